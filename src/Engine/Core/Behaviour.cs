@@ -1,0 +1,89 @@
+using System.Collections;
+
+namespace Vondrel.Engine;
+
+/// <summary>
+/// A component with an enabled flag and engine callbacks. The callbacks run in the order the
+/// loop defines (see <see cref="GameLoop"/>); an exception in any of them is logged and the loop goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [SerializeField] bool enabled = true;
+
+    // life-cycle bookkeeping, owned by Lifecycle
+    internal bool awoken;
+    internal bool enableCalled;
+    internal bool started;
+    internal bool startQueued;
+    internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
+    internal CallbackMask callbacks;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !destroyed && gameObject.ActiveInHierarchy;
+
+    // ---- hooks ----
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    internal void CallAwake() { try { Awake(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallStart() { try { Start(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnApplicationPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnApplicationQuit() { try { OnApplicationQuit(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnTriggerEnter(Collider c) { try { OnTriggerEnter(c); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnTriggerStay(Collider c) { try { OnTriggerStay(c); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnTriggerExit(Collider c) { try { OnTriggerExit(c); } catch (Exception e) { Log.Exception(e); } }
+
+    // ---- routines ----
+
+    /// <summary>
+    /// Starts a resumable routine. It runs at once up to its first wait, and ends when this
+    /// object is deactivated or destroyed (disabling only this component does not stop it).
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => RoutineScheduler.Stop(routine);
+
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time unless this object is destroyed first.</summary>
+    public void Invoke(Action action, float seconds) => RoutineScheduler.Delay(this, action, seconds);
+
+    public void CancelInvokes() => RoutineScheduler.CancelDelays(this);
+}
+
+[Flags]
+internal enum CallbackMask
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    Triggers = 8,
+}

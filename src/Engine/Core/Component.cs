@@ -1,0 +1,43 @@
+namespace Vondrel.Engine;
+
+/// <summary>Something attached to a game object.</summary>
+public abstract class Component : EngineObject
+{
+    internal GameObject gameObject = null!;
+    internal int registrySlot = -1;
+
+    public GameObject GameObject => gameObject;
+
+    public Transform Transform => gameObject.transform;
+
+    public override string Name
+    {
+        get => gameObject is null ? base.Name : gameObject.Name;
+        set { if (gameObject is null) base.Name = value; else gameObject.Name = value; }
+    }
+
+    public string Tag => gameObject.Tag;
+
+    public bool CompareTag(string tag) => gameObject.CompareTag(tag);
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public Component? GetComponent(Type type) => gameObject.GetComponent(type);
+
+    public List<T> GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+        => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+        => gameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Called once after the component was attached, before any hook; engine components set up here.</summary>
+    internal protected virtual void OnAttached() { }
+
+    /// <summary>Called on the copy after Instantiate finished copying fields; engine components fix derived state here.</summary>
+    internal protected virtual void OnCloned() { }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+
+namespace Vondrel.Engine;
+
+/// <summary>A running resumable routine. Yield it from another routine to wait for it.</summary>
+public sealed class Routine
+{
+    internal readonly Behaviour? owner;
+    internal readonly IEnumerator body;
+    internal WaitKind kind;
+    internal double until;
+    internal int resumeFrame;
+    internal Func<bool>? condition;
+    internal List<Routine>? waiters;
+
+    internal Routine(Behaviour? owner, IEnumerator body)
+    {
+        this.owner = owner;
+        this.body = body;
+    }
+
+    /// <summary>True once the routine ran to its end, failed or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    public bool WasStopped { get; internal set; }
+}
+
+internal enum WaitKind { None, NextFrame, GameTime, RealTime, FixedStep, Until, While, Routine }

@@ -1,0 +1,243 @@
+using System.Collections;
+
+namespace Vondrel.Engine;
+
+/// <summary>
+/// Runs routines and delayed calls. This file is the one place that decides when each kind of
+/// wait resumes: fixed-step waits after each fixed step, every other wait in the frame phase.
+/// </summary>
+internal static class RoutineScheduler
+{
+    static readonly List<Routine> routines = new();
+    static readonly List<Routine> scratch = new();
+    static readonly List<(Behaviour? owner, Action action, double due)> delays = new();
+    static int sweepNeeded;
+
+    internal static void Reset()
+    {
+        routines.Clear();
+        delays.Clear();
+        sweepNeeded = 0;
+    }
+
+    internal static int Count => routines.Count(r => !r.IsDone);
+
+    internal static Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (body is null || owner.destroyed || !owner.gameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"routine not started: {owner.Name} is inactive or destroyed");
+            r.IsDone = true;
+            r.WasStopped = true;
+            return r;
+        }
+        routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>Runs the routine up to its next wait (or its end).</summary>
+    static void Advance(Routine r)
+    {
+        while (true)
+        {
+            if (r.IsDone) return;
+            bool moved;
+            try { moved = r.body.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                Finish(r);
+                return;
+            }
+            if (r.IsDone) return; // stopped from inside itself
+            if (!moved) { Finish(r); return; }
+            if (SetWait(r, r.body.Current)) return;
+        }
+    }
+
+    /// <summary>Records what the routine waits for; false when it can go on at once.</summary>
+    static bool SetWait(Routine r, object? current)
+    {
+        r.condition = null;
+        switch (current)
+        {
+            case null:
+                r.kind = WaitKind.NextFrame;
+                r.resumeFrame = Time.FrameCount + 1;
+                return true;
+            case WaitForSeconds w:
+                r.kind = WaitKind.GameTime;
+                r.until = Time.GameTimeAsDouble + w.Seconds;
+                r.resumeFrame = Time.FrameCount + 1;
+                return true;
+            case WaitForSecondsRealtime w:
+                r.kind = WaitKind.RealTime;
+                r.until = Time.realTime + w.Seconds;
+                r.resumeFrame = Time.FrameCount + 1;
+                return true;
+            case WaitForFixedUpdate:
+                r.kind = WaitKind.FixedStep;
+                r.resumeFrame = -1;
+                return true;
+            case WaitUntil w:
+                r.kind = WaitKind.Until;
+                r.condition = w.Condition;
+                r.resumeFrame = Time.FrameCount + 1;
+                return true;
+            case WaitWhile w:
+                r.kind = WaitKind.While;
+                r.condition = w.Condition;
+                r.resumeFrame = Time.FrameCount + 1;
+                return true;
+            case IEnumerator nested:
+            {
+                if (r.owner is null) { r.kind = WaitKind.NextFrame; r.resumeFrame = Time.FrameCount + 1; return true; }
+                var child = Start(r.owner, nested);
+                return WaitFor(r, child);
+            }
+            case Routine other:
+                return WaitFor(r, other);
+            default:
+                r.kind = WaitKind.NextFrame;
+                r.resumeFrame = Time.FrameCount + 1;
+                return true;
+        }
+    }
+
+    static bool WaitFor(Routine r, Routine child)
+    {
+        if (child.IsDone) return false;
+        r.kind = WaitKind.Routine;
+        (child.waiters ??= new List<Routine>()).Add(r);
+        return true;
+    }
+
+    static void Finish(Routine r)
+    {
+        r.IsDone = true;
+        sweepNeeded++;
+        var w = r.waiters;
+        r.waiters = null;
+        if (w is null || r.WasStopped) return;
+        foreach (var parent in w)
+            if (!parent.IsDone && parent.kind == WaitKind.Routine) Advance(parent);
+    }
+
+    internal static void Stop(Routine? r)
+    {
+        if (r is null || r.IsDone) return;
+        r.WasStopped = true;
+        Finish(r);
+    }
+
+    internal static void StopAll(Behaviour owner)
+    {
+        foreach (var r in routines)
+            if (!r.IsDone && ReferenceEquals(r.owner, owner)) { r.WasStopped = true; Finish(r); }
+    }
+
+    internal static void StopAllOn(GameObject go)
+    {
+        if (routines.Count == 0) return;
+        foreach (var r in routines)
+            if (!r.IsDone && r.owner is not null && ReferenceEquals(r.owner.gameObject, go)) { r.WasStopped = true; Finish(r); }
+    }
+
+    /// <summary>Resumes the routines that wait for a fixed step.</summary>
+    internal static void ResumeFixed()
+    {
+        if (routines.Count == 0) return;
+        scratch.Clear();
+        foreach (var r in routines)
+            if (!r.IsDone && r.kind == WaitKind.FixedStep) scratch.Add(r);
+        foreach (var r in scratch)
+            if (!r.IsDone && r.kind == WaitKind.FixedStep && OwnerAlive(r)) Advance(r);
+        Sweep();
+    }
+
+    /// <summary>Resumes every frame, time and condition wait that is due.</summary>
+    internal static void ResumeFrame()
+    {
+        if (routines.Count == 0) return;
+        scratch.Clear();
+        scratch.AddRange(routines);
+        int frame = Time.FrameCount;
+        foreach (var r in scratch)
+        {
+            if (r.IsDone || frame < r.resumeFrame || !OwnerAlive(r)) continue;
+            bool due;
+            switch (r.kind)
+            {
+                case WaitKind.NextFrame: due = true; break;
+                case WaitKind.GameTime: due = Time.frameTime >= r.until - 1e-9; break;
+                case WaitKind.RealTime: due = Time.realTime >= r.until - 1e-9; break;
+                case WaitKind.Until: due = Check(r, true); break;
+                case WaitKind.While: due = Check(r, false); break;
+                default: due = false; break;
+            }
+            if (due) Advance(r);
+        }
+        Sweep();
+    }
+
+    static bool Check(Routine r, bool wanted)
+    {
+        try { return r.condition!() == wanted; }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Finish(r);
+            return false;
+        }
+    }
+
+    static bool OwnerAlive(Routine r)
+    {
+        if (r.owner is null) return true;
+        if (r.owner.destroyed || !r.owner.gameObject.activeInHierarchy)
+        {
+            r.WasStopped = true;
+            Finish(r);
+            return false;
+        }
+        return true;
+    }
+
+    static void Sweep()
+    {
+        if (sweepNeeded < 64 && sweepNeeded * 2 < routines.Count) return;
+        routines.RemoveAll(r => r.IsDone);
+        sweepNeeded = 0;
+    }
+
+    // ---- delayed calls ----
+
+    internal static void Delay(Behaviour? owner, Action action, float seconds)
+    {
+        delays.Add((owner, action, Time.GameTimeAsDouble + Math.Max(0, seconds)));
+    }
+
+    internal static void CancelDelays(Behaviour owner)
+    {
+        if (delays.Count == 0) return;
+        delays.RemoveAll(d => ReferenceEquals(d.owner, owner));
+    }
+
+    internal static void RunDueDelays()
+    {
+        if (delays.Count == 0) return;
+        double now = Time.frameTime;
+        var due = new List<(Behaviour? owner, Action action, double due)>();
+        for (int i = 0; i < delays.Count; i++)
+        {
+            if (delays[i].due <= now + 1e-9) { due.Add(delays[i]); delays.RemoveAt(i); i--; }
+        }
+        foreach (var d in due)
+        {
+            if (d.owner is not null && d.owner.destroyed) continue;
+            try { d.action(); } catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Vondrel.Engine;
+
+public sealed class EngineOptions
+{
+    /// <summary>Persistent data directory; null takes the per-user default.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Folder of the game's content files; null looks for "content" beside the binaries.</summary>
+    public string? ContentDirectory { get; set; }
+
+    public int? Seed { get; set; }
+}
+
+/// <summary>
+/// The engine's run-wide state. <see cref="Reset"/> starts a fresh run: no scenes, no objects,
+/// time at zero, preferences read again from the data directory. Registered scene and template
+/// builders are code and stay.
+/// </summary>
+public static class EngineRuntime
+{
+    static EngineModule[] modules = Array.Empty<EngineModule>();
+    static readonly Type[] moduleTypes = typeof(EngineModule).Assembly.GetTypes()
+        .Where(t => typeof(EngineModule).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null)
+        .ToArray();
+
+    static EngineRuntime()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        Reset(new EngineOptions());
+    }
+
+    public static EngineOptions Options { get; private set; } = new();
+
+    /// <summary>Touching the runtime makes sure the static set-up ran.</summary>
+    public static void EnsureStarted() { }
+
+    public static void Reset(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Log.ResetSubscribers();
+        Lifecycle.Reset();
+        RoutineScheduler.Reset();
+        ObjectRegistry.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        GameLoop.Reset();
+        MainThread.Reset();
+        Application.Reset(Options.DataDirectory);
+        Resources.Reset(Options.ContentDirectory);
+        Preferences.Reset();
+        GameRandom.Reset(Options.Seed);
+        DeviceClock.Reset();
+        modules = moduleTypes.Select(t => (EngineModule)Activator.CreateInstance(t)!).OrderBy(m => m.Order).ToArray();
+    }
+
+    public static T? GetModule<T>() where T : EngineModule
+    {
+        foreach (var m in modules) if (m is T t) return t;
+        return null;
+    }
+
+    internal static EngineModule[] Modules => modules;
+
+    internal static void NotifyComponentAdded(Component c)
+    {
+        foreach (var m in modules)
+            try { m.ComponentAdded(c); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal static void NotifyComponentRemoved(Component c)
+    {
+        foreach (var m in modules)
+            try { m.ComponentRemoved(c); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal static void NotifyActiveChanged(GameObject go)
+    {
+        foreach (var m in modules)
+            try { m.ActiveChanged(go); } catch (Exception e) { Log.Exception(e); }
+    }
+}

@@ -1,0 +1,151 @@
+namespace Vondrel.Engine;
+
+/// <summary>
+/// The order of one frame, in one place:
+/// 1. work handed back from other threads; modules read input;
+/// 2. as many fixed steps as scaled time allows, each: starts, fixed updates, physics triggers
+///    (modules), routines waiting for a fixed step;
+/// 3. starts, updates, frame and time routines, delayed calls, modules (animation, tweens),
+///    late updates, modules (layout);
+/// 4. drawing;
+/// 5. end-of-frame destruction, scene loads, the preference file.
+/// </summary>
+public static class GameLoop
+{
+    /// <summary>Fixed steps one frame may run at most; the rest of a long frame is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 32;
+
+    static double accumulator;
+
+    /// <summary>Called once per frame after late updates; the window backend draws here.</summary>
+    public static event Action? Rendering;
+
+    internal static void Reset()
+    {
+        accumulator = 0;
+        Rendering = null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public static void Frame(double realDelta)
+    {
+        if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        Time.FrameCount++;
+        Time.realTime += realDelta;
+        double capped = Math.Min(realDelta, Time.MaximumDeltaTime);
+        Time.unscaledDelta = capped;
+        Time.unscaledTime += capped;
+        double delta = capped * Time.TimeScale;
+
+        MainThread.Drain();
+        var modules = EngineRuntime.Modules;
+        foreach (var m in modules) Guard(m.BeginFrame);
+
+        // fixed steps
+        double step = Time.FixedDeltaTime;
+        accumulator += delta;
+        int steps = 0;
+        while (accumulator >= step - 1e-9 && steps < MaxFixedStepsPerFrame)
+        {
+            accumulator -= step;
+            if (accumulator < 0) accumulator = 0;
+            steps++;
+            FixedStep(step, modules);
+        }
+        if (steps == MaxFixedStepsPerFrame && accumulator >= step) accumulator = 0;
+
+        Time.frameTime += delta;
+        Time.frameDelta = delta;
+
+        Lifecycle.ProcessStarts();
+        RunList(Lifecycle.updateList, 0);
+        RoutineScheduler.ResumeFrame();
+        RoutineScheduler.RunDueDelays();
+        foreach (var m in modules) Guard(m.AfterUpdate);
+        RunList(Lifecycle.lateList, 2);
+        foreach (var m in modules) Guard(m.AfterLateUpdate);
+
+        try { Rendering?.Invoke(); } catch (Exception e) { Log.Exception(e); }
+
+        EndOfFrame();
+    }
+
+    static void FixedStep(double step, EngineModule[] modules)
+    {
+        Time.inFixedStep = true;
+        Time.fixedTime += step;
+        Time.FixedStepCount++;
+        try
+        {
+            Lifecycle.ProcessStarts();
+            RunList(Lifecycle.fixedList, 1);
+            foreach (var m in modules) Guard(m.AfterFixedUpdate);
+            RoutineScheduler.ResumeFixed();
+        }
+        finally { Time.inFixedStep = false; }
+    }
+
+    static void RunList(BehaviourList list, int which)
+    {
+        var items = list.items;
+        list.iterating++;
+        try
+        {
+            for (int i = 0; i < items.Count; i++)
+            {
+                var b = items[i];
+                if (b is null || b.destroyed || !b.started) continue;
+                switch (which)
+                {
+                    case 0: b.CallUpdate(); break;
+                    case 1: b.CallFixedUpdate(); break;
+                    default: b.CallLateUpdate(); break;
+                }
+            }
+        }
+        finally { list.iterating--; }
+        list.Compact();
+    }
+
+    static void Guard(Action a)
+    {
+        try { a(); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal static void EndOfFrame()
+    {
+        Lifecycle.ProcessDestroyQueue();
+        SceneManager.ProcessPending();
+        Preferences.FlushIfDirty();
+    }
+
+    // ---- stepping for tests and headless runs ----
+
+    public const double DefaultFrameDelta = 1.0 / 60.0;
+
+    public static void Step(int frames = 1, double realDelta = DefaultFrameDelta)
+    {
+        for (int i = 0; i < frames; i++) Frame(realDelta);
+    }
+
+    /// <summary>Runs frames of real time until <paramref name="seconds"/> have passed.</summary>
+    public static void StepSeconds(double seconds, double realDelta = DefaultFrameDelta)
+    {
+        int frames = (int)Math.Round(seconds / realDelta);
+        Step(Math.Max(frames, 0), realDelta);
+    }
+
+    /// <summary>Runs one frame per fixed step until <paramref name="steps"/> fixed steps ran (frames only, when time is paused).</summary>
+    public static void StepFixed(int steps = 1)
+    {
+        float scale = Time.TimeScale;
+        if (scale <= 0) { Step(steps, Time.FixedDeltaTime); return; }
+        long target = Time.FixedStepCount + steps;
+        int guard = steps * 4 + 8;
+        while (Time.FixedStepCount < target && guard-- > 0)
+        {
+            double remaining = Time.FixedDeltaTime - accumulator;
+            Frame(Math.Max(remaining, 0) / scale + 1e-7);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>Registers every scene and template the game builds in code. Safe to call more than once.</summary>
+public static class GameContent
+{
+    public const string FirstScene = "SCENE_START";
+
+    static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered) return;
+        registered = true;
+        if (!SceneManager.IsRegistered(FirstScene))
+            SceneManager.Register(FirstScene, _ => { });
+    }
+}

@@ -1,0 +1,38 @@
+using Vondrel.Desktop;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Vondrel.Desktop.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void HeadlessRunExitsCleanlyAfterItsFrames()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        int code = Program.Main(new[] { "--headless", "--frames", "30", "--data-dir", dir, "--seed", "3" });
+        Assert.Equal(0, code);
+        Assert.True(Directory.Exists(dir));
+    }
+
+    [Theory]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "many")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--server", "http://example.org")]
+    [InlineData("--bogus", "")]
+    public void BadOptionsAreRefusedWithAMessage(string option, string value)
+    {
+        var args = value.Length == 0 ? new[] { option } : new[] { option, value };
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+        Assert.Equal(2, Program.Main(args));
+    }
+
+    [Fact]
+    public void OptionsAreRead()
+    {
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "7", "--lang", "cn", "--server", "http://127.0.0.1:5000" });
+        Assert.True(o.Headless);
+        Assert.Equal((5, "a.png", "d", 7, "cn", "http://127.0.0.1:5000"), (o.Frames, o.Screenshot, o.DataDir, o.Seed, o.Language, o.Server));
+    }
+}

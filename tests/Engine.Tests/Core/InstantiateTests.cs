@@ -1,0 +1,128 @@
+using Vondrel.Engine;
+
+namespace Vondrel.Engine.Tests.Core;
+
+public class InstantiateTests : EngineTestBase
+{
+    public sealed class Cell : Behaviour
+    {
+        public GameObject? icon;
+        public Cell? sibling;
+        public List<Transform> slots = new();
+        public Transform[] marks = Array.Empty<Transform>();
+        public GameObject? outside;
+        public Payload data = new();
+        public string title = "";
+        public int count;
+        int runtimeState = 7;
+        [SerializeField] int serialized;
+        public int RuntimeState { get => runtimeState; set => runtimeState = value; }
+        public int Serialized { get => serialized; set => serialized = value; }
+        public int awakeCount;
+        protected override void Awake() => awakeCount++;
+    }
+
+    public sealed class Payload
+    {
+        public GameObject? target;
+        public List<int> numbers = new();
+    }
+
+    GameObject BuildTemplate(GameObject outsider)
+    {
+        Resources.RegisterTemplate("T/Cell", () =>
+        {
+            var root = new GameObject("Cell");
+            var icon = new GameObject("Icon"); icon.Transform.SetParent(root.Transform, false);
+            var other = new GameObject("Other"); other.Transform.SetParent(root.Transform, false);
+            icon.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+            var a = root.AddComponent<Cell>();
+            var b = other.AddComponent<Cell>();
+            a.icon = icon;
+            a.sibling = b;
+            a.slots.Add(icon.Transform);
+            a.slots.Add(other.Transform);
+            a.marks = new[] { other.Transform };
+            a.outside = outsider;
+            a.data.target = icon;
+            a.data.numbers.Add(5);
+            a.title = "hello";
+            a.count = 3;
+            a.RuntimeState = 99;
+            a.Serialized = 42;
+            b.sibling = a;
+            return root;
+        });
+        return Resources.Load<GameObject>("T/Cell")!;
+    }
+
+    [Fact]
+    public void CopyRemapsEveryReferenceInsideTheTreeAndKeepsOutsideOnes()
+    {
+        var outsider = new GameObject("outsider");
+        var template = BuildTemplate(outsider);
+        Assert.True(template.IsTemplate);
+        Assert.Equal(0, template.GetComponent<Cell>()!.awakeCount); // templates never wake
+
+        var copy = EngineObject.Instantiate(template);
+        var a = copy.GetComponent<Cell>()!;
+        var icon = copy.FindChild("Icon")!;
+        var other = copy.FindChild("Other")!;
+
+        Assert.Equal("Cell(Clone)", copy.Name);
+        Assert.Equal("Icon", icon.Name);
+        Assert.Same(icon, a.icon);
+        Assert.Same(other.GetComponent<Cell>(), a.sibling);
+        Assert.Same(a, a.sibling!.sibling);
+        Assert.Equal(new[] { icon.Transform, other.Transform }, a.slots);
+        Assert.Same(other.Transform, a.marks[0]);
+        Assert.Same(outsider, a.outside);
+        Assert.Same(icon, a.data.target);
+        Assert.NotSame(template.GetComponent<Cell>()!.data, a.data);
+        Assert.NotSame(template.GetComponent<Cell>()!.slots, a.slots);
+        Assert.Equal(new[] { 5 }, a.data.numbers);
+        Assert.Equal(("hello", 3, 42), (a.title, a.count, a.Serialized));
+        Assert.Equal(7, a.RuntimeState); // run-time state starts fresh
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), icon.Transform.LocalPosition);
+        Assert.Equal(1, a.awakeCount);
+        Assert.False(copy.IsTemplate);
+    }
+
+    [Fact]
+    public void FieldsAreCopiedBeforeAwakeAndCopiesUnderAParentTakeItsScene()
+    {
+        var outsider = new GameObject("outsider");
+        var template = BuildTemplate(outsider);
+        var parent = new GameObject("list");
+        var copy = EngineObject.Instantiate(template, parent.Transform);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Same(parent.Scene, copy.Scene);
+        Assert.DoesNotContain(copy, SceneManager.ActiveScene.GetRootObjects());
+        var first = EngineObject.Instantiate(copy.GetComponent<Cell>()!); // copying a live component gives the copy's component
+        Assert.Equal("Cell(Clone)(Clone)", first.GameObject.Name);
+        Assert.Same(first.GameObject.FindChild("Icon"), first.icon);
+    }
+
+    [Fact]
+    public void InactiveCopyDoesNotWakeUntilActivated()
+    {
+        Resources.RegisterTemplate("T/Hidden", () =>
+        {
+            var g = new GameObject("Hidden");
+            g.AddComponent<Cell>();
+            g.SetActive(false);
+            return g;
+        });
+        var copy = EngineObject.Instantiate(Resources.Load<GameObject>("T/Hidden")!);
+        Assert.Equal(0, copy.GetComponent<Cell>()!.awakeCount);
+        copy.SetActive(true);
+        Assert.Equal(1, copy.GetComponent<Cell>()!.awakeCount);
+    }
+
+    [Fact]
+    public void UnknownPathsGiveNull()
+    {
+        Assert.Null(Resources.Load("No/Such/Thing"));
+        Assert.Null(Resources.Load<GameObject>("../../etc/passwd"));
+    }
+}

@@ -1,0 +1,280 @@
+using Vondrel.Engine;
+
+namespace Vondrel.Engine.Tests.Core;
+
+public class LifecycleTests : EngineTestBase
+{
+    public LifecycleTests() => Recorder.Journal.Clear();
+
+    static GameObject Make(string name, Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        if (!active) go.SetActive(false);
+        return go;
+    }
+
+    [Fact]
+    public void CreatingOnActiveObjectWakesAndEnablesAtOnceAndStartsBeforeFirstFrame()
+    {
+        var go = Make("a");
+        go.AddComponent<Recorder>();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Recorder.Journal);
+        GameLoop.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start" }, Recorder.Journal);
+        GameLoop.Step(3);
+        Assert.Equal(3, Recorder.Journal.Count);
+    }
+
+    [Fact]
+    public void InactiveObjectDefersWakeUntilActivatedThroughItsParent()
+    {
+        var parent = Make("p", active: false);
+        var child = Make("c", parent.Transform);
+        child.AddComponent<Recorder>();
+        GameLoop.Step();
+        Assert.Empty(Recorder.Journal);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, Recorder.Journal);
+        GameLoop.Step();
+        Assert.Equal("c.Start", Recorder.Journal[^1]);
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesWithoutSecondAwakeOrStart()
+    {
+        var parent = Make("p");
+        var child = Make("c", parent.Transform);
+        child.AddComponent<Recorder>();
+        GameLoop.Step();
+        Recorder.Journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "c.OnDisable" }, Recorder.Journal);
+        parent.SetActive(true);
+        GameLoop.Step();
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void DisablingTheComponentCallsOnDisableAndStopsUpdatesOnly()
+    {
+        var go = Make("a");
+        var c = go.AddComponent<Counter>();
+        GameLoop.Step(2);
+        Assert.Equal(2, c.updates);
+        c.Enabled = false;
+        GameLoop.Step(2);
+        Assert.Equal(2, c.updates);
+        c.Enabled = true;
+        GameLoop.Step();
+        Assert.Equal(3, c.updates);
+    }
+
+    [Fact]
+    public void ComponentAddedDisabledWakesButStartsOnlyOnceEnabled()
+    {
+        var go = Make("a", active: false);
+        var r = go.AddComponent<Recorder>();
+        r.Enabled = false;
+        go.SetActive(true);
+        GameLoop.Step();
+        Assert.Equal(new[] { "a.Awake" }, Recorder.Journal);
+        r.Enabled = true;
+        GameLoop.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start" }, Recorder.Journal);
+    }
+
+    sealed class DestroyerMidFrame : Behaviour
+    {
+        public GameObject? victim;
+        public bool sawNullAtOnce;
+        protected override void Update()
+        {
+            if (victim is null) return;
+            Destroy(victim);
+            sawNullAtOnce = victim == null;
+            Recorder.Journal.Add("destroy requested");
+            victim = null;
+        }
+    }
+
+    [Fact]
+    public void DestroyMidFrameReportsDestroyedAtOnceAndRunsHooksAtTheEndOfTheFrame()
+    {
+        var victim = Make("v");
+        var child = Make("vc", victim.Transform);
+        child.AddComponent<Recorder>();
+        victim.AddComponent<Recorder>();
+        var killer = Make("k").AddComponent<DestroyerMidFrame>();
+        killer.victim = victim;
+        GameLoop.Step();
+
+        Assert.True(killer.sawNullAtOnce);
+        Assert.True(child == null);
+        int requested = Recorder.Journal.IndexOf("destroy requested");
+        Assert.True(requested > 0);
+        // disables first, then destroys, after the request
+        Assert.Equal(new[] { "vc.OnDisable", "v.OnDisable", "vc.OnDestroy", "v.OnDestroy" }.OrderBy(x => x),
+            Recorder.Journal.Skip(requested + 1).OrderBy(x => x));
+        Assert.True(Recorder.Journal.FindIndex(requested, s => s.EndsWith("OnDisable")) < Recorder.Journal.FindIndex(requested, s => s.EndsWith("OnDestroy")));
+        Assert.DoesNotContain(SceneManager.ActiveScene.GetRootObjects(), r => r.Name == "v");
+    }
+
+    [Fact]
+    public void DestroyImmediateRunsHooksBeforeReturning()
+    {
+        var go = Make("a");
+        go.AddComponent<Recorder>();
+        EngineObject.DestroyImmediate(go);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.OnDisable", "a.OnDestroy" }, Recorder.Journal);
+        Assert.True(go == null);
+        Assert.False(go);
+    }
+
+    [Fact]
+    public void NeverAwokenComponentIsDestroyedWithoutHooks()
+    {
+        var go = Make("a", active: false);
+        go.AddComponent<Recorder>();
+        EngineObject.DestroyImmediate(go);
+        Assert.Empty(Recorder.Journal);
+    }
+
+    [Fact]
+    public void DestroyingOneComponentLeavesTheObject()
+    {
+        var go = Make("a");
+        var r = go.AddComponent<Recorder>();
+        EngineObject.Destroy(r);
+        Assert.True(r == null);
+        Assert.Null(go.GetComponent<Recorder>());
+        GameLoop.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.OnDisable", "a.OnDestroy" }, Recorder.Journal);
+        Assert.True(go != null);
+    }
+
+    [Fact]
+    public void InANewSceneEveryComponentWakesBeforeAnyStarts()
+    {
+        SceneManager.Register("two", _ =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var go = new GameObject("s" + i);
+                var r = go.AddComponent<Recorder>();
+                r.label = "s" + i;
+            }
+        });
+        SceneManager.LoadScene("two");
+        Assert.Empty(Recorder.Journal); // loads wait for the end of the frame
+        GameLoop.Step();
+        GameLoop.Step();
+        int lastAwake = Recorder.Journal.FindLastIndex(s => s.EndsWith("Awake"));
+        int firstStart = Recorder.Journal.FindIndex(s => s.EndsWith("Start"));
+        Assert.Equal(3, Recorder.Journal.Count(s => s.EndsWith("Start")));
+        Assert.True(lastAwake < firstStart);
+    }
+
+    [Fact]
+    public void ScriptedSceneFieldsAreSetBeforeAwake()
+    {
+        string? seen = null;
+        SceneManager.Register("wired", _ =>
+        {
+            var w = new GameObject("w").AddComponent<Wired>();
+            w.message = "set by the scene";
+            w.onAwake = m => seen = m;
+        });
+        SceneManager.LoadNow("wired");
+        Assert.Equal("set by the scene", seen);
+    }
+
+    sealed class Wired : Behaviour
+    {
+        public string message = "";
+        [NonSerialized] public Action<string>? onAwake;
+        protected override void Awake() => onAwake?.Invoke(message);
+    }
+
+    [Fact]
+    public void SingleLoadDestroysEverythingButKeptObjects()
+    {
+        var kept = Make("kept");
+        kept.AddComponent<Recorder>();
+        EngineObject.KeepAcrossScenes(kept);
+        var gone = Make("gone");
+        gone.AddComponent<Recorder>();
+        SceneManager.Register("next", _ => new GameObject("fresh"));
+        SceneManager.LoadScene("next");
+        GameLoop.Step();
+
+        Assert.True(kept != null);
+        Assert.True(gone == null);
+        Assert.Contains("gone.OnDestroy", Recorder.Journal);
+        Assert.DoesNotContain("kept.OnDestroy", Recorder.Journal);
+        Assert.Equal("next", SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneManager.KeptSceneName, kept.Scene!.Name);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Recorder>());
+    }
+
+    [Fact]
+    public void AdditiveLoadKeepsTheActiveSceneAndUnloadRemovesOnlyItsObjects()
+    {
+        Make("base");
+        SceneManager.Register("extra", _ => new GameObject("added"));
+        SceneManager.LoadScene("extra", LoadSceneMode.Additive);
+        GameLoop.Step();
+        Assert.Equal("test", SceneManager.ActiveScene.Name);
+        var added = SceneManager.GetSceneByName("extra")!.GetRootObjects().Single();
+        Assert.Equal("extra", added.Scene!.Name);
+
+        SceneManager.UnloadScene("extra");
+        GameLoop.Step();
+        Assert.True(added == null);
+        Assert.Null(SceneManager.GetSceneByName("extra"));
+        Assert.Single(SceneManager.ActiveScene.GetRootObjects());
+    }
+
+    sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void AnExceptionInAHookIsLoggedWithItsStackAndTheLoopGoesOn()
+    {
+        var go = Make("a");
+        go.AddComponent<Thrower>();
+        var c = go.AddComponent<Counter>();
+        string? stack = null;
+        Log.MessageReceived += (t, s, k) => { if (k == LogKind.Exception) stack = s; };
+        GameLoop.Step(2);
+        Assert.Equal(2, c.updates);
+        Assert.Equal(2, Logs.Count(l => l.kind == LogKind.Exception && l.text.Contains("boom")));
+        Assert.Contains(nameof(Thrower), stack);
+    }
+
+    [Fact]
+    public void PauseAndQuitReachEveryLiveBehaviourOnce()
+    {
+        var go = Make("a");
+        var p = go.AddComponent<PauseWatcher>();
+        GameLoop.Step();
+        Application.SetPaused(true);
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        Application.RunQuitSequence();
+        Application.RunQuitSequence();
+        Assert.Equal(new[] { "pause True", "pause False", "quit" }, p.seen);
+    }
+
+    sealed class PauseWatcher : Behaviour
+    {
+        public List<string> seen = new();
+        protected override void OnApplicationPause(bool paused) => seen.Add("pause " + paused);
+        protected override void OnApplicationQuit() => seen.Add("quit");
+    }
+}

@@ -1,0 +1,248 @@
+using System.Collections;
+using Vondrel.Engine;
+
+namespace Vondrel.Engine.Tests.Runtime;
+
+public class TimeAndRoutineTests : EngineTestBase
+{
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 50)]
+    [InlineData(1.2f, 60)]
+    [InlineData(1.4f, 70)]
+    public void FixedStepsPerRealSecondFollowTheTimeScale(float scale, int expected)
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        Time.TimeScale = scale;
+        GameLoop.StepSeconds(1.0);
+        Assert.Equal(expected, c.fixedUpdates);
+        Assert.Equal(60, c.updates);
+        Assert.Equal(scale, Time.GameTime, 3);
+    }
+
+    [Fact]
+    public void ALongFrameIsCappedAndRunsABoundedNumberOfFixedSteps()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        GameLoop.Frame(5.0);
+        Assert.InRange(c.fixedUpdates, 1, GameLoop.MaxFixedStepsPerFrame);
+        Assert.Equal(Time.MaximumDeltaTime, Time.GameTime, 4);
+        Assert.Equal(5.0, Time.RealTimeAsDouble, 6);
+    }
+
+    [Fact]
+    public void InsideAFixedStepTimeReportsTheFixedClock()
+    {
+        var p = new GameObject("p").AddComponent<FixedProbe>();
+        GameLoop.StepFixed(3);
+        Assert.Equal(new[] { 0.02f, 0.04f, 0.06f }, p.times.Select(t => MathF.Round(t, 4)));
+        Assert.All(p.deltas, d => Assert.Equal(0.02f, d));
+    }
+
+    sealed class FixedProbe : Behaviour
+    {
+        public List<float> times = new(), deltas = new();
+        protected override void FixedUpdate() { times.Add(Time.GameTime); deltas.Add(Time.DeltaTime); }
+    }
+
+    static IEnumerator Journal(List<string> log, params object?[] waits)
+    {
+        log.Add("begin");
+        foreach (var w in waits)
+        {
+            yield return w;
+            log.Add($"{Time.FrameCount}:{Time.GameTime:0.00}");
+        }
+        log.Add("end");
+    }
+
+    [Fact]
+    public void ARoutineRunsSynchronouslyToItsFirstWaitAndNullWaitsOneFrame()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        var r = host.StartRoutine(Journal(log, null, null));
+        Assert.Equal(new[] { "begin" }, log);
+        GameLoop.Step();
+        Assert.Equal(2, log.Count);
+        GameLoop.Step();
+        Assert.True(r.IsDone);
+        Assert.Equal("end", log[^1]);
+    }
+
+    [Fact]
+    public void SecondsOfGameTimeStopWhilePausedWhileRealTimeGoesOn()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var scaled = new List<string>();
+        var real = new List<string>();
+        Time.TimeScale = 0;
+        host.StartRoutine(Journal(scaled, new WaitForSeconds(0.5f)));
+        host.StartRoutine(Journal(real, new WaitForSecondsRealtime(0.5f)));
+        GameLoop.StepSeconds(1.0);
+        Assert.Equal(new[] { "begin" }, scaled);
+        Assert.Equal("end", real[^1]);
+
+        Time.TimeScale = 2;
+        GameLoop.StepSeconds(0.25);
+        Assert.Equal("end", scaled[^1]);
+    }
+
+    [Fact]
+    public void WaitForSecondsResumesAtTheFirstFrameAtOrPastItsTime()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        float resumedAt = -1;
+        host.StartRoutine(Wait(0.1f, t => resumedAt = t));
+        GameLoop.StepSeconds(0.5);
+        Assert.InRange(resumedAt, 0.1f - 1e-4f, 0.1f + 1f / 60f);
+    }
+
+    static IEnumerator Wait(float s, Action<float> done)
+    {
+        yield return new WaitForSeconds(s);
+        done(Time.GameTime);
+    }
+
+    [Fact]
+    public void FixedStepWaitsResumeInsideTheFixedStepAfterFixedUpdates()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        int resumes = 0;
+        bool inFixed = false;
+        host.StartRoutine(FixedLoop(() => { resumes++; inFixed = Time.InFixedTimeStep; }));
+        GameLoop.StepFixed(5);
+        Assert.Equal(5, resumes);
+        Assert.True(inFixed);
+    }
+
+    static IEnumerator FixedLoop(Action each)
+    {
+        while (true)
+        {
+            yield return new WaitForFixedUpdate();
+            each();
+        }
+    }
+
+    [Fact]
+    public void ConditionsAndNestedRoutines()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        bool flag = false;
+        var log = new List<string>();
+        host.StartRoutine(Outer(log, () => flag));
+        GameLoop.Step(3);
+        Assert.Equal(new[] { "outer", "inner", "inner done" }, log);
+        flag = true;
+        GameLoop.Step(2);
+        Assert.Equal(new[] { "outer", "inner", "inner done", "until", "end" }, log);
+    }
+
+    static IEnumerator Outer(List<string> log, Func<bool> cond)
+    {
+        log.Add("outer");
+        yield return Inner(log);
+        log.Add("inner done");
+        yield return new WaitUntil(cond);
+        log.Add("until");
+        yield return new WaitWhile(() => !cond());
+        log.Add("end");
+    }
+
+    static IEnumerator Inner(List<string> log)
+    {
+        log.Add("inner");
+        yield return null;
+    }
+
+    [Fact]
+    public void RoutinesEndWhenTheObjectIsDeactivatedButNotWhenOnlyTheComponentIsDisabled()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        int ticks = 0;
+        var r = host.StartRoutine(Forever(() => ticks++));
+        host.Enabled = false;
+        GameLoop.Step(2);
+        Assert.Equal(2, ticks);
+        host.GameObject.SetActive(false);
+        GameLoop.Step(2);
+        Assert.True(r.IsDone);
+        Assert.Equal(2, ticks);
+        host.GameObject.SetActive(true);
+        GameLoop.Step(2);
+        Assert.Equal(2, ticks);
+    }
+
+    [Fact]
+    public void StopRoutineAndDestroyEndRoutinesAndDelayedCalls()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        int a = 0, b = 0, delayed = 0;
+        var ra = host.StartRoutine(Forever(() => a++));
+        host.StartRoutine(Forever(() => b++));
+        host.Invoke(() => delayed++, 0.1f);
+        GameLoop.Step();
+        host.StopRoutine(ra);
+        GameLoop.Step();
+        Assert.Equal((1, 2), (a, b));
+        EngineObject.Destroy(host.GameObject);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(2, b);
+        Assert.Equal(0, delayed);
+    }
+
+    [Fact]
+    public void DelayedCallFiresOnceAfterItsGameTime()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var at = new List<float>();
+        host.Invoke(() => at.Add(Time.GameTime), 0.25f);
+        GameLoop.StepSeconds(1);
+        Assert.Single(at);
+        Assert.InRange(at[0], 0.25f - 1e-4f, 0.25f + 1f / 60f);
+    }
+
+    [Fact]
+    public void AFailingRoutineIsLoggedAndEnds()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var r = host.StartRoutine(Failing());
+        GameLoop.Step();
+        Assert.True(r.IsDone);
+        Assert.Contains(Logs, l => l.kind == LogKind.Exception && l.text.Contains("routine failed"));
+    }
+
+    static IEnumerator Failing()
+    {
+        yield return null;
+        throw new InvalidOperationException("routine failed");
+    }
+
+    static IEnumerator Forever(Action each)
+    {
+        while (true)
+        {
+            yield return null;
+            each();
+        }
+    }
+
+    [Fact]
+    public void HttpResultsComeBackOnTheMainThreadAtAFrameBoundary()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        int? calledOn = null;
+        // port 9 on loopback: nothing listens, so the transport fails fast
+        var req = Http.PostText("http://127.0.0.1:9/none", "{}", null, 2f, _ => calledOn = Environment.CurrentManagedThreadId);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!req.IsDone && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            GameLoop.Step();
+        }
+        Assert.True(req.IsDone);
+        Assert.NotNull(req.Result!.Error);
+        Assert.Equal(mainThread, calledOn);
+    }
+}
