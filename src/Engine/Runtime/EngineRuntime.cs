@@ -49,6 +49,7 @@ public static class EngineRuntime
         Time.Reset();
         GameLoop.Reset();
         MainThread.Reset();
+        Input.Reset();
         Application.Reset(Options.DataDirectory);
         Resources.Reset(Options.ContentDirectory);
         Preferences.Reset();

@@ -114,6 +114,7 @@ public static class GameLoop
 
     internal static void EndOfFrame()
     {
+        Input.EndFrame();
         Lifecycle.ProcessDestroyQueue();
         SceneManager.ProcessPending();
         Preferences.FlushIfDirty();
