@@ -13,6 +13,13 @@ internal static class ObjectRegistry
 
     internal static void Reset()
     {
+        // objects of the previous run count as destroyed, so static references to them read as null
+        foreach (var list in byType.Values)
+            foreach (var c in list)
+            {
+                c.destroyed = true;
+                c.gameObject.destroyed = true;
+            }
         byType.Clear();
         matches.Clear();
         matchesVersion.Clear();

@@ -1,0 +1,33 @@
+using System.Reflection;
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Framework;
+
+public static class DelegateUtils
+{
+    /// <summary>
+    /// Calls every target of a callback list in subscription order. A failing target is logged
+    /// and skipped so that one bad subscriber never stops the others.
+    /// </summary>
+    public static void SafelyInvoke(Delegate? theDelegate, params object?[]? args)
+    {
+        if (theDelegate is null) return;
+        foreach (var target in theDelegate.GetInvocationList())
+        {
+            if (target is null) continue;
+            try
+            {
+                target.DynamicInvoke(args);
+            }
+            catch (Exception e)
+            {
+                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                Log.Error("Delegate exception " + TargetText(target));
+                Log.Exception(cause);
+            }
+        }
+    }
+
+    static string TargetText(Delegate target)
+        => target.Target?.ToString() ?? target.Method.DeclaringType?.FullName ?? target.Method.Name;
+}
