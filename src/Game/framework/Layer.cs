@@ -1,0 +1,8 @@
+namespace Vondrel.Game.Framework;
+
+/// <summary>Physics layers of the fighters.</summary>
+public static class Layer
+{
+    public const int Player = 8;
+    public const int Monster = 9;
+}
