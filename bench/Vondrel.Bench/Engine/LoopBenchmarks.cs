@@ -57,10 +57,12 @@ public class LoopBenchmarks
     [Benchmark]
     public void FixedStepWith1000Behaviours() => GameLoop.StepFixed(1);
 
+    /// <summary>Copy, destroy, and an empty frame that runs the copies' starts (as the loop always does), so nothing piles up between operations.</summary>
     [Benchmark]
     public void Instantiate50Objects100Components()
     {
         var copy = EngineObject.Instantiate(template);
         EngineObject.DestroyImmediate(copy);
+        GameLoop.Frame(0);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -12,15 +13,17 @@ namespace Vondrel.Engine;
 /// </summary>
 internal static class Cloner
 {
-    sealed class FieldPlan
-    {
-        public required FieldInfo Field;
-        public required bool Plain;   // value type or string: copy as is
-        public required bool Shared;
-    }
-
-    static readonly Dictionary<Type, FieldPlan[]> plans = new();
+    // one compiled copier per type: plain fields are assigned, the others go through CopyValue
+    static readonly Dictionary<Type, Action<object, object, CopyContext>> copiers = new();
     static readonly Dictionary<Type, Func<object>?> ctors = new();
+
+    internal sealed class CopyContext
+    {
+        public readonly Dictionary<object, object> map;
+        public readonly Dictionary<object, object> visited = new(ReferenceEqualityComparer.Instance);
+        public CopyContext(Dictionary<object, object> map) { this.map = map; }
+        public object? Copy(object? v) => CopyValue(v, this);
+    }
 
     internal static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
@@ -43,8 +46,8 @@ internal static class Cloner
             var pairs = new List<(Component src, Component dst)>();
             foreach (var kv in map)
                 if (kv.Key is Component s) pairs.Add((s, (Component)kv.Value));
-            var visited = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            foreach (var (s, d) in pairs) CopyFields(s, d, map, visited);
+            var ctx = new CopyContext(map);
+            foreach (var (s, d) in pairs) CopierOf(s.GetType())(s, d, ctx);
             foreach (var (_, d) in pairs)
                 try { d.OnCloned(); } catch (Exception e) { Log.Exception(e); }
 
@@ -77,7 +80,7 @@ internal static class Cloner
     static GameObject CreateTree(GameObject src, GameObject? parentCopy, Scene? scene, bool asTemplate, Dictionary<object, object> map)
     {
         bool rect = src.transform is RectTransform;
-        var go = new GameObject(src.Name, rect, scene, asTemplate)
+        var go = new GameObject(src.Name, rect, scene, asTemplate, asRoot: parentCopy is null)
         {
             Tag = src.Tag,
             Layer = src.Layer,
@@ -89,7 +92,6 @@ internal static class Cloner
         map[src.transform] = go.transform;
         if (parentCopy is not null)
         {
-            scene?.RemoveRoot(go);
             go.transform.parent = parentCopy.transform;
             parentCopy.transform.children.Add(go.transform);
         }
@@ -107,58 +109,62 @@ internal static class Cloner
         return go;
     }
 
-    static void CopyFields(object src, object dst, Dictionary<object, object> map, Dictionary<object, object> visited)
-    {
-        foreach (var p in PlanOf(src.GetType()))
-        {
-            var v = p.Field.GetValue(src);
-            if (!p.Plain && !p.Shared) v = CopyValue(v, map, visited);
-            p.Field.SetValue(dst, v);
-        }
-    }
-
-    static object? CopyValue(object? v, Dictionary<object, object> map, Dictionary<object, object> visited)
+    static object? CopyValue(object? v, CopyContext ctx)
     {
         switch (v)
         {
             case null: return null;
             case string: return v;
-            case EngineObject e: return map.TryGetValue(e, out var m) ? m : e;
+            case EngineObject e: return ctx.map.TryGetValue(e, out var m) ? m : e;
             case Delegate: return null;
             case Type: return v;
         }
         var type = v.GetType();
         if (type.IsPrimitive || type.IsEnum) return v;
         if (type.IsValueType) return v;
-        if (visited.TryGetValue(v, out var done)) return done;
+        if (ctx.visited.TryGetValue(v, out var done)) return done;
         if (v is Array arr)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
-            visited[v] = copy;
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, visited), i);
+            ctx.visited[v] = copy;
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), ctx), i);
             return copy;
         }
-        if (v is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (v is IList list && ListFactory(type) is { } makeList)
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            visited[v] = copy;
-            foreach (var item in list) copy.Add(CopyValue(item, map, visited));
+            var copy = makeList(list.Count);
+            ctx.visited[v] = copy;
+            foreach (var item in list) copy.Add(CopyValue(item, ctx));
             return copy;
         }
         if (v is IDictionary dict && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             var copy = (IDictionary)Activator.CreateInstance(type)!;
-            visited[v] = copy;
-            foreach (DictionaryEntry kv in dict) copy[CopyValue(kv.Key, map, visited)!] = CopyValue(kv.Value, map, visited);
+            ctx.visited[v] = copy;
+            foreach (DictionaryEntry kv in dict) copy[CopyValue(kv.Key, ctx)!] = CopyValue(kv.Value, ctx);
             return copy;
         }
         var make = CtorOf(type);
         if (make is null) return v; // no way to make a fresh one: share it
         var obj = make();
-        visited[v] = obj;
-        CopyFields(v, obj, map, visited);
+        ctx.visited[v] = obj;
+        CopierOf(type)(v, obj, ctx);
         return obj;
     }
+
+    static readonly Dictionary<Type, Func<int, IList>?> listFactories = new();
+
+    static Func<int, IList>? ListFactory(Type t)
+    {
+        if (listFactories.TryGetValue(t, out var f)) return f;
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+            f = (Func<int, IList>)typeof(Cloner).GetMethod(nameof(MakeList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate(typeof(Func<int, IList>));
+        listFactories[t] = f;
+        return f;
+    }
+
+    static IList MakeList<T>(int capacity) => new List<T>(capacity);
 
     static Func<object>? CtorOf(Type t)
     {
@@ -169,31 +175,50 @@ internal static class Cloner
         return f;
     }
 
-    static FieldPlan[] PlanOf(Type type)
+    static Action<object, object, CopyContext> CopierOf(Type type)
     {
-        if (plans.TryGetValue(type, out var plan)) return plan;
-        var list = new List<FieldPlan>();
+        if (copiers.TryGetValue(type, out var c)) return c;
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var ctx = Expression.Parameter(typeof(CopyContext), "ctx");
+        var s = Expression.Variable(type, "s");
+        var d = Expression.Variable(type, "d");
+        var body = new List<Expression>
+        {
+            Expression.Assign(s, Expression.Convert(src, type)),
+            Expression.Assign(d, Expression.Convert(dst, type)),
+        };
+        var copyMethod = typeof(CopyContext).GetMethod(nameof(CopyContext.Copy))!;
+        foreach (var f in CopiedFields(type))
+        {
+            var ft = f.FieldType;
+            Expression read = Expression.Field(s, f);
+            bool plain = ft.IsPrimitive || ft.IsEnum || ft == typeof(string) || (ft.IsValueType && !ContainsReferences(ft))
+                         || f.IsDefined(typeof(SharedReferenceAttribute));
+            Expression value = plain ? read
+                : Expression.Convert(Expression.Call(ctx, copyMethod, Expression.Convert(read, typeof(object))), ft);
+            body.Add(Expression.Assign(Expression.Field(d, f), value));
+        }
+        var lambda = Expression.Lambda<Action<object, object, CopyContext>>(Expression.Block(new[] { s, d }, body), src, dst, ctx);
+        c = lambda.Compile();
+        copiers[type] = c;
+        return c;
+    }
+
+    static IEnumerable<FieldInfo> CopiedFields(Type type)
+    {
         for (var t = type; t is not null && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && !f.IsPublic) continue;
+                if (f.IsInitOnly) continue;
                 if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
                 if (f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
                 if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                var ft = f.FieldType;
-                list.Add(new FieldPlan
-                {
-                    Field = f,
-                    Plain = ft.IsPrimitive || ft.IsEnum || ft == typeof(string) || (ft.IsValueType && !ContainsReferences(ft)),
-                    Shared = f.IsDefined(typeof(SharedReferenceAttribute)),
-                });
+                yield return f;
             }
         }
-        plan = list.ToArray();
-        plans[type] = plan;
-        return plan;
     }
 
     static bool ContainsReferences(Type valueType)

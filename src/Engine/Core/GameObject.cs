@@ -21,7 +21,7 @@ public sealed class GameObject : EngineObject
         foreach (var t in componentTypes) AddComponent(t);
     }
 
-    internal GameObject(string name, bool rect, Scene? forcedScene = null, bool? template = null)
+    internal GameObject(string name, bool rect, Scene? forcedScene = null, bool? template = null, bool asRoot = true)
     {
         Name = name;
         transform = rect ? new RectTransform() : new Transform();
@@ -35,7 +35,7 @@ public sealed class GameObject : EngineObject
         else
         {
             var target = forcedScene ?? SceneManager.ActiveSceneOrDefault;
-            target.AddRoot(this);
+            if (asRoot) target.AddRoot(this);
             scene = target;
             activeInHierarchy = activeSelf;
             ObjectRegistry.Register(transform);

@@ -6,7 +6,9 @@ namespace Vondrel.Engine;
 /// </summary>
 internal static class ObjectRegistry
 {
-    static readonly Dictionary<Type, List<Component>> byType = new();
+    // removal leaves a hole that later compaction closes, so removal is O(1) and order stays
+    static readonly Dictionary<Type, List<Component?>> byType = new();
+    static readonly Dictionary<Type, int> holes = new();
     static readonly Dictionary<Type, Type[]> matches = new();
     static int typesVersion;
     static readonly Dictionary<Type, int> matchesVersion = new();
@@ -21,6 +23,7 @@ internal static class ObjectRegistry
                 c.gameObject.destroyed = true;
             }
         byType.Clear();
+        holes.Clear();
         matches.Clear();
         matchesVersion.Clear();
         typesVersion++;
@@ -31,7 +34,7 @@ internal static class ObjectRegistry
         var t = c.GetType();
         if (!byType.TryGetValue(t, out var list))
         {
-            list = new List<Component>();
+            list = new List<Component?>();
             byType[t] = list;
             typesVersion++;
         }
@@ -44,10 +47,24 @@ internal static class ObjectRegistry
         int slot = c.registrySlot;
         if (slot < 0 || !byType.TryGetValue(c.GetType(), out var list)) return;
         if (slot >= list.Count || !ReferenceEquals(list[slot], c)) return;
-        // keep creation order: searches promise it
-        list.RemoveAt(slot);
-        for (int i = slot; i < list.Count; i++) list[i].registrySlot = i;
+        list[slot] = null;
         c.registrySlot = -1;
+        var t = c.GetType();
+        int h = holes.GetValueOrDefault(t) + 1;
+        if (h > 32 && h > list.Count / 2)
+        {
+            int w = 0;
+            for (int r = 0; r < list.Count; r++)
+            {
+                var x = list[r];
+                if (x is null) continue;
+                list[w] = x;
+                x.registrySlot = w++;
+            }
+            list.RemoveRange(w, list.Count - w);
+            h = 0;
+        }
+        holes[t] = h;
     }
 
     static Type[] TypesMatching(Type query)
@@ -63,7 +80,7 @@ internal static class ObjectRegistry
     {
         foreach (var t in TypesMatching(typeof(T)))
             foreach (var c in byType[t])
-                if (!c.destroyed && (includeInactive || c.gameObject.activeInHierarchy)) return c as T;
+                if (c is not null && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy)) return c as T;
         return null;
     }
 
@@ -72,9 +89,9 @@ internal static class ObjectRegistry
         var result = new List<T>();
         foreach (var t in TypesMatching(typeof(T)))
             foreach (var c in byType[t])
-                if (!c.destroyed && (includeInactive || c.gameObject.activeInHierarchy) && c is T x) result.Add(x);
+                if (c is not null && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy) && c is T x) result.Add(x);
         return result;
     }
 
-    internal static int CountOf(Type t) => byType.TryGetValue(t, out var l) ? l.Count : 0;
+    internal static int CountOf(Type t) => byType.TryGetValue(t, out var l) ? l.Count(c => c is not null) : 0;
 }

@@ -25,10 +25,8 @@ public sealed class Scene
 
     public int RootCount => roots.Count;
 
-    internal void AddRoot(GameObject go)
-    {
-        if (!roots.Contains(go)) roots.Add(go);
-    }
+    // callers add an object only while it is in no root list
+    internal void AddRoot(GameObject go) => roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
