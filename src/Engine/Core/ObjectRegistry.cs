@@ -19,6 +19,7 @@ internal static class ObjectRegistry
         foreach (var list in byType.Values)
             foreach (var c in list)
             {
+                if (c is null) continue;
                 c.destroyed = true;
                 c.gameObject.destroyed = true;
             }
