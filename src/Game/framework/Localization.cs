@@ -18,7 +18,7 @@ public class Localization : IGameBehaviour
 
     public string language = LANGUAGE_EN;
     public List<KeyValuePair> list = new();
-    public Dictionary<string, string> hashtable = new(StringComparer.Ordinal);
+    [NonSerialized] public Dictionary<string, string> hashtable = new(StringComparer.Ordinal);
 
     /// <summary>Developer switch: when set, the next frame refills <see cref="list"/> from the import file.</summary>
     public bool updateList;

@@ -8,8 +8,9 @@ public static class Project
     public const int DATA_VERSION = 1;
     public const int VERSIONCODE = 90;
     public const string VERSIONNAME = "1.0.90";
-    public const bool distribution = true;
-    public const bool ADTestMode = false;
+    // read-only rather than constant so that code branching on them does not trip unreachable-code warnings
+    public static readonly bool distribution = true;
+    public static readonly bool ADTestMode = false;
     public const string PACKAGE_NAME = "com.halvikgame.vondrel2";
 
     public const string SERVER_PATH = "Vondrel2Server/";

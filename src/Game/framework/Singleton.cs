@@ -6,7 +6,8 @@ namespace Vondrel.Game.Framework;
 /// The shared bodies of the controllers' GetInstance accessors. Each controller keeps its own
 /// static <c>instance</c> field and passes it by reference:
 /// <code>public static AudioController GetInstance() => Singleton.SceneSearch(ref instance);</code>
-/// A destroyed component counts as absent.
+/// Controllers registered at wake need no helper: their accessor returns <c>instance</c> as it
+/// stands, set only by their own IAwake. A destroyed component counts as absent.
 /// </summary>
 public static class Singleton
 {
