@@ -1,3 +1,5 @@
+using Vondrel.Desktop.Platform;
+using Vondrel.Desktop.Window;
 using Vondrel.Engine;
 using Vondrel.Game.Content;
 
@@ -25,17 +27,48 @@ public static class Program
 
     static int Run(LaunchOptions options)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = options.DataDir, Seed = options.Seed });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = options.DataDir, Seed = options.Seed, Language = options.Language });
         Log.EchoToConsole = true;
         if (!Resources.ContentRootExists)
             Console.Error.WriteLine($"warning: content folder not found at {Resources.ContentRoot}; the game will show placeholders");
-        GameContent.RegisterAll();
-        SceneManager.LoadNow(GameContent.FirstScene);
 
-        IBackend backend = new HeadlessBackend();
-        var host = new GameHost(backend);
-        host.Run(options.Frames, options.Screenshot);
-        backend.Dispose();
-        return 0;
+        IBackend backend = CreateBackend(options);
+        try
+        {
+            var (w, h) = backend.ScreenSize;
+            Screen.SetSize(w, h);
+            if (backend is RaylibBackend) Application.UrlOpener = SystemUrlOpener.Open;
+
+            GameContent.RegisterAll();
+            SceneManager.LoadNow(GameContent.FirstScene);
+
+            var host = new GameHost(backend);
+            host.Run(options.Frames);
+            if (options.Screenshot is not null && !backend.SaveScreenshot(options.Screenshot))
+            {
+                Console.Error.WriteLine($"error: no screenshot written to {options.Screenshot}");
+                return 3;
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: the game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
+    /// <summary>The window, unless asked for none or none can be opened; then the game runs headless.</summary>
+    static IBackend CreateBackend(LaunchOptions options)
+    {
+        if (options.Headless) return new HeadlessBackend();
+        var backend = RaylibBackend.TryCreate(new WindowSettings(), out var reason);
+        if (backend is not null) return backend;
+        Console.Error.WriteLine($"warning: no window ({reason}); running headless");
+        return new HeadlessBackend();
     }
 }

@@ -12,6 +12,9 @@ public sealed class EngineOptions
     public string? ContentDirectory { get; set; }
 
     public int? Seed { get; set; }
+
+    /// <summary>Language asked for on the command line ("en" or "cn"); null leaves it to the player's settings.</summary>
+    public string? Language { get; set; }
 }
 
 /// <summary>
