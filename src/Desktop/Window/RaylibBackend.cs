@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vondrel.Desktop.Audio;
-using Vondrel.Desktop.Input;
+using Vondrel.Desktop.InputDevices;
 using Vondrel.Desktop.Text;
 using Vondrel.Engine;
 
@@ -101,21 +101,21 @@ sealed class RaylibBackend : IBackend
         font.Refresh();
 
         Raylib.BeginTextureMode(frame);
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(RColor.Black);
         DrawFrame(w, h);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         // render targets are stored upside down
-        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RColor.White);
         Raylib.EndDrawing();
     }
 
     void DrawFrame(int w, int h)
     {
-        Raylib.DrawTextEx(font.Font, "Vondrel", new Vector2(20, 20), 40, 1, Color.White);
-        Raylib.DrawText($"glyphs {font.Font.GlyphCount} tex {font.Font.Texture.Id} {font.Font.Texture.Width}x{font.Font.Texture.Height} idxA {Raylib.GetGlyphIndex(font.Font, 65)}", 20, 100, 20, Color.Red);
-        Raylib.DrawTexture(font.Font.Texture, 20, 140, Color.White);
+        // nothing in the scene draws yet: say so rather than show a black window
+        string note = $"{Application.ProductName}: nothing to draw in scene {SceneManager.ActiveScene.Name}";
+        Raylib.DrawTextEx(font.Font, note, new Vector2(20, h - 40), 20, 1, RColor.Gray);
     }
 
     public bool SaveScreenshot(string path)

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Vondrel.Engine;
 
-namespace Vondrel.Desktop.Input;
+namespace Vondrel.Desktop.InputDevices;
 
 /// <summary>Which physical keys stand for each key the game knows.</summary>
 public static class KeyMap

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vondrel.Engine;
 
-namespace Vondrel.Desktop.Input;
+namespace Vondrel.Desktop.InputDevices;
 
 /// <summary>Turns one frame of window pointer state (origin top left, y down) into the game's pointer feed.</summary>
 public static class PointerState

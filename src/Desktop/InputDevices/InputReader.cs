@@ -2,7 +2,7 @@ using System.Text;
 using Raylib_cs;
 using Vondrel.Engine;
 
-namespace Vondrel.Desktop.Input;
+namespace Vondrel.Desktop.InputDevices;
 
 /// <summary>Reads the window's keyboard, typed text, mouse and touch into the engine's input feed.</summary>
 static class InputReader

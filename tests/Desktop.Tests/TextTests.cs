@@ -1,0 +1,97 @@
+using System.Buffers.Binary;
+using System.Text;
+using Vondrel.Desktop.Text;
+
+namespace Vondrel.Desktop.Tests;
+
+public class TextTests
+{
+    [Fact]
+    public void GlyphsComeFromAsciiAndTheLanguageTables()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "sub"));
+        File.WriteAllText(Path.Combine(dir, "Localization_cn.txt"), "text_day=天\ntext_gold=金币 é");
+        File.WriteAllText(Path.Combine(dir, "sub", "more.json"), "{\"k\":\"\U0001F600\"}");
+        File.WriteAllBytes(Path.Combine(dir, "icon.png"), new byte[] { 0x89, 0xE4, 0xB8, 0xAD });
+
+        var set = new GlyphSet();
+        set.AddFilesUnder(dir);
+        set.AddFilesUnder(Path.Combine(dir, "missing"));
+
+        foreach (var c in "AZaz09 ~天金币é") Assert.True(set.Contains(c), $"missing {c}");
+        Assert.True(set.Contains(0x1F600));
+        Assert.False(set.Contains('中'));
+        Assert.False(set.Contains('\n'));
+        Assert.Equal(95 + 5, set.Count);
+
+        Assert.False(set.Add("abc\t\r\n"));
+        Assert.True(set.Add("名字"));
+        Assert.False(set.Add("\uD800")); // a lone surrogate is no character
+    }
+
+    /// <summary>A collection of two faces sharing one table, as real collections do.</summary>
+    static byte[] Collection()
+    {
+        var shared = Encoding.ASCII.GetBytes("SHARED");        // 6 bytes: padded to 8 in the copy
+        var own0 = Encoding.ASCII.GetBytes("face-zero-cmap");
+        var own1 = Encoding.ASCII.GetBytes("face-one");
+        var ms = new MemoryStream();
+        void U32(uint v) { Span<byte> b = stackalloc byte[4]; BinaryPrimitives.WriteUInt32BigEndian(b, v); ms.Write(b); }
+        void U16(ushort v) { Span<byte> b = stackalloc byte[2]; BinaryPrimitives.WriteUInt16BigEndian(b, v); ms.Write(b); }
+        const int face0 = 20, face1 = face0 + 12 + 32, data = face1 + 12 + 32;
+        ms.Write("ttcf"u8); U32(0x00010000); U32(2); U32(face0); U32(face1);
+        void Face(uint ownOffset, int ownLength, string ownTag)
+        {
+            U32(0x00010000); U16(2); U16(32); U16(1); U16(0);
+            ms.Write(Encoding.ASCII.GetBytes(ownTag)); U32(0xAAAA); U32(ownOffset); U32((uint)ownLength);
+            ms.Write("glyf"u8); U32(0xBBBB); U32(data); U32((uint)shared.Length);
+        }
+        Face(data + 8, own0.Length, "cmap");
+        Face((uint)(data + 8 + own0.Length), own1.Length, "cmap");
+        ms.Write(shared); ms.Write(new byte[2]); ms.Write(own0); ms.Write(own1);
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void TheFirstFaceOfACollectionBecomesAFileOfItsOwn()
+    {
+        var ttf = FontFile.SingleFace(Collection());
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(ttf));
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16BigEndian(ttf.AsSpan(4)));
+        string Table(int i)
+        {
+            var rec = ttf.AsSpan(12 + 16 * i);
+            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), length = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+            Assert.Equal(0, offset % 4);
+            return Encoding.ASCII.GetString(rec[..4]) + "=" + Encoding.ASCII.GetString(ttf, offset, length);
+        }
+        Assert.Equal("cmap=face-zero-cmap", Table(0));
+        Assert.Equal("glyf=SHARED", Table(1));
+    }
+
+    [Fact]
+    public void FontFilesThatAreNoCollectionPassAndBrokenOnesAreRefused()
+    {
+        var plain = new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        Assert.Same(plain, FontFile.SingleFace(plain));
+        Assert.Throws<InvalidDataException>(() => FontFile.SingleFace(new byte[4]));
+        var cut = Collection()[..60];
+        Assert.Throws<InvalidDataException>(() => FontFile.SingleFace(cut));
+        var none = Collection();
+        none[11] = 0;
+        Assert.Throws<InvalidDataException>(() => FontFile.SingleFace(none));
+    }
+
+    [Fact]
+    public void TheShippedFontIsACollectionWhoseFirstFaceReads()
+    {
+        var file = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), "*.tt?").Single();
+        var ttf = FontFile.SingleFace(File.ReadAllBytes(file));
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(ttf.AsSpan(4));
+        var tags = Enumerable.Range(0, tables).Select(i => Encoding.ASCII.GetString(ttf, 12 + 16 * i, 4)).ToList();
+        Assert.Contains("cmap", tags);
+        Assert.Contains("glyf", tags);
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, "LICENSE-Apache-2.0.txt")));
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The real program in a real window, as a player starts it.</summary>
+public class WindowSmokeTests
+{
+    static (int code, string output) RunGame(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vondrel.Desktop.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not quit after its frames");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [DisplayFact]
+    public void TheWindowRunsItsFramesAndLeavesAScreenshotOfItsSize()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "shots", "last.png");
+        var (code, output) = RunGame("--frames", "240", "--screenshot", shot, "--data-dir", dir);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("running headless", output);
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 1, "the screenshot is of one colour");
+        Assert.False(File.Exists(shot + ".tmp.png"));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndRunsHeadless()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vondrel.Desktop.dll"));
+        foreach (var a in new[] { "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png") }) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = ":97";
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(info)!;
+        string all = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+
+        Assert.Contains("running headless", all);
+        Assert.Contains(":97", all);
+        // asked for a screenshot it could not take: that is a failure, not a silent success
+        Assert.Equal(3, p.ExitCode);
+        Assert.False(File.Exists(Path.Combine(dir, "x.png")));
+    }
+}
