@@ -5,11 +5,16 @@ namespace Vondrel.Desktop.Tests;
 /// <summary>The real program in a real window, as a player starts it.</summary>
 public class WindowSmokeTests
 {
-    static (int code, string output) RunGame(params string[] args)
+    static (int code, string output) RunGame(string[] args, string? display = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vondrel.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -26,7 +31,7 @@ public class WindowSmokeTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "shots", "last.png");
-        var (code, output) = RunGame("--frames", "240", "--screenshot", shot, "--data-dir", dir);
+        var (code, output) = RunGame(new[] { "--frames", "240", "--screenshot", shot, "--data-dir", dir });
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("running headless", output);
@@ -40,19 +45,12 @@ public class WindowSmokeTests
     public void WithoutADisplayTheGameSaysSoAndRunsHeadless()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vondrel.Desktop.dll"));
-        foreach (var a in new[] { "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png") }) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = ":97";
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(info)!;
-        string all = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
+        var (code, all) = RunGame(new[] { "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png") }, display: ":97");
 
         Assert.Contains("running headless", all);
         Assert.Contains(":97", all);
         // asked for a screenshot it could not take: that is a failure, not a silent success
-        Assert.Equal(3, p.ExitCode);
+        Assert.Equal(3, code);
         Assert.False(File.Exists(Path.Combine(dir, "x.png")));
     }
 }
