@@ -1,0 +1,33 @@
+namespace Vondrel.Engine;
+
+/// <summary>Keeps the interface registries and lays out every canvas once per frame, after late updates.</summary>
+internal sealed class UIModule : EngineModule
+{
+    public UIModule()
+    {
+        UISystem.Reset();
+        Resources.AddLoader(new SpriteLoader());
+    }
+
+    public override int Order => 100;
+
+    internal protected override void ComponentAdded(Component c)
+    {
+        if (c is Canvas canvas) UISystem.canvases.Add(canvas);
+        UISystem.Bump();
+    }
+
+    internal protected override void ComponentRemoved(Component c)
+    {
+        if (c is Canvas canvas) UISystem.canvases.Remove(canvas);
+        if (c is LayoutGroup g) UISystem.layoutGroups.Remove(g);
+        UISystem.Bump();
+    }
+
+    internal protected override void ActiveChanged(GameObject go)
+    {
+        if (go.transform is RectTransform) UISystem.Bump();
+    }
+
+    internal protected override void AfterLateUpdate() => UISystem.ForceUpdateCanvases();
+}

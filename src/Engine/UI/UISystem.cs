@@ -1,0 +1,111 @@
+namespace Vondrel.Engine;
+
+/// <summary>
+/// Run-wide state of the interface: a version number that every layout-relevant change raises
+/// (rectangle caches compare against it), the canvases and layout groups that are on, and the
+/// pass that runs layout groups before anyone reads a size.
+/// </summary>
+public static class UISystem
+{
+    internal static long Version = 1;
+    static long laidOutAt;
+    static int lastScreenW, lastScreenH;
+    static bool inLayout;
+    internal static readonly List<Canvas> canvases = new();
+    internal static readonly List<LayoutGroup> layoutGroups = new();
+    static readonly List<(int depth, LayoutGroup group)> scratch = new();
+
+    internal static void Reset()
+    {
+        Version = 1;
+        laidOutAt = 0;
+        lastScreenW = lastScreenH = 0;
+        inLayout = false;
+        canvases.Clear();
+        layoutGroups.Clear();
+    }
+
+    internal static void Bump() => Version++;
+
+    /// <summary>Root canvases in drawing order: by sorting order, then by the order they were made.</summary>
+    public static IReadOnlyList<Canvas> RootCanvases
+    {
+        get
+        {
+            var list = new List<Canvas>();
+            CollectRootCanvases(list);
+            return list;
+        }
+    }
+
+    internal static void CollectRootCanvases(List<Canvas> list)
+    {
+        foreach (var c in canvases)
+            if (!c.destroyed && c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
+        // insertion sort keeps equal orders stable and the list is short
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortingOrder > c.SortingOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+    }
+
+    /// <summary>Brings every rectangle up to date: screen size, layout groups (outer before inner).</summary>
+    public static void Sync()
+    {
+        if (inLayout) return;
+        if (Screen.Width != lastScreenW || Screen.Height != lastScreenH)
+        {
+            lastScreenW = Screen.Width;
+            lastScreenH = Screen.Height;
+            Bump();
+        }
+        if (laidOutAt == Version || layoutGroups.Count == 0) { laidOutAt = Version; return; }
+        inLayout = true;
+        try
+        {
+            scratch.Clear();
+            foreach (var g in layoutGroups)
+                if (!g.destroyed && g.IsActiveAndEnabled) scratch.Add((Depth(g.Transform), g));
+            scratch.Sort((a, b) => a.depth.CompareTo(b.depth));
+            // a pass can change sizes that outer groups (content fitters) read: repeat a few times until stable
+            for (int pass = 0; pass < 4; pass++)
+            {
+                long before = Version;
+                foreach (var (_, g) in scratch)
+                    try { g.Apply(); } catch (Exception e) { Log.Exception(e); }
+                if (Version == before) break;
+            }
+        }
+        finally
+        {
+            inLayout = false;
+            laidOutAt = Version;
+        }
+    }
+
+    static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p is not null; p = p.parent) d++;
+        return d;
+    }
+
+    /// <summary>Lays out everything and refreshes every node of every canvas, so plain transform positions are current too.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        Sync();
+        foreach (var c in canvases)
+            if (!c.destroyed && c.IsRootCanvas) ComputeTree(c.Transform);
+    }
+
+    static void ComputeTree(Transform t)
+    {
+        if (t is RectTransform rt) rt.Compute();
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].gameObject.activeInHierarchy) ComputeTree(kids[i]);
+    }
+}
