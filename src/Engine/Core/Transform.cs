@@ -16,6 +16,11 @@ public partial class Transform : Component
     [SerializeField] Quaternion localRotation = Quaternion.Identity;
     [SerializeField] Vector3 localScale = Vector3.One;
 
+    // Bumped on every change of placement; a world placement is unchanged while no transform on
+    // the path to the root has a newer stamp (physics caches world shapes by it).
+    internal static long changeCounter;
+    internal long changeStamp;
+
     // ---- hierarchy ----
 
     public Transform? Parent => parent;
@@ -58,6 +63,7 @@ public partial class Transform : Component
         if (worldPositionStays) { wp = Position; wr = Rotation; ws = LossyScale; }
 
         Lifecycle.Reparent(this, newParent);
+        changeStamp = ++changeCounter;
 
         if (worldPositionStays)
         {
@@ -157,6 +163,7 @@ public partial class Transform : Component
         localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
+        changeStamp = ++changeCounter;
     }
 
     // ---- space ----
@@ -164,19 +171,19 @@ public partial class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (IsFinite(value)) { localPosition = value; SpatialChanged(); } else WarnNaN(); }
+        set { if (IsFinite(value)) { localPosition = value; Touched(); } else WarnNaN(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { if (IsFinite(value)) { localRotation = Quaternion.Normalize(value); SpatialChanged(); } else WarnNaN(); }
+        set { if (IsFinite(value)) { localRotation = Quaternion.Normalize(value); Touched(); } else WarnNaN(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (IsFinite(value)) { localScale = value; SpatialChanged(); } else WarnNaN(); }
+        set { if (IsFinite(value)) { localScale = value; Touched(); } else WarnNaN(); }
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -193,7 +200,7 @@ public partial class Transform : Component
         {
             if (!IsFinite(value)) { WarnNaN(); return; }
             localPosition = parent is null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
-            SpatialChanged();
+            Touched();
         }
     }
 
@@ -204,11 +211,26 @@ public partial class Transform : Component
         {
             if (!IsFinite(value)) { WarnNaN(); return; }
             localRotation = parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
-            SpatialChanged();
+            Touched();
         }
     }
 
     public Vector3 LossyScale => parent is null ? localScale : localScale * parent.LossyScale;
+
+    void Touched()
+    {
+        changeStamp = ++changeCounter;
+        SpatialChanged();
+    }
+
+    /// <summary>The newest change stamp of this transform and its ancestors.</summary>
+    internal long WorldStamp()
+    {
+        long s = changeStamp;
+        for (var t = parent; t is not null; t = t.parent)
+            if (t.changeStamp > s) s = t.changeStamp;
+        return s;
+    }
 
     /// <summary>Called whenever this transform's own placement changes.</summary>
     internal protected virtual void SpatialChanged() { }

@@ -1,6 +1,91 @@
+using System.Numerics;
+
 namespace Vondrel.Engine;
 
-/// <summary>Base of the physics shapes. Trigger contacts are reported to the behaviours of both objects.</summary>
+/// <summary>
+/// Base of the physics shapes. A collider takes part in queries and contacts while it is enabled
+/// and its object is active. Its shape follows the object's transform, scale included. Trigger
+/// contacts are reported to the behaviours of both objects, after each fixed step.
+/// </summary>
 public abstract partial class Collider : Behaviour
 {
+    [SerializeField] bool isTrigger;
+    [SerializeField] Vector3 center;
+
+    // cached world shape, valid while the transform chain has no newer stamp
+    internal WorldShape shape;
+    internal Bounds bounds;
+    internal long shapeStamp = -1;
+    internal int physicsId;
+    internal bool registered;
+
+    /// <summary>A trigger reports contacts and is not solid to walkers.</summary>
+    public bool IsTrigger { get => isTrigger; set => isTrigger = value; }
+
+    /// <summary>Centre of the shape in the object's own space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { if (Spatial.IsFinite(value)) { center = value; ShapeChanged(); } else Log.WarnOnce("collider-nan", $"ignored a non-finite collider centre on {Name}"); }
+    }
+
+    /// <summary>The body this collider moves with: one on its object or an ancestor.</summary>
+    public Rigidbody? AttachedRigidbody => gameObject.GetComponentInParent<Rigidbody>(true);
+
+    /// <summary>Taking part in physics: enabled, on an active object, not destroyed.</summary>
+    public bool IsLive => Enabled && !destroyed && gameObject.activeInHierarchy;
+
+    /// <summary>World box around the shape.</summary>
+    public Bounds Bounds
+    {
+        get { Refresh(); return bounds; }
+    }
+
+    /// <summary>Where <paramref name="ray"/> first meets this collider within <paramref name="maxDistance"/> (rays starting inside it do not).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        Refresh();
+        if (!shape.Valid || ray.Direction == Vector3.Zero || !(maxDistance > 0)) return false;
+        if (!Geometry.Raycast(in shape, ray.Origin, ray.Direction, maxDistance, out float t, out var n)) return false;
+        hit = new RaycastHit { Collider = this, Distance = t, Point = ray.Origin + ray.Direction * t, Normal = n };
+        return true;
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        Refresh();
+        return shape.Valid ? Geometry.ClosestPoint(in shape, point) : Transform.Position;
+    }
+
+    /// <summary>Builds the world shape for the current transform.</summary>
+    internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld, Vector3 lossyScale);
+
+    /// <summary>Brings the cached world shape up to date; true when it changed.</summary>
+    internal bool Refresh()
+    {
+        long stamp = Transform.WorldStamp();
+        if (stamp == shapeStamp) return false;
+        shapeStamp = stamp;
+        var m = Transform.LocalToWorldMatrix;
+        shape = BuildShape(in m, Transform.LossyScale);
+        if (!shape.Valid && !destroyed)
+            Log.WarnOnce("collider-empty-" + GetType().Name, $"{GetType().Name} on {Name} has no size; it takes part in nothing");
+        bounds = shape.Valid ? Geometry.BoundsOf(in shape) : new Bounds(Transform.Position, Vector3.Zero);
+        return true;
+    }
+
+    /// <summary>Size or centre changed: rebuild the cached shape.</summary>
+    protected void ShapeChanged()
+    {
+        shapeStamp = -1;
+        PhysicsModule.Current?.MarkShapesChanged();
+    }
+
+    protected override void OnEnable() => PhysicsModule.Current?.MarkStructureChanged();
+
+    protected override void OnDisable() => PhysicsModule.Current?.MarkStructureChanged();
+
+    protected internal override void OnCloned() => shapeStamp = -1;
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Vondrel.Engine;
+
+/// <summary>
+/// A bounding-volume tree over the live colliders' world boxes, rebuilt when colliders come or
+/// go and refitted when they move, so queries visit a few boxes instead of all.
+/// </summary>
+internal sealed class ColliderTree
+{
+    struct Node
+    {
+        public Vector3 Min, Max;
+        public int Left, Right;   // children for inner nodes
+        public int Start, Count;  // item range for leaves (Count > 0)
+    }
+
+    const int LeafSize = 4;
+    Node[] nodes = new Node[16];
+    int nodeCount;
+    Collider[] items = Array.Empty<Collider>();
+    int itemCount;
+    readonly int[] stack = new int[128];
+
+    public int Count => itemCount;
+
+    public Collider this[int i] => items[i];
+
+    public void Build(List<Collider> live)
+    {
+        itemCount = live.Count;
+        if (items.Length < itemCount) items = new Collider[Math.Max(itemCount, items.Length * 2)];
+        live.CopyTo(items);
+        nodeCount = 0;
+        if (nodes.Length < 2 * itemCount + 1) nodes = new Node[2 * itemCount + 1];
+        if (itemCount == 0) return;
+        BuildRange(0, itemCount);
+    }
+
+    int BuildRange(int start, int count)
+    {
+        int index = nodeCount++;
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        Vector3 cmin = min, cmax = max;
+        for (int i = start; i < start + count; i++)
+        {
+            var b = items[i].bounds;
+            min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
+            cmin = Vector3.Min(cmin, b.Center); cmax = Vector3.Max(cmax, b.Center);
+        }
+        if (count <= LeafSize)
+        {
+            nodes[index] = new Node { Min = min, Max = max, Start = start, Count = count };
+            return index;
+        }
+        var ext = cmax - cmin;
+        int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
+        Array.Sort(items, start, count, axis switch { 0 => ByX, 1 => ByY, _ => ByZ });
+        int half = count / 2;
+        int left = BuildRange(start, half);
+        int right = BuildRange(start + half, count - half);
+        nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right };
+        return index;
+    }
+
+    static readonly Comparer<Collider> ByX = Comparer<Collider>.Create((a, b) => a.bounds.Center.X.CompareTo(b.bounds.Center.X));
+    static readonly Comparer<Collider> ByY = Comparer<Collider>.Create((a, b) => a.bounds.Center.Y.CompareTo(b.bounds.Center.Y));
+    static readonly Comparer<Collider> ByZ = Comparer<Collider>.Create((a, b) => a.bounds.Center.Z.CompareTo(b.bounds.Center.Z));
+
+    /// <summary>Recomputes every node's box from the items' current boxes (children come after their parent).</summary>
+    public void Refit()
+    {
+        for (int n = nodeCount - 1; n >= 0; n--)
+        {
+            ref var node = ref nodes[n];
+            if (node.Count > 0)
+            {
+                Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+                for (int i = node.Start; i < node.Start + node.Count; i++)
+                {
+                    var b = items[i].bounds;
+                    min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
+                }
+                node.Min = min; node.Max = max;
+            }
+            else
+            {
+                node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
+                node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for each item whose box the ray enters within <paramref name="maxDistance"/>; the visitor may shorten the ray by returning a smaller distance.</summary>
+    public void Ray<TVisitor>(Vector3 o, Vector3 d, float maxDistance, ref TVisitor visit) where TVisitor : struct, IRayVisitor
+    {
+        if (nodeCount == 0) return;
+        var inv = new Vector3(1f / NonZero(d.X), 1f / NonZero(d.Y), 1f / NonZero(d.Z));
+        int sp = 0;
+        stack[sp++] = 0;
+        while (sp > 0)
+        {
+            ref var node = ref nodes[stack[--sp]];
+            if (Geometry.RayAabb(o, inv, node.Min, node.Max, maxDistance) > maxDistance) continue;
+            if (node.Count > 0)
+            {
+                for (int i = node.Start; i < node.Start + node.Count; i++)
+                {
+                    var b = items[i].bounds;
+                    if (Geometry.RayAabb(o, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
+                    maxDistance = visit.Visit(items[i], maxDistance);
+                }
+            }
+            else if (sp + 2 <= stack.Length)
+            {
+                stack[sp++] = node.Right;
+                stack[sp++] = node.Left;
+            }
+        }
+    }
+
+    /// <summary>Adds to <paramref name="into"/> each item whose box meets the box of <paramref name="min"/>..<paramref name="max"/>.</summary>
+    public void Overlap(Vector3 min, Vector3 max, List<Collider> into)
+    {
+        if (nodeCount == 0) return;
+        int sp = 0;
+        stack[sp++] = 0;
+        while (sp > 0)
+        {
+            ref var node = ref nodes[stack[--sp]];
+            if (!Meets(node.Min, node.Max, min, max)) continue;
+            if (node.Count > 0)
+            {
+                for (int i = node.Start; i < node.Start + node.Count; i++)
+                {
+                    var b = items[i].bounds;
+                    if (Meets(b.Min, b.Max, min, max)) into.Add(items[i]);
+                }
+            }
+            else if (sp + 2 <= stack.Length)
+            {
+                stack[sp++] = node.Right;
+                stack[sp++] = node.Left;
+            }
+        }
+    }
+
+    static bool Meets(Vector3 amin, Vector3 amax, Vector3 bmin, Vector3 bmax)
+        => amin.X <= bmax.X && amax.X >= bmin.X && amin.Y <= bmax.Y && amax.Y >= bmin.Y && amin.Z <= bmax.Z && amax.Z >= bmin.Z;
+
+    static float NonZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0 ? -1e-20f : 1e-20f) : v;
+}
+
+internal interface IRayVisitor
+{
+    /// <summary>Looks at one candidate; returns the distance the ray should still reach.</summary>
+    float Visit(Collider c, float maxDistance);
+}

@@ -1,0 +1,158 @@
+namespace Vondrel.Engine;
+
+/// <summary>
+/// Keeps the colliders of the loaded scenes, their tree for queries, and the trigger contacts,
+/// which it works out after the fixed updates of each fixed step.
+/// </summary>
+internal sealed class PhysicsModule : EngineModule
+{
+    internal static PhysicsModule? Current { get; private set; }
+
+    readonly List<Collider> all = new();
+    readonly List<Collider> live = new();
+    readonly ColliderTree tree = new();
+    bool structureChanged = true;
+    bool shapesChanged = true;
+    long syncedCounter = -1;
+    int refitsSinceBuild;
+    int nextId = 1;
+
+    // contacts of the last pass, keyed by the two ids (lower first)
+    Dictionary<long, (Collider a, Collider b)> contacts = new();
+    Dictionary<long, (Collider a, Collider b)> nextContacts = new();
+    readonly List<Collider> candidates = new();
+    readonly List<(Collider a, Collider b, int kind)> events = new();
+
+    public PhysicsModule() => Current = this;
+
+    internal ColliderTree Tree { get { Sync(); return tree; } }
+
+    internal void MarkStructureChanged() => structureChanged = true;
+
+    internal void MarkShapesChanged() => shapesChanged = true;
+
+    protected internal override void ComponentAdded(Component c)
+    {
+        if (c is not Collider col) return;
+        col.physicsId = nextId++;
+        col.registered = true;
+        all.Add(col);
+        structureChanged = true;
+    }
+
+    protected internal override void ComponentRemoved(Component c)
+    {
+        if (c is not Collider col) return;
+        col.registered = false;
+        all.Remove(col);
+        structureChanged = true;
+    }
+
+    protected internal override void ActiveChanged(GameObject go) => structureChanged = true;
+
+    /// <summary>Brings the tree up to date with the colliders' set and placements.</summary>
+    internal void Sync()
+    {
+        if (structureChanged)
+        {
+            structureChanged = false;
+            shapesChanged = false;
+            syncedCounter = Transform.changeCounter;
+            live.Clear();
+            foreach (var c in all)
+            {
+                if (!c.IsLive) continue;
+                c.Refresh();
+                if (c.shape.Valid) live.Add(c);
+            }
+            tree.Build(live);
+            refitsSinceBuild = 0;
+            return;
+        }
+        if (!shapesChanged && syncedCounter == Transform.changeCounter) return;
+        shapesChanged = false;
+        syncedCounter = Transform.changeCounter;
+        bool moved = false, validity = false;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c.Refresh())
+            {
+                moved = true;
+                if (!c.shape.Valid) validity = true;
+            }
+        }
+        // colliders left out for having no size may have grown one
+        foreach (var c in all)
+            if (c.IsLive && !c.shape.Valid && c.Refresh() && c.shape.Valid) validity = true;
+        if (validity || refitsSinceBuild > 200)
+        {
+            structureChanged = true;
+            Sync();
+            return;
+        }
+        if (moved)
+        {
+            tree.Refit();
+            refitsSinceBuild++;
+        }
+    }
+
+    // ---- triggers ----
+
+    protected internal override void AfterFixedUpdate() => RunTriggerPass();
+
+    internal void RunTriggerPass()
+    {
+        Sync();
+        nextContacts.Clear();
+        for (int i = 0; i < tree.Count; i++)
+        {
+            var t = tree[i];
+            if (!t.IsTrigger) continue;
+            candidates.Clear();
+            tree.Overlap(t.bounds.Min, t.bounds.Max, candidates);
+            foreach (var o in candidates)
+            {
+                if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject)) continue;
+                if (o.IsTrigger && o.physicsId < t.physicsId) continue; // that pair is found from the other side
+                if (!Geometry.Overlap(in t.shape, in o.shape)) continue;
+                var (a, b) = t.physicsId < o.physicsId ? (t, o) : (o, t);
+                nextContacts[Key(a, b)] = (a, b);
+            }
+        }
+
+        events.Clear();
+        foreach (var kv in nextContacts)
+            events.Add((kv.Value.a, kv.Value.b, contacts.ContainsKey(kv.Key) ? 1 : 0));
+        foreach (var kv in contacts)
+            if (!nextContacts.ContainsKey(kv.Key)) events.Add((kv.Value.a, kv.Value.b, 2));
+        (contacts, nextContacts) = (nextContacts, contacts);
+
+        foreach (var (a, b, kind) in events)
+        {
+            Send(a, b, kind);
+            Send(b, a, kind);
+        }
+        events.Clear();
+    }
+
+    static long Key(Collider a, Collider b) => ((long)a.physicsId << 32) | (uint)b.physicsId;
+
+    /// <summary>Tells the behaviours on <paramref name="to"/>'s object about <paramref name="other"/> (enter 0, stay 1, exit 2).</summary>
+    static void Send(Collider to, Collider other, int kind)
+    {
+        if (to.destroyed || to.gameObject.destroyed) return;
+        var comps = to.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.destroyed || (b.callbacks & CallbackMask.Triggers) == 0) continue;
+            switch (kind)
+            {
+                case 0: b.CallOnTriggerEnter(other); break;
+                case 1: b.CallOnTriggerStay(other); break;
+                default: b.CallOnTriggerExit(other); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Vondrel.Engine;
+
+/// <summary>
+/// Named colour and float properties that the backend draws with ("_Color" is the main colour;
+/// "_TintColor", "_ShadowColor", "_OutlineSize" and others are read by the shading where it has
+/// them). One material can be shared by many renderers; <see cref="Renderer.Material"/> gives a
+/// renderer its own copy.
+/// </summary>
+public sealed class Material : EngineObject
+{
+    public const string MainColorProperty = "_Color";
+
+    readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material")
+    {
+        Name = name;
+        colors[MainColorProperty] = Color.White;
+    }
+
+    /// <summary>A copy of <paramref name="source"/> with every property.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Shader = source.Shader;
+        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+    }
+
+    /// <summary>Name of the shading the backend should use ("Standard", "Toon", ...); free text.</summary>
+    public string Shader { get; set; } = "Standard";
+
+    public Color Color
+    {
+        get => GetColor(MainColorProperty);
+        set => SetColor(MainColorProperty, value);
+    }
+
+    public void SetColor(string property, Color value)
+    {
+        if (!string.IsNullOrEmpty(property)) colors[property] = value;
+    }
+
+    /// <summary>The colour property, or clear black when the material has none.</summary>
+    public Color GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Color.Clear;
+
+    public void SetFloat(string property, float value)
+    {
+        if (!string.IsNullOrEmpty(property)) floats[property] = value;
+    }
+
+    public float GetFloat(string property) => floats.TryGetValue(property, out var f) ? f : 0f;
+
+    public bool HasProperty(string property) => colors.ContainsKey(property) || floats.ContainsKey(property);
+
+    public IReadOnlyDictionary<string, Color> Colors => colors;
+
+    public IReadOnlyDictionary<string, float> Floats => floats;
+}
