@@ -13,6 +13,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Blue => new(0, 0, 1);
     public static Color Yellow => new(1, 0.92156863f, 0.015686275f);
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
+    public static Color Cyan => new(0, 1, 1);
+    public static Color Magenta => new(1, 0, 1);
 
     /// <summary>From 0-255 channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
@@ -20,6 +22,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float a) => new(R, G, B, a);
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    // tints add up channel by channel, alpha included
+    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+
+    public static Color operator -(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+
+    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
     public static Color Lerp(Color a, Color b, float t)
     {
