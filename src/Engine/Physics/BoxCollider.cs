@@ -10,12 +10,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (!Spatial.IsFinite(value)) { Log.WarnOnce("collider-nan", $"ignored a non-finite collider size on {Name}"); return; }
-            size = Vector3.Abs(value);
-            ShapeChanged();
-        }
+        set => SetSize(ref size, value);
     }
 
     internal override WorldShape BuildShape(in Matrix4x4 m, Vector3 lossyScale)

@@ -15,23 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!float.IsFinite(value)) { Log.WarnOnce("collider-nan", $"ignored a non-finite collider radius on {Name}"); return; }
-            radius = MathF.Abs(value);
-            ShapeChanged();
-        }
+        set => SetSize(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            if (!float.IsFinite(value)) { Log.WarnOnce("collider-nan", $"ignored a non-finite collider height on {Name}"); return; }
-            height = MathF.Abs(value);
-            ShapeChanged();
-        }
+        set => SetSize(ref height, value);
     }
 
     internal override WorldShape BuildShape(in Matrix4x4 m, Vector3 lossyScale)

@@ -76,6 +76,21 @@ public abstract partial class Collider : Behaviour
         return true;
     }
 
+    /// <summary>Stores a size (its absolute value) and rebuilds the shape; non-finite sizes are refused and logged once.</summary>
+    protected void SetSize(ref float field, float value)
+    {
+        if (!float.IsFinite(value)) { Log.WarnOnce("collider-nan", $"ignored a non-finite collider size on {Name}"); return; }
+        field = MathF.Abs(value);
+        ShapeChanged();
+    }
+
+    protected void SetSize(ref Vector3 field, Vector3 value)
+    {
+        if (!Spatial.IsFinite(value)) { Log.WarnOnce("collider-nan", $"ignored a non-finite collider size on {Name}"); return; }
+        field = Vector3.Abs(value);
+        ShapeChanged();
+    }
+
     /// <summary>Size or centre changed: rebuild the cached shape.</summary>
     protected void ShapeChanged()
     {

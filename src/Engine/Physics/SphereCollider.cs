@@ -10,12 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!float.IsFinite(value)) { Log.WarnOnce("collider-nan", $"ignored a non-finite collider radius on {Name}"); return; }
-            radius = MathF.Abs(value);
-            ShapeChanged();
-        }
+        set => SetSize(ref radius, value);
     }
 
     internal override WorldShape BuildShape(in Matrix4x4 m, Vector3 lossyScale)
