@@ -22,8 +22,8 @@ public partial class LanguageTableContentTests
     static List<KeyValuePair> Table(string language) =>
         LocalizationTable.Parse(File.ReadAllText(TablePath(language)), "Localization_" + language);
 
-    // Localization.Get("key") with a plain literal key
-    [GeneratedRegex("""Localization\s*\.\s*Get\s*\(\s*"([^"\\]+)"\s*\)""")]
+    // Localization.Get("key") with a plain literal key, or a literal key given to a UILocalization
+    [GeneratedRegex(""""Localization\s*\.\s*Get\s*\(\s*"([^"\\]+)"\s*\)|UILocalization>\(\)\s*\.\s*key\s*=\s*"([^"\\]+)"""")]
     private static partial Regex LiteralLookup();
 
     static IEnumerable<(string key, string where)> KeysUsedInCode()
@@ -38,7 +38,8 @@ public partial class LanguageTableContentTests
             foreach (Match m in LiteralLookup().Matches(text))
             {
                 int line = text.AsSpan(0, m.Index).Count('\n') + 1;
-                yield return (m.Groups[1].Value, $"{rel}:{line}");
+                var key = m.Groups.Cast<Group>().Skip(1).First(g => g.Success).Value;
+                yield return (key, $"{rel}:{line}");
             }
         }
     }
