@@ -20,8 +20,11 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>Fixed steps run since the press began.</summary>
+    public int HeldSteps { get; internal set; }
+
     /// <summary>Game time the pointer has been held, counted in fixed steps.</summary>
-    public float HeldSeconds { get; internal set; }
+    public float HeldSeconds => (float)(HeldSteps * Time.FixedDeltaTime);
 
     /// <summary>A handler may clear it to stop the release from counting as a click.</summary>
     public bool EligibleForClick { get; set; }
