@@ -126,26 +126,19 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (dx != 0 || dy != 0) content.AnchoredPosition += new Vector2(dx, dy) / PixelsPerUnit();
     }
 
-    public float HorizontalNormalizedPosition
-    {
-        get
-        {
-            if (content is null) return 0;
-            var vs = Viewport.ScreenRect; var cs = content.ScreenRect;
-            return cs.Width <= vs.Width ? 0 : Math.Clamp((vs.XMin - cs.XMin) / (cs.Width - vs.Width), 0f, 1f);
-        }
-        set => SetNormalized(0, value);
-    }
+    public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
 
-    public float VerticalNormalizedPosition
+    public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
+
+    float GetNormalized(int axis)
     {
-        get
-        {
-            if (content is null) return 1;
-            var vs = Viewport.ScreenRect; var cs = content.ScreenRect;
-            return cs.Height <= vs.Height ? 1 : Math.Clamp((vs.YMin - cs.YMin) / (cs.Height - vs.Height), 0f, 1f);
-        }
-        set => SetNormalized(1, value);
+        // content that fits shows its start: the left edge, or the top
+        if (content is null) return axis;
+        var vs = Viewport.ScreenRect; var cs = content.ScreenRect;
+        float free = axis == 0 ? cs.Width - vs.Width : cs.Height - vs.Height;
+        if (free <= 0) return axis;
+        float at = axis == 0 ? vs.XMin - cs.XMin : vs.YMin - cs.YMin;
+        return Math.Clamp(at / free, 0f, 1f);
     }
 
     public Vector2 NormalizedPosition

@@ -3,15 +3,11 @@ using System.Numerics;
 namespace Vondrel.Engine;
 
 /// <summary>A handle along a track: value 0 to 1 (0 at the start of the direction), size the handle's share of the track.</summary>
-public class Scrollbar : Selectable, IDragHandler
+public class Scrollbar : DirectionalControl
 {
-    [SerializeField] float value;
     [SerializeField] float size = 0.2f;
     [SerializeField] int numberOfSteps;
-    [SerializeField] SliderDirection direction;
     [SerializeField] RectTransform? handleRect;
-
-    public UIEvent<float> OnValueChanged { get; } = new();
 
     public float Value { get => value; set => Set(value, true); }
 
@@ -26,8 +22,6 @@ public class Scrollbar : Selectable, IDragHandler
     /// <summary>0 or 1 for a free value; otherwise the value snaps to that many evenly spaced steps.</summary>
     public int NumberOfSteps { get => numberOfSteps; set { numberOfSteps = Math.Max(0, value); Set(this.value, false); } }
 
-    public SliderDirection Direction { get => direction; set { direction = value; UpdateVisuals(); } }
-
     public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
 
     void Set(float v, bool notify)
@@ -35,17 +29,10 @@ public class Scrollbar : Selectable, IDragHandler
         if (!float.IsFinite(v)) return;
         v = Math.Clamp(v, 0f, 1f);
         if (numberOfSteps > 1) v = MathF.Round(v * (numberOfSteps - 1)) / (numberOfSteps - 1);
-        if (v == value) { UpdateVisuals(); return; }
-        value = v;
-        UpdateVisuals();
-        if (notify) OnValueChanged.Invoke(v);
+        Commit(v, notify);
     }
 
-    bool Vertical => direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-
-    bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         if (handleRect is null || handleRect.destroyed) return;
         float start = value * (1 - size);
@@ -57,17 +44,8 @@ public class Scrollbar : Selectable, IDragHandler
         handleRect.AnchorMax = a1;
     }
 
-    public override void OnPointerDown(PointerEventData e)
+    protected override void SetFromPointer(Vector2 screen)
     {
-        base.OnPointerDown(e);
-        SetFromPointer(e.Position);
-    }
-
-    public virtual void OnDrag(PointerEventData e) => SetFromPointer(e.Position);
-
-    void SetFromPointer(Vector2 screen)
-    {
-        if (!IsInteractable()) return;
         var track = (handleRect?.Parent as RectTransform) ?? RectTransform;
         var r = track.ScreenRect;
         float len = Vertical ? r.Height : r.Width;
@@ -77,6 +55,4 @@ public class Scrollbar : Selectable, IDragHandler
         float t = Math.Clamp(at / free, 0f, 1f);
         Value = Reversed ? 1 - t : t;
     }
-
-    protected override void OnEnable() => UpdateVisuals();
 }

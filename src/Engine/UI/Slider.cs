@@ -2,28 +2,20 @@ using System.Numerics;
 
 namespace Vondrel.Engine;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>A value between a minimum and a maximum, shown by a fill and a handle and set by pressing or dragging along it.</summary>
-public class Slider : Selectable, IDragHandler
+public class Slider : DirectionalControl
 {
     [SerializeField] float minValue;
     [SerializeField] float maxValue = 1;
     [SerializeField] bool wholeNumbers;
-    [SerializeField] float value;
-    [SerializeField] SliderDirection direction;
     [SerializeField] RectTransform? fillRect;
     [SerializeField] RectTransform? handleRect;
-
-    public UIEvent<float> OnValueChanged { get; } = new();
 
     public float MinValue { get => minValue; set { if (float.IsFinite(value)) { minValue = value; Set(this.value, false); } } }
 
     public float MaxValue { get => maxValue; set { if (float.IsFinite(value)) { maxValue = value; Set(this.value, false); } } }
 
     public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value, false); } }
-
-    public SliderDirection Direction { get => direction; set { direction = value; UpdateVisuals(); } }
 
     /// <summary>Stretched from the start to the value (its anchors are set).</summary>
     public RectTransform? FillRect { get => fillRect; set { fillRect = value; UpdateVisuals(); } }
@@ -48,17 +40,10 @@ public class Slider : Selectable, IDragHandler
         float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
         v = Math.Clamp(v, lo, hi);
         if (wholeNumbers) v = MathF.Round(v);
-        if (v == value) { UpdateVisuals(); return; }
-        value = v;
-        UpdateVisuals();
-        if (notify) OnValueChanged.Invoke(v);
+        Commit(v, notify);
     }
 
-    bool Vertical => direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-
-    bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         float n = NormalizedValue;
         int axis = Vertical ? 1 : 0;
@@ -82,23 +67,12 @@ public class Slider : Selectable, IDragHandler
 
     static void Set(ref Vector2 v, int axis, float x) { if (axis == 0) v.X = x; else v.Y = x; }
 
-    public override void OnPointerDown(PointerEventData e)
+    protected override void SetFromPointer(Vector2 screen)
     {
-        base.OnPointerDown(e);
-        SetFromPointer(e.Position);
-    }
-
-    public virtual void OnDrag(PointerEventData e) => SetFromPointer(e.Position);
-
-    void SetFromPointer(Vector2 screen)
-    {
-        if (!IsInteractable()) return;
         var area = (fillRect?.Parent as RectTransform) ?? (handleRect?.Parent as RectTransform) ?? RectTransform;
         var r = area.ScreenRect;
         float t = Vertical ? (r.Height <= 0 ? 0 : (screen.Y - r.Y) / r.Height) : (r.Width <= 0 ? 0 : (screen.X - r.X) / r.Width);
         t = Math.Clamp(t, 0f, 1f);
         NormalizedValue = Reversed ? 1 - t : t;
     }
-
-    protected override void OnEnable() => UpdateVisuals();
 }
