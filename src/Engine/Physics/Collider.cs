@@ -33,7 +33,7 @@ public abstract partial class Collider : Behaviour
     public Rigidbody? AttachedRigidbody => gameObject.GetComponentInParent<Rigidbody>(true);
 
     /// <summary>Taking part in physics: enabled, on an active object, not destroyed.</summary>
-    public bool IsLive => Enabled && !destroyed && gameObject.activeInHierarchy;
+    public bool IsLive => Enabled && !destroyed && gameObject.ActiveInHierarchy;
 
     /// <summary>World box around the shape.</summary>
     public Bounds Bounds

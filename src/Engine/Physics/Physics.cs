@@ -69,8 +69,9 @@ public static class Physics
         return true;
     }
 
+    // colliders switched off since the tree was last built are skipped here
     static bool Accepts(Collider c, int mask, bool triggers)
-        => (triggers || !c.IsTrigger) && (mask & (1 << (c.gameObject.Layer & 31))) != 0 && c.gameObject.Layer is >= 0 and < 32;
+        => c.IsLive && (triggers || !c.IsTrigger) && (mask & (1 << (c.gameObject.Layer & 31))) != 0 && c.gameObject.Layer is >= 0 and < 32;
 
     struct FirstHit : IRayVisitor
     {
@@ -180,10 +181,10 @@ public static class Physics
         float len = new Vector2(delta.X, delta.Z).Length();
         int steps = Math.Clamp((int)MathF.Ceiling(len / (radius * 0.5f)), 1, 64);
         var p = from;
-        for (int s = 1; s <= steps; s++)
+        var stepDelta = delta / steps;
+        for (int s = 0; s < steps; s++)
         {
-            var target = from + delta * ((float)s / steps);
-            p = new Vector3(target.X, target.Y, target.Z);
+            p += stepDelta;
             PushOut(ref p, radius, walls);
         }
         return p;

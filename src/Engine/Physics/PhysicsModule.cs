@@ -109,12 +109,12 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < tree.Count; i++)
         {
             var t = tree[i];
-            if (!t.IsTrigger) continue;
+            if (!t.IsTrigger || !t.IsLive) continue;
             candidates.Clear();
             tree.Overlap(t.bounds.Min, t.bounds.Max, candidates);
             foreach (var o in candidates)
             {
-                if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject)) continue;
+                if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject) || !o.IsLive) continue;
                 if (o.IsTrigger && o.physicsId < t.physicsId) continue; // that pair is found from the other side
                 if (!Geometry.Overlap(in t.shape, in o.shape)) continue;
                 var (a, b) = t.physicsId < o.physicsId ? (t, o) : (o, t);

@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Vondrel.Engine.Tests.World;
+
+public class TriggerAndWalkerTests : EngineTestBase
+{
+    public sealed class ContactLog : Behaviour
+    {
+        public static readonly List<string> Lines = new();
+        protected override void OnTriggerEnter(Collider other) => Lines.Add($"{Name} enter {other.Name}");
+        protected override void OnTriggerStay(Collider other) => Lines.Add($"{Name} stay {other.Name}");
+        protected override void OnTriggerExit(Collider other) => Lines.Add($"{Name} exit {other.Name}");
+    }
+
+    public TriggerAndWalkerTests() => ContactLog.Lines.Clear();
+
+    static T Shape<T>(string name, Vector3 pos, bool trigger = false) where T : Collider, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = pos;
+        go.AddComponent<ContactLog>();
+        var c = go.AddComponent<T>();
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    List<string> Step()
+    {
+        ContactLog.Lines.Clear();
+        GameLoop.StepFixed(1);
+        return ContactLog.Lines.ToList();
+    }
+
+    [Fact]
+    public void Enter_stay_exit_reach_both_objects_with_the_other_collider()
+    {
+        var zone = Shape<BoxCollider>("zone", Vector3.Zero, trigger: true);
+        var ball = Shape<SphereCollider>("ball", new Vector3(5, 0, 0));
+
+        Assert.Empty(Step());
+        ball.Transform.Position = new Vector3(0.8f, 0, 0);                  // sphere 0.5 reaches the box face at 0.5
+        Assert.Equal(new[] { "zone enter ball", "ball enter zone" }, Step());
+        Assert.Equal(new[] { "zone stay ball", "ball stay zone" }, Step());
+        Assert.Equal(new[] { "zone stay ball", "ball stay zone" }, Step());
+        ball.Transform.Position = new Vector3(1.1f, 0, 0);
+        Assert.Equal(new[] { "zone exit ball", "ball exit zone" }, Step());
+        Assert.Empty(Step());
+    }
+
+    [Fact]
+    public void A_collider_disabled_mid_overlap_exits_and_enters_again_when_enabled()
+    {
+        var zone = Shape<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        var body = Shape<CapsuleCollider>("body", new Vector3(0, 0, 0.9f));
+        Assert.Equal(new[] { "zone enter body", "body enter zone" }, Step());
+
+        body.Enabled = false;
+        Assert.Equal(new[] { "zone exit body", "body exit zone" }, Step());
+        Assert.Empty(Step());
+        body.Enabled = true;
+        Assert.Equal(new[] { "zone enter body", "body enter zone" }, Step());
+
+        body.GameObject.SetActive(false);
+        Assert.Equal(new[] { "zone exit body", "body exit zone" }, Step());
+        body.GameObject.SetActive(true);
+        Step();
+        EngineObject.Destroy(body.GameObject);                               // the survivor still hears the exit
+        Assert.Equal(new[] { "zone exit body" }, Step());
+    }
+
+    [Fact]
+    public void Solid_pairs_and_one_object_s_own_colliders_report_nothing()
+    {
+        Shape<BoxCollider>("a", Vector3.Zero);
+        Shape<SphereCollider>("b", new Vector3(0.2f, 0, 0));
+        var c = Shape<BoxCollider>("c", new Vector3(0, 0, 20), trigger: true);
+        c.GameObject.AddComponent<SphereCollider>();
+        Assert.Empty(Step());
+
+        // two triggers do report each other, once per pair
+        var d = Shape<SphereCollider>("d", new Vector3(0, 0, 20.5f), trigger: true);
+        var lines = Step();
+        Assert.Equal(2, lines.Count(l => l == "c enter d"));                // c's box and c's sphere both touch d
+        Assert.Equal(2, lines.Count(l => l == "d enter c"));
+        Assert.Equal(4, lines.Count);
+        _ = d;
+    }
+
+    [Fact]
+    public void Contacts_are_worked_out_on_fixed_steps_only()
+    {
+        Shape<BoxCollider>("zone", Vector3.Zero, trigger: true);
+        var ball = Shape<SphereCollider>("ball", new Vector3(0.5f, 0, 0));
+        Time.TimeScale = 0;
+        GameLoop.Step(5);
+        Assert.Empty(ContactLog.Lines);
+        Time.TimeScale = 1;
+        GameLoop.StepFixed(1);
+        Assert.Contains("ball enter zone", ContactLog.Lines);
+        _ = ball;
+    }
+
+    // ---- walkers ----
+
+    static void Wall(Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject("wall") { Layer = LayerMask.GameMapBox };
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>().Size = size;
+    }
+
+    static float DistanceToFootprint(Vector3 p, Vector3 centre, Vector3 size)
+    {
+        var dx = MathF.Max(MathF.Abs(p.X - centre.X) - size.X / 2, 0);
+        var dz = MathF.Max(MathF.Abs(p.Z - centre.Z) - size.Z / 2, 0);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    [Fact]
+    public void A_walker_slides_along_a_wall_corner_without_entering_it()
+    {
+        // an inner corner: a wall along x at z = 5 and one along z at x = 5, both 1 thick and 1 tall
+        var wallA = (c: new Vector3(0, 0.5f, 5.5f), s: new Vector3(12, 1, 1));
+        var wallB = (c: new Vector3(5.5f, 0.5f, 0), s: new Vector3(1, 1, 12));
+        Wall(wallA.c, wallA.s);
+        Wall(wallB.c, wallB.s);
+        int mask = LayerMask.GetMask("GameMapBox");
+        const float r = 0.4f;
+
+        // walking diagonally into the wall along x keeps the x progress and none of the z
+        var p = Physics.SlideWalker(new Vector3(0, 0, 4), new Vector3(1, 0, 5), r, mask);
+        Assert.Equal(1f, p.X, 3);
+        Assert.Equal(5 - r, p.Z, 3);
+
+        // pressing on towards the corner ends in it, outside both walls
+        for (int i = 0; i < 40; i++)
+        {
+            p = Physics.SlideWalker(p, p + new Vector3(0.3f, 0, 0.3f), r, mask);
+            Assert.True(DistanceToFootprint(p, wallA.c, wallA.s) >= r - 1e-3f, $"inside wall A at {p}");
+            Assert.True(DistanceToFootprint(p, wallB.c, wallB.s) >= r - 1e-3f, $"inside wall B at {p}");
+        }
+        Assert.Equal(5 - r, p.X, 3);
+        Assert.Equal(5 - r, p.Z, 3);
+
+        // a long step does not pass through the 1-thick wall
+        var far = Physics.SlideWalker(new Vector3(0, 0, 3), new Vector3(0, 0, 9), r, mask);
+        Assert.True(far.Z <= 5 - r + 1e-3f);
+    }
+
+    [Fact]
+    public void Walkers_ignore_other_layers_triggers_floors_and_bad_input()
+    {
+        Wall(new Vector3(0, 0.5f, 2), Vector3.One);
+        var floor = new GameObject("floor") { Layer = LayerMask.GameMapBox };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);   // top at the walker's feet
+        int mask = LayerMask.GetMask("GameMapBox");
+
+        var free = Physics.SlideWalker(Vector3.Zero, new Vector3(1, 0, 0), 0.4f, mask);
+        Assert.Equal(new Vector3(1, 0, 0), free);
+        Assert.Equal(new Vector3(0, 0, 2), Physics.SlideWalker(Vector3.Zero, new Vector3(0, 0, 2), 0.4f, LayerMask.GetMask("Enemy")));
+        Assert.Equal(1.1f, Physics.PushOutOfWalls(new Vector3(0, 0, 1.3f), 0.4f, mask).Z, 3);
+
+        Assert.Equal(Vector3.Zero, Physics.SlideWalker(Vector3.Zero, new Vector3(float.NaN, 0, 0), 0.4f, mask));
+        Assert.Equal(Vector3.Zero, Physics.SlideWalker(Vector3.Zero, Vector3.One, 0, mask));
+        Assert.Single(Logs, l => l.kind == LogKind.Warning);
+    }
+}
