@@ -1,0 +1,65 @@
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Framework;
+
+/// <summary>
+/// Reuses copies of one template. Copies are made on demand up to <see cref="maxCount"/>, live
+/// under the pool's object and go back by being deactivated.
+/// </summary>
+public class Pool : IGameBehaviour
+{
+    public GameObject? prefab;
+    // every copy ever made, in creation order; it never shrinks, so lost copies still count
+    [NonSerialized] public List<PoolGameObject>? list;
+    public int maxCount;
+
+    /// <summary>A free or new copy, marked taken; null when the pool is exhausted. The caller places and activates it.</summary>
+    public GameObject? GetGameObject()
+    {
+        list ??= new List<PoolGameObject>();
+        PoolGameObject? taken = null;
+        foreach (var copy in list)
+        {
+            if (copy && copy.state == PoolGameObject.STATE_IN_THE_POOL)
+            {
+                taken = copy;
+                break;
+            }
+        }
+        if (taken is null && list.Count < maxCount && prefab)
+        {
+            var go = Instantiate(prefab!, Transform, false);
+            go.Name = GameObject.Name + " " + go.Name;
+            // a template that is itself a pooled copy brings its marker along; a second marker
+            // with the old copy's state would answer for it, so the copied one is reused
+            taken = go.GetComponent<SimplePoolGameObject>() ?? go.AddComponent<SimplePoolGameObject>();
+            taken.state = 0;
+            list.Add(taken);
+        }
+        if (taken is null) return null;
+        taken.OutPool();
+        return taken.GameObject;
+    }
+
+    /// <summary>Ends the pool and, with it, its copies (see <see cref="IOnDestroy"/>).</summary>
+    public void Dismiss()
+    {
+        try
+        {
+            Destroy(GameObject);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (list is null) return;
+        // copies placed outside the pool's object outlive it: free ones go now, taken ones on return
+        foreach (var copy in list)
+            if (copy) copy.SendDismissMessage();
+    }
+}

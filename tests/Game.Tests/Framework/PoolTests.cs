@@ -1,0 +1,240 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Tests.Framework;
+
+public class PoolTests : GameTestBase
+{
+    sealed class Marker : IGameBehaviour { }
+
+    sealed class PooledFighter : PoolBattleGameObject
+    {
+        public int steps;
+        public override void BattleFixedUpdate() => steps++;
+    }
+
+    const string PickupPath = "Tests/Pool/GoldPile";
+
+    static GameObject Template()
+    {
+        Resources.RegisterTemplate(PickupPath, () =>
+        {
+            var go = new GameObject("GoldPile");
+            go.AddComponent<Marker>();
+            return go;
+        });
+        return Resources.Load<GameObject>(PickupPath)!;
+    }
+
+    static Pool NewPool(GameObject template, int maxCount = 6)
+    {
+        var pool = new GameObject("Coins").AddComponent<Pool>();
+        pool.prefab = template;
+        pool.maxCount = maxCount;
+        return pool;
+    }
+
+    static List<GameObject> TakeAll(Pool pool)
+    {
+        var taken = new List<GameObject>();
+        for (var go = pool.GetGameObject(); go is not null; go = pool.GetGameObject()) taken.Add(go);
+        return taken;
+    }
+
+    [Fact]
+    public void SixCopiesThenNothingUntilOneIsDeactivatedAndThatOneComesBack()
+    {
+        var pool = NewPool(Template());
+        var taken = TakeAll(pool);
+
+        Assert.Equal(6, taken.Count);
+        Assert.Equal(6, taken.Distinct().Count());
+        Assert.All(taken, go =>
+        {
+            Assert.Equal("Coins GoldPile(Clone)", go.Name);
+            Assert.Same(pool.Transform, go.Transform.Parent);
+            Assert.NotNull(go.GetComponent<Marker>());
+            Assert.Equal(PoolGameObject.STATE_OUT_OF_THE_POOL, go.GetComponent<SimplePoolGameObject>()!.state);
+        });
+        Assert.Null(pool.GetGameObject());
+
+        taken[3].SetActive(false);
+        Assert.True(taken[3].GetComponent<SimplePoolGameObject>()!.IsInPool());
+        var again = pool.GetGameObject();
+        Assert.Same(taken[3], again);
+        Assert.Null(pool.GetGameObject());
+        Assert.Equal(6, pool.list!.Count);
+    }
+
+    [Fact]
+    public void TheFirstFreeCopyInCreationOrderIsTakenFirst()
+    {
+        var pool = NewPool(Template());
+        var taken = TakeAll(pool);
+        taken[4].SetActive(false);
+        taken[1].SetActive(false);
+        Assert.Same(taken[1], pool.GetGameObject());
+        Assert.Same(taken[4], pool.GetGameObject());
+    }
+
+    [Fact]
+    public void CopiesDestroyedElsewhereStillCountTowardsTheLimit()
+    {
+        var pool = NewPool(Template());
+        foreach (var go in TakeAll(pool)) EngineObject.DestroyImmediate(go);
+        Assert.Null(pool.GetGameObject());
+        GameLoop.Step();
+        Assert.Null(pool.GetGameObject());
+        Assert.Empty(pool.GetComponentsInChildren<Marker>(true));
+    }
+
+    [Fact]
+    public void DisablingOnlyTheMarkerIsNotAReturn()
+    {
+        var pool = NewPool(Template(), maxCount: 1);
+        var go = pool.GetGameObject()!;
+        go.GetComponent<SimplePoolGameObject>()!.Enabled = false;
+        Assert.Null(pool.GetGameObject());
+    }
+
+    [Fact]
+    public void ADismissedCopyGoesAtOnceWhenFreeAndOnReturnWhenTaken()
+    {
+        var pool = NewPool(Template());
+        var free = pool.GetGameObject()!;
+        var taken = pool.GetGameObject()!;
+        free.SetActive(false);
+
+        free.GetComponent<SimplePoolGameObject>()!.SendDismissMessage();
+        Assert.True(free == null);
+
+        var marker = taken.GetComponent<SimplePoolGameObject>()!;
+        marker.SendDismissMessage();
+        Assert.True(taken != null);
+        Assert.Equal(PoolGameObject.STATE_DISMISS, marker.state);
+        taken.SetActive(false);
+        Assert.True(taken == null);
+    }
+
+    [Fact]
+    public void EndingThePoolDestroysFreeCopiesPlacedElsewhereAndTakenOnesWhenTheyReturn()
+    {
+        var pool = NewPool(Template());
+        var elsewhere = new GameObject("map");
+        var free = pool.GetGameObject()!;
+        var taken = pool.GetGameObject()!;
+        var inside = pool.GetGameObject()!;
+        free.Transform.SetParent(elsewhere.Transform);
+        taken.Transform.SetParent(elsewhere.Transform);
+        free.SetActive(false);
+
+        pool.Dismiss();
+        GameLoop.Step();
+
+        Assert.True(pool == null);
+        Assert.True(inside == null);
+        Assert.True(free == null);
+        Assert.True(taken != null);
+        taken.SetActive(false);
+        Assert.True(taken == null);
+    }
+
+    [Fact]
+    public void AStaleMarkerOnTheTemplateIsReusedNotDoubled()
+    {
+        // the template is itself a copy taken from another pool and later dismissed
+        var first = NewPool(Template());
+        var source = first.GetGameObject()!;
+        source.GetComponent<SimplePoolGameObject>()!.state = PoolGameObject.STATE_DISMISS;
+        var second = NewPool(source);
+
+        var copy = second.GetGameObject()!;
+        Assert.Single(copy.GetComponents<SimplePoolGameObject>());
+        copy.SetActive(false);
+        Assert.True(copy != null);
+        Assert.Same(copy, second.GetGameObject());
+    }
+
+    [Fact]
+    public void TheManagerKeepsOnePoolPerTemplateName()
+    {
+        var manager = new GameObject("PoolManager").AddComponent<PoolManager>();
+        Assert.Same(manager, PoolManager.GetInstance());
+        var template = Template();
+        var sameName = new GameObject("GoldPile");
+        sameName.SetActive(false);
+
+        var a = manager.GetSceneNodeFromPool(template)!;
+        var b = manager.GetSceneNodeFromPool(sameName)!;
+        var marker = manager.GetSceneNodeFromPool<Marker>(template);
+
+        var poolObject = manager.poolHashtable["GoldPile"];
+        Assert.Equal("GoldPile Pool", poolObject.Name);
+        Assert.Same(manager.Transform, poolObject.Transform.Parent);
+        Assert.Single(manager.GetComponentsInChildren<Pool>());
+        Assert.Equal(6, poolObject.GetComponent<Pool>()!.maxCount);
+        // the first template registered decides what every copy of the shared pool looks like
+        Assert.All(new[] { a, b, marker!.GameObject }, go => Assert.Equal("GoldPile Pool GoldPile(Clone)", go.Name));
+        Assert.NotNull(b.GetComponent<Marker>());
+        Assert.Null(manager.GetSceneNodeFromPool(null));
+        Assert.Null(manager.CreatePool(null));
+    }
+
+    [Fact]
+    public void ScenePoolsAreRegisteredAtWakeAndADestroyedPoolIsReplaced()
+    {
+        var template = Template();
+        var placed = NewPool(template, maxCount: 1);
+        var go = new GameObject("PoolManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<PoolManager>();
+        Assert.Null(PoolManager.GetInstance());
+        manager.defaultPools.Add(placed);
+        go.SetActive(true);
+
+        var copy = manager.GetSceneNodeFromPool(template)!;
+        Assert.Same(placed.Transform, copy.Transform.Parent);
+        Assert.Null(manager.GetSceneNodeFromPool(template));
+
+        EngineObject.DestroyImmediate(placed.GameObject);
+        var fresh = manager.GetSceneNodeFromPool(template)!;
+        Assert.Equal("GoldPile Pool", fresh.Transform.Parent!.GameObject.Name);
+    }
+
+    [Fact]
+    public void BattleCopiesReturnOnlyWhenTheirOwnerSaysSo()
+    {
+        var fighter = new GameObject("fighter").AddComponent<PooledFighter>();
+        fighter.OutPool();
+        fighter.GameObject.SetActive(false);
+        Assert.False(fighter.IsInPool());
+        fighter.InPool();
+        Assert.True(fighter.IsInPool());
+        fighter.OutPool();
+        fighter.SendDismissMessage();
+        fighter.InPool();
+        Assert.True(fighter == null);
+    }
+
+    [Fact]
+    public void BattleStepsPauseWithBattleTimeUnlessTheBehaviourIgnoresIt()
+    {
+        var fighter = new GameObject("fighter").AddComponent<PooledFighter>();
+        GameLoop.StepFixed(2);
+        Assert.Equal(2, fighter.steps);
+
+        fighter.OnBattleTimePause();
+        GameLoop.StepFixed(3);
+        Assert.Equal(2, fighter.steps);
+
+        fighter.SetIgnoreBattletTimeScale(true);
+        GameLoop.StepFixed(3);
+        Assert.Equal(5, fighter.steps);
+
+        fighter.SetIgnoreBattletTimeScale(false);
+        fighter.OnBattleTimeResume();
+        GameLoop.StepFixed(1);
+        Assert.Equal(6, fighter.steps);
+    }
+}
