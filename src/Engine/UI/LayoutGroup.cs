@@ -88,6 +88,14 @@ public abstract class LayoutGroup : Behaviour
         return rt.RectCached.Size;
     }
 
+    /// <summary>The preferred size when the group controls that axis, else the child's own.</summary>
+    protected static float SizeAlong(RectTransform rt, Axis axis, bool controlled)
+    {
+        if (controlled) return Preferred(rt, axis);
+        var s = SizeOf(rt);
+        return axis == Axis.Horizontal ? s.X : s.Y;
+    }
+
     protected static float Preferred(RectTransform rt, Axis axis)
     {
         var le = rt.gameObject.GetComponent<LayoutElement>();
@@ -131,10 +139,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             float main = 0, cross = 0;
             var mainAxis = IsVertical ? Axis.Vertical : Axis.Horizontal;
             var crossAxis = IsVertical ? Axis.Horizontal : Axis.Vertical;
+            bool controlMain = IsVertical ? childControlHeight : childControlWidth;
+            bool controlCross = IsVertical ? childControlWidth : childControlHeight;
             foreach (var rt in list)
             {
-                main += Preferred(rt, mainAxis);
-                cross = MathF.Max(cross, Preferred(rt, crossAxis));
+                main += SizeAlong(rt, mainAxis, controlMain);
+                cross = MathF.Max(cross, SizeAlong(rt, crossAxis, controlCross));
             }
             if (list.Count > 1) main += spacing * (list.Count - 1);
             return IsVertical
@@ -163,8 +173,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         Span<float> mains = n <= 256 ? stackalloc float[n] : new float[n];
         for (int i = 0; i < n; i++)
         {
-            var cur = SizeOf(list[i]);
-            mains[i] = controlMain ? (expandMain ? MathF.Max(0, shared) : Preferred(list[i], mainAxis)) : (v ? cur.Y : cur.X);
+            mains[i] = controlMain && expandMain ? MathF.Max(0, shared) : SizeAlong(list[i], mainAxis, controlMain);
             used += mains[i];
         }
         used += spacing * (n - 1);
@@ -172,8 +181,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < n; i++)
         {
             var rt = list[i];
-            var cur = SizeOf(rt);
-            float crossSize = controlCross ? (expandCross ? MathF.Max(0, crossFree) : Preferred(rt, crossAxis)) : (v ? cur.X : cur.Y);
+            float crossSize = controlCross && expandCross ? MathF.Max(0, crossFree) : SizeAlong(rt, crossAxis, controlCross);
             float crossPos = Align(crossFree, crossSize, v ? AlignX : AlignY);
             if (v) rt.PlaceFromTopLeft(Padding.Left + crossPos, Padding.Top + pos, crossSize, mains[i]);
             else rt.PlaceFromTopLeft(Padding.Left + pos, Padding.Top + crossPos, mains[i], crossSize);
