@@ -15,5 +15,6 @@ public static class GameContent
         registered = true;
         if (!SceneManager.IsRegistered(FirstScene))
             SceneManager.Register(FirstScene, _ => { });
+        FrameworkTemplates.Register();
     }
 }
