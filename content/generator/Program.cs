@@ -1,11 +1,56 @@
+using System.Text;
+
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Writes the game's generated content files. Run from the repository root.</summary>
+/// <summary>
+/// Writes the game data file, the record classes, the key table and the generated language texts.
+/// Run from the repository root: dotnet run --project content/generator
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("nothing to generate yet");
+        var root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+        if (!File.Exists(Path.Combine(root, "Vondrel.sln")))
+        {
+            Console.Error.WriteLine($"run from the repository root (no Vondrel.sln in {root})");
+            return 1;
+        }
+        var data = Build();
+        var utf8 = new UTF8Encoding(false);
+
+        File.WriteAllText(Path.Combine(root, "content", "kdb_data.json"), data.ToJson(), utf8);
+
+        var records = Path.Combine(root, "src", "Game", "data", "records");
+        Directory.CreateDirectory(records);
+        foreach (var kind in Schema.All)
+            File.WriteAllText(Path.Combine(records, kind.ClassName + ".cs"), RecordCodeWriter.RecordClass(kind), utf8);
+        File.WriteAllText(Path.Combine(records, "KdbKinds.cs"), RecordCodeWriter.KindList(Schema.All), utf8);
+        File.WriteAllText(Path.Combine(root, "src", "Game", "data", "KdbItemKeys.cs"),
+            RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != Schema.MainQuestLerpValue).Select(r => (r.Kind, r.Key))), utf8);
+
+        var tables = Path.Combine(root, "content", "Prefab", "Localization");
+        foreach (var (language, pick) in new (string, Func<(string en, string cn), string>)[] { ("en", t => t.en), ("cn", t => t.cn) })
+        {
+            var path = Path.Combine(tables, $"Localization_{language}.txt");
+            var existing = File.Exists(path) ? File.ReadAllText(path) : "";
+            var generated = data.Texts.Select(t => new KeyValuePair<string, string>(t.Key, pick(t.Value)));
+            File.WriteAllText(path, LanguageTableWriter.Merge(existing, generated), utf8);
+        }
+        Console.WriteLine($"{data.Records.Count} records, {data.Texts.Count} texts");
         return 0;
+    }
+
+    /// <summary>All generated content. Later content joins here, each family in its own class.</summary>
+    public static DataSet Build()
+    {
+        var data = new DataSet();
+        UiTexts.Add(data);
+        MageSkills.Add(data);
+        Items.Add(data);
+        Perks.Add(data);
+        Pets.Add(data);
+        Monsters.Add(data);
+        return data;
     }
 }

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Vondrel.ContentGenerator;
+
+/// <summary>One record being generated: its kind, key and field values by name.</summary>
+public sealed class Record
+{
+    public Record(Kind kind, string key)
+    {
+        Kind = kind;
+        Key = key;
+    }
+
+    public Kind Kind { get; }
+    public string Key { get; }
+    public Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
+
+    public Record Set(string field, object value)
+    {
+        var f = Kind.Find(field) ?? throw new ArgumentException($"{Kind.Name} has no field {field}");
+        object checkedValue = (f.Type, value) switch
+        {
+            (FieldType.Int, int i) => i,
+            (FieldType.Float, float x) => x,
+            (FieldType.Float, int i) => (float)i,
+            (FieldType.Float, double d) => (float)d,
+            (FieldType.Text, string s) => s,
+            _ => throw new ArgumentException($"{Kind.Name}.{field} is {f.Type}, not {value.GetType().Name} ({Key})"),
+        };
+        Values[field] = checkedValue;
+        return this;
+    }
+}
+
+/// <summary>Every generated record, in file order, and the language texts the records name.</summary>
+public sealed class DataSet
+{
+    readonly List<Record> records = new();
+    readonly HashSet<string> keys = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<Record> Records => records;
+
+    /// <summary>Language texts: key → (English, Chinese).</summary>
+    public SortedDictionary<string, (string en, string cn)> Texts { get; } = new(StringComparer.Ordinal);
+
+    public Record Add(Kind kind, string key)
+    {
+        if (!keys.Add(key)) throw new InvalidOperationException($"record key {key} is used twice");
+        var r = new Record(kind, key);
+        records.Add(r);
+        return r;
+    }
+
+    public bool Has(string key) => keys.Contains(key);
+
+    public Record Get(string key) => records.First(r => r.Key == key);
+
+    /// <summary>Adds a language text and returns its key.</summary>
+    public string Text(string key, string en, string cn)
+    {
+        if (Texts.TryGetValue(key, out var old) && old != (en, cn))
+            throw new InvalidOperationException($"text {key} is given twice with different words");
+        Texts[key] = (en, cn);
+        return key;
+    }
+
+    /// <summary>The data file: one record per line, every field of the kind in declaration order.</summary>
+    public string ToJson()
+    {
+        var sb = new StringBuilder("{\n");
+        for (int i = 0; i < records.Count; i++)
+        {
+            var r = records[i];
+            sb.Append("  ").Append(Quote(r.Key)).Append(":{\"_kdbSchema\":").Append(Quote(r.Kind.Name));
+            foreach (var f in r.Kind.Fields)
+            {
+                sb.Append(',').Append(Quote(f.Name)).Append(':');
+                r.Values.TryGetValue(f.Name, out var v);
+                sb.Append(f.Type switch
+                {
+                    FieldType.Int => ((int)(v ?? 0)).ToString(CultureInfo.InvariantCulture),
+                    FieldType.Float => ((float)(v ?? 0f)).ToString("R", CultureInfo.InvariantCulture),
+                    _ => Quote((string)(v ?? "")),
+                });
+            }
+            sb.Append('}').Append(i + 1 < records.Count ? ",\n" : "\n");
+        }
+        return sb.Append("}\n").ToString();
+    }
+
+    static string Quote(string s) => JsonSerializer.Serialize(s);
+}

@@ -1,0 +1,92 @@
+using System.Text.RegularExpressions;
+
+namespace Vondrel.ContentGenerator;
+
+/// <summary>Item perks (legendary perks, accessory main perks, set bonuses) and equipment sets.</summary>
+public static partial class Perks
+{
+    const int CombatPower = 1, SkillCooldown = 2, GameParameter = 3;
+
+    // legendary perk stats with their value; percentages are fractions
+    public static readonly (string key, float value)[] LegendaryStats =
+    {
+        ("crit", 3f), ("critdmg", 0.15f), ("hit", 4f), ("dodge", 3f), ("bossbon", 0.1f), ("burnbon", 0.1f), ("stunbon", 0.1f),
+        ("sealbon", 0.1f), ("freezebon", 0.1f), ("poisonbon", 0.1f), ("wpdmg", 0.08f), ("skdmg", 0.08f), ("dmgred", 3f), ("finaldmg", 0.05f),
+    };
+
+    public static readonly string[] AccessoryBetter =
+    {
+        "battle_exp_1", "crit_hp_2", "noratk_thunder_2", "skilcd_3", "dod_killminion_1", "per10s_hp_2", "per10noratk_dodge_1", "per10s_hp_1",
+        "per10noratk_crit_1", "dod_hp_2", "battle_coin_1", "per10s_ssp_1", "per10s_ssp_2", "noratk_sspup_2", "kmon_hp_2",
+    };
+
+    public static readonly string[] AccessoryStandard =
+    {
+        "crit_ssp_1", "noratk_brun_1", "kmon_hit_1", "hp10_crit_1", "crit_hp_1", "hp100_crit_1", "thunder_spear_cd", "dod_hp_1",
+        "thunder_leap_cd", "noratk_thunder_1", "hp10_skdmg_1", "flash_cd", "hp50_hit_1", "burn_dmgred_1", "stun_dmgred_1", "noratk_sspup_1",
+        "hp100_wpdmg_1", "focus_cd", "noskcd_wpdmg_1", "hp50_dmgred_1", "kmon_ssp_1", "moon_cd", "seal_dmgred_1", "sonic_cd", "noratk_seal_1",
+        "rush_cd", "freeze_dmgred_1", "noratk_seal_1", "castsk_ssp_1", "spirit_transport_cd", "noratk_poison_1", "castsk_hit_1", "hp10_dodge_1",
+        "noratk_stun_1", "dod_hit_1", "kmon_hp_1", "strike_cd", "hp10_debuffdef_1", "crit_critdmg_1", "noratk_freeze_1", "leap_cd", "poison_dmgred_1",
+    };
+
+    // first and second value of a game-parameter perk at level 1; higher levels scale the first
+    static readonly Dictionary<string, (float v1, float v2)> ParameterValues = new()
+    {
+        ["battle_exp"] = (0.1f, 0), ["battle_coin"] = (0.1f, 0), ["crit_hp"] = (0.01f, 100), ["dod_hp"] = (0.01f, 100),
+        ["noratk_thunder"] = (10f, 1.5f), ["skilcd"] = (0.05f, 0), ["dod_killminion"] = (5f, 0), ["per10s_hp"] = (0.02f, 0),
+        ["per10noratk_dodge"] = (5f, 3f), ["per10noratk_crit"] = (5f, 3f), ["per10s_ssp"] = (2f, 0), ["noratk_sspup"] = (1f, 0),
+        ["kmon_hp"] = (0.01f, 0), ["kmon_hit"] = (2f, 5f), ["kmon_ssp"] = (1f, 0), ["crit_ssp"] = (1f, 0), ["hp10_crit"] = (10f, 0),
+        ["hp100_crit"] = (5f, 0), ["hp10_skdmg"] = (0.2f, 0), ["hp50_hit"] = (5f, 0), ["hp100_wpdmg"] = (0.1f, 0), ["hp50_dmgred"] = (5f, 0),
+        ["burn_dmgred"] = (10f, 0), ["stun_dmgred"] = (10f, 0), ["seal_dmgred"] = (10f, 0), ["freeze_dmgred"] = (10f, 0), ["poison_dmgred"] = (10f, 0),
+        ["noratk_brun"] = (5f, 3f), ["noratk_seal"] = (5f, 2f), ["noratk_poison"] = (5f, 3f), ["noratk_stun"] = (5f, 1.5f), ["noratk_freeze"] = (5f, 2f),
+        ["noskcd_wpdmg"] = (0.1f, 0), ["castsk_ssp"] = (1f, 0), ["castsk_hit"] = (5f, 3f), ["hp10_dodge"] = (10f, 0), ["dod_hit"] = (5f, 3f),
+        ["hp10_debuffdef"] = (20f, 0), ["crit_critdmg"] = (0.1f, 3f), ["pet_timequest_time"] = (10f, 0),
+    };
+
+    [GeneratedRegex("^(?<type>.+)_(?<level>[0-9]+)$")]
+    private static partial Regex LevelledKey();
+
+    public static void Add(DataSet data)
+    {
+        foreach (var (key, value) in LegendaryStats)
+            data.Add(Schema.ItemPerk, key + "_0").Set("effect", CombatPower).Set("type", key).Set("fVal1", value);
+        foreach (var key in AccessoryBetter.Concat(AccessoryStandard).Distinct())
+        {
+            if (key.EndsWith("_cd"))
+            {
+                // a shorter cooldown of one hero skill; the type is the skill key
+                data.Add(Schema.ItemPerk, key).Set("effect", SkillCooldown).Set("type", key[..^3]).Set("fVal1", 1.5f);
+                continue;
+            }
+            var m = LevelledKey().Match(key);
+            var type = m.Groups["type"].Value;
+            int level = int.Parse(m.Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            var (v1, v2) = ParameterValues[type];
+            data.Add(Schema.ItemPerk, key).Set("effect", GameParameter).Set("type", type).Set("iVal1", level)
+                .Set("fVal1", v1 * level).Set("fVal2", v2);
+        }
+        data.Add(Schema.ItemPerk, "pet_timequest_time_1").Set("effect", GameParameter).Set("type", "pet_timequest_time").Set("fVal1", 10f);
+        EquipmentSets(data);
+    }
+
+    static void EquipmentSets(DataSet data)
+    {
+        void Set(string name, string en, string cn, params (int pieces, string type, float value)[] bonuses)
+        {
+            var perks = "";
+            foreach (var (pieces, type, value) in bonuses)
+            {
+                var perk = $"set_{name}_{pieces}";
+                data.Add(Schema.ItemPerk, perk).Set("effect", CombatPower).Set("type", type).Set("fVal1", value);
+                perks += $"{pieces},{perk};";
+            }
+            data.Add(Schema.EquipmentSet, "set_" + name).Set("name", data.Text("set_name_" + name, en, cn)).Set("perks", perks);
+        }
+        Set("wolfguard", "Wolfguard", "狼卫", (2, "crit", 3f), (4, "critdmg", 0.2f));
+        Set("stormfang", "Stormfang", "风暴之牙", (2, "hit", 5f), (3, "wpdmg", 0.1f), (5, "finaldmg", 0.06f));
+        Set("stormfang_ex", "Stormfang EX", "风暴之牙EX", (2, "hit", 8f), (3, "wpdmg", 0.15f), (5, "finaldmg", 0.1f));
+        Set("voidking", "Voidking", "虚空之王", (2, "dodge", 5f), (3, "skdmg", 0.12f), (5, "bossbon", 0.2f));
+        Set("voidking_ex", "Voidking EX", "虚空之王EX", (2, "dodge", 8f), (3, "skdmg", 0.18f), (5, "bossbon", 0.3f));
+        Set("dungeon", "Abyssal", "深渊", (2, "dmgred", 5f), (4, "finaldmg", 0.08f), (5, "bossbon", 0.25f));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text;
+
+namespace Vondrel.Game.Data;
+
+public enum KdbFieldType { Int, Float, Text }
+
+/// <summary>One field of a record kind: its name in the data file, its type and its slot among the fields of that type.</summary>
+public sealed class KdbField
+{
+    public KdbField(string name, KdbFieldType type, int slot)
+    {
+        Name = name;
+        Type = type;
+        Slot = slot;
+        Utf8Name = Encoding.UTF8.GetBytes(name);
+    }
+
+    public string Name { get; }
+    public KdbFieldType Type { get; }
+    public int Slot { get; }
+    internal byte[] Utf8Name { get; }
+}
+
+/// <summary>A record kind: its name (the "_kdbSchema" tag) and its fields in declaration order.</summary>
+public sealed class KdbKind
+{
+    readonly Dictionary<string, KdbField> byName;
+
+    public KdbKind(string name, params KdbField[] fields)
+    {
+        Name = name;
+        Fields = fields;
+        Utf8Name = Encoding.UTF8.GetBytes(name);
+        byName = fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
+        IntCount = fields.Count(f => f.Type == KdbFieldType.Int);
+        FloatCount = fields.Count(f => f.Type == KdbFieldType.Float);
+        TextCount = fields.Count(f => f.Type == KdbFieldType.Text);
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<KdbField> Fields { get; }
+    public int IntCount { get; }
+    public int FloatCount { get; }
+    public int TextCount { get; }
+    internal byte[] Utf8Name { get; }
+
+    public KdbField? Find(string fieldName) => byName.GetValueOrDefault(fieldName);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// The stored fields of one record. Values sit in one array per type, in the slots of the kind's
+/// fields; a field the data file left out keeps its initial value (0, 0.0 or empty text).
+/// </summary>
+public sealed class KdbRecordValues
+{
+    internal KdbRecordValues(string key, KdbKind kind)
+    {
+        Key = key;
+        Kind = kind;
+        Ints = kind.IntCount == 0 ? Array.Empty<int>() : new int[kind.IntCount];
+        Floats = kind.FloatCount == 0 ? Array.Empty<float>() : new float[kind.FloatCount];
+        Texts = new string[kind.TextCount];
+        Array.Fill(Texts, "");
+    }
+
+    public string Key { get; }
+    public KdbKind Kind { get; }
+    public int[] Ints { get; }
+    public float[] Floats { get; }
+    public string[] Texts { get; }
+
+    /// <summary>The value of a field by its name, boxed; false for a name the kind does not have.</summary>
+    public bool TryGetValue(string fieldName, out object? value)
+    {
+        var f = Kind.Find(fieldName);
+        value = f?.Type switch
+        {
+            KdbFieldType.Int => Ints[f.Slot],
+            KdbFieldType.Float => Floats[f.Slot],
+            KdbFieldType.Text => Texts[f.Slot],
+            _ => null,
+        };
+        return f is not null;
+    }
+}
