@@ -1,0 +1,36 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+
+namespace Vondrel.Bench.Game;
+
+/// <summary>Target: loading the whole game data file takes at most twice a plain JSON document parse of the same bytes.</summary>
+[MemoryDiagnoser]
+public class DataBenchmarks
+{
+    byte[] bytes = Array.Empty<byte>();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench") });
+        var asset = Resources.Load<TextAsset>(GameDataController.DATA_RESOURCE)
+            ?? throw new FileNotFoundException("content/kdb_data.json not found from " + Resources.ContentRoot);
+        bytes = asset.Bytes;
+    }
+
+    [Benchmark(Baseline = true)]
+    public int PlainJsonDocumentParse()
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        return doc.RootElement.GetPropertyCount();
+    }
+
+    [Benchmark]
+    public int LoadGameData()
+    {
+        KdbDataLoader.Load(GameDataController.DATA_RESOURCE, bytes);
+        return KdbDataLoader.RecordCount;
+    }
+}
