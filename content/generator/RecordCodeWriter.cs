@@ -36,13 +36,8 @@ public static class RecordCodeWriter
         sb.Append($"\n    public {kind.ClassName}(string key) : base(key) => Build();\n\n");
         sb.Append("    public override KdbKind GetKind() => Schema;\n\n");
         foreach (var f in kind.Fields)
-        {
-            var t = CsType(f.Type);
-            var same = f.Type == FieldType.Text ? $"string.Equals(_{f.Name}, value, StringComparison.Ordinal)" : $"_{f.Name} == value";
-            var store = f.Type == FieldType.Text ? "value ?? \"\"" : "value";
-            sb.Append($"    public {t} {f.Name}\n    {{\n        get => _{f.Name};\n");
-            sb.Append($"        set\n        {{\n            if ({same}) return;\n            _{f.Name} = {store};\n            RecordChange({f.Name}Key, _{f.Name});\n        }}\n    }}\n\n");
-        }
+            sb.Append($"    public {CsType(f.Type)} {f.Name} {{ get => _{f.Name}; set => Change(ref _{f.Name}, value, {f.Name}Key); }}\n");
+        sb.Append('\n');
         sb.Append("    public override void LoadFromDict(string key, KdbRecordValues? values)\n    {\n");
         foreach (var f in kind.Fields)
             sb.Append($"        _{f.Name} = values is null ? {Initial(f.Type)} : values.{Array(f.Type)}[{slots[f]}];\n");
@@ -57,11 +52,8 @@ public static class RecordCodeWriter
         foreach (var f in kind.Fields) sb.Append($"        [{f.Name}Key] = _{f.Name},\n");
         sb.Append("    };\n\n");
         foreach (var f in kind.Fields)
-        {
-            sb.Append($"    public void Reset_{f.Name}()\n    {{\n        KdbDataLoader.ClearSavedChange(Key, {f.Name}Key);\n");
-            sb.Append($"        var values = KdbDataLoader.GetRecord(Key, Schema);\n");
-            sb.Append($"        _{f.Name} = values is null ? {Initial(f.Type)} : values.{Array(f.Type)}[{slots[f]}];\n    }}\n\n");
-        }
+            sb.Append($"    public void Reset_{f.Name}() => _{f.Name} = Reset{Enum(f.Type)}({f.Name}Key, {slots[f]});\n");
+        sb.Append('\n');
         sb.Append("    public void ResetAll()\n    {\n        KdbDataLoader.ClearSavedChanges(Key);\n");
         sb.Append("        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));\n    }\n}\n");
         return sb.ToString();

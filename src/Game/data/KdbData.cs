@@ -31,7 +31,47 @@ public abstract class KdbData
         KdbDataLoader.Register(this);
     }
 
-    protected void RecordChange(string fieldName, object value) => KdbDataLoader.SetSavedChange(Key, fieldName, value);
+    /// <summary>Setter of the design tools: a new value is stored and kept as a saved change; the same value changes nothing.</summary>
+    protected void Change(ref int field, int value, string fieldName)
+    {
+        if (field == value) return;
+        field = value;
+        KdbDataLoader.SetSavedChange(Key, fieldName, value);
+    }
+
+    protected void Change(ref float field, float value, string fieldName)
+    {
+        if (field == value) return;
+        field = value;
+        KdbDataLoader.SetSavedChange(Key, fieldName, value);
+    }
+
+    protected void Change(ref string field, string value, string fieldName)
+    {
+        value ??= "";
+        if (string.Equals(field, value, StringComparison.Ordinal)) return;
+        field = value;
+        KdbDataLoader.SetSavedChange(Key, fieldName, value);
+    }
+
+    // dropping a saved change brings back the stored value, or the initial one without a record
+    protected int ResetInt(string fieldName, int slot)
+    {
+        KdbDataLoader.ClearSavedChange(Key, fieldName);
+        return KdbDataLoader.GetRecord(Key, GetKind())?.Ints[slot] ?? 0;
+    }
+
+    protected float ResetFloat(string fieldName, int slot)
+    {
+        KdbDataLoader.ClearSavedChange(Key, fieldName);
+        return KdbDataLoader.GetRecord(Key, GetKind())?.Floats[slot] ?? 0f;
+    }
+
+    protected string ResetText(string fieldName, int slot)
+    {
+        KdbDataLoader.ClearSavedChange(Key, fieldName);
+        return KdbDataLoader.GetRecord(Key, GetKind())?.Texts[slot] ?? "";
+    }
 
     protected static void ApplyChange(Dictionary<string, object>? changes, string fieldName, ref int field)
     {

@@ -39,93 +39,14 @@ public sealed class KdbAchievementData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int level
-    {
-        get => _level;
-        set
-        {
-            if (_level == value) return;
-            _level = value;
-            RecordChange(levelKey, _level);
-        }
-    }
-
-    public int reqInt1
-    {
-        get => _reqInt1;
-        set
-        {
-            if (_reqInt1 == value) return;
-            _reqInt1 = value;
-            RecordChange(reqInt1Key, _reqInt1);
-        }
-    }
-
-    public int gems
-    {
-        get => _gems;
-        set
-        {
-            if (_gems == value) return;
-            _gems = value;
-            RecordChange(gemsKey, _gems);
-        }
-    }
-
-    public int index
-    {
-        get => _index;
-        set
-        {
-            if (_index == value) return;
-            _index = value;
-            RecordChange(indexKey, _index);
-        }
-    }
-
-    public int vipPoints
-    {
-        get => _vipPoints;
-        set
-        {
-            if (_vipPoints == value) return;
-            _vipPoints = value;
-            RecordChange(vipPointsKey, _vipPoints);
-        }
-    }
-
-    public int sort
-    {
-        get => _sort;
-        set
-        {
-            if (_sort == value) return;
-            _sort = value;
-            RecordChange(sortKey, _sort);
-        }
-    }
-
-    public string reqStr1
-    {
-        get => _reqStr1;
-        set
-        {
-            if (string.Equals(_reqStr1, value, StringComparison.Ordinal)) return;
-            _reqStr1 = value ?? "";
-            RecordChange(reqStr1Key, _reqStr1);
-        }
-    }
-
-    public string achiType
-    {
-        get => _achiType;
-        set
-        {
-            if (string.Equals(_achiType, value, StringComparison.Ordinal)) return;
-            _achiType = value ?? "";
-            RecordChange(achiTypeKey, _achiType);
-        }
-    }
+    public int level { get => _level; set => Change(ref _level, value, levelKey); }
+    public int reqInt1 { get => _reqInt1; set => Change(ref _reqInt1, value, reqInt1Key); }
+    public int gems { get => _gems; set => Change(ref _gems, value, gemsKey); }
+    public int index { get => _index; set => Change(ref _index, value, indexKey); }
+    public int vipPoints { get => _vipPoints; set => Change(ref _vipPoints, value, vipPointsKey); }
+    public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }
+    public string reqStr1 { get => _reqStr1; set => Change(ref _reqStr1, value, reqStr1Key); }
+    public string achiType { get => _achiType; set => Change(ref _achiType, value, achiTypeKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -168,61 +89,14 @@ public sealed class KdbAchievementData : KdbData
         [achiTypeKey] = _achiType,
     };
 
-    public void Reset_level()
-    {
-        KdbDataLoader.ClearSavedChange(Key, levelKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _level = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_reqInt1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, reqInt1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _reqInt1 = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_gems()
-    {
-        KdbDataLoader.ClearSavedChange(Key, gemsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _gems = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_index()
-    {
-        KdbDataLoader.ClearSavedChange(Key, indexKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _index = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_vipPoints()
-    {
-        KdbDataLoader.ClearSavedChange(Key, vipPointsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _vipPoints = values is null ? 0 : values.Ints[4];
-    }
-
-    public void Reset_sort()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sortKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sort = values is null ? 0 : values.Ints[5];
-    }
-
-    public void Reset_reqStr1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, reqStr1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _reqStr1 = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_achiType()
-    {
-        KdbDataLoader.ClearSavedChange(Key, achiTypeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _achiType = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_level() => _level = ResetInt(levelKey, 0);
+    public void Reset_reqInt1() => _reqInt1 = ResetInt(reqInt1Key, 1);
+    public void Reset_gems() => _gems = ResetInt(gemsKey, 2);
+    public void Reset_index() => _index = ResetInt(indexKey, 3);
+    public void Reset_vipPoints() => _vipPoints = ResetInt(vipPointsKey, 4);
+    public void Reset_sort() => _sort = ResetInt(sortKey, 5);
+    public void Reset_reqStr1() => _reqStr1 = ResetText(reqStr1Key, 0);
+    public void Reset_achiType() => _achiType = ResetText(achiTypeKey, 1);
 
     public void ResetAll()
     {

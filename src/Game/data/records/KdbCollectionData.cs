@@ -39,93 +39,14 @@ public sealed class KdbCollectionData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int points
-    {
-        get => _points;
-        set
-        {
-            if (_points == value) return;
-            _points = value;
-            RecordChange(pointsKey, _points);
-        }
-    }
-
-    public int category
-    {
-        get => _category;
-        set
-        {
-            if (_category == value) return;
-            _category = value;
-            RecordChange(categoryKey, _category);
-        }
-    }
-
-    public int rank
-    {
-        get => _rank;
-        set
-        {
-            if (_rank == value) return;
-            _rank = value;
-            RecordChange(rankKey, _rank);
-        }
-    }
-
-    public int unlockLevel
-    {
-        get => _unlockLevel;
-        set
-        {
-            if (_unlockLevel == value) return;
-            _unlockLevel = value;
-            RecordChange(unlockLevelKey, _unlockLevel);
-        }
-    }
-
-    public int sort
-    {
-        get => _sort;
-        set
-        {
-            if (_sort == value) return;
-            _sort = value;
-            RecordChange(sortKey, _sort);
-        }
-    }
-
-    public string itemKey
-    {
-        get => _itemKey;
-        set
-        {
-            if (string.Equals(_itemKey, value, StringComparison.Ordinal)) return;
-            _itemKey = value ?? "";
-            RecordChange(itemKeyKey, _itemKey);
-        }
-    }
-
-    public string icon
-    {
-        get => _icon;
-        set
-        {
-            if (string.Equals(_icon, value, StringComparison.Ordinal)) return;
-            _icon = value ?? "";
-            RecordChange(iconKey, _icon);
-        }
-    }
-
-    public string itemName
-    {
-        get => _itemName;
-        set
-        {
-            if (string.Equals(_itemName, value, StringComparison.Ordinal)) return;
-            _itemName = value ?? "";
-            RecordChange(itemNameKey, _itemName);
-        }
-    }
+    public int points { get => _points; set => Change(ref _points, value, pointsKey); }
+    public int category { get => _category; set => Change(ref _category, value, categoryKey); }
+    public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
+    public int unlockLevel { get => _unlockLevel; set => Change(ref _unlockLevel, value, unlockLevelKey); }
+    public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }
+    public string itemKey { get => _itemKey; set => Change(ref _itemKey, value, itemKeyKey); }
+    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
+    public string itemName { get => _itemName; set => Change(ref _itemName, value, itemNameKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -168,61 +89,14 @@ public sealed class KdbCollectionData : KdbData
         [itemNameKey] = _itemName,
     };
 
-    public void Reset_points()
-    {
-        KdbDataLoader.ClearSavedChange(Key, pointsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _points = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_category()
-    {
-        KdbDataLoader.ClearSavedChange(Key, categoryKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _category = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_rank()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rankKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rank = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_unlockLevel()
-    {
-        KdbDataLoader.ClearSavedChange(Key, unlockLevelKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _unlockLevel = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_sort()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sortKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sort = values is null ? 0 : values.Ints[4];
-    }
-
-    public void Reset_itemKey()
-    {
-        KdbDataLoader.ClearSavedChange(Key, itemKeyKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _itemKey = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_icon()
-    {
-        KdbDataLoader.ClearSavedChange(Key, iconKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _icon = values is null ? "" : values.Texts[1];
-    }
-
-    public void Reset_itemName()
-    {
-        KdbDataLoader.ClearSavedChange(Key, itemNameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _itemName = values is null ? "" : values.Texts[2];
-    }
+    public void Reset_points() => _points = ResetInt(pointsKey, 0);
+    public void Reset_category() => _category = ResetInt(categoryKey, 1);
+    public void Reset_rank() => _rank = ResetInt(rankKey, 2);
+    public void Reset_unlockLevel() => _unlockLevel = ResetInt(unlockLevelKey, 3);
+    public void Reset_sort() => _sort = ResetInt(sortKey, 4);
+    public void Reset_itemKey() => _itemKey = ResetText(itemKeyKey, 0);
+    public void Reset_icon() => _icon = ResetText(iconKey, 1);
+    public void Reset_itemName() => _itemName = ResetText(itemNameKey, 2);
 
     public void ResetAll()
     {

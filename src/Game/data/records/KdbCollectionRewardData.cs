@@ -21,27 +21,8 @@ public sealed class KdbCollectionRewardData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int reqPoints
-    {
-        get => _reqPoints;
-        set
-        {
-            if (_reqPoints == value) return;
-            _reqPoints = value;
-            RecordChange(reqPointsKey, _reqPoints);
-        }
-    }
-
-    public string rewards
-    {
-        get => _rewards;
-        set
-        {
-            if (string.Equals(_rewards, value, StringComparison.Ordinal)) return;
-            _rewards = value ?? "";
-            RecordChange(rewardsKey, _rewards);
-        }
-    }
+    public int reqPoints { get => _reqPoints; set => Change(ref _reqPoints, value, reqPointsKey); }
+    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -66,19 +47,8 @@ public sealed class KdbCollectionRewardData : KdbData
         [rewardsKey] = _rewards,
     };
 
-    public void Reset_reqPoints()
-    {
-        KdbDataLoader.ClearSavedChange(Key, reqPointsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _reqPoints = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_rewards()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rewardsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rewards = values is null ? "" : values.Texts[0];
-    }
+    public void Reset_reqPoints() => _reqPoints = ResetInt(reqPointsKey, 0);
+    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 0);
 
     public void ResetAll()
     {

@@ -24,38 +24,9 @@ public sealed class KdbDailyMissionData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int points
-    {
-        get => _points;
-        set
-        {
-            if (_points == value) return;
-            _points = value;
-            RecordChange(pointsKey, _points);
-        }
-    }
-
-    public int missionType
-    {
-        get => _missionType;
-        set
-        {
-            if (_missionType == value) return;
-            _missionType = value;
-            RecordChange(missionTypeKey, _missionType);
-        }
-    }
-
-    public int reqInt1
-    {
-        get => _reqInt1;
-        set
-        {
-            if (_reqInt1 == value) return;
-            _reqInt1 = value;
-            RecordChange(reqInt1Key, _reqInt1);
-        }
-    }
+    public int points { get => _points; set => Change(ref _points, value, pointsKey); }
+    public int missionType { get => _missionType; set => Change(ref _missionType, value, missionTypeKey); }
+    public int reqInt1 { get => _reqInt1; set => Change(ref _reqInt1, value, reqInt1Key); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -83,26 +54,9 @@ public sealed class KdbDailyMissionData : KdbData
         [reqInt1Key] = _reqInt1,
     };
 
-    public void Reset_points()
-    {
-        KdbDataLoader.ClearSavedChange(Key, pointsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _points = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_missionType()
-    {
-        KdbDataLoader.ClearSavedChange(Key, missionTypeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _missionType = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_reqInt1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, reqInt1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _reqInt1 = values is null ? 0 : values.Ints[2];
-    }
+    public void Reset_points() => _points = ResetInt(pointsKey, 0);
+    public void Reset_missionType() => _missionType = ResetInt(missionTypeKey, 1);
+    public void Reset_reqInt1() => _reqInt1 = ResetInt(reqInt1Key, 2);
 
     public void ResetAll()
     {

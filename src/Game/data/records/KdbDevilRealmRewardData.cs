@@ -24,38 +24,9 @@ public sealed class KdbDevilRealmRewardData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int index
-    {
-        get => _index;
-        set
-        {
-            if (_index == value) return;
-            _index = value;
-            RecordChange(indexKey, _index);
-        }
-    }
-
-    public float reqScore
-    {
-        get => _reqScore;
-        set
-        {
-            if (_reqScore == value) return;
-            _reqScore = value;
-            RecordChange(reqScoreKey, _reqScore);
-        }
-    }
-
-    public string rewards
-    {
-        get => _rewards;
-        set
-        {
-            if (string.Equals(_rewards, value, StringComparison.Ordinal)) return;
-            _rewards = value ?? "";
-            RecordChange(rewardsKey, _rewards);
-        }
-    }
+    public int index { get => _index; set => Change(ref _index, value, indexKey); }
+    public float reqScore { get => _reqScore; set => Change(ref _reqScore, value, reqScoreKey); }
+    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -83,26 +54,9 @@ public sealed class KdbDevilRealmRewardData : KdbData
         [rewardsKey] = _rewards,
     };
 
-    public void Reset_index()
-    {
-        KdbDataLoader.ClearSavedChange(Key, indexKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _index = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_reqScore()
-    {
-        KdbDataLoader.ClearSavedChange(Key, reqScoreKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _reqScore = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_rewards()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rewardsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rewards = values is null ? "" : values.Texts[0];
-    }
+    public void Reset_index() => _index = ResetInt(indexKey, 0);
+    public void Reset_reqScore() => _reqScore = ResetFloat(reqScoreKey, 0);
+    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 0);
 
     public void ResetAll()
     {

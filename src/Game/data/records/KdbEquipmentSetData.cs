@@ -21,27 +21,8 @@ public sealed class KdbEquipmentSetData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public string name
-    {
-        get => _name;
-        set
-        {
-            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
-            _name = value ?? "";
-            RecordChange(nameKey, _name);
-        }
-    }
-
-    public string perks
-    {
-        get => _perks;
-        set
-        {
-            if (string.Equals(_perks, value, StringComparison.Ordinal)) return;
-            _perks = value ?? "";
-            RecordChange(perksKey, _perks);
-        }
-    }
+    public string name { get => _name; set => Change(ref _name, value, nameKey); }
+    public string perks { get => _perks; set => Change(ref _perks, value, perksKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -66,19 +47,8 @@ public sealed class KdbEquipmentSetData : KdbData
         [perksKey] = _perks,
     };
 
-    public void Reset_name()
-    {
-        KdbDataLoader.ClearSavedChange(Key, nameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _name = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_perks()
-    {
-        KdbDataLoader.ClearSavedChange(Key, perksKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _perks = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_name() => _name = ResetText(nameKey, 0);
+    public void Reset_perks() => _perks = ResetText(perksKey, 1);
 
     public void ResetAll()
     {

@@ -123,401 +123,42 @@ public sealed class KdbHunterQuestData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int unlockIntParam
-    {
-        get => _unlockIntParam;
-        set
-        {
-            if (_unlockIntParam == value) return;
-            _unlockIntParam = value;
-            RecordChange(unlockIntParamKey, _unlockIntParam);
-        }
-    }
-
-    public int refMainQuestGL
-    {
-        get => _refMainQuestGL;
-        set
-        {
-            if (_refMainQuestGL == value) return;
-            _refMainQuestGL = value;
-            RecordChange(refMainQuestGLKey, _refMainQuestGL);
-        }
-    }
-
-    public int refPlayerLV
-    {
-        get => _refPlayerLV;
-        set
-        {
-            if (_refPlayerLV == value) return;
-            _refPlayerLV = value;
-            RecordChange(refPlayerLVKey, _refPlayerLV);
-        }
-    }
-
-    public int classART
-    {
-        get => _classART;
-        set
-        {
-            if (_classART == value) return;
-            _classART = value;
-            RecordChange(classARTKey, _classART);
-        }
-    }
-
-    public int classBRT
-    {
-        get => _classBRT;
-        set
-        {
-            if (_classBRT == value) return;
-            _classBRT = value;
-            RecordChange(classBRTKey, _classBRT);
-        }
-    }
-
-    public int classCRT
-    {
-        get => _classCRT;
-        set
-        {
-            if (_classCRT == value) return;
-            _classCRT = value;
-            RecordChange(classCRTKey, _classCRT);
-        }
-    }
-
-    public int classDRT
-    {
-        get => _classDRT;
-        set
-        {
-            if (_classDRT == value) return;
-            _classDRT = value;
-            RecordChange(classDRTKey, _classDRT);
-        }
-    }
-
-    public int classERT
-    {
-        get => _classERT;
-        set
-        {
-            if (_classERT == value) return;
-            _classERT = value;
-            RecordChange(classERTKey, _classERT);
-        }
-    }
-
-    public int star
-    {
-        get => _star;
-        set
-        {
-            if (_star == value) return;
-            _star = value;
-            RecordChange(starKey, _star);
-        }
-    }
-
-    public int hunterQuestType
-    {
-        get => _hunterQuestType;
-        set
-        {
-            if (_hunterQuestType == value) return;
-            _hunterQuestType = value;
-            RecordChange(hunterQuestTypeKey, _hunterQuestType);
-        }
-    }
-
-    public int limitedTime
-    {
-        get => _limitedTime;
-        set
-        {
-            if (_limitedTime == value) return;
-            _limitedTime = value;
-            RecordChange(limitedTimeKey, _limitedTime);
-        }
-    }
-
-    public int limitedCount
-    {
-        get => _limitedCount;
-        set
-        {
-            if (_limitedCount == value) return;
-            _limitedCount = value;
-            RecordChange(limitedCountKey, _limitedCount);
-        }
-    }
-
-    public float bossHP
-    {
-        get => _bossHP;
-        set
-        {
-            if (_bossHP == value) return;
-            _bossHP = value;
-            RecordChange(bossHPKey, _bossHP);
-        }
-    }
-
-    public float bossAtk
-    {
-        get => _bossAtk;
-        set
-        {
-            if (_bossAtk == value) return;
-            _bossAtk = value;
-            RecordChange(bossAtkKey, _bossAtk);
-        }
-    }
-
-    public float bossDef
-    {
-        get => _bossDef;
-        set
-        {
-            if (_bossDef == value) return;
-            _bossDef = value;
-            RecordChange(bossDefKey, _bossDef);
-        }
-    }
-
-    public float diffc
-    {
-        get => _diffc;
-        set
-        {
-            if (_diffc == value) return;
-            _diffc = value;
-            RecordChange(diffcKey, _diffc);
-        }
-    }
-
-    public float minHP
-    {
-        get => _minHP;
-        set
-        {
-            if (_minHP == value) return;
-            _minHP = value;
-            RecordChange(minHPKey, _minHP);
-        }
-    }
-
-    public float minAtk
-    {
-        get => _minAtk;
-        set
-        {
-            if (_minAtk == value) return;
-            _minAtk = value;
-            RecordChange(minAtkKey, _minAtk);
-        }
-    }
-
-    public float minDef
-    {
-        get => _minDef;
-        set
-        {
-            if (_minDef == value) return;
-            _minDef = value;
-            RecordChange(minDefKey, _minDef);
-        }
-    }
-
-    public float mainLootChance
-    {
-        get => _mainLootChance;
-        set
-        {
-            if (_mainLootChance == value) return;
-            _mainLootChance = value;
-            RecordChange(mainLootChanceKey, _mainLootChance);
-        }
-    }
-
-    public float classAChance
-    {
-        get => _classAChance;
-        set
-        {
-            if (_classAChance == value) return;
-            _classAChance = value;
-            RecordChange(classAChanceKey, _classAChance);
-        }
-    }
-
-    public float classBChance
-    {
-        get => _classBChance;
-        set
-        {
-            if (_classBChance == value) return;
-            _classBChance = value;
-            RecordChange(classBChanceKey, _classBChance);
-        }
-    }
-
-    public float classCChance
-    {
-        get => _classCChance;
-        set
-        {
-            if (_classCChance == value) return;
-            _classCChance = value;
-            RecordChange(classCChanceKey, _classCChance);
-        }
-    }
-
-    public float classDChance
-    {
-        get => _classDChance;
-        set
-        {
-            if (_classDChance == value) return;
-            _classDChance = value;
-            RecordChange(classDChanceKey, _classDChance);
-        }
-    }
-
-    public float classEChance
-    {
-        get => _classEChance;
-        set
-        {
-            if (_classEChance == value) return;
-            _classEChance = value;
-            RecordChange(classEChanceKey, _classEChance);
-        }
-    }
-
-    public float bossSdop
-    {
-        get => _bossSdop;
-        set
-        {
-            if (_bossSdop == value) return;
-            _bossSdop = value;
-            RecordChange(bossSdopKey, _bossSdop);
-        }
-    }
-
-    public float minSdop
-    {
-        get => _minSdop;
-        set
-        {
-            if (_minSdop == value) return;
-            _minSdop = value;
-            RecordChange(minSdopKey, _minSdop);
-        }
-    }
-
-    public string name
-    {
-        get => _name;
-        set
-        {
-            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
-            _name = value ?? "";
-            RecordChange(nameKey, _name);
-        }
-    }
-
-    public string classA
-    {
-        get => _classA;
-        set
-        {
-            if (string.Equals(_classA, value, StringComparison.Ordinal)) return;
-            _classA = value ?? "";
-            RecordChange(classAKey, _classA);
-        }
-    }
-
-    public string classB
-    {
-        get => _classB;
-        set
-        {
-            if (string.Equals(_classB, value, StringComparison.Ordinal)) return;
-            _classB = value ?? "";
-            RecordChange(classBKey, _classB);
-        }
-    }
-
-    public string classC
-    {
-        get => _classC;
-        set
-        {
-            if (string.Equals(_classC, value, StringComparison.Ordinal)) return;
-            _classC = value ?? "";
-            RecordChange(classCKey, _classC);
-        }
-    }
-
-    public string classD
-    {
-        get => _classD;
-        set
-        {
-            if (string.Equals(_classD, value, StringComparison.Ordinal)) return;
-            _classD = value ?? "";
-            RecordChange(classDKey, _classD);
-        }
-    }
-
-    public string classE
-    {
-        get => _classE;
-        set
-        {
-            if (string.Equals(_classE, value, StringComparison.Ordinal)) return;
-            _classE = value ?? "";
-            RecordChange(classEKey, _classE);
-        }
-    }
-
-    public string prefab
-    {
-        get => _prefab;
-        set
-        {
-            if (string.Equals(_prefab, value, StringComparison.Ordinal)) return;
-            _prefab = value ?? "";
-            RecordChange(prefabKey, _prefab);
-        }
-    }
-
-    public string desc
-    {
-        get => _desc;
-        set
-        {
-            if (string.Equals(_desc, value, StringComparison.Ordinal)) return;
-            _desc = value ?? "";
-            RecordChange(descKey, _desc);
-        }
-    }
-
-    public string mainloots
-    {
-        get => _mainloots;
-        set
-        {
-            if (string.Equals(_mainloots, value, StringComparison.Ordinal)) return;
-            _mainloots = value ?? "";
-            RecordChange(mainlootsKey, _mainloots);
-        }
-    }
+    public int unlockIntParam { get => _unlockIntParam; set => Change(ref _unlockIntParam, value, unlockIntParamKey); }
+    public int refMainQuestGL { get => _refMainQuestGL; set => Change(ref _refMainQuestGL, value, refMainQuestGLKey); }
+    public int refPlayerLV { get => _refPlayerLV; set => Change(ref _refPlayerLV, value, refPlayerLVKey); }
+    public int classART { get => _classART; set => Change(ref _classART, value, classARTKey); }
+    public int classBRT { get => _classBRT; set => Change(ref _classBRT, value, classBRTKey); }
+    public int classCRT { get => _classCRT; set => Change(ref _classCRT, value, classCRTKey); }
+    public int classDRT { get => _classDRT; set => Change(ref _classDRT, value, classDRTKey); }
+    public int classERT { get => _classERT; set => Change(ref _classERT, value, classERTKey); }
+    public int star { get => _star; set => Change(ref _star, value, starKey); }
+    public int hunterQuestType { get => _hunterQuestType; set => Change(ref _hunterQuestType, value, hunterQuestTypeKey); }
+    public int limitedTime { get => _limitedTime; set => Change(ref _limitedTime, value, limitedTimeKey); }
+    public int limitedCount { get => _limitedCount; set => Change(ref _limitedCount, value, limitedCountKey); }
+    public float bossHP { get => _bossHP; set => Change(ref _bossHP, value, bossHPKey); }
+    public float bossAtk { get => _bossAtk; set => Change(ref _bossAtk, value, bossAtkKey); }
+    public float bossDef { get => _bossDef; set => Change(ref _bossDef, value, bossDefKey); }
+    public float diffc { get => _diffc; set => Change(ref _diffc, value, diffcKey); }
+    public float minHP { get => _minHP; set => Change(ref _minHP, value, minHPKey); }
+    public float minAtk { get => _minAtk; set => Change(ref _minAtk, value, minAtkKey); }
+    public float minDef { get => _minDef; set => Change(ref _minDef, value, minDefKey); }
+    public float mainLootChance { get => _mainLootChance; set => Change(ref _mainLootChance, value, mainLootChanceKey); }
+    public float classAChance { get => _classAChance; set => Change(ref _classAChance, value, classAChanceKey); }
+    public float classBChance { get => _classBChance; set => Change(ref _classBChance, value, classBChanceKey); }
+    public float classCChance { get => _classCChance; set => Change(ref _classCChance, value, classCChanceKey); }
+    public float classDChance { get => _classDChance; set => Change(ref _classDChance, value, classDChanceKey); }
+    public float classEChance { get => _classEChance; set => Change(ref _classEChance, value, classEChanceKey); }
+    public float bossSdop { get => _bossSdop; set => Change(ref _bossSdop, value, bossSdopKey); }
+    public float minSdop { get => _minSdop; set => Change(ref _minSdop, value, minSdopKey); }
+    public string name { get => _name; set => Change(ref _name, value, nameKey); }
+    public string classA { get => _classA; set => Change(ref _classA, value, classAKey); }
+    public string classB { get => _classB; set => Change(ref _classB, value, classBKey); }
+    public string classC { get => _classC; set => Change(ref _classC, value, classCKey); }
+    public string classD { get => _classD; set => Change(ref _classD, value, classDKey); }
+    public string classE { get => _classE; set => Change(ref _classE, value, classEKey); }
+    public string prefab { get => _prefab; set => Change(ref _prefab, value, prefabKey); }
+    public string desc { get => _desc; set => Change(ref _desc, value, descKey); }
+    public string mainloots { get => _mainloots; set => Change(ref _mainloots, value, mainlootsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -644,257 +285,42 @@ public sealed class KdbHunterQuestData : KdbData
         [mainlootsKey] = _mainloots,
     };
 
-    public void Reset_unlockIntParam()
-    {
-        KdbDataLoader.ClearSavedChange(Key, unlockIntParamKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _unlockIntParam = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_refMainQuestGL()
-    {
-        KdbDataLoader.ClearSavedChange(Key, refMainQuestGLKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _refMainQuestGL = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_refPlayerLV()
-    {
-        KdbDataLoader.ClearSavedChange(Key, refPlayerLVKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _refPlayerLV = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_classART()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classARTKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classART = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_classBRT()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classBRTKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classBRT = values is null ? 0 : values.Ints[4];
-    }
-
-    public void Reset_classCRT()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classCRTKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classCRT = values is null ? 0 : values.Ints[5];
-    }
-
-    public void Reset_classDRT()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classDRTKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classDRT = values is null ? 0 : values.Ints[6];
-    }
-
-    public void Reset_classERT()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classERTKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classERT = values is null ? 0 : values.Ints[7];
-    }
-
-    public void Reset_star()
-    {
-        KdbDataLoader.ClearSavedChange(Key, starKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _star = values is null ? 0 : values.Ints[8];
-    }
-
-    public void Reset_hunterQuestType()
-    {
-        KdbDataLoader.ClearSavedChange(Key, hunterQuestTypeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _hunterQuestType = values is null ? 0 : values.Ints[9];
-    }
-
-    public void Reset_limitedTime()
-    {
-        KdbDataLoader.ClearSavedChange(Key, limitedTimeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _limitedTime = values is null ? 0 : values.Ints[10];
-    }
-
-    public void Reset_limitedCount()
-    {
-        KdbDataLoader.ClearSavedChange(Key, limitedCountKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _limitedCount = values is null ? 0 : values.Ints[11];
-    }
-
-    public void Reset_bossHP()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossHPKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossHP = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_bossAtk()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossAtkKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossAtk = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_bossDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossDef = values is null ? 0f : values.Floats[2];
-    }
-
-    public void Reset_diffc()
-    {
-        KdbDataLoader.ClearSavedChange(Key, diffcKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _diffc = values is null ? 0f : values.Floats[3];
-    }
-
-    public void Reset_minHP()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minHPKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minHP = values is null ? 0f : values.Floats[4];
-    }
-
-    public void Reset_minAtk()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minAtkKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minAtk = values is null ? 0f : values.Floats[5];
-    }
-
-    public void Reset_minDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minDef = values is null ? 0f : values.Floats[6];
-    }
-
-    public void Reset_mainLootChance()
-    {
-        KdbDataLoader.ClearSavedChange(Key, mainLootChanceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _mainLootChance = values is null ? 0f : values.Floats[7];
-    }
-
-    public void Reset_classAChance()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classAChanceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classAChance = values is null ? 0f : values.Floats[8];
-    }
-
-    public void Reset_classBChance()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classBChanceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classBChance = values is null ? 0f : values.Floats[9];
-    }
-
-    public void Reset_classCChance()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classCChanceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classCChance = values is null ? 0f : values.Floats[10];
-    }
-
-    public void Reset_classDChance()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classDChanceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classDChance = values is null ? 0f : values.Floats[11];
-    }
-
-    public void Reset_classEChance()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classEChanceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classEChance = values is null ? 0f : values.Floats[12];
-    }
-
-    public void Reset_bossSdop()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossSdopKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossSdop = values is null ? 0f : values.Floats[13];
-    }
-
-    public void Reset_minSdop()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minSdopKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minSdop = values is null ? 0f : values.Floats[14];
-    }
-
-    public void Reset_name()
-    {
-        KdbDataLoader.ClearSavedChange(Key, nameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _name = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_classA()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classAKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classA = values is null ? "" : values.Texts[1];
-    }
-
-    public void Reset_classB()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classBKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classB = values is null ? "" : values.Texts[2];
-    }
-
-    public void Reset_classC()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classCKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classC = values is null ? "" : values.Texts[3];
-    }
-
-    public void Reset_classD()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classDKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classD = values is null ? "" : values.Texts[4];
-    }
-
-    public void Reset_classE()
-    {
-        KdbDataLoader.ClearSavedChange(Key, classEKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _classE = values is null ? "" : values.Texts[5];
-    }
-
-    public void Reset_prefab()
-    {
-        KdbDataLoader.ClearSavedChange(Key, prefabKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _prefab = values is null ? "" : values.Texts[6];
-    }
-
-    public void Reset_desc()
-    {
-        KdbDataLoader.ClearSavedChange(Key, descKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _desc = values is null ? "" : values.Texts[7];
-    }
-
-    public void Reset_mainloots()
-    {
-        KdbDataLoader.ClearSavedChange(Key, mainlootsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _mainloots = values is null ? "" : values.Texts[8];
-    }
+    public void Reset_unlockIntParam() => _unlockIntParam = ResetInt(unlockIntParamKey, 0);
+    public void Reset_refMainQuestGL() => _refMainQuestGL = ResetInt(refMainQuestGLKey, 1);
+    public void Reset_refPlayerLV() => _refPlayerLV = ResetInt(refPlayerLVKey, 2);
+    public void Reset_classART() => _classART = ResetInt(classARTKey, 3);
+    public void Reset_classBRT() => _classBRT = ResetInt(classBRTKey, 4);
+    public void Reset_classCRT() => _classCRT = ResetInt(classCRTKey, 5);
+    public void Reset_classDRT() => _classDRT = ResetInt(classDRTKey, 6);
+    public void Reset_classERT() => _classERT = ResetInt(classERTKey, 7);
+    public void Reset_star() => _star = ResetInt(starKey, 8);
+    public void Reset_hunterQuestType() => _hunterQuestType = ResetInt(hunterQuestTypeKey, 9);
+    public void Reset_limitedTime() => _limitedTime = ResetInt(limitedTimeKey, 10);
+    public void Reset_limitedCount() => _limitedCount = ResetInt(limitedCountKey, 11);
+    public void Reset_bossHP() => _bossHP = ResetFloat(bossHPKey, 0);
+    public void Reset_bossAtk() => _bossAtk = ResetFloat(bossAtkKey, 1);
+    public void Reset_bossDef() => _bossDef = ResetFloat(bossDefKey, 2);
+    public void Reset_diffc() => _diffc = ResetFloat(diffcKey, 3);
+    public void Reset_minHP() => _minHP = ResetFloat(minHPKey, 4);
+    public void Reset_minAtk() => _minAtk = ResetFloat(minAtkKey, 5);
+    public void Reset_minDef() => _minDef = ResetFloat(minDefKey, 6);
+    public void Reset_mainLootChance() => _mainLootChance = ResetFloat(mainLootChanceKey, 7);
+    public void Reset_classAChance() => _classAChance = ResetFloat(classAChanceKey, 8);
+    public void Reset_classBChance() => _classBChance = ResetFloat(classBChanceKey, 9);
+    public void Reset_classCChance() => _classCChance = ResetFloat(classCChanceKey, 10);
+    public void Reset_classDChance() => _classDChance = ResetFloat(classDChanceKey, 11);
+    public void Reset_classEChance() => _classEChance = ResetFloat(classEChanceKey, 12);
+    public void Reset_bossSdop() => _bossSdop = ResetFloat(bossSdopKey, 13);
+    public void Reset_minSdop() => _minSdop = ResetFloat(minSdopKey, 14);
+    public void Reset_name() => _name = ResetText(nameKey, 0);
+    public void Reset_classA() => _classA = ResetText(classAKey, 1);
+    public void Reset_classB() => _classB = ResetText(classBKey, 2);
+    public void Reset_classC() => _classC = ResetText(classCKey, 3);
+    public void Reset_classD() => _classD = ResetText(classDKey, 4);
+    public void Reset_classE() => _classE = ResetText(classEKey, 5);
+    public void Reset_prefab() => _prefab = ResetText(prefabKey, 6);
+    public void Reset_desc() => _desc = ResetText(descKey, 7);
+    public void Reset_mainloots() => _mainloots = ResetText(mainlootsKey, 8);
 
     public void ResetAll()
     {

@@ -132,434 +132,45 @@ public sealed class KdbItemData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int secCate
-    {
-        get => _secCate;
-        set
-        {
-            if (_secCate == value) return;
-            _secCate = value;
-            RecordChange(secCateKey, _secCate);
-        }
-    }
-
-    public int cate
-    {
-        get => _cate;
-        set
-        {
-            if (_cate == value) return;
-            _cate = value;
-            RecordChange(cateKey, _cate);
-        }
-    }
-
-    public int atk
-    {
-        get => _atk;
-        set
-        {
-            if (_atk == value) return;
-            _atk = value;
-            RecordChange(atkKey, _atk);
-        }
-    }
-
-    public int hp
-    {
-        get => _hp;
-        set
-        {
-            if (_hp == value) return;
-            _hp = value;
-            RecordChange(hpKey, _hp);
-        }
-    }
-
-    public int def
-    {
-        get => _def;
-        set
-        {
-            if (_def == value) return;
-            _def = value;
-            RecordChange(defKey, _def);
-        }
-    }
-
-    public int frzDef
-    {
-        get => _frzDef;
-        set
-        {
-            if (_frzDef == value) return;
-            _frzDef = value;
-            RecordChange(frzDefKey, _frzDef);
-        }
-    }
-
-    public int stunDef
-    {
-        get => _stunDef;
-        set
-        {
-            if (_stunDef == value) return;
-            _stunDef = value;
-            RecordChange(stunDefKey, _stunDef);
-        }
-    }
-
-    public int sealDef
-    {
-        get => _sealDef;
-        set
-        {
-            if (_sealDef == value) return;
-            _sealDef = value;
-            RecordChange(sealDefKey, _sealDef);
-        }
-    }
-
-    public int posDef
-    {
-        get => _posDef;
-        set
-        {
-            if (_posDef == value) return;
-            _posDef = value;
-            RecordChange(posDefKey, _posDef);
-        }
-    }
-
-    public int burnDef
-    {
-        get => _burnDef;
-        set
-        {
-            if (_burnDef == value) return;
-            _burnDef = value;
-            RecordChange(burnDefKey, _burnDef);
-        }
-    }
-
-    public int int1
-    {
-        get => _int1;
-        set
-        {
-            if (_int1 == value) return;
-            _int1 = value;
-            RecordChange(int1Key, _int1);
-        }
-    }
-
-    public int int2
-    {
-        get => _int2;
-        set
-        {
-            if (_int2 == value) return;
-            _int2 = value;
-            RecordChange(int2Key, _int2);
-        }
-    }
-
-    public int int3
-    {
-        get => _int3;
-        set
-        {
-            if (_int3 == value) return;
-            _int3 = value;
-            RecordChange(int3Key, _int3);
-        }
-    }
-
-    public int int4
-    {
-        get => _int4;
-        set
-        {
-            if (_int4 == value) return;
-            _int4 = value;
-            RecordChange(int4Key, _int4);
-        }
-    }
-
-    public int price
-    {
-        get => _price;
-        set
-        {
-            if (_price == value) return;
-            _price = value;
-            RecordChange(priceKey, _price);
-        }
-    }
-
-    public int rank
-    {
-        get => _rank;
-        set
-        {
-            if (_rank == value) return;
-            _rank = value;
-            RecordChange(rankKey, _rank);
-        }
-    }
-
-    public int gemPrice
-    {
-        get => _gemPrice;
-        set
-        {
-            if (_gemPrice == value) return;
-            _gemPrice = value;
-            RecordChange(gemPriceKey, _gemPrice);
-        }
-    }
-
-    public float dod
-    {
-        get => _dod;
-        set
-        {
-            if (_dod == value) return;
-            _dod = value;
-            RecordChange(dodKey, _dod);
-        }
-    }
-
-    public float hit
-    {
-        get => _hit;
-        set
-        {
-            if (_hit == value) return;
-            _hit = value;
-            RecordChange(hitKey, _hit);
-        }
-    }
-
-    public float critDmg
-    {
-        get => _critDmg;
-        set
-        {
-            if (_critDmg == value) return;
-            _critDmg = value;
-            RecordChange(critDmgKey, _critDmg);
-        }
-    }
-
-    public float crit
-    {
-        get => _crit;
-        set
-        {
-            if (_crit == value) return;
-            _crit = value;
-            RecordChange(critKey, _crit);
-        }
-    }
-
-    public float dmgRed
-    {
-        get => _dmgRed;
-        set
-        {
-            if (_dmgRed == value) return;
-            _dmgRed = value;
-            RecordChange(dmgRedKey, _dmgRed);
-        }
-    }
-
-    public float skDmg
-    {
-        get => _skDmg;
-        set
-        {
-            if (_skDmg == value) return;
-            _skDmg = value;
-            RecordChange(skDmgKey, _skDmg);
-        }
-    }
-
-    public float wpDmg
-    {
-        get => _wpDmg;
-        set
-        {
-            if (_wpDmg == value) return;
-            _wpDmg = value;
-            RecordChange(wpDmgKey, _wpDmg);
-        }
-    }
-
-    public float frzDmg
-    {
-        get => _frzDmg;
-        set
-        {
-            if (_frzDmg == value) return;
-            _frzDmg = value;
-            RecordChange(frzDmgKey, _frzDmg);
-        }
-    }
-
-    public float bossDmg
-    {
-        get => _bossDmg;
-        set
-        {
-            if (_bossDmg == value) return;
-            _bossDmg = value;
-            RecordChange(bossDmgKey, _bossDmg);
-        }
-    }
-
-    public float stunDmg
-    {
-        get => _stunDmg;
-        set
-        {
-            if (_stunDmg == value) return;
-            _stunDmg = value;
-            RecordChange(stunDmgKey, _stunDmg);
-        }
-    }
-
-    public float poiDmg
-    {
-        get => _poiDmg;
-        set
-        {
-            if (_poiDmg == value) return;
-            _poiDmg = value;
-            RecordChange(poiDmgKey, _poiDmg);
-        }
-    }
-
-    public float sealDmg
-    {
-        get => _sealDmg;
-        set
-        {
-            if (_sealDmg == value) return;
-            _sealDmg = value;
-            RecordChange(sealDmgKey, _sealDmg);
-        }
-    }
-
-    public float finalDmg
-    {
-        get => _finalDmg;
-        set
-        {
-            if (_finalDmg == value) return;
-            _finalDmg = value;
-            RecordChange(finalDmgKey, _finalDmg);
-        }
-    }
-
-    public float burnDmg
-    {
-        get => _burnDmg;
-        set
-        {
-            if (_burnDmg == value) return;
-            _burnDmg = value;
-            RecordChange(burnDmgKey, _burnDmg);
-        }
-    }
-
-    public float movSpd
-    {
-        get => _movSpd;
-        set
-        {
-            if (_movSpd == value) return;
-            _movSpd = value;
-            RecordChange(movSpdKey, _movSpd);
-        }
-    }
-
-    public string icon
-    {
-        get => _icon;
-        set
-        {
-            if (string.Equals(_icon, value, StringComparison.Ordinal)) return;
-            _icon = value ?? "";
-            RecordChange(iconKey, _icon);
-        }
-    }
-
-    public string name
-    {
-        get => _name;
-        set
-        {
-            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
-            _name = value ?? "";
-            RecordChange(nameKey, _name);
-        }
-    }
-
-    public string desc
-    {
-        get => _desc;
-        set
-        {
-            if (string.Equals(_desc, value, StringComparison.Ordinal)) return;
-            _desc = value ?? "";
-            RecordChange(descKey, _desc);
-        }
-    }
-
-    public string str1
-    {
-        get => _str1;
-        set
-        {
-            if (string.Equals(_str1, value, StringComparison.Ordinal)) return;
-            _str1 = value ?? "";
-            RecordChange(str1Key, _str1);
-        }
-    }
-
-    public string str2
-    {
-        get => _str2;
-        set
-        {
-            if (string.Equals(_str2, value, StringComparison.Ordinal)) return;
-            _str2 = value ?? "";
-            RecordChange(str2Key, _str2);
-        }
-    }
-
-    public string str3
-    {
-        get => _str3;
-        set
-        {
-            if (string.Equals(_str3, value, StringComparison.Ordinal)) return;
-            _str3 = value ?? "";
-            RecordChange(str3Key, _str3);
-        }
-    }
-
-    public string str4
-    {
-        get => _str4;
-        set
-        {
-            if (string.Equals(_str4, value, StringComparison.Ordinal)) return;
-            _str4 = value ?? "";
-            RecordChange(str4Key, _str4);
-        }
-    }
+    public int secCate { get => _secCate; set => Change(ref _secCate, value, secCateKey); }
+    public int cate { get => _cate; set => Change(ref _cate, value, cateKey); }
+    public int atk { get => _atk; set => Change(ref _atk, value, atkKey); }
+    public int hp { get => _hp; set => Change(ref _hp, value, hpKey); }
+    public int def { get => _def; set => Change(ref _def, value, defKey); }
+    public int frzDef { get => _frzDef; set => Change(ref _frzDef, value, frzDefKey); }
+    public int stunDef { get => _stunDef; set => Change(ref _stunDef, value, stunDefKey); }
+    public int sealDef { get => _sealDef; set => Change(ref _sealDef, value, sealDefKey); }
+    public int posDef { get => _posDef; set => Change(ref _posDef, value, posDefKey); }
+    public int burnDef { get => _burnDef; set => Change(ref _burnDef, value, burnDefKey); }
+    public int int1 { get => _int1; set => Change(ref _int1, value, int1Key); }
+    public int int2 { get => _int2; set => Change(ref _int2, value, int2Key); }
+    public int int3 { get => _int3; set => Change(ref _int3, value, int3Key); }
+    public int int4 { get => _int4; set => Change(ref _int4, value, int4Key); }
+    public int price { get => _price; set => Change(ref _price, value, priceKey); }
+    public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
+    public int gemPrice { get => _gemPrice; set => Change(ref _gemPrice, value, gemPriceKey); }
+    public float dod { get => _dod; set => Change(ref _dod, value, dodKey); }
+    public float hit { get => _hit; set => Change(ref _hit, value, hitKey); }
+    public float critDmg { get => _critDmg; set => Change(ref _critDmg, value, critDmgKey); }
+    public float crit { get => _crit; set => Change(ref _crit, value, critKey); }
+    public float dmgRed { get => _dmgRed; set => Change(ref _dmgRed, value, dmgRedKey); }
+    public float skDmg { get => _skDmg; set => Change(ref _skDmg, value, skDmgKey); }
+    public float wpDmg { get => _wpDmg; set => Change(ref _wpDmg, value, wpDmgKey); }
+    public float frzDmg { get => _frzDmg; set => Change(ref _frzDmg, value, frzDmgKey); }
+    public float bossDmg { get => _bossDmg; set => Change(ref _bossDmg, value, bossDmgKey); }
+    public float stunDmg { get => _stunDmg; set => Change(ref _stunDmg, value, stunDmgKey); }
+    public float poiDmg { get => _poiDmg; set => Change(ref _poiDmg, value, poiDmgKey); }
+    public float sealDmg { get => _sealDmg; set => Change(ref _sealDmg, value, sealDmgKey); }
+    public float finalDmg { get => _finalDmg; set => Change(ref _finalDmg, value, finalDmgKey); }
+    public float burnDmg { get => _burnDmg; set => Change(ref _burnDmg, value, burnDmgKey); }
+    public float movSpd { get => _movSpd; set => Change(ref _movSpd, value, movSpdKey); }
+    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
+    public string name { get => _name; set => Change(ref _name, value, nameKey); }
+    public string desc { get => _desc; set => Change(ref _desc, value, descKey); }
+    public string str1 { get => _str1; set => Change(ref _str1, value, str1Key); }
+    public string str2 { get => _str2; set => Change(ref _str2, value, str2Key); }
+    public string str3 { get => _str3; set => Change(ref _str3, value, str3Key); }
+    public string str4 { get => _str4; set => Change(ref _str4, value, str4Key); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -695,278 +306,45 @@ public sealed class KdbItemData : KdbData
         [str4Key] = _str4,
     };
 
-    public void Reset_secCate()
-    {
-        KdbDataLoader.ClearSavedChange(Key, secCateKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _secCate = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_cate()
-    {
-        KdbDataLoader.ClearSavedChange(Key, cateKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _cate = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_atk()
-    {
-        KdbDataLoader.ClearSavedChange(Key, atkKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _atk = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_hp()
-    {
-        KdbDataLoader.ClearSavedChange(Key, hpKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _hp = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_def()
-    {
-        KdbDataLoader.ClearSavedChange(Key, defKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _def = values is null ? 0 : values.Ints[4];
-    }
-
-    public void Reset_frzDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, frzDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _frzDef = values is null ? 0 : values.Ints[5];
-    }
-
-    public void Reset_stunDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, stunDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _stunDef = values is null ? 0 : values.Ints[6];
-    }
-
-    public void Reset_sealDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sealDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sealDef = values is null ? 0 : values.Ints[7];
-    }
-
-    public void Reset_posDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, posDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _posDef = values is null ? 0 : values.Ints[8];
-    }
-
-    public void Reset_burnDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, burnDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _burnDef = values is null ? 0 : values.Ints[9];
-    }
-
-    public void Reset_int1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, int1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _int1 = values is null ? 0 : values.Ints[10];
-    }
-
-    public void Reset_int2()
-    {
-        KdbDataLoader.ClearSavedChange(Key, int2Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _int2 = values is null ? 0 : values.Ints[11];
-    }
-
-    public void Reset_int3()
-    {
-        KdbDataLoader.ClearSavedChange(Key, int3Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _int3 = values is null ? 0 : values.Ints[12];
-    }
-
-    public void Reset_int4()
-    {
-        KdbDataLoader.ClearSavedChange(Key, int4Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _int4 = values is null ? 0 : values.Ints[13];
-    }
-
-    public void Reset_price()
-    {
-        KdbDataLoader.ClearSavedChange(Key, priceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _price = values is null ? 0 : values.Ints[14];
-    }
-
-    public void Reset_rank()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rankKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rank = values is null ? 0 : values.Ints[15];
-    }
-
-    public void Reset_gemPrice()
-    {
-        KdbDataLoader.ClearSavedChange(Key, gemPriceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _gemPrice = values is null ? 0 : values.Ints[16];
-    }
-
-    public void Reset_dod()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dodKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dod = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_hit()
-    {
-        KdbDataLoader.ClearSavedChange(Key, hitKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _hit = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_critDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, critDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _critDmg = values is null ? 0f : values.Floats[2];
-    }
-
-    public void Reset_crit()
-    {
-        KdbDataLoader.ClearSavedChange(Key, critKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _crit = values is null ? 0f : values.Floats[3];
-    }
-
-    public void Reset_dmgRed()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dmgRedKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dmgRed = values is null ? 0f : values.Floats[4];
-    }
-
-    public void Reset_skDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, skDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _skDmg = values is null ? 0f : values.Floats[5];
-    }
-
-    public void Reset_wpDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, wpDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _wpDmg = values is null ? 0f : values.Floats[6];
-    }
-
-    public void Reset_frzDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, frzDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _frzDmg = values is null ? 0f : values.Floats[7];
-    }
-
-    public void Reset_bossDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossDmg = values is null ? 0f : values.Floats[8];
-    }
-
-    public void Reset_stunDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, stunDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _stunDmg = values is null ? 0f : values.Floats[9];
-    }
-
-    public void Reset_poiDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, poiDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _poiDmg = values is null ? 0f : values.Floats[10];
-    }
-
-    public void Reset_sealDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sealDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sealDmg = values is null ? 0f : values.Floats[11];
-    }
-
-    public void Reset_finalDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, finalDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _finalDmg = values is null ? 0f : values.Floats[12];
-    }
-
-    public void Reset_burnDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, burnDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _burnDmg = values is null ? 0f : values.Floats[13];
-    }
-
-    public void Reset_movSpd()
-    {
-        KdbDataLoader.ClearSavedChange(Key, movSpdKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _movSpd = values is null ? 0f : values.Floats[14];
-    }
-
-    public void Reset_icon()
-    {
-        KdbDataLoader.ClearSavedChange(Key, iconKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _icon = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_name()
-    {
-        KdbDataLoader.ClearSavedChange(Key, nameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _name = values is null ? "" : values.Texts[1];
-    }
-
-    public void Reset_desc()
-    {
-        KdbDataLoader.ClearSavedChange(Key, descKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _desc = values is null ? "" : values.Texts[2];
-    }
-
-    public void Reset_str1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, str1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _str1 = values is null ? "" : values.Texts[3];
-    }
-
-    public void Reset_str2()
-    {
-        KdbDataLoader.ClearSavedChange(Key, str2Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _str2 = values is null ? "" : values.Texts[4];
-    }
-
-    public void Reset_str3()
-    {
-        KdbDataLoader.ClearSavedChange(Key, str3Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _str3 = values is null ? "" : values.Texts[5];
-    }
-
-    public void Reset_str4()
-    {
-        KdbDataLoader.ClearSavedChange(Key, str4Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _str4 = values is null ? "" : values.Texts[6];
-    }
+    public void Reset_secCate() => _secCate = ResetInt(secCateKey, 0);
+    public void Reset_cate() => _cate = ResetInt(cateKey, 1);
+    public void Reset_atk() => _atk = ResetInt(atkKey, 2);
+    public void Reset_hp() => _hp = ResetInt(hpKey, 3);
+    public void Reset_def() => _def = ResetInt(defKey, 4);
+    public void Reset_frzDef() => _frzDef = ResetInt(frzDefKey, 5);
+    public void Reset_stunDef() => _stunDef = ResetInt(stunDefKey, 6);
+    public void Reset_sealDef() => _sealDef = ResetInt(sealDefKey, 7);
+    public void Reset_posDef() => _posDef = ResetInt(posDefKey, 8);
+    public void Reset_burnDef() => _burnDef = ResetInt(burnDefKey, 9);
+    public void Reset_int1() => _int1 = ResetInt(int1Key, 10);
+    public void Reset_int2() => _int2 = ResetInt(int2Key, 11);
+    public void Reset_int3() => _int3 = ResetInt(int3Key, 12);
+    public void Reset_int4() => _int4 = ResetInt(int4Key, 13);
+    public void Reset_price() => _price = ResetInt(priceKey, 14);
+    public void Reset_rank() => _rank = ResetInt(rankKey, 15);
+    public void Reset_gemPrice() => _gemPrice = ResetInt(gemPriceKey, 16);
+    public void Reset_dod() => _dod = ResetFloat(dodKey, 0);
+    public void Reset_hit() => _hit = ResetFloat(hitKey, 1);
+    public void Reset_critDmg() => _critDmg = ResetFloat(critDmgKey, 2);
+    public void Reset_crit() => _crit = ResetFloat(critKey, 3);
+    public void Reset_dmgRed() => _dmgRed = ResetFloat(dmgRedKey, 4);
+    public void Reset_skDmg() => _skDmg = ResetFloat(skDmgKey, 5);
+    public void Reset_wpDmg() => _wpDmg = ResetFloat(wpDmgKey, 6);
+    public void Reset_frzDmg() => _frzDmg = ResetFloat(frzDmgKey, 7);
+    public void Reset_bossDmg() => _bossDmg = ResetFloat(bossDmgKey, 8);
+    public void Reset_stunDmg() => _stunDmg = ResetFloat(stunDmgKey, 9);
+    public void Reset_poiDmg() => _poiDmg = ResetFloat(poiDmgKey, 10);
+    public void Reset_sealDmg() => _sealDmg = ResetFloat(sealDmgKey, 11);
+    public void Reset_finalDmg() => _finalDmg = ResetFloat(finalDmgKey, 12);
+    public void Reset_burnDmg() => _burnDmg = ResetFloat(burnDmgKey, 13);
+    public void Reset_movSpd() => _movSpd = ResetFloat(movSpdKey, 14);
+    public void Reset_icon() => _icon = ResetText(iconKey, 0);
+    public void Reset_name() => _name = ResetText(nameKey, 1);
+    public void Reset_desc() => _desc = ResetText(descKey, 2);
+    public void Reset_str1() => _str1 = ResetText(str1Key, 3);
+    public void Reset_str2() => _str2 = ResetText(str2Key, 4);
+    public void Reset_str3() => _str3 = ResetText(str3Key, 5);
+    public void Reset_str4() => _str4 = ResetText(str4Key, 6);
 
     public void ResetAll()
     {

@@ -30,60 +30,11 @@ public sealed class KdbItemPerkData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int iVal1
-    {
-        get => _iVal1;
-        set
-        {
-            if (_iVal1 == value) return;
-            _iVal1 = value;
-            RecordChange(iVal1Key, _iVal1);
-        }
-    }
-
-    public int effect
-    {
-        get => _effect;
-        set
-        {
-            if (_effect == value) return;
-            _effect = value;
-            RecordChange(effectKey, _effect);
-        }
-    }
-
-    public float fVal1
-    {
-        get => _fVal1;
-        set
-        {
-            if (_fVal1 == value) return;
-            _fVal1 = value;
-            RecordChange(fVal1Key, _fVal1);
-        }
-    }
-
-    public float fVal2
-    {
-        get => _fVal2;
-        set
-        {
-            if (_fVal2 == value) return;
-            _fVal2 = value;
-            RecordChange(fVal2Key, _fVal2);
-        }
-    }
-
-    public string type
-    {
-        get => _type;
-        set
-        {
-            if (string.Equals(_type, value, StringComparison.Ordinal)) return;
-            _type = value ?? "";
-            RecordChange(typeKey, _type);
-        }
-    }
+    public int iVal1 { get => _iVal1; set => Change(ref _iVal1, value, iVal1Key); }
+    public int effect { get => _effect; set => Change(ref _effect, value, effectKey); }
+    public float fVal1 { get => _fVal1; set => Change(ref _fVal1, value, fVal1Key); }
+    public float fVal2 { get => _fVal2; set => Change(ref _fVal2, value, fVal2Key); }
+    public string type { get => _type; set => Change(ref _type, value, typeKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -117,40 +68,11 @@ public sealed class KdbItemPerkData : KdbData
         [typeKey] = _type,
     };
 
-    public void Reset_iVal1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, iVal1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _iVal1 = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_effect()
-    {
-        KdbDataLoader.ClearSavedChange(Key, effectKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _effect = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_fVal1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, fVal1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _fVal1 = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_fVal2()
-    {
-        KdbDataLoader.ClearSavedChange(Key, fVal2Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _fVal2 = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_type()
-    {
-        KdbDataLoader.ClearSavedChange(Key, typeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _type = values is null ? "" : values.Texts[0];
-    }
+    public void Reset_iVal1() => _iVal1 = ResetInt(iVal1Key, 0);
+    public void Reset_effect() => _effect = ResetInt(effectKey, 1);
+    public void Reset_fVal1() => _fVal1 = ResetFloat(fVal1Key, 0);
+    public void Reset_fVal2() => _fVal2 = ResetFloat(fVal2Key, 1);
+    public void Reset_type() => _type = ResetText(typeKey, 0);
 
     public void ResetAll()
     {

@@ -36,82 +36,13 @@ public sealed class KdbMageSkillData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int cd
-    {
-        get => _cd;
-        set
-        {
-            if (_cd == value) return;
-            _cd = value;
-            RecordChange(cdKey, _cd);
-        }
-    }
-
-    public int grade
-    {
-        get => _grade;
-        set
-        {
-            if (_grade == value) return;
-            _grade = value;
-            RecordChange(gradeKey, _grade);
-        }
-    }
-
-    public int type
-    {
-        get => _type;
-        set
-        {
-            if (_type == value) return;
-            _type = value;
-            RecordChange(typeKey, _type);
-        }
-    }
-
-    public float float1
-    {
-        get => _float1;
-        set
-        {
-            if (_float1 == value) return;
-            _float1 = value;
-            RecordChange(float1Key, _float1);
-        }
-    }
-
-    public float float2
-    {
-        get => _float2;
-        set
-        {
-            if (_float2 == value) return;
-            _float2 = value;
-            RecordChange(float2Key, _float2);
-        }
-    }
-
-    public float upgEffect
-    {
-        get => _upgEffect;
-        set
-        {
-            if (_upgEffect == value) return;
-            _upgEffect = value;
-            RecordChange(upgEffectKey, _upgEffect);
-        }
-    }
-
-    public string icon
-    {
-        get => _icon;
-        set
-        {
-            if (string.Equals(_icon, value, StringComparison.Ordinal)) return;
-            _icon = value ?? "";
-            RecordChange(iconKey, _icon);
-        }
-    }
+    public int cd { get => _cd; set => Change(ref _cd, value, cdKey); }
+    public int grade { get => _grade; set => Change(ref _grade, value, gradeKey); }
+    public int type { get => _type; set => Change(ref _type, value, typeKey); }
+    public float float1 { get => _float1; set => Change(ref _float1, value, float1Key); }
+    public float float2 { get => _float2; set => Change(ref _float2, value, float2Key); }
+    public float upgEffect { get => _upgEffect; set => Change(ref _upgEffect, value, upgEffectKey); }
+    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -151,54 +82,13 @@ public sealed class KdbMageSkillData : KdbData
         [iconKey] = _icon,
     };
 
-    public void Reset_cd()
-    {
-        KdbDataLoader.ClearSavedChange(Key, cdKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _cd = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_grade()
-    {
-        KdbDataLoader.ClearSavedChange(Key, gradeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _grade = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_type()
-    {
-        KdbDataLoader.ClearSavedChange(Key, typeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _type = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_float1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, float1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _float1 = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_float2()
-    {
-        KdbDataLoader.ClearSavedChange(Key, float2Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _float2 = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_upgEffect()
-    {
-        KdbDataLoader.ClearSavedChange(Key, upgEffectKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _upgEffect = values is null ? 0f : values.Floats[2];
-    }
-
-    public void Reset_icon()
-    {
-        KdbDataLoader.ClearSavedChange(Key, iconKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _icon = values is null ? "" : values.Texts[0];
-    }
+    public void Reset_cd() => _cd = ResetInt(cdKey, 0);
+    public void Reset_grade() => _grade = ResetInt(gradeKey, 1);
+    public void Reset_type() => _type = ResetInt(typeKey, 2);
+    public void Reset_float1() => _float1 = ResetFloat(float1Key, 0);
+    public void Reset_float2() => _float2 = ResetFloat(float2Key, 1);
+    public void Reset_upgEffect() => _upgEffect = ResetFloat(upgEffectKey, 2);
+    public void Reset_icon() => _icon = ResetText(iconKey, 0);
 
     public void ResetAll()
     {

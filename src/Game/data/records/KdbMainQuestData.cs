@@ -69,203 +69,24 @@ public sealed class KdbMainQuestData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int lv
-    {
-        get => _lv;
-        set
-        {
-            if (_lv == value) return;
-            _lv = value;
-            RecordChange(lvKey, _lv);
-        }
-    }
-
-    public int questType
-    {
-        get => _questType;
-        set
-        {
-            if (_questType == value) return;
-            _questType = value;
-            RecordChange(questTypeKey, _questType);
-        }
-    }
-
-    public int fallbackGL
-    {
-        get => _fallbackGL;
-        set
-        {
-            if (_fallbackGL == value) return;
-            _fallbackGL = value;
-            RecordChange(fallbackGLKey, _fallbackGL);
-        }
-    }
-
-    public int map
-    {
-        get => _map;
-        set
-        {
-            if (_map == value) return;
-            _map = value;
-            RecordChange(mapKey, _map);
-        }
-    }
-
-    public float diffc
-    {
-        get => _diffc;
-        set
-        {
-            if (_diffc == value) return;
-            _diffc = value;
-            RecordChange(diffcKey, _diffc);
-        }
-    }
-
-    public float bossHP
-    {
-        get => _bossHP;
-        set
-        {
-            if (_bossHP == value) return;
-            _bossHP = value;
-            RecordChange(bossHPKey, _bossHP);
-        }
-    }
-
-    public float bossAtk
-    {
-        get => _bossAtk;
-        set
-        {
-            if (_bossAtk == value) return;
-            _bossAtk = value;
-            RecordChange(bossAtkKey, _bossAtk);
-        }
-    }
-
-    public float bossDef
-    {
-        get => _bossDef;
-        set
-        {
-            if (_bossDef == value) return;
-            _bossDef = value;
-            RecordChange(bossDefKey, _bossDef);
-        }
-    }
-
-    public float minHP
-    {
-        get => _minHP;
-        set
-        {
-            if (_minHP == value) return;
-            _minHP = value;
-            RecordChange(minHPKey, _minHP);
-        }
-    }
-
-    public float minAtk
-    {
-        get => _minAtk;
-        set
-        {
-            if (_minAtk == value) return;
-            _minAtk = value;
-            RecordChange(minAtkKey, _minAtk);
-        }
-    }
-
-    public float minDef
-    {
-        get => _minDef;
-        set
-        {
-            if (_minDef == value) return;
-            _minDef = value;
-            RecordChange(minDefKey, _minDef);
-        }
-    }
-
-    public float bossSdop
-    {
-        get => _bossSdop;
-        set
-        {
-            if (_bossSdop == value) return;
-            _bossSdop = value;
-            RecordChange(bossSdopKey, _bossSdop);
-        }
-    }
-
-    public float minSdop
-    {
-        get => _minSdop;
-        set
-        {
-            if (_minSdop == value) return;
-            _minSdop = value;
-            RecordChange(minSdopKey, _minSdop);
-        }
-    }
-
-    public string name
-    {
-        get => _name;
-        set
-        {
-            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
-            _name = value ?? "";
-            RecordChange(nameKey, _name);
-        }
-    }
-
-    public string boss
-    {
-        get => _boss;
-        set
-        {
-            if (string.Equals(_boss, value, StringComparison.Ordinal)) return;
-            _boss = value ?? "";
-            RecordChange(bossKey, _boss);
-        }
-    }
-
-    public string minions
-    {
-        get => _minions;
-        set
-        {
-            if (string.Equals(_minions, value, StringComparison.Ordinal)) return;
-            _minions = value ?? "";
-            RecordChange(minionsKey, _minions);
-        }
-    }
-
-    public string mapName
-    {
-        get => _mapName;
-        set
-        {
-            if (string.Equals(_mapName, value, StringComparison.Ordinal)) return;
-            _mapName = value ?? "";
-            RecordChange(mapNameKey, _mapName);
-        }
-    }
-
-    public string rewards
-    {
-        get => _rewards;
-        set
-        {
-            if (string.Equals(_rewards, value, StringComparison.Ordinal)) return;
-            _rewards = value ?? "";
-            RecordChange(rewardsKey, _rewards);
-        }
-    }
+    public int lv { get => _lv; set => Change(ref _lv, value, lvKey); }
+    public int questType { get => _questType; set => Change(ref _questType, value, questTypeKey); }
+    public int fallbackGL { get => _fallbackGL; set => Change(ref _fallbackGL, value, fallbackGLKey); }
+    public int map { get => _map; set => Change(ref _map, value, mapKey); }
+    public float diffc { get => _diffc; set => Change(ref _diffc, value, diffcKey); }
+    public float bossHP { get => _bossHP; set => Change(ref _bossHP, value, bossHPKey); }
+    public float bossAtk { get => _bossAtk; set => Change(ref _bossAtk, value, bossAtkKey); }
+    public float bossDef { get => _bossDef; set => Change(ref _bossDef, value, bossDefKey); }
+    public float minHP { get => _minHP; set => Change(ref _minHP, value, minHPKey); }
+    public float minAtk { get => _minAtk; set => Change(ref _minAtk, value, minAtkKey); }
+    public float minDef { get => _minDef; set => Change(ref _minDef, value, minDefKey); }
+    public float bossSdop { get => _bossSdop; set => Change(ref _bossSdop, value, bossSdopKey); }
+    public float minSdop { get => _minSdop; set => Change(ref _minSdop, value, minSdopKey); }
+    public string name { get => _name; set => Change(ref _name, value, nameKey); }
+    public string boss { get => _boss; set => Change(ref _boss, value, bossKey); }
+    public string minions { get => _minions; set => Change(ref _minions, value, minionsKey); }
+    public string mapName { get => _mapName; set => Change(ref _mapName, value, mapNameKey); }
+    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -338,131 +159,24 @@ public sealed class KdbMainQuestData : KdbData
         [rewardsKey] = _rewards,
     };
 
-    public void Reset_lv()
-    {
-        KdbDataLoader.ClearSavedChange(Key, lvKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _lv = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_questType()
-    {
-        KdbDataLoader.ClearSavedChange(Key, questTypeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _questType = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_fallbackGL()
-    {
-        KdbDataLoader.ClearSavedChange(Key, fallbackGLKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _fallbackGL = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_map()
-    {
-        KdbDataLoader.ClearSavedChange(Key, mapKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _map = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_diffc()
-    {
-        KdbDataLoader.ClearSavedChange(Key, diffcKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _diffc = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_bossHP()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossHPKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossHP = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_bossAtk()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossAtkKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossAtk = values is null ? 0f : values.Floats[2];
-    }
-
-    public void Reset_bossDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossDef = values is null ? 0f : values.Floats[3];
-    }
-
-    public void Reset_minHP()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minHPKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minHP = values is null ? 0f : values.Floats[4];
-    }
-
-    public void Reset_minAtk()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minAtkKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minAtk = values is null ? 0f : values.Floats[5];
-    }
-
-    public void Reset_minDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minDef = values is null ? 0f : values.Floats[6];
-    }
-
-    public void Reset_bossSdop()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossSdopKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bossSdop = values is null ? 0f : values.Floats[7];
-    }
-
-    public void Reset_minSdop()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minSdopKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minSdop = values is null ? 0f : values.Floats[8];
-    }
-
-    public void Reset_name()
-    {
-        KdbDataLoader.ClearSavedChange(Key, nameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _name = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_boss()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _boss = values is null ? "" : values.Texts[1];
-    }
-
-    public void Reset_minions()
-    {
-        KdbDataLoader.ClearSavedChange(Key, minionsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _minions = values is null ? "" : values.Texts[2];
-    }
-
-    public void Reset_mapName()
-    {
-        KdbDataLoader.ClearSavedChange(Key, mapNameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _mapName = values is null ? "" : values.Texts[3];
-    }
-
-    public void Reset_rewards()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rewardsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rewards = values is null ? "" : values.Texts[4];
-    }
+    public void Reset_lv() => _lv = ResetInt(lvKey, 0);
+    public void Reset_questType() => _questType = ResetInt(questTypeKey, 1);
+    public void Reset_fallbackGL() => _fallbackGL = ResetInt(fallbackGLKey, 2);
+    public void Reset_map() => _map = ResetInt(mapKey, 3);
+    public void Reset_diffc() => _diffc = ResetFloat(diffcKey, 0);
+    public void Reset_bossHP() => _bossHP = ResetFloat(bossHPKey, 1);
+    public void Reset_bossAtk() => _bossAtk = ResetFloat(bossAtkKey, 2);
+    public void Reset_bossDef() => _bossDef = ResetFloat(bossDefKey, 3);
+    public void Reset_minHP() => _minHP = ResetFloat(minHPKey, 4);
+    public void Reset_minAtk() => _minAtk = ResetFloat(minAtkKey, 5);
+    public void Reset_minDef() => _minDef = ResetFloat(minDefKey, 6);
+    public void Reset_bossSdop() => _bossSdop = ResetFloat(bossSdopKey, 7);
+    public void Reset_minSdop() => _minSdop = ResetFloat(minSdopKey, 8);
+    public void Reset_name() => _name = ResetText(nameKey, 0);
+    public void Reset_boss() => _boss = ResetText(bossKey, 1);
+    public void Reset_minions() => _minions = ResetText(minionsKey, 2);
+    public void Reset_mapName() => _mapName = ResetText(mapNameKey, 3);
+    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 4);
 
     public void ResetAll()
     {

@@ -24,38 +24,9 @@ public sealed class KdbMainQuestLerpValueData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int level
-    {
-        get => _level;
-        set
-        {
-            if (_level == value) return;
-            _level = value;
-            RecordChange(levelKey, _level);
-        }
-    }
-
-    public float fVal
-    {
-        get => _fVal;
-        set
-        {
-            if (_fVal == value) return;
-            _fVal = value;
-            RecordChange(fValKey, _fVal);
-        }
-    }
-
-    public string id
-    {
-        get => _id;
-        set
-        {
-            if (string.Equals(_id, value, StringComparison.Ordinal)) return;
-            _id = value ?? "";
-            RecordChange(idKey, _id);
-        }
-    }
+    public int level { get => _level; set => Change(ref _level, value, levelKey); }
+    public float fVal { get => _fVal; set => Change(ref _fVal, value, fValKey); }
+    public string id { get => _id; set => Change(ref _id, value, idKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -83,26 +54,9 @@ public sealed class KdbMainQuestLerpValueData : KdbData
         [idKey] = _id,
     };
 
-    public void Reset_level()
-    {
-        KdbDataLoader.ClearSavedChange(Key, levelKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _level = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_fVal()
-    {
-        KdbDataLoader.ClearSavedChange(Key, fValKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _fVal = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_id()
-    {
-        KdbDataLoader.ClearSavedChange(Key, idKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _id = values is null ? "" : values.Texts[0];
-    }
+    public void Reset_level() => _level = ResetInt(levelKey, 0);
+    public void Reset_fVal() => _fVal = ResetFloat(fValKey, 0);
+    public void Reset_id() => _id = ResetText(idKey, 0);
 
     public void ResetAll()
     {

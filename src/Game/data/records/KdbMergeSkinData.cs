@@ -27,49 +27,10 @@ public sealed class KdbMergeSkinData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int itemLevel
-    {
-        get => _itemLevel;
-        set
-        {
-            if (_itemLevel == value) return;
-            _itemLevel = value;
-            RecordChange(itemLevelKey, _itemLevel);
-        }
-    }
-
-    public int price
-    {
-        get => _price;
-        set
-        {
-            if (_price == value) return;
-            _price = value;
-            RecordChange(priceKey, _price);
-        }
-    }
-
-    public string target
-    {
-        get => _target;
-        set
-        {
-            if (string.Equals(_target, value, StringComparison.Ordinal)) return;
-            _target = value ?? "";
-            RecordChange(targetKey, _target);
-        }
-    }
-
-    public string reqMaterials
-    {
-        get => _reqMaterials;
-        set
-        {
-            if (string.Equals(_reqMaterials, value, StringComparison.Ordinal)) return;
-            _reqMaterials = value ?? "";
-            RecordChange(reqMaterialsKey, _reqMaterials);
-        }
-    }
+    public int itemLevel { get => _itemLevel; set => Change(ref _itemLevel, value, itemLevelKey); }
+    public int price { get => _price; set => Change(ref _price, value, priceKey); }
+    public string target { get => _target; set => Change(ref _target, value, targetKey); }
+    public string reqMaterials { get => _reqMaterials; set => Change(ref _reqMaterials, value, reqMaterialsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -100,33 +61,10 @@ public sealed class KdbMergeSkinData : KdbData
         [reqMaterialsKey] = _reqMaterials,
     };
 
-    public void Reset_itemLevel()
-    {
-        KdbDataLoader.ClearSavedChange(Key, itemLevelKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _itemLevel = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_price()
-    {
-        KdbDataLoader.ClearSavedChange(Key, priceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _price = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_target()
-    {
-        KdbDataLoader.ClearSavedChange(Key, targetKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _target = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_reqMaterials()
-    {
-        KdbDataLoader.ClearSavedChange(Key, reqMaterialsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _reqMaterials = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_itemLevel() => _itemLevel = ResetInt(itemLevelKey, 0);
+    public void Reset_price() => _price = ResetInt(priceKey, 1);
+    public void Reset_target() => _target = ResetText(targetKey, 0);
+    public void Reset_reqMaterials() => _reqMaterials = ResetText(reqMaterialsKey, 1);
 
     public void ResetAll()
     {

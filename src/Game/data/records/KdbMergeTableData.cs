@@ -27,49 +27,10 @@ public sealed class KdbMergeTableData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int category
-    {
-        get => _category;
-        set
-        {
-            if (_category == value) return;
-            _category = value;
-            RecordChange(categoryKey, _category);
-        }
-    }
-
-    public int sort
-    {
-        get => _sort;
-        set
-        {
-            if (_sort == value) return;
-            _sort = value;
-            RecordChange(sortKey, _sort);
-        }
-    }
-
-    public string materials
-    {
-        get => _materials;
-        set
-        {
-            if (string.Equals(_materials, value, StringComparison.Ordinal)) return;
-            _materials = value ?? "";
-            RecordChange(materialsKey, _materials);
-        }
-    }
-
-    public string targetKdbKey
-    {
-        get => _targetKdbKey;
-        set
-        {
-            if (string.Equals(_targetKdbKey, value, StringComparison.Ordinal)) return;
-            _targetKdbKey = value ?? "";
-            RecordChange(targetKdbKeyKey, _targetKdbKey);
-        }
-    }
+    public int category { get => _category; set => Change(ref _category, value, categoryKey); }
+    public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }
+    public string materials { get => _materials; set => Change(ref _materials, value, materialsKey); }
+    public string targetKdbKey { get => _targetKdbKey; set => Change(ref _targetKdbKey, value, targetKdbKeyKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -100,33 +61,10 @@ public sealed class KdbMergeTableData : KdbData
         [targetKdbKeyKey] = _targetKdbKey,
     };
 
-    public void Reset_category()
-    {
-        KdbDataLoader.ClearSavedChange(Key, categoryKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _category = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_sort()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sortKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sort = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_materials()
-    {
-        KdbDataLoader.ClearSavedChange(Key, materialsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _materials = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_targetKdbKey()
-    {
-        KdbDataLoader.ClearSavedChange(Key, targetKdbKeyKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _targetKdbKey = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_category() => _category = ResetInt(categoryKey, 0);
+    public void Reset_sort() => _sort = ResetInt(sortKey, 1);
+    public void Reset_materials() => _materials = ResetText(materialsKey, 0);
+    public void Reset_targetKdbKey() => _targetKdbKey = ResetText(targetKdbKeyKey, 1);
 
     public void ResetAll()
     {

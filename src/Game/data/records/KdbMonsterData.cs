@@ -54,148 +54,19 @@ public sealed class KdbMonsterData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int stunDef
-    {
-        get => _stunDef;
-        set
-        {
-            if (_stunDef == value) return;
-            _stunDef = value;
-            RecordChange(stunDefKey, _stunDef);
-        }
-    }
-
-    public int poisonDef
-    {
-        get => _poisonDef;
-        set
-        {
-            if (_poisonDef == value) return;
-            _poisonDef = value;
-            RecordChange(poisonDefKey, _poisonDef);
-        }
-    }
-
-    public int sealDef
-    {
-        get => _sealDef;
-        set
-        {
-            if (_sealDef == value) return;
-            _sealDef = value;
-            RecordChange(sealDefKey, _sealDef);
-        }
-    }
-
-    public int freezeDef
-    {
-        get => _freezeDef;
-        set
-        {
-            if (_freezeDef == value) return;
-            _freezeDef = value;
-            RecordChange(freezeDefKey, _freezeDef);
-        }
-    }
-
-    public int burnDef
-    {
-        get => _burnDef;
-        set
-        {
-            if (_burnDef == value) return;
-            _burnDef = value;
-            RecordChange(burnDefKey, _burnDef);
-        }
-    }
-
-    public int boss
-    {
-        get => _boss;
-        set
-        {
-            if (_boss == value) return;
-            _boss = value;
-            RecordChange(bossKey, _boss);
-        }
-    }
-
-    public float scale
-    {
-        get => _scale;
-        set
-        {
-            if (_scale == value) return;
-            _scale = value;
-            RecordChange(scaleKey, _scale);
-        }
-    }
-
-    public float movSpd
-    {
-        get => _movSpd;
-        set
-        {
-            if (_movSpd == value) return;
-            _movSpd = value;
-            RecordChange(movSpdKey, _movSpd);
-        }
-    }
-
-    public string prefab
-    {
-        get => _prefab;
-        set
-        {
-            if (string.Equals(_prefab, value, StringComparison.Ordinal)) return;
-            _prefab = value ?? "";
-            RecordChange(prefabKey, _prefab);
-        }
-    }
-
-    public string skin
-    {
-        get => _skin;
-        set
-        {
-            if (string.Equals(_skin, value, StringComparison.Ordinal)) return;
-            _skin = value ?? "";
-            RecordChange(skinKey, _skin);
-        }
-    }
-
-    public string ai
-    {
-        get => _ai;
-        set
-        {
-            if (string.Equals(_ai, value, StringComparison.Ordinal)) return;
-            _ai = value ?? "";
-            RecordChange(aiKey, _ai);
-        }
-    }
-
-    public string name
-    {
-        get => _name;
-        set
-        {
-            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
-            _name = value ?? "";
-            RecordChange(nameKey, _name);
-        }
-    }
-
-    public string tags
-    {
-        get => _tags;
-        set
-        {
-            if (string.Equals(_tags, value, StringComparison.Ordinal)) return;
-            _tags = value ?? "";
-            RecordChange(tagsKey, _tags);
-        }
-    }
+    public int stunDef { get => _stunDef; set => Change(ref _stunDef, value, stunDefKey); }
+    public int poisonDef { get => _poisonDef; set => Change(ref _poisonDef, value, poisonDefKey); }
+    public int sealDef { get => _sealDef; set => Change(ref _sealDef, value, sealDefKey); }
+    public int freezeDef { get => _freezeDef; set => Change(ref _freezeDef, value, freezeDefKey); }
+    public int burnDef { get => _burnDef; set => Change(ref _burnDef, value, burnDefKey); }
+    public int boss { get => _boss; set => Change(ref _boss, value, bossKey); }
+    public float scale { get => _scale; set => Change(ref _scale, value, scaleKey); }
+    public float movSpd { get => _movSpd; set => Change(ref _movSpd, value, movSpdKey); }
+    public string prefab { get => _prefab; set => Change(ref _prefab, value, prefabKey); }
+    public string skin { get => _skin; set => Change(ref _skin, value, skinKey); }
+    public string ai { get => _ai; set => Change(ref _ai, value, aiKey); }
+    public string name { get => _name; set => Change(ref _name, value, nameKey); }
+    public string tags { get => _tags; set => Change(ref _tags, value, tagsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -253,96 +124,19 @@ public sealed class KdbMonsterData : KdbData
         [tagsKey] = _tags,
     };
 
-    public void Reset_stunDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, stunDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _stunDef = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_poisonDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, poisonDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _poisonDef = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_sealDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sealDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sealDef = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_freezeDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, freezeDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _freezeDef = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_burnDef()
-    {
-        KdbDataLoader.ClearSavedChange(Key, burnDefKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _burnDef = values is null ? 0 : values.Ints[4];
-    }
-
-    public void Reset_boss()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bossKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _boss = values is null ? 0 : values.Ints[5];
-    }
-
-    public void Reset_scale()
-    {
-        KdbDataLoader.ClearSavedChange(Key, scaleKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _scale = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_movSpd()
-    {
-        KdbDataLoader.ClearSavedChange(Key, movSpdKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _movSpd = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_prefab()
-    {
-        KdbDataLoader.ClearSavedChange(Key, prefabKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _prefab = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_skin()
-    {
-        KdbDataLoader.ClearSavedChange(Key, skinKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _skin = values is null ? "" : values.Texts[1];
-    }
-
-    public void Reset_ai()
-    {
-        KdbDataLoader.ClearSavedChange(Key, aiKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _ai = values is null ? "" : values.Texts[2];
-    }
-
-    public void Reset_name()
-    {
-        KdbDataLoader.ClearSavedChange(Key, nameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _name = values is null ? "" : values.Texts[3];
-    }
-
-    public void Reset_tags()
-    {
-        KdbDataLoader.ClearSavedChange(Key, tagsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _tags = values is null ? "" : values.Texts[4];
-    }
+    public void Reset_stunDef() => _stunDef = ResetInt(stunDefKey, 0);
+    public void Reset_poisonDef() => _poisonDef = ResetInt(poisonDefKey, 1);
+    public void Reset_sealDef() => _sealDef = ResetInt(sealDefKey, 2);
+    public void Reset_freezeDef() => _freezeDef = ResetInt(freezeDefKey, 3);
+    public void Reset_burnDef() => _burnDef = ResetInt(burnDefKey, 4);
+    public void Reset_boss() => _boss = ResetInt(bossKey, 5);
+    public void Reset_scale() => _scale = ResetFloat(scaleKey, 0);
+    public void Reset_movSpd() => _movSpd = ResetFloat(movSpdKey, 1);
+    public void Reset_prefab() => _prefab = ResetText(prefabKey, 0);
+    public void Reset_skin() => _skin = ResetText(skinKey, 1);
+    public void Reset_ai() => _ai = ResetText(aiKey, 2);
+    public void Reset_name() => _name = ResetText(nameKey, 3);
+    public void Reset_tags() => _tags = ResetText(tagsKey, 4);
 
     public void ResetAll()
     {

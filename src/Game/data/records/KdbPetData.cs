@@ -51,137 +51,18 @@ public sealed class KdbPetData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int rank
-    {
-        get => _rank;
-        set
-        {
-            if (_rank == value) return;
-            _rank = value;
-            RecordChange(rankKey, _rank);
-        }
-    }
-
-    public int gemPrice
-    {
-        get => _gemPrice;
-        set
-        {
-            if (_gemPrice == value) return;
-            _gemPrice = value;
-            RecordChange(gemPriceKey, _gemPrice);
-        }
-    }
-
-    public int sellPrice
-    {
-        get => _sellPrice;
-        set
-        {
-            if (_sellPrice == value) return;
-            _sellPrice = value;
-            RecordChange(sellPriceKey, _sellPrice);
-        }
-    }
-
-    public float wpDmg
-    {
-        get => _wpDmg;
-        set
-        {
-            if (_wpDmg == value) return;
-            _wpDmg = value;
-            RecordChange(wpDmgKey, _wpDmg);
-        }
-    }
-
-    public float skDmg
-    {
-        get => _skDmg;
-        set
-        {
-            if (_skDmg == value) return;
-            _skDmg = value;
-            RecordChange(skDmgKey, _skDmg);
-        }
-    }
-
-    public string prefab
-    {
-        get => _prefab;
-        set
-        {
-            if (string.Equals(_prefab, value, StringComparison.Ordinal)) return;
-            _prefab = value ?? "";
-            RecordChange(prefabKey, _prefab);
-        }
-    }
-
-    public string name
-    {
-        get => _name;
-        set
-        {
-            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
-            _name = value ?? "";
-            RecordChange(nameKey, _name);
-        }
-    }
-
-    public string petPerk
-    {
-        get => _petPerk;
-        set
-        {
-            if (string.Equals(_petPerk, value, StringComparison.Ordinal)) return;
-            _petPerk = value ?? "";
-            RecordChange(petPerkKey, _petPerk);
-        }
-    }
-
-    public string parent
-    {
-        get => _parent;
-        set
-        {
-            if (string.Equals(_parent, value, StringComparison.Ordinal)) return;
-            _parent = value ?? "";
-            RecordChange(parentKey, _parent);
-        }
-    }
-
-    public string evoMaterials
-    {
-        get => _evoMaterials;
-        set
-        {
-            if (string.Equals(_evoMaterials, value, StringComparison.Ordinal)) return;
-            _evoMaterials = value ?? "";
-            RecordChange(evoMaterialsKey, _evoMaterials);
-        }
-    }
-
-    public string evolutions
-    {
-        get => _evolutions;
-        set
-        {
-            if (string.Equals(_evolutions, value, StringComparison.Ordinal)) return;
-            _evolutions = value ?? "";
-            RecordChange(evolutionsKey, _evolutions);
-        }
-    }
-
-    public string icon
-    {
-        get => _icon;
-        set
-        {
-            if (string.Equals(_icon, value, StringComparison.Ordinal)) return;
-            _icon = value ?? "";
-            RecordChange(iconKey, _icon);
-        }
-    }
+    public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
+    public int gemPrice { get => _gemPrice; set => Change(ref _gemPrice, value, gemPriceKey); }
+    public int sellPrice { get => _sellPrice; set => Change(ref _sellPrice, value, sellPriceKey); }
+    public float wpDmg { get => _wpDmg; set => Change(ref _wpDmg, value, wpDmgKey); }
+    public float skDmg { get => _skDmg; set => Change(ref _skDmg, value, skDmgKey); }
+    public string prefab { get => _prefab; set => Change(ref _prefab, value, prefabKey); }
+    public string name { get => _name; set => Change(ref _name, value, nameKey); }
+    public string petPerk { get => _petPerk; set => Change(ref _petPerk, value, petPerkKey); }
+    public string parent { get => _parent; set => Change(ref _parent, value, parentKey); }
+    public string evoMaterials { get => _evoMaterials; set => Change(ref _evoMaterials, value, evoMaterialsKey); }
+    public string evolutions { get => _evolutions; set => Change(ref _evolutions, value, evolutionsKey); }
+    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -236,89 +117,18 @@ public sealed class KdbPetData : KdbData
         [iconKey] = _icon,
     };
 
-    public void Reset_rank()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rankKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rank = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_gemPrice()
-    {
-        KdbDataLoader.ClearSavedChange(Key, gemPriceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _gemPrice = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_sellPrice()
-    {
-        KdbDataLoader.ClearSavedChange(Key, sellPriceKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _sellPrice = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_wpDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, wpDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _wpDmg = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_skDmg()
-    {
-        KdbDataLoader.ClearSavedChange(Key, skDmgKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _skDmg = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_prefab()
-    {
-        KdbDataLoader.ClearSavedChange(Key, prefabKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _prefab = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_name()
-    {
-        KdbDataLoader.ClearSavedChange(Key, nameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _name = values is null ? "" : values.Texts[1];
-    }
-
-    public void Reset_petPerk()
-    {
-        KdbDataLoader.ClearSavedChange(Key, petPerkKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _petPerk = values is null ? "" : values.Texts[2];
-    }
-
-    public void Reset_parent()
-    {
-        KdbDataLoader.ClearSavedChange(Key, parentKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _parent = values is null ? "" : values.Texts[3];
-    }
-
-    public void Reset_evoMaterials()
-    {
-        KdbDataLoader.ClearSavedChange(Key, evoMaterialsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _evoMaterials = values is null ? "" : values.Texts[4];
-    }
-
-    public void Reset_evolutions()
-    {
-        KdbDataLoader.ClearSavedChange(Key, evolutionsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _evolutions = values is null ? "" : values.Texts[5];
-    }
-
-    public void Reset_icon()
-    {
-        KdbDataLoader.ClearSavedChange(Key, iconKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _icon = values is null ? "" : values.Texts[6];
-    }
+    public void Reset_rank() => _rank = ResetInt(rankKey, 0);
+    public void Reset_gemPrice() => _gemPrice = ResetInt(gemPriceKey, 1);
+    public void Reset_sellPrice() => _sellPrice = ResetInt(sellPriceKey, 2);
+    public void Reset_wpDmg() => _wpDmg = ResetFloat(wpDmgKey, 0);
+    public void Reset_skDmg() => _skDmg = ResetFloat(skDmgKey, 1);
+    public void Reset_prefab() => _prefab = ResetText(prefabKey, 0);
+    public void Reset_name() => _name = ResetText(nameKey, 1);
+    public void Reset_petPerk() => _petPerk = ResetText(petPerkKey, 2);
+    public void Reset_parent() => _parent = ResetText(parentKey, 3);
+    public void Reset_evoMaterials() => _evoMaterials = ResetText(evoMaterialsKey, 4);
+    public void Reset_evolutions() => _evolutions = ResetText(evolutionsKey, 5);
+    public void Reset_icon() => _icon = ResetText(iconKey, 6);
 
     public void ResetAll()
     {

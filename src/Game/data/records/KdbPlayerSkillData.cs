@@ -39,93 +39,14 @@ public sealed class KdbPlayerSkillData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int unlockLv
-    {
-        get => _unlockLv;
-        set
-        {
-            if (_unlockLv == value) return;
-            _unlockLv = value;
-            RecordChange(unlockLvKey, _unlockLv);
-        }
-    }
-
-    public int cd
-    {
-        get => _cd;
-        set
-        {
-            if (_cd == value) return;
-            _cd = value;
-            RecordChange(cdKey, _cd);
-        }
-    }
-
-    public int skType
-    {
-        get => _skType;
-        set
-        {
-            if (_skType == value) return;
-            _skType = value;
-            RecordChange(skTypeKey, _skType);
-        }
-    }
-
-    public int lv
-    {
-        get => _lv;
-        set
-        {
-            if (_lv == value) return;
-            _lv = value;
-            RecordChange(lvKey, _lv);
-        }
-    }
-
-    public float float1
-    {
-        get => _float1;
-        set
-        {
-            if (_float1 == value) return;
-            _float1 = value;
-            RecordChange(float1Key, _float1);
-        }
-    }
-
-    public float float2
-    {
-        get => _float2;
-        set
-        {
-            if (_float2 == value) return;
-            _float2 = value;
-            RecordChange(float2Key, _float2);
-        }
-    }
-
-    public string icon
-    {
-        get => _icon;
-        set
-        {
-            if (string.Equals(_icon, value, StringComparison.Ordinal)) return;
-            _icon = value ?? "";
-            RecordChange(iconKey, _icon);
-        }
-    }
-
-    public string kdbKey
-    {
-        get => _kdbKey;
-        set
-        {
-            if (string.Equals(_kdbKey, value, StringComparison.Ordinal)) return;
-            _kdbKey = value ?? "";
-            RecordChange(kdbKeyKey, _kdbKey);
-        }
-    }
+    public int unlockLv { get => _unlockLv; set => Change(ref _unlockLv, value, unlockLvKey); }
+    public int cd { get => _cd; set => Change(ref _cd, value, cdKey); }
+    public int skType { get => _skType; set => Change(ref _skType, value, skTypeKey); }
+    public int lv { get => _lv; set => Change(ref _lv, value, lvKey); }
+    public float float1 { get => _float1; set => Change(ref _float1, value, float1Key); }
+    public float float2 { get => _float2; set => Change(ref _float2, value, float2Key); }
+    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
+    public string kdbKey { get => _kdbKey; set => Change(ref _kdbKey, value, kdbKeyKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -168,61 +89,14 @@ public sealed class KdbPlayerSkillData : KdbData
         [kdbKeyKey] = _kdbKey,
     };
 
-    public void Reset_unlockLv()
-    {
-        KdbDataLoader.ClearSavedChange(Key, unlockLvKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _unlockLv = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_cd()
-    {
-        KdbDataLoader.ClearSavedChange(Key, cdKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _cd = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_skType()
-    {
-        KdbDataLoader.ClearSavedChange(Key, skTypeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _skType = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_lv()
-    {
-        KdbDataLoader.ClearSavedChange(Key, lvKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _lv = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_float1()
-    {
-        KdbDataLoader.ClearSavedChange(Key, float1Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _float1 = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_float2()
-    {
-        KdbDataLoader.ClearSavedChange(Key, float2Key);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _float2 = values is null ? 0f : values.Floats[1];
-    }
-
-    public void Reset_icon()
-    {
-        KdbDataLoader.ClearSavedChange(Key, iconKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _icon = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_kdbKey()
-    {
-        KdbDataLoader.ClearSavedChange(Key, kdbKeyKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _kdbKey = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_unlockLv() => _unlockLv = ResetInt(unlockLvKey, 0);
+    public void Reset_cd() => _cd = ResetInt(cdKey, 1);
+    public void Reset_skType() => _skType = ResetInt(skTypeKey, 2);
+    public void Reset_lv() => _lv = ResetInt(lvKey, 3);
+    public void Reset_float1() => _float1 = ResetFloat(float1Key, 0);
+    public void Reset_float2() => _float2 = ResetFloat(float2Key, 1);
+    public void Reset_icon() => _icon = ResetText(iconKey, 0);
+    public void Reset_kdbKey() => _kdbKey = ResetText(kdbKeyKey, 1);
 
     public void ResetAll()
     {

@@ -24,38 +24,9 @@ public sealed class KdbTowerRewardData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int gameLevel
-    {
-        get => _gameLevel;
-        set
-        {
-            if (_gameLevel == value) return;
-            _gameLevel = value;
-            RecordChange(gameLevelKey, _gameLevel);
-        }
-    }
-
-    public string towerName
-    {
-        get => _towerName;
-        set
-        {
-            if (string.Equals(_towerName, value, StringComparison.Ordinal)) return;
-            _towerName = value ?? "";
-            RecordChange(towerNameKey, _towerName);
-        }
-    }
-
-    public string rewards
-    {
-        get => _rewards;
-        set
-        {
-            if (string.Equals(_rewards, value, StringComparison.Ordinal)) return;
-            _rewards = value ?? "";
-            RecordChange(rewardsKey, _rewards);
-        }
-    }
+    public int gameLevel { get => _gameLevel; set => Change(ref _gameLevel, value, gameLevelKey); }
+    public string towerName { get => _towerName; set => Change(ref _towerName, value, towerNameKey); }
+    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -83,26 +54,9 @@ public sealed class KdbTowerRewardData : KdbData
         [rewardsKey] = _rewards,
     };
 
-    public void Reset_gameLevel()
-    {
-        KdbDataLoader.ClearSavedChange(Key, gameLevelKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _gameLevel = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_towerName()
-    {
-        KdbDataLoader.ClearSavedChange(Key, towerNameKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _towerName = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_rewards()
-    {
-        KdbDataLoader.ClearSavedChange(Key, rewardsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _rewards = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_gameLevel() => _gameLevel = ResetInt(gameLevelKey, 0);
+    public void Reset_towerName() => _towerName = ResetText(towerNameKey, 0);
+    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 1);
 
     public void ResetAll()
     {

@@ -87,269 +87,30 @@ public sealed class KdbVipData : KdbData
 
     public override KdbKind GetKind() => Schema;
 
-    public int level
-    {
-        get => _level;
-        set
-        {
-            if (_level == value) return;
-            _level = value;
-            RecordChange(levelKey, _level);
-        }
-    }
-
-    public int points
-    {
-        get => _points;
-        set
-        {
-            if (_points == value) return;
-            _points = value;
-            RecordChange(pointsKey, _points);
-        }
-    }
-
-    public int dailyGems
-    {
-        get => _dailyGems;
-        set
-        {
-            if (_dailyGems == value) return;
-            _dailyGems = value;
-            RecordChange(dailyGemsKey, _dailyGems);
-        }
-    }
-
-    public int dailyCoins
-    {
-        get => _dailyCoins;
-        set
-        {
-            if (_dailyCoins == value) return;
-            _dailyCoins = value;
-            RecordChange(dailyCoinsKey, _dailyCoins);
-        }
-    }
-
-    public int dailyChest
-    {
-        get => _dailyChest;
-        set
-        {
-            if (_dailyChest == value) return;
-            _dailyChest = value;
-            RecordChange(dailyChestKey, _dailyChest);
-        }
-    }
-
-    public int hunterQuest
-    {
-        get => _hunterQuest;
-        set
-        {
-            if (_hunterQuest == value) return;
-            _hunterQuest = value;
-            RecordChange(hunterQuestKey, _hunterQuest);
-        }
-    }
-
-    public int freeTimeMachine
-    {
-        get => _freeTimeMachine;
-        set
-        {
-            if (_freeTimeMachine == value) return;
-            _freeTimeMachine = value;
-            RecordChange(freeTimeMachineKey, _freeTimeMachine);
-        }
-    }
-
-    public int timeMachineLimit
-    {
-        get => _timeMachineLimit;
-        set
-        {
-            if (_timeMachineLimit == value) return;
-            _timeMachineLimit = value;
-            RecordChange(timeMachineLimitKey, _timeMachineLimit);
-        }
-    }
-
-    public int freeQuickComplete
-    {
-        get => _freeQuickComplete;
-        set
-        {
-            if (_freeQuickComplete == value) return;
-            _freeQuickComplete = value;
-            RecordChange(freeQuickCompleteKey, _freeQuickComplete);
-        }
-    }
-
-    public int freeTimeMission
-    {
-        get => _freeTimeMission;
-        set
-        {
-            if (_freeTimeMission == value) return;
-            _freeTimeMission = value;
-            RecordChange(freeTimeMissionKey, _freeTimeMission);
-        }
-    }
-
-    public int dg1FSilverChest
-    {
-        get => _dg1FSilverChest;
-        set
-        {
-            if (_dg1FSilverChest == value) return;
-            _dg1FSilverChest = value;
-            RecordChange(dg1FSilverChestKey, _dg1FSilverChest);
-        }
-    }
-
-    public int dg1FGoldChest
-    {
-        get => _dg1FGoldChest;
-        set
-        {
-            if (_dg1FGoldChest == value) return;
-            _dg1FGoldChest = value;
-            RecordChange(dg1FGoldChestKey, _dg1FGoldChest);
-        }
-    }
-
-    public int dg2FGoldChest
-    {
-        get => _dg2FGoldChest;
-        set
-        {
-            if (_dg2FGoldChest == value) return;
-            _dg2FGoldChest = value;
-            RecordChange(dg2FGoldChestKey, _dg2FGoldChest);
-        }
-    }
-
-    public int dailyUpgradeStone
-    {
-        get => _dailyUpgradeStone;
-        set
-        {
-            if (_dailyUpgradeStone == value) return;
-            _dailyUpgradeStone = value;
-            RecordChange(dailyUpgradeStoneKey, _dailyUpgradeStone);
-        }
-    }
-
-    public int dailyBreakThroughStone
-    {
-        get => _dailyBreakThroughStone;
-        set
-        {
-            if (_dailyBreakThroughStone == value) return;
-            _dailyBreakThroughStone = value;
-            RecordChange(dailyBreakThroughStoneKey, _dailyBreakThroughStone);
-        }
-    }
-
-    public int achiGemDouble
-    {
-        get => _achiGemDouble;
-        set
-        {
-            if (_achiGemDouble == value) return;
-            _achiGemDouble = value;
-            RecordChange(achiGemDoubleKey, _achiGemDouble);
-        }
-    }
-
-    public int offlineMaxTime
-    {
-        get => _offlineMaxTime;
-        set
-        {
-            if (_offlineMaxTime == value) return;
-            _offlineMaxTime = value;
-            RecordChange(offlineMaxTimeKey, _offlineMaxTime);
-        }
-    }
-
-    public int dungeonQuest
-    {
-        get => _dungeonQuest;
-        set
-        {
-            if (_dungeonQuest == value) return;
-            _dungeonQuest = value;
-            RecordChange(dungeonQuestKey, _dungeonQuest);
-        }
-    }
-
-    public int timeMission
-    {
-        get => _timeMission;
-        set
-        {
-            if (_timeMission == value) return;
-            _timeMission = value;
-            RecordChange(timeMissionKey, _timeMission);
-        }
-    }
-
-    public int devilrealm
-    {
-        get => _devilrealm;
-        set
-        {
-            if (_devilrealm == value) return;
-            _devilrealm = value;
-            RecordChange(devilrealmKey, _devilrealm);
-        }
-    }
-
-    public int freeMergeSkin
-    {
-        get => _freeMergeSkin;
-        set
-        {
-            if (_freeMergeSkin == value) return;
-            _freeMergeSkin = value;
-            RecordChange(freeMergeSkinKey, _freeMergeSkin);
-        }
-    }
-
-    public float battleExp
-    {
-        get => _battleExp;
-        set
-        {
-            if (_battleExp == value) return;
-            _battleExp = value;
-            RecordChange(battleExpKey, _battleExp);
-        }
-    }
-
-    public string bonus
-    {
-        get => _bonus;
-        set
-        {
-            if (string.Equals(_bonus, value, StringComparison.Ordinal)) return;
-            _bonus = value ?? "";
-            RecordChange(bonusKey, _bonus);
-        }
-    }
-
-    public string benefits
-    {
-        get => _benefits;
-        set
-        {
-            if (string.Equals(_benefits, value, StringComparison.Ordinal)) return;
-            _benefits = value ?? "";
-            RecordChange(benefitsKey, _benefits);
-        }
-    }
+    public int level { get => _level; set => Change(ref _level, value, levelKey); }
+    public int points { get => _points; set => Change(ref _points, value, pointsKey); }
+    public int dailyGems { get => _dailyGems; set => Change(ref _dailyGems, value, dailyGemsKey); }
+    public int dailyCoins { get => _dailyCoins; set => Change(ref _dailyCoins, value, dailyCoinsKey); }
+    public int dailyChest { get => _dailyChest; set => Change(ref _dailyChest, value, dailyChestKey); }
+    public int hunterQuest { get => _hunterQuest; set => Change(ref _hunterQuest, value, hunterQuestKey); }
+    public int freeTimeMachine { get => _freeTimeMachine; set => Change(ref _freeTimeMachine, value, freeTimeMachineKey); }
+    public int timeMachineLimit { get => _timeMachineLimit; set => Change(ref _timeMachineLimit, value, timeMachineLimitKey); }
+    public int freeQuickComplete { get => _freeQuickComplete; set => Change(ref _freeQuickComplete, value, freeQuickCompleteKey); }
+    public int freeTimeMission { get => _freeTimeMission; set => Change(ref _freeTimeMission, value, freeTimeMissionKey); }
+    public int dg1FSilverChest { get => _dg1FSilverChest; set => Change(ref _dg1FSilverChest, value, dg1FSilverChestKey); }
+    public int dg1FGoldChest { get => _dg1FGoldChest; set => Change(ref _dg1FGoldChest, value, dg1FGoldChestKey); }
+    public int dg2FGoldChest { get => _dg2FGoldChest; set => Change(ref _dg2FGoldChest, value, dg2FGoldChestKey); }
+    public int dailyUpgradeStone { get => _dailyUpgradeStone; set => Change(ref _dailyUpgradeStone, value, dailyUpgradeStoneKey); }
+    public int dailyBreakThroughStone { get => _dailyBreakThroughStone; set => Change(ref _dailyBreakThroughStone, value, dailyBreakThroughStoneKey); }
+    public int achiGemDouble { get => _achiGemDouble; set => Change(ref _achiGemDouble, value, achiGemDoubleKey); }
+    public int offlineMaxTime { get => _offlineMaxTime; set => Change(ref _offlineMaxTime, value, offlineMaxTimeKey); }
+    public int dungeonQuest { get => _dungeonQuest; set => Change(ref _dungeonQuest, value, dungeonQuestKey); }
+    public int timeMission { get => _timeMission; set => Change(ref _timeMission, value, timeMissionKey); }
+    public int devilrealm { get => _devilrealm; set => Change(ref _devilrealm, value, devilrealmKey); }
+    public int freeMergeSkin { get => _freeMergeSkin; set => Change(ref _freeMergeSkin, value, freeMergeSkinKey); }
+    public float battleExp { get => _battleExp; set => Change(ref _battleExp, value, battleExpKey); }
+    public string bonus { get => _bonus; set => Change(ref _bonus, value, bonusKey); }
+    public string benefits { get => _benefits; set => Change(ref _benefits, value, benefitsKey); }
 
     public override void LoadFromDict(string key, KdbRecordValues? values)
     {
@@ -440,173 +201,30 @@ public sealed class KdbVipData : KdbData
         [benefitsKey] = _benefits,
     };
 
-    public void Reset_level()
-    {
-        KdbDataLoader.ClearSavedChange(Key, levelKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _level = values is null ? 0 : values.Ints[0];
-    }
-
-    public void Reset_points()
-    {
-        KdbDataLoader.ClearSavedChange(Key, pointsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _points = values is null ? 0 : values.Ints[1];
-    }
-
-    public void Reset_dailyGems()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dailyGemsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dailyGems = values is null ? 0 : values.Ints[2];
-    }
-
-    public void Reset_dailyCoins()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dailyCoinsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dailyCoins = values is null ? 0 : values.Ints[3];
-    }
-
-    public void Reset_dailyChest()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dailyChestKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dailyChest = values is null ? 0 : values.Ints[4];
-    }
-
-    public void Reset_hunterQuest()
-    {
-        KdbDataLoader.ClearSavedChange(Key, hunterQuestKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _hunterQuest = values is null ? 0 : values.Ints[5];
-    }
-
-    public void Reset_freeTimeMachine()
-    {
-        KdbDataLoader.ClearSavedChange(Key, freeTimeMachineKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _freeTimeMachine = values is null ? 0 : values.Ints[6];
-    }
-
-    public void Reset_timeMachineLimit()
-    {
-        KdbDataLoader.ClearSavedChange(Key, timeMachineLimitKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _timeMachineLimit = values is null ? 0 : values.Ints[7];
-    }
-
-    public void Reset_freeQuickComplete()
-    {
-        KdbDataLoader.ClearSavedChange(Key, freeQuickCompleteKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _freeQuickComplete = values is null ? 0 : values.Ints[8];
-    }
-
-    public void Reset_freeTimeMission()
-    {
-        KdbDataLoader.ClearSavedChange(Key, freeTimeMissionKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _freeTimeMission = values is null ? 0 : values.Ints[9];
-    }
-
-    public void Reset_dg1FSilverChest()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dg1FSilverChestKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dg1FSilverChest = values is null ? 0 : values.Ints[10];
-    }
-
-    public void Reset_dg1FGoldChest()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dg1FGoldChestKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dg1FGoldChest = values is null ? 0 : values.Ints[11];
-    }
-
-    public void Reset_dg2FGoldChest()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dg2FGoldChestKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dg2FGoldChest = values is null ? 0 : values.Ints[12];
-    }
-
-    public void Reset_dailyUpgradeStone()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dailyUpgradeStoneKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dailyUpgradeStone = values is null ? 0 : values.Ints[13];
-    }
-
-    public void Reset_dailyBreakThroughStone()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dailyBreakThroughStoneKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dailyBreakThroughStone = values is null ? 0 : values.Ints[14];
-    }
-
-    public void Reset_achiGemDouble()
-    {
-        KdbDataLoader.ClearSavedChange(Key, achiGemDoubleKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _achiGemDouble = values is null ? 0 : values.Ints[15];
-    }
-
-    public void Reset_offlineMaxTime()
-    {
-        KdbDataLoader.ClearSavedChange(Key, offlineMaxTimeKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _offlineMaxTime = values is null ? 0 : values.Ints[16];
-    }
-
-    public void Reset_dungeonQuest()
-    {
-        KdbDataLoader.ClearSavedChange(Key, dungeonQuestKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _dungeonQuest = values is null ? 0 : values.Ints[17];
-    }
-
-    public void Reset_timeMission()
-    {
-        KdbDataLoader.ClearSavedChange(Key, timeMissionKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _timeMission = values is null ? 0 : values.Ints[18];
-    }
-
-    public void Reset_devilrealm()
-    {
-        KdbDataLoader.ClearSavedChange(Key, devilrealmKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _devilrealm = values is null ? 0 : values.Ints[19];
-    }
-
-    public void Reset_freeMergeSkin()
-    {
-        KdbDataLoader.ClearSavedChange(Key, freeMergeSkinKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _freeMergeSkin = values is null ? 0 : values.Ints[20];
-    }
-
-    public void Reset_battleExp()
-    {
-        KdbDataLoader.ClearSavedChange(Key, battleExpKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _battleExp = values is null ? 0f : values.Floats[0];
-    }
-
-    public void Reset_bonus()
-    {
-        KdbDataLoader.ClearSavedChange(Key, bonusKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _bonus = values is null ? "" : values.Texts[0];
-    }
-
-    public void Reset_benefits()
-    {
-        KdbDataLoader.ClearSavedChange(Key, benefitsKey);
-        var values = KdbDataLoader.GetRecord(Key, Schema);
-        _benefits = values is null ? "" : values.Texts[1];
-    }
+    public void Reset_level() => _level = ResetInt(levelKey, 0);
+    public void Reset_points() => _points = ResetInt(pointsKey, 1);
+    public void Reset_dailyGems() => _dailyGems = ResetInt(dailyGemsKey, 2);
+    public void Reset_dailyCoins() => _dailyCoins = ResetInt(dailyCoinsKey, 3);
+    public void Reset_dailyChest() => _dailyChest = ResetInt(dailyChestKey, 4);
+    public void Reset_hunterQuest() => _hunterQuest = ResetInt(hunterQuestKey, 5);
+    public void Reset_freeTimeMachine() => _freeTimeMachine = ResetInt(freeTimeMachineKey, 6);
+    public void Reset_timeMachineLimit() => _timeMachineLimit = ResetInt(timeMachineLimitKey, 7);
+    public void Reset_freeQuickComplete() => _freeQuickComplete = ResetInt(freeQuickCompleteKey, 8);
+    public void Reset_freeTimeMission() => _freeTimeMission = ResetInt(freeTimeMissionKey, 9);
+    public void Reset_dg1FSilverChest() => _dg1FSilverChest = ResetInt(dg1FSilverChestKey, 10);
+    public void Reset_dg1FGoldChest() => _dg1FGoldChest = ResetInt(dg1FGoldChestKey, 11);
+    public void Reset_dg2FGoldChest() => _dg2FGoldChest = ResetInt(dg2FGoldChestKey, 12);
+    public void Reset_dailyUpgradeStone() => _dailyUpgradeStone = ResetInt(dailyUpgradeStoneKey, 13);
+    public void Reset_dailyBreakThroughStone() => _dailyBreakThroughStone = ResetInt(dailyBreakThroughStoneKey, 14);
+    public void Reset_achiGemDouble() => _achiGemDouble = ResetInt(achiGemDoubleKey, 15);
+    public void Reset_offlineMaxTime() => _offlineMaxTime = ResetInt(offlineMaxTimeKey, 16);
+    public void Reset_dungeonQuest() => _dungeonQuest = ResetInt(dungeonQuestKey, 17);
+    public void Reset_timeMission() => _timeMission = ResetInt(timeMissionKey, 18);
+    public void Reset_devilrealm() => _devilrealm = ResetInt(devilrealmKey, 19);
+    public void Reset_freeMergeSkin() => _freeMergeSkin = ResetInt(freeMergeSkinKey, 20);
+    public void Reset_battleExp() => _battleExp = ResetFloat(battleExpKey, 0);
+    public void Reset_bonus() => _bonus = ResetText(bonusKey, 0);
+    public void Reset_benefits() => _benefits = ResetText(benefitsKey, 1);
 
     public void ResetAll()
     {
