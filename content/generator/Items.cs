@@ -85,6 +85,10 @@ public static class Items
             .Set("price", 2000).Set("gemPrice", 20).Set("rank", 3);
         NewItem(data, "enhancement_material", Item, 0, "Mana Powder", "魔力粉末", data.Text("item_desc_enhancement_material", "Left over when equipment is smelted.", "熔炼装备后获得。"))
             .Set("price", 200).Set("gemPrice", 2).Set("rank", 2);
+        NewItem(data, "ares_soul", Item, 0, "Ares Soul", "战神之魂", data.Text("item_desc_ares_soul", "Turns a piece of set equipment into its EX form.", "可将套装装备升级为EX形态。"))
+            .Set("rank", 6).Set("price", 50000).Set("gemPrice", 500);
+        NewItem(data, "glass", Item, 0, "Magnifying Glass", "放大镜", data.Text("item_desc_glass", "Shows what lies behind a hidden card.", "可查看隐藏卡牌背后的内容。"))
+            .Set("rank", 3).Set("price", 1000).Set("gemPrice", 10);
         var evo = data.Text("item_desc_evo_stone", "Needed to evolve a pet.", "宠物进化所需。");
         for (int n = 1; n <= 6; n++)
             NewItem(data, $"evo_stone_{n}", Item, EvoStone, $"Evolution Stone {Roman(n)}", $"进化石{Roman(n)}", evo)

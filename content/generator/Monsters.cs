@@ -9,21 +9,41 @@ public static class Monsters
         ("skeleton", "Skeleton", "骷髅", "melee"), ("slime", "Slime", "史莱姆", "melee"), ("orc_shaman", "Orc Shaman", "兽人萨满", "ranged"),
     };
 
+    // the dungeon's floors and the battle maps name these by key
+    static readonly (string key, string en, string cn, bool boss, string ai)[] Named =
+    {
+        ("bat_blue_minion", "Blue Bat", "蓝蝙蝠", false, "flying"),
+        ("skeletonarcher_min_1", "Skeleton Archer", "骷髅弓手", false, "ranged"), ("skeletonsolider_min_1", "Skeleton Soldier", "骷髅士兵", false, "melee"),
+        ("skeletonarcher_boss", "Skeleton Archer Captain", "骷髅弓手队长", true, "ranged"), ("skeletonsolider_boss", "Skeleton Soldier Captain", "骷髅士兵队长", true, "melee"),
+        ("skeletonking_a1", "Skeleton King", "骷髅王", true, "melee"),
+        ("nolarcher01_min", "Nol Archer", "诺尔弓手", false, "ranged"), ("nolwarrior01_min", "Nol Warrior", "诺尔战士", false, "melee"),
+        ("nolarcher01_boss", "Nol Archer Chief", "诺尔弓手首领", true, "ranged"), ("nolwarrior01_boss", "Nol Warrior Chief", "诺尔战士首领", true, "melee"),
+        ("wolfking01_boss", "Wolf King", "狼王", true, "melee"),
+        ("goblinshoter_min", "Goblin Shooter", "哥布林射手", false, "ranged"), ("goblinwarrior_min", "Goblin Warrior", "哥布林战士", false, "melee"),
+        ("goblinwarrior02_boss", "Greedy Goblin Warrior", "贪婪的哥布林战士", true, "melee"), ("goblinsoldier02_boss", "Greedy Goblin Soldier", "贪婪的哥布林士兵", true, "melee"),
+        ("minotaurus_1", "Minotaur", "牛头人", true, "melee"), ("orcwarrior02_1", "Orc Warlord", "兽人督军", true, "melee"),
+        ("darksoul_1", "Dark Soul", "黑暗之魂", true, "ranged"), ("balrog_1", "Balrog", "炎魔", true, "melee"),
+        ("firedemon_green_boss_1", "Green Fire Demon", "绿焰恶魔", true, "ranged"),
+    };
+
+    static void Monster(DataSet data, string key, string en, string cn, bool isBoss, string ai, int strength)
+    {
+        int def = (isBoss ? 30 : 5) + 3 * strength;
+        data.Add(Schema.Monster, key).Set("stunDef", def).Set("poisonDef", def).Set("sealDef", def).Set("freezeDef", def).Set("burnDef", def)
+            .Set("boss", isBoss ? 1 : 0).Set("scale", isBoss ? 1.6f : 1f).Set("movSpd", isBoss ? 2f : 2.5f)
+            .Set("prefab", "monster_" + key).Set("skin", isBoss ? "boss" : "default").Set("ai", ai + (isBoss ? "_boss" : ""))
+            .Set("name", data.Text("monster_name_" + key, en, cn)).Set("tags", isBoss ? "huge" : "");
+    }
+
     public static void Add(DataSet data)
     {
         for (int i = 0; i < Families.Length; i++)
         {
             var (family, en, cn, ai) = Families[i];
-            foreach (var (suffix, isBoss) in new[] { ("minion", false), ("boss_1", true) })
-            {
-                var key = $"{family}_{suffix}";
-                int def = (isBoss ? 30 : 5) + 3 * i;
-                data.Add(Schema.Monster, key).Set("stunDef", def).Set("poisonDef", def).Set("sealDef", def).Set("freezeDef", def).Set("burnDef", def)
-                    .Set("boss", isBoss ? 1 : 0).Set("scale", isBoss ? 1.6f : 1f).Set("movSpd", isBoss ? 2f : 2.5f)
-                    .Set("prefab", "monster_" + family).Set("skin", isBoss ? "boss" : "default").Set("ai", ai + (isBoss ? "_boss" : ""))
-                    .Set("name", data.Text("monster_name_" + key, isBoss ? $"{en} Chieftain" : en, isBoss ? cn + "首领" : cn))
-                    .Set("tags", isBoss ? "huge" : "");
-            }
+            Monster(data, family + "_minion", en, cn, false, ai, i);
+            Monster(data, family + "_boss_1", en + " Chieftain", cn + "首领", true, ai, i);
         }
+        for (int i = 0; i < Named.Length; i++)
+            Monster(data, Named[i].key, Named[i].en, Named[i].cn, Named[i].boss, Named[i].ai, i / 3);
     }
 }

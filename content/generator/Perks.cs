@@ -41,6 +41,22 @@ public static partial class Perks
         ["noratk_brun"] = (5f, 3f), ["noratk_seal"] = (5f, 2f), ["noratk_poison"] = (5f, 3f), ["noratk_stun"] = (5f, 1.5f), ["noratk_freeze"] = (5f, 2f),
         ["noskcd_wpdmg"] = (0.1f, 0), ["castsk_ssp"] = (1f, 0), ["castsk_hit"] = (5f, 3f), ["hp10_dodge"] = (10f, 0), ["dod_hit"] = (5f, 3f),
         ["hp10_debuffdef"] = (20f, 0), ["crit_critdmg"] = (0.1f, 3f), ["pet_timequest_time"] = (10f, 0),
+        ["hp10_rehp"] = (0.05f, 0), ["hp50_crit"] = (100f, 0), ["hp50_dodge"] = (100f, 0), ["per10noratk_firedragon"] = (0.3f, 0),
+        ["per10noratk_superfiredragon"] = (0.6f, 0), ["noskcd_debuff"] = (10f, 0), ["auto_pickup"] = (1f, 0),
+    };
+
+    // battle perks the dungeon's blessings and its code generator name, beyond the accessory pools
+    public static readonly string[] BattlePerks =
+    {
+        "battle_exp_2", "battle_coin_2", "skilcd_1", "skilcd_2", "skilcd_4", "hp10_rehp_1", "hp50_crit100_1", "hp50_dodge100_1",
+        "per10noratk_firedragon_1", "per10noratk_superfiredragon_1", "noskcd_debuff_1", "noratk_thunder_3", "castsk_ssp_2",
+        "noratk_stun_2", "noratk_brun_2", "noratk_freeze_2", "noratk_poison_2", "noratk_seal_2", "auto_pickup",
+    };
+
+    // keys whose type is not simply the key without its level
+    static readonly Dictionary<string, string> TypeOfKey = new()
+    {
+        ["hp50_crit100_1"] = "hp50_crit", ["hp50_dodge100_1"] = "hp50_dodge", ["auto_pickup_1"] = "auto_pickup",
     };
 
     [GeneratedRegex("^(?<type>.+)_(?<level>[0-9]+)$")]
@@ -50,7 +66,8 @@ public static partial class Perks
     {
         foreach (var (key, value) in LegendaryStats)
             data.Add(Schema.ItemPerk, key + "_0").Set("effect", CombatPower).Set("type", key).Set("fVal1", value);
-        foreach (var key in AccessoryBetter.Concat(AccessoryStandard).Distinct())
+        data.Add(Schema.ItemPerk, "bossbon_bt100").Set("effect", CombatPower).Set("type", "bossbon").Set("fVal1", 1f);
+        foreach (var key in AccessoryBetter.Concat(AccessoryStandard).Concat(BattlePerks).Distinct())
         {
             if (key.EndsWith("_cd"))
             {
@@ -58,8 +75,8 @@ public static partial class Perks
                 data.Add(Schema.ItemPerk, key).Set("effect", SkillCooldown).Set("type", key[..^3]).Set("fVal1", 1.5f);
                 continue;
             }
-            var m = LevelledKey().Match(key);
-            var type = m.Groups["type"].Value;
+            var m = LevelledKey().Match(key.Contains('_') && char.IsDigit(key[^1]) ? key : key + "_1");
+            var type = TypeOfKey.GetValueOrDefault(m.Value, m.Groups["type"].Value);
             int level = int.Parse(m.Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture);
             var (v1, v2) = ParameterValues[type];
             data.Add(Schema.ItemPerk, key).Set("effect", GameParameter).Set("type", type).Set("iVal1", level)
