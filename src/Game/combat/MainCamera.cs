@@ -1,0 +1,17 @@
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The battle scene's main camera.</summary>
+public class MainCamera : BaseMainCamera
+{
+    public static MainCamera? instance;
+
+    public static MainCamera? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+}
