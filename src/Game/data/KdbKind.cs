@@ -67,9 +67,9 @@ public sealed class KdbRecordValues
 
     public string Key { get; }
     public KdbKind Kind { get; }
-    public int[] Ints { get; }
-    public float[] Floats { get; }
-    public string[] Texts { get; }
+    internal int[] Ints { get; }
+    internal float[] Floats { get; }
+    internal string[] Texts { get; }
 
     /// <summary>The value of a field by its name, boxed; false for a name the kind does not have.</summary>
     public bool TryGetValue(string fieldName, out object? value)

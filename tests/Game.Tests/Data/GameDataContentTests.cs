@@ -42,8 +42,8 @@ public class GameDataContentTests : GameTestBase
             Assert.Equal(name[(cut + 1)..], value);
             Assert.True(KdbDataLoader.GetRecord(value, kind) is not null, $"{name}: no {kind.Name} record");
         }
-        // and every record of the file has its constant
-        Assert.Equal(KdbDataLoader.RecordCount, constants.Count);
+        // and every record of the file has its constant, except the value-table points of the design tools
+        Assert.Equal(KdbDataLoader.RecordCount - KdbDataLoader.GetKeys(KdbMainQuestLerpValueData.Schema).Count, constants.Count);
     }
 
     static List<string> BuiltKeys()

@@ -1,3 +1,4 @@
+using Vondrel.Engine;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Data;
@@ -33,5 +34,16 @@ public class ItemDataStatsTests : DataTestBase
         Assert.Equal(0, new ItemData("wp_fix") { int1 = -2 }.GetRank());
         Assert.Equal(5, new ItemData("magewp_fix") { int1 = 5 }.GetRank());
         Assert.Equal(4, new ItemData("rune_fix") { int1 = 9 }.GetRank());
+    }
+
+    [Fact]
+    public void OnlyTheFifteenInstanceFieldsArePersisted()
+    {
+        var entry = new ItemData("wp_fix") { id = "a1", idNumber = 3, mark = 1, int1 = 6, int2 = 2, str1 = "crit_0;", flo1 = 1.25f };
+        Assert.NotNull(entry.GetNativeData()); // fills the cache, which must stay out of the save
+        var json = EngineJson.Serialize(entry);
+        Assert.Equal("""{"id":"a1","idNumber":3,"kdbKey":"wp_fix","mark":1,"int1":6,"int2":2,"int3":0,"int4":0,"int5":0,"int6":0,"str1":"crit_0;","str2":"","str3":"","str4":"","flo1":1.25}""", json);
+        var back = EngineJson.Deserialize<ItemData>(json)!;
+        Assert.Equal(EngineJson.Serialize(entry), EngineJson.Serialize(back));
     }
 }
