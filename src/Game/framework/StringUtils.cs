@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Framework;
 
@@ -32,6 +33,17 @@ public static class StringUtils
     public static List<KeyIntValuePair> SplitToKeyIntValuePairs(string? str, char separator1, char separator2)
         => SplitToKeyCounts(str, separator1, separator2)
             .Select(p => new KeyIntValuePair { key = p.key, value = p.count })
+            .ToList();
+
+    /// <summary>One new entry per piece, of that key with the count set.</summary>
+    public static List<ItemData> SplitToItemDatas(string? str, char separator1, char separator2)
+        => SplitToKeyCounts(str, separator1, separator2)
+            .Select(p =>
+            {
+                var item = new ItemData(p.key);
+                item.SetCount(p.count);
+                return item;
+            })
             .ToList();
 
     /// <summary>The pieces between separators (empty pieces kept), or null for a blank text.</summary>

@@ -53,6 +53,9 @@ public class StringUtilsTests : GameTestBase
         Assert.Empty(StringUtils.SplitToKeyIntValuePairs(null, ';', '*'));
         var materials = StringUtils.SplitToKeyIntValuePairs("stone_1*20;coin*1000;", ';', '*');
         Assert.Equal(new[] { ("stone_1", 20), ("coin", 1000) }, materials.Select(p => (p.key, p.value)));
+        var items = StringUtils.SplitToItemDatas(" stone_1*20 ;bad;coin* 1000 ;gem*;x*1*2", ';', '*');
+        Assert.Equal(new[] { ("stone_1", 20), ("coin", 1000), ("gem", 0) }, items.Select(i => (i.kdbKey, i.GetCount())));
+        Assert.Empty(StringUtils.SplitToItemDatas(null, ';', '*'));
     });
 
     [Fact]
