@@ -1,0 +1,71 @@
+namespace Vondrel.Engine;
+
+/// <summary>What a backend does with the audio sources: the engine calls it whenever a source's state changes.</summary>
+public interface IAudioPlayer
+{
+    /// <summary>Start the source's clip from its time, with its volume, pitch, loop and mute.</summary>
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    void Pause(AudioSource source);
+
+    void Resume(AudioSource source);
+
+    /// <summary>Volume, pitch, loop or mute of a playing source changed.</summary>
+    void Changed(AudioSource source);
+
+    void Seek(AudioSource source, float time);
+}
+
+/// <summary>The sound output of the run: silent unless a backend sets its player.</summary>
+public static class Audio
+{
+    sealed class Silent : IAudioPlayer
+    {
+        public void Play(AudioSource source) { }
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void Changed(AudioSource source) { }
+        public void Seek(AudioSource source, float time) { }
+    }
+
+    public static readonly IAudioPlayer SilentPlayer = new Silent();
+
+    /// <summary>The backend's player; the silent one after every runtime reset until a backend sets its own.</summary>
+    public static IAudioPlayer Player { get; set; } = SilentPlayer;
+
+    internal static void Call(Action<IAudioPlayer> act)
+    {
+        try { act(Player ?? SilentPlayer); } catch (Exception e) { Log.Exception(e); }
+    }
+}
+
+/// <summary>Runs the sources' play positions on real frame time and hooks the sound loader into resources.</summary>
+internal sealed class AudioModule : EngineModule
+{
+    readonly List<AudioSource> sources = new();
+
+    public AudioModule()
+    {
+        Audio.Player = Audio.SilentPlayer;
+        Resources.AddLoader(AudioClipLoader.Instance);
+    }
+
+    protected internal override void ComponentAdded(Component c)
+    {
+        if (c is AudioSource s) sources.Add(s);
+    }
+
+    protected internal override void ComponentRemoved(Component c)
+    {
+        if (c is AudioSource s) sources.Remove(s);
+    }
+
+    protected internal override void AfterUpdate()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+    }
+}

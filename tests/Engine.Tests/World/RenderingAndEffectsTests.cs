@@ -1,0 +1,114 @@
+using System.Numerics;
+using static Vondrel.Engine.Tests.World.WorldAssert;
+
+namespace Vondrel.Engine.Tests.World;
+
+public class RenderingAndEffectsTests : EngineTestBase
+{
+    static ParticleEffect Effect(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        var p = go.AddComponent<ParticleEffect>();
+        p.PlayOnAwake = false;
+        return p;
+    }
+
+    [Fact]
+    public void A_one_shot_effect_lives_for_its_duration_and_its_particles_lifetime()
+    {
+        var root = Effect("burst");
+        root.Loop = false;
+        root.Duration = 1;
+        root.StartLifetime = 0.5f;
+        var child = Effect("sparks", root.Transform);
+        child.Loop = false;
+        child.Duration = 2;
+        child.StartLifetime = 0.5f;
+
+        root.Play();                                           // children too
+        Assert.True(child.IsPlaying);
+        GameLoop.StepSeconds(0.5);
+        Assert.True(root.IsEmitting);
+        Assert.True(root.LiveParticles() > 0);
+        GameLoop.StepSeconds(0.8);                             // 1.3 s: emission over, particles still flying
+        Assert.False(root.IsEmitting);
+        Assert.True(root.IsAlive(withChildren: false));
+        GameLoop.StepSeconds(0.3);
+        Assert.False(root.IsAlive(withChildren: false));
+        Assert.True(root.IsAlive());                           // the child runs 2 s
+        GameLoop.StepSeconds(1);
+        Assert.False(root.IsAlive());
+        Assert.True(root.IsStopped);
+    }
+
+    [Fact]
+    public void Pause_stop_clear_and_the_game_clock()
+    {
+        var p = Effect("loop");
+        p.Play();
+        GameLoop.StepSeconds(0.5);
+        float t = p.Time;
+        p.Pause();
+        Assert.True(p.IsPaused);
+        Assert.False(p.IsPlaying);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(t, p.Time);
+        p.Play();                                              // a paused effect goes on where it was
+        Assert.True(p.IsPlaying);
+        Time.TimeScale = 0;
+        GameLoop.StepSeconds(1);
+        Assert.Equal(t, p.Time);
+        Time.TimeScale = 1;
+
+        var drawn = new List<ParticleEffect.Particle>();
+        p.CollectParticles(drawn);
+        Assert.Equal(p.LiveParticles(), drawn.Count);
+        Assert.NotEmpty(drawn);
+        p.Clear();
+        Assert.Equal(0, p.LiveParticles());
+        Assert.True(p.IsEmitting);
+        p.Stop();
+        GameLoop.StepSeconds(0.1);
+        Assert.False(p.IsAlive());
+        p.Play();
+        p.Stop(clear: true);
+        Assert.False(p.IsAlive());
+
+        var auto = new GameObject("auto").AddComponent<ParticleEffect>();
+        Assert.True(auto.IsPlaying);                             // plays when first shown, by default
+    }
+
+    [Fact]
+    public void Renderers_own_their_material_copies_and_report_world_bounds()
+    {
+        var shared = new Material("Body") { Color = Color.Gray };
+        shared.SetFloat("_OutlineSize", 0.01f);
+        var a = new GameObject("a").AddComponent<ShapeRenderer>();
+        var b = new GameObject("b").AddComponent<ShapeRenderer>();
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+
+        a.Material.SetColor("_ShadowColor", Color.Red);         // tints a alone
+        a.Material.Color = Color.Green;
+        Assert.Equal(Color.Gray, b.DrawColor);
+        Assert.Equal(Color.Green, a.DrawColor);
+        Assert.Equal(0.01f, a.Material.GetFloat("_OutlineSize"));
+        Assert.Same(a.Material, a.Material);
+        Assert.Same(shared, b.SharedMaterial);
+
+        var copy = EngineObject.Instantiate(a.GameObject).GetComponent<ShapeRenderer>()!;
+        copy.Material.Color = Color.Blue;                        // the copy's tint leaves the original alone
+        Assert.Equal(Color.Green, a.DrawColor);
+        Assert.Equal(Color.Red, copy.Material.GetColor("_ShadowColor"));
+
+        a.Shape = PrimitiveShape.Capsule;
+        a.Size = new Vector3(1, 2, 1);
+        a.Transform.Position = new Vector3(0, 1, 0);
+        a.Transform.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(-1, -1, -1), a.Bounds.Min);
+        Near(new Vector3(1, 3, 1), a.Bounds.Max);
+        a.GameObject.SetActive(false);
+        Assert.False(a.IsVisible);
+    }
+}
