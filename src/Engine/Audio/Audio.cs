@@ -43,29 +43,17 @@ public static class Audio
 }
 
 /// <summary>Runs the sources' play positions on real frame time and hooks the sound loader into resources.</summary>
-internal sealed class AudioModule : EngineModule
+internal sealed class AudioModule : ComponentListModule<AudioSource>
 {
-    readonly List<AudioSource> sources = new();
-
     public AudioModule()
     {
         Audio.Player = Audio.SilentPlayer;
         Resources.AddLoader(AudioClipLoader.Instance);
     }
 
-    protected internal override void ComponentAdded(Component c)
-    {
-        if (c is AudioSource s) sources.Add(s);
-    }
-
-    protected internal override void ComponentRemoved(Component c)
-    {
-        if (c is AudioSource s) sources.Remove(s);
-    }
-
     protected internal override void AfterUpdate()
     {
         float dt = Time.UnscaledDeltaTime;
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+        for (int i = 0; i < items.Count; i++) items[i].Advance(dt);
     }
 }
