@@ -46,15 +46,28 @@ public partial class RectTransform : Transform
 
     // ---- the stored values ----
 
-    public Vector2 AnchorMin { get => anchorMin; set => SetValue(ref anchorMin, value); }
+    public Vector2 AnchorMin { get => anchorMin; set => SetValue(ref anchorMin, value, true); }
 
-    public Vector2 AnchorMax { get => anchorMax; set => SetValue(ref anchorMax, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => SetValue(ref anchorMax, value, true); }
 
-    public Vector2 Pivot { get => pivot; set => SetValue(ref pivot, value); }
+    public Vector2 Pivot { get => pivot; set => SetValue(ref pivot, value, true); }
 
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => SetValue(ref anchoredPosition, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => SetValue(ref anchoredPosition, value, false); }
 
-    public Vector2 SizeDelta { get => sizeDelta; set => SetValue(ref sizeDelta, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => SetValue(ref sizeDelta, value, true); }
+
+    /// <summary>The anchored position with the local depth as z.</summary>
+    public Vector3 AnchoredPosition3D
+    {
+        get => new(anchoredPosition, LocalPosition.Z);
+        set
+        {
+            if (!float.IsFinite(value.Z)) { WarnNaN(); return; }
+            AnchoredPosition = new Vector2(value.X, value.Y);
+            var lp = LocalPosition;
+            if (lp.Z != value.Z) Sync(lp with { Z = value.Z }, null);
+        }
+    }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -66,7 +79,7 @@ public partial class RectTransform : Transform
             var d = value - OffsetMin;
             sizeDelta -= d;
             anchoredPosition += d * (Vector2.One - pivot);
-            Changed();
+            Changed(true);
         }
     }
 
@@ -80,7 +93,7 @@ public partial class RectTransform : Transform
             var d = value - OffsetMax;
             sizeDelta += d;
             anchoredPosition += d * pivot;
-            Changed();
+            Changed(true);
         }
     }
 
@@ -125,18 +138,27 @@ public partial class RectTransform : Transform
 
     internal Rect RectCached => rect;
 
-    void SetValue(ref Vector2 field, Vector2 value)
+    void SetValue(ref Vector2 field, Vector2 value, bool resizes)
     {
         if (!Finite(value)) { WarnNaN(); return; }
         if (field == value) return;
         field = value;
-        Changed();
+        Changed(resizes);
     }
 
-    void Changed()
+    // the own placement is brought up to date at once; a change of size also moves the children's
+    // anchor points, so their transforms follow too (plain world positions stay right)
+    void Changed(bool resizes)
     {
         UISystem.Bump();
+        if (resizes) ComputeTree(); else Compute();
+    }
+
+    internal void ComputeTree()
+    {
         Compute();
+        foreach (var c in children)
+            if (c is RectTransform rt && !c.destroyed && c.gameObject.activeInHierarchy) rt.ComputeTree();
     }
 
     // ---- computed values ----
@@ -306,7 +328,7 @@ public partial class RectTransform : Transform
     {
         base.OnTransformParentChanged();
         UISystem.Bump();
-        Compute();
+        ComputeTree();
     }
 
     internal protected override void SiblingOrderChanged()
@@ -320,6 +342,7 @@ public partial class RectTransform : Transform
         base.OnCloned();
         computedAt = 0;
         syncedLocal = LocalPosition;
+        UISystem.Bump();
     }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;

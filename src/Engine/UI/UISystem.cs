@@ -98,14 +98,6 @@ public static class UISystem
     {
         Sync();
         foreach (var c in canvases)
-            if (!c.destroyed && c.IsRootCanvas) ComputeTree(c.Transform);
-    }
-
-    static void ComputeTree(Transform t)
-    {
-        if (t is RectTransform rt) rt.Compute();
-        var kids = t.children;
-        for (int i = 0; i < kids.Count; i++)
-            if (kids[i].gameObject.activeInHierarchy) ComputeTree(kids[i]);
+            if (!c.destroyed && c.IsRootCanvas && c.Transform is RectTransform rt) rt.ComputeTree();
     }
 }

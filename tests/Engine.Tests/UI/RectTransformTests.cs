@@ -72,6 +72,7 @@ public class RectTransformTests : UiTestBase
         Assert.Equal(new Vector3(490, 390, 0), child.Position);
 
         panel.SizeDelta = new Vector2(600, 300);
+        Assert.Equal(new Vector3(690, 390, 0), child.Position);     // the child's transform followed at once
         AssertRect(new Rect(640, 350, 50, 40), child.ScreenRect);
         var corners = child.GetWorldCorners();
         Assert.Equal(new Vector3(640, 350, 0), corners[0]);
