@@ -13,8 +13,9 @@ public static class UiDriver
     // ---- finding ----
 
     /// <summary>
-    /// An object under a root canvas by path ("Dialog/Buttons/Ok", optionally starting with the
-    /// canvas name) or by name (first depth-first match, active objects before inactive ones).
+    /// An object under a root canvas by path ("Dialog/Buttons/Ok", from the canvas, optionally
+    /// starting with its name, or from the first object named like the path's first part) or by
+    /// name (first depth-first match, active objects before inactive ones).
     /// </summary>
     public static GameObject? Find(string nameOrPath)
     {
@@ -33,7 +34,10 @@ public static class UiDriver
                 var t = c.Transform.Find(path);
                 if (t is not null) return t.gameObject;
             }
-            return null;
+            // a path may also start at any object found by name
+            int slash = nameOrPath.IndexOf('/');
+            var start = Find(nameOrPath[..slash]);
+            return start?.Transform.Find(nameOrPath[(slash + 1)..])?.gameObject;
         }
         foreach (bool activeOnly in new[] { true, false })
             foreach (var c in canvases)
@@ -69,14 +73,17 @@ public static class UiDriver
     // ---- pointer ----
 
     /// <summary>Centre of the part of the object's rectangle that its masks leave visible.</summary>
-    public static Vector2 CenterOf(GameObject go)
+    public static Vector2 CenterOf(GameObject go) => VisibleRect(go).Center;
+
+    /// <summary>The part of the object's screen rectangle that its masks leave visible (empty when none).</summary>
+    public static Rect VisibleRect(GameObject go)
     {
         var rt = go.RectTransform ?? throw new InvalidOperationException($"{go.Name} is not an interface object");
         var r = rt.ScreenRect;
         for (var p = go.transform.parent; p is not null; p = p.parent)
             if (p.gameObject.GetComponent<Mask>() is { Enabled: true } && p is RectTransform prt)
                 r = Rect.Intersect(r, prt.ScreenRect);
-        return r.Center;
+        return r;
     }
 
     /// <summary>What the pointer would hit at a screen point, or null.</summary>
@@ -89,13 +96,18 @@ public static class UiDriver
         return hit is not null && hit.Transform.IsChildOf(go.Transform) && CanvasGroup.StateAt(hit).interactable;
     }
 
-    /// <summary>Presses and releases at the object's centre (two frames); true when the press landed on it.</summary>
+    /// <summary>
+    /// Presses and releases at the object's centre (two frames); true when the press landed on it.
+    /// An object that its masks hide completely cannot be pressed: nothing happens and the answer is false.
+    /// </summary>
     public static bool Click(string nameOrPath) => Click(Get(nameOrPath));
 
     public static bool Click(GameObject go)
     {
+        var r = VisibleRect(go);
+        if (r.Width <= 0 || r.Height <= 0) return false;
         bool reachable = IsReachable(go);
-        ClickAt(CenterOf(go));
+        ClickAt(r.Center);
         return reachable;
     }
 
