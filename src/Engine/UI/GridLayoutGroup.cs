@@ -74,6 +74,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         get
         {
             var list = Items();
+            RectTransform.Compute();
             var size = RectTransform.RectCached.Size;
             var (cols, rows) = Shape(list.Count, size);
             // a flexible grid keeps the width it has and grows downwards

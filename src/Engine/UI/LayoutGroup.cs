@@ -61,6 +61,7 @@ public abstract class LayoutGroup : Behaviour
 
     internal void Apply()
     {
+        RectTransform.Compute();
         var fitter = GameObject.GetComponent<ContentSizeFitter>();
         if (fitter is not null && fitter.Enabled) fitter.Fit(PreferredSize);
         RectTransform.Compute();
