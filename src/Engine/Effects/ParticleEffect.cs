@@ -7,7 +7,8 @@ namespace Vondrel.Engine;
 /// is paused); the backend draws it as simple particles: emitted at <see cref="EmissionRate"/>
 /// per second from the object's position, flying in a cone of <see cref="SpreadAngle"/> around
 /// the object's forward axis at <see cref="StartSpeed"/>, living <see cref="StartLifetime"/>
-/// seconds. Play, stop and pause act on the child effects as well unless told otherwise.
+/// seconds. Play, stop and pause act on the child effects as well unless told otherwise. Hiding
+/// the effect stops and clears it; showing it plays it again when <see cref="PlayOnAwake"/> is set.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class ParticleEffect : Behaviour
     [SerializeField] int maxParticles = 100;
     [SerializeField] Color startColor = Color.White;
 
-    bool playing, paused, emitting, autoPlayed;
+    bool playing, paused, emitting;
     float time;        // seconds since the last Play
     float emitEnd;     // when emission ended (time), valid when !emitting
     float clearedAt = -1f; // particles emitted before this are gone
@@ -118,9 +119,16 @@ public sealed class ParticleEffect : Behaviour
         else if (LiveParticles() == 0) playing = false;
     }
 
+    // like any shown object, an effect shown again starts afresh
     protected override void OnEnable()
     {
-        if (playOnAwake && !autoPlayed) { autoPlayed = true; PlaySelf(); }
+        if (playOnAwake) PlaySelf();
+    }
+
+    protected override void OnDisable()
+    {
+        playing = paused = emitting = false;
+        time = 0;
     }
 
     /// <summary>Moves the clock on by <paramref name="dt"/> game seconds (the effects module calls it each frame).</summary>

@@ -17,6 +17,7 @@ public abstract partial class Collider : Behaviour
     internal Bounds bounds;
     internal long shapeStamp = -1;
     internal int physicsId;
+    internal Rigidbody? body; // the attached body as of the last refresh
     internal bool registered;
 
     /// <summary>A trigger reports contacts and is not solid to walkers.</summary>
@@ -68,6 +69,8 @@ public abstract partial class Collider : Behaviour
         long stamp = Transform.WorldStamp();
         if (stamp == shapeStamp) return false;
         shapeStamp = stamp;
+        // a change of parent also changes the stamp, so the body is looked up again then
+        body = gameObject.GetComponentInParent<Rigidbody>(true);
         var m = Transform.LocalToWorldMatrix;
         shape = BuildShape(in m, Transform.LossyScale);
         if (!shape.Valid && !destroyed)

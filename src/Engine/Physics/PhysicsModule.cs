@@ -33,6 +33,7 @@ internal sealed class PhysicsModule : EngineModule
 
     protected internal override void ComponentAdded(Component c)
     {
+        if (c is Rigidbody) structureChanged = true;
         if (c is not Collider col) return;
         col.physicsId = nextId++;
         col.registered = true;
@@ -42,6 +43,7 @@ internal sealed class PhysicsModule : EngineModule
 
     protected internal override void ComponentRemoved(Component c)
     {
+        if (c is Rigidbody) structureChanged = true;
         if (c is not Collider col) return;
         col.registered = false;
         all.Remove(col);
@@ -62,6 +64,7 @@ internal sealed class PhysicsModule : EngineModule
             foreach (var c in all)
             {
                 if (!c.IsLive) continue;
+                c.shapeStamp = -1; // a body may have come or gone
                 c.Refresh();
                 if (c.shape.Valid) live.Add(c);
             }
@@ -116,6 +119,7 @@ internal sealed class PhysicsModule : EngineModule
             {
                 if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject) || !o.IsLive) continue;
                 if (o.IsTrigger && o.physicsId < t.physicsId) continue; // that pair is found from the other side
+                if (o.body is not null && ReferenceEquals(o.body, t.body)) continue; // parts of one body never touch
                 if (!Geometry.Overlap(in t.shape, in o.shape)) continue;
                 var (a, b) = t.physicsId < o.physicsId ? (t, o) : (o, t);
                 nextContacts[Key(a, b)] = (a, b);

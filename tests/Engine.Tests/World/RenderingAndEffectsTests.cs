@@ -76,7 +76,13 @@ public class RenderingAndEffectsTests : EngineTestBase
         Assert.False(p.IsAlive());
 
         var auto = new GameObject("auto").AddComponent<ParticleEffect>();
-        Assert.True(auto.IsPlaying);                             // plays when first shown, by default
+        Assert.True(auto.IsPlaying);                             // plays when shown, by default
+        GameLoop.StepSeconds(0.5);
+        auto.GameObject.SetActive(false);
+        Assert.False(auto.IsAlive());
+        auto.GameObject.SetActive(true);
+        Assert.True(auto.IsPlaying);
+        Assert.Equal(0, auto.Time);
     }
 
     [Fact]

@@ -87,6 +87,23 @@ public class TriggerAndWalkerTests : EngineTestBase
     }
 
     [Fact]
+    public void Colliders_of_one_body_never_touch_until_parted()
+    {
+        var hero = Shape<CapsuleCollider>("hero", Vector3.Zero);
+        hero.GameObject.AddComponent<Rigidbody>();
+        var reach = Shape<SphereCollider>("reach", Vector3.Zero, trigger: true);
+        reach.Transform.SetParent(hero.Transform, true);
+        var other = Shape<SphereCollider>("other", new Vector3(0.5f, 0, 0));
+        var lines = Step();
+        Assert.Contains("reach enter other", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("hero") && l.Contains("reach"));
+
+        reach.Transform.SetParent(null, true);                               // its own thing now
+        Assert.Contains("reach enter hero", Step());
+        _ = other;
+    }
+
+    [Fact]
     public void Contacts_are_worked_out_on_fixed_steps_only()
     {
         Shape<BoxCollider>("zone", Vector3.Zero, trigger: true);
