@@ -13,6 +13,7 @@ internal sealed class ColliderTree
         public Vector3 Min, Max;
         public int Left, Right;   // children for inner nodes
         public int Start, Count;  // item range for leaves (Count > 0)
+        public int Axis;          // split axis of inner nodes
     }
 
     const int LeafSize = 4;
@@ -59,7 +60,7 @@ internal sealed class ColliderTree
         int half = count / 2;
         int left = BuildRange(start, half);
         int right = BuildRange(start + half, count - half);
-        nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right };
+        nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right, Axis = axis };
         return index;
     }
 
@@ -113,8 +114,10 @@ internal sealed class ColliderTree
             }
             else if (sp + 2 <= stack.Length)
             {
-                stack[sp++] = node.Right;
-                stack[sp++] = node.Left;
+                // nearer half first, so a first-hit search shortens the ray early
+                float along = node.Axis == 0 ? d.X : node.Axis == 1 ? d.Y : d.Z;
+                if (along >= 0) { stack[sp++] = node.Right; stack[sp++] = node.Left; }
+                else { stack[sp++] = node.Left; stack[sp++] = node.Right; }
             }
         }
     }
