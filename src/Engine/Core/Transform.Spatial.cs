@@ -17,10 +17,15 @@ public partial class Transform
         set { if (Spatial.IsFinite(value)) LocalRotation = Spatial.Euler(value); else WarnNaN(); }
     }
 
+    /// <summary>The forward axis in world space; setting it turns the object to face that way (a zero direction changes nothing).</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Spatial.Forward, Rotation);
-        set => Rotation = Spatial.LookRotation(value);
+        set
+        {
+            if (!Spatial.IsFinite(value)) { WarnNaN(); return; }
+            if (value.LengthSquared() >= 1e-12f) Rotation = Spatial.LookRotation(value);
+        }
     }
 
     public Vector3 Right => Vector3.Transform(Spatial.Right, Rotation);

@@ -119,7 +119,10 @@ public class TransformSpatialTests : EngineTestBase
         t.LookAt(new Vector3(1, 5, 1));             // straight up: still a valid rotation
         Near(Vector3.UnitY, t.Forward);
         t.LookAt(new Vector3(float.NaN, 0, 0));
+        t.Forward = Vector3.Zero;
         Near(Vector3.UnitY, t.Forward);
+        t.Forward = new Vector3(-2, 0, 0);
+        Near(-Vector3.UnitX, t.Forward);
         Assert.NotEqual(before, t.Rotation);
     }
 
