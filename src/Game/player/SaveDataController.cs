@@ -1,18 +1,49 @@
+using System.Globalization;
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Online;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 
 /// <summary>
 /// The single save controller: created on first use and kept across scenes, so one instance
-/// serves the whole run. Every feature reaches the player's state through its accessors.
+/// serves the whole run. It owns the player's one <see cref="SaveData"/>, builds it for a new
+/// game, reads it from the ring of six save files, writes it to the next file of the ring and
+/// repairs the ring when the current file cannot be read. Every feature reaches the player's
+/// state through its accessors.
 /// </summary>
 public class SaveDataController : IGameBehaviour
 {
+    public const string SAVE_DATA_FILE_NAME = "screenimage";
+    public const int MIN_SAVEDATA_INDEX = 0;
+    public const int MAX_SAVEDATA_INDEX = 5;
+
+    const string KEY_SAVE_DATA_INDEX = "sdidx";
+    const long TICKS_PER_DAY = 864_000_000_000L;
+
+    public delegate void OnCoinsChangedListener(long coins);
+    public delegate void OnGemsChangedListener(int gems);
+    public delegate void OnVipPointsChangedListener(int points);
+
+    /// <summary>The steps of a write, in order; tests fail or cut the write before any of them.</summary>
+    internal enum WriteStep { Serialize, WriteFile, StoreIndex, FlushIndex }
+
     static SaveDataController? instance;
 
-    // main-quest progress; starts at level 1 like a new game
-    int mainQuestLevel = 1;
+    /// <summary>Set by the restore of a backup, so the restored file is not overwritten before a restart.</summary>
+    public static bool disableSaveData;
+
+    /// <summary>Called before each step of a write with the step and the slot's file name.</summary>
+    internal static Action<WriteStep, string>? writeStepHook;
+
+    SaveData? saveData;
+    bool saveDataLoaded;
+    public OnCoinsChangedListener? onCoinsChangedListener;
+    public OnGemsChangedListener? onGemsChangedListener;
+    public OnVipPointsChangedListener? onVipPointsChangedListener;
 
     public static SaveDataController GetInstance() => Singleton.SelfCreating(ref instance);
 
@@ -20,10 +51,588 @@ public class SaveDataController : IGameBehaviour
     {
         base.IAwake();
         instance = this;
+        NetworkController.GetInstance().onLoginListener += OnLogin;
         KeepAcrossScenes(GameObject);
     }
 
-    public int GetMainQuestLevel() => mainQuestLevel;
+    public bool IsLoadedSaveData() => saveDataLoaded;
 
-    public void SetMainQuestLevel(int level) => mainQuestLevel = level;
+    public SaveData? GetSaveData() => saveData;
+
+    // ---- the ring of save files ----
+
+    public int GetSaveDataIndex() => Preferences.GetInt(KEY_SAVE_DATA_INDEX, -1);
+
+    public void SetSaveDataIndex(int sdIndex) => Preferences.SetInt(KEY_SAVE_DATA_INDEX, sdIndex);
+
+    static string SlotFileName(int index) => SAVE_DATA_FILE_NAME + "_" + index.ToString(CultureInfo.InvariantCulture);
+
+    public string GetSaveDataFilePath(int saveDataIndex)
+        => Application.PersistentDataPath + Path.DirectorySeparatorChar + SlotFileName(saveDataIndex);
+
+    public FileInfo? GetSaveDataFileInfo()
+    {
+        try
+        {
+            return new FileInfo(GetSaveDataFilePath(GetSaveDataIndex()));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return null;
+        }
+    }
+
+    /// <summary>Builds and writes a new game. When the ring already holds a save (the preferences were lost or damaged), that save is loaded instead of being overwritten.</summary>
+    public void InitSaveData()
+    {
+        Log.Info("InitSaveData : " + GameDataController.IsInited());
+        int existing = ChooseReadableSlot();
+        if (existing >= 0)
+        {
+            Log.Warning($"InitSaveData: save slot {existing} already holds a save; loading it instead of starting a new game");
+            SetSaveDataIndex(existing);
+            Preferences.Save();
+            LoadSaveData();
+            return;
+        }
+
+        var itemController = ItemController.GetInstance();
+        var playerController = PlayerController.GetInstance();
+        var mageController = MageController.GetInstance();
+
+        saveData = new SaveData
+        {
+            dataVersion = 1,
+            coin = 1000,
+            gem = 0,
+            idIncreaser = 10000,
+            resetDailyTicks = 0,
+            initTicks = DeviceClock.NowTicks,
+        };
+
+        var playerData = new PlayerData();
+        playerData.SetLevel(1);
+        saveData.playerData = playerData;
+        saveData.playerSkillDatas = new List<PlayerSkillData>();
+        foreach (var key in new[] { "strike", "sonic" })
+        {
+            var skill = new PlayerSkillData { key = key };
+            skill.SetLevel(1);
+            saveData.playerSkillDatas.Add(skill);
+        }
+        playerData.skill01 = "strike";
+        playerData.skill02 = "sonic";
+
+        foreach (var key in new[] { "wp_lv_1_standard", "hm_lv_1_standard", "ar_lv_1_standard", "gl_lv_1_standard", "bo_lv_1_standard" })
+        {
+            var piece = itemController?.RandomEquipment(key, 3);
+            if (piece == null)
+            {
+                Log.Error($"InitSaveData: starter piece {key} could not be made");
+                continue;
+            }
+            piece.SetLevel(0);
+            itemController!.AddItem(piece);
+            playerController?.MountItem(piece);
+        }
+
+        saveData.mageData = new MageData { level = 1 };
+        var mageWeapon = itemController?.RandomMageWeapon("magewp_lv_1_standard", 1);
+        if (mageWeapon != null)
+        {
+            itemController!.AddItem(mageWeapon);
+            mageController?.Mount(MageData.EquipmentSlot.Weapon, mageWeapon);
+        }
+        var mageSkill = new MageSkillData { key = "mageskill_0_0_0", point = 0 };
+        mageSkill.SetLevel(1);
+        saveData.mageSkillDatas = new List<MageSkillData> { mageSkill };
+        saveData.mageData.skill01 = mageSkill.key;
+
+        saveData.mainQuestData = new MainQuestData { level = 1 };
+        saveData.dungeonData = new DungeonData { floor = 1 };
+        saveData.timeQuestDatas = TimeQuestController.GetAllQuestTypes().Select(t => new TimeQuestData { questType = t }).ToList();
+        saveData.hunterQuestDatas = GameDataController.GetAllKdbHunterQuestDatas()
+            .Where(r => r.hunterQuestType != 1)
+            .Select(r => new HunterQuestData(r.key)).ToList();
+
+        saveData.achievementDatas = GameDataController.GetAllKdbAchievementDatas()
+            .Where(r => r.level > 0)
+            .Select(r => new AchievementData { key = r.key, state = AchievementData.Const.STATE_UNCLAIM }).ToList();
+
+        saveData.gameEventDatas = GameEventController.GetInitGameEventDatas();
+        UIController.AddBadge(UIController.Badge.New_GameEvent);
+        saveData.messageDatas = MessageController.GetInitMessageDatas();
+        UIController.AddBadge(UIController.Badge.New_Message);
+
+        UIController.RemoveBadge(UIController.Badge.NewItem_Equipment);
+        UIController.RemoveBadge(UIController.Badge.NewItem_MageWeapon);
+        for (var b = UIController.Badge.PlayerBetterEquipment_Weapon; b <= UIController.Badge.PlayerBetterEquipment_PET02; b++)
+            UIController.RemoveBadge(b);
+        UIController.RemoveBadge(UIController.Badge.MageBetterEquipment_Weapon);
+        UIController.AddBadge(UIController.Badge.IAPShopDailyFreeGem);
+
+        saveData.collectionsManualData = new CollectionsManualData();
+        saveData.collectionsManualData.OnLoaded();
+
+        SaveCurrentData();
+        saveDataLoaded = true;
+    }
+
+    /// <summary>Writes the record to the next slot of the ring; "sdidx" names the slot only once its file is complete.</summary>
+    public void SaveCurrentData()
+    {
+        if (disableSaveData) return;
+        if (saveData == null) return;
+        int next = GetSaveDataIndex() + 1;
+        if (next < MIN_SAVEDATA_INDEX) next = MIN_SAVEDATA_INDEX;
+        if (next > MAX_SAVEDATA_INDEX) next = MIN_SAVEDATA_INDEX;
+        var file = SlotFileName(next);
+        saveData.saveTimeTicks = DeviceClock.NowTicks;
+        try
+        {
+            Step(WriteStep.Serialize, file);
+            var bytes = SaveFile.Serialize(saveData);
+            Step(WriteStep.WriteFile, file);
+            SaveFile.Write(file, bytes);
+            if (Project.IsDevelopMode()) Log.Info("[LOG]SaveDataController.SaveCurrentData | file length=" + bytes.Length);
+        }
+        catch (Exception e)
+        {
+            // the index still names the last complete save
+            Log.Error("[ERROR]catch exception in SaveCurrentData()");
+            Log.Exception(e);
+            return;
+        }
+        Step(WriteStep.StoreIndex, file);
+        SetSaveDataIndex(next);
+        Step(WriteStep.FlushIndex, file);
+        Preferences.Save();
+    }
+
+    static void Step(WriteStep step, string file) => writeStepHook?.Invoke(step, file);
+
+    /// <summary>Reads the current slot once; when it cannot be read, takes the newest readable slot of the ring at once.</summary>
+    public SaveData? LoadSaveData()
+    {
+        if (saveDataLoaded) return saveData;
+        SweepInterruptedWrites();
+        try
+        {
+            int index = GetSaveDataIndex();
+            var info = GetSaveDataFileInfo();
+            SaveData? record = null;
+            if (info != null && info.Exists) record = ReadSlot(index);
+            if (record == null)
+            {
+                int chosen = ChooseReadableSlot();
+                if (chosen < 0)
+                {
+                    if (info != null && info.Exists || index != -1)
+                        Log.Error($"no readable save in the ring (current slot {index})");
+                    return saveData;
+                }
+                Log.Warning($"save slot {index} cannot be read; loading save slot {chosen} instead");
+                record = ReadSlot(chosen)!;
+                SetSaveDataIndex(chosen);
+                Preferences.Save();
+                index = chosen;
+            }
+            if (Project.IsDevelopMode()) Log.Info("[LOG]current save data index:" + index);
+
+            saveData = record;
+            saveDataLoaded = true;
+            DropMissingEntries(record);
+            record.collectionsManualData?.OnLoaded();
+
+            var playerController = PlayerController.GetInstance();
+            if (playerController != null) playerController.OnLoadedSaveData(this);
+            var mageController = MageController.GetInstance();
+            if (mageController != null) mageController.OnLoadedSaveData(this);
+            var petController = PetController.GetInstance();
+            if (petController != null) petController.OnLoadedSaveData(this);
+
+            onCoinsChangedListener?.Invoke(GetCoins());
+            onGemsChangedListener?.Invoke(GetGems());
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            saveDataLoaded = false;
+        }
+        return saveData;
+    }
+
+    /// <summary>Makes the newest readable slot the current one, for the next start; true when one was found.</summary>
+    public bool FixSaveData()
+    {
+        int chosen = ChooseReadableSlot();
+        if (chosen < 0) return false;
+        SetSaveDataIndex(chosen);
+        Preferences.Save();
+        return true;
+    }
+
+    // A ".tmp" beside a slot is a write that never completed: it goes aside, while the slot file
+    // beside it is an older complete save and stays in play.
+    void SweepInterruptedWrites()
+    {
+        for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
+        {
+            try
+            {
+                var tmp = SlotFileName(n) + ".tmp";
+                if (!FileStore.Exists(tmp)) continue;
+                var aside = tmp + "_" + DeviceClock.NowTicks.ToString(CultureInfo.InvariantCulture) + ".damaged";
+                FileStore.Move(tmp, aside);
+                Log.Warning($"interrupted write of save slot {n} moved aside to {aside}");
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    /// <summary>The readable slot (data version 1 or more) with the newest save time, ties to the higher slot; -1 when none.</summary>
+    int ChooseReadableSlot()
+    {
+        int chosen = -1;
+        long newest = long.MinValue;
+        for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
+        {
+            var record = ReadSlot(n);
+            if (record == null) continue;
+            if (record.saveTimeTicks >= newest)
+            {
+                newest = record.saveTimeTicks;
+                chosen = n;
+            }
+        }
+        return chosen;
+    }
+
+    /// <summary>The record of a slot, or null (logged) when its file is missing, damaged or holds no save.</summary>
+    static SaveData? ReadSlot(int index)
+    {
+        var file = SlotFileName(index);
+        if (!FileStore.Exists(file)) return null;
+        try
+        {
+            var record = SaveFile.Read(file);
+            if (record.dataVersion >= 1) return record;
+            Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"save slot {index} cannot be read: {e.Message}");
+        }
+        return null;
+    }
+
+    // a hand-edited or damaged file may hold null entries in its lists; they are dropped so that
+    // every lookup over the lists can rely on real entries
+    static void DropMissingEntries(SaveData record)
+    {
+        int dropped = 0;
+        void Drop<T>(List<T>? list) where T : class
+        {
+            if (list != null) dropped += list.RemoveAll(e => e == null);
+        }
+        Drop(record.timeQuestDatas);
+        Drop(record.hunterQuestDatas);
+        Drop(record.playerSkillDatas);
+        Drop(record.mageSkillDatas);
+        Drop(record.itemDatas);
+        Drop(record.petDatas);
+        Drop(record.achievementDatas);
+        Drop(record.gameEventDatas);
+        Drop(record.messageDatas);
+        if (record.collectionsManualData?.collectionKeys is { } keys) dropped += keys.RemoveAll(k => k == null);
+        if (dropped > 0) Log.Warning($"save: skipped {dropped} empty list entries");
+    }
+
+    // ---- when the game is written ----
+
+    /// <summary>True only in a scene with a named UI root that is neither the start page nor the backup screen.</summary>
+    public bool IsSupportSaveCurrentDataInCurrentScene()
+    {
+        var ui = UIController.GetInstance();
+        if (ui == null) return false;
+        var scene = ui.GameObject.Scene;
+        if (scene == null || string.IsNullOrEmpty(scene.Name)) return false;
+        return scene.Name != "SCENE_START" && scene.Name != "SCENE_BACKUPRESTORE";
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || !saveDataLoaded || !IsSupportSaveCurrentDataInCurrentScene()) return;
+        UpdateStartOfflineTicks();
+        SaveCurrentData();
+        var network = FindNetworkController();
+        if (NetworkController.IsLogined() && network != null)
+            Preferences.SetString(NetworkController.KEY_LAST_SERVER_DATE_TIME, NetworkController.FormatServerDateTime(network.GetServerDateTime()));
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (saveDataLoaded && IsSupportSaveCurrentDataInCurrentScene()) SaveCurrentData();
+    }
+
+    /// <summary>Told by the scene controller before every scene load; the backup screen uploads the newest file.</summary>
+    public void OnLoadScene(string scene)
+    {
+        if (scene == "SCENE_BACKUPRESTORE") SaveCurrentData();
+    }
+
+    static NetworkController? FindNetworkController() => FindFirstObjectOfType<NetworkController>();
+
+    // ---- currencies ----
+
+    public long GetCoins() => saveData?.coin ?? 0;
+
+    public void AddCoins(long coins)
+    {
+        if (saveData == null) return;
+        saveData.coin += coins;
+        onCoinsChangedListener?.Invoke(saveData.coin);
+    }
+
+    public bool SpendCoins(long coins, bool playSound)
+    {
+        if (saveData == null || saveData.coin < coins) return false;
+        saveData.coin -= coins;
+        onCoinsChangedListener?.Invoke(saveData.coin);
+        // with playSound the coin sound "gold01" plays here once scenes carry an audio controller
+        return true;
+    }
+
+    public bool IsCoinsEnough(long coins) => GetCoins() >= coins;
+
+    public int GetGems() => saveData?.gem ?? 0;
+
+    public void AddGems(int gems)
+    {
+        if (saveData == null) return;
+        saveData.gem += gems;
+        onGemsChangedListener?.Invoke(saveData.gem);
+    }
+
+    public bool SpendGems(int gems, bool playSound)
+    {
+        if (saveData == null || saveData.gem < gems) return false;
+        saveData.gem -= gems;
+        StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.TotalSpendGems, gems);
+        onGemsChangedListener?.Invoke(saveData.gem);
+        // with playSound the gem sound "gem01" plays here once scenes carry an audio controller
+        return true;
+    }
+
+    public bool IsGemsEnough(int gems) => GetGems() >= gems;
+
+    public bool SpendGemsWithToast(int gems)
+    {
+        if (IsGemsEnough(gems)) return SpendGems(gems, true);
+        // the pull-down toast "toast_gemnotenough" (1 s) shows here once the interface root has toasts
+        return false;
+    }
+
+    public void AddVipPoints(int points)
+    {
+        var vip = GetVipData();
+        vip.vipPoints += points;
+        onVipPointsChangedListener?.Invoke(vip.vipPoints);
+    }
+
+    // ---- record accessors (a missing part is created on first use where the game needs one) ----
+
+    SaveData Record => saveData ?? throw new InvalidOperationException("the save is not loaded");
+
+    public PlayerData? GetPlayerData() => Record.playerData;
+
+    public List<PlayerSkillData> GetPlayerSkillDatas() => Record.playerSkillDatas ??= new();
+
+    public MageData? GetMageData() => Record.mageData;
+
+    public List<MageSkillData> GetMageSkillDatas() => Record.mageSkillDatas ??= new();
+
+    public List<ItemData> GetItemDatas() => Record.itemDatas ??= new();
+
+    public List<PetData> GetPetDatas() => Record.petDatas ??= new();
+
+    public List<AchievementData>? GetAchievementDatas() => Record.achievementDatas;
+
+    public List<GameEventData> GetGameEventDatas() => Record.gameEventDatas ??= new();
+
+    public List<MessageData> GetMessageDatas() => Record.messageDatas ??= new();
+
+    public List<TimeQuestData> GetTimeQuestDatas() => Record.timeQuestDatas ??= new();
+
+    public List<HunterQuestData>? GetHunterQuestDatas() => Record.hunterQuestDatas;
+
+    public DungeonData? GetDungeonData() => Record.dungeonData;
+
+    public MainQuestData GetMainQuestData() => Record.mainQuestData ??= new MainQuestData { level = 1 };
+
+    public SkyTowerData GetSkyTowerData() => Record.skyTowerData ??= new SkyTowerData { floor = 1 };
+
+    public DevilRealmData GetDevilRealmData() => Record.devilRealmData ??= new DevilRealmData();
+
+    public VipData GetVipData() => Record.vipData ??= new VipData();
+
+    public DailyData GetDailyData() => Record.dailyData ??= new DailyData();
+
+    public StatisticData GetStatisticData() => Record.statisticData ??= new StatisticData();
+
+    public CollectionsManualData GetCollectionsManualData()
+    {
+        if (Record.collectionsManualData == null)
+        {
+            Record.collectionsManualData = new CollectionsManualData();
+            Record.collectionsManualData.OnLoaded();
+        }
+        return Record.collectionsManualData;
+    }
+
+    public string? GetTowerRewards() => Record.towerRewards;
+
+    public void SetTowerRewards(string? towerRewards) => Record.towerRewards = towerRewards;
+
+    public int GetGameProgress() => saveData?.gameProgress ?? 0;
+
+    public void SetGameProgress(int gameProgress) => Record.gameProgress = gameProgress;
+
+    // ---- operations on lists and fields ----
+
+    public ItemData? GetItem(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return null;
+        foreach (var item in GetItemDatas())
+            if (item.id == id) return item;
+        return null;
+    }
+
+    public void AddItemData(ItemData? itemData)
+    {
+        if (itemData != null) GetItemDatas().Add(itemData);
+    }
+
+    public void RemoveItemData(ItemData? itemData)
+    {
+        if (itemData != null) GetItemDatas().Remove(itemData);
+    }
+
+    public PetData? GetPetData(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return null;
+        foreach (var pet in GetPetDatas())
+            if (pet.id == id) return pet;
+        return null;
+    }
+
+    public void AddPetData(PetData? petData)
+    {
+        if (petData != null) GetPetDatas().Add(petData);
+    }
+
+    public void RemovePetData(PetData? petData)
+    {
+        if (petData != null) GetPetDatas().Remove(petData);
+    }
+
+    /// <summary>The saved hunter quest of a key; one holding only the key is appended when there is none.</summary>
+    public HunterQuestData? GetHunterQuestData(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        var list = Record.hunterQuestDatas;
+        if (list != null)
+            foreach (var quest in list)
+                if (quest.key == key) return quest;
+        var created = new HunterQuestData(key);
+        (Record.hunterQuestDatas ??= new()).Add(created);
+        return created;
+    }
+
+    public int GetMainQuestLevel() => GetMainQuestData().level;
+
+    public void SetMainQuestLevel(int level) => GetMainQuestData().level = level;
+
+    public int GetSkyTowerFloor() => GetSkyTowerData().floor;
+
+    public void SetSkyTowerFloor(int floor) => GetSkyTowerData().floor = floor;
+
+    public void UpdateDevilRealmScore(float score)
+    {
+        var devilRealm = GetDevilRealmData();
+        if (score > devilRealm.score) devilRealm.score = (long)score;
+    }
+
+    public int GetIdNumber() => Record.idIncreaser++;
+
+    public static DailyData? StaticGetDailyData()
+        => Singleton.IsPresent(instance) ? instance!.GetDailyData() : null;
+
+    public long GetStartOfflineTicks()
+    {
+        if (Record.startOfflineTicks <= 0) UpdateStartOfflineTicks();
+        return Record.startOfflineTicks;
+    }
+
+    public void UpdateStartOfflineTicks()
+    {
+        var network = FindNetworkController();
+        if (!NetworkController.IsLogined() || network == null || saveData == null) return;
+        saveData.startOfflineTicks = network.GetServerDateTime().Ticks;
+        if (Project.IsDevelopMode()) Log.Info("[LOG]SaveDataController.UpdateStartOfflineTicks");
+    }
+
+    public long GetNextResetDailyTicks() => Record.resetDailyTicks;
+
+    /// <summary>The time left until the next daily reset (a zero date once it has passed).</summary>
+    public DateTime GetNextResetDailyLeftDateTime()
+    {
+        long left = Record.resetDailyTicks - NetworkController.GetInstance().GetServerDateTime().Ticks;
+        return new DateTime(left < 0 ? 0 : left);
+    }
+
+    public bool IsClaimBlueDragonSkin() => Record.getBlueDragonSkinTicks > 0;
+
+    public void UpdateClaimBlueDragonSkin() => Record.getBlueDragonSkinTicks = NetworkController.GetInstance().GetServerDateTime().Ticks;
+
+    // ---- daily reset ----
+
+    /// <summary>
+    /// Runs the daily reset after a successful log-in. The reset moment keeps the time of day of
+    /// the save's first log-in on the server clock; a player away for several days gets one reset.
+    /// </summary>
+    public void OnLogin(bool isLogined, DataInterface.LoginV2.ResponseData? response)
+    {
+        if (Project.IsDevelopMode()) Log.Info("[LOG]OnLoginListener " + isLogined);
+        if (!isLogined || !saveDataLoaded || saveData == null) return;
+        long now = NetworkController.GetInstance().GetServerDateTime().Ticks;
+        if (saveData.resetDailyTicks <= 0) saveData.resetDailyTicks = now + TICKS_PER_DAY;
+        if (saveData.resetDailyTicks >= now) return;
+
+        GetDailyData().ResetDailyData();
+
+        long t = saveData.resetDailyTicks + TICKS_PER_DAY;
+        for (int i = 0; i < 999_999; i++)
+        {
+            if (t > now)
+            {
+                saveData.resetDailyTicks = t;
+                break;
+            }
+            t += TICKS_PER_DAY;
+        }
+
+        try
+        {
+            GetStatisticData().resetDaily += 1;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
 }

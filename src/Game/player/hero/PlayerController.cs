@@ -44,6 +44,15 @@ public class PlayerController : IGameBehaviour
         OnPlayerEquipmentChange(Slot.Weapon);
     }
 
+    /// <summary>An immediate experience grant without level-up; nothing at the top level.</summary>
+    public void AddPlayerExp(long exp)
+    {
+        var record = GetPlayerData();
+        if (record == null || record.level >= PlayerData.MAX_LEVEL) return;
+        record.exp += exp;
+        onPlayerExpChangeListener?.Invoke(record);
+    }
+
     /// <summary>Wears an entry in the slot of its category; accessories take the first free accessory slot.</summary>
     public void MountItem(ItemData? itemData)
     {
