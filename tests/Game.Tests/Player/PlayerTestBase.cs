@@ -1,0 +1,72 @@
+using Vondrel.Engine;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Tests.Player;
+
+/// <summary>
+/// A run in a game scene that carries the services a save talks to (inventory, hero, mage, pets
+/// and the interface root). <see cref="NewRun"/> starts the process again on the same data
+/// directory, as after quitting or being killed.
+/// </summary>
+public abstract class PlayerTestBase : GameTestBase
+{
+    protected const string GameScene = "SCENE_BATTLE";
+    protected static readonly DateTime T0 = new(2026, 3, 1, 15, 20, 0);
+    protected DateTime deviceNow = T0;
+
+    protected PlayerTestBase()
+    {
+        RegisterScene(GameScene, withUi: true);
+        RegisterScene("SCENE_START", withUi: true);
+        RegisterScene("SCENE_BACKUPRESTORE", withUi: true);
+        RegisterScene("SCENE_NO_UI", withUi: false);
+        NewRun();
+    }
+
+    static void RegisterScene(string name, bool withUi) => SceneManager.Register(name, _ =>
+    {
+        var services = new GameObject("Services");
+        services.AddComponent<ItemController>();
+        services.AddComponent<PlayerController>();
+        services.AddComponent<MageController>();
+        services.AddComponent<PetController>();
+        if (withUi) new GameObject("UI").AddComponent<UIController>();
+    });
+
+    /// <summary>A fresh process on the same data directory, in the given scene.</summary>
+    protected void NewRun(string scene = GameScene)
+    {
+        Restart();
+        SaveDataController.disableSaveData = false;
+        SaveDataController.writeStepHook = null;
+        NetworkController.ResetRunState();
+        DeviceClock.Set(() => deviceNow);
+        SceneManager.LoadNow(scene);
+    }
+
+    protected static SaveDataController Save => SaveDataController.GetInstance();
+
+    protected static string SlotFile(int n) => "screenimage_" + n;
+
+    protected static int Sdidx => Preferences.GetInt("sdidx", -1);
+
+    /// <summary>Writes a slot file by hand, in the store's layout.</summary>
+    protected static void WriteSlot(int n, long coin, long saveTicks, int dataVersion = 1)
+        => SaveFile.Write(SlotFile(n), SaveFile.Serialize(new SaveData { dataVersion = dataVersion, coin = coin, saveTimeTicks = saveTicks }));
+
+    protected static long SlotCoins(int n) => SaveFile.Read(SlotFile(n)).coin;
+
+    protected void Advance(TimeSpan by) => deviceNow += by;
+
+    /// <summary>A new game, as the start page makes it on the very first run.</summary>
+    protected SaveDataController NewGame()
+    {
+        var save = Save;
+        save.InitSaveData();
+        return save;
+    }
+
+    protected bool Logged(string fragment) => Logs.Any(l => l.text.Contains(fragment, StringComparison.Ordinal));
+}
