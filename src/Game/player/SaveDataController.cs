@@ -325,7 +325,8 @@ public class SaveDataController : IGameBehaviour
         }
         catch (Exception e)
         {
-            Log.Warning($"save slot {index} cannot be read: {e.Message}");
+            var cause = e.InnerException is { } inner ? ": " + inner.Message : "";
+            Log.Warning($"save slot {index} cannot be read: {e.Message}{cause}");
         }
         return null;
     }

@@ -14,6 +14,8 @@ internal static class SaveFile
 {
     public const string KEY = "0";
 
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     sealed class Root
     {
         [JsonPropertyName(KEY)] public SaveData? record;
@@ -33,7 +35,10 @@ internal static class SaveFile
         catch (IOException e) { throw new FileStoreException($"{file} cannot be read", e); }
         try
         {
-            var root = JsonSerializer.Deserialize<Root>(bytes, EngineJson.Options);
+            // a text editor may have put a byte-order mark in front
+            ReadOnlySpan<byte> json = bytes;
+            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            var root = JsonSerializer.Deserialize<Root>(json, EngineJson.Options);
             return root?.record ?? throw new FileStoreException($"{file} has no key {KEY}");
         }
         catch (JsonException e) { throw new FileStoreException($"{file} is damaged or truncated", e); }

@@ -1,0 +1,137 @@
+using System.Text;
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Tests.Player;
+
+/// <summary>Damaged, cut or hand-edited files: the game loads what it can or repairs from the ring, and never throws.</summary>
+public class SaveBadInputTests : PlayerTestBase
+{
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var random = new byte[300];
+        new Random(7).NextBytes(random);
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", Array.Empty<byte>() },
+            { "truncated", Encoding.UTF8.GetBytes("{\"0\":{\"dataVersion\":1,\"coin\":99,\"itemDatas\":[{\"id\":\"1") },
+            { "random", random },
+            { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
+            { "no key 0", Encoding.UTF8.GetBytes("{\"1\":{\"dataVersion\":1}}") },
+            { "null record", Encoding.UTF8.GetBytes("{\"0\":null}") },
+            { "wrong type", Encoding.UTF8.GetBytes("{\"0\":{\"dataVersion\":1,\"coin\":\"lots\"}}") },
+            { "empty record", Encoding.UTF8.GetBytes("{\"0\":{}}") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedCurrentSlotFallsBackToTheRing(string what, byte[] content)
+    {
+        var save = NewGame();
+        Advance(TimeSpan.FromMinutes(1));
+        save.AddCoins(7);
+        save.SaveCurrentData(); // slot 1: 1007
+        File.WriteAllBytes(FileStore.FullPath(SlotFile(1)), content);
+
+        NewRun();
+        var loaded = Save.LoadSaveData();
+
+        Assert.True(Save.IsLoadedSaveData(), what);
+        Assert.Equal(1000, loaded!.coin);
+        Assert.Equal(0, Sdidx);
+        Assert.True(Logged("save slot 1"), what);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void TheOnlySlotDamagedLoadsNothingAndRepairFindsNothing(string what, byte[] content)
+    {
+        NewGame();
+        File.WriteAllBytes(FileStore.FullPath(SlotFile(0)), content);
+
+        NewRun();
+        Assert.Null(Save.LoadSaveData());
+        Assert.False(Save.IsLoadedSaveData(), what);
+        Assert.False(Save.FixSaveData());
+    }
+
+    [Fact]
+    public void AHandEditedFileWithMissingPartsLoadsAndTheAccessorsFillThemIn()
+    {
+        Save.SetSaveDataIndex(0);
+        // saved by a text editor: a byte-order mark, unknown members, null entries, no sub-records
+        var text = "{\"0\":{\"dataVersion\":1,\"coin\":77,\"gem\":3,\"futureField\":{\"a\":1},"
+                   + "\"itemDatas\":[null,{\"id\":\"x1\",\"kdbKey\":\"upgrade_stone\",\"int1\":4}],\"petDatas\":[null],"
+                   + "\"dailyData\":null,\"collectionsManualData\":{\"collectionKeys\":[\"a\",null,\"b\"]}}}";
+        File.WriteAllText(FileStore.FullPath(SlotFile(0)), text, new UTF8Encoding(true));
+
+        var loaded = Save.LoadSaveData();
+
+        Assert.True(Save.IsLoadedSaveData(), string.Join("\n", Logs.Select(l => l.text)));
+        Assert.Equal((77L, 3), (loaded!.coin, loaded.gem));
+        Assert.Equal("x1", Save.GetItem("x1")!.id);
+        Assert.Empty(Save.GetPetDatas());
+        Assert.True(Logged("skipped 3 empty list entries"));
+        Assert.True(Save.GetCollectionsManualData().IsCollectionUnlocked("b"));
+        Assert.Equal(0, Save.GetDailyData().loginReward);
+        Assert.Equal(0, Save.GetStatisticData().killBoss);
+        Assert.Equal(0, Save.GetVipData().vipPoints);
+        Assert.Equal(1, Save.GetMainQuestLevel());
+        Assert.Equal(1, Save.GetSkyTowerFloor());
+        Assert.Empty(Save.GetTimeQuestDatas());
+        Assert.Null(Save.GetPlayerData());
+    }
+
+    [Fact]
+    public void ADamagedPreferencesFileLoadsTheNewestSaveInsteadOfStartingOver()
+    {
+        var save = NewGame();
+        for (int i = 0; i < 3; i++)
+        {
+            Advance(TimeSpan.FromMinutes(1));
+            save.AddCoins(100);
+            save.SaveCurrentData();
+        }
+        // slot 3 holds 1300
+        File.WriteAllText(Path.Combine(DataDir, Preferences.FileName), "{\"sdidx\":{\"t\":\"i\",\"v\":");
+
+        NewRun();
+        Assert.Equal(-1, Sdidx);
+        // the start page sees no "inited_game" and asks for a new game
+        Save.InitSaveData();
+
+        Assert.True(Save.IsLoadedSaveData());
+        Assert.Equal(1300, Save.GetCoins());
+        Assert.Equal(3, Sdidx);
+        Assert.Equal(1300, SlotCoins(3));
+        Assert.Equal(1000, SlotCoins(0));
+        Assert.True(Logged("loading it instead of starting a new game"));
+    }
+
+    [Fact]
+    public void LostPreferencesAreRepairedByTheLoadToo()
+    {
+        var save = NewGame();
+        Advance(TimeSpan.FromMinutes(1));
+        save.AddCoins(1);
+        save.SaveCurrentData();
+        File.Delete(Path.Combine(DataDir, Preferences.FileName));
+
+        NewRun();
+        Assert.Equal(1001, Save.LoadSaveData()!.coin);
+        Assert.Equal(1, Sdidx);
+    }
+
+    [Fact]
+    public void AnIndexPastTheRingIsRepaired()
+    {
+        var save = NewGame();
+        save.SetSaveDataIndex(42);
+        Preferences.Save();
+
+        NewRun();
+        Assert.NotNull(Save.LoadSaveData());
+        Assert.Equal(0, Sdidx);
+    }
+}
