@@ -1,0 +1,78 @@
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Tests.Player;
+
+public class CurrencyTests : PlayerTestBase
+{
+    readonly List<string> heard = new();
+
+    SaveDataController GameWith(long coins, int gems)
+    {
+        var save = NewGame();
+        save.GetSaveData()!.coin = coins;
+        save.GetSaveData()!.gem = gems;
+        save.onCoinsChangedListener += c => heard.Add("coins " + c);
+        save.onGemsChangedListener += g => heard.Add("gems " + g);
+        save.onVipPointsChangedListener += p => heard.Add("vip " + p);
+        return save;
+    }
+
+    [Theory]
+    [InlineData(99, 100, false, 99)]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(5000000000, 1, true, 4999999999)]
+    [InlineData(10, -5, true, 15)]
+    public void SpendingCoinsNeedsTheWholeAmount(long balance, long price, bool spent, long after)
+    {
+        var save = GameWith(balance, 0);
+        Assert.Equal(spent, save.IsCoinsEnough(price));
+        Assert.Equal(spent, save.SpendCoins(price, false));
+        Assert.Equal(after, save.GetCoins());
+        Assert.Equal(spent ? new[] { "coins " + after } : Array.Empty<string>(), heard);
+    }
+
+    [Fact]
+    public void SpendingGemsCountsTheLifetimeStatistic()
+    {
+        var save = GameWith(0, 50);
+        Assert.True(save.SpendGems(30, true));
+        Assert.Equal(20, save.GetGems());
+        Assert.Equal(30, save.GetStatisticData().spendGems);
+        Assert.Equal(new[] { "gems 20" }, heard);
+
+        Assert.False(save.SpendGems(21, false));
+        Assert.False(save.SpendGemsWithToast(21));
+        Assert.Equal(20, save.GetGems());
+        Assert.Equal(30, save.GetStatisticData().spendGems);
+        Assert.True(save.SpendGemsWithToast(20));
+        Assert.Equal((0, 50), (save.GetGems(), save.GetStatisticData().spendGems));
+    }
+
+    [Fact]
+    public void AddingTellsTheListenersTheNewBalance()
+    {
+        var save = GameWith(10, 1);
+        save.AddCoins(5);
+        save.AddGems(-1);
+        save.AddVipPoints(7);
+        save.AddVipPoints(3);
+        Assert.Equal(new[] { "coins 15", "gems 0", "vip 7", "vip 10" }, heard);
+        Assert.Equal(10, save.GetVipData().vipPoints);
+    }
+
+    [Fact]
+    public void WithoutARecordTheBalancesAreEmptyAndNothingChanges()
+    {
+        var save = Save;
+        save.onCoinsChangedListener += c => heard.Add("coins " + c);
+        save.AddCoins(5);
+        save.AddGems(5);
+        Assert.Equal((0L, 0), (save.GetCoins(), save.GetGems()));
+        Assert.False(save.SpendCoins(0, false));
+        Assert.False(save.SpendGems(0, false));
+        Assert.False(save.IsCoinsEnough(1));
+        Assert.True(save.IsGemsEnough(0));
+        Assert.Equal(0, save.GetGameProgress());
+        Assert.Empty(heard);
+    }
+}

@@ -1,0 +1,104 @@
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Tests.Player;
+
+public class SaveAccessorTests : PlayerTestBase
+{
+    [Fact]
+    public void MissingPartsAreCreatedOnceAndKeptInTheRecord()
+    {
+        var save = Save;
+        Save.SetSaveDataIndex(0);
+        WriteSlot(0, 10, 1);
+        var record = save.LoadSaveData()!;
+
+        Assert.Same(save.GetDailyData(), save.GetDailyData());
+        Assert.Same(save.GetDailyData(), record.dailyData);
+        Assert.Same(save.GetStatisticData(), record.statisticData);
+        Assert.Same(save.GetVipData(), record.vipData);
+        Assert.Same(save.GetItemDatas(), record.itemDatas);
+        Assert.Same(save.GetPetDatas(), record.petDatas);
+        Assert.Same(save.GetDevilRealmData(), record.devilRealmData);
+        Assert.Equal(1, save.GetSkyTowerFloor());
+        Assert.Same(save.GetSkyTowerData(), record.skyTowerData);
+        Assert.Equal(1, save.GetMainQuestData().level);
+        Assert.NotNull(save.GetCollectionsManualData().collectionKeysHashSet);
+        // these stay as they are
+        Assert.Null(save.GetHunterQuestDatas());
+        Assert.Null(save.GetAchievementDatas());
+        Assert.Null(save.GetDungeonData());
+        Assert.Null(save.GetMageData());
+    }
+
+    [Fact]
+    public void HunterQuestLookupAppendsAMissingKeyOnce()
+    {
+        var save = NewGame();
+        int before = save.GetHunterQuestDatas()!.Count;
+        var first = save.GetHunterQuestData("x");
+        Assert.Same(first, save.GetHunterQuestData("x"));
+        Assert.Equal(before + 1, save.GetHunterQuestDatas()!.Count);
+        Assert.Equal("x", first!.key);
+        Assert.Null(save.GetHunterQuestData(""));
+        Assert.Null(save.GetHunterQuestData(null));
+
+        save.GetSaveData()!.hunterQuestDatas = null;
+        Assert.NotNull(save.GetHunterQuestData("y"));
+        Assert.Single(save.GetHunterQuestDatas()!);
+    }
+
+    [Theory]
+    [InlineData(1000, 1234.9f, 1234)]
+    [InlineData(1000, 999f, 1000)]
+    [InlineData(0, 0.5f, 0)]
+    [InlineData(5, 20000000f, 20000000)]
+    public void DevilRealmKeepsTheBestWholeScore(long best, float score, long expected)
+    {
+        var save = NewGame();
+        save.GetDevilRealmData().score = best;
+        save.UpdateDevilRealmScore(score);
+        Assert.Equal(expected, save.GetDevilRealmData().score);
+    }
+
+    [Fact]
+    public void FieldsAndListsReadAndWrite()
+    {
+        var save = NewGame();
+        int id = save.GetIdNumber();
+        Assert.Equal(id + 1, save.GetIdNumber());
+
+        save.SetMainQuestLevel(12);
+        save.SetSkyTowerFloor(7);
+        save.SetGameProgress(SaveData.Const.GAME_PRGRESS_TRUE_START);
+        save.SetTowerRewards("t1,");
+        Assert.Equal((12, 7, 2, "t1,"), (save.GetMainQuestLevel(), save.GetSkyTowerFloor(), save.GetGameProgress(), save.GetTowerRewards()));
+
+        var pet = new PetData("pet_a") { id = "p" };
+        save.AddPetData(pet);
+        save.AddPetData(null);
+        Assert.Same(pet, save.GetPetData("p"));
+        save.RemovePetData(pet);
+        Assert.Null(save.GetPetData("p"));
+
+        var item = save.GetItemDatas()[0];
+        Assert.Same(item, save.GetItem(item.id));
+        Assert.Null(save.GetItem(""));
+        save.RemoveItemData(item);
+        Assert.Null(save.GetItem(item.id));
+
+        Assert.False(save.IsClaimBlueDragonSkin());
+        Assert.Same(save.GetDailyData(), SaveDataController.StaticGetDailyData());
+    }
+
+    [Fact]
+    public void TheQuestRecordsOfANewGameComeFromTheGameData()
+    {
+        var save = NewGame();
+        // limited-time hunter quests (type 1) join later, when they unlock
+        Assert.All(save.GetHunterQuestDatas()!, q => Assert.Equal((0, 0), (q.complete, q.limitedCount)));
+        Assert.DoesNotContain(save.GetHunterQuestDatas()!, q => q.key is null);
+        Assert.All(save.GetAchievementDatas()!, a => Assert.Equal(AchievementData.Const.STATE_UNCLAIM, a.state));
+        Assert.IsType<DungeonData>(save.GetDungeonData());
+    }
+}
