@@ -29,7 +29,7 @@ public class SaveDataController : IGameBehaviour
     public delegate void OnVipPointsChangedListener(int points);
 
     /// <summary>The steps of a write, in order; tests fail or cut the write before any of them.</summary>
-    internal enum WriteStep { Serialize, WriteFile, StoreIndex, FlushIndex }
+    internal enum WriteStep { Serialize, WriteFile, StoreIndex }
 
     static SaveDataController? instance;
 
@@ -53,6 +53,13 @@ public class SaveDataController : IGameBehaviour
         instance = this;
         NetworkController.GetInstance().onLoginListener += OnLogin;
         KeepAcrossScenes(GameObject);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        var network = FindNetworkController();
+        if (network != null) network.onLoginListener -= OnLogin;
     }
 
     public bool IsLoadedSaveData() => saveDataLoaded;
@@ -179,7 +186,11 @@ public class SaveDataController : IGameBehaviour
         saveDataLoaded = true;
     }
 
-    /// <summary>Writes the record to the next slot of the ring; "sdidx" names the slot only once its file is complete.</summary>
+    /// <summary>
+    /// Writes the record to the next slot of the ring. "sdidx" names the slot only once its file is
+    /// complete; the preference store writes it out at the end of the frame, on pause and on quit,
+    /// and until then the index on disk still names the previous complete save.
+    /// </summary>
     public void SaveCurrentData()
     {
         if (disableSaveData) return;
@@ -206,8 +217,6 @@ public class SaveDataController : IGameBehaviour
         }
         Step(WriteStep.StoreIndex, file);
         SetSaveDataIndex(next);
-        Step(WriteStep.FlushIndex, file);
-        Preferences.Save();
     }
 
     static void Step(WriteStep step, string file) => writeStepHook?.Invoke(step, file);

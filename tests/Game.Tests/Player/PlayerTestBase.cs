@@ -35,9 +35,13 @@ public abstract class PlayerTestBase : GameTestBase
         if (withUi) new GameObject("UI").AddComponent<UIController>();
     });
 
-    /// <summary>A fresh process on the same data directory, in the given scene.</summary>
-    protected void NewRun(string scene = GameScene)
+    /// <summary>
+    /// A fresh process on the same data directory, in the given scene. A clean stop lets the last
+    /// frame end (the preferences are written out); a killed one does not.
+    /// </summary>
+    protected void NewRun(string scene = GameScene, bool killed = false)
     {
+        if (!killed) Preferences.Save();
         Restart();
         SaveDataController.disableSaveData = false;
         SaveDataController.writeStepHook = null;

@@ -96,7 +96,7 @@ public class SaveBadInputTests : PlayerTestBase
         // slot 3 holds 1300
         File.WriteAllText(Path.Combine(DataDir, Preferences.FileName), "{\"sdidx\":{\"t\":\"i\",\"v\":");
 
-        NewRun();
+        NewRun(killed: true);
         Assert.Equal(-1, Sdidx);
         // the start page sees no "inited_game" and asks for a new game
         Save.InitSaveData();
@@ -118,7 +118,7 @@ public class SaveBadInputTests : PlayerTestBase
         save.SaveCurrentData();
         File.Delete(Path.Combine(DataDir, Preferences.FileName));
 
-        NewRun();
+        NewRun(killed: true);
         Assert.Equal(1001, Save.LoadSaveData()!.coin);
         Assert.Equal(1, Sdidx);
     }

@@ -157,13 +157,14 @@ public class SaveRingTests : PlayerTestBase
     [InlineData("WriteFile", 1001)]
     [InlineData("WriteFile-half", 1001)]
     [InlineData("StoreIndex", 1001)]
-    [InlineData("FlushIndex", 1001)]
-    [InlineData("none", 1002)]
+    [InlineData("before the frame ends", 1001)]
+    [InlineData("after the frame", 1002)]
     public void AKillAtAnyMomentOfAWriteLeavesTheLastSave(string killAt, long expectedCoins)
     {
         var save = NewGame();
         save.AddCoins(1);
         save.SaveCurrentData(); // slot 1 holds 1001
+        GameLoop.Step(1);
         Advance(TimeSpan.FromMinutes(1));
         SaveDataController.writeStepHook = (step, file) =>
         {
@@ -177,8 +178,9 @@ public class SaveRingTests : PlayerTestBase
         };
         save.AddCoins(1);
         try { save.SaveCurrentData(); } catch (Killed) { }
+        if (killAt == "after the frame") GameLoop.Step(1); // the frame's end writes the preferences out
 
-        NewRun();
+        NewRun(killed: true);
         var loaded = Save.LoadSaveData();
         Assert.True(Save.IsLoadedSaveData());
         Assert.Equal(expectedCoins, loaded!.coin);
