@@ -65,11 +65,7 @@ public class UIController : IGameBehaviour
     }
 
     /// <summary>The current UI root, the one that woke last; null when the scene has none.</summary>
-    public static UIController? GetInstance()
-    {
-        if (instance == null) instance = FindFirstObjectOfType<UIController>();
-        return instance == null ? null : instance;
-    }
+    public static UIController? GetInstance() => Singleton.SceneSearch(ref instance);
 
     public override void IAwake()
     {

@@ -1,5 +1,6 @@
 using Vondrel.Engine;
 using Vondrel.Game.Player;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player;
 
@@ -54,6 +55,19 @@ public class SaveRingTests : PlayerTestBase
         Assert.Equal(items.Take(5).Select(i => i.id), new[] { hero.weaponId, hero.helmetId, hero.armorId, hero.gloveId, hero.bootId });
         Assert.Equal(items[5].id, save.GetMageData()!.weaponId);
         Assert.Equal(items.Select(i => i.id).Distinct().Count(), items.Count);
+    }
+
+    [Fact]
+    public void NewGameSetsTheBadgesOfAFreshStart()
+    {
+        var ui = UIController.GetInstance()!;
+        UIController.AddBadge(UIController.Badge.PlayerBetterEquipment_BOOT);
+        NewGame();
+        foreach (var raised in new[] { UIController.Badge.New_GameEvent, UIController.Badge.New_Message, UIController.Badge.IAPShopDailyFreeGem })
+            Assert.True(ui.HasBadge(raised), raised.ToString());
+        // the starter gear raised these while it was added
+        foreach (var cleared in new[] { UIController.Badge.NewItem_Equipment, UIController.Badge.NewItem_MageWeapon, UIController.Badge.PlayerBetterEquipment_BOOT, UIController.Badge.MageBetterEquipment_Weapon })
+            Assert.False(ui.HasBadge(cleared), cleared.ToString());
     }
 
     [Fact]
