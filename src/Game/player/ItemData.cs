@@ -35,6 +35,8 @@ public class ItemData
     public float flo1;
 
     NativeItemData? nativeData;
+    // run-time only: set while the hero or the mage wears the piece, rebuilt after every load
+    bool isPlayerUsingEquipment;
 
     public ItemData() { }
 
@@ -58,6 +60,21 @@ public class ItemData
     public int GetSecondCategory() => GetKdbItemData()?.secCate ?? 0;
 
     public int GetPrice() => GetKdbItemData()?.price ?? 0;
+
+    /// <summary>The record's key, or "" when the key has no record; stacks are matched by it.</summary>
+    public string GetKdbKey() => GetNativeData()?.GetKdbKey() ?? "";
+
+    /// <summary>The record's required level; 0 without a record.</summary>
+    public int GetRequiredLevel() => GetKdbItemData()?.int1 ?? 0;
+
+    public bool IsPlayerUsingEquipment() => isPlayerUsingEquipment;
+
+    public void SetIsPlayerUsingEquipment(bool isPlayerUsingEquipment) => this.isPlayerUsingEquipment = isPlayerUsingEquipment;
+
+    /// <summary>Appends a legendary perk key; the same perk may come twice.</summary>
+    public string AddLegendaryPerkData(string perkKey) => str1 = (str1 ?? "") + perkKey + ";";
+
+    public string AddMageWeaponLegendaryPerkData(string perkKey) => AddLegendaryPerkData(perkKey);
 
     public int GetCount() => int1;
 

@@ -93,7 +93,9 @@ public class SaveDataController : IGameBehaviour
     /// <summary>Builds and writes a new game. When the ring already holds a save (the preferences were lost or damaged), that save is loaded instead of being overwritten.</summary>
     public void InitSaveData()
     {
-        Log.Info("InitSaveData : " + GameDataController.IsInited());
+        var gameData = GameDataController.GetInstance();
+        Log.Info("InitSaveData : " + (gameData != null && gameData.IsInited()));
+        if (gameData == null) Log.Error("InitSaveData: no game data in the scene; the new game starts without hunter quests and achievements");
         int existing = ChooseReadableSlot();
         if (existing >= 0)
         {
@@ -159,13 +161,13 @@ public class SaveDataController : IGameBehaviour
         saveData.mainQuestData = new MainQuestData { level = 1 };
         saveData.dungeonData = new DungeonData { floor = 1 };
         saveData.timeQuestDatas = TimeQuestController.GetAllQuestTypes().Select(t => new TimeQuestData { questType = t }).ToList();
-        saveData.hunterQuestDatas = GameDataController.GetAllKdbHunterQuestDatas()
+        saveData.hunterQuestDatas = (gameData?.GetAllKdbHunterQuestDatas() ?? new())
             .Where(r => r.hunterQuestType != 1)
-            .Select(r => new HunterQuestData(r.key)).ToList();
+            .Select(r => new HunterQuestData(r.Key)).ToList();
 
-        saveData.achievementDatas = GameDataController.GetAllKdbAchievementDatas()
+        saveData.achievementDatas = (gameData?.GetAllKdbAchievementDatas() ?? new())
             .Where(r => r.level > 0)
-            .Select(r => new AchievementData { key = r.key, state = AchievementData.Const.STATE_UNCLAIM }).ToList();
+            .Select(r => new AchievementData { key = r.Key, state = AchievementData.Const.STATE_UNCLAIM }).ToList();
 
         saveData.gameEventDatas = GameEventController.GetInitGameEventDatas();
         UIController.AddBadge(UIController.Badge.New_GameEvent);

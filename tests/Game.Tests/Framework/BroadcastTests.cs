@@ -51,6 +51,14 @@ public class BroadcastTests : GameTestBase
 
 public class GameFeatureTests : GameTestBase
 {
+    // the level lives in the save record, which a new game creates
+    static SaveDataController NewGameSave()
+    {
+        var save = SaveDataController.GetInstance();
+        save.InitSaveData();
+        return save;
+    }
+
     [Theory]
     [InlineData(1, "")]
     [InlineData(6, "")]
@@ -68,7 +76,7 @@ public class GameFeatureTests : GameTestBase
     [InlineData(1200, "THDRSLV")]
     public void FeaturesUnlockAtTheirMainQuestLevels(int level, string unlocked)
     {
-        SaveDataController.GetInstance().SetMainQuestLevel(level);
+        NewGameSave().SetMainQuestLevel(level);
         var flags = string.Concat(
             GameFeature.IsTimeMachineFeatureUnlocked() ? "T" : "",
             GameFeature.IsHunterQuestFeatureUnlocked() ? "H" : "",
@@ -83,7 +91,7 @@ public class GameFeatureTests : GameTestBase
     [Fact]
     public void TheLevelIsReadAtEveryCall()
     {
-        SaveDataController.GetInstance().SetMainQuestLevel(9);
+        NewGameSave().SetMainQuestLevel(9);
         Assert.False(GameFeature.IsHunterQuestFeatureUnlocked());
         SaveDataController.GetInstance().SetMainQuestLevel(10);
         Assert.True(GameFeature.IsHunterQuestFeatureUnlocked());

@@ -19,7 +19,7 @@ public class NetworkControllerTests : PlayerTestBase
         Assert.Equal(NetworkController.LOGIN_STATUS_FAILED, network.GetLoginStauts());
         Assert.False(NetworkController.IsLogined());
         Assert.Equal(DateTime.MinValue, network.GetServerDateTime());
-        SceneManager.LoadNow("SCENE_START");
+        SceneManager.LoadNow(NoUiScene);
         Assert.Same(network, NetworkController.GetInstance());
     }
 

@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
@@ -12,28 +13,32 @@ namespace Vondrel.Game.Tests.Player;
 /// </summary>
 public abstract class PlayerTestBase : GameTestBase
 {
-    protected const string GameScene = "SCENE_BATTLE";
+    // our own scenes, so that the game's real scenes keep their builders for everyone else
+    protected const string GameScene = "TEST_PLAYER_GAME";
+    protected const string NoUiScene = "TEST_PLAYER_NO_UI";
     protected static readonly DateTime T0 = new(2026, 3, 1, 15, 20, 0);
     protected DateTime deviceNow = T0;
 
     protected PlayerTestBase()
     {
-        RegisterScene(GameScene, withUi: true);
-        RegisterScene("SCENE_START", withUi: true);
-        RegisterScene("SCENE_BACKUPRESTORE", withUi: true);
-        RegisterScene("SCENE_NO_UI", withUi: false);
+        SceneManager.Register(GameScene, _ => { });
+        SceneManager.Register(NoUiScene, _ => { });
         NewRun();
     }
 
-    static void RegisterScene(string name, bool withUi) => SceneManager.Register(name, _ =>
+    /// <summary>The scene as the game builds it (empty when the game has none yet), plus the services a save talks to.</summary>
+    static void LoadWithServices(string scene)
     {
+        if (!SceneManager.IsRegistered(scene)) SceneManager.Register(scene, _ => { });
+        SceneManager.LoadNow(scene);
+        if (GameDataController.GetInstance() is null) new GameObject("GameDataController").AddComponent<GameDataController>();
         var services = new GameObject("Services");
         services.AddComponent<ItemController>();
         services.AddComponent<PlayerController>();
         services.AddComponent<MageController>();
         services.AddComponent<PetController>();
-        if (withUi) new GameObject("UI").AddComponent<UIController>();
-    });
+        if (scene != NoUiScene && UIController.GetInstance() is null) new GameObject("UI").AddComponent<UIController>();
+    }
 
     /// <summary>
     /// A fresh process on the same data directory, in the given scene. A clean stop lets the last
@@ -47,7 +52,7 @@ public abstract class PlayerTestBase : GameTestBase
         SaveDataController.writeStepHook = null;
         NetworkController.ResetRunState();
         DeviceClock.Set(() => deviceNow);
-        SceneManager.LoadNow(scene);
+        LoadWithServices(scene);
     }
 
     protected static SaveDataController Save => SaveDataController.GetInstance();

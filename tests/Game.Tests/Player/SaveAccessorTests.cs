@@ -1,3 +1,7 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
 
@@ -94,10 +98,21 @@ public class SaveAccessorTests : PlayerTestBase
     [Fact]
     public void TheQuestRecordsOfANewGameComeFromTheGameData()
     {
+        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, "kdb_data.json")))!.AsObject();
+        data["hq_b"] = JsonNode.Parse("""{"_kdbSchema":"HunterQuest","star":2,"hunterQuestType":0}""");
+        data["hq_limited"] = JsonNode.Parse("""{"_kdbSchema":"HunterQuest","star":1,"hunterQuestType":1}""");
+        data["hq_a"] = JsonNode.Parse("""{"_kdbSchema":"HunterQuest","star":1,"hunterQuestType":2}""");
+        data["ach_b"] = JsonNode.Parse("""{"_kdbSchema":"Achievement","level":2}""");
+        data["ach_none"] = JsonNode.Parse("""{"_kdbSchema":"Achievement","level":0}""");
+        data["ach_a"] = JsonNode.Parse("""{"_kdbSchema":"Achievement","level":1}""");
+        Assert.True(KdbDataLoader.Load("fixture", Encoding.UTF8.GetBytes(data.ToJsonString())));
+
         var save = NewGame();
-        // limited-time hunter quests (type 1) join later, when they unlock
-        Assert.All(save.GetHunterQuestDatas()!, q => Assert.Equal((0, 0), (q.complete, q.limitedCount)));
-        Assert.DoesNotContain(save.GetHunterQuestDatas()!, q => q.key is null);
+
+        // in store order; limited-time hunter quests (type 1) join later, when they unlock
+        Assert.Equal(new[] { "hq_b", "hq_a" }, save.GetHunterQuestDatas()!.Select(q => q.key));
+        Assert.All(save.GetHunterQuestDatas()!, q => Assert.Equal((0, 0, 0L), (q.complete, q.limitedCount, q.unlockTime)));
+        Assert.Equal(new[] { "ach_b", "ach_a" }, save.GetAchievementDatas()!.Select(a => a.key));
         Assert.All(save.GetAchievementDatas()!, a => Assert.Equal(AchievementData.Const.STATE_UNCLAIM, a.state));
         Assert.IsType<DungeonData>(save.GetDungeonData());
     }

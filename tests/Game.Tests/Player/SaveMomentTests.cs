@@ -20,7 +20,7 @@ public class SaveMomentTests : PlayerTestBase
     [InlineData(GameScene, true)]
     [InlineData("SCENE_START", false)]
     [InlineData("SCENE_BACKUPRESTORE", false)]
-    [InlineData("SCENE_NO_UI", false)]
+    [InlineData(NoUiScene, false)]
     public void PausingToTheBackgroundWritesOnlyInGameScenes(string scene, bool writes)
     {
         var save = LoadedGameIn(scene);

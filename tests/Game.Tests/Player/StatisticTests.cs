@@ -107,7 +107,7 @@ public class StatisticTests : PlayerTestBase
     {
         NewGame();
         var stats = StatisticController.GetInstance();
-        Vondrel.Engine.SceneManager.LoadNow("SCENE_START");
+        Vondrel.Engine.SceneManager.LoadNow(NoUiScene);
         Assert.Same(stats, StatisticController.GetInstance());
         stats.AddValue(T.Merge, 2);
         Assert.Equal(2, stats.GetStatisticData().merge);

@@ -13,8 +13,8 @@ public class BadgeStoreTests : GameTestBase
 
     static UIController NewRoot()
     {
-        SceneManager.Register("ui", _ => new GameObject("UI").AddComponent<UIController>());
-        SceneManager.LoadNow("ui");
+        SceneManager.Register("TEST_BADGES_UI", _ => new GameObject("UI").AddComponent<UIController>());
+        SceneManager.LoadNow("TEST_BADGES_UI");
         return UIController.GetInstance()!;
     }
 
@@ -58,7 +58,8 @@ public class BadgeStoreTests : GameTestBase
     [Fact]
     public void WithoutAnInterfaceRootBadgeRequestsAreDropped()
     {
-        SceneManager.LoadNow(Vondrel.Game.Content.GameContent.FirstScene);
+        SceneManager.Register("TEST_BADGES_BARE", _ => { });
+        SceneManager.LoadNow("TEST_BADGES_BARE");
         UIController.AddBadge(UIController.Badge.TimeQuest);
         Assert.Null(UIController.GetInstance());
         Assert.False(Preferences.HasKey("badges"));
