@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Vondrel.Desktop.Text;
+using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 
@@ -93,5 +94,57 @@ public class TextTests
         Assert.Contains("cmap", tags);
         Assert.Contains("glyf", tags);
         Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, "LICENSE-Apache-2.0.txt")));
+    }
+
+    // every character 10 px wide, lines 20 px high
+    static List<PlacedGlyph> Lay(string text, float width, TextAnchor align = TextAnchor.UpperLeft, bool wrap = true, float height = 100)
+    {
+        var output = new List<PlacedGlyph>();
+        TextLayout.Layout(new[] { new TextRun(text, Color.White) }, _ => 10, 20, width, height, wrap, align, output);
+        return output;
+    }
+
+    static string[] Lines(List<PlacedGlyph> glyphs) => glyphs.GroupBy(g => g.Y).OrderBy(g => g.Key)
+        .Select(l => string.Concat(l.OrderBy(g => g.X).Select(g => char.ConvertFromUtf32(g.Codepoint)))).ToArray();
+
+    [Theory]
+    [InlineData("hello brave world", 120, "hello brave|world")]
+    [InlineData("hello brave world", 60, "hello|brave|world")]
+    [InlineData("abcdefghij", 40, "abcd|efgh|ij")]           // a word wider than the line
+    [InlineData("one\ntwo three", 200, "one|two three")]     // explicit break
+    [InlineData("你好世界朋友", 40, "你好世界|朋友")]            // Chinese breaks anywhere
+    [InlineData("金币 x12 已到账", 50, "金币|x12|已到账")]
+    [InlineData("hello brave world", 0, "hello brave world")] // no width: no wrapping
+    public void LinesBreakWhereReadersExpect(string text, float width, string expected)
+    {
+        Assert.Equal(expected.Split('|'), Lines(Lay(text.Replace("\\n", "\n"), width)));
+    }
+
+    [Fact]
+    public void WithoutWrappingOnlyLineBreaksSplit()
+    {
+        Assert.Equal(new[] { "a long line", "b" }, Lines(Lay("a long line\nb", 30, wrap: false)));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0, 0)]
+    [InlineData(TextAnchor.MiddleCenter, 35, 40)]
+    [InlineData(TextAnchor.LowerRight, 70, 80)]
+    public void AlignmentPlacesTheBlockInsideTheRectangle(TextAnchor align, float x, float y)
+    {
+        var glyphs = Lay("abc ", 100, align);   // the trailing space does not count
+        Assert.Equal((x, y), (glyphs[0].X, glyphs[0].Y));
+        Assert.Equal(3, glyphs.Count);
+    }
+
+    [Fact]
+    public void ColouredRunsKeepTheirIndexAcrossLines()
+    {
+        var output = new List<PlacedGlyph>();
+        var runs = new[] { new TextRun("red ", Color.Red), new TextRun("green", Color.Green) };
+        TextLayout.Layout(runs, _ => 10, 20, 50, 100, true, TextAnchor.UpperLeft, output);
+        Assert.Equal(new[] { "red", "green" }, Lines(output));
+        Assert.All(output.Where(g => g.Y == 0), g => Assert.Equal(0, g.Run));
+        Assert.All(output.Where(g => g.Y == 20), g => Assert.Equal(1, g.Run));
     }
 }
