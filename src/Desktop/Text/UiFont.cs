@@ -18,6 +18,9 @@ sealed class UiFont : IDisposable
     bool pending;
     double lastBuild = double.NegativeInfinity;
 
+    readonly Dictionary<int, int> glyphIndex = new();
+    int fallbackGlyph;
+
     public Font Font { get; private set; }
 
     public bool IsBuiltIn => fileData is null;
@@ -32,6 +35,7 @@ sealed class UiFont : IDisposable
         {
             Console.Error.WriteLine($"warning: no font file (.ttf, .ttc) in {folder}; texts use the built-in font, Latin letters only");
             Font = Raylib.GetFontDefault();
+            Index();
             return;
         }
         try
@@ -42,6 +46,7 @@ sealed class UiFont : IDisposable
         {
             Console.Error.WriteLine($"warning: cannot read font {file}: {e.Message}; texts use the built-in font, Latin letters only");
             Font = Raylib.GetFontDefault();
+            Index();
             return;
         }
         glyphs.AddFilesUnder(Path.Combine(contentRoot, "Prefab", "Localization"));
@@ -51,13 +56,8 @@ sealed class UiFont : IDisposable
             Console.Error.WriteLine($"warning: font {file} could not be read; texts use the built-in font, Latin letters only");
             fileData = null;
             Font = Raylib.GetFontDefault();
+            Index();
         }
-    }
-
-    /// <summary>Makes sure the characters of <paramref name="text"/> get into the atlas (at the next <see cref="Refresh"/>).</summary>
-    public void Require(string text)
-    {
-        if (fileData is not null && glyphs.Add(text)) pending = true;
     }
 
     /// <summary>Rebuilds the atlas when characters were added; called between frames.</summary>
@@ -68,7 +68,11 @@ sealed class UiFont : IDisposable
         var old = Font;
         Build();
         if (Font.GlyphCount > 0) Raylib.UnloadFont(old);
-        else Font = old;
+        else
+        {
+            Font = old;
+            Index();
+        }
     }
 
     void Build()
@@ -77,6 +81,50 @@ sealed class UiFont : IDisposable
         var points = glyphs.ToArray();
         Font = Raylib.LoadFontFromMemory(".ttf", fileData!, AtlasSize, points, points.Length);
         if (Font.Texture.Id != 0) Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        Index();
+    }
+
+    // the library's own glyph lookup is a linear search; thousands of Chinese glyphs need a table
+    unsafe void Index()
+    {
+        glyphIndex.Clear();
+        var f = Font;
+        for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
+        fallbackGlyph = glyphIndex.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    /// <summary>The atlas glyph of a character; a character not in the atlas yet is asked for and shows as '?' meanwhile.</summary>
+    public int GlyphOf(int codepoint)
+    {
+        if (glyphIndex.TryGetValue(codepoint, out var i)) return i;
+        if (fileData is not null && glyphs.Add(char.ConvertFromUtf32(codepoint))) pending = true;
+        return fallbackGlyph;
+    }
+
+    /// <summary>Width of a character at <paramref name="pixelSize"/>.</summary>
+    public unsafe float Advance(int codepoint, float pixelSize)
+    {
+        var f = Font;
+        if (f.GlyphCount == 0) return 0;
+        int i = GlyphOf(codepoint);
+        float scale = pixelSize / f.BaseSize;
+        int adv = f.Glyphs[i].AdvanceX;
+        return (adv != 0 ? adv : f.Recs[i].Width) * scale;
+    }
+
+    /// <summary>Draws one character with its line top at (x, y), window pixels y down.</summary>
+    public unsafe void DrawGlyph(int codepoint, float x, float y, float pixelSize, RColor tint)
+    {
+        var f = Font;
+        if (f.GlyphCount == 0 || codepoint == ' ') return;
+        int i = GlyphOf(codepoint);
+        float scale = pixelSize / f.BaseSize;
+        var rec = f.Recs[i];
+        var glyph = f.Glyphs[i];
+        float pad = f.GlyphPadding;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, y + (glyph.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+        Raylib.DrawTexturePro(f.Texture, src, dst, System.Numerics.Vector2.Zero, 0, tint);
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vondrel.Desktop.Audio;
+using Vondrel.Desktop.Drawing;
 using Vondrel.Desktop.InputDevices;
 using Vondrel.Desktop.Text;
 using Vondrel.Engine;
@@ -19,7 +20,12 @@ sealed class RaylibBackend : IBackend
     readonly PauseTracker pause = new();
     readonly UiFont font;
     readonly AudioOutput audio;
-    RenderTexture2D frame;
+    readonly TextDrawer text;
+    readonly RenderTargets targets = new();
+    readonly WorldDrawer world;
+    readonly CanvasDrawer canvas;
+    readonly ImageEffectPass effects;
+    RenderTexture2D frame, cameraImage;
     double lastTick = double.NaN;
     int frameRate = -2;
     bool disposed;
@@ -30,6 +36,10 @@ sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         audio = new AudioOutput();
         font = new UiFont(Resources.ContentRoot);
+        text = new TextDrawer(font);
+        world = new WorldDrawer(text);
+        canvas = new CanvasDrawer(text, targets);
+        effects = new ImageEffectPass();
         frame = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -99,11 +109,8 @@ sealed class RaylibBackend : IBackend
             frame = Raylib.LoadRenderTexture(w, h);
         }
         font.Refresh();
-
-        Raylib.BeginTextureMode(frame);
-        Raylib.ClearBackground(RColor.Black);
+        targets.Sweep();
         DrawFrame(w, h);
-        Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         // render targets are stored upside down
@@ -111,11 +118,62 @@ sealed class RaylibBackend : IBackend
         Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Cameras that fill render textures first (a target cannot be drawn while another is bound),
+    /// then the screen cameras in depth order with their effects, then the interface.
+    /// </summary>
     void DrawFrame(int w, int h)
     {
-        // nothing in the scene draws yet: say so rather than show a black window
-        string note = $"{Application.ProductName}: nothing to draw in scene {SceneManager.ActiveScene.Name}";
-        Raylib.DrawTextEx(font.Font, note, new Vector2(20, h - 40), 20, 1, RColor.Gray);
+        var cameras = Camera.AllCameras();
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not { } tex || tex.IsDestroyed) continue;
+            var target = targets.Get(tex);
+            Raylib.BeginTextureMode(target);
+            world.Draw(cam, tex.Width, tex.Height);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginTextureMode(frame);
+        Raylib.ClearBackground(RColor.Black);
+        bool any = false;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not null) continue;
+            any = true;
+            var fx = EffectSettings.Of(cam.ActiveImageEffects());
+            if (fx.NeedsPass)
+            {
+                // the camera draws on its own, then comes back through the effect shader
+                Raylib.EndTextureMode();
+                if (cameraImage.Texture.Width != w || cameraImage.Texture.Height != h)
+                {
+                    if (cameraImage.Id != 0) Raylib.UnloadRenderTexture(cameraImage);
+                    cameraImage = Raylib.LoadRenderTexture(w, h);
+                }
+                Raylib.BeginTextureMode(cameraImage);
+                Raylib.ClearBackground(RColor.Black);
+                world.Draw(cam, w, h);
+                Raylib.EndTextureMode();
+                Raylib.BeginTextureMode(frame);
+                effects.Draw(cameraImage, fx, w, h);
+            }
+            else world.Draw(cam, w, h);
+            if (fx.Fade > 0)
+            {
+                var vp = cam.Viewport;
+                var c = fx.FadeColor.ToRaylib(fx.Fade);
+                Raylib.DrawRectangleRec(new Rectangle(vp.X * w, (1 - vp.Y - vp.Height) * h, vp.Width * w, vp.Height * h), c);
+            }
+        }
+        canvas.Draw(h);
+        if (!any && !canvas.DrewAnything)
+        {
+            // nothing in the scene draws yet: say so rather than show a black window
+            string note = $"{Application.ProductName}: nothing to draw in scene {SceneManager.ActiveScene.Name}";
+            text.DrawCentered(note, new Vector2(w / 2f, h / 2f), 24, RColor.Gray);
+        }
+        Raylib.EndTextureMode();
     }
 
     public bool SaveScreenshot(string path)
@@ -149,8 +207,12 @@ sealed class RaylibBackend : IBackend
     {
         if (disposed) return;
         disposed = true;
+        effects.Dispose();
+        world.Dispose();
+        targets.Dispose();
         font.Dispose();
         if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
+        if (cameraImage.Id != 0) Raylib.UnloadRenderTexture(cameraImage);
         audio.Dispose();
         Raylib.CloseWindow();
     }

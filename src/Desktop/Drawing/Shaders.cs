@@ -1,0 +1,68 @@
+namespace Vondrel.Desktop.Drawing;
+
+/// <summary>The GLSL of our own passes; the library's default shader draws everything else.</summary>
+static class Shaders
+{
+    /// <summary>Shapes lit by one directional light and a flat ambient term.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            finalColor = vec4(colDiffuse.rgb * (ambient + lightColor * d), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>The camera image effects in one pass, applied in a fixed order: pixelate, grayscale, negative, vignette.</summary>
+    public const string EffectsFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 size;
+        uniform float pixelSize;
+        uniform float grayscale;
+        uniform float negative;
+        uniform float vignette;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            if (pixelSize > 1.0)
+            {
+                vec2 cell = vec2(pixelSize) / size;
+                uv = (floor(uv / cell) + 0.5) * cell;
+            }
+            vec4 c = texture(texture0, uv);
+            if (grayscale > 0.5) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
+            if (negative > 0.5) c.rgb = vec3(1.0) - c.rgb;
+            if (vignette > 0.0)
+            {
+                float r = length(fragTexCoord - vec2(0.5)) * 1.4142;
+                c.rgb *= 1.0 - vignette * smoothstep(0.35, 1.0, r);
+            }
+            finalColor = vec4(c.rgb, 1.0) * colDiffuse * fragColor;
+        }
+        """;
+}
