@@ -4,24 +4,34 @@ namespace Vondrel.Desktop.Drawing;
 static class Shaders
 {
     /// <summary>Shapes lit by one directional light and a flat ambient term.</summary>
+    /// <remarks>
+    /// Shapes are drawn instanced, one call per mesh. The bottom row of an affine transform is
+    /// always (0, 0, 0, 1), so each instance carries its colour there.
+    /// </remarks>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            // for rotation times scale the inverse transpose is the matrix itself over the squared scales
+            mat3 m = mat3(model);
+            fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -29,7 +39,7 @@ static class Shaders
         void main()
         {
             float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + lightColor * d), colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * (ambient + lightColor * d), fragColor.a);
         }
         """;
 

@@ -17,7 +17,7 @@ sealed unsafe class WorldDrawer : IDisposable
     static readonly Vector3 Ambient = new(0.42f, 0.42f, 0.45f);
 
     readonly TextDrawer text;
-    readonly Mesh cube, sphere, cylinder, plane;
+    readonly Mesh cube, sphere, cylinder, plane, capTop, capBottom;
     readonly Shader lit;
     readonly Material material;
     readonly int locLightDir, locLightColor, locAmbient;
@@ -25,18 +25,39 @@ sealed unsafe class WorldDrawer : IDisposable
     readonly List<ShapeRenderer> transparent = new();
     readonly List<ShapeRenderer> labels = new();
     readonly List<ParticleEffect.Particle> particles = new();
+    readonly Batch cubes = new(), spheres = new(), cylinders = new(), planes = new(), tops = new(), bottoms = new();
+
+    /// <summary>The instances of one mesh for one draw call.</summary>
+    sealed class Batch
+    {
+        public Matrix4x4[] Transforms = new Matrix4x4[64];
+        public int Count;
+
+        public void Add(Matrix4x4 model, RColor color)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            // the library takes matrices for column vectors; System.Numerics builds them for row vectors
+            var m = Matrix4x4.Transpose(model);
+            m.M41 = color.R / 255f; m.M42 = color.G / 255f; m.M43 = color.B / 255f; m.M44 = color.A / 255f;
+            Transforms[Count++] = m;
+        }
+    }
 
     public WorldDrawer(TextDrawer text)
     {
         this.text = text;
         cube = Raylib.GenMeshCube(1, 1, 1);
-        sphere = Raylib.GenMeshSphere(0.5f, 12, 16);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1, 16);
+        // a software renderer pays for every triangle: shapes are as coarse as still reads round
+        sphere = ShapeMeshes.Upload(ShapeMeshes.Sphere(8, 12));
+        capTop = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: true));
+        capBottom = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: false));
+        cylinder = ShapeMeshes.Upload(ShapeMeshes.Cylinder(16));
         plane = Raylib.GenMeshPlane(1, 1, 1, 1);
         lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         locLightDir = Raylib.GetShaderLocation(lit, "lightDir");
         locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
         locAmbient = Raylib.GetShaderLocation(lit, "ambient");
+        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
         var image = Raylib.GenImageGradientRadial(32, 32, 0.3f, RColor.White, new RColor(255, 255, 255, 0));
@@ -79,7 +100,7 @@ sealed unsafe class WorldDrawer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetLight();
-        DrawShapes(camera, view);
+        DrawShapes(camera, view, projection);
         DrawParticles(camera);
 
         Rlgl.SetCullFace(CullBack);
@@ -106,68 +127,80 @@ sealed unsafe class WorldDrawer : IDisposable
         Raylib.SetShaderValue(lit, locAmbient, Ambient, ShaderUniformDataType.Vec3);
     }
 
-    void DrawShapes(Camera camera, Matrix4x4 view)
+    void DrawShapes(Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
         transparent.Clear();
         labels.Clear();
-        // mirrored into the library's right-handed clip space the winding flips: cull the other side
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        cubes.Count = spheres.Count = cylinders.Count = planes.Count = tops.Count = bottoms.Count = 0;
         foreach (var r in ObjectRegistry.FindAll<ShapeRenderer>(false))
         {
             if (!r.IsVisible || !camera.DrawsLayer(r.GameObject.Layer)) continue;
             if (r.Shape == PrimitiveShape.BillboardText) { labels.Add(r); continue; }
-            if (BehindCamera(r, view)) continue;
+            if (!Frustum.MayShow(r.Bounds, view, projection)) continue;
             if (r.DrawColor.A < 0.999f) { transparent.Add(r); continue; }
-            DrawShape(r, r.DrawColor);
+            Add(r);
         }
+        // mirrored into the library's right-handed clip space the winding flips: cull the other side
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Flush();
         if (transparent.Count == 0) return;
         // far to near, so that what is behind shows through what is in front
-        transparent.Sort((a, b) => Vector3.Transform(a.Transform.Position, view).Z.CompareTo(Vector3.Transform(b.Transform.Position, view).Z));
+        transparent.Sort((a, b) => Vector3.Transform(b.Transform.Position, view).Z.CompareTo(Vector3.Transform(a.Transform.Position, view).Z));
         Rlgl.DisableDepthMask();
-        foreach (var r in transparent) DrawShape(r, r.DrawColor);
-        Rlgl.DrawRenderBatchActive();
+        foreach (var r in transparent)
+        {
+            Add(r);
+            Flush();
+        }
         Rlgl.EnableDepthMask();
     }
 
-    static bool BehindCamera(ShapeRenderer r, Matrix4x4 view)
+    void Flush()
     {
-        var b = r.Bounds;
-        var centre = Vector3.Transform(b.Center, view);
-        return centre.Z < -b.Extents.Length();
+        Draw(cube, cubes);
+        Draw(sphere, spheres);
+        Draw(cylinder, cylinders);
+        Draw(plane, planes);
+        Draw(capTop, tops);
+        Draw(capBottom, bottoms);
     }
 
-    void DrawShape(ShapeRenderer r, Engine.Color color)
+    void Draw(Mesh mesh, Batch batch)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        if (batch.Count == 0) return;
+        fixed (Matrix4x4* m = batch.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, batch.Count);
+        batch.Count = 0;
+    }
+
+    void Add(ShapeRenderer r)
+    {
+        var color = r.DrawColor.ToRaylib();
         var world = r.Transform.LocalToWorldMatrix;
         var s = r.Size;
         var at = Matrix4x4.CreateTranslation(r.Offset);
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                Draw(cube, Matrix4x4.CreateScale(s) * at * world);
+                cubes.Add(Matrix4x4.CreateScale(s) * at * world, color);
                 break;
             case PrimitiveShape.Sphere:
-                Draw(sphere, Matrix4x4.CreateScale(s.X) * at * world);
+                spheres.Add(Matrix4x4.CreateScale(s.X) * at * world, color);
                 break;
             case PrimitiveShape.Cylinder:
-                Draw(cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(s.X, s.Y, s.X) * at * world);
+                cylinders.Add(Matrix4x4.CreateScale(s.X, s.Y, s.X) * at * world, color);
                 break;
             case PrimitiveShape.Plane:
-                Draw(plane, Matrix4x4.CreateScale(s.X, 1, s.Z) * at * world);
+                planes.Add(Matrix4x4.CreateScale(s.X, 1, s.Z) * at * world, color);
                 break;
             case PrimitiveShape.Capsule:
                 float d = s.X, body = MathF.Max(s.Y, d) - d;
-                if (body > 0) Draw(cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(d, body, d) * at * world);
-                Draw(sphere, Matrix4x4.CreateScale(d) * Matrix4x4.CreateTranslation(0, body / 2, 0) * at * world);
-                Draw(sphere, Matrix4x4.CreateScale(d) * Matrix4x4.CreateTranslation(0, -body / 2, 0) * at * world);
+                if (body > 0) cylinders.Add(Matrix4x4.CreateScale(d, body, d) * at * world, color);
+                tops.Add(Matrix4x4.CreateScale(d) * Matrix4x4.CreateTranslation(0, body / 2, 0) * at * world, color);
+                bottoms.Add(Matrix4x4.CreateScale(d) * Matrix4x4.CreateTranslation(0, -body / 2, 0) * at * world, color);
                 break;
         }
     }
-
-    // the library takes matrices for column vectors; System.Numerics builds them for row vectors
-    void Draw(Mesh mesh, Matrix4x4 model) => Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
 
     void DrawParticles(Camera camera)
     {
@@ -238,6 +271,8 @@ sealed unsafe class WorldDrawer : IDisposable
         Raylib.UnloadMesh(sphere);
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(plane);
+        Raylib.UnloadMesh(capTop);
+        Raylib.UnloadMesh(capBottom);
         Raylib.UnloadMaterial(material); // and its shader
     }
 }

@@ -5,7 +5,7 @@ namespace Vondrel.Desktop.Text;
 
 /// <summary>
 /// The game's TTF font as a glyph atlas. It starts with the characters of the language tables;
-/// a character met later (a typed name) is added by rebuilding the atlas, at most once a second.
+/// a character met later (a typed name) is added by rebuilding the atlas.
 /// Without the font file, texts fall back to the library's built-in font (Latin only).
 /// </summary>
 sealed class UiFont : IDisposable
@@ -60,11 +60,12 @@ sealed class UiFont : IDisposable
         }
     }
 
-    /// <summary>Rebuilds the atlas when characters were added; called between frames.</summary>
+    /// <summary>Rebuilds the atlas when characters were added; called between frames, at most four times a second.</summary>
     public void Refresh()
     {
-        if (!pending || Time.RealTime - lastBuild < 1.0) return;
+        if (!pending || Time.RealTime - lastBuild < 0.25) return;
         pending = false;
+        lastBuild = Time.RealTime;
         var old = Font;
         Build();
         if (Font.GlyphCount > 0) Raylib.UnloadFont(old);
@@ -77,10 +78,15 @@ sealed class UiFont : IDisposable
 
     void Build()
     {
-        lastBuild = Time.RealTime;
         var points = glyphs.ToArray();
         Font = Raylib.LoadFontFromMemory(".ttf", fileData!, AtlasSize, points, points.Length);
-        if (Font.Texture.Id != 0) Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        if (Font.Texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+            // the atlas keeps a white patch in its bottom-right corner: drawing shapes from it
+            // lets shapes and texts share one texture, so the interface goes out in few draw calls
+            Raylib.SetShapesTexture(Font.Texture, new Rectangle(Font.Texture.Width - 2, Font.Texture.Height - 2, 1, 1));
+        }
         Index();
     }
 

@@ -217,3 +217,4 @@ sealed class RaylibBackend : IBackend
         Raylib.CloseWindow();
     }
 }
+
