@@ -7,6 +7,8 @@ namespace Vondrel.Desktop.Audio;
 /// <summary>The sound device. Without one the game runs silent: every call is then a no-op.</summary>
 sealed unsafe class AudioOutput : IDisposable
 {
+    readonly RaylibAudioPlayer? player;
+
     public bool Ready { get; }
 
     public AudioOutput()
@@ -14,8 +16,17 @@ sealed unsafe class AudioOutput : IDisposable
         QuietAlsa();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent");
+        if (!Ready)
+        {
+            Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent");
+            return;
+        }
+        player = new RaylibAudioPlayer();
+        Vondrel.Engine.Audio.Player = player;
     }
+
+    /// <summary>Once a frame: keeps streamed sounds fed.</summary>
+    public void Update() => player?.Update();
 
     /// <summary>The ALSA library prints screenfuls on machines without a sound card; our own one-line warning says it.</summary>
     static void QuietAlsa()
@@ -30,6 +41,9 @@ sealed unsafe class AudioOutput : IDisposable
 
     public void Dispose()
     {
-        if (Ready) Raylib.CloseAudioDevice();
+        if (!Ready) return;
+        if (ReferenceEquals(Vondrel.Engine.Audio.Player, player)) Vondrel.Engine.Audio.Player = Vondrel.Engine.Audio.SilentPlayer;
+        player?.Dispose();
+        Raylib.CloseAudioDevice();
     }
 }

@@ -89,6 +89,7 @@ sealed class RaylibBackend : IBackend
     {
         // the library polls the system at the end of each drawn frame; here it is handed on
         InputReader.Read(Raylib.GetScreenHeight());
+        audio.Update();
         if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             Application.SetPaused(pause.Paused);
         int wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : settings.DefaultFrameRate;
