@@ -3,21 +3,35 @@ using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The framework's data templates: each is built from its content file of the same path.</summary>
+/// <summary>The framework's data templates: each is built from the content file of the same path.</summary>
 public static class FrameworkTemplates
 {
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.UI.SpriteResources, BuildSpriteResources);
+        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, BuildGameSoundList);
     }
 
     static GameObject BuildSpriteResources()
     {
         var go = new GameObject("SpriteResources");
         var table = go.AddComponent<SpriteResources>();
-        var text = Resources.Load<TextAsset>(ResourcesIndex.UI.SpriteResources);
-        if (text is null) Log.Error($"sprite table {ResourcesIndex.UI.SpriteResources} is missing from the content");
-        else table.Fill(text.Text);
+        if (ContentText(ResourcesIndex.UI.SpriteResources) is { } text) table.Fill(text);
         return go;
+    }
+
+    static GameObject BuildGameSoundList()
+    {
+        var go = new GameObject("GameSoundList");
+        var table = go.AddComponent<GameSoundList>();
+        if (ContentText(ResourcesIndex.GameSoundList) is { } text) table.Fill(text);
+        return go;
+    }
+
+    static string? ContentText(string path)
+    {
+        var text = Resources.Load<TextAsset>(path);
+        if (text is null) Log.Error($"{path} is missing from the content");
+        return text?.Text;
     }
 }

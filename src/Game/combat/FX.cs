@@ -1,0 +1,112 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// A visual effect: a particle effect with optional sounds. It knows when it has finished and then
+/// hides itself for reuse, destroys itself, or stays as it is.
+/// </summary>
+public class FX : BattleGameBehaviour
+{
+    public enum WhenNotAlive
+    {
+        None = 0,
+        Destory = 1,
+        Deactivate = 2,
+    }
+
+    public delegate void OnStateChangeListener(FX fx, int state);
+
+    public const int STATE_IDLE = 0;
+    public const int STATE_PLAYING = 1;
+    // an effect with no lifetime and no particles left is cut off after this long in battle time
+    const float MaxPlayDuration = 60f;
+
+    public List<PlayGameSound> sounds = new();
+    public int state;
+    public float expireTime = -1f;
+    public WhenNotAlive whenNotAlive = WhenNotAlive.Deactivate;
+    [NonSerialized] ParticleEffect? mParticleSystem;
+    [NonSerialized] TimeIntervalUpdater? timeIntervalUpdater;
+    [NonSerialized] public float playDuration;
+    [NonSerialized] public OnStateChangeListener? onStateChangeListener;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        mParticleSystem = GetComponent<ParticleEffect>();
+    }
+
+    public void Play()
+    {
+        SetState(STATE_PLAYING);
+        playDuration = 0;
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        if (mParticleSystem) mParticleSystem!.Play();
+        foreach (var sound in sounds)
+            if (sound) sound.Play();
+        if (timeIntervalUpdater is null)
+        {
+            timeIntervalUpdater = new TimeIntervalUpdater();
+            timeIntervalUpdater.onUpdate = IntervalUpdate;
+        }
+    }
+
+    public void SetState(int newState)
+    {
+        state = newState;
+        onStateChangeListener?.Invoke(this, newState);
+    }
+
+    public override void BattleFixedUpdate()
+    {
+        if (timeIntervalUpdater is null) return;
+        playDuration += Time.FixedDeltaTime;
+        timeIntervalUpdater.OnFixedUpdate();
+    }
+
+    void IntervalUpdate()
+    {
+        if (state != STATE_PLAYING) return;
+        bool finished = expireTime > 0
+            ? playDuration >= expireTime
+            : !(mParticleSystem && mParticleSystem!.IsAlive(true)) || playDuration > MaxPlayDuration;
+        if (finished) OnComplete();
+    }
+
+    public void OnComplete()
+    {
+        if (state != STATE_PLAYING) return;
+        SetState(STATE_IDLE);
+        switch (whenNotAlive)
+        {
+            case WhenNotAlive.Destory:
+                GameObject.SetActive(false);
+                Destroy(GameObject);
+                break;
+            case WhenNotAlive.Deactivate:
+                GameObject.SetActive(false);
+                break;
+        }
+    }
+
+    public void Interrupt()
+    {
+        if (state != STATE_PLAYING) return;
+        if (mParticleSystem) mParticleSystem!.Stop();
+        OnComplete();
+    }
+
+    public override void OnBattleTimePause()
+    {
+        base.OnBattleTimePause();
+        if (state == STATE_PLAYING && mParticleSystem && mParticleSystem!.IsPlaying) mParticleSystem.Pause();
+    }
+
+    public override void OnBattleTimeResume()
+    {
+        base.OnBattleTimeResume();
+        if (state == STATE_PLAYING && mParticleSystem && mParticleSystem!.IsPaused) mParticleSystem.Play();
+    }
+}
