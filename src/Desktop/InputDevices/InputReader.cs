@@ -8,6 +8,8 @@ namespace Vondrel.Desktop.InputDevices;
 static class InputReader
 {
     static readonly StringBuilder typed = new();
+    // held editing keys repeat, as they do in every text box of the desktop
+    static readonly (KeyboardKey physical, Key key)[] repeating = { (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete) };
 
     public static void Read(int screenHeight)
     {
@@ -18,6 +20,12 @@ static class InputReader
             if (down) InputFeed.KeyDown(key);
             else InputFeed.KeyUp(key);
         }
+        foreach (var (physical, key) in repeating)
+            if (Raylib.IsKeyPressedRepeat(physical))
+            {
+                InputFeed.KeyUp(key);
+                InputFeed.KeyDown(key);
+            }
 
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -111,7 +111,14 @@ sealed class RaylibBackend : IBackend
         }
         font.Refresh();
         targets.Sweep();
-        DrawFrame(w, h);
+        try { DrawFrame(w, h); }
+        catch (Exception e)
+        {
+            // a drawing fault must not leave a target bound, nor fill the log every frame
+            Log.WarnOnce("draw:" + e.GetType().Name + e.Message, $"drawing failed: {e}");
+            Rlgl.DisableScissorTest();
+            Raylib.EndTextureMode();
+        }
 
         Raylib.BeginDrawing();
         // render targets are stored upside down
