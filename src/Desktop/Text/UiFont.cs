@@ -115,7 +115,8 @@ sealed class UiFont : IDisposable
         int i = GlyphOf(codepoint);
         float scale = pixelSize / f.BaseSize;
         int adv = f.Glyphs[i].AdvanceX;
-        return (adv != 0 ? adv : f.Recs[i].Width) * scale;
+        // the built-in font's glyphs carry no advance: its letters need a gap of their own
+        return adv != 0 ? adv * scale : f.Recs[i].Width * scale + pixelSize / 10;
     }
 
     /// <summary>Draws one character with its line top at (x, y), window pixels y down.</summary>
