@@ -1,0 +1,143 @@
+using System.Numerics;
+using Vondrel.Desktop.Window;
+using Vondrel.Engine;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>One window for the drawing tests; each test builds its own scene in it.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    RaylibBackend? backend;
+
+    internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings(), out var reason)
+        ?? throw new InvalidOperationException($"no window: {reason}");
+
+    public void Dispose() => backend?.Dispose();
+}
+
+/// <summary>What the window shows, read back from its screenshot.</summary>
+public class WindowDrawingTests : IClassFixture<WindowFixture>
+{
+    static readonly Engine.Color Sky = new(0, 0, 1);
+    readonly WindowFixture window;
+
+    public WindowDrawingTests(WindowFixture window) => this.window = window;
+
+    /// <summary>A red box filling the middle of the view, lit head-on, over a blue sky.</summary>
+    static Camera BoxScene()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.BackgroundColor = Sky;
+        cam.Transform.Position = new Vector3(0, 0, -5);
+        new GameObject("Light").AddComponent<Light>();   // shines along +z, onto the face we see
+        var box = new GameObject("Box").AddComponent<ShapeRenderer>();
+        box.Shape = PrimitiveShape.Box;
+        box.Size = new Vector3(2, 2, 2);
+        box.Color = new Engine.Color(1, 0, 0);
+        return cam;
+    }
+
+    static void Panel(string name, Vector2 topLeft, Vector2 size, Engine.Color color, Transform canvas)
+    {
+        var rt = RectTransform.Create(name, canvas);
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
+        rt.AnchoredPosition = topLeft;
+        rt.SizeDelta = size;
+        rt.GameObject.AddComponent<Image>().Color = color;
+    }
+
+    static Transform Canvas()
+    {
+        var go = new GameObject("Canvas");
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>();
+        return go.Transform;
+    }
+
+    PngImage Shoot(Action build)
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        SceneManager.Register("drawing", _ => build());
+        SceneManager.LoadNow("drawing");
+        var host = new GameHost(backend);
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        var file = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N") + ".png");
+        Assert.True(backend.SaveScreenshot(file));
+        return PngImage.Read(file);
+    }
+
+    static void Near((byte r, byte g, byte b) actual, (int r, int g, int b) expected, string what)
+    {
+        bool close = Math.Abs(actual.r - expected.r) <= 24 && Math.Abs(actual.g - expected.g) <= 24 && Math.Abs(actual.b - expected.b) <= 24;
+        Assert.True(close, $"{what}: expected about {expected}, got {actual}");
+    }
+
+    [DisplayFact]
+    public void ShapesFaceTheCameraInTheirColourAndTheInterfaceSitsOnTop()
+    {
+        var png = Shoot(() =>
+        {
+            BoxScene();
+            // 1920 x 1080 reference units: the panel covers the window's top-left 128 x 72 pixels
+            Panel("Green", Vector2.Zero, new Vector2(192, 108), new Engine.Color(0, 1, 0), Canvas());
+        });
+        Near(png.At(png.Width / 2, png.Height / 2), (255, 0, 0), "the box in the middle");
+        Near(png.At(png.Width - 10, png.Height - 10), (0, 0, 255), "the sky in a corner");
+        Near(png.At(60, 30), (0, 255, 0), "the panel at the top left");
+        Near(png.At(200, 30), (0, 0, 255), "the sky beside the panel");
+    }
+
+    [DisplayFact]
+    public void ImageEffectsChangeTheCameraPictureAndTheFadeCoversItButNotTheInterface()
+    {
+        var png = Shoot(() =>
+        {
+            var cam = BoxScene();
+            cam.GameObject.AddComponent<NegativeEffect>();
+            Panel("Green", Vector2.Zero, new Vector2(192, 108), new Engine.Color(0, 1, 0), Canvas());
+        });
+        Near(png.At(png.Width / 2, png.Height / 2), (0, 255, 255), "the negative of the red box");
+        Near(png.At(png.Width - 10, png.Height - 10), (255, 255, 0), "the negative of the sky");
+        Near(png.At(60, 30), (0, 255, 0), "the panel, untouched");
+
+        var faded = Shoot(() =>
+        {
+            var cam = BoxScene();
+            cam.GameObject.AddComponent<ScreenFadeEffect>().Value = 1;
+            Panel("Green", Vector2.Zero, new Vector2(192, 108), new Engine.Color(0, 1, 0), Canvas());
+        });
+        Near(faded.At(faded.Width / 2, faded.Height / 2), (0, 0, 0), "the faded picture");
+        Near(faded.At(60, 30), (0, 255, 0), "the panel over the fade");
+    }
+
+    [DisplayFact]
+    public void ARawImageShowsWhatItsCameraDrewAndMasksClipTheirChildren()
+    {
+        var png = Shoot(() =>
+        {
+            var preview = BoxScene();
+            var texture = new RenderTexture(64, 64);
+            preview.TargetTexture = texture;
+            preview.Transform.Position = new Vector3(0, 0, -2.5f);
+            var canvas = Canvas();
+            var raw = RectTransform.Create("Raw", canvas);
+            raw.AnchorMin = raw.AnchorMax = raw.Pivot = new Vector2(1, 0);
+            raw.SizeDelta = new Vector2(300, 300);
+            raw.GameObject.AddComponent<RawImage>().Texture = texture;
+
+            var mask = RectTransform.Create("Mask", canvas);
+            mask.AnchorMin = mask.AnchorMax = mask.Pivot = new Vector2(0, 1);
+            mask.SizeDelta = new Vector2(192, 108);
+            mask.GameObject.AddComponent<Image>().Color = new Engine.Color(1, 1, 1);
+            mask.GameObject.AddComponent<Mask>();
+            Panel("Inside", new Vector2(96, 0), new Vector2(400, 108), new Engine.Color(0, 1, 0), mask);
+        });
+        Near(png.At(png.Width - 60, png.Height - 60), (255, 0, 0), "the box through the raw image");
+        Near(png.At(30, 30), (255, 255, 255), "the mask's own picture");
+        Near(png.At(100, 30), (0, 255, 0), "the child inside the mask");
+        Near(png.At(200, 30), (0, 0, 0), "the child cut off past the mask");
+    }
+}
