@@ -111,6 +111,19 @@ public class WindowDrawingTests : IClassFixture<WindowFixture>
         });
         Near(faded.At(faded.Width / 2, faded.Height / 2), (0, 0, 0), "the faded picture");
         Near(faded.At(60, 30), (0, 255, 0), "the panel over the fade");
+
+        // a later camera that draws nothing and does not clear puts its effect over the one below
+        var layered = Shoot(() =>
+        {
+            BoxScene();
+            var over = new GameObject("Over").AddComponent<Camera>();
+            over.Depth = 1;
+            over.ClearColor = false;
+            over.CullingMask = 0;
+            over.GameObject.AddComponent<GrayscaleEffect>();
+        });
+        var grey = layered.At(layered.Width / 2, layered.Height / 2);
+        Near(grey, (76, 76, 76), "the red box in grey");
     }
 
     [DisplayFact]

@@ -160,7 +160,9 @@ sealed class RaylibBackend : IBackend
                     cameraImage = Raylib.LoadRenderTexture(w, h);
                 }
                 Raylib.BeginTextureMode(cameraImage);
-                Raylib.ClearBackground(RColor.Black);
+                // a camera that does not clear draws over what the cameras below it drew, effects included
+                if (cam.ClearColor) Raylib.ClearBackground(RColor.Black);
+                else ImageEffectPass.Blit(frame, w, h);
                 world.Draw(cam, w, h);
                 Raylib.EndTextureMode();
                 Raylib.BeginTextureMode(frame);
