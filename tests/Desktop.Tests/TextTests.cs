@@ -128,6 +128,14 @@ public class TextTests
     }
 
     [Fact]
+    public void HalfASurrogatePairShowsAsTheReplacementCharacter()
+    {
+        var glyphs = Lay("ab\uD83D", 100);
+        Assert.Equal(new[] { 'a', 'b', 0xFFFD }, glyphs.Select(g => g.Codepoint).ToArray());
+        Assert.Equal(0x1F600, Assert.Single(Lay("\U0001F600", 100)).Codepoint);
+    }
+
+    [Fact]
     public void WithoutWrappingOnlyLineBreaksSplit()
     {
         Assert.Equal(new[] { "a long line", "b" }, Lines(Lay("a long line\nb", 30, wrap: false)));

@@ -45,6 +45,7 @@ public static class TextLayout
             {
                 int c = s[i];
                 if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) c = char.ConvertToUtf32(s[i], s[++i]);
+                else if (char.IsSurrogate(s[i])) c = 0xFFFD; // half a pair (a string cut short) is no character
                 if (c == '\r') continue;
                 float a = c == '\n' ? 0 : advance(c);
                 all.Add(new Item { Codepoint = c, Run = r, Advance = float.IsFinite(a) && a > 0 ? a : 0 });

@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 using Vondrel.Engine;
 
@@ -103,6 +104,7 @@ sealed class UiFont : IDisposable
     public int GlyphOf(int codepoint)
     {
         if (glyphIndex.TryGetValue(codepoint, out var i)) return i;
+        if (!Rune.IsValid(codepoint)) return fallbackGlyph;
         if (fileData is not null && glyphs.Add(char.ConvertFromUtf32(codepoint))) pending = true;
         return fallbackGlyph;
     }
