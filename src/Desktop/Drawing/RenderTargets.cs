@@ -6,13 +6,16 @@ namespace Vondrel.Desktop.Drawing;
 /// <summary>The GPU targets behind the engine's render textures, made on first use and freed once their texture is destroyed.</summary>
 sealed class RenderTargets : IDisposable
 {
+    const int MaxSize = 4096;
+
     readonly Dictionary<RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     readonly List<RenderTexture> gone = new();
 
     public RenderTexture2D Get(RenderTexture texture)
     {
         if (targets.TryGetValue(texture, out var rt)) return rt;
-        rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        // beyond what any screen needs the GPU may refuse the target outright
+        rt = Raylib.LoadRenderTexture(Math.Min(texture.Width, MaxSize), Math.Min(texture.Height, MaxSize));
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[texture] = rt;
         texture.BackendHandle = rt;

@@ -138,7 +138,7 @@ sealed class RaylibBackend : IBackend
             if (cam.TargetTexture is not { } tex || tex.IsDestroyed) continue;
             var target = targets.Get(tex);
             Raylib.BeginTextureMode(target);
-            world.Draw(cam, tex.Width, tex.Height);
+            world.Draw(cam, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
         }
 
