@@ -16,5 +16,8 @@ public static class GameContent
         if (!SceneManager.IsRegistered(FirstScene))
             SceneManager.Register(FirstScene, _ => { });
         FrameworkTemplates.Register();
+        ToastTemplates.Register();
+        UIButtonTemplates.Register();
+        ItemDialogTemplates.Register();
     }
 }

@@ -1,76 +1,55 @@
+using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.UI;
 
-/// <summary>Told whenever a badge is raised or cleared.</summary>
-public interface IBadgeChangedListener
-{
-    void OnBadgeChanged();
-}
-
 /// <summary>
-/// The interface root of a scene. For now it holds the red-dot badge store; the rest of the root
-/// (layers, dialogs, toasts, fades) grows here.
+/// The interface root of a scene: its layers, the dialogs it creates and the list of those
+/// showing, toasts, fly animations, the screen fade, the left-side buttons and the badges.
 /// </summary>
-public class UIController : IGameBehaviour
+public partial class UIController : IGameBehaviour
 {
-    const string KEY_BADGES = "badges";
+    public static UIController? instance;
 
-    static UIController? instance;
+    public const int SCREEN_FADE_IN = 0;
+    public const int SCREEN_FADE_OUT = 1;
 
-    HashSet<string>? badges;
-    List<IBadgeChangedListener>? badgeListeners;
+    public Canvas? canvas;
+    public CanvasGroup? hudLayer;
+    public CanvasGroup? gameUILayer;
+    public CanvasGroup? dialogLayer;
+    public RectTransform? currencyFlyAnimLayer;
+    [NonSerialized] public UICurrencyFlyAnimationPool? currencyFlyAnimPool;
+    [NonSerialized] public UIItemFlyAnimationPool? itemFlyAnimPool;
+    public UICurrencyWidget? currencyWidget;
+    public UIPlayerCharacterIconWidget? playerCharacterIconWidget;
+    public UILeftTopWidget? leftTopWidget;
+    public GridLayoutGroup? leftSideFunctionButtonsWidget;
+    public Transform? gameModeWidgetArea;
+    public Camera? uiCamera;
+    public UIFXController? uiFXController;
+    public UIFader? uiFader;
+    [NonSerialized] public List<UIDialog> onShowingDialogs = new();
 
-    public enum Badge
-    {
-        None = 0,
-        MageSkillLevelUp = 1000,
-        PlayerSkillLevelUp = 2000,
-        NewItem_Equipment = 3000,
-        NewItem_MageWeapon = 3100,
-        NewItem_Enhancement = 3200,
-        NewItem_Rune = 3300,
-        NewItem_Item = 3400,
-        NewItem_ManaBook = 3500,
-        PlayerBetterEquipment_Weapon = 4000,
-        PlayerBetterEquipment_HELMET = 4001,
-        PlayerBetterEquipment_ARMOR = 4002,
-        PlayerBetterEquipment_GLOVE = 4003,
-        PlayerBetterEquipment_BOOT = 4004,
-        PlayerBetterEquipment_ACC01 = 4005,
-        PlayerBetterEquipment_ACC02 = 4006,
-        PlayerBetterEquipment_PET01 = 4007,
-        PlayerBetterEquipment_PET02 = 4008,
-        MageBetterEquipment_Weapon = 5000,
-        New_Pet = 6000,
-        VipDailyBenefit = 7000,
-        VipExtraBonus = 7001,
-        New_Message = 10000,
-        New_GameEvent = 10010,
-        GameEvent_LoginReward = 10011,
-        MainQuest = 10021,
-        HunterQuest = 10022,
-        Dungeon = 10023,
-        TimeQuest = 10024,
-        TowerReward = 10034,
-        ForgeShop = 10044,
-        Player_NewSkin = 10045,
-        Mage_NewSkin = 10046,
-        Dungeon_NewLoot = 10047,
-        New_DailyMissionReward = 10048,
-        BackupRestore = 10049,
-        AchievementReward = 10050,
-        IAPShopDailyFreeGem = 10051,
-    }
+    const string LowExpWarnButtonName = "LowExpWarnButton";
 
-    /// <summary>The current UI root, the one that woke last; null when the scene has none.</summary>
+    /// <summary>The current UI root; after it is cleared or destroyed, the first one a scene search finds.</summary>
     public static UIController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public static void SetInstance(UIController? uiController) => instance = uiController;
 
     public override void IAwake()
     {
         base.IAwake();
         instance = this;
+        // the scene starts covered; its controller fades it in
+        SetScreenFadeValue(1);
     }
 
     public override void IOnDestroy()
@@ -81,65 +60,284 @@ public class UIController : IGameBehaviour
 
     protected override void OnApplicationQuit() => SaveBadges();
 
-    // ---- badges ----
+    // ---- layers ----
 
-    /// <summary>Raises a badge on the current UI root; dropped when there is none.</summary>
-    public static void AddBadge(Badge badge)
+    public Canvas? GetCanvas() => canvas;
+
+    public void SetGameUIVisable(bool visable)
     {
-        var ui = GetInstance();
-        if (ui != null) ui.AddBadge(badge.ToString());
+        float alpha = visable ? 1 : 0;
+        if (hudLayer) hudLayer!.Alpha = alpha;
+        if (gameUILayer) gameUILayer!.Alpha = alpha;
     }
 
-    /// <summary>Clears a badge on the current UI root; dropped when there is none.</summary>
-    public static void RemoveBadge(Badge badge)
+    public void SetInteractable(bool interactable)
     {
-        var ui = GetInstance();
-        if (ui != null) ui.RemoveBadge(badge.ToString());
+        if (hudLayer) hudLayer!.Interactable = interactable;
+        if (gameUILayer) gameUILayer!.Interactable = interactable;
+        if (dialogLayer) dialogLayer!.Interactable = interactable;
     }
 
-    public bool HasBadge(Badge badge) => HasBadge(badge.ToString());
+    // ---- dialogs ----
 
-    public bool HasBadge(string badgeKey)
+    /// <summary>
+    /// A new dialog from its template, drawn above everything made before it and reporting to
+    /// this root. With <paramref name="auto"/> it shows itself next frame and unloads once closed.
+    /// </summary>
+    public UIDialog? GenerateDialog(string dialogResourcePath, bool auto)
     {
-        LoadBadges();
-        return badges!.Contains(badgeKey);
+        var go = InstantiateUnderDialogLayer(dialogResourcePath);
+        if (go is null) return null;
+        var dialog = go.GetComponent<UIDialog>();
+        if (!dialog)
+        {
+            Log.Error($"template {dialogResourcePath} has no dialog component");
+            Destroy(go);
+            return null;
+        }
+        dialog!.onDialogStateChangeListener += OnDialogStateChange;
+        if (auto)
+        {
+            dialog.showOnStart = true;
+            dialog.autoUnloadAfterClosed = true;
+        }
+        return dialog;
     }
 
-    public void AddBadge(string badgeKey)
+    public void OnDialogStateChange(UIDialog dialog, int state)
     {
-        LoadBadges();
-        badges!.Add(badgeKey);
-        OnBadgeChanged();
+        if (state == UIDialog.DIALOG_STATE_SHOW)
+        {
+            if (!onShowingDialogs.Contains(dialog)) onShowingDialogs.Add(dialog);
+            var input = InputController.GetInstance();
+            if (input is not null) input.OnDialogShow();
+            if (onShowingDialogs.Count == 1 && dialog.IsFullScreenWindow()) SetMainCameraEnabled(false);
+        }
+        else if (state == UIDialog.DIALOG_STATE_DISMISS)
+        {
+            onShowingDialogs.Remove(dialog);
+            if (onShowingDialogs.Count == 0)
+            {
+                var input = InputController.GetInstance();
+                if (input is not null) input.OnAllDialogsDismiss();
+                SetMainCameraEnabled(true);
+            }
+        }
     }
 
-    public void RemoveBadge(string badgeKey)
+    static void SetMainCameraEnabled(bool enabled)
     {
-        LoadBadges();
-        badges!.Remove(badgeKey);
-        OnBadgeChanged();
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.SetCameraEnabled(enabled);
     }
 
-    public void AddBadgeListener(IBadgeChangedListener listener) => (badgeListeners ??= new()).Add(listener);
+    public int GetOnShowingDialogCount() => onShowingDialogs?.Count ?? 0;
 
-    public void RemoveBadgeListener(IBadgeChangedListener listener) => badgeListeners?.Remove(listener);
-
-    public void LoadBadges()
+    public static void ShowItemDataDetail(ItemData? itemData)
     {
-        if (badges != null) return;
-        badges = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var name in Preferences.GetString(KEY_BADGES, "").Split(','))
-            if (name.Length > 0) badges.Add(name);
+        if (itemData is null) return;
+        int root = itemData.GetRootCategory();
+        if (root == 1 || root == 5) UIEquipmentDetailDialog.Show(itemData, false, false, false, false);
+        else UISimpleNativeItemDetailDialog.Show(itemData.GetNativeData());
     }
 
-    public void SaveBadges()
+    // ---- toasts ----
+
+    public UIPullDownToast? GeneratePullDownToast(string text, float duration)
     {
-        if (badges == null) return;
-        Preferences.SetString(KEY_BADGES, string.Concat(badges.Select(b => b + ",")));
+        var toast = InstantiateUnderDialogLayer<UIPullDownToast>(ResourcesIndex.Toast.PullDownToast);
+        if (toast is null) return null;
+        toast.SetText(text);
+        toast.SetDuration(duration);
+        toast.SetAutoDestory(true);
+        return toast;
     }
 
-    void OnBadgeChanged()
+    public UIAlphaTextToast? GenerateAlphaTextToast(string text, float duration, string resourcesIndex)
     {
-        if (badgeListeners == null) return;
-        foreach (var listener in badgeListeners.ToList()) listener.OnBadgeChanged();
+        var toast = InstantiateUnderDialogLayer<UIAlphaTextToast>(resourcesIndex);
+        if (toast is null) return null;
+        toast.SetText(text);
+        toast.SetDuration(duration);
+        toast.SetAutoDestory(true);
+        return toast;
+    }
+
+    public UITextAndLineToast? GenerateTextAndLineToast(string text, float duration)
+    {
+        var toast = InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToast);
+        if (toast is null) return null;
+        toast.SetText(text);
+        toast.SetDuration(duration);
+        toast.SetAutoDestory(true);
+        return toast;
+    }
+
+    public UITextAndLineToast? GenerateTextAndLineToastPlus(string text, string subText, float duration)
+    {
+        var toast = InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToastPlus);
+        if (toast is null) return null;
+        toast.SetText(text);
+        toast.SetSubText(subText);
+        toast.SetDuration(duration);
+        toast.SetAutoDestory(true);
+        return toast;
+    }
+
+    public UIExpandToast? GenerateExpandToast(string text, float duration, string resIndex)
+    {
+        var toast = InstantiateUnderDialogLayer<UIExpandToast>(resIndex);
+        if (toast is null) return null;
+        toast.SetText(text);
+        toast.SetDuration(duration);
+        return toast;
+    }
+
+    T? InstantiateUnderDialogLayer<T>(string path) where T : Component
+    {
+        var go = InstantiateUnderDialogLayer(path);
+        if (go is null) return null;
+        var component = go.GetComponent<T>();
+        if (component) return component;
+        Log.Error($"template {path} has no {typeof(T).Name}");
+        Destroy(go);
+        return null;
+    }
+
+    GameObject? InstantiateUnderDialogLayer(string path)
+    {
+        var go = ResourcesLoader.GetInstance().Instantiate(path);
+        if (go is null) return null;
+        // last child: drawn above every dialog and toast made before it
+        if (dialogLayer) go.Transform.SetParent(dialogLayer!.Transform, false);
+        return go;
+    }
+
+    // ---- fly animations ----
+
+    public void PlayCurrencyFlyAnimation(int type, Vector3 worldPos, Vector2 offset)
+    {
+        if (!currencyFlyAnimPool && currencyFlyAnimLayer) currencyFlyAnimPool = currencyFlyAnimLayer!.GetComponent<UICurrencyFlyAnimationPool>();
+        if (!currencyFlyAnimPool) return;
+        var go = currencyFlyAnimPool!.GetGameObject();
+        if (go is null) return;
+        var anim = go.GetComponent<UICurrencyFlyAnimation>();
+        if (!anim) return;
+        anim!.SetFromWorldPosition(worldPos, offset);
+        anim.SetCurrencyType(type);
+        // gems have no widget of their own here; nobody asks for them
+        var target = type switch
+        {
+            UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_COIN => currencyWidget ? currencyWidget!.coinImage : null,
+            UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP => PortraitImage(),
+            _ => null,
+        };
+        if (target) anim.SetToWorldPosition(target!.Transform.Position);
+        anim.Play();
+    }
+
+    public void PlayItemFlyAnimation(ItemData? itemData, Vector3 worldPos, Vector2 offset)
+    {
+        if (!itemFlyAnimPool && currencyFlyAnimLayer) itemFlyAnimPool = currencyFlyAnimLayer!.GetComponent<UIItemFlyAnimationPool>();
+        if (!itemFlyAnimPool) return;
+        var go = itemFlyAnimPool!.GetGameObject();
+        if (go is null) return;
+        var anim = go.GetComponent<UIItemFlyAnimation>();
+        if (!anim) return;
+        anim!.SetFromWorldPosition(worldPos, offset);
+        anim.SetData(itemData);
+        var target = PortraitImage();
+        if (target) anim.SetToWorldPosition(target!.Transform.Position);
+        anim.Play();
+    }
+
+    Image? PortraitImage() => playerCharacterIconWidget ? playerCharacterIconWidget!.portraitImage : null;
+
+    // ---- screen fade and fader ----
+
+    public void ScreenFade(int fade, bool alsoSetInteractable)
+    {
+        if (fade == SCREEN_FADE_OUT)
+        {
+            var motion = ScreenFadeMotion();
+            if (motion is not null) motion.FadeOut();
+            if (alsoSetInteractable) SetInteractable(false);
+            // a scene change fades out through here, so the next root reads what this one held
+            SaveBadges();
+        }
+        else if (fade == SCREEN_FADE_IN)
+        {
+            var motion = ScreenFadeMotion();
+            if (motion is not null) motion.FadeIn();
+            if (alsoSetInteractable) SetInteractable(true);
+        }
+    }
+
+    public void SetScreenFadeValue(float value)
+    {
+        var motion = ScreenFadeMotion();
+        if (motion is not null) motion.SetValue(value);
+    }
+
+    UIScreenFade? ScreenFadeMotion()
+    {
+        if (!uiCamera) return null;
+        var motion = uiCamera!.GetComponent<UIScreenFade>();
+        return motion ? motion : uiCamera.GameObject.AddComponent<UIScreenFade>();
+    }
+
+    public void UIFade(bool show)
+    {
+        if (!uiFader) return;
+        if (show) uiFader!.Show();
+        else uiFader!.Dismiss();
+    }
+
+    // ---- placed widgets ----
+
+    public GameObject? GenerateGameModeWidget(string resourcePath)
+    {
+        var go = ResourcesLoader.GetInstance().Instantiate(resourcePath);
+        if (go is null) return null;
+        if (gameModeWidgetArea) go.Transform.SetParent(gameModeWidgetArea, false);
+        return go;
+    }
+
+    public UIOfflineRewardButton? GenerateOfflineRewardButton()
+    {
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Button.OfflineRewardButton);
+        if (go is null) return null;
+        if (leftSideFunctionButtonsWidget) go.Transform.SetParent(leftSideFunctionButtonsWidget!.Transform, false);
+        var button = go.GetComponent<UIOfflineRewardButton>();
+        return button ? button : null;
+    }
+
+    public void GenerateLowExpWarnButton(string warnText)
+    {
+        if (!leftSideFunctionButtonsWidget) return;
+        var parent = leftSideFunctionButtonsWidget!.Transform;
+        if (FindLowExpWarnButton(parent) is not null) return;
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Button.LowExpWarnButton);
+        if (go is null) return;
+        go.Name = LowExpWarnButtonName;
+        go.Transform.SetParent(parent, false);
+        go.Transform.SetAsFirstSibling();
+        var button = go.GetComponent<UILowEXPWarnButton>();
+        if (button) button!.SetWarnText(warnText);
+    }
+
+    public void DestoryLowExpWarnButton()
+    {
+        if (!leftSideFunctionButtonsWidget) return;
+        var button = FindLowExpWarnButton(leftSideFunctionButtonsWidget!.Transform);
+        if (button is not null) Destroy(button.GameObject);
+    }
+
+    // an object destroyed earlier this frame no longer counts
+    static Transform? FindLowExpWarnButton(Transform parent)
+    {
+        foreach (var child in parent.Children)
+            if (child && child.GameObject.Name == LowExpWarnButtonName) return child;
+        return null;
     }
 }

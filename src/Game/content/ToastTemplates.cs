@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The toast templates under "Prefab/UI/".</summary>
+public static class ToastTemplates
+{
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Toast.PullDownToast, BuildPullDownToast);
+        Resources.RegisterTemplate(ResourcesIndex.Toast.AlphaTextToast, () => BuildAlphaTextToast("AlphaTextToast", 0));
+        // battle-setting changes show low on the screen, clear of the HUD at the top
+        Resources.RegisterTemplate(ResourcesIndex.Toast.AlphaTextToast_BattleSettingChanged,
+            () => BuildAlphaTextToast("AlphaTextToast_BattleSettingChanged", -300));
+        Resources.RegisterTemplate(ResourcesIndex.Toast.TextAndLineToast, () => BuildTextAndLineToast("TextAndLineToast", false));
+        Resources.RegisterTemplate(ResourcesIndex.Toast.TextAndLineToastPlus, () => BuildTextAndLineToast("TextAndLineToastPlus", true));
+        Resources.RegisterTemplate(ResourcesIndex.Toast.ExpandToast, BuildExpandToast);
+    }
+
+    static GameObject BuildPullDownToast()
+    {
+        // a strip along the top edge; the visible part slides from above the edge down into view
+        var root = RectTransform.Create("PullDownToast");
+        root.AnchorMin = new Vector2(0.5f, 1);
+        root.AnchorMax = new Vector2(0.5f, 1);
+        root.Pivot = new Vector2(0.5f, 1);
+        root.SizeDelta = new Vector2(1000, 120);
+        var body = Panel("Body", root, 0, 0, 1000, 110);
+        var bodyRect = body.RectTransform;
+        bodyRect.AnchorMin = bodyRect.AnchorMax = bodyRect.Pivot = new Vector2(0.5f, 1);
+        var tween = body.GameObject.AddComponent<UITweenAnchoredPositionY>();
+        tween.from = 130;
+        tween.to = -20;
+        tween.time = 0.25f;
+        var toast = root.GameObject.AddComponent<UIPullDownToast>();
+        toast.tween = tween;
+        toast.text = Label("Text", body.Transform, 0, 0, 960, 100, "", 36);
+        toast.duration = 2;
+        toast.showSound = "uishow";
+        return root.GameObject;
+    }
+
+    static GameObject BuildAlphaTextToast(string name, float y)
+    {
+        var root = Node(name, null, 0, y, 900, 100);
+        AddImage(root, PanelColor, false);
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var tween = root.GameObject.AddComponent<UITweenAlpha>();
+        tween.canvasGroup = group;
+        tween.from = 0;
+        tween.to = 1;
+        tween.time = 0.3f;
+        var toast = root.GameObject.AddComponent<UIAlphaTextToast>();
+        toast.tweenAlpha = tween;
+        toast.text = Label("Text", root, 0, 0, 860, 90, "", 36);
+        toast.duration = 1.5f;
+        return root.GameObject;
+    }
+
+    static GameObject BuildTextAndLineToast(string name, bool withSubText)
+    {
+        var root = Node(name, null, 0, 120, 1920, 200);
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var alpha = root.GameObject.AddComponent<UITweenAlpha>();
+        alpha.canvasGroup = group;
+        alpha.from = 0;
+        alpha.to = 1;
+        alpha.time = 0.3f;
+        var toast = root.GameObject.AddComponent<UITextAndLineToast>();
+        toast.tweenAlpha = alpha;
+
+        // the text comes in from the left, the line from the right; both leave on the far side
+        var text = Label("Text", root, 0, 30, 1400, 90, "", 54);
+        var textTween = text.GameObject.AddComponent<UITweenAnchoredPositionX>();
+        textTween.from = -400;
+        textTween.to = 0;
+        textTween.time = 0.3f;
+        var line = Panel("Line", root, 0, -30, 1200, 6, new Color(1, 0.85f, 0.3f));
+        line.RaycastTarget = false;
+        var lineTween = line.GameObject.AddComponent<UITweenAnchoredPositionX>();
+        lineTween.from = 400;
+        lineTween.to = 0;
+        lineTween.time = 0.3f;
+        toast.text = text;
+        toast.textTweenPositionX = textTween;
+        toast.lineTweenPositionX = lineTween;
+        if (withSubText) toast.subText = Label("SubText", root, 0, -75, 1400, 60, "", 34);
+        toast.duration = 1.5f;
+        return root.GameObject;
+    }
+
+    static GameObject BuildExpandToast()
+    {
+        var root = Node("ExpandToast", null, 0, 200, 900, 140);
+        AddImage(root, PanelColor, false);
+        // closing squeezes the toast flat
+        var tween = root.GameObject.AddComponent<UITweenScaleY>();
+        tween.from = 1;
+        tween.to = 0;
+        var toast = root.GameObject.AddComponent<UIExpandToast>();
+        toast.tween = tween;
+        toast.text = Label("Text", root, 0, 0, 860, 120, "", 44);
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,32 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The left-side function button templates under "Prefab/UI/Button/".</summary>
+public static class UIButtonTemplates
+{
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Button.OfflineRewardButton, BuildOfflineRewardButton);
+        Resources.RegisterTemplate(ResourcesIndex.Button.LowExpWarnButton, BuildLowExpWarnButton);
+    }
+
+    static GameObject BuildOfflineRewardButton()
+    {
+        var button = MakeButton("OfflineRewardButton", null, 0, 0, 120, 120, "Offline");
+        button.GameObject.AddComponent<UIOfflineRewardButton>().button = button;
+        return button.GameObject;
+    }
+
+    static GameObject BuildLowExpWarnButton()
+    {
+        var button = MakeButton("LowExpWarnButton", null, 0, 0, 120, 120, "EXP!");
+        button.GameObject.GetComponent<Image>()!.Color = new Color(0.8f, 0.25f, 0.2f);
+        button.GameObject.AddComponent<UILowEXPWarnButton>().button = button;
+        return button.GameObject;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// Builds a scene's interface root: the canvas with its HUD, game and dialog layers, the
+/// interface camera that carries the screen fade, the fly-animation layer with its pools, the
+/// left-side button grid and the area for the quest mode's widget.
+/// </summary>
+public static class UIRootContent
+{
+    public const int UILayer = 5;
+
+    public static UIController Build(string name = "UIRoot")
+    {
+        var cameraObject = new GameObject("UICamera") { Layer = UILayer };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.CullingMask = 1 << UILayer;
+        camera.ClearColor = false;
+        camera.Depth = 10;
+        cameraObject.AddComponent<ScreenFadeEffect>();
+        cameraObject.AddComponent<UIScreenFade>();
+
+        var go = new GameObject(name) { Layer = UILayer };
+        go.SetActive(false);
+        var canvas = go.AddComponent<Canvas>();
+        var ui = go.AddComponent<UIController>();
+        ui.canvas = canvas;
+        ui.uiCamera = camera;
+
+        var hud = Stretch("HUDLayer", canvas.Transform);
+        ui.hudLayer = hud.GameObject.AddComponent<CanvasGroup>();
+        var game = Stretch("GameUILayer", canvas.Transform);
+        ui.gameUILayer = game.GameObject.AddComponent<CanvasGroup>();
+
+        var fly = Stretch("CurrencyFlyAnimLayer", canvas.Transform);
+        ui.currencyFlyAnimLayer = fly;
+        fly.GameObject.AddComponent<UICurrencyFlyAnimationPool>();
+        fly.GameObject.AddComponent<UIItemFlyAnimationPool>();
+
+        var dialogs = Stretch("DialogLayer", canvas.Transform);
+        ui.dialogLayer = dialogs.GameObject.AddComponent<CanvasGroup>();
+
+        var left = RectTransform.Create("LeftSideFunctionButtons", hud);
+        left.AnchorMin = left.AnchorMax = left.Pivot = new Vector2(0, 0.5f);
+        left.AnchoredPosition = new Vector2(20, 0);
+        left.SizeDelta = new Vector2(140, 600);
+        var grid = left.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(120, 120);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        ui.leftSideFunctionButtonsWidget = grid;
+
+        var mode = RectTransform.Create("GameModeWidgetArea", hud);
+        mode.AnchorMin = mode.AnchorMax = mode.Pivot = new Vector2(0.5f, 1);
+        mode.AnchoredPosition = new Vector2(0, -20);
+        mode.SizeDelta = new Vector2(600, 120);
+        ui.gameModeWidgetArea = mode;
+
+        var portrait = Panel("PlayerCharacterIcon", hud, 0, 0, 120, 120, new Color(0.35f, 0.3f, 0.25f));
+        var portraitRect = portrait.RectTransform;
+        portraitRect.AnchorMin = portraitRect.AnchorMax = portraitRect.Pivot = new Vector2(0, 1);
+        portraitRect.AnchoredPosition = new Vector2(20, -20);
+        var icon = portrait.GameObject.AddComponent<UIPlayerCharacterIconWidget>();
+        icon.portraitImage = portrait;
+        ui.playerCharacterIconWidget = icon;
+
+        var bar = RectTransform.Create("CurrencyWidget", hud);
+        bar.AnchorMin = bar.AnchorMax = bar.Pivot = new Vector2(1, 1);
+        bar.AnchoredPosition = new Vector2(-20, -20);
+        bar.SizeDelta = new Vector2(360, 70);
+        AddImage(bar, PanelColor, false);
+        var currency = bar.GameObject.AddComponent<UICurrencyWidget>();
+        currency.coinImage = Panel("CoinImage", bar, -140, 0, 56, 56, new Color(1, 0.8f, 0.2f));
+        currency.coinText = Label("CoinText", bar, 40, 0, 260, 60, "0", 34, TextAnchor.MiddleRight);
+        ui.currencyWidget = currency;
+
+        var fader = Stretch("UIFader", game);
+        var fadeImage = AddImage(fader, Color.Black, false);
+        var faderGroup = fader.GameObject.AddComponent<CanvasGroup>();
+        faderGroup.Alpha = 0;
+        faderGroup.BlocksRaycasts = false;
+        var uiFader = game.GameObject.AddComponent<UIFader>();
+        uiFader.fadeImage = fadeImage;
+        uiFader.canvasGroup = faderGroup;
+        fader.GameObject.SetActive(false);
+        ui.uiFader = uiFader;
+
+        ui.uiFXController = go.AddComponent<UIFXController>();
+        go.SetActive(true);
+        return ui;
+    }
+}

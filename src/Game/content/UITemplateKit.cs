@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>Small builders shared by the interface templates: nodes, panels, labels and buttons.</summary>
+public static class UITemplateKit
+{
+    public static readonly Color PanelColor = new(0.13f, 0.15f, 0.2f, 0.94f);
+    public static readonly Color DimColor = new(0, 0, 0, 0.55f);
+    public static readonly Color ButtonColor = new(0.24f, 0.42f, 0.7f);
+    public static readonly Color TextColor = Color.White;
+
+    /// <summary>A centred node of a size at an anchored position.</summary>
+    public static RectTransform Node(string name, Transform? parent, float x, float y, float w, float h)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(w, h);
+        return rt;
+    }
+
+    /// <summary>A node that fills its parent.</summary>
+    public static RectTransform Stretch(string name, Transform? parent)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = Vector2.Zero;
+        return rt;
+    }
+
+    public static Image AddImage(RectTransform node, Color color, bool raycastTarget = true)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    public static Image Panel(string name, Transform? parent, float x, float y, float w, float h, Color? color = null)
+        => AddImage(Node(name, parent, x, y, w, h), color ?? PanelColor);
+
+    public static Text Label(string name, Transform? parent, float x, float y, float w, float h, string value = "", int size = 36,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Node(name, parent, x, y, w, h).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = TextColor;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    public static Button MakeButton(string name, Transform? parent, float x, float y, float w, float h, string caption)
+    {
+        var image = Panel(name, parent, x, y, w, h, ButtonColor);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Label("Text", image.Transform, 0, 0, w, h, caption, 32);
+        return button;
+    }
+
+    /// <summary>The usual dialog body: a dimmed full-screen backdrop, a panel, a title and a close button.</summary>
+    public static (RectTransform root, Image panel, Text title, Button close) DialogFrame(string name, float w, float h)
+    {
+        var root = Stretch(name, null);
+        AddImage(root, DimColor);
+        root.GameObject.AddComponent<CanvasGroup>();
+        var panel = Panel("Panel", root, 0, 0, w, h);
+        var title = Label("Title", panel.Transform, 0, h / 2 - 50, w - 40, 70, "", 40);
+        var close = MakeButton("DismissButton", panel.Transform, w / 2 - 60, h / 2 - 50, 80, 80, "X");
+        return (root, panel, title, close);
+    }
+}

@@ -1,0 +1,8 @@
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Screens.Battle;
+
+/// <summary>The left-top menu of the HUD. The UI root only holds it for the battle screens.</summary>
+public class UILeftTopWidget : IGameBehaviour
+{
+}
