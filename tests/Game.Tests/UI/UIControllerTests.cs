@@ -1,7 +1,10 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Content;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
@@ -195,10 +198,25 @@ public class UIControllerTests : UIRootTestBase
     [Fact]
     public void Item_details_open_the_dialog_of_the_items_kind()
     {
-        Assert.Null(Vondrel.Game.Screens.Items.UIEquipmentDetailDialog.Show(null, false, false, false, false));
-        Assert.Null(Vondrel.Game.Screens.Items.UIEquipmentDetailDialog.Show(new Player.ItemData("no_such_item"), false, false, false, false));
+        new GameObject("GameDataController").AddComponent<GameDataController>();
+        Assert.Null(UIEquipmentDetailDialog.Show(null, false, false, false, false));
+        Assert.Null(UIEquipmentDetailDialog.Show(new ItemData("no_such_item"), false, false, false, false));
         UIController.ShowItemDataDetail(null);
         Assert.Equal(0, UI.dialogLayer!.Transform.ChildCount);
+
+        var sword = new ItemData("wp_lv_1_standard");
+        UIController.ShowItemDataDetail(sword);
+        var detail = UI.dialogLayer.GetComponentInChildren<UIEquipmentDetailDialog>()!;
+        Assert.Same(sword, detail.itemData);
+        Assert.False(detail.hideAccessoryPerk || detail.hideLegendary || detail.hideEnhancement || detail.hideSocket);
+
+        UIController.ShowItemDataDetail(new ItemData("goldbar"));
+        var simple = UI.dialogLayer.GetComponentInChildren<UISimpleNativeItemDetailDialog>()!;
+        Assert.Equal("goldbar", simple.nativeItemData!.GetKdbItemData()!.Key);
+
+        GameLoop.Step();                             // both show themselves, the later one on top
+        Assert.Equal(2, UI.GetOnShowingDialogCount());
+        Assert.Same(simple, UI.onShowingDialogs[1]);
     }
 
     [Fact]
