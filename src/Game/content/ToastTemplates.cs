@@ -40,7 +40,7 @@ public static class ToastTemplates
         toast.tween = tween;
         toast.text = Label("Text", body.Transform, 0, 0, 960, 100, "", 36);
         toast.duration = 2;
-        toast.showSound = "uishow";
+        toast.showSound = AudioController.SOUND_UISHOW;
         return root.GameObject;
     }
 

@@ -24,7 +24,7 @@ public class UIPullDownToast : IGameBehaviour
     public static UIPullDownToast? ShowErrorToast(string text, float duration)
     {
         var toast = Show(text, duration);
-        if (toast is not null) toast.showSound = "error";
+        if (toast is not null) toast.showSound = AudioController.SOUND_UIERROR;
         return toast;
     }
 
