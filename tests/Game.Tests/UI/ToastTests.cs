@@ -53,15 +53,6 @@ public class ToastTests : UIRootTestBase
     }
 
     [Fact]
-    public void An_error_toast_asks_for_the_error_sound_instead_of_the_templates()
-    {
-        var plain = UIPullDownToast.Show("plain", 1)!;
-        var error = UIPullDownToast.ShowErrorToast("oops", 1)!;
-        Assert.Equal("uishow", plain.showSound);
-        Assert.Equal("error", error.showSound);
-    }
-
-    [Fact]
     public void The_fading_toast_fades_in_rests_and_fades_out()
     {
         var toast = UIAlphaTextToast.Show("fade", 1)!;

@@ -1,0 +1,97 @@
+using Vondrel.Engine;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Tests.UI;
+
+/// <summary>Sounds of dialogs and toasts, against a small table of clips made in code.</summary>
+public class UISoundTests : UIRootTestBase, IDisposable
+{
+    sealed class RecordingPlayer : IAudioPlayer
+    {
+        public readonly List<string> Plays = new();
+        public Action<string>? OnPlay;
+        public void Play(AudioSource source)
+        {
+            Plays.Add(source.Clip!.Name);
+            OnPlay?.Invoke(source.Clip.Name);
+        }
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void Changed(AudioSource source) { }
+        public void Seek(AudioSource source, float time) { }
+    }
+
+    readonly RecordingPlayer player = new();
+
+    public UISoundTests()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
+        {
+            var go = new GameObject("GameSoundList");
+            var list = go.AddComponent<GameSoundList>();
+            foreach (var name in new[] { AudioController.SOUND_UISHOW, AudioController.SOUND_UIERROR, "open", "close" })
+                list.gameSounds.Add(new GameSound { name = name, audioClip = new AudioClip(name, null, 1f), pitch = 1, volume = 1 });
+            return go;
+        });
+        var audio = new GameObject("AudioController");
+        audio.SetActive(false);
+        var controller = audio.AddComponent<AudioController>();
+        var pool = new GameObject("SFX");
+        pool.Transform.SetParent(audio.Transform);
+        controller.sfxPool = pool.AddComponent<AudioSourcePool>();
+        for (int i = 0; i < 4; i++)
+        {
+            var s = new GameObject("sfx" + i);
+            s.Transform.SetParent(pool.Transform);
+            s.AddComponent<AudioSource>();
+        }
+        audio.SetActive(true);
+        Audio.Player = player;
+    }
+
+    // later tests get the shipped table back
+    void IDisposable.Dispose()
+    {
+        FrameworkTemplates.Register();
+        Dispose();
+    }
+
+    [Fact]
+    public void A_dialog_sounds_on_show_and_its_dismiss_sound_starts_once_it_is_closed_and_unloaded()
+    {
+        var (dialog, _) = Generate(ProbePath);
+        dialog.showSound = "open";
+        dialog.dismissSound = "close";
+        var seenAtSound = new List<(string clip, int state, bool gone)>();
+        player.OnPlay = clip => seenAtSound.Add((clip, dialog.GetDialogState(), dialog == null));
+        GameLoop.Step();
+        dialog.Dismiss();
+        Assert.Equal(new[] { ("open", 2, false), ("close", 4, true) }, seenAtSound);
+    }
+
+    [Fact]
+    public void Dialogs_without_sound_names_or_without_an_audio_controller_stay_silent()
+    {
+        var (dialog, states) = Generate(ProbePath, auto: false);
+        dialog.Show();
+        dialog.Dismiss();
+        EngineObject.DestroyImmediate(AudioController.GetInstance()!.GameObject);
+        dialog.showSound = "open";
+        dialog.Show();
+        Assert.Empty(player.Plays);
+        Assert.Equal(new[] { 1, 2, 3, 4, 1, 2 }, states);
+    }
+
+    [Fact]
+    public void A_pull_down_toast_plays_its_templates_sound_and_an_error_toast_the_error_sound()
+    {
+        UIPullDownToast.Show("plain", 1);
+        GameLoop.Step();
+        UIPullDownToast.ShowErrorToast("oops", 1);
+        GameLoop.Step();
+        Assert.Equal(new[] { AudioController.SOUND_UISHOW, AudioController.SOUND_UIERROR }, player.Plays);
+    }
+}
