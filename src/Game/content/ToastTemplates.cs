@@ -32,12 +32,8 @@ public static class ToastTemplates
         var body = Panel("Body", root, 0, 0, 1000, 110);
         var bodyRect = body.RectTransform;
         bodyRect.AnchorMin = bodyRect.AnchorMax = bodyRect.Pivot = new Vector2(0.5f, 1);
-        var tween = body.GameObject.AddComponent<UITweenAnchoredPositionY>();
-        tween.from = 130;
-        tween.to = -20;
-        tween.time = 0.25f;
         var toast = root.GameObject.AddComponent<UIPullDownToast>();
-        toast.tween = tween;
+        toast.tween = Tween<UITweenAnchoredPositionY>(body, 130, -20, 0.25f);
         toast.text = Label("Text", body.Transform, 0, 0, 960, 100, "", 36);
         toast.duration = 2;
         toast.showSound = AudioController.SOUND_UISHOW;
@@ -48,15 +44,8 @@ public static class ToastTemplates
     {
         var root = Node(name, null, 0, y, 900, 100);
         AddImage(root, PanelColor, false);
-        var group = root.GameObject.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var tween = root.GameObject.AddComponent<UITweenAlpha>();
-        tween.canvasGroup = group;
-        tween.from = 0;
-        tween.to = 1;
-        tween.time = 0.3f;
         var toast = root.GameObject.AddComponent<UIAlphaTextToast>();
-        toast.tweenAlpha = tween;
+        toast.tweenAlpha = FadeInTween(root);
         toast.text = Label("Text", root, 0, 0, 860, 90, "", 36);
         toast.duration = 1.5f;
         return root.GameObject;
@@ -65,31 +54,16 @@ public static class ToastTemplates
     static GameObject BuildTextAndLineToast(string name, bool withSubText)
     {
         var root = Node(name, null, 0, 120, 1920, 200);
-        var group = root.GameObject.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var alpha = root.GameObject.AddComponent<UITweenAlpha>();
-        alpha.canvasGroup = group;
-        alpha.from = 0;
-        alpha.to = 1;
-        alpha.time = 0.3f;
         var toast = root.GameObject.AddComponent<UITextAndLineToast>();
-        toast.tweenAlpha = alpha;
+        toast.tweenAlpha = FadeInTween(root);
 
         // the text comes in from the left, the line from the right; both leave on the far side
         var text = Label("Text", root, 0, 30, 1400, 90, "", 54);
-        var textTween = text.GameObject.AddComponent<UITweenAnchoredPositionX>();
-        textTween.from = -400;
-        textTween.to = 0;
-        textTween.time = 0.3f;
         var line = Panel("Line", root, 0, -30, 1200, 6, new Color(1, 0.85f, 0.3f));
         line.RaycastTarget = false;
-        var lineTween = line.GameObject.AddComponent<UITweenAnchoredPositionX>();
-        lineTween.from = 400;
-        lineTween.to = 0;
-        lineTween.time = 0.3f;
         toast.text = text;
-        toast.textTweenPositionX = textTween;
-        toast.lineTweenPositionX = lineTween;
+        toast.textTweenPositionX = Tween<UITweenAnchoredPositionX>(text, -400, 0, 0.3f);
+        toast.lineTweenPositionX = Tween<UITweenAnchoredPositionX>(line, 400, 0, 0.3f);
         if (withSubText) toast.subText = Label("SubText", root, 0, -75, 1400, 60, "", 34);
         toast.duration = 1.5f;
         return root.GameObject;
@@ -100,12 +74,28 @@ public static class ToastTemplates
         var root = Node("ExpandToast", null, 0, 200, 900, 140);
         AddImage(root, PanelColor, false);
         // closing squeezes the toast flat
-        var tween = root.GameObject.AddComponent<UITweenScaleY>();
-        tween.from = 1;
-        tween.to = 0;
         var toast = root.GameObject.AddComponent<UIExpandToast>();
-        toast.tween = tween;
+        toast.tween = Tween<UITweenScaleY>(root, 1, 0, 0.2f);
         toast.text = Label("Text", root, 0, 0, 860, 120, "", 44);
         return root.GameObject;
+    }
+
+    static T Tween<T>(Component on, float from, float to, float time) where T : UITweenValue, new()
+    {
+        var tween = on.GameObject.AddComponent<T>();
+        tween.from = from;
+        tween.to = to;
+        tween.time = time;
+        return tween;
+    }
+
+    /// <summary>A fade of the whole toast from clear to opaque; the toast never takes the pointer.</summary>
+    static UITweenAlpha FadeInTween(RectTransform root)
+    {
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var tween = Tween<UITweenAlpha>(root, 0, 1, 0.3f);
+        tween.canvasGroup = group;
+        return tween;
     }
 }

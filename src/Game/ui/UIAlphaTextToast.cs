@@ -1,16 +1,11 @@
-using System.Collections;
-using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 
 /// <summary>A text that fades in, rests for its duration and fades out.</summary>
-public class UIAlphaTextToast : IGameBehaviour
+public class UIAlphaTextToast : UITimedToast
 {
     public UITweenAlpha? tweenAlpha;
-    public Text? text;
-    public float duration;
-    public bool autoDestory;
 
     public static UIAlphaTextToast? Show(string text, float duration)
     {
@@ -23,47 +18,16 @@ public class UIAlphaTextToast : IGameBehaviour
         base.IAwake();
         if (!tweenAlpha) return;
         tweenAlpha!.ResetToFromPosition();
-        tweenAlpha.onStateChangeListener += OnTweenStateChange;
+        Follow(tweenAlpha);
     }
 
-    public override void IStart()
-    {
-        base.IStart();
-        Show();
-    }
-
-    public void Show()
+    public override void Show()
     {
         if (tweenAlpha) tweenAlpha!.Play();
     }
 
-    public void Dismiss()
+    public override void Dismiss()
     {
         if (tweenAlpha) tweenAlpha!.PlayReverse();
-    }
-
-    public void SetText(string text)
-    {
-        if (this.text) this.text!.Value = text ?? "";
-    }
-
-    public void SetDuration(float duration) => this.duration = duration;
-
-    public void SetAutoDestory(bool autoDestory) => this.autoDestory = autoDestory;
-
-    void OnTweenStateChange(UITweenValue t, int state)
-    {
-        if (state == UITweenValue.STATE_PLAY_FINISHED) StartRoutine(WaitThenDismiss());
-        else if (state == UITweenValue.STATE_PLAY_REVERSE_FINISHED && autoDestory)
-        {
-            t.onStateChangeListener -= OnTweenStateChange;
-            Destroy(GameObject);
-        }
-    }
-
-    IEnumerator WaitThenDismiss()
-    {
-        yield return new WaitForSeconds(duration);
-        Dismiss();
     }
 }

@@ -1,39 +1,14 @@
 using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 
 /// <summary>A red dot lit while its badge, or the own badge of one of its children, is raised.</summary>
-public class UIBadge : IGameBehaviour, IBadgeChangedListener
+public class UIBadge : UIBadgeListenerBehaviour
 {
     public UIController.Badge badge;
     public List<UIBadge> childBadges = new();
-    public Image? image;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (!image) image = GetComponent<Image>();
-    }
-
-    public override void IOnEnable()
-    {
-        base.IOnEnable();
-        UpdateUI();
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.AddBadgeListener(this);
-    }
-
-    public override void IOnDisalbe()
-    {
-        base.IOnDisalbe();
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.RemoveBadgeListener(this);
-    }
-
-    public void OnBadgeChanged() => UpdateUI();
-
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         var ui = UIController.GetInstance();
         bool lit = false;

@@ -144,43 +144,18 @@ public partial class UIController : IGameBehaviour
     // ---- toasts ----
 
     public UIPullDownToast? GeneratePullDownToast(string text, float duration)
-    {
-        var toast = InstantiateUnderDialogLayer<UIPullDownToast>(ResourcesIndex.Toast.PullDownToast);
-        if (toast is null) return null;
-        toast.SetText(text);
-        toast.SetDuration(duration);
-        toast.SetAutoDestory(true);
-        return toast;
-    }
+        => Fill(InstantiateUnderDialogLayer<UIPullDownToast>(ResourcesIndex.Toast.PullDownToast), text, duration);
 
     public UIAlphaTextToast? GenerateAlphaTextToast(string text, float duration, string resourcesIndex)
-    {
-        var toast = InstantiateUnderDialogLayer<UIAlphaTextToast>(resourcesIndex);
-        if (toast is null) return null;
-        toast.SetText(text);
-        toast.SetDuration(duration);
-        toast.SetAutoDestory(true);
-        return toast;
-    }
+        => Fill(InstantiateUnderDialogLayer<UIAlphaTextToast>(resourcesIndex), text, duration);
 
     public UITextAndLineToast? GenerateTextAndLineToast(string text, float duration)
-    {
-        var toast = InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToast);
-        if (toast is null) return null;
-        toast.SetText(text);
-        toast.SetDuration(duration);
-        toast.SetAutoDestory(true);
-        return toast;
-    }
+        => Fill(InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToast), text, duration);
 
     public UITextAndLineToast? GenerateTextAndLineToastPlus(string text, string subText, float duration)
     {
-        var toast = InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToastPlus);
-        if (toast is null) return null;
-        toast.SetText(text);
-        toast.SetSubText(subText);
-        toast.SetDuration(duration);
-        toast.SetAutoDestory(true);
+        var toast = Fill(InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToastPlus), text, duration);
+        if (toast is not null) toast.SetSubText(subText);
         return toast;
     }
 
@@ -190,6 +165,15 @@ public partial class UIController : IGameBehaviour
         if (toast is null) return null;
         toast.SetText(text);
         toast.SetDuration(duration);
+        return toast;
+    }
+
+    static T? Fill<T>(T? toast, string text, float duration) where T : UITimedToast
+    {
+        if (toast is null) return null;
+        toast.SetText(text);
+        toast.SetDuration(duration);
+        toast.SetAutoDestory(true);
         return toast;
     }
 
@@ -218,12 +202,9 @@ public partial class UIController : IGameBehaviour
     public void PlayCurrencyFlyAnimation(int type, Vector3 worldPos, Vector2 offset)
     {
         if (!currencyFlyAnimPool && currencyFlyAnimLayer) currencyFlyAnimPool = currencyFlyAnimLayer!.GetComponent<UICurrencyFlyAnimationPool>();
-        if (!currencyFlyAnimPool) return;
-        var go = currencyFlyAnimPool!.GetGameObject();
-        if (go is null) return;
-        var anim = go.GetComponent<UICurrencyFlyAnimation>();
-        if (!anim) return;
-        anim!.SetFromWorldPosition(worldPos, offset);
+        var anim = TakeFlyAnimation<UICurrencyFlyAnimation>(currencyFlyAnimPool);
+        if (anim is null) return;
+        anim.SetFromWorldPosition(worldPos, offset);
         anim.SetCurrencyType(type);
         // gems have no widget of their own here; nobody asks for them
         var target = type switch
@@ -232,21 +213,31 @@ public partial class UIController : IGameBehaviour
             UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP => PortraitImage(),
             _ => null,
         };
-        if (target) anim.SetToWorldPosition(target!.Transform.Position);
-        anim.Play();
+        Launch(anim, target);
     }
 
     public void PlayItemFlyAnimation(ItemData? itemData, Vector3 worldPos, Vector2 offset)
     {
         if (!itemFlyAnimPool && currencyFlyAnimLayer) itemFlyAnimPool = currencyFlyAnimLayer!.GetComponent<UIItemFlyAnimationPool>();
-        if (!itemFlyAnimPool) return;
-        var go = itemFlyAnimPool!.GetGameObject();
-        if (go is null) return;
-        var anim = go.GetComponent<UIItemFlyAnimation>();
-        if (!anim) return;
-        anim!.SetFromWorldPosition(worldPos, offset);
+        var anim = TakeFlyAnimation<UIItemFlyAnimation>(itemFlyAnimPool);
+        if (anim is null) return;
+        anim.SetFromWorldPosition(worldPos, offset);
         anim.SetData(itemData);
-        var target = PortraitImage();
+        Launch(anim, PortraitImage());
+    }
+
+    // an exhausted pool plays nothing
+    static T? TakeFlyAnimation<T>(Pool? pool) where T : UIFlyAnimation
+    {
+        if (!pool) return null;
+        var go = pool!.GetGameObject();
+        if (go is null) return null;
+        var anim = go.GetComponent<T>();
+        return anim ? anim : null;
+    }
+
+    static void Launch(UIFlyAnimation anim, Image? target)
+    {
         if (target) anim.SetToWorldPosition(target!.Transform.Position);
         anim.Play();
     }

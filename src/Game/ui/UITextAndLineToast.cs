@@ -1,6 +1,4 @@
-using System.Collections;
 using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 
@@ -8,15 +6,12 @@ namespace Vondrel.Game.UI;
 /// A text and a line that slide in from one side while the toast fades in, rest, and slide on
 /// out through the other side while it fades out. The sub-text shows only while resting.
 /// </summary>
-public class UITextAndLineToast : IGameBehaviour
+public class UITextAndLineToast : UITimedToast
 {
     public UITweenAlpha? tweenAlpha;
     public UITweenAnchoredPositionX? textTweenPositionX;
     public UITweenAnchoredPositionX? lineTweenPositionX;
-    public Text? text;
     public Text? subText;
-    public float duration;
-    public bool autoDestory;
 
     public static UITextAndLineToast? Show(string text, float duration)
     {
@@ -31,7 +26,7 @@ public class UITextAndLineToast : IGameBehaviour
         {
             textTweenPositionX!.GameObject.SetActive(false);
             textTweenPositionX.ResetToFromPosition();
-            textTweenPositionX.onStateChangeListener += OnTweenStateChange;
+            Follow(textTweenPositionX);
         }
         if (lineTweenPositionX)
         {
@@ -41,46 +36,33 @@ public class UITextAndLineToast : IGameBehaviour
         SetSubTextVisible(false);
     }
 
-    public override void IStart()
-    {
-        base.IStart();
-        Show();
-    }
-
-    public void Show()
+    public override void Show()
     {
         if (tweenAlpha) tweenAlpha!.Play();
-        if (textTweenPositionX)
-        {
-            textTweenPositionX!.Play();
-            textTweenPositionX.GameObject.SetActive(true);
-        }
-        if (lineTweenPositionX)
-        {
-            lineTweenPositionX!.Play();
-            lineTweenPositionX.GameObject.SetActive(true);
-        }
+        PlayIn(textTweenPositionX);
+        PlayIn(lineTweenPositionX);
     }
 
-    public void Dismiss()
+    public override void Dismiss()
     {
         if (tweenAlpha) tweenAlpha!.PlayReverse();
-        // leaving towards the far side: the start mirrors across the rest position
-        if (textTweenPositionX)
-        {
-            textTweenPositionX!.from = -textTweenPositionX.from;
-            textTweenPositionX.PlayReverse();
-        }
-        if (lineTweenPositionX)
-        {
-            lineTweenPositionX!.from = -lineTweenPositionX.from;
-            lineTweenPositionX.PlayReverse();
-        }
+        PlayOut(textTweenPositionX);
+        PlayOut(lineTweenPositionX);
     }
 
-    public void SetText(string text)
+    static void PlayIn(UITweenValue? tween)
     {
-        if (this.text) this.text!.Value = text ?? "";
+        if (!tween) return;
+        tween!.Play();
+        tween.GameObject.SetActive(true);
+    }
+
+    // leaving towards the far side: the start mirrors across the rest position
+    static void PlayOut(UITweenValue? tween)
+    {
+        if (!tween) return;
+        tween!.from = -tween.from;
+        tween.PlayReverse();
     }
 
     public void SetSubText(string text)
@@ -88,33 +70,16 @@ public class UITextAndLineToast : IGameBehaviour
         if (subText) subText!.Value = text ?? "";
     }
 
-    public void SetDuration(float duration) => this.duration = duration;
-
-    public void SetAutoDestory(bool autoDestory) => this.autoDestory = autoDestory;
-
     void SetSubTextVisible(bool visible)
     {
         if (subText) subText!.Enabled = visible;
     }
 
-    void OnTweenStateChange(UITweenValue t, int state)
+    protected override void OnShown()
     {
-        if (state == UITweenValue.STATE_PLAY_FINISHED)
-        {
-            SetSubTextVisible(true);
-            StartRoutine(WaitThenDismiss());
-        }
-        else if (state == UITweenValue.STATE_PLAY_REVERSE_FINISHED && autoDestory)
-        {
-            t.onStateChangeListener -= OnTweenStateChange;
-            Destroy(GameObject);
-        }
+        SetSubTextVisible(true);
+        base.OnShown();
     }
 
-    IEnumerator WaitThenDismiss()
-    {
-        yield return new WaitForSeconds(duration);
-        Dismiss();
-        SetSubTextVisible(false);
-    }
+    protected override void AfterDismiss() => SetSubTextVisible(false);
 }

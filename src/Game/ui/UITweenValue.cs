@@ -58,29 +58,18 @@ public class UITweenValue : IGameBehaviour
 
     protected override void FixedUpdate()
     {
-        float dt = Time.FixedDeltaTime;
-        if (state == STATE_PLAY)
-        {
-            // the stored value is left past the end; a reverse run starts from there
-            tweenValue += (to - from) * dt * (1f / time);
-            bool over = to - from > 0 ? tweenValue > to : tweenValue < to;
-            if (!over) OnTweenValueUpdate(tweenValue);
-            else
-            {
-                OnTweenValueUpdate(to);
-                SetState(STATE_PLAY_FINISHED);
-            }
-        }
-        if (state == STATE_PLAY_REVERSE)
-        {
-            tweenValue += (from - to) * dt * (1f / time);
-            bool over = from - to > 0 ? tweenValue > from : tweenValue < from;
-            if (!over) OnTweenValueUpdate(tweenValue);
-            else
-            {
-                OnTweenValueUpdate(from);
-                SetState(STATE_PLAY_REVERSE_FINISHED);
-            }
-        }
+        if (state == STATE_PLAY && Advance(from, to)) SetState(STATE_PLAY_FINISHED);
+        // read again: a listener may have turned the tween around during the step above
+        if (state == STATE_PLAY_REVERSE && Advance(to, from)) SetState(STATE_PLAY_REVERSE_FINISHED);
+    }
+
+    /// <summary>One increment towards <paramref name="end"/>; true when the run went past it (the end itself is then applied).</summary>
+    bool Advance(float start, float end)
+    {
+        // the stored value is left past the end; a run back starts from there
+        tweenValue += (end - start) * Time.FixedDeltaTime * (1f / time);
+        bool over = end - start > 0 ? tweenValue > end : tweenValue < end;
+        OnTweenValueUpdate(over ? end : tweenValue);
+        return over;
     }
 }
