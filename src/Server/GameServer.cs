@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Vondrel.Server;
+
+/// <summary>
+/// The game server: the endpoints under "Vondrel2Server/" over one SQLite database. Runs alone
+/// (<see cref="Program"/>) or inside the game (<see cref="StartAsync"/>).
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    public const string PathPrefix = "/Vondrel2Server/";
+
+    /// <summary>The largest save file a backup takes, the size the game itself allows.</summary>
+    public const int MaxBackupBytes = 2_048_000;
+
+    /// <summary>The largest JSON request body; every request record is a few hundred bytes.</summary>
+    public const int MaxJsonBytes = 16 * 1024;
+
+    readonly WebApplication app;
+
+    public GameDatabase Database { get; }
+
+    public GameServerOptions Options { get; }
+
+    /// <summary>Scheme, host and port the server answers on, ending in "/".</summary>
+    public string BaseAddress { get; private set; } = "";
+
+    GameServer(WebApplication app, GameDatabase database, GameServerOptions options)
+    {
+        this.app = app;
+        Database = database;
+        Options = options;
+    }
+
+    /// <summary>Builds the server; <paramref name="args"/> are the stand-alone command line (its "--urls" wins over the options).</summary>
+    public static GameServer Create(GameServerOptions options, string[]? args = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = args ?? Array.Empty<string>(),
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        if (args is null || builder.Configuration["urls"] is null) builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            // Kestrel's own cap sits just above the largest backup; each endpoint checks its own limit
+            k.Limits.MaxRequestBodySize = MaxBackupBytes + 1024;
+        });
+        builder.Logging.ClearProviders();
+        if (options.LogToConsole)
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+            builder.Logging.AddFilter("Vondrel.Server", LogLevel.Information);
+        }
+        var database = new GameDatabase(options.DatabasePath);
+        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(options);
+        var app = builder.Build();
+        var server = new GameServer(app, database, options);
+        server.Map();
+        return server;
+    }
+
+    /// <summary>Creates and starts a server; with port 0 in the address it takes a free port.</summary>
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancel = default)
+    {
+        var server = Create(options);
+        await server.StartAsync(cancel).ConfigureAwait(false);
+        return server;
+    }
+
+    public async Task StartAsync(CancellationToken cancel = default)
+    {
+        await app.StartAsync(cancel).ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? throw new InvalidOperationException("the server reports no address");
+        BaseAddress = address.EndsWith('/') ? address : address + "/";
+    }
+
+    /// <summary>Waits until the host is told to stop (Ctrl+C in the stand-alone server).</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancel = default) => app.WaitForShutdownAsync(cancel);
+
+    public Task StopAsync() => app.StopAsync();
+
+    public async ValueTask DisposeAsync() => await app.DisposeAsync().ConfigureAwait(false);
+
+    /// <summary>The addresses the host will listen on, from the command line or the options.</summary>
+    public IReadOnlyCollection<string> ConfiguredUrls
+        => (app.Configuration["urls"] ?? Options.Url).Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>Plain http is for this machine only; any other address must be https.</summary>
+    public static bool IsAllowedListenUrl(string url, out string error)
+    {
+        error = "";
+        // Kestrel's wildcard hosts do not parse as addresses: they mean every interface
+        var probe = url.Replace("://*", "://wildcard.invalid").Replace("://+", "://wildcard.invalid");
+        if (!Uri.TryCreate(probe, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            error = $"not an http or https address: {url}";
+            return false;
+        }
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+        {
+            error = $"plain http is only served on loopback; use https for {url}";
+            return false;
+        }
+        return true;
+    }
+
+    void Map()
+    {
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vondrel.Server");
+        // nothing a client sends may take the server down: every fault becomes a -1 reply
+        app.Use(async (ctx, next) =>
+        {
+            try { await next(ctx).ConfigureAwait(false); }
+            catch (Exception e) when (!ctx.RequestAborted.IsCancellationRequested)
+            {
+                log.LogError(e, "request {Path} failed", ctx.Request.Path.Value);
+                if (!ctx.Response.HasStarted)
+                {
+                    ctx.Response.Clear();
+                    await Refuse(ctx, StatusCodes.Status500InternalServerError, "server error").ConfigureAwait(false);
+                }
+            }
+        });
+        var endpoints = new Endpoints(Database, Options, log);
+        MapPost("loginv2", endpoints.Login);
+        MapPost("backup", endpoints.Backup);
+        MapPost("restorereqest", endpoints.RestoreLookup);
+        MapPost("restore", endpoints.RestoreDownload);
+        MapPost("restcpt", endpoints.RestoreCompleted);
+        app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
+    }
+
+    void MapPost(string word, RequestDelegate handler)
+        => app.Map(PathPrefix + word, ctx => HttpMethods.IsPost(ctx.Request.Method)
+            ? handler(ctx)
+            : Refuse(ctx, StatusCodes.Status405MethodNotAllowed, "only POST is served"));
+
+    internal static Task Refuse(HttpContext ctx, int status, string message)
+        => Reply(ctx, new PlainReply { respcode = Wire.ERROR, msg = message }, status);
+
+    internal static async Task Reply<T>(HttpContext ctx, T body, int status = StatusCodes.Status200OK)
+    {
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "application/json; charset=utf-8";
+        await JsonSerializer.SerializeAsync(ctx.Response.Body, body, Wire.Json, ctx.RequestAborted).ConfigureAwait(false);
+    }
+
+    /// <summary>The server's time as the log-in reply writes it: six plain numbers joined by ':'.</summary>
+    public static string FormatServerTime(DateTime t) => string.Join(":",
+        new[] { t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second }.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+}

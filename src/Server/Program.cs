@@ -1,0 +1,41 @@
+namespace Vondrel.Server;
+
+/// <summary>
+/// The stand-alone server: <c>dotnet run --project src/Server -- --urls http://127.0.0.1:5080 --db FILE</c>.
+/// </summary>
+public static class Program
+{
+    public static async Task<int> Main(string[] args)
+    {
+        var options = new GameServerOptions { LogToConsole = true };
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--help" or "-h")
+            {
+                Console.WriteLine("usage: Vondrel.Server [--urls http://127.0.0.1:5080] [--db FILE]");
+                return 0;
+            }
+            if (args[i] == "--db")
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    Console.Error.WriteLine("--db needs a file name");
+                    return 2;
+                }
+                options.DatabasePath = args[i + 1];
+            }
+        }
+        await using var server = GameServer.Create(options, args);
+        foreach (var url in server.ConfiguredUrls)
+        {
+            if (GameServer.IsAllowedListenUrl(url, out var error)) continue;
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        Console.WriteLine($"game server: database {server.Database.Path}");
+        await server.StartAsync();
+        Console.WriteLine($"game server: listening on {server.BaseAddress}");
+        await server.WaitForShutdownAsync();
+        return 0;
+    }
+}
