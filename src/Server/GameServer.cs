@@ -95,10 +95,6 @@ public sealed class GameServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await app.DisposeAsync().ConfigureAwait(false);
 
-    /// <summary>The addresses the host will listen on, from the command line or the options.</summary>
-    public IReadOnlyCollection<string> ConfiguredUrls
-        => (app.Configuration["urls"] ?? Options.Url).Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-
     /// <summary>Plain http is for this machine only; any other address must be https.</summary>
     public static bool IsAllowedListenUrl(string url, out string error)
     {

@@ -9,7 +9,16 @@ public sealed class GameServerOptions
     public string Url { get; set; } = DefaultUrl;
 
     /// <summary>The SQLite database file; created with its folder when missing.</summary>
-    public string DatabasePath { get; set; } = "vondrel-server.db";
+    public string DatabasePath { get; set; } = DefaultDatabasePath();
+
+    /// <summary>"server.db" in the game's own data folder: $XDG_DATA_HOME/vondrel, else ~/.local/share/vondrel.</summary>
+    public static string DefaultDatabasePath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "vondrel", "server.db");
+    }
 
     /// <summary>The server's clock: log-in replies carry its local time, backups are stamped with it.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Configuration;
+
 namespace Vondrel.Server;
 
 /// <summary>
@@ -25,13 +27,16 @@ public static class Program
                 options.DatabasePath = args[i + 1];
             }
         }
-        await using var server = GameServer.Create(options, args);
-        foreach (var url in server.ConfiguredUrls)
+        // refuse a public plain-http address before anything is created
+        var urls = new ConfigurationBuilder().AddEnvironmentVariables("ASPNETCORE_").AddCommandLine(args).Build()["urls"]
+            ?? options.Url;
+        foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (GameServer.IsAllowedListenUrl(url, out var error)) continue;
             Console.Error.WriteLine(error);
             return 2;
         }
+        await using var server = GameServer.Create(options, args);
         Console.WriteLine($"game server: database {server.Database.Path}");
         await server.StartAsync();
         Console.WriteLine($"game server: listening on {server.BaseAddress}");
