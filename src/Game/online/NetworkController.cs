@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
@@ -19,11 +20,19 @@ public class NetworkController : IGameBehaviour
     /// <summary>Preference holding the server time of the last pause while logged in.</summary>
     public const string KEY_LAST_SERVER_DATE_TIME = "last_server_date_time";
 
+    /// <summary>Development aid: hours added to the parsed server time in development builds.</summary>
+    public const string KEY_TEST_SKIP_HOURS = "test_skip_hours";
+
+    public const int DEFAULT_RATE_US_MAIN_QUEST_LEVEL = 25;
+
     public delegate void OnLoginListener(bool isLogined, DataInterface.LoginV2.ResponseData responseData);
 
     static NetworkController? instance;
     static bool isLogined;
     static string? accountId;
+    static string userName = "";
+    static int serverDataCode;
+    static int rateUsRequiredMainQuestLevel;
     static bool promptUpdate;
     static bool loginPermission, backupPermission, restorePermission, saveScorePermission,
         loadBillboardPermission, updateUserNamePermission;
@@ -43,10 +52,15 @@ public class NetworkController : IGameBehaviour
     {
         isLogined = false;
         accountId = null;
+        userName = "";
+        serverDataCode = 0;
+        rateUsRequiredMainQuestLevel = 0;
         promptUpdate = false;
         loginPermission = backupPermission = restorePermission = saveScorePermission =
             loadBillboardPermission = updateUserNamePermission = false;
         clientReportException = false;
+        ServerNoticeController.serverNoticeDatas = null;
+        LowDataCodeWarn.ResetRunState();
     }
 
     public override void IAwake()
@@ -66,6 +80,16 @@ public class NetworkController : IGameBehaviour
     public static bool IsLogined() => isLogined;
 
     public static string? GetAccountID() => accountId;
+
+    public static string GetUserName() => userName;
+
+    /// <summary>Replaces the user name (after a rename).</summary>
+    public static void SetUserName(string name) => userName = name;
+
+    public static int GetServerDataCode() => serverDataCode;
+
+    /// <summary>The main-quest level before the rate-us dialog may show: the server's, else 25.</summary>
+    public static int GetRateUsRequiredMainQuestLevel() => rateUsRequiredMainQuestLevel > 0 ? rateUsRequiredMainQuestLevel : DEFAULT_RATE_US_MAIN_QUEST_LEVEL;
 
     public static bool IsClientNeedPromptUpdate() => promptUpdate;
 
@@ -93,8 +117,47 @@ public class NetworkController : IGameBehaviour
         return new string(letters) + Application.DeviceUniqueIdentifier;
     }
 
-    /// <summary>Marks a log-in in flight; the request itself is sent by the log-in routine.</summary>
-    internal void BeginLogin() => loginStatus = LOGIN_STATUS_REQUESTING;
+    /// <summary>
+    /// True when the platform reports internet reachability. A server on this machine (the
+    /// embedded one) needs no network, so a loopback server address always counts as reachable.
+    /// </summary>
+    public static bool IsNetworkAvailable()
+        => Application.InternetReachability != NetworkReachability.NotReachable || IsServerOnThisMachine();
+
+    static bool IsServerOnThisMachine()
+        => Uri.TryCreate(Project.ServerBaseAddress, UriKind.Absolute, out var uri) && uri.IsLoopback;
+
+    public static int GetSkipHours() => Preferences.GetInt(KEY_TEST_SKIP_HOURS, 0);
+
+    public static void AddSkipHours(int value) => Preferences.SetInt(KEY_TEST_SKIP_HOURS, GetSkipHours() + value);
+
+    /// <summary>Starts a log-in unless one is in flight.</summary>
+    public void Login()
+    {
+        if (loginStatus == LOGIN_STATUS_REQUESTING) return;
+        loginStatus = LOGIN_STATUS_REQUESTING;
+        StartRoutine(LoginRoutine());
+    }
+
+    IEnumerator LoginRoutine()
+    {
+        var go = new GameObject(nameof(DataInterface.LoginV2.LoginDataInterfaceV2));
+        var request = go.AddComponent<DataInterface.LoginV2.LoginDataInterfaceV2>();
+        request.autoDestory = false;
+        request.Request();
+        // the request lives in the scene that started it; should that scene go first, the
+        // request is gone and the log-in ends as a failure instead of waiting for ever
+        while (request != null && request.requesting && request.GetResponseData() is null)
+            yield return new WaitForFixedUpdate();
+        // an empty or unreadable reply leaves no response: that is a failure too, so that the
+        // state leaves "requesting" and the player can try again
+        var response = request!.GetResponseData() ?? new DataInterface.LoginV2.ResponseData
+        {
+            respcode = BaseResponseData.RESPONSECODE_ERROR,
+            msg = Localization.Get("toast_network_unknow"),
+        };
+        OnLoginResponse(response);
+    }
 
     /// <summary>
     /// Applies a log-in reply (success or failure) and tells the listeners. A reply with code 1
@@ -111,15 +174,20 @@ public class NetworkController : IGameBehaviour
                 isLogined = true;
                 loginStatus = LOGIN_STATUS_OK;
                 accountId = response.accid;
+                userName = response.usrname ?? "";
             }
             else
             {
                 isLogined = false;
                 loginStatus = LOGIN_STATUS_FAILED;
                 accountId = "";
+                userName = "";
             }
             ParseToServerDateTime(response.servtime);
+            ServerNoticeController.serverNoticeDatas = response.notc;
+            serverDataCode = response.dcod;
             clientReportException = response.rpex;
+            if (response.rugl > 0) rateUsRequiredMainQuestLevel = response.rugl;
             if (response.promptupd) promptUpdate = true;
         }
         else
@@ -128,7 +196,8 @@ public class NetworkController : IGameBehaviour
             loginStatus = LOGIN_STATUS_FAILED;
             ParseToServerDateTime(Preferences.GetString(KEY_LAST_SERVER_DATE_TIME, ""));
         }
-        onLoginListener?.Invoke(isLogined, response);
+        // one failing subscriber must not keep the log-in result from the others
+        DelegateUtils.SafelyInvoke(onLoginListener, isLogined, response);
     }
 
     /// <summary>Sets the clock from year:month:day:hour:minute:second; an unreadable text gives the device time.</summary>
@@ -142,6 +211,7 @@ public class NetworkController : IGameBehaviour
             var n = new int[6];
             for (int i = 0; i < 6; i++) n[i] = int.Parse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
             serverDateTime = new DateTime(n[0], n[1], n[2], n[3], n[4], n[5]);
+            if (Project.IsDevelopMode()) serverDateTime = serverDateTime.AddHours(GetSkipHours());
             return true;
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentOutOfRangeException)

@@ -1,0 +1,21 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Online;
+
+/// <summary>Warns once per run when the server's data is newer than the game's own.</summary>
+public static class LowDataCodeWarn
+{
+    static bool show;
+
+    internal static void ResetRunState() => show = false;
+
+    /// <summary>True the one time it warned in this run.</summary>
+    public static bool CheckThenShow()
+    {
+        if (show || NetworkController.GetServerDataCode() <= Project.GetDataCode()) return false;
+        show = true;
+        Log.Warning(Localization.Get("toast_lowdatacode"));
+        return true;
+    }
+}
