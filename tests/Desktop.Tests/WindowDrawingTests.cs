@@ -91,7 +91,7 @@ public class WindowDrawingTests : IClassFixture<WindowFixture>
     }
 
     [DisplayFact]
-    public void ImageEffectsChangeTheCameraPictureAndTheFadeCoversItButNotTheInterface()
+    public void ImageEffectsChangeTheCameraPictureAndTheFadeCoversEverything()
     {
         var png = Shoot(() =>
         {
@@ -110,7 +110,7 @@ public class WindowDrawingTests : IClassFixture<WindowFixture>
             Panel("Green", Vector2.Zero, new Vector2(192, 108), new Engine.Color(0, 1, 0), Canvas());
         });
         Near(faded.At(faded.Width / 2, faded.Height / 2), (0, 0, 0), "the faded picture");
-        Near(faded.At(60, 30), (0, 255, 0), "the panel over the fade");
+        Near(faded.At(60, 30), (0, 0, 0), "the panel under the fade");
 
         // a later camera that draws nothing and does not clear puts its effect over the one below
         var layered = Shoot(() =>

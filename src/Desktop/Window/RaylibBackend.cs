@@ -169,14 +169,18 @@ sealed class RaylibBackend : IBackend
                 effects.Draw(cameraImage, fx, w, h);
             }
             else world.Draw(cam, w, h);
-            if (fx.Fade > 0)
-            {
-                var vp = cam.Viewport;
-                var c = fx.FadeColor.ToRaylib(fx.Fade);
-                Raylib.DrawRectangleRec(new Rectangle(vp.X * w, (1 - vp.Y - vp.Height) * h, vp.Width * w, vp.Height * h), c);
-            }
         }
         canvas.Draw(h);
+        // the screen fade is the last thing drawn: it covers the interface too, as a scene change needs
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not null) continue;
+            var fx = EffectSettings.Of(cam.ActiveImageEffects());
+            if (fx.Fade <= 0) continue;
+            var vp = cam.Viewport;
+            var c = fx.FadeColor.ToRaylib(fx.Fade);
+            Raylib.DrawRectangleRec(new Rectangle(vp.X * w, (1 - vp.Y - vp.Height) * h, vp.Width * w, vp.Height * h), c);
+        }
         if (!any && !canvas.DrewAnything)
         {
             // nothing in the scene draws yet: say so rather than show a black window

@@ -35,7 +35,10 @@ public sealed class GrayscaleEffect : ImageEffect
 {
 }
 
-/// <summary>Covers the picture with a colour: <see cref="Value"/> 0 is clear, 1 fully covered.</summary>
+/// <summary>
+/// Covers the screen with a colour: <see cref="Value"/> 0 is clear, 1 fully covered. Unlike the
+/// other effects it is drawn last, over the interface as well, since it hides scene changes.
+/// </summary>
 public sealed class ScreenFadeEffect : ImageEffect
 {
     [SerializeField] float value;
