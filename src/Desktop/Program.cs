@@ -39,6 +39,7 @@ public static class Program
             Screen.SetSize(w, h);
             if (backend is RaylibBackend) Application.UrlOpener = SystemUrlOpener.Open;
 
+            using var server = EmbeddedServer.Start(options.Server);
             GameContent.RegisterAll();
             SceneManager.LoadNow(GameContent.FirstScene);
 
