@@ -36,6 +36,10 @@ public class UIFader : IGameBehaviour
             while (canvasGroup!.Alpha < 1)
             {
                 canvasGroup.Alpha += Time.FixedDeltaTime * 2;
+                // end the moment the fader is opaque: checked only after the next step, a dismiss
+                // running beside this fade would pull the opacity back below 1 first every time
+                // and the overlay would never clear
+                if (canvasGroup.Alpha >= 1) yield break;
                 yield return new WaitForFixedUpdate();
             }
             yield break;
