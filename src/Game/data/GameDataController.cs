@@ -107,6 +107,26 @@ public class GameDataController : IGameBehaviour
         return record is null ? null : new NativeItemData(record);
     }
 
+    public NativeItemPerkData? GetNativeItemPerkData(string? key)
+    {
+        var record = GetKdbItemPerkData(key);
+        return record is null ? null : new NativeItemPerkData(record);
+    }
+
+    public NativeEquipmentSetData? GetNativeEquipmentSetData(string? key)
+    {
+        var record = GetKdbEquipmentSetData(key);
+        return record is null ? null : new NativeEquipmentSetData(record);
+    }
+
+    // ---- recipe lists ----
+
+    public List<NativeMergeTableData> GetAllNativeMergeTableDatas()
+        => AllPresent(KdbMergeTableData.Schema, k => new KdbMergeTableData(k), IsPresent).ConvertAll(r => new NativeMergeTableData(r));
+
+    public List<NativeMergeSkinData> GetAllNativeMergeSkinDatas()
+        => AllPresent(KdbMergeSkinData.Schema, k => new KdbMergeSkinData(k), IsPresent).ConvertAll(r => new NativeMergeSkinData(r));
+
     // ---- unfiltered record lists ----
 
     public List<KdbMageSkillData> GetAllKdbMageSkillDatas() => All(KdbMageSkillData.Schema, k => new KdbMageSkillData(k));

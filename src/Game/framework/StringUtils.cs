@@ -30,6 +30,10 @@ public static class StringUtils
         }
     }
 
+    /// <summary>One requirement per piece, of that key and count (Condition looks up the owned stack as it is made).</summary>
+    public static List<Condition> SplitToCondition(string? str, char separator1, char separator2)
+        => SplitToKeyCounts(str, separator1, separator2).Select(p => new Condition(p.key, p.count)).ToList();
+
     public static List<KeyIntValuePair> SplitToKeyIntValuePairs(string? str, char separator1, char separator2)
         => SplitToKeyCounts(str, separator1, separator2)
             .Select(p => new KeyIntValuePair { key = p.key, value = p.count })

@@ -54,5 +54,19 @@ public class MageController : IGameBehaviour
         OnMageEquipmentChanged(slot);
     }
 
+    /// <summary>The mage's record of a skill, appended with level 0 and no points when missing; null for an empty key.</summary>
+    public MageSkillData? GetMageSkillData(string? kdbKey)
+    {
+        if (string.IsNullOrEmpty(kdbKey)) return null;
+        var list = GetAllMageSkillDatas();
+        foreach (var skill in list)
+            if (skill != null && skill.key == kdbKey) return skill;
+        var created = new MageSkillData { key = kdbKey };
+        list.Add(created);
+        return created;
+    }
+
+    public List<MageSkillData> GetAllMageSkillDatas() => SaveDataController.GetInstance().GetMageSkillDatas();
+
     public void OnMageEquipmentChanged(MageData.EquipmentSlot slot) => onMageEquipmentChangedListener?.Invoke(slot);
 }

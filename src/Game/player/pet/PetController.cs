@@ -1,4 +1,7 @@
+using System.Globalization;
+using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 
@@ -20,6 +23,22 @@ public class PetController : IGameBehaviour
 
     /// <summary>The owned pet with that id, or null.</summary>
     public PetData? GetPet(string? id) => SaveDataController.GetInstance().GetPetData(id);
+
+    /// <summary>Makes the record an owned pet: a new id, the new mark, its collection entry, the better-pet check, its badge.</summary>
+    public void AddPet(PetData? pet)
+    {
+        if (pet == null) return;
+        var save = SaveDataController.GetInstance();
+        int n = save.GetIdNumber();
+        pet.id = n.ToString(CultureInfo.InvariantCulture) + GameRandom.Range(10000, 99999).ToString(CultureInfo.InvariantCulture);
+        pet.idNumber = n;
+        pet.isNew = true;
+        save.AddPetData(pet);
+        save.GetCollectionsManualData().UnlockCollection(pet.GetKdbKey());
+        new PlayerBetterEquipmentComparer { petData = pet }.Compare();
+        if (pet.GetRank() > 5) StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.SSSPet, 1);
+        UIController.AddBadge(UIController.Badge.New_Pet);
+    }
 
     /// <summary>Marks the pets that are away on a started, uncollected time quest.</summary>
     public void OnLoadedSaveData(SaveDataController saveDataController)

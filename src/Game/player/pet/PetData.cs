@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 
@@ -40,4 +41,34 @@ public class PetData
     public void SetWorkState(int workState) => this.workState = workState;
 
     public bool IsIdle() => workState == Const.WORK_STATE_IDLE;
+
+    KdbPetData? Record() => GameDataController.GetInstance()?.GetKdbPetData(kdbKey);
+
+    public string GetKdbKey() => Record()?.Key ?? "";
+
+    public int GetRank() => Record()?.rank ?? 0;
+
+    /// <summary>The record's weapon damage grown by a tenth per level, plus the pet's own bonus; 0 without a record.</summary>
+    public float GetWeaponDamage()
+    {
+        var r = Record();
+        if (r is null) return 0f;
+        float w = r.wpDmg;
+        return w + w / 10f * level + weaponDamage;
+    }
+
+    public float GetSkillDamage()
+    {
+        var r = Record();
+        if (r is null) return 0f;
+        float s = r.skDmg;
+        return s + s / 10f * level + skillDamage;
+    }
+
+    /// <summary>Highest combined weapon and skill damage first; never reports two pets as equal.</summary>
+    public class CombatComparer : IComparer<PetData>
+    {
+        public int Compare(PetData? a, PetData? b)
+            => b!.GetWeaponDamage() + b.GetSkillDamage() - (a!.GetWeaponDamage() + a.GetSkillDamage()) >= 0 ? 1 : -1;
+    }
 }
