@@ -86,13 +86,13 @@ public static class DataFixture
         text_weapon=Weapon
         """;
 
-    /// <summary>Starts a run whose content folder holds the given data file (none when null) and the fixture language table.</summary>
-    public static void UseContent(string dataDir, string? json, Action<string, string, LogKind> logs)
+    /// <summary>Starts a run whose content folder holds the given data file (none when null) and the fixture language table (or the one given).</summary>
+    public static void UseContent(string dataDir, string? json, Action<string, string, LogKind> logs, string? english = null)
     {
         var root = Path.Combine(dataDir, "content-" + Guid.NewGuid().ToString("N"));
         var tables = Path.Combine(root, "Prefab", "Localization");
         Directory.CreateDirectory(tables);
-        File.WriteAllText(Path.Combine(tables, "Localization_en.txt"), English);
+        File.WriteAllText(Path.Combine(tables, "Localization_en.txt"), english ?? English);
         if (json is not null) File.WriteAllText(Path.Combine(root, "kdb_data.json"), json);
         EngineRuntime.Reset(new EngineOptions { DataDirectory = dataDir, ContentDirectory = root, Seed = 1 });
         Log.MessageReceived += (t, s, k) => logs(t, s, k);
