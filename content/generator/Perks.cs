@@ -84,6 +84,69 @@ public static partial class Perks
         }
         data.Add(Schema.ItemPerk, "pet_timequest_time_1").Set("effect", GameParameter).Set("type", "pet_timequest_time").Set("fVal1", 10f);
         EquipmentSets(data);
+        Descriptions(data);
+    }
+
+    // the perk descriptions: "?" stands for the first value, "#" for the second
+    static void Descriptions(DataSet data)
+    {
+        data.Text("item_param_skcdred", "cooldown", "冷却时间");
+        data.Text("perk_spskin", "Special skin", "特殊皮肤");
+        data.Text("text_low", "low", "低");
+        data.Text("text_high", "high", "高");
+        (string type, string en, string cn)[] texts =
+        {
+            ("noratk_thunder", "Normal attacks have a ? chance to call thunder for # damage", "普通攻击有?几率召唤落雷，造成#伤害"),
+            ("crit_hp", "Critical hits heal ? of max HP", "暴击时恢复?最大生命"),
+            ("dod_hp", "Dodging heals ? of max HP", "闪避时恢复?最大生命"),
+            ("crit_maybehealhp", "Critical hits may heal HP", "暴击时可能恢复生命"),
+            ("dod_maybehealhp", "Dodging may heal HP", "闪避时可能恢复生命"),
+            ("noratk_stun", "Normal attacks have a ? chance to stun", "普通攻击有?几率眩晕"),
+            ("noratk_brun", "Normal attacks have a ? chance to burn", "普通攻击有?几率燃烧"),
+            ("noratk_freeze", "Normal attacks have a ? chance to freeze", "普通攻击有?几率冰冻"),
+            ("noratk_poison", "Normal attacks have a ? chance to poison", "普通攻击有?几率中毒"),
+            ("noratk_seal", "Normal attacks have a ? chance to seal", "普通攻击有?几率封印"),
+            ("skilcd", "Skill cooldowns ? shorter", "技能冷却缩短?"),
+            ("per10noratk_firedragon", "Every 10 normal attacks a fire dragon deals ? damage", "每10次普通攻击召唤火龙造成?伤害"),
+            ("per10noratk_superfiredragon", "Every 10 normal attacks a great fire dragon strikes", "每10次普通攻击召唤巨型火龙"),
+            ("kmon_hp", "Killing a monster heals ? of max HP", "击杀怪物恢复?最大生命"),
+            ("per10s_hp", "Heals ? of max HP every 10 seconds", "每10秒恢复?最大生命"),
+            ("battle_coin", "Battle coins +?", "战斗金币+?"),
+            ("battle_exp", "Battle experience +?", "战斗经验+?"),
+            ("castsk_ssp", "Casting a skill gives ? super skill points", "释放技能获得?点超级技能点"),
+            ("per10s_ssp", "Gain ? super skill points every 10 seconds", "每10秒获得?点超级技能点"),
+            ("hp50_crit", "Below 50% HP: critical rate +?", "生命低于50%时暴击率+?"),
+            ("hp50_dodge", "Below 50% HP: dodge +?", "生命低于50%时闪避+?"),
+            ("pet_timequest_time", "Pet time quests ? minutes shorter", "宠物限时任务缩短?分钟"),
+            ("noratk_sspup", "Normal attacks give ? super skill points", "普通攻击获得?点超级技能点"),
+            ("kmon_hit", "Killing a monster raises hit", "击杀怪物提高命中"),
+            ("kmon_ssp", "Killing a monster gives super skill points", "击杀怪物获得超级技能点"),
+            ("crit_ssp", "Critical hits give super skill points", "暴击获得超级技能点"),
+            ("crit_critdmg", "Critical hits raise critical damage", "暴击提高暴击伤害"),
+            ("hp10_crit", "Below 10% HP: critical rate up", "生命低于10%时暴击率提高"),
+            ("hp10_dodge", "Below 10% HP: dodge up", "生命低于10%时闪避提高"),
+            ("hp10_skdmg", "Below 10% HP: skill damage up", "生命低于10%时技能伤害提高"),
+            ("hp10_debuffdef", "Below 10% HP: resistances up", "生命低于10%时抗性提高"),
+            ("hp10_rehp", "Below 10% HP: heal once", "生命低于10%时恢复一次生命"),
+            ("hp100_crit", "At full HP: critical rate up", "满生命时暴击率提高"),
+            ("hp100_wpdmg", "At full HP: weapon damage up", "满生命时武器伤害提高"),
+            ("hp50_hit", "Below 50% HP: hit up", "生命低于50%时命中提高"),
+            ("hp50_dmgred", "Below 50% HP: damage reduction up", "生命低于50%时伤害减免提高"),
+            ("stun_dmgred", "Less damage while stunned", "眩晕时受到伤害降低"),
+            ("poison_dmgred", "Less damage while poisoned", "中毒时受到伤害降低"),
+            ("seal_dmgred", "Less damage while sealed", "封印时受到伤害降低"),
+            ("burn_dmgred", "Less damage while burning", "燃烧时受到伤害降低"),
+            ("freeze_dmgred", "Less damage while frozen", "冰冻时受到伤害降低"),
+            ("per10noratk_dodge", "Every 10 normal attacks: dodge up", "每10次普通攻击提高闪避"),
+            ("per10noratk_crit", "Every 10 normal attacks: critical rate up", "每10次普通攻击提高暴击率"),
+            ("dod_killminion", "Dodging may defeat a minion outright", "闪避时可能直接击杀小怪"),
+            ("dod_hit", "Dodging raises hit", "闪避提高命中"),
+            ("castsk_hit", "Casting a skill raises hit", "释放技能提高命中"),
+            ("noskcd_wpdmg", "While no skill cools down: weapon damage up", "无技能冷却时武器伤害提高"),
+            ("noskcd_debuff", "While no skill cools down: resist ailments", "无技能冷却时抵抗异常"),
+            ("auto_pickup", "Picks up loot automatically", "自动拾取战利品"),
+        };
+        foreach (var (type, en, cn) in texts) data.Text("perk_" + type, en, cn);
     }
 
     static void EquipmentSets(DataSet data)

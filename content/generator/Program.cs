@@ -51,6 +51,7 @@ public static class Program
         Perks.Add(data);
         Pets.Add(data);
         Monsters.Add(data);
+        Merges.Add(data);
         return data;
     }
 }
