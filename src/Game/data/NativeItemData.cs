@@ -230,6 +230,13 @@ public class NativeItemData
             combatPower.attack += PercentOfParent(r.atk, parentItemData.GetAttack());
             combatPower.defence += PercentOfParent(r.def, parentItemData.GetDefence());
         }
+        AddFlatCombatValues(r, combatPower);
+        combatPower.skillDamage += r.skDmg;
+    }
+
+    /// <summary>Adds a record's flat values, every combat value except HP, attack, defence and skill damage.</summary>
+    public static void AddFlatCombatValues(KdbItemData r, CombatPower combatPower)
+    {
         combatPower.crit += r.crit;
         combatPower.critDamage += r.critDmg;
         combatPower.moveSpd += r.movSpd;
@@ -247,7 +254,6 @@ public class NativeItemData
         combatPower.sealDamageBonus += r.sealDmg;
         combatPower.burnDamageBonus += r.burnDmg;
         combatPower.weaponDamage += r.wpDmg;
-        combatPower.skillDamage += r.skDmg;
         combatPower.damageReduction += r.dmgRed;
         combatPower.finalDamage += r.finalDmg;
     }

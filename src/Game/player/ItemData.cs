@@ -329,25 +329,7 @@ public class ItemData
         combatPower.attack += GetAttack();
         combatPower.defence += GetDefence();
         combatPower.skillDamage += GetSkillDamage();
-        combatPower.crit += r.crit;
-        combatPower.critDamage += r.critDmg;
-        combatPower.moveSpd += r.movSpd;
-        combatPower.hit += r.hit;
-        combatPower.dodge += r.dod;
-        combatPower.stunDefence += r.stunDef;
-        combatPower.poisonDefence += r.posDef;
-        combatPower.freezeDefence += r.frzDef;
-        combatPower.sealDefence += r.sealDef;
-        combatPower.burnDefence += r.burnDef;
-        combatPower.bossDamageBonus += r.bossDmg;
-        combatPower.stunDamageBonus += r.stunDmg;
-        combatPower.poisonDamageBonus += r.poiDmg;
-        combatPower.freezeDamageBonus += r.frzDmg;
-        combatPower.sealDamageBonus += r.sealDmg;
-        combatPower.burnDamageBonus += r.burnDmg;
-        combatPower.weaponDamage += r.wpDmg;
-        combatPower.damageReduction += r.dmgRed;
-        combatPower.finalDamage += r.finalDmg;
+        NativeItemData.AddFlatCombatValues(r, combatPower);
         return combatPower;
     }
 
