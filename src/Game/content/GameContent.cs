@@ -14,10 +14,11 @@ public static class GameContent
         if (registered) return;
         registered = true;
         if (!SceneManager.IsRegistered(FirstScene))
-            SceneManager.Register(FirstScene, _ => { });
+            SceneManager.Register(FirstScene, _ => StartSceneContent.Build());
         FrameworkTemplates.Register();
         ToastTemplates.Register();
         UIButtonTemplates.Register();
         ItemDialogTemplates.Register();
+        PlaceholderScenes.Register();
     }
 }

@@ -1,0 +1,44 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>Fades a scene in once it starts; the scenes still waiting for their content have no controller to do it.</summary>
+public class PlaceholderSceneController : IGameBehaviour
+{
+    public override void IStart()
+    {
+        base.IStart();
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+    }
+}
+
+/// <summary>
+/// The scenes the start page and the dialogs enter, registered as plain scenes with their name on
+/// screen until their own content is built.
+/// </summary>
+public static class PlaceholderScenes
+{
+    public static readonly string[] Scenes =
+    {
+        SceneController.SCENE_GAME, SceneController.SCENE_STORY_000, SceneController.SCENE_CITY,
+    };
+
+    public static void Register()
+    {
+        foreach (var name in Scenes)
+            if (!SceneManager.IsRegistered(name)) SceneManager.Register(name, _ => Build(name));
+    }
+
+    static void Build(string name)
+    {
+        var ui = SceneServicesContent.BuildScene(new Color(0.08f, 0.09f, 0.12f));
+        var layer = ui.gameUILayer!.Transform;
+        Label("SceneName", layer, 0, 40, 1400, 120, name, 72);
+        Label("SceneNote", layer, 0, -60, 1400, 60, "", 32).GameObject.AddComponent<UILocalization>().key = "scene_placeholder_note";
+        new GameObject("SceneController").AddComponent<PlaceholderSceneController>();
+    }
+}

@@ -1,0 +1,64 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// What every scene of the game carries: the run-wide controllers (made once, then kept across
+/// scenes), the scene's own sound player, its camera and its interface root.
+/// </summary>
+public static class SceneServicesContent
+{
+    public const int EffectSources = 4;
+
+    /// <summary>Settings, game data and the exception log, each made only when the run has none yet.</summary>
+    public static void BuildRunServices()
+    {
+        if (ExceptionHandler.GetInstance() is null) new GameObject("ExceptionHandler").AddComponent<ExceptionHandler>();
+        if (GameSettingController.GetInstance() is null) new GameObject("GameSettingController").AddComponent<GameSettingController>();
+        if (GameDataController.GetInstance() is null) new GameObject("GameDataController").AddComponent<GameDataController>();
+    }
+
+    /// <summary>The scene's sound player: one music source and a small pool of effect sources.</summary>
+    public static AudioController BuildAudio()
+    {
+        var go = new GameObject("AudioController");
+        go.SetActive(false);
+        var audio = go.AddComponent<AudioController>();
+        var bgm = new GameObject("BGM");
+        bgm.Transform.SetParent(go.Transform);
+        audio.bgmAudioSource = bgm.AddComponent<AudioSource>();
+        var pool = new GameObject("SFX");
+        pool.Transform.SetParent(go.Transform);
+        audio.sfxPool = pool.AddComponent<AudioSourcePool>();
+        for (int i = 0; i < EffectSources; i++)
+        {
+            var source = new GameObject("SFX" + i);
+            source.Transform.SetParent(pool.Transform);
+            source.AddComponent<AudioSource>();
+        }
+        go.SetActive(true);
+        return audio;
+    }
+
+    /// <summary>The scene camera behind the interface, clearing to <paramref name="background"/>.</summary>
+    public static Camera BuildMainCamera(Color background)
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        camera.ClearColor = true;
+        return camera;
+    }
+
+    /// <summary>Run services, camera, sound and interface root, in the order they must wake.</summary>
+    public static UIController BuildScene(Color background)
+    {
+        BuildRunServices();
+        BuildMainCamera(background);
+        BuildAudio();
+        return UIRootContent.Build();
+    }
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Framework;
+
+/// <summary>
+/// The start page: prepares the run, makes the save on the very first run, loads it, starts the
+/// log-in, shows its state and enters the game from the start button.
+/// </summary>
+public class StartPageSceneController : IGameBehaviour
+{
+    public const string KEY_INITED_GAME = "inited_game";
+    public const string FIX_SAVE_DATA_DIALOG = "Prefab/UI/Dialog/FixSaveDataDialog";
+    public const string BGM_STARTPAGE = "bgm_startpage";
+
+    const float LoginPollSeconds = 0.05f;
+
+    public int targetFrameRate = 60;
+    public UITweenAlpha? logoTweenAlpha;
+    public CanvasGroup? logoCanvasGroup;
+    public Text? initGameDataText;
+    public GameObject? startPage;
+    public GameObject? fakeStartGameButton;
+    public Text? loginStatusText;
+    public Button? reconnectButton;
+    public Text? msgText;
+    public Text? versionText;
+    public Button? startGameButton;
+    public GameObject? clientPromptUpdateDialog;
+
+    NetworkController? network;
+
+    public static bool IsInitedGame() => Preferences.GetInt(KEY_INITED_GAME, 0) != 0;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        Application.TargetFrameRate = targetFrameRate;
+        Application.ScreenNeverSleeps = true;
+        // the only place the table is made: a language chosen later applies from the next start
+        var settings = GameSettingController.GetInstance();
+        Localization.Load(settings is not null ? settings.GetLanguage() : Localization.LANGUAGE_EN);
+        if (startGameButton) startGameButton!.OnClick.AddListener(OnStartGameButtonClick);
+        if (reconnectButton) reconnectButton!.OnClick.AddListener(OnReconnectButtonClick);
+        SetActive(initGameDataText, false);
+        if (startPage) startPage!.SetActive(false);
+        if (versionText) versionText!.Value = "VERSION " + Project.VERSIONNAME;
+        if (clientPromptUpdateDialog) clientPromptUpdateDialog!.SetActive(false);
+    }
+
+    public override void IStart()
+    {
+        base.IStart();
+        StartRoutine(LoginStatusRoutine());
+        StartRoutine(StartupRoutine());
+    }
+
+    // the network controller outlives this page; it must not call a destroyed one
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (network) network!.onLoginListener -= OnLogin;
+    }
+
+    IEnumerator StartupRoutine()
+    {
+        var save = SaveDataController.GetInstance();
+        var ui = UIController.GetInstance();
+        if (ui is not null)
+        {
+            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+            ui.UIFade(false);
+        }
+        if (!IsInitedGame())
+        {
+            SetActive(initGameDataText, true);
+            yield return new WaitForFixedUpdate();
+            save.InitSaveData();
+            yield return new WaitForSeconds(1f);
+            SetActive(initGameDataText, false);
+            Preferences.SetInt(KEY_INITED_GAME, 1);
+        }
+        save.LoadSaveData();
+        if (save.IsLoadedSaveData())
+        {
+            network = NetworkController.GetInstance();
+            network.onLoginListener += OnLogin;
+            network.Login();
+        }
+        else OpenFixSaveDataDialog();
+        yield return new WaitForSeconds(3f);
+        if (logoTweenAlpha) logoTweenAlpha!.Play();
+        if (startPage) startPage!.SetActive(true);
+        yield return new WaitForSeconds(0.5f);
+        if (logoCanvasGroup) logoCanvasGroup!.BlocksRaycasts = false;
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM(BGM_STARTPAGE);
+    }
+
+    IEnumerator LoginStatusRoutine()
+    {
+        var controller = NetworkController.GetInstance();
+        while (true)
+        {
+            yield return new WaitForSeconds(LoginPollSeconds);
+            int status = controller.GetLoginStauts();
+            switch (status)
+            {
+                case NetworkController.LOGIN_STATUS_FAILED:
+                    ShowLoginStatus(Localization.Get("start_scene_loginstatus_offlinemode"), Color.Red, canStart: true, canReconnect: true);
+                    break;
+                case NetworkController.LOGIN_STATUS_REQUESTING:
+                    ShowLoginStatus(Localization.Get("start_scene_loginstatus_connecting"), Color.White, canStart: false, canReconnect: false);
+                    break;
+                case NetworkController.LOGIN_STATUS_OK:
+                    ShowLoginStatus(Localization.Get("start_scene_loginstatus_olmode"), Color.White, canStart: true, canReconnect: false);
+                    yield break;
+            }
+        }
+    }
+
+    void ShowLoginStatus(string text, Color color, bool canStart, bool canReconnect)
+    {
+        if (loginStatusText)
+        {
+            loginStatusText!.Value = text;
+            loginStatusText.Color = color;
+        }
+        SetStartable(canStart);
+        if (reconnectButton) reconnectButton!.GameObject.SetActive(canReconnect);
+    }
+
+    void SetStartable(bool startable)
+    {
+        if (fakeStartGameButton) fakeStartGameButton!.SetActive(startable);
+        if (startGameButton) startGameButton!.Interactable = startable;
+    }
+
+    public void OnLogin(bool isLogined, DataInterface.LoginV2.ResponseData? responseData)
+    {
+        if (isLogined)
+        {
+            if (NetworkController.IsClientNeedPromptUpdate() && clientPromptUpdateDialog) clientPromptUpdateDialog!.SetActive(true);
+        }
+        else if (responseData is not null && msgText) msgText!.Value = responseData.msg ?? "";
+    }
+
+    public void OnReconnectButtonClick()
+    {
+        if (loginStatusText) loginStatusText!.Value = "";
+        SetStartable(false);
+        if (reconnectButton) reconnectButton!.GameObject.SetActive(false);
+        if (msgText) msgText!.Value = "";
+        NetworkController.GetInstance().Login();
+    }
+
+    public void OnStartGameButtonClick()
+    {
+        var save = SaveDataController.GetInstance();
+        // without a save there is no game to enter: ask again for the repair
+        if (!save.IsLoadedSaveData())
+        {
+            OpenFixSaveDataDialog();
+            return;
+        }
+        var scene = save.GetGameProgress() != 0 || save.GetMainQuestLevel() > 1
+            ? SceneController.SCENE_GAME
+            : SceneController.SCENE_STORY_000;
+        StartRoutine(SceneController.LoadSceneCoroutine(scene, SceneController.LOAD_SCENE_MODE_SINGLE));
+    }
+
+    static void OpenFixSaveDataDialog()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(FIX_SAVE_DATA_DIALOG, true);
+    }
+
+    static void SetActive(Component? component, bool active)
+    {
+        if (component) component!.GameObject.SetActive(active);
+    }
+}
