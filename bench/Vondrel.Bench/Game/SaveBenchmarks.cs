@@ -85,6 +85,10 @@ public class SaveBenchmarks
     [Benchmark, BenchmarkCategory("write")]
     public void PlainSerializeToFile() => File.WriteAllBytes(Path.Combine(Application.PersistentDataPath, "plain"), JsonSerializer.SerializeToUtf8Bytes(record, Plain));
 
+    /// <summary>The same, written as durably as the save: through a temporary file, flushed to disk, renamed.</summary>
+    [Benchmark, BenchmarkCategory("write")]
+    public void PlainSerializeToFileDurably() => AtomicFile.WriteAllBytes(Path.Combine(Application.PersistentDataPath, "plain-durable"), JsonSerializer.SerializeToUtf8Bytes(record, Plain));
+
     [Benchmark, BenchmarkCategory("write")]
     public int WriteSave()
     {

@@ -288,12 +288,26 @@ public class SaveDataController : IGameBehaviour
     // beside it is an older complete save and stays in play.
     void SweepInterruptedWrites()
     {
+        HashSet<string> present;
+        try
+        {
+            // one listing of the data directory instead of a probe per slot
+            present = Directory.Exists(Application.PersistentDataPath)
+                ? Directory.EnumerateFiles(Application.PersistentDataPath, SAVE_DATA_FILE_NAME + "_*.tmp").Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal)!
+                : new HashSet<string>();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return;
+        }
+        if (present.Count == 0) return;
         for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
         {
             try
             {
                 var tmp = SlotFileName(n) + ".tmp";
-                if (!FileStore.Exists(tmp)) continue;
+                if (!present.Contains(tmp)) continue;
                 var aside = tmp + "_" + DeviceClock.NowTicks.ToString(CultureInfo.InvariantCulture) + ".damaged";
                 FileStore.Move(tmp, aside);
                 Log.Warning($"interrupted write of save slot {n} moved aside to {aside}");

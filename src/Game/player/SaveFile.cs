@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vondrel.Engine;
@@ -8,7 +9,7 @@ namespace Vondrel.Game.Player;
 /// Reads and writes one slot of the save ring in the typed file store's layout: a JSON object
 /// holding the record under the key "0", written through the store's ".tmp" file. The record is
 /// serialised straight to bytes in one pass, without the store's read-modify-write of other keys
-/// (a slot file holds nothing but the save).
+/// (a slot file holds nothing but the save), and read back through a pooled buffer.
 /// </summary>
 internal static class SaveFile
 {
@@ -29,22 +30,33 @@ internal static class SaveFile
     /// <summary>The record of a slot file; throws <see cref="FileStoreException"/> when it is missing, damaged or holds no record.</summary>
     public static SaveData Read(string file)
     {
-        if (!FileStore.Exists(file)) throw new FileStoreException($"{file} does not exist");
-        byte[] bytes;
-        try { bytes = FileStore.ReadBytes(file); }
-        catch (IOException e) { throw new FileStoreException($"{file} cannot be read", e); }
+        byte[]? buffer = null;
         try
         {
+            int length;
+            using (var stream = new FileStream(FileStore.FullPath(file), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
+            {
+                if (stream.Length > int.MaxValue) throw new FileStoreException($"{file} is too large");
+                length = (int)stream.Length;
+                buffer = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
+                stream.ReadExactly(buffer, 0, length);
+            }
             // a text editor may have put a byte-order mark in front
-            ReadOnlySpan<byte> json = bytes;
+            ReadOnlySpan<byte> json = buffer.AsSpan(0, length);
             if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
             var root = JsonSerializer.Deserialize<Root>(json, EngineJson.Options);
             return root?.record ?? throw new FileStoreException($"{file} has no key {KEY}");
         }
+        catch (FileNotFoundException e) { throw new FileStoreException($"{file} does not exist", e); }
+        catch (IOException e) { throw new FileStoreException($"{file} cannot be read", e); }
         catch (JsonException e) { throw new FileStoreException($"{file} is damaged or truncated", e); }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or UnauthorizedAccessException)
         {
             throw new FileStoreException($"{file} does not hold a save", e);
+        }
+        finally
+        {
+            if (buffer != null) ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 }
