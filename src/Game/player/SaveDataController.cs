@@ -96,7 +96,7 @@ public class SaveDataController : IGameBehaviour
         var gameData = GameDataController.GetInstance();
         Log.Info("InitSaveData : " + (gameData != null && gameData.IsInited()));
         if (gameData == null) Log.Error("InitSaveData: no game data in the scene; the new game starts without hunter quests and achievements");
-        int existing = ChooseReadableSlot();
+        int existing = ChooseReadableSlot(ListRingFiles(), out _);
         if (existing >= 0)
         {
             Log.Warning($"InitSaveData: save slot {existing} already holds a save; loading it instead of starting a new game");
@@ -227,24 +227,21 @@ public class SaveDataController : IGameBehaviour
     public SaveData? LoadSaveData()
     {
         if (saveDataLoaded) return saveData;
-        SweepInterruptedWrites();
+        var files = ListRingFiles();
+        SweepInterruptedWrites(files);
         try
         {
             int index = GetSaveDataIndex();
-            var info = GetSaveDataFileInfo();
-            SaveData? record = null;
-            if (info != null && info.Exists) record = ReadSlot(index);
+            var record = ReadSlot(index, files);
             if (record == null)
             {
-                int chosen = ChooseReadableSlot();
-                if (chosen < 0)
+                int chosen = ChooseReadableSlot(files, out record);
+                if (record == null)
                 {
-                    if (info != null && info.Exists || index != -1)
-                        Log.Error($"no readable save in the ring (current slot {index})");
+                    if (index != -1) Log.Error($"no readable save in the ring (current slot {index})");
                     return saveData;
                 }
                 Log.Warning($"save slot {index} cannot be read; loading save slot {chosen} instead");
-                record = ReadSlot(chosen)!;
                 SetSaveDataIndex(chosen);
                 Preferences.Save();
                 index = chosen;
@@ -277,37 +274,43 @@ public class SaveDataController : IGameBehaviour
     /// <summary>Makes the newest readable slot the current one, for the next start; true when one was found.</summary>
     public bool FixSaveData()
     {
-        int chosen = ChooseReadableSlot();
+        int chosen = ChooseReadableSlot(ListRingFiles(), out _);
         if (chosen < 0) return false;
         SetSaveDataIndex(chosen);
         Preferences.Save();
         return true;
     }
 
-    // A ".tmp" beside a slot is a write that never completed: it goes aside, while the slot file
-    // beside it is an older complete save and stays in play.
-    void SweepInterruptedWrites()
+    // One listing of the data directory tells which slot files and interrupted writes there are;
+    // null when the listing fails, and each slot is then probed on its own.
+    static HashSet<string>? ListRingFiles()
     {
-        HashSet<string> present;
         try
         {
-            // one listing of the data directory instead of a probe per slot
-            present = Directory.Exists(Application.PersistentDataPath)
-                ? Directory.EnumerateFiles(Application.PersistentDataPath, SAVE_DATA_FILE_NAME + "_*.tmp").Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal)!
-                : new HashSet<string>();
+            var dir = Application.PersistentDataPath;
+            if (!Directory.Exists(dir)) return new HashSet<string>(StringComparer.Ordinal);
+            return Directory.EnumerateFiles(dir, SAVE_DATA_FILE_NAME + "_*")
+                .Select(f => Path.GetFileName(f)).ToHashSet(StringComparer.Ordinal);
         }
         catch (Exception e)
         {
             Log.Exception(e);
-            return;
+            return null;
         }
-        if (present.Count == 0) return;
+    }
+
+    static bool IsThere(string file, HashSet<string>? files) => files?.Contains(file) ?? FileStore.Exists(file);
+
+    // A ".tmp" beside a slot is a write that never completed: it goes aside, while the slot file
+    // beside it is an older complete save and stays in play.
+    static void SweepInterruptedWrites(HashSet<string>? files)
+    {
         for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
         {
             try
             {
                 var tmp = SlotFileName(n) + ".tmp";
-                if (!present.Contains(tmp)) continue;
+                if (!IsThere(tmp, files)) continue;
                 var aside = tmp + "_" + DeviceClock.NowTicks.ToString(CultureInfo.InvariantCulture) + ".damaged";
                 FileStore.Move(tmp, aside);
                 Log.Warning($"interrupted write of save slot {n} moved aside to {aside}");
@@ -320,28 +323,27 @@ public class SaveDataController : IGameBehaviour
     }
 
     /// <summary>The readable slot (data version 1 or more) with the newest save time, ties to the higher slot; -1 when none.</summary>
-    int ChooseReadableSlot()
+    static int ChooseReadableSlot(HashSet<string>? files, out SaveData? chosenRecord)
     {
         int chosen = -1;
+        chosenRecord = null;
         long newest = long.MinValue;
         for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
         {
-            var record = ReadSlot(n);
-            if (record == null) continue;
-            if (record.saveTimeTicks >= newest)
-            {
-                newest = record.saveTimeTicks;
-                chosen = n;
-            }
+            var record = ReadSlot(n, files);
+            if (record == null || record.saveTimeTicks < newest) continue;
+            newest = record.saveTimeTicks;
+            chosen = n;
+            chosenRecord = record;
         }
         return chosen;
     }
 
     /// <summary>The record of a slot, or null (logged) when its file is missing, damaged or holds no save.</summary>
-    static SaveData? ReadSlot(int index)
+    static SaveData? ReadSlot(int index, HashSet<string>? files)
     {
         var file = SlotFileName(index);
-        if (!FileStore.Exists(file)) return null;
+        if (!IsThere(file, files)) return null;
         try
         {
             var record = SaveFile.Read(file);
