@@ -431,8 +431,14 @@ public class SaveDataController : IGameBehaviour
         if (saveData == null || saveData.coin < coins) return false;
         saveData.coin -= coins;
         onCoinsChangedListener?.Invoke(saveData.coin);
-        // with playSound the coin sound "gold01" plays here once scenes carry an audio controller
+        if (playSound) PlaySound(AudioController.SOUND_GOLD01);
         return true;
+    }
+
+    static void PlaySound(string gameSoundName)
+    {
+        var audio = AudioController.GetInstance();
+        if (audio != null) audio.PlaySFXSound(gameSoundName);
     }
 
     public bool IsCoinsEnough(long coins) => GetCoins() >= coins;
@@ -452,7 +458,7 @@ public class SaveDataController : IGameBehaviour
         saveData.gem -= gems;
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.TotalSpendGems, gems);
         onGemsChangedListener?.Invoke(saveData.gem);
-        // with playSound the gem sound "gem01" plays here once scenes carry an audio controller
+        if (playSound) PlaySound(AudioController.SOUND_GEM01);
         return true;
     }
 
@@ -461,7 +467,7 @@ public class SaveDataController : IGameBehaviour
     public bool SpendGemsWithToast(int gems)
     {
         if (IsGemsEnough(gems)) return SpendGems(gems, true);
-        // the pull-down toast "toast_gemnotenough" (1 s) shows here once the interface root has toasts
+        UIPullDownToast.Show(Localization.Get("toast_gemnotenough"), 1f);
         return false;
     }
 

@@ -1,10 +1,87 @@
+using Vondrel.Engine;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player;
 
-public class CurrencyTests : PlayerTestBase
+public class CurrencyTests : PlayerTestBase, IDisposable
 {
     readonly List<string> heard = new();
+
+    sealed class RecordingPlayer : IAudioPlayer
+    {
+        public readonly List<string> Plays = new();
+        public void Play(AudioSource source) => Plays.Add(source.Clip!.Name);
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void Changed(AudioSource source) { }
+        public void Seek(AudioSource source, float time) { }
+    }
+
+    // a scene audio controller over a table of the two currency clips, made in code
+    RecordingPlayer WithAudio()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
+        {
+            var go = new GameObject("GameSoundList");
+            var list = go.AddComponent<GameSoundList>();
+            foreach (var name in new[] { AudioController.SOUND_GOLD01, AudioController.SOUND_GEM01 })
+                list.gameSounds.Add(new GameSound { name = name, audioClip = new AudioClip(name, null, 1f), pitch = 1, volume = 1 });
+            return go;
+        });
+        var audio = new GameObject("AudioController");
+        audio.SetActive(false);
+        var controller = audio.AddComponent<AudioController>();
+        var pool = new GameObject("SFX");
+        pool.Transform.SetParent(audio.Transform);
+        controller.sfxPool = pool.AddComponent<AudioSourcePool>();
+        for (int i = 0; i < 4; i++)
+        {
+            var source = new GameObject("sfx" + i);
+            source.Transform.SetParent(pool.Transform);
+            source.AddComponent<AudioSource>();
+        }
+        audio.SetActive(true);
+        var player = new RecordingPlayer();
+        Audio.Player = player;
+        return player;
+    }
+
+    // later tests get the shipped sound table back
+    void IDisposable.Dispose()
+    {
+        FrameworkTemplates.Register();
+        Dispose();
+    }
+
+    [Fact]
+    public void SpendingPlaysTheCurrencySoundOnlyWhenAskedAndDone()
+    {
+        var save = GameWith(500, 50);
+        var player = WithAudio();
+        save.SpendCoins(100, true);
+        save.SpendCoins(100, false);
+        save.SpendCoins(1000, true);
+        save.SpendGems(30, true);
+        save.SpendGems(30, true);
+        Assert.True(save.SpendGemsWithToast(20));
+        Assert.Equal(new[] { "gold01", "gem01", "gem01" }, player.Plays);
+    }
+
+    [Fact]
+    public void TooFewGemsShowTheToastAndChangeNothing()
+    {
+        var save = GameWith(0, 9);
+        Assert.False(save.SpendGemsWithToast(10));
+        Assert.Equal(9, save.GetGems());
+        var toast = EngineObject.FindFirstObjectOfType<UIPullDownToast>();
+        Assert.NotNull(toast);
+        Assert.Equal("Not enough gems.", toast!.text!.Value);
+        Assert.Empty(heard);
+    }
 
     SaveDataController GameWith(long coins, int gems)
     {

@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using Vondrel.Game.Content;
 using Vondrel.Game.Data;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
@@ -37,7 +38,7 @@ public abstract class PlayerTestBase : GameTestBase
         services.AddComponent<PlayerController>();
         services.AddComponent<MageController>();
         services.AddComponent<PetController>();
-        if (scene != NoUiScene && UIController.GetInstance() is null) new GameObject("UI").AddComponent<UIController>();
+        if (scene != NoUiScene && UIController.GetInstance() is null) UIRootContent.Build();
     }
 
     /// <summary>
