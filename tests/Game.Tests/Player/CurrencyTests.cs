@@ -21,32 +21,10 @@ public class CurrencyTests : PlayerTestBase, IDisposable
         public void Seek(AudioSource source, float time) { }
     }
 
-    // a scene audio controller over a table of the two currency clips, made in code
     RecordingPlayer WithAudio()
     {
-        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
-        {
-            var go = new GameObject("GameSoundList");
-            var list = go.AddComponent<GameSoundList>();
-            foreach (var name in new[] { AudioController.SOUND_GOLD01, AudioController.SOUND_GEM01 })
-                list.gameSounds.Add(new GameSound { name = name, audioClip = new AudioClip(name, null, 1f), pitch = 1, volume = 1 });
-            return go;
-        });
-        var audio = new GameObject("AudioController");
-        audio.SetActive(false);
-        var controller = audio.AddComponent<AudioController>();
-        var pool = new GameObject("SFX");
-        pool.Transform.SetParent(audio.Transform);
-        controller.sfxPool = pool.AddComponent<AudioSourcePool>();
-        for (int i = 0; i < 4; i++)
-        {
-            var source = new GameObject("sfx" + i);
-            source.Transform.SetParent(pool.Transform);
-            source.AddComponent<AudioSource>();
-        }
-        audio.SetActive(true);
         var player = new RecordingPlayer();
-        Audio.Player = player;
+        AudioFixture.Install(player, AudioController.SOUND_GOLD01, AudioController.SOUND_GEM01);
         return player;
     }
 

@@ -28,28 +28,7 @@ public class UISoundTests : UIRootTestBase, IDisposable
 
     public UISoundTests()
     {
-        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
-        {
-            var go = new GameObject("GameSoundList");
-            var list = go.AddComponent<GameSoundList>();
-            foreach (var name in new[] { AudioController.SOUND_UISHOW, AudioController.SOUND_UIERROR, "open", "close" })
-                list.gameSounds.Add(new GameSound { name = name, audioClip = new AudioClip(name, null, 1f), pitch = 1, volume = 1 });
-            return go;
-        });
-        var audio = new GameObject("AudioController");
-        audio.SetActive(false);
-        var controller = audio.AddComponent<AudioController>();
-        var pool = new GameObject("SFX");
-        pool.Transform.SetParent(audio.Transform);
-        controller.sfxPool = pool.AddComponent<AudioSourcePool>();
-        for (int i = 0; i < 4; i++)
-        {
-            var s = new GameObject("sfx" + i);
-            s.Transform.SetParent(pool.Transform);
-            s.AddComponent<AudioSource>();
-        }
-        audio.SetActive(true);
-        Audio.Player = player;
+        AudioFixture.Install(player, AudioController.SOUND_UISHOW, AudioController.SOUND_UIERROR, "open", "close");
     }
 
     // later tests get the shipped table back

@@ -1,0 +1,39 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Tests;
+
+/// <summary>
+/// A scene audio controller with four effect sources over a sound table of the given clips, made
+/// in code, played through <paramref name="player"/>. Tests that use it re-register the shipped
+/// templates (FrameworkTemplates.Register) when they end.
+/// </summary>
+public static class AudioFixture
+{
+    public static AudioController Install(IAudioPlayer player, params string[] clipNames)
+    {
+        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
+        {
+            var go = new GameObject("GameSoundList");
+            var list = go.AddComponent<GameSoundList>();
+            foreach (var name in clipNames)
+                list.gameSounds.Add(new GameSound { name = name, audioClip = new AudioClip(name, null, 1f), pitch = 1, volume = 1 });
+            return go;
+        });
+        var audio = new GameObject("AudioController");
+        audio.SetActive(false);
+        var controller = audio.AddComponent<AudioController>();
+        var pool = new GameObject("SFX");
+        pool.Transform.SetParent(audio.Transform);
+        controller.sfxPool = pool.AddComponent<AudioSourcePool>();
+        for (int i = 0; i < 4; i++)
+        {
+            var s = new GameObject("sfx" + i);
+            s.Transform.SetParent(pool.Transform);
+            s.AddComponent<AudioSource>();
+        }
+        audio.SetActive(true);
+        Audio.Player = player;
+        return controller;
+    }
+}
