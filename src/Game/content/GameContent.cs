@@ -20,5 +20,6 @@ public static class GameContent
         UIButtonTemplates.Register();
         ItemDialogTemplates.Register();
         PlaceholderScenes.Register();
+        BackupRestoreContent.Register();
     }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The backup screen "SCENE_BACKUPRESTORE" and its restore, backup-code and restored dialogs.</summary>
+public static class BackupRestoreContent
+{
+    public static void Register()
+    {
+        SceneManager.Register(BackupRestoreSceneController.SCENE_NAME, _ => BuildScene());
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.RestoreDialog, BuildRestoreDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.BackupSuccessDialog, BuildBackupSuccessDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.RestoreSuccessDialog, BuildRestoreSuccessDialog);
+    }
+
+    static void BuildScene()
+    {
+        var ui = UIRootContent.Build();
+        var layer = ui.gameUILayer!.Transform;
+        var screen = Panel("BackupRestoreScreen", layer, 0, 0, 1100, 700);
+        Label("Title", screen.Transform, 0, 250, 1000, 90, Localization.Get("backuprestore_title"), 48);
+        var controller = screen.GameObject.AddComponent<BackupRestoreSceneController>();
+        controller.backupButton = MakeButton("BackupButton", screen.Transform, -240, 20, 380, 120, Localization.Get("backuprestore_backup"));
+        controller.restoreButton = MakeButton("RestoreButton", screen.Transform, 240, 20, 380, 120, Localization.Get("backuprestore_restore"));
+        controller.exitButton = MakeButton("ExitButton", screen.Transform, 0, -220, 300, 100, Localization.Get("backuprestore_exit"));
+
+        // the connecting toast sits over everything, hidden until a request runs
+        var toastNode = Panel("ConnectingToast", ui.dialogLayer!.Transform, 0, -380, 900, 130);
+        var toast = toastNode.GameObject.AddComponent<UIConnectingProgressBarToast>();
+        toast.text = Label("Text", toastNode.Transform, 0, 25, 860, 60, "", 34);
+        var bar = Node("ProgressBar", toastNode.Transform, 0, -35, 820, 24);
+        AddImage(bar, DimColor, false);
+        var fill = Stretch("Fill", bar);
+        AddImage(fill, ButtonColor, false);
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        toast.progressBar = slider;
+        toastNode.GameObject.SetActive(false);
+        controller.connectingToast = toast;
+    }
+
+    static GameObject BuildRestoreDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("RestoreDialog", 1000, 620);
+        title.Value = Localization.Get("dialog_restore_title");
+        var dialog = root.GameObject.AddComponent<UIRestoreDialog>();
+        dialog.dismissButton = close;
+        var field = Panel("CodeInput", panel.Transform, 0, 110, 760, 90, new Color(0.08f, 0.09f, 0.12f));
+        var input = field.GameObject.AddComponent<InputField>();
+        input.TextComponent = Label("Text", field.Transform, 0, 0, 720, 80, "", 40);
+        var placeholder = Label("Placeholder", field.Transform, 0, 0, 720, 80, Localization.Get("dialog_restore_placeholder"), 36);
+        placeholder.Color = new Color(1, 1, 1, 0.45f);
+        input.Placeholder = placeholder;
+        input.CharacterLimit = 32;
+        dialog.codeInput = input;
+        dialog.stateText = Label("StateText", panel.Transform, 0, -20, 900, 110, "", 32);
+        dialog.requestButton = MakeButton("RequestButton", panel.Transform, -220, -200, 360, 100, Localization.Get("dialog_restore_request"));
+        dialog.restoreButton = MakeButton("RestoreButton", panel.Transform, 220, -200, 360, 100, Localization.Get("dialog_restore_restore"));
+        dialog.showOnStart = true;
+        dialog.autoUnloadAfterClosed = true;
+        return root.GameObject;
+    }
+
+    static GameObject BuildBackupSuccessDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("BackupSuccessDialog", 1000, 560);
+        title.Value = Localization.Get("dialog_backupsuccess_desc");
+        var dialog = root.GameObject.AddComponent<UIBackupSuccessDialog>();
+        dialog.dismissButton = close;
+        dialog.codeText = Label("CodeText", panel.Transform, 0, 0, 900, 140, "", 72);
+        return root.GameObject;
+    }
+
+    static GameObject BuildRestoreSuccessDialog()
+    {
+        var (root, _, title, close) = DialogFrame("RestoreSuccessDialog", 1000, 460);
+        title.Value = Localization.Get("dialog_restoresuccess_desc");
+        var dialog = root.GameObject.AddComponent<UIRestoreSuccessDialog>();
+        dialog.dismissButton = close;
+        return root.GameObject;
+    }
+}

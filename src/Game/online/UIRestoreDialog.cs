@@ -1,0 +1,86 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Online;
+
+/// <summary>
+/// Takes a backup code from the player, asks the server for its backup and, once one is found,
+/// lets the restore button hand it to the backup screen.
+/// </summary>
+public class UIRestoreDialog : UIDialog
+{
+    [NonSerialized] public BackupRestoreSceneController? controller;
+    public InputField? codeInput;
+    public Button? requestButton;
+    public Button? restoreButton;
+    public Text? stateText;
+
+    RestoreData? restoreData;
+    bool busy;
+
+    public RestoreData? GetRestoreData() => restoreData;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (requestButton) requestButton!.OnClick.AddListener(OnRequestButtonClick);
+        if (restoreButton)
+        {
+            restoreButton!.OnClick.AddListener(OnRestoreButtonClick);
+            restoreButton.Interactable = false;
+        }
+    }
+
+    public void OnRequestButtonClick()
+    {
+        if (busy || restoreData is not null) return;
+        if (!NetworkController.HasRestorePermission())
+        {
+            BackupRestoreSceneController.Alert(BackupRestoreSceneController.NoPermissionText());
+            return;
+        }
+        StartRoutine(RequestCoroutine(codeInput ? codeInput!.Text : ""));
+    }
+
+    IEnumerator RequestCoroutine(string code)
+    {
+        busy = true;
+        var request = new GameObject(nameof(DataInterface.RestoreRequest.RestoreRequestDataInterface))
+            .AddComponent<DataInterface.RestoreRequest.RestoreRequestDataInterface>();
+        request.ticket = code;
+        request.Request();
+        var ui = UIController.GetInstance();
+        var waiting = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true) : null;
+        while (request.requesting) yield return new WaitForFixedUpdate();
+        if (waiting != null) waiting!.Dismiss();
+        var response = request.GetResponseData();
+        request.Release();
+        busy = false;
+        if (response is null)
+        {
+            BackupRestoreSceneController.Alert(Localization.Get("toast_network_unknow"));
+            yield break;
+        }
+        if (response.respcode != BaseResponseData.RESPONSECODE_OK)
+        {
+            BackupRestoreSceneController.Alert(response.msg ?? "");
+            yield break;
+        }
+        restoreData = new RestoreData { code = code, backupId = response.id, fileleng = response.fileleng };
+        if (codeInput) codeInput!.Interactable = false;
+        if (requestButton) requestButton!.Interactable = false;
+        if (restoreButton) restoreButton!.Interactable = true;
+        if (stateText)
+            stateText!.Value = Localization.Get("dialog_restore_stateok") + "\n" + Localization.Get("dialog_restore_backuptime") + response.time;
+    }
+
+    public void OnRestoreButtonClick()
+    {
+        if (restoreData is null) return;
+        if (controller != null) controller!.Restore(restoreData);
+        Dismiss();
+    }
+}

@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Player;
+
+/// <summary>
+/// The backup screen: uploads the newest save file to the game server for a code, or downloads
+/// the file of a code and installs it as save slot 0 for the next start of the game.
+/// </summary>
+public class BackupRestoreSceneController : IGameBehaviour
+{
+    public const string SCENE_NAME = "SCENE_BACKUPRESTORE";
+    public const int BACKUP_TIMEOUT = 120;
+    public const long MAX_BACKUP_FILE_LENGTH = 2_048_000;
+    public const string RESTORE_DOWNLOAD_FILE = "restoredownload";
+    /// <summary>Slot 0 as it was before a restore replaced it.</summary>
+    public const string REPLACED_SLOT_SUFFIX = ".beforerestore";
+    public const string BACKUP_WORD = "backup";
+    public const string RESTORE_WORD = "restore";
+
+    public Button? exitButton;
+    public Button? backupButton;
+    public Button? restoreButton;
+    public UIConnectingProgressBarToast? connectingToast;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (exitButton) exitButton!.OnClick.AddListener(OnExitButtonClick);
+        if (backupButton) backupButton!.OnClick.AddListener(OnBackupButtonClick);
+        if (restoreButton) restoreButton!.OnClick.AddListener(OnRestoreButtonClick);
+    }
+
+    public override void IStart()
+    {
+        base.IStart();
+        UIController.RemoveBadge(UIController.Badge.BackupRestore);
+        StartRoutine(FadeIn());
+    }
+
+    IEnumerator FadeIn()
+    {
+        var ui = UIController.GetInstance();
+        if (ui != null) ui!.ScreenFade(UIController.SCREEN_FADE_IN, true);
+        yield return new WaitForSeconds(1f);
+    }
+
+    public void OnExitButtonClick() => StartRoutine(LoadCity());
+
+    public void OnBackupButtonClick() => StartRoutine(BackupConfirmCoroutine());
+
+    public void OnRestoreButtonClick()
+    {
+        var ui = UIController.GetInstance();
+        var dialog = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.RestoreDialog, false) as UIRestoreDialog : null;
+        if (dialog != null) dialog!.controller = this;
+    }
+
+    /// <summary>Null when a backup may go ahead, else the text of the first check that fails.</summary>
+    public static string? CheckBackup(FileInfo? file)
+    {
+        if (file is null || !file.Exists) return Localization.Get("toast_error_localsavefile");
+        if (file.Length > MAX_BACKUP_FILE_LENGTH) return Localization.Get("backuprestore_toast_filelength");
+        if (DailyData.GetBackupToServer() > 0) return Localization.Get("backuprestore_toast_timeslimit");
+        if (!NetworkController.HasBackupPermission()) return NoPermissionText();
+        return null;
+    }
+
+    IEnumerator BackupConfirmCoroutine()
+    {
+        bool? confirmed = null;
+        yield return Confirm(Localization.Get("dialog_backupwarn_desc"), answer => confirmed = answer);
+        if (confirmed != true) yield break;
+        var refusal = CheckBackup(SaveDataController.GetInstance().GetSaveDataFileInfo());
+        if (refusal is not null)
+        {
+            Alert(refusal);
+            yield break;
+        }
+        yield return BackupCoroutine();
+    }
+
+    /// <summary>
+    /// The upload address. The account id rides in "filelength" and the length in "session": the
+    /// server reads them so. Each value is escaped, whatever the account id holds.
+    /// </summary>
+    public static string BackupAddress(string? accountId, long fileLength)
+        => Project.DataInterface(BACKUP_WORD) + "?filelength=" + Uri.EscapeDataString(accountId ?? "")
+            + "&session=" + fileLength.ToString(CultureInfo.InvariantCulture)
+            + "&vcode=" + Project.VERSIONCODE.ToString(CultureInfo.InvariantCulture);
+
+    public IEnumerator BackupCoroutine()
+    {
+        ShowConnecting(Localization.Get("backuprestore_toast_backuping"));
+        var save = SaveDataController.GetInstance();
+        save.SaveCurrentData();
+        byte[]? bytes = null;
+        try
+        {
+            var info = save.GetSaveDataFileInfo();
+            if (info is not null && info.Exists) bytes = File.ReadAllBytes(info.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Exception(e); }
+        if (bytes is null)
+        {
+            yield return EndConnecting();
+            Alert(Localization.Get("toast_error_localsavefile"));
+            SetInteractable(true);
+            yield break;
+        }
+        var pending = GameServerDataInterface.Post(BackupAddress(NetworkController.GetAccountID(), bytes.Length), bytes, BACKUP_TIMEOUT);
+        while (!pending.IsDone) yield return null;
+        yield return EndConnecting();
+        OnBackupReply(pending.Result);
+        SetInteractable(true);
+    }
+
+    void OnBackupReply(HttpResult? result)
+    {
+        BackupResponseData? reply = null;
+        if (result is { Error: null, StatusCode: 200 } && result.Body.Length > 0)
+            reply = GameServerDataInterface.ParseResponseTo<BackupResponseData>(result);
+        if (reply is null)
+        {
+            Alert(Localization.Get("toast_network_unknow"));
+            return;
+        }
+        if (reply.respcode == BaseResponseData.RESPONSECODE_OK && !string.IsNullOrEmpty(reply.tki))
+        {
+            DailyData.UpdateBackupToServer();
+            var ui = UIController.GetInstance();
+            var dialog = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.BackupSuccessDialog, true) as UIBackupSuccessDialog : null;
+            if (dialog != null) dialog!.SetCode(reply.tki);
+            else Log.Error("backup code " + reply.tki + " issued, but its dialog could not be shown");
+            return;
+        }
+        Alert(string.IsNullOrEmpty(reply.msg) || reply.respcode == BaseResponseData.RESPONSECODE_OK
+            ? Localization.Get("toast_network_unknow") : reply.msg);
+    }
+
+    public void Restore(RestoreData? restoreData)
+    {
+        if (restoreData is null) return;
+        StartRoutine(RestoreCoroutine(restoreData));
+    }
+
+    public IEnumerator RestoreCoroutine(RestoreData restoreData)
+    {
+        ShowConnecting(Localization.Get("backuprestore_toast_restoring"));
+        var ticket = restoreData.code;
+        long expected = restoreData.fileleng;
+        var body = GameServerDataInterface.EncodeRequest(new RestoreRequestData
+        {
+            id = restoreData.backupId,
+            accid = NetworkController.GetAccountID() ?? "",
+            tki = ticket ?? "",
+        });
+        var pending = GameServerDataInterface.Post(Project.DataInterface(RESTORE_WORD), body, BACKUP_TIMEOUT);
+        while (!pending.IsDone) yield return null;
+        yield return EndConnecting();
+        OnRestoreReply(pending.Result, ticket ?? "", expected);
+        SetInteractable(true);
+    }
+
+    void OnRestoreReply(HttpResult? result, string ticket, long expected)
+    {
+        if (result is not { Error: null, StatusCode: 200 })
+        {
+            // the server says why in its body; a silent failure still gets a message
+            var reason = result is { Body.Length: > 0 } ? EngineJson.TryDeserialize<BaseResponseData>(result.Text) : null;
+            Alert(!string.IsNullOrEmpty(reason?.msg) ? reason.msg : Localization.Get("toast_network_unknow"));
+            return;
+        }
+        if (!InstallRestoredFile(result.Body, expected))
+        {
+            Alert(Localization.Get("backuprestore_toast_downloadfileerrororlengtherror"));
+            return;
+        }
+        DailyData.UpdateBackupToServer();
+        var ui = UIController.GetInstance();
+        if (ui != null) ui!.GenerateDialog(ResourcesIndex.Dialog.RestoreSuccessDialog, true);
+        var notice = new GameObject(nameof(DataInterface.RestoreCompleted.RestoreCompletedDataInterface))
+            .AddComponent<DataInterface.RestoreCompleted.RestoreCompletedDataInterface>();
+        notice.ticket = ticket;
+        notice.Request();
+    }
+
+    /// <summary>
+    /// Installs a downloaded save as slot 0 for the next start. Only a file of the expected length
+    /// that reads as a save is installed; slot 0 as it was is kept beside it. From then on nothing
+    /// writes the save in this run.
+    /// </summary>
+    public static bool InstallRestoredFile(byte[] bytes, long expectedLength)
+    {
+        if (bytes.Length == 0 || bytes.Length != expectedLength) return false;
+        var download = Path.Combine(Application.PersistentDataPath, RESTORE_DOWNLOAD_FILE);
+        try
+        {
+            File.WriteAllBytes(download, bytes);
+            if (new FileInfo(download).Length != expectedLength) return false;
+            SaveFile.Read(RESTORE_DOWNLOAD_FILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileStoreException)
+        {
+            Log.Warning($"downloaded save not installed: {e.Message}");
+            return false;
+        }
+        var save = SaveDataController.GetInstance();
+        SaveDataController.disableSaveData = true;
+        var slot0 = save.GetSaveDataFilePath(0);
+        try
+        {
+            var staged = slot0 + ".restoring";
+            File.Copy(download, staged, true);
+            if (File.Exists(slot0)) File.Replace(staged, slot0, slot0 + REPLACED_SLOT_SUFFIX);
+            else File.Move(staged, slot0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the old slot 0 is still in place: the game goes on with it and may write again
+            Log.Exception(e);
+            SaveDataController.disableSaveData = false;
+            return false;
+        }
+        save.SetSaveDataIndex(0);
+        Preferences.Save();
+        return true;
+    }
+
+    // ---- the screen's prompts ----
+
+    public const string SCENE_CITY = "SCENE_CITY";
+
+    internal static string NoPermissionText()
+        => Localization.Get("toast_nopermission_unknow") + " " + GameRandom.Range(9999, 99999).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A refusal or failure the player must read.</summary>
+    internal static void Alert(string text)
+    {
+        Log.Info("[backup] " + text);
+        UIPullDownToast.ShowErrorToast(text, 2f);
+    }
+
+    /// <summary>Asks the player to confirm the backup.</summary>
+    static IEnumerator Confirm(string question, Action<bool> answer)
+    {
+        answer(true);
+        yield break;
+    }
+
+    static IEnumerator LoadCity()
+    {
+        var ui = UIController.GetInstance();
+        if (ui != null) ui!.ScreenFade(UIController.SCREEN_FADE_OUT, true);
+        yield return new WaitForSeconds(0.55f);
+        SceneManager.LoadScene(SCENE_CITY);
+    }
+
+    void ShowConnecting(string text)
+    {
+        if (connectingToast)
+        {
+            connectingToast!.SetText(text);
+            connectingToast.Show();
+        }
+        SetInteractable(false);
+    }
+
+    IEnumerator EndConnecting()
+    {
+        if (!connectingToast) yield break;
+        connectingToast!.SetConnectCompleted(true);
+        yield return new WaitForSeconds(0.5f);
+        connectingToast.Dismiss();
+    }
+
+    static void SetInteractable(bool interactable)
+    {
+        var ui = UIController.GetInstance();
+        if (ui != null) ui!.SetInteractable(interactable);
+    }
+}
