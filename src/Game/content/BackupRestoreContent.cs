@@ -69,20 +69,20 @@ public static class BackupRestoreContent
 
     static GameObject BuildBackupSuccessDialog()
     {
-        var (root, panel, title, close) = DialogFrame("BackupSuccessDialog", 1000, 560);
-        title.Value = Localization.Get("dialog_backupsuccess_desc");
-        var dialog = root.GameObject.AddComponent<UIBackupSuccessDialog>();
-        dialog.dismissButton = close;
-        dialog.codeText = Label("CodeText", panel.Transform, 0, 0, 900, 140, "", 72);
-        return root.GameObject;
+        var (dialog, panel) = NoticeDialog<UIBackupSuccessDialog>("BackupSuccessDialog", 560, Localization.Get("dialog_backupsuccess_desc"));
+        dialog.codeText = Label("CodeText", panel, 0, 0, 900, 140, "", 72);
+        return dialog.GameObject;
     }
 
     static GameObject BuildRestoreSuccessDialog()
+        => NoticeDialog<UIRestoreSuccessDialog>("RestoreSuccessDialog", 460, Localization.Get("dialog_restoresuccess_desc")).dialog.GameObject;
+
+    static (T dialog, Transform panel) NoticeDialog<T>(string name, float height, string titleText) where T : UIDialog, new()
     {
-        var (root, _, title, close) = DialogFrame("RestoreSuccessDialog", 1000, 460);
-        title.Value = Localization.Get("dialog_restoresuccess_desc");
-        var dialog = root.GameObject.AddComponent<UIRestoreSuccessDialog>();
+        var (root, panel, title, close) = DialogFrame(name, 1000, height);
+        title.Value = titleText;
+        var dialog = root.GameObject.AddComponent<T>();
         dialog.dismissButton = close;
-        return root.GameObject;
+        return (dialog, panel.Transform);
     }
 }

@@ -24,15 +24,9 @@ public static partial class DataInterface
             public long fileleng;
         }
 
-        public class RestoreRequestDataInterface : GameServerDataInterface<ResponseData>
+        public class RestoreRequestDataInterface : TicketDataInterface<ResponseData>
         {
-            public string ticket { get; set; } = "";
-
             protected override string Word => WORD;
-
-            protected override bool StoresResponseOnFailure => true;
-
-            protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
             public override object? GetRequestData() => new RequestData
             {
@@ -55,22 +49,14 @@ public static partial class DataInterface
             public string tki = "";
         }
 
-        public class ResponseData : BaseResponseData
+        /// <summary>The same members as the look-up's reply; the game does not read them.</summary>
+        public class ResponseData : RestoreRequest.ResponseData
         {
-            public int id;
-            public string? time = "";
-            public long fileleng;
         }
 
-        public class RestoreCompletedDataInterface : GameServerDataInterface<ResponseData>
+        public class RestoreCompletedDataInterface : TicketDataInterface<ResponseData>
         {
-            public string ticket { get; set; } = "";
-
             protected override string Word => WORD;
-
-            protected override bool StoresResponseOnFailure => true;
-
-            protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
             public override object? GetRequestData() => new RequestData
             {
@@ -78,6 +64,16 @@ public static partial class DataInterface
                 tki = ticket ?? "",
             };
         }
+    }
+
+    /// <summary>The two restore exchanges: both carry the player's restore code and keep a response on failure.</summary>
+    public abstract class TicketDataInterface<TResponse> : GameServerDataInterface<TResponse> where TResponse : BaseResponseData, new()
+    {
+        public string ticket { get; set; } = "";
+
+        protected override bool StoresResponseOnFailure => true;
+
+        protected override string ParseFailureText => Localization.Get("toast_network_unknow");
     }
 
     /// <summary>The chosen language, "en" when no settings controller exists.</summary>
