@@ -21,7 +21,7 @@ public static class BackupRestoreContent
 
     static void BuildScene()
     {
-        var ui = UIRootContent.Build();
+        var ui = SceneServicesContent.BuildScene(new Color(0.08f, 0.09f, 0.12f));
         var layer = ui.gameUILayer!.Transform;
         var screen = Panel("BackupRestoreScreen", layer, 0, 0, 1100, 700);
         Label("Title", screen.Transform, 0, 250, 1000, 90, Localization.Get("backuprestore_title"), 48);

@@ -13,7 +13,7 @@ namespace Vondrel.Game.Player;
 /// </summary>
 public class BackupRestoreSceneController : IGameBehaviour
 {
-    public const string SCENE_NAME = "SCENE_BACKUPRESTORE";
+    public const string SCENE_NAME = SceneController.SCENE_BACKUPRESTORE;
     public const int BACKUP_TIMEOUT = 120;
     public const long MAX_BACKUP_FILE_LENGTH = 2_048_000;
     public const string RESTORE_DOWNLOAD_FILE = "restoredownload";
@@ -49,7 +49,8 @@ public class BackupRestoreSceneController : IGameBehaviour
         yield return new WaitForSeconds(1f);
     }
 
-    public void OnExitButtonClick() => StartRoutine(LoadCity());
+    public void OnExitButtonClick()
+        => StartRoutine(SceneController.LoadSceneCoroutine(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE));
 
     public void OnBackupButtonClick() => StartRoutine(BackupConfirmCoroutine());
 
@@ -233,8 +234,6 @@ public class BackupRestoreSceneController : IGameBehaviour
 
     // ---- the screen's prompts ----
 
-    public const string SCENE_CITY = "SCENE_CITY";
-
     internal static string NoPermissionText()
         => Localization.Get("toast_nopermission_unknow") + " " + GameRandom.Range(9999, 99999).ToString(CultureInfo.InvariantCulture);
 
@@ -250,14 +249,6 @@ public class BackupRestoreSceneController : IGameBehaviour
     {
         answer(true);
         yield break;
-    }
-
-    static IEnumerator LoadCity()
-    {
-        var ui = UIController.GetInstance();
-        if (ui != null) ui!.ScreenFade(UIController.SCREEN_FADE_OUT, true);
-        yield return new WaitForSeconds(0.55f);
-        SceneManager.LoadScene(SCENE_CITY);
     }
 
     void ShowConnecting(string text)

@@ -188,4 +188,18 @@ public class BackupRestoreTests : OnlineTestBase
         Assert.True(restore.requestButton!.Interactable);
         Assert.Null(restore.GetRestoreData());
     }
+
+    [Fact]
+    public void TheScreensBackButtonGoesToTheCityBehindTheFade()
+    {
+        NewRun(Scene);
+        NewGame();
+        var screen = Screen;
+        Assert.True(screen.backupButton != null && screen.restoreButton != null && screen.connectingToast != null);
+        screen.exitButton!.OnClick.Invoke();
+        GameLoop.StepSeconds(0.3f);
+        Assert.Equal(Scene, SceneManager.ActiveScene.Name);
+        GameLoop.StepSeconds(0.5f);
+        Assert.Equal(SceneController.SCENE_CITY, SceneManager.ActiveScene.Name);
+    }
 }
