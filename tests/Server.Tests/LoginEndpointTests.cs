@@ -62,11 +62,16 @@ public class LoginEndpointTests
     }
 
     [Fact]
-    public void DeviceIdsAreKeptOnlyAsHashes()
+    public async Task TheDeviceIdItselfIsNeverStored()
     {
-        var key = GameDatabase.DeviceKey("device-A");
-        Assert.DoesNotContain("device", key, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(64, key.Length);
+        const string device = "dev-5f3a9c2e1b7d4a60";
+        await using var live = await LiveServer.StartAsync();
+        await live.Login(device);
+        await live.Server.StopAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var dir = Path.GetDirectoryName(live.DatabasePath)!;
+        foreach (var file in Directory.GetFiles(dir))
+            Assert.DoesNotContain(device, System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file)));
     }
 
     [Theory]

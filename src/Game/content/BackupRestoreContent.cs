@@ -17,6 +17,20 @@ public static class BackupRestoreContent
         Resources.RegisterTemplate(ResourcesIndex.Dialog.RestoreDialog, BuildRestoreDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.BackupSuccessDialog, BuildBackupSuccessDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.RestoreSuccessDialog, BuildRestoreSuccessDialog);
+        if (!Resources.IsTemplateRegistered(ResourcesIndex.Dialog.DataInterfaceRequestingDialog))
+            Resources.RegisterTemplate(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, BuildRequestingDialog);
+    }
+
+    // the wait of every screen that asks the server something: a plain dialog with no way out
+    static GameObject BuildRequestingDialog()
+    {
+        var root = Stretch("DataInterfaceRequestingDialog", null);
+        AddImage(root, DimColor);
+        root.GameObject.AddComponent<CanvasGroup>();
+        var panel = Panel("Panel", root, 0, 0, 700, 200);
+        Label("Text", panel.Transform, 0, 0, 660, 160, Localization.Get("dialog_requesting_desc"), 38);
+        root.GameObject.AddComponent<UIDialog>();
+        return root.GameObject;
     }
 
     static void BuildScene()
