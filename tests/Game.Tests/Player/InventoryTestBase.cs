@@ -70,9 +70,9 @@ public abstract class InventoryTestBase : GameTestBase
     protected SaveDataController Save = null!;
     protected UIController Ui = null!;
 
-    protected InventoryTestBase(string json = Json)
+    protected InventoryTestBase(string json = Json, string english = English)
     {
-        DataFixture.UseContent(DataDir, json, (t, _, k) => Logs.Add((t, k)), English);
+        DataFixture.UseContent(DataDir, json, (t, _, k) => Logs.Add((t, k)), english);
         SceneManager.Register(Scene, _ =>
         {
             new GameObject("GameDataController").AddComponent<GameDataController>();
@@ -92,8 +92,13 @@ public abstract class InventoryTestBase : GameTestBase
         Save.GetSaveData()!.coin = 0;
         Save.GetSaveData()!.gem = 0;
         Ui.LoadBadges();
-        foreach (var badge in Enum.GetValues<UIController.Badge>()) Ui.RemoveBadge(badge.ToString());
+        ClearBadges();
         Logs.Clear();
+    }
+
+    protected void ClearBadges()
+    {
+        foreach (var badge in Enum.GetValues<UIController.Badge>()) Ui.RemoveBadge(badge.ToString());
     }
 
     /// <summary>Hands out the given numbers in [0, 1) in turn, then repeats the last.</summary>
