@@ -148,3 +148,28 @@ public class PerkAndSetTests : InventoryTestBase
         Assert.Null(new NativeEquipmentSetData(null).GetKdbKey());
     }
 }
+
+/// <summary>Every shipped perk and set reads as text, in both languages' key sets.</summary>
+public class PerkContentTests : GameTestBase
+{
+    [Fact]
+    public void EveryPerkHasADescriptionAndEverySetItsBonuses()
+    {
+        var data = DataFixture.PlaceController();
+        var perks = GameDataController.AllPresent(KdbItemPerkData.Schema, k => new KdbItemPerkData(k), GameDataController.IsPresent);
+        Assert.True(perks.Count > 100);
+        var unreadable = perks.Select(p => new NativeItemPerkData(p).GetDesc())
+            // the hero skill names of the cooldown perks come with the hero skill data
+            .Where(d => d.Length == 0 || d.Contains("perk_") || d.Contains("item_param_")).ToList();
+        Assert.True(unreadable.Count == 0, string.Join(", ", unreadable));
+
+        var sets = GameDataController.AllPresent(KdbEquipmentSetData.Schema, k => new KdbEquipmentSetData(k), GameDataController.IsPresent);
+        Assert.NotEmpty(sets);
+        foreach (var set in sets.Select(s => new NativeEquipmentSetData(s)))
+        {
+            var entries = set.GetNativeEquipmentSetPerkDatas();
+            Assert.NotEmpty(entries);
+            Assert.All(entries, e => Assert.NotNull(e.GetNativeItemPerkData()));
+        }
+    }
+}

@@ -55,7 +55,7 @@ public class ItemController : IGameBehaviour
     public int GetTotalEquipmentCount()
     {
         var save = Save;
-        return save == null ? 0 : save.GetItemDatas().Count(i => i != null && i.GetRootCategory() == NativeItemData.CATEGORY_EQUIPMENT);
+        return save.GetSaveData() == null ? 0 : save.GetItemDatas().Count(i => i != null && i.GetRootCategory() == NativeItemData.CATEGORY_EQUIPMENT);
     }
 
     public static List<ItemData> GetAllPlayerSkinAndMageSkinItemDatas()
