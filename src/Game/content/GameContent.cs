@@ -19,6 +19,7 @@ public static class GameContent
         ToastTemplates.Register();
         UIButtonTemplates.Register();
         ItemDialogTemplates.Register();
+        DialogTemplates.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
     }

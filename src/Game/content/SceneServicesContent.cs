@@ -1,6 +1,7 @@
 using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Content;
@@ -19,6 +20,17 @@ public static class SceneServicesContent
         if (ExceptionHandler.GetInstance() is null) new GameObject("ExceptionHandler").AddComponent<ExceptionHandler>();
         if (GameSettingController.GetInstance() is null) new GameObject("GameSettingController").AddComponent<GameSettingController>();
         if (GameDataController.GetInstance() is null) new GameObject("GameDataController").AddComponent<GameDataController>();
+    }
+
+    /// <summary>The scene's player services that a save is handed to after loading: inventory, hero, mage and pets.</summary>
+    public static GameObject BuildPlayerServices()
+    {
+        var go = new GameObject("PlayerServices");
+        go.AddComponent<ItemController>();
+        go.AddComponent<PlayerController>();
+        go.AddComponent<MageController>();
+        go.AddComponent<PetController>();
+        return go;
     }
 
     /// <summary>The scene's sound player: one music source and a small pool of effect sources.</summary>
@@ -53,10 +65,11 @@ public static class SceneServicesContent
         return camera;
     }
 
-    /// <summary>Run services, camera, sound and interface root, in the order they must wake.</summary>
+    /// <summary>Run services, player services, camera, sound and interface root, in the order they must wake.</summary>
     public static UIController BuildScene(Color background)
     {
         BuildRunServices();
+        BuildPlayerServices();
         BuildMainCamera(background);
         BuildAudio();
         return UIRootContent.Build();

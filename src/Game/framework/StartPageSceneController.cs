@@ -175,7 +175,8 @@ public class StartPageSceneController : IGameBehaviour
     static void OpenFixSaveDataDialog()
     {
         var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(FIX_SAVE_DATA_DIALOG, true);
+        var dialog = ui is not null ? ui.GenerateDialog(FIX_SAVE_DATA_DIALOG, true) : null;
+        if (dialog is null) Log.Error($"no save was loaded and the repair dialog {FIX_SAVE_DATA_DIALOG} could not be opened");
     }
 
     static void SetActive(Component? component, bool active)

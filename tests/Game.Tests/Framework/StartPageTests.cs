@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.Tests.Online;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Tests.Framework;
+
+/// <summary>The start page scene as the game builds it, against a scripted log-in server.</summary>
+public class StartPageTests : GameTestBase, IDisposable
+{
+    const string OkReply = """{"respcode":1,"msg":"","accid":"acc","servtime":"2026:3:1:15:20:0","pms":"1111111","dcod":1}""";
+    const string RefusedReply = """{"respcode":0,"msg":"the server is down for maintenance"}""";
+
+    ScriptedServer server = new() { Silent = true };
+
+    public StartPageTests()
+    {
+        NewProcess();
+    }
+
+    void IDisposable.Dispose()
+    {
+        server.Dispose();
+        Project.ResetServerBaseAddress();
+        NetworkController.ResetRunState();
+        Dispose();
+    }
+
+    /// <summary>A fresh run on the same data directory, the log-in going to <paramref name="reply"/> (null: never answered).</summary>
+    void NewProcess(string? reply = null)
+    {
+        Preferences.Save();
+        Restart();
+        NetworkController.ResetRunState();
+        SaveDataController.disableSaveData = false;
+        Screen.SetSize(1920, 1080);
+        server.Dispose();
+        server = reply is null ? new ScriptedServer { Silent = true } : new ScriptedServer { Body = reply };
+        Project.ServerBaseAddress = server.BaseAddress;
+    }
+
+    static StartPageSceneController LoadStartPage()
+    {
+        SceneManager.LoadNow(SceneController.SCENE_STARTPAGE);
+        return EngineObject.FindFirstObjectOfType<StartPageSceneController>()!;
+    }
+
+    // frames of a fixed step each, so game time and fixed steps agree
+    static void Run(double seconds)
+    {
+        for (int i = 0, n = (int)Math.Round(seconds / 0.02); i < n; i++) GameLoop.Frame(0.02f);
+    }
+
+    static void PumpUntil(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, "timed out waiting on the game loop");
+            GameLoop.Frame(0.02f);
+            if (MainThread.PendingJobs > 0) Thread.Sleep(1);
+        }
+    }
+
+    static bool Shown(Component? c) => c is not null && c.GameObject.ActiveInHierarchy;
+
+    [Fact]
+    public void TheFirstRunMakesTheSaveBehindTheInitialisingTextThenShowsThePageAndPlaysTheMusic()
+    {
+        var page = LoadStartPage();
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.True(Application.ScreenNeverSleeps);
+        Assert.Equal("VERSION 1.0.90", page.versionText!.Value);
+        Assert.False(page.startPage!.ActiveSelf);
+
+        Run(0.1);
+        Assert.True(Shown(page.initGameDataText));
+        Assert.Equal("Preparing your adventure...", page.initGameDataText!.Value);
+        Assert.True(SaveDataController.GetInstance().IsLoadedSaveData());
+        Assert.False(StartPageSceneController.IsInitedGame());
+
+        Run(1.0);
+        Assert.False(Shown(page.initGameDataText));
+        Assert.Equal(1, Preferences.GetInt("inited_game", 0));
+        PumpUntil(() => server.Heads.Count > 0);
+        Assert.Contains("loginv2", server.Heads[0]);
+
+        Run(2.8);
+        Assert.False(page.startPage.ActiveSelf);
+        Run(0.2);
+        Assert.True(page.startPage.ActiveSelf);
+        Assert.True(page.logoCanvasGroup!.BlocksRaycasts);
+        Run(0.5);
+        Assert.False(page.logoCanvasGroup.BlocksRaycasts);
+        Assert.Equal("bgm_startpage", AudioController.GetInstance()!.currentBGMGameSoundName);
+    }
+
+    [Fact]
+    public void LaterRunsLoadTheSaveWithoutTheInitialisingTextAndShowThePageAfterThreeSeconds()
+    {
+        LoadStartPage();
+        Run(1.5);
+        Assert.Equal(1, Preferences.GetInt("inited_game", 0));
+
+        NewProcess();
+        var page = LoadStartPage();
+        Run(0.1);
+        Assert.False(Shown(page.initGameDataText));
+        Assert.True(SaveDataController.GetInstance().IsLoadedSaveData());
+        Run(2.8);
+        Assert.False(page.startPage!.ActiveSelf);
+        Run(0.2);
+        Assert.True(page.startPage.ActiveSelf);
+    }
+
+    [Fact]
+    public void WhileTheLogInIsRequestedThePageShowsConnectingAndTheStartButtonWaits()
+    {
+        var page = LoadStartPage();
+        PumpUntil(() => server.Heads.Count > 0);
+        Run(3.5);
+
+        Assert.Equal("Connecting to the server...", page.loginStatusText!.Value);
+        Assert.Equal(Color.White, page.loginStatusText.Color);
+        Assert.False(page.fakeStartGameButton!.ActiveSelf);
+        Assert.False(page.startGameButton!.Interactable);
+        Assert.False(page.reconnectButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARefusedLogInShowsOfflineModeTheServersMessageAndTheReconnectButton()
+    {
+        NewProcess(RefusedReply);
+        var page = LoadStartPage();
+        PumpUntil(() => NetworkController.GetInstance().GetLoginStauts() == NetworkController.LOGIN_STATUS_FAILED && server.Heads.Count > 0);
+        Run(3.5);
+
+        Assert.Equal("Offline mode", page.loginStatusText!.Value);
+        Assert.Equal(Color.Red, page.loginStatusText.Color);
+        Assert.Equal("the server is down for maintenance", page.msgText!.Value);
+        Assert.True(page.fakeStartGameButton!.ActiveSelf);
+        Assert.True(page.startGameButton!.Interactable);
+        Assert.True(page.reconnectButton!.GameObject.ActiveInHierarchy);
+
+        // a second try: everything cleared while it runs, then it succeeds
+        server.Body = OkReply;
+        Assert.True(UiDriver.Click(page.reconnectButton.GameObject));
+        Assert.Equal("", page.loginStatusText.Value);
+        Assert.Equal("", page.msgText.Value);
+        Assert.False(page.reconnectButton.GameObject.ActiveSelf);
+        Assert.False(page.startGameButton.Interactable);
+        PumpUntil(() => page.loginStatusText.Value == "Online");
+        Assert.Equal(2, server.Heads.Count);
+        Assert.Equal(Color.White, page.loginStatusText.Color);
+        Assert.True(page.startGameButton.Interactable);
+        Assert.False(page.reconnectButton.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1, "SCENE_STORY_000")]
+    [InlineData(0, 2, "SCENE_BATTLE")]
+    [InlineData(1, 1, "SCENE_BATTLE")]
+    public void TheStartButtonEntersTheOpeningStoryForANewGameAndTheBattleOtherwiseBehindTheFade(
+        int gameProgress, int mainQuestLevel, string expected)
+    {
+        NewProcess(OkReply);
+        var page = LoadStartPage();
+        Run(4.6);
+        PumpUntil(() => page.startGameButton!.Interactable);
+        var save = SaveDataController.GetInstance();
+        save.SetGameProgress(gameProgress);
+        save.SetMainQuestLevel(mainQuestLevel);
+        Time.TimeScale = 1.4f;
+
+        Assert.True(UiDriver.Click(page.startGameButton!.GameObject));
+        Run(0.5 / 1.4);
+        Assert.Equal("SCENE_START", SceneManager.ActiveScene.Name);
+        Assert.False(UIController.GetInstance()!.gameUILayer!.Interactable);
+        Run(0.1);
+
+        Assert.Equal(expected, SceneManager.ActiveScene.Name);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void WithoutASaveTheRepairDialogIsAskedForNoLogInStartsAndTheGameIsNotEntered()
+    {
+        Preferences.SetInt("inited_game", 1);
+        var page = LoadStartPage();
+        Run(3.5);
+
+        Assert.False(SaveDataController.GetInstance().IsLoadedSaveData());
+        Assert.Contains(Logs, l => l.text.Contains("Prefab/UI/Dialog/FixSaveDataDialog"));
+        Assert.Empty(server.Heads);
+        Assert.Equal("Offline mode", page.loginStatusText!.Value);
+        Assert.True(page.reconnectButton!.GameObject.ActiveInHierarchy);
+
+        UiDriver.Click(page.startGameButton!.GameObject);
+        Run(1);
+        Assert.Equal("SCENE_START", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TheBackgroundPansAfterTwoSecondsAndStopsOneStepShortOfItsLowestPosition()
+    {
+        SceneManager.Register("TEST_PAN", _ => { });
+        SceneManager.LoadNow("TEST_PAN");
+        var ui = Vondrel.Game.Content.UIRootContent.Build();
+        var rect = RectTransform.Create("Background", ui.gameUILayer!.Transform);
+        rect.SizeDelta = new System.Numerics.Vector2(1920, 1100);
+        rect.GameObject.SetActive(false);
+        var pan = rect.GameObject.AddComponent<UIStartSceneBackground>();
+        pan.rectTransform = rect;
+        rect.GameObject.SetActive(true);
+
+        Run(2.0);
+        Assert.Equal(-30, pan.minY);
+        Assert.Equal(0, rect.AnchoredPosition.Y);
+        var seen = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            GameLoop.Frame(0.02f);
+            seen.Add(rect.AnchoredPosition.Y);
+        }
+        // a pixel per fixed step, and the step onto the lowest position never lands
+        var moves = seen.Zip(seen.Skip(1), (a, b) => a - b).ToList();
+        Assert.All(moves, m => Assert.True(m is 0 or 1));
+        Assert.Equal(-29, seen[^1]);
+        Assert.DoesNotContain(-30f, seen);
+    }
+}
