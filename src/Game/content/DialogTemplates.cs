@@ -48,7 +48,7 @@ public static class DialogTemplates
         dialog.text = Label("Text", panel.Transform, 0, 20, AlertWidth - 100, 280, "", 36);
         dialog.text.Wrap = true;
         var ok = MakeButton("DismissButton", panel.Transform, 0, -AlertHeight / 2 + 70, 280, 84, "");
-        ok.GetComponentInChildren<Text>()!.GameObject.AddComponent<UILocalization>().key = "common_ok";
+        ok.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "common_ok";
         dialog.dismissButton = ok;
         return root.GameObject;
     }
@@ -62,11 +62,11 @@ public static class DialogTemplates
         dialog.messageText.Wrap = true;
         float y = -AlertHeight / 2 + 70;
         dialog.postiveButton = MakeButton("PostiveButton", panel.Transform, 300, y, 260, 84, "");
-        dialog.postiveButtonText = dialog.postiveButton.GetComponentInChildren<Text>();
+        dialog.postiveButtonText = dialog.postiveButton.GetComponentInChildren<Text>(true);
         dialog.neutralButton = MakeButton("NeutralButton", panel.Transform, 0, y, 260, 84, "");
-        dialog.neutralButtonText = dialog.neutralButton.GetComponentInChildren<Text>();
+        dialog.neutralButtonText = dialog.neutralButton.GetComponentInChildren<Text>(true);
         dialog.negativeButton = MakeButton("NegativeButton", panel.Transform, -300, y, 260, 84, "");
-        dialog.negativeButtonText = dialog.negativeButton.GetComponentInChildren<Text>();
+        dialog.negativeButtonText = dialog.negativeButton.GetComponentInChildren<Text>(true);
         dialog.negativeButton.TargetGraphic!.Color = new Color(0.42f, 0.44f, 0.5f);
         if (closable)
             dialog.dismissButton = MakeButton("DismissButton", panel.Transform, AlertWidth / 2 - 55, AlertHeight / 2 - 55, 80, 80, "X");

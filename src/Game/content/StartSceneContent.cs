@@ -132,7 +132,7 @@ public static class StartSceneContent
         Corner(page.loginStatusText.RectTransform, new Vector2(0, 0), new Vector2(40, 40));
         var reconnect = MakeButton("ReconnectButton", root, 0, 0, 300, 72, "");
         Corner(reconnect.RectTransform, new Vector2(0, 0), new Vector2(700, 28));
-        reconnect.GetComponentInChildren<Text>()!.GameObject.AddComponent<UILocalization>().key = "start_scene_reconnect";
+        reconnect.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "start_scene_reconnect";
         reconnect.GameObject.SetActive(false);
         page.reconnectButton = reconnect;
         page.msgText = Label("MsgText", root, 0, 0, 1200, 50, "", 30, TextAnchor.MiddleLeft);
