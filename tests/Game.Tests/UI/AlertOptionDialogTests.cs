@@ -78,7 +78,7 @@ public class AlertOptionDialogTests : UIRootTestBase
         {
             var alert = UIAlertDialog.ShowNoPermissionAlertDialog()!;
             Assert.Equal("AlertDialog_Style4(Clone)", alert.GameObject.Name);
-            var m = Regex.Match(alert.text!.Value, @"^This feature is not available to your account\. Code: (\d+)$");
+            var m = Regex.Match(alert.text!.Value, @"^You do not have permission to do this\. Code: (\d+)$");
             Assert.True(m.Success, alert.text.Value);
             codes.Add(int.Parse(m.Groups[1].Value));
         }
