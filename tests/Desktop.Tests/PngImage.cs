@@ -72,5 +72,8 @@ sealed class PngImage
         return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
     }
 
+    /// <summary>The pixel's opacity, 255 for files without an alpha channel.</summary>
+    public byte AlphaAt(int x, int y) => Channels == 4 ? Pixels[(y * Width + x) * Channels + 3] : (byte)255;
+
     public int DistinctColours() => Enumerable.Range(0, Width * Height).Select(i => At(i % Width, i / Width)).Distinct().Count();
 }

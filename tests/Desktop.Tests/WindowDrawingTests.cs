@@ -91,6 +91,19 @@ public class WindowDrawingTests : IClassFixture<WindowFixture>
     }
 
     [DisplayFact]
+    public void ASeeThroughPanelDarkensWhatIsBehindAndTheFrameStaysOpaque()
+    {
+        var png = Shoot(() =>
+        {
+            BoxScene();
+            Panel("Dim", Vector2.Zero, new Vector2(1280, 720), new Engine.Color(0, 0, 0, 0.5f), Canvas());
+        });
+        Near(png.At(png.Width / 2, png.Height / 2), (128, 0, 0), "the red box behind half black");
+        Assert.Equal(255, png.AlphaAt(png.Width / 2, png.Height / 2));
+        Assert.Equal(255, png.AlphaAt(10, 10));
+    }
+
+    [DisplayFact]
     public void ImageEffectsChangeTheCameraPictureAndTheFadeCoversEverything()
     {
         var png = Shoot(() =>

@@ -100,6 +100,8 @@ sealed class RaylibBackend : IBackend
         }
     }
 
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     public void Render()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -111,6 +113,11 @@ sealed class RaylibBackend : IBackend
         }
         font.Refresh();
         targets.Sweep();
+        // colours blend as usual, but a target's alpha only ever grows: a see-through shape drawn
+        // over an opaque picture must leave it opaque, or the picture turns see-through when it is
+        // shown, composed or saved
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try { DrawFrame(w, h); }
         catch (Exception e)
         {
@@ -119,6 +126,7 @@ sealed class RaylibBackend : IBackend
             Rlgl.DisableScissorTest();
             Raylib.EndTextureMode();
         }
+        finally { Raylib.EndBlendMode(); }
 
         Raylib.BeginDrawing();
         // render targets are stored upside down
