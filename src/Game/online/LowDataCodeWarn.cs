@@ -1,5 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Online;
 
@@ -15,7 +15,7 @@ public static class LowDataCodeWarn
     {
         if (show || NetworkController.GetServerDataCode() <= Project.GetDataCode()) return false;
         show = true;
-        Log.Warning(Localization.Get("toast_lowdatacode"));
+        UIAlertDialog.ShowAlertDialog(Localization.Get("toast_lowdatacode"), ResourcesIndex.Dialog.AlertDialog_Style4);
         return true;
     }
 }

@@ -39,7 +39,7 @@ public class UIRestoreDialog : UIDialog
         if (busy || restoreData is not null) return;
         if (!NetworkController.HasRestorePermission())
         {
-            BackupRestoreSceneController.Alert(BackupRestoreSceneController.NoPermissionText());
+            UIAlertDialog.ShowNoPermissionAlertDialog();
             return;
         }
         StartRoutine(RequestCoroutine(codeInput ? codeInput!.Text : ""));

@@ -61,13 +61,16 @@ public class BackupRestoreSceneController : IGameBehaviour
         if (dialog != null) dialog!.controller = this;
     }
 
-    /// <summary>Null when a backup may go ahead, else the text of the first check that fails.</summary>
+    /// <summary>What <see cref="CheckBackup"/> answers when the log-in did not grant the backup.</summary>
+    public const string NO_PERMISSION = "no permission";
+
+    /// <summary>Null when a backup may go ahead, else the text of the first check that fails (<see cref="NO_PERMISSION"/> for the permission).</summary>
     public static string? CheckBackup(FileInfo? file)
     {
         if (file is null || !file.Exists) return Localization.Get("toast_error_localsavefile");
         if (file.Length > MAX_BACKUP_FILE_LENGTH) return Localization.Get("backuprestore_toast_filelength");
         if (DailyData.GetBackupToServer() > 0) return Localization.Get("backuprestore_toast_timeslimit");
-        if (!NetworkController.HasBackupPermission()) return NoPermissionText();
+        if (!NetworkController.HasBackupPermission()) return NO_PERMISSION;
         return null;
     }
 
@@ -77,6 +80,11 @@ public class BackupRestoreSceneController : IGameBehaviour
         yield return Confirm(Localization.Get("dialog_backupwarn_desc"), answer => confirmed = answer);
         if (confirmed != true) yield break;
         var refusal = CheckBackup(SaveDataController.GetInstance().GetSaveDataFileInfo());
+        if (refusal == NO_PERMISSION)
+        {
+            UIAlertDialog.ShowNoPermissionAlertDialog();
+            yield break;
+        }
         if (refusal is not null)
         {
             Alert(refusal);
@@ -234,21 +242,23 @@ public class BackupRestoreSceneController : IGameBehaviour
 
     // ---- the screen's prompts ----
 
-    internal static string NoPermissionText()
-        => Localization.Get("toast_nopermission_unknow") + " " + GameRandom.Range(9999, 99999).ToString(CultureInfo.InvariantCulture);
-
     /// <summary>A refusal or failure the player must read.</summary>
-    internal static void Alert(string text)
-    {
-        Log.Info("[backup] " + text);
-        UIPullDownToast.ShowErrorToast(text, 2f);
-    }
+    internal static void Alert(string text) => UIAlertDialog.ShowAlertDialog(text, ResourcesIndex.Dialog.AlertDialog_Style4);
 
-    /// <summary>Asks the player to confirm the backup.</summary>
+    /// <summary>Asks the player to confirm the backup; any answer but yes, or no dialog at all, is no.</summary>
     static IEnumerator Confirm(string question, Action<bool> answer)
     {
-        answer(true);
-        yield break;
+        var dialog = UIOptionDialog.Show(ResourcesIndex.Dialog.OptionDialog_B, question,
+            Localization.Get("text_confirm"), Localization.Get("text_cancel"));
+        if (dialog is null)
+        {
+            answer(false);
+            yield break;
+        }
+        UIOptionDialog.PlayerResult? result;
+        while ((result = dialog.GetPlayerResult()) is null && dialog.IsNotClosed()) yield return new WaitForFixedUpdate();
+        if (dialog.IsNotClosed()) dialog.Dismiss();
+        answer(result?.option == UIOptionDialog.PlayerResult.OPTION_POSTIVE);
     }
 
     void ShowConnecting(string text)

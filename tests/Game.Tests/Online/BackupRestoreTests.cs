@@ -13,7 +13,7 @@ public class BackupRestoreTests : OnlineTestBase
 
     static BackupRestoreSceneController Screen => EngineObject.FindFirstObjectOfType<BackupRestoreSceneController>()!;
 
-    static string? LastAlert() => EngineObject.FindObjectsOfType<UIPullDownToast>().LastOrDefault()?.text?.Value;
+    static string? LastAlert() => EngineObject.FindObjectsOfType<UIAlertDialog>().LastOrDefault()?.text?.Value;
 
     static T? Dialog<T>() where T : UIDialog => EngineObject.FindFirstObjectOfType<T>();
 
@@ -107,7 +107,7 @@ public class BackupRestoreTests : OnlineTestBase
         Assert.Equal(Localization.Get("backuprestore_toast_filelength"), BackupRestoreSceneController.CheckBackup(new FileInfo(Sized(2_048_001))));
         var ok = new FileInfo(Sized(10));
         NetworkController.ParsePermission("1011111");
-        Assert.StartsWith(Localization.Get("toast_nopermission_unknow"), BackupRestoreSceneController.CheckBackup(ok));
+        Assert.Equal(BackupRestoreSceneController.NO_PERMISSION, BackupRestoreSceneController.CheckBackup(ok));
         DailyData.UpdateBackupToServer();
         Assert.Equal(Localization.Get("backuprestore_toast_timeslimit"), BackupRestoreSceneController.CheckBackup(ok));
     }
@@ -201,5 +201,30 @@ public class BackupRestoreTests : OnlineTestBase
         Assert.Equal(Scene, SceneManager.ActiveScene.Name);
         GameLoop.StepSeconds(0.5f);
         Assert.Equal(SceneController.SCENE_CITY, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(true, "1111111")]
+    [InlineData(false, "1111111")]
+    [InlineData(true, "1011111")]
+    public void TheBackupButtonAsksFirstAndChecksThePermission(bool yes, string pms)
+    {
+        OnBackupScreen(pms: pms);
+        Screen.backupButton!.OnClick.Invoke();
+        GameLoop.Frame(0.02f);
+        var question = Dialog<UIOptionDialog>()!;
+        Assert.Equal(Localization.Get("dialog_backupwarn_desc"), question.messageText!.Value);
+        (yes ? question.postiveButton : question.negativeButton)!.OnClick.Invoke();
+        if (yes && pms[1] == '1')
+        {
+            PumpUntil(() => Dialog<UIBackupSuccessDialog>() != null || LastAlert() is not null);
+            Assert.True(Dialog<UIBackupSuccessDialog>() != null, LastAlert());
+            Assert.Equal(1, Server!.Database.CountBackups());
+            return;
+        }
+        GameLoop.StepSeconds(1);
+        Assert.Equal(0, Server!.Database.CountBackups());
+        if (yes) Assert.StartsWith(Localization.Get("toast_nopermission_unknow"), LastAlert());
+        else Assert.Null(LastAlert());
     }
 }

@@ -38,6 +38,8 @@ public class LoginTests : OnlineTestBase
         Assert.Equal("", ServerNoticeController.serverNoticeDatas);
         Assert.True(LowDataCodeWarn.CheckThenShow());
         Assert.False(LowDataCodeWarn.CheckThenShow());
+        Assert.Equal(Localization.Get("toast_lowdatacode"),
+            Assert.Single(EngineObject.FindObjectsOfType<Vondrel.Game.UI.UIAlertDialog>()).text!.Value);
 
         // the same device logs into the same account again
         var first = NetworkController.GetAccountID();
