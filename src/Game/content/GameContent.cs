@@ -20,6 +20,7 @@ public static class GameContent
         UIButtonTemplates.Register();
         ItemDialogTemplates.Register();
         DialogTemplates.Register();
+        HeroDialogTemplates.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
     }

@@ -190,10 +190,11 @@ public class StartPageTests : GameTestBase, IDisposable
     {
         Preferences.SetInt("inited_game", 1);
         var page = LoadStartPage();
-        Run(3.5);
+        Run(0.5);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIFixSaveDataDialog>());
+        Run(3.0);
 
         Assert.False(SaveDataController.GetInstance().IsLoadedSaveData());
-        Assert.Contains(Logs, l => l.text.Contains("Prefab/UI/Dialog/FixSaveDataDialog"));
         Assert.Empty(server.Heads);
         Assert.Equal("Offline mode", page.loginStatusText!.Value);
         Assert.True(page.reconnectButton!.GameObject.ActiveInHierarchy);

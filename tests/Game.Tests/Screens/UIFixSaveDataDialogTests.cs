@@ -1,0 +1,61 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Tests.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Tests.Screens;
+
+public class UIFixSaveDataDialogTests : PlayerTestBase
+{
+    static UIFixSaveDataDialog Open()
+    {
+        var dialog = UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.FixSaveDataDialog, true);
+        return Assert.IsType<UIFixSaveDataDialog>(dialog);
+    }
+
+    static void Run(double seconds) => GameLoop.StepSeconds(seconds);
+
+    [Fact]
+    public void ARepairableRingIsRepairedAfterThreeSecondsAndTheGameQuitsFiveSecondsLater()
+    {
+        WriteSlot(1, coin: 40, saveTicks: 100);
+        WriteSlot(3, coin: 70, saveTicks: 300);
+        var dialog = Open();
+        Run(0.1);
+        Assert.Equal(Localization.Get("dialog_fixsavedata_fixing"), dialog.msgText!.Value);
+        Assert.Equal(-1, Sdidx);
+
+        Run(3.0);
+        Assert.Equal(3, Sdidx);
+        Assert.Equal(Localization.Get("dialog_fixsavedata_succ"), dialog.msgText!.Value);
+        Assert.False(Application.IsQuitRequested);
+
+        Run(4.8);
+        Assert.False(Application.IsQuitRequested);
+        Run(0.3);
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void WithNothingToRepairTheDialogClosesAndTheGameGoesOn()
+    {
+        var dialog = Open();
+        Run(3.1);
+        Assert.True(dialog == null || dialog.GetDialogState() == UIDialog.DIALOG_STATE_CLOSED);
+        Run(6);
+        Assert.False(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void BothTextsExistInBothLanguages()
+    {
+        foreach (var lang in new[] { "en", "cn" })
+        {
+            Localization.Load(lang);
+            Assert.NotEqual("dialog_fixsavedata_fixing", Localization.Get("dialog_fixsavedata_fixing"));
+            Assert.NotEqual("dialog_fixsavedata_succ", Localization.Get("dialog_fixsavedata_succ"));
+        }
+    }
+}
