@@ -148,7 +148,8 @@ public class StartPageTests : GameTestBase, IDisposable
         // a second try: everything cleared while it runs, then it succeeds
         server.Body = OkReply;
         Assert.True(UiDriver.Click(page.reconnectButton.GameObject));
-        Assert.Equal("", page.loginStatusText.Value);
+        // the click clears the state text; the poll may already show the new attempt
+        Assert.Contains(page.loginStatusText.Value, new[] { "", Localization.Get("start_scene_loginstatus_connecting") });
         Assert.Equal("", page.msgText.Value);
         Assert.False(page.reconnectButton.GameObject.ActiveSelf);
         Assert.False(page.startGameButton.Interactable);
