@@ -58,7 +58,6 @@ public class SceneControllerTests : GameTestBase
         File.Delete(slot);
 
         // entering the backup scene writes the save out first, so the newest file is uploaded
-        SceneManager.Register(SceneController.SCENE_BACKUPRESTORE, _ => { });
         SceneController.LoadScene(SceneController.SCENE_BACKUPRESTORE, SceneController.LOAD_SCENE_MODE_SINGLE);
         Assert.True(Directory.GetFiles(Application.PersistentDataPath, "screenimage_*").Length > 0);
     }
