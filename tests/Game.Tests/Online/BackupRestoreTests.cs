@@ -11,6 +11,9 @@ public class BackupRestoreTests : OnlineTestBase
 {
     const string Scene = BackupRestoreSceneController.SCENE_NAME;
 
+    // other tests put plain scenes under this name; the registry outlives a test
+    public BackupRestoreTests() => Vondrel.Game.Content.BackupRestoreContent.Register();
+
     static BackupRestoreSceneController Screen => EngineObject.FindFirstObjectOfType<BackupRestoreSceneController>()!;
 
     static string? LastAlert() => EngineObject.FindObjectsOfType<UIAlertDialog>().LastOrDefault()?.text?.Value;
