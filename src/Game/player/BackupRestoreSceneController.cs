@@ -144,7 +144,7 @@ public class BackupRestoreSceneController : IGameBehaviour
             var ui = UIController.GetInstance();
             var dialog = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.BackupSuccessDialog, true) as UIBackupSuccessDialog : null;
             if (dialog != null) dialog!.SetCode(reply.tki);
-            else Log.Error("backup code " + reply.tki + " issued, but its dialog could not be shown");
+            else Log.Error("a backup code was issued, but its dialog could not be shown");
             return;
         }
         Alert(string.IsNullOrEmpty(reply.msg) || reply.respcode == BaseResponseData.RESPONSECODE_OK
