@@ -45,9 +45,9 @@ sealed class Endpoints(GameDatabase db, GameServerOptions options, ILogger log)
     }
 
     /// <summary>The body read as the request record, or null after answering when it is not one.</summary>
-    static async Task<T?> ReadJson<T>(HttpContext ctx) where T : class
+    static async Task<T?> ReadJson<T>(HttpContext ctx, int limit = GameServer.MaxJsonBytes) where T : class
     {
-        var body = await ReadBody(ctx, GameServer.MaxJsonBytes);
+        var body = await ReadBody(ctx, limit);
         if (body is null) return null;
         T? record = null;
         try { record = JsonSerializer.Deserialize<T>(body, Wire.Json); }
@@ -200,5 +200,24 @@ sealed class Endpoints(GameDatabase db, GameServerOptions options, ILogger log)
         }
         log.LogInformation("backup {Id} restored by player {PlayerNo}", backup.Id, account.PlayerNo);
         await GameServer.Reply(ctx, Found(backup));
+    }
+
+    // texts beyond these lengths are cut: a report is a diagnostic, not a store for anything a client sends
+    const int MaxExceptionText = 8192;
+
+    public async Task ExceptionCollect(HttpContext ctx)
+    {
+        // a condition and a trace of the client's longest, escaped
+        var req = await ReadJson<ExceptionRequest>(ctx, 4 * (2 * MaxExceptionText) + 1024);
+        if (req is null) return;
+        var dvcid = req.dvcid ?? "";
+        if (dvcid.Length == 0 || dvcid.Length > MaxDeviceIdLength || string.IsNullOrEmpty(req.cond))
+        {
+            await Player(ctx, "incomplete report");
+            return;
+        }
+        static string Cut(string? t) => t is null ? "" : t.Length <= MaxExceptionText ? t : t[..MaxExceptionText];
+        var id = await db.AddExceptionAsync(dvcid, Cut(req.cond), Cut(req.trace), req.vcode, UtcNow);
+        await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = (int)id });
     }
 }

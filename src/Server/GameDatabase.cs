@@ -62,6 +62,17 @@ public sealed class GameDatabase
                 restored_by INTEGER NULL,
                 restored_utc TEXT NULL
             );
+            CREATE TABLE IF NOT EXISTS exceptions (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                device_key TEXT NOT NULL,
+                cond TEXT NOT NULL,
+                trace TEXT NOT NULL,
+                vcode INTEGER NOT NULL,
+                count INTEGER NOT NULL DEFAULT 1,
+                first_utc TEXT NOT NULL,
+                last_utc TEXT NOT NULL,
+                UNIQUE (cond, trace, vcode)
+            );
             """);
     }
 
@@ -207,6 +218,34 @@ public sealed class GameDatabase
             return cmd.ExecuteNonQuery() == 1;
         }
         finally { writeLock.Release(); }
+    }
+
+    /// <summary>Keeps one caught exception of a client; the same one again only counts up. Gives its row id.</summary>
+    public async Task<long> AddExceptionAsync(string deviceId, string condition, string trace, int versionCode, DateTime utcNow)
+    {
+        await writeLock.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using var c = Open();
+            using var upsert = Command(c, """
+                INSERT INTO exceptions (device_key, cond, trace, vcode, first_utc, last_utc)
+                VALUES ($key, $cond, $trace, $vcode, $now, $now)
+                ON CONFLICT(cond, trace, vcode) DO UPDATE SET count = count + 1, last_utc = $now
+                RETURNING id;
+                """, ("$key", DeviceKey(deviceId)), ("$cond", condition), ("$trace", trace), ("$vcode", versionCode), ("$now", Stamp(utcNow)));
+            return Convert.ToInt64(upsert.ExecuteScalar(), CultureInfo.InvariantCulture);
+        }
+        finally { writeLock.Release(); }
+    }
+
+    public long CountExceptions() => Count("SELECT COUNT(*) FROM exceptions;");
+
+    /// <summary>How often that exception was reported, 0 when never.</summary>
+    public long ExceptionCount(string condition)
+    {
+        using var c = Open();
+        using var cmd = Command(c, "SELECT COALESCE(SUM(count), 0) FROM exceptions WHERE cond = $cond;", ("$cond", condition));
+        return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
     public long CountAccounts() => Count("SELECT COUNT(*) FROM accounts;");

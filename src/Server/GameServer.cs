@@ -137,6 +137,7 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("restorereqest", endpoints.RestoreLookup);
         MapPost("restore", endpoints.RestoreDownload);
         MapPost("restcpt", endpoints.RestoreCompleted);
+        MapPost("excollect", endpoints.ExceptionCollect);
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
 

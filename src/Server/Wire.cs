@@ -92,3 +92,18 @@ public static class Wire
         MaxDepth = 16,
     };
 }
+
+public sealed class ExceptionRequest
+{
+    public string? dvcid;
+    public string? cond;
+    public string? trace;
+    public int vcode;
+}
+
+public sealed class IdReply
+{
+    public int respcode;
+    public string msg = "";
+    public int id;
+}

@@ -18,6 +18,9 @@ public class BadInputTests
         { "loginv2", "{\"dvcid\":\"" + new string('x', 20_000) + "\"}", HttpStatusCode.RequestEntityTooLarge },
         { "restorereqest", """{"accid":5}""", HttpStatusCode.BadRequest },
         { "restcpt", "\u00ff\u00fe", HttpStatusCode.BadRequest },
+        { "excollect", """{"dvcid":"","cond":"c"}""", HttpStatusCode.OK },
+        { "excollect", """{"dvcid":"d","cond":""}""", HttpStatusCode.OK },
+        { "excollect", "{\"dvcid\":\"d\",\"cond\":\"" + new string('x', 80_000) + "\"}", HttpStatusCode.RequestEntityTooLarge },
         { "nosuchword", "{}", HttpStatusCode.NotFound },
         { "../etc/passwd", "{}", HttpStatusCode.NotFound },
     };

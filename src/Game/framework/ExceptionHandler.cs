@@ -100,6 +100,5 @@ public class ExceptionHandler : IGameBehaviour
 
     static string Cut(string text) => text.Length <= MAX_TEXT_LENGTH ? text : text[..MAX_TEXT_LENGTH];
 
-    // the game server takes no exception reports yet; the report request arrives with that endpoint
-    static void UploadToServer(string condition, string stackTrace) { }
+    static void UploadToServer(string condition, string stackTrace) => Online.SaveExceptionDataInterface.QuickSave(condition, stackTrace);
 }
