@@ -23,5 +23,6 @@ public static class GameContent
         HeroDialogTemplates.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
+        ValueTableTemplates.Register();
     }
 }

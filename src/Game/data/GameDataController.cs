@@ -119,6 +119,38 @@ public class GameDataController : IGameBehaviour
         return record is null ? null : new NativeEquipmentSetData(record);
     }
 
+    public NativeMainQuestData? GetNativeMainQuestData(string? key)
+    {
+        var record = GetKdbMainQuestData(key);
+        return record is null ? null : new NativeMainQuestData(record);
+    }
+
+    public NativeMonsterData? GetNativeMonsterData(string? key)
+    {
+        var record = GetKdbMonsterData(key);
+        return record is null ? null : new NativeMonsterData(record);
+    }
+
+    public NativeHunterQuestData? GetNativeHunterQuestData(string? key)
+    {
+        var record = GetKdbHunterQuestData(key);
+        return record is null ? null : new NativeHunterQuestData(record);
+    }
+
+    public NativeTowerRewardData? GetNativeTowerRewardData(string? key)
+    {
+        var record = GetKdbTowerRewardData(key);
+        return record is null ? null : new NativeTowerRewardData(record);
+    }
+
+    // ---- quest reward lists ----
+
+    public List<NativeTowerRewardData> GetAllNativeTowerRewardDatas()
+        => AllPresent(KdbTowerRewardData.Schema, k => new KdbTowerRewardData(k), IsPresent).ConvertAll(r => new NativeTowerRewardData(r));
+
+    public List<NativeDevilRealmRewardData> GetAllNativeDevilRealmRewardDatas()
+        => AllPresent(KdbDevilRealmRewardData.Schema, k => new KdbDevilRealmRewardData(k), IsPresent).ConvertAll(r => new NativeDevilRealmRewardData(r));
+
     // ---- recipe lists ----
 
     public List<NativeMergeTableData> GetAllNativeMergeTableDatas()

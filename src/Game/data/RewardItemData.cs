@@ -51,6 +51,13 @@ public class RewardItemDatas
 {
     public RewardItemData?[]? datas;
 
+    /// <summary>
+    /// Reads a reward-list text. An empty text reads as no list (null); a text that is not a reward
+    /// list fails with <see cref="System.Text.Json.JsonException"/>, which the caller handles.
+    /// </summary>
+    public static RewardItemDatas? Parse(string? text)
+        => string.IsNullOrWhiteSpace(text) ? null : Vondrel.Engine.EngineJson.Deserialize<RewardItemDatas>(text);
+
     public List<RewardItemData?> GetRewardItemDatas() => new(datas!);
 
     public List<ItemData> GetItemDatas()
@@ -69,5 +76,37 @@ public class RewardItemDatas
     {
         if (datas == null || datas.Length == 0) return null;
         return datas[Vondrel.Engine.GameRandom.Range(0, datas.Length)]?.GetItemData();
+    }
+}
+
+/// <summary>Collects inventory entries by key and count, merging equal keys on request.</summary>
+public class RewardListBuilder
+{
+    public List<ItemData> list;
+
+    public RewardListBuilder() => list = new List<ItemData>();
+
+    /// <summary>Works on the caller's list in place.</summary>
+    public RewardListBuilder(List<ItemData> list) => this.list = list;
+
+    public List<ItemData> Get() => list;
+
+    public void AddItem(string kdbKey, int count)
+    {
+        var entry = new ItemData(kdbKey);
+        entry.SetCount(count);
+        list.Add(entry);
+    }
+
+    /// <summary>Adds to the first entry of the same key, else appends a new one.</summary>
+    public void MergeAddItem(string kdbKey, int count)
+    {
+        foreach (var entry in list)
+        {
+            if (entry is null || !string.Equals(entry.kdbKey, kdbKey, StringComparison.Ordinal)) continue;
+            entry.SetCount(entry.GetCount() + count);
+            return;
+        }
+        AddItem(kdbKey, count);
     }
 }
