@@ -29,6 +29,8 @@ public static class Program
         File.WriteAllText(Path.Combine(root, "src", "Game", "data", "KdbItemKeys.cs"),
             RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != Schema.MainQuestLerpValue).Select(r => (r.Kind, r.Key))), utf8);
 
+        ValueTables.Write(Path.Combine(root, "content", "LerpValue"), utf8);
+
         var tables = Path.Combine(root, "content", "Prefab", "Localization");
         foreach (var (language, pick) in new (string, Func<(string en, string cn), string>)[] { ("en", t => t.en), ("cn", t => t.cn) })
         {
@@ -52,6 +54,9 @@ public static class Program
         Pets.Add(data);
         Monsters.Add(data);
         Merges.Add(data);
+        MainQuests.Add(data);
+        HunterQuests.Add(data);
+        DungeonBuffs.Add(data);
         return data;
     }
 }
