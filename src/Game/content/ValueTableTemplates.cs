@@ -60,8 +60,10 @@ public static class ValueTableTemplates
         public List<NativeMainQuestBossMonsterData>? bossMonsterDatas = null;
     }
 
+    // a table whose file is missing is no template at all: the readers then fall back and log
     static GameObject BuildTable(string path)
     {
+        if (!Exists(path)) return null!;
         var text = Read<TableText>(path);
         var go = new GameObject(text?.id ?? path);
         Fill(go.AddComponent<LerpValue>(), text);
@@ -70,6 +72,7 @@ public static class ValueTableTemplates
 
     static GameObject BuildGroup(string path, string name)
     {
+        if (!Exists(path)) return null!;
         var text = Read<GroupText>(path);
         var go = new GameObject(name);
         var group = go.AddComponent<LerpValueGroup>();
@@ -89,6 +92,7 @@ public static class ValueTableTemplates
 
     static GameObject BuildMetadata()
     {
+        if (!Exists(NativeMainQuestMetadata.RESOURCE_PATH)) return null!;
         var text = Read<MetadataText>(NativeMainQuestMetadata.RESOURCE_PATH);
         var go = new GameObject("mainquest_metadata");
         var metadata = go.AddComponent<NativeMainQuestMetadata>();
@@ -106,14 +110,7 @@ public static class ValueTableTemplates
             if (point is not null) table.values.Add(point);
     }
 
-    static T? Read<T>(string path) where T : class
-    {
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset is null)
-        {
-            Log.Error($"{path} is missing from the content");
-            return null;
-        }
-        return EngineJson.TryDeserialize<T>(asset.Text);
-    }
+    static bool Exists(string path) => Resources.Load<TextAsset>(path) is not null;
+
+    static T? Read<T>(string path) where T : class => EngineJson.TryDeserialize<T>(Resources.Load<TextAsset>(path)!.Text);
 }

@@ -110,7 +110,10 @@ public class SaveAccessorTests : PlayerTestBase
         var save = NewGame();
 
         // in store order; limited-time hunter quests (type 1) join later, when they unlock
-        Assert.Equal(new[] { "hq_b", "hq_a" }, save.GetHunterQuestDatas()!.Select(q => q.key));
+        var quests = save.GetHunterQuestDatas()!.Select(q => q.key!).ToList();
+        Assert.Equal(new[] { "hq_b", "hq_a" }, quests.Where(k => k.StartsWith("hq_", StringComparison.Ordinal)));
+        Assert.Contains("hunterquest_lv_10_standard", quests); // the shipped equipment quests come first
+        Assert.DoesNotContain(quests, k => k == "hq_limited" || k.StartsWith("limited_", StringComparison.Ordinal));
         Assert.All(save.GetHunterQuestDatas()!, q => Assert.Equal((0, 0, 0L), (q.complete, q.limitedCount, q.unlockTime)));
         Assert.Equal(new[] { "ach_b", "ach_a" }, save.GetAchievementDatas()!.Select(a => a.key));
         Assert.All(save.GetAchievementDatas()!, a => Assert.Equal(AchievementData.Const.STATE_UNCLAIM, a.state));
