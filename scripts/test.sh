@@ -23,7 +23,8 @@ dotnet build Vondrel.sln -nologo -clp:ErrorsOnly
 
 run=(dotnet test Vondrel.sln --no-build -nologo)
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
+  # a random first display number keeps runs that start together on one machine apart
+  run=(xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1920x1080x24" "${run[@]}")
 fi
 
 log=$(mktemp)
@@ -33,6 +34,12 @@ status=${PIPESTATUS[0]}
 set -e
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+aborted=$(grep -c 'Test Run Aborted' "$log" || true)
 rm -f "$log"
 echo "tests: ${passed} passed, ${failed} failed"
+# a test host that died takes its unrun tests with it: that is a failure whatever the counts say
+if [ "$aborted" -gt 0 ]; then
+  echo "a test run was aborted" >&2
+  exit 1
+fi
 exit "$status"
