@@ -49,6 +49,8 @@ public static class Program
         var data = new DataSet();
         UiTexts.Add(data);
         MageSkills.Add(data);
+        HeroSkills.Add(data);
+        SkillTexts.Add(data);
         Items.Add(data);
         Perks.Add(data);
         Pets.Add(data);

@@ -13,6 +13,7 @@ public static class UiTexts
         data.Text("text_glove", "Gloves", "手套");
         data.Text("text_boot", "Boots", "战靴");
         data.Text("text_accessory", "Accessory", "饰品");
+        data.Text("text_pet", "Pet", "宠物");
         data.Text("text_staff", "Staff", "法杖");
         data.Text("text_skin", "Skin", "皮肤");
         data.Text("text_manabook", "Mana Book", "魔法书");

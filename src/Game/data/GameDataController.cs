@@ -151,6 +151,26 @@ public class GameDataController : IGameBehaviour
     public List<NativeDevilRealmRewardData> GetAllNativeDevilRealmRewardDatas()
         => AllPresent(KdbDevilRealmRewardData.Schema, k => new KdbDevilRealmRewardData(k), IsPresent).ConvertAll(r => new NativeDevilRealmRewardData(r));
 
+    public NativePlayerSkillData? GetNativePlayerSkillData(string? key)
+    {
+        var record = GetKdbPlayerSkillData(key);
+        return record is null ? null : new NativePlayerSkillData(record);
+    }
+
+    public NativeMageSkillData? GetNativeMageSkillData(string? key)
+    {
+        var record = GetKdbMageSkillData(key);
+        return record is null ? null : new NativeMageSkillData(record);
+    }
+
+    /// <summary>Every hero skill level that has an icon, in data-file order.</summary>
+    public List<NativePlayerSkillData> GetAllNativePlayerSkillDatas()
+        => AllPresent(KdbPlayerSkillData.Schema, k => new KdbPlayerSkillData(k), IsPresent).ConvertAll(r => new NativePlayerSkillData(r));
+
+    /// <summary>Every mage skill whose cooldown is above 0, in data-file order.</summary>
+    public List<NativeMageSkillData> GetAllNativeMageSkillDatas()
+        => AllPresent(KdbMageSkillData.Schema, k => new KdbMageSkillData(k), IsPresent).ConvertAll(r => new NativeMageSkillData(r));
+
     // ---- recipe lists ----
 
     public List<NativeMergeTableData> GetAllNativeMergeTableDatas()

@@ -102,6 +102,14 @@ public static partial class Rule
             return (long)(rankShare * (p / 4) * 0.5f);
         }
 
+        /// <summary>The attack of a fresh hero at that level: the reference the balance tools measure gear against.</summary>
+        public static long GetStandardAttack(int equipmentLevel)
+        {
+            var hero = new PlayerData();
+            hero.SetLevel(equipmentLevel);
+            return hero.ParseToCombatPower().attack;
+        }
+
         public static float GetQuality(int rank) => BaseQuality[Column(rank)];
         public static float GetQuality(NativeItemData.Rank rank) => GetQuality((int)rank);
 

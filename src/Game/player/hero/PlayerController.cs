@@ -1,15 +1,26 @@
+using System.Collections;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;
 
-/// <summary>The hero service: the save's hero record and its equipment and pet slots.</summary>
+/// <summary>
+/// The hero service: experience and levels, the equipment, pet and skill slots of the save's hero
+/// record, the set bonuses of the worn pieces, and four callback lists for the screens and the battle.
+/// </summary>
 public class PlayerController : IGameBehaviour
 {
     public delegate void OnPlayerExpChangeListener(PlayerData playerData);
     public delegate void OnPlayerLevelUpListener(PlayerData playerData);
     public delegate void OnPlayerEquipmentChangedListener(PlayerData playerData, PlayerData.EquipmentSlot slot);
     public delegate void OnPlayerSkillChangedListener(PlayerData.SkillSlot slot, PlayerSkillData playerSkillData);
+
+    const float KILL_EXP_DELAY = 0.5f;
 
     static PlayerController? instance;
 
@@ -18,6 +29,8 @@ public class PlayerController : IGameBehaviour
     public OnPlayerLevelUpListener? onPlayerLevelUpListener;
     public OnPlayerEquipmentChangedListener? onPlayerEquipmentChangedListener;
     public OnPlayerSkillChangedListener? onPlayerSkillChangedListener;
+    /// <summary>The hero's equipment manager, linked by the scene; may be absent.</summary>
+    public PlayerEquipmentManager? playerEquipmentManager;
 
     public static PlayerController? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -27,9 +40,20 @@ public class PlayerController : IGameBehaviour
         instance = this;
     }
 
-    public PlayerData? GetPlayerData() => playerData ??= SaveDataController.GetInstance().GetPlayerData();
+    // the save's hero record as it is now; null while no save is loaded
+    static PlayerData? SavedRecord() => SaveDataController.GetInstance().GetSaveData()?.playerData;
 
-    /// <summary>Rebuilds what the save does not hold: the worn flags and the hero pets' work states.</summary>
+    public PlayerData? GetPlayerData() => playerData ??= SavedRecord();
+
+    /// <summary>The hero's level held at the top level; 0 without a hero.</summary>
+    public static int GetPlayerLevel()
+    {
+        var controller = GetInstance();
+        var record = controller == null ? null : controller.GetPlayerData();
+        return record?.GetLevel() ?? 0;
+    }
+
+    /// <summary>Rebuilds what the save does not hold: the worn flags, the hero pets' work states and the set views.</summary>
     public void OnLoadedSaveData(SaveDataController saveDataController)
     {
         playerData = saveDataController.GetPlayerData();
@@ -44,7 +68,9 @@ public class PlayerController : IGameBehaviour
         OnPlayerEquipmentChange(Slot.Weapon);
     }
 
-    /// <summary>An immediate experience grant without level-up; nothing at the top level.</summary>
+    // ---- experience ----
+
+    /// <summary>An immediate grant without level-up; it waits in the experience until the next kill.</summary>
     public void AddPlayerExp(long exp)
     {
         var record = GetPlayerData();
@@ -52,6 +78,38 @@ public class PlayerController : IGameBehaviour
         record.exp += exp;
         onPlayerExpChangeListener?.Invoke(record);
     }
+
+    /// <summary>The reward of a kill: the experience flies to the portrait and lands half a second later, raising at most one level.</summary>
+    public void AddPlayerExp(long exp, GameCharacter? monster)
+    {
+        bool boss = monster != null && monster.IsBossMonster();
+        var offset = boss ? new Vector2(200, 200) : Vector2.Zero;
+        var ui = UIController.GetInstance();
+        if (ui != null && monster != null)
+        {
+            var model = monster.GetModel();
+            var from = model != null ? model.GetModelCentre().Position : monster.Transform.Position;
+            ui.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP, from, offset);
+        }
+        StartRoutine(_AddPlayerExp(KILL_EXP_DELAY, exp));
+    }
+
+    IEnumerator _AddPlayerExp(float delay, long exp)
+    {
+        yield return new WaitForSeconds(delay);
+        var record = GetPlayerData();
+        if (record == null || record.level >= PlayerData.MAX_LEVEL) yield break;
+        record.exp += exp;
+        if (record.exp >= Rule.Player.GetPlayerLevelRequireExp(record.level + 1))
+        {
+            record.LevelUp();
+            StartRoutine(CheckNewSkillCoroutine());
+            onPlayerLevelUpListener?.Invoke(record);
+        }
+        onPlayerExpChangeListener?.Invoke(record);
+    }
+
+    // ---- equipment and pets ----
 
     /// <summary>Wears an entry in the slot of its category; accessories take the first free accessory slot.</summary>
     public void MountItem(ItemData? itemData)
@@ -65,7 +123,7 @@ public class PlayerController : IGameBehaviour
             case 104: MountItem(Slot.Glove, itemData); break;
             case 105: MountItem(Slot.Boot, itemData); break;
             case 106:
-                var record = SaveDataController.GetInstance().GetPlayerData();
+                var record = SavedRecord();
                 if (record == null) return;
                 if (string.IsNullOrWhiteSpace(record.acc01)) MountItem(Slot.Accessory01, itemData);
                 else if (string.IsNullOrWhiteSpace(record.acc02)) MountItem(Slot.Accessory02, itemData);
@@ -73,6 +131,7 @@ public class PlayerController : IGameBehaviour
         }
     }
 
+    /// <summary>Takes off what the slot holds and wears the entry there; neither its category nor its worn state is checked.</summary>
     public void MountItem(PlayerData.EquipmentSlot slot, ItemData? itemData)
     {
         var record = GetPlayerData();
@@ -90,17 +149,151 @@ public class PlayerController : IGameBehaviour
 
     public void Mount(PlayerData.EquipmentSlot slot, string? id)
     {
-        var record = SaveDataController.GetInstance().GetPlayerData();
+        var record = SavedRecord();
         if (record == null) return;
         record.SetEquipmentId(slot, id);
         OnPlayerEquipmentChange(slot);
     }
 
-    /// <summary>Announces an equipment change. The set bonuses and the equipment manager join here with combat.</summary>
+    public void MountPet(PlayerData.EquipmentSlot slot, PetData? petData)
+    {
+        var record = GetPlayerData();
+        if (record == null) return;
+        if (slot is Slot.Pet01 or Slot.Pet02)
+        {
+            var pets = record.GetAllPetDatas();
+            var worn = pets.Length == 2 ? pets[slot == Slot.Pet01 ? 0 : 1] : null;
+            if (worn != null)
+            {
+                worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+                record.SetEquipmentId(slot, "");
+            }
+        }
+        if (petData == null) return;
+        petData.SetWorkState(PetData.Const.WORK_STATE_MOUNT_ON_PLAYER);
+        Mount(slot, petData.id);
+    }
+
+    public void Unmount(PlayerData.EquipmentSlot slot)
+    {
+        var record = GetPlayerData();
+        if (record == null) return;
+        if (slot is Slot.Pet01 or Slot.Pet02)
+        {
+            var pets = record.GetAllPetDatas();
+            if (pets.Length == 2) pets[slot == Slot.Pet01 ? 0 : 1]?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+        }
+        else
+        {
+            record.GetEquipment(slot)?.SetIsPlayerUsingEquipment(false);
+        }
+        record.SetEquipmentId(slot, "");
+        OnPlayerEquipmentChange(slot);
+    }
+
+    /// <summary>Clears the nine ids only: flags, caches and listeners are left to the caller (the balance builder wears a fresh set next).</summary>
+    public void UnmountAll()
+    {
+        var record = SavedRecord();
+        if (record == null) return;
+        record.weaponId = record.helmetId = record.armorId = record.gloveId = record.bootId = "";
+        record.acc01 = record.acc02 = record.pet01Id = record.pet02Id = "";
+    }
+
+    /// <summary>The owned entry worn in the slot; null when it is empty.</summary>
+    public ItemData? GetPlayerEquipmentData(PlayerData.EquipmentSlot slot)
+    {
+        var record = GetPlayerData();
+        var id = record?.GetEquipmentId(slot);
+        if (string.IsNullOrEmpty(id)) return null;
+        var items = ItemController.GetInstance();
+        return items == null ? SaveDataController.GetInstance().GetItem(id) : items.GetItem(id);
+    }
+
+    /// <summary>Rebuilds the set views (pieces of one set share one counted view) and announces the change.</summary>
     public void OnPlayerEquipmentChange(PlayerData.EquipmentSlot slot)
     {
-        var record = SaveDataController.GetInstance().GetPlayerData();
+        var record = SavedRecord();
         if (record == null) return;
+        var pieces = record.GetAllEquipmentItemDatas();
+        var keys = new List<string>();
+        foreach (var piece in pieces)
+        {
+            var key = piece?.GetEquipmentSetKdbKey();
+            if (!string.IsNullOrEmpty(key)) keys.Add(key);
+        }
+        var sets = NativeEquipmentSetData.ToNativeEquipmentSetDatas(keys);
+        foreach (var piece in pieces)
+        {
+            var key = piece?.GetEquipmentSetKdbKey();
+            if (string.IsNullOrEmpty(key)) continue;
+            var shared = sets.Find(s => s.GetKdbKey() == key);
+            if (shared != null) piece!.SetNativeEquipmentSetData(shared);
+        }
+        record.SetNativeEquipmentSetDatas(sets);
+        if (playerEquipmentManager) playerEquipmentManager!.Setup();
         onPlayerEquipmentChangedListener?.Invoke(record, slot);
+    }
+
+    /// <summary>Told by the enhance, inlay and upgrade screens after a worn piece changed.</summary>
+    public void UpdatePlayerCombatPower()
+    {
+        if (playerEquipmentManager) playerEquipmentManager!.Setup();
+        if (playerData != null) onPlayerEquipmentChangedListener?.Invoke(playerData, Slot.Weapon);
+    }
+
+    // ---- skills ----
+
+    /// <summary>The hero's record of a skill; a locked one is appended for a key asked for the first time; null for an empty key.</summary>
+    public PlayerSkillData? GetPlayerSkillData(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        var list = SaveDataController.GetInstance().GetPlayerSkillDatas();
+        foreach (var skill in list)
+            if (skill != null && skill.key == key) return skill;
+        var created = new PlayerSkillData { key = key };
+        list.Add(created);
+        return created;
+    }
+
+    /// <summary>One level more; the skill screen has checked the level, the unlock level and the price.</summary>
+    public void PlayerSkillLevelUp(PlayerSkillData? playerSkillData)
+    {
+        if (playerSkillData == null) return;
+        playerSkillData.LevelUp();
+    }
+
+    public void MountSkill(PlayerData.SkillSlot slot, PlayerSkillData? playerSkillData)
+    {
+        if (playerSkillData == null) return;
+        var record = SavedRecord();
+        if (record == null) return;
+        switch (slot)
+        {
+            case PlayerData.SkillSlot.Skill01: record.skill01 = playerSkillData.key; break;
+            case PlayerData.SkillSlot.Skill02: record.skill02 = playerSkillData.key; break;
+            case PlayerData.SkillSlot.Skill03: record.skill03 = playerSkillData.key; break;
+            case PlayerData.SkillSlot.SuperSkill: record.skill04 = playerSkillData.key; break;
+        }
+        onPlayerSkillChangedListener?.Invoke(slot, playerSkillData);
+    }
+
+    /// <summary>After a level-up: one skill record per fixed step; the first that can now be improved raises the skill badge.</summary>
+    public IEnumerator CheckNewSkillCoroutine()
+    {
+        var save = SaveDataController.GetInstance().GetSaveData();
+        var list = save?.playerSkillDatas;
+        if (list == null || list.Count == 0) yield break;
+        for (int i = 0; i < list.Count; i++)
+        {
+            yield return new WaitForFixedUpdate();
+            if (i >= list.Count) yield break;
+            var skill = list[i];
+            if (skill != null && skill.IsUpgradable())
+            {
+                UIController.AddBadge(UIController.Badge.PlayerSkillLevelUp);
+                yield break;
+            }
+        }
     }
 }

@@ -1,4 +1,7 @@
 using System.Text.Json.Serialization;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Player;
 
@@ -26,6 +29,8 @@ public class PlayerData
     // looked up on first use, dropped whenever a slot changes
     [JsonIgnore] public ItemData?[]? allEquipmentDatasCache;
     [JsonIgnore] public PetData?[]? allPetDatasCache;
+    // one counted view per worn set, rebuilt at every equipment change
+    [JsonIgnore] public List<NativeEquipmentSetData>? equipmentSetDatas;
 
     public enum EquipmentSlot
     {
@@ -62,6 +67,23 @@ public class PlayerData
     public bool IsMaxLevel() => level >= MAX_LEVEL;
 
     public long GetExp() => exp;
+
+    /// <summary>Adds experience below the top level; the level itself only rises through <see cref="LevelUp"/>.</summary>
+    public void AddExp(long exp)
+    {
+        if (level < MAX_LEVEL) this.exp += exp;
+    }
+
+    public long GetNextLevelRequireExp() => Rule.Player.GetPlayerLevelRequireExp(level + 1);
+
+    /// <summary>At most one level per call; experience beyond the requirement stays.</summary>
+    public void LevelUp()
+    {
+        long need = GetNextLevelRequireExp();
+        if (exp < need) return;
+        exp -= need;
+        level += 1;
+    }
 
     public string GetEquipmentId(EquipmentSlot slot) => slot switch
     {
@@ -144,4 +166,86 @@ public class PlayerData
     public string? GetSkinId() => skinId;
 
     public void SetSkinId(string? skinId) => this.skinId = skinId;
+
+    /// <summary>The model to show: the worn skin's, else the worn set's, else the default.</summary>
+    public string GetSkin()
+    {
+        if (!string.IsNullOrEmpty(skinId))
+        {
+            var items = ItemController.GetInstance();
+            var model = items == null ? "" : items.GetItem(skinId)?.GetModelPrefab() ?? "";
+            if (model.Length > 0) return model;
+        }
+        if (!string.IsNullOrEmpty(PlayerEquipmentManager.equipmentSetSkin)) return PlayerEquipmentManager.equipmentSetSkin;
+        return Const.DEFAULT_SKIN;
+    }
+
+    public List<NativeEquipmentSetData>? GetEquipmentSetDatas() => equipmentSetDatas;
+
+    public void SetNativeEquipmentSetDatas(List<NativeEquipmentSetData>? equipmentSetDatas) => this.equipmentSetDatas = equipmentSetDatas;
+
+    /// <summary>The perks in force: reached set bonuses, then each worn piece's legendary perks (and an accessory's main perk), then the pets' perks.</summary>
+    public List<NativeItemPerkData> GetAllPerks()
+    {
+        var perks = new List<NativeItemPerkData>();
+        if (equipmentSetDatas != null)
+            foreach (var set in equipmentSetDatas)
+                if (set != null) perks.AddRange(set.GetEffectivingPerks());
+        foreach (var piece in GetAllEquipmentItemDatas())
+        {
+            if (piece == null) continue;
+            var legendary = piece.GetLegendaryNativeItemPerkDatas();
+            if (legendary != null) perks.AddRange(legendary);
+            if (piece.GetSecondCategory() == NativeItemData.SECOND_CATEGORY_EQUIPMENT_ACCESSORY)
+            {
+                var main = piece.GetAccessoryMainNativeItemPerkData();
+                if (main != null) perks.Add(main);
+            }
+        }
+        foreach (var pet in GetAllPetDatas())
+        {
+            var perk = pet?.GetPetPerk();
+            if (perk != null) perks.Add(perk);
+        }
+        return perks;
+    }
+
+    /// <summary>
+    /// The hero's base values at the stored level (not clamped): 500 HP, 100 attack and defence,
+    /// plus each level's bracket gain; the rates are assigned, every other field keeps its value.
+    /// </summary>
+    public CombatPower ParseToCombatPower(CombatPower? combatPower = null)
+    {
+        combatPower ??= new CombatPower();
+        combatPower.maxHP = 500;
+        combatPower.attack = 100;
+        combatPower.defence = 100;
+        for (int c = 0; c < level; c++)
+        {
+            long gain = Rule.Player.GetPlayerLevelUpCombatEfficacy(c / 10 * 10);
+            combatPower.maxHP += 5 * gain;
+            combatPower.attack += gain;
+            combatPower.defence += gain;
+        }
+        combatPower.weaponDamage = 1;
+        combatPower.skillDamage = 1;
+        combatPower.critDamage = 2;
+        combatPower.moveSpd = 2;
+        combatPower.hit = 90;
+        combatPower.dodge = 0;
+        combatPower.animSpeed = 1;
+        return combatPower;
+    }
+
+    public static string EquipmentSlotToString(EquipmentSlot slot) => slot switch
+    {
+        EquipmentSlot.Weapon => Localization.Get("text_weapon"),
+        EquipmentSlot.Helmet => Localization.Get("text_helmet"),
+        EquipmentSlot.Armor => Localization.Get("text_armor"),
+        EquipmentSlot.Glove => Localization.Get("text_glove"),
+        EquipmentSlot.Boot => Localization.Get("text_boot"),
+        EquipmentSlot.Accessory01 or EquipmentSlot.Accessory02 => Localization.Get("text_accessory"),
+        EquipmentSlot.Pet01 or EquipmentSlot.Pet02 => Localization.Get("text_pet"),
+        _ => "",
+    };
 }

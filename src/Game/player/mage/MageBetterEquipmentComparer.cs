@@ -18,7 +18,7 @@ public class MageBetterEquipmentComparer
         var record = mage.GetMageData();
         if (record == null) return;
         if (itemData == null || itemData.GetSecondCategory() != NativeItemData.SECOND_CATEGORY_MAGE_EQUIPMENT_WEAPON) return;
-        var worn = record.GetWeaponItemData();
+        var worn = record.GetEquipment(MageData.EquipmentSlot.Weapon);
         if (worn != null && new ItemData.AccessoryComparer().Compare(worn, itemData) == -1) return;
         UIController.AddBadge(UIController.Badge.MageBetterEquipment_Weapon);
     }

@@ -1,4 +1,6 @@
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Slot = Vondrel.Game.Player.MageData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;
 
@@ -22,7 +24,10 @@ public class MageController : IGameBehaviour
         instance = this;
     }
 
-    public MageData? GetMageData() => mageData ??= SaveDataController.GetInstance().GetMageData();
+    public MageData? GetMageData() => mageData ??= SavedRecord();
+
+    // the save's mage record as it is now; null while no save is loaded
+    static MageData? SavedRecord() => SaveDataController.GetInstance().GetSaveData()?.mageData;
 
     /// <summary>Rebuilds the worn flag of the weapon and the mage pets' work states; tells no listener.</summary>
     public void OnLoadedSaveData(SaveDataController saveDataController)
@@ -30,7 +35,7 @@ public class MageController : IGameBehaviour
         mageData = saveDataController.GetMageData();
         if (mageData == null) return;
         mageData.DropCaches();
-        mageData.GetWeaponItemData()?.SetIsPlayerUsingEquipment(true);
+        mageData.GetEquipment(Slot.Weapon)?.SetIsPlayerUsingEquipment(true);
         foreach (var pet in mageData.GetAllPetDatas())
             pet?.SetWorkState(PetData.Const.WORK_STATE_MOUNT_ON_MAGE);
     }
@@ -40,7 +45,7 @@ public class MageController : IGameBehaviour
     {
         var record = GetMageData();
         if (record == null) return;
-        var worn = record.GetWeaponItemData();
+        var worn = record.GetEquipment(Slot.Weapon);
         if (worn != null)
         {
             worn.SetIsPlayerUsingEquipment(false);
@@ -52,6 +57,56 @@ public class MageController : IGameBehaviour
         record.weaponId = itemData.id;
         record.weaponItemDataCache = null;
         OnMageEquipmentChanged(slot);
+    }
+
+    public void Unmount(MageData.EquipmentSlot slot)
+    {
+        var record = GetMageData();
+        if (record == null) return;
+        switch (slot)
+        {
+            case Slot.Weapon:
+                record.GetEquipment(Slot.Weapon)?.SetIsPlayerUsingEquipment(false);
+                record.SetEquipmentId(Slot.Weapon, "");
+                break;
+            case Slot.Pet01:
+            case Slot.Pet02:
+                var pets = record.GetAllPetDatas();
+                if (pets.Length == 2) pets[slot == Slot.Pet01 ? 0 : 1]?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+                record.SetEquipmentId(slot, "");
+                break;
+        }
+        OnMageEquipmentChanged(slot);
+    }
+
+    /// <summary>Takes off the pet in the slot and seats the new one; without a new pet no listener is told.</summary>
+    public void MountPet(MageData.EquipmentSlot slot, PetData? petData)
+    {
+        var record = GetMageData();
+        if (record == null) return;
+        if (slot is Slot.Pet01 or Slot.Pet02)
+        {
+            var pets = record.GetAllPetDatas();
+            var worn = pets.Length == 2 ? pets[slot == Slot.Pet01 ? 0 : 1] : null;
+            if (worn != null)
+            {
+                worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+                record.SetEquipmentId(slot, "");
+            }
+        }
+        if (petData == null) return;
+        petData.SetWorkState(PetData.Const.WORK_STATE_MOUNT_ON_MAGE);
+        if (slot is Slot.Pet01 or Slot.Pet02) record.SetEquipmentId(slot, petData.id);
+        record.allPetDatasCache = null;
+        OnMageEquipmentChanged(slot);
+    }
+
+    /// <summary>Clears the three ids only: flags, caches and listeners are left to the balance builder.</summary>
+    public void UnmountAll()
+    {
+        var record = SavedRecord();
+        if (record == null) return;
+        record.weaponId = record.pet01Id = record.pet02Id = "";
     }
 
     /// <summary>The mage's record of a skill, appended with level 0 and no points when missing; null for an empty key.</summary>
@@ -67,6 +122,28 @@ public class MageController : IGameBehaviour
     }
 
     public List<MageSkillData> GetAllMageSkillDatas() => SaveDataController.GetInstance().GetMageSkillDatas();
+
+    /// <summary>Spends the points of the next level (15 to unlock, then 5); false without enough points or at the top level.</summary>
+    public bool MageSkillLevelUp(MageSkillData? mageSkillData)
+    {
+        if (mageSkillData == null || mageSkillData.level > NativeMageSkillData.MAX_LEVEL - 1) return false;
+        int need = mageSkillData.level + 1 > 1 ? 5 : 15;
+        if (mageSkillData.point < need) return false;
+        mageSkillData.level += 1;
+        mageSkillData.point -= need;
+        var audio = AudioController.GetInstance();
+        if (audio != null) audio.PlaySFXSound(AudioController.SOUND_POWERUP);
+        return true;
+    }
+
+    /// <summary>Puts the skill's key into the slot; the listeners hear of it even when no mage record took it.</summary>
+    public void MountSkill(MageData.SkillSlot slot, MageSkillData? skillData)
+    {
+        if (skillData == null) return;
+        var record = GetMageData();
+        if (record != null) record.SetSkillId(slot, skillData.key);
+        onMageSkillChangedListener?.Invoke(slot, skillData);
+    }
 
     public void OnMageEquipmentChanged(MageData.EquipmentSlot slot) => onMageEquipmentChangedListener?.Invoke(slot);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
@@ -63,6 +64,27 @@ public class PetData
         if (r is null) return 0f;
         float s = r.skDmg;
         return s + s / 10f * level + skillDamage;
+    }
+
+    /// <summary>The record's pet perk after trimming; null without a record or with an empty key.</summary>
+    public NativeItemPerkData? GetPetPerk()
+    {
+        var key = Record()?.petPerk?.Trim();
+        if (string.IsNullOrEmpty(key)) return null;
+        return GameDataController.GetInstance()?.GetNativeItemPerkData(key);
+    }
+
+    /// <summary>Adds the pet's damages and bonus stats into the block; nothing without a record.</summary>
+    public void ParseToCombatPower(CombatPower cp)
+    {
+        if (cp is null || Record() is null) return;
+        cp.weaponDamage += GetWeaponDamage();
+        cp.skillDamage += GetSkillDamage();
+        cp.crit += crit;
+        cp.critDamage += critDamage;
+        cp.bossDamageBonus += bossBonus;
+        cp.hit += hit;
+        cp.finalDamage += finalDamage;
     }
 
     /// <summary>Highest combined weapon and skill damage first; never reports two pets as equal.</summary>
