@@ -32,6 +32,7 @@ public abstract class HeroTestBase : InventoryTestBase
           "combo_1": {"_kdbSchema":"PlayerSkill","unlockLv":1,"cd":45,"skType":1,"float1":6,"icon":"icon_combo","kdbKey":"combo"},
           "combo_2": {"_kdbSchema":"PlayerSkill","unlockLv":1,"cd":50,"skType":1,"float1":6.5,"icon":"icon_combo","kdbKey":"combo"},
           "mskill_dmg": {"_kdbSchema":"MageSkill","cd":10,"type":1,"float1":1.2,"upgEffect":0.05,"icon":"icon_mskill"},
+          "enhan_crit": {"_kdbSchema":"Item","cate":4,"atk":10,"crit":10,"name":"name_enhan_crit"},
           "mageskill_2_1_1": {"_kdbSchema":"MageSkill","cd":30,"type":1,"float1":0.5,"icon":"icon_heal"}
         }
         """;
