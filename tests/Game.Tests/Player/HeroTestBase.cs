@@ -1,8 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
 using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Data;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player;
 
@@ -65,17 +62,7 @@ public abstract class HeroTestBase : InventoryTestBase
     protected SaveDataController RestartRun()
     {
         DataFixture.UseContent(DataDir, WithExtra(), (t, _, k) => Logs.Add((t, k)), HeroEnglish);
-        SceneManager.Register(Scene, _ =>
-        {
-            new GameObject("GameDataController").AddComponent<GameDataController>();
-            var services = new GameObject("Services");
-            services.AddComponent<ItemController>();
-            services.AddComponent<PlayerController>();
-            services.AddComponent<MageController>();
-            services.AddComponent<PetController>();
-            new GameObject("UI").AddComponent<UIController>();
-        });
-        SceneManager.LoadNow(Scene);
+        LoadScene();
         Save = SaveDataController.GetInstance();
         Items = ItemController.GetInstance()!;
         Save.LoadSaveData();

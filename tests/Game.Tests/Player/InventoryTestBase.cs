@@ -73,6 +73,22 @@ public abstract class InventoryTestBase : GameTestBase
     protected InventoryTestBase(string json = Json, string english = English)
     {
         DataFixture.UseContent(DataDir, json, (t, _, k) => Logs.Add((t, k)), english);
+        LoadScene();
+        Items = ItemController.GetInstance()!;
+        Ui = UIController.GetInstance()!;
+        Save = SaveDataController.GetInstance();
+        Save.InitSaveData();
+        Save.GetItemDatas().Clear();
+        Save.GetSaveData()!.coin = 0;
+        Save.GetSaveData()!.gem = 0;
+        Ui.LoadBadges();
+        ClearBadges();
+        Logs.Clear();
+    }
+
+    /// <summary>The test scene: data front, inventory, hero, mage and pet services, interface root.</summary>
+    protected static void LoadScene()
+    {
         SceneManager.Register(Scene, _ =>
         {
             new GameObject("GameDataController").AddComponent<GameDataController>();
@@ -84,16 +100,6 @@ public abstract class InventoryTestBase : GameTestBase
             new GameObject("UI").AddComponent<UIController>();
         });
         SceneManager.LoadNow(Scene);
-        Items = ItemController.GetInstance()!;
-        Ui = UIController.GetInstance()!;
-        Save = SaveDataController.GetInstance();
-        Save.InitSaveData();
-        Save.GetItemDatas().Clear();
-        Save.GetSaveData()!.coin = 0;
-        Save.GetSaveData()!.gem = 0;
-        Ui.LoadBadges();
-        ClearBadges();
-        Logs.Clear();
     }
 
     protected void ClearBadges()

@@ -161,8 +161,7 @@ public class PlayerController : IGameBehaviour
         if (record == null) return;
         if (slot is Slot.Pet01 or Slot.Pet02)
         {
-            var pets = record.GetAllPetDatas();
-            var worn = pets.Length == 2 ? pets[slot == Slot.Pet01 ? 0 : 1] : null;
+            var worn = MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1);
             if (worn != null)
             {
                 worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);
@@ -180,8 +179,7 @@ public class PlayerController : IGameBehaviour
         if (record == null) return;
         if (slot is Slot.Pet01 or Slot.Pet02)
         {
-            var pets = record.GetAllPetDatas();
-            if (pets.Length == 2) pets[slot == Slot.Pet01 ? 0 : 1]?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+            MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1)?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
         }
         else
         {

@@ -137,22 +137,19 @@ public class PlayerData
     /// <summary>The two hero pets (null for an empty or unknown id), cached.</summary>
     public PetData?[] GetAllPetDatas()
     {
-        if (allPetDatasCache != null) return allPetDatasCache;
-        var save = SaveDataController.GetInstance();
-        allPetDatasCache = new[] { save.GetPetData(pet01Id), save.GetPetData(pet02Id) };
-        return allPetDatasCache;
+        return allPetDatasCache ??= MountedPets.Lookup(pet01Id, pet02Id);
     }
 
     /// <summary>The worn entry of an equipment slot; null for the pet slots.</summary>
     public ItemData? GetEquipment(EquipmentSlot slot)
         => slot >= EquipmentSlot.Weapon && slot <= EquipmentSlot.Accessory02 ? GetAllEquipmentItemDatas()[(int)slot] : null;
 
-    public PetData? GetPet(EquipmentSlot slot)
+    public PetData? GetPet(EquipmentSlot slot) => slot switch
     {
-        var pets = GetAllPetDatas();
-        if (pets.Length != 2) return null;
-        return slot switch { EquipmentSlot.Pet01 => pets[0], EquipmentSlot.Pet02 => pets[1], _ => null };
-    }
+        EquipmentSlot.Pet01 => MountedPets.At(GetAllPetDatas(), 0),
+        EquipmentSlot.Pet02 => MountedPets.At(GetAllPetDatas(), 1),
+        _ => null,
+    };
 
     public string GetSkillId(SkillSlot skillSlot) => skillSlot switch
     {
@@ -202,11 +199,7 @@ public class PlayerData
                 if (main != null) perks.Add(main);
             }
         }
-        foreach (var pet in GetAllPetDatas())
-        {
-            var perk = pet?.GetPetPerk();
-            if (perk != null) perks.Add(perk);
-        }
+        MountedPets.AddPerks(GetAllPetDatas(), perks);
         return perks;
     }
 

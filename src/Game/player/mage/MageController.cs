@@ -71,8 +71,7 @@ public class MageController : IGameBehaviour
                 break;
             case Slot.Pet01:
             case Slot.Pet02:
-                var pets = record.GetAllPetDatas();
-                if (pets.Length == 2) pets[slot == Slot.Pet01 ? 0 : 1]?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+                MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1)?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
                 record.SetEquipmentId(slot, "");
                 break;
         }
@@ -86,8 +85,7 @@ public class MageController : IGameBehaviour
         if (record == null) return;
         if (slot is Slot.Pet01 or Slot.Pet02)
         {
-            var pets = record.GetAllPetDatas();
-            var worn = pets.Length == 2 ? pets[slot == Slot.Pet01 ? 0 : 1] : null;
+            var worn = MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1);
             if (worn != null)
             {
                 worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);

@@ -74,18 +74,15 @@ public class MageData
     /// <summary>The two mage pets (null for an empty or unknown id), cached.</summary>
     public PetData?[] GetAllPetDatas()
     {
-        if (allPetDatasCache != null) return allPetDatasCache;
-        var save = SaveDataController.GetInstance();
-        allPetDatasCache = new[] { save.GetPetData(pet01Id), save.GetPetData(pet02Id) };
-        return allPetDatasCache;
+        return allPetDatasCache ??= MountedPets.Lookup(pet01Id, pet02Id);
     }
 
-    public PetData? GetPet(EquipmentSlot slot)
+    public PetData? GetPet(EquipmentSlot slot) => slot switch
     {
-        var pets = GetAllPetDatas();
-        if (pets.Length != 2) return null;
-        return slot switch { EquipmentSlot.Pet01 => pets[0], EquipmentSlot.Pet02 => pets[1], _ => null };
-    }
+        EquipmentSlot.Pet01 => MountedPets.At(GetAllPetDatas(), 0),
+        EquipmentSlot.Pet02 => MountedPets.At(GetAllPetDatas(), 1),
+        _ => null,
+    };
 
     public string GetSkillId(SkillSlot skillSlot) => skillSlot switch
     {
@@ -129,11 +126,7 @@ public class MageData
         var perks = new List<NativeItemPerkData>();
         var legendary = GetEquipment(EquipmentSlot.Weapon)?.GetLegendaryNativeItemPerkDatas();
         if (legendary != null) perks.AddRange(legendary);
-        foreach (var pet in GetAllPetDatas())
-        {
-            var perk = pet?.GetPetPerk();
-            if (perk != null) perks.Add(perk);
-        }
+        MountedPets.AddPerks(GetAllPetDatas(), perks);
         return perks;
     }
 
