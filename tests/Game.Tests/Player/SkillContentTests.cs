@@ -45,6 +45,18 @@ public class SkillContentTests : GameTestBase
     }
 
     [Fact]
+    public void EveryHeroSkillLevelHasAPriceFromAMainQuestLevelThatReachesItsUnlockLevel()
+    {
+        foreach (var view in data.GetAllNativePlayerSkillDatas())
+        {
+            int gameLevel = Rule.MainQuest.PlayerLevelToGameLevel(view.GetUnlockLevel());
+            Assert.True(gameLevel < 1000, view.GetKdbData()!.Key);
+            Assert.True(view.GetUnlockCostCoin() > 0, view.GetKdbData()!.Key);
+        }
+        Assert.DoesNotContain(Logs, l => l.kind == Engine.LogKind.Error);
+    }
+
+    [Fact]
     public void MageSkillTypesFollowTheirKeys()
     {
         var all = data.GetAllNativeMageSkillDatas();
