@@ -14,7 +14,10 @@ public class SkillContentTests : GameTestBase
         "thunder_spear", "tornado",
     };
 
-    readonly GameDataController data = DataFixture.PlaceController();
+    readonly GameDataController data;
+
+    // placed after the base has started the run: a field initialiser would run before it
+    public SkillContentTests() => data = DataFixture.PlaceController();
 
     static HashSet<string> TableKeys(string language) =>
         LocalizationTable.Parse(File.ReadAllText(Path.Combine(Engine.Resources.ContentRoot, "Prefab", "Localization", $"Localization_{language}.txt")))
