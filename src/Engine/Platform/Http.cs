@@ -35,7 +35,7 @@ public static class Http
         Action<HttpResult>? completed = null, string contentType = "application/json")
     {
         var request = new HttpRequest();
-        MainThread.JobStarted();
+        int job = MainThread.JobStarted();
         _ = Task.Run(async () =>
         {
             HttpResult result;
@@ -54,7 +54,7 @@ public static class Http
             }
             catch (OperationCanceledException) { result = new HttpResult { Error = "Request timeout" }; }
             catch (Exception e) { result = new HttpResult { Error = e.Message }; }
-            MainThread.JobFinished(() =>
+            MainThread.JobFinished(job, () =>
             {
                 request.Result = result;
                 request.IsDone = true;

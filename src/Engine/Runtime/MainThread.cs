@@ -7,11 +7,14 @@ public static class MainThread
 {
     static ConcurrentQueue<Action> queue = new();
     static int pendingOffThread;
+    static int run;
 
     internal static void Reset()
     {
+        // jobs of the previous run may still finish on their threads: their results belong to nobody now
+        Interlocked.Increment(ref run);
         queue = new ConcurrentQueue<Action>();
-        pendingOffThread = 0;
+        Volatile.Write(ref pendingOffThread, 0);
     }
 
     public static void Post(Action action) => queue.Enqueue(action);
@@ -19,11 +22,23 @@ public static class MainThread
     /// <summary>Number of off-thread jobs (such as HTTP requests) that have not handed back yet.</summary>
     public static int PendingJobs => Volatile.Read(ref pendingOffThread);
 
-    internal static void JobStarted() => Interlocked.Increment(ref pendingOffThread);
-
-    internal static void JobFinished(Action completion)
+    /// <summary>Counts a job that will hand back; the token ties its result to this run.</summary>
+    internal static int JobStarted()
     {
-        queue.Enqueue(() => { Interlocked.Decrement(ref pendingOffThread); completion(); });
+        Interlocked.Increment(ref pendingOffThread);
+        return Volatile.Read(ref run);
+    }
+
+    internal static void JobFinished(int token, Action completion)
+    {
+        if (token != Volatile.Read(ref run)) return;
+        var target = queue;
+        target.Enqueue(() =>
+        {
+            if (token != Volatile.Read(ref run)) return;
+            Interlocked.Decrement(ref pendingOffThread);
+            completion();
+        });
     }
 
     internal static void Drain()

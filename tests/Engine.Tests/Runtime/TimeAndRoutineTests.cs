@@ -229,6 +229,18 @@ public class TimeAndRoutineTests : EngineTestBase
     }
 
     [Fact]
+    public void AJobOfAnEarlierRunHandsNothingToTheNextOne()
+    {
+        int token = MainThread.JobStarted();
+        Restart();
+        bool ran = false;
+        MainThread.JobFinished(token, () => ran = true);
+        GameLoop.Step(2);
+        Assert.False(ran);
+        Assert.Equal(0, MainThread.PendingJobs);
+    }
+
+    [Fact]
     public void HttpResultsComeBackOnTheMainThreadAtAFrameBoundary()
     {
         int mainThread = Environment.CurrentManagedThreadId;
