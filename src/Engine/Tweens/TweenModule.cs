@@ -1,0 +1,27 @@
+namespace Vondrel.Engine;
+
+/// <summary>Advances the tweens once a frame after the updates; a tween made during a frame's updates begins on the next frame.</summary>
+internal sealed class TweenModule : EngineModule
+{
+    internal static TweenModule? Current { get; private set; }
+
+    internal readonly List<Tween> running = new();
+    readonly List<Tween> added = new();
+
+    public TweenModule() => Current = this;
+
+    internal void Add(Tween t) => added.Add(t);
+
+    internal IEnumerable<Tween> All() => running.Concat(added);
+
+    protected internal override void AfterUpdate()
+    {
+        float dt = Time.DeltaTime;
+        int frame = Time.FrameCount;
+        for (int i = 0; i < added.Count; i++)
+            if (added[i].createdFrame < frame) { running.Add(added[i]); added.RemoveAt(i--); }
+        // completion calls may start new tweens: they wait in the added list
+        for (int i = 0; i < running.Count; i++) running[i].Advance(dt);
+        running.RemoveAll(t => !t.IsActive);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vondrel.Engine;
+
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}
