@@ -5,14 +5,14 @@ namespace Vondrel.Game.Tests;
 
 /// <summary>
 /// A scene audio controller with four effect sources over a sound table of the given clips, made
-/// in code, played through <paramref name="player"/>. Tests that use it re-register the shipped
-/// templates (FrameworkTemplates.Register) when they end.
+/// in code, played through <paramref name="player"/>. The table overrides the shipped one for this
+/// run only.
 /// </summary>
 public static class AudioFixture
 {
     public static AudioController Install(IAudioPlayer player, params string[] clipNames)
     {
-        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
+        Resources.OverrideTemplate(ResourcesIndex.GameSoundList, () =>
         {
             var go = new GameObject("GameSoundList");
             var list = go.AddComponent<GameSoundList>();

@@ -22,7 +22,11 @@ public abstract class GameTestBase : IDisposable
         EngineRuntime.Reset(new EngineOptions { DataDirectory = DataDir, Seed = 1 });
         Log.MessageReceived += (t, _, k) => Logs.Add((t, k));
         GameContent.RegisterAll();
+        OnRunStarted();
     }
+
+    /// <summary>What every run of the test is given from outside, as a command line would (a server address, say).</summary>
+    protected virtual void OnRunStarted() { }
 
     public void Dispose()
     {

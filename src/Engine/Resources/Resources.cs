@@ -8,6 +8,7 @@ namespace Vondrel.Engine;
 public static class Resources
 {
     static readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<GameObject>> overrides = new(StringComparer.Ordinal);
     static readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     static readonly Dictionary<string, EngineObject?> assets = new(StringComparer.Ordinal);
     static readonly List<IAssetLoader> loaders = new();
@@ -18,7 +19,10 @@ public static class Resources
     internal static void Reset(string? contentDirectory)
     {
         templates.Clear();
+        overrides.Clear();
         assets.Clear();
+        // the modules of the new run add theirs again
+        loaders.Clear();
         ContentRoot = contentDirectory ?? FindContentRoot();
     }
 
@@ -44,15 +48,27 @@ public static class Resources
         templates.Remove(path);
     }
 
+    /// <summary>
+    /// Builds the template at <paramref name="path"/> with other code for this run only (a test's
+    /// small sound table, say); the next runtime reset brings the registered builder back.
+    /// </summary>
+    public static void OverrideTemplate(string path, Func<GameObject> build)
+    {
+        overrides[path] = build;
+        templates.Remove(path);
+    }
+
     public static bool IsTemplateRegistered(string path) => templateBuilders.ContainsKey(path);
 
     public static IEnumerable<string> RegisteredTemplates => templateBuilders.Keys;
 
-    /// <summary>Asset loaders are asked before the plain file lookup, in the order they were added.</summary>
+    /// <summary>Asset loaders are asked before the plain file lookup, in the order they were added; a runtime reset drops them.</summary>
     public static void AddLoader(IAssetLoader loader)
     {
         if (!loaders.Contains(loader)) loaders.Add(loader);
     }
+
+    internal static int LoaderCount => loaders.Count;
 
     public static EngineObject? Load(string path) => Load(path, typeof(EngineObject));
 
@@ -61,7 +77,8 @@ public static class Resources
     public static EngineObject? Load(string path, Type wanted)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (wanted.IsAssignableFrom(typeof(GameObject)) && templateBuilders.TryGetValue(path, out var build))
+        if (wanted.IsAssignableFrom(typeof(GameObject))
+            && (overrides.TryGetValue(path, out var build) || templateBuilders.TryGetValue(path, out build)))
             return LoadTemplate(path, build);
         var key = wanted.FullName + "|" + path;
         if (assets.TryGetValue(key, out var cached)) return cached;

@@ -19,8 +19,9 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The engine's run-wide state. <see cref="Reset"/> starts a fresh run: no scenes, no objects,
-/// time at zero, preferences read again from the data directory. Registered scene and template
-/// builders are code and stay.
+/// time at zero, preferences read again from the data directory, template overrides and asset
+/// loaders dropped, then every reset registered with <see cref="RunState"/>. Registered scene and
+/// template builders are code and stay.
 /// </summary>
 public static class EngineRuntime
 {
@@ -59,6 +60,7 @@ public static class EngineRuntime
         GameRandom.Reset(Options.Seed);
         DeviceClock.Reset();
         modules = moduleTypes.Select(t => (EngineModule)Activator.CreateInstance(t)!).OrderBy(m => m.Order).ToArray();
+        RunState.ResetAll();
     }
 
     public static T? GetModule<T>() where T : EngineModule

@@ -6,6 +6,8 @@ internal sealed class UIModule : EngineModule
     public UIModule()
     {
         UISystem.Reset();
+        // sprites read from an earlier run's tables must not answer this run's lookups
+        SpriteCatalog.Clear();
         Resources.AddLoader(new SpriteLoader());
     }
 

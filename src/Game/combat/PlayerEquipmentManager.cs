@@ -9,6 +9,8 @@ public class PlayerEquipmentManager : EquipmentManager
     /// <summary>The model named by the last applied set perk of the skin kind; "" when no worn set gives one.</summary>
     public static string equipmentSetSkin = "";
 
+    internal static void ResetRunState() => equipmentSetSkin = "";
+
     public override void Setup()
     {
         equipmentSetSkin = "";

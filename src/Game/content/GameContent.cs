@@ -2,7 +2,7 @@ using Vondrel.Engine;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>Registers every scene and template the game builds in code. Safe to call more than once.</summary>
+/// <summary>Registers every scene and template the game builds in code, and the resets of its run state. Safe to call more than once.</summary>
 public static class GameContent
 {
     public const string FirstScene = "SCENE_START";
@@ -13,6 +13,7 @@ public static class GameContent
     {
         if (registered) return;
         registered = true;
+        Framework.GameRunState.Register();
         if (!SceneManager.IsRegistered(FirstScene))
             SceneManager.Register(FirstScene, _ => StartSceneContent.Build());
         FrameworkTemplates.Register();

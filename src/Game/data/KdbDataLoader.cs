@@ -84,6 +84,14 @@ public static class KdbDataLoader
         return true;
     }
 
+    // a new run reads the data file again and starts without design-tool changes
+    internal static void ResetRunState()
+    {
+        Clear("");
+        savedChanges.Clear();
+        registered.Clear();
+    }
+
     static void Clear(string sourceName)
     {
         records = new Dictionary<string, KdbRecordValues>(StringComparer.Ordinal);

@@ -35,6 +35,13 @@ public static partial class Rule
         static int reverseVersion;
         static Dictionary<int, int>? firstGameLevels;
 
+        internal static void ResetRunState()
+        {
+            reverseTable = null;
+            reverseVersion = 0;
+            firstGameLevels = null;
+        }
+
         /// <summary>The first main-quest level 1-9999 whose expected hero level is <paramref name="playerLevel"/>; 1000 when none is.</summary>
         public static int PlayerLevelToGameLevel(int playerLevel)
         {

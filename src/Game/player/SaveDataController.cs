@@ -39,6 +39,13 @@ public class SaveDataController : IGameBehaviour
     /// <summary>Called before each step of a write with the step and the slot's file name.</summary>
     internal static Action<WriteStep, string>? writeStepHook;
 
+    // a new run saves again, whatever a restore of the last run stopped
+    internal static void ResetRunState()
+    {
+        disableSaveData = false;
+        writeStepHook = null;
+    }
+
     SaveData? saveData;
     bool saveDataLoaded;
     public OnCoinsChangedListener? onCoinsChangedListener;

@@ -96,7 +96,6 @@ public static class DataFixture
         if (json is not null) File.WriteAllText(Path.Combine(root, "kdb_data.json"), json);
         EngineRuntime.Reset(new EngineOptions { DataDirectory = dataDir, ContentDirectory = root, Seed = 1 });
         Log.MessageReceived += (t, s, k) => logs(t, s, k);
-        KdbDataLoader.ClearAllSavedChanges();
     }
 
     /// <summary>Places a data controller in a fresh scene; it fills the loader as it wakes.</summary>

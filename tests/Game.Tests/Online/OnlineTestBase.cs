@@ -41,6 +41,12 @@ public abstract class OnlineTestBase : PlayerTestBase, IDisposable
         Project.ServerBaseAddress = Server.BaseAddress;
     }
 
+    // each run of the game is pointed at the test's server again, as the command line would
+    protected override void OnRunStarted()
+    {
+        if (Server is not null) Project.ServerBaseAddress = Server.BaseAddress;
+    }
+
     protected void StopServer()
     {
         Server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -71,7 +77,6 @@ public abstract class OnlineTestBase : PlayerTestBase, IDisposable
     public new void Dispose()
     {
         StopServer();
-        Project.ResetServerBaseAddress();
         base.Dispose();
     }
 }

@@ -1,12 +1,11 @@
 using Vondrel.Engine;
-using Vondrel.Game.Content;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player;
 
-public class CurrencyTests : PlayerTestBase, IDisposable
+public class CurrencyTests : PlayerTestBase
 {
     readonly List<string> heard = new();
 
@@ -28,12 +27,6 @@ public class CurrencyTests : PlayerTestBase, IDisposable
         return player;
     }
 
-    // later tests get the shipped sound table back
-    void IDisposable.Dispose()
-    {
-        FrameworkTemplates.Register();
-        Dispose();
-    }
 
     [Fact]
     public void SpendingPlaysTheCurrencySoundOnlyWhenAskedAndDone()

@@ -49,9 +49,6 @@ public abstract class PlayerTestBase : GameTestBase
     {
         if (!killed) Preferences.Save();
         Restart();
-        SaveDataController.disableSaveData = false;
-        SaveDataController.writeStepHook = null;
-        NetworkController.ResetRunState();
         DeviceClock.Set(() => deviceNow);
         LoadWithServices(scene);
     }

@@ -11,18 +11,11 @@ public class StartSceneHeroTests : GameTestBase, IDisposable
 {
     readonly ScriptedServer server = new() { Silent = true };
 
-    public StartSceneHeroTests()
-    {
-        NetworkController.ResetRunState();
-        SaveDataController.disableSaveData = false;
-        Project.ServerBaseAddress = server.BaseAddress;
-    }
+    public StartSceneHeroTests() => Project.ServerBaseAddress = server.BaseAddress;
 
     void IDisposable.Dispose()
     {
         server.Dispose();
-        Project.ResetServerBaseAddress();
-        NetworkController.ResetRunState();
         Dispose();
     }
 

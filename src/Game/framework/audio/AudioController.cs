@@ -53,6 +53,12 @@ public class AudioController : IGameBehaviour
     static GameObject? dictionarySource;
     [NonSerialized] Routine? fadeRoutine;
 
+    internal static void ResetRunState()
+    {
+        dictionary = null;
+        dictionarySource = null;
+    }
+
     public static AudioController? GetInstance() => Singleton.SceneSearch(ref instance);
 
     public override void IAwake()

@@ -29,6 +29,13 @@ public class Localization : IGameBehaviour
     static TextAsset? fallbackAsset;
     static List<KeyValuePair>? fallbackList;
 
+    internal static void ResetRunState()
+    {
+        GameTextPath = "";
+        fallbackAsset = null;
+        fallbackList = null;
+    }
+
     /// <summary>Creates the table of <paramref name="language"/> from its resource and makes it the live table; null when the resource is missing.</summary>
     public static GameObject? Load(string language)
     {

@@ -27,6 +27,8 @@ public class ExceptionHandler : IGameBehaviour
     /// <summary>Sends one exception report; the upload of the online layer unless a test replaces it.</summary>
     internal static Action<string, string> upload = UploadToServer;
 
+    internal static void ResetRunState() => upload = UploadToServer;
+
     public static ExceptionHandler? GetInstance() => Singleton.IsPresent(instance) ? instance : null;
 
     public static string LogFilePath => Path.Combine(Application.PersistentDataPath, FOLDER, FILE_NAME);

@@ -47,7 +47,11 @@ public class GameSettingController : IGameBehaviour
     [NonSerialized] public OnGameSpeedSettingChangedListener? onGameSpeedSettingChangedListener;
 
     /// <summary>The device's language; replaceable so that a run can stand for another device.</summary>
-    public static Func<CultureInfo> SystemCulture { get; set; } = () => CultureInfo.InstalledUICulture;
+    public static Func<CultureInfo> SystemCulture { get; set; } = InstalledCulture;
+
+    static CultureInfo InstalledCulture() => CultureInfo.InstalledUICulture;
+
+    internal static void ResetRunState() => SystemCulture = InstalledCulture;
 
     public static GameSettingController? GetInstance() => Singleton.SceneSearch(ref instance);
 

@@ -1,11 +1,10 @@
 using Vondrel.Engine;
-using Vondrel.Game.Content;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Framework;
 
 /// <summary>Runs against a small sound table of clips made in code (the shipped table has no sound files).</summary>
-public class AudioControllerTests : GameTestBase, IDisposable
+public class AudioControllerTests : GameTestBase
 {
     sealed class RecordingPlayer : IAudioPlayer
     {
@@ -34,18 +33,12 @@ public class AudioControllerTests : GameTestBase, IDisposable
         audio = BuildController(4);
     }
 
-    // later tests get the shipped table back
-    void IDisposable.Dispose()
-    {
-        FrameworkTemplates.Register();
-        Dispose();
-    }
 
     static GameSound Sound(string name, float volume, float pitch = 1f, bool loop = false)
         => new() { name = name, audioClip = new AudioClip(name, null, 10f), pitch = pitch, volume = volume, loop = loop };
 
     static void UseTable(params GameSound[] sounds) =>
-        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, () =>
+        Resources.OverrideTemplate(ResourcesIndex.GameSoundList, () =>
         {
             var go = new GameObject("GameSoundList");
             go.AddComponent<GameSoundList>().gameSounds.AddRange(sounds);

@@ -116,19 +116,15 @@ public class LocalizationTests : GameTestBase
     {
         UseTables(English, Chinese);
         Localization.GameTextPath = WriteGameText("item_sword|Sword|剑\n\nitem_axe|Axe|斧\n");
-        try
-        {
-            var table = Localization.Load(language)!.GetComponent<Localization>()!;
-            table.updateList = true;
-            GameLoop.Step();
-            Assert.False(table.updateList);
-            Assert.Equal(new[] { "item_sword", "item_axe" }, table.list.Select(p => p.key));
-            Assert.Equal(expected, table.list[0].value);
-            Assert.Contains(Logs, l => l.text == "text=item_sword|Sword|剑");
-            // the hashed texts are those of the wake
-            Assert.Equal("item_sword", Localization.Get("item_sword"));
-        }
-        finally { Localization.GameTextPath = ""; }
+        var table = Localization.Load(language)!.GetComponent<Localization>()!;
+        table.updateList = true;
+        GameLoop.Step();
+        Assert.False(table.updateList);
+        Assert.Equal(new[] { "item_sword", "item_axe" }, table.list.Select(p => p.key));
+        Assert.Equal(expected, table.list[0].value);
+        Assert.Contains(Logs, l => l.text == "text=item_sword|Sword|剑");
+        // the hashed texts are those of the wake
+        Assert.Equal("item_sword", Localization.Get("item_sword"));
     }
 
     [Fact]

@@ -5,8 +5,6 @@ namespace Vondrel.Game.Tests.Framework;
 
 public class ProjectTests : GameTestBase
 {
-    public ProjectTests() => Project.ResetServerBaseAddress();
-
     [Fact]
     public void DataInterfaceJoinsTheBaseAddressTheServerPathAndTheEndpoint()
     {
@@ -14,7 +12,6 @@ public class ProjectTests : GameTestBase
         Assert.Equal("http://127.0.0.1:6100/Vondrel2Server/a", Project.DataInterface("a"));
         Project.ServerBaseAddress = "https://game.example.org/base/";
         Assert.Equal("https://game.example.org/base/Vondrel2Server/login", Project.DataInterface("login"));
-        Project.ResetServerBaseAddress();
     }
 
     [Theory]

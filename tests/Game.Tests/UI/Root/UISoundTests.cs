@@ -1,12 +1,11 @@
 using Vondrel.Engine;
-using Vondrel.Game.Content;
 using Vondrel.Game.Framework;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>Sounds of dialogs and toasts, against a small table of clips made in code.</summary>
-public class UISoundTests : UIRootTestBase, IDisposable
+public class UISoundTests : UIRootTestBase
 {
     sealed class RecordingPlayer : IAudioPlayer
     {
@@ -31,12 +30,6 @@ public class UISoundTests : UIRootTestBase, IDisposable
         AudioFixture.Install(player, AudioController.SOUND_UISHOW, AudioController.SOUND_UIERROR, "open", "close");
     }
 
-    // later tests get the shipped table back
-    void IDisposable.Dispose()
-    {
-        FrameworkTemplates.Register();
-        Dispose();
-    }
 
     [Fact]
     public void A_dialog_sounds_on_show_and_its_dismiss_sound_starts_once_it_is_closed_and_unloaded()

@@ -1,0 +1,31 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Framework;
+
+/// <summary>
+/// The one list of the game's run state: each front that keeps statics for one run (caches, flags,
+/// test hooks, a clock or mode of its own) adds its reset here, so every engine reset clears it
+/// and no test has to. Singleton instance fields need nothing: the engine destroys the objects of
+/// the last run, so they read as null. A new front adds one line:
+/// <code>RunState.Register("battle clock", BattleClock.ResetRunState);</code>
+/// </summary>
+public static class GameRunState
+{
+    public static void Register()
+    {
+        RunState.Register("network", NetworkController.ResetRunState);
+        RunState.Register("save", SaveDataController.ResetRunState);
+        RunState.Register("game data", KdbDataLoader.ResetRunState);
+        RunState.Register("main-quest rules", Rule.MainQuest.ResetRunState);
+        RunState.Register("server address", Project.ResetServerBaseAddress);
+        RunState.Register("audio", AudioController.ResetRunState);
+        RunState.Register("localisation", Localization.ResetRunState);
+        RunState.Register("exception upload", ExceptionHandler.ResetRunState);
+        RunState.Register("settings", GameSettingController.ResetRunState);
+        RunState.Register("equipment", PlayerEquipmentManager.ResetRunState);
+    }
+}
