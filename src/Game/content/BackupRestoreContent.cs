@@ -8,7 +8,7 @@ using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The backup screen "SCENE_BACKUPRESTORE" and its restore, backup-code and restored dialogs.</summary>
+/// <summary>The backup screen <see cref="SceneController.SCENE_BACKUPRESTORE"/> and its restore, backup-code and restored dialogs.</summary>
 public static class BackupRestoreContent
 {
     public static void Register()

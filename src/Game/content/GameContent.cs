@@ -1,11 +1,12 @@
 using Vondrel.Engine;
+using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Content;
 
 /// <summary>Registers every scene and template the game builds in code, and the resets of its run state. Safe to call more than once.</summary>
 public static class GameContent
 {
-    public const string FirstScene = "SCENE_START";
+    public const string FirstScene = SceneController.SCENE_STARTPAGE;
 
     static bool registered;
 

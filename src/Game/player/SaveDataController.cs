@@ -396,7 +396,7 @@ public class SaveDataController : IGameBehaviour
         if (ui == null) return false;
         var scene = ui.GameObject.Scene;
         if (scene == null || string.IsNullOrEmpty(scene.Name)) return false;
-        return scene.Name != "SCENE_START" && scene.Name != "SCENE_BACKUPRESTORE";
+        return scene.Name != SceneController.SCENE_STARTPAGE && scene.Name != SceneController.SCENE_BACKUPRESTORE;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -417,7 +417,7 @@ public class SaveDataController : IGameBehaviour
     /// <summary>Told by the scene controller before every scene load; the backup screen uploads the newest file.</summary>
     public void OnLoadScene(string scene)
     {
-        if (scene == "SCENE_BACKUPRESTORE") SaveCurrentData();
+        if (scene == SceneController.SCENE_BACKUPRESTORE) SaveCurrentData();
     }
 
     static NetworkController? FindNetworkController() => FindFirstObjectOfType<NetworkController>();

@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 
@@ -18,8 +19,8 @@ public class SaveMomentTests : PlayerTestBase
 
     [Theory]
     [InlineData(GameScene, true)]
-    [InlineData("SCENE_START", false)]
-    [InlineData("SCENE_BACKUPRESTORE", false)]
+    [InlineData(SceneController.SCENE_STARTPAGE, false)]
+    [InlineData(SceneController.SCENE_BACKUPRESTORE, false)]
     [InlineData(NoUiScene, false)]
     public void PausingToTheBackgroundWritesOnlyInGameScenes(string scene, bool writes)
     {
@@ -66,7 +67,7 @@ public class SaveMomentTests : PlayerTestBase
 
     [Theory]
     [InlineData(GameScene, true)]
-    [InlineData("SCENE_START", false)]
+    [InlineData(SceneController.SCENE_STARTPAGE, false)]
     public void QuittingWritesInGameScenes(string scene, bool writes)
     {
         LoadedGameIn(scene);
@@ -75,8 +76,8 @@ public class SaveMomentTests : PlayerTestBase
     }
 
     [Theory]
-    [InlineData("SCENE_BACKUPRESTORE", 1)]
-    [InlineData("SCENE_CITY", 0)]
+    [InlineData(SceneController.SCENE_BACKUPRESTORE, 1)]
+    [InlineData(SceneController.SCENE_CITY, 0)]
     [InlineData(GameScene, 0)]
     public void OnlyLoadingTheBackupSceneWrites(string next, int index)
     {
@@ -94,7 +95,7 @@ public class SaveMomentTests : PlayerTestBase
 
         Application.SetPaused(true);
         Application.SetPaused(false);
-        save.OnLoadScene("SCENE_BACKUPRESTORE");
+        save.OnLoadScene(SceneController.SCENE_BACKUPRESTORE);
         save.SaveCurrentData();
         Application.RunQuitSequence();
 

@@ -161,9 +161,9 @@ public class StartPageTests : GameTestBase, IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1, "SCENE_STORY_000")]
-    [InlineData(0, 2, "SCENE_BATTLE")]
-    [InlineData(1, 1, "SCENE_BATTLE")]
+    [InlineData(0, 1, SceneController.SCENE_STORY_000)]
+    [InlineData(0, 2, SceneController.SCENE_GAME)]
+    [InlineData(1, 1, SceneController.SCENE_GAME)]
     public void TheStartButtonEntersTheOpeningStoryForANewGameAndTheBattleOtherwiseBehindTheFade(
         int gameProgress, int mainQuestLevel, string expected)
     {
@@ -178,7 +178,7 @@ public class StartPageTests : GameTestBase, IDisposable
 
         Assert.True(UiDriver.Click(page.startGameButton!.GameObject));
         Run(0.5 / 1.4);
-        Assert.Equal("SCENE_START", SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
         Assert.False(UIController.GetInstance()!.gameUILayer!.Interactable);
         Run(0.1);
 
@@ -202,7 +202,7 @@ public class StartPageTests : GameTestBase, IDisposable
 
         UiDriver.Click(page.startGameButton!.GameObject);
         Run(1);
-        Assert.Equal("SCENE_START", SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
     }
 
     [Fact]
