@@ -2,6 +2,7 @@ using Vondrel.Desktop.Platform;
 using Vondrel.Desktop.Window;
 using Vondrel.Engine;
 using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
 
 namespace Vondrel.Desktop;
 
@@ -27,7 +28,7 @@ public static class Program
 
     static int Run(LaunchOptions options)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = options.DataDir, Seed = options.Seed, Language = options.Language });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = options.DataDir, Seed = options.Seed, Language = options.Language, Product = Project.Product });
         Log.EchoToConsole = true;
         if (!Resources.ContentRootExists)
             Console.Error.WriteLine($"warning: content folder not found at {Resources.ContentRoot}; the game will show placeholders");

@@ -1,4 +1,6 @@
 using Vondrel.Desktop;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -13,6 +15,9 @@ public class HeadlessRunTests
         int code = Program.Main(new[] { "--headless", "--frames", "30", "--data-dir", dir, "--seed", "3" });
         Assert.Equal(0, code);
         Assert.True(Directory.Exists(dir));
+        // the game's own facts, handed to the engine at start
+        Assert.Same(Project.Product, Application.Product);
+        Assert.Equal((Project.PRODUCT_NAME, Project.VERSIONNAME), (Application.ProductName, Application.Version));
     }
 
     [Theory]

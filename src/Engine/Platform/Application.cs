@@ -20,8 +20,9 @@ public static class Application
     /// <summary>Opens a web address; the desktop backend hands it to the system, headless runs log it.</summary>
     public static Action<string> UrlOpener { get; set; } = url => Log.Info($"[open url] {url}");
 
-    internal static void Reset(string? dataDirectory)
+    internal static void Reset(string? dataDirectory, ProductInfo? product = null)
     {
+        Product = product ?? ProductInfo.Unnamed;
         dataPath = dataDirectory ?? DefaultDataDirectory();
         deviceId = null;
         reachabilityOverride = null;
@@ -36,13 +37,13 @@ public static class Application
         IsHeadless = true;
     }
 
-    /// <summary>$XDG_DATA_HOME/vondrel, else ~/.local/share/vondrel.</summary>
+    /// <summary>The product's data folder under $XDG_DATA_HOME, else under ~/.local/share.</summary>
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var basePath = !string.IsNullOrEmpty(xdg) ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(basePath, "vondrel");
+        return Path.Combine(basePath, Product.DataFolderName);
     }
 
     /// <summary>The folder for the player's files; created on first use.</summary>
@@ -56,9 +57,12 @@ public static class Application
         }
     }
 
-    public static string Version { get; set; } = "1.0.90";
+    /// <summary>The product this run is, as the program gave it at start.</summary>
+    public static ProductInfo Product { get; private set; } = ProductInfo.Unnamed;
 
-    public static string ProductName { get; set; } = "Vondrel";
+    public static string Version => Product.Version;
+
+    public static string ProductName => Product.Name;
 
     public static int TargetFrameRate { get; set; } = -1;
 

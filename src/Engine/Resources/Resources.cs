@@ -26,7 +26,10 @@ public static class Resources
         ContentRoot = contentDirectory ?? FindContentRoot();
     }
 
-    /// <summary>The "content" folder beside the binaries, else the nearest one above the working directory.</summary>
+    /// <summary>
+    /// The "content" folder beside the binaries, else the nearest one above the working directory
+    /// that sits beside a solution file (a development checkout).
+    /// </summary>
     static string FindContentRoot()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "content");
@@ -34,7 +37,7 @@ public static class Resources
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
         {
             var c = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(c) && File.Exists(Path.Combine(dir.FullName, "Vondrel.sln"))) return c;
+            if (Directory.Exists(c) && dir.EnumerateFiles("*.sln").Any()) return c;
         }
         return beside;
     }

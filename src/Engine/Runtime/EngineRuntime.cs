@@ -11,6 +11,9 @@ public sealed class EngineOptions
     /// <summary>Folder of the game's content files; null looks for "content" beside the binaries.</summary>
     public string? ContentDirectory { get; set; }
 
+    /// <summary>Name, version and data folder of the product; null runs as <see cref="ProductInfo.Unnamed"/>.</summary>
+    public ProductInfo? Product { get; set; }
+
     public int? Seed { get; set; }
 
     /// <summary>Language asked for on the command line ("en" or "cn"); null leaves it to the player's settings.</summary>
@@ -54,7 +57,7 @@ public static class EngineRuntime
         GameLoop.Reset();
         MainThread.Reset();
         Input.Reset();
-        Application.Reset(Options.DataDirectory);
+        Application.Reset(Options.DataDirectory, Options.Product);
         Resources.Reset(Options.ContentDirectory);
         Preferences.Reset();
         GameRandom.Reset(Options.Seed);

@@ -133,6 +133,19 @@ public class PlatformTests : EngineTestBase
     }
 
     [Fact]
+    public void TheProductGivenAtStartNamesItsRunAndDataFolderForThatRunOnly()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = DataDir, Product = new ProductInfo("Tester", "2.3.4", "tester-files") });
+        Assert.Equal(("Tester", "2.3.4"), (Application.ProductName, Application.Version));
+        Assert.Equal("tester-files", Path.GetFileName(Application.DefaultDataDirectory()));
+        Assert.Equal(DataDir, Application.PersistentDataPath); // an explicit folder still wins
+
+        Restart();
+        Assert.Same(ProductInfo.Unnamed, Application.Product);
+        Assert.Equal(ProductInfo.Unnamed.DataFolderName, Path.GetFileName(Application.DefaultDataDirectory()));
+    }
+
+    [Fact]
     public void DeviceIdIsMadeOnceAndKept()
     {
         var id = Application.DeviceUniqueIdentifier;

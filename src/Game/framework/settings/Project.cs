@@ -8,6 +8,12 @@ public static class Project
     public const int DATA_VERSION = 1;
     public const int VERSIONCODE = 90;
     public const string VERSIONNAME = "1.0.90";
+    public const string PRODUCT_NAME = "Vondrel";
+    /// <summary>The folder of the player's files under the per-user data folder.</summary>
+    public const string DATA_FOLDER_NAME = "vondrel";
+
+    /// <summary>What the program tells the engine about the game at start.</summary>
+    public static readonly ProductInfo Product = new(PRODUCT_NAME, VERSIONNAME, DATA_FOLDER_NAME);
     // read-only rather than constant so that code branching on them does not trip unreachable-code warnings
     public static readonly bool distribution = true;
     public static readonly bool ADTestMode = false;
