@@ -5,7 +5,8 @@ internal sealed class BehaviourList
 {
     internal enum Kind { Update, Fixed, Late }
 
-    readonly Kind kind;
+    /// <summary>Which callback the loop runs for the members of this list.</summary>
+    internal readonly Kind kind;
     internal readonly List<Behaviour?> items = new();
     int holes;
     internal int iterating;

@@ -58,11 +58,11 @@ public static class GameLoop
         Time.frameDelta = delta;
 
         Lifecycle.ProcessStarts();
-        RunList(Lifecycle.updateList, 0);
+        RunList(Lifecycle.updateList);
         RoutineScheduler.ResumeFrame();
         RoutineScheduler.RunDueDelays();
         foreach (var m in modules) Guard(m.AfterUpdate);
-        RunList(Lifecycle.lateList, 2);
+        RunList(Lifecycle.lateList);
         foreach (var m in modules) Guard(m.AfterLateUpdate);
 
         try { Rendering?.Invoke(); } catch (Exception e) { Log.Exception(e); }
@@ -78,14 +78,14 @@ public static class GameLoop
         try
         {
             Lifecycle.ProcessStarts();
-            RunList(Lifecycle.fixedList, 1);
+            RunList(Lifecycle.fixedList);
             foreach (var m in modules) Guard(m.AfterFixedUpdate);
             RoutineScheduler.ResumeFixed();
         }
         finally { Time.inFixedStep = false; }
     }
 
-    static void RunList(BehaviourList list, int which)
+    static void RunList(BehaviourList list)
     {
         var items = list.items;
         list.iterating++;
@@ -95,11 +95,11 @@ public static class GameLoop
             {
                 var b = items[i];
                 if (b is null || b.destroyed || !b.started) continue;
-                switch (which)
+                switch (list.kind)
                 {
-                    case 0: b.CallUpdate(); break;
-                    case 1: b.CallFixedUpdate(); break;
-                    default: b.CallLateUpdate(); break;
+                    case BehaviourList.Kind.Update: b.CallUpdate(); break;
+                    case BehaviourList.Kind.Fixed: b.CallFixedUpdate(); break;
+                    case BehaviourList.Kind.Late: b.CallLateUpdate(); break;
                 }
             }
         }
