@@ -1,0 +1,100 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.UI;
+
+/// <summary>
+/// A health bar that stands over one fighter and fills with its hit points. Re-binding moves the
+/// listener from the old fighter to the new one; a bar given no fighter hides but keeps
+/// following the one it had.
+/// </summary>
+public class UIGameCharacterHPBar : IGameBehaviour
+{
+    static readonly Vector3 BossScale = new(1.75f, 1, 1);
+
+    public Slider? slider;
+    public bool showGameCharacterName;
+    public Text? gameCharacterName;
+    [NonSerialized] public GameCharacter? currentGameCharacter;
+    [NonSerialized] public Camera? mainCamera;
+    [NonSerialized] public RectTransform? rectTransform;
+    [NonSerialized] public Vector3 anchoredPosition;
+    [NonSerialized] public float heightScale = -1;
+
+    public void SetGameCharacter(GameCharacter? gameCharacter)
+    {
+        if (currentGameCharacter) currentGameCharacter!.onHPValueChangedListener -= OnHPValueChange;
+        if (!gameCharacter)
+        {
+            SetShown(false);
+            HideGameCharacterName();
+            return;
+        }
+        currentGameCharacter = gameCharacter;
+        gameCharacter!.onHPValueChangedListener += OnHPValueChange;
+        SetValue(Fill(gameCharacter.GetHP(), gameCharacter.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL)));
+        UpdatePosition(gameCharacter.Transform.Position);
+        SetShown(true);
+        if (gameCharacter.IsBossMonster())
+        {
+            Transform.LocalScale = BossScale;
+            if (showGameCharacterName)
+            {
+                SetGameCharacterName(gameCharacter.GetGameCharacterName());
+                return;
+            }
+        }
+        else Transform.LocalScale = Vector3.One;
+        HideGameCharacterName();
+    }
+
+    public void SetGameCharacterName(string name)
+    {
+        if (!gameCharacterName) return;
+        gameCharacterName!.GameObject.SetActive(true);
+        gameCharacterName.Value = name ?? "";
+    }
+
+    public void HideGameCharacterName()
+    {
+        if (gameCharacterName) gameCharacterName!.GameObject.SetActive(false);
+    }
+
+    public void SetValue(float value)
+    {
+        if (slider) slider!.Value = value;
+    }
+
+    public void OnHPValueChange(GameCharacter gameCharacter, long curHP, long maxHP) => SetValue(Fill(curHP, maxHP));
+
+    protected override void FixedUpdate()
+    {
+        if (currentGameCharacter) UpdatePosition(currentGameCharacter!.Transform.Position);
+    }
+
+    public virtual void UpdatePosition(Vector3 worldPosition)
+    {
+        if (heightScale == -1)
+        {
+            rectTransform = Transform as RectTransform;
+            mainCamera = UIWorldProjection.MainCameraOf();
+            heightScale = UIWorldProjection.HeightScale(this);
+        }
+        if (!mainCamera) mainCamera = UIWorldProjection.MainCameraOf();
+        var p = UIWorldProjection.ToCanvas(mainCamera, worldPosition, heightScale);
+        if (p is null || rectTransform is null) return;
+        anchoredPosition = new Vector3(p.Value, 0);
+        rectTransform.AnchoredPosition = p.Value;
+    }
+
+    // a fighter without a maximum shows an empty bar rather than a broken one
+    static float Fill(long hp, long max) => max > 0 ? (float)hp / max : 0f;
+
+    // the bar's own object holds the rectangle that follows, so hiding is done on its parts
+    void SetShown(bool shown)
+    {
+        if (slider) slider!.GameObject.SetActive(shown);
+    }
+}

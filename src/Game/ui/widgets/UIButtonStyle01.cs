@@ -1,0 +1,26 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.UI;
+
+/// <summary>The named colour styles of the standard button; grey is the disabled look.</summary>
+public static class UIButtonStyle01
+{
+    public const string STYLE_ORANGE = "hg_mainui_btn01_01";
+    public const string STYLE_BLUE = "hg_mainui_btn01_02";
+    public const string STYLE_GRAY = "hg_mainui_btn01_03";
+    public const string STYLE_GREEN = "hg_mainui_btn01_04";
+    public const string STYLE_PURPLE = "hg_mainui_btn01_05";
+
+    public static void UpdateStyle(Button? btn, string style) => ApplySprite(btn, style);
+
+    public static void UpdateToDisableStyle(Button? btn) => UpdateStyle(btn, STYLE_GRAY);
+
+    /// <summary>Sets the interface sprite on the button's own image; a button without one is left alone.</summary>
+    internal static void ApplySprite(Button? btn, string style)
+    {
+        if (!btn) return;
+        var image = btn!.GetComponent<Image>();
+        if (image) image!.Sprite = SpriteResources.LoadUISprite(style);
+    }
+}

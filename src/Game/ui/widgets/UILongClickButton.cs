@@ -1,0 +1,44 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.UI;
+
+/// <summary>
+/// Reports one long press of its button after more than a second of game time held; no repeat
+/// while the finger stays down. It needs an event trigger on its own object to hear the pointer.
+/// </summary>
+public class UILongClickButton : IGameBehaviour
+{
+    public delegate void OnButtonLongClickListener(Button? button);
+
+    const float LongClickSeconds = 1.0f;
+
+    public Button? button;
+    [NonSerialized] public OnButtonLongClickListener? onButtonLongClickListener;
+    [NonSerialized] public float pointerDownTime = -1;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (!button) button = GetComponent<Button>();
+        var trigger = GetComponent<EventTrigger>();
+        if (!trigger) return;
+        trigger!.Add(EventTriggerType.PointerDown, _ => OnPointerDown());
+        trigger.Add(EventTriggerType.PointerUp, _ => OnPointerUp());
+    }
+
+    void OnPointerDown()
+    {
+        if (pointerDownTime <= 0) pointerDownTime = Time.GameTime;
+    }
+
+    void OnPointerUp() => pointerDownTime = -1;
+
+    protected override void FixedUpdate()
+    {
+        if (pointerDownTime <= 0) return;
+        if (Time.GameTime - pointerDownTime <= LongClickSeconds) return;
+        pointerDownTime = -1;
+        if (onButtonLongClickListener is not null && button) onButtonLongClickListener(button);
+    }
+}

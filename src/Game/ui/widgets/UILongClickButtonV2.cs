@@ -1,0 +1,36 @@
+using Vondrel.Engine;
+
+namespace Vondrel.Game.UI;
+
+/// <summary>
+/// A button that also raises <see cref="onLongClick"/> once after more than half a second held;
+/// its ordinary click on release is the engine button's. The plus and minus buttons of counters use it.
+/// </summary>
+public class UILongClickButtonV2 : Button
+{
+    public class ButtonLongClickedEvent : UIEvent { }
+
+    const float LongClickSeconds = 0.5f;
+
+    [NonSerialized] public float pointerDownTime = -1;
+    public ButtonLongClickedEvent onLongClick { get; } = new();
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (pointerDownTime <= 0) pointerDownTime = Time.GameTime;
+    }
+
+    public override void OnPointerUp(PointerEventData e)
+    {
+        base.OnPointerUp(e);
+        pointerDownTime = -1;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (pointerDownTime <= 0 || Time.GameTime - pointerDownTime <= LongClickSeconds) return;
+        pointerDownTime = -1;
+        onLongClick.Invoke();
+    }
+}
