@@ -26,5 +26,6 @@ public static class GameContent
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
         ValueTableTemplates.Register();
+        HUDTemplates.Register();
     }
 }

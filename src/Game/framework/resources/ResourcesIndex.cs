@@ -17,6 +17,9 @@ public static class ResourcesIndex
         public const string HunterQuestModeWidget = Folder + "HunterQuestModeWidget";
         public const string LowConsumptionModeLayer = Folder + "LowConsumptionModeLayer";
         public const string ChestSnapshot = "Prefab/UI/ChestSnapshot/ChestSnapshot";
+        public const string GameCharacterHPBar = Folder + "HUD/GameCharacterHPBar";
+        public const string HUDName = Folder + "HUD/HUDName";
+        public const string DisplayNameWidget = Folder + "HUD/DisplayNameWidget";
     }
 
     public static class Toast

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// Parts of the list templates that dialogs embed: a scroll view with a grid of rows made from a
+/// hidden row template, the page widgets and the item-record list with its row.
+/// </summary>
+public static class ListTemplates
+{
+    static readonly Color SlotColor = new(0.2f, 0.23f, 0.3f, 1f);
+
+    /// <summary>Previous and next buttons either side of a "1/1" label.</summary>
+    public static T BuildPageWidget<T>(string name, Transform parent, float x, float y) where T : UIPageWidget, new()
+    {
+        var root = Node(name, parent, x, y, 420, 80);
+        var widget = root.GameObject.AddComponent<T>();
+        widget.prevButton = MakeButton("PrevButton", root, -160, 0, 100, 72, "<");
+        widget.nextButton = MakeButton("NextButton", root, 160, 0, 100, 72, ">");
+        widget.pageNumberText = Label("PageNumberText", root, 0, 0, 200, 72, "1/1", 34);
+        return widget;
+    }
+
+    /// <summary>A scroll view with a grid under it; rows are created under the grid.</summary>
+    public static (ScrollRect scroll, RectTransform grid) BuildScrollGrid(Transform parent, float x, float y, float w, float h,
+        Vector2 cell, Vector2 spacing, int columns)
+    {
+        var view = Node("ScrollView", parent, x, y, w, h);
+        AddImage(view, new Color(0, 0, 0, 0.2f));
+        view.GameObject.AddComponent<Mask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = RectTransform.Create("Content", view);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, h);
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.Padding = new RectOffset(10, 10, 10, 10);
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
+    /// <summary>The item-record row: a slot with the icon, its rank letter, the count and the name under it.</summary>
+    public static UIItemDataListViewItem BuildItemRow(Transform parent)
+    {
+        var slot = Node("ItemRow", parent, 0, 0, 180, 200);
+        AddImage(slot, SlotColor);
+        var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
+        row.button = slot.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = slot.GetComponent<Image>();
+        row.iconImage = Panel("IconImage", slot, 0, 25, 130, 130, new Color(0.35f, 0.38f, 0.45f));
+        row.iconImage.RaycastTarget = false;
+        row.rankImage = Panel("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));
+        row.rankImage.RaycastTarget = false;
+        row.countText = Label("CountText", slot, 30, -25, 110, 36, "", 28, TextAnchor.MiddleRight);
+        row.nameText = Label("NameText", slot, 0, -70, 176, 50, "", 24);
+        row.nameText.Wrap = true;
+        return row;
+    }
+
+    /// <summary>A paged item list: its scroll grid, its hidden row template and a page widget under the grid.</summary>
+    public static UIItemDataPageListView BuildItemDataPageListView(Transform parent, float x, float y, float w, float h, int columns)
+    {
+        var root = Node("ItemDataPageListView", parent, x, y, w, h);
+        var (scroll, grid) = BuildScrollGrid(root, 0, 50, w, h - 100, new Vector2(180, 200), new Vector2(16, 16), columns);
+        var list = root.GameObject.AddComponent<UIItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildItemRow(root);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = root.GameObject.AddComponent<UIItemDataPageListView>();
+        paged.listView = list;
+        paged.pageWidget = BuildPageWidget<UIPageWidget>("PageWidget", root, 0, -h / 2 + 40);
+        return paged;
+    }
+}

@@ -1,0 +1,43 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>One item record in a list: its icon, rank letter, name in its rank's colour and, for stacks, the count.</summary>
+public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
+{
+    public Image? iconImage;
+    public Image? rankImage;
+    public Text? nameText;
+    public Text? countText;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (data is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        var native = data.GetNativeData();
+        int rank = data.GetRank();
+        if (iconImage) iconImage!.Sprite = SpriteResources.LoadItemIconSprite(native?.GetIcon() ?? "");
+        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank));
+        if (nameText)
+        {
+            nameText!.Value = native?.GetItemName() ?? "";
+            nameText.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlue);
+        }
+        if (countText)
+        {
+            // equipment keeps its rank where stacks keep their count
+            int cate = data.GetRootCategory();
+            bool piece = cate == NativeItemData.CATEGORY_EQUIPMENT || cate == NativeItemData.CATEGORY_MAGE_EQUIPMENT;
+            countText!.Value = piece ? "" : "x" + StringUtils.FormatCurrency((long)data.GetCount());
+        }
+    }
+}
