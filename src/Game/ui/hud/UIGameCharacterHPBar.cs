@@ -75,19 +75,7 @@ public class UIGameCharacterHPBar : IGameBehaviour
     }
 
     public virtual void UpdatePosition(Vector3 worldPosition)
-    {
-        if (heightScale == -1)
-        {
-            rectTransform = Transform as RectTransform;
-            mainCamera = UIWorldProjection.MainCameraOf();
-            heightScale = UIWorldProjection.HeightScale(this);
-        }
-        if (!mainCamera) mainCamera = UIWorldProjection.MainCameraOf();
-        var p = UIWorldProjection.ToCanvas(mainCamera, worldPosition, heightScale);
-        if (p is null || rectTransform is null) return;
-        anchoredPosition = new Vector3(p.Value, 0);
-        rectTransform.AnchoredPosition = p.Value;
-    }
+        => UIWorldProjection.Place(this, worldPosition, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition);
 
     // a fighter without a maximum shows an empty bar rather than a broken one
     static float Fill(long hp, long max) => max > 0 ? (float)hp / max : 0f;

@@ -28,17 +28,5 @@ public class UIHUD : IGameBehaviour
     }
 
     public virtual void UpdatePosition(Vector3 worldPosition)
-    {
-        if (heightScale == -1)
-        {
-            rectTransform = Transform as RectTransform;
-            mainCamera = UIWorldProjection.MainCameraOf();
-            heightScale = UIWorldProjection.HeightScale(this);
-        }
-        if (!mainCamera) mainCamera = UIWorldProjection.MainCameraOf();
-        var p = UIWorldProjection.ToCanvas(mainCamera, worldPosition, heightScale);
-        if (p is null || rectTransform is null) return;
-        anchoredPosition = new Vector3(p.Value, 0);
-        rectTransform.AnchoredPosition = p.Value;
-    }
+        => UIWorldProjection.Place(this, worldPosition, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition);
 }

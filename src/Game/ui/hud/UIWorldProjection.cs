@@ -38,4 +38,25 @@ public static class UIWorldProjection
         var s = camera!.WorldToScreenPoint(world);
         return new Vector2(s.X / Screen.Width * REFERENCE_RESOLUTION_X, heightScale * (s.Y / Screen.Height * REFERENCE_RESOLUTION_Y));
     }
+
+    /// <summary>
+    /// Moves an element's rectangle to the canvas point of a world position. The camera, the
+    /// rectangle and the height scale are looked up on first use (height scale −1) and kept.
+    /// </summary>
+    public static void Place(Component element, Vector3 worldPosition, ref Camera? mainCamera, ref RectTransform? rectTransform,
+        ref float heightScale, ref Vector3 anchoredPosition)
+    {
+        if (heightScale == -1)
+        {
+            rectTransform = element.Transform as RectTransform;
+            mainCamera = MainCameraOf();
+            heightScale = HeightScale(element);
+        }
+        // the battle camera may come after the element
+        if (!mainCamera) mainCamera = MainCameraOf();
+        var p = ToCanvas(mainCamera, worldPosition, heightScale);
+        if (p is null || rectTransform is null) return;
+        anchoredPosition = new Vector3(p.Value, 0);
+        rectTransform.AnchoredPosition = p.Value;
+    }
 }
