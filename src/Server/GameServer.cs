@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using BadHttpRequestException = Microsoft.AspNetCore.Http.BadHttpRequestException;
 
 namespace Vondrel.Server;
 
@@ -26,6 +29,7 @@ public sealed class GameServer : IAsyncDisposable
     public const int MaxJsonBytes = 16 * 1024;
 
     readonly WebApplication app;
+    RestoreEndpoints? restore;
 
     public GameDatabase Database { get; }
 
@@ -57,15 +61,19 @@ public sealed class GameServer : IAsyncDisposable
             k.Limits.MaxRequestBodySize = MaxBackupBytes + 1024;
         });
         builder.Logging.ClearProviders();
-        if (options.LogToConsole)
-        {
-            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
-            builder.Logging.SetMinimumLevel(LogLevel.Warning);
-            builder.Logging.AddFilter("Vondrel.Server", LogLevel.Information);
-        }
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter("Vondrel.Server", LogLevel.Information);
+        if (options.LogToConsole) builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        if (options.LogProvider is not null) builder.Logging.AddProvider(options.LogProvider);
         var database = new GameDatabase(options.DatabasePath);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options);
+        builder.Services.AddRateLimiter(r =>
+        {
+            r.AddPolicy(RestoreEndpoints.AddressPolicy, ctx => RateLimitPartition.GetFixedWindowLimiter(
+                ctx.Connection.RemoteIpAddress?.ToString() ?? "", _ => RestoreEndpoints.Window(options.RestoreTriesPerAddress, options)));
+            r.OnRejected = (rejected, _) => new ValueTask(RestoreEndpoints.TooManyTries(rejected.HttpContext, rejected.Lease));
+        });
         var app = builder.Build();
         var server = new GameServer(app, database, options);
         server.Map();
@@ -93,7 +101,11 @@ public sealed class GameServer : IAsyncDisposable
 
     public Task StopAsync() => app.StopAsync();
 
-    public async ValueTask DisposeAsync() => await app.DisposeAsync().ConfigureAwait(false);
+    public async ValueTask DisposeAsync()
+    {
+        await app.DisposeAsync().ConfigureAwait(false);
+        restore?.Dispose();
+    }
 
     /// <summary>Plain http is for this machine only; any other address must be https.</summary>
     public static bool IsAllowedListenUrl(string url, out string error)
@@ -121,6 +133,13 @@ public sealed class GameServer : IAsyncDisposable
         app.Use(async (ctx, next) =>
         {
             try { await next(ctx).ConfigureAwait(false); }
+            catch (BadHttpRequestException e) when (!ctx.RequestAborted.IsCancellationRequested)
+            {
+                // the request was at fault on the wire, not the server
+                log.LogInformation("request {Path}: {Reason}", ctx.Request.Path.Value, e.Message);
+                if (!ctx.Response.HasStarted) ctx.Response.Clear();
+                await Requests.ClientFault(ctx, e.StatusCode).ConfigureAwait(false);
+            }
             catch (Exception e) when (!ctx.RequestAborted.IsCancellationRequested)
             {
                 log.LogError(e, "request {Path} failed", ctx.Request.Path.Value);
@@ -131,17 +150,21 @@ public sealed class GameServer : IAsyncDisposable
                 }
             }
         });
-        var endpoints = new Endpoints(Database, Options, log);
-        MapPost("loginv2", endpoints.Login);
-        MapPost("backup", endpoints.Backup);
-        MapPost("restorereqest", endpoints.RestoreLookup);
-        MapPost("restore", endpoints.RestoreDownload);
-        MapPost("restcpt", endpoints.RestoreCompleted);
-        MapPost("excollect", endpoints.ExceptionCollect);
+        app.UseRateLimiter();
+        var login = new LoginEndpoint(Database, Options, log);
+        var backup = new BackupEndpoint(Database, Options, log);
+        restore = new RestoreEndpoints(Database, Options, log);
+        var reports = new ExceptionEndpoint(Database, Options, log);
+        MapPost("loginv2", login.Login);
+        MapPost("backup", backup.Upload);
+        MapPost("restorereqest", restore.Lookup).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
+        MapPost("restore", restore.Download).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
+        MapPost("restcpt", restore.Completed).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
+        MapPost("excollect", reports.Collect);
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
 
-    void MapPost(string word, RequestDelegate handler)
+    IEndpointConventionBuilder MapPost(string word, RequestDelegate handler)
         => app.Map(PathPrefix + word, ctx => HttpMethods.IsPost(ctx.Request.Method)
             ? handler(ctx)
             : Refuse(ctx, StatusCodes.Status405MethodNotAllowed, "only POST is served"));

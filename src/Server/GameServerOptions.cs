@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Vondrel.Server;
 
 /// <summary>How one game server runs: where it listens, where it keeps its data, what log-ins grant.</summary>
@@ -43,6 +45,46 @@ public sealed class GameServerOptions
 
     /// <summary>Writes warnings and errors to the console (the stand-alone server does).</summary>
     public bool LogToConsole { get; set; }
+
+    /// <summary>Another destination for the server's log (tests read it); warnings and the server's own notes.</summary>
+    public ILoggerProvider? LogProvider { get; set; }
+
+    // ---- limits: what the game sends, with room to spare, and no more ----
+
+    /// <summary>
+    /// Backups one account may make in a server day. The game itself makes one a day, but counts
+    /// it only once the reply arrives, and its day starts at the hour of the save's first log-in,
+    /// not at midnight: a lost reply or the turn of the game's day may bring a second or a third.
+    /// </summary>
+    public int BackupsPerDay { get; set; } = 3;
+
+    /// <summary>Bytes of backups with a live code one account may keep: ten of the largest save the game sends.</summary>
+    public long BackupBytesPerAccount { get; set; } = 10L * GameServer.MaxBackupBytes;
+
+    /// <summary>How long a backup code opens its backup: long enough to set up a new device.</summary>
+    public TimeSpan RestoreCodeLife { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>
+    /// Exception reports one device may send in a server day. The game sends each distinct
+    /// exception once and remembers the last 100, so a day's worth is at most that many.
+    /// </summary>
+    public int ExceptionReportsPerDevicePerDay { get; set; } = 100;
+
+    /// <summary>Tries with a backup code (look-up, download, restore notice) one client address may make in <see cref="RestoreTryWindow"/>.</summary>
+    public int RestoreTriesPerAddress { get; set; } = 20;
+
+    /// <summary>Tries with a backup code one account may make in <see cref="RestoreTryWindow"/>: three whole restores and some typing errors.</summary>
+    public int RestoreTriesPerAccount { get; set; } = 10;
+
+    public TimeSpan RestoreTryWindow { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>How long a JSON request body may take to arrive: the game gives up on a request after 15 s.</summary>
+    public TimeSpan RequestBodyTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a backup's file may take to arrive: the game gives up on an upload after 120 s.</summary>
+    public TimeSpan BackupBodyTimeout { get; set; } = TimeSpan.FromSeconds(120);
+
+    internal BackupLimits BackupLimits => new(BackupsPerDay, BackupBytesPerAccount, RestoreCodeLife);
 
     internal bool Grants(int position) => position < Permissions.Length && Permissions[position] == '1';
 

@@ -36,7 +36,14 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        await using var server = GameServer.Create(options, args);
+        GameServer created;
+        try { created = GameServer.Create(options, args); }
+        catch (DatabaseTooNewException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        await using var server = created;
         Console.WriteLine($"game server: database {server.Database.Path}");
         await server.StartAsync();
         Console.WriteLine($"game server: listening on {server.BaseAddress}");

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Vondrel.Server;
+
+/// <summary>One account: its secret id (only its own device learns it) and its public player number.</summary>
+public sealed record Account(long PlayerNo, string AccountId, string UserName);
+
+/// <summary>The accounts: one per device, known by a hash of the device's id.</summary>
+public sealed partial class GameDatabase
+{
+    /// <summary>Devices are known by a hash of their id; the id itself is never stored.</summary>
+    public static string DeviceKey(string deviceId)
+        => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
+
+    /// <summary>The device's account, made on its first log-in with a fresh random 128-bit id.</summary>
+    public Task<Account> LoginAsync(string deviceId, DateTime utcNow) => WriteAsync((c, tx) =>
+    {
+        var key = DeviceKey(deviceId);
+        using (var insert = Command(c, tx, """
+            INSERT INTO accounts (account_id, device_key, created_utc, last_login_utc)
+            VALUES ($acc, $key, $now, $now) ON CONFLICT(device_key) DO NOTHING;
+            """, ("$acc", NewAccountId()), ("$key", key), ("$now", Stamp(utcNow))))
+            insert.ExecuteNonQuery();
+        using (var touch = Command(c, tx, "UPDATE accounts SET last_login_utc = $now, login_count = login_count + 1 WHERE device_key = $key;",
+                   ("$now", Stamp(utcNow)), ("$key", key)))
+            touch.ExecuteNonQuery();
+        using var read = Command(c, tx, "SELECT player_no, account_id, user_name FROM accounts WHERE device_key = $key;", ("$key", key));
+        using var r = read.ExecuteReader();
+        r.Read();
+        return ReadAccount(r);
+    });
+
+    static Account ReadAccount(SqliteDataReader r)
+    {
+        long no = r.GetInt64(0);
+        var name = r.GetString(2);
+        return new Account(no, r.GetString(1), name.Length > 0 ? name : "Player" + no.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static string NewAccountId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+
+    public Account? FindAccount(string? accountId)
+    {
+        if (string.IsNullOrEmpty(accountId)) return null;
+        using var c = Open();
+        using var cmd = Command(c, "SELECT player_no, account_id, user_name FROM accounts WHERE account_id = $acc;", ("$acc", accountId));
+        using var r = cmd.ExecuteReader();
+        return r.Read() ? ReadAccount(r) : null;
+    }
+
+    public long CountAccounts() => Count("SELECT COUNT(*) FROM accounts;");
+}

@@ -1,0 +1,64 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Vondrel.Server;
+
+/// <summary>"loginv2": the device's account and what this server grants it.</summary>
+sealed class LoginEndpoint(GameDatabase db, GameServerOptions options, ILogger log)
+{
+    const int MaxDeviceIdLength = 256;
+
+    public async Task Login(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<LoginRequest>(ctx, options, log);
+        if (req is null) return;
+        // four fresh letters, then the device's own id
+        var dvcid = req.dvcid ?? "";
+        if (dvcid.Length <= 4 || dvcid.Length > MaxDeviceIdLength)
+        {
+            await Requests.Player(ctx, "unknown device");
+            return;
+        }
+        var account = await db.LoginAsync(dvcid[4..], options.Clock.GetUtcNow().UtcDateTime);
+        await GameServer.Reply(ctx, new LoginReply
+        {
+            respcode = Wire.OK,
+            accid = account.AccountId,
+            usrname = account.UserName,
+            servtime = GameServer.FormatServerTime(options.Clock.GetLocalNow().DateTime),
+            pms = options.Permissions,
+            notc = "",
+            dcod = options.DataCode,
+            rpex = options.ReportExceptions,
+            rugl = options.RateUsLevel,
+            promptupd = options.MinimumVersionCode > 0 && req.vcode < options.MinimumVersionCode,
+        });
+    }
+}
+
+public sealed class LoginRequest
+{
+    public string? dvcid;
+    public int vcode;
+    public string? vname;
+    public int channel;
+    public string? appidtfer;
+    public string? opsys;
+    public string? rg;
+    public string? devmod;
+}
+
+public sealed class LoginReply
+{
+    public int respcode;
+    public string msg = "";
+    public string accid = "";
+    public string usrname = "";
+    public string servtime = "";
+    public string pms = "";
+    public string notc = "";
+    public int dcod;
+    public bool rpex;
+    public int rugl;
+    public bool promptupd;
+}

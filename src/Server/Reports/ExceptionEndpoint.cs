@@ -1,0 +1,51 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Vondrel.Server;
+
+/// <summary>"excollect": one exception a client caught.</summary>
+sealed class ExceptionEndpoint(GameDatabase db, GameServerOptions options, ILogger log)
+{
+    const int MaxDeviceIdLength = 256;
+
+    // texts beyond these lengths are cut: a report is a diagnostic, not a store for anything a client sends
+    const int MaxExceptionText = 8192;
+
+    public const string TooManyReports = "this device has sent all the exception reports taken in a day";
+
+    public async Task Collect(HttpContext ctx)
+    {
+        // a condition and a trace of the client's longest, escaped
+        var req = await Requests.ReadJson<ExceptionRequest>(ctx, options, log, 4 * (2 * MaxExceptionText) + 1024);
+        if (req is null) return;
+        var dvcid = req.dvcid ?? "";
+        if (dvcid.Length == 0 || dvcid.Length > MaxDeviceIdLength || string.IsNullOrEmpty(req.cond))
+        {
+            await Requests.Player(ctx, "incomplete report");
+            return;
+        }
+        static string Cut(string? t) => t is null ? "" : t.Length <= MaxExceptionText ? t : t[..MaxExceptionText];
+        var id = await db.AddExceptionAsync(dvcid, Cut(req.cond), Cut(req.trace), req.vcode, options.Clock.GetLocalNow(), options.ExceptionReportsPerDevicePerDay);
+        if (id is null)
+        {
+            await Requests.Player(ctx, TooManyReports);
+            return;
+        }
+        await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = (int)id });
+    }
+}
+
+public sealed class ExceptionRequest
+{
+    public string? dvcid;
+    public string? cond;
+    public string? trace;
+    public int vcode;
+}
+
+public sealed class IdReply
+{
+    public int respcode;
+    public string msg = "";
+    public int id;
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Vondrel.Server;
+
+/// <summary>The exception reports of clients: one row per distinct exception, counted up, and a per-device count of the day.</summary>
+public sealed partial class GameDatabase
+{
+    /// <summary>
+    /// Keeps one caught exception of a client; the same one again only counts up. Gives its row id,
+    /// or null when the device has already sent <paramref name="perDeviceDay"/> reports on the server's
+    /// day of <paramref name="now"/>.
+    /// </summary>
+    public Task<long?> AddExceptionAsync(string deviceId, string condition, string trace, int versionCode, DateTimeOffset now, int perDeviceDay)
+        => WriteAsync<long?>((c, tx) =>
+        {
+            var key = DeviceKey(deviceId);
+            var day = Day(now.DateTime);
+            // only today's counts matter; the day's first report clears the others
+            using (var old = Command(c, tx, "DELETE FROM exception_days WHERE day < $day;", ("$day", day)))
+                old.ExecuteNonQuery();
+            using (var count = Command(c, tx, """
+                INSERT INTO exception_days (day, device_key, reports) VALUES ($day, $key, 1)
+                ON CONFLICT(day, device_key) DO UPDATE SET reports = reports + 1
+                RETURNING reports;
+                """, ("$day", day), ("$key", key)))
+                if ((long)count.ExecuteScalar()! > perDeviceDay) return null;
+            using var upsert = Command(c, tx, """
+                INSERT INTO exceptions (device_key, cond, trace, vcode, first_utc, last_utc)
+                VALUES ($key, $cond, $trace, $vcode, $now, $now)
+                ON CONFLICT(cond, trace, vcode) DO UPDATE SET count = count + 1, last_utc = $now
+                RETURNING id;
+                """, ("$key", key), ("$cond", condition), ("$trace", trace), ("$vcode", versionCode), ("$now", Stamp(now.UtcDateTime)));
+            return Convert.ToInt64(upsert.ExecuteScalar(), CultureInfo.InvariantCulture);
+        });
+
+    public long CountExceptions() => Count("SELECT COUNT(*) FROM exceptions;");
+
+    /// <summary>How often that exception was reported, 0 when never.</summary>
+    public long ExceptionCount(string condition)
+    {
+        using var c = Open();
+        using var cmd = Command(c, "SELECT COALESCE(SUM(count), 0) FROM exceptions WHERE cond = $cond;", ("$cond", condition));
+        return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+}

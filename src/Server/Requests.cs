@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Vondrel.Server;
+
+/// <summary>
+/// Reading request bodies, shared by every endpoint. Refusals a player should read (unknown
+/// account, unknown code) come back with status 200, "respcode" -1 and the reason in "msg", which
+/// the game shows; faults of the request itself (malformed, oversized, cut short, too slow) come
+/// back with a 4xx status and the same kind of body. A fault of the client is never a server error.
+/// </summary>
+static class Requests
+{
+    sealed class TooLarge : Exception;
+
+    /// <summary>
+    /// The whole body, or null after answering (or when the client has gone) when it is larger than
+    /// <paramref name="limit"/>, malformed on the wire, or not all there within <paramref name="timeout"/>.
+    /// </summary>
+    public static async Task<byte[]?> ReadBody(HttpContext ctx, int limit, TimeSpan timeout, ILogger log)
+    {
+        if (ctx.Request.ContentLength > limit)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status413PayloadTooLarge, "request body too large");
+            return null;
+        }
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted);
+        deadline.CancelAfter(timeout);
+        try
+        {
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            while (true)
+            {
+                int n = await ctx.Request.Body.ReadAsync(chunk, deadline.Token);
+                if (n == 0) break;
+                if (buffer.Length + n > limit) throw new TooLarge();
+                buffer.Write(chunk, 0, n);
+            }
+            return buffer.ToArray();
+        }
+        catch (Exception e) when (e is TooLarge || (e is BadHttpRequestException b && b.StatusCode == StatusCodes.Status413PayloadTooLarge))
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status413PayloadTooLarge, "request body too large");
+            return null;
+        }
+        catch (Exception) when (ctx.RequestAborted.IsCancellationRequested)
+        {
+            // the client went away: nobody is left to answer
+            return null;
+        }
+        catch (OperationCanceledException)
+        {
+            log.LogInformation("request {Path}: body not all there after {Seconds} s", ctx.Request.Path.Value, timeout.TotalSeconds);
+            await ClientFault(ctx, StatusCodes.Status408RequestTimeout);
+            return null;
+        }
+        catch (BadHttpRequestException e)
+        {
+            // cut short, a bad chunk, or Kestrel's own minimum data rate
+            log.LogInformation("request {Path}: {Reason}", ctx.Request.Path.Value, e.Message);
+            await ClientFault(ctx, e.StatusCode);
+            return null;
+        }
+    }
+
+    /// <summary>Answers a request that failed on the wire, when an answer can still go out.</summary>
+    public static Task ClientFault(HttpContext ctx, int status)
+    {
+        if (ctx.Response.HasStarted || ctx.RequestAborted.IsCancellationRequested) return Task.CompletedTask;
+        return GameServer.Refuse(ctx, status, status == StatusCodes.Status408RequestTimeout
+            ? "the request body arrived too slowly"
+            : "the request body is incomplete or malformed");
+    }
+
+    /// <summary>The body read as the request record, or null after answering when it is not one.</summary>
+    public static async Task<T?> ReadJson<T>(HttpContext ctx, GameServerOptions options, ILogger log, int limit = GameServer.MaxJsonBytes) where T : class
+    {
+        var body = await ReadBody(ctx, limit, options.RequestBodyTimeout, log);
+        if (body is null) return null;
+        T? record = null;
+        try { record = JsonSerializer.Deserialize<T>(body, Wire.Json); }
+        catch (JsonException) { }
+        if (record is null) await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "malformed request");
+        return record;
+    }
+
+    /// <summary>A refusal the player reads: status 200, "respcode" -1 and the reason.</summary>
+    public static Task Player(HttpContext ctx, string message) => GameServer.Refuse(ctx, StatusCodes.Status200OK, message);
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Vondrel.Server;
+
+/// <summary>A database written by a newer server, which this one must not touch.</summary>
+public sealed class DatabaseTooNewException(string message) : Exception(message);
+
+public sealed partial class GameDatabase
+{
+    // The database lives in the player's data folder from one game version to the next, so its
+    // shape is versioned (SQLite's user_version) and each change is one more step below, never an
+    // edit of an earlier one. Step N brings a database from version N-1 to N.
+    static readonly string[] Migrations =
+    [
+        // 1: accounts, backups and exception reports. The first servers wrote exactly these tables
+        // "if not exists" and no version, so their files read as version 0 and pass through here.
+        """
+        CREATE TABLE IF NOT EXISTS accounts (
+            player_no INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id TEXT NOT NULL UNIQUE,
+            device_key TEXT NOT NULL UNIQUE,
+            user_name TEXT NOT NULL DEFAULT '',
+            created_utc TEXT NOT NULL,
+            last_login_utc TEXT NOT NULL,
+            login_count INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE IF NOT EXISTS backups (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_no INTEGER NOT NULL REFERENCES accounts(player_no),
+            ticket TEXT NOT NULL UNIQUE,
+            data BLOB NOT NULL,
+            length INTEGER NOT NULL,
+            created TEXT NOT NULL,
+            restored_by INTEGER NULL,
+            restored_utc TEXT NULL
+        );
+        CREATE TABLE IF NOT EXISTS exceptions (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            device_key TEXT NOT NULL,
+            cond TEXT NOT NULL,
+            trace TEXT NOT NULL,
+            vcode INTEGER NOT NULL,
+            count INTEGER NOT NULL DEFAULT 1,
+            first_utc TEXT NOT NULL,
+            last_utc TEXT NOT NULL,
+            UNIQUE (cond, trace, vcode)
+        );
+        """,
+        // 2: storage limits. A backup whose file was let go keeps its row (its code then reads as
+        // used or expired, and the day's count stays whole); reports are counted per device and day.
+        """
+        ALTER TABLE backups ADD COLUMN stored INTEGER NOT NULL DEFAULT 1;
+        CREATE INDEX backups_by_player ON backups (player_no, created);
+        CREATE TABLE exception_days (
+            day TEXT NOT NULL,
+            device_key TEXT NOT NULL,
+            reports INTEGER NOT NULL,
+            PRIMARY KEY (day, device_key)
+        ) WITHOUT ROWID;
+        """,
+    ];
+
+    /// <summary>The schema version this server writes and reads.</summary>
+    public static int SchemaVersion => Migrations.Length;
+
+    static void Migrate(SqliteConnection c, string path)
+    {
+        // one immediate transaction: a second server opening the same file waits, then finds it done;
+        // a step that fails leaves the file as it was
+        using var tx = c.BeginTransaction(deferred: false);
+        using (var read = Command(c, tx, "PRAGMA user_version;"))
+        {
+            int version = Convert.ToInt32(read.ExecuteScalar(), CultureInfo.InvariantCulture);
+            if (version > SchemaVersion)
+                throw new DatabaseTooNewException(
+                    $"the server database {path} has schema version {version}, written by a newer version of the game; " +
+                    $"this version reads up to {SchemaVersion}. Update the game, or move the file aside to start an empty one.");
+            if (version == SchemaVersion) return;
+            for (int step = version; step < SchemaVersion; step++) Execute(c, Migrations[step], tx);
+        }
+        // a pragma takes no parameters; the value is our own constant
+        Execute(c, "PRAGMA user_version = " + SchemaVersion.ToString(CultureInfo.InvariantCulture) + ";", tx);
+        tx.Commit();
+    }
+}
