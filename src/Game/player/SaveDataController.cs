@@ -10,9 +10,9 @@ namespace Vondrel.Game.Player;
 
 /// <summary>
 /// The single save controller: created on first use and kept across scenes, so one instance
-/// serves the whole run. It owns the player's one <see cref="SaveData"/>, builds it for a new
-/// game, reads it from the ring of six save files, writes it to the next file of the ring and
-/// repairs the ring when the current file cannot be read. Every feature reaches the player's
+/// serves the whole run. It owns the player's one <see cref="SaveData"/> and decides when it is
+/// written; the files are the <see cref="SaveRing"/>'s (six slots, the repair, a restored backup)
+/// and a new game is built by <see cref="NewGameBuilder"/>. Every feature reaches the player's
 /// state through its accessors.
 /// </summary>
 public class SaveDataController : IGameBehaviour
@@ -21,7 +21,6 @@ public class SaveDataController : IGameBehaviour
     public const int MIN_SAVEDATA_INDEX = 0;
     public const int MAX_SAVEDATA_INDEX = 5;
 
-    const string KEY_SAVE_DATA_INDEX = "sdidx";
     const long TICKS_PER_DAY = 864_000_000_000L;
 
     public delegate void OnCoinsChangedListener(long coins);
@@ -46,6 +45,7 @@ public class SaveDataController : IGameBehaviour
         writeStepHook = null;
     }
 
+    readonly SaveRing ring = new();
     SaveData? saveData;
     bool saveDataLoaded;
     public OnCoinsChangedListener? onCoinsChangedListener;
@@ -75,14 +75,11 @@ public class SaveDataController : IGameBehaviour
 
     // ---- the ring of save files ----
 
-    public int GetSaveDataIndex() => Preferences.GetInt(KEY_SAVE_DATA_INDEX, -1);
+    public int GetSaveDataIndex() => SaveRing.CurrentIndex;
 
-    public void SetSaveDataIndex(int sdIndex) => Preferences.SetInt(KEY_SAVE_DATA_INDEX, sdIndex);
+    public void SetSaveDataIndex(int sdIndex) => SaveRing.CurrentIndex = sdIndex;
 
-    static string SlotFileName(int index) => SAVE_DATA_FILE_NAME + "_" + index.ToString(CultureInfo.InvariantCulture);
-
-    public string GetSaveDataFilePath(int saveDataIndex)
-        => Application.PersistentDataPath + Path.DirectorySeparatorChar + SlotFileName(saveDataIndex);
+    public string GetSaveDataFilePath(int saveDataIndex) => SaveRing.SlotFilePath(saveDataIndex);
 
     public FileInfo? GetSaveDataFileInfo()
     {
@@ -97,103 +94,56 @@ public class SaveDataController : IGameBehaviour
         }
     }
 
-    /// <summary>Builds and writes a new game. When the ring already holds a save (the preferences were lost or damaged), that save is loaded instead of being overwritten.</summary>
+    /// <summary>What the last <see cref="InitSaveData"/> of this run did; the start page tells the player.</summary>
+    internal NewGameOutcome LastNewGame { get; private set; }
+
+    /// <summary>
+    /// Builds and writes a new game. When the ring already holds a save (the preferences were lost
+    /// or damaged), that save is loaded instead of being overwritten. Without game data no new game
+    /// is made: it would lack its items and quests for good. Slot files that cannot be read are
+    /// moved aside first, so the new game never takes the place of a damaged save.
+    /// </summary>
     public void InitSaveData()
     {
         var gameData = GameDataController.GetInstance();
         Log.Info("InitSaveData : " + (gameData != null && gameData.IsInited()));
         if (gameData == null) Log.Error("InitSaveData: no game data in the scene; the new game starts without hunter quests and achievements");
-        int existing = ChooseReadableSlot(ListRingFiles(), out _);
+        var files = ring.ListFiles();
+        int existing = SaveRing.ChooseReadableSlot(files, out _);
         if (existing >= 0)
         {
             Log.Warning($"InitSaveData: save slot {existing} already holds a save; loading it instead of starting a new game");
             SetSaveDataIndex(existing);
             Preferences.Save();
             LoadSaveData();
+            LastNewGame = NewGameOutcome.LoadedExisting;
             return;
         }
-
-        var itemController = ItemController.GetInstance();
-        var playerController = PlayerController.GetInstance();
-        var mageController = MageController.GetInstance();
-
-        saveData = new SaveData
+        if (gameData != null && !gameData.IsInited())
         {
-            dataVersion = 1,
-            coin = 1000,
-            gem = 0,
-            idIncreaser = 10000,
-            resetDailyTicks = 0,
-            initTicks = DeviceClock.NowTicks,
-        };
-
-        var playerData = new PlayerData();
-        playerData.SetLevel(1);
-        saveData.playerData = playerData;
-        saveData.playerSkillDatas = new List<PlayerSkillData>();
-        foreach (var key in new[] { "strike", "sonic" })
-        {
-            var skill = new PlayerSkillData { key = key };
-            skill.SetLevel(1);
-            saveData.playerSkillDatas.Add(skill);
+            Log.Error("InitSaveData: the game data file is missing or damaged; no new game is made");
+            LastNewGame = NewGameOutcome.NoGameData;
+            return;
         }
-        playerData.skill01 = "strike";
-        playerData.skill02 = "sonic";
-
-        foreach (var key in new[] { "wp_lv_1_standard", "hm_lv_1_standard", "ar_lv_1_standard", "gl_lv_1_standard", "bo_lv_1_standard" })
+        int movedAside = ring.MoveUnreadableSlotsAside(files);
+        int free = SaveRing.FreeSlot(files);
+        if (free < 0)
         {
-            var piece = itemController?.RandomEquipment(key, 3);
-            if (piece == null)
-            {
-                Log.Error($"InitSaveData: starter piece {key} could not be made");
-                continue;
-            }
-            piece.SetLevel(0);
-            itemController!.AddItem(piece);
-            playerController?.MountItem(piece);
+            Log.Error("InitSaveData: every save slot holds a file that cannot be read or moved; no new game is made");
+            LastNewGame = NewGameOutcome.NoFreeSlot;
+            return;
         }
+        // the next write goes to the free slot
+        if (free != SaveRing.NextIndex()) SetSaveDataIndex(free - 1);
 
-        saveData.mageData = new MageData { level = 1 };
-        var mageWeapon = itemController?.RandomMageWeapon("magewp_lv_1_standard", 1);
-        if (mageWeapon != null)
-        {
-            itemController!.AddItem(mageWeapon);
-            mageController?.Mount(MageData.EquipmentSlot.Weapon, mageWeapon);
-        }
-        var mageSkill = new MageSkillData { key = "mageskill_0_0_0", point = 0 };
-        mageSkill.SetLevel(1);
-        saveData.mageSkillDatas = new List<MageSkillData> { mageSkill };
-        saveData.mageData.skill01 = mageSkill.key;
-
-        saveData.mainQuestData = new MainQuestData { level = 1 };
-        saveData.dungeonData = new DungeonData { floor = 1 };
-        saveData.timeQuestDatas = TimeQuestController.GetAllQuestTypes().Select(t => new TimeQuestData { questType = t }).ToList();
-        saveData.hunterQuestDatas = (gameData?.GetAllKdbHunterQuestDatas() ?? new())
-            .Where(r => r.hunterQuestType != 1)
-            .Select(r => new HunterQuestData(r.Key)).ToList();
-
-        saveData.achievementDatas = (gameData?.GetAllKdbAchievementDatas() ?? new())
-            .Where(r => r.level > 0)
-            .Select(r => new AchievementData { key = r.Key, state = AchievementData.Const.STATE_UNCLAIM }).ToList();
-
-        saveData.gameEventDatas = GameEventController.GetInitGameEventDatas();
-        UIController.AddBadge(UIController.Badge.New_GameEvent);
-        saveData.messageDatas = MessageController.GetInitMessageDatas();
-        UIController.AddBadge(UIController.Badge.New_Message);
-
-        UIController.RemoveBadge(UIController.Badge.NewItem_Equipment);
-        UIController.RemoveBadge(UIController.Badge.NewItem_MageWeapon);
-        for (var b = UIController.Badge.PlayerBetterEquipment_Weapon; b <= UIController.Badge.PlayerBetterEquipment_PET02; b++)
-            UIController.RemoveBadge(b);
-        UIController.RemoveBadge(UIController.Badge.MageBetterEquipment_Weapon);
-        UIController.AddBadge(UIController.Badge.IAPShopDailyFreeGem);
-
-        saveData.collectionsManualData = new CollectionsManualData();
-        saveData.collectionsManualData.OnLoaded();
-
+        NewGameBuilder.Build(this, gameData);
         SaveCurrentData();
         saveDataLoaded = true;
+        LastNewGame = movedAside > 0 ? NewGameOutcome.CreatedBesideDamaged : NewGameOutcome.Created;
     }
+
+    /// <summary>Makes <paramref name="record"/> the save of the run while the new game is being built into it.</summary>
+    internal void UseNewRecord(SaveData record) => saveData = record;
 
     /// <summary>
     /// Writes the record to the next slot of the ring. "sdidx" names the slot only once its file is
@@ -204,45 +154,23 @@ public class SaveDataController : IGameBehaviour
     {
         if (disableSaveData) return;
         if (saveData == null) return;
-        int next = GetSaveDataIndex() + 1;
-        if (next < MIN_SAVEDATA_INDEX) next = MIN_SAVEDATA_INDEX;
-        if (next > MAX_SAVEDATA_INDEX) next = MIN_SAVEDATA_INDEX;
-        var file = SlotFileName(next);
         saveData.saveTimeTicks = DeviceClock.NowTicks;
-        try
-        {
-            Step(WriteStep.Serialize, file);
-            var bytes = SaveFile.Serialize(saveData);
-            Step(WriteStep.WriteFile, file);
-            SaveFile.Write(file, bytes);
-            if (Project.IsDevelopMode()) Log.Info("[LOG]SaveDataController.SaveCurrentData | file length=" + bytes.Length);
-        }
-        catch (Exception e)
-        {
-            // the index still names the last complete save
-            Log.Error("[ERROR]catch exception in SaveCurrentData()");
-            Log.Exception(e);
-            return;
-        }
-        Step(WriteStep.StoreIndex, file);
-        SetSaveDataIndex(next);
+        ring.Write(saveData, writeStepHook);
     }
-
-    static void Step(WriteStep step, string file) => writeStepHook?.Invoke(step, file);
 
     /// <summary>Reads the current slot once; when it cannot be read, takes the newest readable slot of the ring at once.</summary>
     public SaveData? LoadSaveData()
     {
         if (saveDataLoaded) return saveData;
-        var files = ListRingFiles();
-        SweepInterruptedWrites(files);
+        var files = ring.ListFiles();
+        ring.SweepInterruptedWrites(files);
         try
         {
             int index = GetSaveDataIndex();
-            var record = ReadSlot(index, files);
+            var record = SaveRing.ReadSlot(index, files);
             if (record == null)
             {
-                int chosen = ChooseReadableSlot(files, out record);
+                int chosen = SaveRing.ChooseReadableSlot(files, out record);
                 if (record == null)
                 {
                     if (index != -1) Log.Error($"no readable save in the ring (current slot {index})");
@@ -281,88 +209,11 @@ public class SaveDataController : IGameBehaviour
     /// <summary>Makes the newest readable slot the current one, for the next start; true when one was found.</summary>
     public bool FixSaveData()
     {
-        int chosen = ChooseReadableSlot(ListRingFiles(), out _);
+        int chosen = SaveRing.ChooseReadableSlot(ring.ListFiles(), out _);
         if (chosen < 0) return false;
         SetSaveDataIndex(chosen);
         Preferences.Save();
         return true;
-    }
-
-    // One listing of the data directory tells which slot files and interrupted writes there are;
-    // null when the listing fails, and each slot is then probed on its own.
-    static HashSet<string>? ListRingFiles()
-    {
-        try
-        {
-            var dir = Application.PersistentDataPath;
-            if (!Directory.Exists(dir)) return new HashSet<string>(StringComparer.Ordinal);
-            return Directory.EnumerateFiles(dir, SAVE_DATA_FILE_NAME + "_*")
-                .Select(f => Path.GetFileName(f)).ToHashSet(StringComparer.Ordinal);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            return null;
-        }
-    }
-
-    static bool IsThere(string file, HashSet<string>? files) => files?.Contains(file) ?? FileStore.Exists(file);
-
-    // A ".tmp" beside a slot is a write that never completed: it goes aside, while the slot file
-    // beside it is an older complete save and stays in play.
-    static void SweepInterruptedWrites(HashSet<string>? files)
-    {
-        for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
-        {
-            try
-            {
-                var tmp = SlotFileName(n) + ".tmp";
-                if (!IsThere(tmp, files)) continue;
-                var aside = tmp + "_" + DeviceClock.NowTicks.ToString(CultureInfo.InvariantCulture) + ".damaged";
-                FileStore.Move(tmp, aside);
-                Log.Warning($"interrupted write of save slot {n} moved aside to {aside}");
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-    }
-
-    /// <summary>The readable slot (data version 1 or more) with the newest save time, ties to the higher slot; -1 when none.</summary>
-    static int ChooseReadableSlot(HashSet<string>? files, out SaveData? chosenRecord)
-    {
-        int chosen = -1;
-        chosenRecord = null;
-        long newest = long.MinValue;
-        for (int n = MIN_SAVEDATA_INDEX; n <= MAX_SAVEDATA_INDEX; n++)
-        {
-            var record = ReadSlot(n, files);
-            if (record == null || record.saveTimeTicks < newest) continue;
-            newest = record.saveTimeTicks;
-            chosen = n;
-            chosenRecord = record;
-        }
-        return chosen;
-    }
-
-    /// <summary>The record of a slot, or null (logged) when its file is missing, damaged or holds no save.</summary>
-    static SaveData? ReadSlot(int index, HashSet<string>? files)
-    {
-        var file = SlotFileName(index);
-        if (!IsThere(file, files)) return null;
-        try
-        {
-            var record = SaveFile.Read(file);
-            if (record.dataVersion >= 1) return record;
-            Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
-        }
-        catch (Exception e)
-        {
-            var cause = e.InnerException is { } inner ? ": " + inner.Message : "";
-            Log.Warning($"save slot {index} cannot be read: {e.Message}{cause}");
-        }
-        return null;
     }
 
     // a hand-edited or damaged file may hold null entries in its lists; they are dropped so that

@@ -205,38 +205,8 @@ public class BackupRestoreSceneController : IGameBehaviour
     /// </summary>
     public static bool InstallRestoredFile(byte[] bytes, long expectedLength)
     {
-        if (bytes.Length == 0 || bytes.Length != expectedLength) return false;
-        var download = Path.Combine(Application.PersistentDataPath, RESTORE_DOWNLOAD_FILE);
-        try
-        {
-            File.WriteAllBytes(download, bytes);
-            if (new FileInfo(download).Length != expectedLength) return false;
-            SaveFile.Read(RESTORE_DOWNLOAD_FILE);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileStoreException)
-        {
-            Log.Warning($"downloaded save not installed: {e.Message}");
-            return false;
-        }
-        var save = SaveDataController.GetInstance();
+        if (!SaveRing.InstallRestoredFile(bytes, expectedLength, RESTORE_DOWNLOAD_FILE, REPLACED_SLOT_SUFFIX)) return false;
         SaveDataController.disableSaveData = true;
-        var slot0 = save.GetSaveDataFilePath(0);
-        try
-        {
-            var staged = slot0 + ".restoring";
-            File.Copy(download, staged, true);
-            if (File.Exists(slot0)) File.Replace(staged, slot0, slot0 + REPLACED_SLOT_SUFFIX);
-            else File.Move(staged, slot0);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // the old slot 0 is still in place: the game goes on with it and may write again
-            Log.Exception(e);
-            SaveDataController.disableSaveData = false;
-            return false;
-        }
-        save.SetSaveDataIndex(0);
-        Preferences.Save();
         return true;
     }
 

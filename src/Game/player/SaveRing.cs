@@ -1,0 +1,269 @@
+using System.Globalization;
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Player;
+
+/// <summary>
+/// The ring of six save files in the data directory and the "sdidx" preference that names the
+/// current one. Every file of the ring is written through the file store's atomic write (a ".tmp"
+/// file moved over the slot), so a killed write leaves the older complete save and a stray ".tmp"
+/// that the next load moves aside. The ring also chooses the slot to repair from and installs a
+/// restored backup as slot 0.
+/// </summary>
+internal sealed class SaveRing
+{
+    public const string FILE_NAME = SaveDataController.SAVE_DATA_FILE_NAME;
+    public const int MIN_INDEX = SaveDataController.MIN_SAVEDATA_INDEX;
+    public const int MAX_INDEX = SaveDataController.MAX_SAVEDATA_INDEX;
+
+    /// <summary>Interrupted writes kept aside after a successful save; older ones are removed.</summary>
+    public const int KEPT_ASIDE_FILES = 3;
+
+    const string KEY_INDEX = "sdidx";
+    const string TMP_SUFFIX = ".tmp";
+    const string ASIDE_SUFFIX = ".damaged";
+
+    // set when the data directory holds more interrupted writes than are kept; the next complete
+    // save removes the oldest
+    bool pruneAside;
+
+    public static int CurrentIndex
+    {
+        get => Preferences.GetInt(KEY_INDEX, -1);
+        set => Preferences.SetInt(KEY_INDEX, value);
+    }
+
+    public static string SlotFileName(int index) => FILE_NAME + "_" + index.ToString(CultureInfo.InvariantCulture);
+
+    public static string SlotFilePath(int index) => Application.PersistentDataPath + Path.DirectorySeparatorChar + SlotFileName(index);
+
+    /// <summary>The slot the next write goes to: the one after the current, wrapping round the ring.</summary>
+    public static int NextIndex()
+    {
+        int next = CurrentIndex + 1;
+        if (next < MIN_INDEX) next = MIN_INDEX;
+        if (next > MAX_INDEX) next = MIN_INDEX;
+        return next;
+    }
+
+    /// <summary>
+    /// Writes the record to the next slot. "sdidx" names the slot only once its file is complete;
+    /// false (logged) when the write failed and the index still names the last complete save.
+    /// </summary>
+    public bool Write(SaveData record, Action<SaveDataController.WriteStep, string>? step)
+    {
+        int next = NextIndex();
+        var file = SlotFileName(next);
+        try
+        {
+            step?.Invoke(SaveDataController.WriteStep.Serialize, file);
+            var bytes = SaveFile.Serialize(record);
+            step?.Invoke(SaveDataController.WriteStep.WriteFile, file);
+            SaveFile.Write(file, bytes);
+            if (Framework.Project.IsDevelopMode()) Log.Info("[LOG]SaveDataController.SaveCurrentData | file length=" + bytes.Length);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[ERROR]catch exception in SaveCurrentData()");
+            Log.Exception(e);
+            return false;
+        }
+        step?.Invoke(SaveDataController.WriteStep.StoreIndex, file);
+        CurrentIndex = next;
+        if (pruneAside) PruneAside();
+        return true;
+    }
+
+    /// <summary>
+    /// One listing of the data directory tells which slot files and interrupted writes there are;
+    /// null when the listing fails, and each slot is then probed on its own.
+    /// </summary>
+    public HashSet<string>? ListFiles()
+    {
+        try
+        {
+            var dir = Application.PersistentDataPath;
+            if (!Directory.Exists(dir)) return new HashSet<string>(StringComparer.Ordinal);
+            var files = Directory.EnumerateFiles(dir, FILE_NAME + "_*")
+                .Select(f => Path.GetFileName(f)).ToHashSet(StringComparer.Ordinal);
+            if (files.Count(IsAsideWrite) > KEPT_ASIDE_FILES) pruneAside = true;
+            return files;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return null;
+        }
+    }
+
+    static bool IsThere(string file, HashSet<string>? files) => files?.Contains(file) ?? FileStore.Exists(file);
+
+    static string AsideName(string file) => file + "_" + DeviceClock.NowTicks.ToString(CultureInfo.InvariantCulture) + ASIDE_SUFFIX;
+
+    static bool IsAsideWrite(string file) => file.EndsWith(ASIDE_SUFFIX, StringComparison.Ordinal) && file.Contains(TMP_SUFFIX + "_", StringComparison.Ordinal);
+
+    /// <summary>
+    /// A ".tmp" beside a slot is a write that never completed: it goes aside, while the slot file
+    /// beside it is an older complete save and stays in play.
+    /// </summary>
+    public void SweepInterruptedWrites(HashSet<string>? files)
+    {
+        for (int n = MIN_INDEX; n <= MAX_INDEX; n++)
+        {
+            try
+            {
+                var tmp = SlotFileName(n) + TMP_SUFFIX;
+                if (!IsThere(tmp, files)) continue;
+                var aside = AsideName(tmp);
+                FileStore.Move(tmp, aside);
+                files?.Add(aside);
+                if (files is not null && files.Count(IsAsideWrite) > KEPT_ASIDE_FILES) pruneAside = true;
+                Log.Warning($"interrupted write of save slot {n} moved aside to {aside}");
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    // keeps the newest interrupted writes moved aside (by the time in their names), removes the rest
+    void PruneAside()
+    {
+        pruneAside = false;
+        try
+        {
+            var dir = Application.PersistentDataPath;
+            var aside = Directory.EnumerateFiles(dir, FILE_NAME + "_*" + ASIDE_SUFFIX)
+                .Select(f => Path.GetFileName(f)).Where(IsAsideWrite)
+                .OrderByDescending(AsideTicks).ThenByDescending(f => f, StringComparer.Ordinal).ToList();
+            foreach (var old in aside.Skip(KEPT_ASIDE_FILES))
+            {
+                FileStore.Delete(old);
+                Log.Info($"old interrupted save write {old} removed");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"old interrupted save writes not removed: {e.Message}");
+        }
+    }
+
+    static long AsideTicks(string file)
+    {
+        int end = file.Length - ASIDE_SUFFIX.Length;
+        int start = file.LastIndexOf('_', end - 1) + 1;
+        return long.TryParse(file.AsSpan(start, end - start), NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
+    }
+
+    /// <summary>
+    /// Moves every slot file that cannot be read as a save aside (kept under a new name, never
+    /// removed), so that a new game cannot take its place; returns how many were moved.
+    /// </summary>
+    public int MoveUnreadableSlotsAside(HashSet<string>? files)
+    {
+        int moved = 0;
+        for (int n = MIN_INDEX; n <= MAX_INDEX; n++)
+        {
+            var file = SlotFileName(n);
+            if (!IsThere(file, files) || ReadSlot(n, files) is not null) continue;
+            try
+            {
+                var aside = AsideName(file);
+                FileStore.Move(file, aside);
+                files?.Remove(file);
+                moved++;
+                Log.Warning($"unreadable save slot {n} moved aside to {aside}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"unreadable save slot {n} could not be moved aside: {e.Message}");
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>The first slot without a file, from the one the next write would take round the ring; -1 when every slot has one.</summary>
+    public static int FreeSlot(HashSet<string>? files)
+    {
+        int next = NextIndex();
+        for (int i = 0; i <= MAX_INDEX - MIN_INDEX; i++)
+        {
+            int n = MIN_INDEX + (next - MIN_INDEX + i) % (MAX_INDEX - MIN_INDEX + 1);
+            if (!IsThere(SlotFileName(n), files)) return n;
+        }
+        return -1;
+    }
+
+    /// <summary>The readable slot (data version 1 or more) with the newest save time, ties to the higher slot; -1 when none.</summary>
+    public static int ChooseReadableSlot(HashSet<string>? files, out SaveData? chosenRecord)
+    {
+        int chosen = -1;
+        chosenRecord = null;
+        long newest = long.MinValue;
+        for (int n = MIN_INDEX; n <= MAX_INDEX; n++)
+        {
+            var record = ReadSlot(n, files);
+            if (record == null || record.saveTimeTicks < newest) continue;
+            newest = record.saveTimeTicks;
+            chosen = n;
+            chosenRecord = record;
+        }
+        return chosen;
+    }
+
+    /// <summary>The record of a slot, or null (logged) when its file is missing, damaged or holds no save.</summary>
+    public static SaveData? ReadSlot(int index, HashSet<string>? files)
+    {
+        var file = SlotFileName(index);
+        if (!IsThere(file, files)) return null;
+        try
+        {
+            var record = SaveFile.Read(file);
+            if (record.dataVersion >= 1) return record;
+            Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
+        }
+        catch (Exception e)
+        {
+            var cause = e.InnerException is { } inner ? ": " + inner.Message : "";
+            Log.Warning($"save slot {index} cannot be read: {e.Message}{cause}");
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Installs a downloaded save as slot 0 for the next start. Only a file of the expected length
+    /// that reads as a save is installed; slot 0 as it was is kept beside it under
+    /// <paramref name="replacedSuffix"/>.
+    /// </summary>
+    public static bool InstallRestoredFile(byte[] bytes, long expectedLength, string downloadFile, string replacedSuffix)
+    {
+        if (bytes.Length == 0 || bytes.Length != expectedLength) return false;
+        try
+        {
+            FileStore.WriteBytes(downloadFile, bytes);
+            if (FileStore.Length(downloadFile) != expectedLength) return false;
+            SaveFile.Read(downloadFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileStoreException)
+        {
+            Log.Warning($"downloaded save not installed: {e.Message}");
+            return false;
+        }
+        var slot0 = SlotFileName(0);
+        try
+        {
+            if (FileStore.Exists(slot0)) FileStore.WriteBytes(slot0 + replacedSuffix, FileStore.ReadBytes(slot0));
+            FileStore.WriteBytes(slot0, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the old slot 0 is still in place: the game goes on with it and may write again
+            Log.Exception(e);
+            return false;
+        }
+        CurrentIndex = 0;
+        Preferences.Save();
+        return true;
+    }
+}
