@@ -277,4 +277,37 @@ public class SaveRingTests : PlayerTestBase
         Assert.Equal(1, Sdidx);
         Assert.True(Logged("save slot 2 cannot be read"));
     }
+
+    public static TheoryData<string, byte[], long> UninstallableDownloads() => new()
+    {
+        { "empty", Array.Empty<byte>(), 0 },
+        { "shorter than announced", SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 7 }), 99999 },
+        { "not a save", "{\"0\":{\"dataVersion\":1,\"co"u8.ToArray(), "{\"0\":{\"dataVersion\":1,\"co"u8.Length },
+    };
+
+    [Theory]
+    [MemberData(nameof(UninstallableDownloads))]
+    public void ARestoredFileIsInstalledOnlyWhenItIsWholeAndASave(string what, byte[] bytes, long announced)
+    {
+        var save = NewGame();
+        save.SaveCurrentData(); // index 1
+        var slot0 = File.ReadAllBytes(FileStore.FullPath(SlotFile(0)));
+
+        Assert.False(BackupRestoreSceneController.InstallRestoredFile(bytes, announced), what);
+        Assert.Equal(slot0, File.ReadAllBytes(FileStore.FullPath(SlotFile(0))));
+        Assert.Equal(1, Sdidx);
+        Assert.False(SaveDataController.disableSaveData);
+
+        var restored = SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 777, saveTimeTicks = 1 });
+        Assert.True(BackupRestoreSceneController.InstallRestoredFile(restored, restored.Length));
+        Assert.Equal(restored, File.ReadAllBytes(FileStore.FullPath(SlotFile(0))));
+        Assert.Equal(slot0, File.ReadAllBytes(FileStore.FullPath(SlotFile(0) + BackupRestoreSceneController.REPLACED_SLOT_SUFFIX)));
+        Assert.Equal(0, Sdidx);
+        Assert.True(SaveDataController.disableSaveData);
+        // written through the store: nothing half-made is left beside the slot
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+
+        NewRun();
+        Assert.Equal(777, Save.LoadSaveData()!.coin);
+    }
 }

@@ -6,27 +6,18 @@ using Vondrel.Game.Online;
 namespace Vondrel.Game.Tests.Framework;
 
 /// <summary>The exception log file, its bound and the rule for uploading a new exception.</summary>
-public class ExceptionHandlerTests : GameTestBase, IDisposable
+public class ExceptionHandlerTests : GameTestBase
 {
     readonly List<(string condition, string trace)> uploads = new();
-    readonly Action<string, string> realUpload = ExceptionHandler.upload;
 
     public ExceptionHandlerTests()
     {
         NewRun();
     }
 
-    void IDisposable.Dispose()
-    {
-        ExceptionHandler.upload = realUpload;
-        NetworkController.ResetRunState();
-        Dispose();
-    }
-
     void NewRun()
     {
         Restart();
-        NetworkController.ResetRunState();
         ExceptionHandler.upload = (c, t) => uploads.Add((c, t));
         new GameObject("ExceptionHandler").AddComponent<ExceptionHandler>();
     }

@@ -24,8 +24,6 @@ public class StartPageTests : GameTestBase, IDisposable
     void IDisposable.Dispose()
     {
         server.Dispose();
-        Project.ResetServerBaseAddress();
-        NetworkController.ResetRunState();
         Dispose();
     }
 
@@ -34,8 +32,6 @@ public class StartPageTests : GameTestBase, IDisposable
     {
         Preferences.Save();
         Restart();
-        NetworkController.ResetRunState();
-        SaveDataController.disableSaveData = false;
         Screen.SetSize(1920, 1080);
         server.Dispose();
         server = reply is null ? new ScriptedServer { Silent = true } : new ScriptedServer { Body = reply };
