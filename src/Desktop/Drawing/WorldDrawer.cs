@@ -7,8 +7,9 @@ using Material = Raylib_cs.Material;
 namespace Vondrel.Desktop.Drawing;
 
 /// <summary>
-/// Draws what one camera sees: shapes lit by the directional light, particles as soft
-/// camera-facing quads, billboard texts as labels at their projected point.
+/// Draws what one camera sees, from what the engine publishes for drawing (<see cref="WorldDrawList"/>):
+/// shapes lit by the directional light, particles as soft camera-facing quads, billboard texts as
+/// labels at their projected point.
 /// </summary>
 sealed unsafe class WorldDrawer : IDisposable
 {
@@ -22,6 +23,8 @@ sealed unsafe class WorldDrawer : IDisposable
     readonly Material material;
     readonly int locLightDir, locLightColor, locAmbient;
     readonly Texture2D particleTexture;
+    readonly List<ShapeRenderer> shapes = new();
+    readonly List<ParticleEffect> effects = new();
     readonly List<ShapeRenderer> transparent = new();
     readonly List<ShapeRenderer> labels = new();
     readonly List<ParticleEffect.Particle> particles = new();
@@ -114,8 +117,8 @@ sealed unsafe class WorldDrawer : IDisposable
     void SetLight()
     {
         Vector3 dir = DefaultLightDirection, color = Vector3.One;
-        var light = ObjectRegistry.FindFirst<Light>(false);
-        if (light is not null && light.Enabled)
+        var light = WorldDrawList.Light;
+        if (light is not null)
         {
             dir = Vector3.Normalize(light.Direction);
             if (!Spatial.IsFinite(dir)) dir = DefaultLightDirection;
@@ -132,7 +135,8 @@ sealed unsafe class WorldDrawer : IDisposable
         transparent.Clear();
         labels.Clear();
         cubes.Count = spheres.Count = cylinders.Count = planes.Count = tops.Count = bottoms.Count = 0;
-        foreach (var r in ObjectRegistry.FindAll<ShapeRenderer>(false))
+        WorldDrawList.CollectShapes(shapes);
+        foreach (var r in shapes)
         {
             if (!r.IsVisible || !camera.DrawsLayer(r.GameObject.Layer)) continue;
             if (r.Shape == PrimitiveShape.BillboardText) { labels.Add(r); continue; }
@@ -204,7 +208,7 @@ sealed unsafe class WorldDrawer : IDisposable
 
     void DrawParticles(Camera camera)
     {
-        var effects = ObjectRegistry.FindAll<ParticleEffect>(false);
+        WorldDrawList.CollectParticleEffects(effects);
         if (effects.Count == 0) return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;

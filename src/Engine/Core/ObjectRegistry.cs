@@ -88,10 +88,17 @@ internal static class ObjectRegistry
     internal static List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
+        CollectAll(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>As <see cref="FindAll{T}"/>, into the caller's list (cleared first), so a per-frame reader allocates nothing.</summary>
+    internal static void CollectAll<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
         foreach (var t in TypesMatching(typeof(T)))
             foreach (var c in byType[t])
-                if (c is not null && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy) && c is T x) result.Add(x);
-        return result;
+                if (c is not null && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy) && c is T x) into.Add(x);
     }
 
     internal static int CountOf(Type t) => byType.TryGetValue(t, out var l) ? l.Count(c => c is not null) : 0;

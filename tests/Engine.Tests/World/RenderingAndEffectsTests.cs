@@ -117,4 +117,33 @@ public class RenderingAndEffectsTests : EngineTestBase
         a.GameObject.SetActive(false);
         Assert.False(a.IsVisible);
     }
+
+    [Fact]
+    public void The_world_draw_list_publishes_live_shapes_effects_and_the_light_of_active_objects_only()
+    {
+        var shown = new GameObject("shown").AddComponent<ShapeRenderer>();
+        var hidden = new GameObject("hidden").AddComponent<ShapeRenderer>();
+        hidden.GameObject.SetActive(false);
+        var gone = new GameObject("gone").AddComponent<ShapeRenderer>();
+        var effect = Effect("smoke");
+        EngineObject.Destroy(gone.GameObject);
+        GameLoop.Step();
+
+        var shapes = new List<ShapeRenderer> { hidden }; // a reused list starts over
+        WorldDrawList.CollectShapes(shapes);
+        Assert.Equal(new[] { shown }, shapes);
+        var effects = new List<ParticleEffect>();
+        WorldDrawList.CollectParticleEffects(effects);
+        Assert.Equal(new[] { effect }, effects);
+
+        Assert.Null(WorldDrawList.Light);
+        var light = new GameObject("sun").AddComponent<Light>();
+        Assert.Same(light, WorldDrawList.Light);
+        light.Enabled = false;                                 // a switched-off light lights nothing: the default light draws
+        Assert.Null(WorldDrawList.Light);
+
+        Restart();                                             // nothing of an earlier run is drawn
+        WorldDrawList.CollectShapes(shapes);
+        Assert.Empty(shapes);
+    }
 }
