@@ -9,6 +9,8 @@ namespace Vondrel.Engine;
 public sealed class Material : EngineObject
 {
     public const string MainColorProperty = "_Color";
+    /// <summary>The colour of the surface itself, standing in for a texture: the main colour tints it.</summary>
+    public const string AlbedoProperty = "_Albedo";
 
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -36,6 +38,16 @@ public sealed class Material : EngineObject
         get => GetColor(MainColorProperty);
         set => SetColor(MainColorProperty, value);
     }
+
+    /// <summary>The surface colour that the main colour tints; white when the material has none.</summary>
+    public Color Albedo
+    {
+        get => colors.TryGetValue(AlbedoProperty, out var c) ? c : Color.White;
+        set => SetColor(AlbedoProperty, value);
+    }
+
+    /// <summary>What the surface shows: the main colour times the surface colour.</summary>
+    public Color DrawColor => colors.TryGetValue(AlbedoProperty, out var albedo) ? Color * albedo : Color;
 
     public void SetColor(string property, Color value)
     {

@@ -57,6 +57,11 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    public int MaterialCount => sharedMaterials.Length;
+
+    /// <summary>This renderer's own copy of material <paramref name="index"/>, without building the whole array.</summary>
+    public Material GetMaterial(int index) => OwnCopy(index);
+
     Material OwnCopy(int i)
     {
         if (ownCopies is null || ownCopies.Length != sharedMaterials.Length)
@@ -87,6 +92,6 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>The main colour the backend draws with: the first material's "_Color", white without one.</summary>
-    public Color DrawColor => SharedMaterial is { } m ? m.Color : Color.White;
+    /// <summary>The colour the backend draws with: the first material's "_Color" times its "_Albedo", white without a material.</summary>
+    public Color DrawColor => SharedMaterial is { } m ? m.DrawColor : Color.White;
 }

@@ -21,11 +21,20 @@ public static class DelegateUtils
             }
             catch (Exception e)
             {
-                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-                Log.Error("Delegate exception " + TargetText(target));
-                Log.Exception(cause);
+                LogFailure(target, e);
             }
         }
+    }
+
+    /// <summary>
+    /// Logs one failed callback the way <see cref="SafelyInvoke"/> does. Hot paths call their
+    /// typed callbacks themselves (no argument array, no boxing) and report failures here.
+    /// </summary>
+    public static void LogFailure(Delegate target, Exception e)
+    {
+        var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+        Log.Error("Delegate exception " + TargetText(target));
+        Log.Exception(cause);
     }
 
     static string TargetText(Delegate target)

@@ -1,8 +1,11 @@
 namespace Vondrel.Game.Combat;
 
-/// <summary>A block of combat values; equipment, perks and pets add theirs into one.</summary>
+/// <summary>A block of the 26 battle stats; every source of stats (base values, equipment, buffs, perks, pets) holds one.</summary>
 public class CombatPower
 {
+    public const float MAX_DODGE = 100f;
+    public const float MAX_DAMAGE_REDUCTION = 100f;
+
     public long maxHP;
     public long attack;
     public long defence;
@@ -11,6 +14,12 @@ public class CombatPower
     public float moveSpd;
     public float hit;
     public float dodge;
+    public int stunDefence;
+    public int poisonDefence;
+    public int sealDefence;
+    public int freezeDefence;
+    public int burnDefence;
+    public int fallbackDefence;
     public float bossDamageBonus;
     public float stunDamageBonus;
     public float sealDamageBonus;
@@ -23,12 +32,6 @@ public class CombatPower
     public float finalDamage;
     public float animSpeed;
     public float skillCooldownReduction;
-    public int stunDefence;
-    public int poisonDefence;
-    public int sealDefence;
-    public int freezeDefence;
-    public int burnDefence;
-    public int fallbackDefence;
 
     public void Reset()
     {

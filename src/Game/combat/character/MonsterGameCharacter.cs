@@ -6,4 +6,8 @@ public class MonsterGameCharacter : GameCharacter
     public bool isBoss;
 
     public override bool IsBossMonster() => isBoss;
+
+    public override bool IsMonster() => true;
+
+    public override MonsterGameCharacter? GetMonsterGameCharacter() => this;
 }

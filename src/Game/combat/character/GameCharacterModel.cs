@@ -1,0 +1,146 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// The visible body of a fighter: its renderers and reference points (head, centre, feet,
+/// radius). It flashes red when hit and tints itself for poison and freeze.
+/// </summary>
+public class GameCharacterModel : IGameBehaviour
+{
+    public const float BE_ATTACKED_FLASH_SECONDS = 0.35f;
+    static readonly Color PoisonTint = new(0, 1, 0, 1);
+    static readonly Color FreezeTint = new(0, 1, 1, 1);
+    static readonly Color FlashColor = new(1, 0, 0, 1);
+    static readonly Color ScreenShadowGrey = new(220f / 255f, 220f / 255f, 220f / 255f, 1);
+
+    public GameCharacter? gameCharacter;
+    public float modelRadius = 0.5f;
+    public Renderer[] modelRenderers = Array.Empty<Renderer>();
+    public Transform? modelHead;
+    public Transform? modelCentre;
+    public int beAttackedState;
+    // kept so that a flash schedules its end without making a new delegate every hit
+    [NonSerialized] Action? removeBeAttackedState;
+
+    public override void IStart()
+    {
+        base.IStart();
+        if (!gameCharacter) gameCharacter = GameObject.Parent is { } parent ? parent.GetComponent<GameCharacter>() : null;
+        if (!gameCharacter) return;
+        var buffs = gameCharacter!.buff;
+        if (!buffs) buffs = gameCharacter.GetComponent<GameCharacterBuff>();
+        if (!buffs) return;
+        buffs!.onAddBuffListener += OnAddOrRemoveBuff;
+        buffs.onRemoveBuffListener += OnAddOrRemoveBuff;
+    }
+
+    public virtual GameCharacterModel? GetPlayerGameCharacterModel() => null;
+
+    public void OnAddOrRemoveBuff(Buff buff)
+    {
+        if (beAttackedState == 0) ResetModelMainColor();
+    }
+
+    /// <summary>White, or black plus green for poison and cyan for freeze, component by component.</summary>
+    public void ResetModelMainColor()
+    {
+        bool poison = false, freeze = false;
+        if (gameCharacter && gameCharacter!.buff)
+        {
+            poison = gameCharacter.buff!.HasDebuff(Buff.BuffType.Poison);
+            freeze = gameCharacter.buff.HasDebuff(Buff.BuffType.Freeze);
+        }
+        if (!poison && !freeze)
+        {
+            SetModelMainColor(Color.White);
+            return;
+        }
+        var color = Color.Black;
+        if (poison) color += PoisonTint;
+        if (freeze) color += FreezeTint;
+        SetModelMainColor(color);
+    }
+
+    public void SetModelMainColor(Color color)
+    {
+        if (modelRenderers is null) return;
+        foreach (var renderer in modelRenderers)
+        {
+            if (!renderer) continue;
+            for (int i = 0; i < renderer.MaterialCount; i++) renderer.GetMaterial(i).Color = color;
+        }
+    }
+
+    public void AddBeAttackedState()
+    {
+        if (beAttackedState != 0) return;
+        beAttackedState = 1;
+        SetModelMainColor(FlashColor);
+        removeBeAttackedState ??= RemoveBeAttackedState;
+        Invoke(removeBeAttackedState, BE_ATTACKED_FLASH_SECONDS);
+    }
+
+    public void RemoveBeAttackedState()
+    {
+        beAttackedState = 0;
+        ResetModelMainColor();
+    }
+
+    public bool IsBeAttackedFlashing() => beAttackedState != 0;
+
+    public void SetShadowColor(Color color)
+    {
+        if (modelRenderers is null) return;
+        foreach (var renderer in modelRenderers)
+        {
+            if (!renderer) continue;
+            renderer.Material.SetColor("_ShadowColor", color);
+            renderer.Material.SetFloat("_OutlineSize", 0.0075f);
+        }
+    }
+
+    /// <summary>The grey shadow the character screens give a body shown outside battle.</summary>
+    public void SetScreenShadowColor() => SetShadowColor(ScreenShadowGrey);
+
+    public void SetOutlineSize(float size)
+    {
+        if (modelRenderers is null) return;
+        foreach (var renderer in modelRenderers)
+            if (renderer) renderer.Material.SetFloat("_OutlineSize", size);
+    }
+
+    /// <summary>The head point; made over the top of the first renderer on first use when none was set.</summary>
+    public Transform GetModelHead()
+    {
+        if (!modelHead && modelRenderers is { Length: > 0 } && modelRenderers[0])
+        {
+            var top = modelRenderers[0].Bounds.Max.Y;
+            var point = new GameObject("ModelHeadPoint");
+            point.Transform.Position = new Vector3(Transform.Position.X, top, Transform.Position.Z);
+            point.Transform.Rotation = Transform.Rotation;
+            point.Transform.SetParent(Transform, true);
+            modelHead = point.Transform;
+        }
+        return modelHead ? modelHead! : Transform;
+    }
+
+    public Transform GetModelCentre()
+    {
+        if (modelCentre) return modelCentre!;
+        Log.Info(GameObject.Name + " modelCentre is null");
+        return Transform;
+    }
+
+    public Transform GetModelBottom() => Transform;
+
+    /// <summary>The body radius in the world: the fighter object's x scale times the radius before scaling.</summary>
+    public float GetModelRadius()
+    {
+        var parent = Transform.Parent;
+        float scale = parent is null ? 1f : parent.LocalScale.X;
+        return scale * modelRadius;
+    }
+}
