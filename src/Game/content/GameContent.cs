@@ -27,5 +27,6 @@ public static class GameContent
         BackupRestoreContent.Register();
         ValueTableTemplates.Register();
         HUDTemplates.Register();
+        EffectTemplates.Register();
     }
 }

@@ -91,6 +91,11 @@ public class BattleClockTests : CombatTestBase
         Assert.Equal(2.0, before, 5);
         GameLoop.StepFixed(10);
         Assert.Equal(before + 0.2, BattleController.battleTime, 6);
+
+        // only a new run starts the clock and the switches afresh
+        second.PauseBattleTime();
+        Restart();
+        Assert.Equal((0.0, false, false), (BattleController.battleTime, BattleController.isPauseBattleTime, BattleController.isBattleDamageEnable));
     }
 
     [Fact]

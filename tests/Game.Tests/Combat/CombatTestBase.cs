@@ -25,13 +25,9 @@ sealed class ScriptedRandom : IRandomSource
     }
 }
 
-/// <summary>A fresh run with the class-wide battle state cleared, and fighters built as templates build them.</summary>
+/// <summary>Fighters built as templates build them, in a fresh run (whose reset also clears the battle clock).</summary>
 public abstract class CombatTestBase : GameTestBase
 {
-    protected CombatTestBase()
-    {
-        BattleController.ResetRunState();
-    }
 
     /// <summary>A fighter with base stats, a buff container and a body child; its components wake together as in a template.</summary>
     protected static T Fighter<T>(string name, Action<CombatPower>? stats = null, bool playing = true) where T : GameCharacter, new()

@@ -29,7 +29,7 @@ public class Buff : CombatPowerComponent
         DefenseUp = 2,
     }
 
-    const string AttackUpFXPath = "Prefab/Particle/ActiveBuff/HG_FX_ActiveBuff_AttackUp_A";
+    public const string ATTACK_UP_FX_PATH = "Prefab/Particle/ActiveBuff/HG_FX_ActiveBuff_AttackUp_A";
     const float TickSeconds = 0.1f;
 
     public GameCharacter? gameCharacter;
@@ -73,10 +73,10 @@ public class Buff : CombatPowerComponent
     public virtual void PlayActiveBuffFX()
     {
         if (activeBuffFX != ActiveBuffFX.AttackUp || GameCharacter.IsNullOrDead(gameCharacter)) return;
-        var template = ResourcesLoader.GetInstance().Load(AttackUpFXPath);
+        var template = ResourcesLoader.GetInstance().Load(ATTACK_UP_FX_PATH);
         if (!template)
         {
-            Log.Info("Resources is null " + AttackUpFXPath);
+            Log.Info("Resources is null " + ATTACK_UP_FX_PATH);
             return;
         }
         var copy = Instantiate(template!);

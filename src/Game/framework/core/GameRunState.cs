@@ -27,5 +27,6 @@ public static class GameRunState
         RunState.Register("exception upload", ExceptionHandler.ResetRunState);
         RunState.Register("settings", GameSettingController.ResetRunState);
         RunState.Register("equipment", PlayerEquipmentManager.ResetRunState);
+        RunState.Register("battle clock", BattleController.ResetRunState);
     }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The battle's particle effects: each is a particle emitter with an effect component that ends it.</summary>
+public static class EffectTemplates
+{
+    public static void Register()
+    {
+        Resources.RegisterTemplate(GameCharacterStunAction.STUN_FX_PATH, () => Effect("HG_FX_Debuff_Stun",
+            new Color(1f, 0.9f, 0.2f), loop: true, lifetime: 0.6f, speed: 0.6f, size: 0.18f, rate: 14, spread: 80, expire: -1));
+        Resources.RegisterTemplate(Buff.ATTACK_UP_FX_PATH, () => Effect("HG_FX_ActiveBuff_AttackUp_A",
+            new Color(1f, 0.35f, 0.2f, 0.9f), loop: false, lifetime: 0.8f, speed: 1.8f, size: 0.25f, rate: 30, spread: 30, expire: 1.2f));
+    }
+
+    static GameObject Effect(string name, Color color, bool loop, float lifetime, float speed, float size, float rate, float spread, float expire)
+    {
+        var go = new GameObject(name);
+        // particles fly along the object's forward axis: point it up
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        var particles = go.AddComponent<ParticleEffect>();
+        particles.Loop = loop;
+        particles.Duration = MathF.Max(lifetime, 0.5f);
+        particles.StartLifetime = lifetime;
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.EmissionRate = rate;
+        particles.SpreadAngle = spread;
+        particles.StartColor = color;
+        var fx = go.AddComponent<FX>();
+        fx.expireTime = expire;
+        return go;
+    }
+}
