@@ -25,7 +25,7 @@ public static class RecordCodeWriter
         var sb = new StringBuilder(Header);
         sb.Append("namespace Vondrel.Game.Data;\n\n");
         sb.Append($"/// <summary>Game-data record of kind \"{kind.Name}\".</summary>\n");
-        sb.Append($"public sealed class {kind.ClassName} : KdbData\n{{\n");
+        sb.Append($"public sealed class {kind.ClassName} : KdbData, IKdbRecord<{kind.ClassName}>\n{{\n");
         sb.Append($"    public const string KindName = \"{kind.Name}\";\n\n");
         sb.Append("    public static readonly KdbKind Schema = new(KindName,\n");
         sb.Append(string.Join(",\n", kind.Fields.Select(f => $"        new KdbField(\"{f.Name}\", KdbFieldType.{Enum(f.Type)}, {slots[f]})")));
@@ -34,7 +34,10 @@ public static class RecordCodeWriter
         sb.Append('\n');
         foreach (var f in kind.Fields) sb.Append($"    {CsType(f.Type)} _{f.Name} = {Initial(f.Type)};\n");
         sb.Append($"\n    public {kind.ClassName}(string key) : base(key) => Build();\n\n");
+        sb.Append($"    public static {kind.ClassName} Create(string key) => new(key);\n\n");
+        sb.Append($"    static KdbKind IKdbRecord<{kind.ClassName}>.RecordKind => Schema;\n\n");
         sb.Append("    public override KdbKind GetKind() => Schema;\n\n");
+        sb.Append($"    public override bool IsPresent() => {PresenceTest(kind)};\n\n");
         foreach (var f in kind.Fields)
             sb.Append($"    public {CsType(f.Type)} {f.Name} {{ get => _{f.Name}; set => Change(ref _{f.Name}, value, {f.Name}Key); }}\n");
         sb.Append('\n');
@@ -57,6 +60,13 @@ public static class RecordCodeWriter
         sb.Append("    public void ResetAll()\n    {\n        KdbDataLoader.ClearSavedChanges(Key);\n");
         sb.Append("        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));\n    }\n}\n");
         return sb.ToString();
+    }
+
+    static string PresenceTest(Kind kind)
+    {
+        if (kind.Presence is null) return "KdbDataLoader.GetRecord(Key, Schema) is not null";
+        var field = kind.Find(kind.Presence) ?? throw new InvalidOperationException($"{kind.Name}: no field {kind.Presence} for the presence test");
+        return field.Type == FieldType.Text ? $"!string.IsNullOrEmpty(_{field.Name})" : $"_{field.Name} > 0";
     }
 
     public static string KindList(IEnumerable<Kind> kinds)

@@ -40,33 +40,24 @@ public class GameDataController : IGameBehaviour
         KeepAcrossScenes(GameObject);
     }
 
-    // ---- presence tests: a record is real when one field is set ----
+    // ---- one generic form for every record kind; each record class carries its presence test ----
 
-    public static bool IsPresent(KdbVipData? r) => r is not null && r.level > 0;
-    public static bool IsPresent(KdbItemData? r) => r is not null && !string.IsNullOrEmpty(r.name);
-    public static bool IsPresent(KdbItemPerkData? r) => r is not null && !string.IsNullOrEmpty(r.type);
-    public static bool IsPresent(KdbEquipmentSetData? r) => r is not null && !string.IsNullOrEmpty(r.name);
-    public static bool IsPresent(KdbPetData? r) => r is not null && !string.IsNullOrEmpty(r.name);
-    public static bool IsPresent(KdbPlayerSkillData? r) => r is not null && !string.IsNullOrEmpty(r.icon);
-    public static bool IsPresent(KdbMageSkillData? r) => r is not null && r.cd > 0;
-    public static bool IsPresent(KdbMainQuestData? r) => r is not null && r.lv > 0;
-    public static bool IsPresent(KdbMonsterData? r) => r is not null && !string.IsNullOrEmpty(r.prefab);
-    public static bool IsPresent(KdbHunterQuestData? r) => r is not null && r.star > 0;
-    public static bool IsPresent(KdbAchievementData? r) => r is not null && r.level > 0;
-    public static bool IsPresent(KdbDailyMissionData? r) => r is not null && r.missionType > 0;
-    public static bool IsPresent(KdbTowerRewardData? r) => r is not null && r.gameLevel > 0;
-    public static bool IsPresent(KdbMergeTableData? r) => r is not null && !string.IsNullOrEmpty(r.targetKdbKey);
-    public static bool IsPresent(KdbMergeSkinData? r) => r is not null && !string.IsNullOrEmpty(r.reqMaterials);
-    public static bool IsPresent(KdbDevilRealmRewardData? r) => r is not null && !string.IsNullOrEmpty(r.rewards);
-    public static bool IsPresent(KdbCollectionData? r) => r is not null && r.category > 0;
-    public static bool IsPresent(KdbCollectionRewardData? r) => r is not null && r.reqPoints > 0;
+    /// <summary>True for a real record: not null and passing its kind's presence test.</summary>
+    public static bool IsPresent(KdbData? r) => r is not null && r.IsPresent();
 
-    static T? Lookup<T>(string? key, Func<string, T> build, Func<T, bool> present) where T : KdbData
+    /// <summary>The record of a key, or null when the key is empty or the record fails its kind's presence test.</summary>
+    public static T? Get<T>(string? key) where T : KdbData, IKdbRecord<T>
     {
         if (string.IsNullOrEmpty(key)) return null;
-        var record = build(key);
-        return present(record) ? record : null;
+        var record = T.Create(key);
+        return record.IsPresent() ? record : null;
     }
+
+    /// <summary>Every record of the kind in data-file order, unfiltered.</summary>
+    public static List<T> All<T>() where T : KdbData, IKdbRecord<T> => All(T.RecordKind, T.Create);
+
+    /// <summary>Every record of the kind that passes its presence test, in data-file order.</summary>
+    public static List<T> AllPresent<T>() where T : KdbData, IKdbRecord<T> => AllPresent(T.RecordKind, T.Create, IsPresent);
 
     /// <summary>Every record of a kind in data-file order, unfiltered.</summary>
     public static List<T> All<T>(KdbKind kind, Func<string, T> build) where T : KdbData
@@ -87,104 +78,68 @@ public class GameDataController : IGameBehaviour
 
     // ---- single records ----
 
-    public KdbVipData? GetKdbVipData(string? key) => Lookup(key, k => new KdbVipData(k), IsPresent);
-    public KdbItemData? GetKdbItemData(string? key) => Lookup(key, k => new KdbItemData(k), IsPresent);
-    public KdbItemPerkData? GetKdbItemPerkData(string? key) => Lookup(key, k => new KdbItemPerkData(k), IsPresent);
-    public KdbEquipmentSetData? GetKdbEquipmentSetData(string? key) => Lookup(key, k => new KdbEquipmentSetData(k), IsPresent);
-    public KdbPetData? GetKdbPetData(string? key) => Lookup(key, k => new KdbPetData(k), IsPresent);
-    public KdbPlayerSkillData? GetKdbPlayerSkillData(string? key) => Lookup(key, k => new KdbPlayerSkillData(k), IsPresent);
-    public KdbMageSkillData? GetKdbMageSkillData(string? key) => Lookup(key, k => new KdbMageSkillData(k), IsPresent);
-    public KdbMainQuestData? GetKdbMainQuestData(string? key) => Lookup(key, k => new KdbMainQuestData(k), IsPresent);
-    public KdbMonsterData? GetKdbMonsterData(string? key) => Lookup(key, k => new KdbMonsterData(k), IsPresent);
-    public KdbHunterQuestData? GetKdbHunterQuestData(string? key) => Lookup(key, k => new KdbHunterQuestData(k), IsPresent);
-    public KdbAchievementData? GetKdbAchievementData(string? key) => Lookup(key, k => new KdbAchievementData(k), IsPresent);
-    public KdbDailyMissionData? GetKdbDailyMissionData(string? key) => Lookup(key, k => new KdbDailyMissionData(k), IsPresent);
-    public KdbTowerRewardData? GetKdbTowerRewardData(string? key) => Lookup(key, k => new KdbTowerRewardData(k), IsPresent);
+    public KdbVipData? GetKdbVipData(string? key) => Get<KdbVipData>(key);
+    public KdbItemData? GetKdbItemData(string? key) => Get<KdbItemData>(key);
+    public KdbItemPerkData? GetKdbItemPerkData(string? key) => Get<KdbItemPerkData>(key);
+    public KdbEquipmentSetData? GetKdbEquipmentSetData(string? key) => Get<KdbEquipmentSetData>(key);
+    public KdbPetData? GetKdbPetData(string? key) => Get<KdbPetData>(key);
+    public KdbPlayerSkillData? GetKdbPlayerSkillData(string? key) => Get<KdbPlayerSkillData>(key);
+    public KdbMageSkillData? GetKdbMageSkillData(string? key) => Get<KdbMageSkillData>(key);
+    public KdbMainQuestData? GetKdbMainQuestData(string? key) => Get<KdbMainQuestData>(key);
+    public KdbMonsterData? GetKdbMonsterData(string? key) => Get<KdbMonsterData>(key);
+    public KdbHunterQuestData? GetKdbHunterQuestData(string? key) => Get<KdbHunterQuestData>(key);
+    public KdbAchievementData? GetKdbAchievementData(string? key) => Get<KdbAchievementData>(key);
+    public KdbDailyMissionData? GetKdbDailyMissionData(string? key) => Get<KdbDailyMissionData>(key);
+    public KdbTowerRewardData? GetKdbTowerRewardData(string? key) => Get<KdbTowerRewardData>(key);
 
-    public NativeItemData? GetNativeItemData(string? key)
-    {
-        var record = GetKdbItemData(key);
-        return record is null ? null : new NativeItemData(record);
-    }
+    public NativeItemData? GetNativeItemData(string? key) => Get<KdbItemData>(key) is { } record ? new NativeItemData(record) : null;
 
-    public NativeItemPerkData? GetNativeItemPerkData(string? key)
-    {
-        var record = GetKdbItemPerkData(key);
-        return record is null ? null : new NativeItemPerkData(record);
-    }
+    public NativeItemPerkData? GetNativeItemPerkData(string? key) => Get<KdbItemPerkData>(key) is { } record ? new NativeItemPerkData(record) : null;
 
-    public NativeEquipmentSetData? GetNativeEquipmentSetData(string? key)
-    {
-        var record = GetKdbEquipmentSetData(key);
-        return record is null ? null : new NativeEquipmentSetData(record);
-    }
+    public NativeEquipmentSetData? GetNativeEquipmentSetData(string? key) => Get<KdbEquipmentSetData>(key) is { } record ? new NativeEquipmentSetData(record) : null;
 
-    public NativeMainQuestData? GetNativeMainQuestData(string? key)
-    {
-        var record = GetKdbMainQuestData(key);
-        return record is null ? null : new NativeMainQuestData(record);
-    }
+    public NativeMainQuestData? GetNativeMainQuestData(string? key) => Get<KdbMainQuestData>(key) is { } record ? new NativeMainQuestData(record) : null;
 
-    public NativeMonsterData? GetNativeMonsterData(string? key)
-    {
-        var record = GetKdbMonsterData(key);
-        return record is null ? null : new NativeMonsterData(record);
-    }
+    public NativeMonsterData? GetNativeMonsterData(string? key) => Get<KdbMonsterData>(key) is { } record ? new NativeMonsterData(record) : null;
 
-    public NativeHunterQuestData? GetNativeHunterQuestData(string? key)
-    {
-        var record = GetKdbHunterQuestData(key);
-        return record is null ? null : new NativeHunterQuestData(record);
-    }
+    public NativeHunterQuestData? GetNativeHunterQuestData(string? key) => Get<KdbHunterQuestData>(key) is { } record ? new NativeHunterQuestData(record) : null;
 
-    public NativeTowerRewardData? GetNativeTowerRewardData(string? key)
-    {
-        var record = GetKdbTowerRewardData(key);
-        return record is null ? null : new NativeTowerRewardData(record);
-    }
+    public NativeTowerRewardData? GetNativeTowerRewardData(string? key) => Get<KdbTowerRewardData>(key) is { } record ? new NativeTowerRewardData(record) : null;
 
     // ---- quest reward lists ----
 
     public List<NativeTowerRewardData> GetAllNativeTowerRewardDatas()
-        => AllPresent(KdbTowerRewardData.Schema, k => new KdbTowerRewardData(k), IsPresent).ConvertAll(r => new NativeTowerRewardData(r));
+        => AllPresent<KdbTowerRewardData>().ConvertAll(r => new NativeTowerRewardData(r));
 
     public List<NativeDevilRealmRewardData> GetAllNativeDevilRealmRewardDatas()
-        => AllPresent(KdbDevilRealmRewardData.Schema, k => new KdbDevilRealmRewardData(k), IsPresent).ConvertAll(r => new NativeDevilRealmRewardData(r));
+        => AllPresent<KdbDevilRealmRewardData>().ConvertAll(r => new NativeDevilRealmRewardData(r));
 
-    public NativePlayerSkillData? GetNativePlayerSkillData(string? key)
-    {
-        var record = GetKdbPlayerSkillData(key);
-        return record is null ? null : new NativePlayerSkillData(record);
-    }
+    public NativePlayerSkillData? GetNativePlayerSkillData(string? key) => Get<KdbPlayerSkillData>(key) is { } record ? new NativePlayerSkillData(record) : null;
 
-    public NativeMageSkillData? GetNativeMageSkillData(string? key)
-    {
-        var record = GetKdbMageSkillData(key);
-        return record is null ? null : new NativeMageSkillData(record);
-    }
+    public NativeMageSkillData? GetNativeMageSkillData(string? key) => Get<KdbMageSkillData>(key) is { } record ? new NativeMageSkillData(record) : null;
 
     /// <summary>Every hero skill level that has an icon, in data-file order.</summary>
     public List<NativePlayerSkillData> GetAllNativePlayerSkillDatas()
-        => AllPresent(KdbPlayerSkillData.Schema, k => new KdbPlayerSkillData(k), IsPresent).ConvertAll(r => new NativePlayerSkillData(r));
+        => AllPresent<KdbPlayerSkillData>().ConvertAll(r => new NativePlayerSkillData(r));
 
     /// <summary>Every mage skill whose cooldown is above 0, in data-file order.</summary>
     public List<NativeMageSkillData> GetAllNativeMageSkillDatas()
-        => AllPresent(KdbMageSkillData.Schema, k => new KdbMageSkillData(k), IsPresent).ConvertAll(r => new NativeMageSkillData(r));
+        => AllPresent<KdbMageSkillData>().ConvertAll(r => new NativeMageSkillData(r));
 
     // ---- recipe lists ----
 
     public List<NativeMergeTableData> GetAllNativeMergeTableDatas()
-        => AllPresent(KdbMergeTableData.Schema, k => new KdbMergeTableData(k), IsPresent).ConvertAll(r => new NativeMergeTableData(r));
+        => AllPresent<KdbMergeTableData>().ConvertAll(r => new NativeMergeTableData(r));
 
     public List<NativeMergeSkinData> GetAllNativeMergeSkinDatas()
-        => AllPresent(KdbMergeSkinData.Schema, k => new KdbMergeSkinData(k), IsPresent).ConvertAll(r => new NativeMergeSkinData(r));
+        => AllPresent<KdbMergeSkinData>().ConvertAll(r => new NativeMergeSkinData(r));
 
     // ---- unfiltered record lists ----
 
-    public List<KdbMageSkillData> GetAllKdbMageSkillDatas() => All(KdbMageSkillData.Schema, k => new KdbMageSkillData(k));
-    public List<KdbHunterQuestData> GetAllKdbHunterQuestDatas() => All(KdbHunterQuestData.Schema, k => new KdbHunterQuestData(k));
-    public List<KdbAchievementData> GetAllKdbAchievementDatas() => All(KdbAchievementData.Schema, k => new KdbAchievementData(k));
-    public List<KdbDailyMissionData> GetAllKdbDailyMissionDatas() => All(KdbDailyMissionData.Schema, k => new KdbDailyMissionData(k));
-    public List<KdbTowerRewardData> GetAllKdbTowerRewardDatas() => All(KdbTowerRewardData.Schema, k => new KdbTowerRewardData(k));
-    public List<KdbDevilRealmRewardData> GetAllKdbDevilRealmRewardDatas() => All(KdbDevilRealmRewardData.Schema, k => new KdbDevilRealmRewardData(k));
+    public List<KdbMageSkillData> GetAllKdbMageSkillDatas() => All<KdbMageSkillData>();
+    public List<KdbHunterQuestData> GetAllKdbHunterQuestDatas() => All<KdbHunterQuestData>();
+    public List<KdbAchievementData> GetAllKdbAchievementDatas() => All<KdbAchievementData>();
+    public List<KdbDailyMissionData> GetAllKdbDailyMissionDatas() => All<KdbDailyMissionData>();
+    public List<KdbTowerRewardData> GetAllKdbTowerRewardDatas() => All<KdbTowerRewardData>();
+    public List<KdbDevilRealmRewardData> GetAllKdbDevilRealmRewardDatas() => All<KdbDevilRealmRewardData>();
 }

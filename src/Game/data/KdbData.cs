@@ -13,6 +13,9 @@ public abstract class KdbData
 
     public abstract KdbKind GetKind();
 
+    /// <summary>The kind's presence test: false for the empty record built for a key the data file lacks.</summary>
+    public abstract bool IsPresent();
+
     public abstract void LoadFromDict(string key, KdbRecordValues? values);
 
     public abstract void LoadFromSavedData(string key);

@@ -54,6 +54,20 @@ public class GameDataControllerTests : DataTestBase
     }
 
     [Fact]
+    public void EveryKindsEmptyRecordFailsItsPresenceTest()
+    {
+        foreach (var kind in KdbKinds.All)
+        {
+            var type = typeof(KdbData).Assembly.GetTypes().Single(t => t.Name == "Kdb" + kind.Name + "Data");
+            var create = type.GetMethod("Create")!;
+            Assert.False(GameDataController.IsPresent((KdbData)create.Invoke(null, new object[] { "no_such_key" })!), kind.Name);
+        }
+        // a kind without a presence field has a record where the data file holds its key
+        Assert.NotNull(GameDataController.Get<KdbMainQuestLerpValueData>("mql_fix"));
+        Assert.Null(GameDataController.Get<KdbMainQuestLerpValueData>("wp_fix"));
+    }
+
+    [Fact]
     public void ItemViewsWrapTheRecordAndAreNewEachTime()
     {
         var view = Data.GetNativeItemData("wp_fix");

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "Achievement".</summary>
-public sealed class KdbAchievementData : KdbData
+public sealed class KdbAchievementData : KdbData, IKdbRecord<KdbAchievementData>
 {
     public const string KindName = "Achievement";
 
@@ -37,7 +37,13 @@ public sealed class KdbAchievementData : KdbData
 
     public KdbAchievementData(string key) : base(key) => Build();
 
+    public static KdbAchievementData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbAchievementData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _level > 0;
 
     public int level { get => _level; set => Change(ref _level, value, levelKey); }
     public int reqInt1 { get => _reqInt1; set => Change(ref _reqInt1, value, reqInt1Key); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "Collection".</summary>
-public sealed class KdbCollectionData : KdbData
+public sealed class KdbCollectionData : KdbData, IKdbRecord<KdbCollectionData>
 {
     public const string KindName = "Collection";
 
@@ -37,7 +37,13 @@ public sealed class KdbCollectionData : KdbData
 
     public KdbCollectionData(string key) : base(key) => Build();
 
+    public static KdbCollectionData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbCollectionData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _category > 0;
 
     public int points { get => _points; set => Change(ref _points, value, pointsKey); }
     public int category { get => _category; set => Change(ref _category, value, categoryKey); }

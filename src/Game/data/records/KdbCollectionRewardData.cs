@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "CollectionReward".</summary>
-public sealed class KdbCollectionRewardData : KdbData
+public sealed class KdbCollectionRewardData : KdbData, IKdbRecord<KdbCollectionRewardData>
 {
     public const string KindName = "CollectionReward";
 
@@ -19,7 +19,13 @@ public sealed class KdbCollectionRewardData : KdbData
 
     public KdbCollectionRewardData(string key) : base(key) => Build();
 
+    public static KdbCollectionRewardData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbCollectionRewardData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _reqPoints > 0;
 
     public int reqPoints { get => _reqPoints; set => Change(ref _reqPoints, value, reqPointsKey); }
     public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }

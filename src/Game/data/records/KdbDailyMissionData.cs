@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "DailyMission".</summary>
-public sealed class KdbDailyMissionData : KdbData
+public sealed class KdbDailyMissionData : KdbData, IKdbRecord<KdbDailyMissionData>
 {
     public const string KindName = "DailyMission";
 
@@ -22,7 +22,13 @@ public sealed class KdbDailyMissionData : KdbData
 
     public KdbDailyMissionData(string key) : base(key) => Build();
 
+    public static KdbDailyMissionData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbDailyMissionData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _missionType > 0;
 
     public int points { get => _points; set => Change(ref _points, value, pointsKey); }
     public int missionType { get => _missionType; set => Change(ref _missionType, value, missionTypeKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "DevilRealmReward".</summary>
-public sealed class KdbDevilRealmRewardData : KdbData
+public sealed class KdbDevilRealmRewardData : KdbData, IKdbRecord<KdbDevilRealmRewardData>
 {
     public const string KindName = "DevilRealmReward";
 
@@ -22,7 +22,13 @@ public sealed class KdbDevilRealmRewardData : KdbData
 
     public KdbDevilRealmRewardData(string key) : base(key) => Build();
 
+    public static KdbDevilRealmRewardData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbDevilRealmRewardData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_rewards);
 
     public int index { get => _index; set => Change(ref _index, value, indexKey); }
     public float reqScore { get => _reqScore; set => Change(ref _reqScore, value, reqScoreKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "EquipmentSet".</summary>
-public sealed class KdbEquipmentSetData : KdbData
+public sealed class KdbEquipmentSetData : KdbData, IKdbRecord<KdbEquipmentSetData>
 {
     public const string KindName = "EquipmentSet";
 
@@ -19,7 +19,13 @@ public sealed class KdbEquipmentSetData : KdbData
 
     public KdbEquipmentSetData(string key) : base(key) => Build();
 
+    public static KdbEquipmentSetData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbEquipmentSetData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_name);
 
     public string name { get => _name; set => Change(ref _name, value, nameKey); }
     public string perks { get => _perks; set => Change(ref _perks, value, perksKey); }

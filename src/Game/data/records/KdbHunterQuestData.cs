@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "HunterQuest".</summary>
-public sealed class KdbHunterQuestData : KdbData
+public sealed class KdbHunterQuestData : KdbData, IKdbRecord<KdbHunterQuestData>
 {
     public const string KindName = "HunterQuest";
 
@@ -121,7 +121,13 @@ public sealed class KdbHunterQuestData : KdbData
 
     public KdbHunterQuestData(string key) : base(key) => Build();
 
+    public static KdbHunterQuestData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbHunterQuestData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _star > 0;
 
     public int unlockIntParam { get => _unlockIntParam; set => Change(ref _unlockIntParam, value, unlockIntParamKey); }
     public int refMainQuestGL { get => _refMainQuestGL; set => Change(ref _refMainQuestGL, value, refMainQuestGLKey); }

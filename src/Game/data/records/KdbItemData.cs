@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "Item".</summary>
-public sealed class KdbItemData : KdbData
+public sealed class KdbItemData : KdbData, IKdbRecord<KdbItemData>
 {
     public const string KindName = "Item";
 
@@ -130,7 +130,13 @@ public sealed class KdbItemData : KdbData
 
     public KdbItemData(string key) : base(key) => Build();
 
+    public static KdbItemData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbItemData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_name);
 
     public int secCate { get => _secCate; set => Change(ref _secCate, value, secCateKey); }
     public int cate { get => _cate; set => Change(ref _cate, value, cateKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "ItemPerk".</summary>
-public sealed class KdbItemPerkData : KdbData
+public sealed class KdbItemPerkData : KdbData, IKdbRecord<KdbItemPerkData>
 {
     public const string KindName = "ItemPerk";
 
@@ -28,7 +28,13 @@ public sealed class KdbItemPerkData : KdbData
 
     public KdbItemPerkData(string key) : base(key) => Build();
 
+    public static KdbItemPerkData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbItemPerkData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_type);
 
     public int iVal1 { get => _iVal1; set => Change(ref _iVal1, value, iVal1Key); }
     public int effect { get => _effect; set => Change(ref _effect, value, effectKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "MageSkill".</summary>
-public sealed class KdbMageSkillData : KdbData
+public sealed class KdbMageSkillData : KdbData, IKdbRecord<KdbMageSkillData>
 {
     public const string KindName = "MageSkill";
 
@@ -34,7 +34,13 @@ public sealed class KdbMageSkillData : KdbData
 
     public KdbMageSkillData(string key) : base(key) => Build();
 
+    public static KdbMageSkillData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbMageSkillData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _cd > 0;
 
     public int cd { get => _cd; set => Change(ref _cd, value, cdKey); }
     public int grade { get => _grade; set => Change(ref _grade, value, gradeKey); }

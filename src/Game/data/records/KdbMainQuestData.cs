@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "MainQuest".</summary>
-public sealed class KdbMainQuestData : KdbData
+public sealed class KdbMainQuestData : KdbData, IKdbRecord<KdbMainQuestData>
 {
     public const string KindName = "MainQuest";
 
@@ -67,7 +67,13 @@ public sealed class KdbMainQuestData : KdbData
 
     public KdbMainQuestData(string key) : base(key) => Build();
 
+    public static KdbMainQuestData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbMainQuestData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _lv > 0;
 
     public int lv { get => _lv; set => Change(ref _lv, value, lvKey); }
     public int questType { get => _questType; set => Change(ref _questType, value, questTypeKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "MainQuestLerpValue".</summary>
-public sealed class KdbMainQuestLerpValueData : KdbData
+public sealed class KdbMainQuestLerpValueData : KdbData, IKdbRecord<KdbMainQuestLerpValueData>
 {
     public const string KindName = "MainQuestLerpValue";
 
@@ -22,7 +22,13 @@ public sealed class KdbMainQuestLerpValueData : KdbData
 
     public KdbMainQuestLerpValueData(string key) : base(key) => Build();
 
+    public static KdbMainQuestLerpValueData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbMainQuestLerpValueData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => KdbDataLoader.GetRecord(Key, Schema) is not null;
 
     public int level { get => _level; set => Change(ref _level, value, levelKey); }
     public float fVal { get => _fVal; set => Change(ref _fVal, value, fValKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "MergeSkin".</summary>
-public sealed class KdbMergeSkinData : KdbData
+public sealed class KdbMergeSkinData : KdbData, IKdbRecord<KdbMergeSkinData>
 {
     public const string KindName = "MergeSkin";
 
@@ -25,7 +25,13 @@ public sealed class KdbMergeSkinData : KdbData
 
     public KdbMergeSkinData(string key) : base(key) => Build();
 
+    public static KdbMergeSkinData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbMergeSkinData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_reqMaterials);
 
     public int itemLevel { get => _itemLevel; set => Change(ref _itemLevel, value, itemLevelKey); }
     public int price { get => _price; set => Change(ref _price, value, priceKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "MergeTable".</summary>
-public sealed class KdbMergeTableData : KdbData
+public sealed class KdbMergeTableData : KdbData, IKdbRecord<KdbMergeTableData>
 {
     public const string KindName = "MergeTable";
 
@@ -25,7 +25,13 @@ public sealed class KdbMergeTableData : KdbData
 
     public KdbMergeTableData(string key) : base(key) => Build();
 
+    public static KdbMergeTableData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbMergeTableData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_targetKdbKey);
 
     public int category { get => _category; set => Change(ref _category, value, categoryKey); }
     public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }

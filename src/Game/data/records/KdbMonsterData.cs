@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "Monster".</summary>
-public sealed class KdbMonsterData : KdbData
+public sealed class KdbMonsterData : KdbData, IKdbRecord<KdbMonsterData>
 {
     public const string KindName = "Monster";
 
@@ -52,7 +52,13 @@ public sealed class KdbMonsterData : KdbData
 
     public KdbMonsterData(string key) : base(key) => Build();
 
+    public static KdbMonsterData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbMonsterData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_prefab);
 
     public int stunDef { get => _stunDef; set => Change(ref _stunDef, value, stunDefKey); }
     public int poisonDef { get => _poisonDef; set => Change(ref _poisonDef, value, poisonDefKey); }

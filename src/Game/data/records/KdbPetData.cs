@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "Pet".</summary>
-public sealed class KdbPetData : KdbData
+public sealed class KdbPetData : KdbData, IKdbRecord<KdbPetData>
 {
     public const string KindName = "Pet";
 
@@ -49,7 +49,13 @@ public sealed class KdbPetData : KdbData
 
     public KdbPetData(string key) : base(key) => Build();
 
+    public static KdbPetData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbPetData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_name);
 
     public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
     public int gemPrice { get => _gemPrice; set => Change(ref _gemPrice, value, gemPriceKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "PlayerSkill".</summary>
-public sealed class KdbPlayerSkillData : KdbData
+public sealed class KdbPlayerSkillData : KdbData, IKdbRecord<KdbPlayerSkillData>
 {
     public const string KindName = "PlayerSkill";
 
@@ -37,7 +37,13 @@ public sealed class KdbPlayerSkillData : KdbData
 
     public KdbPlayerSkillData(string key) : base(key) => Build();
 
+    public static KdbPlayerSkillData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbPlayerSkillData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => !string.IsNullOrEmpty(_icon);
 
     public int unlockLv { get => _unlockLv; set => Change(ref _unlockLv, value, unlockLvKey); }
     public int cd { get => _cd; set => Change(ref _cd, value, cdKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "TowerReward".</summary>
-public sealed class KdbTowerRewardData : KdbData
+public sealed class KdbTowerRewardData : KdbData, IKdbRecord<KdbTowerRewardData>
 {
     public const string KindName = "TowerReward";
 
@@ -22,7 +22,13 @@ public sealed class KdbTowerRewardData : KdbData
 
     public KdbTowerRewardData(string key) : base(key) => Build();
 
+    public static KdbTowerRewardData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbTowerRewardData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _gameLevel > 0;
 
     public int gameLevel { get => _gameLevel; set => Change(ref _gameLevel, value, gameLevelKey); }
     public string towerName { get => _towerName; set => Change(ref _towerName, value, towerNameKey); }

@@ -3,7 +3,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>Game-data record of kind "Vip".</summary>
-public sealed class KdbVipData : KdbData
+public sealed class KdbVipData : KdbData, IKdbRecord<KdbVipData>
 {
     public const string KindName = "Vip";
 
@@ -85,7 +85,13 @@ public sealed class KdbVipData : KdbData
 
     public KdbVipData(string key) : base(key) => Build();
 
+    public static KdbVipData Create(string key) => new(key);
+
+    static KdbKind IKdbRecord<KdbVipData>.RecordKind => Schema;
+
     public override KdbKind GetKind() => Schema;
+
+    public override bool IsPresent() => _level > 0;
 
     public int level { get => _level; set => Change(ref _level, value, levelKey); }
     public int points { get => _points; set => Change(ref _points, value, pointsKey); }
