@@ -25,18 +25,25 @@ static class Requests
             await GameServer.Refuse(ctx, StatusCodes.Status413PayloadTooLarge, "request body too large");
             return null;
         }
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted);
-        deadline.CancelAfter(timeout);
+        // the deadline ends the pending read through the pipe rather than a cancelled token, which
+        // would leave the body half-read for the server's own draining after the answer
+        var reader = ctx.Request.BodyReader;
+        using var deadline = new CancellationTokenSource(timeout);
+        using var wake = deadline.Token.Register(() => reader.CancelPendingRead());
         try
         {
             using var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
             while (true)
             {
-                int n = await ctx.Request.Body.ReadAsync(chunk, deadline.Token);
-                if (n == 0) break;
-                if (buffer.Length + n > limit) throw new TooLarge();
-                buffer.Write(chunk, 0, n);
+                var read = await reader.ReadAsync(ctx.RequestAborted);
+                var data = read.Buffer;
+                bool tooLarge = buffer.Length + data.Length > limit;
+                if (!tooLarge)
+                    foreach (var segment in data) buffer.Write(segment.Span);
+                reader.AdvanceTo(data.End);
+                if (tooLarge) throw new TooLarge();
+                if (read.IsCanceled) throw new OperationCanceledException();
+                if (read.IsCompleted) break;
             }
             return buffer.ToArray();
         }
@@ -53,6 +60,8 @@ static class Requests
         catch (OperationCanceledException)
         {
             log.LogInformation("request {Path}: body not all there after {Seconds} s", ctx.Request.Path.Value, timeout.TotalSeconds);
+            // the rest of a body that came too slowly is not waited for
+            ctx.Response.Headers.Connection = "close";
             await ClientFault(ctx, StatusCodes.Status408RequestTimeout);
             return null;
         }
