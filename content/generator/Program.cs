@@ -54,6 +54,7 @@ public static class Program
         Items.Add(data);
         Perks.Add(data);
         Pets.Add(data);
+        Vips.Add(data);
         Monsters.Add(data);
         Merges.Add(data);
         MainQuests.Add(data);

@@ -23,6 +23,7 @@ public static class GameContent
         ItemDialogTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
+        PetTemplates.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
         ValueTableTemplates.Register();

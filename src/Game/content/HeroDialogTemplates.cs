@@ -11,6 +11,7 @@ public static class HeroDialogTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.FixSaveDataDialog, BuildFixSaveDataDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.OfflineRewardDialog, BuildOfflineRewardDialog);
     }
 
     // no close button: the repair runs to its end on its own
@@ -22,6 +23,15 @@ public static class HeroDialogTemplates
         var dialog = root.GameObject.AddComponent<UIFixSaveDataDialog>();
         dialog.msgText = Label("MsgText", panel.Transform, 0, 0, 900, 300, "", 40);
         dialog.msgText.Wrap = true;
+        return root.GameObject;
+    }
+
+    static GameObject BuildOfflineRewardDialog()
+    {
+        var (root, _, title, close) = DialogFrame("OfflineRewardDialog", 1200, 760);
+        title.Value = Localization.Get("dialog_offlinereward_title");
+        var dialog = root.GameObject.AddComponent<UIOfflineRewardDialog>();
+        dialog.dismissButton = close;
         return root.GameObject;
     }
 }

@@ -20,9 +20,10 @@ public static class SceneServicesContent
         if (ExceptionHandler.GetInstance() is null) new GameObject("ExceptionHandler").AddComponent<ExceptionHandler>();
         if (GameSettingController.GetInstance() is null) new GameObject("GameSettingController").AddComponent<GameSettingController>();
         if (GameDataController.GetInstance() is null) new GameObject("GameDataController").AddComponent<GameDataController>();
+        if (OfflineController.GetInstance() is null) new GameObject("OfflineController").AddComponent<OfflineController>();
     }
 
-    /// <summary>The scene's player services that a save is handed to after loading: inventory, hero, mage and pets.</summary>
+    /// <summary>The scene's player services: inventory, hero, mage and pets (a loaded save is handed to these), VIP levels and time quests.</summary>
     public static GameObject BuildPlayerServices()
     {
         var go = new GameObject("PlayerServices");
@@ -30,6 +31,8 @@ public static class SceneServicesContent
         go.AddComponent<PlayerController>();
         go.AddComponent<MageController>();
         go.AddComponent<PetController>();
+        go.AddComponent<VipController>();
+        go.AddComponent<TimeQuestController>();
         return go;
     }
 

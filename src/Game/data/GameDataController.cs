@@ -8,7 +8,7 @@ namespace Vondrel.Game.Data;
 /// wakes and survives scene loads. Every lookup builds new record and view objects; a key the data
 /// file does not hold still builds a record, and the kind's presence test turns it into null.
 /// </summary>
-public class GameDataController : IGameBehaviour
+public partial class GameDataController : IGameBehaviour
 {
     public const string DATA_RESOURCE = "kdb_data";
     public const string NATIVE_DATA_SCENE = "Z_SCENE_NATIVE_DATA";

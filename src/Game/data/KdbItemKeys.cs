@@ -889,6 +889,22 @@ public static class KdbItemKeys
     public const string Pet_goldslime_01 = "goldslime_01";
     public const string Pet_goldslime_02 = "goldslime_02";
 
+    public const string Vip_level_1 = "level_1";
+    public const string Vip_level_2 = "level_2";
+    public const string Vip_level_3 = "level_3";
+    public const string Vip_level_4 = "level_4";
+    public const string Vip_level_5 = "level_5";
+    public const string Vip_level_6 = "level_6";
+    public const string Vip_level_7 = "level_7";
+    public const string Vip_level_8 = "level_8";
+    public const string Vip_level_9 = "level_9";
+    public const string Vip_level_10 = "level_10";
+    public const string Vip_level_11 = "level_11";
+    public const string Vip_level_12 = "level_12";
+    public const string Vip_level_13 = "level_13";
+    public const string Vip_level_14 = "level_14";
+    public const string Vip_level_15 = "level_15";
+
     public const string Monster_wolf_blue_minion = "wolf_blue_minion";
     public const string Monster_wolf_blue_boss_1 = "wolf_blue_boss_1";
     public const string Monster_wolf_red_minion = "wolf_red_minion";

@@ -1,3 +1,5 @@
+using Vondrel.Engine;
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
@@ -140,6 +142,38 @@ public class MainQuestData
     public float GetPerSecondSpwanCoins() => Rule.MainQuest.GetLevelOffset_Coin(HeroLevel(), referPlayerLevel) * perSecondSpawnCoins;
 
     public float GetPerSecondSpwanExp() => Rule.MainQuest.GetLevelOffset_EXP(HeroLevel(), referPlayerLevel) * perSecondSpawnExp;
+
+    /// <summary>The standard equipment level of the stage: 1, or a multiple of 10 up to 200.</summary>
+    int LootEquipmentLevel()
+    {
+        int l = (referPlayerLevel - 1) / 10 * 10;
+        if (l <= 0) l = 1;
+        return Math.Min(l, 200);
+    }
+
+    /// <summary>A new mage weapon for the stage, not yet in the inventory; above level 10 of a random level from 10 up.</summary>
+    public ItemData GetLootMageWeapon()
+    {
+        int l = LootEquipmentLevel();
+        if (l > 10) l = GameRandom.Range(1, l / 10 + 1) * 10;
+        var key = "magewp_lv_" + l.ToString(CultureInfo.InvariantCulture) + "_standard";
+        int rank = Rule.EquipmentRankTable.Get(Rule.EquipmentRankTable.MainQuestShop)!.RandomRank();
+        var items = ItemController.GetInstance();
+        return items != null ? items.RandomMageWeapon(key, rank) : new ItemData(key) { int1 = rank };
+    }
+
+    /// <summary>A new shop equipment piece for the stage, not yet in the inventory; null when the key has no record.</summary>
+    public ItemData? GetLootShopEquipment()
+    {
+        int l = LootEquipmentLevel();
+        int shop = l > 188 ? 190 : l > 153 ? 155 : l > 123 ? 125 : l > 98 ? 100 : l > 78 ? 80 : l > 58 ? 60
+            : l > 43 ? 45 : l > 28 ? 30 : l > 18 ? 20 : l >= 10 ? 10 : 1;
+        string[] slots = { "hm", "ar", "gl", "bo", "wp" };
+        var key = slots[GameRandom.Range(0, slots.Length)] + "_lv_" + shop.ToString(CultureInfo.InvariantCulture) + "_shop";
+        int rank = Rule.EquipmentRankTable.Get(Rule.EquipmentRankTable.MainQuestShop)!.RandomRank();
+        var items = ItemController.GetInstance();
+        return items == null ? null : items.RandomEquipment(key, rank);
+    }
 
     // without a hero record the level counts as matched
     int HeroLevel()

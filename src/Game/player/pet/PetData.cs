@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Player;
 
@@ -37,17 +39,119 @@ public class PetData
 
     public int GetIdNumber() => idNumber;
 
+    public int GetExp() => exp;
+
+    public void SetExp(int exp) => this.exp = exp;
+
+    public void SetLevel(int level) => this.level = level;
+
+    public float GetCrit() => crit;
+
+    public float GetCritDamage() => critDamage;
+
+    public float GetHit() => hit;
+
+    public float GetBossBonus() => bossBonus;
+
+    public float GetFinalDamage() => finalDamage;
+
     public int GetWorkState() => workState;
 
     public void SetWorkState(int workState) => this.workState = workState;
 
+    public bool IsNew() => isNew;
+
+    public void SetIsNew(bool isNew) => this.isNew = isNew;
+
     public bool IsIdle() => workState == Const.WORK_STATE_IDLE;
+
+    /// <summary>False exactly once the pet was consumed (its id is then the empty text).</summary>
+    public bool IsLegal() => id != "";
+
+    /// <summary>The level, at most 99.</summary>
+    public int GetLevel() => Math.Min(level, Rule.Pet.MAX_PET_LEVEL);
+
+    public int LevelUp() => ++level;
+
+    public int AddExp(int n) => exp += n;
+
+    public int GetLevelUpRequireExp() => Rule.Pet.GetPetUpgradeExp(GetLevel() + 1);
+
+    public int GetMaxLevel() => Rule.Pet.GetPetMaxLevel(GetRank());
+
+    public bool IsReachedMaxLevel() => GetLevel() >= GetMaxLevel();
+
+    public NativePetData? GetNativePetData() => GameDataController.GetInstance()?.GetNativePetData(kdbKey);
 
     KdbPetData? Record() => GameDataController.GetInstance()?.GetKdbPetData(kdbKey);
 
     public string GetKdbKey() => Record()?.Key ?? "";
 
+    public string GetPetPrefab() => Record()?.prefab ?? "";
+
+    public string GetIcon() => Record()?.icon ?? "";
+
     public int GetRank() => Record()?.rank ?? 0;
+
+    public string GetRankText() => GetRank() switch
+    {
+        0 => "D", 1 => "C", 2 => "B", 3 => "A", 4 => "S", 5 => "SS", 6 => "SSS",
+        _ => "?",
+    };
+
+    /// <summary>The localised name, followed by "+" and the level from level 1 on.</summary>
+    public string GetPetName()
+    {
+        var view = GetNativePetData();
+        if (view is null) return "";
+        var name = view.GetPetName();
+        return level >= 1 ? name + "+" + GetLevel().ToString(CultureInfo.InvariantCulture) : name;
+    }
+
+    /// <summary>Whether the kind's perk shortens time quests (the key untrimmed).</summary>
+    public bool HaveSaveTimeQuestPerk()
+    {
+        var perk = Record()?.petPerk;
+        return !string.IsNullOrEmpty(perk) && perk.Contains("pet_timequest_time", StringComparison.Ordinal);
+    }
+
+    public int GetGemPrice() => Record()?.gemPrice ?? 9999;
+
+    public int GetSellToShopPrice()
+    {
+        var r = Record();
+        return r is null ? 1 : (int)(r.sellPrice * Rule.Pet.PET_SELL_TO_SHOP_DISCOUNT);
+    }
+
+    /// <summary>A kind whose evolutions text has at most one character evolves no further.</summary>
+    public bool IsFinalEvolutionStatus()
+    {
+        var evolutions = Record()?.evolutions;
+        return evolutions is null || evolutions.Length <= 1;
+    }
+
+    public List<ItemData> GetEvolutionRequireMaterials()
+    {
+        var list = new List<ItemData>();
+        foreach (var pair in StringUtils.SplitToKeyIntValuePairs(Record()?.evoMaterials, ';', '*'))
+        {
+            var item = new ItemData(pair.key);
+            item.SetCount(pair.value);
+            list.Add(item);
+        }
+        return list;
+    }
+
+    /// <summary>The kinds this pet can evolve into, in text order; null when there are none.</summary>
+    public List<NativePetEvolutionChoice>? GetEvolutionChoices()
+    {
+        var r = Record();
+        if (r is null || string.IsNullOrEmpty(r.evolutions)) return null;
+        var list = new List<NativePetEvolutionChoice>();
+        foreach (var pair in StringUtils.SplitToKeyIntValuePairs(r.evolutions, ';', '*'))
+            list.Add(new NativePetEvolutionChoice { petKdbKey = pair.key, chance = pair.value });
+        return list.Count == 0 ? null : list;
+    }
 
     /// <summary>The record's weapon damage grown by a tenth per level, plus the pet's own bonus; 0 without a record.</summary>
     public float GetWeaponDamage()
@@ -74,6 +178,24 @@ public class PetData
         return GameDataController.GetInstance()?.GetNativeItemPerkData(key);
     }
 
+    public string GetWorkStateDescText() => workState switch
+    {
+        Const.WORK_STATE_MOUNT_ON_PLAYER or Const.WORK_STATE_MOUNT_ON_MAGE => Localization.Get("text_petworkstate_mounted"),
+        Const.WORK_STATE_TIME_QUEST => Localization.Get("text_petworkstate_exploring"),
+        _ => "",
+    };
+
+    /// <summary>Rank, then the stored level, both highest first: the automatic pick of the time-quest start.</summary>
+    public static void SortPetDataList(List<PetData>? list)
+    {
+        if (list is null || list.Count < 2) return;
+        list.Sort((a, b) =>
+        {
+            int byRank = b.GetRank().CompareTo(a.GetRank());
+            return byRank != 0 ? byRank : b.level.CompareTo(a.level);
+        });
+    }
+
     /// <summary>Adds the pet's damages and bonus stats into the block; nothing without a record.</summary>
     public void ParseToCombatPower(CombatPower cp)
     {
@@ -92,5 +214,11 @@ public class PetData
     {
         public int Compare(PetData? a, PetData? b)
             => b!.GetWeaponDamage() + b.GetSkillDamage() - (a!.GetWeaponDamage() + a.GetSkillDamage()) >= 0 ? 1 : -1;
+    }
+
+    /// <summary>Leaves every order as it is.</summary>
+    public class PetComparer : IComparer<PetData>
+    {
+        public int Compare(PetData? a, PetData? b) => 0;
     }
 }

@@ -303,6 +303,19 @@ public partial class UIController : IGameBehaviour
         return button ? button : null;
     }
 
+    /// <summary>The offline reward button waiting under the left-side buttons, if one is there and not yet pressed.</summary>
+    public UIOfflineRewardButton? FindOfflineRewardButton()
+    {
+        if (!leftSideFunctionButtonsWidget) return null;
+        foreach (var child in leftSideFunctionButtonsWidget!.Transform.Children)
+        {
+            if (!child) continue;
+            var button = child.GameObject.GetComponent<UIOfflineRewardButton>();
+            if (button && !button!.IsPressed() && !button.GameObject.IsDestroyed) return button;
+        }
+        return null;
+    }
+
     public void GenerateLowExpWarnButton(string warnText)
     {
         if (!leftSideFunctionButtonsWidget) return;

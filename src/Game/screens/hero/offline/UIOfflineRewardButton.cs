@@ -1,12 +1,17 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Hero;
 
-/// <summary>The left-side button that opens the offline reward; it goes away once pressed.</summary>
+/// <summary>The left-side button that holds the offline reward; pressing it opens the reward and removes the button.</summary>
 public class UIOfflineRewardButton : IGameBehaviour
 {
+    public const float DESTROY_DELAY_SECONDS = 0.25f;
+
     public Button? button;
+    OfflineBattleReward? offlineBattleReward;
+    bool pressed;
 
     public override void IAwake()
     {
@@ -15,9 +20,20 @@ public class UIOfflineRewardButton : IGameBehaviour
         if (button) button!.OnClick.AddListener(OnClick);
     }
 
+    public void SetOfflineBattleReward(OfflineBattleReward? reward) => offlineBattleReward = reward;
+
+    public OfflineBattleReward? GetOfflineBattleReward() => offlineBattleReward;
+
+    /// <summary>True once pressed: the button is on its way out and takes no new reward.</summary>
+    public bool IsPressed() => pressed;
+
     void OnClick()
     {
+        if (pressed) return;
+        pressed = true;
         if (button) button!.Interactable = false;
-        Destroy(GameObject, 0.25f);
+        var offline = OfflineController.GetInstance();
+        if (offline) offline!.OnOfflineRewardButtonClick(this);
+        Destroy(GameObject, DESTROY_DELAY_SECONDS);
     }
 }

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Data;
+
+/// <summary>The game-side view of one VIP level record.</summary>
+public class NativeVipData
+{
+    public const int MAX_VIP_LEVEL = 15;
+
+    public KdbVipData? kdbData;
+
+    public NativeVipData(KdbVipData? record) => kdbData = record;
+
+    public KdbVipData? GetKdbData() => kdbData;
+
+    public int GetVipLevel() => kdbData?.level ?? 1;
+
+    public int GetVipPoints() => kdbData?.points ?? 1;
+
+    /// <summary>The one-time bonus list; null without a record. Malformed text fails in the reader.</summary>
+    public RewardItemDatas? GetExtraBonusV2() => kdbData is null ? null : RewardItemDatas.Parse(kdbData.bonus);
+
+    /// <summary>The items of the daily benefit, each only when its count is above 0.</summary>
+    public List<ItemData> GetDailyBenefits()
+    {
+        var list = new List<ItemData>();
+        var r = kdbData;
+        if (r is null) return list;
+        void Add(string key, int count)
+        {
+            if (count <= 0) return;
+            var item = new ItemData(key);
+            item.SetCount(count);
+            list.Add(item);
+        }
+        Add(KdbItemKeys.Item_coin, r.dailyCoins);
+        Add(KdbItemKeys.Item_gem, r.dailyGems);
+        Add(KdbItemKeys.Item_vip_chest, r.dailyChest);
+        Add(KdbItemKeys.Item_breakthrough_stone, r.dailyBreakThroughStone);
+        Add(KdbItemKeys.Item_upgrade_stone, r.dailyUpgradeStone);
+        return list;
+    }
+
+    /// <summary>The level's features, one line per allowance or flag above 0.</summary>
+    public string GetVipFeaturesDesc()
+    {
+        var r = kdbData;
+        if (r is null) return "";
+        var sb = new StringBuilder();
+        bool first = true;
+        void Line(int value, string text, string? shown)
+        {
+            // every line but the first row of the table starts with a break, written or not
+            bool isFirst = first;
+            first = false;
+            if (value <= 0) return;
+            if (!isFirst) sb.Append('\n');
+            sb.Append(shown is null ? text : text.Replace("?", shown));
+        }
+        static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+        Line(r.dailyCoins, Localization.Get("vip_feature_daily_coin"), N(r.dailyCoins));
+        Line(r.dailyGems, Localization.Get("vip_feature_daily_gem"), N(r.dailyGems));
+        Line(r.dailyChest, Localization.Get("vip_feature_daily_chest"), N(r.dailyChest));
+        Line(r.dailyUpgradeStone, Localization.Get("vip_feature_daily_upgdstone"), N(r.dailyUpgradeStone));
+        Line(r.dailyBreakThroughStone, Localization.Get("vip_feature_daily_breakthroughstone"), N(r.dailyBreakThroughStone));
+        Line(r.offlineMaxTime, Localization.Get("vip_feature_offlinemaxtime"), N(r.offlineMaxTime));
+        Line(r.hunterQuest, Localization.Get("vip_feature_hunterquestlimit"), N(r.hunterQuest));
+        Line(r.freeQuickComplete, Localization.Get("vip_feature_freequickcomplete"), N(r.freeQuickComplete));
+        Line(r.timeMachineLimit, Localization.Get("vip_feature_timemachinelimit"), N(r.timeMachineLimit));
+        Line(r.freeTimeMachine, Localization.Get("vip_feature_freetimemachine"), N(r.freeTimeMachine));
+        Line(r.timeMission, Localization.Get("vip_feature_timemission"), N(r.timeMission));
+        Line(r.freeTimeMission, Localization.Get("vip_feature_freetimemission"), N(r.freeTimeMission));
+        Line(r.dungeonQuest, Localization.Get("vip_feature_dungeon"), N(r.dungeonQuest));
+        Line(r.dg1FSilverChest, Localization.Get("vip_feature_1fdungeonsilverchest"), null);
+        Line(r.dg1FGoldChest, Localization.Get("vip_feature_1fdungeongoldchest"), null);
+        Line(r.dg2FGoldChest, Localization.Get("vip_feature_2fdungeongoldchest"), null);
+        Line(r.devilrealm, Localization.Get("vip_feature_devilrealm"), N(r.devilrealm));
+        // a fraction: above 0 counts, shown as a percentage with one decimal
+        Line(r.battleExp > 0f ? 1 : 0, Localization.Get("vip_feature_battleexp"), (r.battleExp * 100f).ToString("0.0", CultureInfo.InvariantCulture));
+        Line(r.freeMergeSkin, Localization.Get("vip_feature_freemergeskin"), null);
+        Line(r.achiGemDouble, Localization.Get("vip_feature_achievementgemx2"), null);
+        return sb.ToString();
+    }
+}
+
+public static partial class Rule
+{
+    /// <summary>Opens VIP chests, the chest item of the daily benefit.</summary>
+    public static class VipDailyBenefitChest
+    {
+        static readonly string[] StonesAndDungeonItems =
+        {
+            "evo_stone_1", "evo_stone_2", "evo_stone_3", "evo_stone_4", "evo_stone_5", "evo_stone_6",
+            "dg_hppotion", "dg_dice_1", "dg_dice_2", "dg_dice_3", "dg_dice_4", "dg_dice_5", "dg_dice_6",
+            "dg_resurrection", "dg_food_1", "dg_food_2", "dg_food_3", "dg_clear",
+        };
+
+        static readonly string[] Materials = { "enhancement_material", "upgrade_stone", "dg_food_1", "dg_food_2", "dg_food_3" };
+
+        /// <summary>Three draws per chest, each a new entry.</summary>
+        public static List<ItemData> GetItems(int chestCount)
+        {
+            var list = new List<ItemData>();
+            for (int c = 0; c < chestCount; c++)
+                for (int d = 0; d < 3; d++)
+                {
+                    float r = Vondrel.Engine.GameRandom.Range(0f, 1f);
+                    if (r < 0.33f) list.Add(One(StonesAndDungeonItems[Vondrel.Engine.GameRandom.Range(0, StonesAndDungeonItems.Length)], 1));
+                    else if (r < 0.5f) list.Add(One(Materials[Vondrel.Engine.GameRandom.Range(0, Materials.Length)], 1));
+                    else if (Vondrel.Engine.GameRandom.Range(0f, 1f) < 0.8f)
+                    {
+                        var save = Vondrel.Engine.EngineObject.FindFirstObjectOfType<SaveDataController>();
+                        if (save is null || save.GetSaveData() is null) continue;
+                        list.Add(One(KdbItemKeys.Item_coin, MainQuest.GetGameLevelPerSecondSpwanCoins(save.GetMainQuestLevel()) * 600));
+                    }
+                    else list.Add(One(KdbItemKeys.Item_goldbar, 1));
+                }
+            return list;
+        }
+
+        static ItemData One(string key, int count)
+        {
+            var item = new ItemData(key);
+            item.SetCount(count);
+            return item;
+        }
+    }
+}
