@@ -146,11 +146,23 @@ internal static class Lifecycle
         bool parentActive = go.transform.parent is null ? go.scene is not null : go.transform.parent.gameObject.activeInHierarchy;
         bool now = go.activeSelf && parentActive;
         if (now == go.activeInHierarchy) return;
-        var changed = new List<GameObject>();
-        Propagate(go, now, changed);
-        if (wakeSuspended > 0) return;
-        RunActivationHooks(changed, now);
+        // pooled objects are shown and hidden all through a fight: the lists of changed objects
+        // are reused (a stack, since the hooks may switch other objects on and off)
+        var changed = spareChangeLists.Count > 0 ? spareChangeLists.Pop() : new List<GameObject>();
+        try
+        {
+            Propagate(go, now, changed);
+            if (wakeSuspended > 0) return;
+            RunActivationHooks(changed, now);
+        }
+        finally
+        {
+            changed.Clear();
+            spareChangeLists.Push(changed);
+        }
     }
+
+    static readonly Stack<List<GameObject>> spareChangeLists = new();
 
     static void Propagate(GameObject go, bool parentActive, List<GameObject> changed)
     {
