@@ -17,9 +17,10 @@ public abstract class GameTestBase : IDisposable
         Restart();
     }
 
-    protected void Restart()
+    /// <summary>A new run on the same data directory; the content folder and language may be the test's own.</summary>
+    protected void Restart(string? contentDirectory = null, string? language = null)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = DataDir, Seed = 1 });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = DataDir, ContentDirectory = contentDirectory, Seed = 1, Language = language });
         Log.MessageReceived += (t, _, k) => Logs.Add((t, k));
         GameContent.RegisterAll();
         OnRunStarted();

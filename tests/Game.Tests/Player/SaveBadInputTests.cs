@@ -110,6 +110,30 @@ public class SaveBadInputTests : PlayerTestBase
     }
 
     [Fact]
+    public void DamagedPreferencesAndEverySlotUnreadableKeepTheSlotsAsideAndStartInAFreeOne()
+    {
+        var save = NewGame();
+        for (int i = 0; i < 5; i++) save.SaveCurrentData(); // slots 0..5, index 5
+        for (int n = 0; n <= 5; n++) File.WriteAllText(FileStore.FullPath(SlotFile(n)), "{\"0\":{\"dataVersion\":1,\"coin\":" + n);
+        File.WriteAllText(Path.Combine(DataDir, Preferences.FileName), "{\"sdidx\":{\"t\":\"i\",\"v\":");
+
+        NewRun(killed: true);
+        Save.InitSaveData();
+
+        Assert.True(Save.IsLoadedSaveData());
+        Assert.Equal(0, Sdidx);
+        Assert.Equal(1000, SlotCoins(0));
+        for (int n = 1; n <= 5; n++) Assert.False(FileStore.Exists(SlotFile(n)));
+        var aside = Directory.GetFiles(DataDir, "screenimage_*_*.damaged").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(Enumerable.Range(0, 6).Select(n => "{\"0\":{\"dataVersion\":1,\"coin\":" + n), aside);
+        Assert.True(Logged("unreadable save slot 0 moved aside"));
+
+        // the new game goes on round the ring as any other
+        Save.SaveCurrentData();
+        Assert.Equal(1, Sdidx);
+    }
+
+    [Fact]
     public void LostPreferencesAreRepairedByTheLoadToo()
     {
         var save = NewGame();

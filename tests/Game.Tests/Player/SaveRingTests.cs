@@ -226,6 +226,39 @@ public class SaveRingTests : PlayerTestBase
     }
 
     [Fact]
+    public void AfterASuccessfulSaveOnlyTheNewestInterruptedWritesStayAside()
+    {
+        NewGame();
+        foreach (var ticks in new[] { 3, 1, 5, 2, 4 }) File.WriteAllText(Path.Combine(DataDir, $"screenimage_2.tmp_{ticks}.damaged"), "old");
+        File.WriteAllText(Path.Combine(DataDir, "screenimage_4_9.damaged"), "a damaged slot, kept for good");
+        File.WriteAllText(FileStore.FullPath(SlotFile(1)) + ".tmp", "partial");
+
+        NewRun();
+        Assert.NotNull(Save.LoadSaveData());
+        List<string> Aside() => Directory.GetFiles(DataDir, "*.damaged").Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToList();
+        // the load only moves; nothing goes before a save has worked
+        Assert.Equal(7, Aside().Count);
+
+        Save.SaveCurrentData();
+        Assert.Equal(new[] { $"screenimage_1.tmp_{T0.Ticks}.damaged", "screenimage_2.tmp_4.damaged", "screenimage_2.tmp_5.damaged", "screenimage_4_9.damaged" }, Aside());
+    }
+
+    [Fact]
+    public void AFailedSaveRemovesNothingAside()
+    {
+        NewGame();
+        foreach (var ticks in new[] { 1, 2, 3, 4 }) File.WriteAllText(Path.Combine(DataDir, $"screenimage_0.tmp_{ticks}.damaged"), "old");
+        NewRun();
+        Save.LoadSaveData();
+        SaveDataController.writeStepHook = (step, _) =>
+        {
+            if (step == SaveDataController.WriteStep.WriteFile) throw new IOException("disk full");
+        };
+        Save.SaveCurrentData();
+        Assert.Equal(4, Directory.GetFiles(DataDir, "*.damaged").Length);
+    }
+
+    [Fact]
     public void RepairChoosesTheNewestReadableSlotWhateverItsNumberOrCoins()
     {
         WriteSlot(1, coin: 0, saveTicks: 500);   // newest, and a save with no coins is a save

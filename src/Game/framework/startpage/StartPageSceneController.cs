@@ -1,5 +1,6 @@
 using System.Collections;
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
@@ -81,7 +82,8 @@ public class StartPageSceneController : IGameBehaviour
             save.InitSaveData();
             yield return new WaitForSeconds(1f);
             SetActive(initGameDataText, false);
-            Preferences.SetInt(KEY_INITED_GAME, 1);
+            // without a game the next start asks again, once the data file or the slots are mended
+            if (save.IsLoadedSaveData()) Preferences.SetInt(KEY_INITED_GAME, 1);
         }
         save.LoadSaveData();
         if (save.IsLoadedSaveData())
@@ -90,7 +92,8 @@ public class StartPageSceneController : IGameBehaviour
             network.onLoginListener += OnLogin;
             network.Login();
         }
-        else OpenFixSaveDataDialog();
+        else if (Notice(save) is null) OpenFixSaveDataDialog();
+        if (Notice(save) is { } notice && msgText) msgText!.Value = Localization.Get(notice);
         yield return new WaitForSeconds(3f);
         if (logoTweenAlpha) logoTweenAlpha!.Play();
         if (startPage) startPage!.SetActive(true);
@@ -160,16 +163,33 @@ public class StartPageSceneController : IGameBehaviour
     public void OnStartGameButtonClick()
     {
         var save = SaveDataController.GetInstance();
-        // without a save there is no game to enter: ask again for the repair
+        // without a save there is no game to enter: ask again for the repair, unless none can help
         if (!save.IsLoadedSaveData())
         {
-            OpenFixSaveDataDialog();
+            if (Notice(save) is { } notice)
+            {
+                if (msgText) msgText!.Value = Localization.Get(notice);
+            }
+            else OpenFixSaveDataDialog();
             return;
         }
         var scene = save.GetGameProgress() != 0 || save.GetMainQuestLevel() > 1
             ? SceneController.SCENE_GAME
             : SceneController.SCENE_STORY_000;
         StartRoutine(SceneController.LoadSceneCoroutine(scene, SceneController.LOAD_SCENE_MODE_SINGLE));
+    }
+
+    /// <summary>What the player must be told about the save or the game data; null when all is well.</summary>
+    static string? Notice(SaveDataController save)
+    {
+        var data = GameDataController.GetInstance();
+        if (data is not null && !data.IsInited()) return "start_scene_nogamedata";
+        return save.LastNewGame switch
+        {
+            NewGameOutcome.CreatedBesideDamaged => "start_scene_savesmovedaside",
+            NewGameOutcome.NoFreeSlot => "start_scene_nofreesaveslot",
+            _ => null,
+        };
     }
 
     static void OpenFixSaveDataDialog()

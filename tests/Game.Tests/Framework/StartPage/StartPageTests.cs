@@ -28,10 +28,10 @@ public class StartPageTests : GameTestBase, IDisposable
     }
 
     /// <summary>A fresh run on the same data directory, the log-in going to <paramref name="reply"/> (null: never answered).</summary>
-    void NewProcess(string? reply = null)
+    void NewProcess(string? reply = null, string? content = null, string? language = null)
     {
         Preferences.Save();
-        Restart();
+        Restart(content, language);
         Screen.SetSize(1920, 1080);
         server.Dispose();
         server = reply is null ? new ScriptedServer { Silent = true } : new ScriptedServer { Body = reply };
@@ -199,6 +199,95 @@ public class StartPageTests : GameTestBase, IDisposable
         UiDriver.Click(page.startGameButton!.GameObject);
         Run(1);
         Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>A copy of the shipped content whose game data file holds <paramref name="dataFile"/> (none when null).</summary>
+    string ContentWithDataFile(string? dataFile)
+    {
+        var shipped = Resources.ContentRoot;
+        var root = Path.Combine(DataDir, "content-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "Prefab"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        if (dataFile is not null) File.WriteAllText(Path.Combine(root, "kdb_data.json"), dataFile);
+        return root;
+    }
+
+    [Theory]
+    [InlineData(null, "en")]
+    [InlineData("{\"wp_lv_1_standard\": {\"_kdbSchema\":\"Item\",\"ca", "en")]
+    [InlineData("", "cn")]
+    public void AFirstRunWithoutGameDataMakesNoGameAndSaysSoUntilTheDataIsMended(string? dataFile, string language)
+    {
+        NewProcess(content: ContentWithDataFile(dataFile), language: language);
+        var page = LoadStartPage();
+        Run(5);
+
+        var save = SaveDataController.GetInstance();
+        Assert.False(save.IsLoadedSaveData());
+        Assert.Empty(Directory.GetFiles(DataDir, "screenimage_*"));
+        Assert.False(StartPageSceneController.IsInitedGame());
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIFixSaveDataDialog>());
+        var notice = Localization.Get("start_scene_nogamedata");
+        Assert.NotEqual("start_scene_nogamedata", notice);
+        Assert.Equal(notice, page.msgText!.Value);
+        Assert.True(Shown(page.msgText));
+        // the start button has no game to enter and says so again
+        page.msgText.Value = "";
+        Assert.True(UiDriver.Click(page.startGameButton!.GameObject));
+        Run(1);
+        Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
+        Assert.Equal(notice, page.msgText.Value);
+
+        // once the data file is whole again, the next start makes a complete new game
+        NewProcess();
+        LoadStartPage();
+        Run(1.5);
+        save = SaveDataController.GetInstance();
+        Assert.True(save.IsLoadedSaveData());
+        Assert.True(StartPageSceneController.IsInitedGame());
+        Assert.NotEmpty(save.GetItemDatas());
+        Assert.NotEmpty(save.GetHunterQuestDatas()!);
+    }
+
+    [Fact]
+    public void ASaveMadeBeforeTheDataFileBrokeIsLoadedAsBeforeAndThePageSaysTheDataIsMissing()
+    {
+        LoadStartPage();
+        Run(1.5);
+        var coins = SaveDataController.GetInstance().GetCoins();
+
+        NewProcess(content: ContentWithDataFile(null));
+        var page = LoadStartPage();
+        Run(4.5);
+        var save = SaveDataController.GetInstance();
+        Assert.True(save.IsLoadedSaveData());
+        Assert.Equal(coins, save.GetCoins());
+        Assert.Equal(Localization.Get("start_scene_nogamedata"), page.msgText!.Value);
+        PumpUntil(() => server.Heads.Count > 0);
+    }
+
+    [Fact]
+    public void AFirstRunOverUnreadableSlotsKeepsThemAsideStartsInAFreeSlotAndTellsThePlayer()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "screenimage_0"), "{\"0\":{\"dataVersion\":1,\"coin\":98");
+        File.WriteAllBytes(Path.Combine(DataDir, "screenimage_3"), new byte[] { 0, 1, 2, 3 });
+        NewProcess();
+        var page = LoadStartPage();
+        Run(4.5);
+
+        var save = SaveDataController.GetInstance();
+        Assert.True(save.IsLoadedSaveData());
+        Assert.True(StartPageSceneController.IsInitedGame());
+        Assert.Equal(Localization.Get("start_scene_savesmovedaside"), page.msgText!.Value);
+        Assert.Equal(1000, SaveFile.Read("screenimage_0").coin);
+        var aside = Directory.GetFiles(DataDir, "screenimage_*.damaged").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(2, aside.Count);
+        Assert.Equal("{\"0\":{\"dataVersion\":1,\"coin\":98", File.ReadAllText(Path.Combine(DataDir, aside[0]!)));
+        Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Path.Combine(DataDir, aside[1]!)));
     }
 
     [Fact]
