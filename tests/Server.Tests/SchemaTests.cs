@@ -77,4 +77,17 @@ public class SchemaTests
         Assert.Equal(42, Scalar(live.DatabasePath, "SELECT x FROM future;"));
         Assert.Equal(0, Scalar(live.DatabasePath, "SELECT COUNT(*) FROM sqlite_master WHERE name = 'accounts';"));
     }
+
+    [Fact]
+    public async Task TheStandAloneServerSaysWhyItWillNotStartOnANewerDatabase()
+    {
+        await using var live = new LiveServer();
+        Run(live.DatabasePath, $"PRAGMA user_version = {GameDatabase.SchemaVersion + 1};");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try { Assert.Equal(2, await Program.Main(["--urls", "http://127.0.0.1:0", "--db", live.DatabasePath])); }
+        finally { Console.SetError(before); }
+        Assert.Contains("written by a newer version of the game", error.ToString());
+    }
 }
