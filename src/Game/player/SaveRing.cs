@@ -166,7 +166,8 @@ internal sealed class SaveRing
         for (int n = MIN_INDEX; n <= MAX_INDEX; n++)
         {
             var file = SlotFileName(n);
-            if (!IsThere(file, files) || ReadSlot(n, files) is not null) continue;
+            // the search for a readable slot has already said why each of these cannot be read
+            if (!IsThere(file, files) || ReadSlot(n, files, quiet: true) is not null) continue;
             try
             {
                 var aside = AsideName(file);
@@ -213,7 +214,7 @@ internal sealed class SaveRing
     }
 
     /// <summary>The record of a slot, or null (logged) when its file is missing, damaged or holds no save.</summary>
-    public static SaveData? ReadSlot(int index, HashSet<string>? files)
+    public static SaveData? ReadSlot(int index, HashSet<string>? files, bool quiet = false)
     {
         var file = SlotFileName(index);
         if (!IsThere(file, files)) return null;
@@ -221,12 +222,16 @@ internal sealed class SaveRing
         {
             var record = SaveFile.Read(file);
             if (record.dataVersion >= 1) return record;
-            Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
+            if (!quiet) Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
         }
-        catch (Exception e)
+        catch (Exception e) when (!quiet)
         {
             var cause = e.InnerException is { } inner ? ": " + inner.Message : "";
             Log.Warning($"save slot {index} cannot be read: {e.Message}{cause}");
+        }
+        catch (Exception)
+        {
+            // the caller has said why already
         }
         return null;
     }
