@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
@@ -12,6 +11,7 @@ namespace Vondrel.Game.UI;
 /// <summary>
 /// The interface root of a scene: its layers, the dialogs it creates and the list of those
 /// showing, toasts, fly animations, the screen fade, the left-side buttons and the badges.
+/// Toasts, fly animations, placed widgets and badges each have a partial file of their own.
 /// </summary>
 public partial class UIController : IGameBehaviour
 {
@@ -141,109 +141,6 @@ public partial class UIController : IGameBehaviour
         else UISimpleNativeItemDetailDialog.Show(itemData.GetNativeData());
     }
 
-    // ---- toasts ----
-
-    public UIPullDownToast? GeneratePullDownToast(string text, float duration)
-        => Fill(InstantiateUnderDialogLayer<UIPullDownToast>(ResourcesIndex.Toast.PullDownToast), text, duration);
-
-    public UIAlphaTextToast? GenerateAlphaTextToast(string text, float duration, string resourcesIndex)
-        => Fill(InstantiateUnderDialogLayer<UIAlphaTextToast>(resourcesIndex), text, duration);
-
-    public UITextAndLineToast? GenerateTextAndLineToast(string text, float duration)
-        => Fill(InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToast), text, duration);
-
-    public UITextAndLineToast? GenerateTextAndLineToastPlus(string text, string subText, float duration)
-    {
-        var toast = Fill(InstantiateUnderDialogLayer<UITextAndLineToast>(ResourcesIndex.Toast.TextAndLineToastPlus), text, duration);
-        if (toast is not null) toast.SetSubText(subText);
-        return toast;
-    }
-
-    public UIExpandToast? GenerateExpandToast(string text, float duration, string resIndex)
-    {
-        var toast = InstantiateUnderDialogLayer<UIExpandToast>(resIndex);
-        if (toast is null) return null;
-        toast.SetText(text);
-        toast.SetDuration(duration);
-        return toast;
-    }
-
-    static T? Fill<T>(T? toast, string text, float duration) where T : UITimedToast
-    {
-        if (toast is null) return null;
-        toast.SetText(text);
-        toast.SetDuration(duration);
-        toast.SetAutoDestory(true);
-        return toast;
-    }
-
-    T? InstantiateUnderDialogLayer<T>(string path) where T : Component
-    {
-        var go = InstantiateUnderDialogLayer(path);
-        if (go is null) return null;
-        var component = go.GetComponent<T>();
-        if (component) return component;
-        Log.Error($"template {path} has no {typeof(T).Name}");
-        Destroy(go);
-        return null;
-    }
-
-    GameObject? InstantiateUnderDialogLayer(string path)
-    {
-        var go = ResourcesLoader.GetInstance().Instantiate(path);
-        if (go is null) return null;
-        // last child: drawn above every dialog and toast made before it
-        if (dialogLayer) go.Transform.SetParent(dialogLayer!.Transform, false);
-        return go;
-    }
-
-    // ---- fly animations ----
-
-    public void PlayCurrencyFlyAnimation(int type, Vector3 worldPos, Vector2 offset)
-    {
-        if (!currencyFlyAnimPool && currencyFlyAnimLayer) currencyFlyAnimPool = currencyFlyAnimLayer!.GetComponent<UICurrencyFlyAnimationPool>();
-        var anim = TakeFlyAnimation<UICurrencyFlyAnimation>(currencyFlyAnimPool);
-        if (anim is null) return;
-        anim.SetFromWorldPosition(worldPos, offset);
-        anim.SetCurrencyType(type);
-        // gems have no widget of their own here; nobody asks for them
-        var target = type switch
-        {
-            UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_COIN => currencyWidget ? currencyWidget!.coinImage : null,
-            UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP => PortraitImage(),
-            _ => null,
-        };
-        Launch(anim, target);
-    }
-
-    public void PlayItemFlyAnimation(ItemData? itemData, Vector3 worldPos, Vector2 offset)
-    {
-        if (!itemFlyAnimPool && currencyFlyAnimLayer) itemFlyAnimPool = currencyFlyAnimLayer!.GetComponent<UIItemFlyAnimationPool>();
-        var anim = TakeFlyAnimation<UIItemFlyAnimation>(itemFlyAnimPool);
-        if (anim is null) return;
-        anim.SetFromWorldPosition(worldPos, offset);
-        anim.SetData(itemData);
-        Launch(anim, PortraitImage());
-    }
-
-    // an exhausted pool plays nothing
-    static T? TakeFlyAnimation<T>(Pool? pool) where T : UIFlyAnimation
-    {
-        if (!pool) return null;
-        var go = pool!.GetGameObject();
-        if (go is null) return null;
-        var anim = go.GetComponent<T>();
-        return anim ? anim : null;
-    }
-
-    static void Launch(UIFlyAnimation anim, Image? target)
-    {
-        if (target) anim.SetToWorldPosition(target!.Transform.Position);
-        anim.Play();
-    }
-
-    Image? PortraitImage() => playerCharacterIconWidget ? playerCharacterIconWidget!.portraitImage : null;
-
     // ---- screen fade and fader ----
 
     public void ScreenFade(int fade, bool alsoSetInteractable)
@@ -282,66 +179,5 @@ public partial class UIController : IGameBehaviour
         if (!uiFader) return;
         if (show) uiFader!.Show();
         else uiFader!.Dismiss();
-    }
-
-    // ---- placed widgets ----
-
-    public GameObject? GenerateGameModeWidget(string resourcePath)
-    {
-        var go = ResourcesLoader.GetInstance().Instantiate(resourcePath);
-        if (go is null) return null;
-        if (gameModeWidgetArea) go.Transform.SetParent(gameModeWidgetArea, false);
-        return go;
-    }
-
-    public UIOfflineRewardButton? GenerateOfflineRewardButton()
-    {
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Button.OfflineRewardButton);
-        if (go is null) return null;
-        if (leftSideFunctionButtonsWidget) go.Transform.SetParent(leftSideFunctionButtonsWidget!.Transform, false);
-        var button = go.GetComponent<UIOfflineRewardButton>();
-        return button ? button : null;
-    }
-
-    /// <summary>The offline reward button waiting under the left-side buttons, if one is there and not yet pressed.</summary>
-    public UIOfflineRewardButton? FindOfflineRewardButton()
-    {
-        if (!leftSideFunctionButtonsWidget) return null;
-        foreach (var child in leftSideFunctionButtonsWidget!.Transform.Children)
-        {
-            if (!child) continue;
-            var button = child.GameObject.GetComponent<UIOfflineRewardButton>();
-            if (button && !button!.IsPressed() && !button.GameObject.IsDestroyed) return button;
-        }
-        return null;
-    }
-
-    public void GenerateLowExpWarnButton(string warnText)
-    {
-        if (!leftSideFunctionButtonsWidget) return;
-        var parent = leftSideFunctionButtonsWidget!.Transform;
-        if (FindLowExpWarnButton(parent) is not null) return;
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Button.LowExpWarnButton);
-        if (go is null) return;
-        go.Name = LowExpWarnButtonName;
-        go.Transform.SetParent(parent, false);
-        go.Transform.SetAsFirstSibling();
-        var button = go.GetComponent<UILowEXPWarnButton>();
-        if (button) button!.SetWarnText(warnText);
-    }
-
-    public void DestoryLowExpWarnButton()
-    {
-        if (!leftSideFunctionButtonsWidget) return;
-        var button = FindLowExpWarnButton(leftSideFunctionButtonsWidget!.Transform);
-        if (button is not null) Destroy(button.GameObject);
-    }
-
-    // an object destroyed earlier this frame no longer counts
-    static Transform? FindLowExpWarnButton(Transform parent)
-    {
-        foreach (var child in parent.Children)
-            if (child && child.GameObject.Name == LowExpWarnButtonName) return child;
-        return null;
     }
 }
