@@ -60,6 +60,7 @@ public static class Program
         MainQuests.Add(data);
         HunterQuests.Add(data);
         DungeonBuffs.Add(data);
+        Progression.Add(data);
         return data;
     }
 }

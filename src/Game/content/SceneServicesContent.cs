@@ -23,7 +23,7 @@ public static class SceneServicesContent
         if (OfflineController.GetInstance() is null) new GameObject("OfflineController").AddComponent<OfflineController>();
     }
 
-    /// <summary>The scene's player services: inventory, hero, mage and pets (a loaded save is handed to these), VIP levels and time quests.</summary>
+    /// <summary>The scene's player services: inventory, hero, mage and pets (a loaded save is handed to these), VIP levels, time quests, game events, daily missions and achievements.</summary>
     public static GameObject BuildPlayerServices()
     {
         var go = new GameObject("PlayerServices");
@@ -33,6 +33,9 @@ public static class SceneServicesContent
         go.AddComponent<PetController>();
         go.AddComponent<VipController>();
         go.AddComponent<TimeQuestController>();
+        go.AddComponent<GameEventController>();
+        go.AddComponent<MissionController>();
+        go.AddComponent<AchievementController>();
         return go;
     }
 

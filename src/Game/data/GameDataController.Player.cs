@@ -20,3 +20,23 @@ public partial class GameDataController
 
     public NativeTimeQuestData GetNativeTimeQuestData(int questType) => new() { questType = questType };
 }
+
+/// <summary>Lookups of the achievement, daily-mission and collections-book views.</summary>
+public partial class GameDataController
+{
+    public NativeAchievementData? GetNativeAchievementData(string? key)
+        => Get<KdbAchievementData>(key) is { } record ? new NativeAchievementData(record) : null;
+
+    /// <summary>Every daily mission with a type above 0, in data-file order.</summary>
+    public List<NativeDailyMissionData> GetAllNativeDailyMissionDatas()
+        => AllPresent<KdbDailyMissionData>().ConvertAll(r => new NativeDailyMissionData(r));
+
+    public NativeCollectionData? GetNativeCollectionData(string? key)
+        => Get<KdbCollectionData>(key) is { } record ? new NativeCollectionData(record) : null;
+
+    public List<NativeCollectionData> GetAllNativeCollectionDatas()
+        => AllPresent<KdbCollectionData>().ConvertAll(r => new NativeCollectionData(r));
+
+    public List<NativeCollectionRewardData> GetAllNativeCollectionRewardDatas()
+        => AllPresent<KdbCollectionRewardData>().ConvertAll(r => new NativeCollectionRewardData(r));
+}

@@ -115,7 +115,9 @@ public class SaveAccessorTests : PlayerTestBase
         Assert.Contains("hunterquest_lv_10_standard", quests); // the shipped equipment quests come first
         Assert.DoesNotContain(quests, k => k == "hq_limited" || k.StartsWith("limited_", StringComparison.Ordinal));
         Assert.All(save.GetHunterQuestDatas()!, q => Assert.Equal((0, 0, 0L), (q.complete, q.limitedCount, q.unlockTime)));
-        Assert.Equal(new[] { "ach_b", "ach_a" }, save.GetAchievementDatas()!.Select(a => a.key));
+        var steps = save.GetAchievementDatas()!.Select(a => a.key!).ToList();
+        Assert.Equal(new[] { "ach_b", "ach_a" }, steps.Where(k => k.StartsWith("ach_", StringComparison.Ordinal)));
+        Assert.Contains("achievement_mainquest_1", steps); // the shipped chains come first
         Assert.All(save.GetAchievementDatas()!, a => Assert.Equal(AchievementData.Const.STATE_UNCLAIM, a.state));
         Assert.IsType<DungeonData>(save.GetDungeonData());
     }

@@ -32,4 +32,18 @@ public class CollectionsManualData
         if (collectionKeysHashSet == null) OnLoaded();
         if (collectionKeysHashSet!.Add(key)) collectionKeys.Add(key);
     }
+
+    /// <summary>Whether the key is one whole entry of the claimed tiers.</summary>
+    public bool WasClaimed(string? key)
+    {
+        if (string.IsNullOrEmpty(collectionRewards)) return false;
+        collectionRewardsSplit ??= collectionRewards.Split(',');
+        return Array.IndexOf(collectionRewardsSplit, key) >= 0;
+    }
+
+    public void AddClaimRecored(string? key)
+    {
+        collectionRewards = (collectionRewards ?? "") + key + ",";
+        collectionRewardsSplit = null;
+    }
 }

@@ -1,3 +1,8 @@
+using System.Globalization;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+
 namespace Vondrel.Game.Player;
 
 /// <summary>One game event known to the player.</summary>
@@ -42,4 +47,45 @@ public class GameEventData
     public bool IsNotStarted() => state == Const.STATE_NOT_STARTED;
 
     public bool IsStarted() => state == Const.STATE_STARTED;
+
+    public long GetStartTimeTicks() => startTime;
+
+    public string? GetHunterQuestKdbKey() => key;
+
+    /// <summary>Starts the event on the server clock; an event without a limit gets an end it never looks at.</summary>
+    public void StartGameEvent()
+    {
+        var now = NetworkController.GetInstance().GetServerDateTime();
+        state = Const.STATE_STARTED;
+        startTime = now.Ticks;
+        endTime = now.Ticks + (long)(durationHours * (double)TimeSpan.TicksPerHour);
+        finishedCount = 0;
+    }
+
+    public DateTime GetStartDateTime() => new(Math.Max(0L, startTime));
+
+    /// <summary>Ticks until the end; negative once ended.</summary>
+    public long GetLeftTicks() => endTime - NetworkController.GetInstance().GetServerDateTime().Ticks;
+
+    public bool IsTimeLimitedEvent() => durationHours > 0f;
+
+    public bool IsExpired() => IsTimeLimitedEvent() && GetLeftTicks() < 1;
+
+    public NativeHunterQuestData? GetNativeHunterQuestData() => GameDataController.GetInstance()?.GetNativeHunterQuestData(key);
+
+    public string GetGameEventDisplayName()
+    {
+        if (eventType == Const.EVENT_TYPE_LIMITED_QUEST) return GetNativeHunterQuestData()?.GetDisplayName() ?? "";
+        return Localization.Get("game_event_name_" + eventType.ToString(CultureInfo.InvariantCulture));
+    }
+}
+
+/// <summary>One day of the 30-day login reward cycle.</summary>
+public class LoginRewardData
+{
+    public int index;
+    public ItemData? itemData;
+
+    /// <summary>Days before the saved next day count as claimed.</summary>
+    public bool IsClaimed() => index < SaveDataController.GetInstance().GetSaveData()!.loginRewardIndex;
 }

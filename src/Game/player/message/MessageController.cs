@@ -1,5 +1,6 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 
@@ -15,6 +16,24 @@ public class MessageController : IGameBehaviour
         base.IAwake();
         instance = this;
     }
+
+    /// <summary>The save's mailbox, created when missing.</summary>
+    public static List<MessageData> GetAllMessageDatas() => SaveDataController.GetInstance().GetMessageDatas();
+
+    public static void AddMessage(MessageData? message)
+    {
+        if (message == null) return;
+        GetAllMessageDatas().Add(message);
+        UIController.AddBadge(UIController.Badge.New_Message);
+    }
+
+    public static void ReadAllMessages()
+    {
+        foreach (var message in GetAllMessageDatas())
+            if (message.state == MessageData.Const.STATE_NEW) message.state = MessageData.Const.STATE_READED;
+    }
+
+    public static bool HasNewMessage() => GetAllMessageDatas().Exists(m => m.state == MessageData.Const.STATE_NEW);
 
     /// <summary>A new game's mailbox: one gift message carrying the first gift box.</summary>
     public static List<MessageData> GetInitMessageDatas() => new()

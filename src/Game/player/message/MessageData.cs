@@ -1,3 +1,7 @@
+using System.Globalization;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+
 namespace Vondrel.Game.Player;
 
 /// <summary>One message of the player's mailbox.</summary>
@@ -29,4 +33,40 @@ public class MessageData
     }
 
     public MessageData() { }
+
+    public int GetMessageType() => msgType;
+
+    public int GetAction() => action;
+
+    public int GetState() => state;
+
+    public void SetState(int state) => this.state = state;
+
+    public bool IsClaimed() => claimed;
+
+    public void SetClaimed(bool claimed) => this.claimed = claimed;
+
+    public string GetTitle() => Localization.Get(msgType == Const.MESSAGE_TYPE_GIFT ? "message_title_gift" : "message_title_message");
+
+    /// <summary>A limited hunter quest's message names the quest while the data holds it; others show their text.</summary>
+    public string? GetMessage()
+    {
+        if (msgType == Const.MESSAGE_TYPE_LIMITED_HUNTERQUEST)
+        {
+            var quest = GameDataController.GetInstance()?.GetNativeHunterQuestData(strData1);
+            if (quest != null) return quest.GetDisplayName();
+        }
+        return message;
+    }
+
+    /// <summary>The date as year/month/day, the month and day with two digits.</summary>
+    public string GetTimeText()
+    {
+        if (ticks < 0) ticks = 0;
+        var date = new DateTime(ticks);
+        return date.Year.ToString(CultureInfo.InvariantCulture) + "/" + date.ToString("MM/dd", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The attachments, or null when there are none.</summary>
+    public List<ItemData>? GetItemDatas() => string.IsNullOrEmpty(items) ? null : StringUtils.SplitToItemDatas(items, ';', '*');
 }
