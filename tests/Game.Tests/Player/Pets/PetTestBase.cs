@@ -42,7 +42,7 @@ public abstract class PetTestBase : InventoryTestBase
 
     protected PetTestBase() : this(WithExtra()) { }
 
-    protected PetTestBase(string json) : base(json, PetEnglish)
+    protected PetTestBase(string json, string english = PetEnglish) : base(json, english)
     {
         var services = new GameObject("MoreServices");
         services.AddComponent<VipController>();
