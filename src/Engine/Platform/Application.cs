@@ -57,6 +57,26 @@ public static class Application
         }
     }
 
+    /// <summary>
+    /// Null when files can be made in the data directory, else the reason they cannot. Writes and
+    /// removes a small probe file, so it is asked once, not every frame.
+    /// </summary>
+    public static string? DataDirectoryWriteProblem()
+    {
+        var probe = Path.Combine(dataPath, ".write-probe");
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>The product this run is, as the program gave it at start.</summary>
     public static ProductInfo Product { get; private set; } = ProductInfo.Unnamed;
 

@@ -18,6 +18,7 @@ public static class Preferences
     static readonly Dictionary<string, (Kind kind, object value)> values = new(StringComparer.Ordinal);
     static bool dirty;
     static bool loaded;
+    static bool writeFailing;
     static string filePath = "";
 
     internal static void Reset()
@@ -25,6 +26,7 @@ public static class Preferences
         values.Clear();
         dirty = false;
         loaded = false;
+        writeFailing = false;
         filePath = "";
     }
 
@@ -124,10 +126,14 @@ public static class Preferences
         {
             AtomicFile.WriteAllText(filePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
+            if (writeFailing) Log.Info($"preferences written to {filePath} again");
+            writeFailing = false;
         }
         catch (Exception e)
         {
-            Log.Warning($"preferences not written to {filePath}: {e.Message}");
+            // a dirty file is tried again at the end of every frame: say so once per spell of failures
+            if (!writeFailing) Log.Warning($"preferences not written to {filePath}: {e.Message}");
+            writeFailing = true;
         }
     }
 

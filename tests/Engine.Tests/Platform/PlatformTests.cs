@@ -38,6 +38,37 @@ public class PlatformTests : EngineTestBase
         Assert.Equal(2, Preferences.GetInt("level"));
     }
 
+    [Fact]
+    public void AFailingPreferencesWriteIsLoggedOncePerSpellOfFailures()
+    {
+        int Failures() => Logs.Count(l => l.kind == LogKind.Warning && l.text.Contains("preferences not written"));
+        void FramesChangingAKey(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Preferences.SetInt("frame", i);
+                GameLoop.Frame(1.0 / 60);
+            }
+        }
+
+        // a file where the data folder should be: nothing can be written, not even as root
+        Directory.CreateDirectory(Path.GetDirectoryName(DataDir)!);
+        File.WriteAllText(DataDir, "in the way");
+        FramesChangingAKey(30);
+        Assert.Equal(1, Failures());
+
+        File.Delete(DataDir);
+        FramesChangingAKey(3);
+        Assert.True(File.Exists(Path.Combine(DataDir, Preferences.FileName)));
+        Assert.Contains(Logs, l => l.text.Contains("preferences written") && l.text.Contains("again"));
+
+        Directory.Delete(DataDir, true);
+        File.WriteAllText(DataDir, "in the way again");
+        FramesChangingAKey(30);
+        Assert.Equal(2, Failures());
+        File.Delete(DataDir);
+    }
+
     public sealed class SaveRecord
     {
         public int level;

@@ -33,6 +33,7 @@ public class StartPageSceneController : IGameBehaviour
     public GameObject? clientPromptUpdateDialog;
 
     NetworkController? network;
+    string? dataFolderProblem;
 
     public static bool IsInitedGame() => Preferences.GetInt(KEY_INITED_GAME, 0) != 0;
 
@@ -68,6 +69,10 @@ public class StartPageSceneController : IGameBehaviour
 
     IEnumerator StartupRoutine()
     {
+        // asked once: the probe writes a file
+        dataFolderProblem = Application.DataDirectoryWriteProblem();
+        if (dataFolderProblem is not null)
+            Log.Warning($"the data folder {Application.PersistentDataPath} cannot be written: {dataFolderProblem}");
         var save = SaveDataController.GetInstance();
         var ui = UIController.GetInstance();
         if (ui is not null)
@@ -148,7 +153,8 @@ public class StartPageSceneController : IGameBehaviour
         {
             if (NetworkController.IsClientNeedPromptUpdate() && clientPromptUpdateDialog) clientPromptUpdateDialog!.SetActive(true);
         }
-        else if (responseData is not null && msgText) msgText!.Value = responseData.msg ?? "";
+        // the page's own notice names the real fault: an unwritable folder also stops the built-in server
+        else if (responseData is not null && msgText && Notice(SaveDataController.GetInstance()) is null) msgText!.Value = responseData.msg ?? "";
     }
 
     public void OnReconnectButtonClick()
@@ -179,9 +185,10 @@ public class StartPageSceneController : IGameBehaviour
         StartRoutine(SceneController.LoadSceneCoroutine(scene, SceneController.LOAD_SCENE_MODE_SINGLE));
     }
 
-    /// <summary>What the player must be told about the save or the game data; null when all is well.</summary>
-    static string? Notice(SaveDataController save)
+    /// <summary>What the player must be told about the data folder, the save or the game data; null when all is well.</summary>
+    string? Notice(SaveDataController save)
     {
+        if (dataFolderProblem is not null) return "start_scene_datadir_unwritable";
         var data = GameDataController.GetInstance();
         if (data is not null && !data.IsInited()) return "start_scene_nogamedata";
         return save.LastNewGame switch

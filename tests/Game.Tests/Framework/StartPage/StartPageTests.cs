@@ -290,6 +290,43 @@ public class StartPageTests : GameTestBase, IDisposable
         Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Path.Combine(DataDir, aside[1]!)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADataFolderThatCannotBeWrittenIsToldOnThePageAndAWritableOneIsNot(bool unwritable)
+    {
+        if (unwritable)
+        {
+            // a file where the folder should be stops every write, even for root
+            Directory.Delete(DataDir, true);
+            File.WriteAllText(DataDir, "in the way");
+        }
+        // the log-in is refused, as the built-in server is when it cannot open its database there
+        NewProcess(RefusedReply);
+        try
+        {
+            var page = LoadStartPage();
+            PumpUntil(() => NetworkController.GetInstance().GetLoginStauts() == NetworkController.LOGIN_STATUS_FAILED && server.Heads.Count > 0);
+            // the first run prepares its save for a second before the page's three
+            Run(4.5);
+            Assert.True(page.startPage!.ActiveSelf);
+            Assert.Equal("Offline mode", page.loginStatusText!.Value);
+            if (!unwritable)
+            {
+                Assert.Equal("the server is down for maintenance", page.msgText!.Value);
+                return;
+            }
+            Assert.Equal(Localization.Get("start_scene_datadir_unwritable"), page.msgText!.Value);
+            Assert.Contains("progress cannot be kept", page.msgText.Value);
+            Assert.True(Shown(page.msgText));
+            Assert.Contains(Logs, l => l.kind == LogKind.Warning && l.text.Contains("cannot be written") && l.text.Contains(DataDir));
+        }
+        finally
+        {
+            if (File.Exists(DataDir)) File.Delete(DataDir);
+        }
+    }
+
     [Fact]
     public void TheBackgroundPansAfterTwoSecondsAndStopsOneStepShortOfItsLowestPosition()
     {
