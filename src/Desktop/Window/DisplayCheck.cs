@@ -8,6 +8,8 @@ namespace Vondrel.Desktop.Window;
 /// </summary>
 public static unsafe class DisplayCheck
 {
+    const int ConnectAttempts = 5;
+
     /// <summary>Null when the environment names a display to try, else the reason there is none.</summary>
     public static string? WhyNoDisplay(Func<string, string?> environment)
     {
@@ -31,10 +33,19 @@ public static unsafe class DisplayCheck
         // libX11 stays loaded: the window library uses it next
         var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var display = open(IntPtr.Zero);
-        if (display == IntPtr.Zero)
-            return $"cannot connect to the X display {Environment.GetEnvironmentVariable("DISPLAY")} (is the X server running?)";
-        close(display);
-        return null;
+        // a busy X server now and then drops a new connection at once: only a display that
+        // refuses every try is missing
+        for (int attempt = 1; ; attempt++)
+        {
+            var display = open(IntPtr.Zero);
+            if (display != IntPtr.Zero)
+            {
+                close(display);
+                return null;
+            }
+            if (attempt == ConnectAttempts)
+                return $"cannot connect to the X display {Environment.GetEnvironmentVariable("DISPLAY")} (is the X server running?)";
+            Thread.Sleep(50);
+        }
     }
 }
