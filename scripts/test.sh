@@ -26,20 +26,18 @@ if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   # a random first display number keeps runs that start together on one machine apart
   run=(xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1920x1080x24" "${run[@]}")
 fi
+# with a display at hand a window test that cannot open its window fails instead of skipping
+if [ -n "${DISPLAY:-}" ] || [ "${run[0]}" = xvfb-run ]; then
+  export VONDREL_WINDOW_TESTS=required
+fi
 
 log=$(mktemp)
 set +e
 "${run[@]}" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+bash scripts/test-summary.sh "$log"
+summary=$?
 set -e
-passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-aborted=$(grep -c 'Test Run Aborted' "$log" || true)
 rm -f "$log"
-echo "tests: ${passed} passed, ${failed} failed"
-# a test host that died takes its unrun tests with it: that is a failure whatever the counts say
-if [ "$aborted" -gt 0 ]; then
-  echo "a test run was aborted" >&2
-  exit 1
-fi
+[ "$summary" -eq 0 ] || exit "$summary"
 exit "$status"
