@@ -88,12 +88,60 @@ public class TextTests
     public void TheShippedFontIsACollectionWhoseFirstFaceReads()
     {
         var file = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), "*.tt?").Single();
-        var ttf = FontFile.SingleFace(File.ReadAllBytes(file));
+        var ttf = FontFile.Load(File.ReadAllBytes(file));
         int tables = BinaryPrimitives.ReadUInt16BigEndian(ttf.AsSpan(4));
         var tags = Enumerable.Range(0, tables).Select(i => Encoding.ASCII.GetString(ttf, 12 + 16 * i, 4)).ToList();
         Assert.Contains("cmap", tags);
         Assert.Contains("glyf", tags);
         Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, "LICENSE-Apache-2.0.txt")));
+    }
+
+    static byte[] ShippedFace() =>
+        FontFile.SingleFace(File.ReadAllBytes(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), "*.tt?").Single()));
+
+    /// <summary>Where a table of the shipped face starts, and its length.</summary>
+    static (int offset, int length) TableOf(byte[] face, string tag)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4));
+        for (int i = 0; i < count; i++)
+            if (Encoding.ASCII.GetString(face, 12 + 16 * i, 4) == tag)
+                return ((int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 16 * i + 8)), (int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 16 * i + 12)));
+        throw new InvalidOperationException($"no {tag} table");
+    }
+
+    static readonly Dictionary<string, Func<byte[], byte[]>> Damages = new()
+    {
+        ["random bytes"] = _ => { var b = new byte[65536]; new Random(20).NextBytes(b); return b; },
+        ["random bytes behind a TrueType header"] = _ => { var b = new byte[65536]; new Random(21).NextBytes(b); b[0] = 0; b[1] = 1; b[2] = 0; b[3] = 0; return b; },
+        ["cut in half"] = f => f[..(f.Length / 2)],
+        ["a table past the end"] = f => { BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(12 + 8), (uint)f.Length); return f; },
+        ["no glyphs"] = f => { BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOf(f, "maxp").offset + 4), 0); return f; },
+        ["more metrics than glyphs"] = f => { BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOf(f, "hhea").offset + 34), 65535); return f; },
+        ["a damaged header"] = f => { f[TableOf(f, "head").offset + 12] ^= 0xFF; return f; },
+        ["a glyph outside its table"] = f =>
+        {
+            var (loca, length) = TableOf(f, "loca");
+            bool wide = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(TableOf(f, "head").offset + 50)) == 1;
+            if (wide) BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(loca + length / 2 / 4 * 4), uint.MaxValue);
+            else BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(loca + length / 2 / 2 * 2), ushort.MaxValue);
+            return f;
+        },
+        ["a character map outside its table"] = f =>
+        {
+            int cmap = TableOf(f, "cmap").offset;
+            for (int i = 0; i < BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(cmap + 2)); i++)
+                BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(cmap + 4 + 8 * i + 4), 0x7FFFFFF0);
+            return f;
+        },
+    };
+
+    public static TheoryData<string> DamageNames => new(Damages.Keys);
+
+    [Theory]
+    [MemberData(nameof(DamageNames))]
+    public void ADamagedFontIsRefusedBeforeTheRasteriserReadsIt(string damage)
+    {
+        Assert.Throws<InvalidDataException>(() => FontFile.Load(Damages[damage](ShippedFace())));
     }
 
     // every character 10 px wide, lines 20 px high

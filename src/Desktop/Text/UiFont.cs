@@ -41,7 +41,7 @@ sealed class UiFont : IDisposable
         }
         try
         {
-            fileData = FontFile.SingleFace(File.ReadAllBytes(file));
+            fileData = FontFile.Load(File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
