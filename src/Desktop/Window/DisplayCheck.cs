@@ -10,6 +10,9 @@ public static unsafe class DisplayCheck
 {
     const int ConnectAttempts = 5;
 
+    // display name -> the connection kept open to it
+    static readonly Dictionary<string, IntPtr> held = new(StringComparer.Ordinal);
+
     /// <summary>Null when the environment names a display to try, else the reason there is none.</summary>
     public static string? WhyNoDisplay(Func<string, string?> environment)
     {
@@ -31,21 +34,26 @@ public static unsafe class DisplayCheck
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "the X11 client library (libX11.so.6) is not installed; install libx11-6, or pass --headless";
         // libX11 stays loaded: the window library uses it next
-        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        // a busy X server now and then drops a new connection at once: only a display that
-        // refuses every try is missing
-        for (int attempt = 1; ; attempt++)
+        var name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        lock (held)
         {
-            var display = open(IntPtr.Zero);
-            if (display != IntPtr.Zero)
+            if (held.ContainsKey(name)) return null;
+            var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            // An X server resets when its last client leaves and drops new connections meanwhile;
+            // the window library's own connection, made right after this one, must not land in
+            // that reset (it crashes on a failed connection). So the first good connection stays open.
+            for (int attempt = 1; ; attempt++)
             {
-                close(display);
-                return null;
+                var display = open(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    held[name] = display;
+                    return null;
+                }
+                if (attempt == ConnectAttempts)
+                    return $"cannot connect to the X display {name} (is the X server running?)";
+                Thread.Sleep(50);
             }
-            if (attempt == ConnectAttempts)
-                return $"cannot connect to the X display {Environment.GetEnvironmentVariable("DISPLAY")} (is the X server running?)";
-            Thread.Sleep(50);
         }
     }
 }
