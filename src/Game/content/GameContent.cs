@@ -29,5 +29,6 @@ public static class GameContent
         ValueTableTemplates.Register();
         HUDTemplates.Register();
         EffectTemplates.Register();
+        RewardDialogTemplates.Register();
     }
 }

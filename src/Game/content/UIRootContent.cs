@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
@@ -74,11 +75,14 @@ public static class UIRootContent
         var bar = RectTransform.Create("CurrencyWidget", hud);
         bar.AnchorMin = bar.AnchorMax = bar.Pivot = new Vector2(1, 1);
         bar.AnchoredPosition = new Vector2(-20, -20);
-        bar.SizeDelta = new Vector2(360, 70);
+        bar.SizeDelta = new Vector2(720, 70);
         AddImage(bar, PanelColor, false);
         var currency = bar.GameObject.AddComponent<UICurrencyWidget>();
-        currency.coinImage = Panel("CoinImage", bar, -140, 0, 56, 56, new Color(1, 0.8f, 0.2f));
-        currency.coinText = Label("CoinText", bar, 40, 0, 260, 60, "0", 34, TextAnchor.MiddleRight);
+        currency.coinImage = CurrencyIcon("CoinImage", bar, -320, SpriteResources.MainUI.CoinIcon, new Color(1, 0.8f, 0.2f));
+        currency.coinText = Label("CoinText", bar, -160, 0, 250, 60, "0", 34, TextAnchor.MiddleRight);
+        currency.gemImage = CurrencyIcon("GemImage", bar, 20, SpriteResources.MainUI.GemIcon, new Color(0.45f, 0.8f, 1f));
+        currency.gemText = Label("GemText", bar, 150, 0, 190, 60, "0", 34, TextAnchor.MiddleRight);
+        currency.gameSettingButton = MakeButton("GameSettingButton", bar, 310, 0, 64, 60, "=");
         ui.currencyWidget = currency;
 
         var fader = Stretch("UIFader", game);
@@ -95,5 +99,13 @@ public static class UIRootContent
         ui.uiFXController = go.AddComponent<UIFXController>();
         go.SetActive(true);
         return ui;
+    }
+
+    static Image CurrencyIcon(string name, Transform parent, float x, string sprite, Color color)
+    {
+        var icon = Panel(name, parent, x, 0, 56, 56, color);
+        icon.RaycastTarget = false;
+        icon.Sprite = SpriteResources.LoadUISprite(sprite);
+        return icon;
     }
 }

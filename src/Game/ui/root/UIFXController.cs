@@ -1,8 +1,49 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 
-/// <summary>The interface effects player that screens reach through the UI root.</summary>
+/// <summary>The interface effects player: puts a configured effect (confetti, stars, flashes) at its point of the interface.</summary>
 public class UIFXController : IGameBehaviour
 {
+    public enum UIFX
+    {
+        ConfettiFX = 0,
+        GoldenStarFX = 1,
+        TimeMachineFX = 2,
+        CloudFX = 3,
+        UpgradeFX = 10,
+        EnhanceFailedFX = 11,
+        SmeltFX = 12,
+        PlayerLevelUpFX = 13,
+    }
+
+    public class UIFXConfig
+    {
+        public UIFX fx;
+        public Transform? point;
+        public GameObject? fxPrefab;
+    }
+
+    public List<UIFXConfig?> fXConfigs = new();
+
+    /// <summary>Starts the effect of the first configuration of that kind; null when none has it.</summary>
+    public FX? PlayFX(UIFX uFX)
+    {
+        foreach (var config in fXConfigs)
+        {
+            if (config is null || config.fx != uFX) continue;
+            if (!config.fxPrefab) return null;
+            var go = Instantiate(config.fxPrefab!);
+            if (config.point) go.Transform.Position = config.point!.Position;
+            go.SetActive(true);
+            var fx = go.GetComponent<FX>();
+            if (!fx) return null;
+            fx!.whenNotAlive = FX.WhenNotAlive.Destory;
+            fx.Play();
+            return fx;
+        }
+        return null;
+    }
 }

@@ -1,11 +1,84 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
 
 namespace Vondrel.Game.UI;
 
-/// <summary>The coin and gem bar; flying coins head for its coin image.</summary>
+/// <summary>
+/// The coin and gem bar: it shows the save's balances before its first frame and, while enabled
+/// with <see cref="listenChange"/> on, follows every change of them. Flying coins head for its coin image.
+/// </summary>
 public class UICurrencyWidget : IGameBehaviour
 {
+    public bool listenChange = true;
     public Image? coinImage;
     public Text? coinText;
+    public Image? gemImage;
+    public Text? gemText;
+    public Button? addGemButton;
+    public Button? gameSettingButton;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        // no gem offers screen exists yet, so the add-gem button only shows or hides
+        if (gameSettingButton)
+        {
+            gameSettingButton!.OnClick.AddListener(OnGameSettingButtonClick);
+            if (SceneController.IsInScene(this, SceneController.SCENE_DUNGEONBATTLE) && !Project.IsDevelopMode())
+                gameSettingButton.GameObject.SetActive(false);
+        }
+    }
+
+    public override void IStart()
+    {
+        base.IStart();
+        UpdateUI();
+    }
+
+    public override void IOnEnable()
+    {
+        base.IOnEnable();
+        if (!listenChange) return;
+        var save = SaveDataController.GetInstance();
+        save.onCoinsChangedListener += OnCoinsChanged;
+        save.onGemsChangedListener += OnGemsChanged;
+    }
+
+    public override void IOnDisalbe()
+    {
+        base.IOnDisalbe();
+        if (!listenChange) return;
+        var save = SaveDataController.GetInstance();
+        save.onCoinsChangedListener -= OnCoinsChanged;
+        save.onGemsChangedListener -= OnGemsChanged;
+    }
+
+    public void UpdateUI()
+    {
+        var save = SaveDataController.GetInstance();
+        OnCoinsChanged(save.GetCoins());
+        OnGemsChanged(save.GetGems());
+    }
+
+    public void SetAddGemButton(bool isOn)
+    {
+        if (addGemButton) addGemButton!.GameObject.SetActive(isOn);
+    }
+
+    public void OnCoinsChanged(long coins)
+    {
+        if (coinText) coinText!.Value = StringUtils.FormatCurrency(coins);
+    }
+
+    public void OnGemsChanged(int gems)
+    {
+        if (gemText) gemText!.Value = StringUtils.FormatCurrency((long)gems);
+    }
+
+    void OnGameSettingButtonClick()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GameSettingDialog, true);
+    }
 }

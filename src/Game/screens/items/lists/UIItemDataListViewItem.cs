@@ -25,7 +25,7 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
         GameObject.SetActive(true);
         var native = data.GetNativeData();
         int rank = data.GetRank();
-        if (iconImage) iconImage!.Sprite = SpriteResources.LoadItemIconSprite(native?.GetIcon() ?? "");
+        if (iconImage) iconImage!.Sprite = UIIcons.ItemIcon(native?.GetIcon());
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank));
         if (nameText)
         {
