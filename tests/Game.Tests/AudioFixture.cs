@@ -36,4 +36,24 @@ public static class AudioFixture
         Audio.Player = player;
         return controller;
     }
+
+    /// <summary>Remembers each sound started, with the clip's name and the source's pitch, volume and loop.</summary>
+    public sealed class RecordingPlayer : IAudioPlayer
+    {
+        public readonly List<(string name, float pitch, float volume, bool loop)> Played = new();
+        public void Play(AudioSource source) => Played.Add((source.Clip!.Name, source.Pitch, source.Volume, source.Loop));
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void Changed(AudioSource source) { }
+        public void Seek(AudioSource source, float time) { }
+    }
+
+    /// <summary>An audio controller over the given clips that records what it plays.</summary>
+    public static RecordingPlayer Recorder(params string[] clipNames)
+    {
+        var player = new RecordingPlayer();
+        Install(player, clipNames);
+        return player;
+    }
 }
