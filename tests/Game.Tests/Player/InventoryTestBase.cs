@@ -91,15 +91,21 @@ public abstract class InventoryTestBase : GameTestBase
     {
         SceneManager.Register(Scene, _ =>
         {
-            new GameObject("GameDataController").AddComponent<GameDataController>();
-            var services = new GameObject("Services");
-            services.AddComponent<ItemController>();
-            services.AddComponent<PlayerController>();
-            services.AddComponent<MageController>();
-            services.AddComponent<PetController>();
+            PlaceDataAndServices();
             new GameObject("UI").AddComponent<UIController>();
         });
         SceneManager.LoadNow(Scene);
+    }
+
+    /// <summary>The data front and the inventory, hero, mage and pet services, in the scene being built.</summary>
+    public static void PlaceDataAndServices()
+    {
+        new GameObject("GameDataController").AddComponent<GameDataController>();
+        var services = new GameObject("Services");
+        services.AddComponent<ItemController>();
+        services.AddComponent<PlayerController>();
+        services.AddComponent<MageController>();
+        services.AddComponent<PetController>();
     }
 
     protected void ClearBadges()

@@ -28,5 +28,6 @@ public static class GameRunState
         RunState.Register("settings", GameSettingController.ResetRunState);
         RunState.Register("equipment", PlayerEquipmentManager.ResetRunState);
         RunState.Register("battle clock", BattleController.ResetRunState);
+        RunState.Register("sprite table", SpriteResources.ResetRunState);
     }
 }

@@ -34,6 +34,9 @@ public class SpriteResources : IGameBehaviour
     public List<Sprite> skinPreviewSprites = new();
     public List<Sprite> petIconV2Sprites = new();
 
+    // the table is a template of the run that loaded it; the next run reads its own content
+    internal static void ResetRunState() => spriteResources = null;
+
     public static SpriteResources? Load()
     {
         if (Singleton.IsPresent(spriteResources)) return spriteResources;

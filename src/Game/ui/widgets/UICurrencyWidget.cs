@@ -40,7 +40,8 @@ public class UICurrencyWidget : IGameBehaviour
     {
         base.IOnEnable();
         if (!listenChange) return;
-        var save = SaveDataController.GetInstance();
+        var save = ExistingSave();
+        if (save is null) return;
         save.onCoinsChangedListener += OnCoinsChanged;
         save.onGemsChangedListener += OnGemsChanged;
     }
@@ -49,14 +50,16 @@ public class UICurrencyWidget : IGameBehaviour
     {
         base.IOnDisalbe();
         if (!listenChange) return;
-        var save = SaveDataController.GetInstance();
+        var save = ExistingSave();
+        if (save is null) return;
         save.onCoinsChangedListener -= OnCoinsChanged;
         save.onGemsChangedListener -= OnGemsChanged;
     }
 
     public void UpdateUI()
     {
-        var save = SaveDataController.GetInstance();
+        var save = ExistingSave();
+        if (save is null) return;
         OnCoinsChanged(save.GetCoins());
         OnGemsChanged(save.GetGems());
     }
@@ -75,6 +78,9 @@ public class UICurrencyWidget : IGameBehaviour
     {
         if (gemText) gemText!.Value = StringUtils.FormatCurrency((long)gems);
     }
+
+    // the bar never makes a save controller of its own: before a save exists it keeps its texts
+    static SaveDataController? ExistingSave() => EngineObject.FindFirstObjectOfType<SaveDataController>();
 
     void OnGameSettingButtonClick()
     {

@@ -28,20 +28,16 @@ public abstract class RewardTestBase : GameTestBase
         Screen.SetSize(1920, 1080);
         SceneManager.Register(Scene, _ =>
         {
-            new GameObject("GameDataController").AddComponent<GameDataController>();
-            var services = new GameObject("Services");
-            services.AddComponent<ItemController>();
-            services.AddComponent<PlayerController>();
-            services.AddComponent<MageController>();
-            services.AddComponent<PetController>();
+            InventoryTestBase.PlaceDataAndServices();
             var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             camera.AddComponent<Camera>();
             camera.AddComponent<MainCamera>();
             UIRootContent.Build();
         });
+        // the save controller comes first, as it does from the start page on
+        Save = SaveDataController.GetInstance();
         SceneManager.LoadNow(Scene);
         UI = UIController.GetInstance()!;
-        Save = SaveDataController.GetInstance();
         Save.InitSaveData();
         Save.GetItemDatas().Clear();
         Save.GetSaveData()!.coin = 0;
