@@ -70,6 +70,7 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddRateLimiter(r =>
         {
+            r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             r.AddPolicy(RestoreEndpoints.AddressPolicy, ctx => RateLimitPartition.GetFixedWindowLimiter(
                 ctx.Connection.RemoteIpAddress?.ToString() ?? "", _ => RestoreEndpoints.Window(options.RestoreTriesPerAddress, options)));
             r.OnRejected = (rejected, _) => new ValueTask(RestoreEndpoints.TooManyTries(rejected.HttpContext, rejected.Lease));
