@@ -30,6 +30,7 @@ public static class Program
             RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != Schema.MainQuestLerpValue).Select(r => (r.Kind, r.Key))), utf8);
 
         ValueTables.Write(Path.Combine(root, "content", "LerpValue"), utf8);
+        MapBoxes.Write(Path.Combine(root, "content", "Maps", "GameMapBox"), utf8);
 
         var tables = Path.Combine(root, "content", "Prefab", "Localization");
         foreach (var (language, pick) in new (string, Func<(string en, string cn), string>)[] { ("en", t => t.en), ("cn", t => t.cn) })

@@ -30,5 +30,6 @@ public static class GameContent
         HUDTemplates.Register();
         EffectTemplates.Register();
         RewardDialogTemplates.Register();
+        GameMapBoxTemplates.Register();
     }
 }

@@ -58,6 +58,10 @@ public static class ResourcesIndex
     {
         const string Folder = "Prefab/Other/";
         public const string StoryPictureFactory = Folder + "StoryPictureFactory";
+        public const string BlueCube = Folder + "BlueCube";
+        public const string RedCube = Folder + "RedCube";
+        public const string PathFinderDebugGreen = Folder + "PathFinderDebugGreen";
+        public const string PathFinderDebugBlue = Folder + "PathFinderDebugBlue";
     }
 
     public static class HunterQuest
@@ -90,10 +94,10 @@ public static class ResourcesIndex
 
     public static class GameMapBox
     {
-        const string Folder = "Prefab/GameMapBox/GameMapBox_";
-        public const string GrassStreet_A = Folder + "GrassStreet_A";
-        public const string GrassStreet_B = Folder + "GrassStreet_B";
-        public const string GrassStreet_C = Folder + "GrassStreet_C";
+        public const string Folder = "Prefab/GameMapBox/";
+        public const string GrassStreet_A = Folder + "GameMapBox_GrassStreet_A";
+        public const string GrassStreet_B = Folder + "GameMapBox_GrassStreet_B";
+        public const string GrassStreet_C = Folder + "GameMapBox_GrassStreet_C";
     }
 
     public static class PickupItem

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>A place monsters come from: its sphere only marks the area and takes part in no contact.</summary>
+public class GameMapBoxMonsterSpawnPoint : IGameBehaviour
+{
+    public bool isHugeBossSpawnPoint;
+    public int maxMonsterCount;
+    [NonSerialized] public float radius;
+    [NonSerialized] public int monsterCount;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var sphere = GetComponent<SphereCollider>();
+        if (sphere is not null) sphere.Enabled = false;
+    }
+
+    /// <summary>Where the next monster stands: on the point, or one radius towards -x, -z or both.</summary>
+    public Vector3 GetPosition()
+    {
+        var p = Transform.Position;
+        if (isHugeBossSpawnPoint) return p;
+        float r = GetRadius();
+        int a = GameRandom.Range(-1, 1);
+        int b = GameRandom.Range(-1, 1);
+        return p + new Vector3(r * a, 0, r * b);
+    }
+
+    public float GetRadius()
+    {
+        if (isHugeBossSpawnPoint) return 0;
+        if (radius > 0) return radius;
+        var sphere = GetComponent<SphereCollider>();
+        radius = sphere is null ? 0 : sphere.Radius;
+        return radius;
+    }
+
+    public void AddMonster(MonsterGameCharacter monster) => monsterCount++;
+
+    public void RemoveMonster(MonsterGameCharacter monster) => monsterCount--;
+
+    public int GetCurrentMonsterCount() => monsterCount;
+
+    public bool IsReachedMaxMonsterCount() => monsterCount >= maxMonsterCount;
+}

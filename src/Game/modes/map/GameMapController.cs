@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>The battle scene's one place that spawns map boxes, knows the current one and colours the scene light.</summary>
+public class GameMapController : IGameBehaviour
+{
+    public const string GAMEMAPBOX_SKYTOWER = "GameMapBox_SkyTower_A";
+    public const string GAMEMAPBOX_DIVELREALM = "GameMapBox_DevilRealm_A";
+
+    public static GameMapController? instance;
+
+    public Light? directionalLight;
+    // a plain reference: the mode that destroys a box does not clear it here
+    [NonSerialized] public GameMapBox? currentGameMapBox;
+
+    /// <summary>The scene's controller; never created on demand.</summary>
+    public static GameMapController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+
+    public GameMapBox? SpawnGameMapBox(string name)
+    {
+        var template = ResourcesLoader.GetInstance().Load(ResourcesIndex.GameMapBox.Folder + name);
+        if (template is null)
+        {
+            Log.Error("no map box template " + name);
+            currentGameMapBox = null;
+            return null;
+        }
+        return SpawnGameMapBox(template);
+    }
+
+    public GameMapBox? SpawnGameMapBox(GameObject template)
+    {
+        var copy = Instantiate(template);
+        copy.Transform.Position = Vector3.Zero;
+        copy.Transform.Rotation = Quaternion.Identity;
+        currentGameMapBox = copy.GetComponent<GameMapBox>();
+        return currentGameMapBox;
+    }
+
+    public GameMapBox? GetCurrentGameMapBox() => currentGameMapBox;
+
+    public void UnloadGameMapBox()
+    {
+        if (currentGameMapBox) Destroy(currentGameMapBox!.GameObject);
+    }
+
+    public void SetDirectionalLightColor(Color color)
+    {
+        if (directionalLight) directionalLight!.Color = color;
+    }
+}
