@@ -14,7 +14,7 @@ public class GameMapBoxExit : IGameBehaviour
     public static readonly Color ClosedTint = new(1f, 0f, 0f, 0.11764706f);
 
     // how strongly the marker's own colour shows the tint: the tint alone is too faint to read on the floor
-    const float MarkerAlpha = 0.55f;
+    const float MarkerAlpha = 0.75f;
 
     public string id = "";
     public GameMapBox? gameMapBox;
