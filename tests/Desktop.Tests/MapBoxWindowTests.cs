@@ -6,7 +6,8 @@ using Vondrel.Game.Modes;
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>A shipped map box seen from above: ground tiles, wall blocks and the tinted exit markers.</summary>
-public class MapBoxWindowTests : IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class MapBoxWindowTests
 {
     readonly WindowFixture window;
 

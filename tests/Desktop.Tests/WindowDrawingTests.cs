@@ -16,7 +16,8 @@ public sealed class WindowFixture : IDisposable
 }
 
 /// <summary>What the window shows, read back from its screenshot.</summary>
-public class WindowDrawingTests : IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class WindowDrawingTests
 {
     static readonly Engine.Color Sky = new(0, 0, 1);
     readonly WindowFixture window;
