@@ -28,10 +28,24 @@ public static class HeroDialogTemplates
 
     static GameObject BuildOfflineRewardDialog()
     {
-        var (root, _, title, close) = DialogFrame("OfflineRewardDialog", 1200, 760);
-        title.Value = Localization.Get("dialog_offlinereward_title");
+        const float w = 1240, h = 900;
+        var (root, panel, title, close) = DialogFrame("OfflineRewardDialog", w, h);
+        title.GameObject.AddComponent<UILocalization>().key = "dialog_offlinereward_title";
         var dialog = root.GameObject.AddComponent<UIOfflineRewardDialog>();
         dialog.dismissButton = close;
+        // time away and the stage's rates in one row under the title
+        Caption(panel.Transform, -440, h / 2 - 130, "dialog_offlinereward_time");
+        dialog.minutesText = Label("MinutesText", panel.Transform, -250, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        Caption(panel.Transform, -40, h / 2 - 130, "item_name_coin");
+        dialog.coinsPerMinuteText = Label("CoinsPerMinuteText", panel.Transform, 150, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        Caption(panel.Transform, 330, h / 2 - 130, "item_name_exp");
+        dialog.expPerMinuteText = Label("ExpPerMinuteText", panel.Transform, 510, h / 2 - 130, 180, 50, "", 34, TextAnchor.MiddleLeft);
+        dialog.pageListView = ListTemplates.BuildItemDataPageListView(panel.Transform, 0, -40, w - 60, 560, 5);
+        dialog.claimButton = MakeButton("ClaimButton", panel.Transform, 0, -h / 2 + 65, 320, 90, "");
+        dialog.claimButton.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "dialog_offlinereward_claim";
         return root.GameObject;
     }
+
+    static void Caption(Transform parent, float x, float y, string key)
+        => Label(key, parent, x, y, 180, 50, "", 30, TextAnchor.MiddleRight).GameObject.AddComponent<UILocalization>().key = key;
 }

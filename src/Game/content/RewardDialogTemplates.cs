@@ -16,6 +16,7 @@ public static class RewardDialogTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GetItemDialog, BuildGetItemDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.GetPetDialog, BuildGetPetDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.CoinsExpCollectionAnimationGroup, BuildCoinsAndExpGroup);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GameSettingDialog, BuildGameSettingDialog);
     }
@@ -46,6 +47,32 @@ public static class RewardDialogTemplates
         dialog.pageListView = ListTemplates.BuildItemDataPageListView(panel.Transform, 0, 10, w - 60, 600, 5);
         dialog.confirmButton = MakeButton("ConfirmButton", panel.Transform, 0, -h / 2 + 70, 300, 90, "");
         Localised(dialog.confirmButton.GetComponentInChildren<Text>(true)!, "common_ok");
+        return root.GameObject;
+    }
+
+    static GameObject BuildGetPetDialog()
+    {
+        const float w = 900, h = 820;
+        var (root, panel) = Frame("GetPetDialog", w, h);
+        var dialog = root.GameObject.AddComponent<UIGetPetDialog>();
+        Localised(Label("Title", panel.Transform, 0, h / 2 - 60, w - 80, 80, "", 48), "dialog_getpet_title").Color = new Color(1, 0.86f, 0.45f);
+        var slot = Panel("IconSlot", panel.Transform, 0, 150, 300, 300, new Color(0.22f, 0.25f, 0.34f));
+        dialog.iconImage = Panel("IconImage", slot.Transform, 0, 0, 260, 260, new Color(0.35f, 0.38f, 0.45f));
+        dialog.iconImage.RaycastTarget = false;
+        dialog.rankImage = Panel("RankImage", slot.Transform, -125, 125, 80, 80, new Color(0.25f, 0.25f, 0.3f));
+        dialog.rankImage.RaycastTarget = false;
+        dialog.itemNameText = Label("ItemNameText", panel.Transform, 0, -40, w - 80, 64, "", 44);
+        dialog.levelText = Label("LevelText", panel.Transform, 0, -105, 300, 50, "", 36);
+        Localised(Label("WeaponDamageCaption", panel.Transform, -170, -170, 300, 50, "", 32, TextAnchor.MiddleRight), "item_param_wpdmg");
+        dialog.weaponDamageText = Label("WeaponDamageText", panel.Transform, 90, -170, 200, 50, "", 32, TextAnchor.MiddleLeft);
+        Localised(Label("SkillDamageCaption", panel.Transform, -170, -225, 300, 50, "", 32, TextAnchor.MiddleRight), "item_param_skdmg");
+        dialog.skillDamageText = Label("SkillDamageText", panel.Transform, 90, -225, 200, 50, "", 32, TextAnchor.MiddleLeft);
+        dialog.continueText = Localised(Label("ContinueText", panel.Transform, 0, -h / 2 + 50, w - 80, 50, "", 30), "dialog_getpet_continue");
+        dialog.continueText.Color = new Color(1, 1, 1, 0.7f);
+        // the whole dialog is the closing control
+        var dismiss = root.GameObject.AddComponent<Button>();
+        dismiss.TargetGraphic = root.GetComponent<Image>();
+        dialog.dismissButton = dismiss;
         return root.GameObject;
     }
 

@@ -22,7 +22,7 @@ public abstract class RewardTestBase : GameTestBase
 
     protected RewardTestBase()
     {
-        DataFixture.UseContent(DataDir, InventoryTestBase.Json, (t, _, k) => Logs.Add((t, k)), InventoryTestBase.English + "\ndialog_getitem_title=Items Received\ncommon_ok=OK\n");
+        DataFixture.UseContent(DataDir, InventoryTestBase.Json, (t, _, k) => Logs.Add((t, k)), InventoryTestBase.English + "\ndialog_getitem_title=Items Received\ncommon_ok=OK\npet_name_a=Emberfox\n");
         GameContent.RegisterAll();
         ShipFile("Prefab/UI/SpriteResources.json");
         Screen.SetSize(1920, 1080);
