@@ -12,7 +12,10 @@ public class Attack : BattleGameBehaviour
 
     public bool playFXWhenStartAttack;
     public int state;
+    [NonSerialized] public GameCharacter? attackerGameCharacter;
     [NonSerialized] public OnStateChange? onStateChange;
+
+    public GameCharacter? GetAttackerGameCharacter() => attackerGameCharacter ? attackerGameCharacter : null;
 
     public virtual void StartAttack()
     {

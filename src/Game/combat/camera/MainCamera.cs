@@ -2,7 +2,7 @@ using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Combat;
 
-/// <summary>The battle scene's main camera.</summary>
+/// <summary>The battle scene's main camera; floating numbers, health bars and fly-ins project through it.</summary>
 public class MainCamera : BaseMainCamera
 {
     public static MainCamera? instance;

@@ -25,6 +25,14 @@ public partial class GameCharacter
 
     public bool IsStunning() => action == ACTION_STUN;
 
+    /// <summary>Starts a skill's action; refused while stunned or dead.</summary>
+    public bool CastSkill(Skill skill)
+    {
+        if (IsActionLocked()) return false;
+        SetAction(skill.action);
+        return true;
+    }
+
     public void Stun(bool isStun)
     {
         if (hp <= 0) return;

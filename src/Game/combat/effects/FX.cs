@@ -38,6 +38,7 @@ public class FX : BattleGameBehaviour
         mParticleSystem = GetComponent<ParticleEffect>();
     }
 
+
     public void Play()
     {
         SetState(STATE_PLAYING);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The battle scene's shop of shared effects: casts, deaths, pickups, heals and level-ups.</summary>
+public class BattleFXController : IGameBehaviour
+{
+    public const string LEVEL_UP_FX_PATH = "Prefab/Particle/Other/HG_FX_LevelUp";
+    public const string BOSS_DEATH_FX_PATH = "Prefab/Particle/Other/HG_FX_BossMonsterDeath_A";
+    public const string BOSS_EXPLOSION_FX_PATH = "Prefab/Particle/Other/HG_FX_BossExplosion_A";
+
+    public static BattleFXController? instance;
+
+    public FXInstance? castSkillFXInstance;
+    public FXInstance? monsterDeathFXInstance;
+    public FXInstance? pickupFXInstance;
+    public FXInstance? hitHealFXInstance;
+
+    public static BattleFXController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    static FX? Create(string path)
+    {
+        var copy = ResourcesLoader.GetInstance().Instantiate(path);
+        return copy ? copy!.GetComponent<FX>() : null;
+    }
+
+    public void PlayLevelUpFX(GameCharacter? character)
+    {
+        if (!character) return;
+        var fx = Create(LEVEL_UP_FX_PATH);
+        if (!fx) return;
+        var follow = fx!.GameObject.AddComponent<FollowGameCharacter>();
+        follow.followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+        follow.SetGameCharacter(character);
+        fx.whenNotAlive = FX.WhenNotAlive.Destory;
+        fx.Play();
+    }
+
+    public void PlayCastSkillFX(GameCharacter? character, float scale)
+    {
+        if (!character || !castSkillFXInstance) return;
+        var fx = castSkillFXInstance!.GetFX();
+        if (!fx) return;
+        // the cast shows through the freeze that many skills start with
+        fx!.SetIgnoreBattletTimeScale(true);
+        var model = character!.GetModel();
+        fx.Transform.Position = model ? model!.GetModelCentre().Position : character.Transform.Position;
+        fx.Transform.LocalScale = Vector3.One * (5f * scale);
+        fx.Play();
+    }
+
+    public void PlayMonsterDeathFX(MonsterGameCharacter? monster)
+    {
+        if (!monster || !monsterDeathFXInstance) return;
+        float radius = Radius(monster!);
+        FX? fx;
+        float scale;
+        if (monster!.IsBossMonster())
+        {
+            fx = Create(BOSS_DEATH_FX_PATH);
+            scale = MathF.Max(radius / 0.8f, 1f);
+            if (fx) fx!.whenNotAlive = FX.WhenNotAlive.Destory;
+        }
+        else
+        {
+            fx = monsterDeathFXInstance!.GetFX();
+            scale = radius / 0.4f;
+        }
+        if (!fx) return;
+        fx!.Transform.Position = monster.Transform.Position;
+        fx.Transform.LocalScale = Vector3.One * scale;
+        fx.Play();
+    }
+
+    public void PlayMonsterExplosionFX(MonsterGameCharacter? monster)
+    {
+        if (!monster) return;
+        var fx = Create(BOSS_EXPLOSION_FX_PATH);
+        if (!fx) return;
+        var model = monster!.GetModel();
+        fx!.Transform.Position = model ? model!.Transform.Position : monster.Transform.Position;
+        fx.Transform.LocalScale = Vector3.One * (Radius(monster) / 0.4f);
+        fx.whenNotAlive = FX.WhenNotAlive.Destory;
+        fx.Play();
+    }
+
+    public void PlayPickupFX(PickupItem? pickup)
+    {
+        if (!pickup || !pickupFXInstance) return;
+        var fx = pickupFXInstance!.GetFX();
+        if (!fx) return;
+        fx!.Transform.Position = pickup!.Transform.Position;
+        fx.Play();
+    }
+
+    public void PlayHitHealFX(Vector3 position)
+    {
+        if (!hitHealFXInstance) return;
+        var fx = hitHealFXInstance!.GetFX();
+        if (!fx) return;
+        fx!.Transform.Position = position;
+        fx.Play();
+    }
+
+    public void PlayFX(string fxResourcePath, Vector3 position)
+    {
+        var fx = Create(fxResourcePath);
+        if (!fx) return;
+        fx!.Transform.Position = position;
+        fx.whenNotAlive = FX.WhenNotAlive.Destory;
+        fx.Play();
+    }
+
+    static float Radius(GameCharacter character)
+    {
+        var model = character.GetModel();
+        return model ? model!.GetModelRadius() : 0.5f;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Hands out effects made from one template: the template itself, one shared copy, a new copy each time, or a pooled copy.</summary>
+public class FXInstance : IGameBehaviour
+{
+    public enum InstanceType
+    {
+        Instance = 0,
+        Singletone = 1,
+        NewInstance = 2,
+        PoolInstanceFromPoolManager = 3,
+        PoolInstance = 4,
+    }
+
+    public GameObject? target;
+    public InstanceType instanceType = InstanceType.Singletone;
+    public bool overrideLocalScale;
+    public Vector3 localScale = Vector3.One;
+    [NonSerialized] public FX? fxSingletone;
+    [NonSerialized] public Pool? pool;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (instanceType == InstanceType.Instance && target) target!.SetActive(false);
+    }
+
+    public FX? GetFX()
+    {
+        if (!target) return null;
+        FX? fx = null;
+        switch (instanceType)
+        {
+            case InstanceType.Instance:
+                fx = target!.GetComponent<FX>();
+                break;
+            case InstanceType.Singletone:
+                if (!fxSingletone)
+                {
+                    var controller = BattleFXController.GetInstance();
+                    var copy = controller ? Instantiate(target!, controller!.Transform, false) : Instantiate(target!);
+                    copy.Name = "Singleton-" + copy.Name;
+                    fxSingletone = copy.GetComponent<FX>();
+                }
+                fx = fxSingletone;
+                break;
+            case InstanceType.NewInstance:
+                fx = Instantiate(target!).GetComponent<FX>();
+                break;
+            case InstanceType.PoolInstanceFromPoolManager:
+                var manager = PoolManager.GetInstance();
+                fx = manager ? manager!.GetSceneNodeFromPool<FX>(target) : null;
+                break;
+            case InstanceType.PoolInstance:
+                if (!pool)
+                {
+                    var owner = PoolManager.GetInstance();
+                    pool = owner ? owner!.CreatePool(target) : null;
+                }
+                var pooled = pool ? pool!.GetGameObject() : null;
+                fx = pooled ? pooled!.GetComponent<FX>() : null;
+                break;
+        }
+        if (!fx) return null;
+        if (overrideLocalScale) fx!.Transform.LocalScale = localScale;
+        fx!.whenNotAlive = instanceType == InstanceType.NewInstance ? FX.WhenNotAlive.Destory : FX.WhenNotAlive.Deactivate;
+        return fx;
+    }
+
+    public void Dismiss()
+    {
+        if (fxSingletone) Destroy(fxSingletone!.GameObject);
+        fxSingletone = null;
+        if (pool) pool!.Dismiss();
+        pool = null;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The colours and weapon of one fighter's body, as its skin gives them.</summary>
+public sealed record FigureLook(string Name, Color Outfit, Color Skin, Color Accent, Color Weapon, FigureLook.WeaponKind Kind)
+{
+    public enum WeaponKind { Sword, Staff, Claws }
+
+    public static readonly FigureLook Hero = new("HeroFigure",
+        new Color(0.2f, 0.38f, 0.78f), new Color(0.96f, 0.8f, 0.66f), new Color(0.92f, 0.74f, 0.2f), new Color(0.82f, 0.85f, 0.9f), WeaponKind.Sword);
+
+    public static readonly FigureLook Mage = new("MageFigure",
+        new Color(0.52f, 0.24f, 0.66f), new Color(0.95f, 0.82f, 0.7f), new Color(0.3f, 0.85f, 0.9f), new Color(0.55f, 0.36f, 0.2f), WeaponKind.Staff);
+
+    public static readonly FigureLook Monster = new("MonsterFigure",
+        new Color(0.36f, 0.5f, 0.3f), new Color(0.55f, 0.7f, 0.42f), new Color(0.75f, 0.2f, 0.16f), new Color(0.9f, 0.88f, 0.8f), WeaponKind.Claws);
+}
+
+/// <summary>
+/// Fighter bodies built from primitives: legs, torso, arms, a head with eyes on the side it faces,
+/// and the weapon on its bone node at the right hand. Each part's own colour is its surface colour,
+/// so the model's tints (hit flash, poison, freeze) colour the whole figure while its skin still shows.
+/// </summary>
+public static class FighterFigures
+{
+    public const string WEAPON_BONE = "Bone_Weapon";
+    public const string MODEL_CENTRE = "ModelCentre";
+
+    static readonly (string state, int anim, float length, bool loop)[] States =
+    {
+        ("Idle", GameCharacterAnimator.ANIMATION_IDLE, 1.2f, true),
+        ("Attack", GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, 0.6f, false),
+        ("Run", GameCharacterAnimator.ANIMATION_RUN, 0.5f, true),
+        ("Dead", GameCharacterAnimator.ANIMATION_DEAD, 0.8f, false),
+        ("Stun", GameCharacterAnimator.ANIMATION_STUN, 0.8f, true),
+        ("Stand", GameCharacterAnimator.ANIMATION_STAND, 1.2f, true),
+    };
+
+    /// <summary>A body object carrying the model, the animation wrapper and its state machine; parent it under a fighter.</summary>
+    public static GameObject BuildBody(FigureLook look)
+    {
+        var body = new GameObject(look.Name);
+        var renderers = new List<Renderer>();
+        var legs = Darker(look.Outfit, 0.6f);
+
+        // the head first: its top is where the head point is made
+        renderers.Add(Part(body.Transform, "Head", PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0, 1.78f, 0), look.Skin));
+        renderers.Add(Part(body.Transform, "Torso", PrimitiveShape.Capsule, new Vector3(0.66f, 1.0f, 0.66f), new Vector3(0, 1.08f, 0), look.Outfit));
+        renderers.Add(Part(body.Transform, "Belt", PrimitiveShape.Cylinder, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 0.78f, 0), look.Accent));
+        renderers.Add(Part(body.Transform, "LeftLeg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(-0.16f, 0.4f, 0), legs));
+        renderers.Add(Part(body.Transform, "RightLeg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(0.16f, 0.4f, 0), legs));
+        renderers.Add(Part(body.Transform, "LeftArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(-0.44f, 1.1f, 0), look.Outfit));
+        renderers.Add(Part(body.Transform, "RightArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(0.44f, 1.1f, 0.05f), look.Outfit));
+        renderers.Add(Part(body.Transform, "Cap", PrimitiveShape.Box, new Vector3(0.52f, 0.12f, 0.52f), new Vector3(0, 2.0f, 0), look.Accent));
+        // eyes on the forward side, so that a figure shows which way it faces
+        var eye = new Color(0.08f, 0.08f, 0.1f);
+        renderers.Add(Part(body.Transform, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(-0.1f, 1.82f, 0.22f), eye));
+        renderers.Add(Part(body.Transform, "RightEye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.1f, 1.82f, 0.22f), eye));
+
+        var bone = new GameObject(WEAPON_BONE);
+        bone.Transform.SetParent(body.Transform, false);
+        bone.Transform.LocalPosition = new Vector3(0.46f, 0.75f, 0.12f);
+        renderers.AddRange(Weapon(bone.Transform, look));
+
+        var centre = new GameObject(MODEL_CENTRE);
+        centre.Transform.SetParent(body.Transform, false);
+        centre.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
+
+        var animator = body.AddComponent<Animator>();
+        animator.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorParameterType.Int);
+        animator.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION, AnimatorParameterType.Int);
+        foreach (var (state, anim, length, loop) in States)
+        {
+            animator.AddState(state, length, loop);
+            animator.AddTransition(null, state, new AnimatorCondition(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorConditionMode.Equals, anim));
+        }
+        animator.DefaultState = "Idle";
+
+        var model = body.AddComponent<GameCharacterModel>();
+        model.modelRadius = 0.5f;
+        model.modelRenderers = renderers.ToArray();
+        model.modelCentre = centre.Transform;
+        body.AddComponent<GameCharacterAnimator>();
+        body.AddComponent<FighterFigurePose>();
+        return body;
+    }
+
+    static IEnumerable<Renderer> Weapon(Transform bone, FigureLook look)
+    {
+        switch (look.Kind)
+        {
+            case FigureLook.WeaponKind.Staff:
+                yield return Part(bone, "Shaft", PrimitiveShape.Cylinder, new Vector3(0.08f, 1.7f, 0.08f), new Vector3(0, 0.35f, 0), look.Weapon);
+                yield return Part(bone, "Orb", PrimitiveShape.Sphere, new Vector3(0.26f), new Vector3(0, 1.25f, 0), look.Accent);
+                break;
+            case FigureLook.WeaponKind.Claws:
+                for (int i = -1; i <= 1; i++)
+                    yield return Part(bone, "Claw" + (i + 1), PrimitiveShape.Box, new Vector3(0.05f, 0.12f, 0.32f), new Vector3(i * 0.07f, -0.05f, 0.2f), look.Weapon);
+                break;
+            default:
+                yield return Part(bone, "Hilt", PrimitiveShape.Box, new Vector3(0.28f, 0.06f, 0.1f), new Vector3(0, 0.05f, 0), look.Accent);
+                yield return Part(bone, "Blade", PrimitiveShape.Box, new Vector3(0.09f, 0.95f, 0.05f), new Vector3(0, 0.56f, 0), look.Weapon);
+                break;
+        }
+    }
+
+    static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Color surface)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var r = go.AddComponent<ShapeRenderer>();
+        r.Shape = shape;
+        r.Size = size;
+        r.Offset = at;
+        r.Material.Albedo = surface;
+        return r;
+    }
+
+    static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+}

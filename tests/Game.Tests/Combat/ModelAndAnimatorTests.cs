@@ -1,0 +1,191 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+
+namespace Vondrel.Game.Tests.Combat;
+
+public class ModelAndAnimatorTests : CombatTestBase
+{
+    /// <summary>A fighter whose body is the primitive figure, with its model and animator wired as the templates wire them.</summary>
+    static GameCharacter FigureFighter(Action<CombatPower>? stats = null)
+    {
+        var go = new GameObject("fighter");
+        go.SetActive(false);
+        var baseStats = go.AddComponent<GameCharacterBaseCombatPower>();
+        go.AddComponent<GameCharacterBuff>();
+        var fighter = go.AddComponent<GameCharacter>();
+        FighterFigures.BuildBody(FigureLook.Hero).Transform.SetParent(go.Transform, false);
+        go.SetActive(true);
+        baseStats.combatPower.maxHP = 100;
+        baseStats.combatPower.animSpeed = 1;
+        stats?.Invoke(baseStats.combatPower);
+        baseStats.OnCombatPowerUpdate();
+        fighter.SetState(GameCharacter.STATE_PLAYING);
+        GameLoop.Step();
+        return fighter;
+    }
+
+    static Color BodyColour(GameCharacter f) => f.GetModel()!.modelRenderers[1].GetMaterial(0).Color;
+
+    [Fact]
+    public void TheFigureIsWiredIntoItsFighter()
+    {
+        var fighter = FigureFighter();
+        var model = fighter.GetModel()!;
+        Assert.Same(model, fighter.model);
+        Assert.NotNull(fighter.GetAnimator());
+        Assert.Equal("ModelCentre", model.GetModelCentre().Name);
+        var weapon = model.Transform.FindDeep(FighterFigures.WEAPON_BONE)!;
+        Assert.True(weapon.ChildCount > 0);
+        // the head point is made once, at the top of the head
+        var head = model.GetModelHead();
+        Assert.Equal("ModelHeadPoint", head.Name);
+        Assert.Equal(2.03f, head.Position.Y, 2);
+        Assert.Same(head, model.GetModelHead());
+    }
+
+    [Fact]
+    public void TheRadiusAndTheHaloFollowTheFightersScale()
+    {
+        var fighter = FigureFighter();
+        fighter.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(1f, fighter.GetModel()!.GetModelRadius());
+
+        var haloObject = new GameObject("halo");
+        haloObject.SetActive(false);
+        var ring = new GameObject("ring").AddComponent<ParticleEffect>();
+        ring.Transform.SetParent(haloObject.Transform, false);
+        var halo = haloObject.AddComponent<GameCharacterHalo>();
+        halo.particle = ring;
+        haloObject.SetActive(true);
+        fighter.Transform.Position = new Vector3(3, 0, 1);
+        halo.SetCurrentGameCharacter(fighter);
+        GameLoop.StepFixed(1);
+        Assert.Equal(new Vector3(4.5f), ring.Transform.LocalScale);
+        Assert.Equal(new Vector3(3, 0, 1), halo.Transform.Position);
+        halo.SetCurrentGameCharacter(null);
+        Assert.False(ring.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnimationNumbersReachTheStateMachineOncePerChange()
+    {
+        var fighter = FigureFighter();
+        var animator = fighter.GetAnimator()!;
+        var played = new List<int>();
+        animator.onPlayAnimation += a => played.Add(a);
+
+        animator.PlayAnimation(GameCharacterAnimator.ANIMATION_RUN);
+        animator.PlayAnimation(GameCharacterAnimator.ANIMATION_RUN);
+        fighter.Idle();
+        fighter.Idle();
+        Assert.Equal(new[] { 1000, 0 }, played);
+
+        animator.PlayAnimation(GameCharacterAnimator.ANIMATION_STUN);
+        GameLoop.Step();
+        Assert.True(animator.IsPlayingThisAnimation("Stun"));
+        animator.SetAnimationSection(2);
+        Assert.Equal(2, animator.GetAnimationSection());
+
+        // hidden and shown again, the same number plays afresh
+        animator.GameObject.SetActive(false);
+        animator.GameObject.SetActive(true);
+        animator.PlayAnimation(GameCharacterAnimator.ANIMATION_STUN);
+        Assert.Equal(new[] { 1000, 0, 1002, 1002 }, played);
+    }
+
+    [Fact]
+    public void AnimationSpeedFollowsTheStatWithAFloorAndStopsWhileFrozen()
+    {
+        var fighter = FigureFighter(cp => cp.animSpeed = 0.005f);
+        var animator = fighter.GetAnimator()!;
+        // until a component comes or goes the machine plays at its own speed
+        Assert.Equal(1f, animator.GetAnimSpeed());
+
+        var haste = new GameObject("haste").AddComponent<Buff>();
+        haste.duration = 100;
+        fighter.AddBuff(haste);
+        Assert.Equal(0.1f, animator.GetAnimSpeed());
+        haste.combatPower.animSpeed = 0.5f;
+
+        var battle = new GameObject("battle").AddComponent<BattleController>();
+        battle.PauseBattleTime();
+        Assert.Equal(0f, animator.GetAnimSpeed());
+        battle.ResumeBattleTime();
+        Assert.Equal(0.505f, animator.GetAnimSpeed(), 4);
+    }
+
+    [Fact]
+    public void TwoHitsInQuickSuccessionGiveOneFlashThatEndsAfterTheFirst()
+    {
+        var fighter = FigureFighter();
+        var model = fighter.GetModel()!;
+        model.AddBeAttackedState();
+        Assert.Equal(Color.Red, BodyColour(fighter));
+        GameLoop.StepSeconds(0.1);
+        model.AddBeAttackedState();
+        GameLoop.StepSeconds(0.2);
+        Assert.True(model.IsBeAttackedFlashing());
+        GameLoop.StepSeconds(0.1);
+        Assert.False(model.IsBeAttackedFlashing());
+        Assert.Equal(Color.White, BodyColour(fighter));
+    }
+
+    [Fact]
+    public void PoisonAndFreezeTintTheBodyButWaitForTheFlashToEnd()
+    {
+        var fighter = FigureFighter();
+        var model = fighter.GetModel()!;
+        model.AddBeAttackedState();
+        var poison = GiveDebuff(fighter, Buff.BuffType.Poison);
+        Assert.Equal(Color.Red, BodyColour(fighter));
+
+        GameLoop.StepSeconds(0.4);
+        Assert.Equal(new Color(0, 1, 0, 2), BodyColour(fighter));
+        GiveDebuff(fighter, Buff.BuffType.Freeze);
+        Assert.Equal(new Color(0, 2, 1, 3), BodyColour(fighter));
+        // the surface colour still shows under the tint
+        var torso = (ShapeRenderer)model.modelRenderers[1];
+        Assert.True(torso.Color.G > 0 && torso.Color.R == 0);
+
+        poison.Interrupt();
+        fighter.buff!.RemoveBuff(poison);
+        Assert.Equal(new Color(0, 1, 1, 2), BodyColour(fighter));
+    }
+
+    [Fact]
+    public void AMissingCentreIsLoggedAndTheModelsOwnPointServes()
+    {
+        var bare = new GameObject("bare").AddComponent<GameCharacterModel>();
+        Assert.Same(bare.Transform, bare.GetModelCentre());
+        Assert.Same(bare.Transform, bare.GetModelHead());
+        Assert.Contains(Logs, l => l.text == "bare modelCentre is null");
+    }
+
+    [Fact]
+    public void AttachmentsFollowAndFaceTheirFighter()
+    {
+        var fighter = FigureFighter();
+        fighter.Transform.Position = new Vector3(5, 0, 5);
+        var follower = new GameObject("follower").AddComponent<FollowGameCharacter>();
+        follower.followPoint = FollowGameCharacter.FollowPoint.ModelHead;
+        follower.SetGameCharacter(fighter);
+        var watcher = new GameObject("watcher").AddComponent<LookAtGameCharacter>();
+        watcher.SetGameCharacter(fighter);
+        GameLoop.StepFixed(1);
+        Assert.Equal(fighter.GetModel()!.GetModelHead().Position, follower.Transform.Position);
+        var toCentre = Vector3.Normalize(fighter.GetModel()!.GetModelCentre().Position - watcher.Transform.Position);
+        Assert.True(Vector3.Dot(toCentre, watcher.Transform.Forward) > 0.999f);
+
+        // an attack's object keeps its place beside its attacker as the attacker walks
+        var attackObject = new GameObject("slash");
+        attackObject.Transform.Position = new Vector3(5, 1, 6);
+        attackObject.AddComponent<Attack>().attackerGameCharacter = fighter;
+        attackObject.AddComponent<FollowAttackerGameCharacter>();
+        GameLoop.Step();
+        fighter.Transform.Position = new Vector3(8, 0, 5);
+        GameLoop.Step();
+        Assert.Equal(new Vector3(8, 1, 6), attackObject.Transform.Position);
+    }
+}
