@@ -13,6 +13,12 @@ public static class EffectTemplates
             new Color(1f, 0.9f, 0.2f), loop: true, lifetime: 0.6f, speed: 0.6f, size: 0.18f, rate: 14, spread: 80, expire: -1));
         Resources.RegisterTemplate(Buff.ATTACK_UP_FX_PATH, () => Effect("HG_FX_ActiveBuff_AttackUp_A",
             new Color(1f, 0.35f, 0.2f, 0.9f), loop: false, lifetime: 0.8f, speed: 1.8f, size: 0.25f, rate: 30, spread: 30, expire: 1.2f));
+        Resources.RegisterTemplate(BattleFXController.LEVEL_UP_FX_PATH, () => Effect("HG_FX_LevelUp",
+            new Color(1f, 0.86f, 0.3f), loop: false, lifetime: 1.2f, speed: 2.4f, size: 0.3f, rate: 40, spread: 20, expire: 2f));
+        Resources.RegisterTemplate(BattleFXController.BOSS_DEATH_FX_PATH, () => Effect("HG_FX_BossMonsterDeath_A",
+            new Color(0.7f, 0.3f, 0.95f), loop: false, lifetime: 1.4f, speed: 3f, size: 0.45f, rate: 60, spread: 90, expire: 2.5f));
+        Resources.RegisterTemplate(BattleFXController.BOSS_EXPLOSION_FX_PATH, () => Effect("HG_FX_BossExplosion_A",
+            new Color(1f, 0.55f, 0.15f), loop: false, lifetime: 0.9f, speed: 4.5f, size: 0.5f, rate: 80, spread: 120, expire: 1.5f));
     }
 
     static GameObject Effect(string name, Color color, bool loop, float lifetime, float speed, float size, float rate, float spread, float expire)
