@@ -78,6 +78,9 @@ public class RunStateTests : OnlineTestBase
         Localization.GameTextPath = "elsewhere.txt";
         GameSettingController.SystemCulture = () => CultureInfo.GetCultureInfo("zh-CN");
         PlayerEquipmentManager.equipmentSetSkin = "HG_PlayerSkin_Test";
+        // a battle left while frozen
+        BattleController.battleTime = 12.5;
+        BattleController.isPauseBattleTime = true;
         KdbDataLoader.SetSavedChange("wp_fix", "atk", 1);
         SpriteCatalog.LoadJson("""{"sprites":[{"name":"first_run_sprite","color":"#00FF00"}]}""");
         Assert.NotNull(SpriteCatalog.Find("first_run_sprite"));
@@ -111,5 +114,6 @@ public class RunStateTests : OnlineTestBase
         Assert.Null(GameDataController.GetInstance());
         Assert.False(NetworkController.IsLogined());
         Assert.False(SaveDataController.disableSaveData);
+        Assert.False(BattleController.isPauseBattleTime);
     }
 }
