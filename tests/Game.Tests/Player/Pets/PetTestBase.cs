@@ -47,7 +47,6 @@ public abstract class PetTestBase : InventoryTestBase
         var services = new GameObject("MoreServices");
         services.AddComponent<VipController>();
         services.AddComponent<TimeQuestController>();
-        NetworkController.ResetRunState();
     }
 
     protected PetController Pets => PetController.GetInstance()!;
