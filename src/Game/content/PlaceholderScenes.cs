@@ -28,5 +28,7 @@ public static class PlaceholderScenes
         Label("SceneName", layer, 0, 40, 1400, 120, name, 72);
         Label("SceneNote", layer, 0, -60, 1400, 60, "", 32).GameObject.AddComponent<UILocalization>().key = "scene_placeholder_note";
         new GameObject("SceneController").AddComponent<PlaceholderSceneController>();
+        // the battle scene steers with the joystick and the keys
+        if (name == SceneController.SCENE_GAME) JoystickTemplates.Build(ui);
     }
 }

@@ -69,7 +69,7 @@ public abstract class UIRootTestBase : GameTestBase
     protected static InputController MakeJoystick()
     {
         var input = new GameObject("InputController").AddComponent<InputController>();
-        input.fJoystick = new GameObject("Joystick");
+        input.fJoystick = new GameObject("Joystick").AddComponent<UIJoystick>();
         return input;
     }
 }

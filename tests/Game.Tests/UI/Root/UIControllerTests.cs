@@ -52,12 +52,12 @@ public class UIControllerTests : UIRootTestBase
         Assert.Same(dialog, UI.onShowingDialogs[0]);
 
         camera.Enabled = false;
-        input.fJoystick!.SetActive(false);
+        input.fJoystick!.GameObject.SetActive(false);
         var stranger = new GameObject("Stranger").AddComponent<UIDialog>();
         UI.onShowingDialogs.Clear();
         UI.OnDialogStateChange(stranger, UIDialog.DIALOG_STATE_DISMISS);
         Assert.True(camera.Enabled);
-        Assert.True(input.fJoystick.ActiveSelf);
+        Assert.True(input.fJoystick.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -83,15 +83,15 @@ public class UIControllerTests : UIRootTestBase
         var (b, _) = Generate(ProbePath, auto: false);
         a.Show();
         b.Show();
-        Assert.False(input.fJoystick!.ActiveSelf);
+        Assert.False(input.fJoystick!.GameObject.ActiveSelf);
         Assert.Equal((0f, 0f, 0f), (input.GetJoystickDistance(), input.GetJoystickHorizontalAxis(), input.GetJoystickVerticalAxis()));
 
         input.SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
-        Assert.False(input.fJoystick.ActiveSelf);   // not while a dialog shows
+        Assert.False(input.fJoystick.GameObject.ActiveSelf);   // not while a dialog shows
         a.Dismiss();
-        Assert.False(input.fJoystick.ActiveSelf);   // one still showing
+        Assert.False(input.fJoystick.GameObject.ActiveSelf);   // one still showing
         b.Dismiss();
-        Assert.True(input.fJoystick.ActiveSelf);
+        Assert.True(input.fJoystick.GameObject.ActiveSelf);
 
         foreach (var (state, shown) in new[] { (0, false), (1, true), (2, true) })
         {
@@ -99,7 +99,7 @@ public class UIControllerTests : UIRootTestBase
             var (d, _) = Generate(ProbePath, auto: false);
             d.Show();
             d.Dismiss();
-            Assert.True(shown == input.fJoystick.ActiveSelf, $"state {state}");
+            Assert.True(shown == input.fJoystick.GameObject.ActiveSelf, $"state {state}");
         }
     }
 
