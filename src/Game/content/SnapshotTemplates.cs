@@ -1,0 +1,37 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The body of a character snapshot: far below the scene, a model anchor and a camera two and a
+/// half units in front of it that sees only the snapshot layer and clears to the dialog colour.
+/// </summary>
+public static class SnapshotTemplates
+{
+    static readonly Vector3 Place = new(0, -500, 0);
+    static readonly Color Backdrop = new(0.16f, 0.19f, 0.27f);
+
+    public static T Build<T>(string name) where T : UICharacterSnapshot, new()
+    {
+        var root = new GameObject(name) { Layer = Layer.CharacterSnapshot };
+        root.Transform.Position = Place;
+        var snapshot = root.AddComponent<T>();
+        var point = new GameObject("ModelPoint") { Layer = Layer.CharacterSnapshot };
+        point.Transform.SetParent(root.Transform, false);
+        snapshot.modelPoint = point.Transform;
+        var eye = new GameObject("RawImageCamera") { Layer = Layer.CharacterSnapshot };
+        eye.Transform.SetParent(root.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0, 1.1f, 2.5f);
+        eye.Transform.LocalRotation = Spatial.Euler(10, 180, 0);
+        var camera = eye.AddComponent<Camera>();
+        camera.CullingMask = 1 << Layer.CharacterSnapshot;
+        camera.BackgroundColor = Backdrop;
+        camera.FieldOfView = 35;
+        camera.Enabled = false;
+        snapshot.rawImageCamera = camera;
+        return snapshot;
+    }
+}
