@@ -80,7 +80,8 @@ public class AchievementData
             var key = skill.GetKdbKey();
             if (owned.Exists(m => m.GetSkillKdbKey() == key && m.level > 0)) learned++;
         }
-        return learned / (float)n;
+        // data without mage skills has nothing left to learn, not a share of nothing
+        return n == 0 ? 0f : learned / (float)n;
     }
 
     public bool IsClaimed() => state != Const.STATE_UNCLAIM;

@@ -93,3 +93,18 @@ public class AchievementTests : ProgressionTestBase
         Assert.False(AchievementController.CheckHasAchievementReward());
     }
 }
+
+/// <summary>Data without a single mage skill.</summary>
+public class AchievementWithoutMageSkillsTests : Pets.PetTestBase
+{
+    public AchievementWithoutMageSkillsTests() : base(Json.Replace("\"cate\":1004,\"str1\":\"mskill_fix\"", "\"cate\":1004")
+        .Replace("\"mskill_fix\": {\"_kdbSchema\":\"MageSkill\",\"cd\":10", "\"mskill_fix\": {\"_kdbSchema\":\"MageSkill\",\"cd\":0")
+        .TrimEnd().TrimEnd('}').TrimEnd() + ",\n" + """ "ach_mage": {"_kdbSchema":"Achievement","level":1,"reqInt1":1,"achiType":"allmageskill"} }""") { }
+
+    [Fact]
+    public void TheMageSkillStepHasNoProgressRatherThanNotANumber()
+    {
+        Assert.Empty(Vondrel.Game.Data.GameDataController.GetInstance()!.GetAllNativeMageSkillDatas());
+        Assert.Equal(0f, Save.GetAchievementDatas()!.Single().GetProgress());
+    }
+}
