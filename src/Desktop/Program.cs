@@ -40,12 +40,15 @@ public static class Program
             Screen.SetSize(w, h);
             if (backend is RaylibBackend) Application.UrlOpener = SystemUrlOpener.Open;
 
+            var host = new GameHost(backend);
+            // listening from the start: a signal during the start-up ends the run at its first frame
+            using var signals = QuitSignals.Listen(host.RequestStop);
             using var server = EmbeddedServer.Start(options.Server);
             GameContent.RegisterAll();
             SceneManager.LoadNow(GameContent.FirstScene);
 
-            var host = new GameHost(backend);
             host.Run(options.Frames);
+            Log.Info($"the game ran {host.FramesRun} frames");
             if (options.Screenshot is not null && !backend.SaveScreenshot(options.Screenshot))
             {
                 Console.Error.WriteLine($"error: no screenshot written to {options.Screenshot}");
@@ -67,10 +70,12 @@ public static class Program
     /// <summary>The window, unless asked for none or none can be opened; then the game runs headless.</summary>
     static IBackend CreateBackend(LaunchOptions options)
     {
-        if (options.Headless) return new HeadlessBackend();
+        // a run with no frame limit is played or watched: it keeps to the frame rate in real time
+        bool paced = options.Frames < 0;
+        if (options.Headless) return new HeadlessBackend(paced: paced);
         var backend = RaylibBackend.TryCreate(new WindowSettings(), out var reason);
         if (backend is not null) return backend;
         Console.Error.WriteLine($"warning: no window ({reason}); running headless");
-        return new HeadlessBackend();
+        return new HeadlessBackend(paced: paced);
     }
 }

@@ -16,6 +16,14 @@ public sealed class GameHost
 
     public int FramesRun { get; private set; }
 
+    volatile string? stopReason;
+
+    /// <summary>
+    /// Ends the run after the current frame, as a quit does; safe from any thread (a signal
+    /// handler). <paramref name="reason"/> is logged by the loop.
+    /// </summary>
+    public void RequestStop(string reason) => stopReason ??= reason;
+
     /// <summary>Runs one frame; false once the run should end.</summary>
     public bool RunFrame()
     {
@@ -24,6 +32,11 @@ public sealed class GameHost
         Screen.SetSize(w, h);
         GameLoop.Frame(backend.NextFrameDelta());
         FramesRun++;
+        if (stopReason is { } reason)
+        {
+            Log.Info($"{reason}: the game quits");
+            return false;
+        }
         return !(Application.IsQuitRequested || backend.CloseRequested);
     }
 
