@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 
@@ -122,6 +123,31 @@ public class GameMapBoxFittingsTests : GameTestBase
         Assert.Equal(Vector3.Zero, box.GetNextExitPosition());
         GameLoop.Step();
         Assert.False(box);
+    }
+
+    [Fact]
+    public void EnteringPlaysThePlacesAmbientEffectsOnTheBattleCameraAlone()
+    {
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<MainCamera>();
+        var fx = cameraObject.AddComponent<MainCameraFX>();
+        camera.mainCameraFX = fx;
+        ParticleEffect Config(MainCameraFX.EnvironmentFX kind)
+        {
+            var particle = new GameObject(kind.ToString()).AddComponent<ParticleEffect>();
+            fx.environmentFXConfigs.Add(new MainCameraFX.EnvironmentFXConfig { environmentFX = kind, particle = particle });
+            return particle;
+        }
+        var leaves = Config(MainCameraFX.EnvironmentFX.FallingLeaves);
+        var snow = Config(MainCameraFX.EnvironmentFX.SnowFX);
+        var fog = Config(MainCameraFX.EnvironmentFX.FogHeavy);
+
+        var box = Box();
+        box.environmentFXes = new[] { MainCameraFX.EnvironmentFX.FallingLeaves, MainCameraFX.EnvironmentFX.FogHeavy };
+        box.OnEnter();
+        Assert.True(leaves.GameObject.ActiveSelf);
+        Assert.False(snow.GameObject.ActiveSelf);
+        Assert.True(fog.GameObject.ActiveSelf);
     }
 
     [Fact]

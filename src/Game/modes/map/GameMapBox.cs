@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Modes;
@@ -28,8 +29,7 @@ public class GameMapBox : IGameBehaviour
     public Vector3 exitPosition;
     public List<GameMapBoxChestPoint>? chestPoints;
     public Color directionalLightColor = new(1f, 1f, 0.8f, 1f);
-    /// <summary>Kinds of the battle camera's ambient effects (its environment effect numbers).</summary>
-    public int[] environmentFXes = Array.Empty<int>();
+    public MainCameraFX.EnvironmentFX[] environmentFXes = Array.Empty<MainCameraFX.EnvironmentFX>();
     public bool debug;
     [NonSerialized] public Action<GameMapBoxExit>? onPlayerTriggerExit;
 
@@ -191,6 +191,13 @@ public class GameMapBox : IGameBehaviour
     public virtual void OnEnter()
     {
         CloseTheExits();
+        var camera = MainCamera.GetInstance();
+        var effects = camera ? camera!.GetMainCameraFX() : null;
+        if (effects)
+        {
+            effects!.StopAllEnvironmentFX();
+            foreach (var kind in environmentFXes) effects.PlayEnvironmentFX((int)kind);
+        }
         var controller = GameMapController.GetInstance();
         if (controller) controller!.SetDirectionalLightColor(directionalLightColor);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Modes;
 
@@ -79,7 +80,7 @@ public static class GameMapBoxLoader
         mapBox.totalCol = file.totalCol;
         mapBox.datas = cells;
         mapBox.directionalLightColor = ColorOf(file.directionalLightColor, mapBox.directionalLightColor, box, "light colour");
-        mapBox.environmentFXes = file.environmentFXes is { } fx ? (int[])fx.Clone() : Array.Empty<int>();
+        mapBox.environmentFXes = EnvironmentFXes(file.environmentFXes, box);
 
         BuildFloor(root.Transform, table, ColorOf(file.floorColor, DefaultFloor, box, "floor colour"));
         BuildWalls(root.Transform, table, ColorOf(file.wallColor, DefaultWall, box, "wall colour"));
@@ -127,6 +128,18 @@ public static class GameMapBoxLoader
             kept.Add(copy);
         }
         return kept;
+    }
+
+    static MainCameraFX.EnvironmentFX[] EnvironmentFXes(int[]? kinds, string box)
+    {
+        var result = new List<MainCameraFX.EnvironmentFX>();
+        if (kinds is null) return result.ToArray();
+        foreach (int k in kinds)
+        {
+            if (Enum.IsDefined((MainCameraFX.EnvironmentFX)k)) result.Add((MainCameraFX.EnvironmentFX)k);
+            else Log.Error($"{box}: ambient effect {k} is no camera environment effect; skipped");
+        }
+        return result.ToArray();
     }
 
     static Color ColorOf(float[]? rgba, Color fallback, string box, string what)

@@ -1,0 +1,69 @@
+using Vondrel.Game.Data;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>What a quest mode, skill or the dungeon board asks to spawn: the monster's record key, its kind and its strength.</summary>
+public class MonsterData
+{
+    public const int MONSTER_TYPE_MINION = 0;
+    public const int MONSTER_TYPE_BOSS = 10;
+
+    public string kdbKey;
+    public int monsterType;
+    public long maxHP;
+    public long attack;
+    public long standardDamageOutput;
+    public long defence;
+    public float weaponDamage;
+    public float skillDamage;
+
+    public MonsterData(string kdbKey) => this.kdbKey = kdbKey;
+
+    /// <summary>The static record's view, looked up anew each time; null when the record is missing.</summary>
+    public NativeMonsterData? GetNativeData()
+    {
+        var data = GameDataController.GetInstance();
+        return data is null ? null : data.GetNativeMonsterData(kdbKey);
+    }
+
+    public string GetAI() => GetNativeData()?.GetAI() ?? "";
+
+    public string GetMonsterDisplayName() => GetNativeData()?.GetMonsterDisplayName() ?? "";
+
+    public string GetPrefab() => GetNativeData()?.GetPrefab() ?? "";
+
+    public string GetSkin() => GetNativeData()?.GetSkin() ?? "";
+
+    public float GetScale() => GetNativeData()?.GetScale() ?? 1f;
+
+    public bool IsMinionMonster() => monsterType == MONSTER_TYPE_MINION;
+
+    public bool IsBossMonster() => monsterType == MONSTER_TYPE_BOSS;
+
+    public bool IsHugeBossMonster() => GetNativeData()?.HasTag(NativeMonsterData.TAG_HUGE) ?? false;
+
+    /// <summary>The monster's base stats: its strength from this record, its defences and speed from the static record.</summary>
+    public CombatPower ToCombatPower(CombatPower? combatPower)
+    {
+        var c = combatPower ?? new CombatPower();
+        var native = GetNativeData();
+        c.maxHP = maxHP;
+        c.attack = attack;
+        c.defence = defence;
+        var defences = native?.GetDebuffDefences() ?? new int[5];
+        c.stunDefence = defences[0];
+        c.poisonDefence = defences[1];
+        c.freezeDefence = defences[2];
+        c.sealDefence = defences[3];
+        c.burnDefence = defences[4];
+        c.crit = 0;
+        c.critDamage = 1.5f;
+        c.moveSpd = native?.GetMoveSpeed() ?? 2f;
+        c.hit = 100;
+        c.dodge = 0;
+        c.weaponDamage = weaponDamage;
+        c.skillDamage = skillDamage;
+        c.animSpeed = 1;
+        return c;
+    }
+}
