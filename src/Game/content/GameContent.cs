@@ -31,5 +31,6 @@ public static class GameContent
         EffectTemplates.Register();
         RewardDialogTemplates.Register();
         GameMapBoxTemplates.Register();
+        MonsterTemplates.Register();
     }
 }

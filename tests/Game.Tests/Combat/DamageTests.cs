@@ -115,7 +115,7 @@ public class DamageTests : CombatTestBase
             cp.sealDamageBonus = 5f; cp.freezeDamageBonus = -3f; cp.burnDamageBonus = 7f;
         });
         var boss = Fighter<MonsterGameCharacter>("boss", cp => cp.defence = 100);
-        boss.isBoss = true;
+        boss.monsterData = new MonsterData("boss") { monsterType = MonsterData.MONSTER_TYPE_BOSS };
         GiveDebuff(boss, Buff.BuffType.Stun);
         GiveDebuff(boss, Buff.BuffType.Poison);
         GiveDebuff(boss, Buff.BuffType.Freeze);

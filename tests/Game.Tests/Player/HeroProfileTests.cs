@@ -20,7 +20,7 @@ public class HeroProfileTests : HeroTestBase
     {
         var go = new GameObject("monster");
         var monster = go.AddComponent<MonsterGameCharacter>();
-        monster.isBoss = boss;
+        monster.monsterData = new MonsterData("monster") { monsterType = boss ? MonsterData.MONSTER_TYPE_BOSS : MonsterData.MONSTER_TYPE_MINION };
         return monster;
     }
 

@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// The battle scene's one place where monsters come from and go to: it places them at the spawn
+/// points of the current map box, reuses dismissed minion bodies, counts the living, reports each
+/// death, and clears the field when a level ends.
+/// </summary>
+public class BattleMonsterController : IGameBehaviour
+{
+    public delegate void OnMonsterDeadListener(MonsterGameCharacter monsterGameCharacter);
+
+    public const string MONSTER_FOLDER = "Prefab/Monster/";
+    const int MaxKillAllPasses = 99;
+
+    public static BattleMonsterController? instance;
+
+    [NonSerialized] public List<MonsterGameCharacter> allMonsters = new();
+    [NonSerialized] public List<MonsterGameCharacter> aliveMonsters = new();
+    [NonSerialized] public Queue<MonsterGameCharacter> dismissMonsters = new();
+    [NonSerialized] public OnMonsterDeadListener? onMonsterDeadListener;
+    [NonSerialized] public int aliveMonsterCount;
+    [NonSerialized] public bool noMoreMonsters;
+
+    // made once, so a death or dismissal report costs no new delegate per body
+    GameCharacter.OnActionChangeListener? actionListener;
+    GameCharacter.OnStateChangeListener? stateListener;
+
+    public static BattleMonsterController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+
+    // ---- spawning ----
+
+    /// <summary>
+    /// A monster at a spawn point of the current map box (the huge-boss point for a huge boss).
+    /// Refused, with a log line, when there is no box or no such point: there is nowhere to stand.
+    /// </summary>
+    public MonsterGameCharacter? SpawnMonster(MonsterData monsterData, int spawnMethod)
+    {
+        bool huge = monsterData.IsHugeBossMonster();
+        var controller = GameMapController.GetInstance();
+        var box = controller ? controller!.GetCurrentGameMapBox() : null;
+        var point = !box ? null : huge ? box!.GetHugeMonsterSpawnPoint() : box!.GetRandomSpawnPoint();
+        if (!point)
+        {
+            Log.Error($"monster {monsterData.kdbKey} not spawned: " + (!box ? "no current map box" : huge ? "the map box has no huge-boss spawn point" : "the map box has no spawn point"));
+            return null;
+        }
+
+        var monster = monsterData.IsMinionMonster() && dismissMonsters.Count > 0
+            ? dismissMonsters.Dequeue()
+            : InstantiateMonsterGameCharacter(monsterData.GetPrefab());
+        if (!monster) return null;
+
+        point!.AddMonster(monster!);
+        monster!.Transform.Position = point.GetPosition();
+        monster.SetFromSpawnPoint(point);
+        monster.Transform.Rotation = huge
+            ? point.Transform.Rotation
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, GameRandom.Range(0, 360) * MathF.PI / 180f);
+        if (monsterData.IsBossMonster()) monster.AddRuntimeTag(MonsterGameCharacter.RUNTIME_TAG_UNLOAD_AFTER_DISMISS);
+        monster.SetSpawnMethod(spawnMethod);
+        // a reused body keeps the record (and the look) it had
+        if (monster.GetMonsterData() is null) monster.SetMonsterData(monsterData);
+        return Enter(monster);
+    }
+
+    /// <summary>A new body (never a reused one) rising at <paramref name="position"/>, summoned by a skill.</summary>
+    public MonsterGameCharacter? SpawnSummonMonster(MonsterData monsterData, Vector3 position)
+    {
+        var monster = InstantiateMonsterGameCharacter(monsterData.GetPrefab());
+        if (!monster) return null;
+        monster!.Transform.Position = position;
+        monster.SetFromSpawnPoint(null);
+        monster.SetSpawnMethod(MonsterGameCharacter.SPAWN_METHOD_GROUND);
+        monster.SetMonsterData(monsterData);
+        monster.AddRuntimeTag(MonsterGameCharacter.RUNTIME_TAG_UNLOAD_AFTER_DISMISS);
+        monster.AddRuntimeTag(MonsterGameCharacter.RUNTIME_TAG_SUMMON);
+        return Enter(monster);
+    }
+
+    MonsterGameCharacter Enter(MonsterGameCharacter monster)
+    {
+        if (!monster.GameObject.ActiveSelf) monster.GameObject.SetActive(true);
+        monster.SetState(GameCharacter.STATE_SPAWN);
+        aliveMonsterCount++;
+        return monster;
+    }
+
+    MonsterGameCharacter? InstantiateMonsterGameCharacter(string prefab)
+    {
+        var template = ResourcesLoader.GetInstance().Load(MONSTER_FOLDER + prefab);
+        if (template is null)
+        {
+            Log.Error("no monster template " + MONSTER_FOLDER + prefab);
+            return null;
+        }
+        var body = Instantiate(template);
+        var monster = body.GetComponent<MonsterGameCharacter>();
+        if (!monster)
+        {
+            Log.Error("monster template " + MONSTER_FOLDER + prefab + " has no monster on it");
+            Destroy(body);
+            return null;
+        }
+        monster!.onActionChangeListener += actionListener ??= OnMonsterActionChange;
+        monster.onStateChangeListener += stateListener ??= OnMonsterStateChange;
+        allMonsters.Add(monster);
+        return monster;
+    }
+
+    // ---- the living ----
+
+    public void AddAliveMonster(MonsterGameCharacter monster)
+    {
+        if (!aliveMonsters.Contains(monster)) aliveMonsters.Add(monster);
+    }
+
+    public void RemoveAliveMonster(MonsterGameCharacter monster) => aliveMonsters.Remove(monster);
+
+    /// <summary>The live list itself, not a copy.</summary>
+    public List<MonsterGameCharacter> GetAllAliveMonsterGameCharacters() => aliveMonsters;
+
+    public int GetAliveMonsterCount() => aliveMonsterCount;
+
+    public bool IsNoMoreMonsters() => noMoreMonsters;
+
+    public void SetNoMoreMonsters(bool value) => noMoreMonsters = value;
+
+    void OnMonsterActionChange(GameCharacter gameCharacter, int action)
+    {
+        if (action != GameCharacter.ACTION_DEAD) return;
+        aliveMonsterCount--;
+        var monster = gameCharacter.GetMonsterGameCharacter();
+        if (!monster) return;
+        var statistics = FindFirstObjectOfType<StatisticController>();
+        if (statistics)
+            statistics!.AddValue(monster!.IsBossMonster() ? StatisticData.StatisticValueType.Kill_Boss : StatisticData.StatisticValueType.Kill_Monion, 1);
+        var point = monster!.GetSpawnPoint();
+        if (point) point!.RemoveMonster(monster);
+        onMonsterDeadListener?.Invoke(monster);
+    }
+
+    void OnMonsterStateChange(GameCharacter gameCharacter, int state)
+    {
+        if (state != GameCharacter.STATE_DISMISS) return;
+        var monster = gameCharacter.GetMonsterGameCharacter();
+        if (!monster) return;
+        if (monster!.HasRuntimeTag(MonsterGameCharacter.RUNTIME_TAG_UNLOAD_AFTER_DISMISS)) Unload(monster);
+        else if (!dismissMonsters.Contains(monster)) dismissMonsters.Enqueue(monster);
+    }
+
+    // ---- clearing the field ----
+
+    public void KillAllAliveMonsters() => StartRoutine(KillAllRoutine());
+
+    /// <summary>Kills every monster in play, once per fixed step, waiting for those still rising; gives up after 99 passes.</summary>
+    IEnumerator KillAllRoutine()
+    {
+        if (allMonsters.Count == 0) yield break;
+        var snapshot = new List<MonsterGameCharacter>(allMonsters);
+        for (int pass = 0; pass < MaxKillAllPasses; pass++)
+        {
+            int counted = 0;
+            foreach (var monster in snapshot)
+            {
+                if (!monster) continue;
+                if (monster.state == GameCharacter.STATE_PLAYING && !monster.IsDead())
+                {
+                    monster.KillBySystem();
+                    counted++;
+                }
+                else if (monster.state == GameCharacter.STATE_SPAWNING)
+                {
+                    counted++;
+                }
+            }
+            if (counted == 0) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    /// <summary>Unloads queued bodies one per fixed step for up to <paramref name="keepNFixedUpdate"/> steps, then everything left at once.</summary>
+    public void UnloadAllMonsters(int keepNFixedUpdate) => StartRoutine(UnloadRoutine(keepNFixedUpdate));
+
+    IEnumerator UnloadRoutine(int keepNFixedUpdate)
+    {
+        for (int pass = 0; pass < keepNFixedUpdate && dismissMonsters.Count > 0; pass++)
+        {
+            Unload(dismissMonsters.Dequeue());
+            yield return WaitForFixedUpdate.Instance;
+        }
+        dismissMonsters.Clear();
+        foreach (var monster in allMonsters.ToArray()) Unload(monster);
+    }
+
+    public void Unload(MonsterGameCharacter monster)
+    {
+        allMonsters.Remove(monster);
+        if (monster) Destroy(monster.GameObject);
+    }
+}

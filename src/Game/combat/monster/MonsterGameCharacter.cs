@@ -1,0 +1,274 @@
+using System.Collections;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// An enemy fighter made from a <see cref="MonsterData"/> record: it grows out of the ground (or
+/// stands there at once) at its spawn point, idles and strolls, and on death plays its effect and
+/// voice and sinks away so that the monster controller can reuse or unload the body.
+/// </summary>
+public class MonsterGameCharacter : GameCharacter
+{
+    public delegate void OnBeAttackedListener(GameCharacter attacker, long damage);
+
+    public const string RUNTIME_TAG_SUMMON = "Summon";
+    public const string RUNTIME_TAG_UNLOAD_AFTER_DISMISS = "UnloadAfterDismiss";
+    public const string RUNTIME_TAG_KILL_BY_SYSTEM = "KillBySystem";
+    public const string SKIN_FOLDER = "Prefab/Monster/Skin/";
+    public const string BOSS_INTRO_CAMERA_POINT = "BossIntroCameraPoint";
+
+    public const int ACTION_TAKE_A_WALK = 10000;
+    public const int SPAWN_METHOD_IMMEDIATION = 0;
+    public const int SPAWN_METHOD_GROUND = 1;
+
+    // how fast a monster grows out of the ground, in scale per second
+    const float GrowSpeed = 2f;
+    // how far a sinking body goes down, per second, while it flattens at one scale unit per second
+    const float SinkDepthSpeed = 0.05f;
+    const float DeathSinkDelay = 2f;
+    const float PausedDeathRecheck = 0.1f;
+
+    [NonSerialized] public MonsterData? monsterData;
+    public string monsterDisplayName = "";
+    public MonsterGameCharacterTakeAWalkAction? takeAWalkAction;
+    public bool isStaticMonster;
+    public GameObject? skinGameObject;
+    [NonSerialized] public GameMapBoxMonsterSpawnPoint? fromSpawnPoint;
+    public int spawnMethod = SPAWN_METHOD_IMMEDIATION;
+    public float eyesSight = 5;
+    public float maxScanPlayerDistance = 7;
+    public string deadVoiceGameSound = "";
+    public PlayGameSound? deadVoice;
+    public string runtimeTags = "";
+    [NonSerialized] public OnBeAttackedListener? onBeAttacked;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        GameObject.Layer = LayerMask.Enemy;
+        GameObject.Tag = Framework.Tag.TAG_MONSTER;
+        takeAWalkAction = GetComponent<MonsterGameCharacterTakeAWalkAction>();
+    }
+
+    // ---- the record and the body ----
+
+    /// <summary>Takes the record; a body is loaded only the first time, so a reused body keeps its look.</summary>
+    public void SetMonsterData(MonsterData data)
+    {
+        monsterData = data;
+        if (skinGameObject) return;
+        var template = ResourcesLoader.GetInstance().Load(SKIN_FOLDER + data.GetSkin());
+        if (template is null)
+        {
+            Log.Error("ERROR skin is null");
+            return;
+        }
+        var skin = Instantiate(template, Transform);
+        skin.Transform.LocalPosition = Vector3.Zero;
+        skin.Transform.LocalRotation = Quaternion.Identity;
+        skin.Transform.LocalScale = Vector3.One;
+        skinGameObject = skin;
+        model = skin.GetComponent<GameCharacterModel>();
+        iAnimator = skin.GetComponent<GameCharacterAnimator>();
+    }
+
+    public MonsterData? GetMonsterData() => monsterData;
+
+    public long GetStandardDamageOutput() => monsterData?.standardDamageOutput ?? 0;
+
+    public GameMapBoxMonsterSpawnPoint? GetSpawnPoint() => fromSpawnPoint ? fromSpawnPoint : null;
+
+    public void SetFromSpawnPoint(GameMapBoxMonsterSpawnPoint? point) => fromSpawnPoint = point;
+
+    public void SetSpawnMethod(int method) => spawnMethod = method;
+
+    public virtual void SetScanEyesight(float sight) => eyesSight = sight;
+
+    public virtual float GetScanEyesight() => eyesSight;
+
+    public virtual float GetMaxScanPlayerDistance() => maxScanPlayerDistance;
+
+    public virtual void SetMaxScanPlayerDistance(float distance) => maxScanPlayerDistance = distance;
+
+    /// <summary>Where the hunter quest puts its camera for this boss's entrance, when the body has such a point.</summary>
+    public virtual Transform? GetBossIntroCameraPoint()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).Name == BOSS_INTRO_CAMERA_POINT) return Transform.GetChild(i);
+        return null;
+    }
+
+    // ---- tags ----
+
+    /// <summary>Tags only ever grow, also across reuses of a pooled body.</summary>
+    public void AddRuntimeTag(string tag) => runtimeTags += tag + ",";
+
+    public bool HasRuntimeTag(string tag) => !string.IsNullOrEmpty(runtimeTags) && runtimeTags.Contains(tag, StringComparison.Ordinal);
+
+    public bool IsKillBySystem() => HasRuntimeTag(RUNTIME_TAG_KILL_BY_SYSTEM);
+
+    public bool IsSummonedMonster() => HasRuntimeTag(RUNTIME_TAG_SUMMON);
+
+    // ---- kind ----
+
+    public bool IsMinionMonster() => !IsBossMonster();
+
+    public override bool IsBossMonster() => monsterData is not null && monsterData.IsBossMonster();
+
+    public override bool IsMonster() => true;
+
+    public override string GetGameCharacterName() => monsterDisplayName;
+
+    public override MonsterGameCharacter? GetMonsterGameCharacter() => this;
+
+    public bool IsOutOfSpawnPoint()
+    {
+        var point = GetSpawnPoint();
+        if (point is null) return false;
+        return Vector3.Distance(Transform.Position, point.Transform.Position) > point.GetRadius();
+    }
+
+    // ---- acting ----
+
+    public void TakeAWalk()
+    {
+        if (IsActionLocked() || isStaticMonster) return;
+        SetAction(ACTION_TAKE_A_WALK);
+    }
+
+    /// <summary>Takes all hit points silently, as the game clearing the field rather than a fight.</summary>
+    public void KillBySystem()
+    {
+        AddRuntimeTag(RUNTIME_TAG_KILL_BY_SYSTEM);
+        LoseHP(hp, LOSE_HP_TYPE_SYSTEM, -1);
+    }
+
+    public void Sink() => StartRoutine(SinkRoutine());
+
+    public override long BeAttacked(GameCharacter attacker, Damage damage)
+    {
+        long value = base.BeAttacked(attacker, damage);
+        onBeAttacked?.Invoke(attacker, value);
+        return value;
+    }
+
+    public override void Dead()
+    {
+        base.Dead();
+        var controller = BattleMonsterController.GetInstance();
+        if (controller) controller!.RemoveAliveMonster(this);
+        StartRoutine(DeadRoutine());
+    }
+
+    // ---- life cycle ----
+
+    public override void BattleFixedUpdate()
+    {
+        base.BattleFixedUpdate();
+        if (monsterData is not null && state == STATE_SPAWN) Spawn();
+    }
+
+    void Spawn()
+    {
+        SetState(STATE_SPAWNING);
+        if (spawnMethod == SPAWN_METHOD_GROUND) StartRoutine(GrowRoutine());
+        else OnSpawnFinished();
+    }
+
+    IEnumerator GrowRoutine()
+    {
+        float target = monsterData?.GetScale() ?? 1f;
+        var scale = Vector3.Zero;
+        Transform.LocalScale = scale;
+        while (true)
+        {
+            yield return WaitForFixedUpdate.Instance;
+            float grow = GrowSpeed * Time.FixedDeltaTime;
+            scale += new Vector3(grow, grow, grow);
+            Transform.LocalScale = scale;
+            if (!(scale.X < target)) break;
+        }
+        OnSpawnFinished();
+    }
+
+    void OnSpawnFinished()
+    {
+        float s = monsterData?.GetScale() ?? 1f;
+        Transform.LocalScale = new Vector3(s, s, s);
+        if (characterBaseCombatPower)
+        {
+            var c = characterBaseCombatPower!.combatPower;
+            c.crit = 0;
+            c.critDamage = 1.5f;
+            c.hit = 100;
+            c.dodge = 0;
+            c.weaponDamage = 1;
+            c.skillDamage = 1;
+            c.animSpeed = 1;
+            if (isStaticMonster || IsBossMonster()) c.fallbackDefence = 100;
+            if (monsterData is not null) monsterData.ToCombatPower(c);
+            characterBaseCombatPower.OnCombatPowerUpdate();
+        }
+        SetState(STATE_PLAYING);
+        Idle();
+        var controller = BattleMonsterController.GetInstance();
+        if (controller) controller!.AddAliveMonster(this);
+    }
+
+    public override void SetState(int newState)
+    {
+        base.SetState(newState);
+        if (newState == STATE_DISMISS)
+        {
+            Transform.LocalScale = Vector3.Zero;
+            if (IsBattleTimePause())
+            {
+                // a pooled body must never come back frozen
+                Log.Info("!!! Monster STATE_DISMISS, IsBattleTimePause = true");
+                OnBattleTimeResume();
+            }
+        }
+        else if (newState == STATE_PLAYING)
+        {
+            SetHP(GetMaxHP(COMBAT_POWER_TYPE_ALL));
+        }
+    }
+
+    IEnumerator DeadRoutine()
+    {
+        while (IsBattleTimePause()) yield return new WaitForSeconds(PausedDeathRecheck);
+        bool bySystem = IsKillBySystem();
+        if (IsBossMonster())
+        {
+            // the boss keeps its body where it fell; the quest decides when it goes
+            if (!bySystem && deadVoice) deadVoice!.Play();
+            yield break;
+        }
+        if (!bySystem)
+        {
+            var effects = BattleFXController.GetInstance();
+            if (effects) effects!.PlayMonsterDeathFX(this);
+            if (deadVoice) deadVoice!.Play();
+            yield return new WaitForSeconds(DeathSinkDelay);
+        }
+        StartRoutine(SinkRoutine());
+    }
+
+    IEnumerator SinkRoutine()
+    {
+        while (Transform.LocalScale.Y > 0)
+        {
+            var scale = Transform.LocalScale;
+            scale.Y -= Time.FixedDeltaTime;
+            Transform.LocalScale = scale;
+            Transform.Position -= new Vector3(0, SinkDepthSpeed * Time.FixedDeltaTime, 0);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        SetState(STATE_DISMISS);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,101 @@
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// A monster's stroll: two times in three it stands a while, otherwise it walks to a spot of its
+/// spawn point along a found path; either way the stroll then ends and the monster decides anew.
+/// </summary>
+public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
+{
+    public const int STATE_RESET = 0;
+    public const int STATE_FIND_PATH = 1;
+    public const int STATE_STAND = 2;
+    public const int STATE_MOVING = 3;
+    public const string PATH_FINDER_NAME = "MonsterGameCharacterTalkAWalkAction.PathFinder";
+    const float StandSeconds = 2f;
+
+    public APlusPathFinderV3? pathFinder;
+    [NonSerialized] public int state = STATE_RESET;
+    Action? stopStand;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (pathFinder) return;
+        var holder = new GameObject(PATH_FINDER_NAME);
+        holder.Transform.SetParent(Transform, false);
+        pathFinder = holder.AddComponent<APlusPathFinderV3>();
+    }
+
+    public override void OnActionChange(GameCharacter character, int action)
+    {
+        base.OnActionChange(character, action);
+        if (action != MonsterGameCharacter.ACTION_TAKE_A_WALK)
+        {
+            state = STATE_RESET;
+            path = null;
+            return;
+        }
+        if (state != STATE_RESET) return;
+        if (GameRandom.Range(0, 3) != 0) Stand();
+        else Walk();
+    }
+
+    void Stand()
+    {
+        state = STATE_STAND;
+        Invoke(stopStand ??= StopStand, StandSeconds);
+    }
+
+    void StopStand()
+    {
+        if (state == STATE_STAND && gameCharacter && gameCharacter!.action == MonsterGameCharacter.ACTION_TAKE_A_WALK) Finish();
+    }
+
+    void Walk()
+    {
+        var point = gameCharacter is MonsterGameCharacter monster ? monster.GetSpawnPoint() : null;
+        if (point is null || !pathFinder)
+        {
+            Stand();
+            return;
+        }
+        state = STATE_FIND_PATH;
+        pathFinder!.Find(Transform.Position, point.GetPosition());
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (state == STATE_FIND_PATH)
+        {
+            if (!pathFinder || pathFinder!.state == APlusPathFinderV3.STATE_FINDING) return;
+            var route = pathFinder.GetPath();
+            if (route is null)
+            {
+                Finish();
+                return;
+            }
+            path = route;
+            curPathIndex = 0;
+            state = STATE_MOVING;
+        }
+        else if (state == STATE_MOVING)
+        {
+            PathMove();
+        }
+    }
+
+    public override void OnPathMoveFinished()
+    {
+        base.OnPathMoveFinished();
+        Finish();
+    }
+
+    void Finish()
+    {
+        path = null;
+        state = STATE_RESET;
+        if (gameCharacter) gameCharacter!.OnActionFinished(MonsterGameCharacter.ACTION_TAKE_A_WALK);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using System.Reflection;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The monster bodies, one template per monster record ("Prefab/Monster/monster_" + its key), and
+/// the two skins they wear: a minion's and a boss's figure.
+/// </summary>
+public static class MonsterTemplates
+{
+    public const string PREFAB_PREFIX = "monster_";
+    public const string SKIN_DEFAULT = "default";
+    public const string SKIN_BOSS = "boss";
+
+    static readonly FigureLook Boss = new("MonsterBossFigure",
+        new Color(0.55f, 0.16f, 0.14f), new Color(0.72f, 0.42f, 0.3f), new Color(0.95f, 0.78f, 0.2f), new Color(0.2f, 0.18f, 0.2f), FigureLook.WeaponKind.Claws);
+
+    public static void Register()
+    {
+        foreach (var key in MonsterKeys())
+        {
+            string name = PREFAB_PREFIX + key;
+            Resources.RegisterTemplate(BattleMonsterController.MONSTER_FOLDER + name, () => Body(name));
+        }
+        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_DEFAULT, () => FighterFigures.BuildBody(FigureLook.Monster));
+        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_BOSS, () => FighterFigures.BuildBody(Boss));
+    }
+
+    /// <summary>The keys of the monster records, from the generated key table.</summary>
+    static IEnumerable<string> MonsterKeys()
+    {
+        foreach (var f in typeof(KdbItemKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (f.IsLiteral && f.Name.StartsWith("Monster_", StringComparison.Ordinal) && f.GetRawConstantValue() is string key)
+                yield return key;
+    }
+
+    static GameObject Body(string name)
+    {
+        var go = new GameObject(name) { Tag = Framework.Tag.TAG_MONSTER, Layer = LayerMask.Enemy };
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0, 1, 0);
+        go.AddComponent<GameCharacterBaseCombatPower>();
+        go.AddComponent<GameCharacterBuff>();
+        go.AddComponent<MonsterGameCharacterMovement>();
+        go.AddComponent<GameCharacterStunAction>();
+        go.AddComponent<MonsterGameCharacterTakeAWalkAction>();
+        go.AddComponent<MonsterGameCharacter>();
+        return go;
+    }
+}
