@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Vondrel.Engine;
 
+/// <summary>Extra images a camera renders besides its picture.</summary>
+[Flags]
+public enum DepthTextureMode { None = 0, Depth = 1 }
+
 /// <summary>Part of the screen a camera draws into, as fractions of its width and height from the bottom-left.</summary>
 public readonly record struct ViewportRect(float X, float Y, float Width, float Height)
 {
@@ -73,6 +77,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Draw into this texture instead of the screen; null draws to the screen.</summary>
     public RenderTexture? TargetTexture { get => targetTexture; set => targetTexture = value; }
+
+    /// <summary>Extra images the camera renders besides its picture (a depth texture for soft effects).</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
 
     /// <summary>Width in pixels of what this camera draws.</summary>
     public float PixelWidth => (targetTexture is { } t ? t.Width : Screen.Width) * viewport.Width;

@@ -14,6 +14,7 @@ public sealed class Material : EngineObject
 
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, System.Numerics.Vector2> offsets = new(StringComparer.Ordinal);
 
     public Material(string name = "Material")
     {
@@ -28,6 +29,7 @@ public sealed class Material : EngineObject
         Shader = source.Shader;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in source.offsets) offsets[kv.Key] = kv.Value;
     }
 
     /// <summary>Name of the shading the backend should use ("Standard", "Toon", ...); free text.</summary>
@@ -63,6 +65,14 @@ public sealed class Material : EngineObject
     }
 
     public float GetFloat(string property) => floats.TryGetValue(property, out var f) ? f : 0f;
+
+    /// <summary>Shifts a texture of the material by whole texture widths and heights (scrolling water, belts).</summary>
+    public void SetTextureOffset(string property, System.Numerics.Vector2 offset)
+    {
+        if (float.IsFinite(offset.X) && float.IsFinite(offset.Y)) offsets[property] = offset;
+    }
+
+    public System.Numerics.Vector2 GetTextureOffset(string property) => offsets.TryGetValue(property, out var o) ? o : default;
 
     public bool HasProperty(string property) => colors.ContainsKey(property) || floats.ContainsKey(property);
 
