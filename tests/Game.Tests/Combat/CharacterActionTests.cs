@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Tests.Modes;
 
 namespace Vondrel.Game.Tests.Combat;
 
@@ -138,5 +140,51 @@ public class CharacterActionTests : CombatTestBase
 
         movement.LookAt(new Vector3(3, 5, 0));
         movement.LookAt(Fighter("target"));
+    }
+
+    [Fact]
+    public void WalkingToAPointFollowsTheFoundRouteAndEndsIdle()
+    {
+        var box = MapBoxFixture.Spawn(
+            "#######",
+            "#.....#",
+            "#####.#",
+            "#.....#",
+            "#######");
+        new GameObject("GameMapController").AddComponent<GameMapController>().currentGameMapBox = box;
+        var go = new GameObject("walker");
+        go.SetActive(false);
+        var stats = go.AddComponent<GameCharacterBaseCombatPower>();
+        go.AddComponent<GameCharacterMovement>();
+        var walk = go.AddComponent<GameCharacterMoveToPositionAction>();
+        var fighter = go.AddComponent<GameCharacter>();
+        go.Transform.Position = new Vector3(1, 0, 1);
+        go.SetActive(true);
+        stats.combatPower.moveSpd = 4;
+        stats.OnCombatPowerUpdate();
+        var actions = new List<int>();
+        fighter.onActionChangeListener += (_, a) => actions.Add(a);
+        Assert.NotNull(go.FindChild(GameCharacterMoveToPositionAction.PATH_FINDER_NAME)!.GetComponent<APlusPathFinderV3>());
+
+        Assert.True(fighter.MoveToPosition(1, 0, 3));
+        Assert.Equal(GameCharacterMoveToPositionAction.STATE_FIND_PATH, walk.state);
+        GameLoop.StepFixed(400);
+
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 3), fighter.Transform.Position) < GameCharacterPathMoveAction.MIN_REACH_DISTANCE);
+        Assert.Equal(new[] { GameCharacter.ACTION_MOVE_TO_POSITION, GameCharacter.ACTION_IDLE }, actions);
+        Assert.Equal(GameCharacterMoveToPositionAction.STATE_RESET, walk.state);
+
+        // standing at the target already, the walk ends at once
+        Assert.True(fighter.MoveToPosition(1, 0, 3));
+        Assert.Equal(GameCharacter.ACTION_IDLE, fighter.GetAction());
+        Assert.Equal(4, actions.Count);
+        Assert.Equal(GameCharacterMoveToPositionAction.STATE_RESET, walk.state);
+
+        // a target the finder cannot reach ends the walk as finished; a stunned fighter does not walk
+        Assert.True(fighter.MoveToPosition(3, 0, 2));
+        GameLoop.StepFixed(2);
+        Assert.Equal(GameCharacter.ACTION_IDLE, fighter.GetAction());
+        fighter.Stun(true);
+        Assert.False(fighter.MoveToPosition(5, 0, 1));
     }
 }

@@ -33,6 +33,15 @@ public partial class GameCharacter
         return true;
     }
 
+    /// <summary>Walks to a point; refused while stunned or dead. During a walk only the target changes.</summary>
+    public bool MoveToPosition(float x, float y, float z)
+    {
+        if (IsActionLocked()) return false;
+        if (moveToPositionAction) moveToPositionAction!.SetPosition(x, y, z);
+        SetAction(ACTION_MOVE_TO_POSITION);
+        return true;
+    }
+
     public void Stun(bool isStun)
     {
         if (hp <= 0) return;

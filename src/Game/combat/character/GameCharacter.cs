@@ -49,6 +49,7 @@ public partial class GameCharacter : BattleGameBehaviour
     public GameCharacterBuff? buff;
     public GameCharacterMovement? movement;
     public GameCharacterStunAction? stunAction;
+    public GameCharacterMoveToPositionAction? moveToPositionAction;
     public int action = ACTION_IDLE;
     [NonSerialized] public OnActionChangeListener? onActionChangeListener;
     public int state = STATE_SPAWN;
@@ -82,7 +83,7 @@ public partial class GameCharacter : BattleGameBehaviour
         buff = GetComponent<GameCharacterBuff>();
         movement = GetComponent<GameCharacterMovement>();
         stunAction = GetComponent<GameCharacterStunAction>();
-        AwakeActions();
+        moveToPositionAction = GetComponent<GameCharacterMoveToPositionAction>();
         // collisions must never shove a fighter about
         var body = GetComponent<Rigidbody>();
         if (body)
@@ -91,8 +92,6 @@ public partial class GameCharacter : BattleGameBehaviour
             body.AngularDrag = float.MaxValue;
         }
     }
-
-    partial void AwakeActions();
 
     public override void OnBattleTimePause()
     {

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Vondrel.Engine;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Walks a fighter to a point over the map box's grid: asks its path finder for a route, then follows it.</summary>
+public class GameCharacterMoveToPositionAction : GameCharacterPathMoveAction
+{
+    public const int STATE_RESET = 0;
+    public const int STATE_FIND_PATH = 1;
+    public const int STATE_MOVING = 2;
+    public const string PATH_FINDER_NAME = "GameCharacterMoveToPositionAction.PathFinder";
+
+    public APlusPathFinderV3? pathFinder;
+    public Vector3 targetPosition;
+    public int state = STATE_RESET;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (pathFinder) return;
+        var holder = new GameObject(PATH_FINDER_NAME);
+        holder.Transform.SetParent(Transform, false);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        pathFinder = holder.AddComponent<APlusPathFinderV3>();
+    }
+
+    public void SetPosition(float x, float y, float z) => targetPosition = new Vector3(x, y, z);
+
+    public override void OnActionChange(GameCharacter character, int action)
+    {
+        base.OnActionChange(character, action);
+        if (action != GameCharacter.ACTION_MOVE_TO_POSITION)
+        {
+            state = STATE_RESET;
+            path = null;
+            return;
+        }
+        if (state != STATE_RESET) return;
+        // already standing at the target: the walk is over before it starts
+        if (Vector3.Distance(character.Transform.Position, targetPosition) < MIN_REACH_DISTANCE)
+        {
+            OnPathMoveFinished();
+            return;
+        }
+        if (!pathFinder)
+        {
+            OnPathMoveFinished();
+            return;
+        }
+        pathFinder!.Find(character.Transform.Position, targetPosition);
+        state = STATE_FIND_PATH;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (state == STATE_FIND_PATH)
+        {
+            if (!pathFinder || pathFinder!.state == APlusPathFinderV3.STATE_FINDING) return;
+            path = pathFinder.GetPath();
+            if (path is null)
+            {
+                OnPathMoveFinished();
+                return;
+            }
+            curPathIndex = 0;
+            state = STATE_MOVING;
+            PathMove();
+        }
+        else if (state == STATE_MOVING)
+        {
+            PathMove();
+        }
+    }
+
+    public override void OnPathMoveFinished()
+    {
+        base.OnPathMoveFinished();
+        path = null;
+        state = STATE_RESET;
+        if (gameCharacter) gameCharacter!.OnActionFinished(GameCharacter.ACTION_MOVE_TO_POSITION);
+    }
+}

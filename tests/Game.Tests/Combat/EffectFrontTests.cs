@@ -1,0 +1,145 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Tests.Combat;
+
+public class EffectFrontTests : CombatTestBase
+{
+    static GameObject EffectTemplate(string name = "spark")
+    {
+        var go = new GameObject(name);
+        go.AddComponent<ParticleEffect>().Loop = true;
+        go.AddComponent<FX>();
+        return go;
+    }
+
+    static FXInstance Front(FXInstance.InstanceType type, GameObject template)
+    {
+        var go = new GameObject("front");
+        go.SetActive(false);
+        var front = go.AddComponent<FXInstance>();
+        front.target = template;
+        front.instanceType = type;
+        go.SetActive(true);
+        return front;
+    }
+
+    [Fact]
+    public void EachPolicyHandsOutItsOwnKindOfEffect()
+    {
+        new GameObject("PoolManager").AddComponent<PoolManager>();
+        var controller = new GameObject("BattleFXController").AddComponent<BattleFXController>();
+        var template = EffectTemplate();
+
+        var own = Front(FXInstance.InstanceType.Instance, template);
+        Assert.False(template.ActiveSelf);
+        Assert.Same(template.GetComponent<FX>(), own.GetFX());
+
+        var shared = Front(FXInstance.InstanceType.Singletone, template);
+        var first = shared.GetFX()!;
+        Assert.Same(first, shared.GetFX());
+        Assert.StartsWith("Singleton-spark", first.Name);
+        Assert.Same(controller.Transform, first.Transform.Parent);
+
+        var fresh = Front(FXInstance.InstanceType.NewInstance, template);
+        fresh.overrideLocalScale = true;
+        fresh.localScale = new Vector3(2, 2, 2);
+        var a = fresh.GetFX()!;
+        Assert.NotSame(a, fresh.GetFX());
+        Assert.Equal(FX.WhenNotAlive.Destory, a.whenNotAlive);
+        Assert.Equal(new Vector3(2, 2, 2), a.Transform.LocalScale);
+        Assert.Equal(FX.WhenNotAlive.Deactivate, first.whenNotAlive);
+
+        shared.Dismiss();
+        GameLoop.Step();
+        Assert.True(first == null);
+    }
+
+    [Theory]
+    [InlineData(FXInstance.InstanceType.PoolInstance)]
+    [InlineData(FXInstance.InstanceType.PoolInstanceFromPoolManager)]
+    public void AFullPoolGivesNoEffectUntilOneIsHidden(FXInstance.InstanceType type)
+    {
+        new GameObject("PoolManager").AddComponent<PoolManager>();
+        var front = Front(type, EffectTemplate());
+        var taken = new List<FX>();
+        for (int i = 0; i < 6; i++)
+        {
+            var fx = front.GetFX()!;
+            fx.Play();
+            taken.Add(fx);
+        }
+        Assert.Equal(6, taken.Distinct().Count());
+        Assert.Null(front.GetFX());
+
+        taken[2].Interrupt();
+        Assert.Same(taken[2], front.GetFX());
+    }
+
+    [Fact]
+    public void TheCastEffectPlaysThroughAFreezeAndABossDeathIsNeverSmallerThanOne()
+    {
+        var battle = new GameObject("battle").AddComponent<BattleController>();
+        var controller = new GameObject("BattleFXController").AddComponent<BattleFXController>();
+        controller.castSkillFXInstance = Front(FXInstance.InstanceType.Singletone, EffectTemplate("cast"));
+        controller.monsterDeathFXInstance = Front(FXInstance.InstanceType.NewInstance, EffectTemplate("death"));
+        var hero = Fighter("hero");
+
+        controller.PlayCastSkillFX(hero, 0.4f);
+        var cast = controller.castSkillFXInstance.fxSingletone!;
+        Assert.Equal(new Vector3(2, 2, 2), cast.Transform.LocalScale);
+        battle.PauseBattleTime();
+        GameLoop.StepFixed(10);
+        Assert.False(cast.IsBattleTimePause());
+        Assert.True(cast.playDuration > 0.19f);
+        battle.ResumeBattleTime();
+
+        var boss = Fighter<MonsterGameCharacter>("boss");
+        boss.isBoss = true;
+        boss.GetModel()!.modelRadius = 0.4f;
+        boss.Transform.Position = new Vector3(4, 0, 0);
+        controller.PlayMonsterDeathFX(boss);
+        var bossDeath = FindEffect("HG_FX_BossMonsterDeath_A");
+        Assert.Equal(Vector3.One, bossDeath.Transform.LocalScale);
+        Assert.Equal(new Vector3(4, 0, 0), bossDeath.Transform.Position);
+        Assert.Equal(FX.STATE_PLAYING, bossDeath.state);
+
+        var minion = Fighter<MonsterGameCharacter>("minion");
+        minion.GetModel()!.modelRadius = 0.6f;
+        controller.PlayMonsterDeathFX(minion);
+        var minionDeath = FindEffect("death");
+        Assert.Equal(1.5f, minionDeath.Transform.LocalScale.X, 4);
+    }
+
+    static FX FindEffect(string name)
+        => EngineObject.FindObjectsOfType<FX>().Single(f => f.Name.StartsWith(name) && f.state == FX.STATE_PLAYING);
+
+    [Fact]
+    public void AnEffectThatShakesTheCameraAsksOnceAtATime()
+    {
+        var rig = new GameObject("rig").AddComponent<CameraSupport>();
+        var height = new GameObject("height");
+        height.Transform.SetParent(rig.Transform, false);
+        rig.height = height.Transform;
+        var template = EffectTemplate("quake");
+        template.SetActive(false);
+        var shaker = template.AddComponent<CameraShakeWhenPlayFX>();
+        shaker.fx = template.GetComponent<FX>();
+        shaker.delay = 0.1f;
+        shaker.range = 2f;
+        var fx = Instantiate(template).GetComponent<FX>()!;
+
+        fx.Play();
+        fx.Play();
+        GameLoop.StepSeconds(0.15);
+        Assert.True(rig.isCameraShake);
+        Assert.NotEqual(Vector3.Zero, height.Transform.LocalPosition);
+        GameLoop.StepSeconds(0.6);
+        Assert.False(rig.isCameraShake);
+        Assert.True(height.Transform.LocalPosition.Length() < 1e-4f);
+    }
+
+    static GameObject Instantiate(GameObject template) => EngineObject.Instantiate(template);
+}
