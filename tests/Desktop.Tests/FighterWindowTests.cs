@@ -3,7 +3,9 @@ using Vondrel.Desktop.Window;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 
@@ -69,6 +71,12 @@ public class FighterWindowTests : IClassFixture<WindowFixture>
         new GameObject("BattleController").AddComponent<BattleController>().SetBattleDamageEnable(true);
         var hero = Fighter<GameCharacter>("Hero", FigureLook.Hero, new Vector3(-1.1f, 0, 0), 90);
         var monster = Fighter<MonsterGameCharacter>("Monster", FigureLook.Monster, new Vector3(1.1f, 0, 0), -90);
+        foreach (var fighter in new[] { hero, monster })
+        {
+            var bar = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.UI.GameCharacterHPBar)!;
+            bar.Transform.SetParent(hud, false);
+            bar.GetComponent<UIGameCharacterHPBar>()!.SetGameCharacter(fighter);
+        }
         return (camera, hero, monster);
     }
 
@@ -79,6 +87,7 @@ public class FighterWindowTests : IClassFixture<WindowFixture>
         var backend = window.Backend;
         var (w, h) = backend.ScreenSize;
         Screen.SetSize(w, h);
+        GameContent.RegisterAll();
         Camera camera = null!;
         GameCharacter hero = null!, monster = null!;
         SceneManager.Register("two fighters", _ => (camera, hero, monster) = BuildBattle());
@@ -98,7 +107,7 @@ public class FighterWindowTests : IClassFixture<WindowFixture>
 
         var torso = (GameCharacter f) =>
         {
-            var p = camera.WorldToScreenPoint(f.Transform.Position + new Vector3(0, 1.1f, 0));
+            var p = camera.WorldToScreenPoint(f.Transform.Position + new Vector3(0, 1.3f, 0));
             return png.At((int)p.X, png.Height - 1 - (int)p.Y);
         };
         var (mr, mg, mb) = torso(monster);

@@ -21,6 +21,10 @@ public class GameCharacterBaseCombatPower : CombatPowerComponent
     {
         base.OnCombatPowerUpdate();
         var owner = GetComponent<GameCharacter>();
-        if (owner) owner!.UpdateStaticCombatPowerCache();
+        if (!owner) return;
+        // values written before this component woke (a fighter set up while its scene loads)
+        // must count too, so it attaches itself here as well; attaching twice changes nothing
+        owner!.AddPowerCombatComponent(this);
+        owner.UpdateStaticCombatPowerCache();
     }
 }

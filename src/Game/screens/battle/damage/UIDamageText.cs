@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Battle;
 
@@ -29,7 +29,13 @@ public class UIDamageText : IGameBehaviour
     public Text? text;
     public int defaultFontSize = 44;
     public Color defaultColor = Color.White;
+    static readonly Vector3 TextLift = new(0, 2f, 0);
+
     [NonSerialized] Vector3 worldPosition;
+    [NonSerialized] Camera? mainCamera;
+    [NonSerialized] RectTransform? rectTransform;
+    [NonSerialized] float heightScale = -1;
+    [NonSerialized] Vector3 anchoredPosition;
     [NonSerialized] float shownFor;
     [NonSerialized] bool showing;
 
@@ -101,17 +107,13 @@ public class UIDamageText : IGameBehaviour
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }
 
+    // anchored at the bottom-left of the full-screen pool, like the other elements that follow world points
     void Place()
     {
-        var rect = GameObject.RectTransform;
-        var parent = Transform.Parent as RectTransform;
-        var main = MainCamera.GetInstance();
-        var camera = main ? main!.GetCamera() : null;
-        if (rect is null || parent is null || !camera) return;
-        var screen = camera!.WorldToScreenPoint(worldPosition + new Vector3(0, 2f, 0));
-        var local = parent.ScreenToLocal(new Vector2(screen.X, screen.Y));
+        UIWorldProjection.Place(this, worldPosition + TextLift, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition);
+        if (rectTransform is null) return;
         float t = shownFor / ShowSeconds;
-        rect.AnchoredPosition = local + new Vector2(0, RiseCanvasUnits * t);
+        rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y + RiseCanvasUnits * t);
         if (text) text!.Color = text.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
     }
 

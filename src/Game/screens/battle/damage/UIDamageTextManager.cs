@@ -4,7 +4,7 @@ using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Battle;
 
-/// <summary>The battle HUD's pool of floating damage texts: a free one, or a new copy of the template when all are showing.</summary>
+/// <summary>The battle HUD's pool of floating damage texts, on a full-screen node: a free one, or a new copy of the template when all are showing.</summary>
 public class UIDamageTextManager : IGameBehaviour
 {
     public static UIDamageTextManager? instance;
@@ -34,7 +34,8 @@ public class UIDamageTextManager : IGameBehaviour
     UIDamageText MakeDefault()
     {
         var node = RectTransform.Create("UIDamageText", Transform);
-        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0.5f, 0.5f);
+        node.AnchorMin = node.AnchorMax = Vector2.Zero;
+        node.Pivot = new Vector2(0.5f, 0.5f);
         node.SizeDelta = new Vector2(360, 80);
         var label = node.GameObject.AddComponent<Text>();
         label.FontSize = 44;
