@@ -97,7 +97,7 @@ public class EffectFrontTests : CombatTestBase
         battle.ResumeBattleTime();
 
         var boss = Fighter<MonsterGameCharacter>("boss");
-        boss.isBoss = true;
+        boss.monsterData = new MonsterData("boss") { monsterType = MonsterData.MONSTER_TYPE_BOSS };
         boss.GetModel()!.modelRadius = 0.4f;
         boss.Transform.Position = new Vector3(4, 0, 0);
         controller.PlayMonsterDeathFX(boss);
