@@ -31,6 +31,13 @@ public class GameMapBoxExit : IGameBehaviour
 
     public bool IsOpen() => open;
 
+    /// <summary>The marker's own colour: the tint's hue, strong enough to read on the floor.</summary>
+    public static Color MarkerColor(bool open)
+    {
+        var tint = open ? OpenTint : ClosedTint;
+        return new Color(tint.R, tint.G, tint.B, MarkerAlpha);
+    }
+
     public void SetOpen(bool open)
     {
         this.open = open;
@@ -40,9 +47,8 @@ public class GameMapBoxExit : IGameBehaviour
         if (open) playerTrigger = false;
         if (mesh && mesh!.SharedMaterial is { } shared)
         {
-            var tint = open ? OpenTint : ClosedTint;
-            shared.SetColor(TINT_COLOR, tint);
-            shared.Color = new Color(tint.R, tint.G, tint.B, MarkerAlpha);
+            shared.SetColor(TINT_COLOR, open ? OpenTint : ClosedTint);
+            shared.Color = MarkerColor(open);
         }
     }
 

@@ -225,7 +225,7 @@ public static class GameMapBoxLoader
         if (file.exits is null) return ids;
         var parent = Child(root, "Exits", Vector3.Zero).Transform;
         // one material for every exit of the box, so opening the exits turns them all at once
-        var material = new Material("ExitMarker") { Color = GameMapBoxExit.ClosedTint };
+        var material = new Material("ExitMarker") { Color = GameMapBoxExit.MarkerColor(false) };
         material.SetColor(GameMapBoxExit.TINT_COLOR, GameMapBoxExit.ClosedTint);
         foreach (var e in file.exits)
         {
