@@ -118,4 +118,34 @@ public class BattleCameraTests : CombatTestBase
         var hits = main.ScreenPointRaycastAll(new Vector3(camera.PixelWidth / 2f, camera.PixelHeight / 2f, 0));
         Assert.Contains(hits, h => h.Collider.GameObject == box);
     }
+
+    [Fact]
+    public void TheCameraEffectsShowSpeedLinesAndTheWeatherOfOneKind()
+    {
+        var fx = new GameObject("MainCameraFX").AddComponent<MainCameraFX>();
+        fx.toonSpeed = new GameObject("speed lines").AddComponent<ParticleEffect>();
+        fx.toonSpeed.GameObject.SetActive(false);
+        ParticleEffect Weather(MainCameraFX.EnvironmentFX kind)
+        {
+            var p = new GameObject(kind.ToString()).AddComponent<ParticleEffect>();
+            p.GameObject.SetActive(false);
+            fx.environmentFXConfigs.Add(new MainCameraFX.EnvironmentFXConfig { environmentFX = kind, particle = p });
+            return p;
+        }
+        var snow = Weather(MainCameraFX.EnvironmentFX.SnowFX);
+        var moreSnow = Weather(MainCameraFX.EnvironmentFX.SnowFX);
+        var fog = Weather(MainCameraFX.EnvironmentFX.FogHeavy);
+
+        fx.PlayToonSpeedFX(99);
+        Assert.True(fx.toonSpeed.GameObject.ActiveSelf);
+        Assert.Equal(99f, fx.toonSpeed.Duration);
+        Assert.True(fx.toonSpeed.IsPlaying);
+        fx.StopToonSpeedFX();
+        Assert.False(fx.toonSpeed.GameObject.ActiveSelf);
+
+        fx.PlayEnvironmentFX((int)MainCameraFX.EnvironmentFX.SnowFX);
+        Assert.Equal((true, true, false), (snow.GameObject.ActiveSelf, moreSnow.GameObject.ActiveSelf, fog.GameObject.ActiveSelf));
+        fx.StopAllEnvironmentFX();
+        Assert.False(snow.GameObject.ActiveSelf || moreSnow.GameObject.ActiveSelf);
+    }
 }

@@ -81,4 +81,21 @@ public class BuffContainerTests : CombatTestBase
         Assert.Equal(1, removed);
         Assert.Equal(100L, fighter.GetAttack(0));
     }
+
+    [Fact]
+    public void ABuffEndsWithItsFightersDeathAndLeavesNoListenerBehind()
+    {
+        var fighter = Fighter("fighter");
+        int before = fighter.onActionChangeListener?.GetInvocationList().Length ?? 0;
+        var buffs = Enumerable.Range(0, 3).Select(_ => NewBuff(Buff.BuffType.Buff)).ToList();
+        foreach (var b in buffs) fighter.AddBuff(b);
+
+        fighter.LoseHP(5000, GameCharacter.LOSE_HP_TYPE_SYSTEM, 0);
+        Assert.All(buffs, b => Assert.False(b.IsBuffActive()));
+        GameLoop.StepSeconds(0.2);
+
+        Assert.Empty(fighter.buff!.buffList);
+        Assert.All(buffs, b => Assert.True(b == null));
+        Assert.Equal(before, fighter.onActionChangeListener?.GetInvocationList().Length ?? 0);
+    }
 }

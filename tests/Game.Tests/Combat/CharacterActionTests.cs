@@ -59,12 +59,14 @@ public class CharacterActionTests : CombatTestBase
         fighter.Stun(true);
         Assert.True(fighter.IsStunning());
         Assert.False(fighter.CastSkill(skill));
+        Assert.False(fighter.MoveToPosition(3, 0, 3));
         fighter.Stun(false);
         Assert.True(fighter.CastSkill(skill));
         Assert.Equal(new[] { GameCharacter.ACTION_STUN, GameCharacter.ACTION_IDLE, 7 }, actions);
 
         fighter.hp = 0;
         Assert.False(fighter.CastSkill(skill));
+        Assert.False(fighter.MoveToPosition(3, 0, 3));
         fighter.Stun(true);
         Assert.Equal(7, fighter.GetAction());
         // setting the same action again tells nobody

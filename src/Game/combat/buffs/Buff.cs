@@ -103,6 +103,13 @@ public class Buff : CombatPowerComponent
         Destroy(GameObject);
     }
 
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        // a hero that plays for days takes thousands of buffs: each must take its listener with it
+        if (gameCharacter is not null) gameCharacter.onActionChangeListener -= OnGameCharacterActionChange;
+    }
+
     public virtual void Interrupt() => isActived = false;
 
     public virtual float GetBuffEfficacyDuration() => duration;
