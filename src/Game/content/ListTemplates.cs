@@ -60,8 +60,10 @@ public static class ListTemplates
         row.button.TargetGraphic = slot.GetComponent<Image>();
         row.iconImage = Panel("IconImage", slot, 0, 25, 130, 130, new Color(0.35f, 0.38f, 0.45f));
         row.iconImage.RaycastTarget = false;
+        row.iconImage.Color = Color.White;
         row.rankImage = Panel("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));
         row.rankImage.RaycastTarget = false;
+        row.rankImage.Color = Color.White;
         row.countText = Label("CountText", slot, 30, -25, 110, 36, "", 28, TextAnchor.MiddleRight);
         row.nameText = Label("NameText", slot, 0, -70, 176, 50, "", 24);
         row.nameText.Wrap = true;

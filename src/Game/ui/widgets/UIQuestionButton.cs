@@ -19,6 +19,6 @@ public class UIQuestionButton : IGameBehaviour
     void OnClick()
     {
         if (string.IsNullOrEmpty(key)) return;
-        UIAlertDialog.ShowAlertDialog(Localization.Get(key), ResourcesIndex.Dialog.AlertDialog);
+        UIAlertDialog.ShowAlertDialog(key, ResourcesIndex.Dialog.AlertDialog);
     }
 }

@@ -232,4 +232,34 @@ public class CommonWidgetTests : RewardTestBase
         Assert.InRange(p.X, 840, 1080);
         Assert.InRange(p.Y, 480, 600);
     }
+
+    [Fact]
+    public void TheHelpAndLowExperienceButtonsOpenTheirAlertsAndTheWarningGoes()
+    {
+        var help = Node("Help", new Vector2(-600, 300));
+        help.GameObject.AddComponent<Image>();
+        help.GameObject.AddComponent<Button>();
+        var question = help.GameObject.AddComponent<UIQuestionButton>();
+        question.key = "common_ok";
+        UI.LoadBadges();
+        UI.GenerateLowExpWarnButton("Your hero gains little experience here.");
+        GameLoop.Step();
+
+        Assert.True(UiDriver.Click(help.GameObject));
+        var alert = UI.dialogLayer!.Transform.Children.Select(c => c.GameObject.GetComponent<UIAlertDialog>()).Single(a => a is not null)!;
+        Assert.Equal("OK", alert.text!.Value);
+        alert.Dismiss();
+        question.key = "";
+        UiDriver.Click(help.GameObject);
+        GameLoop.Step();
+        Assert.Equal(0, UI.GetOnShowingDialogCount());
+
+        var warn = UI.leftSideFunctionButtonsWidget!.Transform.GetChild(0).GameObject;
+        Assert.True(UiDriver.Click(warn));
+        Assert.Equal(1, UI.GetOnShowingDialogCount());
+        Assert.IsType<UIAlertGameTipsDialog>(UI.onShowingDialogs[0]);
+        Assert.Equal("Your hero gains little experience here.", ((UIAlertDialog)UI.onShowingDialogs[0]).text!.Value);
+        GameLoop.StepSeconds(0.3);
+        Assert.True(warn == null);
+    }
 }

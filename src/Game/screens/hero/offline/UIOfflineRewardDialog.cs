@@ -67,7 +67,7 @@ public class UIOfflineRewardDialog : UIDialog
         PlayCollection(coins, exp);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.TotalOfflineBattleTime, Math.Max(0, offlineBattleReward.GetOfflineMintes()));
         if (items is not null && items.GetTotalEquipmentCount() > EquipmentWarnCount)
-            UIAlertDialog.ShowAlertDialog(Localization.Get("toast_equipmenttoomuch"), ResourcesIndex.Dialog.AlertDialog);
+            UIAlertDialog.ShowAlertDialog("toast_equipmenttoomuch", ResourcesIndex.Dialog.AlertDialog);
         rewards = null;
         Dismiss();
     }

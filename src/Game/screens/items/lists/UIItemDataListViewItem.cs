@@ -13,6 +13,8 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
     public Image? rankImage;
     public Text? nameText;
     public Text? countText;
+    [NonSerialized] Color nameColor;
+    [NonSerialized] bool nameColorKnown;
 
     public override void UpdateUI()
     {
@@ -25,12 +27,18 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
         GameObject.SetActive(true);
         var native = data.GetNativeData();
         int rank = data.GetRank();
-        if (iconImage) iconImage!.Sprite = UIIcons.ItemIcon(native?.GetIcon());
+        if (iconImage)
+        {
+            iconImage!.Sprite = UIIcons.ItemIcon(native?.GetIcon());
+            iconImage.Enabled = iconImage.Sprite is not null;
+        }
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank));
         if (nameText)
         {
+            if (!nameColorKnown) { nameColor = nameText!.Color; nameColorKnown = true; }
             nameText!.Value = native?.GetItemName() ?? "";
-            nameText.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlue);
+            // rank D keeps the row's own label colour
+            nameText.Color = UIColor.GetTextColor(rank, nameColor);
         }
         if (countText)
         {
