@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Screens.Battle;
+
+namespace Vondrel.Game.Tests.Screens;
+
+public class UIDamageTextTests : GameTestBase
+{
+    readonly UIDamageTextManager pool;
+
+    public UIDamageTextTests()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var node = RectTransform.Create("DamageTexts", canvas.Transform);
+        node.AnchorMin = Vector2.Zero;
+        node.AnchorMax = Vector2.One;
+        node.SizeDelta = Vector2.Zero;
+        pool = node.GameObject.AddComponent<UIDamageTextManager>();
+    }
+
+    [Theory]
+    [InlineData(UIDamageText.STYLE_MONSTER_DAMAGE, 44)]
+    [InlineData(UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, 57)]
+    [InlineData(UIDamageText.STYLE_POISION_DAMAGE, 30)]
+    [InlineData(UIDamageText.STYLE_BURN_DAMAGE, 30)]
+    [InlineData(UIDamageText.STYLE_HEAL, 44)]
+    public void EachStyleSetsItsSize(int style, int size)
+    {
+        var text = pool.GetUIDamageText();
+        text.SetDamage(1234, style);
+        Assert.Equal("1234", text.text!.Value);
+        Assert.Equal(size, text.text.FontSize);
+    }
+
+    [Fact]
+    public void AnUnknownStyleLeavesColourAndSizeAsTheyWere()
+    {
+        var text = pool.GetUIDamageText();
+        text.SetDamage("7", UIDamageText.STYLE_MONSTER_CRIT_DAMAGE);
+        var (colour, size) = (text.text!.Color, text.text.FontSize);
+        text.SetDamage("8", 42);
+        Assert.Equal((colour, size, "8"), (text.text.Color, text.text.FontSize, text.text.Value));
+    }
+
+    [Fact]
+    public void TheSameTextIsReusedOnceItHasFaded()
+    {
+        var first = pool.GetUIDamageText();
+        first.Show();
+        var second = pool.GetUIDamageText();
+        Assert.NotSame(first, second);
+        second.Show();
+        GameLoop.StepSeconds(1.0);
+        Assert.False(first.IsShowing());
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Same(first, pool.GetUIDamageText());
+        Assert.Equal(2, pool.texts.Count);
+    }
+
+    [Fact]
+    public void ATextStandsOverItsWorldPointThroughTheBattleCamera()
+    {
+        Screen.SetSize(1280, 720);
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>();
+        cam.AddComponent<MainCamera>();
+        cam.Transform.Position = new Vector3(0, 2, -10);
+        var text = pool.GetUIDamageText();
+        text.SetPosition(Vector3.Zero);
+        text.Show();
+        // two units above the point, in the middle of a camera level with it
+        var at = ((RectTransform)text.Transform).AnchoredPosition;
+        Assert.Equal(960f, at.X, 1);
+        Assert.Equal(540f, at.Y, 1);
+        GameLoop.StepSeconds(0.45);
+        Assert.True(((RectTransform)text.Transform).AnchoredPosition.Y > 560f);
+    }
+}
