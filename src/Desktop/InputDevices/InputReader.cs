@@ -11,7 +11,8 @@ static class InputReader
     // held editing keys repeat, as they do in every text box of the desktop
     static readonly (KeyboardKey physical, Key key)[] repeating = { (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete) };
 
-    public static void Read(int screenHeight)
+    /// <param name="raw">The server's own button events, where they can be had: they keep the clicks the library loses.</param>
+    public static void Read(int screenHeight, RawButtonWatch? raw)
     {
         foreach (var (key, physical) in KeyMap.Entries)
         {
@@ -33,8 +34,13 @@ static class InputReader
         if (typed.Length > 0) InputFeed.Type(typed.ToString());
 
         int touches = Raylib.GetTouchPointCount();
-        PointerState.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
-            touches, touches > 0 ? Raylib.GetTouchPosition(0) : default, screenHeight);
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw?.Drain();
+        // a press and a release since the last frame that the library shows as neither: a quick click
+        bool quickClick = raw is not null && raw.Presses > 0 && raw.Releases > 0 && !buttonDown
+            && !Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsCursorOnScreen();
+        PointerState.Feed(Raylib.GetMousePosition(), buttonDown, touches, touches > 0 ? Raylib.GetTouchPosition(0) : default,
+            screenHeight, clickedWithinFrame: quickClick);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) InputFeed.Scroll(wheel);

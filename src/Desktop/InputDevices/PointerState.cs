@@ -10,13 +10,20 @@ public static class PointerState
     public static Vector2 ToScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
 
     /// <summary>
-    /// Feeds the pointer: the first touch when the screen is touched, else the mouse with its left button.
+    /// Feeds the pointer: the first touch when the screen is touched, else the mouse with its left
+    /// button. <paramref name="clickedWithinFrame"/> says that the button went down and up again
+    /// since the last frame: the press and the release both reach the game in this frame.
     /// </summary>
-    public static void Feed(Vector2 mouse, bool mouseDown, int touchCount, Vector2 firstTouch, int screenHeight)
+    public static void Feed(Vector2 mouse, bool mouseDown, int touchCount, Vector2 firstTouch, int screenHeight, bool clickedWithinFrame = false)
     {
         bool touching = touchCount > 0;
         var at = ToScreen(touching ? firstTouch : mouse, screenHeight);
         if (touching || mouseDown) InputFeed.PointerDown(at);
+        else if (clickedWithinFrame && !Input.PointerHeld)
+        {
+            InputFeed.PointerDown(at);
+            InputFeed.PointerUp(at);
+        }
         else InputFeed.PointerUp(at);
     }
 }

@@ -25,6 +25,7 @@ sealed class RaylibBackend : IBackend
     readonly WorldDrawer world;
     readonly CanvasDrawer canvas;
     readonly ImageEffectPass effects;
+    readonly RawButtonWatch? rawButtons;
     RenderTexture2D frame, cameraImage;
     double lastTick = double.NaN;
     int frameRate = -2;
@@ -40,6 +41,7 @@ sealed class RaylibBackend : IBackend
         world = new WorldDrawer(text);
         canvas = new CanvasDrawer(text, targets);
         effects = new ImageEffectPass();
+        rawButtons = RawButtonWatch.TryStart();
         frame = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -88,7 +90,7 @@ sealed class RaylibBackend : IBackend
     public void PollEvents()
     {
         // the library polls the system at the end of each drawn frame; here it is handed on
-        InputReader.Read(Raylib.GetScreenHeight());
+        InputReader.Read(Raylib.GetScreenHeight(), rawButtons);
         audio.Update();
         if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             Application.SetPaused(pause.Paused);
@@ -236,6 +238,7 @@ sealed class RaylibBackend : IBackend
         if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
         if (cameraImage.Id != 0) Raylib.UnloadRenderTexture(cameraImage);
         audio.Dispose();
+        rawButtons?.Dispose();
         Raylib.CloseWindow();
     }
 }
