@@ -29,6 +29,22 @@ public static class FighterFigures
     public const string WEAPON_BONE = "Bone_Weapon";
     public const string MODEL_CENTRE = "ModelCentre";
 
+    // animation numbers of the skill clips every figure carries; a skill names the states of its
+    // sections in order, and their lengths are the skill's timings
+    public const int ANIMATION_SKILL_1 = 2;
+    public const int ANIMATION_SKILL_2 = 3;
+    public const int ANIMATION_SUPER_SKILL = 4;
+
+    static readonly (string state, int anim, int section, float length)[] SkillStates =
+    {
+        ("Skill1_Charge", ANIMATION_SKILL_1, 0, 0.4f),
+        ("Skill1_Release", ANIMATION_SKILL_1, 1, 0.5f),
+        ("Skill2", ANIMATION_SKILL_2, 0, 0.9f),
+        ("Super_Start", ANIMATION_SUPER_SKILL, 0, 0.5f),
+        ("Super_Loop", ANIMATION_SUPER_SKILL, 1, 1.2f),
+        ("Super_End", ANIMATION_SUPER_SKILL, 2, 0.5f),
+    };
+
     static readonly (string state, int anim, float length, bool loop)[] States =
     {
         ("Idle", GameCharacterAnimator.ANIMATION_IDLE, 1.2f, true),
@@ -76,6 +92,13 @@ public static class FighterFigures
         {
             animator.AddState(state, length, loop);
             animator.AddTransition(null, state, new AnimatorCondition(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorConditionMode.Equals, anim));
+        }
+        foreach (var (state, anim, section, length) in SkillStates)
+        {
+            animator.AddState(state, length);
+            animator.AddTransition(null, state,
+                new AnimatorCondition(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorConditionMode.Equals, anim),
+                new AnimatorCondition(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION, AnimatorConditionMode.Equals, section));
         }
         animator.DefaultState = "Idle";
 

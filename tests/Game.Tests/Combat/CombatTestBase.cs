@@ -41,6 +41,13 @@ public abstract class CombatTestBase : GameTestBase
         body.Transform.SetParent(go.Transform, false);
         body.AddComponent<GameCharacterModel>();
         go.SetActive(true);
+        SetStats(character, baseStats, stats, playing);
+        return character;
+    }
+
+    /// <summary>The test fighters' base stats (1000 hit points, sure hits, plain factors), changed by <paramref name="stats"/>.</summary>
+    protected static void SetStats(GameCharacter character, GameCharacterBaseCombatPower baseStats, Action<CombatPower>? stats, bool playing = true)
+    {
         var cp = baseStats.combatPower;
         cp.maxHP = 1000;
         cp.hit = 100;
@@ -52,7 +59,6 @@ public abstract class CombatTestBase : GameTestBase
         stats?.Invoke(cp);
         baseStats.OnCombatPowerUpdate();
         if (playing) character.SetState(GameCharacter.STATE_PLAYING);
-        return character;
     }
 
     protected static GameCharacter Fighter(string name, Action<CombatPower>? stats = null, bool playing = true)

@@ -23,7 +23,7 @@ public class Debuff : Buff
 
     public GameCharacter? GetAttackerGameCharacter() => attacker;
 
-    public virtual void SetAttack(long attack) { }
+    public virtual void SetAttack(Attack? attack) { }
 
     /// <summary>Types of which a fighter holds at most one active debuff.</summary>
     public bool IsSingletonDebuff() => buffType >= BuffType.Stun && buffType <= BuffType.Burn;

@@ -42,6 +42,14 @@ public class FighterFigurePose : IGameBehaviour
                 // a forward cut that peaks half-way through the clip
                 swing = MathF.Sin(MathF.Min(t, 1f) * MathF.PI) * 1.9f;
                 break;
+            case "Skill1_Release" or "Skill2" or "Super_Loop" or "Super_End":
+                // skill strikes swing wider and twice
+                swing = MathF.Sin(MathF.Min(t, 1f) * MathF.PI * 2) * 2.2f;
+                break;
+            case "Skill1_Charge" or "Super_Start":
+                // wind-up: the weapon drawn back over the shoulder
+                swing = -MathF.Min(t, 1f) * 1.4f;
+                break;
             case "Run":
                 lift = new Vector3(0, MathF.Abs(MathF.Sin(phase * MathF.PI * 2)) * 0.12f, 0);
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.18f);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// Hands out ready attack objects of one template: the template object itself, a one-off copy,
+/// a copy from a private pool, or one from the pool manager's shared pool. Each take applies the
+/// scale and hit-effect overrides afresh, since a pooled copy keeps what its last user left.
+/// </summary>
+public class AttackInstance : IGameBehaviour
+{
+    public enum InstanceType
+    {
+        ExistInstance = 0,
+        NewInstance = 1,
+        PoolInstance = 2,
+        PoolInstanceFromPoolManager = 3,
+    }
+
+    public GameObject? target;
+    public InstanceType instanceType = InstanceType.PoolInstance;
+    public bool overrideLocalScale;
+    public Vector3 localScale = Vector3.One;
+    public bool overrideHitFX;
+    public FXInstance? hitFX;
+    [NonSerialized] public Pool? pool;
+    // an empty pool is told once per spell, not on every request of a busy fight
+    [NonSerialized] bool exhaustionLogged;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (instanceType == InstanceType.ExistInstance && target) target!.SetActive(false);
+    }
+
+    public override void IOnEnable()
+    {
+        base.IOnEnable();
+        if (instanceType == InstanceType.PoolInstanceFromPoolManager)
+            Log.Error("if(instanceType == InstanceType.PoolInstanceFromPoolManager) " + GameObject.Name);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (pool) pool!.Dismiss();
+        pool = null;
+    }
+
+    public T? GetAttack<T>() where T : class
+    {
+        var go = Take();
+        if (!go)
+        {
+            if (!exhaustionLogged && target && instanceType != InstanceType.ExistInstance)
+                Log.Warning("attack pool exhausted: " + target!.Name + " (" + GameObject.Name + ")");
+            exhaustionLogged = true;
+            return null;
+        }
+        exhaustionLogged = false;
+        if (overrideLocalScale) go!.Transform.LocalScale = localScale;
+        if (overrideHitFX)
+        {
+            var attack = go!.GetComponent<Attack>();
+            if (attack)
+            {
+                if (!hitFX) attack!.hitFX = null;
+                else if (attack!.hitFX)
+                {
+                    var own = attack.hitFX!;
+                    own.target = hitFX!.target;
+                    own.instanceType = hitFX.instanceType;
+                    own.overrideLocalScale = hitFX.overrideLocalScale;
+                    own.localScale = hitFX.localScale;
+                }
+            }
+        }
+        return go!.GetComponent<T>();
+    }
+
+    GameObject? Take()
+    {
+        if (!target) return null;
+        switch (instanceType)
+        {
+            case InstanceType.ExistInstance:
+                return target;
+            case InstanceType.NewInstance:
+                var copy = Instantiate(target!);
+                copy.AddComponent<DestoryWhenDeactive>();
+                return copy;
+            case InstanceType.PoolInstance:
+                if (!pool)
+                {
+                    var manager = PoolManager.GetInstance();
+                    pool = manager ? manager!.CreatePool(target) : null;
+                }
+                return pool ? pool!.GetGameObject() : null;
+            default:
+                var shared = PoolManager.GetInstance();
+                return shared ? shared!.GetSceneNodeFromPool(target) : null;
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+
+namespace Vondrel.Game.Tests.Combat.Skills;
+
+public class SkillTests : SkillTestBase
+{
+    [Fact]
+    public void ASkillPlaysItsSectionsInOrderThenEndsResetsAndCoolsDown()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 3f);
+        var events = new List<string>();
+        var reports = new List<(int s, float t)>();
+        skill.onSkillStartListener += () => events.Add("start " + Time.GameTime.ToString("0.00"));
+        skill.onSkillingListener += (s, t) => reports.Add((s, t));
+        skill.onSkillEndListener += () => events.Add("end " + Time.GameTime.ToString("0.00"));
+        skill.onSkillCooldownStartListener += () => events.Add("cooldown");
+        skill.onSkillCooldownFinishedListener += () => events.Add("ready");
+
+        Assert.True(skill.IsReadyToCast());
+        skill.Cast(new Skill.SkillCastParams());
+        Assert.Equal(Skill.STATE_CAST, skill.state);
+        Assert.Equal(SkillAction, hero.GetAction());
+        double castAt = Time.GameTimeAsDouble;
+
+        StepUntil(() => skill.state == Skill.STATE_END);
+        double played = Time.GameTimeAsDouble - castAt;
+        // the clip lengths of the figure: 0.4 s charge + 0.5 s release, give or take a frame each
+        Assert.InRange(played, 0.88, 1.0);
+        Assert.Equal(new[] { "cooldown", "start" }, events.Take(2).Select(e => e.Split(' ')[0]));
+        Assert.Contains(reports, r => r.s == 0);
+        Assert.Contains(reports, r => r.s == 1);
+        // sections run in order, progress climbs within each and never reaches 0.99
+        Assert.Equal(reports.OrderBy(r => r.s).ThenBy(r => r.t), reports);
+        Assert.All(reports, r => Assert.True(r.t < 0.99f));
+        Assert.Equal(GameCharacter.ACTION_IDLE, hero.GetAction());
+
+        // while it is ending it is not castable; the owner leaving the clip resets it
+        Assert.False(skill.IsReadyToCast());
+        skill.Cast(new Skill.SkillCastParams());
+        Assert.Equal(Skill.STATE_END, skill.state);
+        StepUntil(() => skill.state == Skill.STATE_RESET, 10);
+        Assert.True(skill.IsCooldowning());
+        Assert.False(skill.IsReadyToCast());
+
+        StepUntil(() => !skill.IsCooldowning());
+        double cooled = Time.GameTimeAsDouble - castAt;
+        Assert.InRange(cooled, 3.0, 3.1);
+        Assert.True(skill.IsReadyToCast());
+        Assert.Equal("ready", events[^1]);
+    }
+
+    public static TheoryData<float, float> Reductions() => new()
+    {
+        { 0f, 10f },
+        { 0.5f, 5f },
+        { 0.9f, 1f },
+        { 0.95f, 1f },
+        { -0.5f, 15f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reductions))]
+    public void TheCooldownReductionIsCappedAt90PercentButNotBelow(float reduction, float expected)
+    {
+        var hero = FigureFighter("hero", stats: cp => cp.skillCooldownReduction = reduction);
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 10f);
+        Assert.Equal(expected, skill.GetSkillCooldownTime(), 3);
+    }
+
+    [Fact]
+    public void CooldownsRunOnScaledGameTimeAlsoWhileBattleTimeIsFrozen()
+    {
+        var battle = new GameObject("battle").AddComponent<BattleController>();
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 2f);
+        Time.TimeScale = 1.4f;
+        skill.Cooldown();
+        battle.PauseBattleTime();
+        double realStart = Time.RealTimeAsDouble;
+        StepUntil(() => !skill.IsCooldowning());
+        Assert.InRange(Time.RealTimeAsDouble - realStart, 2 / 1.4 - 0.05, 2 / 1.4 + 0.05);
+        Assert.True(BattleController.isPauseBattleTime);
+    }
+
+    [Fact]
+    public void AnotherActionInterruptsTheSkillWhichResetsOnceTheClipIsLeft()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero);
+        int interrupts = 0;
+        skill.onSkillInterruptListener += () => interrupts++;
+        skill.Cast(null);
+        StepUntil(() => skill.currentPlayingAnimName == "Skill1_Release");
+
+        // the same action again (a second skill of that action) is no interrupt
+        hero.SetAction(SkillAction);
+        Assert.Equal(0, interrupts);
+        hero.Idle();
+        Assert.Equal(1, interrupts);
+        Assert.Equal(Skill.STATE_INTERRUPT, skill.state);
+        StepUntil(() => skill.state == Skill.STATE_RESET, 10);
+        // a stunned owner refuses a cast
+        hero.Stun(true);
+        skill.CooldownCompleted();
+        skill.Cast(null);
+        Assert.Equal(Skill.STATE_RESET, skill.state);
+        Assert.Equal(1, interrupts);
+    }
+
+    [Fact]
+    public void ATargetedSkillWalksUpToItsCastDistanceThenPlays()
+    {
+        var hero = FigureFighter("hero");
+        var monster = FigureFighter("monster", "Monster");
+        Place(hero, 0, 0);
+        Place(monster, 0, 5);
+        var skill = TwoSectionSkill<TargetIsGameCharacterSkill>(hero);
+        skill.minCastDistance = 1f;
+        int preparing = 0;
+        skill.onSkillPreparingListener += () => preparing++;
+        skill.Cast(new Skill.SkillCastParams(monster));
+        Assert.Same(monster, skill.GetTargetGameCharacter());
+
+        StepUntil(() => skill.state == Skill.STATE_SKILLING);
+        // gap = distance - both radii (0.5 each) is within 1 when the skill starts
+        Assert.InRange(GameCharacter.Distance(hero, monster), 0.9f, 1.0f);
+        Assert.True(preparing > 50);
+        Assert.True(hero.Transform.Forward.Z > 0.99f);
+    }
+
+    [Fact]
+    public void ATargetThatDiesWhilePreparingInterruptsButNotOnceTheSkillPlays()
+    {
+        var hero = FigureFighter("hero");
+        var monster = FigureFighter("monster", "Monster");
+        Place(monster, 0, 6);
+        var skill = TwoSectionSkill<TargetIsGameCharacterSkill>(hero);
+        skill.Cast(new Skill.SkillCastParams(monster));
+        GameLoop.StepFixed(3);
+        monster.hp = 0;
+        GameLoop.StepFixed(1);
+        Assert.Equal(GameCharacter.ACTION_IDLE, hero.GetAction());
+        Assert.Equal(Skill.STATE_RESET, skill.state);
+
+        monster.hp = 1000;
+        Place(monster, 0, 1);
+        skill.CooldownCompleted();
+        skill.Cast(new Skill.SkillCastParams(monster));
+        StepUntil(() => skill.state == Skill.STATE_SKILLING);
+        monster.hp = 0;
+        StepUntil(() => skill.state == Skill.STATE_END);
+    }
+
+    [Fact]
+    public void APausedFighterWaitsInCastWithoutTurningOrMoving()
+    {
+        var battle = new GameObject("battle").AddComponent<BattleController>();
+        var hero = FigureFighter("hero");
+        var monster = FigureFighter("monster", "Monster");
+        Place(monster, 3, 3);
+        var skill = TwoSectionSkill<TargetIsGameCharacterSkill>(hero);
+        battle.PauseBattleTime();
+        skill.Cast(new Skill.SkillCastParams(monster));
+        GameLoop.StepFixed(20);
+        Assert.Equal(Skill.STATE_CAST, skill.state);
+        Assert.Equal(System.Numerics.Vector3.Zero, hero.Transform.Position);
+        battle.ResumeBattleTime();
+        GameLoop.StepFixed(5);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, hero.Transform.Position);
+    }
+
+    [Fact]
+    public void ASkillDestroyedWhileHoldingTheFreezeReleasesIt()
+    {
+        var battle = new GameObject("battle").AddComponent<BattleController>();
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero);
+        skill.HoldBattleTimePause();
+        Assert.True(BattleController.isPauseBattleTime);
+        EngineObject.Destroy(skill.GameObject);
+        GameLoop.Step();
+        Assert.False(BattleController.isPauseBattleTime);
+        Assert.False(hero.IsBattleTimePause());
+        double before = BattleController.battleTime;
+        GameLoop.StepFixed(10);
+        Assert.True(BattleController.battleTime > before);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+
+namespace Vondrel.Game.Tests.Combat.Skills;
+
+public class SkillTriggerTests : SkillTestBase
+{
+    [Fact]
+    public void ATriggerFiresOncePerCastAtItsPointInEnableOrder()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 0f);
+        var order = new List<string>();
+        var a = AddTrigger<RecordingTrigger>(skill, 1, 0.5f, "a");
+        var b = AddTrigger<RecordingTrigger>(skill, 1, 0.5f, "b");
+        var never = AddTrigger<RecordingTrigger>(skill, 2, 0f, "beyond the last section");
+        var tooLate = AddTrigger<RecordingTrigger>(skill, 0, 0.99f, "at 0.99");
+        a.order = order;
+        b.order = order;
+
+        for (int cast = 0; cast < 2; cast++)
+        {
+            StepUntil(() => skill.IsReadyToCast());
+            skill.Cast(null);
+            StepUntil(() => skill.state == Skill.STATE_END);
+        }
+
+        Assert.Equal(new[] { "a", "b", "a", "b" }, order);
+        Assert.All(a.fired, f => Assert.Equal(1, f.step));
+        Assert.All(a.fired, f => Assert.InRange(f.t, 0.5f, 0.6f));
+        Assert.Empty(never.fired);
+        Assert.Empty(tooLate.fired);
+    }
+
+    public static TheoryData<string, int, float, string[]> Ranges() => new()
+    {
+        // name, stop section, stop point, what the trigger heard
+        { "closes at its point", 1, 0.3f, new[] { "fire 0", "open", "close 0 0.5" } },
+        { "a closing point already passed closes at once", 0, 0.2f, new[] { "fire 0", "open", "close 0 0.5" } },
+        { "never reached: the end closes it", 5, 0f, new[] { "fire 0", "open", "close 0 0.5" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ranges))]
+    public void ARangeIsAlwaysClosedAndTellsItsOpeningPoint(string name, int stopStep, float stopTime, string[] expected)
+    {
+        _ = name;
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero);
+        var range = AddTrigger<RecordingRangeTrigger>(skill, 0, 0.5f);
+        range.stopAnimStep = stopStep;
+        range.stopNormalizedTime = stopTime;
+        skill.Cast(null);
+        StepUntil(() => skill.state == Skill.STATE_END);
+        Assert.Equal(expected, range.heard);
+        Assert.Equal(TimeRangesSkillTrigger.STEP_STOP, range.step);
+    }
+
+    [Fact]
+    public void AnInterruptClosesAnOpenRangeAndLeavesAnUnopenedOneWaiting()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero);
+        var open = AddTrigger<RecordingRangeTrigger>(skill, 0, 0.1f);
+        open.stopAnimStep = 1;
+        open.stopNormalizedTime = 0.9f;
+        var later = AddTrigger<RecordingRangeTrigger>(skill, 1, 0.5f);
+        skill.Cast(null);
+        StepUntil(() => open.IsOpen());
+        hero.Idle();
+        Assert.Equal(new[] { "fire 0", "open", "close 0 0.1" }, open.heard);
+        Assert.Empty(later.heard);
+        Assert.Equal(TimeRangesSkillTrigger.STEP_WAITING, later.step);
+    }
+
+    [Fact]
+    public void ATriggerWithoutSkillLogsAndNeverFires()
+    {
+        var go = new GameObject("orphan");
+        go.AddComponent<RecordingTrigger>();
+        Assert.Contains(Logs, l => l.text == "orphan skill is null" && l.kind == LogKind.Error);
+    }
+
+    [Fact]
+    public void TheOffsetGoesAlongTheTriggersOwnAxesAndAMissingTargetMeansTheOrigin()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsGameCharacterSkill>(hero);
+        var place = AddTrigger<SkillTriggerGenerateSomething>(skill, 0, 0);
+        // the trigger object faces world +x
+        place.Transform.Position = new Vector3(1, 0, 1);
+        place.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        place.offsetV = new Vector3(0, 0, 1);
+        place.GetPlace(out var p, out var q);
+        Assert.Equal(2f, p.X, 4);
+        Assert.Equal(1f, p.Z, 4);
+        Assert.Equal(place.Transform.Rotation, q);
+
+        place.locationType = SkillTriggerGenerateSomething.LocationType.TargetGameCharacterModelCentre;
+        place.offsetV = Vector3.Zero;
+        place.GetPlace(out p, out q);
+        Assert.Equal(Vector3.Zero, p);
+        Assert.Equal(Quaternion.Identity, q);
+
+        place.locationType = SkillTriggerGenerateSomething.LocationType.ThisGameCharacterModelCentre;
+        place.GetPlace(out p, out _);
+        Assert.Equal(1f, p.Y, 3);
+    }
+}
