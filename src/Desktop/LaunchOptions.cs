@@ -20,12 +20,14 @@ public sealed class LaunchOptions
         options:
           --headless          run without a window (no GPU, no sound)
           --frames N          quit after N frames
-          --screenshot FILE   write a PNG of the last frame to FILE
+          --screenshot FILE   write a PNG of the last frame to FILE (needs the window)
           --data-dir DIR      keep the save and settings in DIR
           --server URL        use the game server at URL instead of the built-in one
           --seed N            seed the random numbers
-          --lang en|cn        language of the texts
+          --lang en|cn        language of the texts, remembered for later runs
           --help              show this text
+
+        Quit by closing the window, or with Ctrl+C or SIGTERM.
         """;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
