@@ -5,6 +5,8 @@ public abstract class Component : EngineObject
 {
     internal GameObject gameObject = null!;
     internal int registrySlot = -1;
+    // place in the one module list that keeps components of this kind (animators, sources, colliders...)
+    internal int moduleSlot = -1;
 
     public GameObject GameObject => gameObject;
 

@@ -6,7 +6,8 @@ internal sealed class EffectsModule : ComponentListModule<ParticleEffect>
     protected internal override void AfterUpdate()
     {
         float dt = Time.DeltaTime;
+        items.Compact();
         for (int i = 0; i < items.Count; i++)
-            if (!items[i].destroyed && items[i].gameObject.activeInHierarchy) items[i].Advance(dt);
+            if (items[i] is { } e && !e.destroyed && e.gameObject.activeInHierarchy) e.Advance(dt);
     }
 }

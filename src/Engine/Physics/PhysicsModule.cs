@@ -8,7 +8,7 @@ internal sealed class PhysicsModule : EngineModule
 {
     internal static PhysicsModule? Current { get; private set; }
 
-    readonly List<Collider> all = new();
+    readonly ModuleList<Collider> all = new();
     readonly List<Collider> live = new();
     readonly ColliderTree tree = new();
     bool structureChanged = true;
@@ -61,8 +61,10 @@ internal sealed class PhysicsModule : EngineModule
             shapesChanged = false;
             syncedCounter = Transform.changeCounter;
             live.Clear();
-            foreach (var c in all)
+            all.Compact();
+            for (int i = 0; i < all.Count; i++)
             {
+                var c = all[i]!;
                 if (!c.IsLive) continue;
                 c.shapeStamp = -1; // a body may have come or gone
                 c.Refresh();
@@ -86,8 +88,8 @@ internal sealed class PhysicsModule : EngineModule
             }
         }
         // colliders left out for having no size may have grown one
-        foreach (var c in all)
-            if (c.IsLive && !c.shape.Valid && c.Refresh() && c.shape.Valid) validity = true;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is { } c && c.IsLive && !c.shape.Valid && c.Refresh() && c.shape.Valid) validity = true;
         if (validity || refitsSinceBuild > 200)
         {
             structureChanged = true;

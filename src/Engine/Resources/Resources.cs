@@ -10,7 +10,8 @@ public static class Resources
     static readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Func<GameObject>> overrides = new(StringComparer.Ordinal);
     static readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, EngineObject?> assets = new(StringComparer.Ordinal);
+    // keyed by the type asked for and the path, so a repeated load builds no key string
+    static readonly Dictionary<(Type, string), EngineObject?> assets = new();
     static readonly List<IAssetLoader> loaders = new();
     static readonly string[] extensions = { ".json", ".txt", ".bytes", "" };
 
@@ -83,7 +84,7 @@ public static class Resources
         if (wanted.IsAssignableFrom(typeof(GameObject))
             && (overrides.TryGetValue(path, out var build) || templateBuilders.TryGetValue(path, out build)))
             return LoadTemplate(path, build);
-        var key = wanted.FullName + "|" + path;
+        var key = (wanted, path);
         if (assets.TryGetValue(key, out var cached)) return cached;
         EngineObject? found = null;
         foreach (var l in loaders)

@@ -11,12 +11,14 @@ internal static class RoutineScheduler
     static readonly List<Routine> routines = new();
     static readonly List<Routine> scratch = new();
     static readonly List<(Behaviour? owner, Action action, double due)> delays = new();
+    static readonly List<(Behaviour? owner, Action action, double due)> dueScratch = new();
     static int sweepNeeded;
 
     internal static void Reset()
     {
         routines.Clear();
         delays.Clear();
+        dueScratch.Clear();
         sweepNeeded = 0;
     }
 
@@ -229,15 +231,24 @@ internal static class RoutineScheduler
     {
         if (delays.Count == 0) return;
         double now = Time.frameTime;
-        var due = new List<(Behaviour? owner, Action action, double due)>();
+        // one pass: due calls move to the scratch list, the rest close up in place
+        int w = 0;
         for (int i = 0; i < delays.Count; i++)
         {
-            if (delays[i].due <= now + 1e-9) { due.Add(delays[i]); delays.RemoveAt(i); i--; }
+            var d = delays[i];
+            if (d.due <= now + 1e-9) dueScratch.Add(d);
+            else delays[w++] = d;
         }
-        foreach (var d in due)
+        if (dueScratch.Count == 0) return;
+        delays.RemoveRange(w, delays.Count - w);
+        try
         {
-            if (d.owner is not null && d.owner.destroyed) continue;
-            try { d.action(); } catch (Exception e) { Log.Exception(e); }
+            foreach (var d in dueScratch)
+            {
+                if (d.owner is not null && d.owner.destroyed) continue;
+                try { d.action(); } catch (Exception e) { Log.Exception(e); }
+            }
         }
+        finally { dueScratch.Clear(); }
     }
 }

@@ -3,7 +3,7 @@ namespace Vondrel.Engine;
 /// <summary>A module that keeps the live components of one type of the loaded scenes, in creation order.</summary>
 internal abstract class ComponentListModule<T> : EngineModule where T : Component
 {
-    internal readonly List<T> items = new();
+    internal readonly ModuleList<T> items = new();
 
     internal protected override void ComponentAdded(Component c)
     {

@@ -39,7 +39,7 @@ public static class GameLoop
 
         MainThread.Drain();
         var modules = EngineRuntime.Modules;
-        foreach (var m in modules) Guard(m.BeginFrame);
+        RunModules(modules, Phase.BeginFrame);
 
         // fixed steps
         double step = Time.FixedDeltaTime;
@@ -61,9 +61,9 @@ public static class GameLoop
         RunList(Lifecycle.updateList);
         RoutineScheduler.ResumeFrame();
         RoutineScheduler.RunDueDelays();
-        foreach (var m in modules) Guard(m.AfterUpdate);
+        RunModules(modules, Phase.AfterUpdate);
         RunList(Lifecycle.lateList);
-        foreach (var m in modules) Guard(m.AfterLateUpdate);
+        RunModules(modules, Phase.AfterLateUpdate);
 
         try { Rendering?.Invoke(); } catch (Exception e) { Log.Exception(e); }
 
@@ -79,7 +79,7 @@ public static class GameLoop
         {
             Lifecycle.ProcessStarts();
             RunList(Lifecycle.fixedList);
-            foreach (var m in modules) Guard(m.AfterFixedUpdate);
+            RunModules(modules, Phase.AfterFixedUpdate);
             RoutineScheduler.ResumeFixed();
         }
         finally { Time.inFixedStep = false; }
@@ -107,9 +107,26 @@ public static class GameLoop
         list.Compact();
     }
 
-    static void Guard(Action a)
+    enum Phase { BeginFrame, AfterFixedUpdate, AfterUpdate, AfterLateUpdate }
+
+    // a switch rather than a delegate per module and phase: the loop allocates nothing per frame
+    static void RunModules(EngineModule[] modules, Phase phase)
     {
-        try { a(); } catch (Exception e) { Log.Exception(e); }
+        for (int i = 0; i < modules.Length; i++)
+        {
+            var m = modules[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.BeginFrame: m.BeginFrame(); break;
+                    case Phase.AfterFixedUpdate: m.AfterFixedUpdate(); break;
+                    case Phase.AfterUpdate: m.AfterUpdate(); break;
+                    default: m.AfterLateUpdate(); break;
+                }
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
     }
 
     internal static void EndOfFrame()

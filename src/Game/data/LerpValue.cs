@@ -43,10 +43,23 @@ public class LerpValue : IGameBehaviour
         GameObject.Name = id;
     }
 
+    // resource paths by table id: the combat reads tables every step, and a path built per read is garbage
+    static readonly Dictionary<string, string> paths = new();
+
+    internal static string ResourcePathOf(string id)
+    {
+        if (!paths.TryGetValue(id, out var path))
+        {
+            path = RESOURCE_PATH + id;
+            paths[id] = path;
+        }
+        return path;
+    }
+
     /// <summary>The table at "LerpValue/" + id, or null.</summary>
     public static LerpValue? Get(string id)
     {
-        var template = Resources.Load<GameObject>(RESOURCE_PATH + id);
+        var template = Resources.Load<GameObject>(ResourcePathOf(id));
         if (template is null) return null;
         var table = template.GetComponent<LerpValue>();
         return table is null ? null : table;

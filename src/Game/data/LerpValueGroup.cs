@@ -11,7 +11,7 @@ public class LerpValueGroup : IGameBehaviour
     /// <summary>The group at "LerpValue/" + name, or null.</summary>
     public static LerpValueGroup? Get(string name)
     {
-        var template = Resources.Load<GameObject>(LerpValue.RESOURCE_PATH + name);
+        var template = Resources.Load<GameObject>(LerpValue.ResourcePathOf(name));
         if (template is null) return null;
         var found = template.GetComponent<LerpValueGroup>();
         return found is null ? null : found;

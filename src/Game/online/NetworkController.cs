@@ -148,7 +148,7 @@ public class NetworkController : IGameBehaviour
         // the request lives in the scene that started it; should that scene go first, the
         // request is gone and the log-in ends as a failure instead of waiting for ever
         while (request != null && request.requesting && request.GetResponseData() is null)
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
         // an empty or unreadable reply leaves no response: that is a failure too, so that the
         // state leaves "requesting" and the player can try again
         var response = request!.GetResponseData() ?? new DataInterface.LoginV2.ResponseData

@@ -83,7 +83,7 @@ public class StartPageSceneController : IGameBehaviour
         if (!IsInitedGame())
         {
             SetActive(initGameDataText, true);
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
             save.InitSaveData();
             yield return new WaitForSeconds(1f);
             SetActive(initGameDataText, false);

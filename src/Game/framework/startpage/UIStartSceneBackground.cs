@@ -28,7 +28,7 @@ public class UIStartSceneBackground : IGameBehaviour
         yield return new WaitForSeconds(2f);
         while (true)
         {
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
             anchoredPosition = new Vector2(0, anchoredPosition.Y - 1);
             // the step that reaches the lowest position is not applied
             if (anchoredPosition.Y <= minY) yield break;

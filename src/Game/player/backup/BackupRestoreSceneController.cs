@@ -226,7 +226,7 @@ public class BackupRestoreSceneController : IGameBehaviour
             yield break;
         }
         UIOptionDialog.PlayerResult? result;
-        while ((result = dialog.GetPlayerResult()) is null && dialog.IsNotClosed()) yield return new WaitForFixedUpdate();
+        while ((result = dialog.GetPlayerResult()) is null && dialog.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
         if (dialog.IsNotClosed()) dialog.Dismiss();
         answer(result?.option == UIOptionDialog.PlayerResult.OPTION_POSTIVE);
     }

@@ -54,7 +54,7 @@ public class UIRestoreDialog : UIDialog
         request.Request();
         var ui = UIController.GetInstance();
         var waiting = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true) : null;
-        while (request.requesting) yield return new WaitForFixedUpdate();
+        while (request.requesting) yield return WaitForFixedUpdate.Instance;
         if (waiting != null) waiting!.Dismiss();
         var response = request.GetResponseData();
         request.Release();

@@ -284,7 +284,7 @@ public class PlayerController : IGameBehaviour
         if (list == null || list.Count == 0) yield break;
         for (int i = 0; i < list.Count; i++)
         {
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
             if (i >= list.Count) yield break;
             var skill = list[i];
             if (skill != null && skill.IsUpgradable())

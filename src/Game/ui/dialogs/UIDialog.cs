@@ -127,7 +127,7 @@ public class UIDialog : IGameBehaviour
     /// <summary>Waits one fixed step at a time until the dialog is closed; ends at once for a closed dialog.</summary>
     public IEnumerator WaitDialogCoroutine()
     {
-        while (dialogState < DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        while (dialogState < DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
     }
 
     static void PlaySound(string sound)

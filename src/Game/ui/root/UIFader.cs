@@ -40,14 +40,14 @@ public class UIFader : IGameBehaviour
                 // running beside this fade would pull the opacity back below 1 first every time
                 // and the overlay would never clear
                 if (canvasGroup.Alpha >= 1) yield break;
-                yield return new WaitForFixedUpdate();
+                yield return WaitForFixedUpdate.Instance;
             }
             yield break;
         }
         while (canvasGroup!.Alpha > 0)
         {
             canvasGroup.Alpha -= Time.FixedDeltaTime;
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
         }
         if (fadeImage) fadeImage!.GameObject.SetActive(false);
     }

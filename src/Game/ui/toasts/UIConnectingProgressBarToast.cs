@@ -39,7 +39,7 @@ public class UIConnectingProgressBarToast : IGameBehaviour
                 SetBar(1);
                 yield break;
             }
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
             if (progressBar && progressBar!.Value < 0.9f) progressBar.Value += 0.1f * Time.FixedDeltaTime;
         }
     }

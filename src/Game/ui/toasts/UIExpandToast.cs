@@ -29,7 +29,7 @@ public class UIExpandToast : IGameBehaviour
             tween.Play();
         }
         yield return new WaitForSeconds(tweenAnimTime);
-        yield return new WaitForFixedUpdate();
+        yield return WaitForFixedUpdate.Instance;
         Destroy(GameObject);
     }
 

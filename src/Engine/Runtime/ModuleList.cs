@@ -1,0 +1,48 @@
+namespace Vondrel.Engine;
+
+/// <summary>
+/// The components one module keeps, in the order they came. A removal leaves a hole found through
+/// the component's own slot, so it costs the same however long the list is; holes close up when
+/// the owner calls <see cref="Compact"/> at a point where nothing walks the list.
+/// </summary>
+internal sealed class ModuleList<T> where T : Component
+{
+    readonly List<T?> items = new();
+    int holes;
+
+    public int Count => items.Count;
+
+    /// <summary>The component at <paramref name="i"/>, null where one was removed.</summary>
+    public T? this[int i] => items[i];
+
+    public void Add(T c)
+    {
+        if (c.moduleSlot >= 0) return;
+        c.moduleSlot = items.Count;
+        items.Add(c);
+    }
+
+    public void Remove(T c)
+    {
+        int slot = c.moduleSlot;
+        if (slot < 0 || slot >= items.Count || !ReferenceEquals(items[slot], c)) return;
+        items[slot] = null;
+        c.moduleSlot = -1;
+        holes++;
+    }
+
+    public void Compact()
+    {
+        if (holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < items.Count; r++)
+        {
+            var c = items[r];
+            if (c is null) continue;
+            items[w] = c;
+            c.moduleSlot = w++;
+        }
+        items.RemoveRange(w, items.Count - w);
+        holes = 0;
+    }
+}
