@@ -9,6 +9,9 @@ command -v xvfb-run >/dev/null 2>&1 || need_pkgs+=(xvfb xauth)
 # the window backend loads these through the Raylib native library
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need_pkgs+=(libgl1 libglx-mesa0)
 ldconfig -p 2>/dev/null | grep -q 'libX11.so.6' || need_pkgs+=(libx11-6)
+# the click test sends X input events through this one
+ldconfig -p 2>/dev/null | grep -q 'libXtst.so.6' || need_pkgs+=(libxtst6)
+window_tests=required
 if [ ${#need_pkgs[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "installing ${need_pkgs[*]}"
@@ -16,6 +19,7 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
     DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need_pkgs[@]}" >/dev/null
   else
     echo "note: missing ${need_pkgs[*]}; window tests will be skipped" >&2
+    window_tests=
   fi
 fi
 
@@ -26,8 +30,8 @@ if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   # a random first display number keeps runs that start together on one machine apart
   run=(xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1920x1080x24" "${run[@]}")
 fi
-# with a display at hand a window test that cannot open its window fails instead of skipping
-if [ -n "${DISPLAY:-}" ] || [ "${run[0]}" = xvfb-run ]; then
+# with a display and its libraries at hand a window test that cannot open its window fails instead of skipping
+if [ -n "$window_tests" ] && { [ -n "${DISPLAY:-}" ] || [ "${run[0]}" = xvfb-run ]; }; then
   export VONDREL_WINDOW_TESTS=required
 fi
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vondrel.Desktop.Window;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -14,9 +15,25 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public const string RequiredVariable = "VONDREL_WINDOW_TESTS";
 
-    public DisplayFactAttribute()
+    public DisplayFactAttribute() => Lacking(DisplayCheck.WhyNoDisplay());
+
+    /// <summary>A native library the test needs besides the window (a file name such as "libXtst.so.6").</summary>
+    public string? AlsoNeeds
     {
-        var reason = DisplayCheck.WhyNoDisplay();
+        get => alsoNeeds;
+        set
+        {
+            alsoNeeds = value;
+            if (value is null || NoWindowFault is not null || Skip is not null) return;
+            if (NativeLibrary.TryLoad(value, out var handle)) NativeLibrary.Free(handle);
+            else Lacking($"{value} is not installed");
+        }
+    }
+
+    string? alsoNeeds;
+
+    void Lacking(string? reason)
+    {
         if (reason is null) return;
         if (WindowRequired) NoWindowFault = $"a display was expected ({RequiredVariable}=required) but no window can be opened: {reason}";
         else Skip = $"no window can be opened here: {reason}";
@@ -25,7 +42,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     internal static bool WindowRequired => Environment.GetEnvironmentVariable(RequiredVariable) == "required";
 
     /// <summary>Why the test fails before it runs, or null.</summary>
-    public string? NoWindowFault { get; }
+    public string? NoWindowFault { get; private set; }
 }
 
 /// <summary>Turns a <see cref="DisplayFactAttribute"/> without its window into a failing test.</summary>

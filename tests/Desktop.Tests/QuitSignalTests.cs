@@ -39,7 +39,7 @@ public class QuitSignalTests
                 Assert.True(clock.Elapsed.TotalSeconds < 40, "the game made no save");
                 Thread.Sleep(50);
             }
-            Thread.Sleep(1000);
+            Thread.Sleep(300);
             Assert.Equal(0, kill(p.Id, signal));
             var signalled = clock.Elapsed.TotalSeconds;
             Assert.True(p.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end on the signal");

@@ -58,11 +58,9 @@ public class WindowClickTests
     [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool pressed, ulong delay);
 
-    [DisplayFact]
+    [DisplayFact(AlsoNeeds = "libXtst.so.6")]
     public void AQuickClickFromTheXServerReachesAButtonInTheWindow()
     {
-        if (!NativeLibrary.TryLoad("libXtst.so.6", out var xtst)) throw new InvalidOperationException("libXtst.so.6 is needed to send X input");
-        NativeLibrary.Free(xtst);
         NewRun();
         var backend = RaylibBackend.TryCreate(new WindowSettings(), out var reason) ?? throw new InvalidOperationException($"no window: {reason}");
         var x = XOpenDisplay(IntPtr.Zero);
