@@ -16,6 +16,8 @@ namespace Vondrel.Game.Content;
 public static class UIRootContent
 {
     public const int UILayer = 5;
+    // enough for the coins of a boss and a few monsters landing together
+    const int CurrencyFlyIcons = 60, ItemFlyIcons = 20;
 
     public static UIController Build(string name = "UIRoot")
     {
@@ -41,8 +43,12 @@ public static class UIRootContent
 
         var fly = Stretch("CurrencyFlyAnimLayer", canvas.Transform);
         ui.currencyFlyAnimLayer = fly;
-        fly.GameObject.AddComponent<UICurrencyFlyAnimationPool>();
-        fly.GameObject.AddComponent<UIItemFlyAnimationPool>();
+        var coinPool = fly.GameObject.AddComponent<UICurrencyFlyAnimationPool>();
+        coinPool.prefab = FlyIcon<UICurrencyFlyAnimation>("CurrencyFlyIcon", fly, 64).GameObject;
+        coinPool.maxCount = CurrencyFlyIcons;
+        var itemPool = fly.GameObject.AddComponent<UIItemFlyAnimationPool>();
+        itemPool.prefab = FlyIcon<UIItemFlyAnimation>("ItemFlyIcon", fly, 96).GameObject;
+        itemPool.maxCount = ItemFlyIcons;
 
         var dialogs = Stretch("DialogLayer", canvas.Transform);
         ui.dialogLayer = dialogs.GameObject.AddComponent<CanvasGroup>();
@@ -107,5 +113,23 @@ public static class UIRootContent
         icon.RaycastTarget = false;
         icon.Sprite = SpriteResources.LoadUISprite(sprite);
         return icon;
+    }
+
+    /// <summary>A hidden icon anchored bottom-left, so its anchored position is a canvas point; the pools copy it.</summary>
+    static T FlyIcon<T>(string name, RectTransform layer, float size) where T : UIFlyAnimation, new()
+    {
+        var rt = RectTransform.Create(name, layer);
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.SizeDelta = new Vector2(size, size);
+        var anim = rt.GameObject.AddComponent<T>();
+        if (anim is UICurrencyFlyAnimation currency)
+        {
+            currency.image = AddImage(rt, Color.White, false);
+            currency.image.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.CoinIcon);
+        }
+        // the item icon is a part of its own, hidden for an item without a record
+        else if (anim is UIItemFlyAnimation item) item.icon = AddImage(Stretch("Icon", rt), Color.White, false);
+        rt.GameObject.SetActive(false);
+        return anim;
     }
 }

@@ -48,7 +48,7 @@ public class UIConditionItem : IGameBehaviour
         }
         GameObject.SetActive(true);
         var record = ItemRecord();
-        if (icon && record is not null) icon!.Sprite = SpriteResources.LoadItemIconSprite(record.icon);
+        if (icon && record is not null) icon!.Sprite = UIIcons.ItemIcon(record.icon);
         if (!text) return;
         long required = data.GetRequireCount();
         text!.Value = data.GetConditionType() switch

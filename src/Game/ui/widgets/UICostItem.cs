@@ -23,7 +23,7 @@ public class UICostItem : IGameBehaviour
         GameObject.SetActive(true);
         if (iconImage)
         {
-            iconImage!.Sprite = SpriteResources.LoadItemIconSprite(data.GetKdbItemData()?.icon ?? "");
+            iconImage!.Sprite = UIIcons.ItemIcon(data.GetKdbItemData()?.icon);
             iconImage.Enabled = true;
         }
         if (text) text!.Value = data.GetCount().ToString(CultureInfo.InvariantCulture);

@@ -169,3 +169,50 @@ public class CurrencyAndFlyTests : RewardTestBase
         Assert.Null(UI.uiFXController!.PlayFX(UIFXController.UIFX.GoldenStarFX));
     }
 }
+
+/// <summary>The UI root's pools of flying icons, fed from world points.</summary>
+public class RootFlyAnimationTests : RewardTestBase
+{
+    [Fact]
+    public void ACoinFlightFromTheWorldEndsAtTheCoinIconAndTheCopyGoesBackToItsPool()
+    {
+        UI.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_COIN, new Vector3(0, 0, 10), Vector2.Zero);
+        var pool = UI.currencyFlyAnimPool!;
+        var copy = pool.list!.Single();
+        var anim = copy.GetComponent<UICurrencyFlyAnimation>()!;
+        Assert.True(anim.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(960, 540), ((RectTransform)anim.Transform).AnchoredPosition, new Vec2Tolerance(0.5f));
+        Assert.Equal("hg_mainui_coin", anim.image!.Sprite!.Name);
+        GameLoop.StepSeconds(1.2);
+        Assert.Equal(UIFlyAnimation.STATE_END, anim.state);
+        Assert.False(anim.GameObject.ActiveSelf);
+        Assert.True(copy.IsInPool());
+
+        // the copy is reused for the next flight
+        UI.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP, new Vector3(1, 0, 10), new Vector2(200, 200));
+        Assert.Single(pool.list!);
+        Assert.Equal("hg_mainui_exp", anim.image.Sprite!.Name);
+    }
+
+    [Fact]
+    public void AnExhaustedPoolShowsNoMoreIcons()
+    {
+        var pool = UI.currencyFlyAnimLayer!.GetComponent<UICurrencyFlyAnimationPool>()!;
+        for (int i = 0; i < pool.maxCount + 5; i++)
+            UI.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_COIN, new Vector3(0, 0, 10), Vector2.Zero);
+        Assert.Equal(pool.maxCount, pool.list!.Count);
+    }
+
+    [Fact]
+    public void AnItemFlightShowsTheItemsIconAndHidesItForAnUnknownItem()
+    {
+        UI.PlayItemFlyAnimation(Entry("upgrade_stone"), new Vector3(0, 0, 10), Vector2.Zero);
+        var anim = UI.itemFlyAnimPool!.list!.Single().GetComponent<Vondrel.Game.Screens.Items.UIItemFlyAnimation>()!;
+        Assert.True(anim.GameObject.ActiveSelf);
+        Assert.True(anim.icon!.GameObject.ActiveSelf);
+        GameLoop.StepSeconds(1.2);
+        UI.PlayItemFlyAnimation(Entry("no_such_item"), new Vector3(0, 0, 10), Vector2.Zero);
+        Assert.True(anim.GameObject.ActiveSelf);
+        Assert.False(anim.icon.GameObject.ActiveSelf);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Content;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
 
@@ -16,16 +17,20 @@ public class CommonWidgetTests : RewardTestBase
         return rt;
     }
 
-    UIConditionItem Row()
+    /// <summary>A widget from its template builder, wired while asleep as a template would be.</summary>
+    T Built<T>(Func<Transform, T> build) where T : Component
     {
-        var rt = Node("Condition", Vector2.Zero);
-        rt.GameObject.SetActive(false);
-        var row = rt.GameObject.AddComponent<UIConditionItem>();
-        row.text = RectTransform.Create("Text", rt).GameObject.AddComponent<Text>();
-        row.icon = RectTransform.Create("Icon", rt).GameObject.AddComponent<Image>();
-        rt.GameObject.SetActive(true);
-        return row;
+        var holder = RectTransform.Create("Holder", UI.gameUILayer!.Transform);
+        holder.AnchorMin = Vector2.Zero;
+        holder.AnchorMax = Vector2.One;
+        holder.SizeDelta = Vector2.Zero;
+        holder.GameObject.SetActive(false);
+        var widget = build(holder);
+        holder.GameObject.SetActive(true);
+        return widget;
     }
+
+    UIConditionItem Row() => Built(p => WidgetTemplates.BuildConditionItem(p, 0, 0));
 
     [Theory]
     [InlineData(true, 20_000, "12.3K", true)]
@@ -70,13 +75,7 @@ public class CommonWidgetTests : RewardTestBase
 
     UILongClickButton LongButton()
     {
-        var rt = Node("Hold", new Vector2(-400, 0));
-        rt.GameObject.SetActive(false);
-        rt.GameObject.AddComponent<Image>();
-        rt.GameObject.AddComponent<Button>();
-        rt.GameObject.AddComponent<EventTrigger>();
-        var b = rt.GameObject.AddComponent<UILongClickButton>();
-        rt.GameObject.SetActive(true);
+        var b = Built(p => WidgetTemplates.BuildLongClickButton("Hold", p, -400, 0, 200, 80, "Hold"));
         GameLoop.Step();
         return b;
     }
@@ -173,13 +172,11 @@ public class CommonWidgetTests : RewardTestBase
     [Fact]
     public void ACostRowShowsTheCountAndHidesForNothing()
     {
-        var rt = Node("Cost", Vector2.Zero);
-        var cost = rt.GameObject.AddComponent<UICostItem>();
-        cost.iconImage = RectTransform.Create("Icon", rt).GameObject.AddComponent<Image>();
-        cost.text = RectTransform.Create("Text", rt).GameObject.AddComponent<Text>();
+        var cost = Built(p => WidgetTemplates.BuildCostItem(p, 0, 0));
+        var rt = cost.Transform;
         cost.SetData(Entry("upgrade_stone", 12));
-        Assert.Equal("12", cost.text.Value);
-        Assert.True(cost.iconImage.Enabled);
+        Assert.Equal("12", cost.text!.Value);
+        Assert.True(cost.iconImage!.Enabled);
         cost.SetData(null);
         Assert.False(rt.GameObject.ActiveSelf);
         Assert.False(cost.iconImage.Enabled);
@@ -261,5 +258,23 @@ public class CommonWidgetTests : RewardTestBase
         Assert.Equal("Your hero gains little experience here.", ((UIAlertDialog)UI.onShowingDialogs[0]).text!.Value);
         GameLoop.StepSeconds(0.3);
         Assert.True(warn == null);
+    }
+
+    [Fact]
+    public void TheConditionRowOpensTheItemDetailsAndTheBuiltStarsAndBarWork()
+    {
+        var row = Row();
+        row.SetData(new Condition("upgrade_stone", 2));
+        GameLoop.Step();
+        Assert.True(UiDriver.Click(row.button!.GameObject));
+        GameLoop.Step();
+        Assert.Equal(1, UI.GetOnShowingDialogCount());
+
+        var stars = Built(p => WidgetTemplates.BuildStars(p, 0, 300, 5));
+        stars.SetCount(3);
+        Assert.Equal(3, stars.stars!.Count(s => s!.ActiveSelf));
+        var bar = Built(p => WidgetTemplates.BuildProgressBar(p, 0, -300, 400, 30));
+        bar.SetValue(0.4f);
+        Assert.Equal(0.4f, bar.fgImage!.FillAmount, 4);
     }
 }

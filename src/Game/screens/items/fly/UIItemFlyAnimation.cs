@@ -15,6 +15,6 @@ public class UIItemFlyAnimation : UIFlyAnimation
         if (!icon) return;
         var record = itemData?.GetKdbItemData();
         icon!.GameObject.SetActive(record is not null);
-        if (record is not null) icon.Sprite = SpriteResources.LoadItemIconSprite(record.icon);
+        if (record is not null) icon.Sprite = UIIcons.ItemIcon(record.icon);
     }
 }
