@@ -222,12 +222,9 @@ public class UIControllerTests : UIRootTestBase
     [Fact]
     public void Flying_icons_start_from_the_pool_and_an_empty_pool_is_a_no_op()
     {
-        UI.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_COIN, Vector3.Zero, Vector2.Zero); // no template: no copy
         var pool = UI.currencyFlyAnimLayer!.GetComponent<UICurrencyFlyAnimationPool>()!;
-        var icon = new GameObject("CoinIcon");
-        icon.AddComponent<UICurrencyFlyAnimation>();
-        icon.SetActive(false);
-        pool.prefab = icon;
+        // the root's pool copies its own hidden icon
+        Assert.NotNull(pool.prefab!.GetComponent<UICurrencyFlyAnimation>());
         pool.maxCount = 1;
         UI.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP, new Vector3(1, 2, 3), new Vector2(200, 200));
         var flying = pool.list![0].GetComponent<UICurrencyFlyAnimation>()!;
