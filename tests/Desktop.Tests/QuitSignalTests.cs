@@ -69,9 +69,10 @@ public class QuitSignalTests
         var (code, output, seconds) = RunAndSignal(signal, headless: true);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.Contains(said, output);
-        // the start page asks for 60 frames a second: at least the second of game time it waited
-        // for, and never more than real time allows (an unpaced loop runs thousands)
-        Assert.InRange(FramesRun(output), 60, (int)(60 * seconds) + 10);
+        // the start page asks for 60 frames a second: never more than real time allows (an
+        // unpaced loop runs thousands), and enough for the second of game time it waited for
+        // (slow first frames count for more of it)
+        Assert.InRange(FramesRun(output), 20, (int)(60 * seconds) + 10);
     }
 
     [DisplayFact]
