@@ -18,6 +18,8 @@ public class RunStateTests : OnlineTestBase
     static readonly HashSet<string> CodeCaches = new(StringComparer.Ordinal)
     {
         "Vondrel.Game.Content.GameContent.registered",
+        // resource paths by table id: the same for every run
+        "Vondrel.Game.Data.LerpValue.paths",
     };
 
     /// <summary>Every static field of the game assembly, by name, read as a comparable value.</summary>
