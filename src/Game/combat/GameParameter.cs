@@ -1,8 +1,9 @@
 namespace Vondrel.Game.Combat;
 
-/// <summary>One battle parameter: a key and its value.</summary>
+/// <summary>One battle parameter: a key and its value, registered by a perk or a blessing.</summary>
 public class GameParameter
 {
+    public object? obj;
     public string key = "";
     public float value;
 

@@ -21,7 +21,22 @@ public static class GameMapBoxTemplates
     {
         var file = GameMapBoxLoader.Read(name);
         // a box that cannot be built leaves its name without template: the spawn reports it
-        return (file is null ? null : GameMapBoxLoader.Build(file))!;
+        var root = file is null ? null : GameMapBoxLoader.Build(file);
+        if (root is not null) AddMainQuestFitting(root, file!);
+        return root!;
+    }
+
+    /// <summary>A box built for a main-quest visit names its entrance and exit: they become its main-quest fitting.</summary>
+    static void AddMainQuestFitting(GameObject root, GameMapBoxFile file)
+    {
+        if (string.IsNullOrEmpty(file.entrance) || string.IsNullOrEmpty(file.exit)) return;
+        var box = root.GetComponent<GameMapBox>()!;
+        var fitting = root.AddComponent<MainQuestGameMapBox>();
+        foreach (var e in box.allExits!)
+        {
+            if (e.id == file.entrance) fitting.entrance = e;
+            if (e.id == file.exit) fitting.exit = e;
+        }
     }
 
     static GameObject Cube(string name, Color color, float size = 1f)

@@ -29,5 +29,6 @@ public static class GameRunState
         RunState.Register("equipment", PlayerEquipmentManager.ResetRunState);
         RunState.Register("battle clock", BattleController.ResetRunState);
         RunState.Register("sprite table", SpriteResources.ResetRunState);
+        RunState.Register("battle parameters", GameParameters.ResetRunState);
     }
 }

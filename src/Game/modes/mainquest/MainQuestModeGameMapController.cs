@@ -1,0 +1,85 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>
+/// The battle scene's holder of main-quest maps: loads the map of a level's code (the default map
+/// when the code has none), keeps it for the levels that follow on the same map, and hands out
+/// the boxes the hero walks through.
+/// </summary>
+public class MainQuestModeGameMapController : IGameBehaviour
+{
+    public const int DEFAULT_GAME_MAP = NativeMainQuestData.GAME_MAP_GRASS_STREET;
+
+    public static MainQuestModeGameMapController? instance;
+
+    public bool testMainQuestMap;
+    public int testingMainQuestGameMapCode = NativeMainQuestData.GAME_MAP_VOLCANO;
+    [NonSerialized] public MainQuestGameMap? currentGameMap;
+
+    public static MainQuestModeGameMapController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+
+    public static string TemplatePath(int gameMapCode)
+        => MainQuestGameMapLoader.TemplateFolder + MainQuestGameMapLoader.FilePrefix + gameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public MainQuestGameMap? SpawnGameMap(int gameMapCode)
+    {
+        if (currentGameMap && currentGameMap!.gameMapCode == gameMapCode) return currentGameMap;
+        if (testMainQuestMap)
+        {
+            Log.Error("testing game map " + testingMainQuestGameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            gameMapCode = testingMainQuestGameMapCode;
+        }
+        var loader = ResourcesLoader.GetInstance();
+        var template = loader.Load(TemplatePath(gameMapCode)) ?? loader.Load(TemplatePath(DEFAULT_GAME_MAP));
+        if (template is null)
+        {
+            Log.Error("no main-quest map template for " + gameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return null;
+        }
+        var map = Instantiate(template).GetComponent<MainQuestGameMap>();
+        currentGameMap = map;
+        return map;
+    }
+
+    public GameMapBox? SpawnFarmGameMapBox(MainQuestData mainQuestData)
+    {
+        var map = SpawnGameMap(mainQuestData.GetGameMap());
+        if (map is null) return null;
+        GameObject? prefab = mainQuestData.GetQuestType() switch
+        {
+            NativeMainQuestData.QUEST_TYPE_FARM => map.GetFarmBoxPrefab(),
+            NativeMainQuestData.QUEST_TYPE_BOSS or NativeMainQuestData.QUEST_TYPE_TOWER => map.GetBossBattleFarmBoxPrefab(),
+            _ => null,
+        };
+        return Spawn(prefab);
+    }
+
+    public GameMapBox? SpawnBossBattleGameMapBox(MainQuestData mainQuestData)
+    {
+        var map = SpawnGameMap(mainQuestData.GetGameMap());
+        return map is null ? null : Spawn(map.GetBossBattleBoxPrefab());
+    }
+
+    static GameMapBox? Spawn(GameObject? prefab)
+    {
+        if (prefab is null) return null;
+        var boxes = GameMapController.GetInstance();
+        if (boxes is null)
+        {
+            Log.Error("no map box controller in the scene");
+            return null;
+        }
+        return boxes.SpawnGameMapBox(prefab);
+    }
+
+    public MainQuestGameMap? GetCurrentGameMap() => currentGameMap;
+}
