@@ -24,6 +24,7 @@ public static class GameContent
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         PetTemplates.Register();
+        BattleSceneContent.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
         ValueTableTemplates.Register();
@@ -31,6 +32,8 @@ public static class GameContent
         EffectTemplates.Register();
         RewardDialogTemplates.Register();
         GameMapBoxTemplates.Register();
+        MainQuestTemplates.Register();
+        PickupTemplates.Register();
         MonsterTemplates.Register();
     }
 }

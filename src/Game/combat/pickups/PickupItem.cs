@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// Something dropped on the battle map for the hero: it flies in a short arc to its landing point,
+/// lies there to be collected by the hero walking within reach, twinkles in its last three seconds
+/// and goes back to its pool when collected or expired. Its clock is the engine's, not the battle's.
+/// </summary>
+public class PickupItem : BattleGameBehaviour
+{
+    public const int ITEM_STATE_FREE = 0;
+    public const int ITEM_STATE_SPAWNING = 1;
+    public const int ITEM_STATE_PLAYING = 2;
+    public const int ITEM_STATE_PICKUP = 3;
+
+    public const float PICKUP_DISTANCE = 0.7f;
+    public const float FLIGHT_SECONDS = 0.5f;
+    public const float TWINKLE_SECONDS = 3f;
+    public const float TWINKLE_INTERVAL = 0.33f;
+
+    public string spawnSound = "";
+    public string pickupSound = "";
+    public Renderer? mesh;
+    public Vector3 fromPosition;
+    public Vector3 position;
+    [NonSerialized] public int itemState;
+    public float expireTime = 10f;
+    [NonSerialized] public float bornTime;
+    [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
+    [NonSerialized] public Routine? twinklingCoroutine;
+    // reused for every flight of this copy
+    readonly Vector3[] flight = new Vector3[3];
+    Action? playing;
+    static readonly WaitForSeconds TwinkleWait = new(TWINKLE_INTERVAL);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        // pickups age while the battle is paused
+        ignoreBattleTimeScale = true;
+        timeIntervalUpdater = new TimeIntervalUpdater();
+        timeIntervalUpdater.SetInterval(0.1f);
+        timeIntervalUpdater.onUpdate = IntervalUpdate;
+        AddToAliveList();
+    }
+
+    void AddToAliveList()
+    {
+        var items = ItemController.GetInstance();
+        if (items is not null) items.AddAlivePickupItem(this);
+    }
+
+    void RemoveFromAliveList()
+    {
+        var items = ItemController.GetInstance();
+        if (items is not null) items.RemoveAlivePickupItem(this);
+    }
+
+    public void SetFromPosition(Vector3 from) => fromPosition = from;
+
+    public void SetPosition(Vector3 to) => position = to;
+
+    public void SetState(int state) => itemState = state;
+
+    public int GetState() => itemState;
+
+    public override void BattleFixedUpdate()
+    {
+        if (itemState == ITEM_STATE_FREE) Spawn();
+        else if (itemState == ITEM_STATE_PICKUP)
+        {
+            GameObject.SetActive(false);
+            itemState = ITEM_STATE_FREE;
+            return;
+        }
+        timeIntervalUpdater?.OnFixedUpdate();
+    }
+
+    public void Spawn()
+    {
+        itemState = ITEM_STATE_SPAWNING;
+        bornTime = (float)Time.GameTime;
+        if (mesh) mesh!.Enabled = true;
+        flight[0] = fromPosition;
+        flight[1] = position + new Vector3(0, GameRandom.Range(1.5f, 2f), 0);
+        flight[2] = position;
+        Tweens.MovePath(Transform, flight, FLIGHT_SECONDS).SetEase(Ease.Linear).OnComplete(playing ??= Playing);
+        if (!string.IsNullOrEmpty(spawnSound))
+        {
+            var audio = AudioController.GetInstance();
+            if (audio is not null) audio.PlaySFXSound(spawnSound);
+        }
+    }
+
+    public void Playing()
+    {
+        if (itemState != ITEM_STATE_SPAWNING) return;
+        itemState = ITEM_STATE_PLAYING;
+        AddToAliveList();
+    }
+
+    public void IntervalUpdate()
+    {
+        if (itemState != ITEM_STATE_PLAYING) return;
+        var heroes = BattlePlayerController.GetInstance();
+        var hero = heroes is null ? null : heroes.GetCurrentPlayerGameCharacter();
+        if (hero is not null && Vector3.Distance(Transform.Position, hero.Transform.Position) < PICKUP_DISTANCE)
+        {
+            Pickup();
+            if (itemState != ITEM_STATE_PLAYING) return;
+        }
+        float late = (float)Time.GameTime - bornTime - expireTime;
+        if (late > 0)
+        {
+            Expire();
+            return;
+        }
+        if (late > -TWINKLE_SECONDS && twinklingCoroutine is null) twinklingCoroutine = StartRoutine(Twinkling());
+    }
+
+    /// <summary>Collects the pickup; true when this call collected it (each kind grants its reward only then).</summary>
+    public virtual bool Pickup()
+    {
+        if (itemState != ITEM_STATE_PLAYING) return false;
+        itemState = ITEM_STATE_PICKUP;
+        RemoveFromAliveList();
+        StopTwinkling();
+        var effects = BattleFXController.GetInstance();
+        if (effects is not null) effects.PlayPickupFX(this);
+        if (!string.IsNullOrEmpty(pickupSound))
+        {
+            var audio = AudioController.GetInstance();
+            if (audio is not null) audio.PlaySFXSound(pickupSound);
+        }
+        return true;
+    }
+
+    public virtual void Expire()
+    {
+        if (itemState == ITEM_STATE_PLAYING) ForceExpire();
+    }
+
+    public void ForceExpire()
+    {
+        Tweens.Stop(GameObject);
+        itemState = ITEM_STATE_PICKUP;
+        RemoveFromAliveList();
+        StopTwinkling();
+    }
+
+    /// <summary>Ends the pickup at once in any state; a quest's end does this to every one still out.</summary>
+    public void ExpireNow() => ForceExpire();
+
+    public bool IsFinished() => itemState == ITEM_STATE_PICKUP || !GameObject.ActiveSelf;
+
+    void StopTwinkling()
+    {
+        twinklingCoroutine = null;
+        if (mesh) mesh!.Enabled = true;
+    }
+
+    IEnumerator Twinkling()
+    {
+        while (itemState == ITEM_STATE_PLAYING)
+        {
+            if (mesh) mesh!.Enabled = !mesh.Enabled;
+            yield return TwinkleWait;
+        }
+    }
+
+    /// <summary>A free copy of the template from the shared pool, placed at the start point; null (logged) when none is left.</summary>
+    protected static T? TakeFromPool<T>(string templatePath, Vector3 from, Vector3 to) where T : PickupItem
+    {
+        var template = ResourcesLoader.GetInstance().Load(templatePath);
+        var pools = PoolManager.GetInstance();
+        var go = template is null || pools is null ? null : pools.GetSceneNodeFromPool(template);
+        if (go is null)
+        {
+            Log.Warning("pickup not spawned, no free " + templatePath + (pools is null ? " (no pool manager)" : ""));
+            return null;
+        }
+        var pickup = go.GetComponent<T>();
+        if (pickup is null) return null;
+        go.Transform.Position = from;
+        pickup.fromPosition = from;
+        pickup.position = to;
+        pickup.itemState = ITEM_STATE_FREE;
+        go.SetActive(true);
+        return pickup;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Screens.Battle;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// "SCENE_BATTLE": the services, the scene light, the battle camera on its rig, the interface with
+/// the joystick and the floating numbers, the battle-side controllers (clock, parameters, effects,
+/// map boxes, monsters, main-quest maps) and the scene controller that starts the chosen mode.
+/// </summary>
+public static class BattleSceneContent
+{
+    static readonly Color Sky = new(0.42f, 0.55f, 0.72f);
+
+    public static void Register() => SceneManager.Register(SceneController.SCENE_GAME, _ => Build());
+
+    static void Build()
+    {
+        SceneServicesContent.BuildRunServices();
+        SceneServicesContent.BuildPlayerServices();
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        BuildCameraRig();
+        SceneServicesContent.BuildAudio();
+        var ui = UIRootContent.Build();
+        JoystickTemplates.Build(ui);
+        var numbers = UITemplateKit.Stretch("DamageTexts", ui.hudLayer!.Transform);
+        numbers.GameObject.AddComponent<UIDamageTextManager>();
+
+        PickupTemplates.BuildPools();
+        new GameObject(nameof(BattlePlayerController)).AddComponent<BattlePlayerController>();
+        var battle = new GameObject("Battle");
+        battle.AddComponent<BattleController>();
+        battle.AddComponent<GameParameters>();
+        battle.AddComponent<BattleFXController>();
+        battle.AddComponent<GameMapController>().directionalLight = light;
+        battle.AddComponent<BattleMonsterController>();
+        battle.AddComponent<MainQuestModeGameMapController>();
+        new GameObject(nameof(GameSceneController)).AddComponent<GameSceneController>();
+    }
+
+    /// <summary>The rig the battle camera hangs from: the rig follows, its height and far nodes set the angle and distance.</summary>
+    static void BuildCameraRig()
+    {
+        var rig = new GameObject("CameraSupport").AddComponent<CameraSupport>();
+        var height = new GameObject("Height");
+        height.Transform.SetParent(rig.Transform, false);
+        var far = new GameObject("Far");
+        far.Transform.SetParent(height.Transform, false);
+        var camObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObject.Transform.SetParent(far.Transform, false);
+        var camera = camObject.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        camera.ClearColor = true;
+        var main = camObject.AddComponent<MainCamera>();
+        camObject.AddComponent<MainCameraFX>();
+        rig.height = height.Transform;
+        rig.far = far.Transform;
+        main.cameraSupport = rig;
+        main.SetCameraViewSightMode((int)BaseMainCamera.CameraViewSightMode.Default);
+    }
+}

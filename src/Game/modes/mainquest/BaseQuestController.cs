@@ -1,0 +1,52 @@
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>
+/// The base of every quest controller of a battle: one way to spawn a minion or a boss with the
+/// stats the mode worked out, the one boss formula, and the game-speed hook each mode answers.
+/// </summary>
+public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingChangedListener
+{
+    protected BaseQuestController() { }
+
+    public virtual MonsterGameCharacter? SpawnMinionMonster(int spawnMethod, string monsterKdbKey, long hp, long atk, long sdop, long def)
+    {
+        var data = new MonsterData(monsterKdbKey)
+        {
+            monsterType = MonsterData.MONSTER_TYPE_MINION,
+            maxHP = hp, attack = atk, standardDamageOutput = sdop, defence = def,
+            weaponDamage = 1, skillDamage = 1,
+        };
+        return Spawn(data, spawnMethod);
+    }
+
+    /// <summary>A boss's battle record: difficulty d adds half of d to its hit points and to its damage multipliers.</summary>
+    public static MonsterData NewBossMonsterData(string monsterKdbKey, long hp, long atk, long sdop, long def, float bossDifficulty)
+    {
+        float extra = hp * bossDifficulty * 0.5f;
+        return new MonsterData(monsterKdbKey)
+        {
+            monsterType = MonsterData.MONSTER_TYPE_BOSS,
+            maxHP = hp + (long)extra,
+            attack = atk, standardDamageOutput = sdop, defence = def,
+            weaponDamage = 1 + bossDifficulty * 0.5f,
+            skillDamage = 1 + bossDifficulty * 0.5f,
+        };
+    }
+
+    public virtual MonsterGameCharacter? SpawnBossMonster(string monsterKdbKey, long hp, long atk, long sdop, long def, float bossDifficulty)
+        => Spawn(NewBossMonsterData(monsterKdbKey, hp, atk, sdop, def, bossDifficulty), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION);
+
+    public virtual MonsterGameCharacter? SpawnBossMonster(string monsterKdbKey, int spawnMethod, long hp, long atk, long sdop, long def, float bossDifficulty)
+        => Spawn(NewBossMonsterData(monsterKdbKey, hp, atk, sdop, def, bossDifficulty), spawnMethod);
+
+    static MonsterGameCharacter? Spawn(MonsterData data, int spawnMethod)
+    {
+        var monsters = BattleMonsterController.GetInstance();
+        return monsters is null ? null : monsters.SpawnMonster(data, spawnMethod);
+    }
+
+    public abstract void OnGameSpeedSettingChanged();
+}

@@ -1,0 +1,358 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>The fighting side of a main-quest level: waves, what a kill pays and drops, the boss battle and the win.</summary>
+public partial class MainQuestModeController
+{
+    public const int BOSS_COIN_PILES = 10;
+
+    // reused by every drop: the cells around the dead, filled in place
+    readonly List<GameMapCubeData> neighbourCells = new();
+
+    public MonsterGameCharacter? SpawnMinionMonster(int spawnMethod)
+    {
+        var stats = mainQuestData!.GetMinionCombatPowerData();
+        return SpawnMinionMonster(spawnMethod, mainQuestData.GetMinion(), stats.hp, stats.attack, stats.standardDamageOutput, stats.defence);
+    }
+
+    public MonsterGameCharacter? SpawnBossMonster()
+    {
+        var stats = mainQuestData!.GetBossCombatPowerData();
+        bossMonsterGameCharacter = SpawnBossMonster(mainQuestData.GetBoss() ?? KdbItemKeys.Monster_wolf_blue_boss_1,
+            stats.hp, stats.attack, stats.standardDamageOutput, stats.defence, stats.difficulty);
+        return bossMonsterGameCharacter;
+    }
+
+    void SpawnBoxMonsters()
+    {
+        if (questType == NativeMainQuestData.QUEST_TYPE_FARM)
+        {
+            for (int i = 0; i < FARM_MINION_MONSTER_COUNT; i++) SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION);
+        }
+        else if (gameState == GAME_STATE_BOSS_BATTLE_START)
+        {
+            SpawnBossMonster();
+        }
+        else
+        {
+            for (int i = 0; i < 3; i++) SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION);
+            StartRoutine(MinionWaveRoutine());
+        }
+    }
+
+    IEnumerator MinionWaveRoutine()
+    {
+        float interval = 12f;
+        int tick = 0;
+        while (true)
+        {
+            tick++;
+            yield return new WaitForSeconds(0.5f);
+            if (gameState != GAME_STATE_FARM_START && gameState != GAME_STATE_FARM) yield break;
+            var monsters = BattleMonsterController.GetInstance();
+            int alive = monsters is null ? 0 : monsters.GetAliveMonsterCount();
+            // ticks are half seconds: one minion per interval while fewer than five live
+            if (alive <= MAX_MINION_MONSTER_COUNT - 1 && tick % (interval * 2f) == 0f)
+                SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_GROUND);
+            if (alive <= 0)
+            {
+                SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_GROUND);
+                interval = MathF.Max(4f, interval - 1f);
+            }
+        }
+    }
+
+    public void OnMonsterDead(MonsterGameCharacter monster)
+    {
+        if (monster.IsKillBySystem()) return;
+        currentGameMapBoxDeadMonsterCount++;
+        var monsters = BattleMonsterController.GetInstance();
+        if (!monster.IsBossMonster()) MinionDrops(monster);
+
+        if (questType == NativeMainQuestData.QUEST_TYPE_FARM)
+        {
+            if (widget) widget!.SetProgress((currentGameMapBoxDeadMonsterCount + passBoxCount * FARM_MINION_MONSTER_COUNT) * 0.125f);
+            if (monsters is not null && monsters.GetAliveMonsterCount() <= 0)
+            {
+                passBoxCount++;
+                if (passBoxCount >= REQUIRE_PASS_FARM_COUNT) SetGameState(GAME_STATE_FARM_WIN);
+                else
+                {
+                    monsters.SetNoMoreMonsters(true);
+                    if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
+                }
+            }
+        }
+        else if (gameState == GAME_STATE_FARM)
+        {
+            float progress = currentGameMapBoxDeadMonsterCount / 5f;
+            if (widget) widget!.SetProgress(progress);
+            if (progress >= 1f)
+            {
+                var settings = GameSettingController.GetInstance();
+                if (settings is not null && settings.IsAutoBossBattle())
+                {
+                    if (gameState != GAME_STATE_BOSS_BATTLE_WARNNING) SetGameState(GAME_STATE_BOSS_BATTLE_WARNNING);
+                }
+                else if (widget) widget!.SetBossBattleButtonInteractable(true);
+            }
+        }
+        if (gameState == GAME_STATE_BOSS_BATTLE && ReferenceEquals(monster, bossMonsterGameCharacter))
+            StartRoutine(BossDeathRoutine());
+    }
+
+    void MinionDrops(MonsterGameCharacter monster)
+    {
+        var player = PlayerController.GetInstance();
+        if (player is not null) player.AddPlayerExp(mainQuestData!.GetOnlineBattleMinionExp(), monster);
+        var from = Ground(monster.Transform.Position);
+        var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+        if (cell is null) return;
+
+        CoinPickupItem.Spawn(from, cell.GetRandomWorldPosition(), mainQuestData!.GetOnlineBattleMinionCoins());
+        if (currentGameMapBoxDeadMonsterCount % 2 == 0 && !monster.IsSummonedMonster())
+            PotionPickupItem.Spawn(from, cell.GetRandomWorldPosition(), 1f);
+        if (mainQuestData.GetReferPlayerLevel() >= 10 && GameRandom.Range(0f, 1f) < 0.25f)
+            StarPickupItem.Spawn(from, cell.GetRandomWorldPosition());
+        if (lootShopEquipmentTime is not null && lootShopEquipmentTime.IsReached())
+        {
+            lootShopEquipmentTime.Update();
+            var piece = mainQuestData.GetLootShopEquipment();
+            if (piece is not null) ItemPickupItem.Spawn(from, cell.GetRandomWorldPosition(), piece);
+        }
+        if (lootMageWeaponTime is not null && lootMageWeaponTime.IsReached())
+        {
+            lootMageWeaponTime.Update();
+            ItemPickupItem.Spawn(from, cell.GetRandomWorldPosition(), mainQuestData.GetLootMageWeapon());
+        }
+    }
+
+    static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
+
+    // ---- the boss ----
+
+    IEnumerator BossWarningRoutine()
+    {
+        SetBattleDamage(false);
+        var ui = UIController.GetInstance();
+        var warning = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.BossWarnningDialog, true);
+        if (warning is not null) warning.Transform.SetAsFirstSibling();
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.KillAllAliveMonsters();
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM(AudioController.BGM_BOSSBATTLE);
+        for (int i = 0; i < 10; i++) yield return new WaitForSeconds(0.3f);
+        if (warning) warning!.Dismiss();
+        if (monsters is not null) monsters.SetNoMoreMonsters(true);
+        if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
+    }
+
+    IEnumerator BossDeathRoutine()
+    {
+        SetBattleDamage(false);
+        while (BattleController.isPauseBattleTime) yield return new WaitForSeconds(0.1f);
+        var boss = bossMonsterGameCharacter!;
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM("");
+        var rig = CameraSupport.GetInstance();
+        var camera = MainCamera.GetInstance();
+        if (rig is not null) rig.SetFollowTarget(boss.Transform);
+        if (camera is not null)
+        {
+            camera.SetFieldOfView(25);
+            camera.Negative(true);
+        }
+        yield return new WaitForSeconds(0.25f);
+
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.KillAllAliveMonsters();
+        var animator = boss.GetAnimator();
+        float speed = animator is not null ? animator.GetAnimSpeed() : 1f;
+        if (animator is not null) animator.SetAnimSpeed(0);
+        var cameraFX = camera is not null ? camera.GetMainCameraFX() : null;
+        if (cameraFX) cameraFX!.PlayToonSpeedFX(1f);
+        if (rig is not null) rig.CameraShake(3, 0.3f);
+        var effects = BattleFXController.GetInstance();
+        if (effects is not null) effects.PlayMonsterExplosionFX(boss);
+        yield return new WaitForSeconds(0.75f);
+
+        if (camera is not null) camera.Negative(false);
+        if (animator is not null) animator.SetAnimSpeed(speed);
+        if (audio is not null) audio.PlaySFXSound("female_win");
+        if (effects is not null) effects.PlayMonsterDeathFX(boss);
+        yield return new WaitForSeconds(0.5f);
+
+        if (rig is not null) rig.SetFollowTarget(hero ? hero!.Transform : null);
+        if (camera is not null) camera.SetFieldOfView(30);
+        var from = Ground(boss.Transform.Position);
+        var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+        neighbourCells.Clear();
+        var around = cell is null ? null : currentGameMapBox!.GetEightDirectionNeighborGameMapCubeDatas(cell, GameMapCubeData.CubeType.Path);
+        if (around is not null) neighbourCells.AddRange(around);
+
+        var player = PlayerController.GetInstance();
+        long exp = mainQuestData!.GetOnlineBattleBossExp() / BOSS_COIN_PILES;
+        for (int i = 0; i < BOSS_COIN_PILES; i++)
+        {
+            if (player is not null) player.AddPlayerExp(exp, boss);
+            yield return new WaitForFixedUpdate();
+        }
+        int pile = mainQuestData.GetOnlineBattleBossCoins() / BOSS_COIN_PILES;
+        for (int i = 0; i < BOSS_COIN_PILES; i++)
+        {
+            if (neighbourCells.Count > 0)
+            {
+                var to = neighbourCells[GameRandom.Range(0, neighbourCells.Count)].GetRandomWorldPosition();
+                CoinPickupItem.Spawn(from, to, pile);
+                if (audio is not null) audio.PlaySFXSound("gold01", true, 2, 1, false);
+            }
+            yield return new WaitForSeconds(0.1f);
+        }
+        foreach (var loot in mainQuestData.GetBossDeadLoots())
+        {
+            if (loot is null) continue;
+            // a boss off the grid drops its loot where it stood
+            var to = cell is not null ? cell.GetRandomWorldPosition() : from;
+            ItemPickupItem.Spawn(from, to, loot);
+            if (audio is not null) audio.PlaySFXSound("gold01");
+        }
+        var maps = MainQuestModeGameMapController.GetInstance();
+        var map = maps is null ? null : maps.GetCurrentGameMap();
+        if (audio is not null && map is not null)
+        {
+            audio.PlayBGM(map.bgm);
+            audio.SetSceneBGMVolume(0.3f);
+        }
+        boss.Sink();
+        SetGameState(gameState + 1);
+    }
+
+    // ---- the win ----
+
+    IEnumerator FarmWinRoutine()
+    {
+        yield return new WaitForSeconds(2f);
+        yield return StartRoutine(WinRoutine());
+        OpenExitAfterWin();
+    }
+
+    IEnumerator BossWinRoutine()
+    {
+        yield return new WaitForSeconds(1f);
+        var items = ItemController.GetInstance();
+        for (int i = 0; i < 10 && items is not null && items.GetAlivePickupItemCount() > 0; i++)
+            yield return new WaitForSeconds(1f);
+        yield return StartRoutine(WinRoutine());
+        OpenExitAfterWin();
+    }
+
+    void OpenExitAfterWin()
+    {
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.SetNoMoreMonsters(true);
+        if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
+    }
+
+    IEnumerator WinRoutine()
+    {
+        var ui = UIController.GetInstance();
+        for (int i = 0; i < 99 && ui is not null && ui.GetOnShowingDialogCount() > 0; i++)
+        {
+            if (i % 10 == 1) ui.GeneratePullDownToast(Localization.Get("toast_quest_passed_close_dialog"), 1f);
+            yield return new WaitForSeconds(1f);
+        }
+        var rewards = mainQuestData!.GetWinRewards();
+        var items = ItemController.GetInstance();
+        if (items is not null) items.AddItems(rewards);
+        int next = mainQuestData.level + 1;
+        var save = SaveDataController.GetInstance();
+        save.SetMainQuestLevel(next);
+        StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.MainQuestComplete, 1);
+        bool tower = mainQuestData.IsTopOfTower();
+        if (tower) UIController.AddBadge(UIController.Badge.TowerReward);
+
+        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true);
+        if (dialog is UIWinDialog win)
+        {
+            win.SetRewardsDatas(rewards);
+            win.autoCountdownDismiss = !tower;
+            win.firework = tower;
+            win.bulletText = tower;
+            if (tower) win.title = Localization.Get("mainquest_mode_win_tower").Replace("?", mainQuestData.GetMapName(), StringComparison.Ordinal);
+        }
+        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        if (next == 991 && !Story.FinalBattleMovieSceneController.IsPlayed())
+            StartRoutine(SceneController.LoadSceneCoroutine(SceneController.SCENE_STORY_FINALBATTLE, SceneController.LOAD_SCENE_MODE_SINGLE));
+    }
+
+    // ---- the hero's death ----
+
+    public void OnPlayerActionChange(GameCharacter gameCharacter, int action)
+    {
+        if (action == GameCharacter.ACTION_DEAD && gameState != GAME_STATE_PLAYER_DEAD) SetGameState(GAME_STATE_PLAYER_DEAD);
+    }
+
+    IEnumerator PlayerDeadRoutine()
+    {
+        if (questType == NativeMainQuestData.QUEST_TYPE_TOWER && mainQuestData!.GetFallbackGameLevel() > 0)
+            SaveDataController.GetInstance().SetMainQuestLevel(mainQuestData.GetFallbackGameLevel());
+        SetBattleDamage(false);
+        var audio = AudioController.GetInstance();
+        if (audio is not null)
+        {
+            audio.StopBGM();
+            audio.PlaySFXSound("gameover");
+        }
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.Negative(true);
+        yield return new WaitForSeconds(0.2f);
+        if (camera is not null)
+        {
+            camera.Negative(false);
+            camera.Grayscale(true);
+        }
+        yield return new WaitForSeconds(2f);
+
+        var ui = UIController.GetInstance();
+        var failed = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true) as UIMainQuestChallengeFailedDialog;
+        while (failed)
+        {
+            var result = failed!.GetPlayerResult();
+            if (result is null || result.option == UIMainQuestChallengeFailedDialog.OPTION_GAMEGUIDE)
+            {
+                yield return new WaitForFixedUpdate();
+                continue;
+            }
+            failed.Dismiss();
+            if (result.option == UIMainQuestChallengeFailedDialog.OPTION_RECHALLENGE)
+            {
+                failed = null;
+                break;
+            }
+            if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.BackToCityDialog, true);
+            yield return new WaitForSeconds(10f);
+        }
+        yield return new WaitForSeconds(1f);
+
+        if (camera is not null) camera.Grayscale(false);
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.KillAllAliveMonsters();
+        ExitCurrentBox();
+        string message = questType == NativeMainQuestData.QUEST_TYPE_TOWER
+            ? Localization.Get("dialog_changescene_backto") + " " + mainQuestData!.GetMapName() + " 1F"
+            : Localization.Get("dialog_changescene_challengeagain");
+        var dialog = ChangeSceneDialog(false, "dialog_changescene_fail", message);
+        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        EndGame();
+    }
+}

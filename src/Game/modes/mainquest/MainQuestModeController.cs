@@ -1,0 +1,342 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>
+/// Plays one main-quest level in the battle scene: a farm level clears two farm boxes; a boss or
+/// tower level farms one box until the boss battle may start, then meets the boss in its box. The
+/// level moves through numbered game states; entering a state starts its routine. At the end the
+/// battle scene controller destroys this controller and starts the level the save then holds.
+/// </summary>
+public partial class MainQuestModeController : BaseQuestController
+{
+    public const int FARM_MINION_MONSTER_COUNT = 4;
+    public const int MAX_MINION_MONSTER_COUNT = 5;
+    public const int REQUIRE_PASS_FARM_COUNT = 2;
+
+    public const int GAME_STATE_FARM_START = 100;
+    public const int GAME_STATE_FARM = 101;
+    public const int GAME_STATE_FARM_END = 102;
+    public const int GAME_STATE_FARM_WIN = 103;
+    public const int GAME_STATE_FARM_PASS_QUEST = 104;
+    public const int GAME_STATE_BOSS_BATTLE_WARNNING = 200;
+    public const int GAME_STATE_BOSS_BATTLE_START = 201;
+    public const int GAME_STATE_BOSS_BATTLE = 202;
+    public const int GAME_STATE_BOSS_BATTLE_WIN = 203;
+    public const int GAME_STATE_BOSS_BATTLE_PASS_QUEST = 204;
+    public const int GAME_STATE_PLAYER_DEAD = 900;
+
+    public static MainQuestModeController? instance;
+    // created by the first level of a run and kept across levels and scenes
+    public static IntervalTime? lootShopEquipmentTime;
+    public static IntervalTime? lootMageWeaponTime;
+
+    [NonSerialized] public MainQuestData? mainQuestData;
+    [NonSerialized] public int questType;
+    [NonSerialized] public int gameState;
+    [NonSerialized] public int currentGameMapBoxDeadMonsterCount;
+    [NonSerialized] public MonsterGameCharacter? bossMonsterGameCharacter;
+    [NonSerialized] public int passBoxCount;
+    [NonSerialized] public bool showStartToast;
+    [NonSerialized] public GameMapBox? currentGameMapBox;
+    [NonSerialized] UIMainQuestModeWidget? widget;
+    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
+    [NonSerialized] UIMainQuestModeWidget.OnButtonClickListener? buttonListener;
+    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
+    [NonSerialized] PlayerGameCharacter? hero;
+
+    internal static void ResetRunState()
+    {
+        lootShopEquipmentTime = null;
+        lootMageWeaponTime = null;
+    }
+
+    public static MainQuestModeController? GetInstance() => Singleton.IsPresent(instance) ? instance : null;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
+            settings.RemoveOnGameSpeedSettingChangedListener(this);
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public MainQuestData? GetMainQuestData() => mainQuestData;
+
+    public int GetMainQuestLevel() => mainQuestData?.level ?? 0;
+
+    public int GetGameState() => gameState;
+
+    public UIMainQuestModeWidget? GetWidget() => widget;
+
+    public void StartGame()
+    {
+        SetBattleDamage(true);
+        int level = SaveDataController.GetInstance().GetMainQuestLevel();
+        mainQuestData = new MainQuestData { level = level };
+        mainQuestData.LoadMetadata();
+        questType = mainQuestData.GetQuestType();
+
+        if (lootShopEquipmentTime is null)
+        {
+            lootShopEquipmentTime = new IntervalTime(60f / Rule.MainQuest.GetPerMinuteSpwanShopEquipment());
+            lootShopEquipmentTime.Update();
+        }
+        if (lootMageWeaponTime is null)
+        {
+            lootMageWeaponTime = new IntervalTime(60f / Rule.MainQuest.GetPerMinuteSpwanMageWeapon());
+            lootMageWeaponTime.Update();
+        }
+
+        var heroes = BattlePlayerController.GetInstance();
+        hero = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
+        if (hero) hero!.onActionChangeListener += actionListener = OnPlayerActionChange;
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
+
+        widget = MainQuestModeUIController.GetInstance().GetMainQuestModeWidget();
+        if (widget)
+        {
+            widget!.onButtonClickListener += buttonListener = OnMainQuestModeButtonClick;
+            widget.SetUIMode(questType == NativeMainQuestData.QUEST_TYPE_FARM
+                ? UIMainQuestModeWidget.UIMode.Mode01OnlyMinion : UIMainQuestModeWidget.UIMode.Mode02MinionWithBossButton);
+            widget.SetProgressBarText(Localization.Get("mainquest_mode_level") + " " + level.ToString(CultureInfo.InvariantCulture));
+            widget.SetProgress(0);
+            widget.SetTimeMachineButtonActive(level > 6);
+        }
+
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null)
+        {
+            settings.SetOnGameSpeedSettingChangedListener(this);
+            OnGameSpeedSettingChanged();
+        }
+        SetGameState(GAME_STATE_FARM_START);
+    }
+
+    public void SetGameState(int state)
+    {
+        gameState = state;
+        switch (state)
+        {
+            case GAME_STATE_FARM_START:
+            case GAME_STATE_BOSS_BATTLE_START:
+                StartRoutine(EnterBoxRoutine());
+                break;
+            case GAME_STATE_FARM_END:
+                if (questType == NativeMainQuestData.QUEST_TYPE_FARM) SetGameState(GAME_STATE_FARM_START);
+                break;
+            case GAME_STATE_FARM_WIN: StartRoutine(FarmWinRoutine()); break;
+            case GAME_STATE_FARM_PASS_QUEST:
+            case GAME_STATE_BOSS_BATTLE_PASS_QUEST:
+                PassThisMainQuest();
+                break;
+            case GAME_STATE_BOSS_BATTLE_WARNNING: StartRoutine(BossWarningRoutine()); break;
+            case GAME_STATE_BOSS_BATTLE_WIN: StartRoutine(BossWinRoutine()); break;
+            case GAME_STATE_PLAYER_DEAD: StartRoutine(PlayerDeadRoutine()); break;
+        }
+    }
+
+    public void SwitchToNextGameState() => SetGameState(gameState + 1);
+
+    public void EndGame() => StartRoutine(EndRoutine());
+
+    public void PassThisMainQuest() => StartRoutine(PassRoutine());
+
+    static void SetBattleDamage(bool on)
+    {
+        var battle = BattleController.GetInstance();
+        if (battle is not null) battle.SetBattleDamageEnable(on);
+        else BattleController.isBattleDamageEnable = on;
+    }
+
+    // ---- entering and leaving boxes ----
+
+    IEnumerator EnterBoxRoutine()
+    {
+        var maps = MainQuestModeGameMapController.GetInstance();
+        var map = maps is null ? null : maps.SpawnGameMap(mainQuestData!.GetGameMap());
+        var audio = AudioController.GetInstance();
+        GameMapBox? box;
+        if (gameState == GAME_STATE_BOSS_BATTLE_START)
+        {
+            box = maps is null ? null : maps.SpawnBossBattleGameMapBox(mainQuestData!);
+            if (audio is not null) audio.PlayBGM(AudioController.BGM_BOSSBATTLE);
+        }
+        else
+        {
+            box = maps is null ? null : maps.SpawnFarmGameMapBox(mainQuestData!);
+            if (audio is not null && map is not null) audio.PlayBGM(map.bgm);
+        }
+        currentGameMapBox = box;
+        if (box is null)
+        {
+            Log.Error("main quest level " + GetMainQuestLevel().ToString(CultureInfo.InvariantCulture) + ": no map box to enter");
+            yield break;
+        }
+
+        var fitting = box.GetComponent<MainQuestGameMapBox>();
+        box.RemoveAllExit();
+        if (fitting is not null && fitting.exit)
+        {
+            box.AddExit(fitting.exit);
+            box.SetNextExitPosition(fitting.exit!.Transform.Position + fitting.exit.Transform.Forward);
+        }
+        box.OnEnter();
+        box.onPlayerTriggerExit += OnPlayerTriggerGameMapBoxExit;
+
+        var entrance = fitting is not null && fitting.entrance ? fitting.entrance!.Transform : box.Transform;
+        PlaceFighters(entrance);
+
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.SetNoMoreMonsters(false);
+        SpawnBoxMonsters();
+
+        currentGameMapBoxDeadMonsterCount = 0;
+        if (hero) hero!.SetState(GameCharacter.STATE_PLAYING);
+        yield return new WaitForFixedUpdate();
+        if (gameState == GAME_STATE_BOSS_BATTLE_START && widget)
+        {
+            widget!.SetUIMode(UIMainQuestModeWidget.UIMode.Mode03MonsterHPBar);
+            widget.SetTargetMonster(bossMonsterGameCharacter);
+        }
+        yield return new WaitForSeconds(0.5f);
+
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+        SetBattleDamage(true);
+        if (!showStartToast && GetMainQuestLevel() <= MainQuestData.LAST_DESIGNED_LEVEL)
+        {
+            showStartToast = true;
+            if (ui is not null)
+                ui.GenerateTextAndLineToastPlus(
+                    Localization.Get("mainquest_mode_level") + " " + GetMainQuestLevel().ToString(CultureInfo.InvariantCulture) + " - " + mainQuestData!.GetMapName(),
+                    Localization.Get("mainquest_mode_recomandplayerlevel") + " " + mainQuestData.GetReferPlayerLevel().ToString(CultureInfo.InvariantCulture),
+                    2.5f);
+        }
+        SetGameState(gameState + 1);
+    }
+
+    /// <summary>The hero stands two steps inside the entrance looking on; the camera rig moves there and follows the hero.</summary>
+    void PlaceFighters(Transform entrance)
+    {
+        var inside = entrance.Position + entrance.Forward * 2f;
+        if (hero)
+        {
+            hero!.Transform.Position = inside;
+            hero.Transform.LookAt(inside + entrance.Forward);
+            hero.Idle();
+        }
+        var rig = CameraSupport.GetInstance();
+        if (rig is not null)
+        {
+            rig.Transform.Position = entrance.Position;
+            rig.SetFollowTarget(hero ? hero!.Transform : null);
+        }
+    }
+
+    public void OnPlayerTriggerGameMapBoxExit(GameMapBoxExit exit)
+    {
+        exit.SetOpen(false);
+        StartRoutine(ExitBoxRoutine());
+    }
+
+    IEnumerator ExitBoxRoutine()
+    {
+        if (hero) hero!.SetState(GameCharacter.STATE_WAIT);
+        yield return new WaitForSeconds(1f);
+        ExitCurrentBox();
+        SetGameState(gameState + 1);
+    }
+
+    void ExitCurrentBox()
+    {
+        if (currentGameMapBox)
+        {
+            currentGameMapBox!.onPlayerTriggerExit -= OnPlayerTriggerGameMapBoxExit;
+            currentGameMapBox.OnExit();
+        }
+        currentGameMapBox = null;
+        var items = ItemController.GetInstance();
+        if (items is not null) items.ExpireAllAlivePickupItems();
+    }
+
+    // ---- the end ----
+
+    IEnumerator PassRoutine()
+    {
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.UnloadAllMonsters(99);
+        var dialog = ChangeSceneDialog(true, "dialog_changescene_succ", Localization.Get("dialog_changescene_movetonext"));
+        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        EndGame();
+    }
+
+    static UIDialog? ChangeSceneDialog(bool win, string titleKey, string message)
+    {
+        var ui = UIController.GetInstance();
+        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChangeSceneDialog, true);
+        if (dialog is null) return null;
+        dialog.Transform.SetAsFirstSibling();
+        if (dialog is UIMainQuestChangeSceneDialog change)
+        {
+            change.SetIsWin(win);
+            change.SetTitle(Localization.Get(titleKey));
+            change.SetMessage(message);
+        }
+        return dialog;
+    }
+
+    IEnumerator EndRoutine()
+    {
+        if (hero) hero!.onActionChangeListener -= actionListener;
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null)
+        {
+            monsters.onMonsterDeadListener -= deadListener;
+            monsters.UnloadAllMonsters(99);
+        }
+        yield return new WaitForSeconds(1f);
+        if (widget) widget!.onButtonClickListener -= buttonListener;
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null) settings.SetOnGameSpeedSettingChangedListener(null);
+        var scene = GameSceneController.GetInstance();
+        if (scene is not null) scene.PassMainQuest();
+    }
+
+    public void OnMainQuestModeButtonClick(UIMainQuestModeWidget widget, Button button)
+    {
+        if (button == widget.bossBattleButton)
+        {
+            widget.SetBossBattleButtonInteractable(false);
+            widget.SetTimeMachineButtonActive(false);
+            widget.SetThrusterButtonActive(false);
+            SetGameState(GAME_STATE_BOSS_BATTLE_WARNNING);
+        }
+    }
+
+    public override void OnGameSpeedSettingChanged()
+    {
+        var settings = GameSettingController.GetInstance();
+        if (settings is null) return;
+        Time.TimeScale = settings.GetGameSpeed() switch { 1 => 1.2f, 2 => 1.4f, _ => 1f };
+    }
+
+    public void TestBossKillMode() => currentGameMapBoxDeadMonsterCount = 10;
+}

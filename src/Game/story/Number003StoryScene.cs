@@ -1,0 +1,20 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Story;
+
+/// <summary>The story told once before main-quest level 30; then the level starts.</summary>
+public class Number003StoryScene : StoryScene
+{
+    public const string PREFERENCE_KEY = "story_003";
+
+    public static bool IsPlayed() => Preferences.GetInt(PREFERENCE_KEY, 0) == 1;
+
+    public static void Played() => Preferences.SetInt(PREFERENCE_KEY, 1);
+
+    public override void OnStoryOver()
+    {
+        Played();
+        LeadOn(SceneController.SCENE_GAME);
+    }
+}
