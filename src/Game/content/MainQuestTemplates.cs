@@ -3,6 +3,8 @@ using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.Combat;
+using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
@@ -18,12 +20,54 @@ public static class MainQuestTemplates
         foreach (var name in MainQuestGameMapLoader.ShippedNames())
             Resources.RegisterTemplate(MainQuestGameMapLoader.TemplateFolder + name, () => BuildMap(name));
         Resources.RegisterTemplate(ResourcesIndex.UI.MainQuestModeWidget, BuildWidget);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.WinDialog, () => Notice<UIWinDialog>("WinDialog", "dialog_win_rewards").GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.BossWarnningDialog, () => Notice<UIDialog>("BossWarnningDialog", "dialog_boss_warning").GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, () => Notice<UIMainQuestChallengeFailedDialog>("MainQuestChallengeFailedDialog", "dialog_changescene_fail").GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainQuestChangeSceneDialog, BuildChangeScene);
+        Resources.RegisterTemplate(ResourcesIndex.Player.Player01, BuildHero);
     }
 
     static GameObject BuildMap(string name)
     {
         var file = MainQuestGameMapLoader.Read(name);
         return (file is null ? null : MainQuestGameMapLoader.Build(name, file))!;
+    }
+
+    /// <summary>A plain notice panel with its title; it closes itself after a moment, as the battle's notices do.</summary>
+    static RectTransform Notice<T>(string name, string titleKey) where T : UIDialog, new()
+    {
+        var (root, panel, title, close) = DialogFrame(name, 900, 360);
+        title.GameObject.AddComponent<UILocalization>().key = titleKey;
+        var dialog = root.GameObject.AddComponent<T>();
+        close.OnClick.AddListener(dialog.OnDismissButtonClick);
+        root.GameObject.AddComponent<UIDialogAutoDismiss>();
+        _ = panel;
+        return root;
+    }
+
+    static GameObject BuildChangeScene()
+    {
+        var (root, panel, title, close) = DialogFrame("MainQuestChangeSceneDialog", 900, 360);
+        var dialog = root.GameObject.AddComponent<UIMainQuestChangeSceneDialog>();
+        dialog.titleText = title;
+        dialog.messageText = Label("Message", panel.Transform, 0, -20, 820, 80, "", 34);
+        close.OnClick.AddListener(dialog.OnDismissButtonClick);
+        root.GameObject.AddComponent<UIDialogAutoDismiss>();
+        return root.GameObject;
+    }
+
+    /// <summary>The hero's body on its fighter: stats, buffs and the figure with the sword.</summary>
+    static GameObject BuildHero()
+    {
+        var go = new GameObject("Player01");
+        go.SetActive(false);
+        go.AddComponent<GameCharacterBaseCombatPower>();
+        go.AddComponent<GameCharacterBuff>();
+        go.AddComponent<CapsuleCollider>();
+        go.AddComponent<PlayerGameCharacter>();
+        FighterFigures.BuildBody(FigureLook.Hero).Transform.SetParent(go.Transform, false);
+        go.SetActive(true);
+        return go;
     }
 
     /// <summary>Top centre of the HUD: the progress bar with its text over it, the boss button to its right, the two shortcut buttons below.</summary>
