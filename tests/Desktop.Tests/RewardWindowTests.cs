@@ -122,4 +122,27 @@ public class RewardWindowTests
         var p = png.At((int)x, png.Height - 1 - (int)y);
         return p.r > 150 && p.g < 90 && p.b < 90;
     }
+
+    [DisplayFact]
+    public void TheBattlePlaceholderShowsTheSavesCoinsAndTheJoystick()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        SceneManager.Register("data", _ => new GameObject("GameDataController").AddComponent<GameDataController>());
+        SceneManager.LoadNow("data");
+        SaveDataController.GetInstance().InitSaveData();
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        var host = new GameHost(backend);
+        var png = Shoot(host, 90, "battle-placeholder");
+        var ui = UIController.GetInstance()!;
+        Assert.Equal("1,000", ui.currencyWidget!.coinText!.Value);
+        var input = InputController.GetInstance()!;
+        Assert.True(input.fJoystick!.GameObject.ActiveInHierarchy);
+        var knob = input.fJoystick.knobImage!.RectTransform.ScreenPosition;
+        var seen = png.At((int)knob.X, png.Height - 1 - (int)knob.Y);
+        Assert.True(seen.r > 150 && seen.g > 150 && seen.b > 170, $"the knob looks {seen}");
+    }
 }

@@ -50,6 +50,19 @@ public class CurrencyAndFlyTests : RewardTestBase
         Assert.Equal("100", forDialog.coinText.Value);
     }
 
+    [Fact]
+    public void TheSettingsButtonOpensTheSettingsAndIsHiddenInTheDungeonBattle()
+    {
+        Assert.True(UiDriver.Click(UI.currencyWidget!.gameSettingButton!.GameObject));
+        GameLoop.Step();
+        Assert.IsType<Vondrel.Game.Screens.Hero.UIGameSettingDialog>(UI.onShowingDialogs.Single());
+
+        SceneManager.Register(SceneController.SCENE_DUNGEONBATTLE, _ => UIRootContent.Build("DungeonBattleRoot"));
+        SceneManager.LoadNow(SceneController.SCENE_DUNGEONBATTLE);
+        var battle = UIController.GetInstance()!;
+        Assert.False(battle.currencyWidget!.gameSettingButton!.GameObject.ActiveSelf);
+    }
+
     static T Bar<T>(GameObject parent) where T : UICurrencyWidget, new()
     {
         var bar = new GameObject(typeof(T).Name);
