@@ -28,4 +28,11 @@ public class BattlePlayerController : IGameBehaviour
     }
 
     public PlayerGameCharacter? GetCurrentPlayerGameCharacter() => currentPlayerGameCharacter ? currentPlayerGameCharacter : null;
+
+    /// <summary>The current hero of the scene, or none.</summary>
+    public static PlayerGameCharacter? CurrentHero()
+    {
+        var controller = GetInstance();
+        return controller ? controller!.GetCurrentPlayerGameCharacter() : null;
+    }
 }

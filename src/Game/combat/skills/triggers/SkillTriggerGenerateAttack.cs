@@ -15,14 +15,20 @@ public class SkillTriggerGenerateAttack : SkillTriggerGenerateSomething
         if (!attackInstance) return;
         var attack = attackInstance!.GetAttack<Attack>();
         if (!attack) return;
-        attack!.GameObject.SetActive(true);
+        Arm(attack!, position, rotation, GetOwner(), damage, ignoreBattleTimeScale);
+        GenerateAttack(attack!);
+        attack!.StartAttack();
+    }
+
+    /// <summary>The set-up every generated attack gets before its kind's own: shown, placed, owned, given its damage and its freeze rule.</summary>
+    public static void Arm(Attack attack, Vector3 position, Quaternion rotation, GameCharacter? owner, Damage damage, bool ignoreBattleTimeScale)
+    {
+        attack.GameObject.SetActive(true);
         attack.Transform.Position = position;
         attack.Transform.Rotation = rotation;
-        attack.SetAttackerGameCharacter(GetOwner());
+        attack.SetAttackerGameCharacter(owner);
         attack.SetDamageDefinition(damage);
         attack.SetIgnoreBattletTimeScale(ignoreBattleTimeScale);
-        GenerateAttack(attack);
-        attack.StartAttack();
     }
 
     public virtual void GenerateAttack(Attack attack) { }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The mage turns to the hero while it casts and, when it fires, gives the hero a copy of its buff.</summary>
+public class SkillTriggerBlessing : SkillTrigger
+{
+    public Buff? buff;
+    [NonSerialized] GameCharacter? hero;
+
+    public override void OnSkillStart()
+    {
+        base.OnSkillStart();
+        hero = BattlePlayerController.CurrentHero();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (triggered || !hero) return;
+        var owner = GetOwner();
+        if (owner && owner!.movement) owner.movement!.LookAt(hero);
+    }
+
+    public override void OnTrigger(int animStep, float normalizedTime)
+    {
+        if (GameCharacter.IsNotNullAndNotDead(hero) && buff) hero!.AddBuff(SkillTriggerCopies.Copy(buff!));
+    }
+
+    public override void OnSkillEnd()
+    {
+        base.OnSkillEnd();
+        hero = null;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Aims a bursting shot at the target, or a step ahead of the owner without one.</summary>
+public class SkillTriggerExplosionBullet : SkillTriggerGenerateAttack
+{
+    public float flyTime = 1f;
+
+    public override void GenerateAttack(Attack attack)
+    {
+        var bullet = attack.GetComponent<ExplosionBullet>();
+        if (!bullet) return;
+        bullet!.SetFromPosition(bullet.Transform.Position);
+        var target = GetTargetGameCharacter();
+        var owner = GetOwner();
+        if (target) bullet.SetToPosition(target!.Transform.Position);
+        else if (owner) bullet.SetToPosition(owner!.Transform.Position + owner.Transform.Forward);
+        bullet.SetFlyTime(flyTime);
+    }
+}

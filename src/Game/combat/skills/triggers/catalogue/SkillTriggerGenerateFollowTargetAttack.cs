@@ -1,0 +1,15 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The attack travels with the target.</summary>
+public class SkillTriggerGenerateFollowTargetAttack : SkillTriggerGenerateAttack
+{
+    public FollowGameCharacter.FollowPoint followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+
+    public override void GenerateAttack(Attack attack)
+        => SkillTriggerGenerateFollowSelfAttack.Follow(attack, GetTargetGameCharacter(), followPoint);
+}

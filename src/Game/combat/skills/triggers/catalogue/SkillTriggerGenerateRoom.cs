@@ -1,0 +1,12 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The attack lies square to the world, whatever the place's turn.</summary>
+public class SkillTriggerGenerateRoom : SkillTriggerGenerateAttack
+{
+    public override void GenerateAttack(Attack attack) => attack.Transform.Rotation = Quaternion.Identity;
+}

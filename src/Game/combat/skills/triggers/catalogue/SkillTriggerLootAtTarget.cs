@@ -1,0 +1,32 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>While open and in its own section, the owner keeps facing the target.</summary>
+public class SkillTriggerLootAtTarget : TimeRangesSkillTrigger
+{
+    [NonSerialized] GameCharacter? target;
+    [NonSerialized] int currentSection = -1;
+
+    public override void OnSkillStart()
+    {
+        base.OnSkillStart();
+        target = GetTargetGameCharacter();
+    }
+
+    public override void OnSkilling(int animStep, float normalizedTime)
+    {
+        currentSection = animStep;
+        base.OnSkilling(animStep, normalizedTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (step != STEP_TRIGGER || currentSection != animStep || !target) return;
+        var owner = GetOwner();
+        if (owner && owner!.movement) owner.movement!.LookAt(target);
+    }
+}

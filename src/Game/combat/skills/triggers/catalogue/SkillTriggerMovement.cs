@@ -1,0 +1,22 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>While open the owner slides forward (a lunge, a charge).</summary>
+public class SkillTriggerMovement : TimeRangesSkillTrigger
+{
+    public float moveSpd = 1f;
+    public bool ignoreBattleTimeScale;
+
+    protected override void FixedUpdate()
+    {
+        if (step != STEP_TRIGGER) return;
+        var owner = GetOwner();
+        if (GameCharacter.IsNullOrDead(owner)) return;
+        if (BattleController.isPauseBattleTime && !ignoreBattleTimeScale) return;
+        owner!.Transform.Position += owner.Transform.Forward * (moveSpd * Time.FixedDeltaTime);
+    }
+}

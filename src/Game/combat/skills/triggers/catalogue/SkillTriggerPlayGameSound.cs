@@ -1,0 +1,16 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Fires: plays the sound player on its own object.</summary>
+public class SkillTriggerPlayGameSound : SkillTrigger
+{
+    public override void OnTrigger(int animStep, float normalizedTime)
+    {
+        var sound = GetComponent<PlayGameSound>();
+        if (sound) sound!.Play();
+    }
+}
