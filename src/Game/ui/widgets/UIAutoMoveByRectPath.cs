@@ -4,12 +4,15 @@ using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 
-/// <summary>Moves its object round a <see cref="UIRectPath"/> at a steady speed, forever.</summary>
+/// <summary>
+/// Moves its object round a <see cref="UIRectPath"/> at a steady speed, forever: straight from
+/// corner to corner through the closed path of the four corners and the first one again.
+/// </summary>
 public class UIAutoMoveByRectPath : IGameBehaviour
 {
     public UIRectPath? rectPath;
     public float speed = 5;
-    [NonSerialized] Tween? tween;
+    [NonSerialized] int run;
 
     public override void IStart()
     {
@@ -27,20 +30,28 @@ public class UIAutoMoveByRectPath : IGameBehaviour
     {
         if (!rectPath) return;
         var corners = rectPath!.GetPath();
-        var path = new Vector3[] { corners[0], corners[1], corners[2], corners[3], corners[0] };
+        var path = new[] { corners[0], corners[1], corners[2], corners[3], corners[0] };
+        // a new start replaces the movement already running
         Tweens.Stop(GameObject);
+        int mine = ++run;
         // the loop begins on the path itself, never with a move from where the object stands
         Transform.Position = path[0];
-        Loop(path);
+        Leg(path, 1, mine);
     }
 
-    void Loop(Vector3[] path)
+    // one straight leg at a time, linear, each ending by starting the next
+    void Leg(Vector3[] path, int to, int mine)
     {
-        tween = Tweens.MovePath(Transform, path, speed).SetSpeedBased().SetEase(Ease.Linear);
-        var mine = tween;
-        tween.OnComplete(() =>
+        Tweens.Move(Transform, path[to], speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
         {
-            if (ReferenceEquals(tween, mine) && this && IsActiveAndEnabled) Loop(path);
+            if (mine != run || !this || !IsActiveAndEnabled) return;
+            int next = to + 1;
+            if (next == path.Length)
+            {
+                Transform.Position = path[0];
+                next = 1;
+            }
+            Leg(path, next, mine);
         });
     }
 }

@@ -225,9 +225,15 @@ public class CommonWidgetTests : RewardTestBase
         // one lap is 560 units: after three seconds it still goes round
         GameLoop.StepSeconds(3);
         Assert.True(Tweens.IsTweening(mover));
-        var p = mover.Transform.Position;
-        Assert.InRange(p.X, 840, 1080);
-        Assert.InRange(p.Y, 480, 600);
+        // always on the outline itself, never cutting a corner
+        for (int i = 0; i < 12; i++)
+        {
+            GameLoop.Step(7);
+            var p = mover.Transform.Position;
+            bool onSide = (MathF.Abs(p.X - 860) < 0.5f || MathF.Abs(p.X - 1060) < 0.5f) && p.Y is >= 499.5f and <= 580.5f;
+            bool onTopOrBottom = (MathF.Abs(p.Y - 500) < 0.5f || MathF.Abs(p.Y - 580) < 0.5f) && p.X is >= 859.5f and <= 1060.5f;
+            Assert.True(onSide || onTopOrBottom, $"the mover left the outline at {p}");
+        }
     }
 
     [Fact]
