@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
@@ -21,6 +22,7 @@ public static class HUDTemplates
         Resources.RegisterTemplate(ResourcesIndex.UI.GameCharacterHPBar, () => BuildHPBar("GameCharacterHPBar", null, false).GameObject);
         Resources.RegisterTemplate(ResourcesIndex.UI.HUDName, () => BuildHUDName(null).GameObject);
         Resources.RegisterTemplate(ResourcesIndex.UI.DisplayNameWidget, () => BuildDisplayNameWidget(null).GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.UI.DamageText, () => BuildDamageText(null).GameObject);
     }
 
     static RectTransform Follower(string name, Transform? parent)
@@ -70,5 +72,29 @@ public static class HUDTemplates
         widget.nameText = Label("NameText", root, 10, 130, 240, 44, "", 30);
         widget.editButton = MakeButton("EditButton", root, 165, 130, 56, 44, "...");
         return widget;
+    }
+
+    /// <summary>A floating number: a label and its clip, idle until "Anim" is 1, then "Show" for 0.9 s.</summary>
+    public static UIDamageText BuildDamageText(Transform? parent)
+    {
+        var root = Follower("UIDamageText", parent);
+        root.SizeDelta = new Vector2(420, 90);
+        var label = root.GameObject.AddComponent<Text>();
+        label.FontSize = 48;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RichText = false;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        label.Enabled = false;
+        var animator = root.GameObject.AddComponent<Animator>();
+        animator.AddState("Idle", 1f, loop: true);
+        animator.AddState(UIDamageText.ANIM_STATE_SHOW, 0.9f);
+        animator.DefaultState = "Idle";
+        animator.AddParameter(UIDamageText.ANIM_PARAMETER, AnimatorParameterType.Int);
+        animator.AddTransition(null, UIDamageText.ANIM_STATE_SHOW, new AnimatorCondition(UIDamageText.ANIM_PARAMETER, AnimatorConditionMode.Equals, 1));
+        animator.AddTransition(UIDamageText.ANIM_STATE_SHOW, "Idle", new AnimatorCondition(UIDamageText.ANIM_PARAMETER, AnimatorConditionMode.Equals, 0));
+        var text = root.GameObject.AddComponent<UIDamageText>();
+        text.uiText = label;
+        return text;
     }
 }

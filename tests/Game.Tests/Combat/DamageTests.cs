@@ -16,7 +16,7 @@ public class DamageTests : CombatTestBase
         texts = new GameObject("damage texts").AddComponent<UIDamageTextManager>();
     }
 
-    List<(string text, int size)> Shown() => texts.texts.Where(t => t.IsShowing()).Select(t => (t.text!.Value, t.text.FontSize)).ToList();
+    List<(string text, int size)> Shown() => texts.pool.Where(t => t.IsShowing()).Select(t => (t.uiText!.Value, t.uiText.FontSize)).ToList();
 
     public sealed record HitCase(string Name, int HitRoll, int CritRoll, float Spread, long Expected, long HpAfter)
     {
@@ -65,7 +65,8 @@ public class DamageTests : CombatTestBase
         Assert.Equal(c.HpAfter, target.GetHP());
         Assert.Equal(0, random.Left);
         Assert.True(target.GetModel()!.IsBeAttackedFlashing());
-        Assert.Equal(c.DamageOn ? new[] { c.Expected.ToString() } : Array.Empty<string>(), Shown().Select(s => s.text).ToArray());
+        var number = c.Expected + (c.AttackerCrit > c.CritRoll ? "(CRIT)" : "");
+        Assert.Equal(c.DamageOn ? new[] { number } : Array.Empty<string>(), Shown().Select(s => s.text).ToArray());
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public class DamageTests : CombatTestBase
     }
 
     [Theory]
-    [InlineData(GameCharacter.LOSE_HP_TYPE_ATTACK, true, 700, "300")]
+    [InlineData(GameCharacter.LOSE_HP_TYPE_ATTACK, true, 700, "300(POISON)")]
     [InlineData(GameCharacter.LOSE_HP_TYPE_POISON, false, 1000, null)]
     [InlineData(GameCharacter.LOSE_HP_TYPE_SYSTEM, false, 700, null)]
     [InlineData(GameCharacter.LOSE_HP_TYPE_SYSTEM, true, 700, null)]

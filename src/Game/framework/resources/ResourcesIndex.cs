@@ -20,6 +20,7 @@ public static class ResourcesIndex
         public const string GameCharacterHPBar = Folder + "HUD/GameCharacterHPBar";
         public const string HUDName = Folder + "HUD/HUDName";
         public const string DisplayNameWidget = Folder + "HUD/DisplayNameWidget";
+        public const string DamageText = Folder + "HUD/DamageText";
     }
 
     public static class Toast

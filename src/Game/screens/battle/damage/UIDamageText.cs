@@ -7,8 +7,8 @@ using Vondrel.Game.UI;
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>
-/// One floating number over a fighter: it is placed over a world point, rises and fades for a
-/// moment, then hides itself and is free for the pool again.
+/// One floating number over a fighter. It is placed once over a world point; its "Show" clip
+/// pops, lifts and fades it, and once the clip has run through the text frees itself for the pool.
 /// </summary>
 public class UIDamageText : IGameBehaviour
 {
@@ -20,58 +20,71 @@ public class UIDamageText : IGameBehaviour
     public const int STYLE_HEAL = 6;
     public const int STYLE_SECKILL = 7;
 
-    const float ShowSeconds = 0.9f;
+    public const string ANIM_PARAMETER = "Anim";
+    public const string ANIM_STATE_SHOW = "Show";
+    public const int DAMAGE_TEXT_STYLE_SHORT = 1;
+
     const float RiseCanvasUnits = 90f;
+    static readonly Vector3 TextLift = new(0, 2f, 0);
     // the texts of numbers already shown, so that a steady fight stops making strings
     const int NumberTextCacheSize = 4096;
-    static readonly Dictionary<long, string> numberTexts = new();
+    static readonly Dictionary<(long number, int style, bool shortStyle), string> numberTexts = new();
 
-    public Text? text;
-    public int defaultFontSize = 44;
-    public Color defaultColor = Color.White;
-    static readonly Vector3 TextLift = new(0, 2f, 0);
+    public Text? uiText;
+    [NonSerialized] public Animator? animator;
+    [NonSerialized] public Transform? followTarget;
+    [NonSerialized] public bool show;
+    [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
+    [NonSerialized] public GameSettingController? gameSettingController;
+    public int defaultFontSize = 48;
+    [NonSerialized] public Camera? mainCamera;
+    [NonSerialized] public RectTransform? rectTransform;
+    [NonSerialized] public Vector3 anchoredPosition;
+    [NonSerialized] public float heightScale = -1;
 
     [NonSerialized] Vector3 worldPosition;
-    [NonSerialized] Camera? mainCamera;
-    [NonSerialized] RectTransform? rectTransform;
-    [NonSerialized] float heightScale = -1;
-    [NonSerialized] Vector3 anchoredPosition;
-    [NonSerialized] float shownFor;
-    [NonSerialized] bool showing;
+    // a reused text may still read as the end of its last clip until the animator restarts it
+    [NonSerialized] bool clipRestarted;
 
     public override void IAwake()
     {
         base.IAwake();
-        if (!text) text = GetComponentInChildren<Text>(true);
+        if (!uiText) uiText = GetComponentInChildren<Text>(true);
+        animator = GetComponent<Animator>();
+        gameSettingController = GameSettingController.GetInstance();
+        timeIntervalUpdater = new TimeIntervalUpdater { onUpdate = OnIntervalUpdate };
+        timeIntervalUpdater.SetInterval(0.1f);
     }
 
-    public bool IsShowing() => showing;
+    public bool IsShowing() => show;
 
-    public void SetDamage(long number, int style) => SetDamage(NumberText(number), style);
+    public void SetDamage(long dmg, int style) => SetDamage(NumberText(dmg, style, IsShortStyle()), style);
 
-    public void SetDamage(string value, int style)
+    public void SetDamage(string text, int style)
     {
-        if (!text) return;
-        text!.Value = value;
+        if (!uiText) return;
+        uiText!.Value = text;
         switch (style)
         {
-            case STYLE_PLAYER_DAMAGE: Style(new Color(1f, 0.32f, 0.28f), 1f); break;
-            case STYLE_MONSTER_DAMAGE: Style(Color.White, 1f); break;
-            case STYLE_MONSTER_CRIT_DAMAGE: Style(new Color(1f, 0.78f, 0.1f), 1.3f); break;
-            case STYLE_POISION_DAMAGE: Style(new Color(0.45f, 0.95f, 0.3f), 0.7f); break;
-            case STYLE_BURN_DAMAGE: Style(new Color(1f, 0.55f, 0.15f), 0.7f); break;
-            case STYLE_HEAL: Style(new Color(0.3f, 1f, 0.55f), 1f); break;
-            case STYLE_SECKILL: Style(new Color(0.85f, 0.35f, 1f), 1f); break;
+            case STYLE_PLAYER_DAMAGE: Style(new Color(0.7f, 0f, 0f), 1f); break;
+            case STYLE_MONSTER_DAMAGE: Style(new Color(1f, 1f, 1f), 1f); break;
+            case STYLE_MONSTER_CRIT_DAMAGE: Style(new Color(0f, 0.5f, 1f), 1.3f); break;
+            case STYLE_POISION_DAMAGE: Style(new Color(0f, 75f / 255f, 0f), 0.7f); break;
+            case STYLE_BURN_DAMAGE: Style(new Color(1f, 1f, 0f), 0.7f); break;
+            case STYLE_HEAL: Style(new Color(0f, 1f, 0f), 1f); break;
+            case STYLE_SECKILL: Style(new Color(1f, 0f, 1f), 1f); break;
         }
     }
 
     void Style(Color color, float sizeFactor)
     {
-        text!.Color = color;
-        text.FontSize = (int)(defaultFontSize * sizeFactor);
+        uiText!.Color = color;
+        uiText.FontSize = (int)(defaultFontSize * sizeFactor);
     }
 
-    /// <summary>Places the text over a world point; it follows the camera from there while it shows.</summary>
+    public void SetPosition(float x, float y, float z) => SetPosition(new Vector3(x, y, z));
+
+    /// <summary>Places the text over a world point; it stays there while its clip plays.</summary>
     public void SetPosition(Vector3 world)
     {
         worldPosition = world;
@@ -82,47 +95,89 @@ public class UIDamageText : IGameBehaviour
 
     public void Show()
     {
-        shownFor = 0;
-        showing = true;
+        if (show) return;
+        show = true;
+        clipRestarted = false;
+        if (animator) animator!.SetInteger(ANIM_PARAMETER, 1);
+        if (uiText) uiText!.Enabled = true;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
-        Place();
     }
 
+    protected override void FixedUpdate()
+    {
+        if (followTarget) SetPosition(followTarget!.Position);
+        timeIntervalUpdater?.OnFixedUpdate();
+    }
+
+    // the clip's lift and fade, read from where the clip is
     protected override void Update()
     {
-        if (!showing) return;
-        shownFor += Time.DeltaTime;
-        if (shownFor >= ShowSeconds)
+        if (!show || rectTransform is null || !animator) return;
+        var state = animator!.GetCurrentStateInfo(0);
+        float t = state.Name == ANIM_STATE_SHOW && clipRestarted ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
+        rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y + RiseCanvasUnits * t);
+        if (uiText) uiText!.Color = uiText.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
+    }
+
+    void OnIntervalUpdate()
+    {
+        if (!show) return;
+        if (!animator)
         {
-            Hide();
+            Release();
             return;
         }
-        Place();
+        var state = animator!.GetCurrentStateInfo(0);
+        if (state.Name != ANIM_STATE_SHOW) return;
+        if (!clipRestarted)
+        {
+            if (state.NormalizedTime <= 1f) clipRestarted = true;
+            return;
+        }
+        if (state.NormalizedTime > 1f) Release();
     }
 
-    /// <summary>Ends the showing at once; the text is free for the pool again.</summary>
-    public void Hide()
+    /// <summary>Back to the pool: not in use, clip parameter cleared, text hidden.</summary>
+    public void Release()
     {
-        showing = false;
-        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        show = false;
+        if (animator) animator!.SetInteger(ANIM_PARAMETER, 0);
+        if (uiText) uiText!.Enabled = false;
     }
 
-    // anchored at the bottom-left of the full-screen pool, like the other elements that follow world points
+    bool IsShortStyle() => gameSettingController && gameSettingController!.GetDamageTextStyle() == DAMAGE_TEXT_STYLE_SHORT;
+
     void Place()
     {
         UIWorldProjection.Place(this, worldPosition + TextLift, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition);
-        if (rectTransform is null) return;
-        float t = shownFor / ShowSeconds;
-        rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y + RiseCanvasUnits * t);
-        if (text) text!.Color = text.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
     }
 
-    static string NumberText(long number)
+    /// <summary>The number in the plain or the short style with the style's suffix, e.g. "12.35k(CRIT)".</summary>
+    public static string NumberText(long dmg, int style, bool shortStyle)
     {
-        if (numberTexts.TryGetValue(number, out var known)) return known;
+        var key = (dmg, style, shortStyle);
+        if (numberTexts.TryGetValue(key, out var known)) return known;
         if (numberTexts.Count >= NumberTextCacheSize) numberTexts.Clear();
-        var made = number.ToString(CultureInfo.InvariantCulture);
-        numberTexts[number] = made;
+        var made = (shortStyle ? ShortNumber(dmg) : dmg.ToString(CultureInfo.InvariantCulture)) + Suffix(style);
+        numberTexts[key] = made;
         return made;
     }
+
+    static string ShortNumber(long dmg)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (dmg > 1_000_000_000) return ((float)dmg / 1e9f).ToString("0.0000", inv) + "b";
+        if (dmg > 1_000_000) return ((float)dmg / 1e6f).ToString("0.000", inv) + "m";
+        if (dmg > 1_000) return ((float)dmg / 1e3f).ToString("0.00", inv) + "k";
+        return dmg.ToString(inv);
+    }
+
+    static string Suffix(int style) => style switch
+    {
+        STYLE_MONSTER_CRIT_DAMAGE => "(CRIT)",
+        STYLE_POISION_DAMAGE => "(POISON)",
+        STYLE_BURN_DAMAGE => "(BURN)",
+        STYLE_SECKILL => "(SECKILL)",
+        _ => "",
+    };
 }

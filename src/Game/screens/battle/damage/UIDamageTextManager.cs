@@ -4,13 +4,16 @@ using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Battle;
 
-/// <summary>The battle HUD's pool of floating damage texts, on a full-screen node: a free one, or a new copy of the template when all are showing.</summary>
+/// <summary>
+/// The battle HUD's pool of floating damage texts, on a full-screen node: the first free text, or
+/// a new copy of the template when every pooled text is in use. The pool never shrinks.
+/// </summary>
 public class UIDamageTextManager : IGameBehaviour
 {
     public static UIDamageTextManager? instance;
 
-    public UIDamageText? template;
-    [NonSerialized] public List<UIDamageText> texts = new();
+    public GameObject? textTemplate;
+    [NonSerialized] public List<UIDamageText> pool = new();
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -20,31 +23,27 @@ public class UIDamageTextManager : IGameBehaviour
         instance = this;
     }
 
-    public UIDamageText GetUIDamageText()
+    public override void IOnDestroy()
     {
-        foreach (var text in texts)
-            if (text && !text.IsShowing()) return text;
-        var made = template ? Instantiate(template!.GameObject, Transform, false).GetComponent<UIDamageText>()! : MakeDefault();
-        made.GameObject.SetActive(false);
-        texts.Add(made);
-        return made;
+        base.IOnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>A plain label, for a pool placed without a template.</summary>
-    UIDamageText MakeDefault()
+    public UIDamageText GetUIDamageText()
     {
-        var node = RectTransform.Create("UIDamageText", Transform);
-        node.AnchorMin = node.AnchorMax = Vector2.Zero;
-        node.Pivot = new Vector2(0.5f, 0.5f);
-        node.SizeDelta = new Vector2(360, 80);
-        var label = node.GameObject.AddComponent<Text>();
-        label.FontSize = 44;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RichText = false;
-        label.Wrap = false;
-        label.RaycastTarget = false;
-        var text = node.GameObject.AddComponent<UIDamageText>();
-        text.text = label;
-        return text;
+        foreach (var text in pool)
+            if (text && !text.IsShowing()) return text;
+        // a pool placed without its own template takes the game's damage text
+        if (!textTemplate) textTemplate = Resources.Load<GameObject>(ResourcesIndex.UI.DamageText);
+        var go = textTemplate ? Instantiate(textTemplate!, Transform, false) : new GameObject("UIDamageText");
+        if (!textTemplate) go.Transform.SetParent(Transform, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalScale = Vector3.One;
+        go.SetActive(true);
+        var made = go.GetComponent<UIDamageText>() ?? go.AddComponent<UIDamageText>();
+        // a fresh copy stays hidden until it is shown
+        if (made.uiText) made.uiText!.Enabled = false;
+        pool.Add(made);
+        return made;
     }
 }
