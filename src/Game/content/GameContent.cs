@@ -35,5 +35,8 @@ public static class GameContent
         MainQuestTemplates.Register();
         PickupTemplates.Register();
         MonsterTemplates.Register();
+        BattleDialogTemplates.Register();
+        MainQuestHUDTemplates.Register();
+        GameGuideTemplates.Register();
     }
 }

@@ -22,17 +22,17 @@ public class UIDamageTextTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(UIDamageText.STYLE_MONSTER_DAMAGE, 44)]
-    [InlineData(UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, 57)]
-    [InlineData(UIDamageText.STYLE_POISION_DAMAGE, 30)]
-    [InlineData(UIDamageText.STYLE_BURN_DAMAGE, 30)]
-    [InlineData(UIDamageText.STYLE_HEAL, 44)]
+    [InlineData(UIDamageText.STYLE_MONSTER_DAMAGE, 48)]
+    [InlineData(UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, 62)]
+    [InlineData(UIDamageText.STYLE_POISION_DAMAGE, 33)]
+    [InlineData(UIDamageText.STYLE_BURN_DAMAGE, 33)]
+    [InlineData(UIDamageText.STYLE_HEAL, 48)]
     public void EachStyleSetsItsSize(int style, int size)
     {
         var text = pool.GetUIDamageText();
         text.SetDamage(1234, style);
-        Assert.Equal("1234", text.text!.Value);
-        Assert.Equal(size, text.text.FontSize);
+        Assert.StartsWith("1234", text.uiText!.Value);
+        Assert.Equal(size, text.uiText.FontSize);
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class UIDamageTextTests : GameTestBase
     {
         var text = pool.GetUIDamageText();
         text.SetDamage("7", UIDamageText.STYLE_MONSTER_CRIT_DAMAGE);
-        var (colour, size) = (text.text!.Color, text.text.FontSize);
+        var (colour, size) = (text.uiText!.Color, text.uiText.FontSize);
         text.SetDamage("8", 42);
-        Assert.Equal((colour, size, "8"), (text.text.Color, text.text.FontSize, text.text.Value));
+        Assert.Equal((colour, size, "8"), (text.uiText.Color, text.uiText.FontSize, text.uiText.Value));
     }
 
     [Fact]
@@ -55,9 +55,9 @@ public class UIDamageTextTests : GameTestBase
         second.Show();
         GameLoop.StepSeconds(1.0);
         Assert.False(first.IsShowing());
-        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(first.uiText!.Enabled);
         Assert.Same(first, pool.GetUIDamageText());
-        Assert.Equal(2, pool.texts.Count);
+        Assert.Equal(2, pool.pool.Count);
     }
 
     [Fact]

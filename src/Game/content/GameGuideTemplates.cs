@@ -1,0 +1,117 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The game guide: three sections of topics, each section opened and closed by its header, each topic explained in the guide's alert.</summary>
+public static class GameGuideTemplates
+{
+    static readonly Color HeaderColor = new(0.2f, 0.32f, 0.52f);
+    static readonly Color TopicColor = new(0.18f, 0.21f, 0.28f);
+
+    // section title key, then its topics (title key, explanation key)
+    static readonly (string section, (string title, string desc)[] topics)[] Sections =
+    {
+        ("gamewiki_section_battle", new[]
+        {
+            ("gamewiki_entry_skills", "gamewiki_entry_skills_desc"),
+            ("gamewiki_entry_seal", "gamewiki_entry_seal_desc"),
+            ("gamewiki_entry_boss", "gamewiki_entry_boss_desc"),
+        }),
+        ("gamewiki_section_growth", new[]
+        {
+            ("gamewiki_entry_gear", "gamewiki_entry_gear_desc"),
+            ("gamewiki_entry_pets", "gamewiki_entry_pets_desc"),
+        }),
+        ("gamewiki_section_quests", new[]
+        {
+            ("gamewiki_entry_mainquest", "gamewiki_entry_mainquest_desc"),
+            ("gamewiki_entry_failed", "gamewiki_entry_failed_desc"),
+        }),
+    };
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.GameWikiDialog, BuildGameWikiDialog);
+    }
+
+    static GameObject BuildGameWikiDialog()
+    {
+        const float w = 1400, h = 940;
+        var (root, panel, title, close) = DialogFrame("GameWikiDialog", w, h);
+        title.GameObject.AddComponent<UILocalization>().key = "dialog_gamewiki_title";
+        title.FontSize = 48;
+        var dialog = root.GameObject.AddComponent<UIGameWikiDialog>();
+        dialog.dismissButton = close;
+
+        var view = Node("ScrollView", panel.Transform, 0, -40, w - 80, h - 170);
+        AddImage(view, new Color(0, 0, 0, 0.2f));
+        view.GameObject.AddComponent<Mask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = RectTransform.Create("Content", view);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, h - 170);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12;
+        column.Padding = new RectOffset(20, 20, 20, 20);
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        scroll.Content = content;
+
+        var entries = new List<UIGameWikiEntry>();
+        foreach (var (sectionKey, topics) in Sections)
+        {
+            var header = Entry("Header_" + sectionKey, content, 90, HeaderColor, sectionKey, 40);
+            header.onClick = UIGameWikiEntry.OnClick.ToggleObjectActive;
+            var section = RectTransform.Create("Section_" + sectionKey, content);
+            section.SizeDelta = new Vector2(0, topics.Length * 86);
+            var list = section.GameObject.AddComponent<VerticalLayoutGroup>();
+            list.Spacing = 8;
+            list.Padding = new RectOffset(60, 0, 0, 0);
+            list.ChildControlWidth = true;
+            list.ChildControlHeight = false;
+            list.ChildForceExpandWidth = true;
+            list.ChildForceExpandHeight = false;
+            header.toggleObject = section.GameObject;
+            entries.Add(header);
+            foreach (var (titleKey, descKey) in topics)
+            {
+                var topic = Entry("Topic_" + titleKey, section, 78, TopicColor, titleKey, 34);
+                topic.onClick = UIGameWikiEntry.OnClick.ShowText;
+                topic.onClickShowText = descKey;
+                entries.Add(topic);
+            }
+        }
+        dialog.entries = entries.ToArray();
+        return root.GameObject;
+    }
+
+    static UIGameWikiEntry Entry(string name, Transform parent, float height, Color color, string titleKey, int size)
+    {
+        var node = RectTransform.Create(name, parent);
+        node.SizeDelta = new Vector2(0, height);
+        var image = AddImage(node, color);
+        var button = node.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var label = Stretch("Text", node).GameObject.AddComponent<Text>();
+        label.FontSize = size;
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.Color = TextColor;
+        label.RaycastTarget = false;
+        var entry = node.GameObject.AddComponent<UIGameWikiEntry>();
+        entry.id = name;
+        entry.button = button;
+        entry.text = label;
+        entry.textLocalizationKey = titleKey;
+        return entry;
+    }
+}

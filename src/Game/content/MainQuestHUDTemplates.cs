@@ -1,0 +1,67 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The main quest's strip at the top of the battle HUD: progress bar and caption, boss button or filler, time machine and thruster.</summary>
+public static class MainQuestHUDTemplates
+{
+    static readonly Color BossRed = new(0.72f, 0.16f, 0.14f);
+    static readonly Color BadgeRed = new(0.95f, 0.15f, 0.1f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.UI.MainQuestModeWidget, () => BuildMainQuestModeWidget(null).GameObject);
+    }
+
+    static Text Localised(Text text, string key)
+    {
+        text.GameObject.AddComponent<UILocalization>().key = key;
+        return text;
+    }
+
+    /// <summary>Fills the mode-widget area (600 x 120 under the top edge); the side buttons hang below the bar.</summary>
+    public static UIMainQuestModeWidget BuildMainQuestModeWidget(Transform? parent)
+    {
+        var root = Stretch("MainQuestModeWidget", parent);
+        var widget = root.GameObject.AddComponent<UIMainQuestModeWidget>();
+
+        var plate = Panel("Plate", root, -70, 10, 470, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
+        plate.RaycastTarget = false;
+        widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 450, 46, "", 34);
+        widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 430, 26, new Color(0.95f, 0.3f, 0.22f), 0);
+
+        widget.bossBattleButton = MakeButton("BossBattleButton", root, 250, 10, 110, 100, "");
+        widget.bossBattleButton.GetComponent<Image>()!.Color = BossRed;
+        Localised(widget.bossBattleButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_bossbattle").FontSize = 28;
+        widget.bossBattleBadgeImage = Badge(widget.bossBattleButton.Transform, 45, 40);
+
+        var filling = Panel("FillingButton", root, 250, 10, 110, 100, new Color(0.2f, 0.22f, 0.28f, 0.8f));
+        filling.RaycastTarget = false;
+        Label("Text", filling.Transform, 0, 0, 110, 100, "...", 30).Color = new Color(1, 1, 1, 0.5f);
+        widget.fillingButton = filling.GameObject;
+
+        widget.timeMachineButton = MakeButton("TimeMachineButton", root, -160, -110, 200, 80, "");
+        Localised(widget.timeMachineButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_timemachine").FontSize = 26;
+        widget.timeMachineBadgeImage = Badge(widget.timeMachineButton.Transform, 90, 30);
+        widget.timeMachineButton.GameObject.SetActive(false);
+
+        widget.thrusterButton = MakeButton("ThrusterButton", root, 60, -110, 200, 80, "");
+        widget.thrusterButton.GetComponent<Image>()!.Color = new Color(0.5f, 0.32f, 0.7f);
+        Localised(widget.thrusterButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_thruster").FontSize = 26;
+        widget.thrusterButton.GameObject.SetActive(false);
+        return widget;
+    }
+
+    static Image Badge(Transform parent, float x, float y)
+    {
+        var badge = Panel("BadgeImage", parent, x, y, 26, 26, BadgeRed);
+        badge.RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        return badge;
+    }
+}
