@@ -63,7 +63,7 @@ public class BeAttackedBenchmarks
         target.hp = 1_000_000_000;
         long loss = target.BeAttacked(attacker, damage);
         // the pool's texts would end on their own within a second; here each is ended at once
-        foreach (var text in texts.texts) if (text.IsShowing()) text.Hide();
+        foreach (var text in texts.pool) if (text.IsShowing()) text.Hide();
         return loss + heard;
     }
 }

@@ -28,12 +28,6 @@ public static class BattleDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.BossIntroDialog, BuildBossIntroDialog);
     }
 
-    static Text Localised(Text text, string key)
-    {
-        text.GameObject.AddComponent<UILocalization>().key = key;
-        return text;
-    }
-
     /// <summary>A horizontal bar of a size; the fill stretches over it.</summary>
     public static Slider Bar(string name, Transform parent, float x, float y, float w, float h, Color fillColor, float value)
     {

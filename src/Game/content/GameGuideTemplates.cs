@@ -42,21 +42,12 @@ public static class GameGuideTemplates
     {
         const float w = 1400, h = 940;
         var (root, panel, title, close) = DialogFrame("GameWikiDialog", w, h);
-        title.GameObject.AddComponent<UILocalization>().key = "dialog_gamewiki_title";
+        Localised(title, "dialog_gamewiki_title");
         title.FontSize = 48;
         var dialog = root.GameObject.AddComponent<UIGameWikiDialog>();
         dialog.dismissButton = close;
 
-        var view = Node("ScrollView", panel.Transform, 0, -40, w - 80, h - 170);
-        AddImage(view, new Color(0, 0, 0, 0.2f));
-        view.GameObject.AddComponent<Mask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = RectTransform.Create("Content", view);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, h - 170);
+        var (_, content) = ListTemplates.BuildScrollView(panel.Transform, 0, -40, w - 80, h - 170);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12;
         column.Padding = new RectOffset(20, 20, 20, 20);
@@ -65,7 +56,6 @@ public static class GameGuideTemplates
         column.ChildForceExpandWidth = true;
         column.ChildForceExpandHeight = false;
         content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
-        scroll.Content = content;
 
         var entries = new List<UIGameWikiEntry>();
         foreach (var (sectionKey, topics) in Sections)

@@ -25,9 +25,8 @@ public static class ListTemplates
         return widget;
     }
 
-    /// <summary>A scroll view with a grid under it; rows are created under the grid.</summary>
-    public static (ScrollRect scroll, RectTransform grid) BuildScrollGrid(Transform parent, float x, float y, float w, float h,
-        Vector2 cell, Vector2 spacing, int columns)
+    /// <summary>A masked vertical scroll view; its content hangs from the top edge.</summary>
+    public static (ScrollRect scroll, RectTransform content) BuildScrollView(Transform parent, float x, float y, float w, float h)
     {
         var view = Node("ScrollView", parent, x, y, w, h);
         AddImage(view, new Color(0, 0, 0, 0.2f));
@@ -39,6 +38,15 @@ public static class ListTemplates
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = new Vector2(0, h);
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
+    /// <summary>A scroll view with a grid under it; rows are created under the grid.</summary>
+    public static (ScrollRect scroll, RectTransform grid) BuildScrollGrid(Transform parent, float x, float y, float w, float h,
+        Vector2 cell, Vector2 spacing, int columns)
+    {
+        var (scroll, content) = BuildScrollView(parent, x, y, w, h);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = cell;
         grid.Spacing = spacing;
@@ -46,7 +54,6 @@ public static class ListTemplates
         grid.ConstraintCount = columns;
         grid.ChildAlignment = TextAnchor.UpperCenter;
         grid.Padding = new RectOffset(10, 10, 10, 10);
-        scroll.Content = content;
         return (scroll, content);
     }
 

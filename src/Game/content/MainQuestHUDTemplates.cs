@@ -18,12 +18,6 @@ public static class MainQuestHUDTemplates
         Resources.RegisterTemplate(ResourcesIndex.UI.MainQuestModeWidget, () => BuildMainQuestModeWidget(null).GameObject);
     }
 
-    static Text Localised(Text text, string key)
-    {
-        text.GameObject.AddComponent<UILocalization>().key = key;
-        return text;
-    }
-
     /// <summary>Fills the mode-widget area (600 x 120 under the top edge); the side buttons hang below the bar.</summary>
     public static UIMainQuestModeWidget BuildMainQuestModeWidget(Transform? parent)
     {
@@ -37,7 +31,7 @@ public static class MainQuestHUDTemplates
 
         widget.bossBattleButton = MakeButton("BossBattleButton", root, 250, 10, 110, 100, "");
         widget.bossBattleButton.GetComponent<Image>()!.Color = BossRed;
-        Localised(widget.bossBattleButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_bossbattle").FontSize = 28;
+        Localised(widget.bossBattleButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_boss").FontSize = 28;
         widget.bossBattleBadgeImage = Badge(widget.bossBattleButton.Transform, 45, 40);
 
         var filling = Panel("FillingButton", root, 250, 10, 110, 100, new Color(0.2f, 0.22f, 0.28f, 0.8f));
@@ -46,13 +40,13 @@ public static class MainQuestHUDTemplates
         widget.fillingButton = filling.GameObject;
 
         widget.timeMachineButton = MakeButton("TimeMachineButton", root, -160, -110, 200, 80, "");
-        Localised(widget.timeMachineButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_timemachine").FontSize = 26;
+        Localised(widget.timeMachineButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_timemachine").FontSize = 26;
         widget.timeMachineBadgeImage = Badge(widget.timeMachineButton.Transform, 90, 30);
         widget.timeMachineButton.GameObject.SetActive(false);
 
         widget.thrusterButton = MakeButton("ThrusterButton", root, 60, -110, 200, 80, "");
         widget.thrusterButton.GetComponent<Image>()!.Color = new Color(0.5f, 0.32f, 0.7f);
-        Localised(widget.thrusterButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_thruster").FontSize = 26;
+        Localised(widget.thrusterButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_thruster").FontSize = 26;
         widget.thrusterButton.GameObject.SetActive(false);
         return widget;
     }

@@ -76,4 +76,11 @@ public static class UITemplateKit
         var close = MakeButton("DismissButton", panel.Transform, w / 2 - 60, h / 2 - 50, 80, 80, "X");
         return (root, panel, title, close);
     }
+
+    /// <summary>Lets the label take the localised text of the key whenever it is switched on.</summary>
+    public static Text Localised(Text text, string key)
+    {
+        text.GameObject.AddComponent<Vondrel.Game.Framework.UILocalization>().key = key;
+        return text;
+    }
 }

@@ -328,13 +328,13 @@ public partial class MainQuestModeController
         while (failed)
         {
             var result = failed!.GetPlayerResult();
-            if (result is null || result.option == UIMainQuestChallengeFailedDialog.OPTION_GAMEGUIDE)
+            if (result is null || result.option == UIMainQuestChallengeFailedDialog.PlayerResult.OPTION_GAMEGUIDE)
             {
                 yield return new WaitForFixedUpdate();
                 continue;
             }
             failed.Dismiss();
-            if (result.option == UIMainQuestChallengeFailedDialog.OPTION_RECHALLENGE)
+            if (result.option == UIMainQuestChallengeFailedDialog.PlayerResult.OPTION_RECHALLENGE)
             {
                 failed = null;
                 break;

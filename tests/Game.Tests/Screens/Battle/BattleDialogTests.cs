@@ -34,7 +34,7 @@ public class BattleDialogTests : UIRootTestBase
     public void TheRewardsShowAfterTwoSecondsAndContinueFollowsThem(bool withRewards, double continueAt)
     {
         var dialog = Win(false, withRewards ? Rewards(3) : null);
-        Assert.Equal("Victory Rewards", dialog.titleText!.Value);
+        Assert.Equal(Localization.Get("dialog_win_rewards"), dialog.titleText!.Value);
         Assert.True(dialog.winAnimaction!.ActiveSelf);
         Seconds(1.9);
         Assert.False(dialog.rewardsUIModule!.ActiveSelf);
@@ -128,7 +128,7 @@ public class BattleDialogTests : UIRootTestBase
         dialog.bulletText = true;
         dialog.autoCountdownDismiss = false;
         GameLoop.Step();
-        Assert.Equal("Iron Tower Conquered!", dialog.titleText!.Value);
+        Assert.Equal("Iron Tower conquered!", dialog.titleText!.Value);
         var cheers = Localization.Get("bullet_text_1").Split(';');
         Assert.All(dialog.bulletTexts!, b =>
         {

@@ -124,7 +124,7 @@ public class UIDamageText : IGameBehaviour
         if (!show) return;
         if (!animator)
         {
-            Release();
+            Hide();
             return;
         }
         var state = animator!.GetCurrentStateInfo(0);
@@ -134,11 +134,11 @@ public class UIDamageText : IGameBehaviour
             if (state.NormalizedTime <= 1f) clipRestarted = true;
             return;
         }
-        if (state.NormalizedTime > 1f) Release();
+        if (state.NormalizedTime > 1f) Hide();
     }
 
     /// <summary>Back to the pool: not in use, clip parameter cleared, text hidden.</summary>
-    public void Release()
+    public void Hide()
     {
         show = false;
         if (animator) animator!.SetInteger(ANIM_PARAMETER, 0);
