@@ -72,11 +72,7 @@ sealed class CanvasDrawer
         // the draw list's colour is the text colour with tints and group alpha; tagged runs get the same factor
         var own = t.Color;
         var k = new Vector4(Ratio(item.Color.R, own.R), Ratio(item.Color.G, own.G), Ratio(item.Color.B, own.B), Ratio(item.Color.A, own.A));
-        text.Draw(runs, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, i =>
-        {
-            var c = runs[i].Color;
-            return new Color(c.R * k.X, c.G * k.Y, c.B * k.Z, c.A * k.W).ToRaylib();
-        });
+        text.Draw(t, runs, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, k);
     }
 
     static float Ratio(float final, float own) => own > 1e-4f ? final / own : 1f;

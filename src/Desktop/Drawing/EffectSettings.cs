@@ -8,12 +8,12 @@ public readonly record struct EffectSettings(float PixelSize, bool Grayscale, bo
     public bool NeedsPass => PixelSize > 1 || Grayscale || Negative || Vignette > 0;
 
     /// <summary>Reads the enabled effects on a camera's object; of several of one kind the last counts.</summary>
-    public static EffectSettings Of(IEnumerable<ImageEffect> effects)
+    public static EffectSettings Of(IReadOnlyList<ImageEffect> effects)
     {
         var s = new EffectSettings(1, false, false, 0, 0, Engine.Color.Black);
-        foreach (var e in effects)
+        for (int i = 0; i < effects.Count; i++)
         {
-            s = e switch
+            s = effects[i] switch
             {
                 PixelateEffect p => s with { PixelSize = p.PixelSize },
                 GrayscaleEffect => s with { Grayscale = true },

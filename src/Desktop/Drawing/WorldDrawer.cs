@@ -28,7 +28,17 @@ sealed unsafe class WorldDrawer : IDisposable
     readonly List<ShapeRenderer> transparent = new();
     readonly List<ShapeRenderer> labels = new();
     readonly List<ParticleEffect.Particle> particles = new();
+    readonly FarToNear farToNear = new();
     readonly Batch cubes = new(), spheres = new(), cylinders = new(), planes = new(), tops = new(), bottoms = new();
+
+    /// <summary>Orders shapes by their depth in view space, farthest first; one instance, so sorting makes no closure.</summary>
+    sealed class FarToNear : IComparer<ShapeRenderer>
+    {
+        public Matrix4x4 View;
+
+        public int Compare(ShapeRenderer? a, ShapeRenderer? b) =>
+            Vector3.Transform(b!.Transform.Position, View).Z.CompareTo(Vector3.Transform(a!.Transform.Position, View).Z);
+    }
 
     /// <summary>The instances of one mesh for one draw call.</summary>
     sealed class Batch
@@ -150,7 +160,8 @@ sealed unsafe class WorldDrawer : IDisposable
         Flush();
         if (transparent.Count == 0) return;
         // far to near, so that what is behind shows through what is in front
-        transparent.Sort((a, b) => Vector3.Transform(b.Transform.Position, view).Z.CompareTo(Vector3.Transform(a.Transform.Position, view).Z));
+        farToNear.View = view;
+        transparent.Sort(farToNear);
         Rlgl.DisableDepthMask();
         foreach (var r in transparent)
         {

@@ -14,8 +14,11 @@ static class InputReader
     /// <param name="raw">The server's own button events, where they can be had: they keep the clicks the library loses.</param>
     public static void Read(int screenHeight, RawButtonWatch? raw)
     {
-        foreach (var (key, physical) in KeyMap.Entries)
+        // by index: a foreach over the read-only list boxes an enumerator every frame
+        var entries = KeyMap.Entries;
+        for (int e = 0; e < entries.Count; e++)
         {
+            var (key, physical) = entries[e];
             bool down = false;
             foreach (var k in physical) down |= Raylib.IsKeyDown(k);
             if (down) InputFeed.KeyDown(key);

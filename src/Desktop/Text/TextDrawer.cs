@@ -1,19 +1,47 @@
+using System.Numerics;
 using Raylib_cs;
+using Vondrel.Desktop.Drawing;
 using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Text;
 
-/// <summary>Draws laid-out text with the game font.</summary>
+/// <summary>
+/// Draws laid-out text with the game font. The layout of an interface text is kept from frame to
+/// frame until its text, size, box or the font's atlas changes; texts not drawn for a while are
+/// forgotten.
+/// </summary>
 sealed class TextDrawer
 {
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;
+
+    // frames a kept layout survives without being drawn
+    const int ForgetAfterFrames = 600;
 
     readonly UiFont font;
     readonly List<PlacedGlyph> placed = new();
     readonly TextRun[] single = new TextRun[1];
     float sizeForAdvance;
     readonly Func<int, float> advance;
+    readonly Dictionary<Engine.Text, KeptLayout> kept = new(ReferenceEqualityComparer.Instance);
+    readonly List<Engine.Text> forget = new();
+    int frame, lastSweep;
+
+    /// <summary>One text's glyphs and what they were laid out for.</summary>
+    sealed class KeptLayout
+    {
+        public readonly List<PlacedGlyph> Glyphs = new();
+        public IReadOnlyList<TextRun>? Runs;
+        public float Size, Spacing, Width, Height;
+        public bool Wrap;
+        public TextAnchor Alignment;
+        public int FontVersion;
+        public int LastDrawn;
+
+        public bool Fits(IReadOnlyList<TextRun> runs, float size, float spacing, float width, float height, bool wrap, TextAnchor alignment, int fontVersion) =>
+            ReferenceEquals(Runs, runs) && Size == size && Spacing == spacing && Width == width && Height == height
+            && Wrap == wrap && Alignment == alignment && FontVersion == fontVersion;
+    }
 
     public TextDrawer(UiFont font)
     {
@@ -21,34 +49,77 @@ sealed class TextDrawer
         advance = c => font.Advance(c, sizeForAdvance);
     }
 
+    /// <summary>Called once per drawn frame: forgets the layouts of texts that are no longer drawn.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame - lastSweep < ForgetAfterFrames) return;
+        lastSweep = frame;
+        forget.Clear();
+        foreach (var (t, k) in kept)
+            if (frame - k.LastDrawn > ForgetAfterFrames || t.IsDestroyed) forget.Add(t);
+        foreach (var t in forget) kept.Remove(t);
+        forget.Clear();
+    }
+
     /// <summary>
-    /// Draws <paramref name="runs"/> inside a rectangle given in window pixels (top left, y down);
-    /// <paramref name="colorOf"/> gives each run's final colour.
+    /// Draws an interface text's <paramref name="runs"/> inside a rectangle given in window pixels
+    /// (top left, y down); each run's colour is multiplied by <paramref name="factor"/>.
     /// </summary>
-    public void Draw(IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float lineSpacing, bool wrap,
-        TextAnchor alignment, Func<int, RColor> colorOf)
+    public void Draw(Engine.Text owner, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float lineSpacing, bool wrap,
+        TextAnchor alignment, Vector4 factor)
     {
         if (!(pixelSize >= 1) || !float.IsFinite(pixelSize)) return;
-        sizeForAdvance = pixelSize;
-        float line = pixelSize * LineHeight * lineSpacing;
-        TextLayout.Layout(runs, advance, line, rect.Width, rect.Height, wrap, alignment, placed);
-        float top = (line - pixelSize) / 2;
-        int lastRun = -1;
-        RColor color = default;
-        foreach (var g in placed)
+        if (!kept.TryGetValue(owner, out var k))
         {
-            if (g.Run != lastRun) { lastRun = g.Run; color = colorOf(g.Run); }
-            if (color.A == 0) continue;
-            font.DrawGlyph(g.Codepoint, rect.X + g.X, rect.Y + g.Y + top, pixelSize, color);
+            k = new KeptLayout();
+            kept[owner] = k;
         }
+        k.LastDrawn = frame;
+        float line = pixelSize * LineHeight * lineSpacing;
+        if (!k.Fits(runs, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version))
+        {
+            sizeForAdvance = pixelSize;
+            TextLayout.Layout(runs, advance, line, rect.Width, rect.Height, wrap, alignment, k.Glyphs);
+            (k.Runs, k.Size, k.Spacing, k.Width, k.Height, k.Wrap, k.Alignment, k.FontVersion) =
+                (runs, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version);
+        }
+        Place(k.Glyphs, runs, rect, pixelSize, line, factor, null);
     }
 
     /// <summary>One line of one colour centred on a point (labels in the world, sprite placeholders).</summary>
-    public void DrawCentered(string text, System.Numerics.Vector2 center, float pixelSize, RColor color)
+    public void DrawCentered(string text, Vector2 center, float pixelSize, RColor color)
     {
-        single[0] = new TextRun(text, Vondrel.Engine.Color.White);
+        if (!(pixelSize >= 1) || !float.IsFinite(pixelSize)) return;
+        single[0] = new TextRun(text, Engine.Color.White);
         var rect = new Rectangle(center.X - 2000, center.Y - pixelSize, 4000, pixelSize * 2);
-        Draw(single, rect, pixelSize, 1, false, TextAnchor.MiddleCenter, _ => color);
+        sizeForAdvance = pixelSize;
+        float line = pixelSize * LineHeight;
+        TextLayout.Layout(single, advance, line, rect.Width, rect.Height, false, TextAnchor.MiddleCenter, placed);
+        Place(placed, single, rect, pixelSize, line, Vector4.One, color);
+    }
+
+    void Place(List<PlacedGlyph> glyphs, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float line, Vector4 factor, RColor? fixedColor)
+    {
+        float top = (line - pixelSize) / 2;
+        int lastRun = -1;
+        RColor color = default;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.Run != lastRun)
+            {
+                lastRun = g.Run;
+                if (fixedColor is { } f) color = f;
+                else
+                {
+                    var c = runs[g.Run].Color;
+                    color = new Engine.Color(c.R * factor.X, c.G * factor.Y, c.B * factor.Z, c.A * factor.W).ToRaylib();
+                }
+            }
+            if (color.A == 0) continue;
+            font.DrawGlyph(g.Codepoint, rect.X + g.X, rect.Y + g.Y + top, pixelSize, color);
+        }
     }
 
     /// <summary>Width of one line of text at <paramref name="pixelSize"/>.</summary>

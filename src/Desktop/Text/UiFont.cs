@@ -24,6 +24,9 @@ sealed class UiFont : IDisposable
 
     public Font Font { get; private set; }
 
+    /// <summary>Raised whenever the atlas is made again: layouts kept from the old one are stale.</summary>
+    public int Version { get; private set; }
+
     public bool IsBuiltIn => fileData is null;
 
     public UiFont(string contentRoot)
@@ -95,6 +98,7 @@ sealed class UiFont : IDisposable
     unsafe void Index()
     {
         glyphIndex.Clear();
+        Version++;
         var f = Font;
         for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
         fallbackGlyph = glyphIndex.TryGetValue('?', out var q) ? q : 0;

@@ -10,8 +10,9 @@ using Vondrel.Engine;
 namespace Vondrel.Desktop.Window;
 
 /// <summary>
-/// The game in a desktop window. Each frame is drawn into an off-screen target and then shown,
-/// so the last frame can still be read for a screenshot after it went to the screen.
+/// The game in a desktop window. A frame is drawn straight to the window unless an image effect
+/// needs the picture drawn so far; then it is drawn into an off-screen target and shown from there.
+/// A screenshot reads the off-screen target, drawing the current state into it first when needed.
 /// </summary>
 sealed class RaylibBackend : IBackend
 {
@@ -27,6 +28,10 @@ sealed class RaylibBackend : IBackend
     readonly ImageEffectPass effects;
     readonly RawButtonWatch? rawButtons;
     RenderTexture2D frame, cameraImage;
+    readonly List<Camera> cameras = new();
+    readonly List<ImageEffect> effectList = new();
+    readonly List<EffectSettings> effectsOf = new();
+    bool needsPass, frameIsCurrent;
     double lastTick = double.NaN;
     int frameRate = -2;
     bool disposed;
@@ -42,7 +47,6 @@ sealed class RaylibBackend : IBackend
         canvas = new CanvasDrawer(text, targets);
         effects = new ImageEffectPass();
         rawButtons = RawButtonWatch.TryStart();
-        frame = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Opens the window; null with the reason when no window can be had.</summary>
@@ -108,19 +112,63 @@ sealed class RaylibBackend : IBackend
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w <= 0 || h <= 0) return;
-        if (frame.Texture.Width != w || frame.Texture.Height != h)
+        font.Refresh();
+        text.BeginFrame();
+        targets.Sweep();
+        Gather();
+        if (needsPass)
         {
-            Raylib.UnloadRenderTexture(frame);
+            // an image effect reads the picture drawn so far: the frame is drawn off screen and then shown
+            DrawOffScreen(w, h);
+            Raylib.BeginDrawing();
+            // render targets are stored upside down
+            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RColor.White);
+            Raylib.EndDrawing();
+            frameIsCurrent = true;
+            return;
+        }
+        // without effects the frame goes straight to the window; a screenshot draws it again off screen
+        Raylib.BeginDrawing();
+        DrawBlended(w, h);
+        Raylib.EndDrawing();
+        frameIsCurrent = false;
+    }
+
+    /// <summary>The cameras of this frame, in drawing order, and the effects of each screen camera.</summary>
+    void Gather()
+    {
+        Camera.CollectCameras(cameras);
+        effectsOf.Clear();
+        needsPass = false;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not null) { effectsOf.Add(default); continue; }
+            cam.CollectActiveImageEffects(effectList);
+            var fx = EffectSettings.Of(effectList);
+            effectList.Clear();
+            effectsOf.Add(fx);
+            needsPass |= fx.NeedsPass;
+        }
+    }
+
+    void DrawOffScreen(int w, int h)
+    {
+        if (frame.Id == 0 || frame.Texture.Width != w || frame.Texture.Height != h)
+        {
+            if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
             frame = Raylib.LoadRenderTexture(w, h);
         }
-        font.Refresh();
-        targets.Sweep();
+        DrawBlended(w, h);
+    }
+
+    void DrawBlended(int w, int h)
+    {
         // colours blend as usual, but a target's alpha only ever grows: a see-through shape drawn
         // over an opaque picture must leave it opaque, or the picture turns see-through when it is
         // shown, composed or saved
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        try { DrawFrame(w, h); }
+        try { DrawFrame(w, h, toScreen: !needsPass); }
         catch (Exception e)
         {
             // a drawing fault must not leave a target bound, nor fill the log every frame
@@ -129,37 +177,36 @@ sealed class RaylibBackend : IBackend
             Raylib.EndTextureMode();
         }
         finally { Raylib.EndBlendMode(); }
-
-        Raylib.BeginDrawing();
-        // render targets are stored upside down
-        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RColor.White);
-        Raylib.EndDrawing();
     }
 
     /// <summary>
     /// Cameras that fill render textures first (a target cannot be drawn while another is bound),
-    /// then the screen cameras in depth order with their effects, then the interface.
+    /// then the screen cameras in depth order with their effects, then the interface; into the
+    /// off-screen frame, or straight to the window when <paramref name="toScreen"/>.
     /// </summary>
-    void DrawFrame(int w, int h)
+    void DrawFrame(int w, int h, bool toScreen)
     {
-        var cameras = Camera.AllCameras();
-        foreach (var cam in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.TargetTexture is not { } tex || tex.IsDestroyed) continue;
             var target = targets.Get(tex);
             Raylib.BeginTextureMode(target);
             world.Draw(cam, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
         }
+        // a texture target resets the view to its own size: the window's comes back
+        if (toScreen) Rlgl.Viewport(0, 0, w, h);
 
-        Raylib.BeginTextureMode(frame);
+        if (!toScreen) Raylib.BeginTextureMode(frame);
         Raylib.ClearBackground(RColor.Black);
         bool any = false;
-        foreach (var cam in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.TargetTexture is not null) continue;
             any = true;
-            var fx = EffectSettings.Of(cam.ActiveImageEffects());
+            var fx = effectsOf[i];
             if (fx.NeedsPass)
             {
                 // the camera draws on its own, then comes back through the effect shader
@@ -182,10 +229,11 @@ sealed class RaylibBackend : IBackend
         }
         canvas.Draw(h);
         // the screen fade is the last thing drawn: it covers the interface too, as a scene change needs
-        foreach (var cam in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.TargetTexture is not null) continue;
-            var fx = EffectSettings.Of(cam.ActiveImageEffects());
+            var fx = effectsOf[i];
             if (fx.Fade <= 0) continue;
             var vp = cam.Viewport;
             var c = fx.FadeColor.ToRaylib(fx.Fade);
@@ -197,11 +245,22 @@ sealed class RaylibBackend : IBackend
             string note = $"{Application.ProductName}: nothing to draw in scene {SceneManager.ActiveScene.Name}";
             text.DrawCentered(note, new Vector2(w / 2f, h / 2f), 24, RColor.Gray);
         }
-        Raylib.EndTextureMode();
+        if (!toScreen) Raylib.EndTextureMode();
     }
 
     public bool SaveScreenshot(string path)
     {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (!frameIsCurrent && w > 0 && h > 0)
+        {
+            // the last frame went straight to the window: the same state is drawn again where it can be read
+            Gather();
+            bool pass = needsPass;
+            needsPass = true;
+            DrawOffScreen(w, h);
+            needsPass = pass;
+            frameIsCurrent = true;
+        }
         if (frame.Id == 0) return false;
         var image = Raylib.LoadImageFromTexture(frame.Texture);
         try

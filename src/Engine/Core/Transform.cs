@@ -20,6 +20,10 @@ public partial class Transform : Component
     // the path to the root has a newer stamp (physics caches world shapes by it).
     internal static long changeCounter;
     internal long changeStamp;
+    [NonSerialized] Matrix4x4 worldMatrix;
+    [NonSerialized] long worldMatrixStamp;
+    [NonSerialized] bool worldMatrixKept;   // false in a new transform and in a copy
+    [NonSerialized] Transform? worldMatrixParent;
 
     // ---- hierarchy ----
 
@@ -189,7 +193,22 @@ public partial class Transform : Component
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+    /// <summary>Kept until this transform or one above it moves (their change stamps say so).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            long stamp = WorldStamp();
+            if (!worldMatrixKept || stamp != worldMatrixStamp || !ReferenceEquals(worldMatrixParent, parent))
+            {
+                worldMatrixKept = true;
+                worldMatrix = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+                worldMatrixStamp = stamp;
+                worldMatrixParent = parent;
+            }
+            return worldMatrix;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 

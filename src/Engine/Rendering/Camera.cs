@@ -98,9 +98,17 @@ public sealed class Camera : Behaviour
     public List<ImageEffect> ActiveImageEffects()
     {
         var list = new List<ImageEffect>();
-        foreach (var e in gameObject.GetComponents<ImageEffect>())
-            if (e.Enabled) list.Add(e);
+        CollectActiveImageEffects(list);
         return list;
+    }
+
+    /// <summary>As <see cref="ActiveImageEffects()"/>, into the caller's list (cleared first), for a drawer that asks every frame.</summary>
+    public void CollectActiveImageEffects(List<ImageEffect> into)
+    {
+        into.Clear();
+        var comps = gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ImageEffect e && !e.destroyed && e.Enabled) into.Add(e);
     }
 
     public T? GetImageEffect<T>() where T : ImageEffect => gameObject.GetComponent<T>();
@@ -119,11 +127,27 @@ public sealed class Camera : Behaviour
     /// <summary>Every enabled camera on an active object, in drawing order (lowest depth first).</summary>
     public static List<Camera> AllCameras()
     {
-        var list = ObjectRegistry.FindAll<Camera>(false);
-        list.RemoveAll(c => !c.Enabled);
-        // stable: equal depths keep creation order
-        var ordered = list.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-        return ordered;
+        var list = new List<Camera>();
+        CollectCameras(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="AllCameras"/>, into the caller's list (cleared first), so a drawer allocates nothing per frame.</summary>
+    public static void CollectCameras(List<Camera> into)
+    {
+        ObjectRegistry.CollectAll(into, false);
+        int w = 0;
+        for (int r = 0; r < into.Count; r++)
+            if (into[r].Enabled) into[w++] = into[r];
+        into.RemoveRange(w, into.Count - w);
+        // insertion sort: stable, so equal depths keep creation order, and the list is short
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].depth > c.depth) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
     }
 
     /// <summary>World to view space: x right, y up, z the distance ahead. Scale of the camera's object is ignored.</summary>

@@ -50,6 +50,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>The tint the drawer multiplies the target graphic with.</summary>
     public Color CurrentTint => !IsInteractable() ? disabledTint : pressed ? pressedTint : normalTint;
 
+    /// <summary>The tint when the canvas groups above are known to allow or forbid input.</summary>
+    internal Color TintUnder(bool groupsAllow) =>
+        !(groupsAllow && interactable && !destroyed && IsActiveAndEnabled) ? disabledTint : pressed ? pressedTint : normalTint;
+
     internal protected override void OnAttached()
     {
         Vondrel.Engine.RectTransform.Ensure(GameObject);

@@ -26,7 +26,10 @@ public static class UIDrawList
         UISystem.CollectRootCanvases(roots);
         foreach (var c in roots)
         {
-            Walk(c.Transform, 1f, null, items);
+            // groups above a root canvas still lock its controls; below it the walk keeps count
+            var above = c.Transform.parent;
+            bool interactable = above is null || CanvasGroup.StateAt(above.gameObject).interactable;
+            Walk(c.Transform, 1f, interactable, null, items);
         }
     }
 
@@ -37,7 +40,7 @@ public static class UIDrawList
         return list;
     }
 
-    static void Walk(Transform t, float alpha, Rect? clip, List<UIDrawItem> items)
+    static void Walk(Transform t, float alpha, bool interactable, Rect? clip, List<UIDrawItem> items)
     {
         var go = t.gameObject;
         if (go.destroyed || !go.activeInHierarchy) return;
@@ -51,6 +54,7 @@ public static class UIDrawList
             {
                 case CanvasGroup g when g.Enabled && !g.destroyed:
                     alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                    interactable = g.IgnoreParentGroups ? g.Interactable : interactable && g.Interactable;
                     break;
                 case Mask m when m.Enabled && !m.destroyed:
                     mask = m;
@@ -63,19 +67,20 @@ public static class UIDrawList
         {
             if (comps[i] is not Graphic gr || !gr.Enabled || gr.destroyed) continue;
             if (mask is not null && !mask.ShowMaskGraphic) continue;
-            var color = gr.Color * TintOf(gr, comps);
+            var color = gr.Color * TintOf(gr, comps, interactable);
             color = color with { A = color.A * alpha };
             items.Add(new UIDrawItem(gr, screen, color, clip, rt.ScreenScaleCached.Y));
         }
         if (mask is not null) clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
         var kids = t.children;
-        for (int i = 0; i < kids.Count; i++) Walk(kids[i], alpha, clip, items);
+        for (int i = 0; i < kids.Count; i++) Walk(kids[i], alpha, interactable, clip, items);
     }
 
-    static Color TintOf(Graphic g, List<Component> comps)
+    // the groups' say is known from the walk: no walk back up to the root for each control
+    static Color TintOf(Graphic g, List<Component> comps, bool groupsAllow)
     {
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Selectable s && !s.destroyed && ReferenceEquals(s.TargetGraphic, g)) return s.CurrentTint;
+            if (comps[i] is Selectable s && !s.destroyed && ReferenceEquals(s.TargetGraphic, g)) return s.TintUnder(groupsAllow);
         return Color.White;
     }
 

@@ -18,6 +18,8 @@ public class StartPageSceneController : IGameBehaviour
     public const string BGM_STARTPAGE = "bgm_startpage";
 
     const float LoginPollSeconds = 0.05f;
+    // one wait for every poll: the poll runs for as long as the page is open
+    readonly WaitForSeconds loginPoll = new(LoginPollSeconds);
 
     public int targetFrameRate = 60;
     public UITweenAlpha? logoTweenAlpha;
@@ -113,7 +115,7 @@ public class StartPageSceneController : IGameBehaviour
         var controller = NetworkController.GetInstance();
         while (true)
         {
-            yield return new WaitForSeconds(LoginPollSeconds);
+            yield return loginPoll;
             int status = controller.GetLoginStauts();
             switch (status)
             {
