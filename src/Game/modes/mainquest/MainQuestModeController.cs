@@ -236,11 +236,13 @@ public partial class MainQuestModeController : BaseQuestController
     /// <summary>The hero stands two steps inside the entrance looking on; the camera rig moves there and follows the hero.</summary>
     void PlaceFighters(Transform entrance)
     {
-        var inside = entrance.Position + entrance.Forward * 2f;
+        // a box's exits face the way out; the hero arrives through the entrance the other way
+        var inward = -entrance.Forward;
+        var inside = entrance.Position + inward * 2f;
         if (hero)
         {
             hero!.Transform.Position = inside;
-            hero.Transform.LookAt(inside + entrance.Forward);
+            hero.Transform.LookAt(inside + inward);
             hero.Idle();
         }
         var rig = CameraSupport.GetInstance();

@@ -1,0 +1,63 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The real battle scene in the window: a main-quest level under way, then its win.</summary>
+[Collection(WindowCollection.Name)]
+public class BattleSceneWindowTests
+{
+    public static readonly string MidLevelShot = Path.Combine(Path.GetTempPath(), "vondrel-battle-mid-level.png");
+    public static readonly string WinShot = Path.Combine(Path.GetTempPath(), "vondrel-battle-win.png");
+    readonly WindowFixture window;
+
+    public BattleSceneWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void AMainQuestLevelShowsItsBoxMonstersHeroDropsAndTheWin()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 5 });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        // a saved game at level 1 whose story has begun, as the start page would load it
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1 }, gameProgress = 2, playerData = new PlayerData { level = 1 } };
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        var host = new GameHost(backend);
+        void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        Run(2f);
+        var quest = MainQuestModeController.GetInstance()!;
+        Assert.Equal(MainQuestModeController.GAME_STATE_FARM, quest.GetGameState());
+
+        BattleController.isBattleDamageEnable = true;
+        var monsters = BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters();
+        var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        monsters[0].LoseHP(monsters[0].hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        monsters[1].BeAttacked(hero, new Damage());
+        Run(0.3f);
+        File.Delete(MidLevelShot);
+        Assert.True(backend.SaveScreenshot(MidLevelShot));
+
+        for (int box = 0; box < 2; box++)
+        {
+            foreach (var m in new List<MonsterGameCharacter>(monsters)) m.LoseHP(m.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+            Run(box == 0 ? 1f : 3.5f);
+            if (box == 0)
+            {
+                hero.Transform.Position = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!.Transform.Position;
+                Run(2.5f);
+            }
+        }
+        Assert.Equal(2, SaveDataController.GetInstance().GetMainQuestLevel());
+        File.Delete(WinShot);
+        Assert.True(backend.SaveScreenshot(WinShot));
+    }
+}
