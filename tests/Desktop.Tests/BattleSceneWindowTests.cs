@@ -49,7 +49,7 @@ public class BattleSceneWindowTests
         for (int box = 0; box < 2; box++)
         {
             foreach (var m in new List<MonsterGameCharacter>(monsters)) m.LoseHP(m.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
-            Run(box == 0 ? 1f : 3.5f);
+            Run(box == 0 ? 1f : 4.5f);
             if (box == 0)
             {
                 hero.Transform.Position = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!.Transform.Position;

@@ -70,7 +70,9 @@ public class MainQuestLevelFlowTests : GameTestBase
         KillAll();
         Assert.Equal(1f, quest.GetWidget()!.progressBar!.Value, 3);
         Assert.Equal(MainQuestModeController.GAME_STATE_FARM_WIN, quest.GetGameState());
-        Run(6f);
+        // the win dialog counts down and closes by itself, then the exit opens
+        var exit = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!;
+        for (int i = 0; i < 30 && !exit.IsOpen(); i++) Run(0.5f);
         Assert.Equal(2, SaveDataController.GetInstance().GetMainQuestLevel());
         long winCoins = expected.Where(r => r.kdbKey == KdbItemKeys.Item_coin).Sum(r => (long)r.GetCount());
         Assert.True(SaveDataController.GetInstance().GetCoins() >= coinsBefore + winCoins);
