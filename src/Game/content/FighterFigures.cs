@@ -53,10 +53,17 @@ public static class FighterFigures
         ("Dead", GameCharacterAnimator.ANIMATION_DEAD, 0.8f, false),
         ("Stun", GameCharacterAnimator.ANIMATION_STUN, 0.8f, true),
         ("Stand", GameCharacterAnimator.ANIMATION_STAND, 1.2f, true),
+        ("StandAtEase", PlayerGameCharacter.ANIMATION_STANCE_POSE_2, 1.2f, true),
     };
 
     /// <summary>A body object carrying the model, the animation wrapper and its state machine; parent it under a fighter.</summary>
-    public static GameObject BuildBody(FigureLook look)
+    public static GameObject BuildBody(FigureLook look) => BuildBody<GameCharacterModel>(look, true);
+
+    /// <summary>
+    /// A body with a model of the given kind; without <paramref name="withWeapon"/> the weapon bone
+    /// stays empty, for bodies whose weapon is a model of its own put there by the fighter.
+    /// </summary>
+    public static GameObject BuildBody<TModel>(FigureLook look, bool withWeapon) where TModel : GameCharacterModel, new()
     {
         var body = new GameObject(look.Name);
         var renderers = new List<Renderer>();
@@ -79,7 +86,7 @@ public static class FighterFigures
         var bone = new GameObject(WEAPON_BONE);
         bone.Transform.SetParent(body.Transform, false);
         bone.Transform.LocalPosition = new Vector3(0.46f, 0.75f, 0.12f);
-        renderers.AddRange(Weapon(bone.Transform, look));
+        if (withWeapon) renderers.AddRange(Weapon(bone.Transform, look));
 
         var centre = new GameObject(MODEL_CENTRE);
         centre.Transform.SetParent(body.Transform, false);
@@ -102,13 +109,21 @@ public static class FighterFigures
         }
         animator.DefaultState = "Idle";
 
-        var model = body.AddComponent<GameCharacterModel>();
+        var model = body.AddComponent<TModel>();
         model.modelRadius = 0.5f;
         model.modelRenderers = renderers.ToArray();
         model.modelCentre = centre.Transform;
         body.AddComponent<GameCharacterAnimator>();
         body.AddComponent<FighterFigurePose>();
         return body;
+    }
+
+    /// <summary>A weapon on its own: a root object whose children draw the look's weapon, held at the root.</summary>
+    public static GameObject BuildWeapon(string name, FigureLook look, out Renderer[] renderers)
+    {
+        var root = new GameObject(name);
+        renderers = Weapon(root.Transform, look).ToArray();
+        return root;
     }
 
     static IEnumerable<Renderer> Weapon(Transform bone, FigureLook look)

@@ -38,5 +38,6 @@ public static class GameContent
         BattleDialogTemplates.Register();
         MainQuestHUDTemplates.Register();
         GameGuideTemplates.Register();
+        HeroTemplates.Register();
     }
 }

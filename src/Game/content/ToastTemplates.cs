@@ -19,6 +19,17 @@ public static class ToastTemplates
         Resources.RegisterTemplate(ResourcesIndex.Toast.TextAndLineToast, () => BuildTextAndLineToast("TextAndLineToast", false));
         Resources.RegisterTemplate(ResourcesIndex.Toast.TextAndLineToastPlus, () => BuildTextAndLineToast("TextAndLineToastPlus", true));
         Resources.RegisterTemplate(ResourcesIndex.Toast.ExpandToast, BuildExpandToast);
+        Resources.RegisterTemplate(ResourcesIndex.Toast.ExpandToast_PlayerLevelUp, BuildPlayerLevelUpToast);
+    }
+
+    // the level-up banner: the expanding toast, its letters in gold
+    static GameObject BuildPlayerLevelUpToast()
+    {
+        var go = BuildExpandToast();
+        go.Name = "ExpandToast_PlayerLevelUp";
+        var toast = go.GetComponent<UIExpandToast>()!;
+        if (toast.text) toast.text!.Color = new Color(1f, 0.84f, 0.25f);
+        return go;
     }
 
     static GameObject BuildPullDownToast()

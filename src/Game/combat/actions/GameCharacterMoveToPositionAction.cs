@@ -18,11 +18,7 @@ public class GameCharacterMoveToPositionAction : GameCharacterPathMoveAction
     public override void IAwake()
     {
         base.IAwake();
-        if (pathFinder) return;
-        var holder = new GameObject(PATH_FINDER_NAME);
-        holder.Transform.SetParent(Transform, false);
-        holder.Transform.LocalPosition = Vector3.Zero;
-        pathFinder = holder.AddComponent<APlusPathFinderV3>();
+        if (!pathFinder) pathFinder = CreatePathFinder(PATH_FINDER_NAME);
     }
 
     public void SetPosition(float x, float y, float z) => targetPosition = new Vector3(x, y, z);
@@ -52,26 +48,7 @@ public class GameCharacterMoveToPositionAction : GameCharacterPathMoveAction
         state = STATE_FIND_PATH;
     }
 
-    protected override void FixedUpdate()
-    {
-        if (state == STATE_FIND_PATH)
-        {
-            if (!pathFinder || pathFinder!.state == APlusPathFinderV3.STATE_FINDING) return;
-            path = pathFinder.GetPath();
-            if (path is null)
-            {
-                OnPathMoveFinished();
-                return;
-            }
-            curPathIndex = 0;
-            state = STATE_MOVING;
-            PathMove();
-        }
-        else if (state == STATE_MOVING)
-        {
-            PathMove();
-        }
-    }
+    protected override void FixedUpdate() => StepSearchThenWalk(pathFinder, ref state, STATE_FIND_PATH, STATE_MOVING);
 
     public override void OnPathMoveFinished()
     {

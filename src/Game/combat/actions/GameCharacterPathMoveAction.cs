@@ -13,6 +13,40 @@ public class GameCharacterPathMoveAction : BaseGameCharacterAction
 
     public virtual void OnPathMoveFinished() { }
 
+    /// <summary>
+    /// One fixed step of a walk that first waits for its path search: once the search is over the
+    /// path is taken and walked at once, or the walk ends when there is none.
+    /// </summary>
+    protected void StepSearchThenWalk(APlusPathFinderV3? finder, ref int state, int searching, int moving)
+    {
+        if (state == searching)
+        {
+            if (!finder || finder!.state == APlusPathFinderV3.STATE_FINDING) return;
+            path = finder.GetPath();
+            if (path is null)
+            {
+                OnPathMoveFinished();
+                return;
+            }
+            curPathIndex = 0;
+            state = moving;
+            PathMove();
+        }
+        else if (state == moving)
+        {
+            PathMove();
+        }
+    }
+
+    /// <summary>A path finder of the walker's own on a child object of that name at the walker's feet.</summary>
+    protected APlusPathFinderV3 CreatePathFinder(string holderName)
+    {
+        var holder = new Engine.GameObject(holderName);
+        holder.Transform.SetParent(Transform, false);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        return holder.AddComponent<APlusPathFinderV3>();
+    }
+
     /// <summary>One step of the walk; the walking behaviours call it once per fixed step.</summary>
     public void PathMove()
     {

@@ -1,15 +1,24 @@
+using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Combat;
 
-/// <summary>The battle scene's keeper of the mage companion: who the current mage is.</summary>
+/// <summary>The scene's owner of the mage companion's fighter: made from its template and the saved mage record, handed out, unloaded or remade.</summary>
 public class BattleMageController : IGameBehaviour
 {
     public static BattleMageController? instance;
 
-    [NonSerialized] public GameCharacter? currentMageGameCharacter;
+    [NonSerialized] public MageGameCharacter? currentMageGameCharacter;
 
     public static BattleMageController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    /// <summary>The current mage companion of the scene, or none.</summary>
+    public static MageGameCharacter? CurrentMage()
+    {
+        var controller = GetInstance();
+        return controller ? controller!.GetCurrentMageGameCharacter() : null;
+    }
 
     public override void IAwake()
     {
@@ -17,12 +26,37 @@ public class BattleMageController : IGameBehaviour
         instance = this;
     }
 
-    public GameCharacter? GetCurrentMageGameCharacter() => currentMageGameCharacter ? currentMageGameCharacter : null;
-
-    /// <summary>The current mage companion of the scene, or none.</summary>
-    public static GameCharacter? CurrentMage()
+    /// <summary>The mage, made when there is none; an existing one is returned unchanged.</summary>
+    public MageGameCharacter? SpawnMageGameCharacter()
     {
-        var controller = GetInstance();
-        return controller ? controller!.GetCurrentMageGameCharacter() : null;
+        if (currentMageGameCharacter) return currentMageGameCharacter;
+        currentMageGameCharacter = null;
+        var record = SaveDataController.GetInstance().GetMageData();
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Mage.Mage01);
+        if (go is null) return null;
+        var mage = go.GetComponent<MageGameCharacter>();
+        if (!mage)
+        {
+            Log.Error(ResourcesIndex.Mage.Mage01 + " has no mage fighter");
+            Destroy(go);
+            return null;
+        }
+        currentMageGameCharacter = mage;
+        mage!.SetMageData(record);
+        return mage;
     }
+
+    public MageGameCharacter? RespawnMageGameCharacter()
+    {
+        UnloadMageGameCharacter();
+        return SpawnMageGameCharacter();
+    }
+
+    public void UnloadMageGameCharacter()
+    {
+        if (currentMageGameCharacter) Destroy(currentMageGameCharacter!.GameObject);
+        currentMageGameCharacter = null;
+    }
+
+    public MageGameCharacter? GetCurrentMageGameCharacter() => currentMageGameCharacter ? currentMageGameCharacter : null;
 }

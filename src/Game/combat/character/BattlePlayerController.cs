@@ -1,38 +1,126 @@
+using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Combat;
 
-/// <summary>The scene's owner of the hero's fighter, which every part of a battle asks for the hero.</summary>
+/// <summary>
+/// The scene's owner of the hero's fighter: it makes it from its template and the saved record,
+/// hands it to everyone who asks, unloads or remakes it, and relays level-ups (with their
+/// celebration) and skill-slot changes to it.
+/// </summary>
 public class BattlePlayerController : IGameBehaviour
 {
+    public const string LEVEL_UP_TOAST_TEXT = "L E V E L    U P";
+    public const float LEVEL_UP_TOAST_SECONDS = 2.5f;
+    public const float LEVEL_UP_TOAST_DELAY = 1.2f;
+    public const float LEVEL_UP_VOICE_DELAY = 1f;
+
     public static BattlePlayerController? instance;
 
     [NonSerialized] public PlayerGameCharacter? currentPlayerGameCharacter;
+    [NonSerialized] PlayerController? listenedPlayer;
 
     public static BattlePlayerController? GetInstance() => Singleton.SceneSearch(ref instance);
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    /// <summary>The hero, made from its template when there is none yet; null while the template is missing.</summary>
-    public PlayerGameCharacter? SpawnPlayerGameCharacter()
-    {
-        if (currentPlayerGameCharacter) return currentPlayerGameCharacter;
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Player.Player01);
-        currentPlayerGameCharacter = go is null ? null : go.GetComponent<PlayerGameCharacter>();
-        return currentPlayerGameCharacter;
-    }
-
-    public PlayerGameCharacter? GetCurrentPlayerGameCharacter() => currentPlayerGameCharacter ? currentPlayerGameCharacter : null;
 
     /// <summary>The current hero of the scene, or none.</summary>
     public static PlayerGameCharacter? CurrentHero()
     {
         var controller = GetInstance();
         return controller ? controller!.GetCurrentPlayerGameCharacter() : null;
+    }
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+        var player = PlayerController.GetInstance();
+        if (!player) return;
+        listenedPlayer = player;
+        player!.onPlayerLevelUpListener += OnPlayerLevelUp;
+        player.onPlayerSkillChangedListener += OnPlayerSkillChanged;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (listenedPlayer)
+        {
+            listenedPlayer!.onPlayerLevelUpListener -= OnPlayerLevelUp;
+            listenedPlayer.onPlayerSkillChangedListener -= OnPlayerSkillChanged;
+        }
+        listenedPlayer = null;
+    }
+
+    /// <summary>The hero, made from the template and the saved record when there is none; an existing one is returned unchanged.</summary>
+    public PlayerGameCharacter? SpawnPlayerGameCharacter()
+    {
+        if (currentPlayerGameCharacter) return currentPlayerGameCharacter;
+        currentPlayerGameCharacter = null;
+        var record = SaveDataController.GetInstance().GetPlayerData();
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Player.Player01);
+        if (go is null) return null;
+        var hero = go.GetComponent<PlayerGameCharacter>();
+        if (!hero)
+        {
+            Log.Error(ResourcesIndex.Player.Player01 + " has no hero fighter");
+            Destroy(go);
+            return null;
+        }
+        currentPlayerGameCharacter = hero;
+        hero!.SetPlayerData(record);
+        return hero;
+    }
+
+    public PlayerGameCharacter? RespawnPlayerGameCharacter()
+    {
+        UnloadPlayerGameCharacter();
+        return SpawnPlayerGameCharacter();
+    }
+
+    public void UnloadPlayerGameCharacter()
+    {
+        if (currentPlayerGameCharacter) Destroy(currentPlayerGameCharacter!.GameObject);
+        currentPlayerGameCharacter = null;
+    }
+
+    public PlayerGameCharacter? GetCurrentPlayerGameCharacter() => currentPlayerGameCharacter ? currentPlayerGameCharacter : null;
+
+    public void OnPlayerLevelUp(PlayerData playerData)
+    {
+        var hero = GetCurrentPlayerGameCharacter();
+        if (!hero) return;
+        hero!.OnPlayerLevelUp();
+        StartRoutine(LevelUpRoutine(hero));
+    }
+
+    public void OnPlayerSkillChanged(PlayerData.SkillSlot slot, PlayerSkillData playerSkillData)
+    {
+        var hero = GetCurrentPlayerGameCharacter();
+        if (!hero) return;
+        if (hero!.skillManager) hero.skillManager!.OnPlayerSkillChanged(slot, playerSkillData);
+    }
+
+    IEnumerator LevelUpRoutine(PlayerGameCharacter hero)
+    {
+        var effects = BattleFXController.GetInstance();
+        if (effects) effects!.PlayLevelUpFX(hero);
+        var audio = AudioController.GetInstance();
+        if (audio)
+        {
+            audio!.PlaySFXSound("victory", true, 1.5f, 1f);
+            audio.PlaySFXSound("launchskill");
+        }
+        var camera = MainCamera.GetInstance();
+        var cameraFX = camera ? camera!.GetMainCameraFX() : null;
+        if (cameraFX) cameraFX!.PlayConfettiFX();
+        yield return new WaitForSeconds(LEVEL_UP_TOAST_DELAY);
+        var ui = UIController.GetInstance();
+        if (ui) ui!.GenerateExpandToast(LEVEL_UP_TOAST_TEXT, LEVEL_UP_TOAST_SECONDS, ResourcesIndex.Toast.ExpandToast_PlayerLevelUp);
+        yield return new WaitForSeconds(LEVEL_UP_VOICE_DELAY);
+        audio = AudioController.GetInstance();
+        if (audio) audio!.PlaySFXSound(GameRandom.Range(0, 2) == 0 ? "female_win" : "male_yeah");
     }
 }

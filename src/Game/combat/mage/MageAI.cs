@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// The mage companion playing by itself: it keeps near the hero and, while the hero fights, attacks
+/// the nearest monster in its own sight. A mage too far from the hero only follows.
+/// </summary>
+public class MageAI : IGameBehaviour
+{
+    public const float MAX_DISTANCE_WITH_PLAYER = 5.0f;
+    public const float MAX_DISTANCE_SCAN_MONSTER = 5.0f;
+    const string WALL_LAYER = "GameMapBox";
+
+    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        mageGameCharacter = GetComponent<MageGameCharacter>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var mage = mageGameCharacter;
+        if (!mage || mage!.GetState() != GameCharacter.STATE_PLAYING) return;
+        if (!playerGameCharacter) playerGameCharacter = mage.GetPlayerGameCharacterInPlay();
+        var hero = playerGameCharacter;
+        if (!hero || hero!.hp <= 0) return;
+
+        int action = mage.GetAction();
+        if (action == MageGameCharacter.ACTION_FOLLOW_PLAYER)
+        {
+            if (hero.IsBattling() && DistanceWithPlayer() <= MAX_DISTANCE_WITH_PLAYER && ScanMonster())
+            {
+                var target = FindAttackTarget();
+                if (target)
+                {
+                    mage.SetAttackTargetGameCharacter(target);
+                    mage.CastSkill();
+                }
+            }
+            return;
+        }
+        if (action != GameCharacter.ACTION_IDLE) return;
+        var current = mage.GetAttackTargetGameCharacter();
+        if (DistanceWithPlayer() <= MAX_DISTANCE_WITH_PLAYER && InSight(mage, current))
+        {
+            mage.CastSkill();
+            return;
+        }
+        if (!mage.IsActionLocked()) mage.FollowPlayer();
+    }
+
+    static bool InSight(GameCharacter mage, GameCharacter? monster)
+    {
+        if (!monster || monster!.hp <= 0 || !monster.IsAttackable()) return false;
+        if (Vector3.Distance(mage.Transform.Position, monster.Transform.Position) > MAX_DISTANCE_SCAN_MONSTER) return false;
+        return !mage.RaycastWith(monster, WALL_LAYER);
+    }
+
+    static List<MonsterGameCharacter>? AliveMonsters()
+    {
+        var controller = BattleMonsterController.GetInstance();
+        return controller ? controller!.GetAllAliveMonsterGameCharacters() : null;
+    }
+
+    public bool ScanMonster()
+    {
+        var list = AliveMonsters();
+        if (!mageGameCharacter || list is null) return false;
+        for (int i = 0; i < list.Count; i++)
+            if (InSight(mageGameCharacter!, list[i])) return true;
+        return false;
+    }
+
+    /// <summary>The nearest findable monster in sight; on a tie the later one in the list.</summary>
+    public MonsterGameCharacter? FindAttackTarget()
+    {
+        var list = AliveMonsters();
+        var mage = mageGameCharacter;
+        if (!mage || list is null) return null;
+        MonsterGameCharacter? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var m = list[i];
+            if (!m || !m.IsFindable() || !InSight(mage!, m)) continue;
+            float d = Vector3.Distance(mage!.Transform.Position, m.Transform.Position);
+            if (d <= bestDistance)
+            {
+                bestDistance = d;
+                best = m;
+            }
+        }
+        return best;
+    }
+
+    public float DistanceWithPlayer()
+    {
+        if (!mageGameCharacter || !playerGameCharacter) return float.MaxValue;
+        return Vector3.Distance(mageGameCharacter!.Transform.Position, playerGameCharacter!.Transform.Position);
+    }
+}

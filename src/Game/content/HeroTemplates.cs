@@ -1,0 +1,130 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The hero's and the mage's fighters ("Prefab/Player/Player01", "Prefab/Mage/Mage01") with their
+/// skill objects, the skins they wear ("Prefab/Skin/...") and the weapon models
+/// ("Prefab/Weapon/..."): figures built from primitives, the hero in blue with a sword, the mage
+/// in purple with a staff.
+/// </summary>
+public static class HeroTemplates
+{
+    public const string BACK_WEAPON_POINT = "BackWeaponPoint";
+    public const string SKILL_MANAGER = "SkillManager";
+    public const string EQUIPMENT_MANAGER = "EquipmentManager";
+    // the highest weapon tier the equipment levels reach (level / 30, levels up to 200)
+    const int MaxWeaponTier = 6;
+
+    public static readonly string[] HeroSkinNames = { "default01", "default02", "samurai01", "samurai02", "deadknight01", "lightknight01",
+        "lightknight02", "dragon01", "dragon02", "dragon03", "soldiers01", "soldiers02" };
+
+    public static readonly string[] MageSkinNames = { "default01", "default02", "deadknight01", "lightknight01", "lightknight02",
+        "dragon01", "dragon02", "dragon03" };
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Player.Player01, HeroFighter.Build);
+        Resources.RegisterTemplate(ResourcesIndex.Mage.Mage01, MageFighter.Build);
+        Resources.RegisterTemplate(ResourcesIndex.GetSkinResourcesPath(PlayerData.Const.DEFAULT_SKIN), () => Skin(PlayerData.Const.DEFAULT_SKIN, FigureLook.Hero, false));
+        Resources.RegisterTemplate(ResourcesIndex.GetSkinResourcesPath(MageData.Const.DEFAULT_SKIN), () => Skin(MageData.Const.DEFAULT_SKIN, FigureLook.Mage, true));
+        for (int i = 0; i < HeroSkinNames.Length; i++)
+        {
+            var name = "skin_player_" + HeroSkinNames[i];
+            var look = Varied(FigureLook.Hero, name, i);
+            Resources.RegisterTemplate(ResourcesIndex.GetSkinResourcesPath(name), () => Skin(name, look, false));
+        }
+        for (int i = 0; i < MageSkinNames.Length; i++)
+        {
+            var name = "skin_mage_" + MageSkinNames[i];
+            var look = Varied(FigureLook.Mage, name, i);
+            Resources.RegisterTemplate(ResourcesIndex.GetSkinResourcesPath(name), () => Skin(name, look, true));
+        }
+        for (int tier = 0; tier <= MaxWeaponTier; tier++)
+        {
+            var sword = "model_wp_" + tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var staff = "model_magewp_" + tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var swordLook = Tiered(FigureLook.Hero, tier);
+            var staffLook = Tiered(FigureLook.Mage, tier);
+            Resources.RegisterTemplate(PlayerGameCharacterModel.WEAPON_FOLDER + sword, () => Weapon(sword, swordLook));
+            Resources.RegisterTemplate(PlayerGameCharacterModel.WEAPON_FOLDER + staff, () => Weapon(staff, staffLook));
+        }
+    }
+
+    // a skin keeps its wearer's outfit colour, so the hero stays blue and the mage purple, and changes the trim
+    static FigureLook Varied(FigureLook look, string name, int index)
+    {
+        if (index == 0) return look with { Name = name };
+        float h = index * 0.137f % 1f;
+        return look with { Name = name, Accent = FromHue(h), Outfit = Shade(look.Outfit, 0.8f + 0.05f * (index % 5)) };
+    }
+
+    // higher tiers shine: the blade (or the staff's orb) turns from steel to gold
+    static FigureLook Tiered(FigureLook look, int tier)
+    {
+        float t = tier / (float)MaxWeaponTier;
+        var steel = look.Weapon;
+        var gold = new Color(0.95f, 0.8f, 0.25f);
+        var mix = new Color(steel.R + (gold.R - steel.R) * t, steel.G + (gold.G - steel.G) * t, steel.B + (gold.B - steel.B) * t);
+        return look.Kind == FigureLook.WeaponKind.Staff ? look with { Accent = FromHue(0.5f + 0.08f * tier) } : look with { Weapon = mix };
+    }
+
+    /// <summary>A hero-type body: its weapon is a model of its own, held in the hand bone or hung on the back point.</summary>
+    static GameObject Skin(string name, FigureLook look, bool mage)
+    {
+        var body = FighterFigures.BuildBody<PlayerGameCharacterModel>(look with { Name = name }, false);
+        var model = body.GetComponent<PlayerGameCharacterModel>()!;
+        model.mage = mage;
+        model.weaponBone = body.Transform.FindDeep(FighterFigures.WEAPON_BONE);
+        model.spineBone = body.Transform.FindDeep(FighterFigures.MODEL_CENTRE);
+        var back = new GameObject(BACK_WEAPON_POINT);
+        back.Transform.SetParent(body.Transform, false);
+        // across the back, the grip low on the left and the point over the right shoulder
+        back.Transform.LocalPosition = mage ? new Vector3(-0.25f, 0.55f, -0.4f) : new Vector3(-0.3f, 0.75f, -0.4f);
+        back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        model.backWeaponPoint = back.Transform;
+        return body;
+    }
+
+    static GameObject Weapon(string name, FigureLook look)
+    {
+        var root = FighterFigures.BuildWeapon(name, look, out _);
+        var weapon = root.AddComponent<PlayerGameCharacterWeapon>();
+        weapon.mesh = root;
+        return root;
+    }
+
+    static Color FromHue(float h)
+    {
+        float r = MathF.Abs(h * 6 - 3) - 1, g = 2 - MathF.Abs(h * 6 - 2), b = 2 - MathF.Abs(h * 6 - 4);
+        return new Color(Math.Clamp(r, 0, 1) * 0.8f + 0.15f, Math.Clamp(g, 0, 1) * 0.8f + 0.15f, Math.Clamp(b, 0, 1) * 0.8f + 0.15f);
+    }
+
+    static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    /// <summary>The collision capsule every fighter stands in, so attacks and exits find it.</summary>
+    internal static void Capsule(GameObject go)
+    {
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0, 1, 0);
+    }
+
+    /// <summary>A child skill object of the given kind, wired to its owner and timed by the figure's clips.</summary>
+    internal static T SkillObject<T>(Transform parent, string name, GameCharacter owner, int action, int clip, params string[] sections) where T : Skill, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var skill = go.AddComponent<T>();
+        skill.gameCharacter = owner;
+        skill.action = action;
+        skill.animationClip = clip;
+        skill.animationNames = sections;
+        return skill;
+    }
+}
