@@ -107,4 +107,93 @@ public class MainQuestLevelFlowTests : GameTestBase
         Run(1f);
         Assert.Equal(3, items.GetAlivePickupItemCount());
     }
+
+    /// <summary>Kills whatever stands until the box has counted <paramref name="deaths"/> kills.</summary>
+    static void KillUntil(MainQuestModeController quest, int deaths)
+    {
+        for (int i = 0; i < 100 && quest.currentGameMapBoxDeadMonsterCount < deaths; i++)
+        {
+            KillAll();
+            Run(0.3f);
+        }
+        Assert.True(quest.currentGameMapBoxDeadMonsterCount >= deaths);
+    }
+
+    [Fact]
+    public void ABossLevelFarmsFiveKillsMeetsTheBossPaysTenPilesAndWins()
+    {
+        var quest = Load(3);
+        Assert.Equal(NativeMainQuestData.QUEST_TYPE_BOSS, quest.questType);
+        Assert.Equal(3, Alive().Count);
+        var widget = quest.GetWidget()!;
+        Assert.True(widget.bossBattleButton!.GameObject.ActiveSelf);
+        Assert.False(widget.bossBattleButton.Interactable);
+
+        // an empty field gets a minion at once from the waves, rising from the ground
+        KillAll();
+        Run(0.6f);
+        var risen = BattleMonsterController.GetInstance()!.allMonsters.Where(m => m.GameObject.ActiveSelf && m.hp > 0).ToList();
+        Assert.Single(risen);
+        Assert.Equal(MonsterGameCharacter.SPAWN_METHOD_GROUND, risen[0].spawnMethod);
+        KillUntil(quest, 5);
+        // with the automatic boss battle off the button only becomes pressable
+        Assert.Equal(MainQuestModeController.GAME_STATE_FARM, quest.GetGameState());
+        Assert.True(widget.bossBattleButton.Interactable);
+
+        quest.OnMainQuestModeButtonClick(widget, widget.bossBattleButton);
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE_WARNNING, quest.GetGameState());
+        Assert.False(widget.bossBattleButton.Interactable);
+        Run(3.5f);
+        Assert.Empty(Alive());
+        WalkOut(quest);
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE, quest.GetGameState());
+        var boss = quest.bossMonsterGameCharacter!;
+        Assert.True(boss.IsBossMonster());
+        var record = quest.GetMainQuestData()!.GetBossCombatPowerData();
+        Assert.Equal(record.hp + (long)(record.hp * record.difficulty * 0.5f), boss.GetMonsterData()!.maxHP);
+
+        int pile = quest.GetMainQuestData()!.GetOnlineBattleBossCoins() / 10;
+        BattleController.isBattleDamageEnable = true;
+        boss.LoseHP(boss.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        Run(3.5f);
+        var piles = EngineObject.FindObjectsOfType<CoinPickupItem>().Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Equal(10, piles.Count);
+        Assert.All(piles, p => Assert.Equal(pile, p.coins));
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE_WIN, quest.GetGameState());
+
+        var exit = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!;
+        for (int i = 0; i < 60 && !exit.IsOpen(); i++) Run(0.5f);
+        Assert.Equal(4, SaveDataController.GetInstance().GetMainQuestLevel());
+        WalkOut(quest);
+        Run(4f);
+        Assert.Equal(4, MainQuestModeController.GetInstance()!.GetMainQuestLevel());
+    }
+
+    [Fact]
+    public void AutomaticBossBattleStartsTheWarningAtTheFifthKill()
+    {
+        var quest = Load(3);
+        GameSettingController.GetInstance()!.SetAutoBossBattle(1);
+        KillUntil(quest, 5);
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE_WARNNING, quest.GetGameState());
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(35, 30)]
+    public void TheHerosDeathReplaysTheLevelOrFallsBackFromTheTower(int level, int next)
+    {
+        var quest = Load(level);
+        var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        BattleController.isBattleDamageEnable = true;
+        hero.LoseHP(hero.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        Run(0.1f);
+        Assert.Equal(MainQuestModeController.GAME_STATE_PLAYER_DEAD, quest.GetGameState());
+        Assert.Equal(next, SaveDataController.GetInstance().GetMainQuestLevel());
+        // the failed dialog retries by itself after its countdown
+        for (int i = 0; i < 60 && MainQuestModeController.GetInstance() == quest; i++) Run(0.5f);
+        var again = MainQuestModeController.GetInstance()!;
+        Assert.NotSame(quest, again);
+        Assert.Equal(next, again.GetMainQuestLevel());
+    }
 }
