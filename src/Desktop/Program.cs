@@ -33,6 +33,8 @@ public static class Program
         if (!Resources.ContentRootExists)
             Console.Error.WriteLine($"warning: content folder not found at {Resources.ContentRoot}; the game will show placeholders");
 
+        // the server comes up on another thread while the window opens and the first scene is built
+        using var server = EmbeddedServer.StartAlongside(options.Server);
         IBackend backend = CreateBackend(options);
         try
         {
@@ -43,7 +45,6 @@ public static class Program
             var host = new GameHost(backend);
             // listening from the start: a signal during the start-up ends the run at its first frame
             using var signals = QuitSignals.Listen(host.RequestStop);
-            using var server = EmbeddedServer.Start(options.Server);
             GameContent.RegisterAll();
             SceneManager.LoadNow(GameContent.FirstScene);
 

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Server;
@@ -7,47 +9,88 @@ namespace Vondrel.Desktop.Platform;
 /// <summary>
 /// The game's own server, run inside the game process on a free loopback port with its database
 /// in the data directory, so that every online feature works on one machine. A server named on
-/// the command line replaces it.
+/// the command line replaces it. It starts alongside the window and the first scene: the game
+/// knows its address at once, and requests made before it listens wait for it.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
     public const string DatabaseFileName = "server.db";
 
-    readonly GameServer server;
+    readonly Task<GameServer?> starting;
+    bool disposed;
 
-    EmbeddedServer(GameServer server) => this.server = server;
+    EmbeddedServer(string baseAddress, Task<GameServer?> starting)
+    {
+        BaseAddress = baseAddress;
+        this.starting = starting;
+    }
 
-    public string BaseAddress => server.BaseAddress;
+    public string BaseAddress { get; }
 
     /// <summary>
-    /// Points the game at <paramref name="serverUrl"/>, or starts the embedded server and points
-    /// the game at it. Null when no embedded server runs; a server that cannot start leaves the
-    /// game to play offline.
+    /// Points the game at <paramref name="serverUrl"/>, or starts the embedded server, points the
+    /// game at it and waits until it listens. Null when no embedded server runs; a server that
+    /// cannot start leaves the game to play offline.
     /// </summary>
     public static EmbeddedServer? Start(string? serverUrl)
+    {
+        var server = StartAlongside(serverUrl);
+        if (server is null || server.starting.GetAwaiter().GetResult() is not null) return server;
+        server.Dispose();
+        return null;
+    }
+
+    /// <summary>As <see cref="Start"/>, without waiting: the server comes up on another thread while the game goes on.</summary>
+    public static EmbeddedServer? StartAlongside(string? serverUrl)
     {
         if (serverUrl is not null)
         {
             Project.ServerBaseAddress = serverUrl;
             return null;
         }
-        try
-        {
-            var server = GameServer.StartAsync(new GameServerOptions
-            {
-                Url = "http://127.0.0.1:0",
-                DatabasePath = Path.Combine(Application.PersistentDataPath, DatabaseFileName),
-            }).GetAwaiter().GetResult();
-            Project.ServerBaseAddress = server.BaseAddress;
-            Log.Info($"game server on {server.BaseAddress}");
-            return new EmbeddedServer(server);
-        }
-        catch (Exception e)
+        int port;
+        try { port = FreeLoopbackPort(); }
+        catch (SocketException e)
         {
             Log.Error($"the game server did not start, the game plays offline: {e.Message}");
             return null;
         }
+        var url = $"http://127.0.0.1:{port}";
+        var database = Path.Combine(Application.PersistentDataPath, DatabaseFileName);
+        var starting = Task.Run(async () =>
+        {
+            try
+            {
+                var server = await GameServer.StartAsync(new GameServerOptions { Url = url, DatabasePath = database }).ConfigureAwait(false);
+                MainThread.Post(() => Log.Info($"game server on {server.BaseAddress}"));
+                return server;
+            }
+            catch (Exception e)
+            {
+                MainThread.Post(() => Log.Error($"the game server did not start, the game plays offline: {e.Message}"));
+                return (GameServer?)null;
+            }
+        });
+        Project.ServerBaseAddress = url + "/";
+        Http.HoldUntil(starting);
+        return new EmbeddedServer(Project.ServerBaseAddress, starting);
     }
 
-    public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    // the port is chosen here rather than by the server, so the game has its address before the server is up
+    static int FreeLoopbackPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        try { return ((IPEndPoint)probe.LocalEndpoint).Port; }
+        finally { probe.Stop(); }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Http.HoldUntil(null);
+        var server = starting.GetAwaiter().GetResult();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
 }

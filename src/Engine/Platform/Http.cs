@@ -31,6 +31,14 @@ public static class Http
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    static volatile Task? gate;
+
+    /// <summary>
+    /// Requests wait for <paramref name="ready"/> (a server still starting) before they are sent,
+    /// within their own time-outs; null sends at once again. How the task ends does not matter.
+    /// </summary>
+    public static void HoldUntil(Task? ready) => gate = ready;
+
     public static HttpRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds,
         Action<HttpResult>? completed = null, string contentType = "application/json")
     {
@@ -42,6 +50,8 @@ public static class Http
             try
             {
                 using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.1, timeoutSeconds)));
+                if (gate is { IsCompleted: false } g)
+                    await g.ContinueWith(static _ => { }, TaskScheduler.Default).WaitAsync(cts.Token).ConfigureAwait(false);
                 using var msg = new HttpRequestMessage(HttpMethod.Post, url);
                 msg.Content = new ByteArrayContent(body);
                 msg.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);

@@ -20,6 +20,8 @@ public static class KdbDataLoader
     static readonly Dictionary<string, Dictionary<string, object>> savedChanges = new(StringComparer.Ordinal);
     static readonly Dictionary<string, WeakReference<KdbData>> registered = new(StringComparer.Ordinal);
     static readonly byte[] schemaMemberUtf8 = Encoding.UTF8.GetBytes(SchemaMember);
+    // a little under the shipped file's bytes per record, so the guess errs on the roomy side
+    const int BytesPerRecordGuess = 320;
 
     /// <summary>Name of the resource the store was last filled from.</summary>
     public static string SourceName { get; private set; } = "";
@@ -46,8 +48,11 @@ public static class KdbDataLoader
     public static bool Load(string sourceName, ReadOnlySpan<byte> utf8)
     {
         if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
-        var newRecords = new Dictionary<string, KdbRecordValues>(4096, StringComparer.Ordinal);
-        var newKeys = new Dictionary<KdbKind, List<string>>();
+        // sized for the records it will hold: a store grown or oversized on the way lands in the
+        // large-object heap and costs a full collection per load
+        int expected = Math.Clamp(utf8.Length / BytesPerRecordGuess, 16, 1 << 16);
+        var newRecords = new Dictionary<string, KdbRecordValues>(expected, StringComparer.Ordinal);
+        var newKeys = new Dictionary<KdbKind, List<string>>(KdbKinds.All.Length);
         string? current = null;
         try
         {
