@@ -19,7 +19,9 @@ public partial class RectTransform : Transform
     [SerializeField] Vector2 anchoredPosition;
     [SerializeField] Vector2 sizeDelta = new(100, 100);
 
-    // cache, valid while computedAt == UISystem.Version and the parent is the same
+    // cache, valid while the node is not marked, computedAt == UISystem.Version and the parent is the same;
+    // a change of the node's own values marks its subtree only, a change of structure bumps the version
+    [NonSerialized] bool dirty = true;
     long computedAt;
     Transform? computedParent;
     Rect rect;
@@ -119,7 +121,7 @@ public partial class RectTransform : Transform
         anchorMin = anchorMax = aMin;
         anchoredPosition = pos;
         sizeDelta = size;
-        UISystem.Bump();
+        MarkSubtree(resizes: true);
     }
 
     /// <summary>Width or height with the current anchors, without asking for layout first (layout itself uses it).</summary>
@@ -133,7 +135,7 @@ public partial class RectTransform : Transform
         else sd.Y = size - (anchorMax.Y - anchorMin.Y) * pSize.Y;
         if (sd == sizeDelta) return;
         sizeDelta = sd;
-        UISystem.Bump();
+        MarkSubtree(resizes: true);
     }
 
     internal Rect RectCached => rect;
@@ -150,8 +152,34 @@ public partial class RectTransform : Transform
     // anchor points, so their transforms follow too (plain world positions stay right)
     void Changed(bool resizes)
     {
-        UISystem.Bump();
+        MarkSubtree(resizes);
         if (resizes) ComputeTree(); else Compute();
+    }
+
+    /// <summary>
+    /// Marks this node and everything below it for computing again. Layout runs again only when a
+    /// size changed or the node is placed by a layout group (which must put it back).
+    /// </summary>
+    void MarkSubtree(bool resizes)
+    {
+        MarkDown(this);
+        if (resizes || PlacedByLayoutGroup()) UISystem.LayoutChanged();
+    }
+
+    static void MarkDown(Transform t)
+    {
+        if (t is RectTransform rt) rt.dirty = true;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++) MarkDown(kids[i]);
+    }
+
+    bool PlacedByLayoutGroup()
+    {
+        if (parent is null) return false;
+        var comps = parent.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is LayoutGroup g && !g.destroyed && g.Enabled) return true;
+        return false;
     }
 
     internal void ComputeTree()
@@ -247,7 +275,8 @@ public partial class RectTransform : Transform
     /// <summary>Brings the cached values up to date without running layout.</summary>
     internal void Compute()
     {
-        if (computedAt == UISystem.Version && ReferenceEquals(computedParent, parent)) return;
+        if (!dirty && computedAt == UISystem.Version && ReferenceEquals(computedParent, parent)) return;
+        dirty = false;
         computedAt = UISystem.Version;
         computedParent = parent;
 
@@ -321,7 +350,7 @@ public partial class RectTransform : Transform
             anchoredPosition = new Vector2(lp.X, lp.Y) - Vector2.Lerp(a0, a1, pivot);
             syncedLocal = lp;
         }
-        UISystem.Bump();
+        MarkSubtree(resizes: false);
     }
 
     internal protected override void OnTransformParentChanged()
@@ -341,6 +370,7 @@ public partial class RectTransform : Transform
     {
         base.OnCloned();
         computedAt = 0;
+        dirty = true;
         syncedLocal = LocalPosition;
         UISystem.Bump();
     }

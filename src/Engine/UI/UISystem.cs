@@ -8,6 +8,8 @@ namespace Vondrel.Engine;
 public static class UISystem
 {
     internal static long Version = 1;
+    // raised with the version and by size changes of single nodes: layout groups run when it moves
+    internal static long LayoutVersion = 1;
     static long laidOutAt;
     static int lastScreenW, lastScreenH;
     static bool inLayout;
@@ -18,6 +20,7 @@ public static class UISystem
     internal static void Reset()
     {
         Version = 1;
+        LayoutVersion = 1;
         laidOutAt = 0;
         lastScreenW = lastScreenH = 0;
         inLayout = false;
@@ -25,7 +28,13 @@ public static class UISystem
         layoutGroups.Clear();
     }
 
-    internal static void Bump() => Version++;
+    internal static void Bump()
+    {
+        Version++;
+        LayoutVersion++;
+    }
+
+    internal static void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Root canvases in drawing order: by sorting order, then by the order they were made.</summary>
     public static IReadOnlyList<Canvas> RootCanvases
@@ -62,7 +71,7 @@ public static class UISystem
             lastScreenH = Screen.Height;
             Bump();
         }
-        if (laidOutAt == Version || layoutGroups.Count == 0) { laidOutAt = Version; return; }
+        if (laidOutAt == LayoutVersion || layoutGroups.Count == 0) { laidOutAt = LayoutVersion; return; }
         inLayout = true;
         try
         {
@@ -73,16 +82,16 @@ public static class UISystem
             // a pass can change sizes that outer groups (content fitters) read: repeat a few times until stable
             for (int pass = 0; pass < 4; pass++)
             {
-                long before = Version;
+                long before = LayoutVersion;
                 foreach (var (_, g) in scratch)
                     try { g.Apply(); } catch (Exception e) { Log.Exception(e); }
-                if (Version == before) break;
+                if (LayoutVersion == before) break;
             }
         }
         finally
         {
             inLayout = false;
-            laidOutAt = Version;
+            laidOutAt = LayoutVersion;
         }
     }
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Vondrel.Engine.Tests.UI;
+
+/// <summary>
+/// A change to one rectangle is worked out for its own subtree, and layout groups run again only
+/// when a size changed or a laid-out child was moved: what a player sees stays exactly current.
+/// </summary>
+public class LayoutInvalidationTests : UiTestBase
+{
+    [Fact]
+    public void AMovedRectangleCarriesItsWholeSubtreeAndLeavesItsSiblings()
+    {
+        var canvas = MakeCanvas();
+        var panel = Box("Panel", canvas, 0, 0, 400, 300);
+        var inner = Box("Inner", panel, 50, 0, 100, 100);
+        var leaf = Box("Leaf", inner, 0, 20, 10, 10);
+        var sibling = Box("Sibling", canvas, -500, 0, 50, 50);
+        var plain = new GameObject("Plain");
+        plain.Transform.SetParent(inner, false);
+        var under = Box("UnderPlain", plain.Transform, 0, 0, 10, 10);
+        GameLoop.Step(1);
+        var before = (leaf.ScreenRect, sibling.ScreenRect, leaf.Transform.Position);
+
+        panel.AnchoredPosition = new Vector2(30, -40);
+        AssertRect(new Rect(before.Item1.X + 30, before.Item1.Y - 40, 10, 10), leaf.ScreenRect);
+        AssertRect(before.Item2, sibling.ScreenRect);
+        // after the frame's layout pass plain transform positions are current too, below plain transforms as well
+        GameLoop.Step(1);
+        Assert.Equal(before.Item3 + new Vector3(30, -40, 0), leaf.Transform.Position);
+        Assert.Equal(new Vector3(960 + 30 + 50, 540 - 40, 0), under.Transform.Position);
+
+        // placing the transform directly moves the pivot there, subtree included
+        inner.Transform.LocalPosition = new Vector3(0, 0, 0);
+        GameLoop.Step(1);
+        Assert.Equal(new Vector3(960 + 30, 540 - 40 + 20, 0), leaf.Transform.Position);
+    }
+
+    [Fact]
+    public void ALaidOutChildThatIsMovedIsPutBackAndAResizedOneMovesItsNeighboursAndFitter()
+    {
+        var canvas = MakeCanvas();
+        var column = Node("Column", canvas, new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(300, 0));
+        var v = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        v.Spacing = 10;
+        column.GameObject.AddComponent<ContentSizeFitter>();
+        var a = Box("a", column, 0, 0, 50, 100);
+        var b = Box("b", column, 0, 0, 50, 40);
+        GameLoop.Step(1);
+        var placed = a.ScreenRect;
+
+        a.AnchoredPosition += new Vector2(200, 200);
+        GameLoop.Step(1);
+        AssertRect(placed, a.ScreenRect);
+
+        a.SizeDelta = new Vector2(50, 150);
+        GameLoop.Step(1);
+        AssertRect(new Rect(0, 1080 - 150 - 10 - 40, 50, 40), b.ScreenRect);
+        Assert.Equal(150 + 10 + 40, column.Rect.Height);
+
+        // moving the group itself needs no layout: its children simply follow
+        column.AnchoredPosition = new Vector2(100, 0);
+        GameLoop.Step(1);
+        AssertRect(new Rect(100, 1080 - 150 - 10 - 40, 50, 40), b.ScreenRect);
+    }
+}
