@@ -21,7 +21,7 @@ public static class EffectTemplates
             new Color(1f, 0.55f, 0.15f), loop: false, lifetime: 0.9f, speed: 4.5f, size: 0.5f, rate: 80, spread: 120, expire: 1.5f));
     }
 
-    static GameObject Effect(string name, Color color, bool loop, float lifetime, float speed, float size, float rate, float spread, float expire)
+    internal static GameObject Effect(string name, Color color, bool loop, float lifetime, float speed, float size, float rate, float spread, float expire)
     {
         var go = new GameObject(name);
         // particles fly along the object's forward axis: point it up

@@ -39,5 +39,6 @@ public static class GameContent
         MainQuestHUDTemplates.Register();
         GameGuideTemplates.Register();
         HeroTemplates.Register();
+        MonsterSkillTemplates.Register();
     }
 }

@@ -51,6 +51,7 @@ public static class MonsterTemplates
         go.AddComponent<GameCharacterStunAction>();
         go.AddComponent<MonsterGameCharacterTakeAWalkAction>();
         go.AddComponent<MonsterGameCharacter>();
+        MonsterSkillTemplates.Equip(go);
         return go;
     }
 }

@@ -27,6 +27,23 @@ public abstract class MonsterTestBase : GameTestBase
         maps.currentGameMapBox = Box;
         Monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();
         Monsters.onMonsterDeadListener += m => Deaths.Add(m);
+        Monsters.GameObject.AddComponent<MindsOff>();
+    }
+
+    /// <summary>From now on the monsters' behaviour trees run.</summary>
+    protected void LetMonstersThink() => EngineObject.Destroy(Monsters.GetComponent<MindsOff>());
+
+    /// <summary>The bodies under test act only as their tests script them: their behaviour trees are switched off before any frame's thinking.</summary>
+    sealed class MindsOff : Behaviour
+    {
+        protected override void FixedUpdate()
+        {
+            foreach (var m in GetComponent<BattleMonsterController>()!.allMonsters)
+            {
+                var mind = m ? m.GetMonsterAI() : null;
+                if (mind) mind!.Enabled = false;
+            }
+        }
     }
 
     protected GameMapBoxMonsterSpawnPoint Point => Box.spawnPoints![0];

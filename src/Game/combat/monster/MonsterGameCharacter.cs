@@ -45,6 +45,7 @@ public class MonsterGameCharacter : GameCharacter
     public PlayGameSound? deadVoice;
     public string runtimeTags = "";
     [NonSerialized] public OnBeAttackedListener? onBeAttacked;
+    [NonSerialized] public MonsterAI? monsterAI;
 
     public override void IAwake()
     {
@@ -60,6 +61,8 @@ public class MonsterGameCharacter : GameCharacter
     public void SetMonsterData(MonsterData data)
     {
         monsterData = data;
+        var ai = GetMonsterAI();
+        if (ai) ai!.SelectTree(data.GetAI());
         if (skinGameObject) return;
         var template = ResourcesLoader.GetInstance().Load(SKIN_FOLDER + data.GetSkin());
         if (template is null)
@@ -77,6 +80,12 @@ public class MonsterGameCharacter : GameCharacter
     }
 
     public MonsterData? GetMonsterData() => monsterData;
+
+    public MonsterAI? GetMonsterAI()
+    {
+        if (!monsterAI) monsterAI = GetComponent<MonsterAI>();
+        return monsterAI;
+    }
 
     public long GetStandardDamageOutput() => monsterData?.standardDamageOutput ?? 0;
 

@@ -1,3 +1,4 @@
+using Vondrel.Game.Framework;
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
@@ -27,29 +28,13 @@ public static class GameMapBoxLoader
     /// <summary>The file of the box named <paramref name="name"/>, or null (logged) when it is missing or unreadable.</summary>
     public static GameMapBoxFile? Read(string name)
     {
-        var text = Resources.Load<TextAsset>(ContentFolder + name);
-        if (text is null)
-        {
-            Log.Error($"map box {name}: no file {ContentFolder}{name}.json");
-            return null;
-        }
-        var file = EngineJson.TryDeserialize<GameMapBoxFile>(text.Text);
-        if (file is null) Log.Error($"map box {name}: the file is not a map box");
-        else if (string.IsNullOrEmpty(file.name)) file.name = name;
+        var file = ContentFiles.ReadJson<GameMapBoxFile>(ContentFolder, name, "map box", "map box");
+        if (file is not null && string.IsNullOrEmpty(file.name)) file.name = name;
         return file;
     }
 
     /// <summary>Names of the box files that ship with the game.</summary>
-    public static List<string> ShippedNames()
-    {
-        var names = new List<string>();
-        var folder = Resources.ContentPath(ContentFolder.TrimEnd('/'));
-        if (folder is null || !Directory.Exists(folder)) return names;
-        foreach (var f in Directory.EnumerateFiles(folder, "*.json"))
-            names.Add(Path.GetFileNameWithoutExtension(f));
-        names.Sort(StringComparer.Ordinal);
-        return names;
-    }
+    public static List<string> ShippedNames() => ContentFiles.ShippedNames(ContentFolder);
 
     /// <summary>The box of a file, or null (logged) when the file cannot make one.</summary>
     public static GameObject? Build(GameMapBoxFile file)

@@ -1,0 +1,145 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// A monster's mind: calm, it strolls around its spawn point; in battle it asks its behaviour tree
+/// for a leaf each frame and casts that leaf's skill at the hero. It looks for the hero five times
+/// a second; a hit always brings it into battle.
+/// </summary>
+public class MonsterAI : IGameBehaviour
+{
+    const float ScanInterval = 0.2f;
+
+    public MonsterGameCharacter? monsterGameCharacter;
+    public MonsterAINodeRoot? nodeRoot;
+    public bool battleState;
+    [NonSerialized] public MonsterAINode? currentMonsterAINode;
+    [NonSerialized] public TimeIntervalUpdater? scanPlayerTimeIntervalUpdater;
+    // one request reused for every cast: thinking runs every frame
+    [NonSerialized] readonly Skill.SkillCastParams castParams = new();
+    [NonSerialized] MonsterGameCharacter? subscribed;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        monsterGameCharacter = GetComponent<MonsterGameCharacter>();
+        if (monsterGameCharacter)
+        {
+            subscribed = monsterGameCharacter;
+            subscribed!.onStateChangeListener += OnMonsterStateChange;
+            subscribed.onBeAttacked += OnMonsterBeAttacked;
+        }
+        scanPlayerTimeIntervalUpdater = new TimeIntervalUpdater();
+        scanPlayerTimeIntervalUpdater.SetInterval(ScanInterval);
+        scanPlayerTimeIntervalUpdater.onUpdate = OnScan;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (subscribed is null) return;
+        subscribed.onStateChangeListener -= OnMonsterStateChange;
+        subscribed.onBeAttacked -= OnMonsterBeAttacked;
+        subscribed = null;
+    }
+
+    void OnMonsterStateChange(GameCharacter monster, int state)
+    {
+        if (state == GameCharacter.STATE_SPAWN) battleState = false;
+    }
+
+    void OnMonsterBeAttacked(GameCharacter attacker, long damage) => battleState = true;
+
+    public bool IsBattleState() => battleState;
+
+    public void SetMonsterAINodeRoot(MonsterAINodeRoot? root)
+    {
+        nodeRoot = root;
+        if (root) root!.ResetState();
+    }
+
+    /// <summary>Uses the tree hanging under the monster by that name; without one the tree in use stays.</summary>
+    public void SelectTree(string treeName)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.Name != treeName) continue;
+            var root = child.GameObject.GetComponent<MonsterAINodeRoot>();
+            if (!root) continue;
+            SetMonsterAINodeRoot(root);
+            return;
+        }
+    }
+
+    /// <summary>Is the hero alive and within the current scan range; a missing or dead hero also calms the monster.</summary>
+    public bool ScanPlayer()
+    {
+        var hero = BattlePlayerController.CurrentHero();
+        if (GameCharacter.IsNullOrDead(hero))
+        {
+            battleState = false;
+            return false;
+        }
+        var monster = monsterGameCharacter;
+        if (!monster) return false;
+        float range = battleState ? monster!.GetMaxScanPlayerDistance() : monster!.GetScanEyesight();
+        return System.Numerics.Vector3.Distance(monster!.Transform.Position, hero!.Transform.Position) <= range;
+    }
+
+    protected override void FixedUpdate() => scanPlayerTimeIntervalUpdater?.OnFixedUpdate();
+
+    void OnScan()
+    {
+        var monster = monsterGameCharacter;
+        if (GameCharacter.IsNullOrDead(monster)) return;
+        bool seen = ScanPlayer();
+        if (battleState && !seen)
+        {
+            if (!monster!.IsActionLocked()) monster.Idle();
+        }
+        else if (!battleState && seen) battleState = true;
+    }
+
+    protected override void Update() => Think();
+
+    /// <summary>One decision; only a playing monster that is idle or strolling decides anything.</summary>
+    public void Think()
+    {
+        var monster = monsterGameCharacter;
+        if (!monster || monster!.GetState() != GameCharacter.STATE_PLAYING) return;
+        int action = monster.GetAction();
+        if (action != GameCharacter.ACTION_IDLE && action != MonsterGameCharacter.ACTION_TAKE_A_WALK) return;
+        if (!battleState)
+        {
+            if (action == GameCharacter.ACTION_IDLE) monster.TakeAWalk();
+            return;
+        }
+        if (monster.IsOutOfSpawnPoint() && !ScanPlayer())
+        {
+            // strayed too far after a hero it lost: back to calm and home
+            battleState = false;
+            monster.TakeAWalk();
+            return;
+        }
+        var leaf = nodeRoot ? nodeRoot!.Find() : null;
+        var monsterSkill = leaf ? leaf!.GetMonsterSkill() : null;
+        if (!monsterSkill) return;
+        if (!monsterSkill!.IsNormalAttackSkill() && monster.IsSealing())
+        {
+            Log.Info("monster is sealing, cast skill faill");
+            return;
+        }
+        var skill = monsterSkill.skill;
+        if (skill) TriggerNodeSkill(leaf!, skill!);
+    }
+
+    public void TriggerNodeSkill(MonsterAINode node, Skill skill)
+    {
+        castParams.targetGameCharacter = skill.skillTarget == Skill.SkillTarget.Self ? null : BattlePlayerController.CurrentHero();
+        skill.Cast(castParams);
+        currentMonsterAINode = node;
+    }
+}

@@ -1,0 +1,70 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>A node of a behaviour tree: a leaf that names a monster skill, or an inner node whose first child with a leaf answers.</summary>
+public class MonsterAINode : IGameBehaviour
+{
+    public enum NodeType
+    {
+        Node = 0,
+        Leaf = 1,
+    }
+
+    public MonsterAINodeRoot? nodeRoot;
+    public NodeType nodeType = NodeType.Leaf;
+    public MonsterSkill? monsterSkill;
+    public List<MonsterAINode> nodeList = new();
+    [NonSerialized] NodeCondition? condition;
+    [NonSerialized] bool conditionLookedUp;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        nodeList.Clear();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var node = Transform.GetChild(i).GameObject.GetComponent<MonsterAINode>();
+            if (node) nodeList.Add(node!);
+        }
+        if (!nodeRoot) Log.Error("nodeRoot == null");
+    }
+
+    public bool IsNode() => nodeType == NodeType.Node;
+
+    public bool IsLeadNode() => nodeType == NodeType.Leaf;
+
+    public MonsterSkill? GetMonsterSkill() => monsterSkill ? monsterSkill : null;
+
+    public MonsterGameCharacter? GetMonsterGameCharacter() => nodeRoot ? nodeRoot!.GetMonsterGameCharacter() : null;
+
+    public virtual bool IsConditionSatisfied()
+    {
+        if (!conditionLookedUp)
+        {
+            conditionLookedUp = true;
+            condition = GetComponent<NodeCondition>();
+        }
+        if (!condition)
+        {
+            Log.Warning("NodeCondition is null. IsConditionSatisfie always true.");
+            return true;
+        }
+        return condition!.IsSatisfied();
+    }
+
+    /// <summary>A leaf answers itself when its condition holds; an inner node asks its children without testing its own.</summary>
+    public virtual MonsterAINode? Find() => nodeType == NodeType.Leaf ? (IsConditionSatisfied() ? this : null) : FindChildNodes();
+
+    public virtual MonsterAINode? FindChildNodes()
+    {
+        foreach (var child in nodeList)
+        {
+            if (!child) continue;
+            var found = child.Find();
+            if (found) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The test a tree node passes before it may answer; this base never passes.</summary>
+public class NodeCondition : IGameBehaviour
+{
+    [NonSerialized] public MonsterAINode? node;
+
+    public MonsterAINode? GetMonsterAINode()
+    {
+        if (!node) node = GetComponent<MonsterAINode>();
+        return node;
+    }
+
+    public virtual bool IsSatisfied() => false;
+
+    public virtual string GetDesc() => "Not Extends";
+
+    protected MonsterGameCharacter? Monster()
+    {
+        var n = GetMonsterAINode();
+        return n ? n!.GetMonsterGameCharacter() : null;
+    }
+
+    protected static string Percent(float fraction) => (fraction * 100f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,11 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+public class NodeConditionNo : NodeCondition
+{
+    public override bool IsSatisfied() => true;
+
+    public override string GetDesc() => "No Condition";
+}

@@ -1,0 +1,33 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>True once after each interval, then false until the next: asking uses it up.</summary>
+public class NodeConditionTimeInterval : NodeCondition
+{
+    public float interval = 5f;
+    [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
+    public bool conditionSatisfied;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        timeIntervalUpdater = new TimeIntervalUpdater();
+        timeIntervalUpdater.SetInterval(interval);
+        timeIntervalUpdater.onUpdate = OnInterval;
+    }
+
+    void OnInterval() => conditionSatisfied = true;
+
+    protected override void FixedUpdate() => timeIntervalUpdater?.OnFixedUpdate();
+
+    public override bool IsSatisfied()
+    {
+        if (!conditionSatisfied) return false;
+        conditionSatisfied = false;
+        return true;
+    }
+
+    public override string GetDesc() => interval.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " Interval";
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The skills every monster body carries and the behaviour trees that cast them. Their timings are
+/// the clip lengths of the monster figure (a 0.6 s strike, a 0.4 s + 0.5 s two-part skill, a 0.9 s
+/// cast); the trees, read from content/MonsterAI, decide which a monster uses.
+/// </summary>
+public static class MonsterSkillTemplates
+{
+    public const string SKILLS_OBJECT = "Skills";
+    public const string CLAW_FX_PATH = "Prefab/Particle/Skill/HG_FX_MonsterClaw";
+    public const string BOLT_FX_PATH = "Prefab/Particle/Skill/HG_FX_MonsterBolt";
+    public const string SUMMON_FX_PATH = "Prefab/Particle/Skill/HG_FX_MonsterSummon";
+    public const string BLINK_FX_PATH = "Prefab/Particle/Skill/HG_FX_MonsterBlink";
+
+    /// <summary>The helper a boss calls up: a skeleton for the fighters, an archer for the shooters.</summary>
+    public const string MELEE_SUMMON = "skeleton_minion";
+
+    const int ActionLunge = 2;
+    const int ActionVolley = 3;
+    const int ActionSummon = 4;
+    const int ActionBlink = 5;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(CLAW_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterClaw",
+            new Color(1f, 0.25f, 0.2f), loop: false, lifetime: 0.3f, speed: 3f, size: 0.22f, rate: 60, spread: 70, expire: 0.4f));
+        Resources.RegisterTemplate(BOLT_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterBolt",
+            new Color(0.55f, 1f, 0.35f), loop: false, lifetime: 0.35f, speed: 2.5f, size: 0.3f, rate: 50, spread: 40, expire: 0.5f));
+        Resources.RegisterTemplate(SUMMON_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterSummon",
+            new Color(0.6f, 0.3f, 1f), loop: false, lifetime: 1f, speed: 1.5f, size: 0.35f, rate: 50, spread: 20, expire: 1.4f));
+        Resources.RegisterTemplate(BLINK_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterBlink",
+            new Color(0.3f, 0.9f, 1f), loop: false, lifetime: 0.5f, speed: 2f, size: 0.3f, rate: 60, spread: 90, expire: 0.7f));
+    }
+
+    /// <summary>Hangs the skills, the behaviour driver and every shipped tree under a monster body template.</summary>
+    public static void Equip(GameObject body)
+    {
+        var monster = body.GetComponent<MonsterGameCharacter>()!;
+        var skills = BuildSkills(body.Transform, monster);
+        var ai = body.AddComponent<MonsterAI>();
+        ai.monsterGameCharacter = monster;
+        MonsterAINodeRoot? first = null;
+        foreach (var name in MonsterAITreeLoader.ShippedNames())
+        {
+            var file = MonsterAITreeLoader.Read(name);
+            if (file is null) continue;
+            var root = MonsterAITreeLoader.Build(file, body.Transform, skills);
+            if (root is null) continue;
+            root.GameObject.SetActive(true);
+            first ??= root;
+        }
+        ai.nodeRoot = first;
+    }
+
+    /// <summary>The skills by name, built under a "Skills" child of the monster.</summary>
+    public static Dictionary<string, Skill> BuildSkills(Transform body, MonsterGameCharacter monster)
+    {
+        var holder = new GameObject(SKILLS_OBJECT);
+        holder.Transform.SetParent(body, false);
+        var h = holder.Transform;
+        var skills = new Dictionary<string, Skill>(StringComparer.Ordinal);
+
+        var claw = Targeted(h, monster, "Claw", GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, 1.2f, 0.6f);
+        Marker(claw, MonsterSkill.MonsterSkillType.NormalAttack);
+        Hit(claw, 0, 0.5f, 1f, CLAW_FX_PATH);
+        skills.Add("Claw", claw);
+
+        var lunge = Targeted(h, monster, "Lunge", ActionLunge, FighterFigures.ANIMATION_SKILL_1, new[] { "Skill1_Charge", "Skill1_Release" }, 6f, 2.5f);
+        Marker(lunge, MonsterSkill.MonsterSkillType.Skill);
+        var dash = Trigger<SkillTriggerMovement>(lunge, "Dash", 1, 0f);
+        dash.stopAnimStep = 1;
+        dash.stopNormalizedTime = 0.4f;
+        dash.moveSpd = 5f;
+        Hit(lunge, 1, 0.45f, 1.6f, CLAW_FX_PATH);
+        skills.Add("Lunge", lunge);
+
+        var shot = Targeted(h, monster, "Shot", GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, 1.6f, 5f);
+        Marker(shot, MonsterSkill.MonsterSkillType.NormalAttack);
+        Hit(shot, 0, 0.45f, 1f, BOLT_FX_PATH);
+        skills.Add("Shot", shot);
+
+        var volley = Targeted(h, monster, "Volley", ActionVolley, FighterFigures.ANIMATION_SKILL_2, new[] { "Skill2" }, 8f, 6f);
+        Marker(volley, MonsterSkill.MonsterSkillType.Skill);
+        Hit(volley, 0, 0.3f, 0.7f, BOLT_FX_PATH);
+        Hit(volley, 0, 0.5f, 0.7f, BOLT_FX_PATH);
+        Hit(volley, 0, 0.7f, 0.7f, BOLT_FX_PATH);
+        skills.Add("Volley", volley);
+
+        var summon = Self(h, monster, "Summon", ActionSummon, FighterFigures.ANIMATION_SKILL_2, new[] { "Skill2" }, 12f);
+        Marker(summon, MonsterSkill.MonsterSkillType.Skill);
+        var call = Trigger<SkillTriggerSummon>(summon, "Call", 0, 0.5f);
+        call.monsterKdbKey = MELEE_SUMMON;
+        call.aliveTime = 8f;
+        call.summonFXInstance = Effect(call.Transform, SUMMON_FX_PATH);
+        call.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
+        Trigger<SkillTriggerCameraShake>(summon, "Shake", 0, 0.5f).range = 1.5f;
+        skills.Add("Summon", summon);
+
+        var blink = Self(h, monster, "Blink", ActionBlink, FighterFigures.ANIMATION_SKILL_1, new[] { "Skill1_Charge", "Skill1_Release" }, 9f);
+        Marker(blink, MonsterSkill.MonsterSkillType.Skill);
+        var vanish = Trigger<SkillTriggerGenerateFX>(blink, "Vanish", 0, 0.8f);
+        vanish.locationType = SkillTriggerGenerateSomething.LocationType.ThisGameCharacterModelCentre;
+        vanish.fxInstance = Effect(vanish.Transform, BLINK_FX_PATH);
+        Trigger<SkillTriggerMonsterFlash>(blink, "Flash", 1, 0f).range = 4f;
+        skills.Add("Blink", blink);
+        return skills;
+    }
+
+    static TargetIsGameCharacterSkill Targeted(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown, float castDistance)
+    {
+        var skill = SkillObject<TargetIsGameCharacterSkill>(holder, monster, name, action, clip, sections, cooldown);
+        skill.castDistanceType = TargetIsGameCharacterSkill.DistanceType.Absolute;
+        skill.minCastDistance = castDistance;
+        return skill;
+    }
+
+    static TargetIsSelfSkill Self(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown)
+    {
+        var skill = SkillObject<TargetIsSelfSkill>(holder, monster, name, action, clip, sections, cooldown);
+        skill.skillTarget = Skill.SkillTarget.Self;
+        return skill;
+    }
+
+    static T SkillObject<T>(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown) where T : Skill, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(holder, false);
+        var skill = go.AddComponent<T>();
+        skill.gameCharacter = monster;
+        skill.action = action;
+        skill.animationClip = clip;
+        skill.animationNames = sections;
+        skill.cooldownTime = cooldown;
+        return skill;
+    }
+
+    static T Trigger<T>(Skill skill, string name, int section, float at) where T : SkillTrigger, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(skill.Transform, false);
+        var trigger = go.AddComponent<T>();
+        trigger.skill = skill;
+        trigger.animStep = section;
+        trigger.normalizedTime = at;
+        return trigger;
+    }
+
+    static void Marker(Skill skill, MonsterSkill.MonsterSkillType type) => Trigger<MonsterSkill>(skill, "MonsterSkill", 0, 0f).monsterSkillType = type;
+
+    /// <summary>A direct hit on the target at that point of the skill, with a burst on the victim's body.</summary>
+    static void Hit(Skill skill, int section, float at, float multiple, string fxPath)
+    {
+        var trigger = Trigger<SkillTriggerAttackTarget>(skill, "Hit", section, at);
+        trigger.damage = new Damage { dmgType = Damage.DamageType.Weapon, multiple = multiple };
+        var attackObject = new GameObject("HitAttack");
+        attackObject.Transform.SetParent(trigger.Transform, false);
+        var attack = attackObject.AddComponent<AttackTarget>();
+        // the one object is reused at once by the next hit: it never leaves on its own
+        attack.deactiveAfterStopAttack = -1f;
+        attack.hitPosition = Attack.HitPosition.ModelCentre;
+        attack.hitFX = Effect(attackObject.Transform, fxPath);
+        var instance = trigger.GameObject.AddComponent<AttackInstance>();
+        instance.target = attackObject;
+        instance.instanceType = AttackInstance.InstanceType.ExistInstance;
+        trigger.attackInstance = instance;
+    }
+
+    static FXInstance Effect(Transform owner, string path)
+    {
+        var go = new GameObject("FXInstance");
+        go.Transform.SetParent(owner, false);
+        var instance = go.AddComponent<FXInstance>();
+        instance.target = Resources.Load<GameObject>(path);
+        instance.instanceType = FXInstance.InstanceType.Singletone;
+        return instance;
+    }
+}

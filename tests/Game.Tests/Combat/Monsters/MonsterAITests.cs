@@ -1,0 +1,161 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Data;
+
+namespace Vondrel.Game.Tests.Combat.Monsters;
+
+public class MonsterAITests : MonsterTestBase
+{
+    readonly PlayerGameCharacter hero;
+
+    public MonsterAITests()
+    {
+        LetMonstersThink();
+        var heroes = new GameObject("BattlePlayerController").AddComponent<BattlePlayerController>();
+        hero = Fighter();
+        heroes.currentPlayerGameCharacter = hero;
+    }
+
+    static PlayerGameCharacter Fighter()
+    {
+        var go = new GameObject("hero");
+        go.SetActive(false);
+        var stats = go.AddComponent<GameCharacterBaseCombatPower>();
+        go.AddComponent<GameCharacterBuff>();
+        var c = go.AddComponent<PlayerGameCharacter>();
+        go.SetActive(true);
+        stats.combatPower.maxHP = 1000;
+        stats.OnCombatPowerUpdate();
+        c.SetState(GameCharacter.STATE_PLAYING);
+        return c;
+    }
+
+    MonsterGameCharacter Thinking(out MonsterAI ai)
+    {
+        var m = InPlay(Minion());
+        ai = m.GetMonsterAI()!;
+        Assert.True(ai.Enabled);
+        return m;
+    }
+
+    void HeroAt(MonsterGameCharacter m, float distance) => hero.Transform.Position = m.Transform.Position + new Vector3(distance, 0, 0);
+
+    [Fact]
+    public void TheRecordPicksItsTreeAmongTheOnesTheBodyCarries()
+    {
+        var m = InPlay(Minion());
+        Assert.Equal("melee", m.GetMonsterAI()!.nodeRoot!.Name);
+        var boss = InPlay(Boss());
+        Assert.Equal("melee_boss", boss.GetMonsterAI()!.nodeRoot!.Name);
+        // a record naming no tree keeps the tree in use
+        m.GetMonsterAI()!.SelectTree("no such tree");
+        Assert.Equal("melee", m.GetMonsterAI()!.nodeRoot!.Name);
+    }
+
+    [Fact]
+    public void TheHeroWithinEyesightStartsTheFightAndOnlyItsDeathOrAStrayEndsIt()
+    {
+        var m = Thinking(out var ai);
+        // standing still, so that the distances stay as set
+        m.isStaticMonster = true;
+        HeroAt(m, 5.5f);
+        GameLoop.StepSeconds(0.5);
+        Assert.False(ai.IsBattleState());
+        HeroAt(m, 4.9f);
+        GameLoop.StepSeconds(0.25);
+        Assert.True(ai.IsBattleState());
+
+        // in battle it sees as far as its maximum scan distance; beyond it, it is stopped at each scan but stays in battle
+        HeroAt(m, 6.9f);
+        GameLoop.StepSeconds(0.25);
+        Assert.True(ai.ScanPlayer());
+        // it walked up to strike; back home, where losing sight of the hero does not calm it
+        m.Transform.Position = Point.Transform.Position;
+        HeroAt(m, 30f);
+        GameLoop.StepSeconds(0.25);
+        Assert.True(ai.IsBattleState());
+
+        // out of its spawn point's reach without sight of the hero: back to calm, strolling home
+        m.Transform.Position = Point.Transform.Position + new Vector3(3, 0, 0);
+        m.isStaticMonster = false;
+        m.Idle();
+        GameLoop.Step();
+        Assert.False(ai.IsBattleState());
+        Assert.Equal(MonsterGameCharacter.ACTION_TAKE_A_WALK, m.GetAction());
+
+        ai.battleState = true;
+        hero.hp = 0;
+        GameLoop.StepSeconds(0.25);
+        Assert.False(ai.IsBattleState());
+    }
+
+    [Fact]
+    public void AHitWhileStrollingStartsTheFightWhateverTheDistance()
+    {
+        var m = Thinking(out var ai);
+        HeroAt(m, 40f);
+        GameLoop.StepSeconds(0.3);
+        Assert.Equal(MonsterGameCharacter.ACTION_TAKE_A_WALK, m.GetAction());
+        BattleController.isBattleDamageEnable = true;
+        m.BeAttacked(hero, new Damage());
+        Assert.True(ai.IsBattleState());
+    }
+
+    [Fact]
+    public void AMonsterInBattleCastsItsTreesSkillAtTheHero()
+    {
+        var m = Thinking(out var ai);
+        HeroAt(m, 3f);
+        GameLoop.StepSeconds(0.25);
+        Assert.True(ai.IsBattleState());
+        double before = hero.hp;
+        BattleController.isBattleDamageEnable = true;
+        GameLoop.StepSeconds(2);
+        Assert.True(hero.hp < before);
+        Assert.Equal("Claw", ai.currentMonsterAINode!.GetMonsterSkill()!.skill!.Name);
+    }
+
+    [Fact]
+    public void ASealedMonsterCastsOnlyNormalAttacks()
+    {
+        var m = Thinking(out var ai);
+        HeroAt(m, 3f);
+        ai.battleState = true;
+        var skills = new Dictionary<string, Skill>();
+        var holder = m.GameObject.FindChild(MonsterSkillTemplates.SKILLS_OBJECT)!.Transform;
+        for (int i = 0; i < holder.ChildCount; i++)
+            skills[holder.GetChild(i).Name] = holder.GetChild(i).GameObject.GetComponent<Skill>()!;
+        var file = EngineJson.TryDeserialize<MonsterAITreeFile>(
+            "{\"name\":\"sealed test\",\"nodes\":[{\"kind\":\"leaf\",\"skill\":\"Lunge\"},{\"kind\":\"leaf\",\"skill\":\"Claw\"}]}")!;
+        var root = MonsterAITreeLoader.Build(file, m.Transform, skills)!;
+        root.GameObject.SetActive(true);
+        ai.SetMonsterAINodeRoot(root);
+        var seal = new GameObject("seal").AddComponent<Debuff>();
+        seal.buffType = Buff.BuffType.Seal;
+        m.AddDebuff(seal);
+
+        ai.Think();
+        Assert.Contains(Logs, l => l.text == "monster is sealing, cast skill faill");
+        Assert.NotEqual(skills["Lunge"].action, m.GetAction());
+        ai.Think();
+        Assert.Equal(GameCharacter.ACTION_NORMAL_ATTACK, m.GetAction());
+    }
+
+    [Fact]
+    public void EveryTreeTheDataNamesShipsAndBuildsCleanlyOnEveryMonsterBody()
+    {
+        var names = MonsterAITreeLoader.ShippedNames();
+        var data = GameDataController.GetInstance()!;
+        foreach (var key in typeof(KdbItemKeys).GetFields().Where(f => f.Name.StartsWith("Monster_")).Select(f => (string)f.GetRawConstantValue()!))
+        {
+            var record = new MonsterData(key);
+            Assert.Contains(record.GetAI(), names);
+            var body = Resources.Load<GameObject>(BattleMonsterController.MONSTER_FOLDER + record.GetPrefab())!;
+            Assert.NotNull(body.FindChild(record.GetAI())!.GetComponent<MonsterAINodeRoot>());
+        }
+        Assert.DoesNotContain(Logs, l => l.text.StartsWith("monster AI"));
+        _ = data;
+    }
+}
