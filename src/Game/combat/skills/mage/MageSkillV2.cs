@@ -27,6 +27,15 @@ public class MageSkillV2 : TargetIsGameCharacterSkill
         var effects = BattleFXController.GetInstance();
         if (effects) effects!.PlayCastSkillFX(gameCharacter, 1f);
     }
+
+    /// <summary>Weapon damage for weapon-type skills, skill damage for the others, at the record's strength.</summary>
+    protected void SetupDamage(Damage damage)
+    {
+        damage.dmgType = mageSkillData!.GetSkillType() == 0 ? Damage.DamageType.Weapon : Damage.DamageType.Skill;
+        damage.multiple = mageSkillData.GetDamage();
+        Vondrel.Engine.Log.Info("Setup " + kdbKey + " level=" + mageSkillData.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " damage=" + damage.multiple.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }
 
 /// <summary>A mage skill whose strength is the damage multiple of the one attack it generates: weapon damage for a normal-attack skill, skill damage otherwise.</summary>
@@ -39,7 +48,6 @@ public class GenerateAttackMageSkill : MageSkillV2
         base.Setup();
         if (mageSkillData is null || !attack) return;
         attack!.damage ??= new Damage();
-        attack.damage.dmgType = mageSkillData.GetSkillType() == 0 ? Damage.DamageType.Weapon : Damage.DamageType.Skill;
-        attack.damage.multiple = mageSkillData.GetDamage();
+        SetupDamage(attack.damage);
     }
 }
