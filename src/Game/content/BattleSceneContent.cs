@@ -30,6 +30,7 @@ public static class BattleSceneContent
         JoystickTemplates.Build(ui);
         var numbers = UITemplateKit.Stretch("DamageTexts", ui.hudLayer!.Transform);
         numbers.GameObject.AddComponent<UIDamageTextManager>();
+        BattleHUDTemplates.Build(ui);
 
         PickupTemplates.BuildPools();
         new GameObject(nameof(BattlePlayerController)).AddComponent<BattlePlayerController>();

@@ -40,5 +40,6 @@ public static class GameContent
         GameGuideTemplates.Register();
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();
+        BattleHUDTemplates.Register();
     }
 }

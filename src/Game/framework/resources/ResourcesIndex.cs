@@ -21,6 +21,7 @@ public static class ResourcesIndex
         public const string HUDName = Folder + "HUD/HUDName";
         public const string DisplayNameWidget = Folder + "HUD/DisplayNameWidget";
         public const string DamageText = Folder + "HUD/DamageText";
+        public const string BattleUI = Folder + "HUD/BattleUI";
     }
 
     public static class Toast

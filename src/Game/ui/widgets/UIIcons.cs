@@ -11,4 +11,10 @@ public static class UIIcons
         if (string.IsNullOrEmpty(name)) return null;
         return SpriteResources.LoadItemIconSprite(name) ?? SpriteCatalog.GetOrPlaceholder(name);
     }
+
+    public static Sprite? SkillIcon(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        return SpriteResources.LoadSkillIconSprite(name) ?? SpriteCatalog.GetOrPlaceholder(name);
+    }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The battle HUD: the two health bars that stand over the hero and its target, the skill
+/// buttons A, B and C around the super-skill button in the bottom-right corner, and the
+/// low-consumption layer.
+/// </summary>
+public static class BattleHUDTemplates
+{
+    static readonly Color SkillBack = new(0.12f, 0.15f, 0.22f, 0.92f);
+    static readonly Color SuperBack = new(0.42f, 0.2f, 0.08f, 0.95f);
+    static readonly Color SealColor = new(0.45f, 0.1f, 0.6f, 0.78f);
+    static readonly Color SSPColor = new(0.3f, 0.75f, 1f);
+    static readonly Color CostColor = new(1f, 0.78f, 0.2f, 0.85f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.UI.BattleUI, () => BuildBattleUI(null).GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.UI.LowConsumptionModeLayer, BuildLowConsumptionModeLayer);
+    }
+
+    /// <summary>A copy of the battle HUD on the UI root's HUD layer.</summary>
+    public static BattleUIController? Build(UIController ui)
+    {
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.UI.BattleUI);
+        if (go is null) return null;
+        if (ui.hudLayer) go.Transform.SetParent(ui.hudLayer!.Transform, false);
+        return go.GetComponent<BattleUIController>();
+    }
+
+    public static BattleUIController BuildBattleUI(Transform? parent)
+    {
+        var root = Stretch("BattleUI", parent);
+        var hud = root.GameObject.AddComponent<BattleUIController>();
+        // the bars follow their fighters from the bottom-left corner of the canvas
+        var bars = Stretch("HPBars", root);
+        hud.uiActivedPlayerHPBar = HUDTemplates.BuildHPBar("ActivedPlayerHPBar", bars, false);
+        hud.uiActivedPlayerHPBar.slider!.FillRect!.GetComponent<Image>()!.Color = new Color(0.25f, 0.85f, 0.35f);
+        hud.uiAttackTargetHPBar = HUDTemplates.BuildHPBar("AttackTargetHPBar", bars, true);
+        hud.uiAttackTargetHPBar.slider!.GameObject.SetActive(false);
+
+        var corner = RectTransform.Create("SkillButtons", root);
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = new Vector2(1, 0);
+        corner.AnchoredPosition = Vector2.Zero;
+        corner.SizeDelta = new Vector2(620, 560);
+        hud.uiSuperSkillButton = BuildSuperSkillButton(corner, 450, 170);
+        hud.uiSkillAButton = BuildSkillButton("SkillAButton", corner, 175, 110, 1, "A");
+        hud.uiSkillBButton = BuildSkillButton("SkillBButton", corner, 215, 320, 2, "B");
+        hud.uiSkillCButton = BuildSkillButton("SkillCButton", corner, 390, 445, 3, "C");
+        return hud;
+    }
+
+    static (RectTransform node, Button button, Image icon, Image seal) ButtonBody(string name, Transform parent, float x, float y, float size,
+        Color back, string slot)
+    {
+        var node = RectTransform.Create(name, parent);
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 0);
+        node.AnchoredPosition = new Vector2(x - size / 2, y - size / 2);
+        node.SizeDelta = new Vector2(size, size);
+        var image = AddImage(node, back);
+        var button = node.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var icon = Panel("SkillIconImage", node, 0, 0, size - 24, size - 24, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        Label("SlotText", node, -size / 2 + 22, size / 2 - 22, 40, 40, slot, 28).Color = new Color(1, 1, 1, 0.7f);
+        var seal = Panel("SealImage", node, 0, 0, size, size, SealColor);
+        seal.RaycastTarget = false;
+        Label("Text", seal.Transform, 0, 0, size, 50, "SEAL", 34).Color = new Color(1f, 0.85f, 1f);
+        seal.GameObject.SetActive(false);
+        return (node, button, icon, seal);
+    }
+
+    static UISkillButton BuildSkillButton(string name, Transform parent, float x, float y, int whichSkill, string slot)
+    {
+        var (node, button, icon, seal) = ButtonBody(name, parent, x, y, 150, SkillBack, slot);
+        var skill = node.GameObject.AddComponent<UISkillButton>();
+        skill.whichSkill = whichSkill;
+        skill.button = button;
+        skill.skillIconImage = icon;
+        skill.sealImage = seal;
+        var cooldown = Label("CooldownText", node, 0, 0, 150, 70, "", 52);
+        cooldown.Color = new Color(1f, 0.95f, 0.75f);
+        skill.cooldownText = cooldown;
+        // the seal lies over the countdown
+        seal.Transform.SetAsLastSibling();
+        node.GameObject.SetActive(false);
+        return skill;
+    }
+
+    static UISuperSkillButton BuildSuperSkillButton(Transform parent, float x, float y)
+    {
+        var (node, button, icon, seal) = ButtonBody("SuperSkillButton", parent, x, y, 220, SuperBack, "S");
+        var super = node.GameObject.AddComponent<UISuperSkillButton>();
+        super.button = button;
+        super.skillIconImage = icon;
+        super.sealImage = seal;
+        super.uiNeedSSPProgressar = WidgetTemplates.BuildProgressBar(node, 0, -132, 210, 10);
+        super.uiNeedSSPProgressar.GameObject.Name = "NeedSSPProgressBar";
+        super.uiNeedSSPProgressar.fgImage!.Color = CostColor;
+        super.uiSSPProgressBar = WidgetTemplates.BuildProgressBar(node, 0, -118, 210, 16);
+        super.uiSSPProgressBar.GameObject.Name = "SSPProgressBar";
+        super.uiSSPProgressBar.fgImage!.Color = SSPColor;
+        seal.Transform.SetAsLastSibling();
+        node.GameObject.SetActive(false);
+        return super;
+    }
+
+    static GameObject BuildLowConsumptionModeLayer()
+    {
+        var root = Stretch("LowConsumptionModeLayer", null);
+        AddImage(root, new Color(0.02f, 0.02f, 0.04f, 1f), false);
+        Localised(Label("Title", root, 0, 60, 1400, 100, "", 64), "lowconsumption_title").Color = new Color(0.55f, 0.75f, 1f);
+        Localised(Label("Desc", root, 0, -40, 1400, 60, "", 36), "lowconsumption_desc").Color = new Color(1, 1, 1, 0.7f);
+        return root.GameObject;
+    }
+}
