@@ -70,6 +70,9 @@ public static class BattleHUDTemplates
         var icon = Panel("SkillIconImage", node, 0, 0, size - 24, size - 24, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
+        // a button that cannot be pressed shows its skill darkened
+        button.TargetGraphic = icon;
+        button.DisabledTint = new Color(0.3f, 0.3f, 0.34f, 1f);
         Label("SlotText", node, -size / 2 + 22, size / 2 - 22, 40, 40, slot, 28).Color = new Color(1, 1, 1, 0.7f);
         var seal = Panel("SealImage", node, 0, 0, size, size, SealColor);
         seal.RaycastTarget = false;
@@ -86,8 +89,11 @@ public static class BattleHUDTemplates
         skill.button = button;
         skill.skillIconImage = icon;
         skill.sealImage = seal;
-        var cooldown = Label("CooldownText", node, 0, 0, 150, 70, "", 52);
-        cooldown.Color = new Color(1f, 0.95f, 0.75f);
+        // the seconds left sit on a dark strip along the bottom, clear of the icon's label
+        var strip = Panel("CooldownStrip", node, 0, -50, 150, 50, new Color(0, 0, 0, 0.55f));
+        strip.RaycastTarget = false;
+        var cooldown = Label("CooldownText", strip.Transform, 0, 0, 150, 50, "", 42);
+        cooldown.Color = new Color(1f, 0.92f, 0.4f);
         skill.cooldownText = cooldown;
         // the seal lies over the countdown
         seal.Transform.SetAsLastSibling();

@@ -18,33 +18,33 @@ public static class MainQuestHUDTemplates
         Resources.RegisterTemplate(ResourcesIndex.UI.MainQuestModeWidget, () => BuildMainQuestModeWidget(null).GameObject);
     }
 
-    /// <summary>Fills the mode-widget area (600 x 120 under the top edge); the side buttons hang below the bar.</summary>
+    /// <summary>Fills the mode-widget area (600 x 120 under the top edge): the boss button left of the bar, clear of the currency bar; the shortcuts hang below.</summary>
     public static UIMainQuestModeWidget BuildMainQuestModeWidget(Transform? parent)
     {
         var root = Stretch("MainQuestModeWidget", parent);
         var widget = root.GameObject.AddComponent<UIMainQuestModeWidget>();
 
-        var plate = Panel("Plate", root, -70, 10, 470, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
+        var plate = Panel("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         plate.RaycastTarget = false;
-        widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 450, 46, "", 34);
-        widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 430, 26, new Color(0.95f, 0.3f, 0.22f), 0);
+        widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 400, 46, "", 34);
+        widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 380, 26, new Color(0.95f, 0.3f, 0.22f), 0);
 
-        widget.bossBattleButton = MakeButton("BossBattleButton", root, 250, 10, 110, 100, "");
+        widget.bossBattleButton = MakeButton("BossBattleButton", root, -285, 10, 130, 100, "");
         widget.bossBattleButton.GetComponent<Image>()!.Color = BossRed;
         Localised(widget.bossBattleButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_boss").FontSize = 28;
-        widget.bossBattleBadgeImage = Badge(widget.bossBattleButton.Transform, 45, 40);
+        widget.bossBattleBadgeImage = Badge(widget.bossBattleButton.Transform, 55, 40);
 
-        var filling = Panel("FillingButton", root, 250, 10, 110, 100, new Color(0.2f, 0.22f, 0.28f, 0.8f));
+        var filling = Panel("FillingButton", root, -285, 10, 130, 100, new Color(0.2f, 0.22f, 0.28f, 0.8f));
         filling.RaycastTarget = false;
-        Label("Text", filling.Transform, 0, 0, 110, 100, "...", 30).Color = new Color(1, 1, 1, 0.5f);
+        Label("Text", filling.Transform, 0, 0, 130, 100, "...", 30).Color = new Color(1, 1, 1, 0.5f);
         widget.fillingButton = filling.GameObject;
 
-        widget.timeMachineButton = MakeButton("TimeMachineButton", root, -160, -110, 200, 80, "");
+        widget.timeMachineButton = MakeButton("TimeMachineButton", root, -110, -100, 200, 70, "");
         Localised(widget.timeMachineButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_timemachine").FontSize = 26;
         widget.timeMachineBadgeImage = Badge(widget.timeMachineButton.Transform, 90, 30);
         widget.timeMachineButton.GameObject.SetActive(false);
 
-        widget.thrusterButton = MakeButton("ThrusterButton", root, 60, -110, 200, 80, "");
+        widget.thrusterButton = MakeButton("ThrusterButton", root, 110, -100, 200, 70, "");
         widget.thrusterButton.GetComponent<Image>()!.Color = new Color(0.5f, 0.32f, 0.7f);
         Localised(widget.thrusterButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_thruster").FontSize = 26;
         widget.thrusterButton.GameObject.SetActive(false);

@@ -211,6 +211,9 @@ public partial class MainQuestModeController : BaseQuestController
         currentGameMapBoxDeadMonsterCount = 0;
         if (hero) hero!.SetState(GameCharacter.STATE_PLAYING);
         yield return new WaitForFixedUpdate();
+        // a hero spawned for this box has set up its skills by now
+        var hud = Screens.Battle.BattleUIController.GetInstance();
+        if (hud is not null) hud.Setup();
         if (gameState == GAME_STATE_BOSS_BATTLE_START && widget)
         {
             widget!.SetUIMode(UIMainQuestModeWidget.UIMode.Mode03MonsterHPBar);

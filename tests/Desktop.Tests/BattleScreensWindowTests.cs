@@ -1,0 +1,92 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The battle screens over a running main-quest level: the HUD in a fight, the win dialog and the failed dialog.</summary>
+[Collection(WindowCollection.Name)]
+public class BattleScreensWindowTests
+{
+    static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
+    readonly WindowFixture window;
+
+    public BattleScreensWindowTests(WindowFixture window) => this.window = window;
+
+    (GameHost host, Action<float> run) StartLevel()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, playerData = new PlayerData { level = 30, skill01 = "strike", skill02 = "leap", skill03 = "moon", skill04 = "combo" } };
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        var host = new GameHost(backend);
+        void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        Run(2f);
+        return (host, Run);
+    }
+
+    PngImage Shoot(string name)
+    {
+        Directory.CreateDirectory(ShotDir);
+        var file = Path.Combine(ShotDir, name + ".png");
+        File.Delete(file);
+        Assert.True(window.Backend.SaveScreenshot(file));
+        return PngImage.Read(file);
+    }
+
+    [DisplayFact]
+    public void TheHUDShowsTheHerosSkillsPointsAndNumbersOverTheFight()
+    {
+        var (_, run) = StartLevel();
+        var hud = BattleUIController.GetInstance()!;
+        var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        Assert.Same(hero, hud.currentPlayerGameCharacter);
+        BattleController.GetInstance()!.AddSuperSkillPoint(620);
+        var skills = hero.skillManager!;
+        if (skills.skillA) skills.skillA!.Cooldown();
+        BattleController.isBattleDamageEnable = true;
+        var monsters = BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters();
+        hero.SetAttackTargetGameCharacter(monsters[0]);
+        foreach (var m in new List<MonsterGameCharacter>(monsters)) m.BeAttacked(hero, new Damage());
+        run(0.3f);
+        var png = Shoot("battle-hud");
+        Assert.True(hud.uiSuperSkillButton!.GameObject.ActiveSelf, $"super {(skills.superSkill ? skills.superSkill!.key : "none")} A {(skills.skillA ? skills.skillA!.key : "none")} save {SaveDataController.GetInstance().GetPlayerData()!.skill04}");
+        Assert.True(png.DistinctColours() > 40);
+    }
+
+    [DisplayFact]
+    public void TheWinDialogListsItsRewardsOverTheLevel()
+    {
+        var (_, run) = StartLevel();
+        var dialog = (UIWinDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true)!;
+        var rewards = new[] { ("coin", 12500), ("exp", 8800), ("gem", 10), ("upgrade_stone", 3), ("wp_lv_10_standard", 1) }
+            .Select(r => { var item = new ItemData(r.Item1); item.SetCount(r.Item2); return item; }).ToList();
+        rewards[4].SetRank(3);
+        dialog.SetRewardsDatas(rewards);
+        run(3.5f);
+        Shoot("win-dialog");
+        Assert.True(dialog.continueButton!.Interactable);
+    }
+
+    [DisplayFact]
+    public void TheFailedDialogCountsDownOverTheLevel()
+    {
+        var (_, run) = StartLevel();
+        var dialog = (UIMainQuestChallengeFailedDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true)!;
+        run(3.1f);
+        Shoot("failed-dialog");
+        Assert.Matches(@" [1-9] s$", dialog.text!.Value);
+        Assert.True(dialog.rechallengeButton!.Interactable);
+    }
+}
