@@ -25,6 +25,9 @@ public static class GameContent
         HeroDialogTemplates.Register();
         PetTemplates.Register();
         BattleSceneContent.Register();
+        StoryTemplates.Register();
+        GuideTemplates.Register();
+        StoryScenesContent.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
         ValueTableTemplates.Register();

@@ -1,6 +1,5 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
-using Vondrel.Game.Story;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
@@ -13,9 +12,7 @@ public static class PlaceholderScenes
 {
     public static readonly string[] Scenes =
     {
-        SceneController.SCENE_STORY_000, SceneController.SCENE_CITY, SceneController.SCENE_STORY_002,
-        SceneController.SCENE_STORY_003, SceneController.SCENE_STORY_004, SceneController.SCENE_STORY_005,
-        SceneController.SCENE_STORY_FINALBATTLE,
+        SceneController.SCENE_CITY,
     };
 
     public static void Register()
@@ -30,19 +27,6 @@ public static class PlaceholderScenes
         var layer = ui.gameUILayer!.Transform;
         Label("SceneName", layer, 0, 40, 1400, 120, name, 72);
         Label("SceneNote", layer, 0, -60, 1400, 60, "", 32).GameObject.AddComponent<UILocalization>().key = "scene_placeholder_note";
-        var controller = new GameObject("SceneController");
-        // the story scenes already lead on as their stories will; the others only fade in
-        switch (name)
-        {
-            case SceneController.SCENE_STORY_002: controller.AddComponent<Number002StoryScene>(); break;
-            case SceneController.SCENE_STORY_003: controller.AddComponent<Number003StoryScene>(); break;
-            case SceneController.SCENE_STORY_004: controller.AddComponent<Number004StoryScene>(); break;
-            case SceneController.SCENE_STORY_005: controller.AddComponent<Number005StoryScene>(); break;
-            case SceneController.SCENE_STORY_FINALBATTLE:
-                controller.AddComponent<FinalBattleMovieSceneController>();
-                controller.AddComponent<PlaceholderSceneController>();
-                break;
-            default: controller.AddComponent<PlaceholderSceneController>(); break;
-        }
+        new GameObject("SceneController").AddComponent<PlaceholderSceneController>();
     }
 }

@@ -64,7 +64,8 @@ public class BattleSceneTests : GameTestBase
         LoadBattle(36);
         GameLoop.Step(1);
         Assert.Equal(SceneController.SCENE_STORY_004, SceneManager.ActiveScene.Name);
-        for (int i = 0; i < 200; i++) GameLoop.Frame(0.02f);
+        Story.StoryDriver.PlayThrough(Story.StoryDriver.WaitForDialog()!);
+        for (int i = 0; i < 60; i++) GameLoop.Frame(0.02f);
         Assert.True(Number004StoryScene.IsPlayed());
         Assert.Equal(SceneController.SCENE_GAME, SceneManager.ActiveScene.Name);
         Assert.NotNull(MainQuestModeController.GetInstance());

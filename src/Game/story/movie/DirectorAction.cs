@@ -1,0 +1,9 @@
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Movie;
+
+/// <summary>One thing a movie does at a point of its timeline.</summary>
+public class DirectorAction : IGameBehaviour
+{
+    public virtual void Do() { }
+}

@@ -1,0 +1,38 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Story;
+
+/// <summary>The first talk after the opening crawl; near its end the hero walks off and the view turns to the mage. Then the first battle.</summary>
+public class Number001StoryScene : StoryScene
+{
+    public const string SPEAKERS = "SMMPPPMMPMPPMPMMM";
+
+    public GameObject? player;
+    public GameObject? mage;
+    public Transform? cameraSupport;
+    public Transform? cameraSupportPoint01;
+    public int index;
+
+    public override void IStart()
+    {
+        base.IStart();
+        PlayAnimationOn(player, ANIMATION_STANCE_POSE_2);
+        PlayAnimationOn(mage, ANIMATION_STANCE_POSE_2);
+    }
+
+    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("001", SPEAKERS);
+
+    public override void OnPlayStory(UIStoryDialog dialog, StoryScriptData? line)
+    {
+        if (index == 14)
+        {
+            if (player) player!.SetActive(false);
+            if (mage) mage!.Transform.LocalRotation = Spatial.Euler(0, 180, 0);
+            if (cameraSupport is not null && cameraSupportPoint01 is not null) cameraSupport.Position = cameraSupportPoint01.Position;
+        }
+        index++;
+    }
+
+    public override void OnStoryOver(UIStoryDialog dialog, PlayerChoiceResults? results) => LeadOn(SceneController.SCENE_GAME);
+}

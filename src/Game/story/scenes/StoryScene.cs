@@ -1,0 +1,86 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Story;
+
+/// <summary>
+/// A dialogue scene: after the set has faded in, the scene's music plays and its lines run in the
+/// story dialog over the staged hero and mage; the scene's own class says what follows.
+/// </summary>
+public class StoryScene : IGameBehaviour
+{
+    // the standing pose the staged figures take while they talk
+    public const int ANIMATION_STANCE_POSE_2 = 1101;
+
+    public string bgm = "";
+
+    public override void IStart()
+    {
+        base.IStart();
+        StartRoutine(Play());
+    }
+
+    IEnumerator Play()
+    {
+        yield return new WaitForSeconds(1);
+        var ui = UIController.GetInstance();
+        yield return new WaitForSeconds(1);
+        if (ui is not null)
+        {
+            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+            ui.UIFade(false);
+        }
+        yield return new WaitForSeconds(1);
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM(bgm);
+        if (ui is null) yield break;
+        if (ui.GenerateDialog(ResourcesIndex.Dialog.StoryDialogNoBlackBackground, true) is not UIStoryDialog dialog) yield break;
+        dialog.SetStoryScripts(GetStoryScriptDatas());
+        dialog.onStoryOverListener += OnStoryOver;
+        dialog.onPlayStoryListener += OnPlayStory;
+    }
+
+    public virtual void OnStoryOver(UIStoryDialog dialog, PlayerChoiceResults? results) { }
+
+    public virtual void OnPlayStory(UIStoryDialog dialog, StoryScriptData? line) { }
+
+    public virtual List<StoryScriptData?>? GetStoryScriptDatas() => null;
+
+    /// <summary>Plays an animation on the figure of a staged actor.</summary>
+    public static void PlayAnimationOn(GameObject? actor, int anim)
+    {
+        if (!actor) return;
+        var animator = actor!.GetComponentInChildren<GameCharacterAnimator>(true);
+        if (animator) animator!.PlayAnimation(anim);
+    }
+
+    protected void LeadOn(string scene) => StartRoutine(SceneController.LoadSceneCoroutine(scene, SceneController.LOAD_SCENE_MODE_SINGLE));
+
+    /// <summary>
+    /// The lines "story_" + number + "_0" onwards, one per speaker letter: P hero, M mage, L league
+    /// leader, K Kuloke, S system.
+    /// </summary>
+    public static List<StoryScriptData?> Lines(string number, string speakers)
+    {
+        var list = new List<StoryScriptData?>(speakers.Length);
+        for (int i = 0; i < speakers.Length; i++)
+        {
+            var (name, photo) = Speaker(speakers[i]);
+            list.Add(new StoryScriptData(Localization.Get(name), photo,
+                Localization.Get("story_" + number + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+        return list;
+    }
+
+    static (string name, string photo) Speaker(char code) => code switch
+    {
+        'P' => (StoryScriptData.ACTOR_PLAYER, "hg_mainui_portrait_2"),
+        'M' => (StoryScriptData.ACTOR_MAGE, "hg_mainui_portrait_1"),
+        'L' => ("actor_name_leaderofhunterleague", "hg_mainui_portrait_3"),
+        'K' => ("actor_name_kuloke", "hg_mainui_portrait_9"),
+        _ => (StoryScriptData.ACTOR_SYSTEM, ""),
+    };
+}
