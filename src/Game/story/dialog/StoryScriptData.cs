@@ -119,5 +119,4 @@ public class StoryScriptData
     public StoryScriptData SetPostiveText(string? postiveText) { this.postiveText = postiveText; return this; }
     public StoryScriptData SetNeutralText(string? neutralText) { this.neutralText = neutralText; return this; }
     public StoryScriptData SetNegativeText(string? negativeText) { this.negativeText = negativeText; return this; }
-    public StoryScriptData SetItems(string? items) { this.items = items; return this; }
 }

@@ -12,29 +12,16 @@ namespace Vondrel.Game.Story;
 /// The ending crawl: the player's own figures of the journey rise without end; after 8 s continue
 /// plays four closing notes, one after another, and then the city.
 /// </summary>
-public class FinalStorySceneController : IGameBehaviour
+public class FinalStorySceneController : StoryCrawlSceneController
 {
     public const float RISE_PER_STEP = 1f;
-    public const float CONTINUE_AFTER = 8f;
     public static readonly string[] Messages =
         { "final_story_scene_msg_1", "final_story_scene_msg_2", "final_story_scene_msg_3", "final_story_scene_msg_4" };
 
     public GameObject? player;
     public GameObject? mage;
-    public Text? text;
-    public ScrollRect? scrollRect;
-    public RectTransform? rectTransform;
-    public RectTransform? viewPort;
-    public Button? continueButton;
-    [NonSerialized] bool leaving;
 
-    public override void IStart()
-    {
-        base.IStart();
-        StartRoutine(TextRoutine());
-        StartRoutine(ButtonRoutine());
-        if (continueButton) continueButton!.OnClick.AddListener(OnContinueButtonClick);
-    }
+    protected override float ContinueAfter => 8f;
 
     /// <summary>The ending text with the statistics filled in; each "?" is replaced in the whole text so far, right after its template.</summary>
     public static string BuildText(StatisticData? s)
@@ -60,7 +47,7 @@ public class FinalStorySceneController : IGameBehaviour
         return sb.ToString();
     }
 
-    IEnumerator TextRoutine()
+    protected override IEnumerator TextRoutine()
     {
         StoryScene.PlayAnimationOn(player, StoryScene.ANIMATION_STANCE_POSE_2);
         StoryScene.PlayAnimationOn(mage, StoryScene.ANIMATION_STANCE_POSE_2);
@@ -69,31 +56,15 @@ public class FinalStorySceneController : IGameBehaviour
         var statistics = StatisticController.GetInstance();
         if (text) text!.Value = BuildText(statistics.GetStatisticData());
         yield return new WaitForSeconds(1);
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
-        float h = StoryCrawl.Height(viewPort);
-        StoryCrawl.Start(rectTransform, h);
+        StartCrawl();
         while (true)
         {
-            StoryCrawl.Rise(rectTransform, RISE_PER_STEP);
+            Rise(RISE_PER_STEP);
             yield return WaitForFixedUpdate.Instance;
         }
     }
 
-    IEnumerator ButtonRoutine()
-    {
-        if (continueButton) continueButton!.GameObject.SetActive(false);
-        yield return new WaitForSeconds(CONTINUE_AFTER);
-        if (continueButton) continueButton!.GameObject.SetActive(true);
-    }
-
-    public void OnContinueButtonClick()
-    {
-        if (continueButton) continueButton!.GameObject.SetActive(false);
-        if (leaving) return;
-        leaving = true;
-        StartRoutine(ClosingNotes());
-    }
+    protected override void LeadOn() => StartRoutine(ClosingNotes());
 
     IEnumerator ClosingNotes()
     {

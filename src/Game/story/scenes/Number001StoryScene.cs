@@ -4,22 +4,13 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Story;
 
 /// <summary>The first talk after the opening crawl; near its end the hero walks off and the view turns to the mage. Then the first battle.</summary>
-public class Number001StoryScene : StoryScene
+public class Number001StoryScene : StagedStoryScene
 {
     public const string SPEAKERS = "SMMPPPMMPMPPMPMMM";
 
-    public GameObject? player;
-    public GameObject? mage;
     public Transform? cameraSupport;
     public Transform? cameraSupportPoint01;
     public int index;
-
-    public override void IStart()
-    {
-        base.IStart();
-        PlayAnimationOn(player, ANIMATION_STANCE_POSE_2);
-        PlayAnimationOn(mage, ANIMATION_STANCE_POSE_2);
-    }
 
     public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("001", SPEAKERS);
 

@@ -12,24 +12,15 @@ namespace Vondrel.Game.Story;
 /// the game truly begins (progress 2, the main-quest badge, the scene's rewards); the rewards are
 /// shown on the twentieth line. Then the city.
 /// </summary>
-public class Number002StoryScene : StoryScene
+public class Number002StoryScene : StagedStoryScene
 {
     public const string SPEAKERS = "LPLMLLLLLLLPMLPMLPLLMPL";
     public const int SHOW_REWARDS_AT = 20;
 
-    public GameObject? player;
-    public GameObject? mage;
     public string rewardsJson = "";
     [NonSerialized] public List<ItemData>? datas;
     public bool gotReward;
     public int index;
-
-    public override void IStart()
-    {
-        base.IStart();
-        PlayAnimationOn(player, ANIMATION_STANCE_POSE_2);
-        PlayAnimationOn(mage, ANIMATION_STANCE_POSE_2);
-    }
 
     public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("002", SPEAKERS);
 
