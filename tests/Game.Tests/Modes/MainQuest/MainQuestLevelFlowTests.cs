@@ -183,6 +183,8 @@ public class MainQuestLevelFlowTests : GameTestBase
     [InlineData(35, 30)]
     public void TheHerosDeathReplaysTheLevelOrFallsBackFromTheTower(int level, int next)
     {
+        // the story told before level 30 waits for the player; it is not what this test is about
+        Preferences.SetInt(Vondrel.Game.Story.Number003StoryScene.PREFERENCE_KEY, 1);
         var quest = Load(level);
         var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
         BattleController.isBattleDamageEnable = true;
