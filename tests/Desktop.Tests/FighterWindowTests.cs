@@ -35,7 +35,7 @@ public class FighterWindowTests : IClassFixture<WindowFixture>
         return fighter;
     }
 
-    static (Camera camera, GameCharacter hero, GameCharacter monster) BuildBattle()
+    internal static (Camera camera, GameCharacter hero, GameCharacter monster) BuildBattle()
     {
         new GameObject("Light").AddComponent<Light>().Transform.LocalEulerAngles = new Vector3(50, 30, 0);
         var ground = new GameObject("Ground").AddComponent<ShapeRenderer>();

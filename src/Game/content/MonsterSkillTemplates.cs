@@ -28,9 +28,9 @@ public static class MonsterSkillTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(CLAW_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterClaw",
-            new Color(1f, 0.25f, 0.2f), loop: false, lifetime: 0.3f, speed: 3f, size: 0.22f, rate: 60, spread: 70, expire: 0.4f));
+            new Color(1f, 0.85f, 0.2f), loop: false, lifetime: 0.35f, speed: 5f, size: 0.35f, rate: 150, spread: 110, expire: 0.45f));
         Resources.RegisterTemplate(BOLT_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterBolt",
-            new Color(0.55f, 1f, 0.35f), loop: false, lifetime: 0.35f, speed: 2.5f, size: 0.3f, rate: 50, spread: 40, expire: 0.5f));
+            new Color(0.55f, 1f, 0.35f), loop: false, lifetime: 0.4f, speed: 4.5f, size: 0.35f, rate: 120, spread: 110, expire: 0.5f));
         Resources.RegisterTemplate(SUMMON_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterSummon",
             new Color(0.6f, 0.3f, 1f), loop: false, lifetime: 1f, speed: 1.5f, size: 0.35f, rate: 50, spread: 20, expire: 1.4f));
         Resources.RegisterTemplate(BLINK_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterBlink",
