@@ -144,6 +144,7 @@ public partial class MainQuestModeController
     IEnumerator BossWarningRoutine()
     {
         SetBattleDamage(false);
+        SetFightersState(GameCharacter.STATE_WAIT, true);
         var ui = UIController.GetInstance();
         var warning = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.BossWarnningDialog, true);
         if (warning is not null) warning.Transform.SetAsFirstSibling();
@@ -154,6 +155,7 @@ public partial class MainQuestModeController
         for (int i = 0; i < 10; i++) yield return new WaitForSeconds(0.3f);
         if (warning) warning!.Dismiss();
         if (monsters is not null) monsters.SetNoMoreMonsters(true);
+        SetFightersState(GameCharacter.STATE_PLAYING, false);
         if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
     }
 

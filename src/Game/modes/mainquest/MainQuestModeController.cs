@@ -22,6 +22,7 @@ public partial class MainQuestModeController : BaseQuestController
     public const int FARM_MINION_MONSTER_COUNT = 4;
     public const int MAX_MINION_MONSTER_COUNT = 5;
     public const int REQUIRE_PASS_FARM_COUNT = 2;
+    public const float NEXT_EXIT_INSET = 0.4f;
 
     public const int GAME_STATE_FARM_START = 100;
     public const int GAME_STATE_FARM = 101;
@@ -53,6 +54,7 @@ public partial class MainQuestModeController : BaseQuestController
     [NonSerialized] UIMainQuestModeWidget.OnButtonClickListener? buttonListener;
     [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
     [NonSerialized] PlayerGameCharacter? hero;
+    [NonSerialized] MageGameCharacter? mage;
 
     internal static void ResetRunState()
     {
@@ -107,6 +109,8 @@ public partial class MainQuestModeController : BaseQuestController
         var heroes = BattlePlayerController.GetInstance();
         hero = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
         if (hero) hero!.onActionChangeListener += actionListener = OnPlayerActionChange;
+        var mages = BattleMageController.GetInstance();
+        mage = mages is null ? null : mages.SpawnMageGameCharacter();
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
 
@@ -196,7 +200,9 @@ public partial class MainQuestModeController : BaseQuestController
         if (fitting is not null && fitting.exit)
         {
             box.AddExit(fitting.exit);
-            box.SetNextExitPosition(fitting.exit!.Transform.Position + fitting.exit.Transform.Forward);
+            // our exits stand on the box's edge cells facing out: a full unit further lies off the
+            // grid where no path leads, so the hero is sent to the outer side of the exit's own cell
+            box.SetNextExitPosition(fitting.exit!.Transform.Position + fitting.exit.Transform.Forward * NEXT_EXIT_INSET);
         }
         box.OnEnter();
         box.onPlayerTriggerExit += OnPlayerTriggerGameMapBoxExit;
@@ -211,6 +217,8 @@ public partial class MainQuestModeController : BaseQuestController
         currentGameMapBoxDeadMonsterCount = 0;
         if (hero) hero!.SetState(GameCharacter.STATE_PLAYING);
         yield return new WaitForFixedUpdate();
+        if (hero) hero!.SetToMaxHP();
+        if (mage) mage!.SetState(GameCharacter.STATE_PLAYING);
         // a hero spawned for this box has set up its skills by now
         var hud = Screens.Battle.BattleUIController.GetInstance();
         if (hud is not null) hud.Setup();
@@ -248,11 +256,32 @@ public partial class MainQuestModeController : BaseQuestController
             hero.Transform.LookAt(inside + inward);
             hero.Idle();
         }
+        if (mage)
+        {
+            mage!.Transform.Position = entrance.Position + inward;
+            if (hero) mage.Transform.LookAt(hero!.Transform.Position);
+            mage.Idle();
+        }
         var rig = CameraSupport.GetInstance();
         if (rig is not null)
         {
             rig.Transform.Position = entrance.Position;
             rig.SetFollowTarget(hero ? hero!.Transform : null);
+        }
+    }
+
+    /// <summary>Hero and mage, whichever exist, go to a state (and stand still when asked).</summary>
+    void SetFightersState(int state, bool idle)
+    {
+        if (hero)
+        {
+            hero!.SetState(state);
+            if (idle) hero.Idle();
+        }
+        if (mage)
+        {
+            mage!.SetState(state);
+            if (idle) mage.Idle();
         }
     }
 
@@ -264,7 +293,7 @@ public partial class MainQuestModeController : BaseQuestController
 
     IEnumerator ExitBoxRoutine()
     {
-        if (hero) hero!.SetState(GameCharacter.STATE_WAIT);
+        SetFightersState(GameCharacter.STATE_WAIT, false);
         yield return new WaitForSeconds(1f);
         ExitCurrentBox();
         SetGameState(gameState + 1);
