@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vondrel.Desktop.Platform;
 using Vondrel.Desktop.Window;
 using Vondrel.Engine;
@@ -43,6 +44,7 @@ public static class Program
             if (backend is RaylibBackend) Application.UrlOpener = SystemUrlOpener.Open;
 
             var host = new GameHost(backend);
+            host.FirstFrameDone += () => Log.Info($"{FirstFrameNote} {SinceProcessStart().TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the start");
             // listening from the start: a signal during the start-up ends the run at its first frame
             using var signals = QuitSignals.Listen(host.RequestStop);
             GameContent.RegisterAll();
@@ -66,6 +68,15 @@ public static class Program
         {
             backend.Dispose();
         }
+    }
+
+    /// <summary>The start of the log line that says how long the first frame took; start-up tests look for it.</summary>
+    public const string FirstFrameNote = "first frame drawn";
+
+    static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     /// <summary>The window, unless asked for none or none can be opened; then the game runs headless.</summary>

@@ -41,6 +41,21 @@ public class WindowSmokeTests
         Assert.False(File.Exists(shot + ".tmp.png"));
     }
 
+    /// <summary>The start-up itself is measured by the benchmark; this only catches a start that got badly slow.</summary>
+    [DisplayFact]
+    public void TheFirstFrameIsDrawnSoonAfterTheProcessStarts()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var (code, output) = RunGame(new[] { "--frames", "1", "--data-dir", dir });
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var line = output.Split('\n').FirstOrDefault(l => l.Contains(Program.FirstFrameNote, StringComparison.Ordinal));
+        Assert.True(line is not null, $"no first-frame line in:\n{output}");
+        var seconds = double.Parse(line![(line.IndexOf(Program.FirstFrameNote, StringComparison.Ordinal) + Program.FirstFrameNote.Length)..].Trim().Split(' ')[0],
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 0.0, 5.0);
+    }
+
     [Fact]
     public void WithoutADisplayTheGameSaysSoAndRunsHeadless()
     {

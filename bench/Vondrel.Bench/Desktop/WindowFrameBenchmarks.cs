@@ -1,15 +1,22 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Camera3D = Raylib_cs.Camera3D;
+using CameraProjection = Raylib_cs.CameraProjection;
+using Raylib = Raylib_cs.Raylib;
+using Rectangle = Raylib_cs.Rectangle;
+using RColor = Raylib_cs.Color;
 using Vondrel.Desktop.Window;
 using Vondrel.Engine;
 
 namespace Vondrel.Bench.Desktop;
 
 /// <summary>
-/// Target: a 1280 x 720 window with 300 lit primitives and 200 interface controls draws a frame
-/// in at most 16.7 ms (60 frames a second) under Xvfb's software renderer. Needs a display:
+/// Targets: a 1280 x 720 window with 300 lit primitives and 200 interface controls draws a frame
+/// in at most 16.7 ms (60 frames a second) under Xvfb's software renderer, allocating 0 B; the
+/// ratio is against the same shapes, rectangles and texts drawn immediately with the library. Needs a display:
 /// xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Vondrel.Bench -- --filter '*WindowFrame*' --job short
 /// </summary>
+[MemoryDiagnoser]
 public class WindowFrameBenchmarks
 {
     RaylibBackend backend = null!;
@@ -35,6 +42,44 @@ public class WindowFrameBenchmarks
 
     [Benchmark]
     public bool Frame() => host.RunFrame();
+
+    /// <summary>The same picture drawn by hand with the library's immediate calls, as a floor for the engine's frame.</summary>
+    [Benchmark(Baseline = true)]
+    public bool ImmediateRaylibFrame()
+    {
+        var font = backend.Font.Font;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor(30, 30, 40, 255));
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 9, -14), new Vector3(0, 0, 2), Vector3.UnitY, 60, CameraProjection.Perspective));
+        Raylib.DrawPlane(Vector3.Zero, new Vector2(30, 30), new RColor(89, 115, 77, 255));
+        for (int i = 0; i < 299; i++)
+        {
+            var at = new Vector3(-13 + i % 20 * 1.4f, 0.6f, -4 + i / 20 * 1.4f);
+            var c = shapeColors[i % 7];
+            switch (i % 4)
+            {
+                case 0: Raylib.DrawCube(at, 1, 1.2f, 1, c); break;
+                case 1: Raylib.DrawSphereEx(at, 0.5f, 8, 12, c); break;
+                case 2: Raylib.DrawCapsule(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, 0.5f, 0), 0.4f, 12, 4, c); break;
+                default: Raylib.DrawCylinder(at - new Vector3(0, 0.6f, 0), 0.5f, 0.5f, 1.2f, 16, c); break;
+            }
+        }
+        Raylib.EndMode3D();
+        for (int i = 0; i < 100; i++)
+        {
+            float x = (40 + i % 20 * 92) * scale, y = (40 + i / 20 * 70) * scale;
+            Raylib.DrawRectangleRec(new Rectangle(x, y, 86 * scale, 62 * scale), new RColor(77, 77 + i % 5 * 25, 153, 255));
+            Raylib.DrawTextEx(font, labels[i], new Vector2(x + 20 * scale, y + 18 * scale), 26 * scale, 0, RColor.White);
+        }
+        Raylib.EndDrawing();
+        return true;
+    }
+
+    readonly RColor[] shapeColors = Enumerable.Range(0, 7).Select(k =>
+        new RColor((int)((0.9f + (0.2f - 0.9f) * k / 6f) * 255), (int)((0.3f + 0.1f * k / 6f) * 255), (int)((0.2f + 0.75f * k / 6f) * 255), 255)).ToArray();
+    readonly string[] labels = Enumerable.Range(0, 100).Select(i => i % 2 == 0 ? $"Lv {i}" : $"{i} 级").ToArray();
+    // the canvas is laid out for 1920 x 1080 and shown in the 1280 x 720 window
+    const float scale = 1280f / 1920f;
 
     static void Build()
     {

@@ -5,7 +5,8 @@ using Vondrel.Engine;
 namespace Vondrel.Bench.Engine;
 
 /// <summary>
-/// Target: layout and hit testing of a screen with 400 controls at most 0.5 ms per frame.
+/// Target: layout and hit testing of a screen with 400 controls at most 0.5 ms per frame; one moved
+/// rectangle costs a small part of the full relayout (the ratio column).
 /// The screen: four grid panels of 100 buttons (image, label) under a canvas group, one of them
 /// inside a masked scroll view.
 /// </summary>
@@ -69,8 +70,19 @@ public class UiBenchmarks
                 text.RaycastTarget = false;
             }
         }
+        // one free rectangle over the panels, with a label of its own: what a panning picture or a moving marker is
+        badge = RectTransform.Create("Badge", root);
+        badge.SizeDelta = new Vector2(120, 60);
+        badge.GameObject.AddComponent<Image>();
+        var badgeLabel = RectTransform.Create("Label", badge);
+        badgeLabel.AnchorMin = Vector2.Zero;
+        badgeLabel.AnchorMax = Vector2.One;
+        badgeLabel.SizeDelta = Vector2.Zero;
+        badgeLabel.GameObject.AddComponent<Text>().Value = "new";
         UISystem.ForceUpdateCanvases();
     }
+
+    RectTransform badge = null!;
 
     /// <summary>A change that moves every rectangle, then layout of every node and one pointer hit test.</summary>
     [Benchmark]
@@ -81,8 +93,17 @@ public class UiBenchmarks
         return UIDrawList.Raycast(probes[frame & 3]);
     }
 
-    /// <summary>Every cell of every grid changes size and place, then layout and one hit test.</summary>
+    /// <summary>One rectangle moves: only it and its label are worked out again, then one hit test.</summary>
     [Benchmark]
+    public Graphic? MoveOneRectangleAndHitTest()
+    {
+        badge.AnchoredPosition = new Vector2(frame++ & 7, 0);
+        UISystem.ForceUpdateCanvases();
+        return UIDrawList.Raycast(probes[frame & 3]);
+    }
+
+    /// <summary>Every cell of every grid changes size and place, then layout and one hit test.</summary>
+    [Benchmark(Baseline = true)]
     public Graphic? RelayoutAllCellsAndHitTest()
     {
         float size = 90 + (frame++ & 1);

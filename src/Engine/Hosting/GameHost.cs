@@ -16,6 +16,9 @@ public sealed class GameHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Raised once, after the first frame was run and drawn.</summary>
+    public event Action? FirstFrameDone;
+
     volatile string? stopReason;
 
     /// <summary>
@@ -32,6 +35,7 @@ public sealed class GameHost
         Screen.SetSize(w, h);
         GameLoop.Frame(backend.NextFrameDelta());
         FramesRun++;
+        if (FramesRun == 1) FirstFrameDone?.Invoke();
         if (stopReason is { } reason)
         {
             Log.Info($"{reason}: the game quits");
