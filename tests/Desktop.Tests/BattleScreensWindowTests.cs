@@ -89,4 +89,32 @@ public class BattleScreensWindowTests
         Assert.Matches(@" [1-9] s$", dialog.text!.Value);
         Assert.True(dialog.rechallengeButton!.Interactable);
     }
+
+    [DisplayFact]
+    public void TheGuideTheBossWarningAndTheChangeOfLevelReadOverTheLevel()
+    {
+        var (_, run) = StartLevel();
+        var ui = UIController.GetInstance()!;
+        var guide = ui.GenerateDialog(ResourcesIndex.Dialog.GameWikiDialog, true)!;
+        run(0.5f);
+        var topic = ((Vondrel.Game.Screens.Hero.UIGameWikiDialog)guide).entries!.First(e => e.onClick == Vondrel.Game.Screens.Hero.UIGameWikiEntry.OnClick.ShowText);
+        topic.OnButtonClick();
+        run(0.5f);
+        Shoot("game-guide");
+        guide.Dismiss();
+        foreach (var alert in ui.dialogLayer!.GetComponentsInChildren<UIAlertDialog>()) alert.Dismiss();
+
+        var warning = ui.GenerateDialog(ResourcesIndex.Dialog.BossWarnningDialog, true)!;
+        run(0.3f);
+        Shoot("boss-warning");
+        warning.Dismiss();
+
+        var change = (UIMainQuestChangeSceneDialog)ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChangeSceneDialog, true)!;
+        change.SetIsWin(true);
+        change.SetTitle(Localization.Get("dialog_changescene_succ"));
+        change.SetMessage(Localization.Get("dialog_changescene_movetonext"));
+        run(0.6f);
+        Shoot("change-scene");
+        Assert.True(change.slider!.Value > 0.2f);
+    }
 }

@@ -29,10 +29,10 @@ public static class BattleDialogTemplates
     }
 
     /// <summary>A horizontal bar of a size; the fill stretches over it.</summary>
-    public static Slider Bar(string name, Transform parent, float x, float y, float w, float h, Color fillColor, float value)
+    public static Slider Bar(string name, Transform parent, float x, float y, float w, float h, Color fillColor, float value, Color? backColor = null)
     {
         var back = Node(name, parent, x, y, w, h);
-        AddImage(back, BarBack, false);
+        AddImage(back, backColor ?? BarBack, false);
         var fill = Stretch("Fill", back);
         AddImage(fill, fillColor, false);
         var slider = back.GameObject.AddComponent<Slider>();
@@ -158,7 +158,7 @@ public static class BattleDialogTemplates
         dialog.titleText = Label("TitleText", root, 0, 120, 1400, 120, "", 84);
         dialog.titleText.Color = Gold;
         dialog.msgText = Label("MsgText", root, 0, 10, 1400, 70, "", 40);
-        dialog.slider = Bar("Slider", root, 0, -110, 1000, 28, new Color(0.35f, 0.7f, 1f), 0);
+        dialog.slider = Bar("Slider", root, 0, -110, 1000, 28, new Color(0.35f, 0.7f, 1f), 0, new Color(0.18f, 0.2f, 0.27f));
         return root.GameObject;
     }
 

@@ -92,7 +92,9 @@ public static class GameGuideTemplates
         var image = AddImage(node, color);
         var button = node.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Stretch("Text", node).GameObject.AddComponent<Text>();
+        var labelNode = Stretch("Text", node);
+        labelNode.OffsetMin = new Vector2(24, 0);
+        var label = labelNode.GameObject.AddComponent<Text>();
         label.FontSize = size;
         label.Alignment = TextAnchor.MiddleLeft;
         label.Color = TextColor;
