@@ -26,6 +26,8 @@ public static class BattleSceneContent
         light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
         BuildCameraRig();
         SceneServicesContent.BuildAudio();
+        // the skills' cinematics tell the HUD through it
+        if (GameBroadcast.GetInstance() is null) new GameObject(nameof(GameBroadcast)).AddComponent<GameBroadcast>();
         var ui = UIRootContent.Build();
         JoystickTemplates.Build(ui);
         var numbers = UITemplateKit.Stretch("DamageTexts", ui.hudLayer!.Transform);
