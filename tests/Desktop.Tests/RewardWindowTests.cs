@@ -5,6 +5,7 @@ using Vondrel.Game.Content;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
@@ -77,7 +78,7 @@ public class RewardWindowTests
         Assert.True(dialog.IsInteracting());
         Assert.True(png.DistinctColours() > 40, "the pop-up draws its rows, icons and labels");
         // the icon of the first row is drawn, not left as the row's plain slot
-        var icon = dialog.pageListView!.listView!.GetListViewItemAtIndex(0)!.GameObject.Transform.Find("IconImage")!.GameObject;
+        var icon = ((UIItemDataListViewItem)dialog.pageListView!.listView!.GetListViewItemAtIndex(0)!).itemIcon!.iconImage!.GameObject;
         var centre = UiDriver.CenterOf(icon);
         var seen = png.At((int)centre.X, png.Height - 1 - (int)centre.Y);
         Assert.True(seen != (89, 97, 115), $"icon at {centre} looks {seen}");

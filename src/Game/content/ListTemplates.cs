@@ -65,9 +65,7 @@ public static class ListTemplates
         var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
         row.button = slot.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = slot.GetComponent<Image>();
-        row.iconImage = Panel("IconImage", slot, 0, 25, 130, 130, new Color(0.35f, 0.38f, 0.45f));
-        row.iconImage.RaycastTarget = false;
-        row.iconImage.Color = Color.White;
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 130);
         row.rankImage = Panel("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));
         row.rankImage.RaycastTarget = false;
         row.rankImage.Color = Color.White;

@@ -127,8 +127,8 @@ public static class UIRootContent
             currency.image = AddImage(rt, Color.White, false);
             currency.image.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.CoinIcon);
         }
-        // the item icon is a part of its own, hidden for an item without a record
-        else if (anim is UIItemFlyAnimation item) item.icon = AddImage(Stretch("Icon", rt), Color.White, false);
+        // the item icon is a part of its own, hidden when the flight carries no item
+        else if (anim is UIItemFlyAnimation item) item.itemIcon = ItemIconTemplates.AddItemIcon(Stretch("ItemIcon", rt));
         rt.GameObject.SetActive(false);
         return anim;
     }

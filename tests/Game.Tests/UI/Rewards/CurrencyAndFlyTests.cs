@@ -217,15 +217,18 @@ public class RootFlyAnimationTests : RewardTestBase
     }
 
     [Fact]
-    public void AnItemFlightShowsTheItemsIconAndHidesItForAnUnknownItem()
+    public void AnItemFlightShowsTheItemsIconAndAnUnknownItemAsItsFrameAlone()
     {
         UI.PlayItemFlyAnimation(Entry("upgrade_stone"), new Vector3(0, 0, 10), Vector2.Zero);
         var anim = UI.itemFlyAnimPool!.list!.Single().GetComponent<Vondrel.Game.Screens.Items.UIItemFlyAnimation>()!;
         Assert.True(anim.GameObject.ActiveSelf);
-        Assert.True(anim.icon!.GameObject.ActiveSelf);
+        Assert.True(anim.itemIcon!.GameObject.ActiveSelf);
+        Assert.Equal("hg_itemicon_iconbg_02", anim.itemIcon.bgImage!.Sprite!.Name);  // the fixture's stone is rank B
         GameLoop.StepSeconds(1.2);
         UI.PlayItemFlyAnimation(Entry("no_such_item"), new Vector3(0, 0, 10), Vector2.Zero);
         Assert.True(anim.GameObject.ActiveSelf);
-        Assert.False(anim.icon.GameObject.ActiveSelf);
+        Assert.True(anim.itemIcon.GameObject.ActiveSelf);
+        Assert.False(anim.itemIcon.iconImage!.Enabled);
+        Assert.Equal("hg_itemicon_iconbg_00", anim.itemIcon.bgImage.Sprite!.Name);
     }
 }

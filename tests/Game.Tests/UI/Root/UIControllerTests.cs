@@ -207,12 +207,12 @@ public class UIControllerTests : UIRootTestBase
         var sword = new ItemData("wp_lv_1_standard");
         UIController.ShowItemDataDetail(sword);
         var detail = UI.dialogLayer.GetComponentInChildren<UIEquipmentDetailDialog>()!;
-        Assert.Same(sword, detail.itemData);
+        Assert.Same(sword, detail.equipmentItemData);
         Assert.False(detail.hideAccessoryPerk || detail.hideLegendary || detail.hideEnhancement || detail.hideSocket);
 
         UIController.ShowItemDataDetail(new ItemData("goldbar"));
         var simple = UI.dialogLayer.GetComponentInChildren<UISimpleNativeItemDetailDialog>()!;
-        Assert.Equal("goldbar", simple.nativeItemData!.GetKdbItemData()!.Key);
+        Assert.Equal("goldbar", simple.data!.GetKdbItemData()!.Key);
 
         GameLoop.Step();                             // both show themselves, the later one on top
         Assert.Equal(2, UI.GetOnShowingDialogCount());

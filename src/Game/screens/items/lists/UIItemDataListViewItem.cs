@@ -6,10 +6,10 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
 
-/// <summary>One item record in a list: its icon, rank letter, name in its rank's colour and, for stacks, the count.</summary>
+/// <summary>One item record in a list: its icon on its rank frame, rank letter, name in its rank's colour and, for stacks, the count.</summary>
 public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
 {
-    public Image? iconImage;
+    public UIItemIcon? itemIcon;
     public Image? rankImage;
     public Text? nameText;
     public Text? countText;
@@ -27,11 +27,7 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
         GameObject.SetActive(true);
         var native = data.GetNativeData();
         int rank = data.GetRank();
-        if (iconImage)
-        {
-            iconImage!.Sprite = UIIcons.ItemIcon(native?.GetIcon());
-            iconImage.Enabled = iconImage.Sprite is not null;
-        }
+        if (itemIcon) itemIcon!.SetItemData(data);
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank));
         if (nameText)
         {
