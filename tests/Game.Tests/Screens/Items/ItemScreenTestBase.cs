@@ -1,0 +1,72 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Tests.UI;
+
+namespace Vondrel.Game.Tests.Screens.Items;
+
+/// <summary>
+/// The game's own data, texts and sprites with a few fixture records of known values added; a
+/// UI root, a save and the hero, mage and item controllers in the scene.
+/// </summary>
+public abstract class ItemScreenTestBase : UIRootTestBase
+{
+    // known values for the checks; "q1" pieces get quality 1 so their stats are the record's
+    const string Fixtures = """
+        {
+          "hm_fix": {"_kdbSchema":"Item","cate":1,"secCate":102,"hp":100,"atk":20,"def":50,"int1":30,"rank":2,"name":"name_hm_fix","desc":"desc_hm_fix","icon":"icon_hm_lv_1_standard"},
+          "ac_fix": {"_kdbSchema":"Item","cate":1,"secCate":106,"hp":30,"skDmg":0.2,"int1":40,"name":"name_ac_fix","desc":"desc_ac_fix"},
+          "magewp_fix": {"_kdbSchema":"Item","cate":5,"secCate":501,"skDmg":0.1,"int1":12,"name":"name_magewp_fix","desc":"desc_magewp_fix"},
+          "chest_fix": {"_kdbSchema":"Item","cate":2,"secCate":209,"str1":"pet_angelniko_01,,pet_missing,angelniko_02","name":"name_chest_fix","desc":"desc_chest_fix"},
+          "potion_fix": {"_kdbSchema":"Item","cate":2,"secCate":202,"int1":30,"int2":1,"name":"name_potion_fix","desc":"desc_potion_fix"},
+          "wp_stats": {"_kdbSchema":"Item","cate":1,"secCate":101,"hp":1200,"wpDmg":0.125,"crit":5,"critDmg":0.5,"stunDef":3,"int1":10,"name":"name_wp_stats","desc":"desc_wp_stats"},
+          "wp_strong": {"_kdbSchema":"Item","cate":1,"secCate":101,"hp":1400,"wpDmg":0.1,"crit":5,"int1":10,"name":"name_wp_strong"},
+          "wp_zero": {"_kdbSchema":"Item","cate":1,"secCate":101,"int1":1,"name":"name_wp_zero"},
+          "enhan_hp": {"_kdbSchema":"Item","cate":4,"hp":12,"wpDmg":0.02,"rank":3,"name":"name_enhan_hp","icon":"icon_enhan_attack_1"},
+          "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
+        }
+        """;
+
+    protected SaveDataController Save = null!;
+    protected PlayerController Player = null!;
+
+    protected ItemScreenTestBase()
+    {
+        new GameObject("GameDataController").AddComponent<GameDataController>();
+        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, "kdb_data.json")))!.AsObject();
+        foreach (var (key, value) in JsonNode.Parse(Fixtures)!.AsObject()) data[key] = value!.DeepClone();
+        Assert.True(KdbDataLoader.Load("fixture", Encoding.UTF8.GetBytes(data.ToJsonString())));
+        Save = SaveDataController.GetInstance();
+        Save.InitSaveData();
+        Player = new GameObject("PlayerController").AddComponent<PlayerController>();
+        new GameObject("MageController").AddComponent<MageController>();
+        new GameObject("ItemController").AddComponent<ItemController>();
+    }
+
+    /// <summary>An owned piece of the record at the rank, its stats the record's own (quality 1).</summary>
+    protected ItemData Owned(string key, int rank = 2, string id = "")
+    {
+        var item = Preview(key, rank);
+        item.id = id.Length > 0 ? id : "id_" + key + "_" + Guid.NewGuid().ToString("N")[..6];
+        Save.AddItemData(item);
+        return item;
+    }
+
+    /// <summary>A piece that is nobody's yet (a reward or a shop preview): no id.</summary>
+    protected static ItemData Preview(string key, int rank = 2)
+    {
+        var item = new ItemData(key);
+        item.SetRank(rank);
+        item.SetEquipmentQuality(1f);
+        return item;
+    }
+
+    protected void Wear(ItemData piece, PlayerData.EquipmentSlot slot)
+    {
+        Player.GetPlayerData()!.SetEquipmentId(slot, piece.id);
+        piece.SetIsPlayerUsingEquipment(true);
+    }
+}
