@@ -176,54 +176,51 @@ public static class ItemDialogTemplates
         return band.GameObject;
     }
 
+    // as many slots as a piece can have enhancements; each can carry the cross of a failed attempt
     static GameObject EnhancementStrip(Transform parent, float w)
     {
-        var strip = Node("EnhancementItems", parent, 0, 0, w, 124);
-        strip.GameObject.AddComponent<LayoutElement>().PreferredHeight = 124;
-        var widget = strip.GameObject.AddComponent<UIEquipmentItemDataDetailEnhancements>();
-        widget.uItems = new UIEquipmentItemDataDetailEnhancementItem?[Rule.Equipment.MAX_ENHANCEMENT_COUNT];
-        for (int i = 0; i < widget.uItems.Length; i++)
+        var (strip, widget) = Strip<UIEquipmentItemDataDetailEnhancements>("EnhancementItems", parent, w);
+        widget.uItems = Slots<UIEquipmentItemDataDetailEnhancementItem>("EnhancementItem", strip, w, Rule.Equipment.MAX_ENHANCEMENT_COUNT);
+        foreach (var item in widget.uItems)
         {
-            var slot = Slot("EnhancementItem" + i, strip, -w / 2 + 70 + i * 130);
-            var item = slot.icon.GameObject.AddComponent<UIEquipmentItemDataDetailEnhancementItem>();
-            item.canvasGroup = slot.group;
-            item.itemIcon = slot.icon;
-            item.button = slot.button;
-            var xMark = AddImage(Node("XMark", slot.icon.Transform, 0, 0, 110, 110), Color.White, false);
+            var xMark = AddImage(Node("XMark", item!.Transform, 0, 0, 110, 110), Color.White, false);
             xMark.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.XMark);
             xMark.Enabled = false;
             item.xMarkImage = xMark;
-            widget.uItems[i] = item;
         }
         return strip.GameObject;
     }
 
+    // three sockets: more than any piece is rolled with
     static GameObject SocketStrip(Transform parent, float w)
     {
-        var strip = Node("SocketItems", parent, 0, 0, w, 124);
-        strip.GameObject.AddComponent<LayoutElement>().PreferredHeight = 124;
-        var widget = strip.GameObject.AddComponent<UIEquipmentItemDataDetailSockets>();
-        widget.items = new UIEquipmentItemDataDetailSocketItem?[3];
-        for (int i = 0; i < widget.items.Length; i++)
-        {
-            var slot = Slot("SocketItem" + i, strip, -w / 2 + 70 + i * 130);
-            var item = slot.icon.GameObject.AddComponent<UIEquipmentItemDataDetailSocketItem>();
-            item.canvasGroup = slot.group;
-            item.itemIcon = slot.icon;
-            item.button = slot.button;
-            widget.items[i] = item;
-        }
+        var (strip, widget) = Strip<UIEquipmentItemDataDetailSockets>("SocketItems", parent, w);
+        widget.items = Slots<UIEquipmentItemDataDetailSocketItem>("SocketItem", strip, w, 3);
         return strip.GameObject;
     }
 
-    static (UIItemIcon icon, CanvasGroup group, Button button) Slot(string name, Transform strip, float x)
+    static (RectTransform strip, T widget) Strip<T>(string name, Transform parent, float w) where T : Component, new()
     {
-        var icon = ItemIconTemplates.BuildItemIcon(name, strip, x, 0, 110);
-        var group = icon.GameObject.AddComponent<CanvasGroup>();
-        icon.bgImage!.RaycastTarget = true;
-        var button = icon.GameObject.AddComponent<Button>();
-        button.TargetGraphic = icon.bgImage;
-        return (icon, group, button);
+        var strip = Node(name, parent, 0, 0, w, 124);
+        strip.GameObject.AddComponent<LayoutElement>().PreferredHeight = 124;
+        return (strip, strip.GameObject.AddComponent<T>());
+    }
+
+    static T?[] Slots<T>(string name, Transform strip, float w, int count) where T : UIEquipmentItemDataDetailSlot, new()
+    {
+        var slots = new T?[count];
+        for (int i = 0; i < count; i++)
+        {
+            var icon = ItemIconTemplates.BuildItemIcon(name + i, strip, -w / 2 + 70 + i * 130, 0, 110);
+            var slot = icon.GameObject.AddComponent<T>();
+            slot.canvasGroup = icon.GameObject.AddComponent<CanvasGroup>();
+            slot.itemIcon = icon;
+            icon.bgImage!.RaycastTarget = true;
+            slot.button = icon.GameObject.AddComponent<Button>();
+            slot.button.TargetGraphic = icon.bgImage;
+            slots[i] = slot;
+        }
+        return slots;
     }
 
     static RectTransform Inset(RectTransform rt, float x, float y)

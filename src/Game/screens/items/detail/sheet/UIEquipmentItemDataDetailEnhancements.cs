@@ -12,7 +12,7 @@ public class UIEquipmentItemDataDetailEnhancements : IGameBehaviour
     {
         base.IAwake();
         foreach (var item in uItems)
-            if (item) item!.onItemClickListener += OnItemClick;
+            if (item) item!.onItemClickListener += UIEquipmentItemDataDetailSlot.ShowDetailOf;
     }
 
     /// <summary>The strip shows only the records and the failed count; total and available are told by the empty slots.</summary>
@@ -27,12 +27,6 @@ public class UIEquipmentItemDataDetailEnhancements : IGameBehaviour
         }
         for (int i = uItems.Length - 1; i >= 0 && failed > 0; i--, failed--)
             if (uItems[i]) uItems[i]!.SetXMark(true);
-    }
-
-    void OnItemClick(UIEquipmentItemDataDetailEnhancementItem item)
-    {
-        var data = item.GetData();
-        if (data is not null) UISimpleNativeItemDetailDialog.Show(data);
     }
 
     public void Unload()

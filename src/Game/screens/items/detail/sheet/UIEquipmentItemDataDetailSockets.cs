@@ -13,7 +13,7 @@ public class UIEquipmentItemDataDetailSockets : IGameBehaviour
     {
         base.IAwake();
         foreach (var item in items)
-            if (item) item!.onItemClickListener += OnItemClick;
+            if (item) item!.onItemClickListener += UIEquipmentItemDataDetailSlot.ShowDetailOf;
     }
 
     public void Set(List<NativeItemData>? datas)
@@ -26,12 +26,6 @@ public class UIEquipmentItemDataDetailSockets : IGameBehaviour
     {
         for (int i = 0; i < items.Length; i++)
             if (items[i]) items[i]!.Forbid(i >= count);
-    }
-
-    void OnItemClick(UIEquipmentItemDataDetailSocketItem item)
-    {
-        var data = item.GetData();
-        if (data is not null) UISimpleNativeItemDetailDialog.Show(data);
     }
 
     public void Unload() { }
