@@ -18,6 +18,9 @@ public static class HeroFighter
     const int ActionSuperSkillBase = 40;
     // a normal attack strikes from this close, measured between the bodies
     const float NormalAttackReach = 0.4f;
+    const float BuffSeconds = 10f;
+    // where in its clip a skill strikes: the release of a charged skill, the middle of a swing
+    const float StrikeAt = 0.35f;
 
     /// <summary>The learnable skills: key, class and clip; slots A, B, C may hold any of them.</summary>
     static readonly (string key, Func<Transform, string, PlayerGameCharacter, int, PlayerSkill> make)[] Skills =
@@ -27,8 +30,9 @@ public static class HeroFighter
         ("leap", (p, k, h, a) => Skill1<PlayerSkillLeap>(p, k, h, a)),
         ("moon", (p, k, h, a) => Skill2<PlayerSkillMoon>(p, k, h, a)),
         ("thunder_spear", (p, k, h, a) => Skill1<PlayerSkillThunderSpear>(p, k, h, a)),
-        ("focus", (p, k, h, a) => Skill2<PlayerSkillFocus>(p, k, h, a)),
-        ("spirit_transport", (p, k, h, a) => Skill2<PlayerSkillSpriteTransfer>(p, k, h, a)),
+        ("flash", (p, k, h, a) => Flash(Skill1<PlayerSkillFlash>(p, k, h, a))),
+        ("focus", (p, k, h, a) => Focus(Skill2<PlayerSkillFocus>(p, k, h, a))),
+        ("spirit_transport", (p, k, h, a) => Transfer(Skill2<PlayerSkillSpriteTransfer>(p, k, h, a))),
         ("rush", (p, k, h, a) => Skill1<GenerateAttackPlayerSkill>(p, k, h, a)),
         ("thunder_leap", (p, k, h, a) => Skill1<GenerateAttackPlayerSkill>(p, k, h, a)),
     };
@@ -88,6 +92,9 @@ public static class HeroFighter
         var skill = HeroTemplates.SkillObject<PlayerNormalAttackSkill>(parent, name, hero, action, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, "Attack");
         skill.minCastDistance = NormalAttackReach;
         skill.cooldownTime = 0;
+        var hit = HeroTemplates.Trigger<SkillTriggerAttackTarget>(skill, "Hit", 0, 0.45f);
+        hit.attackInstance = HeroTemplates.TargetAttack(skill.Transform, "HitAttack");
+        HeroTemplates.Trigger<SkillTriggerAddSuperSkillPoint>(skill, "SuperSkillPoints", 0, 0.45f);
         return skill;
     }
 
@@ -95,6 +102,7 @@ public static class HeroFighter
     {
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SKILL_1, "Skill1_Charge", "Skill1_Release");
         skill.key = key;
+        if (skill is GenerateAttackPlayerSkill generating) generating.attack = HeroTemplates.Hit(skill, "Strike", 1, StrikeAt);
         return skill;
     }
 
@@ -102,6 +110,7 @@ public static class HeroFighter
     {
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SKILL_2, "Skill2");
         skill.key = key;
+        if (skill is GenerateAttackPlayerSkill generating) generating.attack = HeroTemplates.Hit(skill, "Strike", 0, 0.5f);
         return skill;
     }
 
@@ -109,6 +118,43 @@ public static class HeroFighter
     {
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SUPER_SKILL, "Super_Start", "Super_Loop", "Super_End");
         skill.key = key;
+        switch (skill)
+        {
+            case PlayerSkillCombo combo:
+                // five quick cuts through the loop, the heavy sixth at the end
+                combo.attack1 = HeroTemplates.Hit(skill, "Cut1", 1, 0.1f);
+                combo.attack2 = HeroTemplates.Hit(skill, "Cut2", 1, 0.25f);
+                combo.attack3 = HeroTemplates.Hit(skill, "Cut3", 1, 0.4f);
+                combo.attack4 = HeroTemplates.Hit(skill, "Cut4", 1, 0.55f);
+                combo.attack5 = HeroTemplates.Hit(skill, "Cut5", 1, 0.7f);
+                combo.attack6 = HeroTemplates.Hit(skill, "Cut6", 2, 0.4f);
+                break;
+            case PlayerSuperSkillTornado tornado: tornado.attack = HeroTemplates.Hit(skill, "Tornado", 1, 0.5f); break;
+            case PlayerSuperSkillRoom room: room.attack = HeroTemplates.Hit(skill, "Room", 1, 0.5f); break;
+            case PlayerSkillFireWhirling whirl: whirl.attack = HeroTemplates.Hit(skill, "Whirl", 1, 0.5f); break;
+        }
+        return skill;
+    }
+
+    static PlayerSkillFlash Flash(PlayerSkillFlash skill)
+    {
+        var cut = HeroTemplates.Trigger<SkillTriggerFlashCut>(skill, "FlashCut", 1, 0.1f);
+        cut.attackInstance = HeroTemplates.TargetAttack(skill.Transform, "FlashCutAttack");
+        skill.flashCut = cut;
+        return skill;
+    }
+
+    static PlayerSkillFocus Focus(PlayerSkillFocus skill)
+    {
+        skill.buff = HeroTemplates.BuffTemplate(skill.Transform, "focus", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
+        HeroTemplates.Trigger<SkillTriggerAddBuff>(skill, "AddBuff", 0, 0.5f).buff = skill.buff;
+        return skill;
+    }
+
+    static PlayerSkillSpriteTransfer Transfer(PlayerSkillSpriteTransfer skill)
+    {
+        skill.buff = HeroTemplates.BuffTemplate(skill.Transform, "spirit_transport", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
+        HeroTemplates.Trigger<SkillTriggerSpriteTransfer>(skill, "Transfer", 0, 0.5f).buff = skill.buff;
         return skill;
     }
 }

@@ -115,6 +115,56 @@ public static class HeroTemplates
         capsule.Center = new Vector3(0, 1, 0);
     }
 
+    /// <summary>A single-target attack object under the skill, handed out by its own instance front.</summary>
+    internal static AttackInstance TargetAttack(Transform skill, string name)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(skill, false);
+        var attack = holder.AddComponent<AttackTarget>();
+        // the same object strikes again at the next cast; it never waits to be switched off
+        attack.deactiveAfterStopAttack = -1;
+        var front = new GameObject(name + "Instance");
+        front.Transform.SetParent(skill, false);
+        var instance = front.AddComponent<AttackInstance>();
+        instance.target = holder;
+        instance.instanceType = AttackInstance.InstanceType.ExistInstance;
+        return instance;
+    }
+
+    /// <summary>A trigger of the given kind under the skill, firing at that point of that section.</summary>
+    internal static T Trigger<T>(Skill skill, string name, int animStep, float normalizedTime) where T : SkillTrigger, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(skill.Transform, false);
+        var trigger = go.AddComponent<T>();
+        trigger.skill = skill;
+        trigger.animStep = animStep;
+        trigger.normalizedTime = normalizedTime;
+        return trigger;
+    }
+
+    /// <summary>A generated single-target hit at the owner's target, at that point of that section.</summary>
+    internal static SkillTriggerGenerateAttackAtTarget Hit(Skill skill, string name, int animStep, float normalizedTime)
+    {
+        var trigger = Trigger<SkillTriggerGenerateAttackAtTarget>(skill, name, animStep, normalizedTime);
+        trigger.attackInstance = TargetAttack(skill.Transform, name + "Attack");
+        trigger.locationType = SkillTriggerGenerateSomething.LocationType.TargetGameCharacterModelCentre;
+        return trigger;
+    }
+
+    /// <summary>An inactive buff template under the skill; the triggers hand out copies of it.</summary>
+    internal static Buff BuffTemplate(Transform skill, string name, float duration, Buff.ActiveBuffFX fx)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(skill, false);
+        go.SetActive(false);
+        var buff = go.AddComponent<Buff>();
+        buff.duration = duration;
+        buff.activeBuffFX = fx;
+        buff.icon = "icon_buff_" + name;
+        return buff;
+    }
+
     /// <summary>A child skill object of the given kind, wired to its owner and timed by the figure's clips.</summary>
     internal static T SkillObject<T>(Transform parent, string name, GameCharacter owner, int action, int clip, params string[] sections) where T : Skill, new()
     {

@@ -65,6 +65,12 @@ public static class MageFighter
         };
         skill.kdbKey = key;
         skill.minCastDistance = type == 0 ? NormalAttackReach : SkillReach;
+        ((GenerateAttackMageSkill)skill).attack = type switch
+        {
+            0 => HeroTemplates.Hit(skill, "Bolt", 0, 0.5f),
+            1 => HeroTemplates.Hit(skill, "Spell", 0, 0.5f),
+            _ => HeroTemplates.Hit(skill, "Storm", 1, 0.35f),
+        };
         return skill;
     }
 }

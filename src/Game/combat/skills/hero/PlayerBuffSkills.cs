@@ -28,3 +28,18 @@ public class PlayerSkillSpriteTransfer : PlayerSkill
         buff.combatPower.skillDamage = d;
     }
 }
+
+/// <summary>A dash with a series of cuts: each cut carries its share of the record's strength.</summary>
+public class PlayerSkillFlash : PlayerSkill
+{
+    public SkillTriggerFlashCut? flashCut;
+
+    public override void Setup(PlayerSkillData playerSkillData)
+    {
+        base.Setup(playerSkillData);
+        if (!flashCut) return;
+        flashCut!.damage ??= new Damage();
+        flashCut.damage.dmgType = Damage.DamageType.Skill;
+        flashCut.damage.multiple = flashCut.attackCount > 0 ? Strength() / flashCut.attackCount : 0f;
+    }
+}
