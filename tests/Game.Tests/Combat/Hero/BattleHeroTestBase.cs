@@ -47,8 +47,10 @@ public abstract class BattleHeroTestBase : PlayerTestBase
         UseBox(OpenField);
     }
 
+    /// <summary>The drawing's box in place of the current one: a battle never keeps two.</summary>
     protected GameMapBox UseBox(params string[] drawing)
     {
+        if (Maps.currentGameMapBox) EngineObject.DestroyImmediate(Maps.currentGameMapBox!.GameObject);
         var box = MapBoxFixture.Spawn(drawing);
         Maps.currentGameMapBox = box;
         return box;
