@@ -90,6 +90,10 @@ public class MainQuestLevelFlowTests : GameTestBase
     public void KillsDropCoinsWorthTheLevelsRateAndEverySecondKillAPotion()
     {
         var quest = Load(1);
+        // the hero stands by, its attack broken off, so that only the kills made here drop anything
+        var hero = BattlePlayerController.CurrentHero()!;
+        hero.GetComponent<PlayerAI>()!.Enabled = false;
+        hero.Idle();
         var items = ItemController.GetInstance()!;
         var victims = Alive();
         BattleController.isBattleDamageEnable = true;
