@@ -32,7 +32,17 @@ public class BattleSceneWindowTests
             .Invoke(SaveDataController.GetInstance(), new object[] { save });
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         var host = new GameHost(backend);
-        void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        // the hero stands by from its first frame (it would fight by itself): the test makes every hit and kill
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 50); i++)
+            {
+                host.RunFrame();
+                var hero = BattlePlayerController.CurrentHero();
+                var ai = hero ? hero!.GetComponent<PlayerAI>() : null;
+                if (ai && ai!.Enabled) ai.Enabled = false;
+            }
+        }
         Run(2f);
         var quest = MainQuestModeController.GetInstance()!;
         Assert.Equal(MainQuestModeController.GAME_STATE_FARM, quest.GetGameState());

@@ -25,7 +25,19 @@ public class MainQuestLevelFlowTests : GameTestBase
 
     static void Run(float seconds)
     {
-        for (int i = 0; i < (int)(seconds / 0.02f); i++) GameLoop.Frame(0.02f);
+        for (int i = 0; i < (int)(seconds / 0.02f); i++)
+        {
+            GameLoop.Frame(0.02f);
+            StandBy();
+        }
+    }
+
+    // the hero fights by itself; here it stands by from its first frame, so that the test makes every kill
+    static void StandBy()
+    {
+        var hero = BattlePlayerController.CurrentHero();
+        var ai = hero ? hero!.GetComponent<PlayerAI>() : null;
+        if (ai && ai!.Enabled) ai.Enabled = false;
     }
 
     static List<MonsterGameCharacter> Alive() => new(BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters());
@@ -90,10 +102,6 @@ public class MainQuestLevelFlowTests : GameTestBase
     public void KillsDropCoinsWorthTheLevelsRateAndEverySecondKillAPotion()
     {
         var quest = Load(1);
-        // the hero stands by, its attack broken off, so that only the kills made here drop anything
-        var hero = BattlePlayerController.CurrentHero()!;
-        hero.GetComponent<PlayerAI>()!.Enabled = false;
-        hero.Idle();
         var items = ItemController.GetInstance()!;
         var victims = Alive();
         BattleController.isBattleDamageEnable = true;
