@@ -238,4 +238,34 @@ public class AttackTests : CombatTestBase
         GameLoop.Step();
         Assert.True(copy.GameObject.destroyed);
     }
+
+    [Fact]
+    public void TheTargetHaloFollowsWhateverTheHeroAttacksAQuarterWider()
+    {
+        var heroes = new GameObject("BattlePlayerController").AddComponent<BattlePlayerController>();
+        var heroObject = new GameObject("hero");
+        heroObject.SetActive(false);
+        heroObject.AddComponent<GameCharacterBaseCombatPower>();
+        var hero = heroObject.AddComponent<PlayerGameCharacter>();
+        heroObject.SetActive(true);
+        heroes.currentPlayerGameCharacter = hero;
+        var monster = Tagged("monster", "Monster", 3);
+
+        var haloObject = new GameObject("halo");
+        haloObject.SetActive(false);
+        var ring = new GameObject("ring").AddComponent<ParticleEffect>();
+        ring.Transform.SetParent(haloObject.Transform, false);
+        var halo = haloObject.AddComponent<AttackTargetGameCharacterHalo>();
+        halo.particle = ring;
+        haloObject.SetActive(true);
+
+        hero.SetAttackTargetGameCharacter(monster);
+        Assert.Same(monster, halo.currentGameCharacter);
+        Assert.Equal(new Vector3(0.5f * 4.5f * 1.25f), ring.Transform.LocalScale);
+        hero.SetAttackTargetGameCharacter(null);
+        Assert.False(ring.GameObject.ActiveSelf);
+        haloObject.SetActive(false);
+        hero.SetAttackTargetGameCharacter(monster);
+        Assert.Null(halo.currentGameCharacter);
+    }
 }
