@@ -303,14 +303,14 @@ public static class StoryScenesContent
         At<DirectorAction_SetCaptions>(0.5f, a => a.localizationKey = "movie_finalbattle_caption_1");
         At<DirectorAction_SetCaptions>(4, a => a.localizationKey = "movie_finalbattle_caption_2");
         At<DirectorAction_SetPosition>(4.5f, a => { a.target = hero.Transform; a.point = strikePoint; });
-        At<DirectorAction_Animator>(4.6f, a => { a.animator = hero.GetComponent<Animator>(); a.key = GameCharacterAnimator.PARAMETER_ANIMATION; a.intValue = GameCharacterAnimator.ANIMATION_NORMAL_ATTACK; });
+        At<DirectorAction_Animator>(4.6f, a => { a.animator = hero.GetComponentInChildren<Animator>(true); a.key = GameCharacterAnimator.PARAMETER_ANIMATION; a.intValue = GameCharacterAnimator.ANIMATION_NORMAL_ATTACK; });
         At<DirectorAction_PlaySFXSound>(4.8f, a => { a.gameSoundName = "swordhitground"; });
         At<DirectorAction_SetCaptions>(7, a => a.localizationKey = "movie_finalbattle_caption_3");
-        At<DirectorAction_Animator>(7.2f, a => { a.animator = mage.GetComponent<Animator>(); a.key = GameCharacterAnimator.PARAMETER_ANIMATION; a.intValue = GameCharacterAnimator.ANIMATION_NORMAL_ATTACK; });
+        At<DirectorAction_Animator>(7.2f, a => { a.animator = mage.GetComponentInChildren<Animator>(true); a.key = GameCharacterAnimator.PARAMETER_ANIMATION; a.intValue = GameCharacterAnimator.ANIMATION_NORMAL_ATTACK; });
         At<DirectorAction_GiveParent>(7.5f, a => { a.child = seal.Transform; a.parent = king.Transform; a.localPosition = Vector3.Zero; a.localScale = new Vector3(1 / 2.4f); });
         At<DirectorAction_PlaySFXSound>(7.5f, a => { a.gameSoundName = AudioController.SOUND_POWERUP; });
         At<DirectorAction_SetCaptions>(10, a => a.localizationKey = "movie_finalbattle_caption_4");
-        At<DirectorAction_Animator>(10.2f, a => { a.animator = king.GetComponent<Animator>(); a.key = GameCharacterAnimator.PARAMETER_ANIMATION; a.intValue = GameCharacterAnimator.ANIMATION_DEAD; });
+        At<DirectorAction_Animator>(10.2f, a => { a.animator = king.GetComponentInChildren<Animator>(true); a.key = GameCharacterAnimator.PARAMETER_ANIMATION; a.intValue = GameCharacterAnimator.ANIMATION_DEAD; });
         At<DirectorAction_SceneNodeSetActive>(12.5f, a => { a.target = king; a.active = false; });
         At<DirectorAction_ToggleTranslate>(12.5f, a => { a.autoTranslate = drift; a.toggle = false; });
         At<DirectorAction_SetCaptions>(13, a => a.localizationKey = "movie_finalbattle_caption_5");

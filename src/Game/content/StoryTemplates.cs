@@ -36,11 +36,11 @@ public static class StoryTemplates
         var dialog = root.GameObject.AddComponent<UIStoryDialog>();
 
         // the picture above the text: a gold frame round the rendered room
-        var frame = Panel("StoryPictureWidget", root, 0, 150, 1016, 586, FrameColor);
+        var frame = Panel("StoryPictureWidget", root, -300, 170, 916, 526, FrameColor);
         frame.RaycastTarget = false;
         dialog.storyPictureWidget = frame.GameObject;
         dialog.storyPictureImage = frame;
-        var raw = Node("StoryPictureRawImage", frame.Transform, 0, 0, 1000, 570).GameObject.AddComponent<RawImage>();
+        var raw = Node("StoryPictureRawImage", frame.Transform, 0, 0, 900, 510).GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         dialog.storyPictureRawImage = raw;
         frame.GameObject.SetActive(false);
@@ -68,14 +68,15 @@ public static class StoryTemplates
         hint.GameObject.AddComponent<UILocalization>().key = "story_dialog_next";
         hint.Color = new Color(0.85f, 0.88f, 0.95f);
         var nextButton = next.GameObject.AddComponent<Button>();
-        nextButton.TargetGraphic = hint;
-        nextButton.NormalTint = Color.White;
-        nextButton.PressedTint = new Color(0.8f, 0.8f, 0.8f);
-        nextButton.DisabledTint = Color.Clear;
+        nextButton.TargetGraphic = next.GameObject.GetComponent<Image>();
+        nextButton.NormalTint = nextButton.PressedTint = nextButton.DisabledTint = Color.White;
         dialog.nextButton = nextButton;
+        var follow = hint.GameObject.AddComponent<UIStoryNextHint>();
+        follow.button = nextButton;
+        follow.hint = hint;
 
         // the answers stand over the right of the plate, above the press-anywhere layer
-        var options = Node("OptionButtonsWidget", root, 560, -60, 640, 330);
+        var options = Node("OptionButtonsWidget", root, 600, -60, 640, 330);
         dialog.optionButtonsWidget = options.GameObject;
         dialog.postiveButton = Answer("PostiveButton", options, 110, new Color(0.24f, 0.5f, 0.34f));
         dialog.neutralButton = Answer("NeutralButton", options, 0, ButtonColor);
@@ -145,15 +146,19 @@ public static class StoryTemplates
         return r;
     }
 
-    /// <summary>A figure of the shared fighter body, standing at a point and turned by a yaw in degrees.</summary>
+    /// <summary>
+    /// A figure of the shared fighter body on a stand of its own, at a point and turned by a yaw in
+    /// degrees; the body poses itself about its own origin, so the stand is what places it.
+    /// </summary>
     internal static GameObject Figure(Transform parent, FigureLook look, Vector3 at, float yaw, float scale = 1)
     {
-        var body = FighterFigures.BuildBody(look);
-        body.Transform.SetParent(parent, false);
-        body.Transform.LocalPosition = at;
-        body.Transform.LocalRotation = Spatial.Euler(0, yaw, 0);
-        body.Transform.LocalScale = new Vector3(scale);
-        return body;
+        var stand = new GameObject(look.Name.Replace("Figure", ""));
+        stand.Transform.SetParent(parent, false);
+        stand.Transform.LocalPosition = at;
+        stand.Transform.LocalRotation = Spatial.Euler(0, yaw, 0);
+        stand.Transform.LocalScale = new Vector3(scale);
+        FighterFigures.BuildBody(look).Transform.SetParent(stand.Transform, false);
+        return stand;
     }
 
     static void Floor(Transform t, Color color) => Shape(t, "Floor", PrimitiveShape.Box, new Vector3(12, 0.2f, 8), new Vector3(0, -0.1f, -1), color);
@@ -197,7 +202,7 @@ public static class StoryTemplates
 
     static Color AngelKabi(Transform t)
     {
-        Shape(t, "Cloud", PrimitiveShape.Sphere, new Vector3(4, 1, 3), new Vector3(0, -0.2f, -0.5f), new Color(0.95f, 0.96f, 1f));
+        Shape(t, "Cloud", PrimitiveShape.Sphere, new Vector3(3, 0.5f, 1.6f), new Vector3(0, 0.05f, -0.4f), new Color(0.95f, 0.96f, 1f));
         var kabi = Figure(t, new FigureLook("KabiFigure", new Color(1f, 0.95f, 0.75f), new Color(1f, 0.92f, 0.8f), new Color(1f, 0.85f, 0.3f),
             new Color(0.95f, 0.9f, 0.6f), FigureLook.WeaponKind.Staff), new Vector3(0, 0.3f, 0), 0, 0.9f);
         Shape(kabi.Transform, "LeftWing", PrimitiveShape.Box, new Vector3(1.1f, 0.7f, 0.08f), new Vector3(-0.8f, 1.4f, -0.3f), Color.White);

@@ -1,0 +1,84 @@
+using Vondrel.Engine;
+using Vondrel.Game.Content;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Story;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>A story line over its staged set and a question with its picture room, as the window draws them.</summary>
+[Collection(WindowCollection.Name)]
+public class StoryWindowTests
+{
+    static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
+    readonly WindowFixture window;
+
+    public StoryWindowTests(WindowFixture window) => this.window = window;
+
+    GameHost Enter(string scene)
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        GameContent.RegisterAll();
+        var (w, h) = window.Backend.ScreenSize;
+        Screen.SetSize(w, h);
+        SceneManager.Register("data", _ => new GameObject("GameDataController").AddComponent<GameDataController>());
+        SceneManager.LoadNow("data");
+        SaveDataController.GetInstance().InitSaveData();
+        SceneManager.LoadNow(scene);
+        return new GameHost(window.Backend);
+    }
+
+    PngImage Shoot(GameHost host, int frames, string name)
+    {
+        for (int i = 0; i < frames; i++) host.RunFrame();
+        Directory.CreateDirectory(ShotDir);
+        var file = Path.Combine(ShotDir, name + ".png");
+        Assert.True(window.Backend.SaveScreenshot(file));
+        return PngImage.Read(file);
+    }
+
+    static UIStoryDialog WaitForDialog(GameHost host)
+    {
+        for (int i = 0; i < 2000; i++)
+        {
+            var dialog = EngineObject.FindObjectsOfType<UIStoryDialog>().FirstOrDefault(d => d.IsInteracting());
+            if (dialog is not null) return dialog;
+            GameLoop.Frame(1.0 / 30);
+        }
+        throw new Xunit.Sdk.XunitException("no story dialog came");
+    }
+
+    [DisplayFact]
+    public void AStoryLineShowsItsSpeakerAndTextOverTheSetWithTheFigures()
+    {
+        var host = Enter(SceneController.SCENE_STORY_001);
+        var dialog = WaitForDialog(host);
+        UiDriver.Click(dialog.nextButton!.GameObject);
+        var png = Shoot(host, 30, "story-line");
+        Assert.Equal(Localization.Get("actor_name_mage"), dialog.actorNameText!.Value);
+        Assert.True(dialog.portraitWidget!.ActiveSelf);
+        Assert.True(png.DistinctColours() > 60, "the set, the figures and the dialog are drawn");
+    }
+
+    [DisplayFact]
+    public void AQuestionShowsItsAnswersUnderThePictureRoom()
+    {
+        var host = Enter(SceneController.SCENE_STORY_003);
+        // the scene's own talk first: by then the screen has faded in
+        WaitForDialog(host);
+        var room = new DungeonRoomData { roomType = DungeonRoomData.Const.ROOM_TYPE_GOODLUCK, intValue1 = DungeonRoomData.Const.GOODLUCK_ANGELKABI };
+        room.AddBlessing("crit_0");
+        room.AddBlessing("critdmg_0");
+        var dialog = UIStoryDialog.Show(DungeonRoomData.GetRoomStory(room, null))!;
+        GameLoop.Step(2);
+        for (int i = 0; i < 2; i++) UiDriver.Click(dialog.nextButton!.GameObject);
+        var png = Shoot(host, 30, "story-question");
+        Assert.True(dialog.currentStoryScriptData!.option);
+        Assert.True(dialog.optionButtonsWidget!.ActiveSelf);
+        Assert.True(dialog.storyPictureWidget!.ActiveSelf);
+        Assert.True(png.DistinctColours() > 60);
+    }
+}
