@@ -53,7 +53,7 @@ public static class ItemDialogTemplates
         dialog.dismissButton = close;
 
         var compare = BuildSheet("CompareEquipmentItemDataDetail", panel, SheetWidth, SheetHeight + ButtonRow);
-        var worn = Localised(Label("EquippedText", compare.Transform, 0, -SheetHeight / 2 - ButtonRow / 2 + 20, 400, 60, "", 34), "equipmentdetail_text_equipped");
+        var worn = Localised(Label("EquippedText", compare.Transform, 0, -(SheetHeight + ButtonRow) / 2 + ButtonRow / 2, 400, 60, "", 34), "equipmentdetail_text_equipped");
         worn.Color = new Color(0.75f, 0.78f, 0.85f);
         compare.GameObject.SetActive(false);
         dialog.compareEquipmentItemDataDetail = compare;
@@ -63,7 +63,7 @@ public static class ItemDialogTemplates
         ((RectTransform)main.Transform).AnchoredPosition = new Vector2(0, ButtonRow / 2);
         dialog.equipmentItemDataDetail = main;
         dialog.favorToggle = BuildFavorToggle(main.Transform);
-        float buttonsY = -SheetHeight / 2 + 10;
+        float buttonsY = -(SheetHeight + ButtonRow) / 2 + ButtonRow / 2;
         dialog.compareButton = ButtonInHolder("CompareButton", column, -180, buttonsY, "equipmentdetail_btn_compare");
         dialog.unmountButton = ButtonInHolder("UnmountButton", column, 180, buttonsY, "equipmentdetail_btn_unmount");
         return root.GameObject;
