@@ -14,7 +14,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class ItemScreenWindowTests
 {
-    static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
     readonly WindowFixture window;
 
     public ItemScreenWindowTests(WindowFixture window) => this.window = window;
@@ -41,14 +40,7 @@ public class ItemScreenWindowTests
         return new GameHost(window.Backend);
     }
 
-    PngImage Shoot(GameHost host, int frames, string name)
-    {
-        for (int i = 0; i < frames; i++) host.RunFrame();
-        Directory.CreateDirectory(ShotDir);
-        var file = Path.Combine(ShotDir, name + ".png");
-        Assert.True(window.Backend.SaveScreenshot(file));
-        return PngImage.Read(file);
-    }
+    PngImage Shoot(GameHost host, int frames, string name) => window.Shoot(host, frames, name);
 
     static ItemData Piece(string key, int rank)
     {

@@ -12,6 +12,18 @@ public sealed class WindowFixture : IDisposable
     internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings(), out var reason)
         ?? throw new InvalidOperationException($"no window: {reason}");
 
+    public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
+
+    /// <summary>Runs the frames, then saves and reads back the window's screenshot under the shared shot folder.</summary>
+    internal PngImage Shoot(GameHost host, int frames, string name)
+    {
+        for (int i = 0; i < frames; i++) host.RunFrame();
+        Directory.CreateDirectory(ShotDir);
+        var file = Path.Combine(ShotDir, name + ".png");
+        Assert.True(Backend.SaveScreenshot(file));
+        return PngImage.Read(file);
+    }
+
     public void Dispose() => backend?.Dispose();
 }
 
