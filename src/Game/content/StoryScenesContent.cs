@@ -195,7 +195,7 @@ public static class StoryScenesContent
     /// <summary>The crawl's viewport with the rising text block and the continue button.</summary>
     static (Text text, RectTransform block, RectTransform viewPort, Button next) Crawl(Transform layer, float x, float width)
     {
-        var view = Panel("ViewPort", layer, x, 40, width, 840, new Color(0, 0, 0, 0.35f));
+        var view = Panel("ViewPort", layer, x, 40, width, 840, new Color(0, 0, 0, 0.55f));
         view.RaycastTarget = false;
         view.GameObject.AddComponent<Mask>();
         var block = RectTransform.Create("Text", view.Transform);
@@ -240,12 +240,13 @@ public static class StoryScenesContent
     static void BuildEnding()
     {
         // sunrise over Brackenford; the two stand on the hill while their tale rises beside them
-        var (ui, set, _) = Stage(new Color(0.95f, 0.7f, 0.5f), new Vector3(-2.6f, 2.4f, 7.5f), 8);
+        var (ui, set, _) = Stage(new Color(0.95f, 0.7f, 0.5f), new Vector3(1.2f, 2.4f, 7.5f), 8);
         Ground(set, new Color(0.36f, 0.52f, 0.28f));
         Shape(set, "Sun", PrimitiveShape.Sphere, new Vector3(4), new Vector3(4, 3, -25), new Color(1f, 0.85f, 0.45f));
-        House(set, "Home", new Vector3(3, 0, -9), new Color(0.75f, 0.68f, 0.55f), new Color(0.55f, 0.2f, 0.15f));
+        House(set, "Home", new Vector3(6, 0, -9), new Color(0.75f, 0.68f, 0.55f), new Color(0.55f, 0.2f, 0.15f));
         Tree(set, "Tree", new Vector3(-6, 0, -6), 1.3f);
-        var (hero, mage) = HeroAndMage(set, new Vector3(-4.2f, 0, 0), new Vector3(-2.6f, 0, 0), 20, -20);
+        // the camera looks back along -z, so +x stands on the left of the screen, clear of the crawl
+        var (hero, mage) = HeroAndMage(set, new Vector3(4.4f, 0, 0), new Vector3(3f, 0, 0.3f), 20, -20);
         var (text, block, view, next) = Crawl(ui.gameUILayer!.Transform, 380, 1000);
         var crawl = Controller<FinalStorySceneController>();
         crawl.player = hero;
