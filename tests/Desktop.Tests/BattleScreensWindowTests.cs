@@ -126,5 +126,13 @@ public class BattleScreensWindowTests
         run(0.6f);
         Shoot("change-scene");
         Assert.True(change.slider!.Value > 0.2f);
+        run(1.5f);
+
+        var intro = (UIBossIntroDialog)ui.GenerateDialog(ResourcesIndex.Dialog.BossIntroDialog, false)!;
+        intro.SetMonsterName("Frost Wolf King");
+        intro.Show();
+        BattleUIController.GetInstance()!.SetLowConsumptionModeLayer(true);
+        run(0.3f);
+        Shoot("boss-intro-low-consumption");
     }
 }

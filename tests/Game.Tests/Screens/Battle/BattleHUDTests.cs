@@ -146,6 +146,7 @@ public class BattleHUDTests : BattleHUDTestBase
         Assert.False(Hud.IsLowConsumptionMode());
         var layer = Hud.lowConsumptionModeLayer!;
         Assert.Same(UI.hudLayer!.Transform, layer.Transform.Parent);
+        Assert.Equal(0, layer.Transform.GetSiblingIndex());
         Hud.SetLowConsumptionModeLayer(true);
         Assert.True(Hud.IsLowConsumptionMode());
         Assert.Same(layer, Hud.lowConsumptionModeLayer);

@@ -111,7 +111,12 @@ public class BattleUIController : IGameBehaviour
         {
             lowConsumptionModeLayer = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.UI.LowConsumptionModeLayer);
             var ui = UIController.GetInstance();
-            if (lowConsumptionModeLayer && ui is not null && ui.hudLayer) lowConsumptionModeLayer!.Transform.SetParent(ui.hudLayer!.Transform, false);
+            if (lowConsumptionModeLayer && ui is not null && ui.hudLayer)
+            {
+                lowConsumptionModeLayer!.Transform.SetParent(ui.hudLayer!.Transform, false);
+                // it stands for the switched-off battle view: the HUD's controls stay over it
+                lowConsumptionModeLayer.Transform.SetAsFirstSibling();
+            }
         }
         if (lowConsumptionModeLayer) lowConsumptionModeLayer!.SetActive(isOn);
     }
