@@ -16,6 +16,9 @@ public partial class MainQuestModeController
 {
     public const int BOSS_COIN_PILES = 10;
 
+    static readonly WaitForSeconds WaveTick = new(0.5f);
+    static readonly WaitForSeconds PileGap = new(0.1f);
+
     // reused by every drop: the cells around the dead, filled in place
     readonly List<GameMapCubeData> neighbourCells = new();
 
@@ -57,7 +60,7 @@ public partial class MainQuestModeController
         while (true)
         {
             tick++;
-            yield return new WaitForSeconds(0.5f);
+            yield return WaveTick;
             if (gameState != GAME_STATE_FARM_START && gameState != GAME_STATE_FARM) yield break;
             var monsters = BattleMonsterController.GetInstance();
             int alive = monsters is null ? 0 : monsters.GetAliveMonsterCount();
@@ -218,7 +221,7 @@ public partial class MainQuestModeController
                 CoinPickupItem.Spawn(from, to, pile);
                 if (audio is not null) audio.PlaySFXSound("gold01", true, 2, 1, false);
             }
-            yield return new WaitForSeconds(0.1f);
+            yield return PileGap;
         }
         foreach (var loot in mainQuestData.GetBossDeadLoots())
         {
