@@ -1,5 +1,6 @@
 using Vondrel.Engine;
-using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
@@ -7,53 +8,45 @@ using Vondrel.Game.Player;
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 
 /// <summary>
-/// Ten main-quest levels in a row in one battle scene on a fixed seed. The hero walks the boxes and
-/// to their exits by itself; the test lands the blows (every monster in play falls at once) and
-/// presses the boss button when it lights up.
+/// Ten main-quest levels in a row in one battle scene on a fixed seed, fought by the hero and the
+/// mage themselves with the automatic boss battle on, as a player watching would see them.
 /// </summary>
 public class MainQuestAutoRunTests : GameTestBase
 {
     [Fact]
-    public void TenLevelsInARowEndWithTheLevelSaved()
+    public void TenLevelsFoughtByTheHeroAndTheMageEndWithTheLevelSaved()
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
         var save = SaveDataController.GetInstance();
-        // a new game as the start page makes it, with its starter gear, whose story has begun
-        Vondrel.Game.Content.SceneServicesContent.BuildRunServices();
-        Vondrel.Game.Content.SceneServicesContent.BuildPlayerServices();
-        NewGameBuilder.Build(save, Vondrel.Game.Data.GameDataController.GetInstance());
+        // a new game as the start page makes it (starter gear and all), whose story has begun, with a
+        // hero grown enough for the first bosses
+        SceneServicesContent.BuildRunServices();
+        SceneServicesContent.BuildPlayerServices();
+        NewGameBuilder.Build(save, GameDataController.GetInstance());
         save.SetGameProgress(SaveData.Const.GAME_PRGRESS_TRUE_START);
+        save.GetPlayerData()!.SetLevel(30);
+        GameSettingController.GetInstance()!.SetAutoBossBattle(1);
         SceneManager.LoadNow(SceneController.SCENE_GAME);
 
         var started = new List<int>();
-        string? boxesSeen = null;
-        int frames = 0;
-        while (frames < 50 * 900)
+        var states = new List<int>();
+        for (int frame = 0; frame < 50 * 800; frame++)
         {
             GameLoop.Frame(0.02f);
-            frames++;
             var quest = MainQuestModeController.GetInstance();
             if (quest is null) continue;
             if (started.Count == 0 || started[^1] != quest.GetMainQuestLevel()) started.Add(quest.GetMainQuestLevel());
+            if (states.Count == 0 || states[^1] != quest.GetGameState()) states.Add(quest.GetGameState());
             if (quest.GetMainQuestLevel() == 11 && quest.GetGameState() == MainQuestModeController.GAME_STATE_FARM) break;
-            if (frames % 12 != 0) continue;
-            if (boxesSeen is null && EngineObject.FindObjectsOfType<GameMapBox>().Count > 1)
-                boxesSeen = $"level {quest.GetMainQuestLevel()} state {quest.GetGameState()}: " + string.Join(",", EngineObject.FindObjectsOfType<GameMapBox>().Select(b => b.GameObject.Name));
-            // blows land only while the level fights, as the hero's would
-            if (quest.GetGameState() != MainQuestModeController.GAME_STATE_FARM && quest.GetGameState() != MainQuestModeController.GAME_STATE_BOSS_BATTLE) continue;
-            BattleController.isBattleDamageEnable = true;
-            foreach (var m in new List<MonsterGameCharacter>(BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters()))
-                m.LoseHP(m.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
-            var widget = quest.GetWidget();
-            if (widget && widget!.bossBattleButton!.Interactable && widget.bossBattleButton.GameObject.ActiveInHierarchy)
-                quest.OnMainQuestModeButtonClick(widget, widget.bossBattleButton);
         }
 
-        var last = MainQuestModeController.GetInstance()!;
-        Assert.True(started.Count == 11, $"levels {string.Join(",", started)}, level {last.GetMainQuestLevel()} stopped in state {last.GetGameState()}; two boxes at once: {boxesSeen ?? "never"}");
+        Assert.True(started.Count == 11, $"levels {string.Join(",", started)}; states {string.Join(",", states.TakeLast(12))}");
         Assert.Equal(Enumerable.Range(1, 11), started);
         Assert.Equal(11, save.GetMainQuestLevel());
         Assert.Equal(10, save.GetStatisticData().mainQuestComplete);
+        // the boss levels 3, 6 and 9 went through their boss battles
+        Assert.Equal(3, states.Count(s => s == MainQuestModeController.GAME_STATE_BOSS_BATTLE_PASS_QUEST));
+        Assert.True(save.GetCoins() > 1000);
         Assert.DoesNotContain(Logs, l => l.kind == LogKind.Error);
     }
 }
