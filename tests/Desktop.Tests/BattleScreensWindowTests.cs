@@ -31,12 +31,14 @@ public class BattleScreensWindowTests
             .Invoke(SaveDataController.GetInstance(), new object[] { save });
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         var host = new GameHost(backend);
-        // the hero stands by from its first frame (it would fight by itself): the test makes every hit and kill
+        // the hero stands by from its first frame (it would fight by itself): the test makes every hit and kill;
+        // game time goes by fixed frames, not by the clock, so a busy machine sees the same moment
         void Run(float seconds)
         {
             for (int i = 0; i < (int)(seconds * 50); i++)
             {
-                host.RunFrame();
+                backend.PollEvents();
+                GameLoop.Frame(0.02);
                 var hero = BattlePlayerController.CurrentHero();
                 var ai = hero ? hero!.GetComponent<PlayerAI>() : null;
                 if (ai && ai!.Enabled) ai.Enabled = false;
