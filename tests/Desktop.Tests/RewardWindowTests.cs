@@ -139,7 +139,10 @@ public class RewardWindowTests
         var host = new GameHost(backend);
         var png = Shoot(host, 90, "battle-placeholder");
         var ui = UIController.GetInstance()!;
-        Assert.Equal("1,000", ui.currencyWidget!.coinText!.Value);
+        // the fight is live: the hero may already have picked up coins of its first kills
+        long coins = SaveDataController.GetInstance().GetCoins();
+        Assert.True(coins >= 1000, $"the new save's 1,000 coins, got {coins}");
+        Assert.Equal(StringUtils.FormatCurrency(coins), ui.currencyWidget!.coinText!.Value);
         var input = InputController.GetInstance()!;
         Assert.True(input.fJoystick!.GameObject.ActiveInHierarchy);
         var knob = input.fJoystick.knobImage!.RectTransform.ScreenPosition;
