@@ -101,6 +101,8 @@ public class BattlePlayerController : IGameBehaviour
         var hero = GetCurrentPlayerGameCharacter();
         if (!hero) return;
         if (hero!.skillManager) hero.skillManager!.OnPlayerSkillChanged(slot, playerSkillData);
+        var hud = Screens.Battle.BattleUIController.GetInstance();
+        if (hud is not null) hud.UpdatePlayerSkillButton(slot);
     }
 
     IEnumerator LevelUpRoutine(PlayerGameCharacter hero)

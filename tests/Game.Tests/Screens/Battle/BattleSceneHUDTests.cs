@@ -30,6 +30,13 @@ public class BattleSceneHUDTests : GameTestBase
         Assert.False(hud.uiSkillBButton!.GameObject.ActiveSelf);
         Assert.Same(hero.skillManager.superSkill, hud.uiSuperSkillButton!.currentPlayerSkill);
 
+        // a skill put into a slot mid-battle shows on its button at once, cooling down first
+        var leap = PlayerController.GetInstance()!.GetPlayerSkillData("leap")!;
+        PlayerController.GetInstance()!.MountSkill(PlayerData.SkillSlot.Skill02, leap);
+        Assert.True(hud.uiSkillBButton.GameObject.ActiveSelf);
+        Assert.Equal("leap", hud.uiSkillBButton.currentPlayerSkill!.key);
+        Assert.False(hud.uiSkillBButton.button!.Interactable);
+
         GameBroadcast.SendBroadcast(GameBroadcast.BROADCAST_SUPER_SKILL_START, null);
         Assert.False(hud.interactable);
         GameBroadcast.SendBroadcast(GameBroadcast.BROADCAST_SUPER_SKILL_END, null);
