@@ -148,7 +148,7 @@ public static class StoryScenesContent
             Shape(set, "Rune" + i, PrimitiveShape.Sphere, new Vector3(0.25f), new Vector3(x, 1.2f, -3.55f - (i % 2) * 1.5f), new Color(0.45f, 0.9f, 1f));
         }
         for (int i = 0; i < 5; i++)
-            Shape(set, "Fog" + i, PrimitiveShape.Box, new Vector3(6, 0.4f, 2), new Vector3(-6 + i * 3.2f, 0.2f + (i % 2) * 0.3f, -1 - i % 3), new Color(0.62f, 0.66f, 0.72f));
+            Shape(set, "Fog" + i, PrimitiveShape.Box, new Vector3(6, 0.25f, 2), new Vector3(-6 + i * 3.2f, 0.12f + (i % 2) * 0.2f, -1.5f - i % 3), new Color(0.32f, 0.37f, 0.44f));
         var (hero, mage) = HeroAndMage(set, new Vector3(-1, 0, 0.8f), new Vector3(1, 0, 0.8f), 20, -20);
         var scene = Controller<Number003StoryScene>();
         scene.bgm = BGM_STORY;
