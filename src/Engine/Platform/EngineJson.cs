@@ -21,6 +21,18 @@ public static class EngineJson
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(OrderByDeclaration);
+        return Create(indented, resolver);
+    }
+
+    /// <summary>
+    /// The same options over a source-generated context (<paramref name="generated"/>), so the types it
+    /// covers are read and written without reflection; members keep the declaration order.
+    /// </summary>
+    public static JsonSerializerOptions CreateFor(IJsonTypeInfoResolver generated, bool indented = false)
+        => Create(indented, generated.WithAddedModifier(OrderByDeclaration));
+
+    static JsonSerializerOptions Create(bool indented, IJsonTypeInfoResolver resolver)
+    {
         var o = new JsonSerializerOptions
         {
             IncludeFields = true,

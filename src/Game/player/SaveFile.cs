@@ -17,13 +17,16 @@ internal static class SaveFile
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    sealed class Root
+    internal sealed class Root
     {
         [JsonPropertyName(KEY)] public SaveData? record;
     }
 
+    // generated at build time: the first save read of a run pays no reflection
+    static readonly JsonSerializerOptions options = EngineJson.CreateFor(SaveJsonContext.Default);
+
     public static byte[] Serialize(SaveData record)
-        => JsonSerializer.SerializeToUtf8Bytes(new Root { record = record }, EngineJson.Options);
+        => JsonSerializer.SerializeToUtf8Bytes(new Root { record = record }, options);
 
     public static void Write(string file, byte[] bytes) => FileStore.WriteBytes(file, bytes);
 
@@ -44,7 +47,7 @@ internal static class SaveFile
             // a text editor may have put a byte-order mark in front
             ReadOnlySpan<byte> json = buffer.AsSpan(0, length);
             if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-            var root = JsonSerializer.Deserialize<Root>(json, EngineJson.Options);
+            var root = JsonSerializer.Deserialize<Root>(json, options);
             return root?.record ?? throw new FileStoreException($"{file} has no key {KEY}");
         }
         catch (FileNotFoundException e) { throw new FileStoreException($"{file} does not exist", e); }
@@ -60,3 +63,8 @@ internal static class SaveFile
         }
     }
 }
+
+/// <summary>The save's types for the serializer, generated at build time.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(SaveFile.Root))]
+internal sealed partial class SaveJsonContext : JsonSerializerContext;
