@@ -34,7 +34,7 @@ public class StartTimeBenchmarks
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(game);
-        foreach (var a in new[] { "--frames", "-1", "--data-dir", Path.Combine(Path.GetTempPath(), "vondrel-bench-start", Guid.NewGuid().ToString("N")) })
+        foreach (var a in new[] { "--frames", "100000", "--data-dir", Path.Combine(Path.GetTempPath(), "vondrel-bench-start", Guid.NewGuid().ToString("N")) })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         // the game logs to the error stream
