@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Content;
 
@@ -13,6 +14,17 @@ public static class EffectTemplates
             new Color(1f, 0.9f, 0.2f), loop: true, lifetime: 0.6f, speed: 0.6f, size: 0.18f, rate: 14, spread: 80, expire: -1));
         Resources.RegisterTemplate(Buff.ATTACK_UP_FX_PATH, () => Effect("HG_FX_ActiveBuff_AttackUp_A",
             new Color(1f, 0.35f, 0.2f, 0.9f), loop: false, lifetime: 0.8f, speed: 1.8f, size: 0.25f, rate: 30, spread: 30, expire: 1.2f));
+        // the kinds' own marks last as long as their buff: they loop and the buff ends them
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Debuff.Burn, () => Effect("HG_FX_Debuff_Burn",
+            new Color(1f, 0.4f, 0.05f), loop: true, lifetime: 0.5f, speed: 1.2f, size: 0.08f, rate: 30, spread: 25, expire: -1));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Debuff.Freeze, () => Effect("HG_FX_Debuff_Freeze",
+            new Color(0.55f, 0.85f, 1f, 0.9f), loop: true, lifetime: 0.7f, speed: 0.3f, size: 0.07f, rate: 24, spread: 90, expire: -1));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Debuff.Seal, () => Effect("HG_FX_Debuff_Seal",
+            new Color(0.75f, 0.3f, 1f), loop: true, lifetime: 0.6f, speed: 0.5f, size: 0.15f, rate: 16, spread: 15, expire: -1));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Buff.Focus, () => Effect("HG_FX_Focus",
+            new Color(1f, 1f, 0.45f), loop: true, lifetime: 0.4f, speed: 0.8f, size: 0.12f, rate: 18, spread: 20, expire: -1));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Buff.BlessingBuff, () => Effect("HG_FX_BlessingBuff",
+            new Color(0.4f, 1f, 0.6f, 0.9f), loop: true, lifetime: 0.8f, speed: 1f, size: 0.15f, rate: 20, spread: 15, expire: -1));
         Resources.RegisterTemplate(BattleFXController.LEVEL_UP_FX_PATH, () => Effect("HG_FX_LevelUp",
             new Color(1f, 0.86f, 0.3f), loop: false, lifetime: 1.2f, speed: 2.4f, size: 0.3f, rate: 40, spread: 20, expire: 2f));
         Resources.RegisterTemplate(BattleFXController.BOSS_DEATH_FX_PATH, () => Effect("HG_FX_BossMonsterDeath_A",

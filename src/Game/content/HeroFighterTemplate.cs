@@ -146,14 +146,14 @@ public static class HeroFighter
 
     static PlayerSkillFocus Focus(PlayerSkillFocus skill)
     {
-        skill.buff = HeroTemplates.BuffTemplate(skill.Transform, "focus", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
+        skill.buff = HeroTemplates.BuffTemplate<FocusBuff>(skill.Transform, "focus", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
         HeroTemplates.Trigger<SkillTriggerAddBuff>(skill, "AddBuff", 0, 0.5f).buff = skill.buff;
         return skill;
     }
 
     static PlayerSkillSpriteTransfer Transfer(PlayerSkillSpriteTransfer skill)
     {
-        skill.buff = HeroTemplates.BuffTemplate(skill.Transform, "spirit_transport", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
+        skill.buff = HeroTemplates.BuffTemplate<SpriteTransferBuff>(skill.Transform, "spirit_transport", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
         HeroTemplates.Trigger<SkillTriggerSpriteTransfer>(skill, "Transfer", 0, 0.5f).buff = skill.buff;
         return skill;
     }

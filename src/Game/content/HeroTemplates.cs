@@ -154,11 +154,14 @@ public static class HeroTemplates
 
     /// <summary>An inactive buff template under the skill; the triggers hand out copies of it.</summary>
     internal static Buff BuffTemplate(Transform skill, string name, float duration, Buff.ActiveBuffFX fx)
+        => BuffTemplate<Buff>(skill, name, duration, fx);
+
+    internal static T BuffTemplate<T>(Transform skill, string name, float duration, Buff.ActiveBuffFX fx) where T : Buff, new()
     {
         var go = new GameObject(name);
         go.Transform.SetParent(skill, false);
         go.SetActive(false);
-        var buff = go.AddComponent<Buff>();
+        var buff = go.AddComponent<T>();
         buff.duration = duration;
         buff.activeBuffFX = fx;
         buff.icon = "icon_buff_" + name;

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>The own effect of a buff kind: a copy of an effect template kept on one point of the fighter.</summary>
+static class BuffFX
+{
+    /// <summary>A playing copy of the effect at <paramref name="path"/> that follows <paramref name="character"/>; none when the resource is missing.</summary>
+    public static GameObject? Follow(string path, GameCharacter? character, FollowGameCharacter.FollowPoint point, bool scaleToModel)
+    {
+        var copy = Make(path);
+        if (!copy) return null;
+        if (character)
+        {
+            var follow = copy!.AddComponent<FollowGameCharacter>();
+            follow.followPoint = point;
+            follow.SetGameCharacter(character);
+            if (follow.target) copy.Transform.Position = follow.target!.Position;
+            var model = character!.GetModel();
+            // the effect wraps the whole body, whatever its size
+            if (scaleToModel && model) copy.Transform.LocalScale = Vector3.One * (4f * model!.GetModelRadius());
+        }
+        Play(copy!);
+        return copy;
+    }
+
+    public static GameObject? Make(string path)
+    {
+        var template = ResourcesLoader.GetInstance().Load(path);
+        if (!template)
+        {
+            Log.Info("Resources is null " + path);
+            return null;
+        }
+        var copy = EngineObject.Instantiate(template!);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    public static void Play(GameObject copy)
+    {
+        var fx = copy.GetComponent<FX>();
+        if (fx) fx!.Play();
+    }
+
+    public static void Destroy(ref GameObject? fx)
+    {
+        if (fx) EngineObject.Destroy(fx!);
+        fx = null;
+    }
+}

@@ -1,0 +1,32 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Slows its victim's movement by a share of its own speed and its animations by a flat amount.</summary>
+public class FreezeDebuff : Debuff
+{
+    public float decelerate = 0.5f;
+    [NonSerialized] public GameObject? fxSceneNode;
+
+    public FreezeDebuff() => buffType = BuffType.Freeze;
+
+    public override void IOnEnable()
+    {
+        base.IOnEnable();
+        combatPower.animSpeed = -decelerate;
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        if (gameCharacter) combatPower.moveSpd = -(decelerate * gameCharacter!.GetMoveSpeed(GameCharacter.COMBAT_POWER_TYPE_STATIC));
+        if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Debuff.Freeze, gameCharacter, FollowGameCharacter.FollowPoint.ModelCentre, true);
+    }
+
+    public override void Deactive()
+    {
+        base.Deactive();
+        BuffFX.Destroy(ref fxSceneNode);
+    }
+}

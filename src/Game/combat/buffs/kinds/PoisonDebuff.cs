@@ -1,0 +1,49 @@
+using Vondrel.Engine;
+using Vondrel.Game.Screens.Battle;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Poisons its victim once a second: a fixed amount, or a share of its maximum hit points lowered by its poison defence.</summary>
+public class PoisonDebuff : Debuff
+{
+    public enum PoisonDamageType
+    {
+        HPPercent = 0,
+        HP = 1,
+    }
+
+    public PoisonDamageType poisonDmgType = PoisonDamageType.HPPercent;
+    public float totalDamageHPPercent;
+    public long totalDamageHP;
+    public float nextLoseHPTime;
+
+    public PoisonDebuff() => buffType = BuffType.Poison;
+
+    public override void Active()
+    {
+        base.Active();
+        nextLoseHPTime = 0;
+    }
+
+    public override void Buffing(float time)
+    {
+        if (time <= nextLoseHPTime) return;
+        nextLoseHPTime += 1f;
+        if (!gameCharacter) return;
+        float amount;
+        if (poisonDmgType == PoisonDamageType.HP) amount = (float)totalDamageHP / duration;
+        else
+        {
+            if (gameCharacter!.hp <= 0) return;
+            const int all = GameCharacter.COMBAT_POWER_TYPE_ALL;
+            amount = totalDamageHPPercent / duration * gameCharacter.GetMaxHP(all) * (1f - gameCharacter.GetPoisonDefence(all) / 100f);
+        }
+        gameCharacter!.LoseHP((long)amount, GameCharacter.LOSE_HP_TYPE_POISON, UIDamageText.STYLE_POISION_DAMAGE);
+    }
+
+    public override void Deactive()
+    {
+        base.Deactive();
+        Log.Info("poison attack times=" + nextLoseHPTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
