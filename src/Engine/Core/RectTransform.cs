@@ -163,6 +163,7 @@ public partial class RectTransform : Transform
     void MarkSubtree(bool resizes)
     {
         MarkDown(this);
+        UISystem.Marked(this);
         if (resizes || PlacedByLayoutGroup()) UISystem.LayoutChanged();
     }
 

@@ -16,12 +16,20 @@ public static class UISystem
     internal static readonly List<Canvas> canvases = new();
     internal static readonly List<LayoutGroup> layoutGroups = new();
     static readonly List<(int depth, LayoutGroup group)> scratch = new();
+    // subtrees marked since the last pass; past this many a full walk is cheaper than the list
+    const int MaxMarked = 64;
+    static readonly List<RectTransform> marked = new();
+    static bool markedOverflow;
+    static long computedAllAt;
 
     internal static void Reset()
     {
         Version = 1;
         LayoutVersion = 1;
         laidOutAt = 0;
+        marked.Clear();
+        markedOverflow = false;
+        computedAllAt = 0;
         lastScreenW = lastScreenH = 0;
         inLayout = false;
         canvases.Clear();
@@ -106,7 +114,29 @@ public static class UISystem
     public static void ForceUpdateCanvases()
     {
         Sync();
-        foreach (var c in canvases)
-            if (!c.destroyed && c.IsRootCanvas && c.Transform is RectTransform rt) rt.ComputeTree();
+        if (computedAllAt == Version && !markedOverflow)
+        {
+            // nothing but single rectangles changed since the last full pass: only their subtrees are out of date
+            for (int i = 0; i < marked.Count; i++)
+            {
+                var rt = marked[i];
+                if (!rt.destroyed && rt.gameObject.activeInHierarchy) rt.ComputeTree();
+            }
+        }
+        else
+        {
+            foreach (var c in canvases)
+                if (!c.destroyed && c.IsRootCanvas && c.Transform is RectTransform rt) rt.ComputeTree();
+            computedAllAt = Version;
+        }
+        marked.Clear();
+        markedOverflow = false;
+    }
+
+    /// <summary>A rectangle whose subtree was marked; the next pass computes it without walking every canvas.</summary>
+    internal static void Marked(RectTransform rt)
+    {
+        if (marked.Count < MaxMarked) marked.Add(rt);
+        else markedOverflow = true;
     }
 }

@@ -114,7 +114,16 @@ public static class KdbDataLoader
             Log.Error($"game data \"{source}\": record \"{key}\" is not an object; left out");
             return null;
         }
-        var kind = FindKind(source, key, reader);
+        // the kind tag nearly always comes first: then it is read in passing, without a look-ahead
+        KdbKind? kind = null;
+        var probe = reader;
+        if (probe.Read() && probe.TokenType == JsonTokenType.PropertyName && probe.ValueTextEquals(schemaMemberUtf8)
+            && probe.Read() && probe.TokenType == JsonTokenType.String)
+        {
+            kind = KindNamed(ref probe);
+            if (kind is not null) reader = probe;
+        }
+        kind ??= FindKind(source, key, reader);
         if (kind is null)
         {
             reader.Skip();
@@ -135,7 +144,7 @@ public static class KdbDataLoader
             reader.Read();
             if (field is null)
             {
-                reader.Skip(); // "_kdbSchema" and the loader's own bookkeeping entries
+                reader.Skip(); // a "_kdbSchema" not in front, and the loader's own bookkeeping entries
                 continue;
             }
             next++;
@@ -170,6 +179,13 @@ public static class KdbDataLoader
         }
     }
 
+    static KdbKind? KindNamed(ref Utf8JsonReader reader)
+    {
+        foreach (var kind in KdbKinds.All)
+            if (reader.ValueTextEquals(kind.Utf8Name)) return kind;
+        return null;
+    }
+
     /// <summary>Looks ahead (on a copy of the reader) for the record's "_kdbSchema" tag, wherever it stands.</summary>
     static KdbKind? FindKind(string source, string key, Utf8JsonReader ahead)
     {
@@ -186,8 +202,7 @@ public static class KdbDataLoader
             }
             ahead.Read();
             if (ahead.TokenType != JsonTokenType.String) break;
-            foreach (var kind in KdbKinds.All)
-                if (ahead.ValueTextEquals(kind.Utf8Name)) return kind;
+            if (KindNamed(ref ahead) is { } kind) return kind;
             Log.Error($"game data \"{source}\": record \"{key}\" has the unknown kind \"{ahead.GetString()}\"; left out");
             return null;
         }
