@@ -8,6 +8,7 @@ using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
+using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Modes;
 
@@ -107,7 +108,15 @@ public partial class MainQuestModeController
                 {
                     if (gameState != GAME_STATE_BOSS_BATTLE_WARNNING) SetGameState(GAME_STATE_BOSS_BATTLE_WARNNING);
                 }
-                else if (widget) widget!.SetBossBattleButtonInteractable(true);
+                else
+                {
+                    if (widget) widget!.SetBossBattleButtonInteractable(true);
+                    if (!bossGuideShown && !UIGuideDialog.WasShowedGuide(ResourcesIndex.Dialog.GuideDialog_BossBattle))
+                    {
+                        bossGuideShown = true;
+                        StartRoutine(BossBattleGuideRoutine());
+                    }
+                }
             }
         }
         if (gameState == GAME_STATE_BOSS_BATTLE && ReferenceEquals(monster, bossMonsterGameCharacter))
@@ -142,11 +151,20 @@ public partial class MainQuestModeController
 
     static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
 
+    [NonSerialized] bool bossGuideShown;
+
+    IEnumerator BossBattleGuideRoutine()
+    {
+        var guide = UIGuideDialog.ShowGuide(ResourcesIndex.Dialog.GuideDialog_BossBattle);
+        while (guide && guide!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
+    }
+
     // ---- the boss ----
 
     IEnumerator BossWarningRoutine()
     {
         SetBattleDamage(false);
+        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
         SetFightersState(GameCharacter.STATE_WAIT, true);
         var ui = UIController.GetInstance();
         var warning = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.BossWarnningDialog, true);
@@ -312,6 +330,7 @@ public partial class MainQuestModeController
         if (questType == NativeMainQuestData.QUEST_TYPE_TOWER && mainQuestData!.GetFallbackGameLevel() > 0)
             SaveDataController.GetInstance().SetMainQuestLevel(mainQuestData.GetFallbackGameLevel());
         SetBattleDamage(false);
+        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
         var audio = AudioController.GetInstance();
         if (audio is not null)
         {

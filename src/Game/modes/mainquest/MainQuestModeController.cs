@@ -8,6 +8,7 @@ using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
+using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Modes;
 
@@ -122,7 +123,15 @@ public partial class MainQuestModeController : BaseQuestController
                 ? UIMainQuestModeWidget.UIMode.Mode01OnlyMinion : UIMainQuestModeWidget.UIMode.Mode02MinionWithBossButton);
             widget.SetProgressBarText(Localization.Get("mainquest_mode_level") + " " + level.ToString(CultureInfo.InvariantCulture));
             widget.SetProgress(0);
-            widget.SetTimeMachineButtonActive(level > 6);
+            widget.SetTimeMachineButtonActive(GameFeature.IsTimeMachineFeatureUnlocked());
+        }
+
+        if (level == 1)
+        {
+            // the first level keeps the newcomer in the fight
+            var ui = UIController.GetInstance();
+            if (ui is not null && ui.currencyWidget && ui.currencyWidget!.gameSettingButton)
+                ui.currencyWidget.gameSettingButton!.GameObject.SetActive(false);
         }
 
         var settings = GameSettingController.GetInstance();
@@ -131,6 +140,7 @@ public partial class MainQuestModeController : BaseQuestController
             settings.SetOnGameSpeedSettingChangedListener(this);
             OnGameSpeedSettingChanged();
         }
+        StartRoutine(LowExpCheckRoutine());
         SetGameState(GAME_STATE_FARM_START);
     }
 
@@ -231,17 +241,31 @@ public partial class MainQuestModeController : BaseQuestController
 
         var ui = UIController.GetInstance();
         if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
         SetBattleDamage(true);
         if (!showStartToast && GetMainQuestLevel() <= MainQuestData.LAST_DESIGNED_LEVEL)
         {
             showStartToast = true;
-            if (ui is not null)
-                ui.GenerateTextAndLineToastPlus(
+            var toast = ui is null ? null : ui.GenerateTextAndLineToastPlus(
                     Localization.Get("mainquest_mode_level") + " " + GetMainQuestLevel().ToString(CultureInfo.InvariantCulture) + " - " + mainQuestData!.GetMapName(),
                     Localization.Get("mainquest_mode_recomandplayerlevel") + " " + mainQuestData.GetReferPlayerLevel().ToString(CultureInfo.InvariantCulture),
                     2.5f);
+            // the toast lies beneath the dialogs
+            if (toast is not null) toast.Transform.SetAsFirstSibling();
         }
         SetGameState(gameState + 1);
+
+        int level = GetMainQuestLevel();
+        if (level > 6 && !UIGuideDialog.WasShowedGuide(ResourcesIndex.Dialog.GuideDialog_TimeMachine))
+            UIGuideDialog.ShowGuide(ResourcesIndex.Dialog.GuideDialog_TimeMachine);
+        if (level == 2 && !UIGuideDialog.WasShowedGuide(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop))
+            UIGuideDialog.ShowGuide(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop);
+    }
+
+    static void SetJoystickState(int state)
+    {
+        var input = InputController.GetInstance();
+        if (input is not null) input.SetJoystickState(state);
     }
 
     /// <summary>The hero stands two steps inside the entrance looking on; the camera rig moves there and follows the hero.</summary>
@@ -294,6 +318,7 @@ public partial class MainQuestModeController : BaseQuestController
     IEnumerator ExitBoxRoutine()
     {
         SetFightersState(GameCharacter.STATE_WAIT, false);
+        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_NOT_INTERACTION);
         yield return new WaitForSeconds(1f);
         ExitCurrentBox();
         SetGameState(gameState + 1);
@@ -363,6 +388,62 @@ public partial class MainQuestModeController : BaseQuestController
             widget.SetThrusterButtonActive(false);
             SetGameState(GAME_STATE_BOSS_BATTLE_WARNNING);
         }
+        else if (button == widget.timeMachineButton)
+        {
+            var ui = UIController.GetInstance();
+            if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.TimeMachineDialog, true);
+        }
+    }
+
+    static readonly WaitForSeconds LowExpInterval = new(60f);
+
+    /// <summary>Once a minute while the hero farms, a hero grown past the level is told how much less it earns here.</summary>
+    IEnumerator LowExpCheckRoutine()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.DestoryLowExpWarnButton();
+        yield return new WaitForSeconds(2f);
+        while (true)
+        {
+            if (gameState == GAME_STATE_FARM)
+            {
+                int heroLevel = PlayerController.GetPlayerLevel();
+                int refer = mainQuestData!.GetReferPlayerLevel();
+                float exp = Rule.MainQuest.GetLevelOffset_EXP(heroLevel, refer);
+                float coin = Rule.MainQuest.GetLevelOffset_Coin(heroLevel, refer);
+                if (exp < 1f)
+                {
+                    var inv = CultureInfo.InvariantCulture;
+                    var text = Localization.Get("mainquest_mode_toast_lowexp")
+                        .Replace("@1", GetMainQuestLevel().ToString(inv), StringComparison.Ordinal)
+                        .Replace("@2", refer.ToString(inv), StringComparison.Ordinal)
+                        .Replace("@3", heroLevel.ToString(inv), StringComparison.Ordinal)
+                        .Replace("@4", ((1f - exp) * 100f).ToString("0.0", inv), StringComparison.Ordinal)
+                        .Replace("@5", ((1f - coin) * 100f).ToString("0.0", inv), StringComparison.Ordinal);
+                    ui = UIController.GetInstance();
+                    if (ui is not null) ui.GenerateLowExpWarnButton(text);
+                    yield break;
+                }
+            }
+            yield return LowExpInterval;
+        }
+    }
+
+    public bool IsLowConsumptionMode()
+    {
+        var hud = BattleUIController.GetInstance();
+        return hud is not null && hud.IsLowConsumptionMode();
+    }
+
+    /// <summary>Shows or hides the low-consumption layer; the battle camera is off while it shows.</summary>
+    public void ToggleLowConsumptionMode()
+    {
+        var hud = BattleUIController.GetInstance();
+        if (hud is null) return;
+        bool wasOn = hud.IsLowConsumptionMode();
+        hud.SetLowConsumptionModeLayer(!wasOn);
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.SetCameraEnabled(wasOn);
     }
 
     public override void OnGameSpeedSettingChanged()

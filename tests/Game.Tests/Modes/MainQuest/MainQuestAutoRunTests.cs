@@ -17,6 +17,8 @@ public class MainQuestAutoRunTests : GameTestBase
     public void TenLevelsFoughtByTheHeroAndTheMageEndWithTheLevelSaved()
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        // a returning player has closed the battle's guides before
+        Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
         var save = SaveDataController.GetInstance();
         // a new game as the start page makes it (starter gear and all), whose story has begun, with a
         // hero grown enough for the first bosses

@@ -4,6 +4,7 @@ using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 
@@ -13,6 +14,8 @@ public class MainQuestLevelFlowTests : GameTestBase
     MainQuestModeController Load(int level, int coins = 0)
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        // a returning player has closed the battle's guides before
+        Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
         SaveDataController.GetInstance().UseNewRecord(new SaveData
         {
             mainQuestData = new MainQuestData { level = level }, gameProgress = 2, coin = coins,
@@ -209,5 +212,33 @@ public class MainQuestLevelFlowTests : GameTestBase
         var again = MainQuestModeController.GetInstance()!;
         Assert.NotSame(quest, again);
         Assert.Equal(next, again.GetMainQuestLevel());
+    }
+
+    [Fact]
+    public void AHeroPastTheLevelIsWarnedOnlyAfterTwoSecondsOfFarming()
+    {
+        var quest = Load(1);
+        SaveDataController.GetInstance().GetPlayerData()!.SetLevel(quest.GetMainQuestData()!.GetReferPlayerLevel() + 5);
+        static UILowEXPWarnButton? Warning() => EngineObject.FindObjectsOfType<UILowEXPWarnButton>().FirstOrDefault();
+        // the level started 1.5 s ago: not yet
+        Assert.Null(Warning());
+        Run(1f);
+        var warning = Warning();
+        Assert.NotNull(warning);
+        // five levels above: 50 % less experience and 25 % fewer coins, one decimal each
+        Assert.Contains("50.0", warning!.warnText, StringComparison.Ordinal);
+        Assert.Contains("25.0", warning.warnText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheBossGuideComesOnceWhenTheBossButtonFirstLightsUp()
+    {
+        Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, "");
+        var quest = Load(3);
+        KillUntil(quest, 5);
+        Assert.True(Vondrel.Game.Story.UIGuideDialog.WasShowedGuide(ResourcesIndex.Dialog.GuideDialog_BossBattle));
+        KillUntil(quest, 8);
+        var shown = Preferences.GetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, "");
+        Assert.Single(shown.Split(',', StringSplitOptions.RemoveEmptyEntries), k => k == ResourcesIndex.Dialog.GuideDialog_BossBattle);
     }
 }
