@@ -7,6 +7,29 @@ public class MageGameCharacterEquipmentManager : MageEquipmentManager
 {
     public MageGameCharacter? gameCharacter;
     [NonSerialized] public PlayerGameCharacterModel? playerModel;
+    [NonSerialized] MageController? listenedMage;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var controller = MageController.GetInstance();
+        if (!controller) return;
+        listenedMage = controller;
+        controller!.onMageEquipmentChangedListener += OnMageEquipmentChanged;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (listenedMage) listenedMage!.onMageEquipmentChangedListener -= OnMageEquipmentChanged;
+        listenedMage = null;
+    }
+
+    public void OnMageEquipmentChanged(MageData.EquipmentSlot slot)
+    {
+        Setup();
+        if (gameCharacter) gameCharacter!.UpdateStaticCombatPowerCache();
+    }
 
     public override void Setup()
     {

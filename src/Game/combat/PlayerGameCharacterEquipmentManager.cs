@@ -7,6 +7,30 @@ public class PlayerGameCharacterEquipmentManager : PlayerEquipmentManager
 {
     public PlayerGameCharacter? gameCharacter;
     [NonSerialized] public PlayerGameCharacterModel? playerModel;
+    [NonSerialized] PlayerController? listenedPlayer;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var player = PlayerController.GetInstance();
+        if (!player) return;
+        listenedPlayer = player;
+        player!.onPlayerEquipmentChangedListener += OnPlayerEquipmentChange;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (listenedPlayer) listenedPlayer!.onPlayerEquipmentChangedListener -= OnPlayerEquipmentChange;
+        listenedPlayer = null;
+    }
+
+    /// <summary>Whatever slot changed, everything is applied again: a new weapon shows at once.</summary>
+    public void OnPlayerEquipmentChange(PlayerData playerData, PlayerData.EquipmentSlot equipmentSlot)
+    {
+        Setup();
+        if (gameCharacter) gameCharacter!.UpdateStaticCombatPowerCache();
+    }
 
     public override void Setup()
     {

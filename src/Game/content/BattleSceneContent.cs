@@ -36,6 +36,7 @@ public static class BattleSceneContent
 
         PickupTemplates.BuildPools();
         new GameObject(nameof(BattlePlayerController)).AddComponent<BattlePlayerController>();
+        new GameObject(nameof(BattleMageController)).AddComponent<BattleMageController>();
         var battle = new GameObject("Battle");
         battle.AddComponent<BattleController>();
         battle.AddComponent<GameParameters>();

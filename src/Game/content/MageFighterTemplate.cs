@@ -35,7 +35,12 @@ public static class MageFighter
         go.AddComponent<GameCharacterBuff>();
         go.AddComponent<GameCharacterMovement>();
         go.AddComponent<GameCharacterStunAction>();
-        go.AddComponent<MageGameCharacterFollowPlayerAction>();
+        var follow = go.AddComponent<MageGameCharacterFollowPlayerAction>();
+        // a burst of light where the mage reappears beside the hero
+        var transport = EffectTemplates.Effect("MageTransportFX", new Color(0.45f, 0.9f, 1f), false, 0.6f, 3f, 0.25f, 80f, 60f, 1f);
+        transport.Transform.SetParent(go.Transform, false);
+        transport.SetActive(false);
+        follow.transportFX = transport.GetComponent<FX>();
         var mage = go.AddComponent<MageGameCharacter>();
         go.AddComponent<MageAI>();
 
@@ -55,9 +60,15 @@ public static class MageFighter
         return go;
     }
 
+    // the two skills of their own: a blessing of the hero and a heal over time
+    const string Blessing = "mageskill_1_1_1";
+    const string Healing = "mageskill_2_1_1";
+
     static MageSkillV2 MageSkill(Transform parent, string key, int type, MageGameCharacter mage)
     {
-        MageSkillV2 skill = type switch
+        if (key == Blessing) return BlessingSkill(parent, key, mage);
+        if (key == Healing) return HealingSkill(parent, key, mage);
+        var skill = type switch
         {
             0 => HeroTemplates.SkillObject<GenerateAttackMageSkill>(parent, key, mage, GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, "Attack"),
             1 => HeroTemplates.SkillObject<GenerateAttackMageSkill>(parent, key, mage, ActionSkill, FighterFigures.ANIMATION_SKILL_2, "Skill2"),
@@ -65,12 +76,33 @@ public static class MageFighter
         };
         skill.kdbKey = key;
         skill.minCastDistance = type == 0 ? NormalAttackReach : SkillReach;
-        ((GenerateAttackMageSkill)skill).attack = type switch
+        skill.attack = type switch
         {
             0 => HeroTemplates.Hit(skill, "Bolt", 0, 0.5f),
             1 => HeroTemplates.Hit(skill, "Spell", 0, 0.5f),
             _ => HeroTemplates.Hit(skill, "Storm", 1, 0.35f),
         };
+        return skill;
+    }
+
+    /// <summary>Cast where the mage stands: the mage turns to the hero and gives it the blessing's buff.</summary>
+    static MageSkillV2 BlessingSkill(Transform parent, string key, MageGameCharacter mage)
+    {
+        var skill = HeroTemplates.SkillObject<MageSkillBlessing>(parent, key, mage, ActionSkill, FighterFigures.ANIMATION_SKILL_2, "Skill2");
+        skill.kdbKey = key;
+        skill.skillTarget = Skill.SkillTarget.Self;
+        var trigger = HeroTemplates.Trigger<SkillTriggerBlessing>(skill, "Blessing", 0, 0.5f);
+        trigger.buff = HeroTemplates.BuffTemplate(skill.Transform, "mage_blessing", 10f, Buff.ActiveBuffFX.AttackUp);
+        skill.blessing = trigger;
+        return skill;
+    }
+
+    /// <summary>The heal over time waits for the repeated heal of the attack kinds; until then its cast shows and cools down only.</summary>
+    static MageSkillV2 HealingSkill(Transform parent, string key, MageGameCharacter mage)
+    {
+        var skill = HeroTemplates.SkillObject<MageSkillV2>(parent, key, mage, ActionSkill, FighterFigures.ANIMATION_SKILL_2, "Skill2");
+        skill.kdbKey = key;
+        skill.skillTarget = Skill.SkillTarget.Self;
         return skill;
     }
 }

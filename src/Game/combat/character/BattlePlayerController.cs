@@ -2,6 +2,7 @@ using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Combat;
@@ -101,8 +102,8 @@ public class BattlePlayerController : IGameBehaviour
         var hero = GetCurrentPlayerGameCharacter();
         if (!hero) return;
         if (hero!.skillManager) hero.skillManager!.OnPlayerSkillChanged(slot, playerSkillData);
-        var hud = Screens.Battle.BattleUIController.GetInstance();
-        if (hud is not null) hud.UpdatePlayerSkillButton(slot);
+        var hud = BattleUIController.GetInstance();
+        if (hud) hud!.UpdatePlayerSkillButton(slot);
     }
 
     IEnumerator LevelUpRoutine(PlayerGameCharacter hero)

@@ -182,6 +182,21 @@ public class HeroFighterTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void ANewWeaponWornDuringTheFightShowsAtOnce()
+    {
+        var hero = HeroInPlay();
+        var model = hero.GetPlayerGameCharacterModel()!;
+        var old = model.GetWeapon()!;
+        var items = ItemController.GetInstance()!;
+        var sword = items.RandomEquipment("wp_lv_60_standard", 4)!;
+        items.AddItem(sword);
+        PlayerController.GetInstance()!.MountItem(sword);
+        GameLoop.Step();
+        Assert.False(old);
+        Assert.StartsWith("model_wp_2", model.GetWeapon()!.GameObject.Name);
+    }
+
+    [Fact]
     public void AWeaponWithoutAModelNameIsRefusedWithALogLine()
     {
         var hero = HeroInPlay();

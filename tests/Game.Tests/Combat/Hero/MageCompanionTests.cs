@@ -86,6 +86,26 @@ public class MageCompanionTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void TheMagesBlessingStrengthensTheHeroForTenSeconds()
+    {
+        var hero = HeroInPlay(2, 2);
+        var mage = MageInPlay(3, 2, ai: false);
+        var controller = MageController.GetInstance()!;
+        var record = controller.GetMageSkillData("mageskill_1_1_1")!;
+        record.SetLevel(1);
+        controller.MountSkill(MageData.SkillSlot.Skill01, record);
+        var blessing = (MageSkillBlessing)mage.skillManager!.skill01!;
+        blessing.CooldownCompleted();
+        float before = hero.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_ALL);
+        mage.skillManager.skillCounter = 0;
+        mage.CastSkill();
+        StepFixedUntil(() => hero.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_ALL) > before, 100);
+        Assert.Equal(before + record.GetDamage(), hero.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_ALL), 4);
+        GameLoop.StepSeconds(10.2);
+        Assert.Equal(before, hero.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_ALL), 4);
+    }
+
+    [Fact]
     public void ASkillChangedDuringTheFightIsSwappedAtOnceAndCoolsDown()
     {
         HeroInPlay(2, 2);
@@ -164,5 +184,6 @@ public class MageCompanionTests : BattleHeroTestBase
         Assert.Equal(new Vector3(3, 0, 4), mage.Transform.Position);
         GameLoop.StepSeconds(1);
         Assert.Equal(hero.Transform.Position, mage.Transform.Position);
+        Assert.Equal(FX.STATE_PLAYING, follow.transportFX!.state);
     }
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The hero and the mage fighting a main-quest box by themselves, seen in the window.</summary>
+[Collection(WindowCollection.Name)]
+public class HeroFightWindowTests
+{
+    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-hero-mage-fight.png");
+    readonly WindowFixture window;
+
+    public HeroFightWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void TheHeroAndTheMageFightTheMonstersByThemselves()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 11 });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        var save = new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2,
+            playerData = new PlayerData { level = 30, skill01 = "strike", skill02 = "sonic" },
+            mageData = new MageData { level = 1, skill01 = "mageskill_0_0_0", skill02 = "mageskill_0_1_0" },
+        };
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        var host = new GameHost(backend);
+        void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        Run(1.2f);
+
+        // a sword for the hero and a staff for the mage, worn as the inventory screens would
+        var items = ItemController.GetInstance()!;
+        var sword = items.RandomEquipment("wp_lv_60_standard", 4)!;
+        items.AddItem(sword);
+        PlayerController.GetInstance()!.MountItem(sword);
+        var staff = items.RandomMageWeapon("magewp_lv_1_standard", 3);
+        items.AddItem(staff);
+        MageController.GetInstance()!.Mount(MageData.EquipmentSlot.Weapon, staff);
+
+        var hero = BattlePlayerController.CurrentHero()!;
+        var mage = BattleMageController.CurrentMage() ?? BattleMageController.GetInstance()!.SpawnMageGameCharacter()!;
+        if (mage.GetState() != GameCharacter.STATE_PLAYING)
+        {
+            mage.Transform.Position = hero.Transform.Position + new Vector3(1.6f, 0, 0.6f);
+            host.RunFrame();
+            mage.SetState(GameCharacter.STATE_PLAYING);
+        }
+        var monsters = new List<MonsterGameCharacter>(BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters());
+        Assert.NotEmpty(monsters);
+
+        // a moment mid-fight: the hero striking a live monster, the mage clear of it in the picture
+        var camera = Camera.Main!;
+        bool MidFight()
+        {
+            var target = hero.GetAttackTargetGameCharacter();
+            if (GameCharacter.IsNullOrDead(target) || hero.GetAction() == GameCharacter.ACTION_IDLE) return false;
+            if (hero.GetAction() == PlayerGameCharacter.ACTION_FIND_MONSTER || hero.GetAction() == GameCharacter.ACTION_MOVE_TO_POSITION) return false;
+            var a = camera.WorldToScreenPoint(hero.Transform.Position);
+            var b = camera.WorldToScreenPoint(mage.Transform.Position);
+            return MathF.Abs(a.X - b.X) > 60;
+        }
+        for (int i = 0; i < 400 && !MidFight(); i++) host.RunFrame();
+        Assert.True(MidFight(), "the hero fights a monster beside the mage");
+        File.Delete(ShotPath);
+        Assert.True(backend.SaveScreenshot(ShotPath));
+
+        // nobody but the two of them hit the monsters
+        Run(1.5f);
+        Assert.Contains(monsters, m => !m || m.hp < m.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL));
+        Assert.NotNull(hero.GetPlayerGameCharacterModel()!.GetWeapon());
+        Assert.NotNull(((PlayerGameCharacterModel)mage.GetModel()!).GetWeapon());
+        var png = PngImage.Read(ShotPath);
+        Assert.True(png.DistinctColours() > 40);
+    }
+}
