@@ -20,18 +20,10 @@ public class BattleSceneWindowTests
     [DisplayFact]
     public void AMainQuestLevelShowsItsBoxMonstersHeroDropsAndTheWin()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 5 });
-        GameContent.RegisterAll();
-        var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
-        GameSceneController.mode = GameSceneController.Mode.MainQuest;
         // a saved game at level 1 whose story has begun, as the start page would load it
         var save = new SaveData { mainQuestData = new MainQuestData { level = 1 }, gameProgress = 2, playerData = new PlayerData { level = 1 } };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
-        SceneManager.LoadNow(SceneController.SCENE_GAME);
-        var host = new GameHost(backend);
+        var host = BattleSceneStart.MainQuest(window, 5, save);
+        var backend = window.Backend;
         // the hero stands by from its first frame (it would fight by itself): the test makes every hit and kill
         void Run(float seconds)
         {

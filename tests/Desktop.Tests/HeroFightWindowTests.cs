@@ -20,22 +20,14 @@ public class HeroFightWindowTests
     [DisplayFact]
     public void TheHeroAndTheMageFightTheMonstersByThemselves()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 11 });
-        GameContent.RegisterAll();
-        var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
-        GameSceneController.mode = GameSceneController.Mode.MainQuest;
         var save = new SaveData
         {
             mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2,
             playerData = new PlayerData { level = 30, skill01 = "strike", skill02 = "sonic" },
             mageData = new MageData { level = 1, skill01 = "mageskill_0_0_0", skill02 = "mageskill_0_1_0" },
         };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
-        SceneManager.LoadNow(SceneController.SCENE_GAME);
-        var host = new GameHost(backend);
+        var host = BattleSceneStart.MainQuest(window, 11, save);
+        var backend = window.Backend;
         void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
         Run(1.2f);
 

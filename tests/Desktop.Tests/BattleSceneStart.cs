@@ -1,0 +1,26 @@
+using Vondrel.Desktop.Window;
+using Vondrel.Engine;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The real battle scene opened in the window on a given save, as the start page would load it.</summary>
+static class BattleSceneStart
+{
+    public static GameHost MainQuest(WindowFixture window, int seed, SaveData save)
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = seed });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        return new GameHost(backend);
+    }
+}
