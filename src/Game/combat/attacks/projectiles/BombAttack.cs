@@ -3,16 +3,19 @@ using Vondrel.Engine;
 
 namespace Vondrel.Game.Combat;
 
-/// <summary>A bomb thrown in an arc to a point, bursting where it lands.</summary>
+/// <summary>A bomb thrown in an arc to a point, bursting where it lands; it hangs in the air while battle time is frozen.</summary>
 public class BombAttack : Attack
 {
     public GameObject? bomb;
+    public RangeAttack? attack;
     public float flyTime = 1f;
     public float throwHeight = 1.5f;
     public Vector3 from;
     public Vector3 to;
     public float startAttackTime;
     public bool exploded;
+    [NonSerialized] Action? explode;
+    [NonSerialized] readonly Vector3[] arc = new Vector3[3];
 
     public void SetFlyTime(float time) => flyTime = time;
 
@@ -21,4 +24,51 @@ public class BombAttack : Attack
     public void SetFromPosition(Vector3 position) => from = position;
 
     public void SetToPosition(Vector3 position) => to = position;
+
+    public override void StartAttack()
+    {
+        base.StartAttack();
+        Transform.Position = from;
+        startAttackTime = (float)BattleController.battleTime;
+        exploded = false;
+        if (!bomb) return;
+        bomb!.SetActive(true);
+        arc[0] = from;
+        arc[1] = from + (to - from) * 0.5f + Vector3.UnitY * (throwHeight * GameRandom.Range(0.8f, 1.2f));
+        arc[2] = to;
+        explode ??= Explosion;
+        Tweens.MovePath(Transform, arc, flyTime).SetEase(Ease.Linear).OnComplete(explode);
+    }
+
+    public void Explosion()
+    {
+        if (state != STATE_ACTIVE) return;
+        exploded = true;
+        if (attack) Burst.Start(attack!, this);
+        StopAttack();
+    }
+
+    public override void StopAttack()
+    {
+        base.StopAttack();
+        if (bomb) bomb!.SetActive(false);
+    }
+
+    public override void BattleFixedUpdate()
+    {
+        base.BattleFixedUpdate();
+        if (exploded && (!attack || !attack!.GameObject.ActiveSelf)) DeactiveSelf();
+    }
+
+    public override void OnBattleTimePause()
+    {
+        base.OnBattleTimePause();
+        if (state == STATE_ACTIVE) Tweens.Pause(GameObject);
+    }
+
+    public override void OnBattleTimeResume()
+    {
+        base.OnBattleTimeResume();
+        if (state == STATE_ACTIVE) Tweens.Resume(GameObject);
+    }
 }
