@@ -126,7 +126,8 @@ public class MageGameCharacterSkillManager : IGameBehaviour
     {
         if (!normalAttackSkill)
         {
-            Log.Error("ERROR CastNormalAttackSkill normal attack skill is null");
+            // told on every cast, so without a stack trace: the AI asks fifty times a second
+            Log.Warning("ERROR CastNormalAttackSkill normal attack skill is null");
             return;
         }
         var target = mageGameCharacter ? mageGameCharacter!.GetAttackTargetGameCharacter() : null;
