@@ -16,8 +16,11 @@ public abstract class AttackKindTestBase : CombatTestBase
     }
 
     protected static GameCharacter Tagged(string name, string tag, Vector3 at, Action<CombatPower>? stats = null)
+        => Tagged<GameCharacter>(name, tag, at, stats);
+
+    protected static T Tagged<T>(string name, string tag, Vector3 at, Action<CombatPower>? stats = null) where T : GameCharacter, new()
     {
-        var c = Fighter(name, cp => { cp.attack = 200; stats?.Invoke(cp); });
+        var c = Fighter<T>(name, cp => { cp.attack = 200; stats?.Invoke(cp); });
         c.GameObject.Tag = tag;
         c.Transform.Position = at;
         var body = c.GameObject.AddComponent<CapsuleCollider>();
