@@ -69,6 +69,7 @@ public static class HeroFighter
         var equipment = new GameObject(HeroTemplates.EQUIPMENT_MANAGER);
         equipment.Transform.SetParent(go.Transform, false);
         var equipmentManager = equipment.AddComponent<PlayerGameCharacterEquipmentManager>();
+        equipmentManager.allEquipmentComponent = equipment.AddComponent<AllEquipmentCombatPowerComponent>();
         equipmentManager.gameCharacter = hero;
         hero.equipmentManager = equipmentManager;
 

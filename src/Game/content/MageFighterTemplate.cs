@@ -47,6 +47,7 @@ public static class MageFighter
         var equipment = new GameObject(HeroTemplates.EQUIPMENT_MANAGER);
         equipment.Transform.SetParent(go.Transform, false);
         var equipmentManager = equipment.AddComponent<MageGameCharacterEquipmentManager>();
+        equipmentManager.allEquipmentComponent = equipment.AddComponent<AllEquipmentCombatPowerComponent>();
         equipmentManager.gameCharacter = mage;
         mage.equipmentManager = equipmentManager;
 

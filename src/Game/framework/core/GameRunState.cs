@@ -30,6 +30,8 @@ public static class GameRunState
         RunState.Register("battle clock", BattleController.ResetRunState);
         RunState.Register("sprite table", SpriteResources.ResetRunState);
         RunState.Register("battle parameters", GameParameters.ResetRunState);
+        RunState.Register("low-HP heal perk", HP10ReHPPerkComponent.ResetRunState);
+        RunState.Register("fire-dragon perk", Per10NormalAttackCastFireDragonSPPerkComponent.ResetRunState);
         RunState.Register("battle scene mode", Modes.GameSceneController.ResetRunState);
         RunState.Register("hunter quest key", Modes.HunterQuestModeController.ResetRunState);
         RunState.Register("main-quest loot timers", Modes.MainQuestModeController.ResetRunState);

@@ -89,12 +89,14 @@ public class PlayerCombatPowerCalculator : IGameBehaviour
         return value;
     }
 
-    public float Calculate()
+    /// <summary>The hero's worn pieces, their enhancements and runes, and its pets, summed as the battle sums them.</summary>
+    public CombatPower SumHeroGear() => SumHeroGear(out _, out _);
+
+    CombatPower SumHeroGear(out int setPieces, out int perks)
     {
-        var baseValues = new PlayerData { level = playerLevel }.ParseToCombatPower();
         var gear = new CombatPower();
-        int setPieces = 0;
-        int perks = 0;
+        setPieces = 0;
+        perks = 0;
         foreach (var piece in new[] { weapon, helmet, armor, glove, boot, acc01, acc02 })
         {
             if (piece == null) continue;
@@ -110,6 +112,13 @@ public class PlayerCombatPowerCalculator : IGameBehaviour
         }
         playerPet01?.ParseToCombatPower(gear);
         playerPet02?.ParseToCombatPower(gear);
+        return gear;
+    }
+
+    public float Calculate()
+    {
+        var baseValues = new PlayerData { level = playerLevel }.ParseToCombatPower();
+        var gear = SumHeroGear(out int setPieces, out int perks);
 
         long atk = gear.attack + baseValues.attack;
         long hp = baseValues.maxHP + gear.maxHP;

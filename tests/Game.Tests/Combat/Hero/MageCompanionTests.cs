@@ -42,7 +42,9 @@ public class MageCompanionTests : BattleHeroTestBase
         m.skill01!.Setup();
         m.skill01.Cooldown();
         mage.SetState(GameCharacter.STATE_PLAYING);
-        Assert.Equal(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC), mage.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC));
+        // the mage's own staff adds on top of the hero's attack
+        long staff = mage.equipmentManager!.allEquipmentComponent!.combatPower.attack;
+        Assert.Equal(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC) + staff, mage.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC));
         Assert.False(m.skill01.IsCooldowning());
         Assert.True(Logged(":Mage AllSkillCooldownCompleted"));
 
@@ -52,7 +54,7 @@ public class MageCompanionTests : BattleHeroTestBase
         var extra = new GameObject("extra").AddComponent<CombatPowerComponent>();
         extra.isStaticCombatPower = true;
         hero.AddPowerCombatComponent(extra);
-        Assert.Equal(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC), mage.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC));
+        Assert.Equal(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC) + staff, mage.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC));
     }
 
     [Fact]

@@ -1,0 +1,309 @@
+using System.Collections;
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>Acts each time its holder finishes a normal attack (in practice the hero).</summary>
+public class NormalAttackSPPerkComponent : SpecialPerkCombatPowerComponent
+{
+    [NonSerialized] GameCharacter? subscribed;
+    [NonSerialized] GameCharacter.OnNormalAttackSkillFinishedListener? listener;
+
+    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnAddedToGameCharacter(gameCharacter);
+        listener ??= OnNormalAttackSkill;
+        subscribed = gameCharacter;
+        gameCharacter.onNormalAttackSkillFinishedListener2 += listener;
+    }
+
+    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnRemovedFromGameCharacter(gameCharacter);
+        if (subscribed) subscribed!.onNormalAttackSkillFinishedListener2 -= listener;
+        subscribed = null;
+    }
+
+    public virtual void OnNormalAttackSkill() { }
+
+    // Deliberate: a draw above the chance fails, so a chance of c fires on c + 1 of the 100 draws 0..99.
+    protected static bool Fires(float chance) => !(GameRandom.Range(0, 100) > chance);
+}
+
+/// <summary>
+/// By chance after a normal attack, a debuff of one kind on the living target; a probe debuff on the perk's
+/// own object first tests whether it would land.
+/// </summary>
+public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
+{
+    public const int DEBUFF_ATTACK = 50;
+    public const float WEAPON_FX_DELAY_SECONDS = 0.5f;
+
+    public float chance;
+    [NonSerialized] public Debuff? debuff;
+
+    public virtual int GetDebuffType() => (int)Buff.BuffType.Debuff;
+    public virtual Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter) => null;
+    public virtual string GetHandleOfWeaponFX() => "";
+
+    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnAddedToGameCharacter(gameCharacter);
+        chance = Value1;
+        if (!debuff)
+        {
+            debuff = GameObject.AddComponent<Debuff>();
+            debuff.buffType = (Buff.BuffType)GetDebuffType();
+            // Deliberate: the probe rolls with a debuff attack of 100 while the debuff it stands for carries
+            // DEBUFF_ATTACK (50), so the probe lands more often than the real one would.
+            debuff.debuffAttack = 100;
+            debuff.hitRate = 100f;
+            // the probe only tests; it must never count as a live component of the perk's holder
+            debuff.SetState(STATE_DEACTIVE);
+        }
+        StartRoutine(AttachWeaponFX());
+    }
+
+    IEnumerator AttachWeaponFX()
+    {
+        yield return new WaitForSeconds(WEAPON_FX_DELAY_SECONDS);
+        var path = GetHandleOfWeaponFX();
+        if (path.Length == 0 || !gameCharacter) yield break;
+        var body = gameCharacter!.GetModel();
+        var model = body ? body!.GetPlayerGameCharacterModel() as PlayerGameCharacterModel : null;
+        var weapon = model ? model!.GetWeapon() : null;
+        if (weapon) weapon!.AddHandleOfWeaponFX(path);
+    }
+
+    public override void OnNormalAttackSkill()
+    {
+        if (!Fires(chance)) return;
+        if (!GameCharacter.IsNotNullAndNotDead(gameCharacter)) return;
+        var target = gameCharacter!.GetAttackTargetGameCharacter();
+        if (!GameCharacter.IsNotNullAndNotDead(target) || !debuff) return;
+        if (!target!.TestBeAttacked(debuff)) return;
+        var instance = GetDebuffInstance(gameCharacter, target);
+        if (instance) target.AddDebuff(instance);
+    }
+
+    /// <summary>A fresh debuff of this perk's kind on a new object named after the perk's object.</summary>
+    protected Debuff MakeInstance(string suffix, float duration)
+    {
+        var go = new GameObject(GameObject.Name + suffix);
+        var d = go.AddComponent<Debuff>();
+        d.buffType = (Buff.BuffType)GetDebuffType();
+        d.SetAttackerGameCharacter(gameCharacter);
+        d.hitRate = 100f;
+        d.debuffAttack = DEBUFF_ATTACK;
+        d.duration = duration;
+        return d;
+    }
+}
+
+public class NormalAttackBurnSPPerkComponent : NormalAttackDebuffSPPerkComponent
+{
+    public const string WEAPON_FX = "Prefab/Particle/WeaponFX/HG_FX_Weapon_Fire";
+    public override int GetDebuffType() => (int)Buff.BuffType.Burn;
+    public override string GetHandleOfWeaponFX() => WEAPON_FX;
+    public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
+        => MakeInstance(" burndebuff", 10f);
+}
+
+public class NormalAttackFreezeSPPerkComponent : NormalAttackDebuffSPPerkComponent
+{
+    public const string WEAPON_FX = "Prefab/Particle/WeaponFX/HG_FX_Weapon_Ice";
+    public override int GetDebuffType() => (int)Buff.BuffType.Freeze;
+    public override string GetHandleOfWeaponFX() => WEAPON_FX;
+    public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
+        => MakeInstance(" freezedebuff", 4f);
+}
+
+public class NormalAttackPoisonSPPerkComponent : NormalAttackDebuffSPPerkComponent
+{
+    public const string WEAPON_FX = "Prefab/Particle/WeaponFX/HG_FX_Weapon_Poison";
+    public override int GetDebuffType() => (int)Buff.BuffType.Poison;
+    public override string GetHandleOfWeaponFX() => WEAPON_FX;
+
+    /// <summary>None unless the holder's static attack beats the target's static defence.</summary>
+    public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
+    {
+        long diff = thisGameCharacter.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC) - attackTargetGameCharacter.GetDefence(GameCharacter.COMBAT_POWER_TYPE_STATIC);
+        if (diff <= 0) return null;
+        return MakeInstance(" poisondebuff", 10f);
+    }
+}
+
+public class NormalAttackSealSPPerkComponent : NormalAttackDebuffSPPerkComponent
+{
+    public const string WEAPON_FX = "Prefab/Particle/WeaponFX/HG_FX_Weapon_Seal";
+    public override int GetDebuffType() => (int)Buff.BuffType.Seal;
+    public override string GetHandleOfWeaponFX() => WEAPON_FX;
+    public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
+        => MakeInstance(" sealdebuff", 4f);
+}
+
+public class NormalAttackStunSPPerkComponent : NormalAttackDebuffSPPerkComponent
+{
+    public const string WEAPON_FX = "Prefab/Particle/WeaponFX/HG_FX_Weapon_Wind";
+    public override int GetDebuffType() => (int)Buff.BuffType.Stun;
+    public override string GetHandleOfWeaponFX() => WEAPON_FX;
+    public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
+        => MakeInstance(" stundebuff", 2.5f);
+}
+
+/// <summary>Super-skill points for every finished normal attack.</summary>
+public class NormalAttackSuperSkillPointSPPerkComponent : NormalAttackSPPerkComponent
+{
+    public int addSSP;
+
+    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnAddedToGameCharacter(gameCharacter);
+        addSSP = (int)Value1;
+    }
+
+    public override void OnNormalAttackSkill()
+    {
+        var battle = BattleController.GetInstance();
+        if (battle) battle!.AddSuperSkillPoint(addSSP);
+    }
+}
+
+/// <summary>By chance after a normal attack, a thunder strike on the ground under the target.</summary>
+public class NormalAttackThunderSPPerkComponent : NormalAttackSPPerkComponent
+{
+    public const string THUNDER_PATH = "Prefab/Attack/RangeAttack/HG_Attack_Thunder_A";
+    public float chance;
+    [NonSerialized] public Damage? damage;
+    [NonSerialized] public GameObject? thunderPrefab;
+    [NonSerialized] Pool? pool;
+
+    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnAddedToGameCharacter(gameCharacter);
+        chance = Value1;
+    }
+
+    public override void IOnDestroy()
+    {
+        if (pool) pool!.Dismiss();
+        pool = null;
+        base.IOnDestroy();
+    }
+
+    public override void OnNormalAttackSkill()
+    {
+        if (!Fires(chance) || !GameCharacter.IsNotNullAndNotDead(gameCharacter)) return;
+        var target = gameCharacter!.GetAttackTargetGameCharacter();
+        if (!target) return;
+        damage ??= new Damage { dmgType = Damage.DamageType.Weapon, multiple = 5f };
+        if (!thunderPrefab) thunderPrefab = ResourcesLoader.GetInstance().Load(THUNDER_PATH);
+        if (!thunderPrefab) return;
+        if (!pool)
+        {
+            var manager = PoolManager.GetInstance();
+            pool = manager ? manager!.CreatePool(thunderPrefab) : null;
+        }
+        var go = pool ? pool!.GetGameObject() : null;
+        var attack = go ? go!.GetComponent<RepeatRangeAttack>() : null;
+        if (!attack) return;
+        var at = target!.Transform.Position;
+        attack!.Transform.Position = new Vector3(at.X, 0f, at.Z);
+        attack.SetAttackerGameCharacter(gameCharacter);
+        attack.SetDamageDefinition(damage);
+        attack.SetIgnoreBattletTimeScale(false);
+        attack.StartAttack();
+    }
+}
+
+/// <summary>Counts finished normal attacks and acts on every tenth; a new perk counts from 0.</summary>
+public class Per10NormalAttackSPPerkComponent : NormalAttackSPPerkComponent
+{
+    public int normalAttackCounter;
+
+    public override void OnNormalAttackSkill()
+    {
+        normalAttackCounter++;
+        if (normalAttackCounter <= 9) return;
+        normalAttackCounter = 0;
+        OnPer10NormalAttack();
+    }
+
+    public virtual void OnPer10NormalAttack() { }
+}
+
+/// <summary>Every tenth attack arms one certain critical hit; charges are set, not piled up.</summary>
+public class Per10NormalAttackMustCritSPPerkComponent : Per10NormalAttackSPPerkComponent
+{
+    public override void OnPer10NormalAttack()
+    {
+        if (gameCharacter is PlayerGameCharacter hero) hero.mustCritChance = 1;
+    }
+}
+
+/// <summary>Every tenth attack arms one certain dodge; charges are set, not piled up.</summary>
+public class Per10NormalAttackMustDodgeSPPerkComponent : Per10NormalAttackSPPerkComponent
+{
+    public override void OnPer10NormalAttack()
+    {
+        if (gameCharacter is PlayerGameCharacter hero) hero.mustDodgeChance = 1;
+    }
+}
+
+/// <summary>Every tenth attack raises a fire dragon under the target; only one such perk is active at a time.</summary>
+public class Per10NormalAttackCastFireDragonSPPerkComponent : Per10NormalAttackSPPerkComponent
+{
+    public const string FIRE_DRAGON_PATH = "Prefab/Attack/RangeAttack/HG_Attack_UpFireDragon_A";
+    public static Per10NormalAttackCastFireDragonSPPerkComponent? singleton;
+
+    [NonSerialized] public AttackInstance? attackInstance;
+    [NonSerialized] public Damage? damage;
+
+    // the factory makes the object bare: the attack holder comes with the perk
+    public override void IAwake()
+    {
+        base.IAwake();
+        attackInstance = GetComponent<AttackInstance>() ?? GameObject.AddComponent<AttackInstance>();
+    }
+
+    public override void IOnDestroy()
+    {
+        if (ReferenceEquals(singleton, this)) singleton = null;
+        base.IOnDestroy();
+    }
+
+    internal static void ResetRunState() => singleton = null;
+
+    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnAddedToGameCharacter(gameCharacter);
+        if (attackInstance)
+        {
+            attackInstance!.target = ResourcesLoader.GetInstance().Load(FIRE_DRAGON_PATH);
+            attackInstance.instanceType = AttackInstance.InstanceType.PoolInstance;
+        }
+        damage = new Damage { dmgType = Damage.DamageType.Skill, multiple = 2f };
+    }
+
+    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnRemovedFromGameCharacter(gameCharacter);
+        singleton = null;
+    }
+
+    public override void OnPer10NormalAttack()
+    {
+        if (!GameCharacter.IsNotNullAndNotDead(gameCharacter)) return;
+        var target = gameCharacter!.GetAttackTargetGameCharacter();
+        if (!GameCharacter.IsNotNullAndNotDead(target) || !attackInstance) return;
+        var attack = attackInstance!.GetAttack<RepeatRangeAttack>();
+        if (attack == null) return;
+        var at = target!.Transform.Position;
+        attack.Transform.Position = new Vector3(at.X, 0f, at.Z);
+        attack.SetDamageDefinition(damage);
+        attack.SetAttackerGameCharacter(gameCharacter);
+        attack.StartAttack();
+    }
+}
