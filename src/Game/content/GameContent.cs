@@ -24,6 +24,7 @@ public static class GameContent
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         PetTemplates.Register();
+        PerkTemplates.Register();
         BattleSceneContent.Register();
         StoryTemplates.Register();
         GuideTemplates.Register();

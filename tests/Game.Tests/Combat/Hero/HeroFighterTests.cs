@@ -21,9 +21,11 @@ public class HeroFighterTests : BattleHeroTestBase
 
         Assert.Equal(Tag.TAG_PLAYER, hero.GameObject.Tag);
         Assert.Same(record, hero.GetPlayerData());
+        // the static stats are the level's base values plus the worn starter gear
         var expected = record.ParseToCombatPower();
-        Assert.Equal((expected.maxHP, expected.attack, expected.defence), (hero.GetMaxHP(1), hero.GetAttack(1), hero.GetDefence(1)));
-        Assert.Equal(2f, hero.GetMoveSpeed(1));
+        var gear = hero.equipmentManager!.allEquipmentComponent!.combatPower;
+        Assert.Equal((expected.maxHP + gear.maxHP, expected.attack + gear.attack, expected.defence + gear.defence), (hero.GetMaxHP(1), hero.GetAttack(1), hero.GetDefence(1)));
+        Assert.Equal(2f + gear.moveSpd, hero.GetMoveSpeed(1), 4);
         Assert.Equal(ResourcesIndex.GetSkinResourcesPath(PlayerData.Const.DEFAULT_SKIN) + "(Clone)", "Prefab/Skin/" + hero.skinGameObject!.Name);
         Assert.Same(hero.skinGameObject.GetComponent<PlayerGameCharacterModel>(), hero.GetModel());
         Assert.Same(hero.skinGameObject.GetComponent<GameCharacterAnimator>(), hero.GetAnimator());
@@ -34,12 +36,12 @@ public class HeroFighterTests : BattleHeroTestBase
 
         // a changed record is not re-read by a second spawn, only by a respawn
         record.SetLevel(30);
-        Assert.Equal(expected.attack, Heroes.SpawnPlayerGameCharacter()!.GetAttack(1));
+        Assert.Equal(expected.attack + gear.attack, Heroes.SpawnPlayerGameCharacter()!.GetAttack(1));
         var again = Heroes.RespawnPlayerGameCharacter()!;
         GameLoop.Step();
         Assert.NotSame(hero, again);
         Assert.False(hero);
-        Assert.Equal(record.ParseToCombatPower().attack, again.GetAttack(1));
+        Assert.Equal(record.ParseToCombatPower().attack + again.equipmentManager!.allEquipmentComponent!.combatPower.attack, again.GetAttack(1));
 
         Heroes.UnloadPlayerGameCharacter();
         GameLoop.Step();
@@ -55,7 +57,8 @@ public class HeroFighterTests : BattleHeroTestBase
         var record = Save.GetPlayerData()!;
         record.SetLevel(11);
         Heroes.OnPlayerLevelUp(record);
-        Assert.Equal(record.ParseToCombatPower().attack, hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_ALL));
+        long gear = hero.equipmentManager!.allEquipmentComponent!.combatPower.attack;
+        Assert.Equal(record.ParseToCombatPower().attack + gear, hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_ALL));
         Assert.True(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_ALL) > before);
     }
 
@@ -68,7 +71,8 @@ public class HeroFighterTests : BattleHeroTestBase
     public void AMonstersHitUsesTheHerosOwnAttackDefenceTerm(long attack, long defence, long standard, long term)
     {
         var hero = HeroInPlay();
-        hero.characterBaseCombatPower!.combatPower.defence = defence;
+        // the worn starter gear adds its own defence on top of the base value
+        hero.characterBaseCombatPower!.combatPower.defence = defence - hero.equipmentManager!.allEquipmentComponent!.combatPower.defence;
         hero.characterBaseCombatPower.OnCombatPowerUpdate();
         var monster = MonsterAt(4, 2);
         monster.monsterData!.standardDamageOutput = standard;
