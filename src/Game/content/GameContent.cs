@@ -34,6 +34,7 @@ public static class GameContent
         ValueTableTemplates.Register();
         HUDTemplates.Register();
         EffectTemplates.Register();
+        AttackKindTemplates.Register();
         RewardDialogTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
