@@ -54,8 +54,7 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
         chance = Value1;
         if (!debuff)
         {
-            debuff = GameObject.AddComponent<Debuff>();
-            debuff.buffType = (Buff.BuffType)GetDebuffType();
+            debuff = AddDebuffOfKind(GameObject);
             // Deliberate: the probe rolls with a debuff attack of 100 while the debuff it stands for carries
             // DEBUFF_ATTACK (50), so the probe lands more often than the real one would.
             debuff.debuffAttack = 100;
@@ -88,11 +87,21 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
         if (instance) target.AddDebuff(instance);
     }
 
+    Debuff AddDebuffOfKind(GameObject go) => (Buff.BuffType)GetDebuffType() switch
+    {
+        Buff.BuffType.Stun => go.AddComponent<StunDebuff>(),
+        Buff.BuffType.Poison => go.AddComponent<PoisonDebuff>(),
+        Buff.BuffType.Seal => go.AddComponent<SealDebuff>(),
+        Buff.BuffType.Freeze => go.AddComponent<FreezeDebuff>(),
+        Buff.BuffType.Burn => go.AddComponent<BurnDebuff>(),
+        _ => go.AddComponent<Debuff>(),
+    };
+
     /// <summary>A fresh debuff of this perk's kind on a new object named after the perk's object.</summary>
-    protected Debuff MakeInstance(string suffix, float duration)
+    protected T MakeInstance<T>(string suffix, float duration) where T : Debuff
     {
         var go = new GameObject(GameObject.Name + suffix);
-        var d = go.AddComponent<Debuff>();
+        var d = (T)AddDebuffOfKind(go);
         d.buffType = (Buff.BuffType)GetDebuffType();
         d.SetAttackerGameCharacter(gameCharacter);
         d.hitRate = 100f;
@@ -108,7 +117,11 @@ public class NormalAttackBurnSPPerkComponent : NormalAttackDebuffSPPerkComponent
     public override int GetDebuffType() => (int)Buff.BuffType.Burn;
     public override string GetHandleOfWeaponFX() => WEAPON_FX;
     public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
-        => MakeInstance(" burndebuff", 10f);
+    {
+        var burn = MakeInstance<BurnDebuff>(" burndebuff", 10f);
+        burn.totalDamageMultiple = 5f;
+        return burn;
+    }
 }
 
 public class NormalAttackFreezeSPPerkComponent : NormalAttackDebuffSPPerkComponent
@@ -117,7 +130,7 @@ public class NormalAttackFreezeSPPerkComponent : NormalAttackDebuffSPPerkCompone
     public override int GetDebuffType() => (int)Buff.BuffType.Freeze;
     public override string GetHandleOfWeaponFX() => WEAPON_FX;
     public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
-        => MakeInstance(" freezedebuff", 4f);
+        => MakeInstance<FreezeDebuff>(" freezedebuff", 4f);
 }
 
 public class NormalAttackPoisonSPPerkComponent : NormalAttackDebuffSPPerkComponent
@@ -131,7 +144,10 @@ public class NormalAttackPoisonSPPerkComponent : NormalAttackDebuffSPPerkCompone
     {
         long diff = thisGameCharacter.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC) - attackTargetGameCharacter.GetDefence(GameCharacter.COMBAT_POWER_TYPE_STATIC);
         if (diff <= 0) return null;
-        return MakeInstance(" poisondebuff", 10f);
+        var poison = MakeInstance<PoisonDebuff>(" poisondebuff", 10f);
+        poison.poisonDmgType = PoisonDebuff.PoisonDamageType.HP;
+        poison.totalDamageHP = (long)(diff * thisGameCharacter.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_STATIC)) * 5;
+        return poison;
     }
 }
 
@@ -141,7 +157,7 @@ public class NormalAttackSealSPPerkComponent : NormalAttackDebuffSPPerkComponent
     public override int GetDebuffType() => (int)Buff.BuffType.Seal;
     public override string GetHandleOfWeaponFX() => WEAPON_FX;
     public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
-        => MakeInstance(" sealdebuff", 4f);
+        => MakeInstance<SealDebuff>(" sealdebuff", 4f);
 }
 
 public class NormalAttackStunSPPerkComponent : NormalAttackDebuffSPPerkComponent
@@ -150,7 +166,7 @@ public class NormalAttackStunSPPerkComponent : NormalAttackDebuffSPPerkComponent
     public override int GetDebuffType() => (int)Buff.BuffType.Stun;
     public override string GetHandleOfWeaponFX() => WEAPON_FX;
     public override Debuff? GetDebuffInstance(GameCharacter thisGameCharacter, GameCharacter attackTargetGameCharacter)
-        => MakeInstance(" stundebuff", 2.5f);
+        => MakeInstance<StunDebuff>(" stundebuff", 2.5f);
 }
 
 /// <summary>Super-skill points for every finished normal attack.</summary>
