@@ -165,6 +165,10 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>Adds every component of type T on this object and its descendants to <paramref name="results"/>, in hierarchy order, without a new list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+        => CollectInChildren(results, includeInactive);
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (destroyed) return;

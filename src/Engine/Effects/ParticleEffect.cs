@@ -74,30 +74,62 @@ public sealed class ParticleEffect : Behaviour
     {
         if (SelfAlive) return true;
         if (!withChildren) return false;
-        foreach (var c in gameObject.GetComponentsInChildren<ParticleEffect>(true))
-            if (!ReferenceEquals(c, this) && c.SelfAlive) return true;
-        return false;
+        var list = RentList();
+        gameObject.GetComponentsInChildren(list, true);
+        bool alive = false;
+        foreach (var c in list)
+            if (!ReferenceEquals(c, this) && c.SelfAlive) { alive = true; break; }
+        ReturnList(list);
+        return alive;
+    }
+
+    // effects ask about their children every step: the lists they gather are kept for reuse
+    static readonly Stack<List<ParticleEffect>> freeLists = new();
+
+    static List<ParticleEffect> RentList() => freeLists.TryPop(out var list) ? list : new List<ParticleEffect>();
+
+    static void ReturnList(List<ParticleEffect> list)
+    {
+        list.Clear();
+        freeLists.Push(list);
     }
 
     bool SelfAlive => (playing || paused) && (emitting || LiveParticles() > 0);
 
     // ---- control ----
 
-    public void Play(bool withChildren = true) => ForEach(withChildren, p => p.PlaySelf());
+    enum Control { Play, Stop, StopAndClear, Pause, Clear }
+
+    public void Play(bool withChildren = true) => ForEach(withChildren, Control.Play);
 
     /// <summary>Stops emitting; the particles in flight live out their time unless <paramref name="clear"/>.</summary>
-    public void Stop(bool withChildren = true, bool clear = false) => ForEach(withChildren, p => p.StopSelf(clear));
+    public void Stop(bool withChildren = true, bool clear = false) => ForEach(withChildren, clear ? Control.StopAndClear : Control.Stop);
 
-    public void Pause(bool withChildren = true) => ForEach(withChildren, p => { if (p.playing) p.paused = true; });
+    public void Pause(bool withChildren = true) => ForEach(withChildren, Control.Pause);
 
     /// <summary>Removes the particles in flight; emission goes on.</summary>
-    public void Clear(bool withChildren = true) => ForEach(withChildren, p => p.clearedAt = p.time);
+    public void Clear(bool withChildren = true) => ForEach(withChildren, Control.Clear);
 
-    void ForEach(bool withChildren, Action<ParticleEffect> act)
+    void ForEach(bool withChildren, Control control)
     {
         if (destroyed) return;
-        if (!withChildren) { act(this); return; }
-        foreach (var p in gameObject.GetComponentsInChildren<ParticleEffect>(true)) act(p);
+        if (!withChildren) { Apply(control); return; }
+        var list = RentList();
+        gameObject.GetComponentsInChildren(list, true);
+        foreach (var p in list) p.Apply(control);
+        ReturnList(list);
+    }
+
+    void Apply(Control control)
+    {
+        switch (control)
+        {
+            case Control.Play: PlaySelf(); break;
+            case Control.Stop: StopSelf(false); break;
+            case Control.StopAndClear: StopSelf(true); break;
+            case Control.Pause: if (playing) paused = true; break;
+            case Control.Clear: clearedAt = time; break;
+        }
     }
 
     void PlaySelf()

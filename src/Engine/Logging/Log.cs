@@ -50,7 +50,8 @@ public static class Log
         dispatching = true;
         try
         {
-            foreach (MessageHandler h in handler.GetInvocationList())
+            // enumerated in place: an invocation-list array per message would be garbage on every warning
+            foreach (var h in Delegate.EnumerateInvocationList(handler))
             {
                 try { h(text, stack, kind); }
                 catch (System.Exception e) { Console.Error.WriteLine($"log subscriber failed: {e.Message}"); }

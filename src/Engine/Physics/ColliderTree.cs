@@ -56,7 +56,8 @@ internal sealed class ColliderTree
         }
         var ext = cmax - cmin;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        Array.Sort(items, start, count, axis switch { 0 => ByX, 1 => ByY, _ => ByZ });
+        // a span sorted by a comparison makes no delegate per call, as a comparer would
+        items.AsSpan(start, count).Sort(axis switch { 0 => ByX, 1 => ByY, _ => ByZ });
         int half = count / 2;
         int left = BuildRange(start, half);
         int right = BuildRange(start + half, count - half);
@@ -64,9 +65,9 @@ internal sealed class ColliderTree
         return index;
     }
 
-    static readonly Comparer<Collider> ByX = Comparer<Collider>.Create((a, b) => a.bounds.Center.X.CompareTo(b.bounds.Center.X));
-    static readonly Comparer<Collider> ByY = Comparer<Collider>.Create((a, b) => a.bounds.Center.Y.CompareTo(b.bounds.Center.Y));
-    static readonly Comparer<Collider> ByZ = Comparer<Collider>.Create((a, b) => a.bounds.Center.Z.CompareTo(b.bounds.Center.Z));
+    static readonly Comparison<Collider> ByX = (a, b) => a.bounds.Center.X.CompareTo(b.bounds.Center.X);
+    static readonly Comparison<Collider> ByY = (a, b) => a.bounds.Center.Y.CompareTo(b.bounds.Center.Y);
+    static readonly Comparison<Collider> ByZ = (a, b) => a.bounds.Center.Z.CompareTo(b.bounds.Center.Z);
 
     /// <summary>Recomputes every node's box from the items' current boxes (children come after their parent).</summary>
     public void Refit()
