@@ -1,0 +1,42 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Bench.Game;
+
+/// <summary>
+/// A main-quest battle in the real battle scene with the hero, the mage and a field of monsters
+/// that never die; the battle benchmark and the battle allocation test share it.
+/// </summary>
+public static class MainQuestBattleField
+{
+    public static void SetUp(int monsters)
+    {
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        // a saved game at a boss level: its farm box keeps the field full
+        var save = SaveDataController.GetInstance();
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(save, new object[] { new SaveData { mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 } } });
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        for (int i = 0; i < 100; i++) GameLoop.Frame(0.02f);
+
+        var field = BattleMonsterController.GetInstance()!;
+        var box = GameMapController.GetInstance()!.GetCurrentGameMapBox()!;
+        var cells = box.datas!.FindAll(c => c.cubeType == GameMapCubeData.CubeType.Path);
+        var quest = MainQuestModeController.GetInstance()!;
+        var stats = quest.GetMainQuestData()!.GetMinionCombatPowerData();
+        while (field.allMonsters.Count < monsters)
+        {
+            var data = new MonsterData(quest.GetMainQuestData()!.GetMinion())
+            {
+                maxHP = 1_000_000_000, attack = stats.attack, standardDamageOutput = stats.standardDamageOutput, defence = stats.defence,
+                weaponDamage = 1, skillDamage = 1,
+            };
+            field.SpawnSummonMonster(data, cells[field.allMonsters.Count * 7 % cells.Count].GetWorldPosition());
+        }
+        var hero = BattlePlayerController.CurrentHero();
+        if (hero is not null) hero.hp = 1_000_000_000;
+    }
+}
