@@ -24,16 +24,16 @@ public static class MusicTracks
         ["bgm_startpage"] = new(201, 90, 3, 60, Major, [0, 5, 3, 4], Tri, Sin, "x.......x.......", "................", "....x.......x...", 0.35f),
         // driving minor with a pounding kick
         ["bgmbattle"] = new(202, 150, 5, 57, Minor, [0, 5, 6, 4], Square, Saw, "x...x...x...x...", "....x.......x...", "x.x.x.x.x.x.x.x.", 0.7f, BassRhythm: "x.x.x.x.x.x.x.x."),
-        ["bgmdungeonbattle"] = new(203, 144, 4, 50, HarmonicMinor, [0, 3, 4, 0], Saw, Saw, "x..x..x.x..x..x.", "....x.......x..x", "xxxxxxxxxxxxxxxx", 0.65f, BassRhythm: "x.xxx.xxx.xxx.xx"),
+        ["bgmdungeonbattle"] = new(203, 144, 5, 50, HarmonicMinor, [0, 3, 4, 0], Saw, Saw, "x..x..x.x..x..x.", "....x.......x..x", "xxxxxxxxxxxxxxxx", 0.65f, BassRhythm: "x.xxx.xxx.xxx.xx"),
         ["bgmdungeon"] = new(204, 96, 3, 48, Minor, [0, 5, 3, 4], Tri, Sin, "x.........x.....", "................", "........x.......", 0.25f, 12),
         // bright and busy market town
         ["bgm_maincity"] = new(205, 120, 4, 65, Major, [0, 3, 4, 0], Square, Tri, "x.......x.......", "....x.......x...", "..x...x...x...x.", 0.55f, BassRhythm: "x...x...x...x..."),
         ["bgm_grassstreet"] = new(206, 120, 4, 67, Major, [0, 3, 0, 4], Tri, Tri, "x.......x.......", "....x.......x...", "x...x...x...x...", 0.5f, BassRhythm: "x...x.x.x...x.x."),
         ["bgm_grassstreet_night"] = new(207, 90, 3, 64, Minor, [0, 5, 2, 6], Sin, Sin, "x...............", "................", "........x.......", 0.3f, 12),
-        ["bgm_volcano"] = new(208, 132, 4, 52, Phrygian, [0, 1, 0, 6], Saw, Saw, "x.x...x.x.x...x.", "....x.......x...", "x.x.x.x.x.x.x.x.", 0.5f, -12, BassRhythm: "x.x.x.x.x.x.x.x."),
+        ["bgm_volcano"] = new(208, 132, 5, 52, Phrygian, [0, 1, 0, 6], Saw, Saw, "x.x...x.x.x...x.", "....x.......x...", "x.x.x.x.x.x.x.x.", 0.5f, -12, BassRhythm: "x.x.x.x.x.x.x.x."),
         ["bgm_tower"] = new(209, 108, 4, 62, HarmonicMinor, [0, 3, 4, 4], Square, Tri, "x.......x.......", "....x.......x...", "x.x.x.x.x.x.x.x.", 0.45f),
         ["bgm_cave"] = new(210, 80, 3, 45, Minor, [0, 5, 0, 6], Sin, Sin, "x...............", "................", "......x.......x.", 0.2f, 12),
-        ["bgm_ice"] = new(211, 96, 3, 64, Dorian, [0, 3, 0, 6], Sin, Tri, "x.......x.......", "................", "x...x...x...x...", 0.6f, 12),
+        ["bgm_ice"] = new(211, 96, 4, 64, Dorian, [0, 3, 0, 6], Sin, Tri, "x.......x.......", "................", "x...x...x...x...", 0.6f, 12),
         ["bgm_desert"] = new(212, 112, 4, 62, PhrygianDominant, [0, 1, 0, 6], Tri, Tri, "x..x..x.x..x....", "....x.......x...", "..x...x...x...x.", 0.5f, BassRhythm: "x..x..x.x..x...."),
         ["bgm_desert_night"] = new(213, 84, 3, 62, PhrygianDominant, [0, 1, 6, 0], Sin, Sin, "x.....x.........", "................", "........x.......", 0.3f),
         // the victory tune: bright, played once

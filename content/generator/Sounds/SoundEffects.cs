@@ -4,7 +4,10 @@ using static Vondrel.ContentGenerator.Sounds.Synth;
 
 namespace Vondrel.ContentGenerator.Sounds;
 
-/// <summary>The recipe of every short effect, by sound name.</summary>
+/// <summary>
+/// The recipe of every short effect, by sound name. A sound the game starts playing gets its
+/// recipe here; the generator then writes its clip and its row of the sound table.
+/// </summary>
 public static class SoundEffects
 {
     public static readonly IReadOnlyDictionary<string, Func<float[]>> All = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
@@ -35,6 +38,8 @@ public static class SoundEffects
         // combat
         ["swordhitground"] = () => Render(0.8f, [Noise(121, 0.12f, 0.7f, 0.001f, 0.03f, 500), Tone(Sin, 110, 0.25f, 0.5f, 0.001f, 0.08f, 45),
             Tone(Tri, 2637, 0.6f, 0.12f, 0.001f, 0.2f), Tone(Tri, 3520, 0.5f, 0.08f, 0.001f, 0.15f), Tone(Tri, 4186, 0.4f, 0.05f, 0.001f, 0.1f)]),
+        // a whine that climbs while a pulse quickens
+        ["charge"] = () => Render(0.9f, [Tone(Sin, 180, 0.85f, 0.3f, 0.3f, 0f, 720), .. Enumerable.Range(0, 8).Select(i => At(0.75f * (1 - MathF.Pow(0.75f, i)), Tone(Sin, 300 + 60 * i, 0.05f, 0.3f, 0.002f, 0.02f)))]),
         ["launchskill"] = () => Render(0.7f, [Noise(122, 0.6f, 0.5f, 0.15f, 0.2f, 600, 3000), Tone(Saw, 200, 0.6f, 0.15f, 0.1f, 0.25f, 900)]),
         ["magicwhoosh03"] = () => Render(1f, [Noise(123, 0.9f, 0.5f, 0.3f, 0.25f, 1000, 5000), Tone(Sin, 1200, 0.9f, 0.2f, 0.25f, 0.3f, 300),
             .. Arpeggio([88, 95, 100], 0.1f, 0.5f, Sin, 0.2f).Select(p => At(0.2f, p))]),

@@ -26,14 +26,8 @@ public static class Synth
     /// <summary>A tone of <paramref name="seconds"/> with a linear attack and an exponential fall (<paramref name="decay"/> seconds to about a third).</summary>
     public static ISampleProvider Tone(SignalGeneratorType type, float frequency, float seconds, float gain = 0.5f, float attack = 0.005f, float decay = 0f, float endFrequency = 0f)
     {
-        var gen = new SignalGenerator(Rate, 1) { Type = type, Frequency = frequency, Gain = gain };
-        if (endFrequency > 0)
-        {
-            // a sweep is a sine from the start frequency to the end one over the whole tone
-            gen.Type = SignalGeneratorType.Sweep;
-            gen.FrequencyEnd = endFrequency;
-            gen.SweepLengthSecs = seconds;
-        }
+        ISampleProvider gen = endFrequency > 0 ? new Sweep(type, frequency, endFrequency, seconds, gain)
+            : new SignalGenerator(Rate, 1) { Type = type, Frequency = frequency, Gain = gain };
         return new Envelope(gen, seconds, attack, decay);
     }
 
@@ -138,6 +132,33 @@ public static class Synth
                 buffer[offset + i] *= g;
             }
             return n;
+        }
+    }
+
+    /// <summary>A waveform whose pitch slides exponentially from one frequency to another over the tone.</summary>
+    sealed class Sweep(SignalGeneratorType type, float from, float to, float seconds, float gain) : ISampleProvider
+    {
+        readonly double ratio = Math.Pow(to / from, 1.0 / Math.Max(1, seconds * Rate));
+        double frequency = from, phase;
+
+        public WaveFormat WaveFormat => Format;
+
+        public int Read(float[] buffer, int offset, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                buffer[offset + i] = gain * (float)(type switch
+                {
+                    SignalGeneratorType.Square => phase < 0.5 ? 1 : -1,
+                    SignalGeneratorType.SawTooth => 2 * phase - 1,
+                    SignalGeneratorType.Triangle => phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase,
+                    _ => Math.Sin(2 * Math.PI * phase),
+                });
+                phase += frequency / Rate;
+                phase -= Math.Floor(phase);
+                frequency *= ratio;
+            }
+            return count;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
+using NAudio.Wave;
 using Vondrel.ContentGenerator.Sounds;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
@@ -97,18 +98,25 @@ public partial class SoundContentTests : GameTestBase
         Assert.True(size < 8_000_000, $"sounds folder is {size} bytes");
     }
 
-    [Theory]
-    [InlineData("bgmbattle")]
-    [InlineData("bgm_cave")]
-    public void MusicLoopsRunOnWithoutAJump(string track)
+    [Fact]
+    public void ALoopCarriesWhatRingsPastItsEndOntoItsStart()
     {
-        var samples = SoundTable.Samples(track);
-        float peak = samples.Max(MathF.Abs);
-        // the step from the last sample back to the first is no larger than steps inside the clip
-        float biggestStep = 0;
-        for (int i = 1; i < samples.Length; i++) biggestStep = MathF.Max(biggestStep, MathF.Abs(samples[i] - samples[i - 1]));
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= biggestStep, $"loop seam jumps by {MathF.Abs(samples[0] - samples[^1]) / peak:0.00} of the peak");
-        Assert.InRange(samples.Length / (float)Synth.Rate, 6f, 16f);
+        // a tone that starts 10 ms before the end of a 100 ms loop and rings for 30 ms
+        ISampleProvider[] Parts() => [Synth.At(0.09f, Synth.Tone(Synth.Saw, 440, 0.03f))];
+        int length = Synth.Rate / 10, start = (int)MathF.Round(0.09f * Synth.Rate);
+        var loop = Synth.RenderLoop(length, Synth.Rate / 10, Parts());
+        var straight = Synth.Render(2 * length, Parts());
+        // played twice in a row, the loop sounds like the tone played once without a break
+        var twice = loop.Concat(loop).ToArray();
+        for (int i = start; i < start + (int)(0.03f * Synth.Rate); i++) Assert.Equal(straight[i], twice[i], 5);
+        Assert.NotEqual(0f, loop[10]);
+    }
+
+    [Fact]
+    public void MusicTracksAreShortLoops()
+    {
+        foreach (var (name, style) in MusicTracks.All)
+            Assert.InRange(SoundTable.Samples(name).Length / (float)Synth.Rate, style.Loop ? 6f : 2f, 16f);
     }
 
     [Theory]
