@@ -1,0 +1,222 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Player;
+using Vondrel.Game.Tests.Combat.Hero;
+using static Vondrel.Game.Tests.Combat.Perks.PerkFixture;
+
+namespace Vondrel.Game.Tests.Combat.Perks;
+
+public class EventAndNormalAttackPerkTests : BattleHeroTestBase
+{
+    static T On<T>(GameCharacter holder, string code, float value1 = 0, float value2 = 0) where T : SpecialPerkCombatPowerComponent
+    {
+        var perk = Assert.IsAssignableFrom<T>(SpecialPerkCombatPowerComponent.Generate(Special(code, value1, value2)));
+        holder.AddPowerCombatComponent(perk);
+        return perk;
+    }
+
+    int SSP => Battle.GetSuperSkillPoint();
+
+    // what the hero raises when a normal-attack action ends
+    static void FinishNormalAttack(GameCharacter c) => c.onNormalAttackSkillFinishedListener2?.Invoke();
+
+    [Fact]
+    public void KillPerksCountEveryFightDeathButNoSystemRemoval()
+    {
+        var hero = HeroInPlay();
+        On<KillMonsterAddSSPSPPerkComponent>(hero, "kmon_ssp", 7.9f);
+        var hit = On<KillMonsterHitRiseSPPerkComponent>(hero, "kmon_hit", 12);
+        int before = SSP;
+        MonsterAt(5, 5).KillBySystem();
+        Assert.Equal(before, SSP);
+        Assert.Equal(0f, hit.GetHit());
+        var monster = MonsterAt(5, 5);
+        monster.LoseHP(monster.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, -1);
+        Assert.Equal(before + 7, SSP);
+        Assert.Equal(12f, hit.GetHit());
+    }
+
+    [Fact]
+    public void CastPerksIgnoreTheNormalAttackAndCountTheSuperSkill()
+    {
+        var hero = HeroInPlay();
+        On<CastSkillAddSSPSPPerkComponent>(hero, "castsk_ssp", 5);
+        int before = SSP;
+        hero.OnCastSkill(PlayerGameCharacterSkillManager.SKILL_NORMAL_ATTACK);
+        Assert.Equal(before, SSP);
+        hero.OnCastSkill(4);
+        hero.OnCastSkill(1);
+        Assert.Equal(before + 10, SSP);
+        // only the hero casts: on a monster the perk listens to nothing
+        var onMonster = On<CastSkillHitRiseSPPerkComponent>(MonsterAt(5, 5), "castsk_hit", 9);
+        hero.OnCastSkill(1);
+        Assert.Equal(0f, onMonster.GetHit());
+    }
+
+    [Fact]
+    public void ARiseWindowRestartsOnANewEventInsteadOfStacking()
+    {
+        var hero = HeroInPlay();
+        var perk = On<OnDodgeHitRiseSPPerkComponent>(hero, "dod_hit", 15);
+        hero.OnDodge();
+        GameLoop.StepSeconds(4);
+        hero.OnDodge();
+        GameLoop.StepSeconds(9);
+        Assert.Equal(15f, perk.GetHit());
+        GameLoop.StepSeconds(1.2);
+        Assert.Equal(0f, perk.GetHit());
+    }
+
+    [Fact]
+    public void ChanceHealsWaitHalfASecondAndNeverFireAtChanceZero()
+    {
+        var hero = HeroInPlay();
+        long max = hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL);
+        var random = new ScriptedRandom();
+        GameRandom.Use(random);
+        try
+        {
+            On<OnCritHealHPSPPerkComponent>(hero, "crit_hp", 0.5f, 0);
+            hero.SetHP(max / 4);
+            random.Roll(0);
+            hero.OnCritAttack();
+            GameLoop.StepSeconds(1);
+            Assert.Equal(max / 4, hero.hp);
+
+            On<OnDodgeHealHPSPPerkComponent>(hero, "dod_hp", 0.5f, 100);
+            random.Roll(50);
+            hero.OnDodge();
+            GameLoop.StepSeconds(0.3);
+            Assert.Equal(max / 4, hero.hp);
+            GameLoop.StepSeconds(0.4);
+            Assert.Equal(max / 4 + (long)(max * 0.5f), hero.hp);
+        }
+        finally { GameRandom.Seed(1); }
+    }
+
+    [Fact]
+    public void TheTenSecondPerkCountsWholeSecondsAndHealsOnlyTheHero()
+    {
+        var hero = HeroInPlay();
+        On<Per10SecondAddSSPSPPerkComponent>(hero, "per10s_ssp", 3);
+        var mage = Mages.SpawnMageGameCharacter()!;
+        GameLoop.Step();
+        mage.SetState(GameCharacter.STATE_PLAYING);
+        mage.SetHP(1);
+        var onMage = On<Per10SecondHealHPSPPerkComponent>(mage, "per10s_hp", 1);
+        int before = SSP;
+        GameLoop.StepSeconds(9.5);
+        Assert.Equal(before, SSP);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(before + 3, SSP);
+        Assert.Equal(1, mage.hp);
+        Assert.NotNull(onMage.timer);
+    }
+
+    [Fact]
+    public void AutoPickupTakesOneNearbyPickupPerTick()
+    {
+        var hero = HeroInPlay(2, 2);
+        PickupItem Drop(float x, float z)
+        {
+            var p = new GameObject("drop").AddComponent<PickupItem>();
+            p.Transform.Position = new Vector3(x, 0, z);
+            p.SetState(PickupItem.ITEM_STATE_PLAYING);
+            return p;
+        }
+        var far = Drop(6.5f, 2);
+        var a = Drop(5, 2);
+        var b = Drop(2, 5);
+        On<AutoPickupSPPerkComponent>(hero, "auto_pickup");
+        int steps = StepFixedUntil(() => a.GetState() == PickupItem.ITEM_STATE_PICKUP, 60);
+        Assert.Equal(PickupItem.ITEM_STATE_PLAYING, b.GetState());
+        int more = StepFixedUntil(() => b.GetState() == PickupItem.ITEM_STATE_PICKUP, 60);
+        Assert.InRange(more * Time.FixedDeltaTime, 0.3f, 0.36f);
+        GameLoop.StepFixed(40);
+        Assert.Equal(PickupItem.ITEM_STATE_PLAYING, far.GetState());
+        Assert.True(steps >= 0);
+    }
+
+    [Theory]
+    // chance, the 0..99 draw, whether the debuff lands: a draw above the chance fails
+    [InlineData(0, 0, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(10, 10, true)]
+    [InlineData(10, 11, false)]
+    [InlineData(99, 99, true)]
+    public void DebuffPerksFireOnChancePlusOneDraws(float chance, int draw, bool lands)
+    {
+        var hero = HeroInPlay();
+        var monster = MonsterAt(3, 2);
+        hero.SetAttackTargetGameCharacter(monster);
+        var perk = On<NormalAttackFreezeSPPerkComponent>(hero, "noratk_freeze", chance);
+        var random = new ScriptedRandom().Roll(draw).Roll(0);
+        GameRandom.Use(random);
+        try { FinishNormalAttack(hero); }
+        finally { GameRandom.Seed(1); }
+        Assert.Equal(lands, monster.buff!.HasDebuff(Buff.BuffType.Freeze));
+        Assert.Equal(100, perk.debuff!.debuffAttack);
+        if (lands)
+        {
+            var applied = monster.GetComponentsInChildren<FreezeDebuff>().Concat(EngineObject.FindObjectsOfType<FreezeDebuff>()).First(d => d != perk.debuff);
+            Assert.Equal(NormalAttackDebuffSPPerkComponent.DEBUFF_ATTACK, applied.debuffAttack);
+            Assert.Equal("sp perk:noratk_freeze freezedebuff", applied.GameObject.Name);
+        }
+    }
+
+    [Fact]
+    public void PoisonNeedsTheHerosAttackToBeatTheTargetsDefence()
+    {
+        var hero = HeroInPlay();
+        var monster = MonsterAt(3, 2);
+        hero.SetAttackTargetGameCharacter(monster);
+        var perk = On<NormalAttackPoisonSPPerkComponent>(hero, "noratk_poison", 100);
+        Assert.Null(perk.GetDebuffInstance(hero, MonsterWithDefence(monster, 1_000_000)));
+        var poison = Assert.IsType<PoisonDebuff>(perk.GetDebuffInstance(hero, MonsterWithDefence(monster, 0)));
+        long diff = hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC);
+        Assert.Equal((long)(diff * hero.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_STATIC)) * 5, poison.totalDamageHP);
+        Assert.Equal(PoisonDebuff.PoisonDamageType.HP, poison.poisonDmgType);
+    }
+
+    static MonsterGameCharacter MonsterWithDefence(MonsterGameCharacter monster, long defence)
+    {
+        monster.characterBaseCombatPower!.combatPower.defence = defence;
+        monster.characterBaseCombatPower.OnCombatPowerUpdate();
+        return monster;
+    }
+
+    [Fact]
+    public void EveryTenthAttackArmsOneChargeAndANewPerkCountsFromZero()
+    {
+        var hero = HeroInPlay();
+        On<Per10NormalAttackMustCritSPPerkComponent>(hero, "per10noratk_crit");
+        On<Per10NormalAttackMustCritSPPerkComponent>(hero, "per10noratk_crit");
+        for (int i = 0; i < 9; i++) FinishNormalAttack(hero);
+        Assert.Equal(0, hero.mustCritChance);
+        FinishNormalAttack(hero);
+        Assert.Equal(1, hero.mustCritChance);
+
+        // nine attacks, a rebuild, one more: the new perk has counted one
+        var m = hero.equipmentManager!;
+        m.SetupPerk(Special("per10noratk_dodge"));
+        for (int i = 0; i < 9; i++) FinishNormalAttack(hero);
+        m.ResetAllSPPerkComponenents();
+        m.SetupPerk(Special("per10noratk_dodge"));
+        FinishNormalAttack(hero);
+        Assert.Equal(0, hero.mustDodgeChance);
+        var counter = Assert.IsType<Per10NormalAttackMustDodgeSPPerkComponent>(Assert.Single(m.spPerkComponents!));
+        Assert.Equal(1, counter.normalAttackCounter);
+    }
+
+    [Fact]
+    public void SuperSkillPointsComeWithEveryNormalAttack()
+    {
+        var hero = HeroInPlay();
+        On<NormalAttackSuperSkillPointSPPerkComponent>(hero, "noratk_sspup", 2);
+        int before = SSP;
+        FinishNormalAttack(hero);
+        FinishNormalAttack(hero);
+        Assert.Equal(before + 4, SSP);
+    }
+}
