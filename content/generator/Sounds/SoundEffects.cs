@@ -30,7 +30,9 @@ public static class SoundEffects
             .. Arpeggio([79, 84, 88, 91, 96], 0.06f, 0.6f, Tri, 0.25f).Select(p => At(0.25f, p))]),
         // items and growth
         ["potion01"] = () => Render(0.7f, Bubbles(107, 7, 0.6f)),
-        ["powerup"] = () => Render(0.8f, [Tone(Square, 300, 0.6f, 0.2f, 0.01f, 0.4f, 1200), Tone(Sin, 600, 0.7f, 0.3f, 0.01f, 0.4f, 2400)]),
+        // a level-up: a rising sweep that lands on a bright major arpeggio
+        ["powerup"] = () => Render(1.1f, [Tone(Square, 300, 0.35f, 0.15f, 0.01f, 0.3f, 1200), Tone(Sin, 600, 0.35f, 0.25f, 0.01f, 0.3f, 2400),
+            .. Arpeggio([72, 76, 79, 84], 0.07f, 0.7f, Square, 0.25f).Select(p => At(0.3f, p))]),
         ["firework"] = () => Render(1.4f, [Tone(Sin, 400, 0.35f, 0.15f, 0.01f, 0.3f, 2000), Noise(108, 0.35f, 0.1f, 0.2f, 0.1f, 2000),
             At(0.38f, Noise(109, 1f, 0.9f, 0.001f, 0.25f, 0, 1500)), .. Crackle(110, 0.5f, 0.9f, 14)]),
         ["dice"] = () => Render(0.7f, Enumerable.Range(0, 6).Select(i => At(i * 0.09f + (i % 2) * 0.02f, Noise(111 + i, 0.03f, 0.6f - i * 0.06f, 0.001f, 0.008f, 1500, 6000)))),
