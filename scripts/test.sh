@@ -27,8 +27,10 @@ dotnet build Vondrel.sln -nologo -clp:ErrorsOnly
 
 run=(dotnet test Vondrel.sln --no-build -nologo)
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  # a random first display number keeps runs that start together on one machine apart
-  run=(xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1920x1080x24" "${run[@]}")
+  # a random first display number keeps runs that start together on one machine apart; the server
+  # must not reset when its last client leaves (the default): a window test starting its game
+  # right after another game ended would meet a server that refuses connections meanwhile
+  run=(xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1920x1080x24 -noreset" "${run[@]}")
 fi
 # with a display and its libraries at hand a window test that cannot open its window fails instead of skipping
 if [ -n "$window_tests" ] && { [ -n "${DISPLAY:-}" ] || [ "${run[0]}" = xvfb-run ]; }; then

@@ -21,7 +21,11 @@ public class QuitSignalTests
     static (int code, string output, double seconds) RunAndSignal(int signal, bool headless)
     {
         var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A run started in the background by a script ignores SIGINT and hands that on to every
+        // child, and a game that starts with SIGINT ignored never sees it: the game gets it back.
+        var info = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("--default-signal=INT");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vondrel.Desktop.dll"));
         if (headless) info.ArgumentList.Add("--headless");
         info.ArgumentList.Add("--data-dir");

@@ -26,6 +26,14 @@ public class WindowSmokeTests
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>A display number no X server on this machine holds: other runs here have servers of their own.</summary>
+    static string UnusedDisplay()
+    {
+        for (int n = 97; n > 1; n--)
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return $":{n}";
+        throw new InvalidOperationException("every display number from :2 to :97 is taken");
+    }
+
     [DisplayFact]
     public void TheWindowRunsItsFramesAndLeavesAScreenshotOfItsSize()
     {
@@ -60,10 +68,11 @@ public class WindowSmokeTests
     public void WithoutADisplayTheGameSaysSoAndRunsHeadless()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
-        var (code, all) = RunGame(new[] { "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png") }, display: ":97");
+        var display = UnusedDisplay();
+        var (code, all) = RunGame(new[] { "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png") }, display: display);
 
         Assert.Contains("running headless", all);
-        Assert.Contains(":97", all);
+        Assert.Contains(display, all);
         // asked for a screenshot it could not take: that is a failure, not a silent success
         Assert.Equal(3, code);
         Assert.False(File.Exists(Path.Combine(dir, "x.png")));
