@@ -7,19 +7,23 @@ namespace Vondrel.Bench.Game;
 
 /// <summary>
 /// Target: one fixed step of a main-quest battle in the real battle scene, with the hero, the mage
-/// and 30 monsters on the field, takes at most 0.5 ms and allocates nothing once warm.
+/// and 30 monsters on the field, takes at most 0.5 ms and allocates nothing once warm; also with two
+/// pets beside the hero and a special perk of every kind worn.
 /// </summary>
 [MemoryDiagnoser]
 public class MainQuestBattleBenchmarks
 {
     const int Monsters = 30;
 
+    [Params(false, true)]
+    public bool PetsAndPerks;
+
     [GlobalSetup]
     public void Setup()
     {
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench-mainquest-" + Guid.NewGuid().ToString("N")), Seed = 11 });
         GameContent.RegisterAll();
-        MainQuestBattleField.SetUp(Monsters);
+        MainQuestBattleField.SetUp(Monsters, PetsAndPerks);
         for (int i = 0; i < 1500; i++) Step();
     }
 

@@ -12,7 +12,7 @@ namespace Vondrel.Bench.Game;
 /// </summary>
 public static class MainQuestBattleField
 {
-    public static void SetUp(int monsters)
+    public static void SetUp(int monsters, bool petsAndPerks = false)
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
         // a saved game at a boss level: its farm box keeps the field full
@@ -38,5 +38,23 @@ public static class MainQuestBattleField
         }
         var hero = BattlePlayerController.CurrentHero();
         if (hero is not null) hero.hp = 1_000_000_000;
+        if (petsAndPerks && hero is not null) WearPetsAndPerks(hero);
+    }
+
+    // two pets beside the hero and one special perk of every code the factory knows
+    static void WearPetsAndPerks(PlayerGameCharacter hero)
+    {
+        for (int side = 0; side < 2; side++)
+        {
+            var template = ResourcesLoader.GetInstance().Load(PetController.PET_PREFAB_FOLDER + "pet_dragonegg");
+            var pet = EngineObject.Instantiate(template!).GetComponent<PetGameCharacter>()!;
+            pet.SetParentGameCharacter(hero);
+            pet.SetPosition(side);
+        }
+        var manager = hero.equipmentManager!;
+        Per10NormalAttackCastFireDragonSPPerkComponent.singleton = null;
+        foreach (var code in SpecialPerkCombatPowerComponent.KnownCodes)
+            manager.SetupPerk(new Vondrel.Game.Data.NativeItemPerkData(new Vondrel.Game.Data.KdbItemPerkData("bench_" + code)
+                { type = code, effect = Vondrel.Game.Data.NativeItemPerkData.EFFECT_SPECIAL, fVal1 = 10, fVal2 = 10 }));
     }
 }
