@@ -156,12 +156,14 @@ public sealed class GameServer : IAsyncDisposable
         var backup = new BackupEndpoint(Database, Options, log);
         restore = new RestoreEndpoints(Database, Options, log);
         var reports = new ExceptionEndpoint(Database, Options, log);
+        var scores = new ScoreEndpoint(Database, Options, log);
         MapPost("loginv2", login.Login);
         MapPost("backup", backup.Upload);
         MapPost("restorereqest", restore.Lookup).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
         MapPost("restore", restore.Download).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
         MapPost("restcpt", restore.Completed).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
         MapPost("excollect", reports.Collect);
+        MapPost("saveuserscore", scores.Save);
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
 

@@ -70,6 +70,12 @@ public sealed class GameServerOptions
     /// </summary>
     public int ExceptionReportsPerDevicePerDay { get; set; } = 100;
 
+    /// <summary>
+    /// Scores one account may send in a server day. The game sends its main-quest and sky-tower
+    /// scores once a day each and a devil-realm score on every new best run, a handful a day.
+    /// </summary>
+    public int ScoresPerAccountPerDay { get; set; } = 50;
+
     /// <summary>Tries with a backup code (look-up, download, restore notice) one client address may make in <see cref="RestoreTryWindow"/>.</summary>
     public int RestoreTriesPerAddress { get; set; } = 20;
 
@@ -90,4 +96,5 @@ public sealed class GameServerOptions
 
     internal const int PermissionBackup = 1;
     internal const int PermissionRestore = 2;
+    internal const int PermissionSaveScore = 4;
 }

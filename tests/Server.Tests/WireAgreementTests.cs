@@ -23,6 +23,8 @@ public class WireAgreementTests
         { typeof(RestoreCompletedRequest), typeof(DataInterface.RestoreCompleted.RequestData) },
         { typeof(ExceptionRequest), typeof(DataInterface.SaveExceptionCollect.RequestData) },
         { typeof(IdReply), typeof(DataInterface.SaveExceptionCollect.ResponseData) },
+        { typeof(ScoreRequest), typeof(DataInterface.SaveScore.RequestData) },
+        { typeof(IdReply), typeof(DataInterface.SaveScore.ResponseData) },
         { typeof(PlainReply), typeof(BaseResponseData) },
     };
 

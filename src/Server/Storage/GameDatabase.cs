@@ -5,7 +5,7 @@ namespace Vondrel.Server;
 
 /// <summary>
 /// The server's SQLite store: this file opens it and holds the shared helpers; each feature keeps
-/// its tables and statements in a file of its own (accounts, backups, exception reports), and the
+/// its tables and statements in a file of its own (accounts, backups, exception reports, scores), and the
 /// schema with its migrations lives beside this one. Every statement is parameterised. Writes go
 /// one at a time through a lock of our own so that many simultaneous clients never meet a busy
 /// database; reads run beside them (write-ahead log).

@@ -59,6 +59,24 @@ public sealed partial class GameDatabase
             PRIMARY KEY (day, device_key)
         ) WITHOUT ROWID;
         """,
+        // 3: leaderboard scores, the best of each account and score type (64-bit: devil-realm
+        // scores outgrow 32 bits), and the day's count of uploads per account.
+        """
+        CREATE TABLE scores (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_no INTEGER NOT NULL REFERENCES accounts(player_no),
+            score_type INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            updated_utc TEXT NOT NULL,
+            UNIQUE (player_no, score_type)
+        );
+        CREATE TABLE score_days (
+            day TEXT NOT NULL,
+            player_no INTEGER NOT NULL,
+            uploads INTEGER NOT NULL,
+            PRIMARY KEY (day, player_no)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     /// <summary>The schema version this server writes and reads.</summary>

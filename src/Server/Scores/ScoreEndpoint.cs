@@ -1,0 +1,55 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Vondrel.Server;
+
+/// <summary>"saveuserscore": a player's score of one leaderboard (main quest, sky tower, devil realm).</summary>
+sealed class ScoreEndpoint(GameDatabase db, GameServerOptions options, ILogger log)
+{
+    public const int ScoreTypeMainQuest = 1;
+    public const int ScoreTypeSkyTower = 2;
+    public const int ScoreTypeDevilRealm = 3;
+
+    const int MaxDeviceIdLength = 256;
+
+    public const string TooManyScores = "this account has sent all the scores taken in a day";
+
+    public async Task Save(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<ScoreRequest>(ctx, options, log);
+        if (req is null) return;
+        var account = db.FindAccount(req.accid);
+        if (account is null)
+        {
+            await Requests.Player(ctx, "unknown account");
+            return;
+        }
+        if (!options.Grants(GameServerOptions.PermissionSaveScore))
+        {
+            await Requests.Player(ctx, "scores are not taken");
+            return;
+        }
+        if (req.sctyp is < ScoreTypeMainQuest or > ScoreTypeDevilRealm || req.score < 0 || (req.dvcid?.Length ?? 0) > MaxDeviceIdLength)
+        {
+            await Requests.Player(ctx, "not a score");
+            return;
+        }
+        var id = await db.SaveScoreAsync(account.PlayerNo, req.sctyp, req.score, options.Clock.GetLocalNow(), options.ScoresPerAccountPerDay);
+        if (id is null)
+        {
+            await Requests.Player(ctx, TooManyScores);
+            return;
+        }
+        log.LogInformation("score of type {Type} from player {PlayerNo}: {Score}", req.sctyp, account.PlayerNo, req.score);
+        await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = (int)id });
+    }
+}
+
+public sealed class ScoreRequest
+{
+    public string? accid;
+    public string? dvcid;
+    public int sctyp;
+    /// <summary>Whole 64 bits: a devil-realm score outgrows both an int and a float's exact range.</summary>
+    public long score;
+}
