@@ -35,5 +35,6 @@ public static class GameRunState
         RunState.Register("battle scene mode", Modes.GameSceneController.ResetRunState);
         RunState.Register("hunter quest key", Modes.HunterQuestModeController.ResetRunState);
         RunState.Register("main-quest loot timers", Modes.MainQuestModeController.ResetRunState);
+        RunState.Register("dungeon shop stock", Modes.DungeonController.ResetRunState);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Modes;
@@ -6,7 +7,7 @@ namespace Vondrel.Game.Modes;
 public class DungeonBlessingData
 {
     public string? itemPerkKdbKey;
-    [NonSerialized] public NativeItemPerkData? nativeData;
+    [JsonIgnore] public NativeItemPerkData? nativeData;
 
     public NativeItemPerkData? GetNativeData()
     {
