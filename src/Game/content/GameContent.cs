@@ -39,6 +39,7 @@ public static class GameContent
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
         PickupTemplates.Register();
+        ChestTemplates.Register();
         MonsterTemplates.Register();
         BattleDialogTemplates.Register();
         MainQuestHUDTemplates.Register();
