@@ -47,5 +47,6 @@ public static class GameContent
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();
         BattleHUDTemplates.Register();
+        DungeonFloorTemplates.Register();
     }
 }
