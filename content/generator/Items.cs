@@ -49,6 +49,7 @@ public static class Items
         StandardEquipment(data);
         ShopEquipment(data);
         SetEquipment(data);
+        DevilRealmEquipment(data);
         Runes(data);
         Enhancements(data);
         DungeonItems(data);
@@ -196,6 +197,45 @@ public static class Items
         }
         foreach (var slot in HeroSlots.Take(5))
             Piece(data, $"{slot.Prefix}_lv_200_dungeon", slot, 200, 1.45f, $"Abyssal {slot.En}", "深渊" + slot.Cn, "set_dungeon");
+    }
+
+    // the level-200 pieces only devil-realm bosses drop, by series
+    static readonly string[] DevilRealmLoot =
+    {
+        "ac_lv_200_zora_ex", "magewp_lv_200_zora", "magewp_lv_200_manacrystal",
+        "wp_lv_200_darkknight_ex", "hm_lv_200_darkknight_ex", "ar_lv_200_darkknight_ex", "gl_lv_200_darkknight_ex", "bo_lv_200_darkknight_ex",
+        "wp_lv_200_lightknight_ex", "hm_lv_200_lightknight_ex", "ar_lv_200_lightknight_ex", "gl_lv_200_lightknight_ex", "bo_lv_200_lightknight_ex",
+        "hm_lv_200_zora_ex", "hm_lv_200_hades_ex", "ar_lv_200_hades_ex", "gl_lv_200_hades_ex", "bo_lv_200_hades_ex",
+        "hm_lv_200_iceghost_ex", "ar_lv_200_iceghost_ex", "wp_lv_200_iceghost_ex_sword",
+        "hm_lv_200_zeus_ex", "ar_lv_200_zeus_ex", "gl_lv_200_zeus_ex", "bo_lv_200_zeus_ex",
+        "ac_lv_200_prometheus", "wp_lv_200_thundersword_ex", "wp_lv_200_poisonsword_ex",
+    };
+
+    static readonly Dictionary<string, (string en, string cn)> DevilRealmSeries = new()
+    {
+        ["zora"] = ("Zora's", "佐拉"), ["manacrystal"] = ("Manacrystal", "魔晶"), ["darkknight"] = ("Dark Knight's", "暗黑骑士"),
+        ["lightknight"] = ("Light Knight's", "光明骑士"), ["hades"] = ("Underworld", "冥界"), ["iceghost"] = ("Ice Ghost", "冰魂"),
+        ["zeus"] = ("Thunderlord's", "雷神"), ["prometheus"] = ("Firebringer's", "盗火者"), ["thundersword"] = ("Thunder", "雷霆"),
+        ["poisonsword"] = ("Venom", "剧毒"),
+    };
+
+    static void DevilRealmEquipment(DataSet data)
+    {
+        var slots = HeroSlots.Append(MageWeapon).ToDictionary(s => s.Prefix);
+        foreach (var key in DevilRealmLoot)
+        {
+            var parts = key.Split('_');
+            var slot = slots[parts[0]];
+            var (en, cn) = DevilRealmSeries[parts[3]];
+            Piece(data, key, slot, 200, 1.5f, $"{en} {slot.En} EX", cn + slot.Cn + "EX", "");
+        }
+        // the standard series raised to level 200
+        foreach (var tier in new[] { 160, 170, 180, 190, 200 })
+            foreach (var slot in HeroSlots.Take(5))
+            {
+                var (en, cn) = TierOf(tier);
+                Piece(data, $"{slot.Prefix}_lv_200_{tier}standard_ex", slot, 200, 1.3f, $"{en} {slot.En} EX", cn + slot.Cn + "EX", "");
+            }
     }
 
     public static readonly (string stat, string en, string cn)[] RuneStats =

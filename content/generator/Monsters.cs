@@ -26,6 +26,23 @@ public static class Monsters
         ("firedemon_green_boss_1", "Green Fire Demon", "绿焰恶魔", true, "ranged"),
     };
 
+    // the devil realm's bosses and the one minion it adds, strongest first
+    static readonly (string key, string en, string cn, bool boss, string ai)[] DevilRealm =
+    {
+        ("orcwarrior_1", "Orc Warrior", "兽人战士", true, "melee"), ("mummy_1", "Mummy", "木乃伊", true, "melee"),
+        ("lavagolem_1", "Lava Golem", "熔岩魔像", true, "melee"), ("diamonddragon_1", "Diamond Dragon", "钻石龙", true, "ranged"),
+        ("stonegolem_ice_1", "Ice Stone Golem", "寒冰石魔像", true, "melee"), ("ipris_a1", "Ipris", "伊普莉丝", true, "ranged"),
+        ("death_knight_boss_a1", "Death Knight", "死亡骑士", true, "melee"), ("slimeking_boss", "Slime King", "史莱姆王", true, "melee"),
+        ("goblinshoter02_boss", "Greedy Goblin Shooter", "贪婪的哥布林射手", true, "ranged"), ("scarecrow01_boss", "Scarecrow", "稻草人", true, "melee"),
+        ("rabbitwarrior01_boss", "Rabbit Warrior", "兔子战士", true, "melee"), ("iceguardian01_boss", "Ice Guardian", "寒冰守卫", true, "melee"),
+        ("asscatthunder_boss", "Thunder Cat", "雷猫", true, "ranged"), ("treant01_boss", "Treant", "树人", true, "melee"),
+        ("slime_boss", "Great Slime", "巨型史莱姆", true, "melee"), ("slimewitcher_boss", "Slime Witch", "史莱姆女巫", true, "ranged"),
+        ("warithsword_boss", "Wraith Swordsman", "幽灵剑士", true, "melee"), ("warithmage_boss", "Wraith Mage", "幽灵法师", true, "ranged"),
+        ("spidervenom01_boss", "Venom Spider", "毒蛛", true, "melee"), ("forestguard_green_boss_1", "Green Forest Guard", "绿林守卫", true, "melee"),
+        ("flydragonground_green_boss_1", "Green Drake", "绿色飞龙", true, "ranged"), ("savagemage01_boss", "Savage Mage", "野蛮法师", true, "ranged"),
+        ("succubus01_boss", "Succubus", "魅魔", true, "ranged"), ("goblinsoldier01_min", "Goblin Soldier", "哥布林士兵", false, "melee"),
+    };
+
     static void Monster(DataSet data, string key, string en, string cn, bool isBoss, string ai, int strength)
     {
         int def = (isBoss ? 30 : 5) + 3 * strength;
@@ -45,5 +62,7 @@ public static class Monsters
         }
         for (int i = 0; i < Named.Length; i++)
             Monster(data, Named[i].key, Named[i].en, Named[i].cn, Named[i].boss, Named[i].ai, i / 3);
+        foreach (var (key, en, cn, boss, ai) in DevilRealm)
+            Monster(data, key, en, cn, boss, ai, 8);
     }
 }

@@ -48,5 +48,6 @@ public static class GameContent
         MonsterSkillTemplates.Register();
         BattleHUDTemplates.Register();
         DungeonFloorTemplates.Register();
+        DevilRealmTemplates.Register();
     }
 }

@@ -26,10 +26,13 @@ public static class GameMapBoxTemplates
         return root!;
     }
 
-    /// <summary>A box built for a main-quest visit names its entrance and exit: they become its main-quest fitting.</summary>
+    /// <summary>
+    /// A box built for a main-quest visit names its entrance and exit: they become its main-quest
+    /// fitting. A closed arena names only its entrance.
+    /// </summary>
     static void AddMainQuestFitting(GameObject root, GameMapBoxFile file)
     {
-        if (string.IsNullOrEmpty(file.entrance) || string.IsNullOrEmpty(file.exit)) return;
+        if (string.IsNullOrEmpty(file.entrance)) return;
         var box = root.GetComponent<GameMapBox>()!;
         var fitting = root.AddComponent<MainQuestGameMapBox>();
         foreach (var e in box.allExits!)

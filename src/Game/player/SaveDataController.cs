@@ -453,10 +453,11 @@ public class SaveDataController : IGameBehaviour
 
     public void SetSkyTowerFloor(int floor) => GetSkyTowerData().floor = floor;
 
-    public void UpdateDevilRealmScore(float score)
+    /// <summary>Keeps the score when it beats the best; whole numbers throughout, so a long run is neither rounded nor compared loosely.</summary>
+    public void UpdateDevilRealmScore(long score)
     {
         var devilRealm = GetDevilRealmData();
-        if (score > devilRealm.score) devilRealm.score = (long)score;
+        if (score > devilRealm.score) devilRealm.score = score;
     }
 
     public int GetIdNumber() => Record.idIncreaser++;

@@ -53,11 +53,15 @@ public class SaveAccessorTests : PlayerTestBase
     }
 
     [Theory]
-    [InlineData(1000, 1234.9f, 1234)]
-    [InlineData(1000, 999f, 1000)]
-    [InlineData(0, 0.5f, 0)]
-    [InlineData(5, 20000000f, 20000000)]
-    public void DevilRealmKeepsTheBestWholeScore(long best, float score, long expected)
+    [InlineData(1000, 1234, 1234)]
+    [InlineData(1000, 999, 1000)]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 20000000, 20000000)]
+    // one point better than a long run's best still counts, digit for digit
+    [InlineData(123456788, 123456789, 123456789)]
+    [InlineData(123456789, 123456788, 123456789)]
+    [InlineData(9007199254740992, 9007199254740993, 9007199254740993)]
+    public void DevilRealmKeepsTheBestWholeScore(long best, long score, long expected)
     {
         var save = NewGame();
         save.GetDevilRealmData().score = best;

@@ -1,11 +1,502 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Modes;
 
-/// <summary>Plays the devil realm in the battle scene.</summary>
+/// <summary>
+/// The devil realm: the hero and the mage hold one closed arena while minions and bosses keep
+/// coming, stronger with every second survived. The run ends only with the hero's death; its
+/// score is then shown, kept when it beats the best, and the game returns to the city.
+/// </summary>
 public class DevilRealmQuestModeController : BaseQuestController
 {
-    public void StartGame() => Log.Warning(GetType().Name + ": this build cannot play this mode yet");
+    public const int GAME_STATE_BATTLE = 100;
+    public const int GAME_STATE_PLAYER_DEAD = 900;
+    public const float TO_LEVEL100_SECOND = 600.0f;
+    public const float PROBABILITY_GOLDSILME = 0.5f;
+    public const float PROBABILITY_HIGHLEVEL_BOSS = 3.0f;
+    public const string MONSTER_LIST_HIGHLEVEL = "minotaurus_1,balrog_1,orcwarrior_1,mummy_1,lavagolem_1,diamonddragon_1,stonegolem_ice_1,ipris_a1,death_knight_boss_a1,wolfking01_boss,";
+    public const string MONSTER_LIST_LOWLEVEL = "goblinshoter02_boss,goblinwarrior02_boss,scarecrow01_boss,rabbitwarrior01_boss,iceguardian01_boss,asscatthunder_boss,treant01_boss,slime_boss,slimewitcher_boss,warithsword_boss,warithmage_boss,spidervenom01_boss,forestguard_green_boss_1,flydragonground_green_boss_1,firedemon_green_boss_1,savagemage01_boss,skeletonsolider_boss,skeletonarcher_boss,slimewitcher_boss,succubus01_boss,";
+    public const string ITEM_KEYS_LOWLEVEL_MONSTER_LOOT = "wp_lv_125_shop,hm_lv_125_shop,ar_lv_125_shop,gl_lv_125_shop,bo_lv_125_shop,wp_lv_155_shop,hm_lv_155_shop,ar_lv_155_shop,gl_lv_155_shop,bo_lv_155_shop,wp_lv_190_shop,hm_lv_190_shop,ar_lv_190_shop,gl_lv_190_shop,bo_lv_190_shop,wp_lv_160_standard,hm_lv_160_standard,ar_lv_160_standard,gl_lv_160_standard,bo_lv_160_standard,wp_lv_170_standard,hm_lv_170_standard,ar_lv_170_standard,gl_lv_170_standard,bo_lv_170_standard,wp_lv_180_standard,hm_lv_180_standard,ar_lv_180_standard,gl_lv_180_standard,bo_lv_180_standard,wp_lv_190_standard,hm_lv_190_standard,ar_lv_190_standard,gl_lv_190_standard,bo_lv_190_standard,";
+    public const string ITEM_KEYS_HIGHLEVEL_MONSTER_LOOT = "ac_lv_200_zora_ex,magewp_lv_200_zora,magewp_lv_200_manacrystal,wp_lv_200_darkknight_ex,hm_lv_200_darkknight_ex,ar_lv_200_darkknight_ex,gl_lv_200_darkknight_ex,bo_lv_200_darkknight_ex,wp_lv_200_lightknight_ex,hm_lv_200_lightknight_ex,ar_lv_200_lightknight_ex,gl_lv_200_lightknight_ex,bo_lv_200_lightknight_ex,hm_lv_200_zora_ex,hm_lv_200_hades_ex,ar_lv_200_hades_ex,gl_lv_200_hades_ex,bo_lv_200_hades_ex,hm_lv_200_iceghost_ex,ar_lv_200_iceghost_ex,wp_lv_200_iceghost_ex_sword,hm_lv_200_zeus_ex,ar_lv_200_zeus_ex,gl_lv_200_zeus_ex,bo_lv_200_zeus_ex,ac_lv_200_prometheus,wp_lv_200_thundersword_ex,wp_lv_200_poisonsword_ex,wp_lv_200_160standard_ex,hm_lv_200_160standard_ex,ar_lv_200_160standard_ex,gl_lv_200_160standard_ex,bo_lv_200_160standard_ex,wp_lv_200_170standard_ex,hm_lv_200_170standard_ex,ar_lv_200_170standard_ex,gl_lv_200_170standard_ex,bo_lv_200_170standard_ex,wp_lv_200_180standard_ex,hm_lv_200_180standard_ex,ar_lv_200_180standard_ex,gl_lv_200_180standard_ex,bo_lv_200_180standard_ex,wp_lv_200_190standard_ex,hm_lv_200_190standard_ex,ar_lv_200_190standard_ex,gl_lv_200_190standard_ex,bo_lv_200_190standard_ex,wp_lv_200_200standard_ex,hm_lv_200_200standard_ex,ar_lv_200_200standard_ex,gl_lv_200_200standard_ex,bo_lv_200_200standard_ex,";
 
-    public override void OnGameSpeedSettingChanged() { }
+    public const string LERP_MINION = "devilrealm_minion";
+    public const string LERP_BOSS = "devilrealm_boss";
+    public const int MINION_WAVE_TICKS = 12;
+    public const int MAX_ALIVE_FOR_MINION = 5;
+    public const int BOSS_TICK_SECONDS = 10;
+    public const int BOSS_FORCE_SECONDS = 120;
+    public const int MAX_ALIVE_BOSSES_FOR_SPAWN = 2;
+    public const float SECOND_BOSS_CHANCE = 0.2f;
+    public const int BOSS_COIN_PILES = 10;
+
+    /// <summary>Which kind of boss a draw gives.</summary>
+    public enum BossKind { SlimeKing, HighLevel, LowLevel }
+
+    public string BOSS_SLIMEKING = "slimeking_boss";
+    [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
+    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
+    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    [NonSerialized] public int gameState;
+    [NonSerialized] public GameMapBox? currentGameMapBox;
+    [NonSerialized] public LerpValueGroup? minionLerpValueGroup;
+    [NonSerialized] public LerpValueGroup? bossLerpValueGroup;
+    [NonSerialized] public int seconds;
+    [NonSerialized] public int bossMonsterCount;
+    [NonSerialized] public long score;
+    [NonSerialized] public int topMonsterLevel;
+    public string[] minions = { "nolarcher01_min", "nolwarrior01_min", "skeletonarcher_min_1", "skeletonsolider_min_1", "goblinsoldier01_min" };
+
+    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
+    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
+    [NonSerialized] bool listensToGameSpeed;
+
+    static readonly WaitForSeconds OneSecond = new(1f);
+    static readonly WaitForSeconds BossTick = new(BOSS_TICK_SECONDS);
+    static readonly WaitForSeconds DropGap = new(0.1f);
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        StopListeningToGameSpeed();
+    }
+
+    protected override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        timeIntervalUpdater?.OnFixedUpdate();
+    }
+
+    public void StartGame() => StartRoutine(StartGameRoutine());
+
+    public int GetGameState() => gameState;
+
+    public void SetGameState(int state)
+    {
+        gameState = state;
+        if (state == GAME_STATE_PLAYER_DEAD) StartRoutine(PlayerDeadRoutine());
+    }
+
+    public long GetMinionDropCoins() => 2000;
+
+    public long GetBossDropCoins() => 3000;
+
+    /// <summary>One level every 6 s, 100 at ten minutes, and no ceiling.</summary>
+    public static int MonsterLevelAt(int seconds) => Math.Max(1, (int)(float)(seconds / TO_LEVEL100_SECOND * 100f));
+
+    public int GetCurrentMonsterLevel() => MonsterLevelAt(seconds);
+
+    /// <summary>The run's final score, worked out in single precision as the realm always has and then kept whole.</summary>
+    public static long FinalScore(long score, int topMonsterLevel, int seconds)
+    {
+        float level = (float)(topMonsterLevel / 100f + 1f);
+        float time = (float)(seconds / TO_LEVEL100_SECOND + 1f);
+        return (long)(float)((float)(level * score) * time);
+    }
+
+    /// <summary>
+    /// A draw r of 0-100 against the thresholds that grow with the time survived: the slime king
+    /// below p1 = 0.5 + 0.5 t, a high-level boss below p2 = p1 + 3 + 3 t, else a low-level boss.
+    /// </summary>
+    public static BossKind ChooseBossKind(float r, int seconds)
+    {
+        float t = seconds / TO_LEVEL100_SECOND;
+        float p1 = PROBABILITY_GOLDSILME + PROBABILITY_GOLDSILME * t;
+        float p2 = p1 + PROBABILITY_HIGHLEVEL_BOSS + PROBABILITY_HIGHLEVEL_BOSS * t;
+        if (r < p1) return BossKind.SlimeKing;
+        return r < p2 ? BossKind.HighLevel : BossKind.LowLevel;
+    }
+
+    /// <summary>A non-empty entry of a comma list, drawn at random; the first entry after 99 empty draws.</summary>
+    public static string RandomKey(string keys)
+    {
+        var entries = keys.Split(',');
+        for (int i = 0; i < 99; i++)
+        {
+            var key = entries[GameRandom.Range(0, entries.Length)];
+            if (!string.IsNullOrEmpty(key)) return key;
+        }
+        return entries[0];
+    }
+
+    // ---- the start ----
+
+    IEnumerator StartGameRoutine()
+    {
+        timeIntervalUpdater = new TimeIntervalUpdater();
+        timeIntervalUpdater.SetInterval(1f);
+        timeIntervalUpdater.onUpdate = OnIntervalUpdate;
+        SetBattleDamage(true);
+        var heroes = BattlePlayerController.GetInstance();
+        playerGameCharacter = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
+        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener += actionListener = OnPlayerGameCharacterActionChange;
+        yield return WaitForFixedUpdate.Instance;
+
+        var mages = BattleMageController.GetInstance();
+        mageGameCharacter = mages is null ? null : mages.SpawnMageGameCharacter();
+        yield return WaitForFixedUpdate.Instance;
+
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
+        var hud = BattleUIController.GetInstance();
+        if (hud is not null)
+        {
+            hud.Setup();
+            if (hud.uiAttackTargetHPBar) hud.uiAttackTargetHPBar!.showGameCharacterName = true;
+        }
+        var maps = GameMapController.GetInstance();
+        currentGameMapBox = maps is null ? null : maps.SpawnGameMapBox(GameMapController.GAMEMAPBOX_DIVELREALM);
+        if (currentGameMapBox)
+        {
+            var fitting = currentGameMapBox!.GetComponent<MainQuestGameMapBox>();
+            currentGameMapBox.RemoveAllExit();
+            currentGameMapBox.OnEnter();
+            PlaceFighters(fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox.Transform);
+        }
+        else Log.Error("devil realm: no arena to fight in");
+        var rig = CameraSupport.GetInstance();
+        if (rig is not null && playerGameCharacter)
+        {
+            rig.Transform.Position = playerGameCharacter!.Transform.Position;
+            rig.SetFollowTarget(playerGameCharacter.Transform);
+        }
+        if (monsters is not null) monsters.SetNoMoreMonsters(false);
+
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM("bgmdungeonbattle");
+        var ui = UIController.GetInstance();
+        if (ui is not null)
+        {
+            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get("text_devilrealm"));
+            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+            ui.UIFade(false);
+        }
+        yield return new WaitForSeconds(0.5f);
+
+        if (playerGameCharacter)
+        {
+            playerGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
+            playerGameCharacter.SetHP(1f);
+        }
+        yield return WaitForFixedUpdate.Instance;
+
+        if (mageGameCharacter) mageGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
+        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
+        ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateTextAndLineToast(Localization.Get("text_devilrealm"), 1f);
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null)
+        {
+            settings.SetOnGameSpeedSettingChangedListener(this);
+            listensToGameSpeed = true;
+        }
+        OnGameSpeedSettingChanged();
+        StartRoutine(MinionSpawnRoutine());
+        StartRoutine(BossSpawnRoutine());
+        SetGameState(GAME_STATE_BATTLE);
+    }
+
+    /// <summary>The arena has no way out: the exits face out, so the hero stands two steps in from the entrance looking on, the mage a step behind him.</summary>
+    void PlaceFighters(Transform entrance)
+    {
+        var inward = -entrance.Forward;
+        if (playerGameCharacter)
+        {
+            var at = entrance.Position + inward * 2f;
+            playerGameCharacter!.Transform.Position = at;
+            playerGameCharacter.Transform.LookAt(at + inward);
+            playerGameCharacter.Idle();
+        }
+        if (mageGameCharacter)
+        {
+            mageGameCharacter!.Transform.Position = entrance.Position + inward;
+            if (playerGameCharacter) mageGameCharacter.Transform.LookAt(playerGameCharacter!.Transform.Position);
+            mageGameCharacter.Idle();
+        }
+    }
+
+    public void OnIntervalUpdate() => seconds++;
+
+    // ---- spawning ----
+
+    IEnumerator MinionSpawnRoutine()
+    {
+        for (int i = 0; i < 3; i++) SpawnMinion();
+        yield return OneSecond;
+        int tick = 0;
+        while (true)
+        {
+            tick++;
+            var monsters = BattleMonsterController.GetInstance();
+            if (tick % MINION_WAVE_TICKS == 0 && monsters is not null && monsters.GetAliveMonsterCount() <= MAX_ALIVE_FOR_MINION)
+                SpawnMinion();
+            yield return OneSecond;
+        }
+    }
+
+    public MonsterGameCharacter? SpawnMinion()
+    {
+        string key = minions[GameRandom.Range(0, minions.Length)];
+        int level = GetCurrentMonsterLevel();
+        minionLerpValueGroup ??= LerpValueGroup.Get(LERP_MINION);
+        long hp = (long)Stat(minionLerpValueGroup, "devilrealm_minion_hp", level);
+        long atk = (long)Stat(minionLerpValueGroup, "devilrealm_minion_atk", level);
+        long def = (long)Stat(minionLerpValueGroup, "devilrealm_minion_def", level);
+        long sdop = (long)Stat(minionLerpValueGroup, "devilrealm_minion_sdop", level);
+        return SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_GROUND, key, hp, atk, sdop, def);
+    }
+
+    static float Stat(LerpValueGroup? group, string id, int level) => group is null ? 0f : group.GetValue(id, level);
+
+    IEnumerator BossSpawnRoutine()
+    {
+        SpawnBoss();
+        int timer = 0;
+        while (true)
+        {
+            yield return BossTick;
+            timer += BOSS_TICK_SECONDS;
+            if (timer < BOSS_FORCE_SECONDS && bossMonsterCount > 0) continue;
+            timer = 0;
+            if (bossMonsterCount > MAX_ALIVE_BOSSES_FOR_SPAWN) continue;
+            SpawnBoss();
+            if (GameRandom.Range(0f, 1f) < SECOND_BOSS_CHANCE) SpawnBoss();
+        }
+    }
+
+    public MonsterGameCharacter? SpawnBoss()
+    {
+        int level = GameRandom.Range(0, 10) + GetCurrentMonsterLevel();
+        float r = GameRandom.Range(0f, 100f);
+        var loot = new List<ItemData>();
+        string key;
+        switch (ChooseBossKind(r, seconds))
+        {
+            case BossKind.SlimeKing:
+                key = BOSS_SLIMEKING;
+                loot.Add(Count(KdbItemKeys.Item_ares_soul, 1));
+                for (int i = 0; i < 5; i++) loot.Add(Count(KdbItemKeys.Item_upgrade_stone, 1));
+                break;
+            case BossKind.HighLevel:
+            {
+                key = RandomKey(MONSTER_LIST_HIGHLEVEL);
+                var table = new LootTable();
+                table.AddRow(50, ITEM_KEYS_HIGHLEVEL_MONSTER_LOOT, Rule.EquipmentRankTable.DevilRealmHighLevel);
+                table.AddRow(50, ITEM_KEYS_LOWLEVEL_MONSTER_LOOT, Rule.EquipmentRankTable.HunterQuestMain);
+                for (int i = 0; i < 3; i++)
+                {
+                    var item = table.RandomItem();
+                    if (item is null) continue;
+                    if (item.GetRootCategory() == NativeItemData.CATEGORY_EQUIPMENT && item.GetSecondCategory() != NativeItemData.SECOND_CATEGORY_EQUIPMENT_ACCESSORY)
+                        item.SetLevel(GameRandom.Range(0, level > 100 ? 20 : 10));
+                    loot.Add(item);
+                }
+                for (int i = 0; i < 5; i++) loot.Add(Count(KdbItemKeys.Item_upgrade_stone, 1));
+                break;
+            }
+            default:
+            {
+                key = RandomKey(MONSTER_LIST_LOWLEVEL);
+                var table = new LootTable();
+                table.AddRow(100, ITEM_KEYS_LOWLEVEL_MONSTER_LOOT, Rule.EquipmentRankTable.HunterQuestMain);
+                for (int i = 0; i < 3; i++)
+                {
+                    var item = table.RandomItem();
+                    if (item is not null) loot.Add(item);
+                }
+                for (int i = 0; i < 3; i++) loot.Add(Count(KdbItemKeys.Item_upgrade_stone, 1));
+                break;
+            }
+        }
+
+        bossLerpValueGroup ??= LerpValueGroup.Get(LERP_BOSS);
+        long hp = (long)Stat(bossLerpValueGroup, "devilrealm_boss_hp", level);
+        long atk = (long)Stat(bossLerpValueGroup, "devilrealm_boss_atk", level);
+        long def = (long)Stat(bossLerpValueGroup, "devilrealm_boss_def", level);
+        long sdop = (long)Stat(bossLerpValueGroup, "devilrealm_boss_sdop", level);
+        float difficulty = Stat(bossLerpValueGroup, "devilrealm_boss_diff", level);
+        var boss = SpawnBossMonster(key, MonsterGameCharacter.SPAWN_METHOD_GROUND, hp, atk, sdop, def, difficulty);
+        // a boss that could not stand takes its loot with it
+        if (!boss) return null;
+
+        var native = boss!.GetMonsterData()?.GetNativeData();
+        if (native is not null)
+            boss.monsterDisplayName = "LV." + level.ToString(CultureInfo.InvariantCulture) + " " + native.GetMonsterDisplayName();
+        var holder = boss.GetComponent<DevilRealmMonster>() ?? boss.GameObject.AddComponent<DevilRealmMonster>();
+        holder.loots = loot;
+        bossMonsterCount++;
+        if (level > topMonsterLevel) topMonsterLevel = level;
+        return boss;
+    }
+
+    static ItemData Count(string key, int count)
+    {
+        var item = new ItemData(key);
+        item.SetCount(count);
+        return item;
+    }
+
+    // ---- deaths ----
+
+    public void OnMonsterDead(MonsterGameCharacter? monster)
+    {
+        if (!monster) return;
+        score += monster!.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL) / 1_000_000;
+        var from = Ground(monster.Transform.Position);
+        if (!monster.IsBossMonster())
+        {
+            var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+            if (cell is null) return;
+            CoinPickupItem.Spawn(from, cell.GetRandomWorldPosition(), (int)GetMinionDropCoins());
+            if (GameRandom.Range(0f, 1f) < 0.2f) StarPickupItem.Spawn(from, cell.GetRandomWorldPosition());
+            return;
+        }
+        bossMonsterCount--;
+        StartRoutine(BossDeathRoutine(monster));
+    }
+
+    static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
+
+    IEnumerator BossDeathRoutine(MonsterGameCharacter boss)
+    {
+        var effects = BattleFXController.GetInstance();
+        if (effects is not null) effects.PlayMonsterDeathFX(boss);
+        yield return new WaitForSeconds(0.5f);
+
+        var from = Ground(boss.Transform.Position);
+        var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+        var neighbours = cell is null ? null : currentGameMapBox!.GetEightDirectionNeighborGameMapCubeDatas(cell, GameMapCubeData.CubeType.Path);
+        bool around = neighbours is not null && neighbours.Count > 0;
+        var audio = AudioController.GetInstance();
+        for (int i = 0; i < BOSS_COIN_PILES; i++)
+        {
+            if (around)
+            {
+                CoinPickupItem.Spawn(from, neighbours![GameRandom.Range(0, neighbours.Count)].GetRandomWorldPosition(), (int)GetBossDropCoins());
+                PlayDropSound(audio);
+            }
+            yield return DropGap;
+        }
+        if (around)
+        {
+            PotionPickupItem.Spawn(from, neighbours![GameRandom.Range(0, neighbours.Count)].GetRandomWorldPosition(), 1f);
+            PlayDropSound(audio);
+        }
+        yield return DropGap;
+
+        var holder = boss ? boss.GetComponent<DevilRealmMonster>() : null;
+        if (holder is not null && holder.loots is not null)
+            foreach (var item in holder.loots)
+            {
+                // a boss off the grid leaves its loot where it fell
+                ItemPickupItem.Spawn(from, cell is not null ? cell.GetRandomWorldPosition() : from, item);
+                PlayDropSound(audio);
+                yield return DropGap;
+            }
+        yield return new WaitForSeconds(5f);
+        if (boss) boss.Sink();
+    }
+
+    static void PlayDropSound(AudioController? audio)
+    {
+        if (audio is not null) audio.PlaySFXSound("gold01", true, 2, 1, false);
+    }
+
+    // ---- the end of the run ----
+
+    public void OnPlayerGameCharacterActionChange(GameCharacter gameCharacter, int action)
+    {
+        if (action == GameCharacter.ACTION_DEAD && gameState != GAME_STATE_PLAYER_DEAD) SetGameState(GAME_STATE_PLAYER_DEAD);
+    }
+
+    IEnumerator PlayerDeadRoutine()
+    {
+        SetBattleDamage(false);
+        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.Negative(true);
+        yield return new WaitForSeconds(0.2f);
+        if (camera is not null)
+        {
+            camera.Negative(false);
+            camera.Grayscale(true);
+        }
+        yield return new WaitForSeconds(2f);
+
+        var ui = UIController.GetInstance();
+        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmGameOverDialog, true);
+        long finalScore = FinalScore(score, topMonsterLevel, seconds);
+        var gameOver = dialog as UIDevilRealmGameOverDialog;
+        if (gameOver is not null)
+        {
+            gameOver.score = finalScore;
+            gameOver.seconds = seconds;
+            gameOver.monsterLevel = topMonsterLevel;
+        }
+        var save = SaveDataController.GetInstance();
+        if (save.GetDevilRealmData().score < finalScore)
+        {
+            save.UpdateDevilRealmScore(finalScore);
+            if (gameOver is not null) gameOver.isBestScore = true;
+        }
+        while (dialog && dialog!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
+
+        ui = UIController.GetInstance();
+        if (ui is not null) ui.UIFade(true);
+        yield return new WaitForSeconds(0.5f);
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
+        yield return new WaitForSeconds(0.5f);
+        if (camera) camera!.Grayscale(false);
+        EndGame();
+        SceneController.LoadScene(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE);
+    }
+
+    public void EndGame()
+    {
+        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener -= actionListener;
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null)
+        {
+            monsters.onMonsterDeadListener -= deadListener;
+            monsters.UnloadAllMonsters(1);
+        }
+        StopListeningToGameSpeed();
+        var items = ItemController.GetInstance();
+        if (items is not null) items.ExpireAllAlivePickupItems();
+    }
+
+    void StopListeningToGameSpeed()
+    {
+        if (!listensToGameSpeed) return;
+        listensToGameSpeed = false;
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null) settings.RemoveOnGameSpeedSettingChangedListener(this);
+    }
+
+    public override void OnGameSpeedSettingChanged()
+    {
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null) Time.TimeScale = GameSettingController.GameSpeedToTimeScale(settings.GetGameSpeed());
+    }
+
+    static void SetBattleDamage(bool on)
+    {
+        var battle = BattleController.GetInstance();
+        if (battle is not null) battle.SetBattleDamageEnable(on);
+        else BattleController.isBattleDamageEnable = on;
+    }
+
+    static void SetJoystickState(int state)
+    {
+        var input = InputController.GetInstance();
+        if (input is not null) input.SetJoystickState(state);
+    }
 }
