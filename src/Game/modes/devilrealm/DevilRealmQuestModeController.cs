@@ -159,7 +159,8 @@ public class DevilRealmQuestModeController : BaseQuestController
             var fitting = currentGameMapBox!.GetComponent<MainQuestGameMapBox>();
             currentGameMapBox.RemoveAllExit();
             currentGameMapBox.OnEnter();
-            PlaceFighters(fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox.Transform);
+            PlaceFightersAtEntrance(fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox.Transform,
+                playerGameCharacter, mageGameCharacter);
         }
         else Log.Error("devil realm: no arena to fight in");
         var rig = CameraSupport.GetInstance();
@@ -202,25 +203,6 @@ public class DevilRealmQuestModeController : BaseQuestController
         StartRoutine(MinionSpawnRoutine());
         StartRoutine(BossSpawnRoutine());
         SetGameState(GAME_STATE_BATTLE);
-    }
-
-    /// <summary>The arena has no way out: the exits face out, so the hero stands two steps in from the entrance looking on, the mage a step behind him.</summary>
-    void PlaceFighters(Transform entrance)
-    {
-        var inward = -entrance.Forward;
-        if (playerGameCharacter)
-        {
-            var at = entrance.Position + inward * 2f;
-            playerGameCharacter!.Transform.Position = at;
-            playerGameCharacter.Transform.LookAt(at + inward);
-            playerGameCharacter.Idle();
-        }
-        if (mageGameCharacter)
-        {
-            mageGameCharacter!.Transform.Position = entrance.Position + inward;
-            if (playerGameCharacter) mageGameCharacter.Transform.LookAt(playerGameCharacter!.Transform.Position);
-            mageGameCharacter.Idle();
-        }
     }
 
     public void OnIntervalUpdate() => seconds++;
@@ -422,14 +404,7 @@ public class DevilRealmQuestModeController : BaseQuestController
         SetBattleDamage(false);
         SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
         var camera = MainCamera.GetInstance();
-        if (camera is not null) camera.Negative(true);
-        yield return new WaitForSeconds(0.2f);
-        if (camera is not null)
-        {
-            camera.Negative(false);
-            camera.Grayscale(true);
-        }
-        yield return new WaitForSeconds(2f);
+        yield return StartRoutine(DeathPictureRoutine(camera));
 
         var ui = UIController.GetInstance();
         var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmGameOverDialog, true);
@@ -485,18 +460,5 @@ public class DevilRealmQuestModeController : BaseQuestController
     {
         var settings = GameSettingController.GetInstance();
         if (settings is not null) Time.TimeScale = GameSettingController.GameSpeedToTimeScale(settings.GetGameSpeed());
-    }
-
-    static void SetBattleDamage(bool on)
-    {
-        var battle = BattleController.GetInstance();
-        if (battle is not null) battle.SetBattleDamageEnable(on);
-        else BattleController.isBattleDamageEnable = on;
-    }
-
-    static void SetJoystickState(int state)
-    {
-        var input = InputController.GetInstance();
-        if (input is not null) input.SetJoystickState(state);
     }
 }

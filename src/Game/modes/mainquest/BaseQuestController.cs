@@ -1,3 +1,5 @@
+using System.Collections;
+using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
 
@@ -49,4 +51,54 @@ public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingCh
     }
 
     public abstract void OnGameSpeedSettingChanged();
+
+    // ---- what every mode does the same way around its fights ----
+
+    protected static void SetBattleDamage(bool on)
+    {
+        var battle = BattleController.GetInstance();
+        if (battle is not null) battle.SetBattleDamageEnable(on);
+        else BattleController.isBattleDamageEnable = on;
+    }
+
+    protected static void SetJoystickState(int state)
+    {
+        var input = InputController.GetInstance();
+        if (input is not null) input.SetJoystickState(state);
+    }
+
+    /// <summary>
+    /// A box's exits face the way out, so the hero arrives through the entrance the other way: he
+    /// stands two steps inside looking on, the mage one step inside looking at him, both idle.
+    /// </summary>
+    protected static void PlaceFightersAtEntrance(Transform entrance, PlayerGameCharacter? hero, MageGameCharacter? mage)
+    {
+        var inward = -entrance.Forward;
+        var inside = entrance.Position + inward * 2f;
+        if (hero)
+        {
+            hero!.Transform.Position = inside;
+            hero.Transform.LookAt(inside + inward);
+            hero.Idle();
+        }
+        if (mage)
+        {
+            mage!.Transform.Position = entrance.Position + inward;
+            if (hero) mage.Transform.LookAt(hero!.Transform.Position);
+            mage.Idle();
+        }
+    }
+
+    /// <summary>The hero's fall: the picture turns negative for a moment, then grey.</summary>
+    protected static IEnumerator DeathPictureRoutine(MainCamera? camera)
+    {
+        if (camera is not null) camera.Negative(true);
+        yield return new WaitForSeconds(0.2f);
+        if (camera is not null)
+        {
+            camera.Negative(false);
+            camera.Grayscale(true);
+        }
+        yield return new WaitForSeconds(2f);
+    }
 }

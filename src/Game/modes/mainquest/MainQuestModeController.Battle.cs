@@ -338,14 +338,7 @@ public partial class MainQuestModeController
             audio.PlaySFXSound("gameover");
         }
         var camera = MainCamera.GetInstance();
-        if (camera is not null) camera.Negative(true);
-        yield return new WaitForSeconds(0.2f);
-        if (camera is not null)
-        {
-            camera.Negative(false);
-            camera.Grayscale(true);
-        }
-        yield return new WaitForSeconds(2f);
+        yield return StartRoutine(DeathPictureRoutine(camera));
 
         var ui = UIController.GetInstance();
         var failed = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true) as UIMainQuestChallengeFailedDialog;

@@ -173,13 +173,6 @@ public partial class MainQuestModeController : BaseQuestController
 
     public void PassThisMainQuest() => StartRoutine(PassRoutine());
 
-    static void SetBattleDamage(bool on)
-    {
-        var battle = BattleController.GetInstance();
-        if (battle is not null) battle.SetBattleDamageEnable(on);
-        else BattleController.isBattleDamageEnable = on;
-    }
-
     // ---- entering and leaving boxes ----
 
     IEnumerator EnterBoxRoutine()
@@ -262,30 +255,10 @@ public partial class MainQuestModeController : BaseQuestController
             UIGuideDialog.ShowGuide(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop);
     }
 
-    static void SetJoystickState(int state)
-    {
-        var input = InputController.GetInstance();
-        if (input is not null) input.SetJoystickState(state);
-    }
-
     /// <summary>The hero stands two steps inside the entrance looking on; the camera rig moves there and follows the hero.</summary>
     void PlaceFighters(Transform entrance)
     {
-        // a box's exits face the way out; the hero arrives through the entrance the other way
-        var inward = -entrance.Forward;
-        var inside = entrance.Position + inward * 2f;
-        if (hero)
-        {
-            hero!.Transform.Position = inside;
-            hero.Transform.LookAt(inside + inward);
-            hero.Idle();
-        }
-        if (mage)
-        {
-            mage!.Transform.Position = entrance.Position + inward;
-            if (hero) mage.Transform.LookAt(hero!.Transform.Position);
-            mage.Idle();
-        }
+        PlaceFightersAtEntrance(entrance, hero, mage);
         var rig = CameraSupport.GetInstance();
         if (rig is not null)
         {
