@@ -5,6 +5,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
@@ -176,7 +177,6 @@ public class DevilRealmQuestModeController : BaseQuestController
         var ui = UIController.GetInstance();
         if (ui is not null)
         {
-            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get("text_devilrealm"));
             ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
             ui.UIFade(false);
         }
@@ -421,6 +421,7 @@ public class DevilRealmQuestModeController : BaseQuestController
         {
             save.UpdateDevilRealmScore(finalScore);
             if (gameOver is not null) gameOver.isBestScore = true;
+            SaveScoreDataInterface.SaveScore(DataInterface.SaveScore.SCORETYPE_DEVILREALM, finalScore);
         }
         while (dialog && dialog!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
 

@@ -77,19 +77,6 @@ public class SkyTowerQuestModeController : BaseQuestController
             settings.RemoveOnGameSpeedSettingChangedListener(this);
     }
 
-    static void SetBattleDamage(bool on)
-    {
-        var battle = BattleController.GetInstance();
-        if (battle is not null) battle.SetBattleDamageEnable(on);
-        else BattleController.isBattleDamageEnable = on;
-    }
-
-    static void SetJoystickState(int state)
-    {
-        var input = InputController.GetInstance();
-        if (input is not null) input.SetJoystickState(state);
-    }
-
     /// <summary>"Sky Tower 7F".</summary>
     public string GetSubTitle() => Localization.Get("text_skytower") + " " + skyTowerData!.floor.ToString(CultureInfo.InvariantCulture) + "F";
 
