@@ -68,12 +68,14 @@ public static class DungeonFloorTemplates
         r.Color = tile.Color;
         var label = new GameObject("Label");
         label.Transform.SetParent(go.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        label.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         var text = label.AddComponent<ShapeRenderer>();
         text.Shape = PrimitiveShape.BillboardText;
-        text.Size = new Vector3(0.16f);
+        text.Size = new Vector3(0.2f);
         text.Text = tile.Word;
-        text.Color = tile.Color;
+        // dark letters over light plates, light letters over dark ones
+        float luminance = 0.3f * tile.Color.R + 0.59f * tile.Color.G + 0.11f * tile.Color.B;
+        text.Color = luminance > 0.6f ? new Color(0.1f, 0.1f, 0.15f) : new Color(1f, 1f, 0.95f);
         return go;
     }
 }

@@ -131,6 +131,45 @@ public class DungeonRoomData
     /// <summary>A perk key of the blessing pool, uniformly.</summary>
     public static string RandomBlessing() => BLESSING_POOL[GameRandom.Range(0, BLESSING_POOL.Length)];
 
+    // perks the blessing pool leaves out besides the skill-cooldown and skin kinds
+    static readonly string[] BlessingExclusions =
+    {
+        KdbItemKeys.ItemPerk_battle_exp_1, KdbItemKeys.ItemPerk_battle_exp_2, KdbItemKeys.ItemPerk_battle_coin_1, KdbItemKeys.ItemPerk_battle_coin_2,
+        KdbItemKeys.ItemPerk_pet_timequest_time_1, KdbItemKeys.ItemPerk_auto_pickup, KdbItemKeys.ItemPerk_skilcd_4, KdbItemKeys.ItemPerk_hp10_rehp_1,
+        KdbItemKeys.ItemPerk_hp50_crit100_1, KdbItemKeys.ItemPerk_hp50_dodge100_1, KdbItemKeys.ItemPerk_per10noratk_superfiredragon_1,
+        KdbItemKeys.ItemPerk_noskcd_debuff_1, KdbItemKeys.ItemPerk_noratk_thunder_3, KdbItemKeys.ItemPerk_castsk_ssp_2, KdbItemKeys.ItemPerk_noratk_stun_2,
+        KdbItemKeys.ItemPerk_noratk_brun_2, KdbItemKeys.ItemPerk_noratk_freeze_2, KdbItemKeys.ItemPerk_noratk_poison_2, KdbItemKeys.ItemPerk_noratk_seal_2,
+        KdbItemKeys.ItemPerk_bossbon_bt100,
+    };
+
+    /// <summary>
+    /// Developer aid: writes to the debug log the source of a selection over every perk fit to be a
+    /// blessing, from which the pool above was pasted. A perk without an effect is reported as a ghost.
+    /// </summary>
+    public static string OutputRandomBlessingCode()
+    {
+        var eligible = new List<string>();
+        foreach (var perk in GameDataController.All<KdbItemPerkData>())
+        {
+            if (perk.effect <= 0)
+            {
+                Log.Error("key:" + perk.Key + " is a ghost");
+                continue;
+            }
+            if (perk.effect == NativeItemPerkData.EFFECT_PLAYER_SKILL_COOLDOWN || perk.effect == NativeItemPerkData.EFFECT_SKIN) continue;
+            if (Array.IndexOf(BlessingExclusions, perk.Key) >= 0) continue;
+            eligible.Add(perk.Key);
+        }
+        var code = new System.Text.StringBuilder();
+        code.Append("int r = GameRandom.Range(0, ").Append(eligible.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(");\n");
+        code.Append("switch (r)\n{\n");
+        for (int i = 0; i < eligible.Count; i++)
+            code.Append("    case ").Append(i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(": return KdbItemKeys.ItemPerk_").Append(eligible[i]).Append(";\n");
+        code.Append("}\n");
+        Log.Info(code.ToString());
+        return "";
+    }
+
     /// <summary>The script the story dialog plays on entering the room, by room type.</summary>
     public static List<StoryScriptData?> GetRoomStory(DungeonRoomData roomData, DungeonData? dungeonData)
     {

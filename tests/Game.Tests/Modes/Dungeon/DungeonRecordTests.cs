@@ -142,6 +142,23 @@ public class DungeonRecordTests : GameTestBase
     }
 
     [Fact]
+    public void TheBlessingCodeGeneratorYieldsThePoolFromTheShippedPerks()
+    {
+        new GameObject("GameDataController").AddComponent<GameDataController>();
+        Assert.Equal("", DungeonRoomData.OutputRandomBlessingCode());
+        var code = Logs.Last(l => l.text.StartsWith("int r = GameRandom.Range(0, ", StringComparison.Ordinal)).text;
+        var keys = System.Text.RegularExpressions.Regex.Matches(code, @"return KdbItemKeys\.ItemPerk_(\w+);").Select(m => m.Groups[1].Value).ToList();
+        Assert.StartsWith("int r = GameRandom.Range(0, " + keys.Count + ");", code);
+        // the shipped pool is a past run's result: our data has since grown the set perks, which the run now offers too
+        Assert.Subset(keys.ToHashSet(), DungeonRoomData.BLESSING_POOL.ToHashSet());
+        Assert.DoesNotContain(KdbItemKeys.ItemPerk_battle_exp_1, keys);
+        Assert.DoesNotContain(KdbItemKeys.ItemPerk_bossbon_bt100, keys);
+        Assert.All(keys, k => Assert.NotEqual(NativeItemPerkData.EFFECT_SKIN, GameDataController.Get<KdbItemPerkData>(k)!.effect));
+        Assert.All(keys, k => Assert.NotEqual(NativeItemPerkData.EFFECT_PLAYER_SKILL_COOLDOWN, GameDataController.Get<KdbItemPerkData>(k)!.effect));
+        Assert.DoesNotContain(Logs, l => l.text.EndsWith(" is a ghost", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheWholeRunRoundTripsThroughTheSaveFormat()
     {
         var run = CarryingRun();
