@@ -8,7 +8,13 @@ public class HunterQuestModeController : BaseQuestController
 {
     public static string hunterQuestKdbKey = "";
 
+    [NonSerialized] public HunterQuestData? hunterQuestData;
+
     internal static void ResetRunState() => hunterQuestKdbKey = "";
+
+    public HunterQuestData? GetHunterQuestData() => hunterQuestData;
+
+    public void OnSecretChestFound() { }
 
     /// <summary>The quest's start routine; the battle scene controller starts it after creating the controller.</summary>
     public IEnumerator StartGameCoroutine()
