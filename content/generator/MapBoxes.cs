@@ -19,6 +19,7 @@ public static class MapBoxes
     static readonly Theme Volcano = new(new[] { 0.45f, 0.33f, 0.28f }, new[] { 0.25f, 0.16f, 0.14f }, new[] { 1f, 0.75f, 0.6f, 1f }, new[] { 1, 4 });
     static readonly Theme Cave = new(new[] { 0.42f, 0.44f, 0.50f }, new[] { 0.22f, 0.23f, 0.30f }, new[] { 0.75f, 0.8f, 1f, 1f }, new[] { 8 });
     static readonly Theme Tower = new(new[] { 0.62f, 0.60f, 0.56f }, new[] { 0.38f, 0.36f, 0.40f }, new[] { 1f, 1f, 0.9f, 1f }, new[] { 6 });
+    static readonly Theme Dungeon = new(new[] { 0.40f, 0.36f, 0.34f }, new[] { 0.20f, 0.17f, 0.16f }, new[] { 1f, 0.8f, 0.65f, 1f }, new[] { 8 });
     static readonly Theme Devil = new(new[] { 0.36f, 0.28f, 0.40f }, new[] { 0.20f, 0.12f, 0.24f }, new[] { 0.9f, 0.7f, 1f, 1f }, new[] { 7 });
 
     sealed record Box(string Name, Theme Theme, string Entrance, string Exit, string[] Drawing);
@@ -181,6 +182,32 @@ public static class MapBoxes
             " ##..^.....^.## ",
             "  ###......###  ",
             "    ####i###    ",
+        }),
+        // the dice-board dungeon's rooms: every monster is there from the start, so the exits stay shut
+        new("GameMapBox_Dungeon_A_MainQuest", Dungeon, "in", "out", new[]
+        {
+            "  #####o#####  ",
+            " #...........# ",
+            "#..S.......S..#",
+            "#.............#",
+            "#....#...#....#",
+            "#.............#",
+            "#....#...#....#",
+            "#..S.......S..#",
+            " #...........# ",
+            "  #####i#####  ",
+        }),
+        new("GameMapBox_Dungeon_B_MainQuest", Dungeon, "in", "out", new[]
+        {
+            "  #####o#####  ",
+            " #...........# ",
+            "#..S.......S..#",
+            "#.............#",
+            "#......H......#",
+            "#.............#",
+            "#..S.......S..#",
+            " #...........# ",
+            "  #####i#####  ",
         }),
         new("GameMapBox_DevilRealm_A", Devil, "in", "", new[]
         {

@@ -34,6 +34,14 @@ public static class BattleSceneContent
         numbers.GameObject.AddComponent<UIDamageTextManager>();
         BattleHUDTemplates.Build(ui);
 
+        var battle = BuildBattleControllers(light);
+        battle.AddComponent<MainQuestModeGameMapController>();
+        new GameObject(nameof(GameSceneController)).AddComponent<GameSceneController>();
+    }
+
+    /// <summary>The pickup pools, the hero's and the mage's owners, and the battle object with the clock, parameters, effects, map boxes and monsters.</summary>
+    internal static GameObject BuildBattleControllers(Light light)
+    {
         PickupTemplates.BuildPools();
         new GameObject(nameof(BattlePlayerController)).AddComponent<BattlePlayerController>();
         new GameObject(nameof(BattleMageController)).AddComponent<BattleMageController>();
@@ -43,12 +51,11 @@ public static class BattleSceneContent
         battle.AddComponent<BattleFXController>();
         battle.AddComponent<GameMapController>().directionalLight = light;
         battle.AddComponent<BattleMonsterController>();
-        battle.AddComponent<MainQuestModeGameMapController>();
-        new GameObject(nameof(GameSceneController)).AddComponent<GameSceneController>();
+        return battle;
     }
 
     /// <summary>The rig the battle camera hangs from: the rig follows, its height and far nodes set the angle and distance.</summary>
-    static void BuildCameraRig()
+    internal static void BuildCameraRig()
     {
         var rig = new GameObject("CameraSupport").AddComponent<CameraSupport>();
         var height = new GameObject("Height");

@@ -145,7 +145,7 @@ public static class FighterFigures
         }
     }
 
-    static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Color surface)
+    internal static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Color surface)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

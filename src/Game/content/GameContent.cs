@@ -49,5 +49,7 @@ public static class GameContent
         BattleHUDTemplates.Register();
         DungeonFloorTemplates.Register();
         DevilRealmTemplates.Register();
+        DungeonBattleSceneContent.Register();
+        DungeonBattleTemplates.Register();
     }
 }

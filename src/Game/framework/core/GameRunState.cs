@@ -36,5 +36,6 @@ public static class GameRunState
         RunState.Register("hunter quest key", Modes.HunterQuestModeController.ResetRunState);
         RunState.Register("main-quest loot timers", Modes.MainQuestModeController.ResetRunState);
         RunState.Register("dungeon shop stock", Modes.DungeonController.ResetRunState);
+        RunState.Register("dungeon battle request", Modes.DungeonModeBattleController.ResetRunState);
     }
 }

@@ -1,3 +1,4 @@
+using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Battle;
@@ -5,4 +6,12 @@ namespace Vondrel.Game.Screens.Battle;
 /// <summary>The left-top menu of the HUD. The UI root only holds it for the battle screens.</summary>
 public class UILeftTopWidget : IGameBehaviour
 {
+    public Text? subTitle;
+
+    public void SetSubTitle(string? text)
+    {
+        if (subTitle) subTitle!.Value = text ?? "";
+    }
+
+    public string GetSubTitle() => subTitle ? subTitle!.Value : "";
 }

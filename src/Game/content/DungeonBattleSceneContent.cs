@@ -1,0 +1,56 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// "SCENE_DUNGEONBATTLE", laid over the dungeon board: its own light, battle camera, interface and
+/// battle-side controllers, and the scene controller that runs the board's fight. The run's
+/// services and the board's player services and sound stay the board's; the scene makes them
+/// only when it is loaded alone.
+/// </summary>
+public static class DungeonBattleSceneContent
+{
+    public static void Register() => SceneManager.Register(SceneController.SCENE_DUNGEONBATTLE, _ => Build());
+
+    static void Build()
+    {
+        SceneServicesContent.BuildRunServices();
+        if (ItemController.GetInstance() is null) SceneServicesContent.BuildPlayerServices();
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        BattleSceneContent.BuildCameraRig();
+        if (AudioController.GetInstance() is null) SceneServicesContent.BuildAudio();
+        if (GameBroadcast.GetInstance() is null) new GameObject(nameof(GameBroadcast)).AddComponent<GameBroadcast>();
+        var ui = UIRootContent.Build("DungeonBattleUIRoot");
+        JoystickTemplates.Build(ui);
+        var numbers = Stretch("DamageTexts", ui.hudLayer!.Transform);
+        numbers.GameObject.AddComponent<UIDamageTextManager>();
+        BattleHUDTemplates.Build(ui);
+        ui.leftTopWidget = BuildLeftTopWidget(ui.hudLayer!.Transform);
+
+        BattleSceneContent.BuildBattleControllers(light);
+        new GameObject(nameof(DungeonBattleSceneController)).AddComponent<DungeonBattleSceneController>();
+    }
+
+    /// <summary>The fight's title in the top-left corner.</summary>
+    static UILeftTopWidget BuildLeftTopWidget(Transform parent)
+    {
+        var node = RectTransform.Create("LeftTopWidget", parent);
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
+        node.AnchoredPosition = new Vector2(24, -24);
+        node.SizeDelta = new Vector2(520, 72);
+        AddImage(node, new Color(0.08f, 0.06f, 0.12f, 0.78f), false);
+        var widget = node.GameObject.AddComponent<UILeftTopWidget>();
+        widget.subTitle = Label("SubTitle", node, 0, 0, 500, 60, "", 34);
+        widget.subTitle.Color = new Color(1f, 0.86f, 0.55f);
+        return widget;
+    }
+}

@@ -1,0 +1,312 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>
+/// One fight of the dice-board dungeon, in the battle scene laid over the board: it sets the fight
+/// up from the board's request, waits for the last monster's death or the hero's, plays the win or
+/// the loss, clears the field and leaves the outcome for the board.
+/// </summary>
+public class DungeonModeBattleController : BaseQuestController
+{
+    public const int GAME_STATE_BATTLE_PREPARING = 100;
+    public const int GAME_STATE_BATTLE = 102;
+    public const int GAME_STATE_WIN_BATTLE = 200;
+    public const int GAME_STATE_PLAYER_DEAD = 900;
+    public const int GAME_STATE_END_GAME = 1000;
+
+    public delegate void OnBattleEndListener();
+
+    /// <summary>The fight asked for; the board sets it before the battle scene loads.</summary>
+    public static DungeonModeBattleRequest? battleRequest;
+
+    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
+    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    [NonSerialized] public DungeonGhostReaper? dungeonGhost;
+    [NonSerialized] public int gameState;
+    [NonSerialized] public GameMapBox? currentGameMapBox;
+    [NonSerialized] public OnBattleEndListener? onBattleEndListener;
+    [NonSerialized] public DungeonBlessingCombatPowerComponent? blessingComponent;
+
+    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
+    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
+    [NonSerialized] bool speedSubscribed;
+
+    // where the board reads the outcome; the board's own slot once the board lands
+    public static DungeonModeBattleResponse? BoardResponse;
+
+    internal static void ResetRunState() => battleRequest = null;
+
+    public int GetGameState() => gameState;
+
+    public void StartGame() => StartRoutine(StartRoutine());
+
+    public void SetGameState(int state)
+    {
+        gameState = state;
+        switch (state)
+        {
+            case GAME_STATE_WIN_BATTLE: StartRoutine(WinRoutine()); break;
+            case GAME_STATE_PLAYER_DEAD: StartRoutine(PlayerDeadRoutine()); break;
+            case GAME_STATE_END_GAME: EndGame(); break;
+        }
+    }
+
+    public MonsterGameCharacter? SpawnMonster(MonsterData monsterData)
+    {
+        var monsters = BattleMonsterController.GetInstance();
+        return monsters is null ? null : monsters.SpawnMonster(monsterData, MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION);
+    }
+
+    /// <summary>The reaper rises at a random spawn point of the box; a box without one has no reaper.</summary>
+    public DungeonGhostReaper? SpwanGhost()
+    {
+        if (!currentGameMapBox) return null;
+        var point = currentGameMapBox!.GetRandomSpawnPoint();
+        if (point is null) return null;
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Dungeon.Ghost_Red);
+        if (go is null) return null;
+        go.Transform.Position = point.GetPosition();
+        dungeonGhost = go.GetComponent<DungeonGhostReaper>();
+        return dungeonGhost;
+    }
+
+    IEnumerator StartRoutine()
+    {
+        var request = battleRequest ?? new DungeonModeBattleRequest();
+        SetBattleDamage(true);
+        var battle = BattleController.GetInstance();
+        if (battle is not null) battle.AddSuperSkillPoint(request.ssp);
+        var heroes = BattlePlayerController.GetInstance();
+        playerGameCharacter = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
+        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener += actionListener = OnPlayerActionChange;
+        yield return new WaitForFixedUpdate();
+
+        if (!request.noMage)
+        {
+            var mages = BattleMageController.GetInstance();
+            mageGameCharacter = mages is null ? null : mages.SpawnMageGameCharacter();
+        }
+        yield return new WaitForFixedUpdate();
+
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
+        var hud = BattleUIController.GetInstance();
+        if (hud is not null) hud.Setup();
+        var maps = GameMapController.GetInstance();
+        currentGameMapBox = maps is null || string.IsNullOrEmpty(request.gameMapBox) ? null : maps.SpawnGameMapBox(request.gameMapBox);
+        if (currentGameMapBox)
+        {
+            currentGameMapBox!.RemoveAllExit();
+            currentGameMapBox.OnEnter();
+            var fitting = currentGameMapBox.GetComponent<MainQuestGameMapBox>();
+            PlaceFighters(fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox.Transform);
+        }
+        var pets = PetController.GetInstance();
+        if (pets is not null) pets.ResetAllPetGameCharactersPosition();
+        var rig = CameraSupport.GetInstance();
+        if (rig is not null && playerGameCharacter)
+        {
+            rig.Transform.Position = playerGameCharacter!.Transform.Position;
+            rig.SetFollowTarget(playerGameCharacter.Transform);
+        }
+        if (monsters is not null) monsters.SetNoMoreMonsters(false);
+        if (request.monsterDatas is not null)
+            foreach (var monster in request.monsterDatas)
+                if (monster is not null) SpawnMonster(monster);
+        if (request.hasGhost) SpwanGhost();
+        blessingComponent = GameObject.AddComponent<DungeonBlessingCombatPowerComponent>();
+        blessingComponent.SetBlessings(request.blessings);
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM("bgmdungeonbattle");
+        var ui = UIController.GetInstance();
+        if (ui is not null)
+        {
+            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get("text_spiral_dungeon"));
+            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+        }
+        yield return new WaitForSeconds(0.5f);
+
+        if (playerGameCharacter)
+        {
+            playerGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
+            playerGameCharacter.SetHP(request.playerHP);
+        }
+        yield return new WaitForFixedUpdate();
+
+        if (mageGameCharacter) mageGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
+        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null)
+        {
+            settings.SetOnGameSpeedSettingChangedListener(this);
+            speedSubscribed = true;
+            OnGameSpeedSettingChanged();
+        }
+        gameState = GAME_STATE_BATTLE;
+    }
+
+    /// <summary>The hero half a unit inside the entrance facing into the box, the mage a unit further out facing the hero.</summary>
+    void PlaceFighters(Transform entrance)
+    {
+        var forward = entrance.Forward;
+        if (playerGameCharacter)
+        {
+            var at = entrance.Position + forward * 0.5f;
+            playerGameCharacter!.Transform.Position = at;
+            playerGameCharacter.Transform.LookAt(at - forward);
+            playerGameCharacter.Idle();
+        }
+        if (mageGameCharacter)
+        {
+            var from = playerGameCharacter ? playerGameCharacter!.Transform.Position : entrance.Position;
+            mageGameCharacter!.Transform.Position = from + forward;
+            mageGameCharacter.Transform.LookAt(from);
+            mageGameCharacter.Idle();
+        }
+    }
+
+    public void OnMonsterDead(MonsterGameCharacter monster)
+    {
+        if (monster.IsBossMonster())
+        {
+            var effects = BattleFXController.GetInstance();
+            if (effects is not null)
+            {
+                effects.PlayMonsterExplosionFX(monster);
+                effects.PlayMonsterDeathFX(monster);
+            }
+        }
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null && monsters.GetAliveMonsterCount() <= 0 && gameState == GAME_STATE_BATTLE)
+            SetGameState(GAME_STATE_WIN_BATTLE);
+    }
+
+    public void OnPlayerActionChange(GameCharacter gameCharacter, int action)
+    {
+        if (action == GameCharacter.ACTION_DEAD && gameState != GAME_STATE_PLAYER_DEAD && gameState < GAME_STATE_END_GAME)
+            SetGameState(GAME_STATE_PLAYER_DEAD);
+    }
+
+    IEnumerator WinRoutine()
+    {
+        SetBattleDamage(false);
+        if (dungeonGhost) dungeonGhost!.Dismiss();
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.StopBGM();
+        UIAlertDialog.ShowAlertDialog("toast_battle_victory", ResourcesIndex.Dialog.AlertDialog_WinStyle);
+        yield return new WaitForSeconds(0.5f);
+        audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlaySFXSound("intro");
+        yield return new WaitForSeconds(0.5f);
+        if (playerGameCharacter && !playerGameCharacter!.IsDead()) playerGameCharacter.SetState(GameCharacter.STATE_WAIT);
+        if (mageGameCharacter && !mageGameCharacter!.IsDead()) mageGameCharacter.SetState(GameCharacter.STATE_WAIT);
+        SetGameState(GAME_STATE_END_GAME);
+    }
+
+    IEnumerator PlayerDeadRoutine()
+    {
+        SetBattleDamage(false);
+        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
+        var audio = AudioController.GetInstance();
+        if (audio is not null)
+        {
+            audio.StopBGM();
+            audio.PlaySFXSound("male_discourage");
+        }
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.Grayscale(true);
+        yield return new WaitForSeconds(1f);
+        UIAlertDialog.ShowAlertDialog("toast_battle_lose", ResourcesIndex.Dialog.AlertDialog_FailStyle);
+        yield return new WaitForSeconds(1f);
+        SetGameState(GAME_STATE_END_GAME);
+    }
+
+    public void EndGame()
+    {
+        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener -= actionListener;
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.onMonsterDeadListener -= deadListener;
+        UnsubscribeSpeed();
+        Time.TimeScale = 1;
+        StartRoutine(EndRoutine());
+    }
+
+    IEnumerator EndRoutine()
+    {
+        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
+        yield return new WaitForSeconds(0.5f);
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
+        yield return new WaitForSeconds(0.6f);
+
+        // the hero's share is read before the hero goes
+        float hp = playerGameCharacter ? playerGameCharacter!.hpPercent : 0f;
+        var heroes = BattlePlayerController.GetInstance();
+        if (heroes is not null) heroes.UnloadPlayerGameCharacter();
+        var mages = BattleMageController.GetInstance();
+        if (mages is not null) mages.UnloadMageGameCharacter();
+        var monsters = BattleMonsterController.GetInstance();
+        if (monsters is not null) monsters.UnloadAllMonsters(99);
+        var maps = GameMapController.GetInstance();
+        if (maps is not null) maps.UnloadGameMapBox();
+        if (dungeonGhost) dungeonGhost!.Unload();
+        dungeonGhost = null;
+        yield return new WaitForFixedUpdate();
+
+        var battle = BattleController.GetInstance();
+        BoardResponse = new DungeonModeBattleResponse
+        {
+            win = hp > 0,
+            hp = hp,
+            ssp = battle is null ? 0 : battle.GetSuperSkillPoint(),
+        };
+        foreach (var callback in Delegate.EnumerateInvocationList(onBattleEndListener))
+        {
+            try { callback(); }
+            catch (Exception e) { DelegateUtils.LogFailure(callback, e); }
+        }
+    }
+
+    public override void OnGameSpeedSettingChanged()
+    {
+        var settings = GameSettingController.GetInstance();
+        if (settings is null) return;
+        Time.TimeScale = settings.GetGameSpeed() switch { 1 => 1.2f, 2 => 1.4f, _ => 1f };
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        UnsubscribeSpeed();
+        Time.TimeScale = 1;
+    }
+
+    void UnsubscribeSpeed()
+    {
+        if (!speedSubscribed) return;
+        speedSubscribed = false;
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
+            settings.SetOnGameSpeedSettingChangedListener(null);
+    }
+
+    static void SetBattleDamage(bool on)
+    {
+        var battle = BattleController.GetInstance();
+        if (battle is not null) battle.SetBattleDamageEnable(on);
+        else BattleController.isBattleDamageEnable = on;
+    }
+
+    static void SetJoystickState(int state)
+    {
+        var input = InputController.GetInstance();
+        if (input is not null) input.SetJoystickState(state);
+    }
+}
