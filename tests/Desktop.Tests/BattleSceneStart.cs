@@ -23,4 +23,19 @@ static class BattleSceneStart
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         return new GameHost(backend);
     }
+
+    /// <summary>The dungeon's fight scene on its own, fighting the given request.</summary>
+    public static GameHost DungeonBattle(WindowFixture window, int seed, SaveData save, DungeonModeBattleRequest request)
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = seed });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        DungeonModeBattleController.battleRequest = request;
+        SceneManager.LoadNow(SceneController.SCENE_DUNGEONBATTLE);
+        return new GameHost(backend);
+    }
 }

@@ -45,7 +45,7 @@ public static class DungeonBattleSceneContent
     {
         var node = RectTransform.Create("LeftTopWidget", parent);
         node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
-        node.AnchoredPosition = new Vector2(24, -24);
+        node.AnchoredPosition = new Vector2(120, -16);
         node.SizeDelta = new Vector2(520, 72);
         AddImage(node, new Color(0.08f, 0.06f, 0.12f, 0.78f), false);
         var widget = node.GameObject.AddComponent<UILeftTopWidget>();

@@ -20,6 +20,8 @@ public class DungeonModeBattleController : BaseQuestController
     public const int GAME_STATE_WIN_BATTLE = 200;
     public const int GAME_STATE_PLAYER_DEAD = 900;
     public const int GAME_STATE_END_GAME = 1000;
+    /// <summary>How far inside its entrance the hero starts.</summary>
+    public const float HERO_INSET = 1.5f;
 
     public delegate void OnBattleEndListener();
 
@@ -152,22 +154,25 @@ public class DungeonModeBattleController : BaseQuestController
         gameState = GAME_STATE_BATTLE;
     }
 
-    /// <summary>The hero half a unit inside the entrance facing into the box, the mage a unit further out facing the hero.</summary>
+    /// <summary>
+    /// The hero faces into the box with the mage a unit behind it, towards the entrance, facing the hero.
+    /// Our entrances stand on the box's wall line facing out, so the pair stands a cell further in
+    /// than half a unit before the entrance, where both are on the grid.
+    /// </summary>
     void PlaceFighters(Transform entrance)
     {
         var forward = entrance.Forward;
+        var at = entrance.Position - forward * HERO_INSET;
         if (playerGameCharacter)
         {
-            var at = entrance.Position + forward * 0.5f;
             playerGameCharacter!.Transform.Position = at;
             playerGameCharacter.Transform.LookAt(at - forward);
             playerGameCharacter.Idle();
         }
         if (mageGameCharacter)
         {
-            var from = playerGameCharacter ? playerGameCharacter!.Transform.Position : entrance.Position;
-            mageGameCharacter!.Transform.Position = from + forward;
-            mageGameCharacter.Transform.LookAt(from);
+            mageGameCharacter!.Transform.Position = at + forward;
+            mageGameCharacter.Transform.LookAt(at);
             mageGameCharacter.Idle();
         }
     }

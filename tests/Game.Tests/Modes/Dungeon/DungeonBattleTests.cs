@@ -65,9 +65,11 @@ public class DungeonBattleTests : GameTestBase
         Assert.True(battle.mageGameCharacter);
         Assert.Equal(SceneController.SCENE_DUNGEONBATTLE, SceneManager.ActiveScene.Name);
         Assert.Equal("Spiral Dungeon", Vondrel.Game.UI.UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
-        // the hero stands inside the entrance, facing into the box
+        // the hero stands inside the entrance facing into the box, the mage behind it facing the hero
         var entrance = battle.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.entrance!.Transform;
-        Assert.True(Vector3.Distance(entrance.Position + entrance.Forward * 0.5f, hero.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(entrance.Position - entrance.Forward * DungeonModeBattleController.HERO_INSET, hero.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Dot(hero.Transform.Forward, entrance.Forward) < -0.99f);
+        Assert.True(Vector3.Distance(hero.Transform.Position + entrance.Forward, battle.mageGameCharacter!.Transform.Position) < 0.01f);
         var points = BattleController.GetInstance()!.GetSuperSkillPoint();
         Assert.InRange(points, 300, 1000);
 
