@@ -301,17 +301,4 @@ public class DungeonModeBattleController : BaseQuestController
         if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
             settings.SetOnGameSpeedSettingChangedListener(null);
     }
-
-    static void SetBattleDamage(bool on)
-    {
-        var battle = BattleController.GetInstance();
-        if (battle is not null) battle.SetBattleDamageEnable(on);
-        else BattleController.isBattleDamageEnable = on;
-    }
-
-    static void SetJoystickState(int state)
-    {
-        var input = InputController.GetInstance();
-        if (input is not null) input.SetJoystickState(state);
-    }
 }
