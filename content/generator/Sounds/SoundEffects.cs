@@ -53,6 +53,7 @@ public static class SoundEffects
             At(1.2f, Tone(Saw, Midi(40), 1f, 0.15f, 0.05f, 0.6f))]),
         // voices: a pitched buzz shaped by two vowel bands
         ["male_discourage"] = () => Render(0.9f, Vowel(130, 100, 0.8f, 700, 1100, 124)),
+        ["male_attack02"] = () => Render(0.45f, Vowel(190, 150, 0.28f, 760, 1250, 140)),
         ["female_win"] = () => Render(0.8f, Vowel(330, 480, 0.7f, 850, 1800, 125)),
         ["ghosthaha"] = () => Render(1.3f, Enumerable.Range(0, 4).SelectMany(i => Vowel(420 - i * 30, 380 - i * 30, 0.22f, 750, 1250, 126 + i).Select(p => At(i * 0.28f, p)))),
     };

@@ -55,7 +55,7 @@ public static class BattleSceneContent
     }
 
     /// <summary>The rig the battle camera hangs from: the rig follows, its height and far nodes set the angle and distance.</summary>
-    internal static void BuildCameraRig()
+    internal static MainCamera BuildCameraRig()
     {
         var rig = new GameObject("CameraSupport").AddComponent<CameraSupport>();
         var height = new GameObject("Height");
@@ -73,5 +73,6 @@ public static class BattleSceneContent
         rig.far = far.Transform;
         main.cameraSupport = rig;
         main.SetCameraViewSightMode((int)BaseMainCamera.CameraViewSightMode.Default);
+        return main;
     }
 }

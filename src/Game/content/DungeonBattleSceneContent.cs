@@ -49,8 +49,8 @@ public static class DungeonBattleSceneContent
         node.SizeDelta = new Vector2(520, 72);
         AddImage(node, new Color(0.08f, 0.06f, 0.12f, 0.78f), false);
         var widget = node.GameObject.AddComponent<UILeftTopWidget>();
-        widget.subTitle = Label("SubTitle", node, 0, 0, 500, 60, "", 34);
-        widget.subTitle.Color = new Color(1f, 0.86f, 0.55f);
+        widget.subTitleText = Label("SubTitle", node, 0, 0, 500, 60, "", 34);
+        widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
         return widget;
     }
 }

@@ -51,5 +51,7 @@ public static class GameContent
         DevilRealmTemplates.Register();
         DungeonBattleSceneContent.Register();
         DungeonBattleTemplates.Register();
+        DungeonSceneContent.Register();
+        DungeonBoardTemplates.Register();
     }
 }

@@ -1,0 +1,88 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>
+/// The board scene's controller: makes the board controller of each floor, and switches the board's
+/// canvas, camera and light off while a dungeon battle is loaded on top of the scene and on again
+/// when it is gone.
+/// </summary>
+public class DungeonSceneContrller : IGameBehaviour
+{
+    public static DungeonSceneContrller? instance;
+
+    public Canvas? canvas;
+    public MainCamera? mainCamera;
+    public Camera? eagleEyeCamera;
+    public GameObject? directionalLight;
+    [NonSerialized] public DungeonCameraSupport? dungeonCameraSupport;
+    [NonSerialized] public DungeonModeController? dungeonModeController;
+
+    public static DungeonSceneContrller? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public override void IStart()
+    {
+        base.IStart();
+        var rig = CameraSupport.GetInstance();
+        if (rig is not null)
+        {
+            dungeonCameraSupport = rig.GetComponent<DungeonCameraSupport>();
+            if (!dungeonCameraSupport) dungeonCameraSupport = rig.GameObject.AddComponent<DungeonCameraSupport>();
+        }
+        NewGame();
+    }
+
+    public DungeonCameraSupport? GetDungeonCameraSupport() => dungeonCameraSupport ? dungeonCameraSupport : null;
+
+    public Camera? GetEagleEyeCamera() => eagleEyeCamera ? eagleEyeCamera : null;
+
+    /// <summary>A fresh board controller for the floor the run is on.</summary>
+    public void NewGame()
+    {
+        var go = new GameObject(nameof(DungeonModeController));
+        dungeonModeController = go.AddComponent<DungeonModeController>();
+        dungeonModeController.StartGame();
+    }
+
+    public void PassDungeonFloor()
+    {
+        dungeonModeController = null;
+        NewGame();
+    }
+
+    public void LoadDungeonBattleScene()
+    {
+        SetBoardShown(false);
+        SceneController.LoadScene(SceneController.SCENE_DUNGEONBATTLE, SceneController.LOAD_SCENE_MODE_ADDITIVE);
+    }
+
+    /// <summary>Told by the battle scene once it has unloaded itself: the board shows again and reads the result.</summary>
+    public void OnDungeonBattleSceneUnload()
+    {
+        SceneController.SetCurrentActiveScene(this);
+        SetBoardShown(true);
+        if (dungeonModeController) dungeonModeController!.ResumeGame();
+    }
+
+    void SetBoardShown(bool shown)
+    {
+        if (canvas) canvas!.GameObject.SetActive(shown);
+        if (mainCamera) mainCamera!.GameObject.SetActive(shown);
+        if (directionalLight) directionalLight!.SetActive(shown);
+    }
+}
