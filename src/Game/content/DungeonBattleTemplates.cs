@@ -24,7 +24,17 @@ public static class DungeonBattleTemplates
     /// <summary>A hooded reaper hovering over the floor, a skull under the hood and a long scythe in its right hand.</summary>
     static GameObject BuildGhost()
     {
-        var root = new GameObject("DungeonGhostReaper_Red");
+        var root = BuildReaperBody("DungeonGhostReaper_Red", out var animator, out var slash);
+        var ghost = root.AddComponent<DungeonGhostReaper>();
+        ghost.gameCharacterAnimator = animator;
+        ghost.slashFX = slash;
+        return root;
+    }
+
+    /// <summary>The reaper's body with its two-state animator and the slash effect its swing plays; the caller adds its kind.</summary>
+    internal static GameObject BuildReaperBody(string name, out GameCharacterAnimator animatorWrapper, out FX slashFX)
+    {
+        var root = new GameObject(name);
         var body = new GameObject("Body");
         body.Transform.SetParent(root.Transform, false);
         FighterFigures.Part(body.Transform, "Robe", PrimitiveShape.Capsule, new Vector3(0.9f, 1.5f, 0.9f), new Vector3(0, 1.25f, 0), Robe);
@@ -55,9 +65,8 @@ public static class DungeonBattleTemplates
         // it shows only while a swing plays it
         slash.SetActive(false);
 
-        var ghost = root.AddComponent<DungeonGhostReaper>();
-        ghost.gameCharacterAnimator = wrapper;
-        ghost.slashFX = slash.GetComponent<FX>();
+        animatorWrapper = wrapper;
+        slashFX = slash.GetComponent<FX>()!;
         return root;
     }
 }

@@ -113,29 +113,42 @@ public class DungeonGhostReaper : BattleGameBehaviour
 
     void SwingStep(PlayerGameCharacter hero)
     {
-        var animator = gameCharacterAnimator;
-        if (!animator || !animator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_NORMAL_ATTACK)
-            || !animator.IsPlayingThisAnimation(STATE_NORMAL_ATTACK)) return;
-        float t = animator.GetNormalizedTime();
-        if (t > 0.5f && !takeHP)
-        {
-            takeHP = true;
-            if (Distance(hero) < minAttackDistance + 0.2f)
-                hero.LoseHP(hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL), GameCharacter.LOSE_HP_TYPE_DUNGEONGHOST, UIDamageText.STYLE_PLAYER_DAMAGE);
-        }
-        if (t >= 1f) Idle();
+        if (SwingStrikes(gameCharacterAnimator, ref takeHP, out bool ended) && Distance(hero) < minAttackDistance + 0.2f)
+            hero.LoseHP(hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL), GameCharacter.LOSE_HP_TYPE_DUNGEONGHOST, UIDamageText.STYLE_PLAYER_DAMAGE);
+        if (ended) Idle();
     }
 
     void ChaseStep(PlayerGameCharacter hero, float step)
     {
-        if (Distance(hero) > minAttackDistance)
+        if (ChaseStep(Transform, hero, minAttackDistance, moveSpeed * step, gameCharacterAnimator)) Attack();
+    }
+
+    /// <summary>
+    /// One step of a swing: true once, at the step the scythe passes the middle of the swing;
+    /// <paramref name="ended"/> when the swing is over. Nothing moves while the body is not in its swing.
+    /// </summary>
+    internal static bool SwingStrikes(GameCharacterAnimator? animator, ref bool struck, out bool ended)
+    {
+        ended = false;
+        if (!animator || !animator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_NORMAL_ATTACK)
+            || !animator.IsPlayingThisAnimation(STATE_NORMAL_ATTACK)) return false;
+        float t = animator.GetNormalizedTime();
+        ended = t >= 1f;
+        if (t <= 0.5f || struck) return false;
+        struck = true;
+        return true;
+    }
+
+    /// <summary>Drifts a reaper towards the hero; true when the hero is in reach and the idle cycle is past its middle, time to swing.</summary>
+    internal static bool ChaseStep(Transform reaper, PlayerGameCharacter hero, float reach, float distance, GameCharacterAnimator? animator)
+    {
+        if (Vector3.Distance(reaper.Position, hero.Transform.Position) > reach)
         {
-            Transform.Position += Transform.Forward * (moveSpeed * step);
-            Transform.LookAt(hero.Transform.Position);
-            return;
+            reaper.Position += reaper.Forward * distance;
+            reaper.LookAt(hero.Transform.Position);
+            return false;
         }
-        var animator = gameCharacterAnimator;
-        if (animator && animator!.IsPlayingThisAnimation(STATE_IDLE) && animator.GetNormalizedTime() > 0.5f) Attack();
+        return animator && animator!.IsPlayingThisAnimation(STATE_IDLE) && animator.GetNormalizedTime() > 0.5f;
     }
 
     float Distance(PlayerGameCharacter hero) => Vector3.Distance(Transform.Position, hero.Transform.Position);

@@ -204,4 +204,36 @@ public class DungeonBattleTests : GameTestBase
         Assert.Single(component.combatPowerEffectPerkDatas);
         Assert.Contains(Logs, l => l.text.StartsWith("DungeonBlessingCombatPowerComponent.SetupPerks ERROR", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ASummonedGhostStrikesWithItsAttackAndLeavesWhenItsSummonerDies()
+    {
+        var battle = Load(Request(minions: 2, hp: 1f));
+        var hero = battle.playerGameCharacter!;
+        var summoner = Alive()[0];
+        var root = Vondrel.Game.Content.DungeonBattleTemplates.BuildReaperBody("SummonedGhost", out var animator, out var slash);
+        var ghost = root.AddComponent<GhostReaper>();
+        ghost.gameCharacterAnimator = animator;
+        ghost.slashFX = slash;
+        ghost.SetAttackerGameCharacter(summoner);
+        ghost.SetDamageDefinition(new Damage { multiple = 1 });
+        ghost.StartAttack();
+        root.Transform.Position = hero.Transform.Position + new Vector3(0.8f, 0, 0);
+        Run(0.1f);
+        Assert.Equal(GhostReaper.ACTION_IDLE, ghost.action);
+
+        long full = hero.hp;
+        for (int i = 0; i < 200 && !ghost.takeHP; i++) Run(0.02f);
+        Assert.True(ghost.takeHP);
+        // its swing is an ordinary hit of its damage, not the dungeon reaper's blow
+        Assert.InRange(hero.hp, 1, full);
+
+        summoner.LoseHP(summoner.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        for (int i = 0; i < 200 && ghost.action != GhostReaper.ACTION_DISMISS; i++) Run(0.02f);
+        Assert.Equal(GhostReaper.ACTION_DISMISS, ghost.action);
+        Run(3f);
+        Assert.Equal(GhostReaper.ACTION_NONE, ghost.action);
+        Assert.True(root.Transform.Position.Y < GhostReaper.SINK_DEPTH);
+        Assert.Equal(Attack.STATE_DEACTIVE, ghost.GetState());
+    }
 }
