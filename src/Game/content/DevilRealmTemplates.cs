@@ -44,7 +44,7 @@ public static class DevilRealmTemplates
     /// <summary>A caption on the left of the panel and its value on the right.</summary>
     static Text Row(Transform panel, float y, string captionKey)
     {
-        Localised(Label(captionKey, panel, -220, y, 500, 80, "", 40, TextAnchor.MiddleRight), captionKey).Color = new Color(1, 1, 1, 0.75f);
-        return Label(captionKey + "_value", panel, 230, y, 420, 80, "", 46, TextAnchor.MiddleLeft);
+        Localised(Label(captionKey, panel, -250, y, 460, 80, "", 40, TextAnchor.MiddleRight), captionKey).Color = new Color(1, 1, 1, 0.75f);
+        return Label(captionKey + "_value", panel, 250, y, 420, 80, "", 46, TextAnchor.MiddleLeft);
     }
 }

@@ -53,5 +53,6 @@ public static class GameContent
         DungeonBattleTemplates.Register();
         DungeonSceneContent.Register();
         DungeonBoardTemplates.Register();
+        ThrusterSceneContent.Register();
     }
 }

@@ -37,5 +37,6 @@ public static class GameRunState
         RunState.Register("main-quest loot timers", Modes.MainQuestModeController.ResetRunState);
         RunState.Register("dungeon shop stock", Modes.DungeonController.ResetRunState);
         RunState.Register("dungeon battle request", Modes.DungeonModeBattleController.ResetRunState);
+        RunState.Register("thruster hero figures", Modes.ThrusterSceneControllerV2.ResetRunState);
     }
 }
