@@ -10,14 +10,18 @@ namespace Vondrel.Desktop.Tests;
 /// <summary>The real battle scene opened in the window on a given save, as the start page would load it.</summary>
 static class BattleSceneStart
 {
-    public static GameHost MainQuest(WindowFixture window, int seed, SaveData save)
+    public static GameHost MainQuest(WindowFixture window, int seed, SaveData save) => Open(window, seed, save, GameSceneController.Mode.MainQuest);
+
+    public static GameHost SkyTower(WindowFixture window, int seed, SaveData save) => Open(window, seed, save, GameSceneController.Mode.SkyTowerQuest);
+
+    static GameHost Open(WindowFixture window, int seed, SaveData save, GameSceneController.Mode mode)
     {
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = seed });
         GameContent.RegisterAll();
         var backend = window.Backend;
         var (w, h) = backend.ScreenSize;
         Screen.SetSize(w, h);
-        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        GameSceneController.mode = mode;
         typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .Invoke(SaveDataController.GetInstance(), new object[] { save });
         SceneManager.LoadNow(SceneController.SCENE_GAME);
