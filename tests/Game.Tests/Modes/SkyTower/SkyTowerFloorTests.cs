@@ -144,6 +144,19 @@ public class SkyTowerFloorTests : GameTestBase
     }
 
     [Fact]
+    public void MonstersDyingAfterTheHeroWinNothing()
+    {
+        var tower = Load(2);
+        Kill(Hero());
+        Run(0.1f);
+        KillAll();
+        Run(2f);
+        Assert.Equal(SkyTowerQuestModeController.GAME_STATE_PLAYER_DEAD, tower.GetGameState());
+        Assert.Equal(2, SaveDataController.GetInstance().GetSkyTowerFloor());
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIWinDialog>());
+    }
+
+    [Fact]
     public void AFloorBelowOneInTheSaveIsPlayedAsFloorOne()
     {
         var tower = Load(0);
