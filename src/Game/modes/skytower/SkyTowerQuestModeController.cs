@@ -160,26 +160,12 @@ public class SkyTowerQuestModeController : BaseQuestController
         SetGameState(GAME_STATE_BATTLE);
     }
 
-    /// <summary>The hero two steps inside the entrance looking on, the mage a step behind facing it; the camera rig follows the hero.</summary>
+    /// <summary>The hero and mage inside the entrance, the pets beside them; the camera rig follows the hero.</summary>
     void PlaceFighters(Transform entrance)
     {
-        // a box's exits face the way out; the hero arrives through the entrance the other way
-        var inward = -entrance.Forward;
-        var inside = entrance.Position + inward * 2f;
-        if (playerGameCharacter)
-        {
-            playerGameCharacter!.Transform.Position = inside;
-            playerGameCharacter.Transform.LookAt(inside + inward);
-            playerGameCharacter.Idle();
-        }
+        PlaceFightersAtEntrance(entrance, playerGameCharacter, mageGameCharacter);
         var pets = PetController.GetInstance();
         if (pets is not null) pets.ResetAllPetGameCharactersPosition();
-        if (mageGameCharacter)
-        {
-            mageGameCharacter!.Transform.Position = entrance.Position + inward;
-            if (playerGameCharacter) mageGameCharacter.Transform.LookAt(playerGameCharacter!.Transform.Position);
-            mageGameCharacter.Idle();
-        }
         var rig = CameraSupport.GetInstance();
         if (rig is not null)
         {
