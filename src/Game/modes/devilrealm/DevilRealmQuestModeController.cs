@@ -177,6 +177,7 @@ public class DevilRealmQuestModeController : BaseQuestController
         var ui = UIController.GetInstance();
         if (ui is not null)
         {
+            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get("text_devilrealm"));
             ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
             ui.UIFade(false);
         }

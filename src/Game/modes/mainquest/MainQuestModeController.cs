@@ -126,6 +126,8 @@ public partial class MainQuestModeController : BaseQuestController
             widget.SetTimeMachineButtonActive(GameFeature.IsTimeMachineFeatureUnlocked());
         }
 
+        StartRoutine(ThrusterOfferRoutine());
+
         if (level == 1)
         {
             // the first level keeps the newcomer in the fight
@@ -365,6 +367,10 @@ public partial class MainQuestModeController : BaseQuestController
         {
             var ui = UIController.GetInstance();
             if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.TimeMachineDialog, true);
+        }
+        else if (button == widget.thrusterButton)
+        {
+            OnThrusterButtonClick();
         }
     }
 
