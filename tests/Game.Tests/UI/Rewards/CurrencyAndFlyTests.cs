@@ -57,10 +57,18 @@ public class CurrencyAndFlyTests : RewardTestBase
         GameLoop.Step();
         Assert.IsType<Vondrel.Game.Screens.Hero.UIGameSettingDialog>(UI.onShowingDialogs.Single());
 
+        // a bare stand-in for the scene, put back afterwards: the registry outlives this run
         SceneManager.Register(SceneController.SCENE_DUNGEONBATTLE, _ => UIRootContent.Build("DungeonBattleRoot"));
-        SceneManager.LoadNow(SceneController.SCENE_DUNGEONBATTLE);
-        var battle = UIController.GetInstance()!;
-        Assert.False(battle.currencyWidget!.gameSettingButton!.GameObject.ActiveSelf);
+        try
+        {
+            SceneManager.LoadNow(SceneController.SCENE_DUNGEONBATTLE);
+            var battle = UIController.GetInstance()!;
+            Assert.False(battle.currencyWidget!.gameSettingButton!.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            Vondrel.Game.Content.DungeonBattleSceneContent.Register();
+        }
     }
 
     static T Bar<T>(GameObject parent) where T : UICurrencyWidget, new()
