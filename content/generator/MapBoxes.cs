@@ -10,7 +10,7 @@ namespace Vondrel.ContentGenerator;
 /// boss point, '^' 'v' '>' '<' ground with a chest facing that way, and the exits 'i' ("in"),
 /// 'o' ("out"), 'l' ("left") and 'r' ("right"), each facing out of the edge it stands on.
 /// </summary>
-public static class MapBoxes
+public static partial class MapBoxes
 {
     sealed record Theme(float[] Floor, float[] Wall, float[] Light, int[] Fx);
 
@@ -232,7 +232,7 @@ public static class MapBoxes
     {
         Directory.CreateDirectory(folder);
         foreach (var stale in Directory.EnumerateFiles(folder, "*.json")) File.Delete(stale);
-        foreach (var box in All)
+        foreach (var box in All.Concat(HunterQuestRooms()))
             File.WriteAllText(Path.Combine(folder, box.Name + ".json"), Json(box), utf8);
     }
 

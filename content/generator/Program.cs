@@ -32,6 +32,7 @@ public static class Program
         ValueTables.Write(Path.Combine(root, "content", "LerpValue"), utf8);
         MapBoxes.Write(Path.Combine(root, "content", "Maps", "GameMapBox"), utf8);
         MainQuestMaps.Write(Path.Combine(root, "content", "Maps", "MainQuestGameMap"), utf8);
+        HunterQuestMaps.Write(Path.Combine(root, "content", "Maps", "HunterQuest"), data, utf8);
         DungeonFloors.Write(Path.Combine(root, "content", "Dungeon", "DungeonFloor"), utf8);
         Sounds.SoundTable.Write(Path.Combine(root, "content"), utf8);
         ItemIconSprites.Write(Path.Combine(root, "content", "Prefab", "UI", "SpriteResources.json"), data, utf8);

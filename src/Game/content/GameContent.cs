@@ -43,6 +43,7 @@ public static class GameContent
         MonsterTemplates.Register();
         BattleDialogTemplates.Register();
         MainQuestHUDTemplates.Register();
+        HunterQuestTemplates.Register();
         GameGuideTemplates.Register();
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();

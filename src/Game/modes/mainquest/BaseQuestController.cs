@@ -52,6 +52,14 @@ public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingCh
 
     public abstract void OnGameSpeedSettingChanged();
 
+    /// <summary>Stops the settings telling this controller of speed changes, if it is the one they tell.</summary>
+    protected void ReleaseGameSpeedListener()
+    {
+        var settings = GameSettingController.GetInstance();
+        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
+            settings.RemoveOnGameSpeedSettingChangedListener(this);
+    }
+
     // ---- what every mode does the same way around its fights ----
 
     protected static void SetBattleDamage(bool on)
