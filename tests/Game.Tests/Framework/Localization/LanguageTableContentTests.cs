@@ -22,8 +22,8 @@ public partial class LanguageTableContentTests
     static List<KeyValuePair> Table(string language) =>
         LocalizationTable.Parse(File.ReadAllText(TablePath(language)), "Localization_" + language);
 
-    // Localization.Get("key") with a plain literal key, or a literal key given to a UILocalization
-    [GeneratedRegex(""""Localization\s*\.\s*Get\s*\(\s*"([^"\\]+)"\s*\)|UILocalization>\(\)\s*\.\s*key\s*=\s*"([^"\\]+)"""")]
+    // Localization.Get("key") with a plain literal key, or a literal key given to a UILocalization (also through the template kit's Localised)
+    [GeneratedRegex(""""Localization\s*\.\s*Get\s*\(\s*"([^"\\]+)"\s*\)|UILocalization>\(\)\s*\.\s*key\s*=\s*"([^"\\]+)"|\bLocalised\([^;]*?,\s*"([^"\\]+)"\s*\)"""")]
     private static partial Regex LiteralLookup();
 
     static IEnumerable<(string key, string where)> KeysUsedInCode()

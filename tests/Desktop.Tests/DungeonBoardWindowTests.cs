@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vondrel.Desktop.Window;
+using Vondrel.Engine;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Dungeon;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The dice board in the window on a saved run: the floor's cells and room tiles, the hero's piece, the HUD, and a throw.</summary>
+[Collection(WindowCollection.Name)]
+public class DungeonBoardWindowTests
+{
+    public static readonly string BoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board.png");
+    public static readonly string WalkShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-walk.png");
+    readonly WindowFixture window;
+
+    public DungeonBoardWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void TheBoardShowsItsCellsRoomsAndThePieceWhichWalksAThrow()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        // a run just arrived on floor 2: its rooms are drawn as the board opens
+        var save = new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 20 }, gameProgress = 2, playerData = new PlayerData { level = 10 },
+            dungeonData = new DungeonData { level = 1, floor = 2, stepIndex = 0, playerHP = 0.72f, ssp = 350, dicePoint = -1 },
+        };
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_DUNGEON);
+        var host = new GameHost(backend);
+        // the window's frames follow the clock, so the test waits for what it wants to see, within a bound
+        void RunUntil(Func<bool> seen, float seconds)
+        {
+            double end = Time.GameTimeAsDouble + seconds;
+            for (int i = 0; i < 3000 && !seen() && Time.GameTimeAsDouble < end; i++) host.RunFrame();
+        }
+        DungeonModeController? board = null;
+        RunUntil(() => (board = DungeonModeController.GetInstance()) is not null && board.GetPlayer() is not null && Time.GameTimeAsDouble > 2.5, 10f);
+        Assert.NotNull(board);
+        Assert.Equal(DungeonModeController.GAME_STATE_WAITTING, board!.GetGameState());
+        var piece = board.GetPlayer()!;
+        File.Delete(BoardShot);
+        Assert.True(backend.SaveScreenshot(BoardShot));
+        var png = PngImage.Read(BoardShot);
+        var camera = Vondrel.Game.Combat.MainCamera.GetInstance()!.GetCamera()!;
+        var at = camera.WorldToScreenPoint(piece.Transform.Position + new Vector3(0, 0.45f, 0));
+        var seen = png.At((int)at.X, png.Height - 1 - (int)at.Y);
+        Assert.True(seen.b > seen.r + 20, $"the hero's piece (blue) looks {seen} at {at}");
+
+        // the next throw fixed at 3, as a dice item fixes it
+        board.GetDungeonData()!.dicePoint = 3;
+        var widget = DungeonModeUIController.GetInstance()!.GetDungeonModeWidget()!;
+        board.OnDungeonModeWidgetButtonClick(widget, UIDungeonModeWidget.BUTTON_MOVE);
+        double pressed = Time.GameTimeAsDouble;
+        RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_MOVE && Time.GameTimeAsDouble > pressed + 1.5, 5f);
+        Assert.Equal(DungeonModeController.GAME_STATE_MOVE, board.GetGameState());
+        File.Delete(WalkShot);
+        Assert.True(backend.SaveScreenshot(WalkShot));
+        RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_TRIGGER_ROOM, 10f);
+        Assert.Equal(3, board.currentStepIndex);
+        Assert.Equal(DungeonModeController.GAME_STATE_TRIGGER_ROOM, board.GetGameState());
+    }
+}
