@@ -56,6 +56,9 @@ public partial class DungeonModeController : IGameBehaviour
         return rooms;
     }
 
+    /// <summary>The rooms of a floor with the chest coins of this run's main-quest level.</summary>
+    public DungeonRoomData[] SpwanRoomDatas(int floor, DungeonFloor dungeonFloor) => SpwanRoomDatas(floor, dungeonFloor, perSecondSpawnCoins);
+
     /// <summary>One room per cell by the floor's chances and the themed floors' rules; the last cell is the gate guardian.</summary>
     public static DungeonRoomData[] SpwanRoomDatas(int floor, DungeonFloor dungeonFloor, int perSecondSpawnCoins)
     {
