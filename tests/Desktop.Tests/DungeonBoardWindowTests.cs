@@ -15,6 +15,7 @@ public class DungeonBoardWindowTests
 {
     public static readonly string BoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board.png");
     public static readonly string WalkShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-walk.png");
+    public static readonly string MapShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-map.png");
     readonly WindowFixture window;
 
     public DungeonBoardWindowTests(WindowFixture window) => this.window = window;
@@ -56,9 +57,20 @@ public class DungeonBoardWindowTests
         var seen = png.At((int)at.X, png.Height - 1 - (int)at.Y);
         Assert.True(seen.b > seen.r + 20, $"the hero's piece (blue) looks {seen} at {at}");
 
+        // the map: the board from above, over the piece
+        var widget = DungeonModeUIController.GetInstance()!.GetDungeonModeWidget()!;
+        board.OnDungeonModeWidgetButtonClick(widget, UIDungeonModeWidget.BUTTON_MAP);
+        UIDungeonMapDialog? map = null;
+        RunUntil(() => (map = EngineObject.FindFirstObjectOfType<UIDungeonMapDialog>()) is not null && map.IsInteracting(), 3f);
+        Assert.NotNull(map);
+        host.RunFrame();
+        File.Delete(MapShot);
+        Assert.True(backend.SaveScreenshot(MapShot));
+        map!.Dismiss();
+        host.RunFrame();
+
         // the next throw fixed at 3, as a dice item fixes it
         board.GetDungeonData()!.dicePoint = 3;
-        var widget = DungeonModeUIController.GetInstance()!.GetDungeonModeWidget()!;
         board.OnDungeonModeWidgetButtonClick(widget, UIDungeonModeWidget.BUTTON_MOVE);
         double pressed = Time.GameTimeAsDouble;
         RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_MOVE && Time.GameTimeAsDouble > pressed + 1.5, 5f);

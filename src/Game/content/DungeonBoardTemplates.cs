@@ -159,7 +159,20 @@ public static class DungeonBoardTemplates
         var dialog = root.GameObject.AddComponent<UIDungeonMapDialog>();
         Localised(title, "dialog_dungeonmap_title");
         dialog.dismissButton = close;
+        dialog.upButton = PanButton("UpButton", panel.Transform, 0, 300, "^");
+        dialog.downButton = PanButton("DownButton", panel.Transform, 0, -340, "v");
+        dialog.leftButton = PanButton("LeftButton", panel.Transform, -610, -20, "<");
+        dialog.rightButton = PanButton("RightButton", panel.Transform, 610, -20, ">");
         return root.GameObject;
+    }
+
+    static UIDungeonMapDialogControlButton PanButton(string name, Transform parent, float x, float y, string arrow)
+    {
+        var image = Panel(name, parent, x, y, 120, 120, ButtonColor);
+        var button = image.GameObject.AddComponent<UIDungeonMapDialogControlButton>();
+        button.TargetGraphic = image;
+        Label("Text", image.Transform, 0, 0, 120, 120, arrow, 56);
+        return button;
     }
 
     static GameObject BuildLootsBackpackDialog()

@@ -14,7 +14,7 @@ namespace Vondrel.Game.Content;
 public static class DungeonSceneContent
 {
     static readonly Color Sky = new(0.1f, 0.09f, 0.14f);
-    const float EagleEyeHeight = 18f;
+    const float EagleEyeHeight = 10f;
 
     public static void Register() => SceneManager.Register(SceneController.SCENE_DUNGEON, _ => Build());
 
