@@ -14,7 +14,11 @@ static class BattleSceneStart
 
     public static GameHost SkyTower(WindowFixture window, int seed, SaveData save) => Open(window, seed, save, GameSceneController.Mode.SkyTowerQuest);
 
-    static GameHost Open(WindowFixture window, int seed, SaveData save, GameSceneController.Mode mode)
+    // the key is set after the run's reset, which clears it
+    public static GameHost HunterQuest(WindowFixture window, int seed, SaveData save, string questKey)
+        => Open(window, seed, save, GameSceneController.Mode.HunterQuest, () => HunterQuestModeController.hunterQuestKdbKey = questKey);
+
+    static GameHost Open(WindowFixture window, int seed, SaveData save, GameSceneController.Mode mode, Action? beforeLoad = null)
     {
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = seed });
         GameContent.RegisterAll();
@@ -22,6 +26,7 @@ static class BattleSceneStart
         var (w, h) = backend.ScreenSize;
         Screen.SetSize(w, h);
         GameSceneController.mode = mode;
+        beforeLoad?.Invoke();
         typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .Invoke(SaveDataController.GetInstance(), new object[] { save });
         SceneManager.LoadNow(SceneController.SCENE_GAME);

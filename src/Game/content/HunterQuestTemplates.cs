@@ -35,12 +35,12 @@ public static class HunterQuestTemplates
     {
         var root = Stretch("HunterQuestModeWidget", null);
         var widget = root.GameObject.AddComponent<UIHunterQuestModeWidget>();
-        var plate = Panel("Plate", root, 0, 10, 460, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
+        var plate = Panel("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         plate.RaycastTarget = false;
         widget.content = plate.GameObject;
-        widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 420, 46, "", 34);
-        widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 400, 26, HuntRed, 0);
-        var mark = Panel("TargetMark", plate.Transform, -205, 22, 40, 40, HuntRed);
+        widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 330, 46, "", 34);
+        widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 380, 26, HuntRed, 0);
+        var mark = Panel("TargetMark", plate.Transform, -180, 22, 40, 40, HuntRed);
         mark.RaycastTarget = false;
         Label("Text", mark.Transform, 0, 0, 40, 40, "!", 32);
         mark.GameObject.SetActive(false);

@@ -228,7 +228,13 @@ public class HunterQuestFlowTests : GameTestBase
     {
         var quest = Load();
         Assert.Equal(3, quest.pickLootCount);
-        quest.OnSecretChestFound();
+        // the room tells the controller when the chest it hides has opened
+        var room = quest.currentRoom!;
+        var chest = room.SpawnChest(quest.currentGameMapBox!.GetChestPoints()![0], ResourcesIndex.Chest.Style_A)!;
+        chest.onStateChange += room.OnChestStateChange;
+        chest.SetChestState(Chest.CHEST_STATE_OPENING);
+        Assert.False(quest.foundSecretChest);
+        chest.SetChestState(Chest.CHEST_STATE_OPENED);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(4, quest.pickLootCount);
         Assert.True(quest.foundSecretChest);

@@ -1,0 +1,63 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The real battle scene in the window on a hunter quest, walked to the room of its hunted boss.</summary>
+[Collection(WindowCollection.Name)]
+public class HunterQuestWindowTests
+{
+    public static readonly string NestShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-nest.png");
+    readonly WindowFixture window;
+
+    public HunterQuestWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void TheHuntedBossWaitsInItsNestWithItsBarOnTheHUD()
+    {
+        const string key = KdbItemKeys.HunterQuest_hunterquest_lv_30_standard;
+        var save = new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 100 }, gameProgress = 2, playerData = new PlayerData { level = 40 },
+            hunterQuestDatas = new() { new HunterQuestData(key) },
+        };
+        var host = BattleSceneStart.HunterQuest(window, 5, save, key);
+        HunterQuestModeController? quest = null;
+        void Until(Func<bool> done)
+        {
+            for (int i = 0; i < 1500 && !done(); i++)
+            {
+                host.RunFrame();
+                // the hero stands by: the test walks him from room to room
+                var hero = BattlePlayerController.CurrentHero();
+                var ai = hero ? hero!.GetComponent<PlayerAI>() : null;
+                if (ai && ai!.Enabled) ai.Enabled = false;
+                quest ??= EngineObject.FindFirstObjectOfType<HunterQuestModeController>();
+            }
+            Assert.True(done());
+        }
+        void WalkOut()
+        {
+            Until(() => quest is not null && quest.currentGameMapBox is not null && quest.currentGameMapBox.GetExit("out") is { } e && e.IsOpen());
+            BattlePlayerController.CurrentHero()!.Transform.Position = quest!.currentGameMapBox!.GetExit("out")!.Transform.Position;
+        }
+        Until(() => quest is not null && quest.hunterQuest is not null);
+        // the hall counts as beaten, so the walk to the nest is quick
+        quest!.hunterQuest!.GetRoom("hall")!.SetPassBattle(true);
+        WalkOut();
+        Until(() => quest.currentRoom!.id == "hall");
+        WalkOut();
+        Until(() => quest.currentRoom!.id == "nest" && quest.GetGameState() == HunterQuestModeController.GAME_STATE_ROOM_BATTLE);
+        for (int i = 0; i < 40; i++) host.RunFrame();
+
+        Assert.True(quest.huntingTargetBossMonster);
+        Assert.Equal(UIHunterQuestModeWidget.Mode.Mode02, quest.GetWidget()!.GetMode());
+        Assert.True(quest.GetWidget()!.IsVisible());
+        File.Delete(NestShot);
+        Assert.True(window.Backend.SaveScreenshot(NestShot));
+    }
+}
