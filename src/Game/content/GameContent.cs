@@ -52,6 +52,7 @@ public static class GameContent
         DevilRealmTemplates.Register();
         DungeonBattleSceneContent.Register();
         DungeonBattleTemplates.Register();
+        DungeonDialogTemplates.Register();
         DungeonSceneContent.Register();
         DungeonBoardTemplates.Register();
         ThrusterSceneContent.Register();

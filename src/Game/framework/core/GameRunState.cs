@@ -39,5 +39,6 @@ public static class GameRunState
         RunState.Register("dungeon shop stock", Modes.DungeonController.ResetRunState);
         RunState.Register("dungeon battle request", Modes.DungeonModeBattleController.ResetRunState);
         RunState.Register("thruster hero figures", Modes.ThrusterSceneControllerV2.ResetRunState);
+        RunState.Register("dungeon battle response", Modes.DungeonModeController.ResetRunState);
     }
 }

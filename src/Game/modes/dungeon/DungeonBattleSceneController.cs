@@ -34,9 +34,7 @@ public class DungeonBattleSceneController : IGameBehaviour
         // the battle's interface root goes with its scene: the board's is found again
         UIController.SetInstance(null);
         SceneController.UnloadScene(SceneController.SCENE_DUNGEONBATTLE);
-        onBattleSceneUnload?.Invoke();
+        var board = DungeonSceneContrller.GetInstance();
+        if (board is not null) board.OnDungeonBattleSceneUnload();
     }
-
-    /// <summary>Told once the battle scene has been unloaded; the board scene listens here.</summary>
-    public static Action? onBattleSceneUnload;
 }

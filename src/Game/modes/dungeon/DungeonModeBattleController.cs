@@ -40,9 +40,6 @@ public class DungeonModeBattleController : BaseQuestController
     [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
     [NonSerialized] bool speedSubscribed;
 
-    // where the board reads the outcome; the board's own slot once the board lands
-    public static DungeonModeBattleResponse? BoardResponse;
-
     internal static void ResetRunState() => battleRequest = null;
 
     public int GetGameState() => gameState;
@@ -266,7 +263,7 @@ public class DungeonModeBattleController : BaseQuestController
         yield return new WaitForFixedUpdate();
 
         var battle = BattleController.GetInstance();
-        BoardResponse = new DungeonModeBattleResponse
+        DungeonModeController.battleResponse = new DungeonModeBattleResponse
         {
             win = hp > 0,
             hp = hp,

@@ -32,7 +32,7 @@ public class DungeonBattleTests : GameTestBase
             mainQuestData = new MainQuestData { level = 20 }, gameProgress = 2, playerData = new PlayerData { level = 10 },
         });
         DungeonModeBattleController.battleRequest = request;
-        DungeonModeBattleController.BoardResponse = null;
+        DungeonModeController.battleResponse = null;
         SceneManager.LoadNow(SceneController.SCENE_DUNGEONBATTLE);
         Run(1.2f);
         return EngineObject.FindFirstObjectOfType<DungeonModeBattleController>()!;
@@ -78,7 +78,7 @@ public class DungeonBattleTests : GameTestBase
         Run(0.2f);
         Assert.Equal(DungeonModeBattleController.GAME_STATE_WIN_BATTLE, battle.GetGameState());
         Run(3f);
-        var response = DungeonModeBattleController.BoardResponse!;
+        var response = DungeonModeController.battleResponse!;
         Assert.True(response.win);
         Assert.Equal(0.35f, response.hp, 2);
         Assert.Equal(points, response.ssp);
@@ -96,7 +96,7 @@ public class DungeonBattleTests : GameTestBase
         Run(0.1f);
         Assert.Equal(DungeonModeBattleController.GAME_STATE_PLAYER_DEAD, battle.GetGameState());
         Run(4f);
-        var response = DungeonModeBattleController.BoardResponse!;
+        var response = DungeonModeController.battleResponse!;
         Assert.False(response.win);
         Assert.Equal(0f, response.hp);
         Assert.False(BattleSceneLoaded());
@@ -108,7 +108,7 @@ public class DungeonBattleTests : GameTestBase
         var battle = Load(Request(minions: 0));
         Run(2f);
         Assert.Equal(DungeonModeBattleController.GAME_STATE_BATTLE, battle.GetGameState());
-        Assert.Null(DungeonModeBattleController.BoardResponse);
+        Assert.Null(DungeonModeController.battleResponse);
     }
 
     static void PutHeroAt(DungeonGhostReaper ghost, PlayerGameCharacter hero, float distance)

@@ -97,6 +97,19 @@ public abstract class DungeonBoardFixture : GameTestBase
         return board.GetGameState() == state;
     }
 
+    /// <summary>As <see cref="RunUntil"/>, pressing the confirm button of every reward pop-up that shows on the way.</summary>
+    protected static bool RunUntilClosingRewards(DungeonModeController board, int state, float seconds = 20f)
+    {
+        for (int i = 0; i < (int)(seconds / 0.02f); i++)
+        {
+            if (board.GetGameState() == state) return true;
+            foreach (var dialog in EngineObject.FindObjectsOfType<Vondrel.Game.UI.UIGetItemDialog>())
+                if (dialog.IsInteracting()) dialog.Dismiss();
+            GameLoop.Frame(0.02f);
+        }
+        return board.GetGameState() == state;
+    }
+
     protected static UIStoryDialog? ShowingStory()
         => EngineObject.FindObjectsOfType<UIStoryDialog>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy && d.IsNotClosed());
 

@@ -67,7 +67,8 @@ public class DungeonBoardTurnTests : DungeonBoardFixture
         Assert.True(board.GetCurrentDungeonFloor()!.GameObject.ActiveSelf);
         var widget = DungeonModeUIController.GetInstance()!.GetDungeonModeWidget()!;
         Assert.Equal(("35.00%", "640/1000"), (widget.hpText!.Value, widget.sspText!.Value));
-        Assert.True(RunUntil(board, DungeonModeController.GAME_STATE_WAITTING));
+        // a won minion fight pays its rewards before the turn ends
+        Assert.True(RunUntilClosingRewards(board, DungeonModeController.GAME_STATE_WAITTING));
         Assert.Equal((5, 1), (Run.stepIndex, Run.turnCount));
     }
 

@@ -121,7 +121,7 @@ public class DungeonTurnEventTests : DungeonBoardFixture
         RunFor(1f);
         Assert.Equal(DungeonModeController.GAME_STATE_HANDLE_EVENT, board.GetGameState());
         Assert.InRange(Run.playerHP, 0f, 0.3f - 0.04f * 4);
-        Assert.True(RunUntil(board, DungeonModeController.GAME_STATE_PLAYER_LOSE_ALL_HP, 3f));
+        Assert.True(RunUntilClosingRewards(board, DungeonModeController.GAME_STATE_PLAYER_LOSE_ALL_HP, 3f));
         Assert.Equal(0f, Run.playerHP);
         Assert.Equal(0, Run.turnCount);
     }

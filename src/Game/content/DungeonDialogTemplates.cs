@@ -1,0 +1,122 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Dungeon;
+using Vondrel.Game.Screens.Items;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The board's dialogs of its items, its exit, the chests after a floor and the settlement of a run,
+/// the merchant's stock and the stolen-item notice, and the two board effects they play.
+/// </summary>
+public static class DungeonDialogTemplates
+{
+    public const int ITEM_SLOTS = 8;
+    public const int CHEST_SLOTS = 3;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonItemDialog, BuildItemDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonExitDialog, BuildExitDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonLootsSettleDialog, BuildLootsSettleDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.ThreeOptionChestDialog, BuildThreeOptionChestDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.BuyItemDialog, BuildBuyItemDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.ItemDescriptionDialog, BuildItemDescriptionDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Other.Transporter, () => EffectTemplates.Effect("HG_FX_Transporter",
+            new Color(0.3f, 0.9f, 0.95f), loop: false, lifetime: 0.9f, speed: 2.5f, size: 0.3f, rate: 60, spread: 20, expire: 1.5f));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.Buff.PowerUp02_Orange, () => EffectTemplates.Effect("HG_FX_PowerUp02_Orange",
+            new Color(1f, 0.6f, 0.15f), loop: false, lifetime: 0.8f, speed: 2f, size: 0.3f, rate: 50, spread: 25, expire: 1.3f));
+    }
+
+    static GameObject BuildItemDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("DungeonItemDialog", 1100, 760);
+        var dialog = root.GameObject.AddComponent<UIDungeonItemDialog>();
+        Localised(title, "dialog_dungeonitem_title");
+        dialog.dismissButton = close;
+        dialog.itemButtons = new Button?[ITEM_SLOTS];
+        dialog.itemTexts = new Text?[ITEM_SLOTS];
+        for (int i = 0; i < ITEM_SLOTS; i++)
+        {
+            float x = i % 2 == 0 ? -255 : 255, y = 190 - (i / 2) * 120;
+            var button = MakeButton("ItemButton" + i, panel.Transform, x, y, 480, 100, "");
+            dialog.itemButtons[i] = button;
+            dialog.itemTexts[i] = button.Transform.Find("Text")!.GetComponent<Text>();
+        }
+        dialog.emptyText = Localised(Label("EmptyText", panel.Transform, 0, 0, 900, 60, "", 32), "dialog_dungeonitem_empty");
+        return root.GameObject;
+    }
+
+    static GameObject BuildExitDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("DungeonExitDialog", 900, 520);
+        var dialog = root.GameObject.AddComponent<UIDungeonExitDialog>();
+        Localised(title, "dialog_dungeonexit_title");
+        dialog.dismissButton = close;
+        Localised(Label("Message", panel.Transform, 0, 60, 800, 140, "", 30), "dialog_dungeonexit_msg").Wrap = true;
+        dialog.exitButton = MakeButton("ExitButton", panel.Transform, -200, -150, 340, 100, "");
+        Localised(dialog.exitButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonexit_btn_exit");
+        dialog.gameOverButton = MakeButton("GameOverButton", panel.Transform, 200, -150, 340, 100, "");
+        Localised(dialog.gameOverButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonexit_btn_gameover");
+        return root.GameObject;
+    }
+
+    static GameObject BuildLootsSettleDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("DungeonLootsSettleDialog", 1000, 800);
+        var dialog = root.GameObject.AddComponent<UIDungeonLootsSettleDialog>();
+        Localised(title, "dialog_dungeonlootssettle_title");
+        dialog.dismissButton = close;
+        dialog.lootText = Label("LootText", panel.Transform, 0, 20, 900, 560, "", 30, TextAnchor.UpperLeft);
+        dialog.lootText.Wrap = true;
+        dialog.confirmButton = MakeButton("ConfirmButton", panel.Transform, 0, -330, 320, 90, "");
+        Localised(dialog.confirmButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonlootssettle_btn_ok");
+        return root.GameObject;
+    }
+
+    static GameObject BuildThreeOptionChestDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("ThreeOptionChestDialogV2", 1500, 780);
+        var dialog = root.GameObject.AddComponent<UIThreeOptionChestDialog>();
+        dialog.titleText = title;
+        dialog.dismissButton = close;
+        dialog.chanceText = Label("ChanceText", panel.Transform, 0, 250, 1000, 50, "", 30);
+        dialog.chestButtons = new Button?[CHEST_SLOTS];
+        dialog.chestTexts = new Text?[CHEST_SLOTS];
+        for (int i = 0; i < CHEST_SLOTS; i++)
+        {
+            var button = MakeButton("ChestButton" + i, panel.Transform, (i - 1) * 470, -60, 430, 480, "");
+            var text = button.Transform.Find("Text")!.GetComponent<Text>()!;
+            text.FontSize = 28;
+            text.Wrap = true;
+            dialog.chestButtons[i] = button;
+            dialog.chestTexts[i] = text;
+        }
+        return root.GameObject;
+    }
+
+    static GameObject BuildBuyItemDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("BuyItemDialog", 1100, 800);
+        var dialog = root.GameObject.AddComponent<UIBuyItemDialog>();
+        Localised(title, "dialog_buyitem_title");
+        dialog.dismissButton = close;
+        dialog.stockText = Label("StockText", panel.Transform, 0, -40, 1000, 640, "", 30, TextAnchor.UpperLeft);
+        dialog.stockText.Wrap = true;
+        return root.GameObject;
+    }
+
+    static GameObject BuildItemDescriptionDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("ItemDescriptionDialog", 900, 560);
+        var dialog = root.GameObject.AddComponent<UIItemDescriptionDialog>();
+        Localised(title, "dialog_itemdescription_title");
+        dialog.dismissButton = close;
+        dialog.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", panel.Transform, -300, 40, 180);
+        dialog.nameText = Label("NameText", panel.Transform, 100, 100, 560, 60, "", 34);
+        dialog.descText = Label("DescText", panel.Transform, 100, 0, 560, 160, "", 30, TextAnchor.UpperLeft);
+        dialog.descText.Wrap = true;
+        return root.GameObject;
+    }
+}

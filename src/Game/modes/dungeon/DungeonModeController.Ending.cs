@@ -1,0 +1,292 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.Screens.Dungeon;
+using Vondrel.Game.Story;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Modes;
+
+/// <summary>
+/// How a floor or a run ends: passing the floor with its rewards and chests, revival or death at 0
+/// hit points, the game over that settles the loot bag, and leaving the board through the menu.
+/// </summary>
+public partial class DungeonModeController
+{
+    public const int CHESTS_OFFERED = 3;
+
+    /// <summary>Beating the gate guardian: rewards, chests into the loot bag, then the next floor or, after the tenth, the end of the run.</summary>
+    public IEnumerator PassFloor()
+    {
+        var run = dungeonData!;
+        int floor = run.floor;
+        yield return new WaitForSeconds(0.33f);
+
+        var rewards = GetGateGuardianBattleRewards();
+        var items = ItemController.GetInstance();
+        if (floor <= LAST_FLOOR - 1 && items is not null) items.AddItems(rewards);
+        var ui = UIController.GetInstance();
+        var win = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true) as UIWinDialog;
+        if (win is not null)
+        {
+            win.SetRewardsDatas(rewards);
+            win.autoDismissWhenContinueButtonClick = false;
+        }
+        while (win && !win!.IsContinueButtonClicked()) yield return WaitForFixedUpdate.Instance;
+
+        if (win) win!.AlphaTweenToZero();
+        var chests = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.ThreeOptionChestDialog, true) as UIThreeOptionChestDialog;
+        if (chests is not null)
+        {
+            chests.SetChestDatas(GetFloorChests());
+            chests.SetTitle(Localization.Get("dialog_dungeonthreeoptionchest_title"));
+            chests.SetChance(floor == LAST_FLOOR || floor < 4 ? 3 : 1);
+        }
+        while (chests && chests!.GetDialogState() < UIDialog.DIALOG_STATE_DISMISS) yield return WaitForFixedUpdate.Instance;
+        if (win) win!.Dismiss();
+        var choice = chests is null ? null : chests.GetPlayerChoiceResult();
+        if (choice is not null)
+        {
+            foreach (var chest in choice.GetChests()) run.AddLoots(chest.GetChestItems());
+            UIController.AddBadge(UIController.Badge.Dungeon_NewLoot);
+        }
+        if (floor > LAST_FLOOR - 1) run.AddLoots(rewards);
+
+        run.floor++;
+        if (run.floor > LAST_FLOOR)
+        {
+            StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.DungeonQuestPass10F, 1);
+            run.floor = -1;
+            run.stepIndex = -1;
+        }
+        else
+        {
+            run.stepIndex = 0;
+            run.dicePoint = -1;
+            run.turnCount = 0;
+            run.floorData = null;
+        }
+        if (floor > LAST_FLOOR - 1)
+        {
+            gameState = GAME_STATE_GAME_OVER;
+            StartRoutine(GameOver());
+            yield break;
+        }
+
+        if (player) player!.MoveFoward();
+        yield return new WaitForSeconds(0.5f);
+        yield return LeaveFloorCoroutine();
+    }
+
+    /// <summary>The screen goes dark, the piece and the floor go, and the board scene starts the next floor with a fresh controller.</summary>
+    IEnumerator LeaveFloorCoroutine()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
+        yield return new WaitForSeconds(0.5f);
+        if (player)
+        {
+            player!.Idle();
+            player.Unload();
+        }
+        player = null;
+        PlaySound("footstep");
+        yield return new WaitForSeconds(2f);
+        if (dungeonFloor) dungeonFloor!.Unload();
+        dungeonFloor = null;
+        var scene = DungeonSceneContrller.GetInstance();
+        if (scene is not null)
+        {
+            scene.dungeonModeController = null;
+            scene.NewGame();
+        }
+        GameObject.SetActive(false);
+        Destroy(GameObject);
+    }
+
+    /// <summary>The chests offered after the current floor's gate guardian.</summary>
+    public List<ChestData> GetFloorChests()
+    {
+        int floor = dungeonData?.floor ?? 1;
+        var list = new List<ChestData>();
+        if (floor <= 3)
+        {
+            var vip = VipController.GetInstance();
+            list.Add(new ChestData(ChestData.Const.CHEST_MAGESKILL_BRONZE));
+            var silver = new ChestData(ChestData.Const.CHEST_MAGESKILL_SILVER);
+            var gold = new ChestData(ChestData.Const.CHEST_MAGESKILL_GOLD);
+            if (floor == 1)
+            {
+                Gate(silver, vip is not null && vip.WasUnlockedDungeon1FSilverChestBenefit(), "dialog_dungeonthreeoptionchest_msg_vipextrareward_1f_silver");
+                Gate(gold, vip is not null && vip.WasUnlockedDungeon1FGoldChestBenefit(), "dialog_dungeonthreeoptionchest_msg_vipextrareward_1f_gold");
+            }
+            else if (floor == 2)
+                Gate(gold, vip is not null && vip.WasUnlockedDungeon2FGoldChestBenefit(), "dialog_dungeonthreeoptionchest_msg_vipextrareward_2f_gold");
+            list.Add(silver);
+            list.Add(gold);
+            return list;
+        }
+        for (int i = 0; i < CHESTS_OFFERED; i++)
+        {
+            int draw = GameRandom.Range(0, 100);
+            int kind;
+            if (draw < 40) kind = ChestData.Const.CHEST_LEGEND;
+            else if (draw < 60) kind = ChestData.Const.CHEST_ENHANCE;
+            else if (draw < 80) kind = ChestData.Const.CHEST_RUNE;
+            else
+            {
+                int mana = GameRandom.Range(0, 100);
+                kind = mana < 15 ? ChestData.Const.CHEST_MAGESKILL_GOLD : mana < 40 ? ChestData.Const.CHEST_MAGESKILL_SILVER : ChestData.Const.CHEST_MAGESKILL_BRONZE;
+            }
+            list.Add(new ChestData(kind));
+        }
+        return list;
+    }
+
+    static void Gate(ChestData chest, bool unlocked, string descKey)
+    {
+        if (unlocked) return;
+        chest.openable = false;
+        chest.desc = Localization.Get(descKey);
+    }
+
+    /// <summary>At 0 hit points: a resurrection item offers a revival; without one, or declining it, the run is over.</summary>
+    public IEnumerator PlayerLoseAllHP()
+    {
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.Grayscale(true);
+        var items = ItemController.GetInstance();
+        var resurrection = items is null ? null : items.GetItemByKdbKey(KdbItemKeys.Item_dg_resurrection);
+        UIStoryDialog? death;
+        if (resurrection is null || resurrection.GetCount() <= 0)
+        {
+            yield return new WaitForSeconds(0.5f);
+            death = UIStoryDialog.Show(Story_Dungeon_PlayerDeadNoReanimation.Get());
+        }
+        else
+        {
+            var dying = UIStoryDialog.Show(Story_Dungeon_PlayerBeDying.Get());
+            while (dying && dying!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+            var answers = dying is null ? null : dying.GetPlayerChoiceResults();
+            if (answers?.list is { Count: > 0 } && answers.GetFirstResult(0) == 0)
+            {
+                yield return Revive(resurrection);
+                yield break;
+            }
+            yield return new WaitForSeconds(0.5f);
+            death = UIStoryDialog.Show(Story_Dungeon_PlayerDead.Get());
+        }
+        while (death && death!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+        gameState = GAME_STATE_GAME_OVER;
+        StartRoutine(GameOver());
+    }
+
+    IEnumerator Revive(ItemData resurrection)
+    {
+        var items = ItemController.GetInstance();
+        if (items is not null) items.ConsumeItem(resurrection, 1);
+        PlaySound("potion01");
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.UIFade(true);
+        var camera = MainCamera.GetInstance();
+        if (camera is not null) camera.Grayscale(false);
+        yield return new WaitForSeconds(1f);
+        var room = GetCurrentRoomData();
+        if (room is not null && room.roomType == DungeonRoomData.Const.ROOM_TYPE_GATEGUARDIAN_BATTLE) TransportToCube(currentStepIndex - 1);
+        yield return new WaitForSeconds(1f);
+        SetPlayerHP(Rule.Dungeon.RESURRECTION_ADD_HP);
+        ui = UIController.GetInstance();
+        if (ui is not null) ui.UIFade(false);
+        UIStoryDialog.Show(Story_Dungeon_PlayerReanimation.Get());
+        gameState = GAME_STATE_WAITTING;
+        WaittingPlayer();
+    }
+
+    /// <summary>The end of the run: the loot bag is paid out, some of it lost when the hero died, and the board goes back to the city.</summary>
+    public IEnumerator GameOver()
+    {
+        yield return new WaitForSeconds(0.5f);
+        UIAlertDialog.ShowAlertDialog("toast_game_over", ResourcesIndex.Dialog.AlertDialog_WinStyle);
+        PlayBGM("bgmvictory_2");
+        yield return new WaitForSeconds(1.5f);
+        StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.DungeonQuestGameOver, 1);
+
+        var run = dungeonData ?? DungeonController.GetDungeonData();
+        var rows = SettleLoots(run);
+        dungeonData = null;
+        DungeonController.EndDungeon();
+
+        var ui = UIController.GetInstance();
+        var settle = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonLootsSettleDialog, true) as UIDungeonLootsSettleDialog;
+        if (settle is not null) settle.SetDatas(rows);
+        while (settle && settle!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.StopBGM();
+        yield return new WaitForSeconds(0.5f);
+        StartRoutine(EndGameCoroutine());
+    }
+
+    /// <summary>
+    /// One row per item of the loot bag, in order; a hero who died loses each with the loss rate
+    /// (nothing under the loot keeper). Every item kept goes into the inventory.
+    /// </summary>
+    public static List<DungeonLootsSettleDialogItemData> SettleLoots(DungeonData run)
+    {
+        var rows = new List<DungeonLootsSettleDialogItemData>();
+        float threshold = run.HasBuff(NativeDungeonBuffData.BUFF_LOOT_KEEPER) ? -1f : Rule.Dungeon.LOSE_LOOT_RATE;
+        var items = ItemController.GetInstance();
+        foreach (var loot in run.GetLoots() ?? new())
+        {
+            if (loot is null) continue;
+            bool lose = run.playerHP <= 0 && GameRandom.Range(0f, 1f) < threshold;
+            rows.Add(new DungeonLootsSettleDialogItemData(loot, lose));
+            if (!lose && items is not null) items.AddItem(loot);
+        }
+        return rows;
+    }
+
+    public void EndGame() => StartRoutine(EndGameCoroutine());
+
+    public IEnumerator EndGameCoroutine()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.UIFade(true);
+        yield return new WaitForSeconds(0.25f);
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
+        yield return new WaitForSeconds(0.5f);
+        SceneController.LoadScene(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE);
+    }
+
+    public void OnLeftTopWidgetMenuItemClick(UILeftTopWidget widget, UILeftTopWidgetMenuItem.MenuID menuID)
+    {
+        if (menuID == UILeftTopWidgetMenuItem.MenuID.DungeonExit) StartRoutine(ExitCoroutine());
+    }
+
+    /// <summary>The exit dialog: back to the city keeping the run, or give the run up with nothing lost.</summary>
+    IEnumerator ExitCoroutine()
+    {
+        var ui = UIController.GetInstance();
+        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonExitDialog, true) as UIDungeonExitDialog;
+        while (dialog && dialog!.IsNotClosed())
+        {
+            switch (dialog.whichButtonClick)
+            {
+                case UIDungeonExitDialog.BUTTON_EXIT:
+                    dialog.Dismiss();
+                    ui = UIController.GetInstance();
+                    if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.BackToCityDialog, true);
+                    yield break;
+                case UIDungeonExitDialog.BUTTON_GAMEOVER:
+                    dialog.Dismiss();
+                    gameState = GAME_STATE_GAME_OVER;
+                    StartRoutine(GameOver());
+                    yield break;
+            }
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+}
