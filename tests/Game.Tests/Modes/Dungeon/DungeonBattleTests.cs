@@ -35,7 +35,9 @@ public class DungeonBattleTests : GameTestBase
         DungeonModeController.battleResponse = null;
         SceneManager.LoadNow(SceneController.SCENE_DUNGEONBATTLE);
         Run(1.2f);
-        return EngineObject.FindFirstObjectOfType<DungeonModeBattleController>()!;
+        var battle = EngineObject.FindFirstObjectOfType<DungeonModeBattleController>();
+        Assert.NotNull(battle);
+        return battle!;
     }
 
     static void Run(float seconds)
