@@ -260,6 +260,9 @@ public partial class DungeonModeController : IGameBehaviour
         if (!IsPlayableFloor(floor))
         {
             Log.Error("dungeon run saved on floor " + floor.ToString(CultureInfo.InvariantCulture) + ", which has no board: the run ends");
+            // the settlement must be seen: the scene starts covered
+            var root = UIController.GetInstance();
+            if (root is not null) root.ScreenFade(UIController.SCREEN_FADE_IN, true);
             gameState = GAME_STATE_GAME_OVER;
             StartRoutine(GameOver());
             yield break;
