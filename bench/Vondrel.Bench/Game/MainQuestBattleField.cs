@@ -37,8 +37,20 @@ public static class MainQuestBattleField
             field.SpawnSummonMonster(data, cells[field.allMonsters.Count * 7 % cells.Count].GetWorldPosition());
         }
         var hero = BattlePlayerController.CurrentHero();
-        if (hero is not null) hero.hp = 1_000_000_000;
+        if (hero is not null) MakeUndying(hero);
         if (petsAndPerks && hero is not null) WearPetsAndPerks(hero);
+    }
+
+    // a heal tops a fighter up to its max HP only, so the max must be as high as the HP
+    static void MakeUndying(GameCharacter fighter)
+    {
+        var stats = fighter.characterBaseCombatPower;
+        if (stats)
+        {
+            stats!.combatPower.maxHP = 1_000_000_000;
+            stats.OnCombatPowerUpdate();
+        }
+        fighter.SetHP(fighter.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL));
     }
 
     // two pets beside the hero and one special perk of every code the factory knows

@@ -169,6 +169,8 @@ public sealed class Animator : Behaviour
     {
         if (entered) return;
         entered = true;
+        // room for every parameter now: the first set of one mid-fight grows nothing
+        values.EnsureCapacity(parameters.Count);
         current = defaultState.Length > 0 ? FindState(defaultState) : null;
         current ??= states.Count > 0 ? states[0] : null;
         time = 0;

@@ -68,6 +68,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
 
+    /// <summary>
+    /// <see cref="StartRoutine"/> in the handle of an ended run of this object's, so a routine
+    /// started again and again costs no new handle; a handle still running, or none, gets a new one.
+    /// </summary>
+    public Routine RestartRoutine(Routine? ended, IEnumerator routine) => RoutineScheduler.Restart(this, ended, routine);
+
     public void StopRoutine(Routine? routine) => RoutineScheduler.Stop(routine);
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

@@ -6,7 +6,9 @@ namespace Vondrel.Engine;
 public sealed class Routine
 {
     internal readonly Behaviour? owner;
-    internal readonly IEnumerator body;
+    internal IEnumerator body;
+    // which start this run is: a handle started over is not resumed by a pass that began before
+    internal long start;
     internal WaitKind kind;
     internal double until;
     internal int resumeFrame;
@@ -17,6 +19,18 @@ public sealed class Routine
     {
         this.owner = owner;
         this.body = body;
+    }
+
+    internal void Reuse(IEnumerator newBody)
+    {
+        body = newBody;
+        kind = WaitKind.None;
+        until = 0;
+        resumeFrame = 0;
+        condition = null;
+        waiters = null;
+        IsDone = false;
+        WasStopped = false;
     }
 
     /// <summary>True once the routine ran to its end, failed or was stopped.</summary>

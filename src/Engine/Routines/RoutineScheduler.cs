@@ -13,6 +13,7 @@ internal static class RoutineScheduler
     static readonly List<(Behaviour? owner, Action action, double due)> delays = new();
     static readonly List<(Behaviour? owner, Action action, double due)> dueScratch = new();
     static int sweepNeeded;
+    static long starts;
 
     internal static void Reset()
     {
@@ -34,17 +35,36 @@ internal static class RoutineScheduler
             r.WasStopped = true;
             return r;
         }
+        r.start = ++starts;
         routines.Add(r);
         Advance(r);
         return r;
     }
 
+    /// <summary>
+    /// Starts <paramref name="body"/> in the handle of an ended run of the same owner, as if it were
+    /// a new routine (last in the resume order); any other handle gets a new one.
+    /// </summary>
+    internal static Routine Restart(Behaviour owner, Routine? ended, IEnumerator body)
+    {
+        if (ended is null || !ended.IsDone || !ReferenceEquals(ended.owner, owner) || body is null
+            || owner.destroyed || !owner.gameObject.ActiveInHierarchy)
+            return Start(owner, body!);
+        if (routines.Remove(ended) && sweepNeeded > 0) sweepNeeded--;
+        ended.Reuse(body);
+        ended.start = ++starts;
+        routines.Add(ended);
+        Advance(ended);
+        return ended;
+    }
+
     /// <summary>Runs the routine up to its next wait (or its end).</summary>
     static void Advance(Routine r)
     {
+        long run = r.start;
         while (true)
         {
-            if (r.IsDone) return;
+            if (r.IsDone || r.start != run) return;
             bool moved;
             try { moved = r.body.MoveNext(); }
             catch (Exception e)
@@ -53,7 +73,7 @@ internal static class RoutineScheduler
                 Finish(r);
                 return;
             }
-            if (r.IsDone) return; // stopped from inside itself
+            if (r.IsDone || r.start != run) return; // stopped (or started over) from inside itself
             if (!moved) { Finish(r); return; }
             if (SetWait(r, r.body.Current)) return;
         }
@@ -151,11 +171,12 @@ internal static class RoutineScheduler
     internal static void ResumeFixed()
     {
         if (routines.Count == 0) return;
+        long pass = starts;
         scratch.Clear();
         foreach (var r in routines)
             if (!r.IsDone && r.kind == WaitKind.FixedStep) scratch.Add(r);
         foreach (var r in scratch)
-            if (!r.IsDone && r.kind == WaitKind.FixedStep && OwnerAlive(r)) Advance(r);
+            if (!r.IsDone && r.kind == WaitKind.FixedStep && r.start <= pass && OwnerAlive(r)) Advance(r);
         Sweep();
     }
 
@@ -166,9 +187,10 @@ internal static class RoutineScheduler
         scratch.Clear();
         scratch.AddRange(routines);
         int frame = Time.FrameCount;
+        long pass = starts;
         foreach (var r in scratch)
         {
-            if (r.IsDone || frame < r.resumeFrame || !OwnerAlive(r)) continue;
+            if (r.IsDone || frame < r.resumeFrame || r.start > pass || !OwnerAlive(r)) continue;
             bool due;
             switch (r.kind)
             {

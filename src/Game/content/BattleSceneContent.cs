@@ -15,6 +15,7 @@ namespace Vondrel.Game.Content;
 public static class BattleSceneContent
 {
     static readonly Color Sky = new(0.42f, 0.55f, 0.72f);
+    const int DamageTextsMade = 128;
 
     public static void Register() => SceneManager.Register(SceneController.SCENE_GAME, _ => Build());
 
@@ -31,7 +32,8 @@ public static class BattleSceneContent
         var ui = UIRootContent.Build();
         JoystickTemplates.Build(ui);
         var numbers = UITemplateKit.Stretch("DamageTexts", ui.hudLayer!.Transform);
-        numbers.GameObject.AddComponent<UIDamageTextManager>();
+        // made with the scene, twice the most a crowded fight was seen to show at once: no fight makes texts mid-battle
+        numbers.GameObject.AddComponent<UIDamageTextManager>().Prefill(DamageTextsMade);
         BattleHUDTemplates.Build(ui);
 
         var battle = BuildBattleControllers(light);

@@ -228,6 +228,86 @@ public class TimeAndRoutineTests : EngineTestBase
         }
     }
 
+    /// <summary>A body that can run again: it logs the name of each run and ends at the run's given fixed-step resume.</summary>
+    sealed class FixedTicks : IEnumerator
+    {
+        public readonly List<string> log = new(64);
+        string name = "";
+        int left;
+
+        public FixedTicks Begin(string runName, int ticks)
+        {
+            name = runName;
+            left = ticks;
+            log.Add(name);
+            return this;
+        }
+
+        public object Current => WaitForFixedUpdate.Instance;
+
+        public bool MoveNext() => left-- > 0;
+
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void AnEndedHandleStartedOverRunsAsANewRoutineWithoutANewHandle()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var other = new GameObject("o").AddComponent<Host>();
+        var body = new FixedTicks();
+        var first = host.StartRoutine(body.Begin("a", 2));
+        GameLoop.StepFixed(3);
+        Assert.True(first.IsDone);
+
+        // the same handle, running again up to its first wait
+        var again = host.RestartRoutine(first, body.Begin("b", 2));
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        Assert.False(again.WasStopped);
+        GameLoop.StepFixed(1);
+        Assert.False(again.IsDone);
+        GameLoop.StepFixed(1);
+        Assert.True(again.IsDone);
+        Assert.Equal(new[] { "a", "b" }, body.log);
+
+        // once the scheduler is warm, starting over makes nothing
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RestartRoutine(again, body.Begin("c", 1));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // a running handle, another object's handle or none: a new routine
+        var running = host.StartRoutine(Forever(() => { }));
+        Assert.NotSame(running, host.RestartRoutine(running, Forever(() => { })));
+        Assert.False(running.IsDone);
+        host.StopRoutine(again);
+        Assert.NotSame(again, other.RestartRoutine(again, Forever(() => { })));
+        Assert.NotNull(host.RestartRoutine(null, Forever(() => { })));
+    }
+
+    [Fact]
+    public void AHandleStoppedAndStartedOverDuringAPassWaitsForTheNextOne()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var body = new FixedTicks();
+        Routine? late = null;
+        int passes = 0;
+        // resumed before the other in each pass: in the second it ends the other and starts it over
+        host.StartRoutine(FixedLoop(() =>
+        {
+            if (++passes != 2) return;
+            host.StopRoutine(late);
+            host.RestartRoutine(late, body.Begin("again", 1));
+        }));
+        late = host.StartRoutine(body.Begin("first", 10));
+        // it ends at its one resume, in the pass after the one that started it over
+        GameLoop.StepFixed(2);
+        Assert.False(late.IsDone);
+        GameLoop.StepFixed(1);
+        Assert.True(late.IsDone);
+        Assert.Equal(new[] { "first", "again" }, body.log);
+    }
+
     [Fact]
     public void AJobOfAnEarlierRunHandsNothingToTheNextOne()
     {

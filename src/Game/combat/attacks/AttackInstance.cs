@@ -32,7 +32,11 @@ public class AttackInstance : IGameBehaviour
     public override void IAwake()
     {
         base.IAwake();
-        if (instanceType == InstanceType.ExistInstance && target) target!.SetActive(false);
+        if (instanceType != InstanceType.ExistInstance || !target) return;
+        target!.SetActive(false);
+        // hidden before its hit effect could wake and make its shared copy
+        var attack = target.GetComponent<Attack>();
+        if (attack && attack!.hitFX) attack.hitFX!.Prepare();
     }
 
     public override void IOnEnable()

@@ -29,6 +29,8 @@ public class FX : BattleGameBehaviour
     public WhenNotAlive whenNotAlive = WhenNotAlive.Deactivate;
     [NonSerialized] ParticleEffect? mParticleSystem;
     [NonSerialized] TimeIntervalUpdater? timeIntervalUpdater;
+    // the effect's clock runs from its first play on
+    [NonSerialized] bool played;
     [NonSerialized] public float playDuration;
     [NonSerialized] public OnStateChangeListener? onStateChangeListener;
 
@@ -36,6 +38,8 @@ public class FX : BattleGameBehaviour
     {
         base.IAwake();
         mParticleSystem = GetComponent<ParticleEffect>();
+        // made with the effect, so that its first play in a fight makes nothing
+        timeIntervalUpdater ??= new TimeIntervalUpdater { onUpdate = IntervalUpdate };
     }
 
 
@@ -47,11 +51,8 @@ public class FX : BattleGameBehaviour
         if (mParticleSystem) mParticleSystem!.Play();
         foreach (var sound in sounds)
             if (sound) sound.Play();
-        if (timeIntervalUpdater is null)
-        {
-            timeIntervalUpdater = new TimeIntervalUpdater();
-            timeIntervalUpdater.onUpdate = IntervalUpdate;
-        }
+        timeIntervalUpdater ??= new TimeIntervalUpdater { onUpdate = IntervalUpdate };
+        played = true;
     }
 
     public void SetState(int newState)
@@ -62,7 +63,7 @@ public class FX : BattleGameBehaviour
 
     public override void BattleFixedUpdate()
     {
-        if (timeIntervalUpdater is null) return;
+        if (!played || timeIntervalUpdater is null) return;
         playDuration += Time.FixedDeltaTime;
         timeIntervalUpdater.OnFixedUpdate();
     }

@@ -27,6 +27,26 @@ public class FXInstance : IGameBehaviour
     {
         base.IAwake();
         if (instanceType == InstanceType.Instance && target) target!.SetActive(false);
+        Prepare();
+    }
+
+    /// <summary>
+    /// In a battle, makes the shared effect now, hidden: a fighter that joins a fight brings it
+    /// along, so its first hit, however late in the fight, makes nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (instanceType != InstanceType.Singletone || !target || fxSingletone) return;
+        var controller = BattleFXController.GetInstance();
+        if (controller) MakeSingleton(controller).SetActive(false);
+    }
+
+    GameObject MakeSingleton(BattleFXController? controller)
+    {
+        var copy = controller ? Instantiate(target!, controller!.Transform, false) : Instantiate(target!);
+        copy.Name = "Singleton-" + copy.Name;
+        fxSingletone = copy.GetComponent<FX>();
+        return copy;
     }
 
     public FX? GetFX()
@@ -39,13 +59,7 @@ public class FXInstance : IGameBehaviour
                 fx = target!.GetComponent<FX>();
                 break;
             case InstanceType.Singletone:
-                if (!fxSingletone)
-                {
-                    var controller = BattleFXController.GetInstance();
-                    var copy = controller ? Instantiate(target!, controller!.Transform, false) : Instantiate(target!);
-                    copy.Name = "Singleton-" + copy.Name;
-                    fxSingletone = copy.GetComponent<FX>();
-                }
+                if (!fxSingletone) MakeSingleton(BattleFXController.GetInstance());
                 fx = fxSingletone;
                 break;
             case InstanceType.NewInstance:

@@ -42,6 +42,37 @@ public class APlusPathFinderV3 : IGameBehaviour
     readonly HashSet<GameMapCubeData> stoodOn = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<GameMapCubeData> blocked = new(ReferenceEqualityComparer.Instance);
     readonly List<Vector3> points = new();
+    // the route handed out; a route has at most one point per straightening pass besides the target
+    readonly List<Vector3> route = new(MaxStraightenPasses + 1);
+    SearchSteps? steps;
+    Routine? search;
+    // the searched box, the walker's cell and the target while a search runs
+    GameMapBox? searchBox;
+    GameMapCubeData? walker;
+    GameMapCubeData? goal;
+    // the box the work lists were sized for
+    GameMapBox? sizedFor;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        // a finder that wakes in a fight makes its first search as free as the others: the work
+        // lists sized for the box and an ended routine handle to start every search in
+        var box = CurrentBox();
+        if (box) SizeFor(box!);
+        steps ??= new SearchSteps(this);
+        if (GameObject.ActiveInHierarchy) search = StartRoutine(steps);
+    }
+
+    GameMapBox? CurrentBox()
+    {
+        if (!currentGameMapBox || !currentGameMapBox!.GameObject.ActiveInHierarchy)
+        {
+            var controller = GameMapController.GetInstance();
+            currentGameMapBox = controller ? controller!.GetCurrentGameMapBox() : null;
+        }
+        return currentGameMapBox ? currentGameMapBox : null;
+    }
 
     /// <summary>Starts a search, unless one is running; a start or target off the grid, or a target that is no ground, fails at once.</summary>
     public void Find(Vector3 fromPos, Vector3 toPos)
@@ -49,12 +80,7 @@ public class APlusPathFinderV3 : IGameBehaviour
         if (state == STATE_FINDING) return;
         from = fromPos;
         to = toPos;
-        if (!currentGameMapBox || !currentGameMapBox!.GameObject.ActiveInHierarchy)
-        {
-            var controller = GameMapController.GetInstance();
-            currentGameMapBox = controller ? controller!.GetCurrentGameMapBox() : null;
-        }
-        var box = currentGameMapBox ? currentGameMapBox : null;
+        var box = CurrentBox();
         fromCube = box?.GetGameMapCubeData(fromPos);
         toCube = box?.GetGameMapCubeData(toPos);
         if (fromCube is null || toCube is null || toCube.cubeType != GameMapCubeData.CubeType.Path)
@@ -64,16 +90,42 @@ public class APlusPathFinderV3 : IGameBehaviour
         }
         state = STATE_FINDING;
         ClearPath();
-        StartRoutine(Search(box!, fromCube, toCube));
+        SizeFor(box!);
+        // a search left running by a disabled finder ends here rather than sharing the lists
+        StopRoutine(search);
+        searchBox = box;
+        walker = fromCube;
+        goal = toCube;
+        search = RestartRoutine(search, (steps ??= new SearchSteps(this)).Begun());
     }
 
-    /// <summary>The straightened route after a success, handed out once; null otherwise.</summary>
+    /// <summary>
+    /// The work lists take every cell of the box once (the trail and footprints twice, for backing
+    /// up), so no search grows them in the middle of a fight.
+    /// </summary>
+    void SizeFor(GameMapBox box)
+    {
+        if (ReferenceEquals(sizedFor, box)) return;
+        sizedFor = box;
+        int cells = box.datas?.Count ?? 0;
+        closedList.EnsureCapacity(cells);
+        stoodOn.EnsureCapacity(cells);
+        blocked.EnsureCapacity(cells);
+        footprintList.EnsureCapacity(2 * cells);
+        path.EnsureCapacity(2 * cells);
+        points.EnsureCapacity(2 * cells + 2);
+    }
+
+    /// <summary>
+    /// The straightened route after a success, handed out once; null otherwise. The list is the
+    /// finder's own: its next search refills it.
+    /// </summary>
     public List<Vector3>? GetPath()
     {
         if (state != STATE_SUCCESS) return null;
-        var route = finalPath;
+        var found = finalPath;
         finalPath = null;
-        return route;
+        return found;
     }
 
     public int GetG(GameMapCubeData a, GameMapCubeData b) => 10 * (Math.Abs(a.col - b.col) + Math.Abs(a.row - b.row));
@@ -126,54 +178,112 @@ public class APlusPathFinderV3 : IGameBehaviour
         if (testFrom && testTo) Find(testFrom!.Position, testTo!.Position);
     }
 
-    IEnumerator Search(GameMapBox box, GameMapCubeData start, GameMapCubeData target)
+    /// <summary>
+    /// The search as a routine body the finder keeps: set up anew for each search, so a search
+    /// costs no new iterator. Each move waits for the next fixed step first.
+    /// </summary>
+    sealed class SearchSteps : IEnumerator
     {
-        var current = start;
-        while (true)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            if (state != STATE_FINDING) yield break;
-            if (current.IsSameCube(target))
-            {
-                path.Add(target);
-                CalculateFinalPath();
-                state = STATE_SUCCESS;
-                Release();
-                yield break;
-            }
-            path.Add(current);
-            footprintList.Add(current);
-            stoodOn.Add(current);
-            var next = BestNeighbour(box, current, target, walkableOnly: true);
-            if (next is not null)
-            {
-                current = next;
-                continue;
-            }
+        const int Begin = 0, Walk = 1, Stuck = 2, Over = 3;
 
-            // stuck: back up along the footprints to the oldest one with a way on
-            path.Clear();
-            yield return WaitForFixedUpdate.Instance;
-            if (state != STATE_FINDING) yield break;
-            next = null;
-            int count = footprintList.Count;
-            for (int i = 0; i < count && next is null; i++)
-            {
-                var footprint = footprintList[i];
-                path.Add(footprint);
-                footprintList.Add(footprint);
-                next = BestNeighbour(box, footprint, target, walkableOnly: false);
-            }
-            if (next is null)
-            {
-                if (debug) Log.Info("deadPath!!");
-                Release();
-                state = STATE_FAIL;
-                yield break;
-            }
-            if (debug) Log.Info("continue find from " + next);
-            current = next;
+        readonly APlusPathFinderV3 finder;
+        int phase = Over;
+
+        public SearchSteps(APlusPathFinderV3 finder) => this.finder = finder;
+
+        public object Current => WaitForFixedUpdate.Instance;
+
+        public SearchSteps Begun()
+        {
+            phase = Begin;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Begin:
+                    phase = Walk;
+                    return true;
+                case Walk:
+                    if (finder.state != STATE_FINDING || !finder.WalkStep(out bool stuck)) break;
+                    if (stuck) phase = Stuck;
+                    return true;
+                case Stuck:
+                    if (finder.state != STATE_FINDING || !finder.BackUp()) break;
+                    phase = Walk;
+                    return true;
+            }
+            phase = Over;
+            finder.EndSearch();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>One cell on, or stuck; false when the search is over (the target reached).</summary>
+    bool WalkStep(out bool stuck)
+    {
+        stuck = false;
+        var box = searchBox!;
+        var current = walker!;
+        var target = goal!;
+        if (current.IsSameCube(target))
+        {
+            path.Add(target);
+            CalculateFinalPath();
+            state = STATE_SUCCESS;
+            Release();
+            return false;
+        }
+        path.Add(current);
+        footprintList.Add(current);
+        stoodOn.Add(current);
+        var next = BestNeighbour(box, current, target, walkableOnly: true);
+        if (next is not null)
+        {
+            walker = next;
+            return true;
+        }
+        // stuck: the next step backs up
+        path.Clear();
+        stuck = true;
+        return true;
+    }
+
+    /// <summary>Backs up along the footprints to the oldest one with a way on; false when there is none (the search failed).</summary>
+    bool BackUp()
+    {
+        var box = searchBox!;
+        var target = goal!;
+        GameMapCubeData? next = null;
+        int count = footprintList.Count;
+        for (int i = 0; i < count && next is null; i++)
+        {
+            var footprint = footprintList[i];
+            path.Add(footprint);
+            footprintList.Add(footprint);
+            next = BestNeighbour(box, footprint, target, walkableOnly: false);
+        }
+        if (next is null)
+        {
+            if (debug) Log.Info("deadPath!!");
+            Release();
+            state = STATE_FAIL;
+            return false;
+        }
+        if (debug) Log.Info("continue find from " + next);
+        walker = next;
+        return true;
+    }
+
+    void EndSearch()
+    {
+        searchBox = null;
+        walker = null;
+        goal = null;
     }
 
     /// <summary>
@@ -216,7 +326,8 @@ public class APlusPathFinderV3 : IGameBehaviour
         foreach (var cell in path) points.Add(cell.GetWorldPosition());
         points.Add(to);
         int candidates = path.Count;
-        var route = new List<Vector3>(8) { to };
+        route.Clear();
+        route.Add(to);
         var current = to;
         for (int pass = 0; pass < MaxStraightenPasses; pass++)
         {

@@ -7,14 +7,21 @@ namespace Vondrel.Game.Tests.Modes.MainQuest;
 /// <summary>
 /// A full main-quest battle (the hero, the mage and 30 monsters that never die) steps without
 /// garbage once warm: the fighters' AI, skills, effects and monster components allocate nothing per step.
+/// The fight differs from seed to seed (and from machine to machine: the vector maths is not
+/// bit-exact across processors), so a few seeds run, each meeting its own rare events: a late first
+/// hit or walk, a long path search, a crowd of damage numbers.
 /// </summary>
 public class MainQuestBattleAllocationTests : GameTestBase
 {
     const int Monsters = 30;
 
-    [Fact]
-    public void AWarmBattleStepAllocatesNothing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(84)]
+    [InlineData(122)]
+    public void AWarmBattleStepAllocatesNothing(int seed)
     {
+        GameRandom.Seed(seed);
         MainQuestBattleField.SetUp(Monsters);
         for (int i = 0; i < 1500; i++) GameLoop.StepFixed();
         Assert.True(BattleMonsterController.GetInstance()!.GetAliveMonsterCount() > Monsters / 2, "the field should still be full of fighting monsters");

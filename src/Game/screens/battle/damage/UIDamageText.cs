@@ -28,7 +28,8 @@ public class UIDamageText : IGameBehaviour
     static readonly Vector3 TextLift = new(0, 2f, 0);
     // the texts of numbers already shown, so that a steady fight stops making strings
     const int NumberTextCacheSize = 4096;
-    static readonly Dictionary<(long number, int style, bool shortStyle), string> numberTexts = new();
+    // sized for the whole cache at once: a new number mid-fight never grows it
+    static readonly Dictionary<(long number, int style, bool shortStyle), string> numberTexts = new(NumberTextCacheSize);
 
     public Text? uiText;
     [NonSerialized] public Animator? animator;

@@ -33,6 +33,18 @@ public class UIDamageTextManager : IGameBehaviour
     {
         foreach (var text in pool)
             if (text && !text.IsShowing()) return text;
+        return MakeText();
+    }
+
+    /// <summary>Makes hidden texts until the pool holds <paramref name="count"/>, so a busy fight finds them made.</summary>
+    public void Prefill(int count)
+    {
+        pool.EnsureCapacity(count);
+        while (pool.Count < count) MakeText();
+    }
+
+    UIDamageText MakeText()
+    {
         // a pool placed without its own template takes the game's damage text
         if (!textTemplate) textTemplate = Resources.Load<GameObject>(ResourcesIndex.UI.DamageText);
         var go = textTemplate ? Instantiate(textTemplate!, Transform, false) : new GameObject("UIDamageText");
