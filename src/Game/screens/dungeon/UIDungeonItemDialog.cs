@@ -17,13 +17,16 @@ public class UIDungeonItemDialog : UIDialog
     [NonSerialized] public List<ItemData> items = new();
     [NonSerialized] public OnUseItemListener? onUseItemListener;
 
-    /// <summary>Held items that can be used in the dungeon, in inventory order.</summary>
+    /// <summary>
+    /// Held dungeon items, in inventory order; the resurrection is left out, as it acts by itself
+    /// when the hero falls and pressing it here would only use it up.
+    /// </summary>
     public static List<ItemData> GetDungeonItems()
     {
         var controller = ItemController.GetInstance();
         if (controller is null) return new();
         return controller.GetItemsByCategory(NativeItemData.CATEGORY_ITEM, NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_DUNGEON)
-            .Where(i => i.GetCount() > 0 && i.GetNativeData() is { } n && n.IsUseableInDungeon()).ToList();
+            .Where(i => i.GetCount() > 0 && i.GetKdbKey() != KdbItemKeys.Item_dg_resurrection).ToList();
     }
 
     public override void IAwake()
