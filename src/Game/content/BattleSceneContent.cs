@@ -35,10 +35,25 @@ public static class BattleSceneContent
         // made with the scene, twice the most a crowded fight was seen to show at once: no fight makes texts mid-battle
         numbers.GameObject.AddComponent<UIDamageTextManager>().Prefill(DamageTextsMade);
         BattleHUDTemplates.Build(ui);
+        ui.leftTopWidget = BuildLeftTopWidget(ui.hudLayer!.Transform);
 
         var battle = BuildBattleControllers(light);
         battle.AddComponent<MainQuestModeGameMapController>();
         new GameObject(nameof(GameSceneController)).AddComponent<GameSceneController>();
+    }
+
+    /// <summary>The fight's title in the top-left corner (where the player is: the map, the floor).</summary>
+    internal static UILeftTopWidget BuildLeftTopWidget(Transform parent)
+    {
+        var node = RectTransform.Create("LeftTopWidget", parent);
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
+        node.AnchoredPosition = new Vector2(120, -16);
+        node.SizeDelta = new Vector2(520, 72);
+        UITemplateKit.AddImage(node, new Color(0.08f, 0.06f, 0.12f, 0.78f), false);
+        var widget = node.GameObject.AddComponent<UILeftTopWidget>();
+        widget.subTitleText = UITemplateKit.Label("SubTitle", node, 0, 0, 500, 60, "", 34);
+        widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
+        return widget;
     }
 
     /// <summary>The pickup pools, the hero's and the mage's owners, and the battle object with the clock, parameters, effects, map boxes and monsters.</summary>

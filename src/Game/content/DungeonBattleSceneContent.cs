@@ -34,23 +34,9 @@ public static class DungeonBattleSceneContent
         var numbers = Stretch("DamageTexts", ui.hudLayer!.Transform);
         numbers.GameObject.AddComponent<UIDamageTextManager>();
         BattleHUDTemplates.Build(ui);
-        ui.leftTopWidget = BuildLeftTopWidget(ui.hudLayer!.Transform);
+        ui.leftTopWidget = BattleSceneContent.BuildLeftTopWidget(ui.hudLayer!.Transform);
 
         BattleSceneContent.BuildBattleControllers(light);
         new GameObject(nameof(DungeonBattleSceneController)).AddComponent<DungeonBattleSceneController>();
-    }
-
-    /// <summary>The fight's title in the top-left corner.</summary>
-    static UILeftTopWidget BuildLeftTopWidget(Transform parent)
-    {
-        var node = RectTransform.Create("LeftTopWidget", parent);
-        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
-        node.AnchoredPosition = new Vector2(120, -16);
-        node.SizeDelta = new Vector2(520, 72);
-        AddImage(node, new Color(0.08f, 0.06f, 0.12f, 0.78f), false);
-        var widget = node.GameObject.AddComponent<UILeftTopWidget>();
-        widget.subTitleText = Label("SubTitle", node, 0, 0, 500, 60, "", 34);
-        widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
-        return widget;
     }
 }

@@ -125,6 +125,8 @@ public partial class MainQuestModeController : BaseQuestController
             widget.SetProgress(0);
             widget.SetTimeMachineButtonActive(GameFeature.IsTimeMachineFeatureUnlocked());
         }
+        var root = UIController.GetInstance();
+        if (root is not null && root.leftTopWidget) root.leftTopWidget!.SetSubTitle(mainQuestData.GetMapName());
 
         StartRoutine(ThrusterOfferRoutine());
 

@@ -136,6 +136,7 @@ public class SkyTowerQuestModeController : BaseQuestController
         var ui = UIController.GetInstance();
         if (ui is not null)
         {
+            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(subTitle);
             ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
             ui.UIFade(false);
         }

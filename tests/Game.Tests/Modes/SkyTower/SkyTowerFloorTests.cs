@@ -55,6 +55,7 @@ public class SkyTowerFloorTests : GameTestBase
         }
 
         Assert.Equal("Sky Tower 3F", tower.GetSubTitle());
+        Assert.Equal("Sky Tower 3F", UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
         Assert.Same(Hero().Transform, CameraSupport.GetInstance()!.target);
         Assert.Equal(GameCharacter.STATE_PLAYING, Hero().state);
     }
