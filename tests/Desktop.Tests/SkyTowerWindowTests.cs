@@ -34,6 +34,7 @@ public class SkyTowerWindowTests
         var tower = EngineObject.FindFirstObjectOfType<SkyTowerQuestModeController>()!;
         Assert.Equal(SkyTowerQuestModeController.GAME_STATE_BATTLE, tower.GetGameState());
         Assert.Equal(2, tower.currentGameMapBox!.GetComponentsInChildren<Chest>(true).Count());
+        Assert.Equal("Sky Tower 6F", Vondrel.Game.UI.UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
         File.Delete(FloorShot);
         Assert.True(window.Backend.SaveScreenshot(FloorShot));
     }

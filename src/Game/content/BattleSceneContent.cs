@@ -47,11 +47,12 @@ public static class BattleSceneContent
     {
         var node = RectTransform.Create("LeftTopWidget", parent);
         node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
-        node.AnchoredPosition = new Vector2(120, -16);
-        node.SizeDelta = new Vector2(520, 72);
+        // beside the hero's portrait, clear of the quest widget in the middle
+        node.AnchoredPosition = new Vector2(150, -16);
+        node.SizeDelta = new Vector2(420, 72);
         UITemplateKit.AddImage(node, new Color(0.08f, 0.06f, 0.12f, 0.78f), false);
         var widget = node.GameObject.AddComponent<UILeftTopWidget>();
-        widget.subTitleText = UITemplateKit.Label("SubTitle", node, 0, 0, 500, 60, "", 34);
+        widget.subTitleText = UITemplateKit.Label("SubTitle", node, 0, 0, 400, 60, "", 34);
         widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
         return widget;
     }
