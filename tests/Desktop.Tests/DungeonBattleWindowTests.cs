@@ -1,8 +1,13 @@
+using Vondrel.Desktop.Window;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
 using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Dungeon;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 
@@ -11,6 +16,12 @@ namespace Vondrel.Desktop.Tests;
 public class DungeonBattleWindowTests
 {
     public static readonly string FightShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-battle.png");
+    public static readonly string OverBoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-battle-over-board.png");
+    public static readonly string BackOnBoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-battle-back.png");
+    public static readonly string ChestShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-chests.png");
+    public static readonly string SettleShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-settle.png");
+    public static readonly string ItemShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-items.png");
+    public static readonly string ExitShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-exit.png");
     readonly WindowFixture window;
 
     public DungeonBattleWindowTests(WindowFixture window) => this.window = window;
@@ -43,5 +54,103 @@ public class DungeonBattleWindowTests
         Assert.InRange(battle.playerGameCharacter!.GetHPPercent(), 0.01f, 0.601f);
         File.Delete(FightShot);
         Assert.True(window.Backend.SaveScreenshot(FightShot));
+    }
+
+    [DisplayFact]
+    public void AFightLaidOverTheBoardAndTheBoardsDialogsAfterIt()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 9 });
+        GameContent.RegisterAll();
+        var backend = window.Backend;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        var save = new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 20 }, gameProgress = 2, playerData = new PlayerData { level = 10 },
+            dungeonData = new DungeonData { level = 1, floor = 2, stepIndex = 0, playerHP = 0.8f, ssp = 350, dicePoint = -1 },
+        };
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_DUNGEON);
+        var host = new GameHost(backend);
+        void RunUntil(Func<bool> seen, float seconds)
+        {
+            double end = Time.GameTimeAsDouble + seconds;
+            for (int i = 0; i < 3000 && !seen() && Time.GameTimeAsDouble < end; i++)
+            {
+                host.RunFrame();
+                var hero = BattlePlayerController.CurrentHero();
+                var ai = hero ? hero!.GetComponent<PlayerAI>() : null;
+                if (ai && ai!.Enabled) ai.Enabled = false;
+            }
+        }
+        void Shot(string path)
+        {
+            host.RunFrame();
+            File.Delete(path);
+            Assert.True(backend.SaveScreenshot(path));
+        }
+        DungeonModeController? board = null;
+        RunUntil(() => (board = DungeonModeController.GetInstance()) is not null && board.GetPlayer() is not null && Time.GameTimeAsDouble > 2.5, 10f);
+        Assert.Equal(DungeonModeController.GAME_STATE_WAITTING, board!.GetGameState());
+
+        MonsterData Minion() => new(KdbItemKeys.Monster_skeletonsolider_min_1)
+        {
+            monsterType = MonsterData.MONSTER_TYPE_MINION, maxHP = 800, attack = 1, defence = 1, standardDamageOutput = 1, weaponDamage = 1, skillDamage = 1,
+        };
+        board.NewBattleRequest(board.GetCurrentRoomData(), new List<MonsterData> { Minion(), Minion(), Minion() });
+        board.SetGameState(DungeonModeController.GAME_STATE_BATTLE);
+        DungeonModeBattleController? battle = null;
+        double started = Time.GameTimeAsDouble;
+        RunUntil(() => (battle = EngineObject.FindFirstObjectOfType<DungeonModeBattleController>()) is not null
+            && battle.GetGameState() == DungeonModeBattleController.GAME_STATE_BATTLE && Time.GameTimeAsDouble > started + 2.5, 10f);
+        Assert.Equal(DungeonModeBattleController.GAME_STATE_BATTLE, battle!.GetGameState());
+        Shot(OverBoardShot);
+
+        BattleController.isBattleDamageEnable = true;
+        foreach (var m in new List<MonsterGameCharacter>(BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters()))
+            m.LoseHP(m.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        RunUntil(() => EngineObject.FindObjectsOfType<UIGetItemDialog>().Any(d => d.IsInteracting()), 10f);
+        Assert.Equal(SceneController.SCENE_DUNGEON, SceneManager.ActiveScene.Name);
+        Shot(BackOnBoardShot);
+        foreach (var d in EngineObject.FindObjectsOfType<UIGetItemDialog>()) d.Dismiss();
+        RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_WAITTING, 5f);
+        Assert.Equal(DungeonModeController.GAME_STATE_WAITTING, board.GetGameState());
+
+        var ui = UIController.GetInstance()!;
+        var chests = (UIThreeOptionChestDialog)ui.GenerateDialog(ResourcesIndex.Dialog.ThreeOptionChestDialog, true)!;
+        board.GetDungeonData()!.floor = 1;
+        chests.SetChestDatas(board.GetFloorChests());
+        chests.SetTitle(Localization.Get("dialog_dungeonthreeoptionchest_title"));
+        chests.SetChance(3);
+        RunUntil(() => chests.IsInteracting(), 2f);
+        chests.OpenChest(0);
+        Shot(ChestShot);
+        chests.Dismiss();
+        RunUntil(() => !chests, 2f);
+
+        var settle = (UIDungeonLootsSettleDialog)ui.GenerateDialog(ResourcesIndex.Dialog.DungeonLootsSettleDialog, true)!;
+        settle.SetDatas(new()
+        {
+            new(new ItemData(KdbItemKeys.Item_dg_hppotion) { int1 = 2 }, false),
+            new(new ItemData(KdbItemKeys.Item_goldbar) { int1 = 1 }, true),
+            new(new ItemData(KdbItemKeys.Item_dungeon_coin) { int1 = 1 }, false),
+        });
+        RunUntil(() => settle.IsInteracting(), 2f);
+        Shot(SettleShot);
+        settle.Dismiss();
+        RunUntil(() => !settle, 2f);
+
+        ItemController.GetInstance()!.AddItem(new ItemData(KdbItemKeys.Item_dg_dice_4) { int1 = 2 });
+        ItemController.GetInstance()!.AddItem(new ItemData(KdbItemKeys.Item_dg_hppotion) { int1 = 1 });
+        board.ShowDungeonItemDialog();
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonItemDialog>() is { } d && d.IsInteracting(), 2f);
+        Shot(ItemShot);
+        EngineObject.FindFirstObjectOfType<UIDungeonItemDialog>()!.Dismiss();
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonItemDialog>() is null, 2f);
+
+        board.OnLeftTopWidgetMenuItemClick(ui.leftTopWidget!, Vondrel.Game.Screens.Battle.UILeftTopWidgetMenuItem.MenuID.DungeonExit);
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonExitDialog>() is { } d && d.IsInteracting(), 2f);
+        Shot(ExitShot);
     }
 }

@@ -15,14 +15,12 @@ public partial class DungeonModeController
     public const int KEY_FLOOR_FROM = 1;
     public const int KEY_FLOOR_TO = 7;
 
-    [NonSerialized] UIDungeonItemDialog? itemDialog;
 
     public void ShowDungeonItemDialog()
     {
         var ui = UIController.GetInstance();
         var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonItemDialog, true) as UIDungeonItemDialog;
         if (dialog is null) return;
-        itemDialog = dialog;
         dialog.onUseItemListener += OnPlayerUseItem;
         dialog.onDialogStateChangeListener += OnDungeonItemDialogStateChange;
     }

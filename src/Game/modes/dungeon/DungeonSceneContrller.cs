@@ -82,6 +82,9 @@ public class DungeonSceneContrller : IGameBehaviour
     void SetBoardShown(bool shown)
     {
         if (canvas) canvas!.GameObject.SetActive(shown);
+        // the board's interface camera draws its screen fade: left on, the board's dark fade would cover the fight
+        var ui = canvas ? canvas!.GetComponent<UIController>() : null;
+        if (ui && ui!.uiCamera) ui.uiCamera!.GameObject.SetActive(shown);
         if (mainCamera) mainCamera!.GameObject.SetActive(shown);
         if (directionalLight) directionalLight!.SetActive(shown);
     }
