@@ -85,6 +85,24 @@ public class SkyTowerFloorTests : GameTestBase
     }
 
     [Fact]
+    public void AChestOpensWhenTheHeroStepsUpAndScattersItsPilesAndStones()
+    {
+        var tower = Load(2);
+        var chest = tower.currentGameMapBox!.GetComponentsInChildren<Chest>(true).First();
+        int stones = chest.itemDatas.Count;
+        Hero().Transform.Position = chest.Transform.Position;
+        Run(1.5f);
+        Assert.True(chest.IsOpened());
+        Assert.True(chest.GetAnimator()!.GetBool(Chest.ANIMATION_OPEN));
+        var piles = EngineObject.FindObjectsOfType<CoinPickupItem>().Count(p => p.GameObject.ActiveSelf);
+        // the hero stands in the scatter: lying or collected, six piles in all
+        Assert.Equal(6L * chest.coin, piles * chest.coin + SaveDataController.GetInstance().GetCoins());
+        var bags = EngineObject.FindObjectsOfType<ItemPickupItem>().Count(p => p.GameObject.ActiveSelf);
+        var held = ItemController.GetInstance()!.GetItemByKdbKey(KdbItemKeys.Item_upgrade_stone)?.GetCount() ?? 0;
+        Assert.Equal(stones, bags + held);
+    }
+
+    [Fact]
     public void AWonFloorSavesTheNextFloorBeforeTheWinDialogAndItsExitLeadsToAFreshFloor()
     {
         var tower = Load(7);
