@@ -111,10 +111,12 @@ public class DungeonItemTests : DungeonBoardFixture
         Assert.Equal((7, 0, 0, -1), (Run.floor, Run.stepIndex, Run.turnCount, Run.dicePoint));
         Assert.Null(Run.floorData);
 
-        // the player quits in the seconds before the next floor has started: the run as saved comes back in a new process
-        string saved = EngineJson.Serialize(SaveDataController.GetInstance().GetSaveData()!);
+        // the player quits in the seconds before the next floor has started; the next process reads the save from disk
+        SaveDataController.GetInstance().GetSaveData()!.dataVersion = 1;
+        SaveDataController.GetInstance().SaveCurrentData();
+        Preferences.Save();
         Restart();
-        SaveDataController.GetInstance().UseNewRecord(EngineJson.Deserialize<SaveData>(saved)!);
+        Assert.NotNull(SaveDataController.GetInstance().LoadSaveData());
         var broadcasts = new List<int>();
         new GameObject("broadcast").AddComponent<GameBroadcast>().onReceiveBroadcast += (id, _) => broadcasts.Add(id);
         DungeonController.StartDungeon();
