@@ -15,6 +15,7 @@ public class DungeonBoardWindowTests
 {
     public static readonly string BoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board.png");
     public static readonly string WalkShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-walk.png");
+    public static readonly string RoomShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-room.png");
     public static readonly string MapShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-map.png");
     readonly WindowFixture window;
 
@@ -80,5 +81,9 @@ public class DungeonBoardWindowTests
         RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_TRIGGER_ROOM, 10f);
         Assert.Equal(3, board.currentStepIndex);
         Assert.Equal(DungeonModeController.GAME_STATE_TRIGGER_ROOM, board.GetGameState());
+        // the room tells its story over the board
+        RunUntil(() => false, 0.5f);
+        File.Delete(RoomShot);
+        Assert.True(backend.SaveScreenshot(RoomShot));
     }
 }
