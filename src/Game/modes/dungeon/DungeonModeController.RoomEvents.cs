@@ -200,8 +200,7 @@ public partial class DungeonModeController
             yield break;
         }
         if (run is not null) run.intValue1 = 0;
-        var request = NewBossBattleRequest(room, room.GetGreedyBoss() ?? KdbItemKeys.Monster_goblinwarrior02_boss, 1f);
-        request.gameMapBox = GAMEMAPBOX_BOSS;
+        NewBossBattleRequest(room, room.GetGreedyBoss() ?? KdbItemKeys.Monster_goblinwarrior02_boss, 1f);
     }
 
     /// <summary>The screen fades, the piece is put on the cell, and the screen clears again.</summary>
