@@ -9,7 +9,8 @@ public sealed class WindowFixture : IDisposable
 {
     RaylibBackend? backend;
 
-    internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings(), out var reason)
+    // game time moves a nominal frame per drawn frame: a test's fight must not depend on how busy the machine is
+    internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings { FixedFrameDelta = 1.0 / 60 }, out var reason)
         ?? throw new InvalidOperationException($"no window: {reason}");
 
     public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");

@@ -85,6 +85,7 @@ sealed class RaylibBackend : IBackend
 
     public double NextFrameDelta()
     {
+        if (settings.FixedFrameDelta is double fixedDelta) return fixedDelta;
         double now = clock.Elapsed.TotalSeconds;
         double delta = double.IsNaN(lastTick) ? 1.0 / settings.DefaultFrameRate : now - lastTick;
         lastTick = now;
