@@ -4,6 +4,8 @@ using Vondrel.Game.Data;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 
@@ -12,12 +14,14 @@ namespace Vondrel.Desktop.Tests;
 public class HunterQuestWindowTests
 {
     public static readonly string NestShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-nest.png");
+    public static readonly string PickShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-pick.png");
+    public static readonly string EndShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-end.png");
     readonly WindowFixture window;
 
     public HunterQuestWindowTests(WindowFixture window) => this.window = window;
 
     [DisplayFact]
-    public void TheHuntedBossWaitsInItsNestWithItsBarOnTheHUD()
+    public void TheHuntedBossWaitsInItsNestWithItsBarOnTheHUDAndItsFallEndsInTheLootPickAndTheQuestion()
     {
         const string key = KdbItemKeys.HunterQuest_hunterquest_lv_30_standard;
         var save = new SaveData
@@ -59,5 +63,25 @@ public class HunterQuestWindowTests
         Assert.True(quest.GetWidget()!.IsVisible());
         File.Delete(NestShot);
         Assert.True(window.Backend.SaveScreenshot(NestShot));
+
+        // the hunted boss falls: the loot pick with two cells uncovered, then the question to hunt again
+        var target = quest.huntingTargetBossMonster!;
+        BattleController.isBattleDamageEnable = true;
+        target.LoseHP(target.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        T? Showing<T>() where T : UIDialog => EngineObject.FindObjectsOfType<T>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy && d.IsInteracting());
+        Until(() => Showing<UIWinDialog>() is not null);
+        Showing<UIWinDialog>()!.OnContinueButtonClick();
+        Until(() => Showing<UIPickLootDialog>() is not null);
+        var pick = Showing<UIPickLootDialog>()!;
+        pick.Pick(3);
+        pick.Pick(10);
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        File.Delete(PickShot);
+        Assert.True(window.Backend.SaveScreenshot(PickShot));
+        pick.Dismiss();
+        Until(() => Showing<UIHunterQuestEndDialog>() is not null);
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        File.Delete(EndShot);
+        Assert.True(window.Backend.SaveScreenshot(EndShot));
     }
 }

@@ -186,6 +186,18 @@ public class HunterQuestMapTests : GameTestBase
     }
 
     [Fact]
+    public void TheMonsterSelectorListsTheMonsterRecordsWhoseKeyHoldsTheSearchInDataOrder()
+    {
+        var selector = new GameObject("Selector").AddComponent<HunterQuestMonsterSelector>();
+        selector.targetList.Add(new HunterQuestMonsterSelector.MonsterData { key = "stale" });
+        selector.searchKey = "skeleton";
+        selector.Search();
+        var expected = GameDataController.All<KdbMonsterData>().Select(m => m.Key).Where(k => k.Contains("skeleton", StringComparison.Ordinal)).ToArray();
+        Assert.True(expected.Length > 2);
+        Assert.Equal(expected, selector.targetList.Select(m => m.key).ToArray());
+    }
+
+    [Fact]
     public void TheStartRoomAlwaysCountsAsCleared()
     {
         Assert.True(Room(HunterQuestRoom.ID_START_ROOM).IsPassBattle());
