@@ -281,6 +281,39 @@ public class HunterQuestFlowTests : GameTestBase
     }
 
     [Fact]
+    public void ATimeLimitedQuestStartedFromItsRecordEndsWithoutTheQuestionAndAnEmptyHuntIsWonByTheFirstKill()
+    {
+        const string limited = "limited_hunterquest_coin_1";
+        Load();
+        var record = new HunterQuestData(limited) { limitedCount = 3 };
+        SaveDataController.GetInstance().GetHunterQuestDatas()!.Add(record);
+        var stats = SaveDataController.GetInstance().GetStatisticData();
+        int starts = stats.hunterQuestStart;
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        HunterQuestController.StartHunterQuest(HunterQuestController.GetHunterQuestData(limited));
+        Assert.Equal(starts + 1, stats.hunterQuestStart);
+        Assert.Equal(GameSceneController.Mode.HunterQuest, GameSceneController.mode);
+        Run(4f);
+        var quest = EngineObject.FindObjectsOfType<HunterQuestModeController>().Single();
+        Assert.Same(record, quest.GetHunterQuestData());
+
+        // with no target left to hunt, the first kill of a room's battle wins
+        quest.hunterQuest!.huntingTargetList!.Clear();
+        Walk(quest, "out");
+        Kill(Alive().First());
+        Run(0.1f);
+        Assert.Equal(HunterQuestModeController.GAME_STATE_WIN, quest.GetGameState());
+        Assert.Equal(2, record.GetAvailableCount());
+        RunUntil(() => Showing<UIWinDialog>() is not null);
+        Showing<UIWinDialog>()!.OnContinueButtonClick();
+        RunUntil(() => Showing<UIPickLootDialog>() is not null, 5f);
+        Showing<UIPickLootDialog>()!.Dismiss();
+        // no question to hunt again on the way home
+        RunUntil(() => EngineObject.FindObjectsOfType<UIHunterQuestEndDialog>().Count > 0 || Active == SceneController.SCENE_CITY, 10f);
+        Assert.Equal(SceneController.SCENE_CITY, Active);
+    }
+
+    [Fact]
     public void AQuestWhoseMapCannotBeMadeSaysSoAndGoesBackToTheCity()
     {
         Load("hunterquest_gone", seconds: 1);
