@@ -5,10 +5,11 @@ using Vondrel.Game.Content;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
+using Vondrel.Game.Story;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The hero and the mage fighting a main-quest box by themselves, seen in the window.</summary>
+/// <summary>The hero and the mage fighting a main-quest box by themselves, the hero's two pets trotting beside it, seen in the window.</summary>
 [Collection(WindowCollection.Name)]
 public class HeroFightWindowTests
 {
@@ -29,6 +30,8 @@ public class HeroFightWindowTests
         var host = BattleSceneStart.MainQuest(window, 11, save);
         var backend = window.Backend;
         void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        // the time machine's guide, which greets a level above six, was read long ago
+        Preferences.SetString(UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
         Run(1.2f);
 
         // a sword for the hero and a staff for the mage, worn as the inventory screens would
@@ -39,6 +42,17 @@ public class HeroFightWindowTests
         var staff = items.RandomMageWeapon("magewp_lv_1_standard", 3);
         items.AddItem(staff);
         MageController.GetInstance()!.Mount(MageData.EquipmentSlot.Weapon, staff);
+        // two pets worn by the hero, both allowed to follow
+        GameSettingController.GetInstance()!.SetFollowPetCount(2);
+        var pets = PetController.GetInstance()!;
+        var slots = new[] { PlayerData.EquipmentSlot.Pet01, PlayerData.EquipmentSlot.Pet02 };
+        var kinds = new[] { "dragonegg_01", "frostfox_01" };
+        for (int i = 0; i < 2; i++)
+        {
+            var pet = new PetData(kinds[i]);
+            pets.AddPet(pet);
+            PlayerController.GetInstance()!.MountPet(slots[i], pet);
+        }
 
         var hero = BattlePlayerController.CurrentHero()!;
         var mage = BattleMageController.CurrentMage() ?? BattleMageController.GetInstance()!.SpawnMageGameCharacter()!;
@@ -67,8 +81,15 @@ public class HeroFightWindowTests
         File.Delete(ShotPath);
         Assert.True(backend.SaveScreenshot(ShotPath));
 
-        // nobody but the two of them hit the monsters
+        // nobody but the two of them hit the monsters; the pets only keep up with the hero
         Run(1.5f);
+        var followers = EngineObject.FindObjectsOfType<PetGameCharacter>();
+        Assert.Equal(2, followers.Count);
+        foreach (var follower in followers)
+        {
+            Assert.Same(hero, follower.GetParentGameCharacter());
+            Assert.InRange(Vector3.Distance(follower.Transform.Position, hero.Transform.Position), 0.1f, 4f);
+        }
         Assert.Contains(monsters, m => !m || m.hp < m.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL));
         Assert.NotNull(hero.GetPlayerGameCharacterModel()!.GetWeapon());
         Assert.NotNull(((PlayerGameCharacterModel)mage.GetModel()!).GetWeapon());

@@ -15,10 +15,17 @@ public static class MainQuestBattleField
     public static void SetUp(int monsters, bool petsAndPerks = false)
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
-        // a saved game at a boss level: its farm box keeps the field full
+        // a saved game at a boss level: its farm box keeps the field full; the mage has its normal
+        // attack, as in a new game
         var save = SaveDataController.GetInstance();
+        var mageSkill = new MageSkillData { key = "mageskill_0_0_0" };
+        mageSkill.SetLevel(1);
         typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(save, new object[] { new SaveData { mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 } } });
+            .Invoke(save, new object[] { new SaveData
+            {
+                mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 },
+                mageData = new MageData { level = 1, skill01 = mageSkill.key }, mageSkillDatas = new List<MageSkillData> { mageSkill },
+            } });
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         for (int i = 0; i < 100; i++) GameLoop.Frame(0.02f);
 
@@ -36,6 +43,8 @@ public static class MainQuestBattleField
             };
             field.SpawnSummonMonster(data, cells[field.allMonsters.Count * 7 % cells.Count].GetWorldPosition());
         }
+        // the box's own monsters too: with the mage fighting they would die within the measured steps
+        foreach (var monster in field.allMonsters) MakeUndying(monster);
         var hero = BattlePlayerController.CurrentHero();
         if (hero is not null) MakeUndying(hero);
         if (petsAndPerks && hero is not null) WearPetsAndPerks(hero);
