@@ -14,6 +14,7 @@ namespace Vondrel.Desktop.Tests;
 public class HunterQuestWindowTests
 {
     public static readonly string NestShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-nest.png");
+    public static readonly string IntroShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-intro.png");
     public static readonly string PickShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-pick.png");
     public static readonly string EndShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-end.png");
     readonly WindowFixture window;
@@ -55,7 +56,12 @@ public class HunterQuestWindowTests
         WalkOut();
         Until(() => quest.currentRoom!.id == "hall");
         WalkOut();
-        Until(() => quest.currentRoom!.id == "nest" && quest.GetGameState() == HunterQuestModeController.GAME_STATE_ROOM_BATTLE);
+        // the hunted boss is introduced first: the camera on him, his name in the dialog
+        Until(() => quest.currentRoom!.id == "nest" && EngineObject.FindObjectsOfType<UIBossIntroDialog>().Any(d => d.GameObject.ActiveInHierarchy));
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        File.Delete(IntroShot);
+        Assert.True(window.Backend.SaveScreenshot(IntroShot));
+        Until(() => quest.GetGameState() == HunterQuestModeController.GAME_STATE_ROOM_BATTLE);
         for (int i = 0; i < 40; i++) host.RunFrame();
 
         Assert.True(quest.huntingTargetBossMonster);
