@@ -1,5 +1,8 @@
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 
@@ -9,18 +12,37 @@ public class DungeonFloorStartMendTests : DungeonBoardFixture
     static DungeonData RunOn(int floor, int step, DungeonFloorData? rooms) => new()
     {
         level = 2, floor = floor, stepIndex = step, playerHP = 0.8f, dicePoint = -1, floorData = rooms,
-        loots = new() { new Vondrel.Game.Player.ItemData("coin") },
-    };
+            };
 
     [Theory]
     [InlineData(11)]
     [InlineData(0)]
-    public void ARunSavedOnAFloorWithoutABoardGoesToTheGameOver(int floor)
+    public void ARunSavedOnAFloorWithoutABoardEndsWithItsLootPaidOut(int floor)
     {
-        var board = Open(RunOn(floor, 3, null));
-        Assert.Equal(DungeonModeController.GAME_STATE_GAME_OVER, board.GetGameState());
-        Assert.Null(board.GetCurrentDungeonFloor());
+        var run = RunOn(floor, 3, null);
+        run.loots = new() { Loot(KdbItemKeys.Item_dg_hppotion, 2), Loot(KdbItemKeys.Item_dg_clear, 3) };
+        var board = Open(run);
         Assert.Contains(Logs, l => l.kind == LogKind.Error && l.text.Contains("which has no board", StringComparison.Ordinal));
+        UIDungeonLootsSettleDialog? settle = null;
+        for (int i = 0; i < 200 && settle is null; i++)
+        {
+            RunFor(0.02f);
+            settle = EngineObject.FindFirstObjectOfType<UIDungeonLootsSettleDialog>();
+        }
+        Assert.NotNull(settle);
+        // the hero still had hit points: nothing of the bag is lost
+        Assert.Equal(new[] { (2, false), (3, false) }, settle!.datas!.Select(r => (r.itemData!.GetCount(), r.lose)));
+        int Held(string key) => SaveDataController.GetInstance().GetItemDatas().Where(i => i.kdbKey == key).Sum(i => i.GetCount());
+        Assert.Equal((2, 3), (Held(KdbItemKeys.Item_dg_hppotion), Held(KdbItemKeys.Item_dg_clear)));
+        Assert.Equal((-1, -1), (run.floor, run.stepIndex));
+        Assert.False(run.IsValid()); // the next entry starts a new level
+    }
+
+    static ItemData Loot(string key, int count)
+    {
+        var item = new ItemData(key);
+        item.SetCount(count);
+        return item;
     }
 
     [Fact]
