@@ -37,9 +37,11 @@ public class DevilRealmWindowTests
     {
         var save = new SaveData { mainQuestData = new MainQuestData { level = 1300 }, gameProgress = 2, playerData = new PlayerData { level = 15 } };
         var host = Open(SceneController.SCENE_GAME, save);
+        // the window's clock is the real one: wait on game time, not on frames
         void Run(float seconds)
         {
-            for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame();
+            float until = Time.GameTime + seconds;
+            for (int i = 0; i < 2000 && Time.GameTime < until; i++) host.RunFrame();
         }
         Run(2.5f);
         var quest = EngineObject.FindFirstObjectOfType<DevilRealmQuestModeController>()!;
@@ -73,7 +75,8 @@ public class DevilRealmWindowTests
         ThrusterSceneControllerV2.playerHP = hp;
         ThrusterSceneControllerV2.playerAttack = attack;
         ThrusterSceneControllerV2.playerDefence = defence;
-        for (int i = 0; i < 150; i++) host.RunFrame();
+        float until = Time.GameTime + 3f;
+        for (int i = 0; i < 2000 && Time.GameTime < until; i++) host.RunFrame();
         Assert.Equal(122, SaveDataController.GetInstance().GetMainQuestLevel());
         File.Delete(ThrusterShot);
         Assert.True(window.Backend.SaveScreenshot(ThrusterShot));
