@@ -63,6 +63,7 @@ public class DevilRealmTests : GameTestBase
         var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
         Assert.NotNull(box.GetGameMapCubeData(hero.Transform.Position));
         Assert.Equal(GameCharacter.STATE_PLAYING, hero.state);
+        Assert.Equal(Localization.Get("text_devilrealm"), Vondrel.Game.UI.UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
 
         var alive = Alive();
         Assert.Equal(3, alive.Count(m => !m.IsBossMonster()));
