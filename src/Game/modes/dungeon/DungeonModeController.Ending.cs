@@ -244,7 +244,9 @@ public partial class DungeonModeController
             if (loot is null) continue;
             bool lose = run.playerHP <= 0 && GameRandom.Range(0f, 1f) < threshold;
             rows.Add(new DungeonLootsSettleDialogItemData(loot, lose));
-            if (!lose && items is not null) items.AddItem(loot);
+            // the inventory keeps a copy: a later stack of the same item grows the stored entry,
+            // which must not change what this row shows
+            if (!lose && items is not null) items.AddItem(ItemData.Clone(loot));
         }
         return rows;
     }

@@ -231,6 +231,21 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
     }
 
     [Fact]
+    public void EachSettledRowShowsItsOwnStackWhileTheInventoryGetsTheirSum()
+    {
+        OpenOn(3, 4, Const.ROOM_TYPE_MINION_BATTLE, hp: 0.5f);
+        var run = new DungeonData { playerHP = 0.5f };
+        run.AddLoots(new List<ItemData>
+        {
+            new(KdbItemKeys.Item_dg_hppotion) { int1 = 2 },
+            new(KdbItemKeys.Item_dg_hppotion) { int1 = 3 },
+        });
+        var rows = DungeonModeController.SettleLoots(run);
+        Assert.Equal(new[] { 2, 3 }, rows.Select(r => r.itemData!.GetCount()));
+        Assert.Equal(5, SaveDataController.GetInstance().GetItemDatas().Where(i => i.GetKdbKey() == KdbItemKeys.Item_dg_hppotion).Sum(i => i.GetCount()));
+    }
+
+    [Fact]
     public void DyingWithoutAResurrectionEndsTheRunAndLosesAFifthOfTheLootUnlessKept()
     {
         var run = new DungeonData { playerHP = 0 };
