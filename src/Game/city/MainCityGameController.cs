@@ -1,12 +1,96 @@
+using System.Collections;
+using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.City;
 
-/// <summary>The city scene's controller; a quest that sends the hero home asks it to open in the first room.</summary>
+/// <summary>
+/// The city scene's controller: opens the city and leaves it for each quest mode. The city's rooms are
+/// not built yet; its one menu stands in for the room shown, and leaving it is the room's exit.
+/// </summary>
 public class MainCityGameController : IGameBehaviour
 {
-    /// <summary>1: the city starts in its first room (and clears the flag).</summary>
+    public const int ROOM_PARK = 0;
+    public const int ROOM_QUESTCENTER = 1;
+
+    /// <summary>The room to open on the next city start (a hunter-quest win asks for the quest centre); the start clears it.</summary>
     public static int firstRoom;
+    public static MainCityGameController? instance;
+
+    /// <summary>What is shown in place of a room; null once a quest start has left it.</summary>
+    public MainCityStandInMenu? currentRoomManager;
 
     internal static void ResetRunState() => firstRoom = 0;
+
+    public static MainCityGameController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        instance = this;
+    }
+
+    public override void IOnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        base.IOnDestroy();
+    }
+
+    public override void IStart()
+    {
+        base.IStart();
+        // one menu holds every entrance for now, so the first room asked for opens the same menu;
+        // the flag is left for the rooms to read and clear
+        if (currentRoomManager) currentRoomManager!.Enter();
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlayBGM("bgm_maincity");
+    }
+
+    public IEnumerator ExitCurrentRoomCoroutine()
+    {
+        if (currentRoomManager)
+        {
+            currentRoomManager!.Exit();
+            currentRoomManager = null;
+        }
+        yield return new WaitForSeconds(2.0f);
+    }
+
+    public void StartMainQuest()
+    {
+        UIController.RemoveBadge(UIController.Badge.MainQuest);
+        StartRoutine(LeaveForBattle(GameSceneController.Mode.MainQuest));
+    }
+
+    public void StartSkyTowerQuest() => StartRoutine(LeaveForBattle(GameSceneController.Mode.SkyTowerQuest));
+
+    public void StartDevilRealmQuest() => StartRoutine(LeaveForBattle(GameSceneController.Mode.DevilRealmQuest, StatisticData.StatisticValueType.DevilRealmQuestStart));
+
+    public void StartDungeonQuest() => StartRoutine(StartDungeonQuestCoroutine());
+
+    public void StartHunterQuest(HunterQuestData data) => StartRoutine(StartHunterQuestCoroutine(data));
+
+    IEnumerator LeaveForBattle(GameSceneController.Mode mode, StatisticData.StatisticValueType? statistic = null)
+    {
+        yield return StartRoutine(ExitCurrentRoomCoroutine());
+        if (statistic is { } counted) StatisticController.GetInstance().AddValue(counted, 1);
+        GameSceneController.mode = mode;
+        yield return StartRoutine(SceneController.LoadSceneCoroutine(SceneController.SCENE_GAME, SceneController.LOAD_SCENE_MODE_SINGLE));
+    }
+
+    IEnumerator StartDungeonQuestCoroutine()
+    {
+        yield return StartRoutine(ExitCurrentRoomCoroutine());
+        StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.DungeonQuestStart, 1);
+        yield return StartRoutine(SceneController.LoadSceneCoroutine(SceneController.SCENE_DUNGEON, SceneController.LOAD_SCENE_MODE_SINGLE));
+    }
+
+    IEnumerator StartHunterQuestCoroutine(HunterQuestData data)
+    {
+        yield return StartRoutine(ExitCurrentRoomCoroutine());
+        HunterQuestController.StartHunterQuest(data);
+    }
 }

@@ -1,0 +1,212 @@
+using Vondrel.Engine;
+using Vondrel.Game.City;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Tests.Online;
+using Vondrel.Game.UI;
+using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
+
+namespace Vondrel.Game.Tests.MainCity;
+
+/// <summary>The city's one menu: its entrances locked by the main quest, each leaving for its mode, refusals kept in the city.</summary>
+public class MainCityStandInTests : OnlineTestBase
+{
+    static void Run(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / 0.02f); i++) GameLoop.Frame(0.02f);
+    }
+
+    static SaveData CitySave(int level)
+    {
+        var quests = new List<HunterQuestData>();
+        foreach (var record in GameDataController.GetInstance()!.GetAllKdbHunterQuestDatas()) quests.Add(new HunterQuestData(record.Key));
+        return new SaveData
+        {
+            mainQuestData = new MainQuestData { level = level }, gameProgress = 2,
+            playerData = new PlayerData { level = 1 }, hunterQuestDatas = quests,
+        };
+    }
+
+    static MainCityStandInMenu OpenCity(int level)
+    {
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        SaveDataController.GetInstance().UseNewRecord(CitySave(level));
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        Run(1f);
+        return EngineObject.FindFirstObjectOfType<MainCityStandInMenu>()!;
+    }
+
+    static GameObject Entrance(MenuID id) => UiDriver.Get("Entrance_" + id);
+
+    static void Press(MenuID id) => Assert.True(UiDriver.Click(Entrance(id)), id + " cannot be pressed");
+
+    static string Scene() => SceneManager.ActiveScene.Name;
+
+    [Theory]
+    [InlineData(9, false, false, false, false)]
+    [InlineData(10, true, false, false, false)]
+    [InlineData(17, true, false, false, false)]
+    [InlineData(18, true, true, false, false)]
+    [InlineData(199, true, true, false, false)]
+    [InlineData(200, true, true, true, false)]
+    [InlineData(1199, true, true, true, false)]
+    [InlineData(1200, true, true, true, true)]
+    public void EntrancesOpenAtTheirMainQuestLevels(int level, bool hunter, bool dungeon, bool tower, bool devil)
+    {
+        var menu = OpenCity(level);
+        Assert.True(menu.Item(MenuID.MainQuest)!.GetInteractable());
+        foreach (var (id, open) in new[] { (MenuID.HunterQuest, hunter), (MenuID.DungeonQuest, dungeon), (MenuID.SkyTowerQuest, tower), (MenuID.DevilRealmQuest, devil) })
+        {
+            var item = menu.Item(id)!;
+            Assert.Equal(open, item.GetInteractable());
+            Assert.Equal(!open, item.unlockDescText!.GameObject.ActiveSelf);
+            if (!open) UiDriver.Click(Entrance(id));
+        }
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+        Assert.False(menu.hunterQuestPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(MenuID.MainQuest, GameSceneController.Mode.MainQuest)]
+    [InlineData(MenuID.SkyTowerQuest, GameSceneController.Mode.SkyTowerQuest)]
+    [InlineData(MenuID.DevilRealmQuest, GameSceneController.Mode.DevilRealmQuest)]
+    public void BattleEntrancesLeaveTheCityAfterTheExitAndSetTheBattleMode(MenuID id, GameSceneController.Mode mode)
+    {
+        OpenCity(1200);
+        GameSceneController.mode = GameSceneController.Mode.HunterQuest;
+        UIController.AddBadge(UIController.Badge.MainQuest);
+        Press(id);
+        // the exit has switched input off: a second press reaches nothing
+        Assert.False(UiDriver.IsReachable(Entrance(MenuID.MainQuest)));
+        Run(1.5f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+        Run(1.5f);
+        Assert.Equal(SceneController.SCENE_GAME, Scene());
+        Assert.Equal(mode, GameSceneController.mode);
+        var save = SaveDataController.GetInstance();
+        Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetStatisticData().devilRealmQuestStart);
+        Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetDailyData().devilRealmQuest);
+        if (id == MenuID.MainQuest) Assert.False(UIController.GetInstance()!.HasBadge(UIController.Badge.MainQuest));
+    }
+
+    [Fact]
+    public void DevilRealmWithoutRunsLeftTodayCannotBeEntered()
+    {
+        var menu = OpenCity(1200);
+        int limit = VipController.GetInstance()!.GetDevilRealmChance()[1];
+        SaveDataController.GetInstance().GetDailyData().devilRealmQuest = limit;
+        menu.Show();
+        Assert.False(menu.Item(MenuID.DevilRealmQuest)!.GetInteractable());
+        Assert.Equal(Localization.Get("dialog_devilrealmquest_chance").Replace("#", "0").Replace("$", limit.ToString()), menu.devilRealmChanceText!.Value);
+        Assert.Equal(UIColor.textRed, menu.devilRealmChanceText.Color);
+        menu.OnMenuItemClick(MenuID.DevilRealmQuest);
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+    }
+
+    [Fact]
+    public void TheDungeonNeedsTheServerAndARunLeftTodayAndThenCountsTheEntry()
+    {
+        OpenCity(18);
+        Press(MenuID.DungeonQuest);
+        Run(0.5f);
+        Assert.Contains(Localization.Get("toast_error_requireonlinemode"), UiDriver.VisibleTexts());
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+
+        StartServer();
+        LogIn();
+        var menu = OpenCity(18);
+        var day = SaveDataController.GetInstance().GetDailyData();
+        int limit = VipController.GetInstance()!.GetDungeonQuestChance()[1];
+        day.dungeonQuest = limit;
+        menu.OnMenuItemClick(MenuID.DungeonQuest);
+        Run(0.5f);
+        Assert.Contains(Localization.Get("toast_dungeonchance_notenough"), UiDriver.VisibleTexts());
+        // the entrance made sure a run exists, as its screen does
+        Assert.True(DungeonController.GetCurrentDungeon().IsValid());
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+
+        day.dungeonQuest = limit - 1;
+        menu.OnMenuItemClick(MenuID.DungeonQuest);
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_DUNGEON, Scene());
+        Assert.Equal(limit, SaveDataController.GetInstance().GetDailyData().dungeonQuest);
+        Assert.Equal(1, SaveDataController.GetInstance().GetStatisticData().dungeonQuestStart);
+    }
+
+    [Fact]
+    public void HunterQuestsListTheUnlockedQuestsOfTheStarLevelAndStartThePressedOne()
+    {
+        var menu = OpenCity(60);
+        Press(MenuID.HunterQuest);
+        Assert.True(menu.hunterQuestPanel!.ActiveSelf);
+        Assert.NotEmpty(menu.hunterQuestRows);
+        long last = 0;
+        foreach (var (quest, _) in menu.hunterQuestRows)
+        {
+            Assert.True(quest.IsUnlocked());
+            Assert.Equal(1, quest.GetStarLevel());
+            Assert.False(quest.IsLimitedHunterQuest());
+            long hp = quest.GetNativeData()!.GetBossCombatPower().hp;
+            Assert.True(hp >= last);
+            last = hp;
+        }
+        // no hunts left today: the rows stay, but none can be pressed
+        var day = SaveDataController.GetInstance().GetDailyData();
+        day.hunterQuest = VipController.GetInstance()!.GetHunterQuestChance()[1];
+        menu.ShowHunterQuests();
+        Assert.All(menu.hunterQuestRows, row => Assert.False(row.button.Interactable));
+        day.hunterQuest = 0;
+        menu.ShowHunterQuests();
+
+        var (picked, button) = menu.hunterQuestRows[^1];
+        Assert.True(UiDriver.Click(button.GameObject));
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_GAME, Scene());
+        Assert.Equal(GameSceneController.Mode.HunterQuest, GameSceneController.mode);
+        Assert.Equal(picked.key, HunterQuestModeController.hunterQuestKdbKey);
+        Assert.Equal(1, SaveDataController.GetInstance().GetStatisticData().hunterQuestStart);
+    }
+
+    [Fact]
+    public void TheHunterQuestBackButtonClosesTheList()
+    {
+        var menu = OpenCity(60);
+        Press(MenuID.HunterQuest);
+        Assert.True(UiDriver.Click(menu.hunterQuestBackButton!.GameObject));
+        Assert.False(menu.hunterQuestPanel!.ActiveSelf);
+        Assert.True(UiDriver.IsReachable(Entrance(MenuID.MainQuest)));
+    }
+
+    [Fact]
+    public void AHuntersWinOpensTheSameMenu()
+    {
+        MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
+        OpenCity(60);
+        Assert.True(UiDriver.IsReachable(Entrance(MenuID.HunterQuest)));
+    }
+
+    [Fact]
+    public void AClimbEndedByDeathReturnsToACityWhoseEntrancesWork()
+    {
+        OpenCity(200);
+        Press(MenuID.SkyTowerQuest);
+        Run(4f);
+        Assert.Equal(SceneController.SCENE_GAME, Scene());
+        var hero = Vondrel.Game.Combat.BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        Vondrel.Game.Combat.BattleController.isBattleDamageEnable = true;
+        hero.LoseHP(hero.hp, Vondrel.Game.Combat.GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        Run(8f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+        Run(1f);
+        Assert.True(UiDriver.IsReachable(Entrance(MenuID.SkyTowerQuest)));
+        Press(MenuID.SkyTowerQuest);
+        Run(3f);
+        Assert.Equal(SceneController.SCENE_GAME, Scene());
+    }
+}
