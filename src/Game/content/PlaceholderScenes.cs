@@ -63,7 +63,6 @@ public static class PlaceholderScenes
             var item = button.GameObject.AddComponent<UIMainCityRoomMenuDialogMenuItem>();
             item.id = id;
             item.button = button;
-            item.iconImage = button.GetComponent<Image>();
             if (hint.Length > 0)
             {
                 item.unlockDescText = Localised(Label("UnlockDesc", root, 340, y, 480, 80, "", 28, TextAnchor.MiddleLeft), hint);
