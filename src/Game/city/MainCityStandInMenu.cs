@@ -106,7 +106,7 @@ public class MainCityStandInMenu : IGameBehaviour
                 city.StartSkyTowerQuest();
                 break;
             case MenuID.DevilRealmQuest:
-                if (DevilRealmChance()[0] > 0) city.StartDevilRealmQuest();
+                EnterDevilRealm(city);
                 break;
         }
     }
@@ -127,6 +127,38 @@ public class MainCityStandInMenu : IGameBehaviour
             return;
         }
         city.StartDungeonQuest();
+    }
+
+    /// <summary>The combat power above which the devil realm starts without asking.</summary>
+    public const float RECOMMENDING_COMBAT_POWER = 220000000;
+
+    PlayerCombatPowerCalculator? calculator;
+
+    void EnterDevilRealm(MainCityGameController city)
+    {
+        if (DevilRealmChance()[0] <= 0) return;
+        calculator ??= GameObject.AddComponent<PlayerCombatPowerCalculator>();
+        // worked out on the first press of this visit and reused afterwards
+        if (calculator.result <= 0)
+        {
+            calculator.AutoSetup();
+            calculator.Calculate();
+        }
+        if (calculator.result > RECOMMENDING_COMBAT_POWER) city.StartDevilRealmQuest();
+        else StartRoutine(AskBeforeTheDevilRealm(city));
+    }
+
+    IEnumerator AskBeforeTheDevilRealm(MainCityGameController city)
+    {
+        string message = Localization.Get("dialog_devilrealmquest_combatpowerlow")
+            .Replace("?", StringUtils.FormatCurrency((long)RECOMMENDING_COMBAT_POWER));
+        var question = UIOptionDialog.Show(ResourcesIndex.Dialog.OptionDialog_B, message,
+            Localization.Get("dialog_devilrealmquest_btn_start"), Localization.Get("text_cancel"));
+        while (question && question!.playerResult is null) yield return new WaitForFixedUpdate();
+        if (!question) yield break;
+        // the question stays up on the way out; the scene change takes it
+        if (question!.playerResult!.option == UIOptionDialog.PlayerResult.OPTION_POSTIVE) city.StartDevilRealmQuest();
+        else question.Dismiss();
     }
 
     static int[] DevilRealmChance()

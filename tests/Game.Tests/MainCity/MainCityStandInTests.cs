@@ -79,6 +79,13 @@ public class MainCityStandInTests : OnlineTestBase
         GameSceneController.mode = GameSceneController.Mode.HunterQuest;
         UIController.AddBadge(UIController.Badge.MainQuest);
         Press(id);
+        if (id == MenuID.DevilRealmQuest)
+        {
+            // a new hero is far below the recommended power: the realm asks first
+            Run(0.2f);
+            Assert.True(UiDriver.Click(Question()!.postiveButton!.GameObject));
+            Run(0.1f);
+        }
         // the exit has switched input off: a second press reaches nothing
         Assert.False(UiDriver.IsReachable(Entrance(MenuID.MainQuest)));
         Run(1.5f);
@@ -90,6 +97,24 @@ public class MainCityStandInTests : OnlineTestBase
         Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetStatisticData().devilRealmQuestStart);
         Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetDailyData().devilRealmQuest);
         if (id == MenuID.MainQuest) Assert.False(UIController.GetInstance()!.HasBadge(UIController.Badge.MainQuest));
+    }
+
+    static UIOptionDialog? Question() => EngineObject.FindFirstObjectOfType<UIOptionDialog>();
+
+    [Fact]
+    public void TheDevilRealmAsksAHeroBelowTheRecommendedPowerAndCancellingStaysInTheCity()
+    {
+        OpenCity(1200);
+        Press(MenuID.DevilRealmQuest);
+        Run(0.2f);
+        var question = Question()!;
+        Assert.Contains("220,000,000", question.messageText!.Value);
+        Assert.True(UiDriver.Click(question.negativeButton!.GameObject));
+        Run(3f);
+        Assert.Null(Question());
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+        Assert.Equal(0, SaveDataController.GetInstance().GetStatisticData().devilRealmQuestStart);
+        Assert.True(UiDriver.IsReachable(Entrance(MenuID.DevilRealmQuest)));
     }
 
     [Fact]
