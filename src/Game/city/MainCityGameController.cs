@@ -1,5 +1,6 @@
 using System.Collections;
 using Vondrel.Engine;
+using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
@@ -42,6 +43,13 @@ public class MainCityGameController : IGameBehaviour
     public override void IStart()
     {
         base.IStart();
+        var ui = UIController.GetInstance();
+        if (ui is not null && ui.leftTopWidget)
+        {
+            // already in the city, and no battle to set up
+            ui.leftTopWidget!.SetMenuItemActive(UILeftTopWidgetMenuItem.MenuID.BattleSetting, false);
+            ui.leftTopWidget.SetMenuItemActive(UILeftTopWidgetMenuItem.MenuID.City, false);
+        }
         // one menu holds every entrance for now, so the first room asked for opens the same menu;
         // the flag is left for the rooms to read and clear
         if (currentRoomManager) currentRoomManager!.Enter();

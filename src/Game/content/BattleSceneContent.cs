@@ -54,7 +54,35 @@ public static class BattleSceneContent
         var widget = node.GameObject.AddComponent<UILeftTopWidget>();
         widget.subTitleText = UITemplateKit.Label("SubTitle", node, 0, 0, 400, 60, "", 34);
         widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
+        // the row hangs under the title, clear of the portrait on its left
+        widget.menuItems = new[] { BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, CityIconColor, "C", "lefttop_menu_city") };
         return widget;
+    }
+
+    static readonly Color CityIconColor = new(0.35f, 0.62f, 0.95f);
+
+    /// <summary>One left-top entry: a pressable square whose icon is a lettered swatch, with its name under it.</summary>
+    internal static UILeftTopWidgetMenuItem BuildMenuItem(Transform parent, UILeftTopWidgetMenuItem.MenuID id, float x, float y,
+        Color iconColor, string glyph, string labelKey)
+    {
+        const float Size = 92;
+        // white plates, as a pressable entry shows them; a locked one fades them
+        var bg = UITemplateKit.Panel("MenuItem_" + id, parent, x, y, Size, Size, Color.White);
+        var button = bg.GameObject.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        var icon = UITemplateKit.Panel("Icon", bg.Transform, 0, 12, 64, 60, Color.White);
+        icon.RaycastTarget = false;
+        var swatch = UITemplateKit.Panel("Swatch", icon.Transform, 0, 0, 56, 52, iconColor);
+        swatch.RaycastTarget = false;
+        UITemplateKit.Label("Glyph", swatch.Transform, 0, 0, 56, 52, glyph, 40).Color = Color.White;
+        var label = UITemplateKit.Localised(UITemplateKit.Label("Label", bg.Transform, 0, -32, Size, 26, "", 22), labelKey);
+        label.Color = new Color(0.1f, 0.1f, 0.16f);
+        var item = bg.GameObject.AddComponent<UILeftTopWidgetMenuItem>();
+        item.menuID = id;
+        item.button = button;
+        item.bgImage = bg;
+        item.iconImage = icon;
+        return item;
     }
 
     /// <summary>The pickup pools, the hero's and the mage's owners, and the battle object with the clock, parameters, effects, map boxes and monsters.</summary>

@@ -33,6 +33,7 @@ public static class PlaceholderScenes
         Label("SceneNote", layer, 0, city ? 330 : -60, 1400, 60, "", 32).GameObject.AddComponent<UILocalization>().key = "scene_placeholder_note";
         if (city)
         {
+            ui.leftTopWidget = BattleSceneContent.BuildLeftTopWidget(ui.hudLayer!.Transform);
             var controller = new GameObject("MainCityGameController").AddComponent<MainCityGameController>();
             controller.currentRoomManager = BuildCityMenu(layer);
             return;

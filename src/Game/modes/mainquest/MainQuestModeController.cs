@@ -23,6 +23,13 @@ public partial class MainQuestModeController : BaseQuestController
     public const int FARM_MINION_MONSTER_COUNT = 4;
     public const int MAX_MINION_MONSTER_COUNT = 5;
     public const int REQUIRE_PASS_FARM_COUNT = 2;
+
+    /// <summary>The left-top entries a newcomer on the first level cannot press.</summary>
+    public static readonly UILeftTopWidgetMenuItem.MenuID[] FirstLevelLockedMenuItems =
+    {
+        UILeftTopWidgetMenuItem.MenuID.Vip, UILeftTopWidgetMenuItem.MenuID.GemShop, UILeftTopWidgetMenuItem.MenuID.Mission,
+        UILeftTopWidgetMenuItem.MenuID.TimeQuest, UILeftTopWidgetMenuItem.MenuID.City, UILeftTopWidgetMenuItem.MenuID.BattleSetting,
+    };
     public const float NEXT_EXIT_INSET = 0.4f;
 
     public const int GAME_STATE_FARM_START = 100;
@@ -134,6 +141,8 @@ public partial class MainQuestModeController : BaseQuestController
         {
             // the first level keeps the newcomer in the fight
             var ui = UIController.GetInstance();
+            if (ui is not null && ui.leftTopWidget)
+                foreach (var id in FirstLevelLockedMenuItems) ui.leftTopWidget!.SetMenuItemInteractable(id, false);
             if (ui is not null && ui.currencyWidget && ui.currencyWidget!.gameSettingButton)
                 ui.currencyWidget.gameSettingButton!.GameObject.SetActive(false);
         }

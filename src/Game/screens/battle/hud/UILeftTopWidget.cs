@@ -1,11 +1,14 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.UI;
+using MenuID = Vondrel.Game.Screens.Battle.UILeftTopWidgetMenuItem.MenuID;
 
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>
 /// The left-top menu of the HUD: a row of menu items and a sub-title naming where the player is.
-/// A press is handed on to whoever listens, each listener on its own. The UI root holds it for
+/// A press opens the item's dialog and is then handed on to whoever listens, each listener on its own. The UI root holds it for
 /// the battle screens.
 /// </summary>
 public class UILeftTopWidget : IGameBehaviour
@@ -43,5 +46,33 @@ public class UILeftTopWidget : IGameBehaviour
     }
 
     void OnMenuItemClick(UILeftTopWidgetMenuItem item)
-        => DelegateUtils.SafelyInvoke(onMenuItemClickListener, this, item.menuID);
+    {
+        OpenDialog(item.menuID);
+        DelegateUtils.SafelyInvoke(onMenuItemClickListener, this, item.menuID);
+    }
+
+    /// <summary>
+    /// The dialog a press on an item of <paramref name="menuID"/> opens, or null. The setting and
+    /// exit entries open nothing; the shop, vip, mission, console, battle-setting and time-quest
+    /// dialogs join this table as their screens are built.
+    /// </summary>
+    public static string? DialogOf(MenuID menuID) => menuID switch
+    {
+        MenuID.City => ResourcesIndex.Dialog.BackToCityDialog,
+        _ => null,
+    };
+
+    static void OpenDialog(MenuID menuID)
+    {
+        // the time quests are kept on the server
+        if (menuID == MenuID.TimeQuest && !NetworkController.IsLogined())
+        {
+            UIAlertDialog.ShowAlertDialog("toast_error_requireonlinemode", ResourcesIndex.Dialog.AlertDialog_Style4);
+            return;
+        }
+        var path = DialogOf(menuID);
+        if (path is null) return;
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(path, true);
+    }
 }
