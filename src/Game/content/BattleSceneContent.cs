@@ -42,8 +42,11 @@ public static class BattleSceneContent
         new GameObject(nameof(GameSceneController)).AddComponent<GameSceneController>();
     }
 
-    /// <summary>The fight's title in the top-left corner (where the player is: the map, the floor).</summary>
-    internal static UILeftTopWidget BuildLeftTopWidget(Transform parent)
+    /// <summary>
+    /// The fight's title in the top-left corner (where the player is: the map, the floor) and, with
+    /// <paramref name="withMenu"/>, the row of menu entries under it.
+    /// </summary>
+    internal static UILeftTopWidget BuildLeftTopWidget(Transform parent, bool withMenu = true)
     {
         var node = RectTransform.Create("LeftTopWidget", parent);
         node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
@@ -55,7 +58,7 @@ public static class BattleSceneContent
         widget.subTitleText = UITemplateKit.Label("SubTitle", node, 0, 0, 400, 60, "", 34);
         widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
         // the row hangs under the title, clear of the portrait on its left
-        widget.menuItems = new[] { BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, CityIconColor, "C", "lefttop_menu_city") };
+        if (withMenu) widget.menuItems = new[] { BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, CityIconColor, "C", "lefttop_menu_city") };
         return widget;
     }
 

@@ -34,7 +34,8 @@ public static class DungeonBattleSceneContent
         var numbers = Stretch("DamageTexts", ui.hudLayer!.Transform);
         numbers.GameObject.AddComponent<UIDamageTextManager>();
         BattleHUDTemplates.Build(ui);
-        ui.leftTopWidget = BattleSceneContent.BuildLeftTopWidget(ui.hudLayer!.Transform);
+        // a fight on the board is left through the board's own exit, never straight to the city
+        ui.leftTopWidget = BattleSceneContent.BuildLeftTopWidget(ui.hudLayer!.Transform, withMenu: false);
 
         BattleSceneContent.BuildBattleControllers(light);
         new GameObject(nameof(DungeonBattleSceneController)).AddComponent<DungeonBattleSceneController>();
