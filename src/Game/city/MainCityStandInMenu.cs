@@ -34,11 +34,15 @@ public class MainCityStandInMenu : IGameBehaviour
         if (hunterQuestBackButton) hunterQuestBackButton!.OnClick.AddListener(HideHunterQuests);
     }
 
+    public const string ROOM_NAME_KEY = "maincity_standin_roomname";
+
     public void Enter()
     {
         GameObject.SetActive(true);
         Show();
         var ui = UIController.GetInstance();
+        // a room names itself in the left-top corner; the one menu stands for every room
+        if (ui is not null && ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get(ROOM_NAME_KEY));
         if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
     }
 

@@ -56,6 +56,7 @@ public class MainCityStandInTests : OnlineTestBase
     public void EntrancesOpenAtTheirMainQuestLevels(int level, bool hunter, bool dungeon, bool tower, bool devil)
     {
         var menu = OpenCity(level);
+        Assert.Equal("City", UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
         Assert.True(menu.Item(MenuID.MainQuest)!.GetInteractable());
         foreach (var (id, open) in new[] { (MenuID.HunterQuest, hunter), (MenuID.DungeonQuest, dungeon), (MenuID.SkyTowerQuest, tower), (MenuID.DevilRealmQuest, devil) })
         {
