@@ -21,6 +21,16 @@ public class UIDamageTextTests : GameTestBase
         pool = node.GameObject.AddComponent<UIDamageTextManager>();
     }
 
+    // a battle camera level with the world origin, two units up and ten back, on a 1280 x 720 screen
+    static void LevelCamera()
+    {
+        Screen.SetSize(1280, 720);
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>();
+        cam.AddComponent<MainCamera>();
+        cam.Transform.Position = new Vector3(0, 2, -10);
+    }
+
     [Theory]
     [InlineData(UIDamageText.STYLE_MONSTER_DAMAGE, 48)]
     [InlineData(UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, 62)]
@@ -63,11 +73,7 @@ public class UIDamageTextTests : GameTestBase
     [Fact]
     public void ATextStandsOverItsWorldPointThroughTheBattleCamera()
     {
-        Screen.SetSize(1280, 720);
-        var cam = new GameObject("Main Camera");
-        cam.AddComponent<Camera>();
-        cam.AddComponent<MainCamera>();
-        cam.Transform.Position = new Vector3(0, 2, -10);
+        LevelCamera();
         var text = pool.GetUIDamageText();
         text.SetPosition(Vector3.Zero);
         text.Show();
@@ -77,5 +83,51 @@ public class UIDamageTextTests : GameTestBase
         Assert.Equal(540f, at.Y, 1);
         GameLoop.StepSeconds(0.45);
         Assert.True(((RectTransform)text.Transform).AnchoredPosition.Y > 560f);
+    }
+
+    [Fact]
+    public void ATextFreedAndTakenAgainInTheSameStepStillRisesFadesAndFreesItself()
+    {
+        var text = pool.GetUIDamageText();
+        text.SetPosition(Vector3.Zero);
+        text.Show();
+        GameLoop.StepSeconds(0.95);
+        // freed by its clip's end and taken by the next hit before the animator moved on
+        text.Hide();
+        Assert.Same(text, pool.GetUIDamageText());
+        text.Show();
+        GameLoop.StepSeconds(0.45);
+        Assert.True(((RectTransform)text.Transform).AnchoredPosition.Y > 20f, "the text stands still at its start");
+        GameLoop.StepSeconds(1.0);
+        Assert.False(text.IsShowing());
+        Assert.False(text.uiText!.Enabled);
+    }
+
+    [Fact]
+    public void NumbersOfOneMomentOverOneFighterStackInsteadOfCoveringEachOther()
+    {
+        LevelCamera();
+        var shown = new List<UIDamageText>();
+        foreach (var (damage, style) in new[] { (1200L, UIDamageText.STYLE_MONSTER_DAMAGE), (34567L, UIDamageText.STYLE_MONSTER_CRIT_DAMAGE), (88L, UIDamageText.STYLE_BURN_DAMAGE) })
+        {
+            var text = pool.GetUIDamageText();
+            text.SetDamage(damage, style);
+            text.SetPosition(Vector3.Zero);
+            text.Show();
+            shown.Add(text);
+        }
+        var far = pool.GetUIDamageText();
+        far.SetDamage(5, UIDamageText.STYLE_MONSTER_DAMAGE);
+        far.SetPosition(new Vector3(4, 0, 0));
+        far.Show();
+
+        for (int step = 0; step < 3; step++)
+        {
+            var ys = shown.Select(t => ((RectTransform)t.Transform).AnchoredPosition.Y).OrderBy(y => y).ToList();
+            for (int i = 1; i < ys.Count; i++) Assert.True(ys[i] - ys[i - 1] >= 33f, $"two numbers {ys[i] - ys[i - 1]} units apart");
+            GameLoop.StepSeconds(0.2);
+        }
+        // a number over another fighter keeps its own place
+        Assert.Equal(540f, far.anchoredPosition.Y, 1);
     }
 }

@@ -99,9 +99,32 @@ public class UIDamageText : IGameBehaviour
         if (show) return;
         show = true;
         clipRestarted = false;
-        if (animator) animator!.SetInteger(ANIM_PARAMETER, 1);
+        if (animator)
+        {
+            animator!.SetInteger(ANIM_PARAMETER, 1);
+            // a text taken back in the same step it was freed is still at the end of its last clip,
+            // with nothing to send it through the clip again: start the clip over
+            animator.Play(ANIM_STATE_SHOW);
+        }
         if (uiText) uiText!.Enabled = true;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        var manager = UIDamageTextManager.GetInstance();
+        if (manager is not null) manager.MakeRoomFor(this);
+    }
+
+    /// <summary>Where the text reads on the canvas now: its placed point lifted by its clip so far.</summary>
+    public Vector2 GetShownPosition() => rectTransform is not null ? rectTransform.AnchoredPosition : new Vector2(anchoredPosition.X, anchoredPosition.Y);
+
+    /// <summary>Half the canvas width the text takes, from its length and size.</summary>
+    public float GetHalfWidth() => uiText ? uiText!.Value.Length * uiText.FontSize * 0.3f : 0f;
+
+    public float GetLineHeight() => uiText ? uiText!.FontSize : defaultFontSize;
+
+    /// <summary>Moves the placed point up by <paramref name="units"/> canvas units, clip and all.</summary>
+    public void Lift(float units)
+    {
+        anchoredPosition.Y += units;
+        if (rectTransform is not null) rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
     }
 
     protected override void FixedUpdate()

@@ -36,6 +36,33 @@ public class UIDamageTextManager : IGameBehaviour
         return MakeText();
     }
 
+    /// <summary>
+    /// Lifts a text just shown above every other shown text it would cover, so that the numbers of
+    /// one moment (a hit on a crowd, a crit with its burn) read one over the other.
+    /// </summary>
+    public void MakeRoomFor(UIDamageText text)
+    {
+        // each pass lifts past one text; as many passes as texts shown settle any stack
+        for (int pass = 0; pass < pool.Count; pass++)
+        {
+            var at = text.GetShownPosition();
+            float line = text.GetLineHeight(), half = text.GetHalfWidth();
+            bool lifted = false;
+            for (int i = 0; i < pool.Count; i++)
+            {
+                var other = pool[i];
+                if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
+                var there = other.GetShownPosition();
+                float gap = MathF.Max(line, other.GetLineHeight());
+                if (MathF.Abs(there.X - at.X) >= half + other.GetHalfWidth() || MathF.Abs(there.Y - at.Y) >= gap) continue;
+                text.Lift(there.Y + gap - at.Y);
+                lifted = true;
+                break;
+            }
+            if (!lifted) return;
+        }
+    }
+
     /// <summary>Makes hidden texts until the pool holds <paramref name="count"/>, so a busy fight finds them made.</summary>
     public void Prefill(int count)
     {
