@@ -29,7 +29,15 @@ public class BaseMainCamera : IGameBehaviour
     public NegativeEffect? negative;
     public GrayscaleEffect? grayscale;
     [NonSerialized] Camera? mCamera;
+    // the view angle the scene was built with; close-ups zoom relative to it and return to it
+    [NonSerialized] float restFieldOfView = -1;
     public CameraViewSightMode sightMode = CameraViewSightMode.Default;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        GetRestFieldOfView();
+    }
 
     public override void IOnEnable()
     {
@@ -93,6 +101,17 @@ public class BaseMainCamera : IGameBehaviour
             case CameraViewSightMode.Default: Tweens.RotateLocal(Transform, new Vector3(DefaultPitch, 0, 0), ReturnSeconds); break;
             case CameraViewSightMode.HugeDragon: Tweens.RotateLocal(Transform, new Vector3(HugeDragonPitch, 0, 0), ReturnSeconds); break;
         }
+    }
+
+    /// <summary>The field of view the camera had before any close-up changed it.</summary>
+    public float GetRestFieldOfView()
+    {
+        if (restFieldOfView < 0)
+        {
+            var camera = GetCamera();
+            if (camera) restFieldOfView = camera!.FieldOfView;
+        }
+        return restFieldOfView < 0 ? 60f : restFieldOfView;
     }
 
     public void SetFieldOfView(float fieldOfView)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vondrel.Engine;
+using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Story;
@@ -77,6 +78,13 @@ public class GameSceneController : IGameBehaviour
             : null;
         if (story is not null) SceneController.LoadScene(story, SceneController.LOAD_SCENE_MODE_SINGLE);
 
+        // a level that ended in the middle of the boss's close-up (the hero fell) left the camera zoomed
+        var camera = MainCamera.GetInstance();
+        if (camera is not null)
+        {
+            camera.SetFieldOfView(camera.GetRestFieldOfView());
+            camera.Negative(false);
+        }
         var controller = new GameObject(nameof(MainQuestModeController)).AddComponent<MainQuestModeController>();
         currentMainQuestModeController = controller;
         controller.StartGame();

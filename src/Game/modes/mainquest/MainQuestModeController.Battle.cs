@@ -180,6 +180,10 @@ public partial class MainQuestModeController
         if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
     }
 
+    // the close-up narrows the view from 30 to 25 degrees on a camera built for 30; ours keeps the
+    // same ratio to whatever angle the scene's camera rests at, and returns to that angle after
+    const float CloseUpZoom = 25f / 30f;
+
     IEnumerator BossDeathRoutine()
     {
         SetBattleDamage(false);
@@ -192,7 +196,7 @@ public partial class MainQuestModeController
         if (rig is not null) rig.SetFollowTarget(boss.Transform);
         if (camera is not null)
         {
-            camera.SetFieldOfView(25);
+            camera.SetFieldOfView(camera.GetRestFieldOfView() * CloseUpZoom);
             camera.Negative(true);
         }
         yield return new WaitForSeconds(0.25f);
@@ -216,7 +220,7 @@ public partial class MainQuestModeController
         yield return new WaitForSeconds(0.5f);
 
         if (rig is not null) rig.SetFollowTarget(hero ? hero!.Transform : null);
-        if (camera is not null) camera.SetFieldOfView(30);
+        if (camera is not null) camera.SetFieldOfView(camera.GetRestFieldOfView());
         var from = Ground(boss.Transform.Position);
         var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
         neighbourCells.Clear();

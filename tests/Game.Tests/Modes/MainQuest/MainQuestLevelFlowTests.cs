@@ -168,9 +168,14 @@ public class MainQuestLevelFlowTests : GameTestBase
         Assert.Equal(record.hp + (long)(record.hp * record.difficulty * 0.5f), boss.GetMonsterData()!.maxHP);
 
         int pile = quest.GetMainQuestData()!.GetOnlineBattleBossCoins() / 10;
+        var view = MainCamera.GetInstance()!.GetCamera()!;
+        float rest = view.FieldOfView;
         BattleController.isBattleDamageEnable = true;
         boss.LoseHP(boss.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
-        Run(3.5f);
+        Run(0.4f);
+        Assert.True(view.FieldOfView < rest, "the boss's fall is seen close up");
+        Run(3.1f);
+        Assert.Equal(rest, view.FieldOfView);
         var piles = EngineObject.FindObjectsOfType<CoinPickupItem>().Where(p => p.GameObject.ActiveSelf).ToList();
         Assert.Equal(10, piles.Count);
         Assert.All(piles, p => Assert.Equal(pile, p.coins));
@@ -182,6 +187,31 @@ public class MainQuestLevelFlowTests : GameTestBase
         WalkOut(quest);
         Run(4f);
         Assert.Equal(4, MainQuestModeController.GetInstance()!.GetMainQuestLevel());
+        Assert.Equal(rest, view.FieldOfView);
+    }
+
+    [Fact]
+    public void AHeroFallingDuringTheBosssCloseUpRetriesWithTheWholeFieldInView()
+    {
+        var quest = Load(3);
+        var view = MainCamera.GetInstance()!.GetCamera()!;
+        float rest = view.FieldOfView;
+        GameSettingController.GetInstance()!.SetAutoBossBattle(1);
+        KillUntil(quest, 5);
+        Run(3.5f);
+        WalkOut(quest);
+        var boss = quest.bossMonsterGameCharacter!;
+        BattleController.isBattleDamageEnable = true;
+        boss.LoseHP(boss.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        Run(0.4f);
+        Assert.True(view.FieldOfView < rest);
+        var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        BattleController.isBattleDamageEnable = true;
+        hero.LoseHP(hero.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        for (int i = 0; i < 60 && MainQuestModeController.GetInstance() == quest; i++) Run(0.5f);
+        var again = MainQuestModeController.GetInstance()!;
+        Assert.NotSame(quest, again);
+        Assert.Equal(rest, view.FieldOfView);
     }
 
     [Fact]
