@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
@@ -9,6 +8,7 @@ using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -44,8 +44,8 @@ public class DevilRealmQuestModeController : BaseQuestController
 
     public string BOSS_SLIMEKING = "slimeking_boss";
     [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
-    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
-    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    public PlayerGameCharacter? playerGameCharacter => session.hero;
+    public MageGameCharacter? mageGameCharacter => session.mage;
     [NonSerialized] public int gameState;
     [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] public LerpValueGroup? minionLerpValueGroup;
@@ -56,19 +56,10 @@ public class DevilRealmQuestModeController : BaseQuestController
     [NonSerialized] public int topMonsterLevel;
     public string[] minions = { "nolarcher01_min", "nolwarrior01_min", "skeletonarcher_min_1", "skeletonsolider_min_1", "goblinsoldier01_min" };
 
-    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
-    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
-    [NonSerialized] bool listensToGameSpeed;
 
     static readonly WaitForSeconds OneSecond = new(1f);
     static readonly WaitForSeconds BossTick = new(BOSS_TICK_SECONDS);
     static readonly WaitForSeconds DropGap = new(0.1f);
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        StopListeningToGameSpeed();
-    }
 
     protected override void FixedUpdate()
     {
@@ -136,44 +127,25 @@ public class DevilRealmQuestModeController : BaseQuestController
         timeIntervalUpdater.SetInterval(1f);
         timeIntervalUpdater.onUpdate = OnIntervalUpdate;
         SetBattleDamage(true);
-        var heroes = BattlePlayerController.GetInstance();
-        playerGameCharacter = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener += actionListener = OnPlayerGameCharacterActionChange;
-        yield return WaitForFixedUpdate.Instance;
-
-        var mages = BattleMageController.GetInstance();
-        mageGameCharacter = mages is null ? null : mages.SpawnMageGameCharacter();
-        yield return WaitForFixedUpdate.Instance;
-
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
+        yield return StartRoutine(session.SpawnFightersRoutine(OnPlayerGameCharacterActionChange, OnMonsterDead));
         var hud = BattleUIController.GetInstance();
-        if (hud is not null)
-        {
-            hud.Setup();
-            if (hud.uiAttackTargetHPBar) hud.uiAttackTargetHPBar!.showGameCharacterName = true;
-        }
+        // its bosses carry their level in their names
+        if (hud is not null && hud.uiAttackTargetHPBar) hud.uiAttackTargetHPBar!.showGameCharacterName = true;
+
         var maps = GameMapController.GetInstance();
         currentGameMapBox = maps is null ? null : maps.SpawnGameMapBox(GameMapController.GAMEMAPBOX_DIVELREALM);
         if (currentGameMapBox)
         {
-            var fitting = currentGameMapBox!.GetComponent<MainQuestGameMapBox>();
-            currentGameMapBox.RemoveAllExit();
-            currentGameMapBox.OnEnter();
-            PlaceFightersAtEntrance(fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox.Transform,
-                playerGameCharacter, mageGameCharacter);
+            // a closed arena: no way out until the hero falls
+            EnterBox(currentGameMapBox!, null, null);
+            PlaceFightersAtEntrance(EntranceOf(currentGameMapBox!), playerGameCharacter, mageGameCharacter);
+            session.FollowHero();
         }
         else Log.Error("devil realm: no arena to fight in");
-        var rig = CameraSupport.GetInstance();
-        if (rig is not null && playerGameCharacter)
-        {
-            rig.Transform.Position = playerGameCharacter!.Transform.Position;
-            rig.SetFollowTarget(playerGameCharacter.Transform);
-        }
+        var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.SetNoMoreMonsters(false);
 
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlayBGM("bgmdungeonbattle");
+        PlayMusic("bgmdungeonbattle");
         var ui = UIController.GetInstance();
         if (ui is not null)
         {
@@ -183,24 +155,10 @@ public class DevilRealmQuestModeController : BaseQuestController
         }
         yield return new WaitForSeconds(0.5f);
 
-        if (playerGameCharacter)
-        {
-            playerGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
-            playerGameCharacter.SetHP(1f);
-        }
-        yield return WaitForFixedUpdate.Instance;
-
-        if (mageGameCharacter) mageGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
-        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
+        yield return StartRoutine(session.StartPlayingRoutine(1f));
         ui = UIController.GetInstance();
         if (ui is not null) ui.GenerateTextAndLineToast(Localization.Get("text_devilrealm"), 1f);
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null)
-        {
-            settings.SetOnGameSpeedSettingChangedListener(this);
-            listensToGameSpeed = true;
-        }
-        OnGameSpeedSettingChanged();
+        session.ListenToGameSpeed();
         StartRoutine(MinionSpawnRoutine());
         StartRoutine(BossSpawnRoutine());
         SetGameState(GAME_STATE_BATTLE);
@@ -346,32 +304,21 @@ public class DevilRealmQuestModeController : BaseQuestController
         StartRoutine(BossDeathRoutine(monster));
     }
 
-    static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
-
     IEnumerator BossDeathRoutine(MonsterGameCharacter boss)
     {
+        // bosses fall here one after another: no frozen picture, only their death
         var effects = BattleFXController.GetInstance();
         if (effects is not null) effects.PlayMonsterDeathFX(boss);
         yield return new WaitForSeconds(0.5f);
 
         var from = Ground(boss.Transform.Position);
-        var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
-        var neighbours = cell is null ? null : currentGameMapBox!.GetEightDirectionNeighborGameMapCubeDatas(cell, GameMapCubeData.CubeType.Path);
-        bool around = neighbours is not null && neighbours.Count > 0;
+        var neighbours = PathCellsAround(currentGameMapBox, from, out var cell);
         var audio = AudioController.GetInstance();
-        for (int i = 0; i < BOSS_COIN_PILES; i++)
+        yield return StartRoutine(CoinPilesRoutine(from, neighbours, (int)GetBossDropCoins(), BOSS_COIN_PILES, soundEvery: 1));
+        if (neighbours.Count > 0)
         {
-            if (around)
-            {
-                CoinPickupItem.Spawn(from, neighbours![GameRandom.Range(0, neighbours.Count)].GetRandomWorldPosition(), (int)GetBossDropCoins());
-                PlayDropSound(audio);
-            }
-            yield return DropGap;
-        }
-        if (around)
-        {
-            PotionPickupItem.Spawn(from, neighbours![GameRandom.Range(0, neighbours.Count)].GetRandomWorldPosition(), 1f);
-            PlayDropSound(audio);
+            PotionPickupItem.Spawn(from, RandomPointOn(neighbours), 1f);
+            PlayCoinSound(audio);
         }
         yield return DropGap;
 
@@ -381,16 +328,11 @@ public class DevilRealmQuestModeController : BaseQuestController
             {
                 // a boss off the grid leaves its loot where it fell
                 ItemPickupItem.Spawn(from, cell is not null ? cell.GetRandomWorldPosition() : from, item);
-                PlayDropSound(audio);
+                PlayCoinSound(audio);
                 yield return DropGap;
             }
         yield return new WaitForSeconds(5f);
         if (boss) boss.Sink();
-    }
-
-    static void PlayDropSound(AudioController? audio)
-    {
-        if (audio is not null) audio.PlaySFXSound("gold01", true, 2, 1, false);
     }
 
     // ---- the end of the run ----
@@ -402,10 +344,9 @@ public class DevilRealmQuestModeController : BaseQuestController
 
     IEnumerator PlayerDeadRoutine()
     {
-        SetBattleDamage(false);
-        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
+        StopFighting();
         var camera = MainCamera.GetInstance();
-        yield return StartRoutine(DeathPictureRoutine(camera));
+        yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 2f));
 
         var ui = UIController.GetInstance();
         var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmGameOverDialog, true);
@@ -424,43 +365,14 @@ public class DevilRealmQuestModeController : BaseQuestController
             if (gameOver is not null) gameOver.isBestScore = true;
             SaveScoreDataInterface.SaveScore(DataInterface.SaveScore.SCORETYPE_DEVILREALM, finalScore);
         }
-        while (dialog && dialog!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
+        yield return StartRoutine(WaitUntilClosedRoutine(dialog));
 
-        ui = UIController.GetInstance();
-        if (ui is not null) ui.UIFade(true);
-        yield return new WaitForSeconds(0.5f);
-        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
-        yield return new WaitForSeconds(0.5f);
+        yield return StartRoutine(FadeOutRoutine());
         if (camera) camera!.Grayscale(false);
         EndGame();
-        SceneController.LoadScene(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE);
+        BackToCity();
     }
 
-    public void EndGame()
-    {
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener -= actionListener;
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null)
-        {
-            monsters.onMonsterDeadListener -= deadListener;
-            monsters.UnloadAllMonsters(1);
-        }
-        StopListeningToGameSpeed();
-        var items = ItemController.GetInstance();
-        if (items is not null) items.ExpireAllAlivePickupItems();
-    }
-
-    void StopListeningToGameSpeed()
-    {
-        if (!listensToGameSpeed) return;
-        listensToGameSpeed = false;
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null) settings.RemoveOnGameSpeedSettingChangedListener(this);
-    }
-
-    public override void OnGameSpeedSettingChanged()
-    {
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null) Time.TimeScale = GameSettingController.GameSpeedToTimeScale(settings.GetGameSpeed());
-    }
+    // the realm's dead pile up by the dozen and the city loads at once: they all go in one step
+    public void EndGame() => session.TearDown(unloadMonsters: 1);
 }

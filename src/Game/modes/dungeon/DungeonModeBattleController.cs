@@ -2,9 +2,9 @@ using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -28,17 +28,13 @@ public class DungeonModeBattleController : BaseQuestController
     /// <summary>The fight asked for; the board sets it before the battle scene loads.</summary>
     public static DungeonModeBattleRequest? battleRequest;
 
-    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
-    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    public PlayerGameCharacter? playerGameCharacter => session.hero;
+    public MageGameCharacter? mageGameCharacter => session.mage;
     [NonSerialized] public DungeonGhostReaper? dungeonGhost;
     [NonSerialized] public int gameState;
     [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] public OnBattleEndListener? onBattleEndListener;
     [NonSerialized] public DungeonBlessingCombatPowerComponent? blessingComponent;
-
-    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
-    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
-    [NonSerialized] bool speedSubscribed;
 
     internal static void ResetRunState() => battleRequest = null;
 
@@ -82,39 +78,19 @@ public class DungeonModeBattleController : BaseQuestController
         SetBattleDamage(true);
         var battle = BattleController.GetInstance();
         if (battle is not null) battle.AddSuperSkillPoint(request.ssp);
-        var heroes = BattlePlayerController.GetInstance();
-        playerGameCharacter = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener += actionListener = OnPlayerActionChange;
-        yield return new WaitForFixedUpdate();
+        // a room's curse can take the mage from the fight
+        yield return StartRoutine(session.SpawnFightersRoutine(OnPlayerActionChange, OnMonsterDead, withMage: !request.noMage));
 
-        if (!request.noMage)
-        {
-            var mages = BattleMageController.GetInstance();
-            mageGameCharacter = mages is null ? null : mages.SpawnMageGameCharacter();
-        }
-        yield return new WaitForFixedUpdate();
-
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
-        var hud = BattleUIController.GetInstance();
-        if (hud is not null) hud.Setup();
         var maps = GameMapController.GetInstance();
         currentGameMapBox = maps is null || string.IsNullOrEmpty(request.gameMapBox) ? null : maps.SpawnGameMapBox(request.gameMapBox);
         if (currentGameMapBox)
         {
-            currentGameMapBox!.RemoveAllExit();
-            currentGameMapBox.OnEnter();
-            var fitting = currentGameMapBox.GetComponent<MainQuestGameMapBox>();
-            PlaceFighters(fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox.Transform);
+            // the fight is left through the board, not through the box
+            EnterBox(currentGameMapBox!, null, null);
+            PlaceFighters(EntranceOf(currentGameMapBox!));
         }
-        var pets = PetController.GetInstance();
-        if (pets is not null) pets.ResetAllPetGameCharactersPosition();
-        var rig = CameraSupport.GetInstance();
-        if (rig is not null && playerGameCharacter)
-        {
-            rig.Transform.Position = playerGameCharacter!.Transform.Position;
-            rig.SetFollowTarget(playerGameCharacter.Transform);
-        }
+        session.FollowHero();
+        var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.SetNoMoreMonsters(false);
         if (request.monsterDatas is not null)
             foreach (var monster in request.monsterDatas)
@@ -122,8 +98,7 @@ public class DungeonModeBattleController : BaseQuestController
         if (request.hasGhost) SpwanGhost();
         blessingComponent = GameObject.AddComponent<DungeonBlessingCombatPowerComponent>();
         blessingComponent.SetBlessings(request.blessings);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlayBGM("bgmdungeonbattle");
+        PlayMusic("bgmdungeonbattle");
         var ui = UIController.GetInstance();
         if (ui is not null)
         {
@@ -132,22 +107,9 @@ public class DungeonModeBattleController : BaseQuestController
         }
         yield return new WaitForSeconds(0.5f);
 
-        if (playerGameCharacter)
-        {
-            playerGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
-            playerGameCharacter.SetHP(request.playerHP);
-        }
-        yield return new WaitForFixedUpdate();
-
-        if (mageGameCharacter) mageGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
-        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null)
-        {
-            settings.SetOnGameSpeedSettingChangedListener(this);
-            speedSubscribed = true;
-            OnGameSpeedSettingChanged();
-        }
+        // the hero comes in with what the board left him
+        yield return StartRoutine(session.StartPlayingRoutine(request.playerHP));
+        session.ListenToGameSpeed();
         gameState = GAME_STATE_BATTLE;
     }
 
@@ -214,17 +176,10 @@ public class DungeonModeBattleController : BaseQuestController
 
     IEnumerator PlayerDeadRoutine()
     {
-        SetBattleDamage(false);
-        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
-        var audio = AudioController.GetInstance();
-        if (audio is not null)
-        {
-            audio.StopBGM();
-            audio.PlaySFXSound("male_discourage");
-        }
-        var camera = MainCamera.GetInstance();
-        if (camera is not null) camera.Grayscale(true);
-        yield return new WaitForSeconds(1f);
+        StopFighting();
+        StopMusicAndPlay(AudioController.SOUND_MALE_DISCOURAGE);
+        // a lost board fight is only a setback: the picture greys without the flash and the board goes on
+        yield return StartRoutine(DeathPictureRoutine(MainCamera.GetInstance(), holdSeconds: 1f, negativeFlash: false));
         UIAlertDialog.ShowAlertDialog("toast_battle_lose", ResourcesIndex.Dialog.AlertDialog_FailStyle);
         yield return new WaitForSeconds(1f);
         SetGameState(GAME_STATE_END_GAME);
@@ -232,10 +187,9 @@ public class DungeonModeBattleController : BaseQuestController
 
     public void EndGame()
     {
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener -= actionListener;
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener -= deadListener;
-        UnsubscribeSpeed();
+        // the field is cleared whole below, hero and mage included
+        session.TearDown(UNLOAD_MONSTERS_NONE);
+        // the board is played at its own pace
         Time.TimeScale = 1;
         StartRoutine(EndRoutine());
     }
@@ -276,26 +230,9 @@ public class DungeonModeBattleController : BaseQuestController
         }
     }
 
-    public override void OnGameSpeedSettingChanged()
-    {
-        var settings = GameSettingController.GetInstance();
-        if (settings is null) return;
-        Time.TimeScale = settings.GetGameSpeed() switch { 1 => 1.2f, 2 => 1.4f, _ => 1f };
-    }
-
     public override void IOnDestroy()
     {
         base.IOnDestroy();
-        UnsubscribeSpeed();
         Time.TimeScale = 1;
-    }
-
-    void UnsubscribeSpeed()
-    {
-        if (!speedSubscribed) return;
-        speedSubscribed = false;
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
-            settings.SetOnGameSpeedSettingChangedListener(null);
     }
 }

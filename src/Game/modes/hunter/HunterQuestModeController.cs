@@ -10,6 +10,7 @@ using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -38,8 +39,8 @@ public class HunterQuestModeController : BaseQuestController
     [NonSerialized] public HunterQuestData? hunterQuestData;
     [NonSerialized] public NativeHunterQuestData? nativeData;
     [NonSerialized] public HunterQuest? hunterQuest;
-    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
-    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    public PlayerGameCharacter? playerGameCharacter => session.hero;
+    public MageGameCharacter? mageGameCharacter => session.mage;
     [NonSerialized] public HunterQuestRoom? currentRoom;
     [NonSerialized] public GameMapBoxExit? currentExit;
     [NonSerialized] public int gameState;
@@ -54,12 +55,7 @@ public class HunterQuestModeController : BaseQuestController
     [NonSerialized] public UIHunterQuestEndDialog.PlayerResult? endResult;
     // the secret chest's pause of the game, undone when its alert goes or this controller does
     [NonSerialized] public bool pausedForSecretChest;
-    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
-    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
     [NonSerialized] UIDialog? secretChestDialog;
-    readonly List<GameMapCubeData> neighbourCells = new();
-
-    static readonly WaitForSeconds PileGap = new(0.1f);
 
     internal static void ResetRunState() => hunterQuestKdbKey = "";
 
@@ -72,7 +68,6 @@ public class HunterQuestModeController : BaseQuestController
     public override void IOnDestroy()
     {
         base.IOnDestroy();
-        ReleaseGameSpeedListener();
         if (secretChestDialog) secretChestDialog!.onDialogStateChangeListener -= OnDialogStateChange;
         if (pausedForSecretChest) RestoreTimeScale();
     }
@@ -155,30 +150,13 @@ public class HunterQuestModeController : BaseQuestController
         hunterQuest!.bossCombat = nativeData.GetBossCombatPower();
         hunterQuest.minionCombat = nativeData.GetMinionCombatPower();
 
-        var heroes = BattlePlayerController.GetInstance();
-        playerGameCharacter = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener += actionListener = OnPlayerGameCharacterActionChange;
-        yield return WaitForFixedUpdate.Instance;
-
+        yield return StartRoutine(session.SpawnFightersRoutine(OnPlayerGameCharacterActionChange, OnMonsterDead));
         if (playerGameCharacter) playerGameCharacter!.SetToMaxHP();
-        var mages = BattleMageController.GetInstance();
-        mageGameCharacter = mages is null ? null : mages.SpawnMageGameCharacter();
-        yield return WaitForFixedUpdate.Instance;
-
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
         var ui = UIController.GetInstance();
         if (ui is not null && ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(hunterQuestData!.GetDisplayName());
-        var hud = BattleUIController.GetInstance();
-        if (hud is not null) hud.Setup();
         if (widget) widget!.SetVisible(false);
         hunterQuest.Setup();
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null)
-        {
-            settings.SetOnGameSpeedSettingChangedListener(this);
-            OnGameSpeedSettingChanged();
-        }
+        session.ListenToGameSpeed();
         yield return new WaitForSeconds(1f);
         SetGameState(GAME_STATE_ENTER_ROOM);
     }
@@ -225,29 +203,20 @@ public class HunterQuestModeController : BaseQuestController
             yield break;
         }
         var box = currentGameMapBox!;
+        // a room has a way out through each of its doorways; the hero walks to the next one
         box.RemoveAllExit();
         foreach (var doorway in currentRoom.GetDoorways())
         {
             var exit = box.AddExit(doorway.exitId);
-            // our exits stand on the box's edge cells facing out: a full unit further lies off the
-            // grid, so the hero is sent to the outer side of the exit's own cell
-            if (doorway.isNextExit && exit) box.SetNextExitPosition(exit!.Transform.Position + exit.Transform.Forward * MainQuestModeController.NEXT_EXIT_INSET);
+            if (doorway.isNextExit && exit) SetNextExit(box, exit!);
         }
-        box.OnEnter();
-        box.onPlayerTriggerExit += OnPlayerTriggerGameMapBoxExit;
+        EnterBox(box, OnPlayerTriggerGameMapBoxExit);
         currentRoom.SetGameMapBox(box);
         currentRoom.OnEnterRoom();
 
         PlaceFighters(box, arrivalExitId);
         currentExit = null;
-        var pets = PetController.GetInstance();
-        if (pets is not null) pets.ResetAllPetGameCharactersPosition();
-        var rig = CameraSupport.GetInstance();
-        if (rig is not null)
-        {
-            if (playerGameCharacter) rig.Transform.Position = playerGameCharacter!.Transform.Position;
-            rig.SetFollowTarget(playerGameCharacter ? playerGameCharacter!.Transform : null);
-        }
+        session.FollowHero();
 
         spawnedMonsterCount = 0;
         var monsters = BattleMonsterController.GetInstance();
@@ -443,14 +412,9 @@ public class HunterQuestModeController : BaseQuestController
         }
     }
 
-    static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
-
     IEnumerator BossDeathRoutine(MonsterGameCharacter boss)
     {
         yield return WaitForFixedUpdate.Instance;
-        var animator = boss.GetAnimator();
-        float speed = animator is not null ? animator.GetAnimSpeed() : 1f;
-        if (animator is not null) animator.SetAnimSpeed(0);
         var camera = MainCamera.GetInstance();
         if (camera is not null) camera.Negative(true);
         yield return new WaitForSeconds(0.25f);
@@ -459,32 +423,12 @@ public class HunterQuestModeController : BaseQuestController
         long part = hunterQuestData!.GetBossExp() / BOSS_PAYOUT_PARTS;
         for (int i = 0; i < BOSS_PAYOUT_PARTS; i++)
             if (player is not null) player.AddPlayerExp(part, boss);
-        var effects = BattleFXController.GetInstance();
-        if (effects is not null) effects.PlayMonsterExplosionFX(boss);
-        var rig = CameraSupport.GetInstance();
-        if (rig is not null) rig.CameraShake(3, 0.3f);
-        yield return new WaitForSeconds(0.75f);
-
-        if (camera is not null) camera.Negative(false);
-        if (animator is not null) animator.SetAnimSpeed(speed);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound("female_win");
-        if (effects is not null) effects.PlayMonsterDeathFX(boss);
-        yield return new WaitForSeconds(0.5f);
+        yield return StartRoutine(BossFallRoutine(boss, camera));
 
         var from = Ground(boss.Transform.Position);
-        var box = currentGameMapBox;
-        var cell = box ? box!.GetGameMapCubeData(from) : null;
-        neighbourCells.Clear();
-        var around = cell is null ? null : box!.GetEightDirectionNeighborGameMapCubeDatas(cell, GameMapCubeData.CubeType.Path);
-        if (around is not null) neighbourCells.AddRange(around);
-        int pile = hunterQuestData.GetBossCoins() / BOSS_PAYOUT_PARTS;
-        for (int i = 0; i < BOSS_PAYOUT_PARTS; i++)
-        {
-            if (neighbourCells.Count > 0)
-                CoinPickupItem.Spawn(from, neighbourCells[GameRandom.Range(0, neighbourCells.Count)].GetRandomWorldPosition(), pile);
-            yield return PileGap;
-        }
+        var cells = PathCellsAround(currentGameMapBox, from, out _);
+        // a hunt's piles fall silently: the hunted boss's own fall has just sounded
+        yield return StartRoutine(CoinPilesRoutine(from, cells, hunterQuestData.GetBossCoins() / BOSS_PAYOUT_PARTS, BOSS_PAYOUT_PARTS, soundEvery: 0));
         if (boss) boss.Sink();
     }
 
@@ -571,13 +515,6 @@ public class HunterQuestModeController : BaseQuestController
         else OnGameSpeedSettingChanged();
     }
 
-    public override void OnGameSpeedSettingChanged()
-    {
-        var settings = GameSettingController.GetInstance();
-        if (settings is null) return;
-        Time.TimeScale = GameSettingController.GameSpeedToTimeScale(settings.GetGameSpeed());
-    }
-
     // ---- the win ----
 
     IEnumerator WinRoutine()
@@ -600,11 +537,11 @@ public class HunterQuestModeController : BaseQuestController
         yield return new WaitForSeconds(2f);
 
         yield return new WaitForSeconds(1f);
-        var items = ItemController.GetInstance();
-        for (int i = 0; i < 9 && items is not null && items.GetAlivePickupItemCount() > 0; i++)
-            yield return new WaitForSeconds(1f);
+        // three seconds of the hunt's win are gone already: nine more at the most for the pickups
+        yield return StartRoutine(WaitForPickupsRoutine(maxSeconds: 9));
 
         var rewards = nativeData!.GetWinRewards();
+        var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
         var ui = UIController.GetInstance();
         var win = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, false) as UIWinDialog;
@@ -668,30 +605,21 @@ public class HunterQuestModeController : BaseQuestController
 
     IEnumerator PlayerDeadRoutine()
     {
-        SetBattleDamage(false);
-        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
-        var camera = MainCamera.GetInstance();
-        if (camera is not null) camera.Negative(true);
-        yield return new WaitForSeconds(0.2f);
-        if (camera is not null)
-        {
-            camera.Negative(false);
-            camera.Grayscale(true);
-        }
-        yield return new WaitForSeconds(1.5f);
+        StopFighting();
+        // the hunt's failure is told by a toast that follows, so the grey picture is held shorter
+        yield return StartRoutine(DeathPictureRoutine(MainCamera.GetInstance(), holdSeconds: 1.5f));
         var ui = UIController.GetInstance();
         if (ui is not null) ui.GeneratePullDownToast(Localization.Get("hunterquest_mode_toast_missionfail"), 2.25f);
         yield return new WaitForSeconds(2.5f);
         yield return StartRoutine(EndRoutine());
         yield return new WaitForSeconds(0.25f);
-        SceneController.LoadScene(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE);
+        BackToCity();
     }
 
     IEnumerator EndRoutine()
     {
         yield return StartRoutine(LeaveRoomRoutine());
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener -= actionListener;
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener -= deadListener;
+        // the scene change that follows takes the monsters
+        session.TearDown(UNLOAD_MONSTERS_NONE);
     }
 }

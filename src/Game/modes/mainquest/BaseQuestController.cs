@@ -1,4 +1,3 @@
-using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
@@ -6,12 +5,15 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Modes;
 
 /// <summary>
-/// The base of every quest controller of a battle: one way to spawn a minion or a boss with the
-/// stats the mode worked out, the one boss formula, and the game-speed hook each mode answers.
+/// The base of every quest controller of a battle: its battle session (the fight's set-up and
+/// tear-down), one way to spawn a minion or a boss with the stats the mode worked out, the one
+/// boss formula, and the game-speed hook.
 /// </summary>
 public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingChangedListener
 {
-    protected BaseQuestController() { }
+    [NonSerialized] protected readonly BattleSession session;
+
+    protected BaseQuestController() => session = new BattleSession(this);
 
     public virtual MonsterGameCharacter? SpawnMinionMonster(int spawnMethod, string monsterKdbKey, long hp, long atk, long sdop, long def)
     {
@@ -50,63 +52,16 @@ public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingCh
         return monsters is null ? null : monsters.SpawnMonster(data, spawnMethod);
     }
 
-    public abstract void OnGameSpeedSettingChanged();
-
-    /// <summary>Stops the settings telling this controller of speed changes, if it is the one they tell.</summary>
-    protected void ReleaseGameSpeedListener()
+    /// <summary>The game speed the player set, as the time scale of the fight.</summary>
+    public virtual void OnGameSpeedSettingChanged()
     {
         var settings = GameSettingController.GetInstance();
-        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
-            settings.RemoveOnGameSpeedSettingChangedListener(this);
+        if (settings is not null) Time.TimeScale = GameSettingController.GameSpeedToTimeScale(settings.GetGameSpeed());
     }
 
-    // ---- what every mode does the same way around its fights ----
-
-    protected static void SetBattleDamage(bool on)
+    public override void IOnDestroy()
     {
-        var battle = BattleController.GetInstance();
-        if (battle is not null) battle.SetBattleDamageEnable(on);
-        else BattleController.isBattleDamageEnable = on;
-    }
-
-    protected static void SetJoystickState(int state)
-    {
-        var input = InputController.GetInstance();
-        if (input is not null) input.SetJoystickState(state);
-    }
-
-    /// <summary>
-    /// A box's exits face the way out, so the hero arrives through the entrance the other way: he
-    /// stands two steps inside looking on, the mage one step inside looking at him, both idle.
-    /// </summary>
-    protected static void PlaceFightersAtEntrance(Transform entrance, PlayerGameCharacter? hero, MageGameCharacter? mage)
-    {
-        var inward = -entrance.Forward;
-        var inside = entrance.Position + inward * 2f;
-        if (hero)
-        {
-            hero!.Transform.Position = inside;
-            hero.Transform.LookAt(inside + inward);
-            hero.Idle();
-        }
-        if (mage)
-        {
-            mage!.Transform.Position = entrance.Position + inward;
-            if (hero) mage.Transform.LookAt(hero!.Transform.Position);
-            mage.Idle();
-        }
-    }
-
-    /// <summary>The hero's fall: the picture turns negative for a moment, then grey.</summary>
-    protected static IEnumerator DeathPictureRoutine(MainCamera? camera)
-    {
-        if (camera is not null) camera.Negative(true);
-        yield return new WaitForSeconds(0.2f);
-        if (camera is not null)
-        {
-            camera.Negative(false);
-            camera.Grayscale(true);
-        }
-        yield return new WaitForSeconds(2f);
+        base.IOnDestroy();
+        session.ReleaseGameSpeed();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
@@ -9,6 +8,7 @@ using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
 using Vondrel.Game.Story;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -18,10 +18,6 @@ public partial class MainQuestModeController
     public const int BOSS_COIN_PILES = 10;
 
     static readonly WaitForSeconds WaveTick = new(0.5f);
-    static readonly WaitForSeconds PileGap = new(0.1f);
-
-    // reused by every drop: the cells around the dead, filled in place
-    readonly List<GameMapCubeData> neighbourCells = new();
 
     public MonsterGameCharacter? SpawnMinionMonster(int spawnMethod)
     {
@@ -149,8 +145,6 @@ public partial class MainQuestModeController
         }
     }
 
-    static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
-
     [NonSerialized] bool bossGuideShown;
 
     IEnumerator BossBattleGuideRoutine()
@@ -163,9 +157,8 @@ public partial class MainQuestModeController
 
     IEnumerator BossWarningRoutine()
     {
-        SetBattleDamage(false);
-        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
-        SetFightersState(GameCharacter.STATE_WAIT, true);
+        StopFighting();
+        session.SetFightersState(GameCharacter.STATE_WAIT, true);
         var ui = UIController.GetInstance();
         var warning = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.BossWarnningDialog, true);
         if (warning is not null) warning.Transform.SetAsFirstSibling();
@@ -176,7 +169,7 @@ public partial class MainQuestModeController
         for (int i = 0; i < 10; i++) yield return new WaitForSeconds(0.3f);
         if (warning) warning!.Dismiss();
         if (monsters is not null) monsters.SetNoMoreMonsters(true);
-        SetFightersState(GameCharacter.STATE_PLAYING, false);
+        session.SetFightersState(GameCharacter.STATE_PLAYING, false);
         if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
     }
 
@@ -203,29 +196,14 @@ public partial class MainQuestModeController
 
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.KillAllAliveMonsters();
-        var animator = boss.GetAnimator();
-        float speed = animator is not null ? animator.GetAnimSpeed() : 1f;
-        if (animator is not null) animator.SetAnimSpeed(0);
         var cameraFX = camera is not null ? camera.GetMainCameraFX() : null;
         if (cameraFX) cameraFX!.PlayToonSpeedFX(1f);
-        if (rig is not null) rig.CameraShake(3, 0.3f);
-        var effects = BattleFXController.GetInstance();
-        if (effects is not null) effects.PlayMonsterExplosionFX(boss);
-        yield return new WaitForSeconds(0.75f);
-
-        if (camera is not null) camera.Negative(false);
-        if (animator is not null) animator.SetAnimSpeed(speed);
-        if (audio is not null) audio.PlaySFXSound("female_win");
-        if (effects is not null) effects.PlayMonsterDeathFX(boss);
-        yield return new WaitForSeconds(0.5f);
+        yield return StartRoutine(BossFallRoutine(boss, camera));
 
         if (rig is not null) rig.SetFollowTarget(hero ? hero!.Transform : null);
         if (camera is not null) camera.SetFieldOfView(camera.GetRestFieldOfView());
         var from = Ground(boss.Transform.Position);
-        var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
-        neighbourCells.Clear();
-        var around = cell is null ? null : currentGameMapBox!.GetEightDirectionNeighborGameMapCubeDatas(cell, GameMapCubeData.CubeType.Path);
-        if (around is not null) neighbourCells.AddRange(around);
+        var neighbourCells = PathCellsAround(currentGameMapBox, from, out var cell);
 
         var player = PlayerController.GetInstance();
         long exp = mainQuestData!.GetOnlineBattleBossExp() / BOSS_COIN_PILES;
@@ -234,17 +212,7 @@ public partial class MainQuestModeController
             if (player is not null) player.AddPlayerExp(exp, boss);
             yield return new WaitForFixedUpdate();
         }
-        int pile = mainQuestData.GetOnlineBattleBossCoins() / BOSS_COIN_PILES;
-        for (int i = 0; i < BOSS_COIN_PILES; i++)
-        {
-            if (neighbourCells.Count > 0)
-            {
-                var to = neighbourCells[GameRandom.Range(0, neighbourCells.Count)].GetRandomWorldPosition();
-                CoinPickupItem.Spawn(from, to, pile);
-                if (audio is not null) audio.PlaySFXSound("gold01", true, 2, 1, false);
-            }
-            yield return PileGap;
-        }
+        yield return StartRoutine(CoinPilesRoutine(from, neighbourCells, mainQuestData.GetOnlineBattleBossCoins() / BOSS_COIN_PILES, BOSS_COIN_PILES, soundEvery: 1));
         foreach (var loot in mainQuestData.GetBossDeadLoots())
         {
             if (loot is null) continue;
@@ -276,9 +244,7 @@ public partial class MainQuestModeController
     IEnumerator BossWinRoutine()
     {
         yield return new WaitForSeconds(1f);
-        var items = ItemController.GetInstance();
-        for (int i = 0; i < 10 && items is not null && items.GetAlivePickupItemCount() > 0; i++)
-            yield return new WaitForSeconds(1f);
+        yield return StartRoutine(WaitForPickupsRoutine(maxSeconds: 10));
         yield return StartRoutine(WinRoutine());
         OpenExitAfterWin();
     }
@@ -292,12 +258,7 @@ public partial class MainQuestModeController
 
     IEnumerator WinRoutine()
     {
-        var ui = UIController.GetInstance();
-        for (int i = 0; i < 99 && ui is not null && ui.GetOnShowingDialogCount() > 0; i++)
-        {
-            if (i % 10 == 1) ui.GeneratePullDownToast(Localization.Get("toast_quest_passed_close_dialog"), 1f);
-            yield return new WaitForSeconds(1f);
-        }
+        yield return StartRoutine(WaitForOpenDialogsRoutine(firstReminder: 1));
         var rewards = mainQuestData!.GetWinRewards();
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
@@ -308,16 +269,15 @@ public partial class MainQuestModeController
         bool tower = mainQuestData.IsTopOfTower();
         if (tower) UIController.AddBadge(UIController.Badge.TowerReward);
 
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true);
-        if (dialog is UIWinDialog win)
+        // the top of a tower is celebrated and waits for the player; any other level counts down
+        var win = ShowWinDialog(rewards, autoCountdownDismiss: !tower);
+        if (win is not null)
         {
-            win.SetRewardsDatas(rewards);
-            win.autoCountdownDismiss = !tower;
             win.firework = tower;
             win.bulletText = tower;
             if (tower) win.title = Localization.Get("mainquest_mode_win_tower").Replace("?", mainQuestData.GetMapName(), StringComparison.Ordinal);
         }
-        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        yield return StartRoutine(WaitUntilClosedRoutine(win));
         if (next == 991 && !Story.FinalBattleMovieSceneController.IsPlayed())
             StartRoutine(SceneController.LoadSceneCoroutine(SceneController.SCENE_STORY_FINALBATTLE, SceneController.LOAD_SCENE_MODE_SINGLE));
     }
@@ -333,16 +293,10 @@ public partial class MainQuestModeController
     {
         if (questType == NativeMainQuestData.QUEST_TYPE_TOWER && mainQuestData!.GetFallbackGameLevel() > 0)
             SaveDataController.GetInstance().SetMainQuestLevel(mainQuestData.GetFallbackGameLevel());
-        SetBattleDamage(false);
-        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
-        var audio = AudioController.GetInstance();
-        if (audio is not null)
-        {
-            audio.StopBGM();
-            audio.PlaySFXSound("gameover");
-        }
+        StopFighting();
+        StopMusicAndPlay(AudioController.SOUND_GAMEOVER);
         var camera = MainCamera.GetInstance();
-        yield return StartRoutine(DeathPictureRoutine(camera));
+        yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 2f));
 
         var ui = UIController.GetInstance();
         var failed = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true) as UIMainQuestChallengeFailedDialog;
@@ -372,8 +326,7 @@ public partial class MainQuestModeController
         string message = questType == NativeMainQuestData.QUEST_TYPE_TOWER
             ? Localization.Get("dialog_changescene_backto") + " " + mainQuestData!.GetMapName() + " 1F"
             : Localization.Get("dialog_changescene_challengeagain");
-        var dialog = ChangeSceneDialog(false, "dialog_changescene_fail", message);
-        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        yield return StartRoutine(WaitUntilClosedRoutine(ChangeSceneDialog(false, "dialog_changescene_fail", message)));
         EndGame();
     }
 }

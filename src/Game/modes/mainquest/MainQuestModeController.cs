@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
@@ -9,6 +8,7 @@ using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
 using Vondrel.Game.Story;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -58,11 +58,9 @@ public partial class MainQuestModeController : BaseQuestController
     [NonSerialized] public bool showStartToast;
     [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] UIMainQuestModeWidget? widget;
-    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
     [NonSerialized] UIMainQuestModeWidget.OnButtonClickListener? buttonListener;
-    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
-    [NonSerialized] PlayerGameCharacter? hero;
-    [NonSerialized] MageGameCharacter? mage;
+    PlayerGameCharacter? hero => session.hero;
+    MageGameCharacter? mage => session.mage;
 
     internal static void ResetRunState()
     {
@@ -81,9 +79,6 @@ public partial class MainQuestModeController : BaseQuestController
     public override void IOnDestroy()
     {
         base.IOnDestroy();
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
-            settings.RemoveOnGameSpeedSettingChangedListener(this);
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
@@ -114,13 +109,10 @@ public partial class MainQuestModeController : BaseQuestController
             lootMageWeaponTime.Update();
         }
 
-        var heroes = BattlePlayerController.GetInstance();
-        hero = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
-        if (hero) hero!.onActionChangeListener += actionListener = OnPlayerActionChange;
-        var mages = BattleMageController.GetInstance();
-        mage = mages is null ? null : mages.SpawnMageGameCharacter();
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
+        // a level starts at once: hero, mage and the monsters' deaths in the same frame
+        session.SpawnHero(OnPlayerActionChange);
+        session.SpawnMage();
+        session.ListenToMonsterDeaths(OnMonsterDead);
 
         widget = MainQuestModeUIController.GetInstance().GetMainQuestModeWidget();
         if (widget)
@@ -147,12 +139,7 @@ public partial class MainQuestModeController : BaseQuestController
                 ui.currencyWidget.gameSettingButton!.GameObject.SetActive(false);
         }
 
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null)
-        {
-            settings.SetOnGameSpeedSettingChangedListener(this);
-            OnGameSpeedSettingChanged();
-        }
+        session.ListenToGameSpeed();
         StartRoutine(LowExpCheckRoutine());
         SetGameState(GAME_STATE_FARM_START);
     }
@@ -211,20 +198,12 @@ public partial class MainQuestModeController : BaseQuestController
             yield break;
         }
 
-        var fitting = box.GetComponent<MainQuestGameMapBox>();
-        box.RemoveAllExit();
-        if (fitting is not null && fitting.exit)
-        {
-            box.AddExit(fitting.exit);
-            // our exits stand on the box's edge cells facing out: a full unit further lies off the
-            // grid where no path leads, so the hero is sent to the outer side of the exit's own cell
-            box.SetNextExitPosition(fitting.exit!.Transform.Position + fitting.exit.Transform.Forward * NEXT_EXIT_INSET);
-        }
-        box.OnEnter();
-        box.onPlayerTriggerExit += OnPlayerTriggerGameMapBoxExit;
-
-        var entrance = fitting is not null && fitting.entrance ? fitting.entrance!.Transform : box.Transform;
-        PlaceFighters(entrance);
+        var fitting = FittingsOf(box);
+        EnterBox(box, fitting is not null ? fitting.exit : null, OnPlayerTriggerGameMapBoxExit);
+        var entrance = EntranceOf(box);
+        PlaceFightersAtEntrance(entrance, hero, mage);
+        // the rig starts at the entrance and catches up with the hero walking in
+        session.FollowHero(entrance.Position);
 
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.SetNoMoreMonsters(false);
@@ -235,9 +214,7 @@ public partial class MainQuestModeController : BaseQuestController
         yield return new WaitForFixedUpdate();
         if (hero) hero!.SetToMaxHP();
         if (mage) mage!.SetState(GameCharacter.STATE_PLAYING);
-        // a hero spawned for this box has set up its skills by now
-        var hud = Screens.Battle.BattleUIController.GetInstance();
-        if (hud is not null) hud.Setup();
+        SetupHud();
         if (gameState == GAME_STATE_BOSS_BATTLE_START && widget)
         {
             widget!.SetUIMode(UIMainQuestModeWidget.UIMode.Mode03MonsterHPBar);
@@ -268,33 +245,6 @@ public partial class MainQuestModeController : BaseQuestController
             UIGuideDialog.ShowGuide(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop);
     }
 
-    /// <summary>The hero stands two steps inside the entrance looking on; the camera rig moves there and follows the hero.</summary>
-    void PlaceFighters(Transform entrance)
-    {
-        PlaceFightersAtEntrance(entrance, hero, mage);
-        var rig = CameraSupport.GetInstance();
-        if (rig is not null)
-        {
-            rig.Transform.Position = entrance.Position;
-            rig.SetFollowTarget(hero ? hero!.Transform : null);
-        }
-    }
-
-    /// <summary>Hero and mage, whichever exist, go to a state (and stand still when asked).</summary>
-    void SetFightersState(int state, bool idle)
-    {
-        if (hero)
-        {
-            hero!.SetState(state);
-            if (idle) hero.Idle();
-        }
-        if (mage)
-        {
-            mage!.SetState(state);
-            if (idle) mage.Idle();
-        }
-    }
-
     public void OnPlayerTriggerGameMapBoxExit(GameMapBoxExit exit)
     {
         exit.SetOpen(false);
@@ -303,7 +253,7 @@ public partial class MainQuestModeController : BaseQuestController
 
     IEnumerator ExitBoxRoutine()
     {
-        SetFightersState(GameCharacter.STATE_WAIT, false);
+        session.SetFightersState(GameCharacter.STATE_WAIT, false);
         SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_NOT_INTERACTION);
         yield return new WaitForSeconds(1f);
         ExitCurrentBox();
@@ -328,8 +278,7 @@ public partial class MainQuestModeController : BaseQuestController
     {
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.UnloadAllMonsters(99);
-        var dialog = ChangeSceneDialog(true, "dialog_changescene_succ", Localization.Get("dialog_changescene_movetonext"));
-        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return new WaitForFixedUpdate();
+        yield return StartRoutine(WaitUntilClosedRoutine(ChangeSceneDialog(true, "dialog_changescene_succ", Localization.Get("dialog_changescene_movetonext"))));
         EndGame();
     }
 
@@ -350,17 +299,9 @@ public partial class MainQuestModeController : BaseQuestController
 
     IEnumerator EndRoutine()
     {
-        if (hero) hero!.onActionChangeListener -= actionListener;
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null)
-        {
-            monsters.onMonsterDeadListener -= deadListener;
-            monsters.UnloadAllMonsters(99);
-        }
+        session.TearDown(UNLOAD_MONSTERS_GENTLY);
         yield return new WaitForSeconds(1f);
         if (widget) widget!.onButtonClickListener -= buttonListener;
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null) settings.SetOnGameSpeedSettingChangedListener(null);
         var scene = GameSceneController.GetInstance();
         if (scene is not null) scene.PassMainQuest();
     }
@@ -434,13 +375,6 @@ public partial class MainQuestModeController : BaseQuestController
         hud.SetLowConsumptionModeLayer(!wasOn);
         var camera = MainCamera.GetInstance();
         if (camera is not null) camera.SetCameraEnabled(wasOn);
-    }
-
-    public override void OnGameSpeedSettingChanged()
-    {
-        var settings = GameSettingController.GetInstance();
-        if (settings is null) return;
-        Time.TimeScale = settings.GetGameSpeed() switch { 1 => 1.2f, 2 => 1.4f, _ => 1f };
     }
 
     public void TestBossKillMode() => currentGameMapBoxDeadMonsterCount = 10;

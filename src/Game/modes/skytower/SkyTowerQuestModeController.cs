@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
-using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -28,25 +27,14 @@ public class SkyTowerQuestModeController : BaseQuestController
     public const int CHEST_COUNT = 2;
     public const int CHEST_COIN_PILES = 6;
     public const int BOSS_COIN_PILES = 10;
-    public const int MAX_DIALOG_WAITS = 99;
 
     [NonSerialized] public SkyTowerData? skyTowerData;
-    [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
-    [NonSerialized] public MageGameCharacter? mageGameCharacter;
+    public PlayerGameCharacter? playerGameCharacter => session.hero;
+    public MageGameCharacter? mageGameCharacter => session.mage;
     [NonSerialized] public int gameState;
     [NonSerialized] public GameMapBox? currentGameMapBox;
-    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
-    [NonSerialized] BattleMonsterController.OnMonsterDeadListener? deadListener;
-    readonly List<GameMapCubeData> neighbourCells = new();
 
-    static readonly WaitForSeconds DropGap = new(0.1f);
     static readonly WaitForSeconds DialogCheck = new(1f);
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        RemoveGameSpeedListener();
-    }
 
     public int GetGameState() => gameState;
 
@@ -63,20 +51,6 @@ public class SkyTowerQuestModeController : BaseQuestController
         }
     }
 
-    public override void OnGameSpeedSettingChanged()
-    {
-        var settings = GameSettingController.GetInstance();
-        if (settings is null) return;
-        Time.TimeScale = GameSettingController.GameSpeedToTimeScale(settings.GetGameSpeed());
-    }
-
-    void RemoveGameSpeedListener()
-    {
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null && ReferenceEquals(settings.onGameSpeedSettingChangedListener, this))
-            settings.RemoveOnGameSpeedSettingChangedListener(this);
-    }
-
     /// <summary>"Sky Tower 7F".</summary>
     public string GetSubTitle() => Localization.Get("text_skytower") + " " + skyTowerData!.floor.ToString(CultureInfo.InvariantCulture) + "F";
 
@@ -88,41 +62,22 @@ public class SkyTowerQuestModeController : BaseQuestController
         skyTowerData = save.GetSkyTowerData();
         if (skyTowerData.floor <= 0) skyTowerData.floor = 1;
         SetBattleDamage(true);
-        var heroes = BattlePlayerController.GetInstance();
-        playerGameCharacter = heroes is null ? null : heroes.SpawnPlayerGameCharacter();
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener += actionListener = OnPlayerGameCharacterActionChange;
-        yield return WaitForFixedUpdate.Instance;
+        yield return StartRoutine(session.SpawnFightersRoutine(OnPlayerGameCharacterActionChange, OnMonsterDead));
 
-        var mages = BattleMageController.GetInstance();
-        mageGameCharacter = mages is null ? null : mages.SpawnMageGameCharacter();
-        yield return WaitForFixedUpdate.Instance;
-
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null) monsters.onMonsterDeadListener += deadListener = OnMonsterDead;
-        var hud = BattleUIController.GetInstance();
-        if (hud is not null) hud.Setup();
         var maps = GameMapController.GetInstance();
         currentGameMapBox = maps is null ? null : maps.SpawnGameMapBox(GameMapController.GAMEMAPBOX_SKYTOWER);
-        var fitting = currentGameMapBox ? currentGameMapBox!.GetComponent<MainQuestGameMapBox>() : null;
         if (currentGameMapBox)
         {
-            currentGameMapBox!.RemoveAllExit();
-            if (fitting is not null && fitting.exit)
-            {
-                currentGameMapBox.AddExit(fitting.exit);
-                // as in the main quest: our exits stand on the box's edge facing out, so the hero is
-                // sent to the outer side of the exit's own cell rather than off the grid
-                currentGameMapBox.SetNextExitPosition(fitting.exit!.Transform.Position + fitting.exit.Transform.Forward * MainQuestModeController.NEXT_EXIT_INSET);
-            }
-            currentGameMapBox.OnEnter();
-            currentGameMapBox.onPlayerTriggerExit += OnPlayerTriggerGameMapBoxExit;
+            var box = currentGameMapBox!;
+            var fitting = FittingsOf(box);
+            EnterBox(box, fitting is not null ? fitting.exit : null, OnPlayerTriggerGameMapBoxExit);
             PlaceChests();
+            PlaceFightersAtEntrance(EntranceOf(box), playerGameCharacter, mageGameCharacter);
+            session.FollowHero();
         }
         else Log.Error("sky tower floor " + skyTowerData.floor.ToString(CultureInfo.InvariantCulture) + ": no map box");
 
-        var entrance = fitting is not null && fitting.entrance ? fitting.entrance!.Transform : currentGameMapBox ? currentGameMapBox!.Transform : null;
-        if (entrance is not null) PlaceFighters(entrance);
-
+        var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.SetNoMoreMonsters(false);
         var minion = skyTowerData.GetMinionMonsterCombatPowerData();
         foreach (var key in skyTowerData.GetMinsions())
@@ -130,8 +85,7 @@ public class SkyTowerQuestModeController : BaseQuestController
         var boss = skyTowerData.GetBossMonsterCombatPowerData();
         SpawnBossMonster(skyTowerData.GetBoss(), boss.hp, boss.attack, boss.standardDamageOutput, boss.defence, 0f);
 
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlayBGM("bgmdungeonbattle");
+        PlayMusic("bgmdungeonbattle");
         string subTitle = GetSubTitle();
         var ui = UIController.GetInstance();
         if (ui is not null)
@@ -142,37 +96,10 @@ public class SkyTowerQuestModeController : BaseQuestController
         }
         yield return new WaitForSeconds(0.5f);
 
-        if (playerGameCharacter)
-        {
-            playerGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
-            playerGameCharacter.SetHP(1f);
-        }
-        yield return WaitForFixedUpdate.Instance;
-
-        if (mageGameCharacter) mageGameCharacter!.SetState(GameCharacter.STATE_PLAYING);
-        SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
+        yield return StartRoutine(session.StartPlayingRoutine(1f));
         if (ui is not null) ui.GenerateTextAndLineToast(subTitle, 1f);
-        var settings = GameSettingController.GetInstance();
-        if (settings is not null)
-        {
-            settings.SetOnGameSpeedSettingChangedListener(this);
-            OnGameSpeedSettingChanged();
-        }
+        session.ListenToGameSpeed();
         SetGameState(GAME_STATE_BATTLE);
-    }
-
-    /// <summary>The hero and mage inside the entrance, the pets beside them; the camera rig follows the hero.</summary>
-    void PlaceFighters(Transform entrance)
-    {
-        PlaceFightersAtEntrance(entrance, playerGameCharacter, mageGameCharacter);
-        var pets = PetController.GetInstance();
-        if (pets is not null) pets.ResetAllPetGameCharactersPosition();
-        var rig = CameraSupport.GetInstance();
-        if (rig is not null)
-        {
-            if (playerGameCharacter) rig.Transform.Position = playerGameCharacter!.Transform.Position;
-            rig.SetFollowTarget(playerGameCharacter ? playerGameCharacter!.Transform : null);
-        }
     }
 
     void PlaceChests()
@@ -228,62 +155,35 @@ public class SkyTowerQuestModeController : BaseQuestController
             SetGameState(GAME_STATE_WIN_BATTLE);
     }
 
-    static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
-
     IEnumerator BossDropRoutine(MonsterGameCharacter boss)
     {
         var from = Ground(boss.Transform.Position);
-        var box = currentGameMapBox;
-        var cell = box ? box!.GetGameMapCubeData(from) : null;
-        neighbourCells.Clear();
-        var around = cell is null ? null : box!.GetEightDirectionNeighborGameMapCubeDatas(cell, GameMapCubeData.CubeType.Path);
-        if (around is not null) neighbourCells.AddRange(around);
-        var audio = AudioController.GetInstance();
-        for (int i = 0; i < BOSS_COIN_PILES; i++)
-        {
-            if (neighbourCells.Count > 0)
-            {
-                CoinPickupItem.Spawn(from, RandomNeighbourPoint(), skyTowerData!.GetBossDropCoins());
-                if (i % 2 == 0 && audio is not null) audio.PlaySFXSound("gold01", true, 2, 1, false);
-            }
-            yield return DropGap;
-        }
+        var cells = PathCellsAround(currentGameMapBox, from, out _);
+        // the tower's piles sound on every other one: its boss drops them over the chests' own
+        yield return StartRoutine(CoinPilesRoutine(from, cells, skyTowerData!.GetBossDropCoins(), BOSS_COIN_PILES, soundEvery: 2));
         int runes = GameRandom.Range(1, 4);
         var keys = ItemKeys.Get0Runes();
-        for (int i = 0; i < runes && neighbourCells.Count > 0; i++)
+        for (int i = 0; i < runes && cells.Count > 0; i++)
         {
             var rune = new ItemData(keys[GameRandom.Range(0, keys.Length)]);
             rune.SetCount(1);
-            ItemPickupItem.Spawn(from, RandomNeighbourPoint(), rune);
+            ItemPickupItem.Spawn(from, RandomPointOn(cells), rune);
         }
     }
-
-    Vector3 RandomNeighbourPoint() => neighbourCells[GameRandom.Range(0, neighbourCells.Count)].GetRandomWorldPosition();
 
     // ---- the win and the way up ----
 
     IEnumerator WinRoutine()
     {
-        var ui = UIController.GetInstance();
-        for (int waits = 0; waits < MAX_DIALOG_WAITS && ui is not null && ui.GetOnShowingDialogCount() > 0;)
-        {
-            yield return DialogCheck;
-            waits++;
-            if (waits % 10 == 2) ui.GeneratePullDownToast(Localization.Get("toast_quest_passed_close_dialog"), 1f);
-        }
+        // a floor's boss dies among the chests' piles: the tower reminds a second later than the main quest
+        yield return StartRoutine(WaitForOpenDialogsRoutine(firstReminder: 2));
         var rewards = skyTowerData!.GetRewards();
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
         // saved before the dialog shows: quitting at the dialog keeps the floor
         SaveDataController.GetInstance().SetSkyTowerFloor(skyTowerData.floor + 1);
 
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true);
-        if (dialog is UIWinDialog win)
-        {
-            win.SetRewardsDatas(rewards);
-            win.autoCountdownDismiss = true;
-        }
-        while (dialog && dialog!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+        yield return StartRoutine(WaitUntilClosedRoutine(ShowWinDialog(rewards, autoCountdownDismiss: true)));
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.SetNoMoreMonsters(true);
         if (currentGameMapBox) currentGameMapBox!.OpenTheExit();
@@ -315,16 +215,7 @@ public class SkyTowerQuestModeController : BaseQuestController
             Destroy(currentGameMapBox.GameObject);
         }
         currentGameMapBox = null;
-        if (playerGameCharacter) playerGameCharacter!.onActionChangeListener -= actionListener;
-        var monsters = BattleMonsterController.GetInstance();
-        if (monsters is not null)
-        {
-            monsters.onMonsterDeadListener -= deadListener;
-            monsters.UnloadAllMonsters(99);
-        }
-        RemoveGameSpeedListener();
-        var items = ItemController.GetInstance();
-        if (items is not null) items.ExpireAllAlivePickupItems();
+        session.TearDown(UNLOAD_MONSTERS_GENTLY);
     }
 
     // ---- the hero's death ----
@@ -336,33 +227,16 @@ public class SkyTowerQuestModeController : BaseQuestController
 
     IEnumerator PlayerDeadRoutine()
     {
-        SetBattleDamage(false);
-        SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
-        var audio = AudioController.GetInstance();
-        if (audio is not null)
-        {
-            audio.StopBGM();
-            audio.PlaySFXSound(AudioController.SOUND_GAMEOVER);
-            audio.PlaySFXSound(AudioController.SOUND_MALE_DISCOURAGE);
-        }
+        StopFighting();
+        StopMusicAndPlay(AudioController.SOUND_GAMEOVER, AudioController.SOUND_MALE_DISCOURAGE);
         var camera = MainCamera.GetInstance();
-        if (camera is not null) camera.Negative(true);
-        yield return new WaitForSeconds(0.2f);
-        if (camera is not null)
-        {
-            camera.Negative(false);
-            camera.Grayscale(true);
-        }
-        yield return new WaitForSeconds(4f);
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.UIFade(true);
-        yield return new WaitForSeconds(0.5f);
-        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
-        yield return new WaitForSeconds(0.5f);
+        // the climb ends here with no dialog to read: the grey picture is held longer than elsewhere
+        yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 4f));
+        yield return StartRoutine(FadeOutRoutine());
 
         if (camera is not null) camera.Grayscale(false);
         EndGame();
-        StartRoutine(SceneController.LoadSceneCoroutine(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE));
+        BackToCity();
         // the floor reached is the last one won; the upload outlives the scene change
         int score = skyTowerData!.floor - 1;
         if (score > 0 && !DailyData.IsDailySaveScoreToServer(DailyData.Const.SCORE_SKYTOWER))
