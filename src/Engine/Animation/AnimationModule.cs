@@ -6,7 +6,7 @@ internal sealed class AnimationModule : ComponentListModule<Animator>
     protected internal override void AfterUpdate()
     {
         float dt = Time.DeltaTime;
-        items.Compact();
+        Refresh();
         for (int i = 0; i < items.Count; i++)
             if (items[i] is { } a && a.IsActiveAndEnabled) a.Advance(dt);
     }

@@ -12,7 +12,7 @@ internal sealed class AudioModule : ComponentListModule<AudioSource>
     protected internal override void AfterUpdate()
     {
         float dt = Time.UnscaledDeltaTime;
-        items.Compact();
+        Refresh();
         for (int i = 0; i < items.Count; i++) items[i]?.Advance(dt);
     }
 }

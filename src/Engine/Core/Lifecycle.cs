@@ -9,6 +9,9 @@ namespace Vondrel.Engine;
 internal static class Lifecycle
 {
     internal static int wakeSuspended;
+    // counts the activations whose hooks a scene build held back; modules that keep lists of
+    // active components rebuild them when it moves
+    internal static int skippedActivationHooks;
     internal static readonly BehaviourList updateList = new(BehaviourList.Kind.Update);
     internal static readonly BehaviourList fixedList = new(BehaviourList.Kind.Fixed);
     internal static readonly BehaviourList lateList = new(BehaviourList.Kind.Late);
@@ -152,7 +155,7 @@ internal static class Lifecycle
         try
         {
             Propagate(go, now, changed);
-            if (wakeSuspended > 0) return;
+            if (wakeSuspended > 0) { skippedActivationHooks++; return; }
             RunActivationHooks(changed, now);
         }
         finally

@@ -101,5 +101,18 @@ internal static class ObjectRegistry
                 if (c is not null && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy) && c is T x) into.Add(x);
     }
 
+    /// <summary>Live components of the loaded scenes and the kept objects, of every type.</summary>
+    internal static int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var list in byType.Values)
+                foreach (var c in list)
+                    if (c is not null && !c.destroyed) n++;
+            return n;
+        }
+    }
+
     internal static int CountOf(Type t) => byType.TryGetValue(t, out var l) ? l.Count(c => c is not null) : 0;
 }

@@ -6,7 +6,7 @@ internal sealed class EffectsModule : ComponentListModule<ParticleEffect>
     protected internal override void AfterUpdate()
     {
         float dt = Time.DeltaTime;
-        items.Compact();
+        Refresh();
         for (int i = 0; i < items.Count; i++)
             if (items[i] is { } e && !e.destroyed && e.gameObject.activeInHierarchy) e.Advance(dt);
     }

@@ -85,6 +85,49 @@ public class RenderingAndEffectsTests : EngineTestBase
         Assert.Equal(0, auto.Time);
     }
 
+    // a fight keeps hundreds of hidden pool copies: the clock pass must cost nothing for them, yet
+    // miss none that a scene build or a copy switches on without telling anyone
+    [Fact]
+    public void The_effect_clocks_walk_only_effects_that_are_shown()
+    {
+        var module = EngineRuntime.Modules.OfType<EffectsModule>().Single();
+        var pool = new GameObject("pool");
+        for (int i = 0; i < 200; i++) Effect("hidden" + i, pool.Transform).Loop = true;
+        pool.SetActive(false);
+        var shown = Effect("shown");
+        shown.Loop = true;
+        shown.Play();
+        GameLoop.Step();
+        Assert.Equal(1, Walked(module));
+
+        SceneManager.Register("built", _ =>
+        {
+            var late = new GameObject("late");
+            late.SetActive(false);
+            late.AddComponent<ParticleEffect>().Loop = true;
+            late.SetActive(true);
+        });
+        SceneManager.LoadNow("built", LoadSceneMode.Additive);
+        var copy = EngineObject.Instantiate(shown.GameObject);
+        copy.GetComponent<ParticleEffect>()!.Play();
+        GameLoop.StepSeconds(0.5);
+        var late = EngineObject.FindObjectsOfType<ParticleEffect>().Single(p => p.Name == "late");
+        Assert.True(late.Time > 0.4f, "an effect switched on inside a scene build runs");
+        Assert.True(copy.GetComponent<ParticleEffect>()!.Time > 0.4f);
+        Assert.Equal(3, Walked(module));
+
+        shown.GameObject.SetActive(false);
+        GameLoop.Step();
+        Assert.Equal(2, Walked(module));
+    }
+
+    static int Walked(EffectsModule module)
+    {
+        int n = 0;
+        for (int i = 0; i < module.items.Count; i++) if (module.items[i] is not null) n++;
+        return n;
+    }
+
     [Fact]
     public void Renderers_own_their_material_copies_and_report_world_bounds()
     {

@@ -78,6 +78,44 @@ public class EffectFrontTests : CombatTestBase
         Assert.Same(taken[2], front.GetFX());
     }
 
+    // a fighter's fronts sit on its skills, often on objects that never woke: their shared copies
+    // under the controller must still go with the fighter, a playing one once its effect is over
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void ASharedCopyGoesWithTheFighterThatOwnsItsFront(bool frontAwake, bool playing)
+    {
+        var controller = new GameObject("BattleFXController").AddComponent<BattleFXController>();
+        var template = EffectTemplate();
+        template.GetComponent<FX>()!.expireTime = 0.5f;
+        var fighter = new GameObject("fighter");
+        var skill = new GameObject("skill");
+        skill.Transform.SetParent(fighter.Transform, false);
+        skill.SetActive(frontAwake);
+        var holder = new GameObject("front");
+        holder.Transform.SetParent(skill.Transform, false);
+        var front = holder.AddComponent<FXInstance>();
+        front.target = template;
+        var copy = front.GetFX()!;
+        if (playing) copy.Play();
+        var bystander = Front(FXInstance.InstanceType.Singletone, template);
+        var kept = bystander.GetFX()!;
+
+        EngineObject.Destroy(fighter);
+        controller.ReleaseOrphans();
+        GameLoop.Step();
+        Assert.Equal(playing, copy != null);
+        if (playing)
+        {
+            GameLoop.StepSeconds(1.2);
+            Assert.True(copy == null);
+        }
+        Assert.True(kept != null);
+        Assert.Equal(1, controller.AdoptedCount);
+    }
+
     [Fact]
     public void TheCastEffectPlaysThroughAFreezeAndABossDeathIsNeverSmallerThanOne()
     {

@@ -18,7 +18,46 @@ public class BattleFXController : IGameBehaviour
     public FXInstance? pickupFXInstance;
     public FXInstance? hitHealFXInstance;
 
+    // the fronts whose shared copies hang under this controller; a front on a fighter that never
+    // woke gets no destroy call, so the list is swept for fronts gone with their fighters
+    [NonSerialized] readonly List<FXInstance> adopted = new();
+    [NonSerialized] int sweepAt = MinSweep;
+    const int MinSweep = 64;
+
     public static BattleFXController? GetInstance() => Singleton.SceneSearch(ref instance);
+
+    /// <summary>Keeps <paramref name="front"/>'s shared copy in mind, so that it goes when the front does.</summary>
+    public void Adopt(FXInstance front)
+    {
+        // swept whenever the list has doubled: a fight that spawns monsters for hours keeps about
+        // as many copies as its living fighters carry
+        if (adopted.Count >= sweepAt)
+        {
+            ReleaseOrphans();
+            sweepAt = Math.Max(MinSweep, adopted.Count * 2);
+        }
+        adopted.Add(front);
+    }
+
+    /// <summary>Releases the shared copies of fronts destroyed with their fighters.</summary>
+    public void ReleaseOrphans()
+    {
+        int kept = 0;
+        for (int i = 0; i < adopted.Count; i++)
+        {
+            var front = adopted[i];
+            if (!front)
+            {
+                front.Release();
+                continue;
+            }
+            adopted[kept++] = front;
+        }
+        adopted.RemoveRange(kept, adopted.Count - kept);
+    }
+
+    /// <summary>Fronts with a shared copy under this controller (for checks of what a long fight keeps).</summary>
+    public int AdoptedCount => adopted.Count;
 
     static FX? Create(string path)
     {

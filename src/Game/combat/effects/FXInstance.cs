@@ -46,6 +46,8 @@ public class FXInstance : IGameBehaviour
         var copy = controller ? Instantiate(target!, controller!.Transform, false) : Instantiate(target!);
         copy.Name = "Singleton-" + copy.Name;
         fxSingletone = copy.GetComponent<FX>();
+        // the copy lives under the controller, not under us: it must learn when we go
+        if (controller) controller!.Adopt(this);
         return copy;
     }
 
@@ -83,6 +85,29 @@ public class FXInstance : IGameBehaviour
         if (overrideLocalScale) fx!.Transform.LocalScale = localScale;
         fx!.whenNotAlive = instanceType == InstanceType.NewInstance ? FX.WhenNotAlive.Destory : FX.WhenNotAlive.Deactivate;
         return fx;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        Release();
+    }
+
+    /// <summary>
+    /// Lets go of what this front made, as its owner leaves the fight: a shared copy still playing
+    /// finishes its effect and then destroys itself, an idle one goes at once; the own pool goes.
+    /// </summary>
+    public void Release()
+    {
+        var copy = fxSingletone;
+        fxSingletone = null;
+        if (copy)
+        {
+            if (copy!.state == FX.STATE_PLAYING && copy.GameObject.ActiveInHierarchy) copy.whenNotAlive = FX.WhenNotAlive.Destory;
+            else Destroy(copy.GameObject);
+        }
+        if (pool) pool!.Dismiss();
+        pool = null;
     }
 
     public void Dismiss()

@@ -208,6 +208,10 @@ public class BattleMonsterController : IGameBehaviour
     public void Unload(MonsterGameCharacter monster)
     {
         allMonsters.Remove(monster);
-        if (monster) Destroy(monster.GameObject);
+        if (!monster) return;
+        Destroy(monster.GameObject);
+        // the shared effects of its skills hang under the effects controller: they go with it
+        var effects = BattleFXController.GetInstance();
+        if (effects) effects!.ReleaseOrphans();
     }
 }

@@ -70,6 +70,44 @@ public class UIDamageTextTests : GameTestBase
         Assert.Equal(2, pool.pool.Count);
     }
 
+    // hiding the HUD resets the animator under a showing text: the text must still come back
+    [Fact]
+    public void ATextHiddenWithItsCanvasComesBackToThePool()
+    {
+        var text = pool.GetUIDamageText();
+        text.Show();
+        GameLoop.StepSeconds(0.3);
+        var canvas = pool.Transform.Parent!.GameObject;
+        canvas.SetActive(false);
+        GameLoop.Step();
+        canvas.SetActive(true);
+        GameLoop.StepSeconds(1.0);
+        Assert.False(text.IsShowing());
+        Assert.Same(text, pool.GetUIDamageText());
+        Assert.Single(pool.pool);
+    }
+
+    [Fact]
+    public void AFullPoolTakesBackTheTextShownLongestAgo()
+    {
+        pool.maxCount = 3;
+        var shown = new List<UIDamageText>();
+        for (int i = 0; i < 3; i++)
+        {
+            var t = pool.GetUIDamageText();
+            t.Show();
+            shown.Add(t);
+            GameLoop.Step();
+        }
+        var fourth = pool.GetUIDamageText();
+        Assert.Same(shown[0], fourth);
+        Assert.False(fourth.IsShowing());
+        fourth.Show();
+        Assert.Same(shown[1], pool.GetUIDamageText());
+        Assert.Equal(3, pool.pool.Count);
+        Assert.Contains(Logs, l => l.text.Contains("damage texts are showing"));
+    }
+
     [Fact]
     public void ATextStandsOverItsWorldPointThroughTheBattleCamera()
     {

@@ -46,6 +46,11 @@ public class UIDamageText : IGameBehaviour
     [NonSerialized] Vector3 worldPosition;
     // a reused text may still read as the end of its last clip until the animator restarts it
     [NonSerialized] bool clipRestarted;
+    // when it was last shown, so that a full pool can take back its oldest text
+    [NonSerialized] long shownAt;
+    static long showCount;
+
+    public long ShownAt => shownAt;
 
     public override void IAwake()
     {
@@ -98,6 +103,7 @@ public class UIDamageText : IGameBehaviour
     {
         if (show) return;
         show = true;
+        shownAt = ++showCount;
         clipRestarted = false;
         if (animator)
         {
@@ -125,6 +131,13 @@ public class UIDamageText : IGameBehaviour
     {
         anchoredPosition.Y += units;
         if (rectTransform is not null) rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
+    }
+
+    // switched off with its canvas, the animator starts over and the clip would never end
+    public override void IOnDisalbe()
+    {
+        base.IOnDisalbe();
+        if (show) Hide();
     }
 
     protected override void FixedUpdate()

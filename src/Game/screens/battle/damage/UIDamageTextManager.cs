@@ -6,13 +6,16 @@ namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>
 /// The battle HUD's pool of floating damage texts, on a full-screen node: the first free text, or
-/// a new copy of the template when every pooled text is in use. The pool never shrinks.
+/// a new copy of the template when every pooled text is in use. The pool never shrinks; it stops
+/// growing at <see cref="maxCount"/>, where the text shown longest ago is taken back instead.
 /// </summary>
 public class UIDamageTextManager : IGameBehaviour
 {
     public static UIDamageTextManager? instance;
 
     public GameObject? textTemplate;
+    /// <summary>Texts made at most; more than a screen can show at once.</summary>
+    public int maxCount = 256;
     [NonSerialized] public List<UIDamageText> pool = new();
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
@@ -33,6 +36,7 @@ public class UIDamageTextManager : IGameBehaviour
     {
         foreach (var text in pool)
             if (text && !text.IsShowing()) return text;
+        if (maxCount > 0 && pool.Count >= maxCount) return TakeBackOldest();
         return MakeText();
     }
 
@@ -61,6 +65,17 @@ public class UIDamageTextManager : IGameBehaviour
             }
             if (!lifted) return;
         }
+    }
+
+    UIDamageText TakeBackOldest()
+    {
+        UIDamageText? oldest = null;
+        foreach (var text in pool)
+            if (text && (oldest is null || text.ShownAt < oldest.ShownAt)) oldest = text;
+        if (oldest is null) return MakeText();
+        Log.WarnOnce("damage-text-pool-full", $"all {pool.Count} damage texts are showing; the oldest is reused");
+        oldest.Hide();
+        return oldest;
     }
 
     /// <summary>Makes hidden texts until the pool holds <paramref name="count"/>, so a busy fight finds them made.</summary>
