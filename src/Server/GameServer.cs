@@ -130,6 +130,7 @@ public sealed class GameServer : IAsyncDisposable
     void Map()
     {
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vondrel.Server");
+        var storage = new StorageGuard(Database, Options, log);
         // nothing a client sends may take the server down: every fault becomes a -1 reply
         app.Use(async (ctx, next) =>
         {
@@ -140,6 +141,16 @@ public sealed class GameServer : IAsyncDisposable
                 log.LogInformation("request {Path}: {Reason}", ctx.Request.Path.Value, e.Message);
                 if (!ctx.Response.HasStarted) ctx.Response.Clear();
                 await Requests.ClientFault(ctx, e.StatusCode).ConfigureAwait(false);
+            }
+            catch (Exception e) when (!ctx.RequestAborted.IsCancellationRequested && storage.Refusal(e) is { } refusal)
+            {
+                // a full disk or a database damaged under the running server: refused, and the
+                // server goes on serving what it still can (the guard logs the spell once)
+                if (!ctx.Response.HasStarted)
+                {
+                    ctx.Response.Clear();
+                    await Requests.Player(ctx, refusal).ConfigureAwait(false);
+                }
             }
             catch (Exception e) when (!ctx.RequestAborted.IsCancellationRequested)
             {
@@ -153,9 +164,9 @@ public sealed class GameServer : IAsyncDisposable
         });
         app.UseRateLimiter();
         var login = new LoginEndpoint(Database, Options, log);
-        var backup = new BackupEndpoint(Database, Options, log);
+        var backup = new BackupEndpoint(Database, Options, storage, log);
         restore = new RestoreEndpoints(Database, Options, log);
-        var reports = new ExceptionEndpoint(Database, Options, log);
+        var reports = new ExceptionEndpoint(Database, Options, storage, log);
         var scores = new ScoreEndpoint(Database, Options, log);
         MapPost("loginv2", login.Login);
         MapPost("backup", backup.Upload);

@@ -71,6 +71,29 @@ public sealed class GameServerOptions
     public int ExceptionReportsPerDevicePerDay { get; set; } = 100;
 
     /// <summary>
+    /// Exception reports one client address may send in a server day, whatever device ids it
+    /// claims: a household or an office shares an address, so a few devices' worth.
+    /// </summary>
+    public int ExceptionReportsPerAddressPerDay { get; set; } = 300;
+
+    /// <summary>
+    /// Accounts one client address may make in a server day. Every new device id makes an account
+    /// at its first log-in, so without this one address could make as many accounts, and fill each
+    /// one's backup room, as it has ids to send. A player's devices, reinstalls and a shared
+    /// address make a few a day; 30 leaves room for a family or an office behind one address.
+    /// </summary>
+    public int NewAccountsPerAddressPerDay { get; set; } = 30;
+
+    /// <summary>
+    /// The bytes the whole database may hold before new backups and exception reports are refused
+    /// (log-ins, restores and scores of existing players go on). The per-account and per-address
+    /// limits bound what one client stores; this bounds all of them together, so the server never
+    /// fills the disk it shares with the machine: 2 GiB is the full backup room of a hundred
+    /// accounts and far beyond what the game's own server on one machine ever holds.
+    /// </summary>
+    public long DatabaseBytesLimit { get; set; } = 2L * 1024 * 1024 * 1024;
+
+    /// <summary>
     /// Scores one account may send in a server day. The game sends its main-quest and sky-tower
     /// scores once a day each and a devil-realm score on every new best run, a handful a day.
     /// </summary>

@@ -38,7 +38,7 @@ public static class Program
         }
         GameServer created;
         try { created = GameServer.Create(options, args); }
-        catch (DatabaseTooNewException e)
+        catch (DatabaseFaultException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;

@@ -72,6 +72,14 @@ static class Requests
             await ClientFault(ctx, e.StatusCode);
             return null;
         }
+        catch (IOException e) when (e.InnerException is OverflowException)
+        {
+            // the server's chunk reader overflows on a chunk size too large to hold: a bad chunk like any other
+            log.LogInformation("request {Path}: chunk size too large", ctx.Request.Path.Value);
+            ctx.Response.Headers.Connection = "close";
+            await ClientFault(ctx, StatusCodes.Status400BadRequest);
+            return null;
+        }
     }
 
     /// <summary>Answers a request that failed on the wire, when an answer can still go out.</summary>
@@ -94,6 +102,9 @@ static class Requests
         if (record is null) await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "malformed request");
         return record;
     }
+
+    /// <summary>The client's address, as the per-address limits count it.</summary>
+    public static string Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString() ?? "";
 
     /// <summary>A refusal the player reads: status 200, "respcode" -1 and the reason.</summary>
     public static Task Player(HttpContext ctx, string message) => GameServer.Refuse(ctx, StatusCodes.Status200OK, message);

@@ -63,6 +63,8 @@ public class ClientFaultTests
         { "short json body, sending closed", Post("loginv2", "Content-Length: 100\r\n", "{\"dvcid\":\"ab"), true, 0 },
         { "short backup, sending closed", Post("backup?filelength={acc}&session=100&vcode=90", "Content-Length: 100\r\n", new string('x', 40)), true, 0 },
         { "bad chunk size", Post("loginv2", "Transfer-Encoding: chunked\r\n", "zz\r\n{}\r\n0\r\n\r\n"), false, 400 },
+        { "chunk size that overflows", Post("loginv2", "Transfer-Encoding: chunked\r\n", "FFFFFFFFFFFFFFFFFFFF\r\n{}\r\n0\r\n\r\n"), false, 400 },
+        { "chunk size just past 32 bits", Post("backup?filelength={acc}&session=100&vcode=90", "Transfer-Encoding: chunked\r\n", "100000000\r\nxx\r\n0\r\n\r\n"), false, 400 },
         // declared 100 bytes, sent fewer, and the connection left open
         { "slow json body", Post("restorereqest", "Content-Length: 100\r\n", "{\"accid\":\"ab"), false, 408 },
         { "slow backup", Post("backup?filelength={acc}&session=100&vcode=90", "Content-Length: 100\r\n", new string('x', 40)), false, 408 },
@@ -92,6 +94,8 @@ public class ClientFaultTests
         }
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"{name}: answered after {clock.Elapsed}");
         Assert.DoesNotContain(log.Lines, l => l.level >= LogLevel.Error);
+        // a client's fault is a line of its own, without the exception behind it
+        Assert.DoesNotContain(log.Lines, l => l.text.EndsWith("Exception", StringComparison.Ordinal));
         Assert.Equal(0, live.Server.Database.CountBackups());
         // and the server carries on
         Assert.Matches("^[0-9a-f]{32}$", await live.Login("still-here"));

@@ -7,7 +7,8 @@ public class LoadTests
     [Fact]
     public async Task TwoHundredClientsLogInAndBackUpAtOnce()
     {
-        await using var live = await LiveServer.StartAsync();
+        // every client comes from this machine's one address
+        await using var live = await LiveServer.StartAsync(o => o.NewAccountsPerAddressPerDay = Clients);
         // loopback only, a fixed number of clients and a hard limit on the whole run
         Assert.StartsWith("http://127.0.0.1:", live.Server.BaseAddress);
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));

@@ -18,15 +18,18 @@ public sealed class LiveServer : IAsyncDisposable
     public static readonly DateTime Start = new(2024, 3, 9, 23, 59, 58, DateTimeKind.Utc);
 
     readonly string dir = Path.Combine(Path.GetTempPath(), "vondrel-server-tests", Guid.NewGuid().ToString("N"));
+    readonly string? databasePath;
+
+    public LiveServer(string? databasePath = null) => this.databasePath = databasePath;
 
     public GameServer Server { get; private set; } = null!;
     public ManualClock Clock { get; } = new(Start);
     public HttpClient Client { get; } = new() { Timeout = TimeSpan.FromSeconds(30) };
-    public string DatabasePath => Path.Combine(dir, "server.db");
+    public string DatabasePath => databasePath ?? Path.Combine(dir, "server.db");
 
-    public static async Task<LiveServer> StartAsync(Action<GameServerOptions>? configure = null)
+    public static async Task<LiveServer> StartAsync(Action<GameServerOptions>? configure = null, string? databasePath = null)
     {
-        var live = new LiveServer();
+        var live = new LiveServer(databasePath);
         await live.RestartAsync(configure);
         return live;
     }

@@ -96,4 +96,38 @@ public class StorageLimitTests
         live.Clock.Utc = LiveServer.Start.AddSeconds(3);
         Assert.Equal(1, (await Report("dev-1", "boom 4")).Item1);
     }
+
+    [Fact]
+    public async Task AnAddressMakesADaysWorthOfNewAccountsWhileKnownDevicesLogInOn()
+    {
+        await using var live = await LiveServer.StartAsync(o => o.NewAccountsPerAddressPerDay = 3);
+        live.Clock.Utc = LiveServer.Start.AddSeconds(-60);
+        var first = await live.Login("phone-0");
+        await live.Login("phone-1");
+        await live.Login("phone-2");
+        var refused = await live.PostJson("loginv2", new { dvcid = "abcdphone-3", vcode = 90 });
+        Assert.Equal((-1, "no more new accounts from this address today; try again tomorrow"), Of(refused));
+        Assert.Equal(3, live.Server.Database.CountAccounts());
+        // a device that has its account is not a new one, whatever the day's count
+        Assert.Equal(first, await live.Login("phone-0"));
+
+        live.Clock.Utc = LiveServer.Start.AddSeconds(3);
+        Assert.Matches("^[0-9a-f]{32}$", await live.Login("phone-3"));
+    }
+
+    [Fact]
+    public async Task AnAddressSendsADaysWorthOfReportsWhateverDeviceIdsItClaims()
+    {
+        await using var live = await LiveServer.StartAsync(o => { o.ExceptionReportsPerDevicePerDay = 100; o.ExceptionReportsPerAddressPerDay = 3; });
+        live.Clock.Utc = LiveServer.Start.AddSeconds(-60);
+        async Task<(int, string)> Report(string device, string cond)
+            => Of(await live.PostJson("excollect", new { dvcid = device, cond, trace = "at X()", vcode = 90 }));
+
+        for (int i = 0; i < 3; i++) Assert.Equal(1, (await Report("made-up-" + i, "boom " + i)).Item1);
+        Assert.Equal((-1, "this device has sent all the exception reports taken in a day"), await Report("made-up-3", "boom 3"));
+        Assert.Equal(3, live.Server.Database.CountExceptions());
+
+        live.Clock.Utc = LiveServer.Start.AddSeconds(3);
+        Assert.Equal(1, (await Report("made-up-4", "boom 4")).Item1);
+    }
 }

@@ -5,7 +5,7 @@ using Microsoft.Extensions.Logging;
 namespace Vondrel.Server;
 
 /// <summary>"backup": the raw save file of a player, kept under a fresh code.</summary>
-sealed class BackupEndpoint(GameDatabase db, GameServerOptions options, ILogger log)
+sealed class BackupEndpoint(GameDatabase db, GameServerOptions options, StorageGuard storage, ILogger log)
 {
     public const string DailyLimitReached = "no more backups today; try again tomorrow";
     public const string AccountFull = "this account keeps no more backups until one is restored or its code expires";
@@ -40,6 +40,11 @@ sealed class BackupEndpoint(GameDatabase db, GameServerOptions options, ILogger 
         if (early != BackupRefusal.None)
         {
             await Requests.Player(ctx, Message(early));
+            return;
+        }
+        if (storage.RefusesGrowth(Math.Min(declared, GameServer.MaxBackupBytes)))
+        {
+            await Requests.Player(ctx, StorageGuard.StorageFull);
             return;
         }
         var data = await Requests.ReadBody(ctx, GameServer.MaxBackupBytes, options.BackupBodyTimeout, log);

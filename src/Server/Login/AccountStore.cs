@@ -15,17 +15,30 @@ public sealed partial class GameDatabase
     public static string DeviceKey(string deviceId)
         => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
 
-    /// <summary>The device's account, made on its first log-in with a fresh random 128-bit id.</summary>
-    public Task<Account> LoginAsync(string deviceId, DateTime utcNow) => WriteAsync((c, tx) =>
+    /// <summary>
+    /// The device's account, made on its first log-in with a fresh random 128-bit id. A new account
+    /// counts against its client address's day (<see cref="AddressCount"/>): null, with nothing
+    /// made, when that address has already made <paramref name="newPerAddressDay"/> accounts on the
+    /// server's day of <paramref name="now"/>. A device that has its account logs in whatever the count.
+    /// </summary>
+    public Task<Account?> LoginAsync(string deviceId, string address, DateTimeOffset now, int newPerAddressDay) => WriteAsync<Account?>((c, tx) =>
     {
         var key = DeviceKey(deviceId);
-        using (var insert = Command(c, tx, """
-            INSERT INTO accounts (account_id, device_key, created_utc, last_login_utc)
-            VALUES ($acc, $key, $now, $now) ON CONFLICT(device_key) DO NOTHING;
-            """, ("$acc", NewAccountId()), ("$key", key), ("$now", Stamp(utcNow))))
+        var stamp = Stamp(now.UtcDateTime);
+        bool known;
+        using (var find = Command(c, tx, "SELECT 1 FROM accounts WHERE device_key = $key;", ("$key", key)))
+            known = find.ExecuteScalar() is not null;
+        if (!known)
+        {
+            if (AddressCount(c, tx, address, AddressKind.NewAccount, now) > newPerAddressDay) return null;
+            using var insert = Command(c, tx, """
+                INSERT INTO accounts (account_id, device_key, created_utc, last_login_utc)
+                VALUES ($acc, $key, $now, $now) ON CONFLICT(device_key) DO NOTHING;
+                """, ("$acc", NewAccountId()), ("$key", key), ("$now", stamp));
             insert.ExecuteNonQuery();
+        }
         using (var touch = Command(c, tx, "UPDATE accounts SET last_login_utc = $now, login_count = login_count + 1 WHERE device_key = $key;",
-                   ("$now", Stamp(utcNow)), ("$key", key)))
+                   ("$now", stamp), ("$key", key)))
             touch.ExecuteNonQuery();
         using var read = Command(c, tx, "SELECT player_no, account_id, user_name FROM accounts WHERE device_key = $key;", ("$key", key));
         using var r = read.ExecuteReader();

@@ -8,6 +8,8 @@ sealed class LoginEndpoint(GameDatabase db, GameServerOptions options, ILogger l
 {
     const int MaxDeviceIdLength = 256;
 
+    public const string TooManyAccounts = "no more new accounts from this address today; try again tomorrow";
+
     public async Task Login(HttpContext ctx)
     {
         var req = await Requests.ReadJson<LoginRequest>(ctx, options, log);
@@ -19,7 +21,12 @@ sealed class LoginEndpoint(GameDatabase db, GameServerOptions options, ILogger l
             await Requests.Player(ctx, "unknown device");
             return;
         }
-        var account = await db.LoginAsync(dvcid[4..], options.Clock.GetUtcNow().UtcDateTime);
+        var account = await db.LoginAsync(dvcid[4..], Requests.Address(ctx), options.Clock.GetLocalNow(), options.NewAccountsPerAddressPerDay);
+        if (account is null)
+        {
+            await Requests.Player(ctx, TooManyAccounts);
+            return;
+        }
         await GameServer.Reply(ctx, new LoginReply
         {
             respcode = Wire.OK,

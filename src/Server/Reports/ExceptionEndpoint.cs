@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 namespace Vondrel.Server;
 
 /// <summary>"excollect": one exception a client caught.</summary>
-sealed class ExceptionEndpoint(GameDatabase db, GameServerOptions options, ILogger log)
+sealed class ExceptionEndpoint(GameDatabase db, GameServerOptions options, StorageGuard storage, ILogger log)
 {
     const int MaxDeviceIdLength = 256;
 
@@ -25,7 +25,14 @@ sealed class ExceptionEndpoint(GameDatabase db, GameServerOptions options, ILogg
             return;
         }
         static string Cut(string? t) => t is null ? "" : t.Length <= MaxExceptionText ? t : t[..MaxExceptionText];
-        var id = await db.AddExceptionAsync(dvcid, Cut(req.cond), Cut(req.trace), req.vcode, options.Clock.GetLocalNow(), options.ExceptionReportsPerDevicePerDay);
+        string cond = Cut(req.cond), trace = Cut(req.trace);
+        if (storage.RefusesGrowth(2L * (cond.Length + trace.Length)))
+        {
+            await Requests.Player(ctx, StorageGuard.StorageFull);
+            return;
+        }
+        var id = await db.AddExceptionAsync(dvcid, Requests.Address(ctx), cond, trace, req.vcode, options.Clock.GetLocalNow(),
+            options.ExceptionReportsPerDevicePerDay, options.ExceptionReportsPerAddressPerDay);
         if (id is null)
         {
             await Requests.Player(ctx, TooManyReports);

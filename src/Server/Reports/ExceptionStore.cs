@@ -8,11 +8,14 @@ public sealed partial class GameDatabase
     /// <summary>
     /// Keeps one caught exception of a client; the same one again only counts up. Gives its row id,
     /// or null when the device has already sent <paramref name="perDeviceDay"/> reports on the server's
-    /// day of <paramref name="now"/>.
+    /// day of <paramref name="now"/>, or its client address <paramref name="perAddressDay"/> (the device
+    /// id is whatever the client says it is; the address is not).
     /// </summary>
-    public Task<long?> AddExceptionAsync(string deviceId, string condition, string trace, int versionCode, DateTimeOffset now, int perDeviceDay)
+    public Task<long?> AddExceptionAsync(string deviceId, string address, string condition, string trace, int versionCode,
+        DateTimeOffset now, int perDeviceDay, int perAddressDay)
         => WriteAsync<long?>((c, tx) =>
         {
+            if (AddressCount(c, tx, address, AddressKind.Report, now) > perAddressDay) return null;
             var key = DeviceKey(deviceId);
             var day = Day(now.DateTime);
             // only today's counts matter; the day's first report clears the others

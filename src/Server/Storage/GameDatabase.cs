@@ -19,11 +19,10 @@ public sealed partial class GameDatabase
 
     /// <summary>Opens the database, creating it or bringing an older one up to <see cref="SchemaVersion"/>.</summary>
     /// <exception cref="DatabaseTooNewException">The file was written by a newer server.</exception>
+    /// <exception cref="DatabaseFaultException">The file is damaged, not a database, or cannot be opened for writing.</exception>
     public GameDatabase(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        var dir = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
@@ -32,10 +31,60 @@ public sealed partial class GameDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var c = Open();
-        Execute(c, "PRAGMA journal_mode=WAL;");
-        Migrate(c, Path);
+        try
+        {
+            if (Directory.Exists(Path)) throw new DatabaseFaultException(DatabaseFault.CannotOpen, $"the server database {Path} is a folder, not a file");
+            var dir = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var c = Open();
+            // SQLite quietly opens a file it may not write read-only; every write would then fail
+            if (SQLitePCL.raw.sqlite3_db_readonly(c.Handle, "main") == 1)
+                throw new DatabaseFaultException(DatabaseFault.CannotOpen, $"the server database {Path} cannot be written (a read-only file or file system)");
+            Execute(c, "PRAGMA journal_mode=WAL;");
+            CheckIntact(c, Path);
+            Migrate(c, Path);
+        }
+        catch (SqliteException e)
+        {
+            SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+            throw DatabaseFaultException.Of(Path, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DatabaseFaultException(DatabaseFault.CannotOpen, $"the server database {Path} cannot be opened: {e.Message}", e);
+        }
+        catch (DatabaseFaultException)
+        {
+            SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+            throw;
+        }
     }
+
+    // a file cut short or overwritten in part still opens; the check reads every page once
+    static void CheckIntact(SqliteConnection c, string path)
+    {
+        using var cmd = Command(c, "PRAGMA quick_check(1);");
+        var result = cmd.ExecuteScalar() as string;
+        if (result != "ok")
+            throw new DatabaseFaultException(DatabaseFault.Damaged, $"the server database {path} is damaged ({result}); move it aside to start an empty one");
+    }
+
+    /// <summary>Bytes of the database's pages in use: what its ceiling is measured against (free pages are reused first).</summary>
+    public long UsedBytes()
+    {
+        using var c = Open();
+        long Pragma(string name)
+        {
+            using var cmd = Command(c, "PRAGMA " + name + ";");
+            return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
+        }
+        return (Pragma("page_count") - Pragma("freelist_count")) * Pragma("page_size");
+    }
+
+    long committedWrites;
+
+    /// <summary>Write transactions committed since the server started.</summary>
+    public long CommittedWrites => Interlocked.Read(ref committedWrites);
 
     SqliteConnection Open()
     {
@@ -76,6 +125,27 @@ public sealed partial class GameDatabase
     /// <summary>The server day a moment falls in, as the per-day counters key it.</summary>
     static string Day(DateTime t) => t.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
+    /// <summary>What a client address is counted for in a server day.</summary>
+    enum AddressKind { NewAccount = 1, Report = 2 }
+
+    /// <summary>
+    /// Counts one more of <paramref name="kind"/> for the client's address on the server's day of
+    /// <paramref name="now"/> and gives the day's count so far. Addresses are kept as hashes and
+    /// only for the day: the day's first count clears the days before.
+    /// </summary>
+    static long AddressCount(SqliteConnection c, SqliteTransaction tx, string address, AddressKind kind, DateTimeOffset now)
+    {
+        var day = Day(now.DateTime);
+        using (var old = Command(c, tx, "DELETE FROM address_days WHERE day < $day;", ("$day", day)))
+            old.ExecuteNonQuery();
+        using var count = Command(c, tx, """
+            INSERT INTO address_days (day, address_key, kind, count) VALUES ($day, $key, $kind, 1)
+            ON CONFLICT(day, address_key, kind) DO UPDATE SET count = count + 1
+            RETURNING count;
+            """, ("$day", day), ("$key", DeviceKey("address:" + address)), ("$kind", (int)kind));
+        return (long)count.ExecuteScalar()!;
+    }
+
     /// <summary>Runs <paramref name="work"/> in one write transaction, after every other write.</summary>
     async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
@@ -86,6 +156,7 @@ public sealed partial class GameDatabase
             using var tx = c.BeginTransaction();
             var result = work(c, tx);
             tx.Commit();
+            Interlocked.Increment(ref committedWrites);
             return result;
         }
         finally { writeLock.Release(); }

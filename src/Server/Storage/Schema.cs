@@ -3,8 +3,31 @@ using Microsoft.Data.Sqlite;
 
 namespace Vondrel.Server;
 
+/// <summary>Why the server's database cannot be used.</summary>
+public enum DatabaseFault
+{
+    /// <summary>Written by a newer server: left as it is.</summary>
+    TooNew,
+    /// <summary>Not a database, or one cut short or overwritten in part.</summary>
+    Damaged,
+    /// <summary>A folder, missing rights, a read-only file system: the file itself may be sound.</summary>
+    CannotOpen,
+}
+
+/// <summary>The server's database cannot be used; the message names the file and the fault.</summary>
+public class DatabaseFaultException(DatabaseFault fault, string message, Exception? inner = null) : Exception(message, inner)
+{
+    public DatabaseFault Fault { get; } = fault;
+
+    internal static DatabaseFaultException Of(string path, SqliteException e) => (e.SqliteErrorCode & 0xff) switch
+    {
+        11 or 26 => new DatabaseFaultException(DatabaseFault.Damaged, $"the server database {path} is damaged or not a database ({e.Message}); move it aside to start an empty one", e),
+        _ => new DatabaseFaultException(DatabaseFault.CannotOpen, $"the server database {path} cannot be opened: {e.Message}", e),
+    };
+}
+
 /// <summary>A database written by a newer server, which this one must not touch.</summary>
-public sealed class DatabaseTooNewException(string message) : Exception(message);
+public sealed class DatabaseTooNewException(string message) : DatabaseFaultException(DatabaseFault.TooNew, message);
 
 public sealed partial class GameDatabase
 {
@@ -75,6 +98,17 @@ public sealed partial class GameDatabase
             player_no INTEGER NOT NULL,
             uploads INTEGER NOT NULL,
             PRIMARY KEY (day, player_no)
+        ) WITHOUT ROWID;
+        """,
+        // 4: what one client address did in a server day: accounts it made and reports it sent
+        // (kind 1 and 2), keyed by a hash of the address.
+        """
+        CREATE TABLE address_days (
+            day TEXT NOT NULL,
+            address_key TEXT NOT NULL,
+            kind INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (day, address_key, kind)
         ) WITHOUT ROWID;
         """,
     ];
