@@ -112,7 +112,17 @@ public class MainCityStandInMenu : IGameBehaviour
             case MenuID.DevilRealmQuest:
                 EnterDevilRealm(city);
                 break;
+            case MenuID.ForgeShop:
+                OpenForge();
+                break;
         }
+    }
+
+    /// <summary>The forge's upgrade dialog, until the forge keeper's own menu stands in the shop room.</summary>
+    public static UIDialog? OpenForge()
+    {
+        var ui = UIController.GetInstance();
+        return ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentUpgradeDialog, true);
     }
 
     static void EnterDungeon(MainCityGameController city)

@@ -21,6 +21,8 @@ public static class GameContent
         ToastTemplates.Register();
         UIButtonTemplates.Register();
         ItemDialogTemplates.Register();
+        PickDialogTemplates.Register();
+        ForgeDialogTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         PetTemplates.Register();

@@ -48,6 +48,7 @@ public static class PlaceholderScenes
         (MenuID.DungeonQuest, "maincity_standin_dungeon", "maincity_standin_unlock_dungeon"),
         (MenuID.SkyTowerQuest, "maincity_standin_skytower", "maincity_standin_unlock_skytower"),
         (MenuID.DevilRealmQuest, "maincity_standin_devilrealm", "maincity_standin_unlock_devilrealm"),
+        (MenuID.ForgeShop, "maincity_standin_forge", ""),
     };
 
     /// <summary>A column of plain entrance buttons, each with its unlock hint beside it, and the hunter-quest panel over them.</summary>

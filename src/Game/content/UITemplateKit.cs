@@ -65,6 +65,34 @@ public static class UITemplateKit
         return button;
     }
 
+    /// <summary>A button whose caption is the localised text of the key.</summary>
+    public static Button MakeLocalisedButton(string name, Transform? parent, float x, float y, float w, float h, string key)
+    {
+        var button = MakeButton(name, parent, x, y, w, h, "");
+        Localised(button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!, key);
+        return button;
+    }
+
+    public static readonly Color ToggleOffColor = new(0.22f, 0.25f, 0.32f);
+    public static readonly Color ToggleOnColor = new(0.5f, 0.56f, 0.7f);
+
+    /// <summary>
+    /// A choice box of a toggle row: a dark box that lights up while on, its caption in a child
+    /// named "Text" taking the localised text of the key.
+    /// </summary>
+    public static Toggle ChoiceToggle(string name, Transform parent, float x, float y, float w, float h, string key, ToggleGroup? group)
+    {
+        var box = Panel(name, parent, x, y, w, h, ToggleOffColor);
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        var lit = AddImage(Stretch("Checkmark", box.RectTransform), ToggleOnColor, false);
+        toggle.Graphic = lit;
+        Localised(Label("Text", box.Transform, 0, 0, w - 12, h, "", 30), key);
+        toggle.SetIsOnWithoutNotify(false);
+        if (group is not null) toggle.Group = group;
+        return toggle;
+    }
+
     /// <summary>The usual dialog body: a dimmed full-screen backdrop, a panel, a title and a close button.</summary>
     public static (RectTransform root, Image panel, Text title, Button close) DialogFrame(string name, float w, float h)
     {

@@ -1,0 +1,153 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// Narrows an equipment list by kind and rank and chooses its order. The three rows of toggles
+/// are read by their place among the group's children; confirming hands a new filter to the
+/// listener, leaving without confirming hands it null.
+/// </summary>
+public class UIEquipmentFilterDialog : UIDialog
+{
+    public delegate void OnResultListener(UIEquipmentFilterDialog dialog, ItemDataFilter? filter);
+
+    // per place among the group's children
+    public static readonly int[] CATEGORY_VALUES = { -1, 101, 102, 103, 104, 105, 106 };
+    public static readonly string[] CATEGORY_KEYS = { "text_all", "text_weapon", "text_helmet", "text_armor", "text_glove", "text_boot", "text_accessory" };
+    public static readonly string[] RANK_KEYS =
+    {
+        "text_all", "text_rank_d_color", "text_rank_c_color", "text_rank_b_color", "text_rank_a_color",
+        "text_rank_s_color", "text_rank_ss_color", "text_rank_sss_color",
+    };
+    public static readonly int[] SORT_VALUES =
+    {
+        ItemDataFilter.SORT_IDNUMNER, ItemDataFilter.SORT_LEVEL_RANK_UPGRADELEVEL_IDNUMBER, ItemDataFilter.SORT_RANK_LEVEL_UPGRADELEVEL_IDNUMBER,
+    };
+    public static readonly string[] SORT_KEYS =
+    {
+        "dialog_equipmentfilter_dialog_sort_recent", "dialog_equipmentfilter_dialog_sort_level", "dialog_equipmentfilter_dialog_sort_rank",
+    };
+
+    /// <summary>Per category toggle: may the player change it. Set by the opener before the dialog shows.</summary>
+    public bool[]? categoryInteractables { get; set; }
+    public ToggleGroup? categoryToggleGroup;
+    [NonSerialized] public List<Toggle> categoryToggles = new();
+    public ToggleGroup? rankToggleGroup;
+    [NonSerialized] public List<Toggle> rankToggles = new();
+    public ToggleGroup? sortToggleGroup;
+    [NonSerialized] public List<Toggle> sortToggles = new();
+    public Button? confirmButton;
+    [NonSerialized] public OnResultListener? onResultListener;
+    [NonSerialized] public int secondCategory = -1;
+    [NonSerialized] public int rank = -1;
+    [NonSerialized] public int sort = ItemDataFilter.SORT_IDNUMNER;
+    public bool setupToggleGroup;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        Collect(categoryToggleGroup, categoryToggles, OnCategoryToggleChanged);
+        Collect(rankToggleGroup, rankToggles, OnRankToggleChanged);
+        Collect(sortToggleGroup, sortToggles, OnSortToggleChanged);
+        if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
+    }
+
+    static void Collect(ToggleGroup? group, List<Toggle> toggles, Action<bool> onChanged)
+    {
+        toggles.Clear();
+        if (!group) return;
+        foreach (var child in group!.Transform.Children)
+        {
+            var toggle = child.GameObject.GetComponent<Toggle>();
+            if (!toggle) continue;
+            toggles.Add(toggle!);
+            toggle!.OnValueChanged.AddListener(onChanged);
+        }
+    }
+
+    public override void IOnEnable()
+    {
+        base.IOnEnable();
+        if (!setupToggleGroup) return;
+        setupToggleGroup = false;
+        Label(categoryToggleGroup, CATEGORY_KEYS);
+        Label(rankToggleGroup, RANK_KEYS);
+        Label(sortToggleGroup, SORT_KEYS);
+    }
+
+    // children past the table keep their own key
+    static void Label(ToggleGroup? group, string[] keys)
+    {
+        if (!group) return;
+        int i = 0;
+        foreach (var child in group!.Transform.Children)
+        {
+            if (i >= keys.Length) break;
+            var node = TransformUtils.FindChild(child, "Text");
+            var label = node is null ? null : node.GameObject.GetComponent<UILocalization>();
+            if (label) label!.key = keys[i];
+            var text = node is null ? null : node.GameObject.GetComponent<Text>();
+            if (text) text!.Value = Localization.Get(keys[i]);
+            i++;
+        }
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        var flags = categoryInteractables;
+        if (flags is null || flags.Length == 0 || categoryToggles.Count == 0) return;
+        for (int i = 0; i < categoryToggles.Count && i < flags.Length; i++)
+            if (categoryToggles[i]) categoryToggles[i].Interactable = flags[i];
+    }
+
+    static int FirstOn(List<Toggle> toggles)
+    {
+        for (int i = 0; i < toggles.Count; i++)
+            if (toggles[i] && toggles[i].IsOn) return i;
+        return -1;
+    }
+
+    void OnCategoryToggleChanged(bool _)
+    {
+        int p = FirstOn(categoryToggles);
+        if (p >= 0 && p < CATEGORY_VALUES.Length) secondCategory = CATEGORY_VALUES[p];
+    }
+
+    void OnRankToggleChanged(bool _)
+    {
+        int p = FirstOn(rankToggles);
+        if (p >= 0) rank = p - 1;
+    }
+
+    void OnSortToggleChanged(bool _)
+    {
+        int p = FirstOn(sortToggles);
+        if (p >= 0 && p < SORT_VALUES.Length) sort = SORT_VALUES[p];
+    }
+
+    /// <summary>The filter the dialog's choices stand for: equipment of the kind, the rank (or every rank) and the order.</summary>
+    public ItemDataFilter BuildFilter() => new()
+    {
+        rootCategory = 1,
+        secondCategory = secondCategory,
+        minRank = rank == -1 ? 0 : rank,
+        maxRank = rank == -1 ? 6 : rank,
+        sort = sort,
+    };
+
+    public virtual void OnConfirmButtonClick()
+    {
+        DelegateUtils.SafelyInvoke(onResultListener, this, BuildFilter());
+        Dismiss();
+    }
+
+    public override void OnDismissButtonClick()
+    {
+        Dismiss();
+        DelegateUtils.SafelyInvoke(onResultListener, this, null);
+    }
+}

@@ -1,0 +1,69 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// Lets the player choose one piece from a list the caller hands in. The caller polls
+/// <see cref="GetPlayerPickResult"/> once per fixed step and dismisses the dialog itself; the
+/// dialog never acts on the pick. A press on a row's icon opens the piece's detail instead.
+/// </summary>
+public class UIPickEquipmentItemDialog : UIDialog
+{
+    public class PlayerPickResult
+    {
+        public ItemData? itemData;
+
+        public PlayerPickResult(ItemData? itemData) => this.itemData = itemData;
+    }
+
+    public UIPickEquipmentItemDialogPageListView? pageListView;
+    public GameObject? noOptionsToast;
+    [NonSerialized] public List<ItemData>? datas;
+    [NonSerialized] public PlayerPickResult? playerPickResult;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var list = pageListView ? pageListView!.GetListView() : null;
+        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+    }
+
+    /// <summary>The candidates, handed in before the dialog shows; the list stays the caller's.</summary>
+    public void SetDatasForPick(List<ItemData>? list) => datas = list;
+
+    /// <summary>The pick not read yet, handed over once; null while none is waiting.</summary>
+    public PlayerPickResult? GetPlayerPickResult()
+    {
+        var result = playerPickResult;
+        playerPickResult = null;
+        return result;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (pageListView) pageListView!.SetDatas(datas);
+        if (noOptionsToast) noOptionsToast!.SetActive(datas is null || datas.Count == 0);
+    }
+
+    public virtual void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
+    {
+        var record = entry.GetData();
+        if (record is null) return;
+        // a later pick replaces one the caller has not read yet
+        if (button && button!.GameObject.Name == UIPickEquipmentItemDialogListViewItem.PICK_BUTTON) playerPickResult = new PlayerPickResult(record);
+        else ShowEquipmentDetail(record);
+    }
+
+    public virtual void ShowEquipmentDetail(ItemData itemData) => UIEquipmentDetailDialog.Show(itemData, false, false, false, false);
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        datas = null;
+        if (pageListView) pageListView!.Dismiss();
+    }
+}

@@ -1,0 +1,52 @@
+using Vondrel.Engine;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// One candidate of a pick list: icon, name, worn and favourite tags and the pick button. The pick
+/// button reports itself to the list under the name <see cref="PICK_BUTTON"/>; the icon's button
+/// reports itself, which opens the detail.
+/// </summary>
+public class UIPickEquipmentItemDialogListViewItem : UIListViewItemV2<Player.ItemData>
+{
+    public const string PICK_BUTTON = "PickButton";
+
+    public UIItemIcon? itemIcon;
+    public Text? itemNameText;
+    public Image? playerMountingTagImage;
+    public GameObject? mountedTag;
+    public Image? favorTagImage;
+    public Button? pickButton;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (!pickButton) return;
+        pickButton!.GameObject.Name = PICK_BUTTON;
+        pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
+    }
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (data is null)
+        {
+            GameObject.SetActive(false);
+            if (itemIcon) itemIcon!.SetItemData(null);
+            if (itemNameText) itemNameText!.Value = "";
+            return;
+        }
+        GameObject.SetActive(true);
+        if (itemIcon) itemIcon!.SetItemData(data);
+        if (itemNameText)
+        {
+            itemNameText!.Value = data.GetItemName();
+            itemNameText.Color = UIColor.GetTextColor(data.GetRank(), Color.White);
+        }
+        if (favorTagImage) favorTagImage!.GameObject.SetActive(data.GetMark() == Player.ItemData.Const.MARK_FAVOR);
+        bool worn = data.IsPlayerUsingEquipment();
+        if (playerMountingTagImage) playerMountingTagImage!.GameObject.SetActive(worn);
+        if (mountedTag) mountedTag!.SetActive(worn);
+    }
+}

@@ -1,0 +1,17 @@
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>A candidate material of a skin merge: a worn piece cannot be given up, so its pick button is off.</summary>
+public class UIPickEquipmentItemForMergeSkinListViewItem : UIPickEquipmentItemForUpgradeListViewItem
+{
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (data is null || !pickButton) return;
+        bool worn = data.IsPlayerUsingEquipment();
+        pickButton!.Interactable = !worn;
+        if (worn) UIButtonStyle01.UpdateToDisableStyle(pickButton);
+        else UIButtonStyle01.UpdateStyle(pickButton, UIButtonStyle01.STYLE_BLUE);
+    }
+}

@@ -1,0 +1,111 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// The pick of one piece from the inventory's equipment, narrowed by a filter: the variant's own
+/// filter at first, then the player's from the filter dialog with the variant's rules laid over
+/// it. The protocol is the plain pick dialog's: poll once per fixed step, dismiss on a result.
+/// </summary>
+public class UIPickEquipmentWithFilterDialog : UIDialog
+{
+    public class PlayerPickResult
+    {
+        public ItemData? itemData;
+
+        public PlayerPickResult(ItemData? itemData) => this.itemData = itemData;
+    }
+
+    public const int SECOND_CATEGORY_ACCESSORY = 106;
+
+    public UIPickEquipmentItemDialogPageListView? pageListView;
+    public Button? filterButton;
+    public GameObject? noOptionsToast;
+    [NonSerialized] public ItemDataFilter? itemDataFilter;
+    [NonSerialized] public PlayerPickResult? playerPickResult;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
+        var list = pageListView ? pageListView!.GetListView() : null;
+        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+    }
+
+    public PlayerPickResult? GetPlayerPickResult()
+    {
+        var result = playerPickResult;
+        playerPickResult = null;
+        return result;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (itemDataFilter is null) SetEquipmentPanelFilter(GetDefaultItemDataFilter());
+    }
+
+    /// <summary>Lists the inventory through the filter, which replaces the one in force.</summary>
+    public void SetEquipmentPanelFilter(ItemDataFilter filter)
+    {
+        if (itemDataFilter is not null) itemDataFilter.Unload();
+        itemDataFilter = filter;
+        var list = filter.Filter(SaveDataController.GetInstance().GetItemDatas());
+        if (pageListView) pageListView!.SetDatas(list);
+        if (noOptionsToast) noOptionsToast!.SetActive(list.Count == 0);
+    }
+
+    /// <summary>The entries listed now.</summary>
+    public List<ItemData>? GetListedDatas() => pageListView ? pageListView!.GetDatas() : null;
+
+    public virtual void OnFilterButtonClick()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null) return;
+        if (ui.GenerateDialog(GetEquipmentFilterDialog(), true) is not UIEquipmentFilterDialog filterDialog) return;
+        filterDialog.onResultListener += OnEquipmentFilterDialogCallback;
+        OnGenerateFilterDialog(filterDialog);
+    }
+
+    void OnEquipmentFilterDialogCallback(UIEquipmentFilterDialog filterDialog, ItemDataFilter? filter)
+    {
+        filterDialog.onResultListener -= OnEquipmentFilterDialogCallback;
+        OnFilterChanged(filter);
+        if (filter is not null) SetEquipmentPanelFilter(filter);
+    }
+
+    public virtual void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
+    {
+        var record = entry.GetData();
+        if (record is null) return;
+        if (button && button!.GameObject.Name == UIPickEquipmentItemDialogListViewItem.PICK_BUTTON) playerPickResult = new PlayerPickResult(record);
+        else UIEquipmentDetailDialog.Show(record, false, false, false, false);
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        // released, not dropped: a second Show lists afresh through it
+        if (itemDataFilter is not null) itemDataFilter.Unload();
+        if (pageListView) pageListView!.Dismiss();
+    }
+
+    public virtual void OnGenerateFilterDialog(UIEquipmentFilterDialog equipmentFilterDialog) { }
+
+    public virtual string GetEquipmentFilterDialog() => ResourcesIndex.Dialog.EquipmentFilterDialog_Backpack;
+
+    /// <summary>Lays the variant's rules over the player's filter; null when the player left without one.</summary>
+    public virtual void OnFilterChanged(ItemDataFilter? filter) { }
+
+    /// <summary>Equipment of every kind and rank, worn pieces left out.</summary>
+    public virtual ItemDataFilter GetDefaultItemDataFilter() => new() { rootCategory = 1, secondCategory = ItemDataFilter.DISABLE };
+
+    /// <summary>Every category toggle usable but the accessory's.</summary>
+    protected static void LockAccessoryToggle(UIEquipmentFilterDialog filterDialog)
+        => filterDialog.categoryInteractables = new[] { true, true, true, true, true, true, false };
+
+    protected static List<int> WithoutAccessories() => new() { SECOND_CATEGORY_ACCESSORY };
+}
