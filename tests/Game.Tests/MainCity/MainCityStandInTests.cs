@@ -235,4 +235,19 @@ public class MainCityStandInTests : OnlineTestBase
         Run(3f);
         Assert.Equal(SceneController.SCENE_GAME, Scene());
     }
+
+    [Fact]
+    public void TheForgeEntryOpensTheUpgradeForgeAndTheCityStays()
+    {
+        var menu = OpenCity(1);
+        Assert.True(menu.Item(MenuID.ForgeShop)!.GetInteractable());
+        Press(MenuID.ForgeShop);
+        Run(0.5f);
+        var forge = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>()!;
+        Assert.True(forge.IsInteracting());
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+        Assert.True(UiDriver.Click(forge.pickButton!.GameObject));
+        Run(0.5f);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIPickEquipmentForUpgradeDialog>());
+    }
 }

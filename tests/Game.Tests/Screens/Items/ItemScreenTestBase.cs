@@ -26,6 +26,11 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "wp_strong": {"_kdbSchema":"Item","cate":1,"secCate":101,"hp":1400,"wpDmg":0.1,"crit":5,"int1":10,"name":"name_wp_strong"},
           "wp_zero": {"_kdbSchema":"Item","cate":1,"secCate":101,"int1":1,"name":"name_wp_zero"},
           "enhan_hp": {"_kdbSchema":"Item","cate":4,"hp":12,"wpDmg":0.02,"rank":3,"name":"name_enhan_hp","icon":"icon_enhan_attack_1"},
+          "wp_up_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"hp":100,"atk":50,"def":10,"int1":10,"int2":1000,"name":"name_wp_up_fix"},
+          "wp_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":90,"int1":200,"str3":"wp_ex_fix_ex","name":"name_wp_ex_fix"},
+          "hm_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":102,"hp":90,"int1":200,"str3":"hm_ex_fix_ex","name":"name_hm_ex_fix"},
+          "wp_200_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":80,"int1":200,"name":"name_wp_200_fix"},
+          "ac_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":106,"skDmg":0.3,"int1":200,"str3":"ac_ex_fix_ex","name":"name_ac_ex_fix"},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;
