@@ -72,8 +72,8 @@ public static class ForgeDialogTemplates
             item.GameObject.SetActive(false);
             dialog.conditionItems[i] = item;
         }
-        dialog.upgradeButton = MakeLocalisedButton("UpgradeButton", p, right - 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgrade");
-        dialog.upgradeX10Button = MakeLocalisedButton("UpgradeX10Button", p, right + 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgradex10");
+        dialog.upgradeButton = Styled(MakeLocalisedButton("UpgradeButton", p, right - 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgrade"), UIButtonStyle01.STYLE_GRAY);
+        dialog.upgradeX10Button = Styled(MakeLocalisedButton("UpgradeX10Button", p, right + 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgradex10"), UIButtonStyle01.STYLE_GRAY);
         return root.GameObject;
     }
 

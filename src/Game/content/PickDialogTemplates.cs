@@ -75,7 +75,7 @@ public static class PickDialogTemplates
     static UIPickEquipmentItemDialogPageListView BuildPageList(Transform panel, RowKind kind)
     {
         float gridW = Columns * CellW + (Columns - 1) * 24 + 20, gridH = Rows * CellH + (Rows - 1) * 24 + 20;
-        var root = Node("PageListView", panel, 0, -20, gridW, gridH + 100);
+        var root = Node("PageListView", panel, 0, -52, gridW, gridH + 100);
         var (scroll, grid) = ListTemplates.BuildScrollGrid(root, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns);
         var list = root.GameObject.AddComponent<UIItemDataListView>();
         list.scrollRect = scroll;
@@ -124,8 +124,8 @@ public static class PickDialogTemplates
 
         if (row is UIPickEquipmentItemForUpgradeListViewItem levelled)
         {
-            Localised(Label("LevelLabel", slot, -40, -75, 120, 40, "", 28, TextAnchor.MiddleRight), "dialog_pickequipment_itemlevel");
-            levelled.itemLevelText = Label("ItemLevelText", slot, 50, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
+            Localised(Label("LevelLabel", slot, -62, -75, 120, 40, "", 28, TextAnchor.MiddleRight), "dialog_pickequipment_itemlevel");
+            levelled.itemLevelText = Label("ItemLevelText", slot, 52, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
         }
         if (row is UIPickEquipmentItemForInlayListViewItem inlay)
             for (int i = 0; i < 3; i++)
@@ -139,6 +139,7 @@ public static class PickDialogTemplates
                 inlay.socketToggles.Add(toggle);
             }
         row.pickButton = MakeLocalisedButton("PickButton", slot, 0, -CellH / 2 + 50, 240, 80, "dialog_pickequipment_btn_pick");
+        if (kind == RowKind.MergeSkin) Styled(row.pickButton, UIButtonStyle01.STYLE_BLUE);
         return row;
     }
 

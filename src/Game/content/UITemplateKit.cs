@@ -73,6 +73,15 @@ public static class UITemplateKit
         return button;
     }
 
+    /// <summary>Lets the button's style sprite show its own colour (the screen switches the sprite).</summary>
+    public static Button Styled(Button button, string sprite)
+    {
+        var image = button.GetComponent<Image>()!;
+        image.Color = Color.White;
+        image.Sprite = Vondrel.Game.Framework.SpriteResources.LoadUISprite(sprite);
+        return button;
+    }
+
     public static readonly Color ToggleOffColor = new(0.22f, 0.25f, 0.32f);
     public static readonly Color ToggleOnColor = new(0.5f, 0.56f, 0.7f);
 

@@ -101,8 +101,17 @@ public class UIEquipmentFilterDialog : UIDialog
         var flags = categoryInteractables;
         if (flags is null || flags.Length == 0 || categoryToggles.Count == 0) return;
         for (int i = 0; i < categoryToggles.Count && i < flags.Length; i++)
-            if (categoryToggles[i]) categoryToggles[i].Interactable = flags[i];
+        {
+            if (!categoryToggles[i]) continue;
+            categoryToggles[i].Interactable = flags[i];
+            // the box fades when it cannot be chosen; its caption fades with it
+            var caption = TransformUtils.FindChild(categoryToggles[i].Transform, "Text");
+            var text = caption is null ? null : caption.GameObject.GetComponent<Text>();
+            if (text) text!.Color = flags[i] ? Color.White : UnusableCaption;
+        }
     }
+
+    static readonly Color UnusableCaption = new(0.5f, 0.5f, 0.55f);
 
     static int FirstOn(List<Toggle> toggles)
     {

@@ -1,0 +1,113 @@
+using Vondrel.Engine;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The city's forge entry, the upgrade forge, its pick dialog with the filter and the breakthrough question, as the window draws them.</summary>
+[Collection(WindowCollection.Name)]
+public class ForgeWindowTests
+{
+    readonly WindowFixture window;
+
+    public ForgeWindowTests(WindowFixture window) => this.window = window;
+
+    GameHost OpenCity()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
+        GameContent.RegisterAll();
+        var (w, h) = window.Backend.ScreenSize;
+        Screen.SetSize(w, h);
+        // a first load brings the game data in; the second opens the city on a game past the opening story
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 } };
+        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        var host = new GameHost(window.Backend);
+        RunFrames(host, 60);
+        return host;
+    }
+
+    static void RunFrames(GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++) host.RunFrame();
+    }
+
+    static void Press(GameHost host, GameObject go)
+    {
+        Assert.True(UiDriver.Click(go), go.Name + " cannot be pressed");
+        RunFrames(host, 3);
+    }
+
+    static T Showing<T>() where T : UIDialog => EngineObject.FindObjectsOfType<T>().Single(d => d.IsNotClosed());
+
+    static void Stock()
+    {
+        var items = ItemController.GetInstance()!;
+        var keys = new[] { "wp_lv_60_wolfguard", "hm_lv_20_standard", "ar_lv_30_standard", "gl_lv_10_standard", "bo_lv_40_standard", "ac_lv_30_standard", "wp_lv_120_stormfang", "hm_lv_100_standard" };
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var piece = items.RandomEquipment(keys[i], i % 7)!;
+            items.AddItem(piece);
+        }
+        foreach (var (key, count) in new[] { ("upgrade_stone", 300), ("breakthrough_stone", 40) })
+        {
+            var stack = new ItemData(key);
+            stack.SetCount(count);
+            items.AddItem(stack);
+        }
+        SaveDataController.GetInstance().AddCoins(500_000);
+    }
+
+    [DisplayFact]
+    public void TheForgeUpgradesAPiecePickedThroughTheFilteredPick()
+    {
+        var host = OpenCity();
+        Stock();
+        Press(host, UiDriver.Get("Entrance_ForgeShop"));
+        var forge = Showing<UIEquipmentUpgradeDialog>();
+        window.Shoot(host, 5, "forge-upgrade-empty");
+
+        Press(host, forge.pickButton!.GameObject);
+        var pick = Showing<UIPickEquipmentForUpgradeDialog>();
+        Assert.DoesNotContain(pick.GetListedDatas()!, p => p.GetSecondCategory() == 106);
+        window.Shoot(host, 5, "forge-pick");
+
+        Press(host, pick.filterButton!.GameObject);
+        var filter = Showing<UIEquipmentFilterDialog>();
+        Press(host, filter.categoryToggles[1].GameObject);
+        window.Shoot(host, 5, "forge-pick-filter-dialog");
+        Press(host, filter.confirmButton!.GameObject);
+        Assert.All(pick.GetListedDatas()!, p => Assert.Equal(101, p.GetSecondCategory()));
+        var png = window.Shoot(host, 5, "forge-pick-filtered");
+        Assert.True(png.DistinctColours() > 30);
+
+        var row = pick.pageListView!.listView!.GetListViewItems()![0] as UIPickEquipmentItemDialogListViewItem;
+        var piece = row!.GetData()!;
+        Press(host, row.pickButton!.GameObject);
+        RunFrames(host, 5);
+        Assert.Same(piece, forge.pickedItemData);
+        window.Shoot(host, 5, "forge-upgrade-before");
+
+        Press(host, forge.upgradeButton!.GameObject);
+        RunFrames(host, 60);
+        Assert.Equal(1, piece.GetLevel());
+        window.Shoot(host, 5, "forge-upgrade-after");
+
+        piece.SetLevel(9);
+        forge.OnPick(piece);
+        Press(host, forge.upgradeX10Button!.GameObject);
+        for (int i = 0; i < 300 && EngineObject.FindObjectsOfType<UIOptionDialog>().All(d => !d.IsNotClosed()); i++) host.RunFrame();
+        var question = Showing<UIOptionDialog>();
+        Assert.Equal(10, piece.GetLevel());
+        window.Shoot(host, 10, "forge-breakthrough-question");
+        Press(host, question.postiveButton!.GameObject);
+        RunFrames(host, 240);
+        Assert.Equal(19, piece.GetLevel());
+        window.Shoot(host, 5, "forge-upgrade-run-done");
+    }
+}
