@@ -35,7 +35,7 @@ public static class Program
         HunterQuestMaps.Write(Path.Combine(root, "content", "Maps", "HunterQuest"), data, utf8);
         DungeonFloors.Write(Path.Combine(root, "content", "Dungeon", "DungeonFloor"), utf8);
         Sounds.SoundTable.Write(Path.Combine(root, "content"), utf8);
-        ItemIconSprites.Write(Path.Combine(root, "content", "Prefab", "UI", "SpriteResources.json"), data, utf8);
+        Icons.SpriteSheets.Write(Path.Combine(root, "content"), data, utf8);
 
         var tables = Path.Combine(root, "content", "Prefab", "Localization");
         foreach (var (language, pick) in new (string, Func<(string en, string cn), string>)[] { ("en", t => t.en), ("cn", t => t.cn) })

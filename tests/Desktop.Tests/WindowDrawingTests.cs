@@ -180,4 +180,36 @@ public class WindowDrawingTests
         Near(png.At(100, 30), (0, 255, 0), "the child inside the mask");
         Near(png.At(200, 30), (0, 0, 0), "the child cut off past the mask");
     }
+    [DisplayFact]
+    public void ASpriteShowsItsAtlasPictureAndOneWhoseAtlasIsMissingItsPlaceholder()
+    {
+        const string atlas = "Prefab/UI/Atlas/icons_0.png";
+        var sheet = PngImage.Read(Path.Combine(Resources.ContentRoot, atlas));
+        // a rank frame of the shipped atlas: find it there the way the game does
+        var json = File.ReadAllText(Path.Combine(Resources.ContentRoot, "Prefab", "UI", "SpriteResources.json"));
+        var frame = System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("itemIconSprites").EnumerateArray()
+            .First(e => e.GetProperty("name").GetString() == "hg_itemicon_iconbg_02");
+        int fx = frame.GetProperty("x").GetInt32(), fy = frame.GetProperty("y").GetInt32();
+        var png = Shoot(() =>
+        {
+            SpriteCatalog.LoadJson("{\"sprites\":[" + frame.GetRawText() + ","
+                + "{\"name\":\"test_lost\",\"color\":\"#FF0000\",\"shape\":\"Rectangle\",\"label\":\"\",\"atlas\":\"Prefab/UI/Atlas/none.png\",\"x\":0,\"y\":0,\"w\":8,\"h\":8}]}");
+            var canvas = Canvas();
+            new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Sky;
+            // the left half shows the frame stretched over 960 x 1080 units, the right half the lost sprite
+            var left = RectTransform.Create("Frame", canvas);
+            left.AnchorMin = left.AnchorMax = left.Pivot = new Vector2(0, 1);
+            left.SizeDelta = new Vector2(960, 1080);
+            left.GameObject.AddComponent<Image>().SpriteName = "hg_itemicon_iconbg_02";
+            var right = RectTransform.Create("Lost", canvas);
+            right.AnchorMin = right.AnchorMax = right.Pivot = new Vector2(1, 1);
+            right.SizeDelta = new Vector2(960, 1080);
+            right.GameObject.AddComponent<Image>().SpriteName = "test_lost";
+        });
+        var (r, g, b) = sheet.At(fx + 64, fy + 64);
+        Near(png.At(png.Width / 4, png.Height / 2), (r, g, b), "the middle of the frame's picture");
+        var edge = sheet.At(fx + 64, fy + 4);
+        Near(png.At(png.Width / 4, png.Height * 4 / 128), (edge.r, edge.g, edge.b), "the frame's rim near its top");
+        Near(png.At(png.Width * 3 / 4, png.Height / 2), (255, 0, 0), "the placeholder of the sprite without its atlas");
+    }
 }

@@ -10,21 +10,23 @@ namespace Vondrel.Desktop.Drawing;
 
 /// <summary>
 /// Draws the interface from the toolkit's draw list, back to front: images (sprites as their
-/// placeholders: a shape, a colour, a short label), raw images showing render textures, and texts.
-/// Masks clip with the scissor.
+/// pictures in the atlases, or as their placeholders: a shape, a colour, a short label), raw images
+/// showing render textures, and texts. Masks clip with the scissor.
 /// </summary>
 sealed class CanvasDrawer
 {
     readonly TextDrawer text;
     readonly RenderTargets targets;
+    readonly AtlasTextures atlases;
     readonly List<UIDrawItem> items = new();
     Rect? scissor;
     int height;
 
-    public CanvasDrawer(TextDrawer text, RenderTargets targets)
+    public CanvasDrawer(TextDrawer text, RenderTargets targets, AtlasTextures atlases)
     {
         this.text = text;
         this.targets = targets;
+        this.atlases = atlases;
     }
 
     /// <summary>True when the last <see cref="Draw"/> had something to draw.</summary>
@@ -94,6 +96,7 @@ sealed class CanvasDrawer
     void DrawImage(Image image, Rectangle r, UIDrawItem item)
     {
         var color = item.Color;
+        var full = r;
         if (image.Type == ImageType.Filled && image.FillAmount < 1f)
         {
             if (image.FillAmount <= 0) return;
@@ -112,6 +115,14 @@ sealed class CanvasDrawer
             return;
         }
         if (image.PreserveAspect) r = Fit(r, sprite.Width / sprite.Height);
+        if (sprite.Region is { } region && atlases.TryGet(region.Atlas, out var atlas))
+        {
+            // a horizontal or vertical fill shows the same part of the picture as of the rectangle
+            var src = new Rectangle(region.X, region.Y, region.Width, region.Height);
+            if (image.Type == ImageType.Filled && image.FillAmount < 1f) src = FillSource(src, full, r);
+            Raylib.DrawTexturePro(atlas, src, r, Vector2.Zero, 0, color.ToRaylib());
+            return;
+        }
         var ph = sprite.Placeholder;
         DrawShape(ph.Shape, r, (ph.Color * color).ToRaylib(), item.Scale);
         if (ph.Label.Length > 0 && r.Height >= 14 && r.Width >= 14)
@@ -135,6 +146,13 @@ sealed class CanvasDrawer
         float h = r.Height * amount;
         // window y grows downwards: a fill from the bottom keeps the lower part
         return origin == 1 ? r with { Height = h } : new Rectangle(r.X, r.Y + r.Height - h, r.Width, h);
+    }
+
+    /// <summary>The part of a picture's source rectangle that matches the part <paramref name="shown"/> of the whole rectangle.</summary>
+    public static Rectangle FillSource(Rectangle src, Rectangle whole, Rectangle shown)
+    {
+        float sx = src.Width / whole.Width, sy = src.Height / whole.Height;
+        return new Rectangle(src.X + (shown.X - whole.X) * sx, src.Y + (shown.Y - whole.Y) * sy, shown.Width * sx, shown.Height * sy);
     }
 
     void DrawRadialFill(Image image, Rectangle r, Color color)

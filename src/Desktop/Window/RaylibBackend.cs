@@ -23,6 +23,7 @@ sealed class RaylibBackend : IBackend
     readonly AudioOutput audio;
     readonly TextDrawer text;
     readonly RenderTargets targets = new();
+    readonly AtlasTextures atlases = new();
     readonly WorldDrawer world;
     readonly CanvasDrawer canvas;
     readonly ImageEffectPass effects;
@@ -44,7 +45,7 @@ sealed class RaylibBackend : IBackend
         font = new UiFont(Resources.ContentRoot);
         text = new TextDrawer(font);
         world = new WorldDrawer(text);
-        canvas = new CanvasDrawer(text, targets);
+        canvas = new CanvasDrawer(text, targets, atlases);
         effects = new ImageEffectPass();
         rawButtons = RawButtonWatch.TryStart();
     }
@@ -294,6 +295,7 @@ sealed class RaylibBackend : IBackend
         effects.Dispose();
         world.Dispose();
         targets.Dispose();
+        atlases.Dispose();
         font.Dispose();
         if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
         if (cameraImage.Id != 0) Raylib.UnloadRenderTexture(cameraImage);

@@ -114,6 +114,31 @@ public class GraphicTests : UiTestBase
     }
 
     [Fact]
+    public void A_catalogue_entry_names_its_atlas_picture_only_with_a_whole_rectangle()
+    {
+        int n = SpriteCatalog.LoadJson("""
+            {"sprites":[
+              {"name":"test_drawn","color":"#FFAA00","atlas":"Prefab/UI/Atlas/icons_0.png","x":130,"y":2,"w":128,"h":96,"width":133,"height":100},
+              {"name":"test_no_height","atlas":"Prefab/UI/Atlas/icons_0.png","x":0,"y":0,"w":128},
+              {"name":"test_negative","atlas":"Prefab/UI/Atlas/icons_0.png","x":-4,"y":0,"w":128,"h":128},
+              {"name":"test_plain","shape":"circle"}
+            ]}
+            """);
+        Assert.Equal(4, n);
+        var drawn = SpriteCatalog.Find("test_drawn")!;
+        Assert.Equal(new SpriteRegion("Prefab/UI/Atlas/icons_0.png", 130, 2, 128, 96), drawn.Region);
+        Assert.Equal((133f, 100f), (drawn.Width, drawn.Height));
+        // a broken rectangle keeps the sprite, drawn as its placeholder, and says so
+        foreach (var name in new[] { "test_no_height", "test_negative" })
+        {
+            Assert.Null(SpriteCatalog.Find(name)!.Region);
+            Assert.Contains(Logs, l => l.text.Contains(name) && l.text.Contains("rectangle"));
+        }
+        Assert.Null(SpriteCatalog.Find("test_plain")!.Region);
+        Assert.Null(SpriteCatalog.GetOrPlaceholder("test_never_listed").Region);
+    }
+
+    [Fact]
     public void The_draw_list_is_in_child_order_with_group_alpha_control_tint_and_mask_clip()
     {
         var canvas = MakeCanvas();

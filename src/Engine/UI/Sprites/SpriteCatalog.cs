@@ -51,7 +51,7 @@ public static class SpriteCatalog
     }
 
     /// <summary>
-    /// Adds the sprites of a catalogue text: {"sprites":[{"name","color":"#RRGGBB","shape","label","width","height"}]}.
+    /// Adds the sprites of a catalogue text: {"sprites":[{"name","color":"#RRGGBB","shape","label","width","height","atlas","x","y","w","h"}]}.
     /// Malformed entries are skipped with a warning; returns how many were added.
     /// </summary>
     public static int LoadJson(string json)
@@ -76,7 +76,7 @@ public static class SpriteCatalog
                 var color = Str(e, "color") is { } hex && Color.TryParseHex(hex, out var c) ? c : ColorOf(name);
                 var shape = Str(e, "shape") is { } sh && Enum.TryParse<SpriteShape>(sh, true, out var shp) ? shp : SpriteShape.RoundedRectangle;
                 var label = Str(e, "label") ?? ShortLabel(name);
-                Register(new Sprite(name, new SpritePlaceholder(color, shape, label), Num(e, "width"), Num(e, "height")));
+                Register(new Sprite(name, new SpritePlaceholder(color, shape, label), Num(e, "width"), Num(e, "height"), region: Region(e, name)));
                 added++;
             }
         }
@@ -86,6 +86,18 @@ public static class SpriteCatalog
         }
         return added;
     }
+
+    /// <summary>The atlas rectangle of an entry ("atlas", "x", "y", "w", "h"), or null with a warning when it is incomplete.</summary>
+    static SpriteRegion? Region(JsonElement e, string name)
+    {
+        if (Str(e, "atlas") is not { Length: > 0 } atlas) return null;
+        if (Int(e, "x") is { } x && Int(e, "y") is { } y && Int(e, "w") is { } w && Int(e, "h") is { } h && x >= 0 && y >= 0 && w > 0 && h > 0)
+            return new SpriteRegion(atlas, x, y, w, h);
+        Log.Warning($"sprite catalogue: {name} names an atlas without a whole rectangle; drawing its placeholder");
+        return null;
+    }
+
+    static int? Int(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : null;
 
     static string? Str(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
