@@ -180,6 +180,7 @@ public class WindowDrawingTests
         Near(png.At(100, 30), (0, 255, 0), "the child inside the mask");
         Near(png.At(200, 30), (0, 0, 0), "the child cut off past the mask");
     }
+
     [DisplayFact]
     public void ASpriteShowsItsAtlasPictureAndOneWhoseAtlasIsMissingItsPlaceholder()
     {
