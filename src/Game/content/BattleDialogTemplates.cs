@@ -79,7 +79,8 @@ public static class BattleDialogTemplates
         dialog.continueText = Localised(dialog.continueButton.GetComponentInChildren<Text>(true)!, "dialog_win_continue");
         dialog.continueText.FontSize = 40;
         dialog.progressBar = Bar("ProgressBar", panel.Transform, 0, -h / 2 + 55, 600, 18, Gold, 0);
-        Localised(Label("CountdownCaption", panel.Transform, 0, -h / 2 + 25, 600, 34, "", 24), "dialog_win_autocontinue").Color = new Color(1, 1, 1, 0.65f);
+        // the caption goes with its bar: a dialog without the countdown shows neither
+        Localised(Label("CountdownCaption", dialog.progressBar.Transform, 0, -30, 600, 34, "", 24), "dialog_win_autocontinue").Color = new Color(1, 1, 1, 0.65f);
 
         dialog.fireworkFXs = new FX[Fireworks];
         for (int i = 0; i < Fireworks; i++)

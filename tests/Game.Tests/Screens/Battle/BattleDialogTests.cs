@@ -57,6 +57,23 @@ public class BattleDialogTests : UIRootTestBase
         Assert.True(dialog.IsNotClosed());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyADialogThatCountsDownShowsItsBarAndSaysItContinuesByItself(bool countdown)
+    {
+        var dialog = Win(countdown, Rewards(2));
+        var caption = dialog.GetComponentsInChildren<Text>(true).Single(t => t.Value == Localization.Get("dialog_win_autocontinue"));
+        Assert.Equal(countdown, dialog.progressBar!.GameObject.ActiveInHierarchy);
+        Assert.Equal(countdown, caption.GameObject.ActiveInHierarchy);
+        if (!countdown) return;
+        // a touched reward stops the countdown: the promise goes with it
+        Seconds(3);
+        Assert.True(UiDriver.Click(dialog.rewardsWidget!.GetListViewItemAtIndex(0)!.GameObject));
+        GameLoop.StepFixed(2);
+        Assert.False(caption.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheCountdownContinuesByItselfOnceItsBarIsFull()
     {

@@ -69,6 +69,8 @@ public class UIWinDialog : UIDialog
     {
         base.Show();
         StartRoutine(ShowRoutine());
+        // a bar that never fills would promise a continue that never comes
+        if (progressBar) progressBar!.GameObject.SetActive(autoCountdownDismiss);
         if (autoCountdownDismiss) StartRoutine(CountdownRoutine());
     }
 
@@ -110,6 +112,7 @@ public class UIWinDialog : UIDialog
             if (stopCountDown)
             {
                 progressBar.Value = 0;
+                progressBar.GameObject.SetActive(false);
                 yield break;
             }
             progressBar.Value += COUNTDOWN_STEP;
