@@ -13,6 +13,7 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public string? Language { get; private set; }
     public bool Help { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         Vondrel - an action role-playing game
@@ -25,6 +26,7 @@ public sealed class LaunchOptions
           --server URL        use the game server at URL instead of the built-in one
           --seed N            seed the random numbers
           --lang en|cn        language of the texts, remembered for later runs
+          --verbose           also print the debug lines (a normal run prints warnings and errors only)
           --help              show this text
 
         Quit by closing the window, or with Ctrl+C or SIGTERM.
@@ -69,6 +71,7 @@ public sealed class LaunchOptions
                     o.Language = lang is "en" or "cn" ? lang : throw new ArgumentException("--lang is en or cn");
                     break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--verbose": o.Verbose = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }

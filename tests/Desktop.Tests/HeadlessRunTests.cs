@@ -20,6 +20,29 @@ public class HeadlessRunTests
         Assert.Equal((Project.PRODUCT_NAME, Project.VERSIONNAME), (Application.ProductName, Application.Version));
     }
 
+    [Fact]
+    public void ANormalRunPrintsOnlyWarningsAndErrorsAndAVerboseRunItsDebugLinesToo()
+    {
+        static string[] ErrorLines(params string[] extra)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+            var before = Console.Error;
+            var errors = new StringWriter();
+            Console.SetError(errors);
+            try { Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "120", "--data-dir", dir, "--seed", "3" }.Concat(extra).ToArray())); }
+            finally { Console.SetError(before); }
+            return errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+
+        // a first run makes its new game and logs in: the debug lines of both stay out of a player's terminal
+        var normal = ErrorLines();
+        static bool WarningOrError(string line) => line.StartsWith('[') || line.StartsWith("at ", StringComparison.Ordinal)
+            || line.StartsWith("warning:", StringComparison.Ordinal) || line.StartsWith("error:", StringComparison.Ordinal);
+        Assert.All(normal, line => Assert.True(WarningOrError(line), $"a debug line on standard error: {line}"));
+        var verbose = ErrorLines("--verbose");
+        Assert.Contains(verbose, line => line.StartsWith("InitSaveData", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "many")]
@@ -36,8 +59,8 @@ public class HeadlessRunTests
     [Fact]
     public void OptionsAreRead()
     {
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "7", "--lang", "cn", "--server", "http://127.0.0.1:5000" });
-        Assert.True(o.Headless);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "7", "--lang", "cn", "--server", "http://127.0.0.1:5000", "--verbose" });
+        Assert.True(o.Headless && o.Verbose);
         Assert.Equal((5, "a.png", "d", 7, "cn", "http://127.0.0.1:5000"), (o.Frames, o.Screenshot, o.DataDir, o.Seed, o.Language, o.Server));
     }
 }

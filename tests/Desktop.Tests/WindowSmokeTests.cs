@@ -54,7 +54,7 @@ public class WindowSmokeTests
     public void TheFirstFrameIsDrawnSoonAfterTheProcessStarts()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
-        var (code, output) = RunGame(new[] { "--frames", "1", "--data-dir", dir });
+        var (code, output) = RunGame(new[] { "--frames", "1", "--data-dir", dir, "--verbose" });
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var line = output.Split('\n').FirstOrDefault(l => l.Contains(Program.FirstFrameNote, StringComparison.Ordinal));

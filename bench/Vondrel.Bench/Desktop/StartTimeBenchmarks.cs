@@ -34,10 +34,10 @@ public class StartTimeBenchmarks
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(game);
-        foreach (var a in new[] { "--frames", "100000", "--data-dir", Path.Combine(Path.GetTempPath(), "vondrel-bench-start", Guid.NewGuid().ToString("N")) })
+        foreach (var a in new[] { "--verbose", "--frames", "100000", "--data-dir", Path.Combine(Path.GetTempPath(), "vondrel-bench-start", Guid.NewGuid().ToString("N")) })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
-        // the game logs to the error stream
+        // the game logs to the error stream; its first-frame line is a debug line
         p.OutputDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         double seconds = double.NaN;

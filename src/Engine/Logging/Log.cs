@@ -12,8 +12,11 @@ public static class Log
 
     public static event MessageHandler? MessageReceived;
 
-    /// <summary>Also write every message to the standard error stream.</summary>
+    /// <summary>Also write warnings, errors and exceptions to the standard error stream.</summary>
     public static bool EchoToConsole { get; set; }
+
+    /// <summary>With <see cref="EchoToConsole"/>, plain messages (the developers' debug lines) are echoed too.</summary>
+    public static bool EchoMessagesToConsole { get; set; }
 
     internal static void ResetSubscribers()
     {
@@ -39,7 +42,7 @@ public static class Log
 
     static void Write(string text, string stack, LogKind kind)
     {
-        if (EchoToConsole)
+        if (EchoToConsole && (kind != LogKind.Message || EchoMessagesToConsole))
         {
             var line = kind == LogKind.Message ? text : $"[{kind}] {text}";
             Console.Error.WriteLine(kind == LogKind.Exception ? line + Environment.NewLine + stack : line);
