@@ -57,7 +57,7 @@ public class MainCityStandInMenu : IGameBehaviour
             devilRealmChanceText!.Value = Localization.Get("dialog_devilrealmquest_chance")
                 .Replace("#", chance[0].ToString(CultureInfo.InvariantCulture))
                 .Replace("$", chance[1].ToString(CultureInfo.InvariantCulture));
-            devilRealmChanceText.Color = chance[0] <= 0 ? UIColor.textRed : Color.White;
+            devilRealmChanceText.Color = chance[0] <= 0 ? UIColor.textRedOnDark : Color.White;
             devilRealmChanceText.GameObject.SetActive(IsUnlocked(MenuID.DevilRealmQuest));
         }
         var devil = Item(MenuID.DevilRealmQuest);
@@ -164,8 +164,8 @@ public class MainCityStandInMenu : IGameBehaviour
 
     IEnumerator AskBeforeTheDevilRealm(MainCityGameController city)
     {
-        string message = Localization.Get("dialog_devilrealmquest_combatpowerlow")
-            .Replace("?", StringUtils.FormatCurrency((long)RECOMMENDING_COMBAT_POWER));
+        string message = StringUtils.ReplaceFirst(Localization.Get("dialog_devilrealmquest_combatpowerlow"), "?",
+            StringUtils.FormatCurrency((long)RECOMMENDING_COMBAT_POWER));
         var question = UIOptionDialog.Show(ResourcesIndex.Dialog.OptionDialog_B, message,
             Localization.Get("dialog_devilrealmquest_btn_start"), Localization.Get("text_cancel"));
         while (question && question!.playerResult is null) yield return new WaitForFixedUpdate();

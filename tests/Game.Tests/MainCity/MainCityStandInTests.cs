@@ -1,5 +1,6 @@
 using Vondrel.Engine;
 using Vondrel.Game.City;
+using Vondrel.Game.Content;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
@@ -109,13 +110,25 @@ public class MainCityStandInTests : OnlineTestBase
         Press(MenuID.DevilRealmQuest);
         Run(0.2f);
         var question = Question()!;
-        Assert.Contains("220,000,000", question.messageText!.Value);
+        // the number fills the placeholder only: the question keeps its question mark
+        Assert.Equal(Localization.Get("dialog_devilrealmquest_combatpowerlow")[..^1].Replace("?", "220,000,000") + "?", question.messageText!.Value);
         Assert.True(UiDriver.Click(question.negativeButton!.GameObject));
         Run(3f);
         Assert.Null(Question());
         Assert.Equal(SceneController.SCENE_CITY, Scene());
         Assert.Equal(0, SaveDataController.GetInstance().GetStatisticData().devilRealmQuestStart);
         Assert.True(UiDriver.IsReachable(Entrance(MenuID.DevilRealmQuest)));
+    }
+
+    static double Contrast(Color a, Color b)
+    {
+        static double Luminance(Color c)
+        {
+            static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+        }
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     [Fact]
@@ -127,7 +140,9 @@ public class MainCityStandInTests : OnlineTestBase
         menu.Show();
         Assert.False(menu.Item(MenuID.DevilRealmQuest)!.GetInteractable());
         Assert.Equal(Localization.Get("dialog_devilrealmquest_chance").Replace("#", "0").Replace("$", limit.ToString()), menu.devilRealmChanceText!.Value);
-        Assert.Equal(UIColor.textRed, menu.devilRealmChanceText.Color);
+        // red that reads on the menu's dark panel: at least 4.5 to 1 against it
+        Assert.True(Contrast(menu.devilRealmChanceText.Color, UITemplateKit.PanelColor) >= 4.5, "the runs left cannot be read on the panel");
+        Assert.NotEqual(Color.White, menu.devilRealmChanceText.Color);
         menu.OnMenuItemClick(MenuID.DevilRealmQuest);
         Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());

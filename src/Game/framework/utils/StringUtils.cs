@@ -58,6 +58,13 @@ public static class StringUtils
         return trimmed.Split(separator);
     }
 
+    /// <summary>The text with only its first <paramref name="mark"/> replaced: a placeholder in a question keeps the question mark.</summary>
+    public static string ReplaceFirst(string text, string mark, string value)
+    {
+        int at = text.IndexOf(mark, StringComparison.Ordinal);
+        return at < 0 ? text : string.Concat(text.AsSpan(0, at), value, text.AsSpan(at + mark.Length));
+    }
+
     public static string FormatCurrency(float value) => string.Format(Invariant, "{0:N0}", value);
 
     public static string FormatCurrency(long value) => string.Format(Invariant, "{0:N0}", value);

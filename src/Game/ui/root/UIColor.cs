@@ -11,6 +11,8 @@ public static class UIColor
     public const string mainTextBlueLightHex = "3F4A65";
     public static readonly Color gray90 = Color.FromBytes(90, 90, 90);
     public static readonly Color textRed = new(0.5f, 0, 0);
+    // the red of a warning on the dark panels, where the dark text red cannot be read
+    public static readonly Color textRedOnDark = Color.FromBytes(255, 112, 100);
     public static readonly Color textGreen = new(0, 0.5f, 0);
 
     static readonly Color rankC = Color.FromBytes(20, 174, 255);
