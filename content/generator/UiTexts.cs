@@ -17,6 +17,7 @@ public static class UiTexts
         data.Text("text_staff", "Staff", "法杖");
         data.Text("text_skin", "Skin", "皮肤");
         data.Text("text_manabook", "Mana Book", "魔法书");
+        data.Text("text_manabook_skill", "Mana Book (?)", "魔法书（?）");
         data.Text("name_item_mageskillpoint", "Skill Point: ", "技能点：");
         data.Text("obtainways_mergeskin", "Skin merging", "皮肤合成");
         data.Text("obtainways_towerreward", "Sky tower rewards", "天空塔奖励");

@@ -137,7 +137,8 @@ public class NativeItemData
         if (kdbData.cate == CATEGORY_MAGE_SKILL_POINT)
             return Localization.Get("name_item_mageskillpoint") + Localization.Get("sk_name_" + kdbData.str1);
         if (kdbData.cate == CATEGORY_ITEM && kdbData.secCate == SECOND_CATEGORY_CATEGORY_ITEM_MANABOOK)
-            return Localization.Get("text_manabook") + "(" + Localization.Get("sk_name_" + kdbData.str1) + ")";
+            // the book's name with its skill in brackets, spaced and bracketed as each language writes it
+            return Localization.Get("text_manabook_skill").Replace("?", Localization.Get("sk_name_" + kdbData.str1), StringComparison.Ordinal);
         return Localization.Get(kdbData.name);
     }
 

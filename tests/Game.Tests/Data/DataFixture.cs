@@ -82,6 +82,7 @@ public static class DataFixture
         obtainways_vipbouns=VIP
         sk_name_mskill_fix=Fireball
         text_manabook=Book
+        text_manabook_skill=Book (?)
         text_rank_sss_desc=SSS
         text_weapon=Weapon
         """;

@@ -35,7 +35,7 @@ public class NativeItemDataTests : DataTestBase
         Assert.Equal("Gives 300 experience, 300 in all", View("food_fix").GetItemDesc());
         Assert.Equal("Plain text", View("wp_fix").GetItemDesc());
         Assert.Equal("Fixture Sword", View("wp_fix").GetItemName());
-        Assert.Equal("Book(Fireball)", View("manabk_fix").GetItemName());
+        Assert.Equal("Book (Fireball)", View("manabk_fix").GetItemName());
         Assert.Equal("Point:Fireball", View("point_fix").GetItemName());
         var none = new NativeItemData(null);
         Assert.Equal(("", ""), (none.GetItemName(), none.GetItemDesc()));

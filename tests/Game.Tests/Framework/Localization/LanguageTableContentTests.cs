@@ -92,4 +92,14 @@ public partial class LanguageTableContentTests
             Assert.True(bad.Count == 0, $"Localization_{language} lines that are not key=text: {string.Join(", ", bad)}");
         }
     }
+
+    [Fact]
+    public void TheChineseInterfaceNamesTheCityWithOneWord()
+    {
+        // the stories may speak of towns; every button, menu and notice calls the city 城市
+        var menusAndNotices = Table("cn").Where(e => !e.key.StartsWith("dg_story_", StringComparison.Ordinal)
+            && !e.key.StartsWith("first_story_", StringComparison.Ordinal) && !e.key.StartsWith("story_", StringComparison.Ordinal));
+        Assert.Empty(menusAndNotices.Where(e => e.value.Contains("城镇", StringComparison.Ordinal)).Select(e => e.key));
+        Assert.Equal("城市", Table("cn").Single(e => e.key == "lefttop_menu_city").value);
+    }
 }
