@@ -290,7 +290,8 @@ public class DevilRealmQuestModeController : BaseQuestController
     public void OnMonsterDead(MonsterGameCharacter? monster)
     {
         if (!monster) return;
-        score += monster!.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL) / 1_000_000;
+        // a point per million hit points; the realm's early monsters hold far fewer, and a kill must still count
+        score += Math.Max(1, monster!.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL) / 1_000_000);
         var from = Ground(monster.Transform.Position);
         if (!monster.IsBossMonster())
         {

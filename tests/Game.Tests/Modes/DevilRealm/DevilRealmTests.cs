@@ -124,6 +124,21 @@ public class DevilRealmTests : GameTestBase
     }
 
     [Fact]
+    public void EveryKillScoresEvenAMonsterShortOfAMillionHitPoints()
+    {
+        var quest = Load();
+        foreach (long hp in new long[] { 400, 999_999 })
+        {
+            var thin = quest.SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION, quest.minions[0], hp, 1, 1, 1)!;
+            Run(0.1f);
+            Kill(thin);
+            Run(0.1f);
+        }
+        Assert.Equal(2, quest.score);
+        Assert.True(DevilRealmQuestModeController.FinalScore(quest.score, 0, 0) > 0);
+    }
+
+    [Fact]
     public void KillsScoreByMillionsOfHitPointsAndDropCoinsAPotionAndTheBossesLoot()
     {
         var quest = Load();
