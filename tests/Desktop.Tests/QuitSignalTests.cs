@@ -28,6 +28,8 @@ public class QuitSignalTests
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vondrel.Desktop.dll"));
         if (headless) info.ArgumentList.Add("--headless");
+        // the game's reports of its end and of the frames it ran are debug lines
+        info.ArgumentList.Add("--verbose");
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dir);
         var clock = Stopwatch.StartNew();
