@@ -16,28 +16,35 @@ public static class GuideTemplates
 
     public static void Register()
     {
-        Guide<UIGuideDialog_BattleSceneLeftTop>(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop, "GuideDialog_BattleSceneLeftTop", "guide_battlescenelefttop", -600, 380, false);
-        Guide<UIGuideDialog_BossBattle>(ResourcesIndex.Dialog.GuideDialog_BossBattle, "GuideDialog_BossBattle", "guide_bossbattle", 760, -300, true);
-        Guide<UIGuideDialog_Thruster>(ResourcesIndex.Dialog.GuideDialog_Thruster, "GuideDialog_Thruster", "guide_thruster", 760, 120, true);
-        Guide<UIGuideDialog_TimeMachine>(ResourcesIndex.Dialog.GuideDialog_TimeMachine, "GuideDialog_TimeMachine", "guide_timemachine", 760, -80, true);
+        Guide<UIGuideDialog_BattleSceneLeftTop>(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop, "GuideDialog_BattleSceneLeftTop", "guide_battlescenelefttop", "PlayerCharacterIcon", false);
+        Guide<UIGuideDialog_BossBattle>(ResourcesIndex.Dialog.GuideDialog_BossBattle, "GuideDialog_BossBattle", "guide_bossbattle", "BossBattleButton", true);
+        Guide<UIGuideDialog_Thruster>(ResourcesIndex.Dialog.GuideDialog_Thruster, "GuideDialog_Thruster", "guide_thruster", "ThrusterButton", true);
+        Guide<UIGuideDialog_TimeMachine>(ResourcesIndex.Dialog.GuideDialog_TimeMachine, "GuideDialog_TimeMachine", "guide_timemachine", "TimeMachineButton", true);
         // the time machine's own screen belongs to the hero screens; until it exists a plain card stands in
         if (!Resources.IsTemplateRegistered(ResourcesIndex.Dialog.TimeMachineDialog))
             Resources.RegisterTemplate(ResourcesIndex.Dialog.TimeMachineDialog, BuildTimeMachineStandIn);
     }
 
-    static void Guide<T>(string path, string name, string key, float pointX, float pointY, bool dismissShown) where T : UIGuideDialog, new()
-        => Resources.RegisterTemplate(path, () => Build<T>(name, key, pointX, pointY, dismissShown));
+    // each guide names the HUD control it explains; its ring finds that control on the canvas
+    static void Guide<T>(string path, string name, string key, string control, bool dismissShown) where T : UIGuideDialog, new()
+        => Resources.RegisterTemplate(path, () => Build<T>(name, key, control, dismissShown));
 
-    static GameObject Build<T>(string name, string key, float pointX, float pointY, bool dismissShown) where T : UIGuideDialog, new()
+    static GameObject Build<T>(string name, string key, string control, bool dismissShown) where T : UIGuideDialog, new()
     {
         var root = Stretch(name, null);
         AddImage(root, new Color(0, 0, 0, 0.62f));
         root.GameObject.AddComponent<CanvasGroup>();
         var dialog = root.GameObject.AddComponent<T>();
         // a ring round the control the guide is about
-        var ring = Panel("Pointer", root, pointX, pointY, 220, 220, new Color(1f, 0.82f, 0.3f, 0.35f));
+        var ring = Panel("Pointer", root, 0, 0, 220, 220, new Color(1f, 0.82f, 0.3f, 0.35f));
         ring.RaycastTarget = false;
-        Label("Arrow", ring.Transform, 0, 0, 220, 220, "!", 120).Color = new Color(1f, 0.9f, 0.5f);
+        ring.GameObject.AddComponent<UIGuidePointer>().targetName = control;
+        var mark = Stretch("Arrow", ring.Transform).GameObject.AddComponent<Text>();
+        mark.Value = "!";
+        mark.FontSize = 96;
+        mark.Alignment = TextAnchor.MiddleCenter;
+        mark.RaycastTarget = false;
+        mark.Color = new Color(1f, 0.9f, 0.5f);
         var card = Panel("Panel", root, 0, 0, W, H, new Color(0.12f, 0.18f, 0.28f, 0.97f));
         Label("Title", card.Transform, 0, H / 2 - 60, W - 80, 70, "", 46).GameObject.AddComponent<UILocalization>().key = key + "_title";
         var text = Label("Text", card.Transform, 0, 10, W - 120, 300, "", 36);
