@@ -27,32 +27,67 @@ public class CombatPowerComponent : IGameBehaviour
     public virtual void OnAddedToGameCharacter(GameCharacter gameCharacter) { }
     public virtual void OnRemovedFromGameCharacter(GameCharacter gameCharacter) { }
 
-    public virtual long GetMaxHP() => combatPower.maxHP;
-    public virtual long GetAttack() => combatPower.attack;
-    public virtual long GetDefence() => combatPower.defence;
-    public virtual float GetMoveSpeed() => combatPower.moveSpd;
-    public virtual float GetCrit() => combatPower.crit;
-    public virtual float GetCritDamage() => combatPower.critDamage;
-    public virtual float GetHit() => combatPower.hit;
-    public virtual float GetDodge() => combatPower.dodge;
-    public virtual int GetStunDefence() => combatPower.stunDefence;
-    public virtual int GetPosionDefence() => combatPower.poisonDefence;
-    public virtual int GetSealDefence() => combatPower.sealDefence;
-    public virtual int GetFreezeDefence() => combatPower.freezeDefence;
-    public virtual int GetFallbackDefence() => combatPower.fallbackDefence;
-    public virtual int GetBurnDefence() => combatPower.burnDefence;
-    public virtual float GetBossDamageBonus() => combatPower.bossDamageBonus;
-    public virtual float GetStunDamageBonus() => combatPower.stunDamageBonus;
-    public virtual float GetSealDamageBonus() => combatPower.sealDamageBonus;
-    public virtual float GetFreezeDamageBonus() => combatPower.freezeDamageBonus;
-    public virtual float GetPosionDamageBonus() => combatPower.poisonDamageBonus;
-    public virtual float GetBurnDamageBonus() => combatPower.burnDamageBonus;
-    public virtual float GetWeaponDamage() => combatPower.weaponDamage;
-    public virtual float GetSkillDamage() => combatPower.skillDamage;
-    public virtual float GetFinalDamage() => combatPower.finalDamage;
-    public virtual float GetDamageReduction() => combatPower.damageReduction;
-    public virtual float GetAnimSpeed() => combatPower.animSpeed;
-    public virtual float GetSkillCooldownReduction() => combatPower.skillCooldownReduction;
+    /// <summary>What this component lends of a stat before any getter of a subclass has its say: its own block.</summary>
+    protected virtual double StatValue(Stat stat) => combatPower[stat];
+
+    public virtual long GetMaxHP() => (long)StatValue(Stat.MaxHP);
+    public virtual long GetAttack() => (long)StatValue(Stat.Attack);
+    public virtual long GetDefence() => (long)StatValue(Stat.Defence);
+    public virtual float GetCrit() => (float)StatValue(Stat.Crit);
+    public virtual float GetCritDamage() => (float)StatValue(Stat.CritDamage);
+    public virtual float GetMoveSpeed() => (float)StatValue(Stat.MoveSpeed);
+    public virtual float GetHit() => (float)StatValue(Stat.Hit);
+    public virtual float GetDodge() => (float)StatValue(Stat.Dodge);
+    public virtual int GetStunDefence() => (int)StatValue(Stat.StunDefence);
+    public virtual int GetPosionDefence() => (int)StatValue(Stat.PoisonDefence);
+    public virtual int GetSealDefence() => (int)StatValue(Stat.SealDefence);
+    public virtual int GetFreezeDefence() => (int)StatValue(Stat.FreezeDefence);
+    public virtual int GetBurnDefence() => (int)StatValue(Stat.BurnDefence);
+    public virtual int GetFallbackDefence() => (int)StatValue(Stat.FallbackDefence);
+    public virtual float GetBossDamageBonus() => (float)StatValue(Stat.BossDamageBonus);
+    public virtual float GetStunDamageBonus() => (float)StatValue(Stat.StunDamageBonus);
+    public virtual float GetSealDamageBonus() => (float)StatValue(Stat.SealDamageBonus);
+    public virtual float GetFreezeDamageBonus() => (float)StatValue(Stat.FreezeDamageBonus);
+    public virtual float GetPosionDamageBonus() => (float)StatValue(Stat.PoisonDamageBonus);
+    public virtual float GetBurnDamageBonus() => (float)StatValue(Stat.BurnDamageBonus);
+    public virtual float GetDamageReduction() => (float)StatValue(Stat.DamageReduction);
+    public virtual float GetWeaponDamage() => (float)StatValue(Stat.WeaponDamage);
+    public virtual float GetSkillDamage() => (float)StatValue(Stat.SkillDamage);
+    public virtual float GetFinalDamage() => (float)StatValue(Stat.FinalDamage);
+    public virtual float GetAnimSpeed() => (float)StatValue(Stat.AnimSpeed);
+    public virtual float GetSkillCooldownReduction() => (float)StatValue(Stat.SkillCooldownReduction);
+
+    /// <summary>A stat through its named getter, so that every subclass's own getter counts.</summary>
+    public double GetStat(Stat stat) => stat switch
+    {
+        Stat.MaxHP => GetMaxHP(),
+        Stat.Attack => GetAttack(),
+        Stat.Defence => GetDefence(),
+        Stat.Crit => GetCrit(),
+        Stat.CritDamage => GetCritDamage(),
+        Stat.MoveSpeed => GetMoveSpeed(),
+        Stat.Hit => GetHit(),
+        Stat.Dodge => GetDodge(),
+        Stat.StunDefence => GetStunDefence(),
+        Stat.PoisonDefence => GetPosionDefence(),
+        Stat.SealDefence => GetSealDefence(),
+        Stat.FreezeDefence => GetFreezeDefence(),
+        Stat.BurnDefence => GetBurnDefence(),
+        Stat.FallbackDefence => GetFallbackDefence(),
+        Stat.BossDamageBonus => GetBossDamageBonus(),
+        Stat.StunDamageBonus => GetStunDamageBonus(),
+        Stat.SealDamageBonus => GetSealDamageBonus(),
+        Stat.FreezeDamageBonus => GetFreezeDamageBonus(),
+        Stat.PoisonDamageBonus => GetPosionDamageBonus(),
+        Stat.BurnDamageBonus => GetBurnDamageBonus(),
+        Stat.DamageReduction => GetDamageReduction(),
+        Stat.WeaponDamage => GetWeaponDamage(),
+        Stat.SkillDamage => GetSkillDamage(),
+        Stat.FinalDamage => GetFinalDamage(),
+        Stat.AnimSpeed => GetAnimSpeed(),
+        Stat.SkillCooldownReduction => GetSkillCooldownReduction(),
+        _ => 0,
+    };
 
     public bool IsStaticCombatPower() => isStaticCombatPower;
     public int GetState() => state;
@@ -62,31 +97,6 @@ public class CombatPowerComponent : IGameBehaviour
     /// <summary>Adds this component's 26 getter values into <paramref name="sum"/>.</summary>
     internal void AddTo(CombatPower sum)
     {
-        sum.maxHP += GetMaxHP();
-        sum.attack += GetAttack();
-        sum.defence += GetDefence();
-        sum.crit += GetCrit();
-        sum.critDamage += GetCritDamage();
-        sum.moveSpd += GetMoveSpeed();
-        sum.hit += GetHit();
-        sum.dodge += GetDodge();
-        sum.stunDefence += GetStunDefence();
-        sum.poisonDefence += GetPosionDefence();
-        sum.sealDefence += GetSealDefence();
-        sum.freezeDefence += GetFreezeDefence();
-        sum.burnDefence += GetBurnDefence();
-        sum.fallbackDefence += GetFallbackDefence();
-        sum.bossDamageBonus += GetBossDamageBonus();
-        sum.stunDamageBonus += GetStunDamageBonus();
-        sum.sealDamageBonus += GetSealDamageBonus();
-        sum.freezeDamageBonus += GetFreezeDamageBonus();
-        sum.poisonDamageBonus += GetPosionDamageBonus();
-        sum.burnDamageBonus += GetBurnDamageBonus();
-        sum.damageReduction += GetDamageReduction();
-        sum.weaponDamage += GetWeaponDamage();
-        sum.skillDamage += GetSkillDamage();
-        sum.finalDamage += GetFinalDamage();
-        sum.animSpeed += GetAnimSpeed();
-        sum.skillCooldownReduction += GetSkillCooldownReduction();
+        for (int i = 0; i < CombatPower.STAT_COUNT; i++) sum.Add((Stat)i, GetStat((Stat)i));
     }
 }

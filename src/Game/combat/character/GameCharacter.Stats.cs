@@ -7,239 +7,71 @@ public partial class GameCharacter
 {
     static bool IsLiveDynamic(CombatPowerComponent c) => c && !c.isStaticCombatPower && c.IsActive();
 
-    public virtual long GetMaxHP(int type)
+    /// <summary>A stat: the static cache, plus every live dynamic component when all are asked for, through the one modifier step.</summary>
+    public double Sum(Stat stat, int type)
     {
-        long value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.maxHP;
+        double value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache[stat];
         if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
             foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetMaxHP();
+                if (IsLiveDynamic(c)) value = CombatPower.Combine(stat, value, c.GetStat(stat));
         return value;
     }
 
-    public virtual long GetAttack(int type)
-    {
-        long value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.attack;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetAttack();
-        return value;
-    }
+    public virtual long GetMaxHP(int type) => (long)Sum(Stat.MaxHP, type);
 
-    public virtual long GetDefence(int type)
-    {
-        long value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.defence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetDefence();
-        return value;
-    }
+    public virtual long GetAttack(int type) => (long)Sum(Stat.Attack, type);
+
+    public virtual long GetDefence(int type) => (long)Sum(Stat.Defence, type);
+
+    public virtual float GetCrit(int type) => (float)Sum(Stat.Crit, type);
+
+    public virtual float GetCritDamage(int type) => (float)Sum(Stat.CritDamage, type);
 
     public virtual float GetMoveSpeed(int type)
     {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.moveSpd;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetMoveSpeed();
+        float value = (float)Sum(Stat.MoveSpeed, type);
         return value <= 0 ? 0 : value;
     }
 
-    public virtual float GetCrit(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.crit;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetCrit();
-        return value;
-    }
+    public virtual float GetHit(int type) => (float)Sum(Stat.Hit, type);
 
-    public virtual float GetCritDamage(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.critDamage;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetCritDamage();
-        return value;
-    }
+    public virtual float GetDodge(int type) => (float)Sum(Stat.Dodge, type);
 
-    public virtual float GetHit(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.hit;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetHit();
-        return value;
-    }
+    public virtual int GetStunDefence(int type) => (int)Sum(Stat.StunDefence, type);
 
-    public virtual float GetDodge(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.dodge;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetDodge();
-        return value;
-    }
+    public virtual int GetPoisonDefence(int type) => (int)Sum(Stat.PoisonDefence, type);
 
-    public virtual int GetStunDefence(int type)
-    {
-        int value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.stunDefence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetStunDefence();
-        return value;
-    }
+    public virtual int GetSealDefence(int type) => (int)Sum(Stat.SealDefence, type);
 
-    public virtual int GetPoisonDefence(int type)
-    {
-        int value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.poisonDefence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetPosionDefence();
-        return value;
-    }
+    public virtual int GetFreezeDefence(int type) => (int)Sum(Stat.FreezeDefence, type);
 
-    public virtual int GetSealDefence(int type)
-    {
-        int value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.sealDefence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetSealDefence();
-        return value;
-    }
+    public virtual int GetBurnDefence(int type) => (int)Sum(Stat.BurnDefence, type);
 
-    public virtual int GetFreezeDefence(int type)
-    {
-        int value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.freezeDefence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetFreezeDefence();
-        return value;
-    }
+    public virtual int GetFallbackDefence(int type) => (int)Sum(Stat.FallbackDefence, type);
 
-    public virtual int GetFallbackDefence(int type)
-    {
-        int value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.fallbackDefence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetFallbackDefence();
-        return value;
-    }
+    public virtual float GetBossDamageBonus(int type) => (float)Sum(Stat.BossDamageBonus, type);
 
-    public virtual int GetBurnDefence(int type)
-    {
-        int value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.burnDefence;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetBurnDefence();
-        return value;
-    }
+    public virtual float GetStunDamageBonus(int type) => (float)Sum(Stat.StunDamageBonus, type);
 
-    public virtual float GetBossDamageBonus(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.bossDamageBonus;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetBossDamageBonus();
-        return value;
-    }
+    public virtual float GetSealDamageBonus(int type) => (float)Sum(Stat.SealDamageBonus, type);
 
-    public virtual float GetStunDamageBonus(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.stunDamageBonus;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetStunDamageBonus();
-        return value;
-    }
+    public virtual float GetFreezeDamageBonus(int type) => (float)Sum(Stat.FreezeDamageBonus, type);
 
-    public virtual float GetSealDamageBonus(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.sealDamageBonus;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetSealDamageBonus();
-        return value;
-    }
+    public virtual float GetPoisonDamageBonus(int type) => (float)Sum(Stat.PoisonDamageBonus, type);
 
-    public virtual float GetFreezeDamageBonus(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.freezeDamageBonus;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetFreezeDamageBonus();
-        return value;
-    }
+    public virtual float GetBurnDamageBonus(int type) => (float)Sum(Stat.BurnDamageBonus, type);
 
-    public virtual float GetPoisonDamageBonus(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.poisonDamageBonus;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetPosionDamageBonus();
-        return value;
-    }
+    public virtual float GetDamageReduction(int type) => (float)Sum(Stat.DamageReduction, type);
 
-    public virtual float GetBurnDamageBonus(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.burnDamageBonus;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetBurnDamageBonus();
-        return value;
-    }
+    public virtual float GetWeaponDamage(int type) => (float)Sum(Stat.WeaponDamage, type);
 
-    public virtual float GetWeaponDamage(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.weaponDamage;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetWeaponDamage();
-        return value;
-    }
+    public virtual float GetSkillDamage(int type) => (float)Sum(Stat.SkillDamage, type);
 
-    public virtual float GetSkillDamage(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.skillDamage;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetSkillDamage();
-        return value;
-    }
+    public virtual float GetFinalDamage(int type) => (float)Sum(Stat.FinalDamage, type);
 
-    public virtual float GetFinalDamage(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.finalDamage;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetFinalDamage();
-        return value;
-    }
+    public virtual float GetAnimSpeed(int type) => (float)Sum(Stat.AnimSpeed, type);
 
-    public virtual float GetDamageReduction(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.damageReduction;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetDamageReduction();
-        return value;
-    }
-
-    public virtual float GetAnimSpeed(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.animSpeed;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetAnimSpeed();
-        return value;
-    }
-
-    public virtual float GetSkillCooldownReduction(int type)
-    {
-        float value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache.skillCooldownReduction;
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
-            foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value += c.GetSkillCooldownReduction();
-        return value;
-    }
+    public virtual float GetSkillCooldownReduction(int type) => (float)Sum(Stat.SkillCooldownReduction, type);
 
     // ---- component management ----
 

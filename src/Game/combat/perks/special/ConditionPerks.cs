@@ -2,88 +2,106 @@ using Vondrel.Engine;
 
 namespace Vondrel.Game.Combat;
 
-/// <summary>A perk whose stat counts only while a condition on its holder holds; asked on every read, never cached.</summary>
+/// <summary>
+/// A perk whose stats count only while a condition on its holder holds; asked on every read, never
+/// cached. A threshold perk is a row: its condition (the base class it stands on), the stats it
+/// raises (given to the constructor) and its value (value 1 of its record, kept in the perk's own
+/// stat block; whole stats truncate it). A new threshold perk is one such row.
+/// </summary>
 public class ConditionSpecialPerkCombatPowerComponent : SpecialPerkCombatPowerComponent
 {
+    readonly Stat[] raises;
+
+    public ConditionSpecialPerkCombatPowerComponent() : this(Array.Empty<Stat>()) { }
+
+    protected ConditionSpecialPerkCombatPowerComponent(params Stat[] raises) => this.raises = raises;
+
     public virtual bool IsConditionSatisfied() => false;
 
-    protected float While(float value) => IsConditionSatisfied() ? value : 0f;
+    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnAddedToGameCharacter(gameCharacter);
+        Bonus = Value1;
+    }
+
+    // a stat the row does not raise is 0 in the block: the condition is asked only for the others
+    protected override double StatValue(Stat stat)
+    {
+        double value = base.StatValue(stat);
+        return value != 0 && IsConditionSatisfied() ? value : 0;
+    }
+
+    /// <summary>The row's value as its stats hold it (the first one's; they all hold the same).</summary>
+    protected double Bonus
+    {
+        get => raises.Length == 0 ? 0 : combatPower[raises[0]];
+        set
+        {
+            foreach (var stat in raises) combatPower[stat] = value;
+        }
+    }
 }
 
 /// <summary>Holds while the holder's hit points are strictly below a tenth.</summary>
 public class HP10SPPerkComponent : ConditionSpecialPerkCombatPowerComponent
 {
+    public HP10SPPerkComponent() { }
+
+    protected HP10SPPerkComponent(params Stat[] raises) : base(raises) { }
+
     public override bool IsConditionSatisfied() => gameCharacter && gameCharacter!.GetHPPercent() < 0.1f;
 }
 
 /// <summary>Holds while the holder's hit points are strictly below half.</summary>
 public class HP50SPPerkComponent : ConditionSpecialPerkCombatPowerComponent
 {
+    public HP50SPPerkComponent() { }
+
+    protected HP50SPPerkComponent(params Stat[] raises) : base(raises) { }
+
     public override bool IsConditionSatisfied() => gameCharacter && gameCharacter!.GetHPPercent() < 0.5f;
 }
 
 /// <summary>Holds while the holder's hit points are full.</summary>
 public class HPIsFullSPPerkComponent : ConditionSpecialPerkCombatPowerComponent
 {
+    public HPIsFullSPPerkComponent() { }
+
+    protected HPIsFullSPPerkComponent(params Stat[] raises) : base(raises) { }
+
     public override bool IsConditionSatisfied() => gameCharacter && gameCharacter!.GetHPPercent() >= 1.0f;
 }
+
+// ---- the threshold rows: condition (base), stats raised, and the field that names the value ----
 
 /// <summary>The five debuff defences (not the fallback) while low on hit points.</summary>
 public class HP10AllDebuffDefenceSPPerkComponent : HP10SPPerkComponent
 {
-    public int debuffDefence;
+    public HP10AllDebuffDefenceSPPerkComponent()
+        : base(Stat.StunDefence, Stat.PoisonDefence, Stat.SealDefence, Stat.BurnDefence, Stat.FreezeDefence) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        debuffDefence = (int)Value1;
-    }
-
-    int Defence => IsConditionSatisfied() ? debuffDefence : 0;
-    public override int GetStunDefence() => Defence;
-    public override int GetPosionDefence() => Defence;
-    public override int GetSealDefence() => Defence;
-    public override int GetBurnDefence() => Defence;
-    public override int GetFreezeDefence() => Defence;
+    public int debuffDefence { get => (int)Bonus; set => Bonus = value; }
 }
 
 public class HP10CritSPPerkComponent : HP10SPPerkComponent
 {
-    public float crit;
+    public HP10CritSPPerkComponent() : base(Stat.Crit) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        crit = Value1;
-    }
-
-    public override float GetCrit() => While(crit);
+    public float crit { get => (float)Bonus; set => Bonus = value; }
 }
 
 public class HP10DodgeSPPerkComponent : HP10SPPerkComponent
 {
-    public float dodge;
+    public HP10DodgeSPPerkComponent() : base(Stat.Dodge) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        dodge = Value1;
-    }
-
-    public override float GetDodge() => While(dodge);
+    public float dodge { get => (float)Bonus; set => Bonus = value; }
 }
 
 public class HP10SkillDamageSPPerkComponent : HP10SPPerkComponent
 {
-    public float skillDamage;
+    public HP10SkillDamageSPPerkComponent() : base(Stat.SkillDamage) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        skillDamage = Value1;
-    }
-
-    public override float GetSkillDamage() => While(skillDamage);
+    public float skillDamage { get => (float)Bonus; set => Bonus = value; }
 }
 
 /// <summary>
@@ -128,69 +146,41 @@ public class HP10ReHPPerkComponent : HP10SPPerkComponent
 
 public class HP50CritSPPerkComponent : HP50SPPerkComponent
 {
-    public float crit;
+    public HP50CritSPPerkComponent() : base(Stat.Crit) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        crit = Value1;
-    }
-
-    public override float GetCrit() => While(crit);
+    public float crit { get => (float)Bonus; set => Bonus = value; }
 }
 
 public class HP50DamageReductionSPPerkComponent : HP50SPPerkComponent
 {
-    public float damageReduction;
+    public HP50DamageReductionSPPerkComponent() : base(Stat.DamageReduction) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        damageReduction = Value1;
-    }
-
-    public override float GetDamageReduction() => While(damageReduction);
+    public float damageReduction { get => (float)Bonus; set => Bonus = value; }
 }
 
 public class HP50DodgeSPPerkComponent : HP50SPPerkComponent
 {
-    public float dodge;
+    public HP50DodgeSPPerkComponent() : base(Stat.Dodge) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        dodge = Value1;
-    }
-
-    public override float GetDodge() => While(dodge);
+    public float dodge { get => (float)Bonus; set => Bonus = value; }
 }
 
 public class HP50HitSPPerkComponent : HP50SPPerkComponent
 {
-    public float hit;
+    public HP50HitSPPerkComponent() : base(Stat.Hit) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        hit = Value1;
-    }
-
-    public override float GetHit() => While(hit);
+    public float hit { get => (float)Bonus; set => Bonus = value; }
 }
 
 public class HPIsFullCritSPPerkComponent : HPIsFullSPPerkComponent
 {
-    public float crit;
+    public HPIsFullCritSPPerkComponent() : base(Stat.Crit) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        crit = Value1;
-    }
+    public float crit { get => (float)Bonus; set => Bonus = value; }
 
     public override float GetCrit()
     {
-        float value = While(crit);
+        float value = base.GetCrit();
 #if DEBUG
         // a developer trace; release builds leave it out of this hot read
         if (gameCharacter && gameCharacter!.IsPlayer())
@@ -203,15 +193,9 @@ public class HPIsFullCritSPPerkComponent : HPIsFullSPPerkComponent
 /// <summary>Its code speaks of weapon damage, but what it raises is skill damage.</summary>
 public class HPIsFullSkillDamageSPPerkComponent : HPIsFullSPPerkComponent
 {
-    public float skillDamage;
+    public HPIsFullSkillDamageSPPerkComponent() : base(Stat.SkillDamage) { }
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        skillDamage = Value1;
-    }
-
-    public override float GetSkillDamage() => While(skillDamage);
+    public float skillDamage { get => (float)Bonus; set => Bonus = value; }
 }
 
 /// <summary>Damage reduction while its holder suffers one debuff kind; the flag is refreshed only when a buff comes or goes.</summary>

@@ -7,24 +7,9 @@ using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Combat;
 
-// Shared pieces of the event perks: super-skill points, heals of the hero, and ten-second rise windows.
-static class EventPerkRules
-{
-    public const float RISE_WINDOW_SECONDS = 10f;
-
-    public static void AddSuperSkillPoint(int points)
-    {
-        var battle = BattleController.GetInstance();
-        if (battle) battle!.AddSuperSkillPoint(points);
-    }
-
-    /// <summary>Heals the character by a fraction of its maximum when it is the living hero.</summary>
-    public static void HealHero(GameCharacter? character, Medicine medicine)
-    {
-        if (!GameCharacter.IsNotNullAndNotDead(character) || !character!.IsPlayer()) return;
-        character.BeHealed(null, medicine, GameCharacter.HEAL_TYPE_BATTLE);
-    }
-}
+// The event perks: each base class below is an event (a kill, a cast, a critical hit, a dodge,
+// ten seconds); a leaf is a row of that event and an effect (PerkEffect), plus the fields that
+// name its values.
 
 /// <summary>Reacts to every monster death the monster controller reports, whoever dealt the blow; system removals do not count.</summary>
 public class KillMonsterSPPerkComponent : SpecialPerkCombatPowerComponent
@@ -52,54 +37,29 @@ public class KillMonsterSPPerkComponent : SpecialPerkCombatPowerComponent
         if (monster && !monster.IsKillBySystem()) OnKillMonster(monster);
     }
 
-    public virtual void OnKillMonster(MonsterGameCharacter monster) { }
+    public virtual void OnKillMonster(MonsterGameCharacter monster) => FireEffect(gameCharacter);
 }
 
 public class KillMonsterAddSSPSPPerkComponent : KillMonsterSPPerkComponent
 {
-    public int addSSP;
+    public KillMonsterAddSSPSPPerkComponent() => effect = PerkEffect.AddSuperSkillPoints();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        addSSP = (int)Value1;
-    }
-
-    public override void OnKillMonster(MonsterGameCharacter monster) => EventPerkRules.AddSuperSkillPoint(addSSP);
+    public int addSSP { get => effect!.points; set => effect!.points = value; }
 }
 
 public class KillMonsterHealSPPerkComponent : KillMonsterSPPerkComponent
 {
-    public float healHPPercent;
-    [NonSerialized] readonly Medicine medicine = new();
+    public KillMonsterHealSPPerkComponent() => effect = PerkEffect.HealHero();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        healHPPercent = Value1;
-        medicine.hpPercent = healHPPercent;
-    }
-
-    public override void OnKillMonster(MonsterGameCharacter monster) => EventPerkRules.HealHero(gameCharacter, medicine);
+    public float healHPPercent { get => effect!.value; set => effect!.value = value; }
 }
 
 public class KillMonsterHitRiseSPPerkComponent : KillMonsterSPPerkComponent
 {
-    public float hit;
-    public float hitRiseEffectingTime;
+    public KillMonsterHitRiseSPPerkComponent() => effect = PerkEffect.Rise(Stat.Hit);
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        hit = Value1;
-    }
-
-    public override void OnKillMonster(MonsterGameCharacter monster)
-    {
-        if (GameCharacter.IsNotNullAndNotDead(gameCharacter)) hitRiseEffectingTime = Time.GameTime + EventPerkRules.RISE_WINDOW_SECONDS;
-    }
-
-    public override float GetHit() => Time.GameTime < hitRiseEffectingTime ? hit : 0f;
+    public float hit { get => effect!.value; set => effect!.value = value; }
+    public float hitRiseEffectingTime { get => effect!.riseUntil; set => effect!.riseUntil = value; }
 }
 
 /// <summary>Reacts to the hero's skill casts; the normal attack (0) is not a cast, the super skill is.</summary>
@@ -129,36 +89,22 @@ public class CastSkillSPPerkComponent : SpecialPerkCombatPowerComponent
         if (whichSkill != PlayerGameCharacterSkillManager.SKILL_NORMAL_ATTACK) OnCastSkill();
     }
 
-    public virtual void OnCastSkill() { }
+    public virtual void OnCastSkill() => FireEffect(gameCharacter);
 }
 
 public class CastSkillAddSSPSPPerkComponent : CastSkillSPPerkComponent
 {
-    public int addSSP;
+    public CastSkillAddSSPSPPerkComponent() => effect = PerkEffect.AddSuperSkillPoints();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        addSSP = (int)Value1;
-    }
-
-    public override void OnCastSkill() => EventPerkRules.AddSuperSkillPoint(addSSP);
+    public int addSSP { get => effect!.points; set => effect!.points = value; }
 }
 
 public class CastSkillHitRiseSPPerkComponent : CastSkillSPPerkComponent
 {
-    public float hit;
-    public float hitRiseEffectingTime;
+    public CastSkillHitRiseSPPerkComponent() => effect = PerkEffect.Rise(Stat.Hit);
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        hit = Value1;
-    }
-
-    public override void OnCastSkill() => hitRiseEffectingTime = Time.GameTime + EventPerkRules.RISE_WINDOW_SECONDS;
-
-    public override float GetHit() => Time.GameTime < hitRiseEffectingTime ? hit : 0f;
+    public float hit { get => effect!.value; set => effect!.value = value; }
+    public float hitRiseEffectingTime { get => effect!.riseUntil; set => effect!.riseUntil = value; }
 }
 
 /// <summary>Reacts to each critical hit its holder lands.</summary>
@@ -182,72 +128,30 @@ public class CritSPPerkComponent : SpecialPerkCombatPowerComponent
         subscribed = null;
     }
 
-    public virtual void OnCrit(GameCharacter character) { }
+    public virtual void OnCrit(GameCharacter character) => FireEffect(character);
 }
 
 public class OnCritAddSSPSPPerkComponent : CritSPPerkComponent
 {
-    public int addSSP;
+    public OnCritAddSSPSPPerkComponent() => effect = PerkEffect.AddSuperSkillPoints();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        addSSP = (int)Value1;
-    }
-
-    public override void OnCrit(GameCharacter character) => EventPerkRules.AddSuperSkillPoint(addSSP);
+    public int addSSP { get => effect!.points; set => effect!.points = value; }
 }
 
 public class OnCritCritDamageRiseSPPerkComponent : CritSPPerkComponent
 {
-    public float critDamage;
-    public float critDamageRiseEffectingTime;
+    public OnCritCritDamageRiseSPPerkComponent() => effect = PerkEffect.Rise(Stat.CritDamage);
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        critDamage = Value1;
-    }
-
-    public override void OnCrit(GameCharacter character) => critDamageRiseEffectingTime = Time.GameTime + EventPerkRules.RISE_WINDOW_SECONDS;
-
-    public override float GetCritDamage() => Time.GameTime < critDamageRiseEffectingTime ? critDamage : 0f;
-}
-
-// the chance heal of the critical-hit and dodge perks: half a second after the event, if the hero still lives
-static class DelayedHeal
-{
-    public const float DELAY_SECONDS = 0.5f;
-
-    public static void Roll(SpecialPerkCombatPowerComponent perk, GameCharacter character, float chance, Medicine medicine)
-    {
-        float draw = GameRandom.Range(0f, 100f);
-        if (draw < chance && GameCharacter.IsNotNullAndNotDead(character) && character.IsPlayer())
-            perk.StartRoutine(Run(character, medicine));
-    }
-
-    static IEnumerator Run(GameCharacter character, Medicine medicine)
-    {
-        yield return new WaitForSeconds(DELAY_SECONDS);
-        EventPerkRules.HealHero(character, medicine);
-    }
+    public float critDamage { get => effect!.value; set => effect!.value = value; }
+    public float critDamageRiseEffectingTime { get => effect!.riseUntil; set => effect!.riseUntil = value; }
 }
 
 public class OnCritHealHPSPPerkComponent : CritSPPerkComponent
 {
-    public float healHPPercent;
-    public float healHPChance;
-    [NonSerialized] readonly Medicine medicine = new();
+    public OnCritHealHPSPPerkComponent() => effect = PerkEffect.ChanceHealHero();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        healHPPercent = Value1;
-        healHPChance = Value2;
-        medicine.hpPercent = healHPPercent;
-    }
-
-    public override void OnCrit(GameCharacter character) => DelayedHeal.Roll(this, character, healHPChance, medicine);
+    public float healHPPercent { get => effect!.value; set => effect!.value = value; }
+    public float healHPChance { get => effect!.chance; set => effect!.chance = value; }
 }
 
 /// <summary>Reacts to each dodge of its holder.</summary>
@@ -271,40 +175,23 @@ public class DodgeSPPerkComponent : SpecialPerkCombatPowerComponent
         subscribed = null;
     }
 
-    public virtual void OnDodge(GameCharacter character) { }
+    public virtual void OnDodge(GameCharacter character) => FireEffect(character);
 }
 
 public class OnDodgeHealHPSPPerkComponent : DodgeSPPerkComponent
 {
-    public float healHPPercent;
-    public float healHPChance;
-    [NonSerialized] readonly Medicine medicine = new();
+    public OnDodgeHealHPSPPerkComponent() => effect = PerkEffect.ChanceHealHero();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        healHPPercent = Value1;
-        healHPChance = Value2;
-        medicine.hpPercent = healHPPercent;
-    }
-
-    public override void OnDodge(GameCharacter character) => DelayedHeal.Roll(this, character, healHPChance, medicine);
+    public float healHPPercent { get => effect!.value; set => effect!.value = value; }
+    public float healHPChance { get => effect!.chance; set => effect!.chance = value; }
 }
 
 public class OnDodgeHitRiseSPPerkComponent : DodgeSPPerkComponent
 {
-    public float hit;
-    public float hitRiseEffectingTime;
+    public OnDodgeHitRiseSPPerkComponent() => effect = PerkEffect.Rise(Stat.Hit);
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        hit = Value1;
-    }
-
-    public override void OnDodge(GameCharacter character) => hitRiseEffectingTime = Time.GameTime + EventPerkRules.RISE_WINDOW_SECONDS;
-
-    public override float GetHit() => Time.GameTime < hitRiseEffectingTime ? hit : 0f;
+    public float hit { get => effect!.value; set => effect!.value = value; }
+    public float hitRiseEffectingTime { get => effect!.riseUntil; set => effect!.riseUntil = value; }
 }
 
 /// <summary>On a dodge, by chance, the hero's current target dies a second later when it is a minion.</summary>
@@ -363,35 +250,21 @@ public class Per10SecondSPPerkComponent : SpecialPerkCombatPowerComponent
         timer = null;
     }
 
-    public virtual void On10Second() { }
+    public virtual void On10Second() => FireEffect(gameCharacter);
 }
 
 public class Per10SecondAddSSPSPPerkComponent : Per10SecondSPPerkComponent
 {
-    public int addSSP;
+    public Per10SecondAddSSPSPPerkComponent() => effect = PerkEffect.AddSuperSkillPoints();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        addSSP = (int)Value1;
-    }
-
-    public override void On10Second() => EventPerkRules.AddSuperSkillPoint(addSSP);
+    public int addSSP { get => effect!.points; set => effect!.points = value; }
 }
 
 public class Per10SecondHealHPSPPerkComponent : Per10SecondSPPerkComponent
 {
-    public float healHPPercent;
-    [NonSerialized] readonly Medicine medicine = new();
+    public Per10SecondHealHPSPPerkComponent() => effect = PerkEffect.HealHero();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        healHPPercent = Value1;
-        medicine.hpPercent = healHPPercent;
-    }
-
-    public override void On10Second() => EventPerkRules.HealHero(gameCharacter, medicine);
+    public float healHPPercent { get => effect!.value; set => effect!.value = value; }
 }
 
 /// <summary>Picks up the first alive battle pickup within reach of its holder, one every third of a second.</summary>

@@ -26,7 +26,7 @@ public class NormalAttackSPPerkComponent : SpecialPerkCombatPowerComponent
         subscribed = null;
     }
 
-    public virtual void OnNormalAttackSkill() { }
+    public virtual void OnNormalAttackSkill() => FireEffect(gameCharacter);
 
     // Deliberate: a draw above the chance fails, so a chance of c fires on c + 1 of the 100 draws 0..99.
     protected static bool Fires(float chance) => !(GameRandom.Range(0, 100) > chance);
@@ -172,19 +172,9 @@ public class NormalAttackStunSPPerkComponent : NormalAttackDebuffSPPerkComponent
 /// <summary>Super-skill points for every finished normal attack.</summary>
 public class NormalAttackSuperSkillPointSPPerkComponent : NormalAttackSPPerkComponent
 {
-    public int addSSP;
+    public NormalAttackSuperSkillPointSPPerkComponent() => effect = PerkEffect.AddSuperSkillPoints();
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        addSSP = (int)Value1;
-    }
-
-    public override void OnNormalAttackSkill()
-    {
-        var battle = BattleController.GetInstance();
-        if (battle) battle!.AddSuperSkillPoint(addSSP);
-    }
+    public int addSSP { get => effect!.points; set => effect!.points = value; }
 }
 
 /// <summary>By chance after a normal attack, a thunder strike on the ground under the target.</summary>

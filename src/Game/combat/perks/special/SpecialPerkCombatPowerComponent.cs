@@ -25,11 +25,20 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     protected float Value1 => perkData?.GetFloatValue1() ?? 0f;
     protected float Value2 => perkData?.GetFloatValue2() ?? 0f;
 
+    /// <summary>An event perk's effect row, set by its constructor; null for a perk that only behaves.</summary>
+    [NonSerialized] protected PerkEffect? effect;
+
     public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
     {
         base.OnAddedToGameCharacter(gameCharacter);
         this.gameCharacter = gameCharacter;
+        effect?.Read(Value1, Value2);
     }
+
+    /// <summary>The perk's event came from <paramref name="character"/>: its effect row acts.</summary>
+    protected void FireEffect(GameCharacter? character) => effect?.Fire(this, character);
+
+    protected override double StatValue(Stat stat) => effect is null ? base.StatValue(stat) : effect.StatValue(stat);
 
     static readonly Dictionary<string, Func<GameObject, SpecialPerkCombatPowerComponent>> Kinds = new()
     {
