@@ -17,10 +17,14 @@ public sealed class Animator : Behaviour
     [SerializeField] string defaultState = "";
     [SerializeField] float speed = 1f;
 
-    readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
-    AnimatorState? current;
+    // the machine as the update walks it, made from the lists above at first use: each state's
+    // moves in the order they were added, with states and parameters by index, so a step compares
+    // numbers only. Any change of the lists makes it anew.
+    Graph? graph;
+    float[] values = Array.Empty<float>();
+    int current = -1;
     float time;
-    string? pendingPlay;
+    int pendingPlay = -1;
     float pendingTime;
     bool entered;
 
@@ -30,17 +34,22 @@ public sealed class Animator : Behaviour
     {
         var s = new AnimatorState { name = name, length = length, loop = loop };
         states.Add(s);
+        graph = null;
         return s;
     }
 
     public void AddParameter(string name, AnimatorParameterType type, float defaultValue = 0)
-        => parameters.Add(new AnimatorParameter { name = name, type = type, defaultValue = defaultValue });
+    {
+        parameters.Add(new AnimatorParameter { name = name, type = type, defaultValue = defaultValue });
+        graph = null;
+    }
 
     /// <summary>Adds a transition to <paramref name="to"/>; <paramref name="from"/> null or empty means from any state.</summary>
     public AnimatorTransition AddTransition(string? from, string to, params AnimatorCondition[] conditions)
     {
         var t = new AnimatorTransition { from = from ?? "", to = to, conditions = conditions.ToList() };
         transitions.Add(t);
+        graph = null;
         return t;
     }
 
@@ -49,7 +58,7 @@ public sealed class Animator : Behaviour
 
     public IReadOnlyList<AnimatorState> States => states;
 
-    public bool HasState(string name) => FindState(name) is not null;
+    public bool HasState(string name) => Resolved().StateId(name) >= 0;
 
     // ---- playback ----
 
@@ -62,12 +71,13 @@ public sealed class Animator : Behaviour
     /// <summary>Switches to the named state at the next update, at <paramref name="normalizedTime"/> of its clip.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
-        if (FindState(stateName) is null)
+        int id = Resolved().StateId(stateName);
+        if (id < 0)
         {
             Log.WarnOnce("animator-state-" + stateName, $"animator on {Name} has no state \"{stateName}\"");
             return;
         }
-        pendingPlay = stateName;
+        pendingPlay = id;
         pendingTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
     }
 
@@ -76,8 +86,9 @@ public sealed class Animator : Behaviour
     {
         if (layer != 0) return new AnimatorStateInfo("", 0, 0, false);
         EnsureStarted();
-        if (current is null) return new AnimatorStateInfo("", 0, 0, false);
-        return new AnimatorStateInfo(current.name, Normalized(current, time), current.length, current.loop);
+        if (current < 0) return new AnimatorStateInfo("", 0, 0, false);
+        var s = graph!.states[current];
+        return new AnimatorStateInfo(s.name, Normalized(s, time), s.length, s.loop);
     }
 
     public string CurrentStateName => GetCurrentStateInfo().Name;
@@ -86,39 +97,65 @@ public sealed class Animator : Behaviour
 
     // ---- parameters ----
 
-    public void SetInteger(string name, int value) => Set(name, value, AnimatorParameterType.Int);
+    /// <summary>
+    /// The number of a parameter, for the setters and getters that take one: a caller that sets a
+    /// parameter every frame looks its name up once. -1 when there is none; the same in every copy.
+    /// </summary>
+    public int GetParameterId(string name) => Resolved().ParameterId(name);
 
-    public int GetInteger(string name) => (int)Get(name);
+    public void SetInteger(string name, int value) => Set(Id(name), value, AnimatorParameterType.Int);
 
-    public void SetFloat(string name, float value)
+    public void SetInteger(int id, int value) => Set(Checked(id), value, AnimatorParameterType.Int);
+
+    public int GetInteger(string name) => (int)Get(Id(name));
+
+    public int GetInteger(int id) => (int)Get(Checked(id));
+
+    public void SetFloat(string name, float value) => SetFloat(Id(name), value);
+
+    public void SetFloat(int id, float value)
     {
-        if (!float.IsFinite(value)) { Log.WarnOnce("animator-nan", $"ignored a non-finite value for \"{name}\" on {Name}"); return; }
-        Set(name, value, AnimatorParameterType.Float);
+        if (!float.IsFinite(value)) { Log.WarnOnce("animator-nan", $"ignored a non-finite animator value on {Name}"); return; }
+        Set(Checked(id), value, AnimatorParameterType.Float);
     }
 
-    public float GetFloat(string name) => Get(name);
+    public float GetFloat(string name) => Get(Id(name));
 
-    public void SetBool(string name, bool value) => Set(name, value ? 1 : 0, AnimatorParameterType.Bool);
+    public float GetFloat(int id) => Get(Checked(id));
 
-    public bool GetBool(string name) => Get(name) != 0;
+    public void SetBool(string name, bool value) => Set(Id(name), value ? 1 : 0, AnimatorParameterType.Bool);
 
-    public bool HasParameter(string name) => FindParameter(name) is not null;
+    public void SetBool(int id, bool value) => Set(Checked(id), value ? 1 : 0, AnimatorParameterType.Bool);
 
-    void Set(string name, float value, AnimatorParameterType type)
+    public bool GetBool(string name) => Get(Id(name)) != 0;
+
+    public bool GetBool(int id) => Get(Checked(id)) != 0;
+
+    public bool HasParameter(string name) => Resolved().ParameterId(name) >= 0;
+
+    int Id(string name)
     {
-        var p = FindParameter(name);
-        if (p is null) { Log.WarnOnce("animator-param-" + name, $"animator on {Name} has no parameter \"{name}\""); return; }
-        if (p.type != type) Log.WarnOnce("animator-type-" + name, $"parameter \"{name}\" on {Name} is {p.type}, set as {type}");
-        values[name] = p.type == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+        int id = Resolved().ParameterId(name);
+        if (id < 0) Log.WarnOnce("animator-param-" + name, $"animator on {Name} has no parameter \"{name}\"");
+        return id;
     }
 
-    float Get(string name)
+    int Checked(int id)
     {
-        if (values.TryGetValue(name, out var v)) return v;
-        var p = FindParameter(name);
-        if (p is null) { Log.WarnOnce("animator-param-" + name, $"animator on {Name} has no parameter \"{name}\""); return 0; }
-        return p.defaultValue;
+        if ((uint)id < (uint)Resolved().parameters.Length) return id;
+        Log.WarnOnce("animator-param-id", $"animator on {Name} has no parameter number {id}");
+        return -1;
     }
+
+    void Set(int id, float value, AnimatorParameterType type)
+    {
+        if (id < 0) return;
+        var p = graph!.parameters[id];
+        if (p.type != type) Log.WarnOnce("animator-type-" + p.name, $"parameter \"{p.name}\" on {Name} is {p.type}, set as {type}");
+        values[id] = p.type == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+    }
+
+    float Get(int id) => id >= 0 ? values[id] : 0f;
 
     // ---- stepping ----
 
@@ -126,40 +163,42 @@ public sealed class Animator : Behaviour
     internal void Advance(float dt)
     {
         EnsureStarted();
-        if (pendingPlay is not null)
+        if (pendingPlay >= 0)
         {
-            var s = FindState(pendingPlay);
-            pendingPlay = null;
-            if (s is not null) Enter(s, pendingTime * s.length);
+            int s = pendingPlay;
+            pendingPlay = -1;
+            Enter(s, pendingTime * graph!.states[s].length);
         }
-        else if (current is not null)
+        else if (current >= 0)
         {
-            var next = NextState();
-            if (next is not null) Enter(next, 0);
+            int next = NextState();
+            if (next >= 0) Enter(next, 0);
         }
-        if (current is not null && dt > 0) time += dt * speed * current.speed;
+        if (current >= 0 && dt > 0) time += dt * speed * graph!.states[current].speed;
     }
 
-    AnimatorState? NextState()
+    int NextState()
     {
-        float norm = Normalized(current!, time);
-        foreach (var t in transitions)
+        var moves = graph!.moves[current];
+        if (moves.Length == 0) return -1;
+        float norm = Normalized(graph.states[current], time);
+        for (int i = 0; i < moves.Length; i++)
         {
-            bool any = t.from.Length == 0;
-            if (any ? t.to == current!.name : t.from != current!.name) continue;
-            if (t.exitTime >= 0 && norm < t.exitTime) continue;
+            ref readonly var m = ref moves[i];
+            if (m.exitTime >= 0 && norm < m.exitTime) continue;
+            var conditions = m.conditions;
             bool ok = true;
-            foreach (var c in t.conditions)
-                if (!c.Holds(Get(c.parameter))) { ok = false; break; }
-            if (!ok) continue;
-            var s = FindState(t.to);
-            if (s is null) { Log.WarnOnce("animator-state-" + t.to, $"animator on {Name} has no state \"{t.to}\""); continue; }
-            return s;
+            for (int c = 0; c < conditions.Length; c++)
+            {
+                ref readonly var cond = ref conditions[c];
+                if (!cond.Holds(cond.parameter >= 0 ? values[cond.parameter] : 0f)) { ok = false; break; }
+            }
+            if (ok) return m.to;
         }
-        return null;
+        return -1;
     }
 
-    void Enter(AnimatorState s, float atTime)
+    void Enter(int s, float atTime)
     {
         current = s;
         time = atTime;
@@ -167,34 +206,125 @@ public sealed class Animator : Behaviour
 
     void EnsureStarted()
     {
+        var g = Resolved();
         if (entered) return;
         entered = true;
-        // room for every parameter now: the first set of one mid-fight grows nothing
-        values.EnsureCapacity(parameters.Count);
-        current = defaultState.Length > 0 ? FindState(defaultState) : null;
-        current ??= states.Count > 0 ? states[0] : null;
+        current = defaultState.Length > 0 ? g.StateId(defaultState) : -1;
+        if (current < 0 && g.states.Length > 0) current = 0;
         time = 0;
     }
 
     static float Normalized(AnimatorState s, float t) => s.length > 0 ? t / s.length : (t > 0 ? 1f : 0f);
 
-    AnimatorState? FindState(string name)
+    Graph Resolved()
     {
-        foreach (var s in states) if (s.name == name) return s;
-        return null;
+        if (graph is not null) return graph;
+        var g = new Graph(states, parameters, transitions, Name);
+        // states and parameters only ever come at the end: the state playing and the values set
+        // so far keep their numbers
+        int had = values.Length;
+        if (had != g.parameters.Length)
+        {
+            Array.Resize(ref values, g.parameters.Length);
+            for (int i = had; i < values.Length; i++) values[i] = g.parameters[i].defaultValue;
+        }
+        graph = g;
+        return g;
     }
 
-    AnimatorParameter? FindParameter(string name)
+    void ResetValues()
     {
-        foreach (var p in parameters) if (p.name == name) return p;
-        return null;
+        var g = Resolved();
+        for (int i = 0; i < values.Length; i++) values[i] = g.parameters[i].defaultValue;
     }
 
     protected override void OnDisable()
     {
         if (gameObject.ActiveInHierarchy) return; // only switching the component off keeps its place
         entered = false;
-        pendingPlay = null;
-        values.Clear();
+        pendingPlay = -1;
+        ResetValues();
+    }
+
+    /// <summary>A condition with its parameter by number (-1: no such parameter, read as 0).</summary>
+    readonly struct Condition
+    {
+        public readonly int parameter;
+        readonly AnimatorConditionMode mode;
+        readonly float threshold;
+
+        public Condition(int parameter, AnimatorCondition c) { this.parameter = parameter; mode = c.mode; threshold = c.threshold; }
+
+        public bool Holds(float value) => mode switch
+        {
+            AnimatorConditionMode.Equals => value == threshold,
+            AnimatorConditionMode.NotEqual => value != threshold,
+            AnimatorConditionMode.Greater => value > threshold,
+            AnimatorConditionMode.Less => value < threshold,
+            AnimatorConditionMode.True => value != 0,
+            _ => value == 0,
+        };
+    }
+
+    readonly struct Move
+    {
+        public readonly int to;
+        public readonly float exitTime;
+        public readonly Condition[] conditions;
+
+        public Move(int to, float exitTime, Condition[] conditions) { this.to = to; this.exitTime = exitTime; this.conditions = conditions; }
+    }
+
+    sealed class Graph
+    {
+        public readonly AnimatorState[] states;
+        public readonly AnimatorParameter[] parameters;
+        public readonly Move[][] moves;
+        readonly Dictionary<string, int> stateIds = new(StringComparer.Ordinal);
+        readonly Dictionary<string, int> parameterIds = new(StringComparer.Ordinal);
+
+        public Graph(List<AnimatorState> stateList, List<AnimatorParameter> parameterList, List<AnimatorTransition> transitionList, string owner)
+        {
+            states = stateList.ToArray();
+            parameters = parameterList.ToArray();
+            // the first of a repeated name answers, as a search in order would
+            for (int i = 0; i < states.Length; i++) stateIds.TryAdd(states[i].name, i);
+            for (int i = 0; i < parameters.Length; i++) parameterIds.TryAdd(parameters[i].name, i);
+
+            var resolved = new List<(AnimatorTransition t, Move m)>(transitionList.Count);
+            foreach (var t in transitionList)
+            {
+                int to = StateId(t.to);
+                if (to < 0)
+                {
+                    Log.WarnOnce("animator-state-" + t.to, $"animator on {owner} has no state \"{t.to}\"");
+                    continue;
+                }
+                var conditions = new Condition[t.conditions.Count];
+                for (int c = 0; c < conditions.Length; c++)
+                {
+                    var cond = t.conditions[c];
+                    int p = ParameterId(cond.parameter);
+                    if (p < 0) Log.WarnOnce("animator-param-" + cond.parameter, $"animator on {owner} has no parameter \"{cond.parameter}\"");
+                    conditions[c] = new Condition(p, cond);
+                }
+                resolved.Add((t, new Move(to, t.exitTime, conditions)));
+            }
+            moves = new Move[states.Length][];
+            var mine = new List<Move>();
+            for (int s = 0; s < states.Length; s++)
+            {
+                mine.Clear();
+                var name = states[s].name;
+                // from any state: never into the state itself; else only from the named one
+                foreach (var (t, m) in resolved)
+                    if (t.from.Length == 0 ? m.to != s && t.to != name : t.from == name) mine.Add(m);
+                moves[s] = mine.ToArray();
+            }
+        }
+
+        public int StateId(string name) => stateIds.TryGetValue(name, out var i) ? i : -1;
+
+        public int ParameterId(string name) => parameterIds.TryGetValue(name, out var i) ? i : -1;
     }
 }

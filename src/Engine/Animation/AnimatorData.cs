@@ -36,16 +36,6 @@ public sealed class AnimatorCondition
         this.mode = mode;
         this.threshold = threshold;
     }
-
-    internal bool Holds(float value) => mode switch
-    {
-        AnimatorConditionMode.Equals => value == threshold,
-        AnimatorConditionMode.NotEqual => value != threshold,
-        AnimatorConditionMode.Greater => value > threshold,
-        AnimatorConditionMode.Less => value < threshold,
-        AnimatorConditionMode.True => value != 0,
-        _ => value == 0,
-    };
 }
 
 /// <summary>

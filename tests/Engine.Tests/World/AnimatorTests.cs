@@ -112,4 +112,52 @@ public class AnimatorTests : EngineTestBase
         Assert.Equal(1, Logs.Count(l => l.text.Contains("\"Fly\"")));
         Assert.Equal(1, Logs.Count(l => l.text.Contains("\"nope\"")));
     }
+
+    // the machine is worked out once per state: the first matching move still wins in the order
+    // the moves were added, whether from the state itself or from any state
+    [Theory]
+    [InlineData(true, "Run")]
+    [InlineData(false, "Attack")]
+    public void The_first_move_added_wins_whether_from_any_state_or_from_the_state(bool anyFirst, string reached)
+    {
+        var a = new GameObject("order").AddComponent<Animator>();
+        a.AddState("Idle", 1f, loop: true);
+        a.AddState("Run", 1f, loop: true);
+        a.AddState("Attack", 1f);
+        a.AddParameter("go", AnimatorParameterType.Bool);
+        var go = new AnimatorCondition("go", AnimatorConditionMode.True);
+        if (anyFirst) a.AddTransition(null, "Run", go);
+        a.AddTransition("Idle", "Attack", go);
+        if (!anyFirst) a.AddTransition(null, "Run", go);
+        GameLoop.Step(1);
+        a.SetBool("go", true);
+        GameLoop.Step(1);
+        Assert.Equal(reached, a.CurrentStateName);
+    }
+
+    [Fact]
+    public void Parameter_numbers_hold_in_every_copy_and_a_state_added_later_is_reached()
+    {
+        var template = Body();
+        int id = template.GetParameterId("animation");
+        Assert.Equal(-1, template.GetParameterId("nope"));
+        var copy = EngineObject.Instantiate(template.GameObject).GetComponent<Animator>()!;
+        Assert.Equal(id, copy.GetParameterId("animation"));
+        copy.SetInteger(id, 1);
+        GameLoop.Step(1);
+        Assert.Equal("Attack", copy.CurrentStateName);
+        Assert.Equal(1, copy.GetInteger("animation"));
+
+        // a machine grown after its start keeps its state and values and knows the new state
+        copy.AddState("Jump", 0.4f);
+        copy.AddTransition(null, "Jump", new AnimatorCondition("animation", AnimatorConditionMode.Equals, 7));
+        Assert.Equal("Attack", copy.CurrentStateName);
+        Assert.Equal(1, copy.GetInteger(id));
+        copy.SetInteger(id, 7);
+        GameLoop.Step(1);
+        Assert.Equal("Jump", copy.CurrentStateName);
+
+        copy.SetInteger(99, 1);
+        Assert.Equal(1, Logs.Count(l => l.text.Contains("number 99")));
+    }
 }
