@@ -74,6 +74,39 @@ public class WindowFrameAllocationTests
         Assert.Equal(0, AllocatedPerFrame(host, 30, 60));
     }
 
+    // floating numbers fade and change colour every frame, some with a colour tag in them
+    sealed class Fade : Behaviour
+    {
+        public Engine.Text? text;
+        protected override void Update()
+        {
+            float a = 0.5f + 0.5f * MathF.Sin(Time.FrameCount * 0.3f);
+            text!.Color = text.Color.WithAlpha(a);
+        }
+    }
+
+    static void FadingLabels()
+    {
+        ShapesAndLabels();
+        var canvas = EngineObject.FindFirstObjectOfType<Canvas>()!;
+        for (int i = 0; i < 20; i++)
+        {
+            var cell = RectTransform.Create("number" + i, canvas.Transform);
+            cell.AnchoredPosition = new Vector2(i * 40 - 400, 100);
+            cell.SizeDelta = new Vector2(200, 60);
+            var label = cell.GameObject.AddComponent<Engine.Text>();
+            label.Value = i % 2 == 0 ? (1234 + i).ToString() : "<color=#FFAA00>" + i + "</color>(CRIT)";
+            cell.GameObject.AddComponent<Fade>().text = label;
+        }
+    }
+
+    [DisplayFact]
+    public void AFrameOfTextsFadingEveryFrameAllocatesNothing()
+    {
+        var host = Load("alloc-fading", FadingLabels);
+        Assert.Equal(0, AllocatedPerFrame(host, 30, 60));
+    }
+
     [DisplayFact]
     public void ASteadyStartPageFrameAllocatesNothing()
     {

@@ -70,11 +70,11 @@ sealed class CanvasDrawer
 
     void DrawText(Engine.Text t, Rectangle r, UIDrawItem item)
     {
-        var runs = t.Runs;
-        // the draw list's colour is the text colour with tints and group alpha; tagged runs get the same factor
+        // the draw list's colour is the text colour with tints and group alpha: untagged runs take it
+        // as it is, tagged runs the same tint over their own colour
         var own = t.Color;
         var k = new Vector4(Ratio(item.Color.R, own.R), Ratio(item.Color.G, own.G), Ratio(item.Color.B, own.B), Ratio(item.Color.A, own.A));
-        text.Draw(t, runs, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, k);
+        text.Draw(t, t.MarkupRuns, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, item.Color, k);
     }
 
     static float Ratio(float final, float own) => own > 1e-4f ? final / own : 1f;

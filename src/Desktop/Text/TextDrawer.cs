@@ -63,11 +63,13 @@ sealed class TextDrawer
     }
 
     /// <summary>
-    /// Draws an interface text's <paramref name="runs"/> inside a rectangle given in window pixels
-    /// (top left, y down); each run's colour is multiplied by <paramref name="factor"/>.
+    /// Draws an interface text's markup <paramref name="runs"/> inside a rectangle given in window
+    /// pixels (top left, y down): untagged runs in <paramref name="color"/>, tagged runs in their
+    /// own colour multiplied by <paramref name="factor"/>, at the opacity of <paramref name="color"/>.
+    /// The layout only depends on the runs, so a change of colour lays out nothing.
     /// </summary>
     public void Draw(Engine.Text owner, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float lineSpacing, bool wrap,
-        TextAnchor alignment, Vector4 factor)
+        TextAnchor alignment, Engine.Color color, Vector4 factor)
     {
         if (!(pixelSize >= 1) || !float.IsFinite(pixelSize)) return;
         if (!kept.TryGetValue(owner, out var k))
@@ -84,7 +86,7 @@ sealed class TextDrawer
             (k.Runs, k.Size, k.Spacing, k.Width, k.Height, k.Wrap, k.Alignment, k.FontVersion) =
                 (runs, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version);
         }
-        Place(k.Glyphs, runs, rect, pixelSize, line, factor, null);
+        Place(k.Glyphs, runs, rect, pixelSize, line, color, factor, null);
     }
 
     /// <summary>One line of one colour centred on a point (labels in the world, sprite placeholders).</summary>
@@ -96,10 +98,10 @@ sealed class TextDrawer
         sizeForAdvance = pixelSize;
         float line = pixelSize * LineHeight;
         TextLayout.Layout(single, advance, line, rect.Width, rect.Height, false, TextAnchor.MiddleCenter, placed);
-        Place(placed, single, rect, pixelSize, line, Vector4.One, color);
+        Place(placed, single, rect, pixelSize, line, Engine.Color.White, Vector4.One, color);
     }
 
-    void Place(List<PlacedGlyph> glyphs, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float line, Vector4 factor, RColor? fixedColor)
+    void Place(List<PlacedGlyph> glyphs, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float line, Engine.Color baseColor, Vector4 factor, RColor? fixedColor)
     {
         float top = (line - pixelSize) / 2;
         int lastRun = -1;
@@ -113,8 +115,11 @@ sealed class TextDrawer
                 if (fixedColor is { } f) color = f;
                 else
                 {
-                    var c = runs[g.Run].Color;
-                    color = new Engine.Color(c.R * factor.X, c.G * factor.Y, c.B * factor.Z, c.A * factor.W).ToRaylib();
+                    var run = runs[g.Run];
+                    var c = run.Color;
+                    color = run.Tagged
+                        ? new Engine.Color(c.R * factor.X, c.G * factor.Y, c.B * factor.Z, c.A * baseColor.A).ToRaylib()
+                        : baseColor.ToRaylib();
                 }
             }
             if (color.A == 0) continue;

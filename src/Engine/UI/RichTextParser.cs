@@ -15,7 +15,7 @@ public static class RichTextParser
         void Flush()
         {
             if (current.Length == 0) return;
-            runs.Add(new TextRun(current.ToString(), Top()));
+            runs.Add(new TextRun(current.ToString(), Top(), stack.Count > 0));
             current.Clear();
         }
 

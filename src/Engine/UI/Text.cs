@@ -21,9 +21,14 @@ public class Text : Graphic
 
     public const string DefaultFont = "default";
 
+    // the runs as the markup splits them, kept until the text or its markup changes: a colour
+    // change (a fading number, a blinking label) is applied when drawing and parses nothing
+    List<TextRun>? markup;
+    string? markupOf;
+    bool markupRich;
+    // the same runs in the text's colour, for readers that want finished colours
     List<TextRun>? runs;
-    string? runsOf;
-    bool runsRich;
+    List<TextRun>? runsFrom;
     Color runsColor;
 
     public string Value
@@ -61,16 +66,40 @@ public class Text : Graphic
         set { if (float.IsFinite(value) && value > 0) lineSpacing = value; }
     }
 
+    /// <summary>
+    /// The text split into runs as its tags mark them, without the text's own colour: untagged runs
+    /// read white and take the text's colour when drawn (<see cref="RunColor"/>). The same list
+    /// until the text or <see cref="RichText"/> changes.
+    /// </summary>
+    public IReadOnlyList<TextRun> MarkupRuns
+    {
+        get
+        {
+            if (markup is null || !ReferenceEquals(markupOf, value) || markupRich != richText)
+            {
+                markup = richText ? RichTextParser.Parse(value, Color.White) : new List<TextRun> { new(value, Color.White) };
+                markupOf = value;
+                markupRich = richText;
+            }
+            return markup;
+        }
+    }
+
+    /// <summary>The colour a markup run shows in on a text of <paramref name="textColor"/>: a tag keeps its own, with the text's opacity.</summary>
+    public static Color RunColor(in TextRun run, Color textColor) => run.Tagged ? run.Color with { A = run.Color.A * textColor.A } : textColor;
+
     /// <summary>The text split into runs of one colour each, tags removed when rich text is on.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            if (runs is null || !ReferenceEquals(runsOf, value) || runsRich != richText || runsColor != Color)
+            var from = (List<TextRun>)MarkupRuns;
+            if (runs is null || !ReferenceEquals(runsFrom, from) || runsColor != Color)
             {
-                runs = richText ? RichTextParser.Parse(value, Color) : new List<TextRun> { new(value, Color) };
-                runsOf = value;
-                runsRich = richText;
+                runs ??= new List<TextRun>(from.Count);
+                runs.Clear();
+                foreach (var r in from) runs.Add(r with { Color = RunColor(r, Color) });
+                runsFrom = from;
                 runsColor = Color;
             }
             return runs;
@@ -84,11 +113,11 @@ public class Text : Graphic
         {
             if (!richText) return value;
             var sb = new System.Text.StringBuilder(value.Length);
-            foreach (var r in Runs) sb.Append(r.Text);
+            foreach (var r in MarkupRuns) sb.Append(r.Text);
             return sb.ToString();
         }
     }
 }
 
-/// <summary>A piece of text in one colour.</summary>
-public readonly record struct TextRun(string Text, Color Color);
+/// <summary>A piece of text in one colour; <see cref="Tagged"/> when a colour tag gave it that colour.</summary>
+public readonly record struct TextRun(string Text, Color Color, bool Tagged = false);

@@ -43,6 +43,21 @@ public class GraphicTests : UiTestBase
 
     static Color Parse(string hex) => Color.TryParseHex(hex, out var c) ? c : throw new ArgumentException(hex);
 
+    // a fading number changes its colour every frame: the runs are parsed once per text, and the
+    // colours come from the text as it is now
+    [Fact]
+    public void A_colour_change_keeps_the_parsed_runs_and_shows_in_the_new_colour()
+    {
+        var t = MakeText("hit <color=#FF000080>crit</color>");
+        var parsed = t.MarkupRuns;
+        t.Color = new Color(0, 1, 0, 0.5f);
+        Assert.Same(parsed, t.MarkupRuns);
+        Assert.Equal(new[] { new Color(0, 1, 0, 0.5f), Parse("FF000080") with { A = Parse("FF000080").A * 0.5f } }, t.Runs.Select(r => r.Color).ToArray());
+        t.Value = "miss";
+        Assert.NotSame(parsed, t.MarkupRuns);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), t.Runs.Single().Color);
+    }
+
     [Fact]
     public void Outside_text_shows_its_tags_literally()
     {
