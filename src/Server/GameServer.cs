@@ -175,6 +175,26 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("restcpt", restore.Completed).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
         MapPost("excollect", reports.Collect);
         MapPost("saveuserscore", scores.Save);
+        var snapshots = new SnapshotEndpoints(Database, Options, log);
+        MapPost("upduserinfo", snapshots.Upload);
+        MapPost("getuserinfo", snapshots.ByAccount);
+        MapPost("gettop50userinfo", snapshots.ByTextId);
+        foreach (var word in new[] { "getmyrankinguserinfo", "gettopmainquestuserinfo", "getskytoweruserinfo", "getdevilrealmuserinfo" })
+            MapPost(word, snapshots.ById);
+        var boards = new BoardEndpoints(Database, Options, log);
+        MapPost("gettop50list", boards.Top50);
+        MapPost("getmyrankinglist", boards.MyRanking);
+        MapPost("gettopmainquestlist", boards.MainQuest);
+        MapPost("getskytowerlist", boards.SkyTower);
+        MapPost("getdevilrealmlist", boards.DevilRealm);
+        MapPost("getrandomtop50userlist", boards.RandomTop50);
+        var messages = new MessageEndpoints(Database, Options, log);
+        MapPost("svrp", messages.DiagnosticReport);
+        MapPost("reportcheater", messages.PlayerReport);
+        MapPost("feedback", messages.Feedback);
+        MapPost("delmygamedata", messages.DeleteMyData);
+        MapPost("updateusrname", messages.UserName);
+        MapPost("getnotc", new NoticeEndpoint(Database, Options, log).Get);
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
 

@@ -99,6 +99,13 @@ public sealed class GameServerOptions
     /// </summary>
     public int ScoresPerAccountPerDay { get; set; } = 50;
 
+    /// <summary>
+    /// Reports, player reports and feedback one account (diagnostic reports: one device) may send
+    /// in a server day. The game sends a diagnostic report once per device and allows three
+    /// feedbacks a run; a player reporting what a board shows sends a few.
+    /// </summary>
+    public int MessagesPerDay { get; set; } = 30;
+
     /// <summary>Tries with a backup code (look-up, download, restore notice) one client address may make in <see cref="RestoreTryWindow"/>.</summary>
     public int RestoreTriesPerAddress { get; set; } = 20;
 
@@ -120,4 +127,6 @@ public sealed class GameServerOptions
     internal const int PermissionBackup = 1;
     internal const int PermissionRestore = 2;
     internal const int PermissionSaveScore = 4;
+    internal const int PermissionLoadBillboard = 5;
+    internal const int PermissionUpdateUserName = 6;
 }

@@ -9,12 +9,14 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "notice") return NoticeCommand.Run(args[1..], Console.Out, Console.Error);
         var options = new GameServerOptions { LogToConsole = true };
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "--help" or "-h")
             {
                 Console.WriteLine("usage: Vondrel.Server [--urls http://127.0.0.1:5080] [--db FILE]");
+                Console.Write(NoticeCommand.Usage);
                 return 0;
             }
             if (args[i] == "--db")

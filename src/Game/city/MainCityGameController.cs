@@ -3,6 +3,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
+using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
 
@@ -55,6 +56,26 @@ public class MainCityGameController : IGameBehaviour
         if (currentRoomManager) currentRoomManager!.Enter();
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.PlayBGM("bgm_maincity");
+        SendDailyUploads();
+        if (!DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.HasDatas())
+            DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.Load();
+        StartRoutine(ShowFollowUp());
+    }
+
+    /// <summary>The day's picture and main-quest score, each until the server has taken one today.</summary>
+    static void SendDailyUploads()
+    {
+        UpdateUserInfoDataInterface.UploadOncePerDay();
+        if (!DailyData.IsDailySaveScoreToServer(DataInterface.SaveScore.SCORETYPE_MAINQUEST))
+            SaveScoreDataInterface.SaveScore(DataInterface.SaveScore.SCORETYPE_MAINQUEST, SaveDataController.GetInstance().GetMainQuestLevel());
+    }
+
+    /// <summary>Once the city has settled, a notice the player has not read yet.</summary>
+    IEnumerator ShowFollowUp()
+    {
+        yield return new WaitForSeconds(1.5f);
+        var notices = ServerNoticeController.GetInstance();
+        if (notices is not null) notices.ShowServerNoticeIfHasOne();
     }
 
     public IEnumerator ExitCurrentRoomCoroutine()

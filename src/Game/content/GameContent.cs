@@ -33,6 +33,7 @@ public static class GameContent
         StoryScenesContent.Register();
         PlaceholderScenes.Register();
         BackupRestoreContent.Register();
+        OnlineDialogTemplates.Register();
         ValueTableTemplates.Register();
         HUDTemplates.Register();
         EffectTemplates.Register();

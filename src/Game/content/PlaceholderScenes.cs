@@ -34,6 +34,7 @@ public static class PlaceholderScenes
         if (city)
         {
             ui.leftTopWidget = BattleSceneContent.BuildLeftTopWidget(ui.hudLayer!.Transform);
+            new GameObject("ServerNoticeController").AddComponent<Vondrel.Game.Online.ServerNoticeController>();
             var controller = new GameObject("MainCityGameController").AddComponent<MainCityGameController>();
             controller.currentRoomManager = BuildCityMenu(layer);
             return;

@@ -61,6 +61,8 @@ public class NetworkController : IGameBehaviour
         clientReportException = false;
         ServerNoticeController.serverNoticeDatas = null;
         LowDataCodeWarn.ResetRunState();
+        DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.ResetRunState();
+        SaveFeedbackDataInterface.ResetRunState();
     }
 
     public override void IAwake()

@@ -44,9 +44,9 @@ public class SaveScoreDataInterface : GameServerDataInterface<DataInterface.Save
             : record;
 
     /// <summary>
-    /// Sends a score when the server takes scores and it beats the last one sent for its type.
-    /// The last score and the day's flag of the type are set at once, not on the answer, so a
-    /// failed upload waits for a better score (or the next day) rather than being repeated.
+    /// Sends a score when the server takes scores and it beats the last one the server took for
+    /// its type. The last score and the day's flag of the type are kept once the server has taken
+    /// it, so a lost upload goes again at the next chance.
     /// </summary>
     public static void SaveScore(int scoreType, long score)
     {
@@ -56,7 +56,14 @@ public class SaveScoreDataInterface : GameServerDataInterface<DataInterface.Save
         component.scoreType = scoreType;
         component.score = score;
         component.Request();
-        SetLastSavedToGameServerScore(scoreType, score);
+    }
+
+    public override void OnRequestSuccess(HttpResult request)
+    {
+        base.OnRequestSuccess(request);
+        if (responseData is not { respcode: BaseResponseData.RESPONSECODE_OK }) return;
+        // a slower answer of a lower score never takes back a higher one
+        if (score > GetLastSavedToGameServerScore(scoreType)) SetLastSavedToGameServerScore(scoreType, score);
         DailyData.UpdateDailySaveScoreToServer(scoreType);
     }
 

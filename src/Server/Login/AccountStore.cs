@@ -49,8 +49,7 @@ public sealed partial class GameDatabase
     static Account ReadAccount(SqliteDataReader r)
     {
         long no = r.GetInt64(0);
-        var name = r.GetString(2);
-        return new Account(no, r.GetString(1), name.Length > 0 ? name : "Player" + no.ToString(CultureInfo.InvariantCulture));
+        return new Account(no, r.GetString(1), NameOf(no, r.GetString(2)));
     }
 
     static string NewAccountId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();

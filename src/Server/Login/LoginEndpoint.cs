@@ -34,7 +34,7 @@ sealed class LoginEndpoint(GameDatabase db, GameServerOptions options, ILogger l
             usrname = account.UserName,
             servtime = GameServer.FormatServerTime(options.Clock.GetLocalNow().DateTime),
             pms = options.Permissions,
-            notc = "",
+            notc = db.NoticeIdList(),
             dcod = options.DataCode,
             rpex = options.ReportExceptions,
             rugl = options.RateUsLevel,

@@ -41,5 +41,13 @@ public sealed partial class GameDatabase
         return cmd.ExecuteScalar() is long score ? score : null;
     }
 
+    /// <summary>The player's best score of any type; null when the player sent none.</summary>
+    public long? BestScoreOfAnyType(long playerNo)
+    {
+        using var c = Open();
+        using var cmd = Command(c, "SELECT MAX(score) FROM scores WHERE player_no = $no;", ("$no", playerNo));
+        return cmd.ExecuteScalar() is long score ? score : null;
+    }
+
     public long CountScores() => Count("SELECT COUNT(*) FROM scores;");
 }

@@ -111,6 +111,98 @@ public sealed partial class GameDatabase
             PRIMARY KEY (day, address_key, kind)
         ) WITHOUT ROWID;
         """,
+        // 5: the players' public pictures (numbers, and one row per filled item, pet and skill
+        // slot), what players send that changes nothing in the game (diagnostic and player
+        // reports, feedback, deletions, with a per-sender count of the day), and the notices.
+        """
+        CREATE TABLE snapshots (
+            player_no INTEGER PRIMARY KEY REFERENCES accounts(player_no),
+            plv INTEGER NOT NULL,
+            vlv INTEGER NOT NULL,
+            pwer REAL NOT NULL,
+            pskin TEXT NOT NULL,
+            mskin TEXT NOT NULL,
+            plyt INTEGER NOT NULL,
+            updated_utc TEXT NOT NULL
+        );
+        CREATE INDEX snapshots_by_power ON snapshots (pwer DESC, player_no);
+        CREATE TABLE snapshot_items (
+            player_no INTEGER NOT NULL,
+            slot INTEGER NOT NULL,
+            key TEXT NOT NULL,
+            int1 INTEGER NOT NULL, int2 INTEGER NOT NULL, int3 INTEGER NOT NULL, int4 INTEGER NOT NULL, int5 INTEGER NOT NULL,
+            flo1 REAL NOT NULL,
+            str1 TEXT NOT NULL, str2 TEXT NOT NULL, str3 TEXT NOT NULL, str4 TEXT NOT NULL,
+            PRIMARY KEY (player_no, slot)
+        ) WITHOUT ROWID;
+        CREATE TABLE snapshot_pets (
+            player_no INTEGER NOT NULL,
+            slot INTEGER NOT NULL,
+            key TEXT NOT NULL,
+            lv INTEGER NOT NULL,
+            cr REAL NOT NULL, crdmg REAL NOT NULL, hit REAL NOT NULL, bb REAL NOT NULL, fd REAL NOT NULL, wd REAL NOT NULL, sk REAL NOT NULL,
+            PRIMARY KEY (player_no, slot)
+        ) WITHOUT ROWID;
+        CREATE TABLE snapshot_skills (
+            player_no INTEGER NOT NULL,
+            slot INTEGER NOT NULL,
+            key TEXT NOT NULL,
+            lv INTEGER NOT NULL,
+            PRIMARY KEY (player_no, slot)
+        ) WITHOUT ROWID;
+        CREATE TABLE diagnostic_reports (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_no INTEGER NULL,
+            device_key TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            version_code INTEGER NOT NULL,
+            str1 TEXT NOT NULL, str2 TEXT NOT NULL, str3 TEXT NOT NULL,
+            int1 INTEGER NOT NULL, int2 INTEGER NOT NULL, int3 INTEGER NOT NULL,
+            created_utc TEXT NOT NULL
+        );
+        CREATE TABLE player_reports (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            reporter_no INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            board INTEGER NOT NULL,
+            target_no INTEGER NOT NULL,
+            target_name TEXT NOT NULL,
+            created_utc TEXT NOT NULL
+        );
+        CREATE TABLE feedback (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_no INTEGER NOT NULL,
+            content TEXT NOT NULL,
+            email TEXT NOT NULL,
+            version_code INTEGER NOT NULL,
+            created_utc TEXT NOT NULL
+        );
+        CREATE TABLE deletions (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_no INTEGER NOT NULL,
+            created_utc TEXT NOT NULL
+        );
+        CREATE TABLE message_days (
+            day TEXT NOT NULL,
+            sender TEXT NOT NULL,
+            messages INTEGER NOT NULL,
+            PRIMARY KEY (day, sender)
+        ) WITHOUT ROWID;
+        CREATE TABLE notices (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            type INTEGER NOT NULL,
+            action INTEGER NOT NULL,
+            data1 TEXT NOT NULL, data2 TEXT NOT NULL, data3 TEXT NOT NULL,
+            time TEXT NOT NULL,
+            created_utc TEXT NOT NULL
+        );
+        CREATE TABLE notice_texts (
+            notice_id INTEGER NOT NULL,
+            lang TEXT NOT NULL,
+            content TEXT NOT NULL,
+            PRIMARY KEY (notice_id, lang)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     /// <summary>The schema version this server writes and reads.</summary>

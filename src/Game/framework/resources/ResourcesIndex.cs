@@ -9,6 +9,14 @@ public static class ResourcesIndex
 
     public static string GetSkinResourcesPath(string prefab) => SkinFolder + prefab;
 
+    /// <summary>
+    /// True when the skin catalogue has a skin of that name. Names from outside (other players'
+    /// pictures) pass through here before they become a path, so none reaches another folder.
+    /// </summary>
+    public static bool IsKnownSkin(string? name)
+        => !string.IsNullOrEmpty(name) && name.IndexOfAny(new[] { '/', '\\' }) < 0 && !name.Contains("..", StringComparison.Ordinal)
+           && Vondrel.Engine.Resources.IsTemplateRegistered(SkinFolder + name);
+
     public static class UI
     {
         const string Folder = "Prefab/UI/";

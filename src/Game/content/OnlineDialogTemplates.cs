@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The online dialogs: the server notices and the report of another player.</summary>
+public static class OnlineDialogTemplates
+{
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.ServerNoticeDialog, BuildServerNoticeDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.ReportCheaterDialog, BuildReportCheaterDialog);
+    }
+
+    static GameObject BuildServerNoticeDialog()
+    {
+        const float w = 1400, h = 900;
+        var (root, panel, title, close) = DialogFrame("ServerNoticeDialog", w, h);
+        Localised(title, "dialog_servernotice_title");
+        title.FontSize = 48;
+        var dialog = root.GameObject.AddComponent<UIServerNoticeDialog>();
+        dialog.dismissButton = close;
+
+        var (scroll, content) = ListTemplates.BuildScrollView(panel.Transform, 0, 20, w - 100, h - 300);
+        content.SizeDelta = new Vector2(0, 2 * (h - 300));
+        var text = Label("ContentText", content, 0, 0, 0, 0, "", 36, TextAnchor.UpperLeft);
+        var rt = text.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-60, -40);
+        rt.AnchoredPosition = Vector2.Zero;
+        text.Wrap = true;
+        text.RichText = false;
+        dialog.contentText = text;
+        dialog.scrollRect = scroll;
+
+        dialog.dateText = Label("DateText", panel.Transform, -w / 2 + 300, -h / 2 + 75, 520, 60, "", 30, TextAnchor.MiddleLeft);
+        dialog.dateText.RichText = false;
+        dialog.pageNumText = Label("PageNumText", panel.Transform, 0, -h / 2 + 75, 200, 60, "", 32);
+        dialog.actionButton = MakeButton("ActionButton", panel.Transform, w / 2 - 440, -h / 2 + 75, 260, 90, "");
+        Localised(dialog.actionButton.GetComponentInChildren<Text>(true)!, "dialog_servernotice_action");
+        dialog.showNextButton = MakeButton("ShowNextButton", panel.Transform, w / 2 - 160, -h / 2 + 75, 260, 90, "");
+        Localised(dialog.showNextButton.GetComponentInChildren<Text>(true)!, "dialog_servernotice_next");
+        return root.GameObject;
+    }
+
+    static GameObject BuildReportCheaterDialog()
+    {
+        const float w = 1000, h = 560;
+        var (root, panel, title, close) = DialogFrame("ReportCheaterDialog", w, h);
+        Localised(title, "dialog_reportcheater_title");
+        var dialog = root.GameObject.AddComponent<UIReportCheaterDialog>();
+        dialog.dismissButton = close;
+        dialog.userNameText = Label("UserNameText", panel.Transform, 0, 90, w - 120, 70, "", 40);
+        dialog.userNameText.RichText = false;
+        dialog.indecentNameButton = MakeButton("IndecentNameButton", panel.Transform, -220, -120, 400, 100, "");
+        Localised(dialog.indecentNameButton.GetComponentInChildren<Text>(true)!, "dialog_reportcheater_indecentname");
+        dialog.reportCheaterButton = MakeButton("ReportCheaterButton", panel.Transform, 220, -120, 400, 100, "");
+        Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_reportcheater_cheater");
+        return root.GameObject;
+    }
+}

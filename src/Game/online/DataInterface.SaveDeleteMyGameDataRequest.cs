@@ -1,0 +1,38 @@
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Online;
+
+public static partial class DataInterface
+{
+    /// <summary>"delmygamedata": the player asks the server to let go of their data.</summary>
+    public static class SaveDeleteMyGameDataRequest
+    {
+        public const string WORD = "delmygamedata";
+
+        public class RequestData
+        {
+            public string accid = "";
+        }
+
+        public class ResponseData : BaseResponseData
+        {
+            public int id;
+        }
+    }
+}
+
+/// <summary>The data-deletion request. It survives scene loads; its dialog reads the answer after the object is gone.</summary>
+public class SaveDeleteMyGameDataRequestInterface : GameServerDataInterface<DataInterface.SaveDeleteMyGameDataRequest.ResponseData>
+{
+    protected override string Word => DataInterface.SaveDeleteMyGameDataRequest.WORD;
+
+    protected override bool StoresResponseOnFailure => true;
+
+    protected override bool IsSceneIndependent => true;
+
+    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
+
+    public override object? GetRequestData() => new DataInterface.SaveDeleteMyGameDataRequest.RequestData { accid = NetworkController.GetAccountID() ?? "" };
+
+    protected override object RecordForLog(object record) => new DataInterface.SaveDeleteMyGameDataRequest.RequestData { accid = "***" };
+}

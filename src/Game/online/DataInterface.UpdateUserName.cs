@@ -1,0 +1,48 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Online;
+
+public static partial class DataInterface
+{
+    /// <summary>"updateusrname": the name the boards show; the rename dialog waits for the answer.</summary>
+    public static class UpdateUserName
+    {
+        public const string WORD = "updateusrname";
+
+        public class RequestData
+        {
+            public string accid = "";
+            public string dvcid = "";
+            public string usrname = "";
+        }
+
+        public class ResponseData : BaseResponseData
+        {
+            public int id;
+        }
+
+        public class UpdateUserNameDataInterface : GameServerDataInterface<ResponseData>
+        {
+            public string? userName { get; set; }
+            public string? accountId { get; set; }
+            public string? deviceId { get; set; }
+
+            protected override string Word => WORD;
+
+            protected override bool StoresResponseOnFailure => true;
+
+            protected override string ParseFailureText => Localization.Get("toast_network_unknow");
+
+            public override object? GetRequestData() => new RequestData
+            {
+                accid = string.IsNullOrEmpty(accountId) ? NetworkController.GetAccountID() ?? "" : accountId,
+                dvcid = string.IsNullOrEmpty(deviceId) ? Application.DeviceUniqueIdentifier : deviceId,
+                usrname = userName ?? "",
+            };
+
+            protected override object RecordForLog(object record)
+                => record is RequestData r ? new RequestData { accid = "***", dvcid = "***", usrname = r.usrname } : record;
+        }
+    }
+}

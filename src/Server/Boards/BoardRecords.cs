@@ -1,0 +1,119 @@
+namespace Vondrel.Server;
+
+// The leaderboards' pages as the game reads them. A row's id is the player's public number (text
+// on the top-50 board, a number on the others), never an account's own id.
+
+/// <summary>A page of a board: the first place wanted (0 = first) and how many.</summary>
+public sealed class BoardPageRequest
+{
+    public int ofst;
+    public int count;
+}
+
+public sealed class EquipmentInfoItemWire
+{
+    public string key = "";
+    public int rank;
+}
+
+public sealed class EquipmentInfoWire
+{
+    public EquipmentInfoItemWire wp = new();
+    public EquipmentInfoItemWire hm = new();
+    public EquipmentInfoItemWire ar = new();
+    public EquipmentInfoItemWire gl = new();
+    public EquipmentInfoItemWire bo = new();
+}
+
+public sealed class Top50Row
+{
+    public string id = "";
+    public int ranking;
+    public string usrname = "";
+    public int plv;
+    public float pwer;
+    public EquipmentInfoWire eq = new();
+}
+
+public sealed class Top50Reply
+{
+    public int respcode;
+    public string msg = "";
+    public List<Top50Row> list = new();
+}
+
+/// <summary>"getmyrankinglist": the rows around the asking account's own place.</summary>
+public sealed class MyRankingRequest
+{
+    public string? accid;
+}
+
+public sealed class MyRankingRow
+{
+    public int id;
+    public int ranking;
+    public string usrname = "";
+    public int plv;
+    public float pwer;
+    public bool isme;
+}
+
+public sealed class MyRankingReply
+{
+    public int respcode;
+    public string msg = "";
+    public List<MyRankingRow> list = new();
+}
+
+public sealed class MainQuestRow
+{
+    public int id;
+    public int ranking;
+    public string usrname = "";
+    public int plv;
+    public float pwer;
+    public long score;
+}
+
+public sealed class MainQuestBoardReply
+{
+    public int respcode;
+    public string msg = "";
+    public List<MainQuestRow> list = new();
+}
+
+/// <summary>A sky-tower or devil-realm row: these boards show no level.</summary>
+public sealed class ScoreRow
+{
+    public int id;
+    public int ranking;
+    public string usrname = "";
+    public float pwer;
+    public long score;
+}
+
+public sealed class ScoreBoardReply
+{
+    public int respcode;
+    public string msg = "";
+    public List<ScoreRow> list = new();
+}
+
+/// <summary>"getrandomtop50userlist": no members.</summary>
+public sealed class RandomTop50Request;
+
+public sealed class RandomTop50Row
+{
+    public string id = "";
+    public string usrname = "";
+    public string plv = "";
+    public string skin = "";
+    public string wp = "";
+}
+
+public sealed class RandomTop50Reply
+{
+    public int respcode;
+    public string msg = "";
+    public List<RandomTop50Row> list = new();
+}

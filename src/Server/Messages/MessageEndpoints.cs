@@ -1,0 +1,140 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Vondrel.Server;
+
+/// <summary>
+/// "svrp" (diagnostic reports), "reportcheater" (reports of other players), "feedback",
+/// "delmygamedata" (the deletion of a player's data) and "updateusrname" (the name the boards show).
+/// Texts are kept as they came, as data; only their lengths are bounded.
+/// </summary>
+sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, ILogger log)
+{
+    const int MaxDeviceIdLength = 256;
+    /// <summary>A repaired save's file list: a few dozen names.</summary>
+    public const int MaxReportText = 8192;
+    public const int MaxFeedbackText = 4000;
+    public const int MaxEmail = 254;
+    public const int MaxUserNameLength = 16;
+
+    public const string TooManyMessages = "too many messages today; try again tomorrow";
+
+    public async Task DiagnosticReport(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<DiagnosticReportRequest>(ctx, options, log, 4 * 3 * MaxReportText + 1024);
+        if (req is null) return;
+        var dvcid = req.dvcid ?? "";
+        if (dvcid.Length == 0 || dvcid.Length > MaxDeviceIdLength || Longer(req.str1, req.str2, req.str3, MaxReportText))
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a report");
+            return;
+        }
+        // the save-repair screen may report before the log-in has answered: the account is optional
+        var account = db.FindAccount(req.accid);
+        var id = await db.AddDiagnosticReportAsync(account?.PlayerNo, dvcid, req, options.Clock.GetLocalNow(), options.MessagesPerDay);
+        await Answer(ctx, id);
+    }
+
+    public async Task PlayerReport(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<PlayerReportRequest>(ctx, options, log);
+        if (req is null) return;
+        var account = db.FindAccount(req.accid);
+        if (account is null)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
+            return;
+        }
+        if (req.type is < 0 or > 1 || req.whichblb is < 1 or > 5 || (req.username?.Length ?? 0) > 64
+            || !long.TryParse(req.id, NumberStyles.None, CultureInfo.InvariantCulture, out var target))
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a report");
+            return;
+        }
+        if (db.FindSnapshot(target) is null && db.BestScoreOfAnyType(target) is null)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, SnapshotEndpoints.NoSuchPlayer);
+            return;
+        }
+        var id = await db.AddPlayerReportAsync(account.PlayerNo, req.type, req.whichblb, target, req.username ?? "", options.Clock.GetLocalNow(), options.MessagesPerDay);
+        if (id is not null) log.LogInformation("player {Target} reported by {By} (type {Type})", target, account.PlayerNo, req.type);
+        await Answer(ctx, id);
+    }
+
+    public async Task Feedback(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<FeedbackRequest>(ctx, options, log, 4 * (MaxFeedbackText + MaxEmail) + 1024);
+        if (req is null) return;
+        var account = db.FindAccount(req.accid);
+        if (account is null)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(req.content) || req.content.Length > MaxFeedbackText || (req.email?.Length ?? 0) > MaxEmail)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a feedback");
+            return;
+        }
+        var id = await db.AddFeedbackAsync(account.PlayerNo, req.content, req.email ?? "", req.vcode, options.Clock.GetLocalNow(), options.MessagesPerDay);
+        await Answer(ctx, id);
+    }
+
+    public async Task DeleteMyData(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<DeleteMyDataRequest>(ctx, options, log);
+        if (req is null) return;
+        var account = db.FindAccount(req.accid);
+        if (account is null)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
+            return;
+        }
+        var id = await db.DeletePlayerDataAsync(account.PlayerNo, options.Clock.GetUtcNow());
+        log.LogInformation("data of player {PlayerNo} deleted on request", account.PlayerNo);
+        await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = (int)id });
+    }
+
+    public async Task UserName(HttpContext ctx)
+    {
+        var req = await Requests.ReadJson<UserNameRequest>(ctx, options, log);
+        if (req is null) return;
+        var account = db.FindAccount(req.accid);
+        if (account is null)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
+            return;
+        }
+        if (!options.Grants(GameServerOptions.PermissionUpdateUserName))
+        {
+            await Requests.Player(ctx, "names cannot be changed now");
+            return;
+        }
+        // the player reads these refusals in the rename dialog: status 200 and the reason
+        var name = (req.usrname ?? "").Trim();
+        if (name.Length == 0)
+        {
+            await Requests.Player(ctx, "the name is empty");
+            return;
+        }
+        if (name.Length > MaxUserNameLength)
+        {
+            await Requests.Player(ctx, "the name is longer than " + MaxUserNameLength.ToString(CultureInfo.InvariantCulture) + " characters");
+            return;
+        }
+        if (name.Any(char.IsControl))
+        {
+            await Requests.Player(ctx, "the name holds characters that cannot be shown");
+            return;
+        }
+        await db.SetUserNameAsync(account.PlayerNo, name);
+        await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = checked((int)account.PlayerNo) });
+    }
+
+    static bool Longer(string? a, string? b, string? c, int limit) => (a?.Length ?? 0) > limit || (b?.Length ?? 0) > limit || (c?.Length ?? 0) > limit;
+
+    static Task Answer(HttpContext ctx, long? id) => id is null
+        ? Requests.Player(ctx, TooManyMessages)
+        : GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = (int)id });
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Vondrel.Server;
+
+/// <summary>
+/// The operator's command for notices, run on the server's database without starting the server:
+/// <c>notice add --text TEXT [--text-cn TEXT] [--url URL] [--time TEXT] [--type N]</c>,
+/// <c>notice list</c> and <c>notice remove ID</c>, each with an optional <c>--db FILE</c>.
+/// </summary>
+public static class NoticeCommand
+{
+    public const string Usage = """
+        usage: Vondrel.Server notice add --text TEXT [--text-cn TEXT] [--url URL] [--time TEXT] [--type N] [--db FILE]
+               Vondrel.Server notice list [--db FILE]
+               Vondrel.Server notice remove ID [--db FILE]
+        """;
+
+    /// <summary>Runs the command in <paramref name="args"/> (after the word "notice"); gives the exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, TimeProvider? clock = null)
+    {
+        clock ??= TimeProvider.System;
+        var options = new Dictionary<string, string>();
+        var words = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (i + 1 >= args.Length)
+                {
+                    error.WriteLine(args[i] + " needs a value");
+                    return 2;
+                }
+                options[args[i][2..]] = args[++i];
+            }
+            else words.Add(args[i]);
+        }
+        var known = new HashSet<string> { "db", "text", "text-cn", "url", "time", "type" };
+        foreach (var name in options.Keys)
+            if (!known.Contains(name))
+            {
+                error.WriteLine("unknown option --" + name);
+                error.Write(Usage);
+                return 2;
+            }
+        if (words.Count == 0)
+        {
+            error.Write(Usage);
+            return 2;
+        }
+        GameDatabase db;
+        try { db = new GameDatabase(options.GetValueOrDefault("db") ?? GameServerOptions.DefaultDatabasePath()); }
+        catch (DatabaseTooNewException e)
+        {
+            error.WriteLine(e.Message);
+            return 2;
+        }
+        switch (words[0])
+        {
+            case "list" when words.Count == 1:
+                foreach (var n in db.ListNotices())
+                {
+                    var url = n.Action == GameDatabase.NoticeActionWeb ? " " + n.Data1 : "";
+                    output.WriteLine($"{n.Id.ToString(CultureInfo.InvariantCulture)}\t{n.Time}\ttype {n.Type.ToString(CultureInfo.InvariantCulture)}{url}");
+                    foreach (var (lang, text) in n.Contents) output.WriteLine($"\t{lang}: {text}");
+                }
+                return 0;
+            case "add" when words.Count == 1:
+                return Add(db, options, output, error, clock);
+            case "remove" when words.Count == 2:
+                if (!long.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+                {
+                    error.WriteLine("not a notice id: " + words[1]);
+                    return 2;
+                }
+                if (!db.RemoveNoticeAsync(id).GetAwaiter().GetResult())
+                {
+                    error.WriteLine("no notice " + words[1]);
+                    return 1;
+                }
+                output.WriteLine("removed notice " + words[1]);
+                return 0;
+            default:
+                error.Write(Usage);
+                return 2;
+        }
+    }
+
+    static int Add(GameDatabase db, Dictionary<string, string> options, TextWriter output, TextWriter error, TimeProvider clock)
+    {
+        if (!options.TryGetValue("text", out var text) || string.IsNullOrWhiteSpace(text))
+        {
+            error.WriteLine("a notice needs --text");
+            return 2;
+        }
+        var contents = new Dictionary<string, string> { ["en"] = text };
+        if (options.TryGetValue("text-cn", out var cn) && !string.IsNullOrWhiteSpace(cn)) contents["cn"] = cn;
+        int action = GameDatabase.NoticeActionNone;
+        var url = "";
+        if (options.TryGetValue("url", out var given))
+        {
+            // the game opens only absolute web addresses; anything else would never work for a player
+            if (!Uri.TryCreate(given, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                error.WriteLine("--url must be an absolute http or https address: " + given);
+                return 2;
+            }
+            action = GameDatabase.NoticeActionWeb;
+            url = uri.AbsoluteUri;
+        }
+        int type = 0;
+        if (options.TryGetValue("type", out var typeText) && !int.TryParse(typeText, NumberStyles.Integer, CultureInfo.InvariantCulture, out type))
+        {
+            error.WriteLine("--type must be a number: " + typeText);
+            return 2;
+        }
+        var time = options.GetValueOrDefault("time") ?? clock.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var id = db.AddNoticeAsync(type, action, contents, url, time, clock.GetUtcNow()).GetAwaiter().GetResult();
+        output.WriteLine("added notice " + id.ToString(CultureInfo.InvariantCulture));
+        return 0;
+    }
+}

@@ -1,0 +1,129 @@
+namespace Vondrel.Server;
+
+// The pieces of a player's public picture as the game sends and fetches them. Their member names
+// and orders are the protocol; a test holds them against the game's own records.
+
+/// <summary>One equipped piece; an empty key is an empty slot.</summary>
+public sealed class ItemWire
+{
+    public string? key = "";
+    public int type;
+    public int int1;
+    public int int2;
+    public int int3;
+    public int int4;
+    public int int5;
+    public float flo1;
+    public string? str1 = "";
+    public string? str2 = "";
+    public string? str3 = "";
+    public string? str4 = "";
+}
+
+/// <summary>One pet; an empty key is no pet.</summary>
+public sealed class PetWire
+{
+    public string? key = "";
+    public int lv;
+    public float cr;
+    public float crdmg;
+    public float hit;
+    public float bb;
+    public float fd;
+    public float wd;
+    public float sk;
+}
+
+/// <summary>One mage skill.</summary>
+public sealed class MageSkillWire
+{
+    public string? key = "";
+    public int lv;
+}
+
+/// <summary>"upduserinfo": the player's own picture. The accessories go up as ac1/ac2 and come back as acc1/acc2.</summary>
+public sealed class SnapshotUploadRequest
+{
+    public string? accid;
+    public string? dvcid;
+    public int vcode;
+    public int channel;
+    public int plv;
+    public int vlv;
+    public float pwer;
+    public string? pskin;
+    public string? mskin;
+    public ItemWire? wp;
+    public ItemWire? hm;
+    public ItemWire? ar;
+    public ItemWire? gl;
+    public ItemWire? bo;
+    public ItemWire? ac1;
+    public ItemWire? ac2;
+    public ItemWire? stf;
+    public PetWire? p1;
+    public PetWire? p2;
+    public PetWire? p3;
+    public PetWire? p4;
+    public MageSkillWire? mskill1;
+    public MageSkillWire? mskill2;
+    public MageSkillWire? mskill3;
+    public MageSkillWire? mskill4;
+    public int plyt;
+}
+
+public sealed class SnapshotUploadReply
+{
+    public int respcode;
+    public string msg = "";
+    public string accid = "";
+    public string usrname = "";
+    public string servtime = "";
+}
+
+/// <summary>Another player's picture. Levels and power go out as text, as the game reads them.</summary>
+public sealed class SnapshotReply
+{
+    public int respcode;
+    public string msg = "";
+    public string plv = "";
+    public string vlv = "";
+    public string usrname = "";
+    public string pwer = "";
+    public string pskin = "";
+    public string mskin = "";
+    public ItemWire wp = new();
+    public ItemWire hm = new();
+    public ItemWire ar = new();
+    public ItemWire gl = new();
+    public ItemWire bo = new();
+    public ItemWire acc1 = new();
+    public ItemWire acc2 = new();
+    public ItemWire stf = new();
+    public PetWire p1 = new();
+    public PetWire p2 = new();
+    public PetWire p3 = new();
+    public PetWire p4 = new();
+    public MageSkillWire mskill1 = new();
+    public MageSkillWire mskill2 = new();
+    public MageSkillWire mskill3 = new();
+    public MageSkillWire mskill4 = new();
+}
+
+/// <summary>"getuserinfo": a picture by the account's own id.</summary>
+public sealed class SnapshotByAccountRequest
+{
+    public string? accid;
+}
+
+/// <summary>"gettop50userinfo": a picture by the player number of a top-50 row, as text.</summary>
+public sealed class SnapshotByTextIdRequest
+{
+    public string? id;
+}
+
+/// <summary>The other boards' picture requests: the row's player number.</summary>
+public sealed class SnapshotByIdRequest
+{
+    public int id;
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Vondrel.Server;
+
+/// <summary>A stored picture: the numbers, the skins, and the filled slots by position.</summary>
+public sealed record Snapshot(long PlayerNo, string UserName, int PlayerLevel, int VipLevel, float Power, string PlayerSkin, string MageSkin,
+    ItemWire?[] Items, PetWire?[] Pets, MageSkillWire?[] Skills);
+
+/// <summary>
+/// The players' public pictures: one row per player with its numbers, and one row per filled item,
+/// pet and skill slot. Every member is a column of its own; nothing a client sends is kept as a blob.
+/// </summary>
+public sealed partial class GameDatabase
+{
+    /// <summary>Item slots in this order: weapon, helmet, armour, gloves, boots, two accessories, the mage's staff.</summary>
+    public const int ItemSlots = 8;
+    public const int PetSlots = 4;
+    public const int SkillSlots = 4;
+
+    /// <summary>Replaces the player's picture whole.</summary>
+    public Task SaveSnapshotAsync(Snapshot s, int playTime, DateTimeOffset now) => WriteAsync((c, tx) =>
+    {
+        using (var up = Command(c, tx, """
+            INSERT INTO snapshots (player_no, plv, vlv, pwer, pskin, mskin, plyt, updated_utc)
+            VALUES ($no, $plv, $vlv, $pwer, $pskin, $mskin, $plyt, $now)
+            ON CONFLICT(player_no) DO UPDATE SET plv = excluded.plv, vlv = excluded.vlv, pwer = excluded.pwer,
+                pskin = excluded.pskin, mskin = excluded.mskin, plyt = excluded.plyt, updated_utc = excluded.updated_utc;
+            """, ("$no", s.PlayerNo), ("$plv", s.PlayerLevel), ("$vlv", s.VipLevel), ("$pwer", (double)s.Power),
+                   ("$pskin", s.PlayerSkin), ("$mskin", s.MageSkin), ("$plyt", playTime), ("$now", Stamp(now.UtcDateTime))))
+            up.ExecuteNonQuery();
+        DeleteSnapshotSlots(c, tx, s.PlayerNo);
+        for (int slot = 0; slot < s.Items.Length; slot++)
+        {
+            var i = s.Items[slot];
+            if (i is null || string.IsNullOrEmpty(i.key)) continue;
+            using var add = Command(c, tx, """
+                INSERT INTO snapshot_items (player_no, slot, key, int1, int2, int3, int4, int5, flo1, str1, str2, str3, str4)
+                VALUES ($no, $slot, $key, $i1, $i2, $i3, $i4, $i5, $f1, $s1, $s2, $s3, $s4);
+                """, ("$no", s.PlayerNo), ("$slot", slot), ("$key", i.key), ("$i1", i.int1), ("$i2", i.int2), ("$i3", i.int3),
+                ("$i4", i.int4), ("$i5", i.int5), ("$f1", (double)i.flo1), ("$s1", i.str1 ?? ""), ("$s2", i.str2 ?? ""),
+                ("$s3", i.str3 ?? ""), ("$s4", i.str4 ?? ""));
+            add.ExecuteNonQuery();
+        }
+        for (int slot = 0; slot < s.Pets.Length; slot++)
+        {
+            var p = s.Pets[slot];
+            if (p is null || string.IsNullOrEmpty(p.key)) continue;
+            using var add = Command(c, tx, """
+                INSERT INTO snapshot_pets (player_no, slot, key, lv, cr, crdmg, hit, bb, fd, wd, sk)
+                VALUES ($no, $slot, $key, $lv, $cr, $crdmg, $hit, $bb, $fd, $wd, $sk);
+                """, ("$no", s.PlayerNo), ("$slot", slot), ("$key", p.key), ("$lv", p.lv), ("$cr", (double)p.cr),
+                ("$crdmg", (double)p.crdmg), ("$hit", (double)p.hit), ("$bb", (double)p.bb), ("$fd", (double)p.fd),
+                ("$wd", (double)p.wd), ("$sk", (double)p.sk));
+            add.ExecuteNonQuery();
+        }
+        for (int slot = 0; slot < s.Skills.Length; slot++)
+        {
+            var k = s.Skills[slot];
+            if (k is null || string.IsNullOrEmpty(k.key)) continue;
+            using var add = Command(c, tx, "INSERT INTO snapshot_skills (player_no, slot, key, lv) VALUES ($no, $slot, $key, $lv);",
+                ("$no", s.PlayerNo), ("$slot", slot), ("$key", k.key), ("$lv", k.lv));
+            add.ExecuteNonQuery();
+        }
+        return 0;
+    });
+
+    static void DeleteSnapshotSlots(SqliteConnection c, SqliteTransaction tx, long playerNo)
+    {
+        foreach (var table in new[] { "snapshot_items", "snapshot_pets", "snapshot_skills" })
+        {
+            // the table name is one of our own three constants; the player is a parameter
+            using var del = Command(c, tx, "DELETE FROM " + table + " WHERE player_no = $no;", ("$no", playerNo));
+            del.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The player's picture with every slot, or null when the player sent none.</summary>
+    public Snapshot? FindSnapshot(long playerNo)
+    {
+        using var c = Open();
+        using var head = Command(c, """
+            SELECT s.plv, s.vlv, s.pwer, s.pskin, s.mskin, a.player_no, a.account_id, a.user_name
+            FROM snapshots s JOIN accounts a ON a.player_no = s.player_no WHERE s.player_no = $no;
+            """, ("$no", playerNo));
+        using var r = head.ExecuteReader();
+        if (!r.Read()) return null;
+        var name = NameOf(r.GetInt64(5), r.GetString(7));
+        var items = new ItemWire?[ItemSlots];
+        var pets = new PetWire?[PetSlots];
+        var skills = new MageSkillWire?[SkillSlots];
+        using (var read = Command(c, "SELECT slot, key, int1, int2, int3, int4, int5, flo1, str1, str2, str3, str4 FROM snapshot_items WHERE player_no = $no;", ("$no", playerNo)))
+        using (var ri = read.ExecuteReader())
+            while (ri.Read())
+            {
+                int slot = ri.GetInt32(0);
+                if (slot is < 0 or >= ItemSlots) continue;
+                items[slot] = new ItemWire
+                {
+                    key = ri.GetString(1), int1 = ri.GetInt32(2), int2 = ri.GetInt32(3), int3 = ri.GetInt32(4), int4 = ri.GetInt32(5),
+                    int5 = ri.GetInt32(6), flo1 = (float)ri.GetDouble(7), str1 = ri.GetString(8), str2 = ri.GetString(9),
+                    str3 = ri.GetString(10), str4 = ri.GetString(11),
+                };
+            }
+        using (var read = Command(c, "SELECT slot, key, lv, cr, crdmg, hit, bb, fd, wd, sk FROM snapshot_pets WHERE player_no = $no;", ("$no", playerNo)))
+        using (var rp = read.ExecuteReader())
+            while (rp.Read())
+            {
+                int slot = rp.GetInt32(0);
+                if (slot is < 0 or >= PetSlots) continue;
+                pets[slot] = new PetWire
+                {
+                    key = rp.GetString(1), lv = rp.GetInt32(2), cr = (float)rp.GetDouble(3), crdmg = (float)rp.GetDouble(4),
+                    hit = (float)rp.GetDouble(5), bb = (float)rp.GetDouble(6), fd = (float)rp.GetDouble(7), wd = (float)rp.GetDouble(8),
+                    sk = (float)rp.GetDouble(9),
+                };
+            }
+        using (var read = Command(c, "SELECT slot, key, lv FROM snapshot_skills WHERE player_no = $no;", ("$no", playerNo)))
+        using (var rk = read.ExecuteReader())
+            while (rk.Read())
+            {
+                int slot = rk.GetInt32(0);
+                if (slot is < 0 or >= SkillSlots) continue;
+                skills[slot] = new MageSkillWire { key = rk.GetString(1), lv = rk.GetInt32(2) };
+            }
+        return new Snapshot(playerNo, name, r.GetInt32(0), r.GetInt32(1), (float)r.GetDouble(2), r.GetString(3), r.GetString(4), items, pets, skills);
+    }
+
+    /// <summary>The name a board shows: the chosen one, else "Player" and the player number.</summary>
+    static string NameOf(long playerNo, string chosen)
+        => chosen.Length > 0 ? chosen : "Player" + playerNo.ToString(CultureInfo.InvariantCulture);
+
+    public long CountSnapshots() => Count("SELECT COUNT(*) FROM snapshots;");
+}
