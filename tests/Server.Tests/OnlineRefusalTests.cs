@@ -1,0 +1,81 @@
+using System.Net;
+using System.Text.Json;
+
+namespace Vondrel.Server.Tests;
+
+/// <summary>What each endpoint refuses: 4xx with "respcode" -1 for input the game never sends, and nothing kept.</summary>
+public class OnlineRefusalTests
+{
+
+    public static TheoryData<string, string, HttpStatusCode> Refusals => new()
+    {
+        { "upduserinfo", """{"accid":"nobody","pwer":3000}""", HttpStatusCode.NotFound },
+        { "upduserinfo", """{"accid":"ACC","pwer":-1}""", HttpStatusCode.BadRequest },
+        { "upduserinfo", """{"accid":"ACC","pwer":"NaN"}""", HttpStatusCode.BadRequest },
+        { "upduserinfo", """{"accid":"ACC","pwer":3000,"plv":-4}""", HttpStatusCode.BadRequest },
+        { "upduserinfo", "{\"accid\":\"ACC\",\"pwer\":3000,\"wp\":{\"key\":\"" + new string('k', 200) + "\"}}", HttpStatusCode.BadRequest },
+        { "upduserinfo", """{"accid":"ACC","pwer":3000,"p1":{"key":"Pet","lv":-1}}""", HttpStatusCode.BadRequest },
+        { "getuserinfo", """{"accid":"nobody"}""", HttpStatusCode.NotFound },
+        { "gettop50userinfo", """{"id":"x' OR 1=1 --"}""", HttpStatusCode.BadRequest },
+        { "gettop50userinfo", """{"id":"999"}""", HttpStatusCode.NotFound },
+        { "getmyrankinguserinfo", """{"id":0}""", HttpStatusCode.BadRequest },
+        { "gettopmainquestuserinfo", """{"id":"7"}""", HttpStatusCode.BadRequest },
+        { "getdevilrealmuserinfo", """{"id":999}""", HttpStatusCode.NotFound },
+        { "gettop50list", """{"ofst":-1,"count":8}""", HttpStatusCode.BadRequest },
+        { "gettop50list", """{"ofst":0,"count":0}""", HttpStatusCode.BadRequest },
+        { "getskytowerlist", """{"ofst":0,"count":51}""", HttpStatusCode.BadRequest },
+        { "gettopmainquestlist", """{"ofst":0,"count":1.5}""", HttpStatusCode.BadRequest },
+        { "getmyrankinglist", """{"accid":"nobody"}""", HttpStatusCode.NotFound },
+        { "getrandomtop50userlist", "[]", HttpStatusCode.BadRequest },
+        { "svrp", """{"dvcid":"","type":100}""", HttpStatusCode.BadRequest },
+        { "svrp", "{\"dvcid\":\"d\",\"str1\":\"" + new string('x', 9000) + "\"}", HttpStatusCode.BadRequest },
+        { "reportcheater", """{"accid":"nobody","type":0,"whichblb":1,"id":"1"}""", HttpStatusCode.NotFound },
+        { "reportcheater", """{"accid":"ACC","type":2,"whichblb":1,"id":"1"}""", HttpStatusCode.BadRequest },
+        { "reportcheater", """{"accid":"ACC","type":0,"whichblb":6,"id":"1"}""", HttpStatusCode.BadRequest },
+        { "reportcheater", """{"accid":"ACC","type":0,"whichblb":1,"id":"one"}""", HttpStatusCode.BadRequest },
+        { "reportcheater", """{"accid":"ACC","type":0,"whichblb":1,"id":"999"}""", HttpStatusCode.NotFound },
+        { "feedback", """{"accid":"ACC","content":"   "}""", HttpStatusCode.BadRequest },
+        { "feedback", """{"accid":"nobody","content":"hi"}""", HttpStatusCode.NotFound },
+        { "feedback", "{\"accid\":\"ACC\",\"content\":\"" + new string('x', 4001) + "\"}", HttpStatusCode.BadRequest },
+        { "delmygamedata", """{"accid":"nobody"}""", HttpStatusCode.NotFound },
+        { "updateusrname", """{"accid":"nobody","usrname":"Ann"}""", HttpStatusCode.NotFound },
+        { "getnotc", """{"id":"1; DROP TABLE notices","lang":"en"}""", HttpStatusCode.BadRequest },
+        { "getnotc", """{"id":"12","lang":"en"}""", HttpStatusCode.NotFound },
+        { "getnotc", "{\"id\":", HttpStatusCode.BadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task RefusedWithMinusOneAndNothingKept(string word, string body, HttpStatusCode expected)
+    {
+        await using var live = await LiveServer.StartAsync();
+        var acc = await live.Login("phone");
+        var (status, text) = await live.PostText(word, body.Replace("ACC", acc));
+        Assert.Equal(expected, status);
+        var reply = JsonDocument.Parse(text).RootElement;
+        Assert.Equal(-1, reply.GetProperty("respcode").GetInt32());
+        Assert.False(string.IsNullOrWhiteSpace(reply.GetProperty("msg").GetString()));
+        var db = live.Server.Database;
+        Assert.Equal((0L, 0L, 0L, 0L), (db.CountSnapshots(), db.CountPlayerReports(), db.CountFeedback(), db.CountDiagnosticReports()));
+        Assert.Equal("Player1", db.FindAccount(acc)!.UserName);
+    }
+
+    public static TheoryData<string, string> NameRefusals => new()
+    {
+        { "", "the name is empty" },
+        { "   ", "the name is empty" },
+        { "SeventeenLetters!", "the name is longer than 16 characters" },
+        { "tab\there", "the name holds characters that cannot be shown" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NameRefusals))]
+    public async Task ARefusedNameSaysWhyForThePlayerToRead(string name, string message)
+    {
+        await using var live = await LiveServer.StartAsync();
+        var acc = await live.Login("phone");
+        var reply = await live.PostJson("updateusrname", new { accid = acc, dvcid = "d", usrname = name });
+        Assert.Equal((-1, message), (reply.GetProperty("respcode").GetInt32(), reply.GetProperty("msg").GetString()));
+        Assert.Equal("Player1", live.Server.Database.FindAccount(acc)!.UserName);
+    }
+}
