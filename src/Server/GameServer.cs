@@ -188,7 +188,7 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("getskytowerlist", boards.SkyTower);
         MapPost("getdevilrealmlist", boards.DevilRealm);
         MapPost("getrandomtop50userlist", boards.RandomTop50);
-        var messages = new MessageEndpoints(Database, Options, log);
+        var messages = new MessageEndpoints(Database, Options, storage, log);
         MapPost("svrp", messages.DiagnosticReport);
         MapPost("reportcheater", messages.PlayerReport);
         MapPost("feedback", messages.Feedback);

@@ -9,7 +9,7 @@ namespace Vondrel.Server;
 /// "delmygamedata" (the deletion of a player's data) and "updateusrname" (the name the boards show).
 /// Texts are kept as they came, as data; only their lengths are bounded.
 /// </summary>
-sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, ILogger log)
+sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, StorageGuard storage, ILogger log)
 {
     const int MaxDeviceIdLength = 256;
     /// <summary>A repaired save's file list: a few dozen names.</summary>
@@ -30,6 +30,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, ILogge
             await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a report");
             return;
         }
+        if (await RefusedForStorage(ctx, (req.str1?.Length ?? 0) + (req.str2?.Length ?? 0) + (req.str3?.Length ?? 0))) return;
         // the save-repair screen may report before the log-in has answered: the account is optional
         var account = db.FindAccount(req.accid);
         var id = await db.AddDiagnosticReportAsync(account?.PlayerNo, dvcid, req, options.Clock.GetLocalNow(), options.MessagesPerDay);
@@ -57,6 +58,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, ILogge
             await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, SnapshotEndpoints.NoSuchPlayer);
             return;
         }
+        if (await RefusedForStorage(ctx, req.username?.Length ?? 0)) return;
         var id = await db.AddPlayerReportAsync(account.PlayerNo, req.type, req.whichblb, target, req.username ?? "", options.Clock.GetLocalNow(), options.MessagesPerDay);
         if (id is not null) log.LogInformation("player {Target} reported by {By} (type {Type})", target, account.PlayerNo, req.type);
         await Answer(ctx, id);
@@ -77,6 +79,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, ILogge
             await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a feedback");
             return;
         }
+        if (await RefusedForStorage(ctx, req.content.Length + (req.email?.Length ?? 0))) return;
         var id = await db.AddFeedbackAsync(account.PlayerNo, req.content, req.email ?? "", req.vcode, options.Clock.GetLocalNow(), options.MessagesPerDay);
         await Answer(ctx, id);
     }
@@ -130,6 +133,14 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, ILogge
         }
         await db.SetUserNameAsync(account.PlayerNo, name);
         await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = checked((int)account.PlayerNo) });
+    }
+
+    // reports and feedback are what a full database stops taking first; players are served on
+    async Task<bool> RefusedForStorage(HttpContext ctx, int characters)
+    {
+        if (!storage.RefusesGrowth(2L * characters + 256)) return false;
+        await Requests.Player(ctx, StorageGuard.StorageFull);
+        return true;
     }
 
     static bool Longer(string? a, string? b, string? c, int limit) => (a?.Length ?? 0) > limit || (b?.Length ?? 0) > limit || (c?.Length ?? 0) > limit;
