@@ -63,7 +63,7 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
             var vip = VipController.GetInstance();
             r.vlv = vip == null ? 0 : vip.GetVipLevel();
             var save = SaveDataController.GetInstance();
-            r.plyt = save == null ? 0 : save.GetStatisticData().olPlayTime;
+            r.plyt = save.IsLoadedSaveData() ? save.GetStatisticData().olPlayTime : 0;
             var hero = PlayerController.GetInstance();
             var heroData = hero == null ? null : hero.GetPlayerData();
             r.pskin = !string.IsNullOrEmpty(playerSkin) ? playerSkin : heroData?.GetSkin() ?? PlayerData.Const.DEFAULT_SKIN;
@@ -116,7 +116,13 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
         base.OnRequestSuccess(request);
         if (responseData is not { respcode: BaseResponseData.RESPONSECODE_OK } || requestData is null) return;
         Preferences.SetFloat(KEY_LAST_UPDATE_USER_INFO_POWER, requestData.pwer);
-        SaveDataController.StaticGetDailyData()?.UpdateUploadUserInfoToServer();
+        LoadedDailyData()?.UpdateUploadUserInfoToServer();
+    }
+
+    static DailyData? LoadedDailyData()
+    {
+        var save = SaveDataController.GetInstance();
+        return save.IsLoadedSaveData() ? save.GetDailyData() : null;
     }
 
     /// <summary>
@@ -125,7 +131,7 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
     /// </summary>
     public static bool UploadOncePerDay()
     {
-        var daily = SaveDataController.StaticGetDailyData();
+        var daily = LoadedDailyData();
         if (daily is null || daily.IsUploadUserInfoToServer()) return false;
         var component = new GameObject(nameof(UpdateUserInfoDataInterface)).AddComponent<UpdateUserInfoDataInterface>();
         if (component.UpdateUserInfoDataIfNeed()) return true;

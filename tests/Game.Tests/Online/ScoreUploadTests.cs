@@ -20,15 +20,17 @@ public class ScoreUploadTests : OnlineTestBase
 
         SaveScoreDataInterface.SaveScore(2, 8);
         SaveScoreDataInterface.SaveScore(3, huge);
-        // sent at once and remembered before any answer
-        Assert.Equal(8, SaveScoreDataInterface.GetLastSavedToGameServerScore(2));
-        Assert.True(DailyData.IsDailySaveScoreToServer(2));
-        Assert.True(DailyData.IsDailySaveScoreToServer(3));
-        Assert.False(DailyData.IsDailySaveScoreToServer(1));
+        // sent at once, remembered once the server has them
+        Assert.Equal(0, SaveScoreDataInterface.GetLastSavedToGameServerScore(2));
+        Assert.False(DailyData.IsDailySaveScoreToServer(2));
         SceneManager.LoadNow(GameScene);
         WaitForUploads();
         Assert.Equal(8, Best(2));
         Assert.Equal(huge, Best(3));
+        Assert.Equal(8, SaveScoreDataInterface.GetLastSavedToGameServerScore(2));
+        Assert.True(DailyData.IsDailySaveScoreToServer(2));
+        Assert.True(DailyData.IsDailySaveScoreToServer(3));
+        Assert.False(DailyData.IsDailySaveScoreToServer(1));
 
         // the same score or a lower one sends nothing
         SaveScoreDataInterface.SaveScore(2, 8);

@@ -48,7 +48,8 @@ public class SkyTowerDeathTests : OnlineTestBase
         StartServer();
         LogIn();
         DieOn(1);
-        Assert.Equal(0, Server!.Database.CountScores());
+        // the city that follows sends its own main-quest score; the tower sends none
+        Assert.Null(Best());
         Assert.False(DailyData.IsDailySaveScoreToServer(DailyData.Const.SCORE_SKYTOWER));
     }
 }
