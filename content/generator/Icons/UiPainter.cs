@@ -71,13 +71,12 @@ public static class UiPainter
                 using (var burst = Star(64, 100, 18, 7, 8)) pen.Body(burst, Hex("#FFD35A"), 2);
                 break;
             case "sonic":
-                for (int i = 0; i < 3; i++)
-                {
-                    using var arc = new SKPath();
-                    arc.AddArc(new SKRect(20 + i * 12, 24, 100 + i * 12, 104), -60, 120);
-                    pen.Stroke(arc, Shade(colour, -0.7f), 12);
-                    pen.Stroke(arc, Hex("#BFF6FF"), 6);
-                }
+                // a crescent of wind flying right, speed lines behind it
+                for (int i = 0; i < 3; i++) pen.Line(16, 44 + i * 20, 52 - Math.Abs(i - 1) * 10, 44 + i * 20, Alpha(SKColors.White, 0.75f), 5);
+                pen.Canvas.Save();
+                pen.Canvas.RotateDegrees(180, 72, 64);
+                using (var blade = Crescent(72, 64, 40)) pen.Body(blade, Hex("#BFF6FF"));
+                pen.Canvas.Restore();
                 break;
             case "leap":
                 pen.Symbol("up", 64, 52, 34);

@@ -14,8 +14,7 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class BattleHUDTemplates
 {
-    static readonly Color SkillBack = new(0.12f, 0.15f, 0.22f, 0.92f);
-    static readonly Color SuperBack = new(0.42f, 0.2f, 0.08f, 0.95f);
+    static readonly Color CooldownShade = new(0.02f, 0.02f, 0.05f, 0.62f);
     static readonly Color SealColor = new(0.45f, 0.1f, 0.6f, 0.78f);
     static readonly Color SSPColor = new(0.3f, 0.75f, 1f);
     static readonly Color CostColor = new(1f, 0.78f, 0.2f, 0.85f);
@@ -57,22 +56,22 @@ public static class BattleHUDTemplates
         return hud;
     }
 
-    static (RectTransform node, Button button, Image icon, Image seal) ButtonBody(string name, Transform parent, float x, float y, float size,
-        Color back, string slot)
+    static (RectTransform node, Button button, Image icon, Image seal) ButtonBody(string name, Transform parent, float x, float y, float size, string slot)
     {
         var node = RectTransform.Create(name, parent);
         node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 0);
         node.AnchoredPosition = new Vector2(x - size / 2, y - size / 2);
         node.SizeDelta = new Vector2(size, size);
-        var image = AddImage(node, back);
+        // the button's own image only takes the press: the skill's icon is its face
+        var image = AddImage(node, Color.Clear);
         var button = node.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var icon = Panel("SkillIconImage", node, 0, 0, size - 24, size - 24, Color.White);
+        var icon = Panel("SkillIconImage", node, 0, 0, size - 8, size - 8, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        // a button that cannot be pressed shows its skill darkened
+        // a button that cannot be pressed shows its skill dimmed, still clear enough under the cooldown sweep
         button.TargetGraphic = icon;
-        button.DisabledTint = new Color(0.3f, 0.3f, 0.34f, 1f);
+        button.DisabledTint = new Color(0.62f, 0.62f, 0.66f, 1f);
         Label("SlotText", node, -size / 2 + 22, size / 2 - 22, 40, 40, slot, 28).Color = new Color(1, 1, 1, 0.7f);
         var seal = Panel("SealImage", node, 0, 0, size, size, SealColor);
         seal.RaycastTarget = false;
@@ -83,17 +82,23 @@ public static class BattleHUDTemplates
 
     static UISkillButton BuildSkillButton(string name, Transform parent, float x, float y, int whichSkill, string slot)
     {
-        var (node, button, icon, seal) = ButtonBody(name, parent, x, y, 150, SkillBack, slot);
+        var (node, button, icon, seal) = ButtonBody(name, parent, x, y, 150, slot);
         var skill = node.GameObject.AddComponent<UISkillButton>();
         skill.whichSkill = whichSkill;
         skill.button = button;
         skill.skillIconImage = icon;
         skill.sealImage = seal;
-        // the seconds left sit on a dark strip along the bottom, clear of the icon's label
-        var strip = Panel("CooldownStrip", node, 0, -50, 150, 50, new Color(0, 0, 0, 0.55f));
-        strip.RaycastTarget = false;
-        var cooldown = Label("CooldownText", strip.Transform, 0, 0, 150, 50, "", 42);
-        cooldown.Color = new Color(1f, 0.92f, 0.4f);
+        // the time left: a shade over the icon that sweeps away clockwise from the top, the seconds over it
+        var sweep = Panel("CooldownSweepImage", node, 0, 0, 134, 134, CooldownShade);
+        sweep.RaycastTarget = false;
+        sweep.Type = ImageType.Filled;
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = 2;
+        sweep.FillClockwise = false;
+        sweep.FillAmount = 0;
+        skill.cooldownSweepImage = sweep;
+        var cooldown = Label("CooldownText", node, 0, 0, 150, 60, "", 46);
+        cooldown.Color = new Color(1f, 0.94f, 0.5f);
         skill.cooldownText = cooldown;
         // the seal lies over the countdown
         seal.Transform.SetAsLastSibling();
@@ -103,7 +108,7 @@ public static class BattleHUDTemplates
 
     static UISuperSkillButton BuildSuperSkillButton(Transform parent, float x, float y)
     {
-        var (node, button, icon, seal) = ButtonBody("SuperSkillButton", parent, x, y, 220, SuperBack, "S");
+        var (node, button, icon, seal) = ButtonBody("SuperSkillButton", parent, x, y, 220, "S");
         var super = node.GameObject.AddComponent<UISuperSkillButton>();
         super.button = button;
         super.skillIconImage = icon;

@@ -19,7 +19,6 @@ public static class ItemDialogTemplates
     static readonly Color TitleBand = new(0.8f, 0.75f, 0.64f);
     static readonly Color LineColor = new(0.62f, 0.56f, 0.46f);
     static readonly Color Ink = Color.FromBytes(40, 47, 65);
-    static readonly Color FavorColor = new(1f, 0.8f, 0.2f);
 
     const float SheetWidth = 760, SheetHeight = 800, ButtonRow = 110;
 
@@ -85,7 +84,7 @@ public static class ItemDialogTemplates
         PinTopRight(box.RectTransform, -120, -50);
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
-        var mark = Panel("Checkmark", box.Transform, -75, 0, 40, 40, FavorColor);
+        var mark = Panel("Checkmark", box.Transform, -75, 0, 40, 40, Color.White);
         mark.RaycastTarget = false;
         mark.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         toggle.Graphic = mark;

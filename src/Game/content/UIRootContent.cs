@@ -70,7 +70,9 @@ public static class UIRootContent
         mode.SizeDelta = new Vector2(600, 120);
         ui.gameModeWidgetArea = mode;
 
-        var portrait = Panel("PlayerCharacterIcon", hud, 0, 0, 120, 120, new Color(0.35f, 0.3f, 0.25f));
+        // the hero's face, as the story shows it
+        var portrait = Panel("PlayerCharacterIcon", hud, 0, 0, 120, 120, Color.White);
+        portrait.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.HeroPortrait);
         var portraitRect = portrait.RectTransform;
         portraitRect.AnchorMin = portraitRect.AnchorMax = portraitRect.Pivot = new Vector2(0, 1);
         portraitRect.AnchoredPosition = new Vector2(20, -20);
@@ -84,9 +86,9 @@ public static class UIRootContent
         bar.SizeDelta = new Vector2(720, 70);
         AddImage(bar, PanelColor, false);
         var currency = bar.GameObject.AddComponent<UICurrencyWidget>();
-        currency.coinImage = CurrencyIcon("CoinImage", bar, -320, SpriteResources.MainUI.CoinIcon, new Color(1, 0.8f, 0.2f));
+        currency.coinImage = CurrencyIcon("CoinImage", bar, -320, SpriteResources.MainUI.CoinIcon);
         currency.coinText = Label("CoinText", bar, -160, 0, 250, 60, "0", 34, TextAnchor.MiddleRight);
-        currency.gemImage = CurrencyIcon("GemImage", bar, 20, SpriteResources.MainUI.GemIcon, new Color(0.45f, 0.8f, 1f));
+        currency.gemImage = CurrencyIcon("GemImage", bar, 20, SpriteResources.MainUI.GemIcon);
         currency.gemText = Label("GemText", bar, 150, 0, 190, 60, "0", 34, TextAnchor.MiddleRight);
         currency.gameSettingButton = MakeButton("GameSettingButton", bar, 310, 0, 64, 60, "=");
         ui.currencyWidget = currency;
@@ -107,9 +109,9 @@ public static class UIRootContent
         return ui;
     }
 
-    static Image CurrencyIcon(string name, Transform parent, float x, string sprite, Color color)
+    static Image CurrencyIcon(string name, Transform parent, float x, string sprite)
     {
-        var icon = Panel(name, parent, x, 0, 56, 56, color);
+        var icon = Panel(name, parent, x, 0, 56, 56, Color.White);
         icon.RaycastTarget = false;
         icon.Sprite = SpriteResources.LoadUISprite(sprite);
         return icon;

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vondrel.ContentGenerator.Icons;
 using Vondrel.Engine;
+using Vondrel.Game.Content;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Screens.Items;
@@ -123,6 +124,30 @@ public partial class SpriteContentTests : GameTestBase
         }
         Assert.True(problems.Count == 0, "sprites without a drawn picture: " + string.Join("; ", problems));
         Assert.DoesNotContain(Logs, l => l.text.Contains("sprite catalogue") || l.text.Contains("not in the catalogue"));
+    }
+
+    [Fact]
+    public void TheJoystickIsDrawnSeeThroughSoTheFightShowsBehindIt()
+    {
+        Assert.NotNull(SpriteResources.Load());
+        foreach (var (name, most) in new[] { (JoystickTemplates.BaseSprite, 0.35f), (JoystickTemplates.KnobSprite, 0.9f) })
+        {
+            var region = SpriteCatalog.Find(name)!.Region!.Value;
+            using var atlas = SKBitmap.Decode(Resources.ContentPath(region.Atlas));
+            // the mean opacity over the picture's disc
+            float sum = 0;
+            int count = 0;
+            float r = region.Width / 2f;
+            for (int y = 0; y < region.Height; y++)
+                for (int x = 0; x < region.Width; x++)
+                {
+                    float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                    if (dx * dx + dy * dy > r * r * 0.8f) continue;
+                    sum += atlas.GetPixel(region.X + x, region.Y + y).Alpha / 255f;
+                    count++;
+                }
+            Assert.InRange(sum / count, 0.02f, most);
+        }
     }
 
     [Fact]

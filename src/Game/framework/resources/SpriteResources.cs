@@ -16,6 +16,8 @@ public class SpriteResources : IGameBehaviour
         public const string CoinIcon = "hg_mainui_coin";
         public const string ExpIcon = "hg_mainui_exp";
         public const string GemIcon = "hg_mainui_gem";
+        /// <summary>The hero's face: the HUD's portrait and the hero's lines in the story.</summary>
+        public const string HeroPortrait = "hg_mainui_portrait_2";
     }
 
     static readonly string[] RankSprites =

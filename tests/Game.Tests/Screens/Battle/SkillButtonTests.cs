@@ -8,36 +8,47 @@ namespace Vondrel.Game.Tests.Screens.Battle;
 public class SkillButtonTests : BattleHUDTestBase
 {
     [Fact]
-    public void ACoolingSkillDisablesItsButtonAndCountsDownInTenths()
+    public void ACoolingSkillDisablesItsButtonAndCountsDownInTenthsUnderASweepingShade()
     {
         var hero = Bind();
         var button = Hud.uiSkillAButton!;
+        var sweep = button.cooldownSweepImage!;
         Assert.True(button.button!.Interactable);
         Assert.Equal("", button.cooldownText!.Value);
+        Assert.Equal(0f, sweep.FillAmount);
+        Assert.Equal((ImageType.Filled, FillMethod.Radial360), (sweep.Type, sweep.FillMethod));
 
         hero.A.cooldownTime = 2f;
         hero.A.Cooldown();
         Assert.False(button.button.Interactable);
+        Assert.Equal(1f, sweep.FillAmount);
         GameLoop.StepFixed(26);
-        // 2 s less about half a second gone
+        // 2 s less about half a second gone: three quarters of the icon still shaded
         Assert.Equal("1.5", button.cooldownText.Value);
+        Assert.InRange(sweep.FillAmount, 0.72f, 0.76f);
         UiDriver.Click(button.GameObject);
         Assert.Equal(Skill.STATE_RESET, hero.A.GetState());
 
         GameLoop.StepFixed(80);
         Assert.True(button.button.Interactable);
         Assert.Equal("", button.cooldownText.Value);
+        Assert.Equal(0f, sweep.FillAmount);
     }
 
     [Theory]
     [InlineData(3.96f, 4f, "0.0")]
     [InlineData(0.54f, 4f, "3.5")]
     [InlineData(0f, 12f, "12.0")]
+    [InlineData(5f, 4f, "-1.0")]
+    [InlineData(0f, 0f, "0.0")]
     public void TheRemainingTimeIsWrittenWithOneDecimal(float elapsed, float total, string shown)
     {
         var hero = Bind();
         hero.B.onSkillCooldowningListener!(elapsed, total);
         Assert.Equal(shown, Hud.uiSkillBButton!.cooldownText!.Value);
+        // the shade covers the share still to run, never outside 0 to 1
+        float left = total > 0 ? Math.Clamp(1 - elapsed / total, 0, 1) : 0;
+        Assert.Equal(left, Hud.uiSkillBButton.cooldownSweepImage!.FillAmount, 3);
     }
 
     [Fact]
@@ -51,6 +62,7 @@ public class SkillButtonTests : BattleHUDTestBase
         button.Setup(hero.A);
         Assert.False(button.button!.Interactable);
         Assert.Equal("", button.cooldownText!.Value);
+        Assert.Equal(1f, button.cooldownSweepImage!.FillAmount);
         GameLoop.StepFixed(1);
         Assert.NotEqual("", button.cooldownText.Value);
         GameLoop.StepFixed(10);

@@ -230,7 +230,9 @@ public class UIControllerTests : UIRootTestBase
         var flying = pool.list![0].GetComponent<UICurrencyFlyAnimation>()!;
         Assert.Equal(0, flying.state);
         Assert.Equal(new Vector3(1, 2, 3), flying.fromWorldPosition);
+        // towards the hero's face in the top-left corner
         Assert.Equal(UI.playerCharacterIconWidget!.portraitImage!.Transform.Position, flying.toWorldPosition);
+        Assert.Equal(SpriteResources.MainUI.HeroPortrait, UI.playerCharacterIconWidget.portraitImage.Sprite!.Name);
         UI.PlayCurrencyFlyAnimation(1, Vector3.Zero, Vector2.Zero); // exhausted: dropped
         Assert.Single(pool.list);
     }

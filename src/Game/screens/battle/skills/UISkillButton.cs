@@ -4,10 +4,14 @@ using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Screens.Battle;
 
-/// <summary>The button of a slot skill: not pressable while the skill cools down, the seconds left written over it.</summary>
+/// <summary>
+/// The button of a slot skill: not pressable while the skill cools down, the seconds left written
+/// over it and a shade over its icon that sweeps away as the cooldown runs out.
+/// </summary>
 public class UISkillButton : UIBaseSkillButton
 {
     public Text? cooldownText;
+    public Image? cooldownSweepImage;
 
     public override void Setup(PlayerSkill? playerSkill)
     {
@@ -18,6 +22,8 @@ public class UISkillButton : UIBaseSkillButton
         currentPlayerSkill.onSkillCooldownFinishedListener += OnSkillCooldownFinished;
         if (button) button!.Interactable = !currentPlayerSkill.IsCooldowning();
         SetCooldownText("");
+        // a skill bound while cooling shows the full shade until its next report
+        SetSweep(currentPlayerSkill.IsCooldowning() ? 1 : 0);
     }
 
     // a rebinding must never leave the old skill driving the button
@@ -33,15 +39,26 @@ public class UISkillButton : UIBaseSkillButton
     void OnSkillCooldownStart()
     {
         if (button) button!.Interactable = false;
+        SetSweep(1);
     }
 
     void OnSkillCooldowning(float nowCooldownTime, float totalCooldownTime)
-        => SetCooldownText((totalCooldownTime - nowCooldownTime).ToString("0.0", CultureInfo.InvariantCulture));
+    {
+        SetCooldownText((totalCooldownTime - nowCooldownTime).ToString("0.0", CultureInfo.InvariantCulture));
+        SetSweep(totalCooldownTime > 0 ? 1 - nowCooldownTime / totalCooldownTime : 0);
+    }
 
     void OnSkillCooldownFinished()
     {
         if (button) button!.Interactable = true;
         SetCooldownText("");
+        SetSweep(0);
+    }
+
+    /// <summary>The share of the cooldown still to run, 0 to 1, as the part of the icon the shade covers.</summary>
+    void SetSweep(float left)
+    {
+        if (cooldownSweepImage) cooldownSweepImage!.FillAmount = float.IsFinite(left) ? Math.Clamp(left, 0, 1) : 0;
     }
 
     void SetCooldownText(string text)
