@@ -210,12 +210,16 @@ public partial class DungeonModeController
     public IEnumerator GameOver()
     {
         yield return new WaitForSeconds(0.5f);
-        UIAlertDialog.ShowAlertDialog("toast_game_over", ResourcesIndex.Dialog.AlertDialog_WinStyle);
+        var run = dungeonData ?? DungeonController.GetDungeonData();
+        // a hero who fell ends the run under the defeat banner, not the victory one
+        var ending = UIAlertDialog.ShowAlertDialog("toast_game_over",
+            run.playerHP <= 0 ? ResourcesIndex.Dialog.AlertDialog_FailStyle : ResourcesIndex.Dialog.AlertDialog_WinStyle);
         PlayBGM("bgmvictory_2");
         yield return new WaitForSeconds(1.5f);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.DungeonQuestGameOver, 1);
+        // the settlement takes over: the notice does not linger behind it
+        if (ending && ending!.IsNotClosed()) ending.Dismiss();
 
-        var run = dungeonData ?? DungeonController.GetDungeonData();
         var rows = SettleLoots(run);
         dungeonData = null;
         DungeonController.EndDungeon();

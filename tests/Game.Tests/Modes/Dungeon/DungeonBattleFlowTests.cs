@@ -45,6 +45,8 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
         }
     }
 
+    static List<UIAlertDialog> OpenNotices() => EngineObject.FindObjectsOfType<UIAlertDialog>().Where(a => a.GetDialogState() is > UIDialog.DIALOG_STATE_NEW and < UIDialog.DIALOG_STATE_DISMISS).ToList();
+
     static bool BattleSceneLoaded() => SceneManager.GetSceneByName(SceneController.SCENE_DUNGEONBATTLE) is not null;
 
     [Fact]
@@ -264,12 +266,18 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
         long overs = SaveDataController.GetInstance().GetStatisticData().dungeonQuestGameOver;
         Run.playerHP = 0;
         board.SetGameState(DungeonModeController.GAME_STATE_PLAYER_LOSE_ALL_HP);
+        var notices = new HashSet<string>();
         for (int i = 0; i < 100 && EngineObject.FindFirstObjectOfType<UIDungeonLootsSettleDialog>() is null; i++)
         {
             FinishStory();
             RunFor(0.1f);
+            foreach (var alert in OpenNotices()) notices.Add(alert.GameObject.Name);
         }
         Assert.Equal(DungeonModeController.GAME_STATE_GAME_OVER, board.GetGameState());
+        // the fallen hero's run ends under the defeat banner, which gives way to the settlement
+        Assert.Contains(notices, n => n.StartsWith("AlertDialog_FailStyle", StringComparison.Ordinal));
+        Assert.DoesNotContain(notices, n => n.StartsWith("AlertDialog_WinStyle", StringComparison.Ordinal));
+        Assert.Empty(OpenNotices());
         var rows = EngineObject.FindFirstObjectOfType<UIDungeonLootsSettleDialog>()!.datas!;
         Assert.Equal(10, rows.Count);
         int kept = rows.Count(r => !r.lose);
@@ -317,7 +325,10 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
             Assert.Equal((3, 4, 10), (Run.floor, Run.stepIndex, Run.GetLoots()!.Count));
             return;
         }
-        RunFor(3f);
+        RunFor(0.9f);
+        Assert.Contains(OpenNotices(), a => a.GameObject.Name.StartsWith("AlertDialog_WinStyle", StringComparison.Ordinal));
+        RunFor(2.1f);
+        Assert.Empty(OpenNotices());
         var rows = EngineObject.FindFirstObjectOfType<UIDungeonLootsSettleDialog>()!.datas!;
         Assert.Equal(10, rows.Count(r => !r.lose));
         Assert.Equal((-1, -1), (Run.floor, Run.stepIndex));
