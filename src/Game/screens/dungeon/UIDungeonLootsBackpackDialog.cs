@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Vondrel.Engine;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.UI;
 
@@ -18,6 +19,7 @@ public class UIDungeonLootsBackpackDialog : UIDialog
         var lines = new StringBuilder();
         foreach (var item in run?.GetLoots() ?? new())
             if (item is not null) lines.Append(item.GetItemName()).Append("  x").Append(item.GetCount().ToString(CultureInfo.InvariantCulture)).Append('\n');
-        if (lootText) lootText!.Value = lines.ToString().TrimEnd('\n');
+        // an empty bag says what fills it: a fight's rewards went to the inventory, not here
+        if (lootText) lootText!.Value = lines.Length > 0 ? lines.ToString().TrimEnd('\n') : Localization.Get("dialog_dungeonloots_empty");
     }
 }

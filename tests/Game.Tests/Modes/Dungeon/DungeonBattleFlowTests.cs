@@ -88,6 +88,12 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
         // the minion rewards went straight into the inventory
         Assert.True(SaveDataController.GetInstance().GetSaveData()!.coin > coinsBefore);
         Assert.Null(Run.GetLoots());
+        // and the loot bag, empty, says where they went
+        board.OnDungeonModeWidgetButtonClick(board.dungeonModeWidget!, UIDungeonModeWidget.BUTTON_LOOT);
+        RunStandingBy(0.2f);
+        var bag = EngineObject.FindFirstObjectOfType<UIDungeonLootsBackpackDialog>()!;
+        Assert.Equal(Localization.Get("dialog_dungeonloots_empty"), bag.lootText!.Value);
+        Assert.Contains("inventory", bag.lootText.Value, StringComparison.Ordinal);
     }
 
     [Theory]

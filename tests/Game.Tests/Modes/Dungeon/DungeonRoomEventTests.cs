@@ -186,9 +186,15 @@ public class DungeonRoomEventTests : DungeonBoardFixture
     [Fact]
     public void APickpocketTakesOneLootItemAndAnEmptyBagLosesNothing()
     {
-        var board = OpenOn(new DungeonRoomData { roomIndex = 2, roomType = Const.ROOM_TYPE_BADLUCK, intValue1 = Const.BADLUCK_PICKPOCKET });
+        var room = new DungeonRoomData { roomIndex = 2, roomType = Const.ROOM_TYPE_BADLUCK, intValue1 = Const.BADLUCK_PICKPOCKET };
+        var board = OpenOn(room);
+        long coins = SaveDataController.GetInstance().GetCoins();
         Event(board, null);
         Assert.Empty(EngineObject.FindObjectsOfType<UIItemDescriptionDialog>());
+        // the thief takes from the loot bag, and the story says so: no coin changes hands
+        Assert.Equal(coins, SaveDataController.GetInstance().GetCoins());
+        Assert.All(Vondrel.Game.Story.Story_Dungeon_BadLuck.Get(room),
+            line => Assert.DoesNotContain("coin", Vondrel.Game.Framework.Localization.Get(line!.text!), StringComparison.OrdinalIgnoreCase));
 
         Run.AddLoots(new() { new ItemData(KdbItemKeys.Item_dg_clear), new ItemData(KdbItemKeys.Item_dg_hppotion) });
         Event(board, null);
