@@ -21,6 +21,7 @@ public partial class DungeonModeController
         var ui = UIController.GetInstance();
         var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonItemDialog, true) as UIDungeonItemDialog;
         if (dialog is null) return;
+        if (dungeonModeWidget) dungeonModeWidget!.HideWhileOpen(dialog);
         dialog.onUseItemListener += OnPlayerUseItem;
         dialog.onDialogStateChangeListener += OnDungeonItemDialogStateChange;
     }

@@ -214,10 +214,11 @@ public partial class DungeonModeController : IGameBehaviour
         }
     }
 
-    static void OpenDialog(string path)
+    void OpenDialog(string path)
     {
         var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(path, true);
+        var dialog = ui is null ? null : ui.GenerateDialog(path, true);
+        if (dungeonModeWidget) dungeonModeWidget!.HideWhileOpen(dialog);
     }
 
     /// <summary>Back from a battle: the result's hit points and skill points go into the run before the board reads the rest.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 
@@ -46,6 +47,37 @@ public class UIDungeonModeWidget : IGameBehaviour
     public void SetInteractable(bool interactable)
     {
         if (canvasGroup) canvasGroup!.Interactable = interactable;
+    }
+
+    [NonSerialized] readonly List<UIDialog> coveringDialogs = new();
+
+    /// <summary>
+    /// Hides the HUD while one of the board's own screens (items, status, map, loot) is open: the
+    /// map's view is see-through, and buttons showing over a screen look as if they belonged to it.
+    /// </summary>
+    public void HideWhileOpen(UIDialog? dialog)
+    {
+        if (!dialog || coveringDialogs.Contains(dialog!)) return;
+        coveringDialogs.Add(dialog!);
+        dialog!.onDialogStateChangeListener += OnCoveringDialogStateChange;
+        UpdateShown();
+    }
+
+    void OnCoveringDialogStateChange(UIDialog dialog, int state)
+    {
+        if (state < UIDialog.DIALOG_STATE_DISMISS) return;
+        dialog.onDialogStateChangeListener -= OnCoveringDialogStateChange;
+        coveringDialogs.Remove(dialog);
+        UpdateShown();
+    }
+
+    public bool IsShown() => coveringDialogs.Count == 0;
+
+    void UpdateShown()
+    {
+        // a screen destroyed without its dismiss no longer covers anything
+        coveringDialogs.RemoveAll(d => !d);
+        if (canvasGroup) canvasGroup!.Alpha = IsShown() ? 1f : 0f;
     }
 
     /// <summary>The fraction on the bar and as a percentage with two decimals; below 0 reads as 0.</summary>

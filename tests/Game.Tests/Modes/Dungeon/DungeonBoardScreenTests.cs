@@ -57,4 +57,28 @@ public class DungeonBoardScreenTests : DungeonBoardFixture
         RunFor(0.1f);
         Assert.False(eagle.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("ItemButton", typeof(UIDungeonItemDialog))]
+    [InlineData("StatusButton", typeof(UIDungeonStatusDialog))]
+    [InlineData("MapButton", typeof(UIDungeonMapDialog))]
+    [InlineData("LootButton", typeof(UIDungeonLootsBackpackDialog))]
+    public void TheBoardsHUDStepsAsideWhileOneOfItsScreensIsOpen(string button, Type screen)
+    {
+        UseFloor(3, Path(4, 4, 4, 4));
+        var board = Open(new DungeonData { level = 1, floor = 3, stepIndex = 5, playerHP = 1, floorData = Rooms(Tips(16)) });
+        var hud = board.dungeonModeWidget!;
+        UiDriver.Click(button);
+        RunFor(0.1f);
+        var dialog = EngineObject.FindObjectsOfType<Vondrel.Game.UI.UIDialog>().Single(d => d.GetType() == screen && d.GameObject.ActiveInHierarchy);
+        // nothing of the HUD is drawn, nor can it be pressed, over the screen
+        var drawn = UIDrawList.Collect();
+        Assert.DoesNotContain(drawn, item => item.Graphic.Transform.IsChildOf(hud.Transform));
+        Assert.False(UiDriver.IsReachable(hud.moveButton!.button!.GameObject));
+
+        UiDriver.Click(dialog.dismissButton!.GameObject);
+        RunFor(0.6f);
+        Assert.True(hud.IsShown());
+        Assert.Contains(UIDrawList.Collect(), item => item.Graphic.Transform.IsChildOf(hud.Transform));
+    }
 }
