@@ -34,13 +34,13 @@ public static class HUDTemplates
         return rt;
     }
 
-    /// <summary>A health bar 160 units wide, 110 above the followed point; the name label over it.</summary>
+    /// <summary>A health bar 160 units wide, just above the followed point (the top of the head); the name label over it.</summary>
     public static UIGameCharacterHPBar BuildHPBar(string name, Transform? parent, bool showGameCharacterName)
     {
         var root = Follower(name, parent);
         var bar = root.GameObject.AddComponent<UIGameCharacterHPBar>();
         bar.showGameCharacterName = showGameCharacterName;
-        var back = Node("Slider", root, 0, 110, 160, 18);
+        var back = Node("Slider", root, 0, 24, 160, 18);
         AddImage(back, HPBack, false);
         var fill = Stretch("Fill", back);
         AddImage(fill, HPFill, false);
@@ -49,7 +49,7 @@ public static class HUDTemplates
         slider.Interactable = false;
         slider.Value = 1;
         bar.slider = slider;
-        var label = Label("GameCharacterName", root, 0, 145, 420, 44, "", 30);
+        var label = Label("GameCharacterName", root, 0, 59, 420, 44, "", 30);
         label.GameObject.SetActive(false);
         bar.gameCharacterName = label;
         return bar;

@@ -136,6 +136,22 @@ public class GameCharacterModel : IGameBehaviour
 
     public Transform GetModelBottom() => Transform;
 
+    [NonSerialized] float modelHeight;
+
+    /// <summary>
+    /// How far the model's top stands above its feet in the world, over every part it draws;
+    /// measured once, standing, so that a swing or a bow does not make what sits on top bob.
+    /// </summary>
+    public float GetModelHeight()
+    {
+        if (modelHeight > 0 || modelRenderers is null) return modelHeight;
+        float top = float.NegativeInfinity;
+        foreach (var renderer in modelRenderers)
+            if (renderer && renderer.Enabled) top = MathF.Max(top, renderer.Bounds.Max.Y);
+        if (float.IsFinite(top)) modelHeight = MathF.Max(0f, top - Transform.Position.Y);
+        return modelHeight;
+    }
+
     /// <summary>The body radius in the world: the fighter object's x scale times the radius before scaling.</summary>
     public float GetModelRadius()
     {

@@ -35,7 +35,7 @@ public class UIGameCharacterHPBar : IGameBehaviour
         currentGameCharacter = gameCharacter;
         gameCharacter!.onHPValueChangedListener += OnHPValueChange;
         SetValue(Fill(gameCharacter.GetHP(), gameCharacter.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL)));
-        UpdatePosition(gameCharacter.Transform.Position);
+        UpdatePosition(OverHead(gameCharacter));
         SetShown(true);
         if (gameCharacter.IsBossMonster())
         {
@@ -71,7 +71,15 @@ public class UIGameCharacterHPBar : IGameBehaviour
 
     protected override void FixedUpdate()
     {
-        if (currentGameCharacter) UpdatePosition(currentGameCharacter!.Transform.Position);
+        if (currentGameCharacter) UpdatePosition(OverHead(currentGameCharacter!));
+    }
+
+    /// <summary>The point the bar sits on: over the fighter's head, by its model's height.</summary>
+    public static Vector3 OverHead(GameCharacter character)
+    {
+        var model = character.GetModel();
+        float height = model ? model!.GetModelHeight() : 0f;
+        return character.Transform.Position + new Vector3(0, height, 0);
     }
 
     public virtual void UpdatePosition(Vector3 worldPosition)
