@@ -135,7 +135,7 @@ public class ServerNoticeTests : OnlineTestBase
             Assert.Empty(urls);
             return;
         }
-        Assert.Contains("example.org", question!.messageText!.Value);
+        Assert.Equal("Open a page of example.org in your browser?", question!.messageText!.Value);
         Assert.Empty(urls);
         UiDriver.Click("PostiveButton");
         GameLoop.Frame(0.02f);

@@ -93,7 +93,10 @@ public class UIServerNoticeDialog : UIDialog
             return;
         }
         if (openWebQuestion is not null && openWebQuestion.IsNotClosed()) return;
-        var question = Localization.Get("dialog_servernotice_openweb").Replace("?", address.Host, StringComparison.Ordinal);
+        // the first "?" of the text is the host's place; the text may end in a question mark of its own
+        var text = Localization.Get("dialog_servernotice_openweb");
+        int at = text.IndexOf('?', StringComparison.Ordinal);
+        var question = at < 0 ? text + " " + address.Host : text[..at] + address.Host + text[(at + 1)..];
         openWebQuestion = UIOptionDialog.Show(ResourcesIndex.Dialog.OptionDialog_B, question, Localization.Get("common_yes"), Localization.Get("common_no"));
         if (openWebQuestion is null) return;
         if (openWebQuestion.messageText) openWebQuestion.messageText!.RichText = false;
