@@ -8,7 +8,7 @@ namespace Vondrel.Desktop.Tests;
 /// <summary>A monster's bomb in mid-air over a ring of fire swept by an area attack at the hero's feet.</summary>
 public class AttackKindWindowTests : IClassFixture<WindowFixture>
 {
-    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-bomb-and-range.png");
+    public static readonly string ShotPath = WindowScene.ShotPath("bomb-and-range");
     readonly WindowFixture window;
 
     public AttackKindWindowTests(WindowFixture window) => this.window = window;
@@ -16,11 +16,8 @@ public class AttackKindWindowTests : IClassFixture<WindowFixture>
     [DisplayFact]
     public void ABombInFlightAndARangeAttackShowAsABallAndARing()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
+        WindowScene.Reset(window, seed: 7);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
-        GameContent.RegisterAll();
         Camera camera = null!;
         GameCharacter hero = null!, monster = null!;
         SceneManager.Register("bomb and range", _ => (camera, hero, monster) = FighterWindowTests.BuildBattle());
@@ -48,8 +45,7 @@ public class AttackKindWindowTests : IClassFixture<WindowFixture>
         for (int i = 0; i < 50; i++) host.RunFrame();
         Assert.False(bomb.exploded);
 
-        File.Delete(ShotPath);
-        Assert.True(backend.SaveScreenshot(ShotPath));
+        WindowScene.Shoot(window, "bomb-and-range");
         var png = PngImage.Read(ShotPath);
         var ball = camera.WorldToScreenPoint(bomb.Transform.Position);
         var (r, g, b) = png.At((int)ball.X, png.Height - 1 - (int)ball.Y);

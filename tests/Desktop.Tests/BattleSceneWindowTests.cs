@@ -11,8 +11,8 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class BattleSceneWindowTests
 {
-    public static readonly string MidLevelShot = Path.Combine(Path.GetTempPath(), "vondrel-battle-mid-level.png");
-    public static readonly string WinShot = Path.Combine(Path.GetTempPath(), "vondrel-battle-win.png");
+    public static readonly string MidLevelShot = WindowScene.ShotPath("battle-mid-level");
+    public static readonly string WinShot = WindowScene.ShotPath("battle-win");
     readonly WindowFixture window;
 
     public BattleSceneWindowTests(WindowFixture window) => this.window = window;
@@ -45,8 +45,7 @@ public class BattleSceneWindowTests
         monsters[0].LoseHP(monsters[0].hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
         monsters[1].BeAttacked(hero, new Damage());
         Run(0.3f);
-        File.Delete(MidLevelShot);
-        Assert.True(backend.SaveScreenshot(MidLevelShot));
+        WindowScene.Shoot(window, "battle-mid-level");
 
         for (int box = 0; box < 2; box++)
         {
@@ -59,7 +58,6 @@ public class BattleSceneWindowTests
             }
         }
         Assert.Equal(2, SaveDataController.GetInstance().GetMainQuestLevel());
-        File.Delete(WinShot);
-        Assert.True(backend.SaveScreenshot(WinShot));
+        WindowScene.Shoot(window, "battle-win");
     }
 }

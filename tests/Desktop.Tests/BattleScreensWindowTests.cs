@@ -13,22 +13,17 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class BattleScreensWindowTests
 {
-    static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
     readonly WindowFixture window;
 
     public BattleScreensWindowTests(WindowFixture window) => this.window = window;
 
     (GameHost host, Action<float> run) StartLevel()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window, seed: 7);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
         var save = new SaveData { mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, playerData = new PlayerData { level = 30, skill01 = "strike", skill02 = "leap", skill03 = "moon", skill04 = "combo" } };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        WindowScene.UseSave(save);
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         var host = new GameHost(backend);
         // the hero stands by from its first frame (it would fight by itself): the test makes every hit and kill;
@@ -50,11 +45,7 @@ public class BattleScreensWindowTests
 
     PngImage Shoot(string name)
     {
-        Directory.CreateDirectory(ShotDir);
-        var file = Path.Combine(ShotDir, name + ".png");
-        File.Delete(file);
-        Assert.True(window.Backend.SaveScreenshot(file));
-        return PngImage.Read(file);
+        return WindowScene.Shoot(window, name);
     }
 
     [DisplayFact]

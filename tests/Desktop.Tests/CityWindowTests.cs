@@ -13,20 +13,17 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class CityWindowTests
 {
-    public static readonly string CityShot = Path.Combine(Path.GetTempPath(), "vondrel-city.png");
-    public static readonly string HuntsShot = Path.Combine(Path.GetTempPath(), "vondrel-city-hunts.png");
-    public static readonly string DungeonShot = Path.Combine(Path.GetTempPath(), "vondrel-city-dungeon.png");
-    public static readonly string TowerShot = Path.Combine(Path.GetTempPath(), "vondrel-city-tower.png");
+    public static readonly string CityShot = WindowScene.ShotPath("city");
+    public static readonly string HuntsShot = WindowScene.ShotPath("city-hunts");
+    public static readonly string DungeonShot = WindowScene.ShotPath("city-dungeon");
+    public static readonly string TowerShot = WindowScene.ShotPath("city-tower");
     readonly WindowFixture window;
 
     public CityWindowTests(WindowFixture window) => this.window = window;
 
     GameHost OpenCity()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 5 });
-        GameContent.RegisterAll();
-        var (w, h) = window.Backend.ScreenSize;
-        Screen.SetSize(w, h);
+        WindowScene.Reset(window, seed: 5);
         // a first load brings the game data in, which the save's hunter quests are read from
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var quests = new List<HunterQuestData>();
@@ -37,10 +34,9 @@ public class CityWindowTests
             mainQuestData = new MainQuestData { level = 200 }, gameProgress = 2, playerData = new PlayerData { level = 40 },
             hunterQuestDatas = quests,
         };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        WindowScene.UseSave(save);
         // the dungeon asks for the server; the window test has none, so it stands logged in
-        typeof(NetworkController).GetField("isLogined", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, true);
+        WindowScene.StandLoggedIn();
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);
@@ -71,26 +67,22 @@ public class CityWindowTests
         Assert.Contains("SCENE_CITY", UiDriver.VisibleTexts());
         Assert.True(UiDriver.IsReachable(UiDriver.Get("Entrance_DungeonQuest")));
         Assert.False(UiDriver.IsInteractable("Entrance_DevilRealmQuest"));
-        File.Delete(CityShot);
-        Assert.True(window.Backend.SaveScreenshot(CityShot));
+        WindowScene.Shoot(window, "city");
 
         Press(host, "Entrance_HunterQuest");
-        File.Delete(HuntsShot);
-        Assert.True(window.Backend.SaveScreenshot(HuntsShot));
+        WindowScene.Shoot(window, "city-hunts");
         Press(host, "BackButton");
 
         Press(host, "Entrance_DungeonQuest");
         RunUntilScene(host, SceneController.SCENE_DUNGEON);
         RunFrames(host, 180);
-        File.Delete(DungeonShot);
-        Assert.True(window.Backend.SaveScreenshot(DungeonShot));
+        WindowScene.Shoot(window, "city-dungeon");
 
         host = OpenCity();
         Press(host, "Entrance_SkyTowerQuest");
         RunUntilScene(host, SceneController.SCENE_GAME);
         RunFrames(host, 120);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<SkyTowerQuestModeController>());
-        File.Delete(TowerShot);
-        Assert.True(window.Backend.SaveScreenshot(TowerShot));
+        WindowScene.Shoot(window, "city-tower");
     }
 }

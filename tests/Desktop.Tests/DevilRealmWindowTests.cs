@@ -12,37 +12,22 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DevilRealmWindowTests
 {
-    public static readonly string FightShot = Path.Combine(Path.GetTempPath(), "vondrel-devilrealm-fight.png");
-    public static readonly string GameOverShot = Path.Combine(Path.GetTempPath(), "vondrel-devilrealm-gameover.png");
-    public static readonly string ThrusterShot = Path.Combine(Path.GetTempPath(), "vondrel-thruster.png");
+    public static readonly string FightShot = WindowScene.ShotPath("devilrealm-fight");
+    public static readonly string GameOverShot = WindowScene.ShotPath("devilrealm-gameover");
+    public static readonly string ThrusterShot = WindowScene.ShotPath("thruster");
     readonly WindowFixture window;
 
     public DevilRealmWindowTests(WindowFixture window) => this.window = window;
 
-    GameHost Open(string scene, SaveData save)
-    {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
-        GameContent.RegisterAll();
-        var (w, h) = window.Backend.ScreenSize;
-        Screen.SetSize(w, h);
-        GameSceneController.mode = GameSceneController.Mode.DevilRealmQuest;
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
-        SceneManager.LoadNow(scene);
-        return new GameHost(window.Backend);
-    }
+    WindowScene Open(string scene, SaveData save)
+        => WindowScene.Open(window, scene, save, seed: 7, () => GameSceneController.mode = GameSceneController.Mode.DevilRealmQuest);
 
     [DisplayFact]
     public void TheHeroFightsMinionsAndALabelledBossInTheArenaThenTheResultShows()
     {
         var save = new SaveData { mainQuestData = new MainQuestData { level = 1300 }, gameProgress = 2, playerData = new PlayerData { level = 15 } };
         var host = Open(SceneController.SCENE_GAME, save);
-        // the window's clock is the real one: wait on game time, not on frames
-        void Run(float seconds)
-        {
-            float until = Time.GameTime + seconds;
-            for (int i = 0; i < 2000 && Time.GameTime < until; i++) host.RunFrame();
-        }
+        void Run(float seconds) => host.RunFor(seconds);
         Run(2.5f);
         var quest = EngineObject.FindFirstObjectOfType<DevilRealmQuestModeController>()!;
         Assert.Equal(DevilRealmQuestModeController.GAME_STATE_BATTLE, quest.GetGameState());
@@ -52,15 +37,13 @@ public class DevilRealmWindowTests
         Run(1.5f);
         var boss = BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters().First(m => m.IsBossMonster());
         Assert.StartsWith("LV.", boss.GetGameCharacterName(), StringComparison.Ordinal);
-        File.Delete(FightShot);
-        Assert.True(window.Backend.SaveScreenshot(FightShot));
+        WindowScene.Shoot(window, "devilrealm-fight");
 
         var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
         hero.LoseHP(hero.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
         Run(3f);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<UIDevilRealmGameOverDialog>());
-        File.Delete(GameOverShot);
-        Assert.True(window.Backend.SaveScreenshot(GameOverShot));
+        WindowScene.Shoot(window, "devilrealm-gameover");
     }
 
     [DisplayFact]
@@ -75,10 +58,8 @@ public class DevilRealmWindowTests
         ThrusterSceneControllerV2.playerHP = hp;
         ThrusterSceneControllerV2.playerAttack = attack;
         ThrusterSceneControllerV2.playerDefence = defence;
-        float until = Time.GameTime + 3f;
-        for (int i = 0; i < 2000 && Time.GameTime < until; i++) host.RunFrame();
+        host.RunFor(3f);
         Assert.Equal(122, SaveDataController.GetInstance().GetMainQuestLevel());
-        File.Delete(ThrusterShot);
-        Assert.True(window.Backend.SaveScreenshot(ThrusterShot));
+        WindowScene.Shoot(window, "thruster");
     }
 }

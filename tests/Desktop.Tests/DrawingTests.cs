@@ -9,7 +9,7 @@ public class DrawingTests
 {
     public DrawingTests()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = WindowScene.NewDataDirectory() });
         Screen.SetSize(1280, 720);
     }
 

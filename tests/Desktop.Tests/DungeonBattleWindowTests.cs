@@ -15,13 +15,13 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DungeonBattleWindowTests
 {
-    public static readonly string FightShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-battle.png");
-    public static readonly string OverBoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-battle-over-board.png");
-    public static readonly string BackOnBoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-battle-back.png");
-    public static readonly string ChestShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-chests.png");
-    public static readonly string SettleShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-settle.png");
-    public static readonly string ItemShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-items.png");
-    public static readonly string ExitShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-exit.png");
+    public static readonly string FightShot = WindowScene.ShotPath("dungeon-battle");
+    public static readonly string OverBoardShot = WindowScene.ShotPath("dungeon-battle-over-board");
+    public static readonly string BackOnBoardShot = WindowScene.ShotPath("dungeon-battle-back");
+    public static readonly string ChestShot = WindowScene.ShotPath("dungeon-chests");
+    public static readonly string SettleShot = WindowScene.ShotPath("dungeon-settle");
+    public static readonly string ItemShot = WindowScene.ShotPath("dungeon-items");
+    public static readonly string ExitShot = WindowScene.ShotPath("dungeon-exit");
     readonly WindowFixture window;
 
     public DungeonBattleWindowTests(WindowFixture window) => this.window = window;
@@ -52,25 +52,20 @@ public class DungeonBattleWindowTests
         Assert.Equal(DungeonModeBattleController.GAME_STATE_BATTLE, battle.GetGameState());
         Assert.True(battle.dungeonGhost);
         Assert.InRange(battle.playerGameCharacter!.GetHPPercent(), 0.01f, 0.601f);
-        File.Delete(FightShot);
-        Assert.True(window.Backend.SaveScreenshot(FightShot));
+        WindowScene.Shoot(window, "dungeon-battle");
     }
 
     [DisplayFact]
     public void AFightLaidOverTheBoardAndTheBoardsDialogsAfterIt()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 9 });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window, seed: 9);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         var save = new SaveData
         {
             mainQuestData = new MainQuestData { level = 20 }, gameProgress = 2, playerData = new PlayerData { level = 10 },
             dungeonData = new DungeonData { level = 1, floor = 2, stepIndex = 0, playerHP = 0.8f, ssp = 350, dicePoint = -1 },
         };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        WindowScene.UseSave(save);
         SceneManager.LoadNow(SceneController.SCENE_DUNGEON);
         var host = new GameHost(backend);
         void RunUntil(Func<bool> seen, float seconds)
@@ -87,8 +82,7 @@ public class DungeonBattleWindowTests
         void Shot(string path)
         {
             host.RunFrame();
-            File.Delete(path);
-            Assert.True(backend.SaveScreenshot(path));
+            WindowScene.Shoot(window, Path.GetFileNameWithoutExtension(path));
         }
         DungeonModeController? board = null;
         RunUntil(() => (board = DungeonModeController.GetInstance()) is not null && board.GetPlayer() is not null && Time.GameTimeAsDouble > 2.5, 10f);

@@ -13,10 +13,10 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DungeonBoardWindowTests
 {
-    public static readonly string BoardShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board.png");
-    public static readonly string WalkShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-walk.png");
-    public static readonly string RoomShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-room.png");
-    public static readonly string MapShot = Path.Combine(Path.GetTempPath(), "vondrel-dungeon-board-map.png");
+    public static readonly string BoardShot = WindowScene.ShotPath("dungeon-board");
+    public static readonly string WalkShot = WindowScene.ShotPath("dungeon-board-walk");
+    public static readonly string RoomShot = WindowScene.ShotPath("dungeon-board-room");
+    public static readonly string MapShot = WindowScene.ShotPath("dungeon-board-map");
     readonly WindowFixture window;
 
     public DungeonBoardWindowTests(WindowFixture window) => this.window = window;
@@ -24,19 +24,15 @@ public class DungeonBoardWindowTests
     [DisplayFact]
     public void TheBoardShowsItsCellsRoomsAndThePieceWhichWalksAThrow()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window, seed: 7);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         // a run just arrived on floor 2: its rooms are drawn as the board opens
         var save = new SaveData
         {
             mainQuestData = new MainQuestData { level = 20 }, gameProgress = 2, playerData = new PlayerData { level = 10 },
             dungeonData = new DungeonData { level = 1, floor = 2, stepIndex = 0, playerHP = 0.72f, ssp = 350, dicePoint = -1 },
         };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        WindowScene.UseSave(save);
         SceneManager.LoadNow(SceneController.SCENE_DUNGEON);
         var host = new GameHost(backend);
         // the window's frames follow the clock, so the test waits for what it wants to see, within a bound
@@ -50,8 +46,7 @@ public class DungeonBoardWindowTests
         Assert.NotNull(board);
         Assert.Equal(DungeonModeController.GAME_STATE_WAITTING, board!.GetGameState());
         var piece = board.GetPlayer()!;
-        File.Delete(BoardShot);
-        Assert.True(backend.SaveScreenshot(BoardShot));
+        WindowScene.Shoot(window, "dungeon-board");
         var png = PngImage.Read(BoardShot);
         var camera = Vondrel.Game.Combat.MainCamera.GetInstance()!.GetCamera()!;
         var at = camera.WorldToScreenPoint(piece.Transform.Position + new Vector3(0, 0.45f, 0));
@@ -65,8 +60,7 @@ public class DungeonBoardWindowTests
         RunUntil(() => (map = EngineObject.FindFirstObjectOfType<UIDungeonMapDialog>()) is not null && map.IsInteracting(), 3f);
         Assert.NotNull(map);
         host.RunFrame();
-        File.Delete(MapShot);
-        Assert.True(backend.SaveScreenshot(MapShot));
+        WindowScene.Shoot(window, "dungeon-board-map");
         map!.Dismiss();
         host.RunFrame();
 
@@ -76,14 +70,12 @@ public class DungeonBoardWindowTests
         double pressed = Time.GameTimeAsDouble;
         RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_MOVE && Time.GameTimeAsDouble > pressed + 1.5, 5f);
         Assert.Equal(DungeonModeController.GAME_STATE_MOVE, board.GetGameState());
-        File.Delete(WalkShot);
-        Assert.True(backend.SaveScreenshot(WalkShot));
+        WindowScene.Shoot(window, "dungeon-board-walk");
         RunUntil(() => board.GetGameState() == DungeonModeController.GAME_STATE_TRIGGER_ROOM, 10f);
         Assert.Equal(3, board.currentStepIndex);
         Assert.Equal(DungeonModeController.GAME_STATE_TRIGGER_ROOM, board.GetGameState());
         // the room tells its story over the board
         RunUntil(() => false, 0.5f);
-        File.Delete(RoomShot);
-        Assert.True(backend.SaveScreenshot(RoomShot));
+        WindowScene.Shoot(window, "dungeon-board-room");
     }
 }

@@ -10,7 +10,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DungeonFloorWindowTests
 {
-    static readonly string Dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests");
     readonly WindowFixture window;
 
     public DungeonFloorWindowTests(WindowFixture window) => this.window = window;
@@ -18,11 +17,8 @@ public class DungeonFloorWindowTests
     [DisplayFact]
     public void TheGreedyFloorShowsItsCooksGreedyFiguresAndRoomTiles()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Dir, Guid.NewGuid().ToString("N")), Seed = 4 });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window, seed: 4);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         Camera? cam = null;
         DungeonFloor? floor = null;
         SceneManager.Register("dungeonfloor", _ =>
@@ -39,9 +35,7 @@ public class DungeonFloorWindowTests
         SceneManager.LoadNow("dungeonfloor");
         var host = new GameHost(backend);
         for (int i = 0; i < 3; i++) host.RunFrame();
-        var file = Path.Combine(Dir, "dungeonfloor-" + Guid.NewGuid().ToString("N") + ".png");
-        Assert.True(backend.SaveScreenshot(file));
-        var png = PngImage.Read(file);
+        var png = WindowScene.SaveShot(window, "dungeonfloor-" + Guid.NewGuid().ToString("N"));
         (byte r, byte g, byte b) Seen(int cell)
         {
             var s = cam!.WorldToScreenPoint(floor!.GetCubeData(cell)!.GetWorldPosition() + new Vector3(0.2f, 0.06f, 0.2f));

@@ -12,7 +12,7 @@ namespace Vondrel.Desktop.Tests;
 /// <summary>Two fighters in the battle camera's view: the hero strikes, the monster flashes red and shows its number.</summary>
 public class FighterWindowTests : IClassFixture<WindowFixture>
 {
-    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-two-fighters.png");
+    public static readonly string ShotPath = WindowScene.ShotPath("two-fighters");
     readonly WindowFixture window;
 
     public FighterWindowTests(WindowFixture window) => this.window = window;
@@ -83,11 +83,8 @@ public class FighterWindowTests : IClassFixture<WindowFixture>
     [DisplayFact]
     public void TwoFightersFaceEachOtherAndTheOneHitFlashesRed()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 3 });
+        WindowScene.Reset(window, seed: 3);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
-        GameContent.RegisterAll();
         Camera camera = null!;
         GameCharacter hero = null!, monster = null!;
         SceneManager.Register("two fighters", _ => (camera, hero, monster) = BuildBattle());
@@ -101,8 +98,7 @@ public class FighterWindowTests : IClassFixture<WindowFixture>
         for (int i = 0; i < 3; i++) host.RunFrame();
         Assert.True(monster.GetModel()!.IsBeAttackedFlashing());
 
-        File.Delete(ShotPath);
-        Assert.True(backend.SaveScreenshot(ShotPath));
+        WindowScene.Shoot(window, "two-fighters");
         var png = PngImage.Read(ShotPath);
 
         var torso = (GameCharacter f) =>

@@ -17,15 +17,11 @@ public class ForgeWindowTests
 
     GameHost OpenCity()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 7 });
-        GameContent.RegisterAll();
-        var (w, h) = window.Backend.ScreenSize;
-        Screen.SetSize(w, h);
+        WindowScene.Reset(window, seed: 7);
         // a first load brings the game data in; the second opens the city on a game past the opening story
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 } };
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { save });
+        WindowScene.UseSave(save);
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);

@@ -11,7 +11,7 @@ public class HeadlessRunTests
     [Fact]
     public void HeadlessRunExitsCleanlyAfterItsFrames()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         int code = Program.Main(new[] { "--headless", "--frames", "30", "--data-dir", dir, "--seed", "3" });
         Assert.Equal(0, code);
         Assert.True(Directory.Exists(dir));
@@ -25,7 +25,7 @@ public class HeadlessRunTests
     {
         static string[] ErrorLines(params string[] extra)
         {
-            var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+            var dir = WindowScene.NewDataDirectory();
             var before = Console.Error;
             var errors = new StringWriter();
             Console.SetError(errors);

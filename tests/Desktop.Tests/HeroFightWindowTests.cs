@@ -13,7 +13,7 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class HeroFightWindowTests
 {
-    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-hero-mage-fight.png");
+    public static readonly string ShotPath = WindowScene.ShotPath("hero-mage-fight");
     readonly WindowFixture window;
 
     public HeroFightWindowTests(WindowFixture window) => this.window = window;
@@ -78,8 +78,7 @@ public class HeroFightWindowTests
         }
         for (int i = 0; i < 400 && !MidFight(); i++) host.RunFrame();
         Assert.True(MidFight(), "the hero fights a monster beside the mage");
-        File.Delete(ShotPath);
-        Assert.True(backend.SaveScreenshot(ShotPath));
+        WindowScene.Shoot(window, "hero-mage-fight");
 
         // nobody but the two of them hit the monsters; the pets only keep up with the hero
         Run(1.5f);

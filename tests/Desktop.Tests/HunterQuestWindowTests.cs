@@ -13,10 +13,10 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class HunterQuestWindowTests
 {
-    public static readonly string NestShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-nest.png");
-    public static readonly string IntroShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-intro.png");
-    public static readonly string PickShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-pick.png");
-    public static readonly string EndShot = Path.Combine(Path.GetTempPath(), "vondrel-hunterquest-end.png");
+    public static readonly string NestShot = WindowScene.ShotPath("hunterquest-nest");
+    public static readonly string IntroShot = WindowScene.ShotPath("hunterquest-intro");
+    public static readonly string PickShot = WindowScene.ShotPath("hunterquest-pick");
+    public static readonly string EndShot = WindowScene.ShotPath("hunterquest-end");
     readonly WindowFixture window;
 
     public HunterQuestWindowTests(WindowFixture window) => this.window = window;
@@ -59,16 +59,14 @@ public class HunterQuestWindowTests
         // the hunted boss is introduced first: the camera on him, his name in the dialog
         Until(() => quest.currentRoom!.id == "nest" && EngineObject.FindObjectsOfType<UIBossIntroDialog>().Any(d => d.GameObject.ActiveInHierarchy));
         for (int i = 0; i < 30; i++) host.RunFrame();
-        File.Delete(IntroShot);
-        Assert.True(window.Backend.SaveScreenshot(IntroShot));
+        WindowScene.Shoot(window, "hunterquest-intro");
         Until(() => quest.GetGameState() == HunterQuestModeController.GAME_STATE_ROOM_BATTLE);
         for (int i = 0; i < 40; i++) host.RunFrame();
 
         Assert.True(quest.huntingTargetBossMonster);
         Assert.Equal(UIHunterQuestModeWidget.Mode.Mode02, quest.GetWidget()!.GetMode());
         Assert.True(quest.GetWidget()!.IsVisible());
-        File.Delete(NestShot);
-        Assert.True(window.Backend.SaveScreenshot(NestShot));
+        WindowScene.Shoot(window, "hunterquest-nest");
 
         // the hunted boss falls: the loot pick with two cells uncovered, then the question to hunt again
         var target = quest.huntingTargetBossMonster!;
@@ -82,12 +80,10 @@ public class HunterQuestWindowTests
         pick.Pick(3);
         pick.Pick(10);
         for (int i = 0; i < 10; i++) host.RunFrame();
-        File.Delete(PickShot);
-        Assert.True(window.Backend.SaveScreenshot(PickShot));
+        WindowScene.Shoot(window, "hunterquest-pick");
         pick.Dismiss();
         Until(() => Showing<UIHunterQuestEndDialog>() is not null);
         for (int i = 0; i < 10; i++) host.RunFrame();
-        File.Delete(EndShot);
-        Assert.True(window.Backend.SaveScreenshot(EndShot));
+        WindowScene.Shoot(window, "hunterquest-end");
     }
 }

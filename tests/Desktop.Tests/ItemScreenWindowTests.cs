@@ -20,10 +20,7 @@ public class ItemScreenWindowTests
 
     GameHost Start()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
-        GameContent.RegisterAll();
-        var (w, h) = window.Backend.ScreenSize;
-        Screen.SetSize(w, h);
+        WindowScene.Reset(window);
         SceneManager.Register("items", _ =>
         {
             new GameObject("GameDataController").AddComponent<GameDataController>();

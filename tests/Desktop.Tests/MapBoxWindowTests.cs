@@ -11,7 +11,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class MapBoxWindowTests
 {
-    static readonly string Dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests");
     readonly WindowFixture window;
 
     public MapBoxWindowTests(WindowFixture window) => this.window = window;
@@ -28,11 +27,8 @@ public class MapBoxWindowTests
     /// <summary>The named box spawned by the map controller under a camera looking down on it, set up by <paramref name="fill"/> once the scene is awake, after a few frames.</summary>
     Shot Shoot(string boxName, Vector3 lookAt, Action<GameMapBox> fill, int frames = 3)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Dir, Guid.NewGuid().ToString("N")) });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         Camera? cam = null;
         GameMapBox? box = null;
         SceneManager.Register("mapbox", _ =>
@@ -51,9 +47,7 @@ public class MapBoxWindowTests
         fill(box!);
         var host = new GameHost(backend);
         for (int i = 0; i < frames; i++) host.RunFrame();
-        var file = Path.Combine(Dir, "mapbox-" + Guid.NewGuid().ToString("N") + ".png");
-        Assert.True(backend.SaveScreenshot(file));
-        return new Shot(PngImage.Read(file), cam!, box!);
+        return new Shot(WindowScene.SaveShot(window, "mapbox-" + Guid.NewGuid().ToString("N")), cam!, box!);
     }
 
     [DisplayFact]

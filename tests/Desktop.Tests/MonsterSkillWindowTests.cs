@@ -9,7 +9,7 @@ namespace Vondrel.Desktop.Tests;
 /// <summary>A boss from its template claws the hero with its own skill: the claw's burst shows on the hero, who flashes red.</summary>
 public class MonsterSkillWindowTests : IClassFixture<WindowFixture>
 {
-    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-monster-claw.png");
+    public static readonly string ShotPath = WindowScene.ShotPath("monster-claw");
     readonly WindowFixture window;
 
     public MonsterSkillWindowTests(WindowFixture window) => this.window = window;
@@ -17,11 +17,8 @@ public class MonsterSkillWindowTests : IClassFixture<WindowFixture>
     [DisplayFact]
     public void ABossClawsTheHeroWithItsSkillAndTheHitShows()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 5 });
+        WindowScene.Reset(window, seed: 5);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
-        GameContent.RegisterAll();
         Camera camera = null!;
         GameCharacter hero = null!, figure = null!;
         SceneManager.Register("monster claw", _ => (camera, hero, figure) = FighterWindowTests.BuildBattle());
@@ -47,8 +44,7 @@ public class MonsterSkillWindowTests : IClassFixture<WindowFixture>
         Assert.True(hero.GetHP() < before, "the claw struck");
         for (int i = 0; i < 8; i++) host.RunFrame();
 
-        File.Delete(ShotPath);
-        Assert.True(backend.SaveScreenshot(ShotPath));
+        WindowScene.Shoot(window, "monster-claw");
         var png = PngImage.Read(ShotPath);
         var p = camera.WorldToScreenPoint(hero.Transform.Position + new Vector3(0, 1.3f, 0));
         var (r, g, b) = png.At((int)p.X, png.Height - 1 - (int)p.Y);

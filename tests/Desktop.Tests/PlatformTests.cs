@@ -51,7 +51,7 @@ public class PlatformTests
     [Fact]
     public void PointerIsFedWithTheOriginAtTheBottomLeftAndTouchWins()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = WindowScene.NewDataDirectory() });
 
         PointerState.Feed(new Vector2(100, 20), mouseDown: false, touchCount: 0, default, screenHeight: 720);
         Assert.Equal(new Vector2(100, 700), Input.PointerPosition);

@@ -20,7 +20,7 @@ public class QuitSignalTests
     /// <summary>Starts the game without a frame limit, waits until its first save is made, runs it a while longer and signals it.</summary>
     static (int code, string output, double seconds) RunAndSignal(int signal, bool headless)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         // A run started in the background by a script ignores SIGINT and hands that on to every
         // child, and a game that starts with SIGINT ignored never sees it: the game gets it back.
         var info = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

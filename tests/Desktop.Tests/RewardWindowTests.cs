@@ -20,18 +20,14 @@ public class RewardWindowTests
         public override long GetMaxHP(int type) => 1000;
     }
 
-    static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
     readonly WindowFixture window;
 
     public RewardWindowTests(WindowFixture window) => this.window = window;
 
     GameHost Start(Action build)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         SceneManager.Register("rewards", _ =>
         {
             new GameObject("GameDataController").AddComponent<GameDataController>();
@@ -54,10 +50,7 @@ public class RewardWindowTests
     PngImage Shoot(GameHost host, int frames, string name)
     {
         for (int i = 0; i < frames; i++) host.RunFrame();
-        Directory.CreateDirectory(ShotDir);
-        var file = Path.Combine(ShotDir, name + ".png");
-        Assert.True(window.Backend.SaveScreenshot(file));
-        return PngImage.Read(file);
+        return WindowScene.Shoot(window, name);
     }
 
     [DisplayFact]
@@ -127,11 +120,8 @@ public class RewardWindowTests
     [DisplayFact]
     public void TheBattlePlaceholderShowsTheSavesCoinsAndTheJoystick()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
-        GameContent.RegisterAll();
+        WindowScene.Reset(window);
         var backend = window.Backend;
-        var (w, h) = backend.ScreenSize;
-        Screen.SetSize(w, h);
         SceneManager.Register("data", _ => new GameObject("GameDataController").AddComponent<GameDataController>());
         SceneManager.LoadNow("data");
         SaveDataController.GetInstance().InitSaveData();

@@ -9,7 +9,7 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class SkyTowerWindowTests
 {
-    public static readonly string FloorShot = Path.Combine(Path.GetTempPath(), "vondrel-skytower-floor.png");
+    public static readonly string FloorShot = WindowScene.ShotPath("skytower-floor");
     readonly WindowFixture window;
 
     public SkyTowerWindowTests(WindowFixture window) => this.window = window;
@@ -35,7 +35,6 @@ public class SkyTowerWindowTests
         Assert.Equal(SkyTowerQuestModeController.GAME_STATE_BATTLE, tower.GetGameState());
         Assert.Equal(2, tower.currentGameMapBox!.GetComponentsInChildren<Chest>(true).Count());
         Assert.Equal("Sky Tower 6F", Vondrel.Game.UI.UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
-        File.Delete(FloorShot);
-        Assert.True(window.Backend.SaveScreenshot(FloorShot));
+        WindowScene.Shoot(window, "skytower-floor");
     }
 }

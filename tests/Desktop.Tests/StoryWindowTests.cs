@@ -13,17 +13,13 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class StoryWindowTests
 {
-    static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
     readonly WindowFixture window;
 
     public StoryWindowTests(WindowFixture window) => this.window = window;
 
     GameHost Enter(string scene)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
-        GameContent.RegisterAll();
-        var (w, h) = window.Backend.ScreenSize;
-        Screen.SetSize(w, h);
+        WindowScene.Reset(window);
         SceneManager.Register("data", _ => new GameObject("GameDataController").AddComponent<GameDataController>());
         SceneManager.LoadNow("data");
         SaveDataController.GetInstance().InitSaveData();
@@ -34,10 +30,7 @@ public class StoryWindowTests
     PngImage Shoot(GameHost host, int frames, string name)
     {
         for (int i = 0; i < frames; i++) host.RunFrame();
-        Directory.CreateDirectory(ShotDir);
-        var file = Path.Combine(ShotDir, name + ".png");
-        Assert.True(window.Backend.SaveScreenshot(file));
-        return PngImage.Read(file);
+        return WindowScene.Shoot(window, name);
     }
 
     static UIStoryDialog WaitForDialog(GameHost host)

@@ -10,7 +10,7 @@ public class TextTests
     [Fact]
     public void GlyphsComeFromAsciiAndTheLanguageTables()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         Directory.CreateDirectory(Path.Combine(dir, "sub"));
         File.WriteAllText(Path.Combine(dir, "Localization_cn.txt"), "text_day=天\ntext_gold=金币 é");
         File.WriteAllText(Path.Combine(dir, "sub", "more.json"), "{\"k\":\"\U0001F600\"}");

@@ -33,7 +33,7 @@ public class WindowClickTests
         return () => clicks;
     }
 
-    static void NewRun() => EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+    static void NewRun() => EngineRuntime.Reset(new EngineOptions { DataDirectory = WindowScene.NewDataDirectory() });
 
     [Theory]
     [InlineData(true, 1)]

@@ -13,16 +13,11 @@ public sealed class WindowFixture : IDisposable
     internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings { FixedFrameDelta = 1.0 / 60 }, out var reason)
         ?? throw new InvalidOperationException($"no window: {reason}");
 
-    public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "vondrel-shots");
-
-    /// <summary>Runs the frames, then saves and reads back the window's screenshot under the shared shot folder.</summary>
+    /// <summary>Runs the frames, then saves and reads back the window's screenshot in this run's shot folder.</summary>
     internal PngImage Shoot(GameHost host, int frames, string name)
     {
         for (int i = 0; i < frames; i++) host.RunFrame();
-        Directory.CreateDirectory(ShotDir);
-        var file = Path.Combine(ShotDir, name + ".png");
-        Assert.True(Backend.SaveScreenshot(file));
-        return PngImage.Read(file);
+        return WindowScene.Shoot(this, name);
     }
 
     public void Dispose() => backend?.Dispose();
@@ -70,7 +65,7 @@ public class WindowDrawingTests
 
     PngImage Shoot(Action build)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = WindowScene.NewDataDirectory() });
         var backend = window.Backend;
         var (w, h) = backend.ScreenSize;
         Screen.SetSize(w, h);
@@ -78,9 +73,7 @@ public class WindowDrawingTests
         SceneManager.LoadNow("drawing");
         var host = new GameHost(backend);
         for (int i = 0; i < 3; i++) host.RunFrame();
-        var file = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N") + ".png");
-        Assert.True(backend.SaveScreenshot(file));
-        return PngImage.Read(file);
+        return WindowScene.SaveShot(window, "drawing-" + Guid.NewGuid().ToString("N"));
     }
 
     static void Near((byte r, byte g, byte b) actual, (int r, int g, int b) expected, string what)

@@ -10,7 +10,7 @@ public class WindowFontTests
     [DisplayFact]
     public void AFontOfRandomBytesFallsBackToTheBuiltInFontWithAWarning()
     {
-        var root = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var root = WindowScene.NewDataDirectory();
         Directory.CreateDirectory(Path.Combine(root, "fonts"));
         var noise = new byte[200_000];
         new Random(19).NextBytes(noise);

@@ -18,7 +18,7 @@ public class WindowFrameAllocationTests
 
     GameHost Load(string scene, Action? build)
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")) });
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = WindowScene.NewDataDirectory() });
         var backend = window.Backend;
         var (w, h) = backend.ScreenSize;
         Screen.SetSize(w, h);

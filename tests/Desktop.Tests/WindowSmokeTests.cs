@@ -37,7 +37,7 @@ public class WindowSmokeTests
     [DisplayFact]
     public void TheWindowRunsItsFramesAndLeavesAScreenshotOfItsSize()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         var shot = Path.Combine(dir, "shots", "last.png");
         var (code, output) = RunGame(new[] { "--frames", "240", "--screenshot", shot, "--data-dir", dir });
 
@@ -53,7 +53,7 @@ public class WindowSmokeTests
     [DisplayFact]
     public void TheFirstFrameIsDrawnSoonAfterTheProcessStarts()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         var (code, output) = RunGame(new[] { "--frames", "1", "--data-dir", dir, "--verbose" });
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
@@ -67,7 +67,7 @@ public class WindowSmokeTests
     [Fact]
     public void WithoutADisplayTheGameSaysSoAndRunsHeadless()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         var display = UnusedDisplay();
         var (code, all) = RunGame(new[] { "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png") }, display: display);
 

@@ -20,12 +20,11 @@ public static class MainQuestBattleField
         var save = SaveDataController.GetInstance();
         var mageSkill = new MageSkillData { key = "mageskill_0_0_0" };
         mageSkill.SetLevel(1);
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(save, new object[] { new SaveData
+        save.UseNewRecord(new SaveData
             {
                 mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 },
                 mageData = new MageData { level = 1, skill01 = mageSkill.key }, mageSkillDatas = new List<MageSkillData> { mageSkill },
-            } });
+            });
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         for (int i = 0; i < 100; i++) GameLoop.Frame(0.02f);
 

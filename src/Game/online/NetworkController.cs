@@ -81,6 +81,9 @@ public class NetworkController : IGameBehaviour
 
     public static bool IsLogined() => isLogined;
 
+    /// <summary>Stands the run logged in (or not) without a server: for checks that drive a screen needing one.</summary>
+    internal static void SetLoginedWithoutServer(bool logined) => isLogined = logined;
+
     public static string? GetAccountID() => accountId;
 
     public static string GetUserName() => userName;
