@@ -148,14 +148,47 @@ public class SaveDataController : IGameBehaviour
     /// <summary>
     /// Writes the record to the next slot of the ring. "sdidx" names the slot only once its file is
     /// complete; the preference store writes it out at the end of the frame, on pause and on quit,
-    /// and until then the index on disk still names the previous complete save.
+    /// and until then the index on disk still names the previous complete save. False when a write
+    /// was tried and failed: the player is told once per spell of failures, and the next save
+    /// point tries again.
     /// </summary>
-    public void SaveCurrentData()
+    public bool SaveCurrentData()
     {
-        if (disableSaveData) return;
-        if (saveData == null) return;
+        if (disableSaveData) return true;
+        if (saveData == null) return true;
         saveData.saveTimeTicks = DeviceClock.NowTicks;
-        ring.Write(saveData, writeStepHook);
+        var failure = ring.Write(saveData, writeStepHook);
+        if (failure is null)
+        {
+            if (writeFailing) Log.Info("the save is written again");
+            writeFailing = false;
+            return true;
+        }
+        if (!writeFailing) TellWriteFailed(failure);
+        writeFailing = true;
+        return false;
+    }
+
+    // set from a failed write until one goes through
+    bool writeFailing;
+
+    /// <summary>The toast of a failed write, naming the reason as far as the system tells it.</summary>
+    public static string WriteFailedText(Exception failure)
+    {
+        var io = failure as IOException ?? failure.InnerException as IOException;
+        // ENOSPC on Linux and macOS; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows
+        bool full = io is not null && (io.HResult == 28 || (io.HResult & 0xFFFF) is 112 or 39);
+        bool denied = failure is UnauthorizedAccessException || failure.InnerException is UnauthorizedAccessException
+            || (io is not null && io.HResult == 30); // EROFS: a read-only file system
+        var reason = Localization.Get(full ? "toast_savefailed_diskfull" : denied ? "toast_savefailed_readonly" : "toast_savefailed_other");
+        return Localization.Get("toast_savefailed").Replace("?", reason, StringComparison.Ordinal);
+    }
+
+    static void TellWriteFailed(Exception failure)
+    {
+        var text = WriteFailedText(failure);
+        Log.Warning("the save could not be written; the player is told: " + text);
+        UIPullDownToast.Show(text, 4f);
     }
 
     /// <summary>Reads the current slot once; when it cannot be read, takes the newest readable slot of the ring at once.</summary>
@@ -265,10 +298,20 @@ public class SaveDataController : IGameBehaviour
         if (saveDataLoaded && IsSupportSaveCurrentDataInCurrentScene()) SaveCurrentData();
     }
 
-    /// <summary>Told by the scene controller before every scene load; the backup screen uploads the newest file.</summary>
+    /// <summary>
+    /// Told by the scene controller before every scene load. Leaving a scene that allows saving
+    /// writes what was played there, so a crash later loses nothing of it; the backup screen
+    /// uploads the newest file, so loading it always writes.
+    /// </summary>
     public void OnLoadScene(string scene)
     {
-        if (scene == SceneController.SCENE_BACKUPRESTORE) SaveCurrentData();
+        if (scene == SceneController.SCENE_BACKUPRESTORE || (saveDataLoaded && IsSupportSaveCurrentDataInCurrentScene())) SaveCurrentData();
+    }
+
+    /// <summary>A mode has come to its end (a level won or lost, a run over): written in scenes that allow saving.</summary>
+    public void OnModeEnded()
+    {
+        if (saveDataLoaded && IsSupportSaveCurrentDataInCurrentScene()) SaveCurrentData();
     }
 
     static NetworkController? FindNetworkController() => FindFirstObjectOfType<NetworkController>();

@@ -48,9 +48,10 @@ internal sealed class SaveRing
 
     /// <summary>
     /// Writes the record to the next slot. "sdidx" names the slot only once its file is complete;
-    /// false (logged) when the write failed and the index still names the last complete save.
+    /// the failure (logged) when the write failed and the index still names the last complete save,
+    /// null when it went through.
     /// </summary>
-    public bool Write(SaveData record, Action<SaveDataController.WriteStep, string>? step)
+    public Exception? Write(SaveData record, Action<SaveDataController.WriteStep, string>? step)
     {
         int next = NextIndex();
         var file = SlotFileName(next);
@@ -66,12 +67,12 @@ internal sealed class SaveRing
         {
             Log.Error("[ERROR]catch exception in SaveCurrentData()");
             Log.Exception(e);
-            return false;
+            return e;
         }
         step?.Invoke(SaveDataController.WriteStep.StoreIndex, file);
         CurrentIndex = next;
         if (pruneAside) PruneAside();
-        return true;
+        return null;
     }
 
     /// <summary>

@@ -266,6 +266,8 @@ public partial class MainQuestModeController
         var save = SaveDataController.GetInstance();
         save.SetMainQuestLevel(next);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.MainQuestComplete, 1);
+        // the level is won: a crash from here on must not take it back
+        save.OnModeEnded();
         bool tower = mainQuestData.IsTopOfTower();
         if (tower) UIController.AddBadge(UIController.Badge.TowerReward);
 

@@ -106,11 +106,12 @@ public class BackupRestoreSceneController : IGameBehaviour
     {
         ShowConnecting(Localization.Get("backuprestore_toast_backuping"));
         var save = SaveDataController.GetInstance();
-        save.SaveCurrentData();
+        // an older file than the game as it stands is no backup of it
+        bool written = save.SaveCurrentData();
         byte[]? bytes = null;
         try
         {
-            var info = save.GetSaveDataFileInfo();
+            var info = written ? save.GetSaveDataFileInfo() : null;
             if (info is not null && info.Exists) bytes = File.ReadAllBytes(info.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Exception(e); }

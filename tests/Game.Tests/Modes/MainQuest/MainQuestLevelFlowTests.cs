@@ -11,16 +11,25 @@ namespace Vondrel.Game.Tests.Modes.MainQuest;
 /// <summary>Main-quest levels played in the real battle scene, with kills and exits driven by the test.</summary>
 public class MainQuestLevelFlowTests : GameTestBase
 {
-    MainQuestModeController Load(int level, int coins = 0)
+    MainQuestModeController Load(int level, int coins = 0, bool fromDisk = false)
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
         // a returning player has closed the battle's guides before
         Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
-        SaveDataController.GetInstance().UseNewRecord(new SaveData
+        var record = new SaveData
         {
+            dataVersion = 1,
             mainQuestData = new MainQuestData { level = level }, gameProgress = 2, coin = coins,
             playerData = new PlayerData { level = 1 },
-        });
+        };
+        if (fromDisk)
+        {
+            // a save the game has loaded, as after the start page
+            SaveFile.Write("screenimage_0", SaveFile.Serialize(record));
+            Preferences.SetInt("sdidx", 0);
+            SaveDataController.GetInstance().LoadSaveData();
+        }
+        else SaveDataController.GetInstance().UseNewRecord(record);
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         Run(1.5f);
         return MainQuestModeController.GetInstance()!;
@@ -99,6 +108,22 @@ public class MainQuestLevelFlowTests : GameTestBase
         Assert.False(quest);
         Assert.Equal(2, next.GetMainQuestLevel());
         Assert.Equal(MainQuestModeController.GAME_STATE_FARM, next.GetGameState());
+    }
+
+    [Fact]
+    public void AWonLevelIsOnDiskBeforeTheWinDialogCloses()
+    {
+        var quest = Load(1, fromDisk: true);
+        KillAll();
+        WalkOut(quest);
+        KillAll();
+        for (int i = 0; i < 10 && SaveDataController.GetInstance().GetMainQuestLevel() == 1; i++) Run(0.5f);
+        Assert.Equal(2, SaveDataController.GetInstance().GetMainQuestLevel());
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIWinDialog>());
+
+        int slot = Preferences.GetInt("sdidx", -1);
+        Assert.Equal(1, slot);
+        Assert.Equal(2, SaveFile.Read("screenimage_" + slot).mainQuestData!.level);
     }
 
     [Fact]
