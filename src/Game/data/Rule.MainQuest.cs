@@ -18,6 +18,28 @@ public static partial class Rule
         public const int LAST_SEARCHED_GAME_LEVEL = 9999;
         const int NOT_FOUND_GAME_LEVEL = 1000;
 
+        /// <summary>
+        /// The highest main-quest level the value tables cover; a level past it would meet monsters
+        /// of no strength and pay nothing. int.MaxValue when no table is there to say.
+        /// </summary>
+        public static int GetLastGameLevel()
+        {
+            int last = int.MaxValue;
+            void Take(LerpValue? table)
+            {
+                if (table is not null && table.values.Count > 0) last = Math.Min(last, table.values[^1].key);
+            }
+            Take(LerpValue.Get(PLAYER_LEVEL_TABLE));
+            Take(LerpValue.Get(COINS_PER_SECOND_TABLE));
+            foreach (var name in new[] { "mainquest_boss", "mainquest_minion" })
+            {
+                var group = LerpValueGroup.Get(name);
+                if (group?.group is { } tables)
+                    foreach (var table in tables) Take(table);
+            }
+            return last;
+        }
+
         public static float GetPerMinuteSpwanMageWeapon() => 1f / 60f;
 
         public static float GetPerMinuteSpwanPowder() => 0.2f;

@@ -215,7 +215,8 @@ public sealed class BattleSession
     // ---- tearing it down ----
 
     /// <summary>
-    /// Takes every listener the session hung away again and lets the fight's pickups expire. The
+    /// Takes every listener the session hung away again, lets the fight's pickups expire and writes
+    /// the save (in scenes that allow saving). The
     /// monsters go with <paramref name="unloadMonsters"/> gentle steps (see
     /// <see cref="BattleMonsterController.UnloadAllMonsters"/>), or stay for the mode to clear
     /// when it is <see cref="UNLOAD_MONSTERS_NONE"/>.
@@ -234,6 +235,8 @@ public sealed class BattleSession
         ReleaseGameSpeed();
         var items = ItemController.GetInstance();
         if (items is not null) items.ExpireAllAlivePickupItems();
+        // the fight is over: a crash from here on must not take back what it won
+        SaveDataController.GetInstance().OnModeEnded();
     }
 
     // ---- steps every mode takes the same way ----

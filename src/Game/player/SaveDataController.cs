@@ -219,6 +219,7 @@ public class SaveDataController : IGameBehaviour
             saveData = record;
             saveDataLoaded = true;
             DropMissingEntries(record);
+            SaveRangeCheck.Apply(record);
             record.collectionsManualData?.OnLoaded();
 
             var playerController = PlayerController.GetInstance();
@@ -316,21 +317,21 @@ public class SaveDataController : IGameBehaviour
 
     static NetworkController? FindNetworkController() => FindFirstObjectOfType<NetworkController>();
 
-    // ---- currencies ----
+    // ---- currencies (a balance stops at the top or bottom of its type instead of wrapping round) ----
 
     public long GetCoins() => saveData?.coin ?? 0;
 
     public void AddCoins(long coins)
     {
         if (saveData == null) return;
-        saveData.coin += coins;
+        saveData.coin = Saturating.Add(saveData.coin, coins);
         onCoinsChangedListener?.Invoke(saveData.coin);
     }
 
     public bool SpendCoins(long coins, bool playSound)
     {
         if (saveData == null || saveData.coin < coins) return false;
-        saveData.coin -= coins;
+        saveData.coin = Saturating.Subtract(saveData.coin, coins);
         onCoinsChangedListener?.Invoke(saveData.coin);
         if (playSound) PlaySound(AudioController.SOUND_GOLD01);
         return true;
@@ -349,14 +350,14 @@ public class SaveDataController : IGameBehaviour
     public void AddGems(int gems)
     {
         if (saveData == null) return;
-        saveData.gem += gems;
+        saveData.gem = Saturating.Add(saveData.gem, gems);
         onGemsChangedListener?.Invoke(saveData.gem);
     }
 
     public bool SpendGems(int gems, bool playSound)
     {
         if (saveData == null || saveData.gem < gems) return false;
-        saveData.gem -= gems;
+        saveData.gem = Saturating.Subtract(saveData.gem, gems);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.TotalSpendGems, gems);
         onGemsChangedListener?.Invoke(saveData.gem);
         if (playSound) PlaySound(AudioController.SOUND_GEM01);
@@ -375,7 +376,7 @@ public class SaveDataController : IGameBehaviour
     public void AddVipPoints(int points)
     {
         var vip = GetVipData();
-        vip.vipPoints += points;
+        vip.vipPoints = Saturating.Add(vip.vipPoints, points);
         onVipPointsChangedListener?.Invoke(vip.vipPoints);
     }
 

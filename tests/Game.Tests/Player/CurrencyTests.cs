@@ -123,4 +123,39 @@ public class CurrencyTests : PlayerTestBase
         Assert.Equal(0, save.GetGameProgress());
         Assert.Empty(heard);
     }
+
+    // balances stop at the ends of their type: a reward at the top stays there, a refund at the
+    // bottom too, and neither turns into the opposite sign the save would keep
+    [Theory]
+    [InlineData(long.MaxValue, 500L, long.MaxValue)]
+    [InlineData(long.MaxValue - 10, 5L, long.MaxValue - 5)]
+    [InlineData(0L, long.MinValue, long.MinValue)]
+    [InlineData(-10L, long.MinValue, long.MinValue)]
+    [InlineData(100L, -30L, 70L)]
+    public void AddingCoinsStopsAtTheEndsOfTheBalance(long balance, long reward, long after)
+    {
+        var save = GameWith(balance, 0);
+        save.AddCoins(reward);
+        Assert.Equal(after, save.GetCoins());
+    }
+
+    [Fact]
+    public void GemsAndVipPointsStopAtTheTopAndANegativePriceCannotWrapABalance()
+    {
+        var save = GameWith(long.MaxValue, int.MaxValue - 1);
+        save.AddGems(1000);
+        Assert.Equal(int.MaxValue, save.GetGems());
+        save.AddVipPoints(int.MaxValue);
+        save.AddVipPoints(5);
+        Assert.Equal(int.MaxValue, save.GetVipData().vipPoints);
+        // spending a negative price pays out: at the top it stays there
+        Assert.True(save.SpendCoins(-1000, false));
+        Assert.Equal(long.MaxValue, save.GetCoins());
+        Assert.True(save.SpendGems(int.MinValue, false));
+        Assert.Equal(int.MaxValue, save.GetGems());
+
+        save.SaveCurrentData();
+        NewRun();
+        Assert.Equal((long.MaxValue, int.MaxValue), (Save.LoadSaveData()!.coin, Save.GetGems()));
+    }
 }

@@ -80,7 +80,8 @@ public class SaveBadInputTests : PlayerTestBase
         Assert.Equal(1, Save.GetMainQuestLevel());
         Assert.Equal(1, Save.GetSkyTowerFloor());
         Assert.Empty(Save.GetTimeQuestDatas());
-        Assert.Null(Save.GetPlayerData());
+        // a save without its hero gets a level 1 one: every fight needs him
+        Assert.Equal(1, Save.GetPlayerData()!.level);
     }
 
     [Fact]
@@ -157,5 +158,57 @@ public class SaveBadInputTests : PlayerTestBase
         NewRun();
         Assert.NotNull(Save.LoadSaveData());
         Assert.Equal(0, Sdidx);
+    }
+
+    /// <summary>A save as a new game writes it, with <paramref name="edit"/> applied to the file's record.</summary>
+    SaveDataController LoadedAfter(Action<SaveData> edit)
+    {
+        var save = NewGame();
+        edit(save.GetSaveData()!);
+        save.SaveCurrentData();
+        NewRun();
+        Save.LoadSaveData();
+        Assert.True(Save.IsLoadedSaveData());
+        return Save;
+    }
+
+    int RangeLines() => Logs.Count(l => l.text.StartsWith("save: values out of range", StringComparison.Ordinal));
+
+    public static TheoryData<string, Action<SaveData>, Func<SaveData, object>, object> OutOfRange => new()
+    {
+        { "negative coins", r => r.coin = -5, r => r.coin, 0L },
+        { "coins wrapped round", r => r.coin = long.MinValue, r => r.coin, 0L },
+        { "negative gems", r => r.gem = -1, r => r.gem, 0 },
+        { "main-quest level past the data", r => r.mainQuestData!.level = 1_000_000_000, r => r.mainQuestData!.level, 9999 },
+        { "negative main-quest level", r => r.mainQuestData!.level = -3, r => r.mainQuestData!.level, 1 },
+        { "main-quest level 0", r => r.mainQuestData!.level = 0, r => r.mainQuestData!.level, 1 },
+        { "no hero", r => r.playerData = null, r => r.playerData!.level, 1 },
+        { "hero level past the top", r => r.playerData!.level = 5000, r => r.playerData!.level, PlayerData.MAX_LEVEL },
+        { "negative hero level", r => r.playerData!.level = -1, r => r.playerData!.level, 1 },
+        { "sky-tower floor 0", r => r.skyTowerData = new Vondrel.Game.Modes.SkyTowerData { floor = 0 }, r => r.skyTowerData!.floor, 1 },
+        { "equipment rank past the top", r => r.itemDatas![0].int1 = 40, r => r.itemDatas![0].int1, 6 },
+        { "negative upgrade level", r => r.itemDatas![0].int2 = -7, r => r.itemDatas![0].int2, 0 },
+        { "upgrade level past the top", r => r.itemDatas![0].int2 = 100_000, r => r.itemDatas![0].int2, 99 },
+        { "quality past the top", r => r.itemDatas![0].flo1 = 1e30f, r => r.itemDatas![0].flo1, 1.5f },
+        { "quality not a number", r => r.itemDatas![0].flo1 = float.NaN, r => r.itemDatas![0].flo1, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void ValuesOutOfRangeAreBroughtIntoRangeAtTheLoadWithOneLogLine(string what, Action<SaveData> edit, Func<SaveData, object> read, object expected)
+    {
+        var save = LoadedAfter(edit);
+        Assert.Equal(expected, read(save.GetSaveData()!));
+        Assert.Equal(1, RangeLines());
+        Assert.Contains(Logs, l => l.text.StartsWith("save: values out of range", StringComparison.Ordinal) && l.kind == LogKind.Warning);
+        _ = what;
+    }
+
+    [Fact]
+    public void ASaveInRangeIsLoadedUnchangedAndUntold()
+    {
+        var save = LoadedAfter(r => { r.coin = long.MaxValue; r.mainQuestData!.level = 9999; r.itemDatas![0].int2 = 99; });
+        Assert.Equal((long.MaxValue, 9999, 99), (save.GetCoins(), save.GetMainQuestLevel(), save.GetItemDatas()[0].int2));
+        Assert.Equal(0, RangeLines());
     }
 }

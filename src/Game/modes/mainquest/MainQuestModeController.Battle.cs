@@ -262,12 +262,11 @@ public partial class MainQuestModeController
         var rewards = mainQuestData!.GetWinRewards();
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
-        int next = mainQuestData.level + 1;
+        // the data has no level after its last: that one is played again
+        int next = Math.Min(mainQuestData.level + 1, Rule.MainQuest.GetLastGameLevel());
         var save = SaveDataController.GetInstance();
         save.SetMainQuestLevel(next);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.MainQuestComplete, 1);
-        // the level is won: a crash from here on must not take it back
-        save.OnModeEnded();
         bool tower = mainQuestData.IsTopOfTower();
         if (tower) UIController.AddBadge(UIController.Badge.TowerReward);
 

@@ -24,6 +24,8 @@ public partial class MainQuestModeController
     public bool IsThrusterOffered()
     {
         if (!GameFeature.IsThrusterFeatureUnlocked() || !hero || mainQuestData is null) return false;
+        // the data's last level has no next one to reach
+        if (mainQuestData.level >= Rule.MainQuest.GetLastGameLevel()) return false;
         var next = new MainQuestData { level = mainQuestData.level + 1 };
         next.LoadMetadata();
         int heroLevel = PlayerController.GetPlayerLevel();

@@ -111,16 +111,20 @@ public class MainQuestLevelFlowTests : GameTestBase
     }
 
     [Fact]
-    public void AWonLevelIsOnDiskBeforeTheWinDialogCloses()
+    public void AWonLevelIsOnDiskOnceItEnds()
     {
         var quest = Load(1, fromDisk: true);
         KillAll();
         WalkOut(quest);
         KillAll();
-        for (int i = 0; i < 10 && SaveDataController.GetInstance().GetMainQuestLevel() == 1; i++) Run(0.5f);
+        var exit = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!;
+        for (int i = 0; i < 30 && !exit.IsOpen(); i++) Run(0.5f);
         Assert.Equal(2, SaveDataController.GetInstance().GetMainQuestLevel());
-        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIWinDialog>());
+        Assert.Equal(0, Preferences.GetInt("sdidx", -1));
 
+        // leaving the won level ends it: what it won is written before the next level starts
+        WalkOut(quest);
+        for (int i = 0; i < 10 && Preferences.GetInt("sdidx", -1) == 0; i++) Run(0.5f);
         int slot = Preferences.GetInt("sdidx", -1);
         Assert.Equal(1, slot);
         Assert.Equal(2, SaveFile.Read("screenimage_" + slot).mainQuestData!.level);
