@@ -94,6 +94,12 @@ public class SaveDataController : IGameBehaviour
         }
     }
 
+    /// <summary>
+    /// The save in the ring was written by a newer version of the game: it is not loaded, and
+    /// nothing is written this run, so that it stays as it is. The start page tells the player.
+    /// </summary>
+    public bool NewerSaveKept { get; private set; }
+
     /// <summary>What the last <see cref="InitSaveData"/> of this run did; the start page tells the player.</summary>
     internal NewGameOutcome LastNewGame { get; private set; }
 
@@ -154,7 +160,7 @@ public class SaveDataController : IGameBehaviour
     /// </summary>
     public bool SaveCurrentData()
     {
-        if (disableSaveData) return true;
+        if (disableSaveData || NewerSaveKept) return true;
         if (saveData == null) return true;
         saveData.saveTimeTicks = DeviceClock.NowTicks;
         var failure = ring.Write(saveData, writeStepHook);
@@ -213,6 +219,13 @@ public class SaveDataController : IGameBehaviour
                 SetSaveDataIndex(chosen);
                 Preferences.Save();
                 index = chosen;
+            }
+            if (record.dataVersion > Project.DATA_VERSION)
+            {
+                // a newer game's save may hold what this one cannot keep: it stays as it is
+                Log.Warning($"save slot {index} was written by a newer version of the game (data version {record.dataVersion}, this one reads {Project.DATA_VERSION}); it is kept as it is and nothing is written");
+                NewerSaveKept = true;
+                return saveData;
             }
             if (Project.IsDevelopMode()) Log.Info("[LOG]current save data index:" + index);
 

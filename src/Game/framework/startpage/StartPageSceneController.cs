@@ -181,10 +181,26 @@ public class StartPageSceneController : IGameBehaviour
             else OpenFixSaveDataDialog();
             return;
         }
+        // no fight starts without the data of its monsters or a map to hold them
+        if (WhyNoFight(save) is { } reason)
+        {
+            if (msgText) msgText!.Value = Localization.Get(reason);
+            Log.Warning("the start button does not enter the game: " + Localization.Get(reason));
+            return;
+        }
         var scene = save.GetGameProgress() != 0 || save.GetMainQuestLevel() > 1
             ? SceneController.SCENE_GAME
             : SceneController.SCENE_STORY_000;
         StartRoutine(SceneController.LoadSceneCoroutine(scene, SceneController.LOAD_SCENE_MODE_SINGLE));
+    }
+
+    /// <summary>Why the save's current main-quest level cannot be fought; null when it can.</summary>
+    static string? WhyNoFight(SaveDataController save)
+    {
+        var data = GameDataController.GetInstance();
+        if (data is not null && !data.IsInited()) return "start_scene_nogamedata";
+        if (!Modes.MainQuestModeGameMapController.IsLevelMapUsable(save.GetMainQuestLevel())) return "start_scene_mapunusable";
+        return null;
     }
 
     /// <summary>What the player must be told about the data folder, the save or the game data; null when all is well.</summary>
@@ -193,6 +209,7 @@ public class StartPageSceneController : IGameBehaviour
         if (dataFolderProblem is not null) return "start_scene_datadir_unwritable";
         var data = GameDataController.GetInstance();
         if (data is not null && !data.IsInited()) return "start_scene_nogamedata";
+        if (save.NewerSaveKept) return "start_scene_newersave";
         return save.LastNewGame switch
         {
             NewGameOutcome.CreatedBesideDamaged => "start_scene_savesmovedaside",

@@ -30,6 +30,19 @@ public class MainQuestModeGameMapController : IGameBehaviour
     public static string TemplatePath(int gameMapCode)
         => MainQuestGameMapLoader.TemplateFolder + MainQuestGameMapLoader.FilePrefix + gameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Whether a main-quest level can be fought: its map, or the default map that stands in for a
+    /// missing one, builds with its boxes. Asked before a level is entered, so that a broken map is
+    /// told rather than met as a field without monsters.
+    /// </summary>
+    public static bool IsLevelMapUsable(int mainQuestLevel)
+    {
+        var data = new MainQuestData { level = mainQuestLevel };
+        data.LoadMetadata();
+        var template = Resources.Load<GameObject>(TemplatePath(data.GetGameMap())) ?? Resources.Load<GameObject>(TemplatePath(DEFAULT_GAME_MAP));
+        return template is not null && template.GetComponent<MainQuestGameMap>() is not null;
+    }
+
     public MainQuestGameMap? SpawnGameMap(int gameMapCode)
     {
         if (currentGameMap && currentGameMap!.gameMapCode == gameMapCode) return currentGameMap;

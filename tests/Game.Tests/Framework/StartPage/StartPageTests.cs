@@ -268,6 +268,55 @@ public class StartPageTests : GameTestBase, IDisposable
         Assert.Equal(coins, save.GetCoins());
         Assert.Equal(Localization.Get("start_scene_nogamedata"), page.msgText!.Value);
         PumpUntil(() => server.Heads.Count > 0);
+        // its start button enters no fight without monsters
+        page.msgText.Value = "";
+        page.OnStartGameButtonClick();
+        Run(1);
+        Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
+        Assert.Equal(Localization.Get("start_scene_nogamedata"), page.msgText.Value);
+    }
+
+    /// <summary>A copy of the shipped content (all the game reads but sounds and fonts) with <paramref name="change"/> made to it.</summary>
+    string ContentChanged(Action<string> change)
+    {
+        var shipped = Resources.ContentRoot;
+        var root = Path.Combine(DataDir, "content-" + Guid.NewGuid().ToString("N"));
+        foreach (var folder in new[] { "Prefab", "LerpValue", "Maps", "MonsterAI", "Dungeon" })
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder), "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        File.Copy(Path.Combine(shipped, "kdb_data.json"), Path.Combine(root, "kdb_data.json"));
+        change(root);
+        return root;
+    }
+
+    [Fact]
+    public void TheStartButtonDoesNotEnterALevelWhoseMapCannotBeBuiltAndSaysWhy()
+    {
+        LoadStartPage();
+        Run(1.5);
+        SaveDataController.GetInstance().SetMainQuestLevel(5);
+        SaveDataController.GetInstance().SaveCurrentData();
+
+        NewProcess(OkReply, content: ContentChanged(root =>
+        {
+            foreach (var map in Directory.EnumerateFiles(Path.Combine(root, "Maps", "MainQuestGameMap"), "*.json"))
+                File.WriteAllText(map, "{\"gameMapCode\":");
+        }));
+        var page = LoadStartPage();
+        Run(4.6);
+        PumpUntil(() => page.startGameButton!.Interactable);
+        Assert.Equal(5, SaveDataController.GetInstance().GetMainQuestLevel());
+
+        Assert.True(UiDriver.Click(page.startGameButton!.GameObject));
+        Run(1);
+        Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
+        var told = Localization.Get("start_scene_mapunusable");
+        Assert.Contains("cannot be loaded", told);
+        Assert.Equal(told, page.msgText!.Value);
     }
 
     [Fact]
@@ -288,6 +337,38 @@ public class StartPageTests : GameTestBase, IDisposable
         Assert.Equal(2, aside.Count);
         Assert.Equal("{\"0\":{\"dataVersion\":1,\"coin\":98", File.ReadAllText(Path.Combine(DataDir, aside[0]!)));
         Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Path.Combine(DataDir, aside[1]!)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASaveOfANewerGameIsKeptAsItIsNeverOverwrittenAndTheUpdateIsAskedFor(bool initedBefore)
+    {
+        // what a newer version wrote last: a field this one does not know, and its data version
+        var newer = "{\"0\":{\"dataVersion\":2,\"coin\":4321,\"mainQuestData\":{\"level\":77},\"newerField\":[1,2]}}";
+        File.WriteAllText(Path.Combine(DataDir, "screenimage_3"), newer);
+        Preferences.SetInt("sdidx", 3);
+        if (initedBefore) Preferences.SetInt("inited_game", 1);
+        NewProcess(OkReply);
+        var page = LoadStartPage();
+        Run(4.6);
+
+        var save = SaveDataController.GetInstance();
+        Assert.False(save.IsLoadedSaveData());
+        Assert.True(save.NewerSaveKept);
+        var told = Localization.Get("start_scene_newersave");
+        Assert.Contains("newer version", told);
+        Assert.Equal(told, page.msgText!.Value);
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIFixSaveDataDialog>());
+
+        page.OnStartGameButtonClick();
+        Run(1);
+        Assert.Equal(SceneController.SCENE_STARTPAGE, SceneManager.ActiveScene.Name);
+        save.SaveCurrentData();
+        Application.SetPaused(true);
+        Application.RunQuitSequence();
+        Assert.Equal(new[] { "screenimage_3" }, Directory.GetFiles(DataDir, "screenimage_*").Select(Path.GetFileName));
+        Assert.Equal(newer, File.ReadAllText(Path.Combine(DataDir, "screenimage_3")));
     }
 
     [Theory]
