@@ -30,6 +30,73 @@ public class EmbeddedServerTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => after.PostAsync(Project.DataInterface("loginv2"), new StringContent("{}")));
     }
 
+    static async Task<string> LogIn()
+    {
+        using var client = new HttpClient();
+        using var body = new StringContent("""{"dvcid":"abcddevice"}""", Encoding.UTF8, "text/plain");
+        using var reply = await client.PostAsync(Project.DataInterface("loginv2"), body);
+        return await reply.Content.ReadAsStringAsync();
+    }
+
+    string Database => Path.Combine(dataDir, EmbeddedServer.DatabaseFileName);
+
+    /// <summary>A database the server wrote, closed, then cut to half its length.</summary>
+    async Task WriteTruncatedDatabase()
+    {
+        using (EmbeddedServer.Start(null))
+        {
+            using var client = new HttpClient();
+            for (int i = 0; i < 20; i++)
+            {
+                using var body = new StringContent($$"""{"dvcid":"abcdphone-{{i}}"}""", Encoding.UTF8, "text/plain");
+                using var _ = await client.PostAsync(Project.DataInterface("loginv2"), body);
+            }
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        using var f = new FileStream(Database, FileMode.Open);
+        f.SetLength(f.Length / 2);
+    }
+
+    [Theory]
+    [InlineData("not a database")]
+    [InlineData("truncated")]
+    public async Task ADamagedDatabaseIsKeptAsideAndAnEmptyOneServesTheGame(string kind)
+    {
+        Directory.CreateDirectory(dataDir);
+        if (kind == "truncated") await WriteTruncatedDatabase();
+        else await File.WriteAllTextAsync(Database, new string('x', 5000));
+        var damaged = await File.ReadAllBytesAsync(Database);
+        Game.Online.OwnServerStatus.ResetRunState();
+
+        using (var server = EmbeddedServer.Start(null))
+        {
+            Assert.NotNull(server);
+            Assert.Contains("\"respcode\":1", await LogIn());
+        }
+
+        var keptAs = Game.Online.OwnServerStatus.DatabaseMovedAside;
+        Assert.NotNull(keptAs);
+        Assert.StartsWith(Database + "_", keptAs);
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(keptAs!));
+        Assert.Null(Game.Online.OwnServerStatus.StartFault);
+    }
+
+    [Fact]
+    public void ADatabaseThatCannotBeOpenedLeavesTheGameOfflineWithTheReason()
+    {
+        Directory.CreateDirectory(Database);
+        Game.Online.OwnServerStatus.ResetRunState();
+
+        Assert.Null(EmbeddedServer.Start(null));
+
+        var fault = Game.Online.OwnServerStatus.StartFault;
+        Assert.NotNull(fault);
+        Assert.Contains(Database, fault);
+        Assert.Contains("is a folder, not a file", fault);
+        Assert.True(Directory.Exists(Database));
+        Assert.Null(Game.Online.OwnServerStatus.DatabaseMovedAside);
+    }
+
     [Fact]
     public void AServerOptionReplacesIt()
     {

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
 using Vondrel.Server;
 
 namespace Vondrel.Desktop.Platform;
@@ -57,23 +58,65 @@ public sealed class EmbeddedServer : IDisposable
         }
         var url = $"http://127.0.0.1:{port}";
         var database = Path.Combine(Application.PersistentDataPath, DatabaseFileName);
-        var starting = Task.Run(async () =>
-        {
-            try
-            {
-                var server = await GameServer.StartAsync(new GameServerOptions { Url = url, DatabasePath = database }).ConfigureAwait(false);
-                MainThread.Post(() => Log.Info($"game server on {server.BaseAddress}"));
-                return server;
-            }
-            catch (Exception e)
-            {
-                MainThread.Post(() => Log.Error($"the game server did not start, the game plays offline: {e.Message}"));
-                return (GameServer?)null;
-            }
-        });
+        var starting = Task.Run(() => StartServer(new GameServerOptions { Url = url, DatabasePath = database }));
         Project.ServerBaseAddress = url + "/";
         Http.HoldUntil(starting);
         return new EmbeddedServer(Project.ServerBaseAddress, starting);
+    }
+
+    /// <summary>
+    /// Starts the server over the game's database. A damaged one is moved aside, kept under a new
+    /// name, and an empty one takes its place: online progress on this machine starts again, which
+    /// the start page tells. One that cannot be used at all (a folder, no rights, a read-only disk,
+    /// a newer game's) leaves the game offline with the reason shown.
+    /// </summary>
+    static async Task<GameServer?> StartServer(GameServerOptions options)
+    {
+        try
+        {
+            return Started(await GameServer.StartAsync(options).ConfigureAwait(false));
+        }
+        catch (DatabaseFaultException e) when (e.Fault == DatabaseFault.Damaged)
+        {
+            string keptAs;
+            try { keptAs = MoveAside(options.DatabasePath); }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                return Offline($"{e.Message}; it could not be moved aside: {move.Message}");
+            }
+            OwnServerStatus.ReportMovedAside(keptAs);
+            MainThread.Post(() => Log.Warning($"{e.Message}; it was kept as {keptAs} and an empty one started: online progress on this machine starts again"));
+            try { return Started(await GameServer.StartAsync(options).ConfigureAwait(false)); }
+            catch (Exception again) { return Offline(again.Message); }
+        }
+        catch (Exception e)
+        {
+            return Offline(e.Message);
+        }
+    }
+
+    static GameServer Started(GameServer server)
+    {
+        MainThread.Post(() => Log.Info($"game server on {server.BaseAddress}"));
+        return server;
+    }
+
+    static GameServer? Offline(string reason)
+    {
+        OwnServerStatus.ReportStartFault(reason);
+        MainThread.Post(() => Log.Error($"the game server did not start, the game plays offline: {reason}"));
+        return null;
+    }
+
+    /// <summary>Moves the database and its write-ahead files to one new name beside it; returns that name.</summary>
+    static string MoveAside(string database)
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var aside = database + "_" + DeviceClock.NowTicks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".damaged";
+        File.Move(database, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+            if (File.Exists(database + suffix)) File.Move(database + suffix, aside + suffix);
+        return aside;
     }
 
     // the port is chosen here rather than by the server, so the game has its address before the server is up

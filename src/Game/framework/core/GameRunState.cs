@@ -22,6 +22,7 @@ public static class GameRunState
         RunState.Register("game data", KdbDataLoader.ResetRunState);
         RunState.Register("main-quest rules", Rule.MainQuest.ResetRunState);
         RunState.Register("server address", Project.ResetServerBaseAddress);
+        RunState.Register("own server status", OwnServerStatus.ResetRunState);
         RunState.Register("audio", AudioController.ResetRunState);
         RunState.Register("localisation", Localization.ResetRunState);
         RunState.Register("exception upload", ExceptionHandler.ResetRunState);

@@ -151,12 +151,20 @@ public class StartPageSceneController : IGameBehaviour
 
     public void OnLogin(bool isLogined, DataInterface.LoginV2.ResponseData? responseData)
     {
-        if (isLogined)
-        {
-            if (NetworkController.IsClientNeedPromptUpdate() && clientPromptUpdateDialog) clientPromptUpdateDialog!.SetActive(true);
-        }
+        if (isLogined && NetworkController.IsClientNeedPromptUpdate() && clientPromptUpdateDialog) clientPromptUpdateDialog!.SetActive(true);
         // the page's own notice names the real fault: an unwritable folder also stops the built-in server
-        else if (responseData is not null && msgText && Notice(SaveDataController.GetInstance()) is null) msgText!.Value = responseData.msg ?? "";
+        if (!msgText || Notice(SaveDataController.GetInstance()) is not null) return;
+        // the log-in waited for the game's own server, so what it met at its start is known by now
+        if (OwnServerNotice() is { } own) msgText!.Value = own;
+        else if (!isLogined && responseData is not null) msgText!.Value = responseData.msg ?? "";
+    }
+
+    /// <summary>What the game's own server met at its start, as the player reads it; null when nothing.</summary>
+    static string? OwnServerNotice()
+    {
+        if (OwnServerStatus.StartFault is { } fault)
+            return Localization.Get("start_scene_ownserver_unusable").Replace("?", fault, StringComparison.Ordinal);
+        return OwnServerStatus.DatabaseMovedAside is not null ? Localization.Get("start_scene_ownserver_reset") : null;
     }
 
     public void OnReconnectButtonClick()

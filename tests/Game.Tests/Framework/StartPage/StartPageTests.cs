@@ -340,6 +340,23 @@ public class StartPageTests : GameTestBase, IDisposable
     }
 
     [Theory]
+    [InlineData(true, "Online progress on this computer was reset")]
+    [InlineData(false, "Offline: the game's own server cannot use its database: the server database /d/server.db is a folder, not a file")]
+    public void WhatTheGamesOwnServerMetAtItsStartIsToldOnThePage(bool reset, string told)
+    {
+        NewProcess(reset ? OkReply : RefusedReply);
+        if (reset) OwnServerStatus.ReportMovedAside("/d/server.db_1.damaged");
+        else OwnServerStatus.ReportStartFault("the server database /d/server.db is a folder, not a file");
+        var page = LoadStartPage();
+        Run(4.5);
+        PumpUntil(() => server.Heads.Count > 0 && page.loginStatusText!.Value is "Online" or "Offline mode");
+
+        Assert.StartsWith(told, page.msgText!.Value);
+        Assert.True(Shown(page.msgText));
+        Assert.Equal(reset ? "Online" : "Offline mode", page.loginStatusText!.Value);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ASaveOfANewerGameIsKeptAsItIsNeverOverwrittenAndTheUpdateIsAskedFor(bool initedBefore)
