@@ -32,9 +32,13 @@ public static class ToastTemplates
         return go;
     }
 
+    // how far down from the top edge the HUD's top row reaches (the quest widget: 20 + 120)
+    const float HudTopRowDepth = 160;
+
     static GameObject BuildPullDownToast()
     {
-        // a strip along the top edge; the visible part slides from above the edge down into view
+        // a strip from the top edge; the visible part slides from above the edge down into view,
+        // to just under the HUD's top row (currency bar, quest widget) so that it covers neither
         var root = RectTransform.Create("PullDownToast");
         root.AnchorMin = new Vector2(0.5f, 1);
         root.AnchorMax = new Vector2(0.5f, 1);
@@ -44,7 +48,7 @@ public static class ToastTemplates
         var bodyRect = body.RectTransform;
         bodyRect.AnchorMin = bodyRect.AnchorMax = bodyRect.Pivot = new Vector2(0.5f, 1);
         var toast = root.GameObject.AddComponent<UIPullDownToast>();
-        toast.tween = Tween<UITweenAnchoredPositionY>(body, 130, -20, 0.25f);
+        toast.tween = Tween<UITweenAnchoredPositionY>(body, 130, -HudTopRowDepth, 0.25f);
         toast.text = Label("Text", body.Transform, 0, 0, 960, 100, "", 36);
         toast.duration = 2;
         toast.showSound = AudioController.SOUND_UISHOW;

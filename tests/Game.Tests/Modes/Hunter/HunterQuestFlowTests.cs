@@ -276,6 +276,10 @@ public class HunterQuestFlowTests : GameTestBase
         Run(0.1f);
         Assert.Equal(HunterQuestModeController.GAME_STATE_PLAYER_DEAD, quest.GetGameState());
         RunUntil(() => EngineObject.FindObjectsOfType<UIPullDownToast>().Any(t => t.GameObject.ActiveInHierarchy), 4f);
+        Run(0.5f);
+        var toast = EngineObject.FindObjectsOfType<UIPullDownToast>().Single(t => t.GameObject.ActiveInHierarchy);
+        Assert.Equal(Localization.Get("hunterquest_mode_toast_missionfail"), toast.text!.Value);
+        Vondrel.Game.Tests.UI.ToastPlacement.AssertClearOfTheTopRow(toast);
         RunUntil(() => Active == SceneController.SCENE_CITY, 10f);
         Assert.Equal(wins, SaveDataController.GetInstance().GetHunterQuestData(Quest)!.complete);
     }
