@@ -230,6 +230,10 @@ public class SkyTowerQuestModeController : BaseQuestController
         StopFighting();
         StopMusicAndPlay(AudioController.SOUND_GAMEOVER, AudioController.SOUND_MALE_DISCOURAGE);
         var camera = MainCamera.GetInstance();
+        // the grey picture alone does not say what happened: the floor is named, and that it is kept
+        var ui = UIController.GetInstance();
+        if (ui is not null)
+            ui.GeneratePullDownToast(Localization.Get("skytower_mode_toast_fall").Replace("?", skyTowerData!.floor.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 3.5f);
         // the climb ends here with no dialog to read: the grey picture is held longer than elsewhere
         yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 4f));
         yield return StartRoutine(FadeOutRoutine());

@@ -5,6 +5,7 @@ using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
+using Vondrel.Game.UI;
 using static Vondrel.Game.Tests.Modes.SkyTower.SkyTowerFixture;
 
 namespace Vondrel.Game.Tests.Modes.SkyTower;
@@ -21,7 +22,12 @@ public class SkyTowerDeathTests : OnlineTestBase
         Run(0.1f);
         Assert.Equal(SkyTowerQuestModeController.GAME_STATE_PLAYER_DEAD, tower.GetGameState());
         Assert.False(BattleController.isBattleDamageEnable);
-        Run(6.5f);
+        Run(1f);
+        // the fall is told: the floor, clear of the HUD's top row
+        var toast = EngineObject.FindObjectsOfType<UIPullDownToast>().Single(t => t.GameObject.ActiveInHierarchy);
+        Assert.Equal(Localization.Get("skytower_mode_toast_fall").Replace("?", floor.ToString()), toast.text!.Value);
+        Vondrel.Game.Tests.UI.ToastPlacement.AssertClearOfTheTopRow(toast);
+        Run(5.5f);
         Assert.Equal(SceneController.SCENE_CITY, SceneManager.ActiveScene.Name);
         PumpUntil(() => EngineObject.FindFirstObjectOfType<SaveScoreDataInterface>() is null);
     }
