@@ -74,4 +74,29 @@ public class StoryWindowTests
         Assert.True(dialog.storyPictureWidget!.ActiveSelf);
         Assert.True(png.DistinctColours() > 60);
     }
+
+    [DisplayFact]
+    public void TheOpeningCrawlRisesInsideItsPanelAndItsLineHintStaysOnThePlate()
+    {
+        var host = Enter(SceneController.SCENE_STORY_000);
+        // far enough that the text has risen to the panel's top edge
+        Shoot(host, 600, "story-crawl");
+        var view = EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == "ViewPort").ScreenRect;
+        var text = EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == "Text" && r.Parent is RectTransform p && p.GameObject.Name == "ViewPort");
+        var drawn = UIDrawList.Collect().Single(i => ReferenceEquals(i.Graphic.Transform, text));
+        Assert.True(drawn.Clip is { } clip && clip.Width <= view.Width + 0.5f && clip.Height <= view.Height + 0.5f, "the crawl's text is not held inside its panel");
+        // the moon stays clear of the panel the text rises through
+        var camera = Camera.Main!;
+        var moon = EngineObject.FindObjectsOfType<Transform>().Single(t => t.GameObject.Name == "Moon");
+        var moonAt = camera.WorldToScreenPoint(moon.Position);
+        Assert.False(view.Contains(new System.Numerics.Vector2(moonAt.X, moonAt.Y)), $"the moon at {moonAt} stands in the crawl's panel {view}");
+        Shoot(host, 1500, "story-crawl-top");
+
+        var line = Enter(SceneController.SCENE_STORY_001);
+        WaitForDialog(line);
+        Shoot(line, 30, "story-hint");
+        var plate = EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == "TextPlate").ScreenRect;
+        var hint = EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == "NextHint").ScreenRect;
+        Assert.True(hint.XMin >= plate.XMin && hint.XMax <= plate.XMax && hint.YMin >= plate.YMin && hint.YMax <= plate.YMax, $"the hint {hint} sticks out of the plate {plate}");
+    }
 }

@@ -226,7 +226,8 @@ public static class StoryScenesContent
     static void BuildOpening()
     {
         var (ui, set, _) = Stage(new Color(0.04f, 0.05f, 0.1f), new Vector3(0, 2.4f, 7.5f), 10);
-        Shape(set, "Moon", PrimitiveShape.Sphere, new Vector3(3), new Vector3(-8, 7, -20), new Color(0.95f, 0.92f, 0.78f));
+        // the moon hangs in the sky right of the crawl's panel, where the rising text never passes
+        Shape(set, "Moon", PrimitiveShape.Sphere, new Vector3(3), new Vector3(-17, 5, -20), new Color(0.95f, 0.92f, 0.78f));
         var (text, block, view, next) = Crawl(ui.gameUILayer!.Transform, 0, 1400);
         var crawl = Controller<FirstStorySceneController>();
         crawl.text = text;

@@ -64,7 +64,8 @@ public static class StoryTemplates
         // a press anywhere moves on; the hint fades out while a question waits for its answer
         var next = Stretch("NextButton", root);
         AddImage(next, Color.Clear);
-        var hint = Label("NextHint", root, 760, -490, 360, 50, "", 30, TextAnchor.MiddleRight);
+        // inside the plate's right end, clear of its edge
+        var hint = Label("NextHint", root, 690, -490, 360, 50, "", 30, TextAnchor.MiddleRight);
         hint.GameObject.AddComponent<UILocalization>().key = "story_dialog_next";
         hint.Color = new Color(0.85f, 0.88f, 0.95f);
         var nextButton = next.GameObject.AddComponent<Button>();
