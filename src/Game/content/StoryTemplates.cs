@@ -12,7 +12,7 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class StoryTemplates
 {
-    static readonly Color PlateColor = new(0.08f, 0.09f, 0.13f, 0.94f);
+    static readonly Color PlateColor = new(0.08f, 0.09f, 0.13f, 1f);
     static readonly Color NameColor = new(1f, 0.82f, 0.4f);
     static readonly Color FrameColor = new(0.55f, 0.42f, 0.2f);
 

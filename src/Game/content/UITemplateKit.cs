@@ -6,7 +6,8 @@ namespace Vondrel.Game.Content;
 /// <summary>Small builders shared by the interface templates: nodes, panels, labels and buttons.</summary>
 public static class UITemplateKit
 {
-    public static readonly Color PanelColor = new(0.13f, 0.15f, 0.2f, 0.94f);
+    // opaque: a panel covers what lies behind it, the dimmed backdrop only shows that something does
+    public static readonly Color PanelColor = new(0.13f, 0.15f, 0.2f, 1f);
     public static readonly Color DimColor = new(0, 0, 0, 0.55f);
     public static readonly Color ButtonColor = new(0.24f, 0.42f, 0.7f);
     public static readonly Color TextColor = Color.White;
