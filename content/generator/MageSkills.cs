@@ -22,6 +22,8 @@ public static class MageSkills
 
     // two skills of their own: a blessing of the hero's damage and a heal over time
     const string Blessing = "mageskill_1_1_1", Healing = "mageskill_2_1_1";
+    // the grade-A meteor's place is taken by the robot, which flies in and fires ten missiles
+    const string Robot = "mageskill_2_2_0";
 
     public static readonly Skill[] All =
         Enumerable.Range(0, 3).SelectMany(g => Codes.Select(c =>
@@ -31,6 +33,7 @@ public static class MageSkills
             {
                 Blessing => ("Blessing of Might", "力量祝福"),
                 Healing => ("Healing Light", "治愈之光"),
+                Robot => ("Battle Robot", "战斗机器人"),
                 _ => (Grades[g].en + c.en, Grades[g].cn + c.cn),
             };
             return new Skill(key, g, c.type, c.variant, en, cn);
@@ -47,6 +50,8 @@ public static class MageSkills
                     "Weapon and skill damage +?", "武器伤害和技能伤害+?"),
                 Healing => ("The mage heals the hero for a while.", "魔法伙伴在一段时间内为英雄恢复生命。",
                     "Heals ? of max HP over ten seconds", "十秒内恢复?最大生命"),
+                Robot => ("The mage calls a small robot that fires ten missiles at the nearby enemies, then flies away.", "魔法伙伴召唤一个小机器人，向附近的敌人发射十枚导弹后飞走。",
+                    "Deals ? skill damage in all", "共造成?技能伤害"),
                 _ when s.Type == NormalAttack => ($"The mage's normal attack: {s.En} strikes the nearest enemy.", $"魔法伙伴的普通攻击：{s.Cn}攻击最近的敌人。",
                     "Deals ? damage", "造成?伤害"),
                 _ => ($"The mage casts {s.En}, dealing heavy damage to the enemies around the target.", $"魔法伙伴施放{s.Cn}，对目标周围的敌人造成大量伤害。",

@@ -22,6 +22,21 @@ static class BattleSceneStart
             beforeLoad?.Invoke();
         });
 
+    /// <summary>Two pets of the given kinds worn by the hero, both allowed to follow.</summary>
+    public static void WearHeroPets(string first, string second)
+    {
+        GameSettingController.GetInstance()!.SetFollowPetCount(2);
+        var pets = PetController.GetInstance()!;
+        var slots = new[] { PlayerData.EquipmentSlot.Pet01, PlayerData.EquipmentSlot.Pet02 };
+        var kinds = new[] { first, second };
+        for (int i = 0; i < 2; i++)
+        {
+            var pet = new PetData(kinds[i]);
+            pets.AddPet(pet);
+            PlayerController.GetInstance()!.MountPet(slots[i], pet);
+        }
+    }
+
     /// <summary>The dungeon's fight scene on its own, fighting the given request.</summary>
     public static WindowScene DungeonBattle(WindowFixture window, int seed, SaveData save, DungeonModeBattleRequest request)
         => WindowScene.Open(window, SceneController.SCENE_DUNGEONBATTLE, save, seed, () => DungeonModeBattleController.battleRequest = request);

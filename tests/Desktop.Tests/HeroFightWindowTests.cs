@@ -43,16 +43,7 @@ public class HeroFightWindowTests
         items.AddItem(staff);
         MageController.GetInstance()!.Mount(MageData.EquipmentSlot.Weapon, staff);
         // two pets worn by the hero, both allowed to follow
-        GameSettingController.GetInstance()!.SetFollowPetCount(2);
-        var pets = PetController.GetInstance()!;
-        var slots = new[] { PlayerData.EquipmentSlot.Pet01, PlayerData.EquipmentSlot.Pet02 };
-        var kinds = new[] { "dragonegg_01", "frostfox_01" };
-        for (int i = 0; i < 2; i++)
-        {
-            var pet = new PetData(kinds[i]);
-            pets.AddPet(pet);
-            PlayerController.GetInstance()!.MountPet(slots[i], pet);
-        }
+        BattleSceneStart.WearHeroPets("dragonegg_01", "frostfox_01");
 
         var hero = BattlePlayerController.CurrentHero()!;
         var mage = BattleMageController.CurrentMage() ?? BattleMageController.GetInstance()!.SpawnMageGameCharacter()!;

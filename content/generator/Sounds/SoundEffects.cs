@@ -45,6 +45,17 @@ public static class SoundEffects
         ["launchskill"] = () => Render(0.7f, [Noise(122, 0.6f, 0.5f, 0.15f, 0.2f, 600, 3000), Tone(Saw, 200, 0.6f, 0.15f, 0.1f, 0.25f, 900)]),
         ["magicwhoosh03"] = () => Render(1f, [Noise(123, 0.9f, 0.5f, 0.3f, 0.25f, 1000, 5000), Tone(Sin, 1200, 0.9f, 0.2f, 0.25f, 0.3f, 300),
             .. Arpeggio([88, 95, 100], 0.1f, 0.5f, Sin, 0.2f).Select(p => At(0.2f, p))]),
+        // skills: a blade's swish, a rush of air, a heavy blow, a crackle of lightning, a rising hum, a soft chime
+        ["skill_slash"] = () => Render(0.35f, [Noise(140, 0.25f, 0.6f, 0.01f, 0.12f, 1500, 7000), Tone(Saw, 900, 0.15f, 0.15f, 0.002f, 0.08f, 300)]),
+        ["skill_whoosh"] = () => Render(0.6f, [Noise(141, 0.5f, 0.5f, 0.12f, 0.25f, 400, 2500), Tone(Sin, 300, 0.45f, 0.15f, 0.1f, 0.2f, 700)]),
+        ["skill_boom"] = () => Render(0.9f, [Noise(142, 0.6f, 0.8f, 0.002f, 0.35f, 0, 900), Tone(Sin, 90, 0.6f, 0.6f, 0.002f, 0.3f, 40)]),
+        ["skill_zap"] = () => Render(0.5f, [.. Crackle(143, 0f, 0.4f, 10), Tone(Square, 1400, 0.2f, 0.12f, 0.001f, 0.1f, 400)]),
+        ["skill_power"] = () => Render(0.8f, [Tone(Tri, 220, 0.7f, 0.3f, 0.2f, 0.2f, 660), Tone(Sin, 440, 0.7f, 0.2f, 0.2f, 0.2f, 1320)]),
+        ["skill_heal"] = () => Render(1f, Arpeggio([79, 84, 88, 91], 0.1f, 0.7f, Sin, 0.2f)),
+        // fighters: a thud on a hit body, a monster's and a boss's dying groan
+        ["hit_body"] = () => Render(0.2f, [Noise(144, 0.08f, 0.6f, 0.001f, 0.04f, 100, 1500), Tone(Sin, 140, 0.1f, 0.4f, 0.001f, 0.05f, 70)]),
+        ["monster_die"] = () => Render(0.7f, Vowel(160, 80, 0.6f, 500, 900, 145)),
+        ["boss_die"] = () => Render(1.4f, [.. Vowel(110, 55, 1.2f, 450, 800, 146), Noise(147, 1f, 0.3f, 0.05f, 0.5f, 0, 500)]),
         // outcomes
         ["victory"] = () => Render(1.6f, Fanfare([(60, 0, 0.12f), (64, 0.12f, 0.12f), (67, 0.24f, 0.12f), (72, 0.36f, 1.1f)], [48, 55, 64])),
         ["victory02"] = () => Render(2f, Fanfare([(67, 0, 0.1f), (67, 0.12f, 0.1f), (67, 0.24f, 0.1f), (72, 0.36f, 0.3f), (71, 0.7f, 0.14f), (72, 0.86f, 1f)], [48, 60, 64])),

@@ -68,6 +68,9 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays the clip from the start (a paused source also starts over).</summary>
+    // the calls to the player, made once per source: starting and stopping a sound costs no garbage
+    Action<IAudioPlayer>? playCall, stopCall, pauseCall, resumeCall, changedCall;
+
     public void Play()
     {
         if (clip is null || clip.destroyed)
@@ -76,11 +79,11 @@ public sealed class AudioSource : Behaviour
             return;
         }
         if (!IsActiveAndEnabled) return;
-        if (playing) Audio.Call(p => p.Stop(this));
+        if (playing) Audio.Call(stopCall ??= p => p.Stop(this));
         playing = true;
         paused = false;
         time = 0;
-        Audio.Call(p => p.Play(this));
+        Audio.Call(playCall ??= p => p.Play(this));
     }
 
     public void Stop()
@@ -89,26 +92,26 @@ public sealed class AudioSource : Behaviour
         playing = false;
         paused = false;
         time = 0;
-        Audio.Call(p => p.Stop(this));
+        Audio.Call(stopCall ??= p => p.Stop(this));
     }
 
     public void Pause()
     {
         if (!playing || paused) return;
         paused = true;
-        Audio.Call(p => p.Pause(this));
+        Audio.Call(pauseCall ??= p => p.Pause(this));
     }
 
     public void UnPause()
     {
         if (!paused) return;
         paused = false;
-        Audio.Call(p => p.Resume(this));
+        Audio.Call(resumeCall ??= p => p.Resume(this));
     }
 
     void Changed()
     {
-        if (playing) Audio.Call(p => p.Changed(this));
+        if (playing) Audio.Call(changedCall ??= p => p.Changed(this));
     }
 
     protected override void OnEnable()
@@ -130,7 +133,7 @@ public sealed class AudioSource : Behaviour
         {
             playing = false;
             time = 0;
-            Audio.Call(p => p.Stop(this));
+            Audio.Call(stopCall ??= p => p.Stop(this));
         }
     }
 }

@@ -17,11 +17,13 @@ internal sealed class PhysicsModule : EngineModule
     int refitsSinceBuild;
     int nextId = 1;
 
-    // contacts of the last pass, keyed by the two ids (lower first)
-    Dictionary<long, (Collider a, Collider b)> contacts = new();
-    Dictionary<long, (Collider a, Collider b)> nextContacts = new();
-    readonly List<Collider> candidates = new();
-    readonly List<(Collider a, Collider b, int kind)> events = new();
+    // contacts of the last pass, keyed by the two ids (lower first); sized for a crowded fight, so
+    // that a burst over a crowd of fighters does not grow them in the middle of it
+    Dictionary<long, (Collider a, Collider b)> contacts = new(ContactCapacity);
+    Dictionary<long, (Collider a, Collider b)> nextContacts = new(ContactCapacity);
+    readonly List<Collider> candidates = new(ContactCapacity);
+    readonly List<(Collider a, Collider b, int kind)> events = new(ContactCapacity);
+    const int ContactCapacity = 512;
 
     public PhysicsModule() => Current = this;
 

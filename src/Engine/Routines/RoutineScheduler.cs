@@ -8,10 +8,12 @@ namespace Vondrel.Engine;
 /// </summary>
 internal static class RoutineScheduler
 {
-    static readonly List<Routine> routines = new();
-    static readonly List<Routine> scratch = new();
-    static readonly List<(Behaviour? owner, Action action, double due)> delays = new();
-    static readonly List<(Behaviour? owner, Action action, double due)> dueScratch = new();
+    // sized for a busy fight, so that a crowd of attacks does not grow them in the middle of it
+    const int Capacity = 256;
+    static readonly List<Routine> routines = new(Capacity);
+    static readonly List<Routine> scratch = new(Capacity);
+    static readonly List<(Behaviour? owner, Action action, double due)> delays = new(Capacity);
+    static readonly List<(Behaviour? owner, Action action, double due)> dueScratch = new(Capacity);
     static int sweepNeeded;
     static long starts;
 
@@ -246,7 +248,11 @@ internal static class RoutineScheduler
     internal static void CancelDelays(Behaviour owner)
     {
         if (delays.Count == 0) return;
-        delays.RemoveAll(d => ReferenceEquals(d.owner, owner));
+        // in place, without a predicate that would capture the owner
+        int w = 0;
+        for (int i = 0; i < delays.Count; i++)
+            if (!ReferenceEquals(delays[i].owner, owner)) delays[w++] = delays[i];
+        delays.RemoveRange(w, delays.Count - w);
     }
 
     internal static void RunDueDelays()

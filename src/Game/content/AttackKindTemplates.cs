@@ -33,10 +33,10 @@ public static class AttackKindTemplates
         Resources.RegisterTemplate(RANGE_ATTACK, () => Area<RangeAttack>("HG_Attack_Range", 2f, Fire).GameObject);
         Resources.RegisterTemplate(REPEAT_RANGE_ATTACK, () => Area<RepeatRangeAttack>("HG_Attack_RepeatRange", 2f, Frost).GameObject);
         Resources.RegisterTemplate(TORNADO, () => Tornado());
-        Resources.RegisterTemplate(HEAL_RAIN, () => Area<RepeatRangeHeal>("HG_Heal_Rain", 2.5f, new Color(0.4f, 1f, 0.5f)).GameObject);
+        Resources.RegisterTemplate(HEAL_RAIN, HealRain);
     }
 
-    static GameObject Root(string name, float radius)
+    internal static GameObject Root(string name, float radius)
     {
         var go = new GameObject(name);
         go.SetActive(false);
@@ -46,7 +46,7 @@ public static class AttackKindTemplates
         return go;
     }
 
-    static ShapeRenderer Shape(Transform parent, string name, PrimitiveShape shape, Vector3 size, Color color, float lift = 0f)
+    internal static ShapeRenderer Shape(Transform parent, string name, PrimitiveShape shape, Vector3 size, Color color, float lift = 0f)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -58,7 +58,7 @@ public static class AttackKindTemplates
         return r;
     }
 
-    static void Sparks(Transform parent, Color color, float rate, float spread)
+    internal static void Sparks(Transform parent, Color color, float rate, float spread)
     {
         // plain particles that start with their object: they show while the attack is out
         var sparks = new GameObject("Sparks");
@@ -94,7 +94,7 @@ public static class AttackKindTemplates
     }
 
     /// <summary>The burst a bomb or fire ball carries: a ring of fire on the ground, off until it goes off.</summary>
-    static RangeAttack Burst(Transform carrier, float radius)
+    internal static RangeAttack Burst(Transform carrier, float radius)
     {
         var burst = Area<RangeAttack>("Burst", radius, Fire);
         burst.Transform.SetParent(carrier, false);
@@ -133,13 +133,22 @@ public static class AttackKindTemplates
         return go;
     }
 
-    static T Area<T>(string name, float radius, Color color) where T : Attack, new()
+    internal static T Area<T>(string name, float radius, Color color) where T : Attack, new()
     {
         var go = Root(name, radius);
         Shape(go.Transform, "Ring", PrimitiveShape.Cylinder, new Vector3(radius * 2, 0.04f, radius * 2), new Color(color.R, color.G, color.B, 0.55f), 0.02f);
         Sparks(go.Transform, color, 60, 70);
         go.AddComponent<AttackColliders>();
         return go.AddComponent<T>();
+    }
+
+    /// <summary>Ten seconds of healing light, a tenth of its share each second, wide enough to reach a hero the mage keeps beside.</summary>
+    static GameObject HealRain()
+    {
+        var rain = Area<RepeatRangeHeal>("HG_Heal_Rain", 3.5f, new Color(0.4f, 1f, 0.5f));
+        rain.duration = 10f;
+        rain.repeatTimes = 10;
+        return rain.GameObject;
     }
 
     static GameObject Tornado()

@@ -38,6 +38,7 @@ public static class GameContent
         HUDTemplates.Register();
         EffectTemplates.Register();
         AttackKindTemplates.Register();
+        SkillAttackTemplates.Register();
         RewardDialogTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();

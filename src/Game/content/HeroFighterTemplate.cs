@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
@@ -80,7 +81,7 @@ public static class HeroFighter
         hero.skillManager = manager;
         manager.normalAttackSkill01 = NormalAttack(skills.Transform, "NormalAttack01", hero, ACTION_NORMAL_ATTACK_1);
         manager.normalAttackSkill02 = NormalAttack(skills.Transform, "NormalAttack02", hero, ACTION_NORMAL_ATTACK_2);
-        manager.normalAttackSkill03 = NormalAttack(skills.Transform, "NormalAttack03", hero, ACTION_NORMAL_ATTACK_3);
+        manager.normalAttackSkill03 = NormalAttack(skills.Transform, "NormalAttack03", hero, ACTION_NORMAL_ATTACK_3, sweep: true);
         int action = ActionSkillBase;
         foreach (var (key, make) in Skills) make(skills.Transform, key, hero, action++);
         action = ActionSuperSkillBase;
@@ -88,13 +89,14 @@ public static class HeroFighter
         return go;
     }
 
-    static PlayerNormalAttackSkill NormalAttack(Transform parent, string name, PlayerGameCharacter hero, int action)
+    /// <summary>A normal attack: a cut at the target, or, for the third of the chain, a sweep that catches whoever stands just ahead.</summary>
+    static PlayerNormalAttackSkill NormalAttack(Transform parent, string name, PlayerGameCharacter hero, int action, bool sweep = false)
     {
         var skill = HeroTemplates.SkillObject<PlayerNormalAttackSkill>(parent, name, hero, action, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, "Attack");
         skill.minCastDistance = NormalAttackReach;
         skill.cooldownTime = 0;
-        var hit = HeroTemplates.Trigger<SkillTriggerAttackTarget>(skill, "Hit", 0, 0.45f);
-        hit.attackInstance = HeroTemplates.TargetAttack(skill.Transform, "HitAttack");
+        if (sweep) HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Sweep", 0, 0.45f, SkillAttackTemplates.HERO_SWEEP, new Vector3(0, 0, 0.9f));
+        else HeroTemplates.Trigger<SkillTriggerAttackTarget>(skill, "Hit", 0, 0.45f).attackInstance = HeroTemplates.TargetAttack(skill.Transform, "HitAttack");
         HeroTemplates.Trigger<SkillTriggerAddSuperSkillPoint>(skill, "SuperSkillPoints", 0, 0.45f);
         return skill;
     }
@@ -103,7 +105,7 @@ public static class HeroFighter
     {
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SKILL_1, "Skill1_Charge", "Skill1_Release");
         skill.key = key;
-        if (skill is GenerateAttackPlayerSkill generating) generating.attack = HeroTemplates.Hit(skill, "Strike", 1, StrikeAt);
+        if (skill is GenerateAttackPlayerSkill generating) generating.attack = SkillAttack(generating, key);
         return skill;
     }
 
@@ -111,37 +113,142 @@ public static class HeroFighter
     {
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SKILL_2, "Skill2");
         skill.key = key;
-        if (skill is GenerateAttackPlayerSkill generating) generating.attack = HeroTemplates.Hit(skill, "Strike", 0, 0.5f);
+        if (skill is GenerateAttackPlayerSkill generating) generating.attack = SkillAttack(generating, key);
         return skill;
+    }
+
+    /// <summary>What each learnable skill sends out, and the movement and show around it; the trigger returned carries the skill's damage.</summary>
+    static SkillTriggerGenerateAttack SkillAttack(GenerateAttackPlayerSkill skill, string key)
+    {
+        switch (key)
+        {
+            case "strike":
+                // the charged blow lands a ring of light just ahead
+                Sound(skill, 1, StrikeAt, "skill_slash");
+                HeroTemplates.Trigger<SkillTriggerCameraShake>(skill, "Shake", 1, StrikeAt).time = 0.2f;
+                return HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Strike", 1, StrikeAt, SkillAttackTemplates.HERO_STRIKE, new Vector3(0, 0, 1.3f));
+            case "sonic":
+                // a wave that flies on through every monster in its line
+                Sound(skill, 0, 0.5f, "skill_whoosh");
+                return HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Sonic", 0, 0.5f, SkillAttackTemplates.HERO_SONIC, new Vector3(0, 0, 0.6f));
+            case "leap":
+            {
+                // a jump ahead through the charge, thorns out of the ground where the hero lands
+                var jump = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Jump", 0, 0.2f);
+                jump.stopAnimStep = 1;
+                jump.stopNormalizedTime = 0.2f;
+                jump.moveSpd = 5f;
+                Sound(skill, 1, 0.25f, "skill_boom");
+                HeroTemplates.Trigger<SkillTriggerCameraShake>(skill, "Shake", 1, 0.25f).time = 0.25f;
+                return HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Thorns", 1, 0.25f, SkillAttackTemplates.HERO_THORNS, Vector3.Zero);
+            }
+            case "moon":
+                // a crescent circling the hero, cutting four times as it goes
+                Sound(skill, 0, 0.2f, "skill_whoosh");
+                return HeroTemplates.Generate<SkillTriggerGenerateFollowSelfAttack>(skill, "Moon", 0, 0.2f, SkillAttackTemplates.HERO_MOON, Vector3.Zero);
+            case "thunder_spear":
+            {
+                // the spear shows in the hand through the charge and is thrown late in the release
+                var spear = HeroTemplates.Trigger<SkillTriggerGenerateThunderSpearFX>(skill, "SpearFX", 0, 0.1f);
+                spear.Transform.LocalPosition = new Vector3(0.45f, 1.3f, 0.2f);
+                spear.fxInstance = HeroTemplates.Effect(spear.Transform, SkillAttackTemplates.HERO_SPEAR_FX);
+                Sound(skill, 1, 0.75f, "skill_zap");
+                return HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Spear", 1, 0.75f, SkillAttackTemplates.HERO_SPEAR, new Vector3(0, 0, 0.8f));
+            }
+            case "rush":
+            {
+                // a dash ahead with a sweep that travels along
+                var dash = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Dash", 1, 0f);
+                dash.stopAnimStep = 1;
+                dash.stopNormalizedTime = 0.6f;
+                dash.moveSpd = 8f;
+                Sound(skill, 1, 0f, "skill_whoosh");
+                return HeroTemplates.Generate<SkillTriggerGenerateFollowSelfAttack>(skill, "Rush", 1, 0f, SkillAttackTemplates.HERO_RUSH, Vector3.Zero);
+            }
+            default:
+            {
+                // thunder leap: a short jump, then three strokes of lightning round the landing
+                var jump = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Jump", 0, 0.3f);
+                jump.stopAnimStep = 1;
+                jump.stopNormalizedTime = 0.1f;
+                jump.moveSpd = 4f;
+                Sound(skill, 1, 0.2f, "skill_zap");
+                HeroTemplates.Trigger<SkillTriggerCameraShake>(skill, "Shake", 1, 0.2f).time = 0.3f;
+                return HeroTemplates.Generate<SkillTriggerGenerateRepeatRangeAttack>(skill, "Thunder", 1, 0.2f, SkillAttackTemplates.HERO_THUNDER, Vector3.Zero);
+            }
+        }
     }
 
     static T Super<T>(Transform parent, string key, PlayerGameCharacter hero, int action) where T : PlayerSuperSkill, new()
     {
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SUPER_SKILL, "Super_Start", "Super_Loop", "Super_End");
         skill.key = key;
+        // the world holds still while the hero plays the loop through, with speed lines on the screen
+        var pause = HeroTemplates.Trigger<SkillTriggerPauseBattleTimeScale>(skill, "Pause", 0, 0.05f);
+        pause.stopAnimStep = 2;
+        pause.stopNormalizedTime = 0.5f;
+        var lines = HeroTemplates.Trigger<SkillTriggerToonSpeedFX>(skill, "SpeedLines", 0, 0.05f);
+        lines.stopAnimStep = 1;
+        lines.stopNormalizedTime = 0.95f;
         switch (skill)
         {
             case PlayerSkillCombo combo:
-                // five quick cuts through the loop, the heavy sixth at the end
-                combo.attack1 = HeroTemplates.Hit(skill, "Cut1", 1, 0.1f);
-                combo.attack2 = HeroTemplates.Hit(skill, "Cut2", 1, 0.25f);
-                combo.attack3 = HeroTemplates.Hit(skill, "Cut3", 1, 0.4f);
-                combo.attack4 = HeroTemplates.Hit(skill, "Cut4", 1, 0.55f);
-                combo.attack5 = HeroTemplates.Hit(skill, "Cut5", 1, 0.7f);
-                combo.attack6 = HeroTemplates.Hit(skill, "Cut6", 2, 0.4f);
+                // five quick cuts round the hero through the loop, the heavy sixth at the end
+                combo.attack1 = Cut(skill, "Cut1", 0.1f);
+                combo.attack2 = Cut(skill, "Cut2", 0.25f);
+                combo.attack3 = Cut(skill, "Cut3", 0.4f);
+                combo.attack4 = Cut(skill, "Cut4", 0.55f);
+                combo.attack5 = Cut(skill, "Cut5", 0.7f);
+                Sound(skill, 2, 0.4f, "skill_boom");
+                HeroTemplates.Trigger<SkillTriggerCameraShake>(skill, "Shake", 2, 0.4f);
+                combo.attack6 = HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Cut6", 2, 0.4f, SkillAttackTemplates.HERO_COMBO_FINISH, new Vector3(0, 0, 0.8f));
                 break;
-            case PlayerSuperSkillTornado tornado: tornado.attack = HeroTemplates.Hit(skill, "Tornado", 1, 0.5f); break;
-            case PlayerSuperSkillRoom room: room.attack = HeroTemplates.Hit(skill, "Room", 1, 0.5f); break;
-            case PlayerSkillFireWhirling whirl: whirl.attack = HeroTemplates.Hit(skill, "Whirl", 1, 0.5f); break;
+            case PlayerSuperSkillTornado tornado:
+                // a tornado that chases the hero's target, or drifts on ahead without one
+                Sound(skill, 1, 0.1f, "skill_whoosh");
+                tornado.attack = HeroTemplates.Generate<SkillTriggerGenerateTraceTornado>(skill, "Tornado", 1, 0.1f, SkillAttackTemplates.HERO_TORNADO, new Vector3(0, 0, 1.5f));
+                break;
+            case PlayerSuperSkillRoom room:
+                // a square room of light set square to the map round the hero
+                Sound(skill, 1, 0.1f, "skill_zap");
+                room.attack = HeroTemplates.Generate<SkillTriggerGenerateRoom>(skill, "Room", 1, 0.1f, SkillAttackTemplates.HERO_ROOM, Vector3.Zero);
+                break;
+            case PlayerSkillFireWhirling whirl:
+            {
+                // a whirl of fire round the hero, who runs on and may be steered by the joystick meanwhile
+                var steer = HeroTemplates.Trigger<SkillTriggerJoystickControl>(skill, "Steer", 1, 0f);
+                steer.stopAnimStep = 1;
+                steer.stopNormalizedTime = 1f;
+                var run = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Run", 1, 0f);
+                run.stopAnimStep = 1;
+                run.stopNormalizedTime = 1f;
+                run.moveSpd = 2.5f;
+                run.ignoreBattleTimeScale = true;
+                Sound(skill, 1, 0f, "skill_boom");
+                whirl.attack = HeroTemplates.Generate<SkillTriggerGenerateFollowSelfAttack>(skill, "Whirl", 1, 0f, SkillAttackTemplates.HERO_WHIRL, Vector3.Zero);
+                whirl.attack.ignoreBattleTimeScale = true;
+                break;
+            }
         }
         return skill;
     }
+
+    static SkillTriggerGenerateAttack Cut(Skill skill, string name, float at)
+    {
+        var cut = HeroTemplates.Generate<SkillTriggerGenerateFollowSelfAttack>(skill, name, 1, at, SkillAttackTemplates.HERO_COMBO_CUT, Vector3.Zero);
+        // the cuts land while the rest of the battle is frozen
+        cut.ignoreBattleTimeScale = true;
+        return cut;
+    }
+
+    static void Sound(Skill skill, int section, float at, string name) => HeroTemplates.Sound(skill, section, at, name);
 
     static PlayerSkillFlash Flash(PlayerSkillFlash skill)
     {
         var cut = HeroTemplates.Trigger<SkillTriggerFlashCut>(skill, "FlashCut", 1, 0.1f);
         cut.attackInstance = HeroTemplates.TargetAttack(skill.Transform, "FlashCutAttack");
         skill.flashCut = cut;
+        Sound(skill, 1, 0.1f, "skill_slash");
         return skill;
     }
 
@@ -149,6 +256,10 @@ public static class HeroFighter
     {
         skill.buff = HeroTemplates.BuffTemplate<FocusBuff>(skill.Transform, "focus", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
         HeroTemplates.Trigger<SkillTriggerAddBuff>(skill, "AddBuff", 0, 0.5f).buff = skill.buff;
+        // the blade catches fire as the hero gathers itself
+        var flame = HeroTemplates.Trigger<SkillTriggerGenerateFireSwordFX>(skill, "FireSword", 0, 0.3f);
+        flame.fxInstance = HeroTemplates.Effect(flame.Transform, SkillAttackTemplates.HERO_FIRE_SWORD_FX);
+        HeroTemplates.Sound(skill, 0, 0.3f, "skill_power");
         return skill;
     }
 
@@ -156,6 +267,9 @@ public static class HeroFighter
     {
         skill.buff = HeroTemplates.BuffTemplate<SpriteTransferBuff>(skill.Transform, "spirit_transport", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
         HeroTemplates.Trigger<SkillTriggerSpriteTransfer>(skill, "Transfer", 0, 0.5f).buff = skill.buff;
+        var glow = HeroTemplates.Trigger<SkillTriggerPlayFX>(skill, "Glow", 0, 0.5f);
+        glow.fxInstance = HeroTemplates.Effect(glow.Transform, SkillAttackTemplates.HERO_SPIRIT_FX);
+        HeroTemplates.Sound(skill, 0, 0.5f, "skill_power");
         return skill;
     }
 }

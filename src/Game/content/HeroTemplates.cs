@@ -143,12 +143,46 @@ public static class HeroTemplates
         return trigger;
     }
 
-    /// <summary>A generated single-target hit at the owner's target, at that point of that section.</summary>
-    internal static SkillTriggerGenerateAttackAtTarget Hit(Skill skill, string name, int animStep, float normalizedTime)
+    /// <summary>
+    /// A trigger of an attack-generating kind under the skill, placed at <paramref name="local"/> in
+    /// the owner's frame, taking its attacks from a private pool of the template at <paramref name="path"/>.
+    /// </summary>
+    internal static T Generate<T>(Skill skill, string name, int animStep, float normalizedTime, string path, Vector3 local) where T : SkillTriggerGenerateAttack, new()
     {
-        var trigger = Trigger<SkillTriggerGenerateAttackAtTarget>(skill, name, animStep, normalizedTime);
-        trigger.attackInstance = TargetAttack(skill.Transform, name + "Attack");
-        trigger.locationType = SkillTriggerGenerateSomething.LocationType.TargetGameCharacterModelCentre;
+        var trigger = Trigger<T>(skill, name, animStep, normalizedTime);
+        trigger.Transform.LocalPosition = local;
+        trigger.locationType = SkillTriggerGenerateSomething.LocationType.ThisTransformPosition;
+        trigger.attackInstance = Pool(trigger.Transform, path);
+        return trigger;
+    }
+
+    /// <summary>A private pool of copies of the attack template at <paramref name="path"/>.</summary>
+    internal static AttackInstance Pool(Transform owner, string path)
+    {
+        var go = new GameObject("AttackInstance");
+        go.Transform.SetParent(owner, false);
+        var instance = go.AddComponent<AttackInstance>();
+        instance.target = Resources.Load<GameObject>(path);
+        instance.instanceType = AttackInstance.InstanceType.PoolInstance;
+        return instance;
+    }
+
+    /// <summary>One effect object of the template at <paramref name="path"/>, shown again at each use.</summary>
+    internal static FXInstance Effect(Transform owner, string path)
+    {
+        var go = new GameObject("FXInstance");
+        go.Transform.SetParent(owner, false);
+        var instance = go.AddComponent<FXInstance>();
+        instance.target = Resources.Load<GameObject>(path);
+        instance.instanceType = FXInstance.InstanceType.Singletone;
+        return instance;
+    }
+
+    /// <summary>A sound the skill plays at that point of that section.</summary>
+    internal static SkillTriggerPlayGameSound Sound(Skill skill, int animStep, float normalizedTime, string sound)
+    {
+        var trigger = Trigger<SkillTriggerPlayGameSound>(skill, "Sound_" + sound, animStep, normalizedTime);
+        trigger.GameObject.AddComponent<PlayGameSound>().gameSoundName = sound;
         return trigger;
     }
 

@@ -170,13 +170,5 @@ public static class MonsterSkillTemplates
         trigger.attackInstance = instance;
     }
 
-    static FXInstance Effect(Transform owner, string path)
-    {
-        var go = new GameObject("FXInstance");
-        go.Transform.SetParent(owner, false);
-        var instance = go.AddComponent<FXInstance>();
-        instance.target = Resources.Load<GameObject>(path);
-        instance.instanceType = FXInstance.InstanceType.Singletone;
-        return instance;
-    }
+    static FXInstance Effect(Transform owner, string path) => HeroTemplates.Effect(owner, path);
 }

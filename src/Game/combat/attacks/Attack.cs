@@ -146,6 +146,13 @@ public class Attack : BattleGameBehaviour
         return model ? model!.GetModelCentre().Position : target.Transform.Position;
     }
 
+    public override void IAwake()
+    {
+        base.IAwake();
+        // made with the object: its first stop in a busy fight costs no garbage
+        deactiveSelf = DeactiveSelf;
+    }
+
     public override void IOnEnable()
     {
         base.IOnEnable();

@@ -11,6 +11,14 @@ public class PoolGameObject : IGameBehaviour
     public const int STATE_DISMISS = 3;
 
     public int state;
+    // made once: a copy goes back to its pool again and again
+    [NonSerialized] Action? dismissCall;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        dismissCall = Dismiss;
+    }
 
     public virtual void Dismiss() => Destroy(GameObject);
 
@@ -18,7 +26,7 @@ public class PoolGameObject : IGameBehaviour
 
     public void OutPool() => state = STATE_OUT_OF_THE_POOL;
 
-    public void InPool() => state = PoolStates.Returned(state, Dismiss);
+    public void InPool() => state = PoolStates.Returned(state, dismissCall ??= Dismiss);
 
-    public void SendDismissMessage() => state = PoolStates.Dismissed(state, Dismiss);
+    public void SendDismissMessage() => state = PoolStates.Dismissed(state, dismissCall ??= Dismiss);
 }

@@ -39,6 +39,8 @@ public abstract class BattleHeroTestBase : PlayerTestBase
     {
         NewGame();
         Battle = new GameObject("BattleController").AddComponent<BattleController>();
+        // the battle scene's pools, which the skills' attacks come from
+        new GameObject("PoolManager").AddComponent<PoolManager>();
         Battle.SetBattleDamageEnable(true);
         Maps = new GameObject("GameMapController").AddComponent<GameMapController>();
         Monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();

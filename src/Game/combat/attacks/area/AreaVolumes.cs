@@ -9,3 +9,71 @@ static class AreaVolumes
         return found ? found! : attack.GameObject.AddComponent<AttackColliders>();
     }
 }
+
+/// <summary>
+/// The steps of an area attack's run, made once per attack and started again at each use, so a
+/// pooled attack costs no garbage: first its delay, counted in fixed steps of running battle time
+/// (a step in a frozen battle does not count), then the run of its kind.
+/// </summary>
+abstract class AreaSteps : System.Collections.IEnumerator
+{
+    const int DelayCheck = -2, DelayResumed = -1;
+    protected const int AfterDelay = 0, Over = 99;
+
+    readonly Func<bool> counting;
+    protected int phase = Over;
+    float waited;
+
+    protected AreaSteps(Func<float> delay, Func<bool> counting)
+    {
+        this.delayOf = delay;
+        this.counting = counting;
+    }
+
+    readonly Func<float> delayOf;
+
+    public object? Current { get; protected set; }
+
+    public AreaSteps Begun()
+    {
+        phase = DelayCheck;
+        waited = 0;
+        return this;
+    }
+
+    public bool MoveNext()
+    {
+        while (true)
+        {
+            switch (phase)
+            {
+                case DelayCheck:
+                    if (waited < delayOf())
+                    {
+                        phase = DelayResumed;
+                        Current = Vondrel.Engine.WaitForFixedUpdate.Instance;
+                        return true;
+                    }
+                    phase = AfterDelay;
+                    continue;
+                case DelayResumed:
+                    if (counting()) waited += Vondrel.Engine.Time.FixedDeltaTime;
+                    phase = DelayCheck;
+                    continue;
+                case Over:
+                    return false;
+                default:
+                    // the kind's own steps: true to wait for Current, false when the run is over
+                    if (Step(out bool again)) return true;
+                    if (again) continue;
+                    phase = Over;
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>One step of the kind's run after the delay; <paramref name="again"/> asks for the next step at once.</summary>
+    protected abstract bool Step(out bool again);
+
+    public void Reset() => throw new NotSupportedException();
+}

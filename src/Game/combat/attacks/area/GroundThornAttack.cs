@@ -1,4 +1,3 @@
-using System.Collections;
 using Vondrel.Engine;
 
 namespace Vondrel.Game.Combat;
@@ -9,15 +8,18 @@ public class GroundThornAttack : RangeAttack
     public float triggerThornTime;
     public GameObject? groundThorn;
 
+    [NonSerialized] Action? showThorns;
+
     public override void StartAttack()
     {
         base.StartAttack();
-        StartRoutine(ThornRoutine());
+        // the thorns of a pooled copy wait under the ground again
+        if (groundThorn) groundThorn!.SetActive(false);
+        Invoke(showThorns ??= ShowThorns, triggerThornTime);
     }
 
-    IEnumerator ThornRoutine()
+    void ShowThorns()
     {
-        yield return new WaitForSeconds(triggerThornTime);
         if (groundThorn) groundThorn!.SetActive(true);
     }
 }

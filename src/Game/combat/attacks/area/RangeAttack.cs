@@ -10,6 +10,9 @@ public class RangeAttack : Attack
     public float delay;
     [NonSerialized] public AttackColliders? colliders;
     [NonSerialized] public HashSet<GameCharacter> attackedGameCharacters = new();
+    // one sweep and one handle per attack object, reused at each start: a pooled blow costs no garbage
+    [NonSerialized] Sweep? sweep;
+    [NonSerialized] Routine? sweepRoutine;
 
     public override void StartAttack()
     {
@@ -17,7 +20,9 @@ public class RangeAttack : Attack
         if (duration <= 0) duration = 0.1f;
         colliders = AreaVolumes.Find(this);
         colliders.SetColliderEnabled(true);
-        StartRoutine(SweepRoutine());
+        // a blow started again while it sweeps begins a fresh sweep
+        if (sweepRoutine is not null && !sweepRoutine.IsDone) StopRoutine(sweepRoutine);
+        sweepRoutine = RestartRoutine(sweepRoutine, (sweep ??= new Sweep(this)).Begun());
     }
 
     public override void StopAttack()
@@ -50,27 +55,40 @@ public class RangeAttack : Attack
 
     bool Counting() => !isBattleTimePause || ignoreBattleTimeScale;
 
-    IEnumerator SweepRoutine()
+    /// <summary>After the delay, ten looks a tenth of the duration apart in engine time, a look in a frozen battle not counted; then the stop.</summary>
+    sealed class Sweep : AreaSteps
     {
-        float waited = 0;
-        while (waited < delay)
+        const int SweepCheck = AfterDelay + 1;
+
+        readonly RangeAttack attack;
+        float swept, look;
+        WaitForSeconds? wait;
+
+        public Sweep(RangeAttack attack) : base(() => attack.delay, attack.Counting) => this.attack = attack;
+
+        protected override bool Step(out bool again)
         {
-            yield return WaitForFixedUpdate.Instance;
-            if (Counting()) waited += Time.FixedDeltaTime;
-        }
-        float look = duration / 10f;
-        var wait = new WaitForSeconds(look);
-        float swept = 0;
-        while (state == STATE_ACTIVE && swept < duration)
-        {
-            if (Counting())
+            again = false;
+            if (phase == AfterDelay)
             {
-                swept += look;
-                AttackGameCharacters();
+                look = attack.duration / 10f;
+                if (wait is null || wait.Seconds != look) wait = new WaitForSeconds(look);
+                swept = 0;
+                phase = SweepCheck;
             }
-            yield return wait;
+            if (attack.state == STATE_ACTIVE && swept < attack.duration)
+            {
+                if (attack.Counting())
+                {
+                    swept += look;
+                    attack.AttackGameCharacters();
+                }
+                Current = wait;
+                return true;
+            }
+            // an attack stopped early was stopped once already
+            if (attack.state == STATE_ACTIVE) attack.StopAttack();
+            return false;
         }
-        // an attack stopped early was stopped once already
-        if (state == STATE_ACTIVE) StopAttack();
     }
 }

@@ -12,6 +12,9 @@ public class RepeatRangeAttack : Attack
     [NonSerialized] public AttackColliders? colliders;
     // one record serves every hit: a hit reads it at once and keeps nothing of it
     [NonSerialized] readonly Damage share = new();
+    // one run of repeats and one handle per attack object, reused at each start
+    [NonSerialized] Repeats? repeats;
+    [NonSerialized] Routine? repeatRoutine;
 
     public override void IAwake()
     {
@@ -31,7 +34,8 @@ public class RepeatRangeAttack : Attack
         ReadRepeatTimes();
         colliders = AreaVolumes.Find(this);
         colliders.SetColliderEnabled(true);
-        StartRoutine(RepeatRoutine());
+        if (repeatRoutine is not null && !repeatRoutine.IsDone) StopRoutine(repeatRoutine);
+        repeatRoutine = RestartRoutine(repeatRoutine, (repeats ??= new Repeats(this)).Begun());
     }
 
     public override void StopAttack()
@@ -63,29 +67,51 @@ public class RepeatRangeAttack : Attack
 
     protected bool Counting() => !isBattleTimePause || ignoreBattleTimeScale;
 
-    IEnumerator RepeatRoutine()
+    /// <summary>After the delay, one hit of everyone inside every interval of engine time; an interval in a frozen battle is not counted and comes again.</summary>
+    sealed class Repeats : AreaSteps
     {
-        float waited = 0;
-        while (waited < delay)
+        const int RepeatCheck = AfterDelay + 1, RepeatResumed = AfterDelay + 2;
+
+        readonly RepeatRangeAttack attack;
+        int count;
+        WaitForSeconds? wait;
+
+        public Repeats(RepeatRangeAttack attack) : base(() => attack.delay, attack.Counting) => this.attack = attack;
+
+        protected override bool Step(out bool again)
         {
-            yield return WaitForFixedUpdate.Instance;
-            if (Counting()) waited += Time.FixedDeltaTime;
-        }
-        var wait = new WaitForSeconds(duration / repeatTimes);
-        int count = 0;
-        while (state == STATE_ACTIVE && count < repeatTimes)
-        {
-            yield return wait;
-            if (!Counting()) continue;
-            if (GameCharacter.IsNullOrDead(attackerGameCharacter))
+            again = true;
+            switch (phase)
             {
-                Interrupt();
-                continue;
+                case AfterDelay:
+                    float interval = attack.duration / attack.repeatTimes;
+                    if (wait is null || wait.Seconds != interval) wait = new WaitForSeconds(interval);
+                    count = 0;
+                    phase = RepeatCheck;
+                    return false;
+                case RepeatCheck:
+                    if (attack.state == STATE_ACTIVE && count < attack.repeatTimes)
+                    {
+                        phase = RepeatResumed;
+                        Current = wait;
+                        return true;
+                    }
+                    again = false;
+                    if (attack.state == STATE_ACTIVE) attack.StopAttack();
+                    return false;
+                default:
+                    phase = RepeatCheck;
+                    if (!attack.Counting()) return false;
+                    if (GameCharacter.IsNullOrDead(attack.attackerGameCharacter))
+                    {
+                        attack.Interrupt();
+                        return false;
+                    }
+                    attack.HitEveryoneInside();
+                    count++;
+                    return false;
             }
-            HitEveryoneInside();
-            count++;
         }
-        if (state == STATE_ACTIVE) StopAttack();
     }
 
     void HitEveryoneInside()

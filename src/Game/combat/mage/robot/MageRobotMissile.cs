@@ -32,6 +32,8 @@ public class MageRobotMissile : Attack
     public override void StartAttack()
     {
         base.StartAttack();
+        // a missile back from its pool must not be stopped by the last flight's late stop
+        CancelInvokes();
         Transform.Position = from;
         path[0] = from;
         path[1] = to + new Vector3(0, 2f, 0);

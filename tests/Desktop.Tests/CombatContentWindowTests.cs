@@ -1,0 +1,80 @@
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Story;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>A main-quest fight in the window with the hero's area skills, the mage's robot and blizzard, and two pets beside the hero.</summary>
+[Collection(WindowCollection.Name)]
+public class CombatContentWindowTests
+{
+    public static readonly string SkillsShot = Path.Combine(Path.GetTempPath(), "vondrel-combat-skills.png");
+    public static readonly string RobotShot = Path.Combine(Path.GetTempPath(), "vondrel-combat-robot.png");
+    readonly WindowFixture window;
+
+    public CombatContentWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void TheHerosAreaSkillsTheMagesRobotAndThePetsShowInAFight()
+    {
+        var save = new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2,
+            playerData = new PlayerData { level = 3, skill01 = "moon", skill02 = "thunder_leap", skill03 = "leap", skill04 = "room" },
+            mageData = new MageData { level = 3, skill01 = "mageskill_0_0_0", skill02 = "mageskill_0_2_1", skill03 = MageFighter.Robot },
+        };
+        var host = BattleSceneStart.MainQuest(window, 7, save);
+        void Run(int frames) { for (int i = 0; i < frames; i++) host.RunFrame(); }
+        Preferences.SetString(UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
+        Run(60);
+        BattleSceneStart.WearHeroPets("dragonegg_01", "frostfox_01");
+
+        var hero = BattlePlayerController.CurrentHero()!;
+        var mage = BattleMageController.CurrentMage()!;
+        // the fight under way: the hero at a monster
+        for (int i = 0; i < 600 && GameCharacter.IsNullOrDead(hero.GetAttackTargetGameCharacter()); i++) host.RunFrame();
+        var target = hero.GetAttackTargetGameCharacter();
+        Assert.False(GameCharacter.IsNullOrDead(target));
+
+        // the crescent round the hero and the blizzard on its target
+        var moon = hero.skillManager!.skillA!;
+        for (int i = 0; i < 300 && !moon.IsReadyToCast(); i++) host.RunFrame();
+        moon.Cast(null);
+        var blizzard = mage.skillManager!.FindMageSkill("mageskill_0_2_1")!;
+        blizzard.Setup();
+        mage.GetComponent<MageAI>()!.Enabled = false;
+        mage.Idle();
+        mage.SetAttackTargetGameCharacter(hero.GetAttackTargetGameCharacter());
+        blizzard.Cast(new Skill.SkillCastParams(hero.GetAttackTargetGameCharacter()));
+        Run(45);
+        mage.GetComponent<MageAI>()!.Enabled = true;
+        File.Delete(SkillsShot);
+        Assert.True(window.Backend.SaveScreenshot(SkillsShot));
+        Assert.Contains(EngineObject.FindObjectsOfType<RepeatRangeAttack>(), a => a.GetState() == Attack.STATE_ACTIVE);
+
+        // the robot over the field, firing at the monsters
+        var robot = mage.skillManager.FindMageSkill(MageFighter.Robot)!;
+        robot.Setup();
+        for (int i = 0; i < 300 && !robot.IsReadyToCast(); i++) host.RunFrame();
+        // the mage stops following for its cast, as its own AI does when it picks a skill
+        var ai = mage.GetComponent<MageAI>()!;
+        ai.Enabled = false;
+        mage.Idle();
+        var victim = BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters().First();
+        mage.SetAttackTargetGameCharacter(victim);
+        robot.Cast(new Skill.SkillCastParams(victim));
+        MageRobot? flying = null;
+        for (int i = 0; i < 200 && (flying = EngineObject.FindObjectsOfType<MageRobot>().FirstOrDefault(r => r.GetState() == Attack.STATE_ACTIVE)) is null; i++) host.RunFrame();
+        Assert.True(flying is not null, "robot skill state " + robot.GetState() + " ready " + robot.IsReadyToCast() + " mage action " + mage.GetAction() + " cooldown " + robot.cooldownTime);
+        Run(50);
+        ai.Enabled = true;
+        File.Delete(RobotShot);
+        Assert.True(window.Backend.SaveScreenshot(RobotShot));
+        Assert.True(PngImage.Read(RobotShot).DistinctColours() > 40);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<PetGameCharacter>().Count);
+    }
+}
