@@ -118,6 +118,8 @@ public static class BattleSceneContent
         camera.ClearColor = true;
         var main = camObject.AddComponent<MainCamera>();
         camObject.AddComponent<MainCameraFX>();
+        // walls between the camera and the fighter it follows turn see-through
+        camObject.AddComponent<WallFader>();
         rig.height = height.Transform;
         rig.far = far.Transform;
         main.cameraSupport = rig;

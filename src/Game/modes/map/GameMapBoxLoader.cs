@@ -188,6 +188,7 @@ public static class GameMapBoxLoader
                 look.Size = new Vector3(length, WallHeight, 1);
                 look.Offset = new Vector3(0, WallHeight / 2, 0);
                 look.SharedMaterial = material;
+                block.AddComponent<FadingWall>().look = look;
             }
         }
     }

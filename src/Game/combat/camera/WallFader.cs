@@ -1,0 +1,127 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// A wall of a map box that turns see-through while it stands between the battle camera and the
+/// fighter the camera follows. The walls in the scene are listed while they are enabled.
+/// </summary>
+public class FadingWall : IGameBehaviour
+{
+    internal static readonly List<FadingWall> enabledWalls = new();
+
+    public ShapeRenderer? look;
+    [NonSerialized] internal float alpha = 1;
+    [NonSerialized] internal Color opaque;
+    [NonSerialized] internal bool ownColour;
+
+    // the walls of the last run are gone with its scenes
+    internal static void ResetRunState() => enabledWalls.Clear();
+
+    public override void IOnEnable()
+    {
+        base.IOnEnable();
+        if (!enabledWalls.Contains(this)) enabledWalls.Add(this);
+    }
+
+    public override void IOnDisalbe()
+    {
+        base.IOnDisalbe();
+        enabledWalls.Remove(this);
+        SetAlpha(1);
+    }
+
+    internal void SetAlpha(float value)
+    {
+        if (alpha == value || !look) return;
+        if (!ownColour)
+        {
+            opaque = look!.Color;
+            ownColour = true;
+        }
+        alpha = value;
+        look!.Color = opaque with { A = opaque.A * value };
+    }
+}
+
+/// <summary>
+/// On the battle camera: fades the walls that hide the followed fighter or a living monster near
+/// it (the sight lines to their feet and to their heads) and brings them back once they are clear,
+/// so a fight behind the front wall of a box stays in view.
+/// </summary>
+public class WallFader : IGameBehaviour
+{
+    public const float FADED_ALPHA = 0.25f;
+    /// <summary>Alpha change per second of real time: a fade takes about a fifth of a second.</summary>
+    public const float FADE_SPEED = 4f;
+
+    /// <summary>How far from the followed fighter a monster still counts as part of its fight.</summary>
+    public const float FIGHT_RADIUS = 8f;
+
+    static readonly Vector3 Feet = new(0, 0.3f, 0), Head = new(0, 1.5f, 0);
+
+    protected override void LateUpdate()
+    {
+        var support = CameraSupport.GetInstance();
+        var target = support is not null ? support.GetFollowTarget() : null;
+        var eye = Transform.Position;
+        float step = FADE_SPEED * (float)Time.UnscaledDeltaTime;
+        var walls = FadingWall.enabledWalls;
+        for (int i = walls.Count - 1; i >= 0; i--)
+        {
+            var wall = walls[i];
+            if (!wall || !wall.look) { walls.RemoveAt(i); continue; }
+            float goal = target is not null && HidesTheFight(eye, target, wall.look!.Bounds) ? FADED_ALPHA : 1;
+            if (wall.alpha != goal)
+                wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
+        }
+    }
+
+    static bool HidesTheFight(Vector3 eye, Transform target, Bounds wall)
+    {
+        var centre = target.Position;
+        if (Hides(eye, centre, wall)) return true;
+        var monsters = BattleMonsterController.instance;
+        if (!Singleton.IsPresent(monsters)) return false;
+        var alive = monsters!.aliveMonsters;
+        for (int i = 0; i < alive.Count; i++)
+        {
+            var m = alive[i];
+            if (!m || m.IsDead()) continue;
+            var at = m.Transform.Position;
+            if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS && Hides(eye, at, wall)) return true;
+        }
+        return false;
+    }
+
+    static bool Hides(Vector3 eye, Vector3 foot, Bounds wall) => Crosses(eye, foot + Feet, wall) || Crosses(eye, foot + Head, wall);
+
+    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
+    public static bool Crosses(Vector3 from, Vector3 to, Bounds box)
+    {
+        var d = to - from;
+        float enter = 0, leave = 1;
+        var min = box.Min;
+        var max = box.Max;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
+            float v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(v) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / v, t1 = (hi - o) / v;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>A fight right behind the front wall of a main-quest box, seen through the faded wall.</summary>
+[Collection(WindowCollection.Name)]
+public class WallFadeWindowTests
+{
+    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-fight-behind-wall.png");
+    readonly WindowFixture window;
+
+    public WallFadeWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void TheWallBetweenTheCameraAndTheFightFadesAndComesBack()
+    {
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1 }, gameProgress = 2, playerData = new PlayerData { level = 1 } };
+        var host = BattleSceneStart.MainQuest(window, 5, save);
+        void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        Run(2f);
+        var hero = BattlePlayerController.CurrentHero()!;
+        var monsters = BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters();
+        Assert.NotEmpty(monsters);
+        BattleController.GetInstance()!.PauseBattleTime();
+
+        // the first wall on the ground between the hero and the camera, looking back along the view
+        var walls = EngineObject.FindObjectsOfType<FadingWall>();
+        var back = -Camera.Main!.Transform.Forward;
+        back = Vector3.Normalize(new Vector3(back.X, 0, back.Z));
+        FadingWall? front = null;
+        float gap = 0;
+        for (float k = 0; k < 12 && front is null; k += 0.1f)
+        {
+            var p = hero.Transform.Position + back * k + new Vector3(0, 0.6f, 0);
+            front = walls.FirstOrDefault(w => w.look!.Bounds.Contains(p));
+            gap = k;
+        }
+        Assert.NotNull(front);
+
+        // the hero and a monster step up close behind it: the camera follows and looks through the wall
+        hero.Transform.Position += back * (gap - 0.6f);
+        monsters[0].Transform.Position = hero.Transform.Position + Vector3.Cross(back, Vector3.UnitY) * 1.2f;
+        Run(1.5f);
+        Assert.Equal(WallFader.FADED_ALPHA, front!.look!.DrawColor.A, 3);
+        File.Delete(ShotPath);
+        Assert.True(window.Backend.SaveScreenshot(ShotPath));
+
+        // back in the open the wall is whole again
+        hero.Transform.Position -= back * 4f;
+        foreach (var m in monsters) m.Transform.Position = hero.Transform.Position - back * 2f;
+        Run(1.5f);
+        Assert.Equal(1f, front.look.DrawColor.A);
+    }
+}

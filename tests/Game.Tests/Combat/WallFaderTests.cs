@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+
+namespace Vondrel.Game.Tests.Combat;
+
+/// <summary>The battle camera sees through the walls that hide the fighter it follows.</summary>
+public class WallFaderTests : CombatTestBase
+{
+    readonly CameraSupport rig;
+    readonly GameObject hero;
+
+    public WallFaderTests()
+    {
+        rig = new GameObject("CameraSupport").AddComponent<CameraSupport>();
+        var cam = new GameObject("Main Camera");
+        cam.Transform.Position = new Vector3(0, 4, -10);
+        cam.AddComponent<Camera>();
+        cam.AddComponent<WallFader>();
+        hero = new GameObject("hero");
+        rig.SetFollowTarget(hero.Transform);
+        rig.smoothing = 0;
+    }
+
+    static FadingWall Wall(string name, Vector3 at, Vector3 size, Color colour)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        var look = go.AddComponent<ShapeRenderer>();
+        look.Shape = PrimitiveShape.Box;
+        look.Size = size;
+        look.Offset = new Vector3(0, size.Y / 2, 0);
+        look.SharedMaterial = new Material("Wall") { Color = colour };
+        var wall = go.AddComponent<FadingWall>();
+        wall.look = look;
+        return wall;
+    }
+
+    [Fact]
+    public void AWallInFrontOfTheHeroFadesWhileItHidesTheHeroAndComesBackAfter()
+    {
+        var brown = new Color(0.42f, 0.36f, 0.3f);
+        var front = Wall("front", new Vector3(0, 0, -1), new Vector3(6, 1.2f, 1), brown);
+        var side = Wall("side", new Vector3(8, 0, 0), new Vector3(1, 1.2f, 6), brown);
+        // right behind the front wall, seen from above and in front
+        hero.Transform.Position = new Vector3(0, 0, -0.2f);
+        GameLoop.Step(2);
+        Assert.InRange(front.look!.DrawColor.A, WallFader.FADED_ALPHA, 0.99f);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(WallFader.FADED_ALPHA, front.look.DrawColor.A, 3);
+        Assert.Equal(brown with { A = WallFader.FADED_ALPHA }, front.look.DrawColor);
+        Assert.Equal(1f, side.look!.DrawColor.A);
+
+        // far behind it the camera looks over the wall
+        hero.Transform.Position = new Vector3(0, 0, 3);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(brown, front.look.DrawColor);
+
+        // a wall switched off while faded is whole again when it comes back
+        hero.Transform.Position = new Vector3(0, 0, -0.2f);
+        GameLoop.StepSeconds(0.5);
+        front.GameObject.SetActive(false);
+        Assert.Equal(brown, front.look.DrawColor);
+
+        // without a fighter to follow nothing is faded
+        front.GameObject.SetActive(true);
+        rig.SetFollowTarget(null);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(brown, front.look.DrawColor);
+    }
+
+    [Fact]
+    public void AWallHidingAMonsterOfTheFightFadesButNotOneHidingAFarOffMonster()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var near = Wall("near", new Vector3(0, 0, -1), new Vector3(3, 1.2f, 1), grey);
+        var far = Wall("far", new Vector3(20, 0, -1), new Vector3(3, 1.2f, 1), grey);
+        hero.Transform.Position = new Vector3(0, 0, 6);
+        var monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();
+        foreach (var x in new[] { 0f, 20f })
+        {
+            var m = new GameObject("monster").AddComponent<MonsterGameCharacter>();
+            m.hp = 100;
+            m.Transform.Position = new Vector3(x, 0, -0.2f);
+            monsters.aliveMonsters.Add(m);
+        }
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(WallFader.FADED_ALPHA, near.look!.DrawColor.A, 3);
+        Assert.Equal(1f, far.look!.DrawColor.A);
+
+        // a dead monster is no longer part of the fight
+        monsters.aliveMonsters[0].hp = 0;
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(1f, near.look.DrawColor.A);
+    }
+
+    [Theory]
+    [InlineData(0, 0, -5, 0, 0, 5, true)]      // straight through
+    [InlineData(0, 0, -5, 0, 0, -2, false)]    // stops short of it
+    [InlineData(0, 3, -5, 0, 3, 5, false)]     // passes over it
+    [InlineData(2, 0, -5, 2, 0, 5, false)]     // parallel, beside it
+    [InlineData(0, 0.5f, 0, 0, 5, 0, true)]    // starts inside
+    [InlineData(-5, 2, -5, 5, -1, 5, true)]    // slanting down through it
+    public void ASightLineCrossesABoxOnlyWhereItPassesThroughIt(float x0, float y0, float z0, float x1, float y1, float z1, bool crosses)
+    {
+        var box = new Bounds(new Vector3(0, 0.6f, 0), new Vector3(2, 1.2f, 1));
+        Assert.Equal(crosses, WallFader.Crosses(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1), box));
+    }
+}
