@@ -123,3 +123,42 @@ public class WindowFrameBenchmarks
         }
     }
 }
+
+/// <summary>
+/// Targets: a frame of the whole main-quest fight (the whole-fight field, 30 monsters) in a
+/// 1280 x 720 window under Xvfb's software renderer at least 60 frames a second, allocating 0 B.
+/// Each frame advances the fight by a sixtieth of a second of game time, as at 60 frames a second.
+/// Needs a display:
+/// xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Vondrel.Bench -- --filter '*WindowFight*' --job short
+/// </summary>
+[MemoryDiagnoser]
+public class WindowFightFrameBenchmarks
+{
+    RaylibBackend backend = null!;
+    GameHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench-window-fight-" + Guid.NewGuid().ToString("N")), Seed = 11 });
+        backend = RaylibBackend.TryCreate(new WindowSettings { Width = 1280, Height = 720, FixedFrameDelta = 1.0 / 60 }, out var reason)
+            ?? throw new InvalidOperationException($"no window for the benchmark: {reason}");
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        Vondrel.Game.Content.GameContent.RegisterAll();
+        Vondrel.Bench.Game.WholeFightField.SetUp(30);
+        Application.TargetFrameRate = 100_000;
+        host = new GameHost(backend);
+        for (int i = 0; i < 300; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => backend.Dispose();
+
+    [Benchmark]
+    public bool Frame()
+    {
+        Vondrel.Bench.Game.WholeFightField.KeepFull();
+        return host.RunFrame();
+    }
+}

@@ -50,7 +50,7 @@ public static class MainQuestBattleField
     }
 
     // a heal tops a fighter up to its max HP only, so the max must be as high as the HP
-    static void MakeUndying(GameCharacter fighter)
+    public static void MakeUndying(GameCharacter fighter)
     {
         var stats = fighter.characterBaseCombatPower;
         if (stats)
@@ -62,7 +62,7 @@ public static class MainQuestBattleField
     }
 
     // two pets beside the hero and one special perk of every code the factory knows
-    static void WearPetsAndPerks(PlayerGameCharacter hero)
+    public static void WearPetsAndPerks(PlayerGameCharacter hero)
     {
         for (int side = 0; side < 2; side++)
         {

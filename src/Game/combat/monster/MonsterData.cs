@@ -19,11 +19,19 @@ public class MonsterData
 
     public MonsterData(string kdbKey) => this.kdbKey = kdbKey;
 
-    /// <summary>The static record's view, looked up anew each time; null when the record is missing.</summary>
+    // the static record's view of the key it was made for: a fight asks for the prefab, AI and
+    // scale at every rise, and each lookup would build the record anew
+    [NonSerialized] NativeMonsterData? native;
+    [NonSerialized] string? nativeOf;
+
+    /// <summary>The static record's view, looked up once per key; null when the record is missing.</summary>
     public NativeMonsterData? GetNativeData()
     {
+        if (native is not null && ReferenceEquals(nativeOf, kdbKey)) return native;
         var data = GameDataController.GetInstance();
-        return data is null ? null : data.GetNativeMonsterData(kdbKey);
+        native = data is null ? null : data.GetNativeMonsterData(kdbKey);
+        nativeOf = native is null ? null : kdbKey;
+        return native;
     }
 
     public string GetAI() => GetNativeData()?.GetAI() ?? "";

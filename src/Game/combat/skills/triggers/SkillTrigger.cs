@@ -6,7 +6,10 @@ namespace Vondrel.Game.Combat;
 /// <summary>
 /// Does a skill's visible work at one point of one of its animation sections: fires once per cast,
 /// on the first progress report of its section at or past its point. Triggers hear their skill
-/// only through its listeners, so they fire in the order they were enabled.
+/// only through its listeners, so they fire in the order they were first enabled. A trigger stays
+/// among its skill's listeners while switched off (it just does not listen then): a fighter's
+/// body is switched off and on with every death and rise, and joining the listeners anew each
+/// time would make new delegate lists all through a fight.
 /// </summary>
 public class SkillTrigger : IGameBehaviour
 {
@@ -15,6 +18,9 @@ public class SkillTrigger : IGameBehaviour
     public float normalizedTime;
     public bool triggered;
     [NonSerialized] Skill? subscribedSkill;
+    [NonSerialized] bool listening;
+    [NonSerialized] Skill.OnSkillingListener? skillingHandler;
+    [NonSerialized] Skill.OnSkillListener? startHandler, endHandler, interruptHandler;
 
     public override void IOnEnable()
     {
@@ -24,29 +30,52 @@ public class SkillTrigger : IGameBehaviour
             Log.Error(GameObject.Name + " skill is null");
             return;
         }
-        subscribedSkill = skill;
-        skill!.onSkillingListener += OnSkilling;
-        skill.onSkillStartListener += OnSkillStart;
-        skill.onSkillEndListener += OnSkillEnd;
-        skill.onSkillInterruptListener += OnSkillInterrupt;
+        // the skill we hear, even when the field was changed since: a new one is heard instead
+        if (!ReferenceEquals(subscribedSkill, skill)) Subscribe(skill!);
+        listening = true;
     }
 
     public override void IOnDisalbe()
     {
         base.IOnDisalbe();
-        // the skill we subscribed to, even when the field was changed since
+        if (subscribedSkill is null && !skill) Log.Error(GameObject.Name + " skill is null");
+        listening = false;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        Unsubscribe();
+    }
+
+    void Subscribe(Skill s)
+    {
+        Unsubscribe();
+        subscribedSkill = s;
+        s.onSkillingListener += skillingHandler ??= HearSkilling;
+        s.onSkillStartListener += startHandler ??= HearSkillStart;
+        s.onSkillEndListener += endHandler ??= HearSkillEnd;
+        s.onSkillInterruptListener += interruptHandler ??= HearSkillInterrupt;
+    }
+
+    void Unsubscribe()
+    {
         var s = subscribedSkill;
         subscribedSkill = null;
-        if (s is null)
-        {
-            if (!skill) Log.Error(GameObject.Name + " skill is null");
-            return;
-        }
-        s.onSkillingListener -= OnSkilling;
-        s.onSkillStartListener -= OnSkillStart;
-        s.onSkillEndListener -= OnSkillEnd;
-        s.onSkillInterruptListener -= OnSkillInterrupt;
+        if (s is null) return;
+        s.onSkillingListener -= skillingHandler;
+        s.onSkillStartListener -= startHandler;
+        s.onSkillEndListener -= endHandler;
+        s.onSkillInterruptListener -= interruptHandler;
     }
+
+    void HearSkilling(int step, float time) { if (listening) OnSkilling(step, time); }
+
+    void HearSkillStart() { if (listening) OnSkillStart(); }
+
+    void HearSkillEnd() { if (listening) OnSkillEnd(); }
+
+    void HearSkillInterrupt() { if (listening) OnSkillInterrupt(); }
 
     public virtual void OnSkillStart() => triggered = false;
 

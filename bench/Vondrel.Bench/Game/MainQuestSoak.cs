@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.Story;
+
+namespace Vondrel.Bench.Game;
+
+/// <summary>
+/// The main quest played headless from a new game, level after level, as a player who only
+/// watches would: the hero and the mage fight by themselves, boss battles start by themselves, the
+/// win dialog is left with its continue button. The hero (grown to level 60) cannot die, so the run
+/// goes on for as long as asked. The suite's soak test and the long soak share it.
+/// </summary>
+public sealed class MainQuestSoak
+{
+    public const string Argument = "soak";
+    public const double FrameSeconds = 0.02;
+
+    PlayerGameCharacter? hero;
+
+    public int Level => SaveDataController.GetInstance().GetMainQuestLevel();
+
+    public void Start()
+    {
+        // the stories between levels were seen before
+        foreach (var key in new[] { Number003StoryScene.PREFERENCE_KEY, Number004StoryScene.PREFERENCE_KEY, Number005StoryScene.PREFERENCE_KEY })
+            PlayedStory.Played(key);
+        NewGame(heroLevel: 60);
+        GameSettingController.GetInstance()!.SetAutoBossBattle(1);
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+    }
+
+    /// <summary>
+    /// A new game as the start page makes it, its story begun, the hero grown to
+    /// <paramref name="heroLevel"/>, skills cast by themselves, the battle's guides closed before.
+    /// </summary>
+    public static SaveDataController NewGame(int heroLevel)
+    {
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        Preferences.SetString(UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
+        var save = SaveDataController.GetInstance();
+        SceneServicesContent.BuildRunServices();
+        SceneServicesContent.BuildPlayerServices();
+        NewGameBuilder.Build(save, GameDataController.GetInstance());
+        save.SetGameProgress(SaveData.Const.GAME_PRGRESS_TRUE_START);
+        save.GetPlayerData()!.SetLevel(heroLevel);
+        GameSettingController.GetInstance()!.SetAutoCastSkill(1);
+        return save;
+    }
+
+    /// <summary>One frame of the game, and what the watching player does in it.</summary>
+    public void Frame()
+    {
+        GameLoop.Frame(FrameSeconds);
+        var now = BattlePlayerController.CurrentHero();
+        if (now is not null && !ReferenceEquals(now, hero))
+        {
+            hero = now;
+            MainQuestBattleField.MakeUndying(now);
+        }
+        // the frames of a new level's dialog are rare: a scene search once a second is enough
+        if (Time.FrameCount % 50 != 0) return;
+        var win = EngineObject.FindFirstObjectOfType<UIWinDialog>();
+        if (win is not null && win.continueButton is { } button && button.Interactable && !win.IsContinueButtonClicked())
+            win.OnContinueButtonClick();
+    }
+
+    /// <summary>Components of the loaded scenes, the heap after a full collection (bytes).</summary>
+    public static (int components, long heap) Measure()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return (ObjectRegistry.LiveCount, GC.GetTotalMemory(true));
+    }
+
+    /// <summary>
+    /// The long soak: plays for the given minutes (10 by default), printing per minute the level
+    /// reached, the components, the heap after a full collection and the mean cost of a frame;
+    /// exits with 1 when the last minute's figures are more than 10 % above the first's.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        double minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 10;
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-soak-" + Guid.NewGuid().ToString("N")), Seed = 7 });
+        GameContent.RegisterAll();
+        var soak = new MainQuestSoak();
+        soak.Start();
+        var rows = new List<(int level, int components, long heap, double frameMicros)>();
+        var clock = Stopwatch.StartNew();
+        var minute = TimeSpan.FromMinutes(1);
+        Console.WriteLine($"soak of {minutes} min; load: {LoadAverage()}");
+        Console.WriteLine("minute  level  components  heap (MB)  frame (µs)");
+        for (int i = 1; i <= Math.Ceiling(minutes); i++)
+        {
+            var until = minute * Math.Min(i, minutes);
+            long frames = 0;
+            var spent = TimeSpan.Zero;
+            while (clock.Elapsed < until)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                soak.Frame();
+                spent += Stopwatch.GetElapsedTime(t0);
+                frames++;
+            }
+            var (components, heap) = Measure();
+            double micros = frames > 0 ? spent.TotalMilliseconds * 1000 / frames : 0;
+            rows.Add((soak.Level, components, heap, micros));
+            Console.WriteLine($"{i,6}  {soak.Level,5}  {components,10}  {heap / 1048576.0,9:0.0}  {micros,10:0.0}");
+        }
+        Console.WriteLine($"load: {LoadAverage()}");
+        var (first, last) = (rows[0], rows[^1]);
+        bool steady = last.components <= first.components * 1.1 && last.heap <= first.heap * 1.1 && last.frameMicros <= first.frameMicros * 1.1;
+        Console.WriteLine(steady ? "steady: the last minute is within 10 % of the first" : "NOT steady: the last minute is more than 10 % above the first");
+        return steady ? 0 : 1;
+    }
+
+    static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Trim(); }
+        catch (IOException) { return "unknown"; }
+    }
+}

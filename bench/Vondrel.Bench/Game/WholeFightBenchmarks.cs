@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+
+namespace Vondrel.Bench.Game;
+
+/// <summary>
+/// Targets: one fixed step of a whole main-quest fight (the hero casting its skills by itself, the
+/// mage, two pets, a special perk of every kind, path searches, the field kept at the monster
+/// count by replacing the fallen) takes at most 15 µs at 30 monsters and allocates 0 B once warm;
+/// at 300 monsters at most 11 times the 30-monster step.
+/// </summary>
+[MemoryDiagnoser]
+public class WholeFightBenchmarks
+{
+    [Params(10, 30, 100, 300)]
+    public int Monsters;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench-fight-" + Guid.NewGuid().ToString("N")), Seed = 11 });
+        GameContent.RegisterAll();
+        WholeFightField.SetUp(Monsters);
+        for (int i = 0; i < 3000; i++) WholeFightField.Step();
+    }
+
+    [Benchmark]
+    public int Step()
+    {
+        WholeFightField.Step();
+        return BattleMonsterController.GetInstance()!.GetAliveMonsterCount();
+    }
+}
