@@ -14,15 +14,26 @@ namespace Vondrel.Bench.Game;
 /// <summary>
 /// The main quest played headless from a new game, level after level, as a player who only
 /// watches would: the hero and the mage fight by themselves, boss battles start by themselves, the
-/// win dialog is left with its continue button. The hero (grown to level 60) cannot die, so the run
-/// goes on for as long as asked. The suite's soak test and the long soak share it.
+/// win dialog is left with its continue button. The hero (grown to level 300) cannot die, so the run
+/// goes on for as long as asked: past level 150 the quest starts over from level 1, and a level that
+/// makes no progress for 150 s of game time (the hero can get stuck looking for a monster) is
+/// started again, as a player would leave and re-enter it. The suite's soak test and the long soak
+/// share it.
 /// </summary>
 public sealed class MainQuestSoak
 {
     public const string Argument = "soak";
     public const double FrameSeconds = 0.02;
 
+    public const int LastLevel = 150;
+    const int StuckFrames = 7500;
+
     PlayerGameCharacter? hero;
+    int seenLevel;
+    int framesOnLevel;
+
+    /// <summary>Levels started again because they made no progress.</summary>
+    public int Restarts { get; private set; }
 
     public int Level => SaveDataController.GetInstance().GetMainQuestLevel();
 
@@ -31,7 +42,7 @@ public sealed class MainQuestSoak
         // the stories between levels were seen before
         foreach (var key in new[] { Number003StoryScene.PREFERENCE_KEY, Number004StoryScene.PREFERENCE_KEY, Number005StoryScene.PREFERENCE_KEY })
             PlayedStory.Played(key);
-        NewGame(heroLevel: 60);
+        NewGame(heroLevel: 300);
         GameSettingController.GetInstance()!.SetAutoBossBattle(1);
         SceneManager.LoadNow(SceneController.SCENE_GAME);
     }
@@ -43,7 +54,7 @@ public sealed class MainQuestSoak
     public static SaveDataController NewGame(int heroLevel)
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
-        Preferences.SetString(UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
+        Preferences.SetString(UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_Thruster, ResourcesIndex.Dialog.GuideDialog_HowToPlay, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
         var save = SaveDataController.GetInstance();
         SceneServicesContent.BuildRunServices();
         SceneServicesContent.BuildPlayerServices();
@@ -58,6 +69,19 @@ public sealed class MainQuestSoak
     public void Frame()
     {
         GameLoop.Frame(FrameSeconds);
+        int level = Level;
+        if (level != seenLevel)
+        {
+            seenLevel = level;
+            framesOnLevel = 0;
+            if (level > LastLevel) SaveDataController.GetInstance().GetMainQuestData().level = 1;
+        }
+        else if (++framesOnLevel > StuckFrames && GameSceneController.GetInstance() is { } scene)
+        {
+            framesOnLevel = 0;
+            Restarts++;
+            scene.PassMainQuest();
+        }
         var now = BattlePlayerController.CurrentHero();
         if (now is not null && !ReferenceEquals(now, hero))
         {
@@ -114,7 +138,7 @@ public sealed class MainQuestSoak
             rows.Add((soak.Level, components, heap, micros));
             Console.WriteLine($"{i,6}  {soak.Level,5}  {components,10}  {heap / 1048576.0,9:0.0}  {micros,10:0.0}");
         }
-        Console.WriteLine($"load: {LoadAverage()}");
+        Console.WriteLine($"levels started again after making no progress: {soak.Restarts}; load: {LoadAverage()}");
         var (first, last) = (rows[0], rows[^1]);
         bool steady = last.components <= first.components * 1.1 && last.heap <= first.heap * 1.1 && last.frameMicros <= first.frameMicros * 1.1;
         Console.WriteLine(steady ? "steady: the last minute is within 10 % of the first" : "NOT steady: the last minute is more than 10 % above the first");
