@@ -11,8 +11,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class BattleSceneWindowTests
 {
-    public static readonly string MidLevelShot = WindowScene.ShotPath("battle-mid-level");
-    public static readonly string WinShot = WindowScene.ShotPath("battle-win");
     readonly WindowFixture window;
 
     public BattleSceneWindowTests(WindowFixture window) => this.window = window;

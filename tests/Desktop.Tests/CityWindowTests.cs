@@ -13,10 +13,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class CityWindowTests
 {
-    public static readonly string CityShot = WindowScene.ShotPath("city");
-    public static readonly string HuntsShot = WindowScene.ShotPath("city-hunts");
-    public static readonly string DungeonShot = WindowScene.ShotPath("city-dungeon");
-    public static readonly string TowerShot = WindowScene.ShotPath("city-tower");
     readonly WindowFixture window;
 
     public CityWindowTests(WindowFixture window) => this.window = window;

@@ -12,9 +12,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DevilRealmWindowTests
 {
-    public static readonly string FightShot = WindowScene.ShotPath("devilrealm-fight");
-    public static readonly string GameOverShot = WindowScene.ShotPath("devilrealm-gameover");
-    public static readonly string ThrusterShot = WindowScene.ShotPath("thruster");
     readonly WindowFixture window;
 
     public DevilRealmWindowTests(WindowFixture window) => this.window = window;

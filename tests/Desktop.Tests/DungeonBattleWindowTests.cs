@@ -15,7 +15,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DungeonBattleWindowTests
 {
-    public static readonly string FightShot = WindowScene.ShotPath("dungeon-battle");
     public static readonly string OverBoardShot = WindowScene.ShotPath("dungeon-battle-over-board");
     public static readonly string BackOnBoardShot = WindowScene.ShotPath("dungeon-battle-back");
     public static readonly string ChestShot = WindowScene.ShotPath("dungeon-chests");

@@ -14,9 +14,6 @@ namespace Vondrel.Desktop.Tests;
 public class DungeonBoardWindowTests
 {
     public static readonly string BoardShot = WindowScene.ShotPath("dungeon-board");
-    public static readonly string WalkShot = WindowScene.ShotPath("dungeon-board-walk");
-    public static readonly string RoomShot = WindowScene.ShotPath("dungeon-board-room");
-    public static readonly string MapShot = WindowScene.ShotPath("dungeon-board-map");
     readonly WindowFixture window;
 
     public DungeonBoardWindowTests(WindowFixture window) => this.window = window;

@@ -13,10 +13,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class HunterQuestWindowTests
 {
-    public static readonly string NestShot = WindowScene.ShotPath("hunterquest-nest");
-    public static readonly string IntroShot = WindowScene.ShotPath("hunterquest-intro");
-    public static readonly string PickShot = WindowScene.ShotPath("hunterquest-pick");
-    public static readonly string EndShot = WindowScene.ShotPath("hunterquest-end");
     readonly WindowFixture window;
 
     public HunterQuestWindowTests(WindowFixture window) => this.window = window;

@@ -12,9 +12,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class NoticeWindowTests
 {
-    public static readonly string NoticeShot = Path.Combine(Path.GetTempPath(), "vondrel-notice.png");
-    public static readonly string SecondNoticeShot = Path.Combine(Path.GetTempPath(), "vondrel-notice-second.png");
-    public static readonly string OpenWebShot = Path.Combine(Path.GetTempPath(), "vondrel-notice-openweb.png");
     readonly WindowFixture window;
 
     public NoticeWindowTests(WindowFixture window) => this.window = window;
@@ -27,13 +24,9 @@ public class NoticeWindowTests
     [DisplayFact]
     public void TheCityShowsTwoNoticesNewestFirstAndAsksBeforeOpeningAPage()
     {
-        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N")), Seed = 5 });
-        GameContent.RegisterAll();
-        var (w, h) = window.Backend.ScreenSize;
-        Screen.SetSize(w, h);
+        WindowScene.Reset(window, seed: 5);
         SceneManager.LoadNow(SceneController.SCENE_CITY);
-        typeof(SaveDataController).GetMethod("UseNewRecord", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(SaveDataController.GetInstance(), new object[] { new SaveData { mainQuestData = new MainQuestData { level = 40 }, gameProgress = 2 } });
+        WindowScene.UseSave(new SaveData { mainQuestData = new MainQuestData { level = 40 }, gameProgress = 2 });
         // both notices fetched on earlier visits, neither read; the log-in named both
         var cache = new ServerNoticeDatas();
         cache.Add(new ServerNoticeData { id = "1", content = "The servers rest on Monday from 02:00 to 04:00 (UTC) for upkeep. <b>Thank you</b> for your patience!", time = "2026-12-20" });
@@ -46,21 +39,18 @@ public class NoticeWindowTests
         RunFrames(host, 10);
         Assert.Contains("1/2", UiDriver.VisibleTexts());
         Assert.Contains("The winter event has begun: hunt the frost bosses for double chests until January 10.", UiDriver.VisibleTexts());
-        File.Delete(NoticeShot);
-        Assert.True(window.Backend.SaveScreenshot(NoticeShot));
+        WindowScene.Shoot(window, "notice");
 
         Assert.True(UiDriver.Click(UiDriver.Get("ShowNextButton")));
         RunFrames(host, 5);
         Assert.Contains("2/2", UiDriver.VisibleTexts());
-        File.Delete(SecondNoticeShot);
-        Assert.True(window.Backend.SaveScreenshot(SecondNoticeShot));
+        WindowScene.Shoot(window, "notice-second");
 
         Assert.True(UiDriver.Click(UiDriver.Get("ShowNextButton")));
         RunFrames(host, 2);
         Assert.True(UiDriver.Click(UiDriver.Get("ActionButton")));
         RunFrames(host, 5);
-        File.Delete(OpenWebShot);
-        Assert.True(window.Backend.SaveScreenshot(OpenWebShot));
+        WindowScene.Shoot(window, "notice-openweb");
         Assert.Contains(UiDriver.VisibleTexts(), t => t.Contains("example.org", StringComparison.Ordinal));
     }
 }

@@ -9,7 +9,6 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class SkyTowerWindowTests
 {
-    public static readonly string FloorShot = WindowScene.ShotPath("skytower-floor");
     readonly WindowFixture window;
 
     public SkyTowerWindowTests(WindowFixture window) => this.window = window;

@@ -17,10 +17,6 @@ public class NativeHunterQuestData
     public const int HUNTERQUEST_TYPE_EQUIPMENT = 0;
     public const int HUNTERQUEST_TYPE_LIMITEDTIME = 1;
 
-    public enum HunterQuestType { EQUIPMENT = 0, LIMITEDTIME = 1 }
-
-    public enum LootClass { A = 0, B = 1, C = 2, D = 3, E = 4 }
-
     public KdbHunterQuestData? kdbData;
 
     public NativeHunterQuestData(KdbHunterQuestData? record) => kdbData = record;

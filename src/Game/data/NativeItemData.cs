@@ -13,12 +13,6 @@ namespace Vondrel.Game.Data;
 /// </summary>
 public class NativeItemData
 {
-    public enum Category
-    {
-        Equipment = 1, Item = 2, Rune = 3, Enhancement = 4, MageEquipment = 5, Pet = 6, Skin = 7,
-        Coin = 1000, Exp = 1001, Gem = 1002, VipPoint = 1003, MageSkillPoint = 1004,
-    }
-
     public enum SecondCategory
     {
         Default = 0,
@@ -30,8 +24,6 @@ public class NativeItemData
     }
 
     public enum Rank { D = 0, C = 1, B = 2, A = 3, S = 4, SS = 5, SSS = 6 }
-
-    public enum RuneType { Normal = 0, OneOff = 1 }
 
     public const int CATEGORY_EQUIPMENT = 1;
     public const int CATEGORY_ITEM = 2;

@@ -12,8 +12,6 @@ public class NativeMainQuestData
     public const int QUEST_TYPE_BOSS = 2;
     public const int QUEST_TYPE_TOWER = 3;
 
-    public enum QuestType { FARM = 1, BOSS = 2, TOWER = 3 }
-
     public const int GAME_MAP_GRASS_STREET = 101;
     public const int GAME_MAP_GRASS_STREET_IN_FRONT_OF_TOWER = 102;
     public const int GAME_MAP_VOLCANO = 201;
@@ -28,18 +26,6 @@ public class NativeMainQuestData
     public const int GAME_MAP_GRASS_STREET_NIGHT = 701;
     public const int GAME_MAP_GRASS_STREET_NIGHT_IN_FRONT_OF_TOWER = 702;
     public const int GAME_MAP_DESERT_NIGHT = 801;
-
-    public enum GameMap
-    {
-        GAME_MAP_GRASS_STREET = 101, GAME_MAP_GRASS_STREET_IN_FRONT_OF_TOWER = 102,
-        GAME_MAP_VOLCANO = 201, GAME_MAP_VOLCANO_IN_FRONT_OF_TOWER = 202,
-        GAME_MAP_TWOER = 301,
-        GAME_MAP_CAVE = 401, GAME_MAP_CAVE_IN_FRONT_OF_TOWER = 402,
-        GAME_MAP_ICE = 501, GAME_MAP_ICE_IN_FRONT_OF_TOWER = 502,
-        GAME_MAP_DESERT = 601, GAME_MAP_DESERT_IN_FRONT_OF_TOWER = 602,
-        GAME_MAP_GRASS_STREET_NIGHT = 701, GAME_MAP_GRASS_STREET_NIGHT_IN_FRONT_OF_TOWER = 702,
-        GAME_MAP_DESERT_NIGHT = 801,
-    }
 
     public KdbMainQuestData? kdbData;
     /// <summary>Only filled inside an editor, which this build has none of.</summary>

@@ -22,11 +22,3 @@ public static class Analytics_SpendGem
             EVENT_PREFIX, transactionContext, amount, itemId));
     }
 }
-
-/// <summary>Three numbers named after the top ranks; kept for the record format, nothing fills them.</summary>
-public class AnalysisData
-{
-    public float SSSRank;
-    public float SSRank;
-    public float SRank;
-}

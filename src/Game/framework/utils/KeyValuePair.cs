@@ -20,9 +20,3 @@ public class KeyIntValuePair
     public string key = "";
     public int value;
 }
-
-public class KeyFloatValuePair
-{
-    public string key = "";
-    public float value;
-}

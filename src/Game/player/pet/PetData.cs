@@ -215,10 +215,4 @@ public class PetData
         public int Compare(PetData? a, PetData? b)
             => b!.GetWeaponDamage() + b.GetSkillDamage() - (a!.GetWeaponDamage() + a.GetSkillDamage()) >= 0 ? 1 : -1;
     }
-
-    /// <summary>Leaves every order as it is.</summary>
-    public class PetComparer : IComparer<PetData>
-    {
-        public int Compare(PetData? a, PetData? b) => 0;
-    }
 }
