@@ -122,4 +122,11 @@ public class MainCityGameController : IGameBehaviour
         yield return StartRoutine(ExitCurrentRoomCoroutine());
         HunterQuestController.StartHunterQuest(data);
     }
+
+    /// <summary>The hero in the city takes a new skin or weapon at once; nothing while none walks here.</summary>
+    public void ReloadPlayerGameCharacter()
+    {
+        var heroes = Combat.BattlePlayerController.GetInstance();
+        if (heroes is not null && heroes.GetCurrentPlayerGameCharacter() is not null) heroes.RespawnPlayerGameCharacter();
+    }
 }

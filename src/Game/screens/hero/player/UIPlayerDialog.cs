@@ -1,0 +1,83 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>
+/// The full-screen dialog of the hero, the mage, the skills, the backpack and the pets: a title
+/// bar, five tabs and one page per tab. It is kept after closing and shown again by the portrait;
+/// it owns the one render texture the hero and mage models are drawn into for the whole run.
+/// </summary>
+public class UIPlayerDialog : UIDialog
+{
+    public const int TAB_PLAYER = 0;
+    public const int TAB_MAGE = 1;
+    public const int TAB_SKILL = 2;
+    public const int TAB_BACKPACK = 3;
+    public const int TAB_PET = 4;
+
+    public const float MUSIC_VOLUME_WHILE_SHOWN = 0.3f;
+    public const float RENDER_TEXTURE_SCALE = 0.75f;
+
+    public UIHaveContentTabWidget? tabWidget;
+    public Image? titleLongBGImage;
+    public int firstTab = TAB_PLAYER;
+    static RenderTexture? renderTexture;
+
+    public static void ResetRunState() => renderTexture = null;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (tabWidget) tabWidget!.onSelectTabListener += OnSelectTab;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (tabWidget) tabWidget!.SelectTabItem(firstTab);
+        SetMusicVolume(MUSIC_VOLUME_WHILE_SHOWN);
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        if (tabWidget) tabWidget!.Dismiss();
+        SetMusicVolume(1f);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        if (tabWidget) tabWidget!.Unload();
+    }
+
+    public override bool IsFullScreenWindow() => true;
+
+    public void SetFirstTab(int tab) => firstTab = tab;
+
+    void OnSelectTab(UITabWidget widget, UITabItem tabItem)
+    {
+        if (titleLongBGImage) titleLongBGImage!.Enabled = tabItem.index == TAB_PLAYER || tabItem.index == TAB_MAGE;
+    }
+
+    /// <summary>
+    /// The shared texture of the model pages, made on the first call at three quarters of the raw
+    /// image's size (each side cut to whole pixels before and after); later images get the same one.
+    /// </summary>
+    public static RenderTexture GetRenderTexture(RawImage? rawImage)
+    {
+        if (renderTexture is not null) return renderTexture;
+        var rect = rawImage ? rawImage!.RectTransform.Rect : default;
+        int w = (int)rect.Width, h = (int)rect.Height;
+        renderTexture = new RenderTexture(Math.Max(1, (int)(w * RENDER_TEXTURE_SCALE)), Math.Max(1, (int)(h * RENDER_TEXTURE_SCALE)));
+        return renderTexture;
+    }
+
+    static void SetMusicVolume(float volume)
+    {
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.SetSceneBGMVolume(volume);
+    }
+}

@@ -1,0 +1,75 @@
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// The pick of one pet from the candidates the caller hands in, highest rank first; busy pets are
+/// listed only when the template says so. The protocol is the equipment pick's: poll once per
+/// fixed step, dismiss on a result.
+/// </summary>
+public class UIPickPetDialog : UIDialog
+{
+    public class PlayerPickResult
+    {
+        public PetData? data;
+
+        public PlayerPickResult(PetData? data) => this.data = data;
+    }
+
+    public bool includeNotIdle;
+    public UIPetDataPageListView? pageListView;
+    public GameObject? noOptionsToast;
+    public Button? filterButton;
+    [NonSerialized] public List<PetData>? datas;
+    [NonSerialized] public PlayerPickResult? playerPickResult;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var list = pageListView ? pageListView!.GetListView() : null;
+        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+    }
+
+    public void SetDatasForPick(List<PetData>? list) => datas = list;
+
+    public PlayerPickResult? GetPlayerPickResult()
+    {
+        var result = playerPickResult;
+        playerPickResult = null;
+        return result;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        BuildList(new PetDataFilter { includeNotIdle = includeNotIdle, sort = PetDataFilter.SORT_RANK });
+    }
+
+    /// <summary>The candidates that pass the filter, sorted by it; the notice shows for none.</summary>
+    public void BuildList(PetDataFilter filter)
+    {
+        var list = new List<PetData>();
+        filter.Filter(datas, list);
+        if (pageListView) pageListView!.SetDatas(list);
+        if (noOptionsToast) noOptionsToast!.SetActive(list.Count == 0);
+    }
+
+    public List<PetData>? GetListedDatas() => pageListView ? pageListView!.GetDatas() : null;
+
+    public virtual void OnListViewItemClick(UIListViewItemV2<PetData> entry, Button? button)
+    {
+        var record = entry.GetData();
+        if (record is null || !button || button!.GameObject.Name != UIPickPetListViewItem.PICK_BUTTON) return;
+        playerPickResult = new PlayerPickResult(record);
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        datas = null;
+        if (pageListView) pageListView!.Dismiss();
+    }
+}

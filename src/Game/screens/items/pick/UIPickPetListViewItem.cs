@@ -1,0 +1,48 @@
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>One candidate of the pet pick; its pick button reports itself under <see cref="PICK_BUTTON"/>.</summary>
+public class UIPickPetListViewItem : UIListViewItemV2<PetData>
+{
+    public const string PICK_BUTTON = "PickButton";
+
+    public Button? pickButton;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (!pickButton) return;
+        pickButton!.GameObject.Name = PICK_BUTTON;
+        pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
+    }
+
+    /// <summary>An idle pet can be picked; a busy one shows what it is busy with on a disabled button.</summary>
+    protected static void ShowWorkState(PetData pet, Button? pickButton, Text? pickButtonText)
+    {
+        bool idle = pet.GetWorkState() == PetData.Const.WORK_STATE_IDLE;
+        SetPickable(pickButton, idle);
+        if (pickButtonText) pickButtonText!.Value = idle ? Localization.Get("text_select") : pet.GetWorkStateDescText();
+    }
+
+    protected static void SetPickable(Button? pickButton, bool pickable)
+    {
+        if (!pickButton) return;
+        pickButton!.Interactable = pickable;
+        if (pickable) UIButtonStyle01.UpdateStyle(pickButton, UIButtonStyle01.STYLE_BLUE);
+        else UIButtonStyle01.UpdateToDisableStyle(pickButton);
+    }
+
+    protected static void ShowName(PetData pet, Text? petNameText)
+    {
+        if (!petNameText) return;
+        petNameText!.Value = pet.GetPetName();
+        petNameText.Color = UIColor.GetTextColor(pet.GetRank(), Color.White);
+    }
+
+    protected static string Percent(float fraction) => (fraction * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+}

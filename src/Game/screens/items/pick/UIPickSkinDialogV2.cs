@@ -1,0 +1,114 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// The gallery of every skin of the hero or the mage, owned or not. Putting one on writes it into
+/// the character's record at once; the opener only learns that it changed.
+/// </summary>
+public class UIPickSkinDialogV2 : UIDialog
+{
+    public enum Skin { Player = 0, Mage = 1 }
+
+    public static readonly string[] PlayerSkinKeys =
+    {
+        "skin_player_default02", "skin_player_soldiers01", "skin_player_soldiers02", "skin_player_dragon01", "skin_player_dragon02",
+        "skin_player_samurai01", "skin_player_deadknight01", "skin_player_lightknight01", "skin_player_lightknight02",
+        "skin_player_dragon03", "skin_player_samurai02",
+    };
+    public static readonly string[] MageSkinKeys =
+    {
+        "skin_mage_default02", "skin_mage_dragon01", "skin_mage_dragon02", "skin_mage_deadknight01", "skin_mage_lightknight01",
+        "skin_mage_lightknight02", "skin_mage_dragon03",
+    };
+    public const int SECOND_CATEGORY_PLAYER_SKIN = 701;
+    public const int SECOND_CATEGORY_MAGE_SKIN = 702;
+
+    public UIPickSkinDialogV2ViewDataListView? listView;
+    public Skin skin;
+    [NonSerialized] public bool skinChanged;
+    [NonSerialized] public ItemData? pickedItemData;
+    [NonSerialized] public Action? onSkinChangeListener;
+    [NonSerialized] public List<PickSkinDialogV2ViewData> gallery = new();
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+    }
+
+    public void SetSkin(Skin skin) => this.skin = skin;
+
+    public bool IsSkinChanged() => skinChanged;
+
+    public ItemData? GetPicked() => pickedItemData;
+
+    public override void Show()
+    {
+        base.Show();
+        bool hero = skin == Skin.Player;
+        gallery = new List<PickSkinDialogV2ViewData> { new("", hero) };
+        foreach (var key in hero ? PlayerSkinKeys : MageSkinKeys) gallery.Add(new PickSkinDialogV2ViewData(key, hero));
+        int category = hero ? SECOND_CATEGORY_PLAYER_SKIN : SECOND_CATEGORY_MAGE_SKIN;
+        foreach (var owned in ItemController.GetAllPlayerSkinAndMageSkinItemDatas())
+        {
+            if (owned.GetSecondCategory() != category) continue;
+            // with several copies of one skin the last one wins
+            var cell = gallery.Find(c => c.key == owned.GetKdbKey());
+            if (cell is not null) cell.itemData = owned;
+        }
+        if (listView)
+        {
+            listView!.SetDatas(gallery);
+            listView.UpdateUI();
+        }
+        UIController.RemoveBadge(hero ? UIController.Badge.Player_NewSkin : UIController.Badge.Mage_NewSkin);
+    }
+
+    public virtual void OnListViewItemButtonClick(UIListViewItemV2<PickSkinDialogV2ViewData> entry, Button? button)
+    {
+        var cell = entry.GetData();
+        if (cell is null) return;
+        if (button && button!.GameObject.Name == UIPickSkinDialogListViewItemV2.DETAIL_BUTTON)
+        {
+            ShowSkinDetail(cell);
+            return;
+        }
+        if (cell.IsDefaultSkin()) UpdateSkin("");
+        else if (cell.itemData is not null && !string.IsNullOrEmpty(cell.itemData.id)) UpdateSkin(cell.itemData.id);
+        if (listView) listView!.UpdateAllListViewItems();
+    }
+
+    // the skin's own 3D preview and how to get it come with the skin display dialog
+    void ShowSkinDetail(PickSkinDialogV2ViewData cell)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SkinDisplayDialog, true);
+    }
+
+    public void UpdateSkin(string skinId)
+    {
+        skinChanged = true;
+        if (skin == Skin.Mage)
+        {
+            var mage = MageController.GetInstance()?.GetMageData();
+            mage?.SetSkinId(skinId);
+        }
+        else
+        {
+            var hero = PlayerController.GetInstance()?.GetPlayerData();
+            hero?.SetSkinId(skinId);
+        }
+        onSkinChangeListener?.Invoke();
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        if (listView) listView!.Dismiss();
+    }
+}

@@ -1,0 +1,8 @@
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>The cells of the skin gallery.</summary>
+public class UIPickSkinDialogV2ViewDataListView : UIListViewV2<PickSkinDialogV2ViewData>
+{
+}
