@@ -80,6 +80,11 @@ public static partial class SpriteSheets
         Add(new Entry("uiSprites", "hg_joystick_knob", "#C9D3E6", "Circle", ""));
         foreach (var (name, colour, shape, label) in Portraits) Add(new Entry("uiSprites", name, colour, shape, label));
         Add(new Entry("uiSprites", "hg_mainui_emb_01", "#F5C33B", "Circle", "medal"));
+        // tab buttons: a light one not chosen, a lit one chosen; the combat-power arrows
+        Add(new Entry("uiSprites", "hg_mainui_btn04", "#C9D1E0", "RoundedRectangle", "", 256, 96));
+        Add(new Entry("uiSprites", "hg_mainui_btn04_2", "#F2994A", "RoundedRectangle", "", 256, 96));
+        Add(new Entry("uiSprites", "hg_mainui_img_arrowup", "#2BB43A", "Diamond", ""));
+        Add(new Entry("uiSprites", "hg_mainui_img_arrowdown", "#DC2323", "Diamond", ""));
 
         for (int s = 0; s < Scenes.Length; s++)
             Add(new Entry("bgSprites", "hg_ui_scene" + (10 + s).ToString(CultureInfo.InvariantCulture), SceneColours[s], "RoundedRectangle", Scenes[s], 256, 144));

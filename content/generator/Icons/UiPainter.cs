@@ -31,6 +31,10 @@ public static class UiPainter
             case "hg_joystick_base": JoystickBase(pen); return true;
             case "hg_joystick_knob": JoystickKnob(pen); return true;
             case "hg_mainui_emb_01": Medal(pen); return true;
+            case "hg_mainui_btn04": Tab(pen, Hex("#C9D1E0"), width, height); return true;
+            case "hg_mainui_btn04_2": Tab(pen, Hex("#F2994A"), width, height); return true;
+            case "hg_mainui_img_arrowup": Arrow(pen, true); return true;
+            case "hg_mainui_img_arrowdown": Arrow(pen, false); return true;
         }
         return false;
     }
@@ -222,6 +226,29 @@ public static class UiPainter
         using var gloss = Round(10, 7, width - 10, height * 0.45f, r * 0.7f);
         pen.Flat(gloss, Alpha(SKColors.White, 0.22f));
         pen.Stroke(body, Shade(colour, -0.55f), 4);
+    }
+
+    // a tab: rounded at the top, flat at the foot where it meets its page
+    static void Tab(Pen pen, SKColor colour, float width, float height)
+    {
+        float r = MathF.Min(22, height * 0.3f);
+        using var body = Round(3, 3, width - 3, height + r, r);
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
+                   new[] { Shade(colour, 0.25f), colour }, new[] { 0f, 1f }, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+            pen.Canvas.DrawPath(body, paint);
+        pen.Stroke(body, Shade(colour, -0.45f), 4);
+    }
+
+    // a thick arrow pointing up (a rise) or down (a fall)
+    static void Arrow(Pen pen, bool up)
+    {
+        var colour = Hex(up ? "#2BB43A" : "#DC2323");
+        using var arrow = up
+            ? Poly(64, 10, 116, 66, 84, 66, 84, 118, 44, 118, 44, 66, 12, 66)
+            : Poly(64, 118, 116, 62, 84, 62, 84, 10, 44, 10, 44, 62, 12, 62);
+        pen.Body(arrow, colour);
+        pen.Stroke(arrow, Shade(colour, -0.5f), 4);
     }
 
     // light, see-through pieces: the HUD sets their alpha from the settings on top of this

@@ -31,6 +31,11 @@ public static class EffectTemplates
             new Color(0.7f, 0.3f, 0.95f), loop: false, lifetime: 1.4f, speed: 3f, size: 0.45f, rate: 60, spread: 90, expire: 2.5f));
         Resources.RegisterTemplate(BattleFXController.BOSS_EXPLOSION_FX_PATH, () => Effect("HG_FX_BossExplosion_A",
             new Color(1f, 0.55f, 0.15f), loop: false, lifetime: 0.9f, speed: 4.5f, size: 0.5f, rate: 80, spread: 120, expire: 1.5f));
+        // the character screens' previews
+        Resources.RegisterTemplate(Screens.Hero.UIPlayerDialogPlayerCharacterPanel.COMBAT_POWER_UP_FX, () => Effect("HG_FX_CombatPowerUp",
+            new Color(0.35f, 1f, 0.45f), loop: false, lifetime: 0.9f, speed: 1.6f, size: 0.12f, rate: 40, spread: 35, expire: 1.4f));
+        Resources.RegisterTemplate(UI.UIPetGameCharacterSnapshot.LEVEL_UP_FX, () => Effect("HG_FX_LevelUp_Pet",
+            new Color(1f, 0.86f, 0.3f), loop: false, lifetime: 1f, speed: 1.8f, size: 0.15f, rate: 40, spread: 25, expire: 1.6f));
     }
 
     internal static GameObject Effect(string name, Color color, bool loop, float lifetime, float speed, float size, float rate, float spread, float expire)

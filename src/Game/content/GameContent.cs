@@ -23,6 +23,8 @@ public static class GameContent
         ItemDialogTemplates.Register();
         PickDialogTemplates.Register();
         ForgeDialogTemplates.Register();
+        SnapshotTemplates.Register();
+        PlayerDialogTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         PetTemplates.Register();

@@ -14,6 +14,13 @@ public static class SnapshotTemplates
     static readonly Vector3 Place = new(0, -500, 0);
     static readonly Color Backdrop = new(0.16f, 0.19f, 0.27f);
 
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Player, () => Build<UIPlayerGameCharacterSnapshot>("PlayerSnapshot").GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Mage, () => Build<UIMageGameCharacterSnapshot>("MageSnapshot").GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Pet, () => Build<UIPetGameCharacterSnapshot>("PetSnapshot").GameObject);
+    }
+
     public static T Build<T>(string name) where T : UICharacterSnapshot, new()
     {
         var root = new GameObject(name) { Layer = Layer.CharacterSnapshot };

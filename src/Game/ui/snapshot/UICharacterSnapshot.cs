@@ -65,10 +65,18 @@ public class UICharacterSnapshot : IGameBehaviour
         go.Transform.LocalPosition = new Vector3(0, 0, 2);
         go.Transform.LocalScale = Vector3.One;
         go.Transform.LocalRotation = Quaternion.Identity;
+        SetLayer(go.Transform, GameObject.Layer);
         var fx = go.GetComponent<FX>();
         if (!fx) return;
         fx!.ignoreBattleTimeScale = true;
         fx.Play();
+    }
+
+    /// <summary>Only the snapshot's own camera sees what hangs on its stage.</summary>
+    public static void SetLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        foreach (var child in t.Children) SetLayer(child, layer);
     }
 
     void SetCameraEnabled(bool enabled)

@@ -47,6 +47,7 @@ public class UIPetGameCharacterSnapshot : UICharacterSnapshot
         go.Transform.SetParent(Transform, false);
         var anchor = modelPoint ? modelPoint! : Transform;
         go.Transform.Position = anchor.Position + anchor.Forward;
+        SetLayer(go.Transform, GameObject.Layer);
         levelUpFX = go.GetComponent<FX>();
         if (!levelUpFX) return;
         levelUpFX!.whenNotAlive = FX.WhenNotAlive.Deactivate;

@@ -83,12 +83,6 @@ public class UIPlayerGameCharacterSnapshot : UICharacterSnapshot
         SetLayer(go.Transform, snapshot.GameObject.Layer);
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.GameObject.Layer = layer;
-        foreach (var child in t.Children) SetLayer(child, layer);
-    }
-
     internal static void ShowModel(PlayerGameCharacterModel? model, GameObject?[] extras)
     {
         if (model)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
@@ -247,10 +246,10 @@ public class UIPlayerDialogBackpackPanel : UITabContent
         if (item is null) return;
         bool function = button && button!.GameObject.Name == UIPlayerDialogBackpackListViewItem.FUNCTION_BUTTON;
         int root = item.GetRootCategory();
+        // until the use screen is built, a use press shows what the item holds
         if (function)
         {
-            if (root == NativeItemData.CATEGORY_ITEM && item.IsUseableInBackpack()) StartRoutine(UseItem(item));
-            else UIController.ShowItemDataDetail(item);
+            UIController.ShowItemDataDetail(item);
             return;
         }
         if (root == NativeItemData.CATEGORY_EQUIPMENT || root == NativeItemData.CATEGORY_MAGE_EQUIPMENT)
@@ -259,29 +258,6 @@ public class UIPlayerDialogBackpackPanel : UITabContent
             if (detail is not null) detail.AddButton(UIEquipmentDetailDialog.BUTTON_COMPARE);
         }
         else UIController.ShowItemDataDetail(item);
-    }
-
-    /// <summary>
-    /// The use dialog (or, for Ares souls, the EX forge) until it closes; then the tab is read
-    /// again from the save, on the page it was on.
-    /// </summary>
-    IEnumerator UseItem(ItemData item)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null) yield break;
-        bool soul = item.GetKdbKey() == KdbItemKeys.Item_ares_soul;
-        var dialog = ui.GenerateDialog(soul ? ResourcesIndex.Dialog.EquipmentEXUpgradeDialog : ResourcesIndex.Dialog.UseItemDialog, true);
-        if (dialog is null) yield break;
-        while (dialog.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
-        int page = pageListView && pageListView!.pageWidget ? pageListView.pageWidget!.GetCurrentPage() : 1;
-        ClearDirtyCacheDatas();
-        if (soul)
-        {
-            if (tabWidget) tabWidget!.SelectTabItem(TAB_ALL);
-            yield break;
-        }
-        if (tabWidget) tabWidget!.SelectTabItem(CurrentTab());
-        if (pageListView && pageListView!.pageWidget) pageListView.pageWidget!.SetCurrentPage(page);
     }
 
     public void OnUseAllManaBookButtonClick()

@@ -45,6 +45,15 @@ public class PickSkinDialogV2ViewData
         return isPlayerSkin ? "skin_player_default01" : "skin_mage_default01";
     }
 
+    /// <summary>The skin's item name, or the default look's own caption.</summary>
+    public string GetDisplayName()
+    {
+        if (IsDefaultSkin()) return Localization.Get("dialog_pickskinv2_default");
+        var data = GameDataController.GetInstance();
+        var view = data is null ? null : data.GetNativeItemData(key);
+        return view?.GetItemName() ?? key;
+    }
+
     public string GetPrefab()
     {
         if (IsDefaultSkin()) return isPlayerSkin ? PlayerData.Const.DEFAULT_SKIN : MageData.Const.DEFAULT_SKIN;

@@ -20,6 +20,7 @@ public class UIPickSkinDialogListViewItemV2 : UIListViewItemV2<PickSkinDialogV2V
     public Image? skinPreviewImage;
     public Image? skinPreviewBGImage;
     public Button? detailButton;
+    public Text? skinNameText;
 
     public override void IAwake()
     {
@@ -39,6 +40,7 @@ public class UIPickSkinDialogListViewItemV2 : UIListViewItemV2<PickSkinDialogV2V
         }
         GameObject.SetActive(true);
         if (skinPreviewImage) skinPreviewImage!.Sprite = SpriteResources.LoadSkinPreviewSprite(data.GetSkinPreviewSprite());
+        if (skinNameText) skinNameText!.Value = data.GetDisplayName();
         bool unlocked = data.IsUnlocked(), current = unlocked && data.IsCurrent();
         string style, key;
         if (current) (style, key) = (UIButtonStyle01_86.STYLE_ORANGE, "dialog_pickskinv2_btn_current");

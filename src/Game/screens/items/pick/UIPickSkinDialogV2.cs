@@ -73,21 +73,11 @@ public class UIPickSkinDialogV2 : UIDialog
     {
         var cell = entry.GetData();
         if (cell is null) return;
-        if (button && button!.GameObject.Name == UIPickSkinDialogListViewItemV2.DETAIL_BUTTON)
-        {
-            ShowSkinDetail(cell);
-            return;
-        }
+        // the skin's 3D preview with the ways to get it comes with the skin display screen
+        if (button && button!.GameObject.Name == UIPickSkinDialogListViewItemV2.DETAIL_BUTTON) return;
         if (cell.IsDefaultSkin()) UpdateSkin("");
         else if (cell.itemData is not null && !string.IsNullOrEmpty(cell.itemData.id)) UpdateSkin(cell.itemData.id);
         if (listView) listView!.UpdateAllListViewItems();
-    }
-
-    // the skin's own 3D preview and how to get it come with the skin display dialog
-    void ShowSkinDetail(PickSkinDialogV2ViewData cell)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SkinDisplayDialog, true);
     }
 
     public void UpdateSkin(string skinId)

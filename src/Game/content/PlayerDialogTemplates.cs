@@ -1,0 +1,381 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The player dialog (a full-screen frame with its tab column on the left and one page per tab:
+/// the hero, the backpack, and cards for the pages still to come), and the pet and skin picks.
+/// </summary>
+public static class PlayerDialogTemplates
+{
+    static readonly Color Backdrop = new(0.1f, 0.12f, 0.16f, 1f);
+    static readonly Color TitleBand = new(0.2f, 0.24f, 0.34f);
+    static readonly Color TabColor = new(0.18f, 0.21f, 0.28f);
+    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
+    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
+    static readonly Color NewColor = new(0.85f, 0.25f, 0.2f);
+
+    // the page area right of the tab column
+    const float PageW = 1660, PageH = 930, PageX = 110, PageY = -55;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PlayerDialog, BuildPlayerDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPetForEquipmentDialog, () => BuildPickPet("PickPetForEquipmentDialog", PetRow.Equipment, true));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, () => BuildPickPet("PickPetForTimeQuestDialog", PetRow.TimeQuest, false));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPetForEvolutionDialog, () => BuildPickPet("PickPetForEvolutionDialog", PetRow.Evolution, true));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickSkinDialog, BuildPickSkin);
+    }
+
+    static readonly string[] TabKeys =
+    {
+        "dialog_player_dialog_tab_player", "dialog_player_dialog_tab_mage", "dialog_player_dialog_tab_skill",
+        "dialog_player_dialog_tab_backpack", "dialog_player_dialog_tab_pet",
+    };
+
+    static GameObject BuildPlayerDialog()
+    {
+        var root = Stretch("PlayerDialog_V3", null);
+        AddImage(root, Backdrop);
+        root.GameObject.AddComponent<CanvasGroup>();
+        var dialog = root.GameObject.AddComponent<UIPlayerDialog>();
+        var band = Panel("TitleLongBGImage", root, 0, 490, 1920, 100, TitleBand);
+        band.RaycastTarget = false;
+        dialog.titleLongBGImage = band;
+        Localised(Label("Title", root, 0, 490, 900, 90, "", 44), "dialog_player_dialog_title");
+        dialog.dismissButton = MakeButton("DismissButton", root, 900, 490, 90, 90, "X");
+
+        var tabs = root.GameObject.AddComponent<UIHaveContentTabWidget>();
+        dialog.tabWidget = tabs;
+        var items = new UITabItem?[TabKeys.Length];
+        var pages = new UITabContent?[TabKeys.Length];
+        for (int i = 0; i < TabKeys.Length; i++)
+        {
+            var box = Panel("Tab" + i, root, -860, 330 - i * 150, 180, 130, TabColor);
+            var item = box.GameObject.AddComponent<UIPlayerDialogTabItem>();
+            item.index = i;
+            item.tabWidget = tabs;
+            item.button = box.GameObject.AddComponent<Button>();
+            item.button.TargetGraphic = box;
+            var highlight = Panel("HighlightImage", box.Transform, 0, -58, 180, 14, UIPlayerDialogTabItem.NotSelectedColor);
+            highlight.RaycastTarget = false;
+            item.highlightImage = highlight;
+            Localised(Label("Text", box.Transform, 0, 8, 170, 100, "", 32), TabKeys[i]);
+            items[i] = item;
+        }
+        tabs.tabItems = items;
+        pages[UIPlayerDialog.TAB_PLAYER] = BuildHeroPage(root);
+        pages[UIPlayerDialog.TAB_MAGE] = ComingCard("MagePanel", root, PageX, PageY, PageW, PageH);
+        pages[UIPlayerDialog.TAB_SKILL] = ComingCard("SkillPanel", root, PageX, PageY, PageW, PageH);
+        pages[UIPlayerDialog.TAB_BACKPACK] = BuildBackpack(root);
+        pages[UIPlayerDialog.TAB_PET] = ComingCard("PetPanel", root, PageX, PageY, PageW, PageH);
+        for (int i = 0; i < pages.Length; i++)
+        {
+            pages[i]!.index = i;
+            pages[i]!.GameObject.SetActive(false);
+        }
+        tabs.tabContents = pages;
+        return root.GameObject;
+    }
+
+    /// <summary>A page whose screen comes in a later update: a card that says so.</summary>
+    static UITabContent ComingCard(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var card = Panel(name, parent, x, y, w, h, CardColor);
+        card.RaycastTarget = false;
+        Localised(Label("ComingText", card.Transform, 0, 0, w - 80, 120, "", 40), "dialog_player_dialog_coming");
+        return card.GameObject.AddComponent<UITabContent>();
+    }
+
+    static UITabContent BuildHeroPage(Transform parent)
+    {
+        var page = Node("PlayerCharacterPanel", parent, PageX, PageY, PageW, PageH);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanel>();
+        var group = page.GameObject.AddComponent<CanvasGroup>();
+        var fade = page.GameObject.AddComponent<UITweenAlpha>();
+        fade.canvasGroup = group;
+        fade.from = 0;
+        fade.to = 1;
+        fade.time = 0.25f;
+        panel.tweenAlpha = fade;
+        panel.calculator = page.GameObject.AddComponent<Vondrel.Game.Player.PlayerCombatPowerCalculator>();
+
+        // the model on the left
+        float mx = -PageW / 2 + 360;
+        var frame = Panel("ModelFrame", page, mx, -20, 680, 880, CardColor);
+        frame.RaycastTarget = false;
+        var raw = Node("RawImage", page, mx, -40, 640, 760).GameObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        panel.rawImage = raw;
+        Localised(Label("CombatPowerCaption", page, mx - 150, 380, 300, 60, "", 30, TextAnchor.MiddleLeft), "dialog_player_dialog_combatpower");
+        panel.combatPowerText = Label("CombatPowerText", page, mx + 60, 380, 320, 60, "", 40, TextAnchor.MiddleLeft);
+        var arrow = Panel("PowerArrowImage", page, mx + 40, 320, 40, 40, Color.White);
+        arrow.RaycastTarget = false;
+        arrow.Enabled = false;
+        panel.powerArrowImage = arrow;
+        panel.combatPowerChangeText = Label("CombatPowerChangeText", page, mx + 160, 320, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        var turn = MakeLocalisedButton("RotateRightButton", page, mx - 170, -390, 260, 90, "dialog_player_dialog_btn_turn");
+        panel.rotateRightButtonEventTrigger = turn.GameObject.AddComponent<EventTrigger>();
+        panel.pickSkinButton = MakeLocalisedButton("PickSkinButton", page, mx + 170, -390, 260, 90, "dialog_player_dialog_btn_skin");
+
+        // the inner tabs on the right
+        float rx = 360, rw = 900;
+        var inner = page.GameObject.AddComponent<UIHaveContentTabWidget>();
+        panel.tabWidget = inner;
+        string[] keys = { "dialog_player_dialog_tab_equipment", "dialog_player_dialog_tab_skillslot", "dialog_player_dialog_tab_value" };
+        var items = new UITabItem?[keys.Length];
+        var contents = new UITabContent?[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var box = Panel("InnerTab" + i, page, rx - rw / 2 + 150 + i * 300, 400, 290, 90, Color.White);
+            var item = box.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelTabItem>();
+            item.index = i;
+            item.tabWidget = inner;
+            item.image = box;
+            item.button = box.GameObject.AddComponent<Button>();
+            item.button.TargetGraphic = box;
+            item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
+            items[i] = item;
+            var card = ComingCard("InnerPage" + i, page, rx, -60, rw, 820);
+            card.index = i;
+            card.GameObject.SetActive(false);
+            contents[i] = card;
+        }
+        inner.tabItems = items;
+        inner.tabContents = contents;
+        return panel;
+    }
+
+    static readonly string[] BackpackTabKeys =
+    {
+        "dialog_player_dialog_backpackpanel_tab_all", "dialog_player_dialog_backpackpanel_tab_equipment",
+        "dialog_player_dialog_backpackpanel_tab_mageweapon", "dialog_player_dialog_backpackpanel_tab_manabook",
+        "dialog_player_dialog_backpackpanel_tab_enhancement", "dialog_player_dialog_backpackpanel_tab_rune",
+        "dialog_player_dialog_backpackpanel_tab_item",
+    };
+
+    const float BackpackRowW = 520, BackpackRowH = 200;
+
+    static UITabContent BuildBackpack(Transform parent)
+    {
+        var page = Node("BackpackPanel", parent, PageX, PageY, PageW, PageH);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogBackpackPanel>();
+        var tabs = page.GameObject.AddComponent<UITabWidget>();
+        panel.tabWidget = tabs;
+        var items = new UITabItem?[BackpackTabKeys.Length];
+        float step = 232;
+        for (int i = 0; i < BackpackTabKeys.Length; i++)
+        {
+            var box = Panel("BackpackTab" + i, page, -PageW / 2 + step / 2 + 6 + i * step, PageH / 2 - 50, step - 12, 90, Color.White);
+            var item = box.GameObject.AddComponent<UIPlayerDialogBackpackPanelTabItem>();
+            item.index = i;
+            item.tabWidget = tabs;
+            item.button = box.GameObject.AddComponent<Button>();
+            item.button.TargetGraphic = box;
+            item.text = Localised(Label("Text", box.Transform, 0, 0, step - 20, 84, "", 30), BackpackTabKeys[i]);
+            items[i] = item;
+        }
+        tabs.tabItems = items;
+        panel.filterButton = MakeLocalisedButton("FilterButton", page, PageW / 2 - 140, PageH / 2 - 150, 240, 80, "dialog_pickequipment_btn_filter");
+        panel.oneClickUseAllManaBookButton = MakeLocalisedButton("OneClickUseAllManaBookButton", page, PageW / 2 - 230, PageH / 2 - 150, 420, 80,
+            "dialog_player_dialog_backpackpanel_btn_useallmanabook");
+
+        const int columns = 3, rows = 3;
+        float gridW = columns * BackpackRowW + (columns - 1) * 20 + 20, gridH = rows * BackpackRowH + (rows - 1) * 20 + 20;
+        var listRoot = Node("ItemPageListView", page, 0, -70, gridW, gridH + 100);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(BackpackRowW, BackpackRowH), new Vector2(20, 20), columns);
+        var list = listRoot.GameObject.AddComponent<UIPlayerDialogBackpackListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildBackpackRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<UIPlayerDialogBackpackPanelItemPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = columns * rows;
+        paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
+        panel.pageListView = paged;
+        var empty = Localised(Label("NoItemsToast", page, 0, -40, 900, 80, "", 36), "dialog_player_dialog_backpackpanel_noitems");
+        empty.GameObject.SetActive(false);
+        panel.noItemsToast = empty.GameObject;
+        return panel;
+    }
+
+    static UIPlayerDialogBackpackListViewItem BuildBackpackRow(Transform parent)
+    {
+        var slot = Node("BackpackRow", parent, 0, 0, BackpackRowW, BackpackRowH);
+        AddImage(slot, RowColor, false);
+        var row = slot.GameObject.AddComponent<UIPlayerDialogBackpackListViewItem>();
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -BackpackRowW / 2 + 95, 0, 160);
+        icon.bgImage!.RaycastTarget = true;
+        row.button = icon.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = icon.bgImage;
+        row.itemIcon = icon;
+        float tx = 95;
+        row.itemNameText = Label("ItemNameText", slot, tx, 60, 320, 60, "", 30, TextAnchor.MiddleLeft);
+        row.keyText = Label("KeyText", slot, tx - 80, 5, 160, 44, "", 28, TextAnchor.MiddleLeft);
+        row.valueText = Label("ValueText", slot, tx + 80, 5, 160, 44, "", 28, TextAnchor.MiddleLeft);
+        row.functionButton = Styled(MakeButton("FunctionButton", slot, tx + 40, -58, 240, 80, ""), UIButtonStyle01_86.STYLE_GREEN);
+        row.functionButtonText = row.functionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        var fresh = Panel("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor);
+        fresh.RaycastTarget = false;
+        Localised(Label("Text", fresh.Transform, 0, 0, 64, 36, "", 28), "text_new");
+        fresh.GameObject.SetActive(false);
+        row.newMarkImage = fresh.GameObject;
+        var favor = Panel("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, Color.White);
+        favor.RaycastTarget = false;
+        favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        favor.GameObject.SetActive(false);
+        row.favorMarkImage = favor.GameObject;
+        return row;
+    }
+
+    enum PetRow { Equipment, TimeQuest, Evolution }
+
+    const float PetCellW = 300, PetCellH = 380;
+
+    static GameObject BuildPickPet(string name, PetRow kind, bool includeNotIdle)
+    {
+        var (root, panel, title, close) = DialogFrame(name, 1700, 1000);
+        var dialog = root.GameObject.AddComponent<UIPickPetDialog>();
+        dialog.dismissButton = close;
+        dialog.includeNotIdle = includeNotIdle;
+        Localised(title, "dialog_pickpet_title");
+        const int columns = 5, rows = 2;
+        float gridW = columns * PetCellW + (columns - 1) * 24 + 20, gridH = rows * PetCellH + (rows - 1) * 24 + 20;
+        var listRoot = Node("PageListView", panel.Transform, 0, -40, gridW, gridH + 100);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(PetCellW, PetCellH), new Vector2(24, 24), columns);
+        var list = listRoot.GameObject.AddComponent<UIPetDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildPetRow(listRoot, kind);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<UIPetDataPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = columns * rows;
+        paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
+        dialog.pageListView = paged;
+        var notice = Localised(Label("NoOptionsToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_pickpet_nooptions");
+        notice.GameObject.SetActive(false);
+        dialog.noOptionsToast = notice.GameObject;
+        return root.GameObject;
+    }
+
+    static UIPickPetListViewItem BuildPetRow(Transform parent, PetRow kind)
+    {
+        var slot = Node("PetRow", parent, 0, 0, PetCellW, PetCellH);
+        AddImage(slot, RowColor, false);
+        float top = PetCellH / 2;
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, top - 95, 150);
+        icon.bgImage!.RaycastTarget = true;
+        var name = Label("PetNameText", slot, 0, top - 200, PetCellW - 16, 50, "", 28);
+        var pick = Styled(MakeButton("PickButton", slot, 0, -top + 50, 240, 80, ""), UIButtonStyle01.STYLE_BLUE);
+        var pickText = pick.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        UIPickPetListViewItem row;
+        switch (kind)
+        {
+            case PetRow.Equipment:
+            {
+                var r = slot.GameObject.AddComponent<UIPickPetDialogForEquipmentListViewItem>();
+                r.itemIcon = icon;
+                r.petNameText = name;
+                r.weaponDamageText = Label("WeaponDamageText", slot, 0, top - 245, PetCellW - 16, 40, "", 28);
+                r.skillDamageText = Label("SkillDamageText", slot, 0, top - 285, PetCellW - 16, 40, "", 28);
+                r.pickButtonText = pickText;
+                row = r;
+                break;
+            }
+            case PetRow.TimeQuest:
+            {
+                var r = slot.GameObject.AddComponent<UIPickPetDialogForTimeQuestListViewItem>();
+                r.itemIcon = icon;
+                r.petNameText = name;
+                r.rankImage = Panel("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
+                r.rankImage.RaycastTarget = false;
+                var holder = Panel("TagHolder", slot, 0, top - 255, PetCellW - 40, 44, new Color(0.2f, 0.5f, 0.3f));
+                holder.RaycastTarget = false;
+                r.tagText = Label("TagText", holder.Transform, 0, 0, PetCellW - 40, 44, "", 28);
+                holder.GameObject.SetActive(false);
+                r.pickButtonText = pickText;
+                row = r;
+                break;
+            }
+            default:
+            {
+                var r = slot.GameObject.AddComponent<UIPickPetDialogForEvolutionListViewItem>();
+                r.itemIcon = icon;
+                r.petNameText = name;
+                r.rankImage = Panel("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
+                r.rankImage.RaycastTarget = false;
+                r.levelText = Label("LevelText", slot, PetCellW / 2 - 50, top - 36, 80, 44, "", 28);
+                var tagRow = Node("Tags", slot, 0, top - 255, PetCellW - 20, 80);
+                var tags = tagRow.GameObject.AddComponent<UIPickPetDialogForEvolutionListViewItemTags>();
+                for (int i = 0; i < 2; i++)
+                {
+                    var bg = Panel("Tag" + i, tagRow, 0, 20 - i * 42, PetCellW - 30, 38, Color.White);
+                    bg.RaycastTarget = false;
+                    var tag = bg.GameObject.AddComponent<UIPickPetDialogForEvolutionListViewItemTag>();
+                    tag.bgImage = bg;
+                    tag.text = Label("Text", bg.Transform, 0, 0, PetCellW - 30, 38, "", 28);
+                    bg.GameObject.SetActive(false);
+                    tags.tags.Add(tag);
+                }
+                r.tags = tags;
+                r.pickButtonText = pickText;
+                row = r;
+                break;
+            }
+        }
+        row.button = icon.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = icon.bgImage;
+        row.pickButton = pick;
+        return row;
+    }
+
+    const float SkinCellW = 300, SkinCellH = 400;
+
+    static GameObject BuildPickSkin()
+    {
+        var (root, panel, title, close) = DialogFrame("PickSkinDialogV2", 1760, 1000);
+        var dialog = root.GameObject.AddComponent<UIPickSkinDialogV2>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_pickskinv2_title");
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, 1700, 860, new Vector2(SkinCellW, SkinCellH), new Vector2(30, 30), 5);
+        var list = panel.GameObject.AddComponent<UIPickSkinDialogV2ViewDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var cell = BuildSkinCell(panel.Transform);
+        cell.GameObject.SetActive(false);
+        list.itemPrefab = cell.GameObject;
+        dialog.listView = list;
+        return root.GameObject;
+    }
+
+    static UIPickSkinDialogListViewItemV2 BuildSkinCell(Transform parent)
+    {
+        var slot = Node("SkinCell", parent, 0, 0, SkinCellW, SkinCellH);
+        AddImage(slot, RowColor, false);
+        var cell = slot.GameObject.AddComponent<UIPickSkinDialogListViewItemV2>();
+        float top = SkinCellH / 2;
+        var plate = Panel("SkinPreviewBGImage", slot, 0, top - 130, 240, 240, UIPickSkinDialogListViewItemV2.OtherPlate);
+        plate.RaycastTarget = false;
+        cell.skinPreviewBGImage = plate;
+        var preview = Panel("SkinPreviewImage", plate.Transform, 0, 0, 210, 210, new Color(0.55f, 0.6f, 0.75f));
+        preview.RaycastTarget = false;
+        preview.PreserveAspect = true;
+        cell.skinPreviewImage = preview;
+        cell.skinNameText = Label("SkinNameText", slot, 0, top - 280, SkinCellW - 16, 56, "", 28);
+        cell.skinNameText.Wrap = true;
+        var button = Styled(MakeButton("PutOnButton", slot, 0, -top + 52, 250, 84, ""), UIButtonStyle01_86.STYLE_GREEN);
+        cell.button = button;
+        cell.buttonText = button.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        return cell;
+    }
+}
