@@ -174,6 +174,7 @@ public static class PlayerDialogTemplates
         {
             var box = Panel("BackpackTab" + i, page, -PageW / 2 + step / 2 + 6 + i * step, PageH / 2 - 50, step - 12, 90, Color.White);
             var item = box.GameObject.AddComponent<UIPlayerDialogBackpackPanelTabItem>();
+            item.image = box;
             item.index = i;
             item.tabWidget = tabs;
             item.button = box.GameObject.AddComponent<Button>();
@@ -182,13 +183,13 @@ public static class PlayerDialogTemplates
             items[i] = item;
         }
         tabs.tabItems = items;
-        panel.filterButton = MakeLocalisedButton("FilterButton", page, PageW / 2 - 140, PageH / 2 - 150, 240, 80, "dialog_pickequipment_btn_filter");
-        panel.oneClickUseAllManaBookButton = MakeLocalisedButton("OneClickUseAllManaBookButton", page, PageW / 2 - 230, PageH / 2 - 150, 420, 80,
+        panel.filterButton = MakeLocalisedButton("FilterButton", page, PageW / 2 - 140, PageH / 2 - 140, 240, 80, "dialog_pickequipment_btn_filter");
+        panel.oneClickUseAllManaBookButton = MakeLocalisedButton("OneClickUseAllManaBookButton", page, PageW / 2 - 230, PageH / 2 - 140, 420, 80,
             "dialog_player_dialog_backpackpanel_btn_useallmanabook");
 
         const int columns = 3, rows = 3;
         float gridW = columns * BackpackRowW + (columns - 1) * 20 + 20, gridH = rows * BackpackRowH + (rows - 1) * 20 + 20;
-        var listRoot = Node("ItemPageListView", page, 0, -70, gridW, gridH + 100);
+        var listRoot = Node("ItemPageListView", page, 0, -105, gridW, gridH + 100);
         var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(BackpackRowW, BackpackRowH), new Vector2(20, 20), columns);
         var list = listRoot.GameObject.AddComponent<UIPlayerDialogBackpackListView>();
         list.scrollRect = scroll;
@@ -275,7 +276,7 @@ public static class PlayerDialogTemplates
         float top = PetCellH / 2;
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, top - 95, 150);
         icon.bgImage!.RaycastTarget = true;
-        var name = Label("PetNameText", slot, 0, top - 200, PetCellW - 16, 50, "", 28);
+        var name = Label("PetNameText", slot, 0, top - 192, PetCellW - 16, 44, "", 28);
         var pick = Styled(MakeButton("PickButton", slot, 0, -top + 50, 240, 80, ""), UIButtonStyle01.STYLE_BLUE);
         var pickText = pick.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         UIPickPetListViewItem row;
@@ -286,8 +287,10 @@ public static class PlayerDialogTemplates
                 var r = slot.GameObject.AddComponent<UIPickPetDialogForEquipmentListViewItem>();
                 r.itemIcon = icon;
                 r.petNameText = name;
-                r.weaponDamageText = Label("WeaponDamageText", slot, 0, top - 245, PetCellW - 16, 40, "", 28);
-                r.skillDamageText = Label("SkillDamageText", slot, 0, top - 285, PetCellW - 16, 40, "", 28);
+                Localised(Label("WeaponDamageCaption", slot, -55, top - 235, 180, 36, "", 28, TextAnchor.MiddleLeft), "text_wpdmg");
+                r.weaponDamageText = Label("WeaponDamageText", slot, 90, top - 235, 110, 36, "", 28, TextAnchor.MiddleRight);
+                Localised(Label("SkillDamageCaption", slot, -55, top - 275, 180, 36, "", 28, TextAnchor.MiddleLeft), "text_skdmg");
+                r.skillDamageText = Label("SkillDamageText", slot, 90, top - 275, 110, 36, "", 28, TextAnchor.MiddleRight);
                 r.pickButtonText = pickText;
                 row = r;
                 break;

@@ -31,8 +31,8 @@ public static class SnapshotTemplates
         snapshot.modelPoint = point.Transform;
         var eye = new GameObject("RawImageCamera") { Layer = Layer.CharacterSnapshot };
         eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0, 1.1f, 2.5f);
-        eye.Transform.LocalRotation = Spatial.Euler(10, 180, 0);
+        eye.Transform.LocalPosition = new Vector3(0, 1.15f, 3.6f);
+        eye.Transform.LocalRotation = Spatial.Euler(3, 180, 0);
         var camera = eye.AddComponent<Camera>();
         camera.CullingMask = 1 << Layer.CharacterSnapshot;
         camera.BackgroundColor = Backdrop;

@@ -27,6 +27,8 @@ public class UIPlayerGameCharacterSnapshot : UICharacterSnapshot
         if (weapon is null) return;
         model.SetWeaponItemData(weapon);
         model.SetWeaponLocation(PlayerGameCharacterModel.WEAPON_LOCATION_HAND);
+        // the weapon joined the model after it was hung on the stage
+        SetLayer(model.Transform, GameObject.Layer);
     }
 
     public override void ReloadCharacter()
