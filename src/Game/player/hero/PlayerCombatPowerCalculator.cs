@@ -33,7 +33,7 @@ public class PlayerCombatPowerCalculator : IGameBehaviour
     public float result;
 
     /// <summary>Fills the inputs from the saved hero and mage.</summary>
-    public void AutoSetup()
+    public virtual void AutoSetup()
     {
         var playerController = PlayerController.GetInstance();
         var hero = playerController == null ? null : playerController.GetPlayerData();
@@ -115,7 +115,7 @@ public class PlayerCombatPowerCalculator : IGameBehaviour
         return gear;
     }
 
-    public float Calculate()
+    public virtual float Calculate()
     {
         var baseValues = new PlayerData { level = playerLevel }.ParseToCombatPower();
         var gear = SumHeroGear(out int setPieces, out int perks);

@@ -28,14 +28,26 @@ public class UIPlayerCharacterIconWidget : IGameBehaviour
     {
         base.IAwake();
         if (button) button!.OnClick.AddListener(OnButtonClick);
-        var player = PlayerController.GetInstance();
-        if (player is not null) player.onPlayerExpChangeListener += OnPlayerExpChange;
+        ListenToTheHero();
     }
 
     public override void IStart()
     {
         base.IStart();
+        // a scene may make its player controller after the interface: every component is awake by now
+        ListenToTheHero();
         StartRoutine(WaitForTheSave());
+    }
+
+    [NonSerialized] PlayerController? listened;
+
+    void ListenToTheHero()
+    {
+        if (listened is not null) return;
+        var player = PlayerController.GetInstance();
+        if (player is null) return;
+        player.onPlayerExpChangeListener += OnPlayerExpChange;
+        listened = player;
     }
 
     IEnumerator WaitForTheSave()
