@@ -1,0 +1,155 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Tests.Screens.Items;
+
+/// <summary>The pet pick's lists and entries per use, and the skin gallery of the hero and the mage.</summary>
+public class PetAndSkinPickTests : ItemScreenTestBase
+{
+    static PetData Pet(string key, int state = PetData.Const.WORK_STATE_IDLE, int level = 1)
+    {
+        var pet = new PetData(key) { workState = state };
+        pet.SetLevel(level);
+        return pet;
+    }
+
+    UIPickPetDialog OpenPets(string path, List<PetData> candidates)
+    {
+        var dialog = (UIPickPetDialog)UI.GenerateDialog(path, true)!;
+        dialog.SetDatasForPick(candidates);
+        GameLoop.Step(2);
+        Assert.True(dialog.IsInteracting());
+        return dialog;
+    }
+
+    static List<T> Rows<T>(UIPickPetDialog dialog) where T : UIPickPetListViewItem
+        => dialog.pageListView!.listView!.GetListViewItems()!.Cast<object>().OfType<T>().Where(r => r.GameObject.ActiveSelf).ToList();
+
+    [Fact]
+    public void TheEquipmentPickListsByRankShowsBonusesAndRefusesABusyPet()
+    {
+        var low = Pet("angelniko_01", level: 3);
+        var high = Pet("angelniko_03");
+        var worn = Pet("flowerdryad_02", PetData.Const.WORK_STATE_MOUNT_ON_MAGE);
+        var dialog = OpenPets(ResourcesIndex.Dialog.PickPetForEquipmentDialog, new List<PetData> { low, worn, high });
+        Assert.Equal(new[] { high, worn, low }, dialog.GetListedDatas());
+        var rows = Rows<UIPickPetDialogForEquipmentListViewItem>(dialog);
+        Assert.Equal((high.GetWeaponDamage() * 100).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "%", rows[0].weaponDamageText!.Value);
+        Assert.Equal(Localization.Get("text_select"), rows[0].pickButtonText!.Value);
+        Assert.False(rows[1].pickButton!.Interactable);
+        Assert.Equal(Localization.Get("text_petworkstate_mounted"), rows[1].pickButtonText!.Value);
+
+        Assert.True(UiDriver.Click(rows[2].pickButton!.GameObject));
+        Assert.Same(low, dialog.GetPlayerPickResult()!.data);
+        Assert.Null(dialog.GetPlayerPickResult());
+        // the icon records no pick
+        Assert.True(UiDriver.Click(rows[0].itemIcon!.GameObject));
+        Assert.Null(dialog.GetPlayerPickResult());
+    }
+
+    [Fact]
+    public void ATemplateThatLeavesBusyPetsOutNeverListsThemAndNoneLeftShowsTheNotice()
+    {
+        var dialog = OpenPets(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, new List<PetData>
+        {
+            Pet("angelniko_01", PetData.Const.WORK_STATE_MOUNT_ON_PLAYER), Pet("angelniko_02", PetData.Const.WORK_STATE_TIME_QUEST),
+        });
+        Assert.Empty(dialog.GetListedDatas()!);
+        Assert.True(dialog.noOptionsToast!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EvolutionCandidatesCarryTagsThatSayWhetherTheyCanBeChosen()
+    {
+        var away = Pet("angelniko_01", PetData.Const.WORK_STATE_TIME_QUEST);
+        var worn = Pet("angelniko_02", PetData.Const.WORK_STATE_MOUNT_ON_PLAYER);
+        var final = Pet("angelniko_03");
+        var free = Pet("flowerdryad_01", level: 7);
+        var dialog = OpenPets(ResourcesIndex.Dialog.PickPetForEvolutionDialog, new List<PetData> { away, worn, final, free });
+        var rows = Rows<UIPickPetDialogForEvolutionListViewItem>(dialog).ToDictionary(r => r.GetData()!);
+        (bool pickable, string tags) Look(PetData pet)
+        {
+            var row = rows[pet];
+            return (row.pickButton!.Interactable, string.Join("|", row.tags!.tags.Where(t => t.GameObject.ActiveSelf).Select(t => t.text!.Value)));
+        }
+        string L(string key) => Localization.Get(key);
+        Assert.Equal((false, L("text_petworkstate_exploring")), Look(away));
+        Assert.Equal((true, L("text_petworkstate_mounted") + "|" + L("text_available")), Look(worn));
+        Assert.Equal((false, L("dialog_pickpet_finalgeneration")), Look(final));
+        Assert.Equal((true, L("text_available")), Look(free));
+        Assert.Equal(UIPickPetDialogForEvolutionListViewItem.BlueTag, rows[worn].tags!.tags[0].bgImage!.Color);
+        Assert.Equal("7", rows[free].levelText!.Value);
+    }
+
+    [Fact]
+    public void TagsBeyondTheRowsWidgetsAreDropped()
+    {
+        var tags = new GameObject("Tags").AddComponent<UIPickPetDialogForEvolutionListViewItemTags>();
+        var only = new GameObject("Tag").AddComponent<UIPickPetDialogForEvolutionListViewItemTag>();
+        tags.tags.Add(only);
+        tags.AddTag("a", Color.Red);
+        tags.AddTag("b", Color.Blue);
+        Assert.Equal(1, tags.index);
+        tags.Clear();
+        Assert.Equal(0, tags.index);
+        Assert.False(only.GameObject.ActiveSelf);
+    }
+
+    UIPickSkinDialogV2 OpenSkins(UIPickSkinDialogV2.Skin skin)
+    {
+        var dialog = (UIPickSkinDialogV2)UI.GenerateDialog(ResourcesIndex.Dialog.PickSkinDialog, true)!;
+        dialog.SetSkin(skin);
+        GameLoop.Step(2);
+        return dialog;
+    }
+
+    static List<UIPickSkinDialogListViewItemV2> Cells(UIPickSkinDialogV2 dialog)
+        => dialog.listView!.GetListViewItems()!.Cast<UIPickSkinDialogListViewItemV2>().ToList();
+
+    [Fact]
+    public void ANewPlayersGalleryHasTheDefaultOnAndElevenLockedSkins()
+    {
+        var dialog = OpenSkins(UIPickSkinDialogV2.Skin.Player);
+        var cells = Cells(dialog);
+        Assert.Equal(12, cells.Count);
+        Assert.True(cells[0].GetData()!.IsCurrent());
+        Assert.Equal(Localization.Get("dialog_pickskinv2_btn_current"), cells[0].buttonText!.Value);
+        Assert.All(cells.Skip(1), c => Assert.Equal((false, Localization.Get("dialog_pickskinv2_btn_notunlock")), (c.button!.Interactable, c.buttonText!.Value)));
+        Assert.Equal(UIPickSkinDialogListViewItemV2.CurrentPlate, cells[0].skinPreviewBGImage!.Color);
+    }
+
+    [Fact]
+    public void PuttingOnAnOwnedSkinWritesItAndTheDefaultGoesBackToEmpty()
+    {
+        var owned = Owned("skin_player_samurai01");
+        Owned("skin_player_default01");   // not in the gallery
+        var dialog = OpenSkins(UIPickSkinDialogV2.Skin.Player);
+        var cells = Cells(dialog);
+        Assert.Equal(12, cells.Count);
+        var samurai = cells.Single(c => c.GetData()!.key == "skin_player_samurai01");
+        Assert.True(samurai.button!.Interactable);
+        Assert.True(UiDriver.Click(samurai.button.GameObject));
+        Assert.Equal(owned.id, Player.GetPlayerData()!.skinId);
+        Assert.True(dialog.IsSkinChanged());
+        Assert.False(samurai.button.Interactable);
+        Assert.True(cells[0].button!.Interactable);
+        Assert.Equal("skin_player_samurai01", Player.GetPlayerData()!.GetSkin());
+
+        Assert.True(UiDriver.Click(cells[0].button!.GameObject));
+        Assert.Equal("", Player.GetPlayerData()!.skinId);
+    }
+
+    [Fact]
+    public void TheMageGalleryClearsOnlyTheMagesBadge()
+    {
+        UIController.AddBadge(UIController.Badge.Player_NewSkin);
+        UIController.AddBadge(UIController.Badge.Mage_NewSkin);
+        var dialog = OpenSkins(UIPickSkinDialogV2.Skin.Mage);
+        Assert.Equal(8, Cells(dialog).Count);
+        Assert.False(UI.HasBadge(UIController.Badge.Mage_NewSkin));
+        Assert.True(UI.HasBadge(UIController.Badge.Player_NewSkin));
+    }
+}
