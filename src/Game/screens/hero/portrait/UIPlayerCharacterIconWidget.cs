@@ -52,11 +52,12 @@ public class UIPlayerCharacterIconWidget : IGameBehaviour
 
     IEnumerator WaitForTheSave()
     {
-        var save = SaveDataController.GetInstance();
         for (int i = 0; i < SAVE_POLLS; i++)
         {
             yield return new WaitForSeconds(0.1f);
-            if (!save.IsLoadedSaveData()) continue;
+            // the HUD waits for the save the game loads; it never makes one itself
+            var save = FindFirstObjectOfType<SaveDataController>();
+            if (save is null || !save.IsLoadedSaveData()) continue;
             var record = save.GetPlayerData();
             if (record is not null) OnPlayerExpChange(record);
             yield break;
