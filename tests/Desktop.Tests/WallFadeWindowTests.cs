@@ -10,7 +10,7 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class WallFadeWindowTests
 {
-    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vondrel-fight-behind-wall.png");
+    public static readonly string ShotPath = WindowScene.ShotPath("fight-behind-wall");
     readonly WindowFixture window;
 
     public WallFadeWindowTests(WindowFixture window) => this.window = window;

@@ -206,4 +206,41 @@ public class WindowDrawingTests
         Near(png.At(png.Width / 4, png.Height * 4 / 128), (edge.r, edge.g, edge.b), "the frame's rim near its top");
         Near(png.At(png.Width * 3 / 4, png.Height / 2), (255, 0, 0), "the placeholder of the sprite without its atlas");
     }
+
+    [DisplayFact]
+    public void ABodyAskingForAnOutlineIsToonShadedInsideADarkRim()
+    {
+        Camera? cam = null;
+        PngImage Ball(float outline) => Shoot(() =>
+        {
+            cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.BackgroundColor = Sky;
+            cam.Transform.Position = new Vector3(0, 0, -5);
+            // lit from the upper left: the right half of the ball faces away from the light
+            new GameObject("Light").AddComponent<Light>().Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.9f, 0.3f, 0);
+            var ball = new GameObject("Ball").AddComponent<ShapeRenderer>();
+            ball.Shape = PrimitiveShape.Sphere;
+            ball.Size = new Vector3(2, 2, 2);
+            ball.SharedMaterial = new Engine.Material("Body") { Color = new Engine.Color(1, 0.6f, 0.2f) };
+            if (outline > 0)
+            {
+                ball.SharedMaterial.SetFloat("_OutlineSize", outline);
+                ball.SharedMaterial.SetColor("_ShadowColor", new Engine.Color(0.86f, 0.86f, 0.86f));
+            }
+        });
+        var plain = Ball(0);
+        var edge = cam!.WorldToScreenPoint(new Vector3(1, 0, 0));
+        int x = (int)MathF.Round(edge.X) + 3, y = plain.Height - (int)MathF.Round(edge.Y);
+        Near(plain.At(x, y), (0, 0, 255), "the sky just past a plain ball's rim");
+
+        var toon = Ball(0.016f);
+        var rim = toon.At(x, y);
+        Assert.True(rim.r < 70 && rim.g < 70 && rim.b < 70, $"the outline just past the toon ball's rim: got {rim}");
+        // inside, the shading falls into flat bands: few distinct colours across the ball's middle row
+        var row = Enumerable.Range(toon.Width / 2 - (int)(edge.X - toon.Width / 2f) + 12, (int)(2 * (edge.X - toon.Width / 2f)) - 24)
+            .Select(px => toon.At(px, y)).ToList();
+        var smooth = Enumerable.Range(plain.Width / 2 - (int)(edge.X - plain.Width / 2f) + 12, (int)(2 * (edge.X - plain.Width / 2f)) - 24)
+            .Select(px => plain.At(px, y)).Distinct().Count();
+        Assert.True(row.Distinct().Count() * 3 < smooth, $"toon bands: {row.Distinct().Count()} colours against {smooth} for smooth light");
+    }
 }

@@ -43,6 +43,41 @@ static class Shaders
         }
         """;
 
+    /// <summary>
+    /// Toon shading for fighters' bodies: two flat bands, the lit side in the light's colour and
+    /// the side away from it in the material's shadow colour, so a figure reads as one shape.
+    /// </summary>
+    public const string ToonFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 shadowColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = dot(normalize(fragNormal), -lightDir);
+            float lit = smoothstep(0.18, 0.26, d);
+            vec3 bright = ambient + lightColor * 0.72;
+            vec3 shade = (ambient + lightColor * 0.12) * shadowColor;
+            finalColor = vec4(fragColor.rgb * mix(shade, bright, lit), fragColor.a);
+        }
+        """;
+
+    /// <summary>The outline around a toon body: its grown hull in one flat colour.</summary>
+    public const string FlatFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>The camera image effects in one pass, applied in a fixed order: pixelate, grayscale, negative, vignette.</summary>
     public const string EffectsFragment = """
         #version 330

@@ -8,8 +8,9 @@ namespace Vondrel.Desktop.Drawing;
 
 /// <summary>
 /// Draws what one camera sees, from what the engine publishes for drawing (<see cref="WorldDrawList"/>):
-/// shapes lit by the directional light, particles as soft camera-facing quads, billboard texts as
-/// labels at their projected point.
+/// shapes lit by the directional light (those whose material asks for an outline, the fighters'
+/// bodies, toon-shaded inside a dark outline), particles as soft camera-facing quads, billboard
+/// texts as labels at their projected point.
 /// </summary>
 sealed unsafe class WorldDrawer : IDisposable
 {
@@ -17,11 +18,17 @@ sealed unsafe class WorldDrawer : IDisposable
     static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
     static readonly Vector3 Ambient = new(0.42f, 0.42f, 0.45f);
 
+    /// <summary>The material float that turns toon shading and the outline on, and the colour of the shaded side.</summary>
+    public const string OutlineSizeProperty = "_OutlineSize", ShadowColorProperty = "_ShadowColor";
+    /// <summary>World units of outline per unit of the material's outline size.</summary>
+    public const float OutlineWidthPerSize = 5f;
+    static readonly Vector3 DefaultShadowColor = new(220f / 255f, 220f / 255f, 220f / 255f);
+
     readonly TextDrawer text;
     readonly Mesh cube, sphere, cylinder, plane, capTop, capBottom;
-    readonly Shader lit;
-    readonly Material material;
-    readonly int locLightDir, locLightColor, locAmbient;
+    readonly Shader lit, toon, flat;
+    readonly Material material, toonMaterial, flatMaterial;
+    readonly int locLightDir, locLightColor, locAmbient, locToonLightDir, locToonLightColor, locToonAmbient, locToonShadow;
     readonly Texture2D particleTexture;
     readonly List<ShapeRenderer> shapes = new();
     readonly List<ParticleEffect> effects = new();
@@ -29,7 +36,7 @@ sealed unsafe class WorldDrawer : IDisposable
     readonly List<ShapeRenderer> labels = new();
     readonly List<ParticleEffect.Particle> particles = new();
     readonly FarToNear farToNear = new();
-    readonly Batch cubes = new(), spheres = new(), cylinders = new(), planes = new(), tops = new(), bottoms = new();
+    readonly Batches plain = new(), toonBodies = new(), outlines = new();
 
     /// <summary>Orders shapes by their depth in view space, farthest first; one instance, so sorting makes no closure.</summary>
     sealed class FarToNear : IComparer<ShapeRenderer>
@@ -38,6 +45,44 @@ sealed unsafe class WorldDrawer : IDisposable
 
         public int Compare(ShapeRenderer? a, ShapeRenderer? b) =>
             Vector3.Transform(b!.Transform.Position, View).Z.CompareTo(Vector3.Transform(a!.Transform.Position, View).Z);
+    }
+
+    /// <summary>One batch per mesh, for one kind of drawing (plain, toon, outline).</summary>
+    sealed class Batches
+    {
+        public readonly Batch Cubes = new(), Spheres = new(), Cylinders = new(), Planes = new(), Tops = new(), Bottoms = new();
+
+        public void Clear() => Cubes.Count = Spheres.Count = Cylinders.Count = Planes.Count = Tops.Count = Bottoms.Count = 0;
+
+        /// <summary>The shape's instances; <paramref name="grow"/> widens it by that much on every side (an outline's hull).</summary>
+        public void Add(ShapeRenderer r, RColor color, float grow = 0)
+        {
+            var world = r.Transform.LocalToWorldMatrix;
+            var s = r.Size;
+            var at = Matrix4x4.CreateTranslation(r.Offset);
+            float g = 2 * grow;
+            switch (r.Shape)
+            {
+                case PrimitiveShape.Box:
+                    Cubes.Add(Matrix4x4.CreateScale(s + new Vector3(g)) * at * world, color);
+                    break;
+                case PrimitiveShape.Sphere:
+                    Spheres.Add(Matrix4x4.CreateScale(s.X + g) * at * world, color);
+                    break;
+                case PrimitiveShape.Cylinder:
+                    Cylinders.Add(Matrix4x4.CreateScale(s.X + g, s.Y + g, s.X + g) * at * world, color);
+                    break;
+                case PrimitiveShape.Plane:
+                    Planes.Add(Matrix4x4.CreateScale(s.X, 1, s.Z) * at * world, color);
+                    break;
+                case PrimitiveShape.Capsule:
+                    float d = s.X, body = MathF.Max(s.Y, d) - d;
+                    if (body > 0) Cylinders.Add(Matrix4x4.CreateScale(d + g, body, d + g) * at * world, color);
+                    Tops.Add(Matrix4x4.CreateScale(d + g) * Matrix4x4.CreateTranslation(0, body / 2, 0) * at * world, color);
+                    Bottoms.Add(Matrix4x4.CreateScale(d + g) * Matrix4x4.CreateTranslation(0, -body / 2, 0) * at * world, color);
+                    break;
+            }
+        }
     }
 
     /// <summary>The instances of one mesh for one draw call.</summary>
@@ -73,6 +118,18 @@ sealed unsafe class WorldDrawer : IDisposable
         lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
+        toon = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.ToonFragment);
+        locToonLightDir = Raylib.GetShaderLocation(toon, "lightDir");
+        locToonLightColor = Raylib.GetShaderLocation(toon, "lightColor");
+        locToonAmbient = Raylib.GetShaderLocation(toon, "ambient");
+        locToonShadow = Raylib.GetShaderLocation(toon, "shadowColor");
+        toon.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(toon, "instanceTransform");
+        toonMaterial = Raylib.LoadMaterialDefault();
+        toonMaterial.Shader = toon;
+        flat = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.FlatFragment);
+        flat.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(flat, "instanceTransform");
+        flatMaterial = Raylib.LoadMaterialDefault();
+        flatMaterial.Shader = flat;
         var image = Raylib.GenImageGradientRadial(32, 32, 0.3f, RColor.White, new RColor(255, 255, 255, 0));
         particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -138,13 +195,19 @@ sealed unsafe class WorldDrawer : IDisposable
         Raylib.SetShaderValue(lit, locLightDir, dir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, locLightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, locAmbient, Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(toon, locToonLightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(toon, locToonLightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(toon, locToonAmbient, Ambient, ShaderUniformDataType.Vec3);
     }
 
     void DrawShapes(Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
         transparent.Clear();
         labels.Clear();
-        cubes.Count = spheres.Count = cylinders.Count = planes.Count = tops.Count = bottoms.Count = 0;
+        plain.Clear();
+        toonBodies.Clear();
+        outlines.Clear();
+        shadowOfToons = DefaultShadowColor;
         WorldDrawList.CollectShapes(shapes);
         foreach (var r in shapes)
         {
@@ -157,7 +220,12 @@ sealed unsafe class WorldDrawer : IDisposable
         // mirrored into the library's right-handed clip space the winding flips: cull the other side
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        Raylib.SetShaderValue(toon, locToonShadow, shadowOfToons, ShaderUniformDataType.Vec3);
         Flush();
+        // an outline is the body's grown hull seen from inside: only its far faces show around the body
+        Rlgl.SetCullFace(CullBack);
+        Flush(outlines, flatMaterial);
+        Rlgl.SetCullFace(CullFront);
         if (transparent.Count == 0) return;
         // far to near, so that what is behind shows through what is in front
         farToNear.View = view;
@@ -173,49 +241,51 @@ sealed unsafe class WorldDrawer : IDisposable
 
     void Flush()
     {
-        Draw(cube, cubes);
-        Draw(sphere, spheres);
-        Draw(cylinder, cylinders);
-        Draw(plane, planes);
-        Draw(capTop, tops);
-        Draw(capBottom, bottoms);
+        Flush(plain, material);
+        Flush(toonBodies, toonMaterial);
     }
 
-    void Draw(Mesh mesh, Batch batch)
+    void Flush(Batches set, Material with)
+    {
+        Draw(cube, set.Cubes, with);
+        Draw(sphere, set.Spheres, with);
+        Draw(cylinder, set.Cylinders, with);
+        Draw(plane, set.Planes, with);
+        Draw(capTop, set.Tops, with);
+        Draw(capBottom, set.Bottoms, with);
+    }
+
+    static void Draw(Mesh mesh, Batch batch, Material with)
     {
         if (batch.Count == 0) return;
-        fixed (Matrix4x4* m = batch.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, batch.Count);
+        fixed (Matrix4x4* m = batch.Transforms) Raylib.DrawMeshInstanced(mesh, with, m, batch.Count);
         batch.Count = 0;
     }
 
+    Vector3 shadowOfToons;
+
+    /// <summary>A shape into its batch: plain, or toon-shaded with its outline when its material asks for one.</summary>
     void Add(ShapeRenderer r)
     {
-        var color = r.DrawColor.ToRaylib();
-        var world = r.Transform.LocalToWorldMatrix;
-        var s = r.Size;
-        var at = Matrix4x4.CreateTranslation(r.Offset);
-        switch (r.Shape)
+        var drawColor = r.DrawColor;
+        var color = drawColor.ToRaylib();
+        var m = r.SharedMaterial;
+        float outline = m is null ? 0 : m.GetFloat(OutlineSizeProperty);
+        if (!(outline > 0) || r.Shape == PrimitiveShape.Plane)
         {
-            case PrimitiveShape.Box:
-                cubes.Add(Matrix4x4.CreateScale(s) * at * world, color);
-                break;
-            case PrimitiveShape.Sphere:
-                spheres.Add(Matrix4x4.CreateScale(s.X) * at * world, color);
-                break;
-            case PrimitiveShape.Cylinder:
-                cylinders.Add(Matrix4x4.CreateScale(s.X, s.Y, s.X) * at * world, color);
-                break;
-            case PrimitiveShape.Plane:
-                planes.Add(Matrix4x4.CreateScale(s.X, 1, s.Z) * at * world, color);
-                break;
-            case PrimitiveShape.Capsule:
-                float d = s.X, body = MathF.Max(s.Y, d) - d;
-                if (body > 0) cylinders.Add(Matrix4x4.CreateScale(d, body, d) * at * world, color);
-                tops.Add(Matrix4x4.CreateScale(d) * Matrix4x4.CreateTranslation(0, body / 2, 0) * at * world, color);
-                bottoms.Add(Matrix4x4.CreateScale(d) * Matrix4x4.CreateTranslation(0, -body / 2, 0) * at * world, color);
-                break;
+            plain.Add(r, color);
+            return;
         }
+        toonBodies.Add(r, color);
+        var shadow = m!.GetColor(ShadowColorProperty);
+        if (shadow.A > 0) shadowOfToons = new Vector3(shadow.R, shadow.G, shadow.B);
+        // a see-through body (a fading wall, a ghost) keeps no outline
+        if (drawColor.A < 0.999f) return;
+        outlines.Add(r, OutlineColor(drawColor).ToRaylib(), MathF.Min(outline * OutlineWidthPerSize, 0.08f));
     }
+
+    /// <summary>The outline of a body: its own colour darkened nearly to black, so colours still tell bodies apart.</summary>
+    public static Engine.Color OutlineColor(Engine.Color body) => new(body.R * 0.18f, body.G * 0.18f, body.B * 0.2f, 1);
 
     void DrawParticles(Camera camera)
     {
@@ -289,5 +359,7 @@ sealed unsafe class WorldDrawer : IDisposable
         Raylib.UnloadMesh(capTop);
         Raylib.UnloadMesh(capBottom);
         Raylib.UnloadMaterial(material); // and its shader
+        Raylib.UnloadMaterial(toonMaterial);
+        Raylib.UnloadMaterial(flatMaterial);
     }
 }

@@ -46,6 +46,30 @@ public class ModelAndAnimatorTests : CombatTestBase
     }
 
     [Fact]
+    public void ABodyInBattleIsToonShadedWithAnOutlineUnlessAScreenGaveItALookFirst()
+    {
+        var model = FigureFighter().GetModel()!;
+        Assert.NotEmpty(model.modelRenderers);
+        foreach (var r in model.modelRenderers)
+        {
+            Assert.Equal(0.0075f, r.SharedMaterial!.GetFloat("_OutlineSize"));
+            Assert.Equal(new Color(220f / 255f, 220f / 255f, 220f / 255f, 1), r.SharedMaterial.GetColor("_ShadowColor"));
+        }
+        // the hit flash still reaches the toon-shaded body
+        model.AddBeAttackedState();
+        Assert.Equal(new Color(1, 0, 0, 1), model.modelRenderers[1].SharedMaterial!.Color);
+
+        // a body a screen already outlined keeps that outline when it starts
+        var shown = FighterFigures.BuildBody(FigureLook.Hero);
+        shown.SetActive(false);
+        var own = shown.GetComponent<GameCharacterModel>()!;
+        own.SetOutlineSize(0.02f);
+        shown.SetActive(true);
+        GameLoop.Step();
+        Assert.Equal(0.02f, own.modelRenderers[0].SharedMaterial!.GetFloat("_OutlineSize"));
+    }
+
+    [Fact]
     public void TheRadiusAndTheHaloFollowTheFightersScale()
     {
         var fighter = FigureFighter();

@@ -28,6 +28,8 @@ public class GameCharacterModel : IGameBehaviour
     public override void IStart()
     {
         base.IStart();
+        // bodies in battle get the same toon look the character screens give them, unless a screen set one first
+        if (!HasToonLook()) SetScreenShadowColor();
         if (!gameCharacter) gameCharacter = GameObject.Parent is { } parent ? parent.GetComponent<GameCharacter>() : null;
         if (!gameCharacter) return;
         var buffs = gameCharacter!.buff;
@@ -104,6 +106,14 @@ public class GameCharacterModel : IGameBehaviour
 
     /// <summary>The grey shadow the character screens give a body shown outside battle.</summary>
     public void SetScreenShadowColor() => SetShadowColor(ScreenShadowGrey);
+
+    /// <summary>Whether the first body renderer's material already carries an outline setting.</summary>
+    public bool HasToonLook()
+    {
+        foreach (var renderer in modelRenderers ?? Array.Empty<Renderer>())
+            if (renderer) return renderer.SharedMaterial is { } m && m.HasProperty("_OutlineSize");
+        return true;
+    }
 
     public void SetOutlineSize(float size)
     {
