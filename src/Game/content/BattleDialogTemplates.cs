@@ -14,8 +14,8 @@ public static class BattleDialogTemplates
 {
     static readonly Color Gold = new(1f, 0.84f, 0.35f);
     static readonly Color DefeatRed = new(1f, 0.42f, 0.38f);
-    static readonly Color WinPanel = new(0.12f, 0.15f, 0.24f, 0.97f);
-    static readonly Color FailPanel = new(0.2f, 0.1f, 0.12f, 0.97f);
+    static readonly Color WinPanel = new(0.12f, 0.15f, 0.24f, 1f);
+    static readonly Color FailPanel = new(0.2f, 0.1f, 0.12f, 1f);
     static readonly Color BarBack = new(0.06f, 0.07f, 0.1f, 0.9f);
     const int BulletTexts = 6, Fireworks = 3;
 

@@ -22,7 +22,7 @@ public static class DevilRealmTemplates
         var root = Stretch("DevilRealmGameOverDialog", null);
         AddImage(root, new Color(0.06f, 0, 0.02f, 0.72f));
         root.GameObject.AddComponent<CanvasGroup>();
-        var panel = Panel("Panel", root, 0, 0, w, h, new Color(0.17f, 0.08f, 0.12f, 0.97f));
+        var panel = Panel("Panel", root, 0, 0, w, h, new Color(0.17f, 0.08f, 0.12f, 1f));
         var dialog = root.GameObject.AddComponent<UIDevilRealmGameOverDialog>();
         Localised(Label("Title", panel.Transform, 0, h / 2 - 80, w - 80, 100, "", 68), "dialog_devilrealmgameover_title").Color = Ember;
 

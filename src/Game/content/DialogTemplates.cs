@@ -13,14 +13,14 @@ public static class DialogTemplates
     public static void Register()
     {
         Alert(ResourcesIndex.Dialog.AlertDialog, "AlertDialog", PanelColor, null);
-        Alert(ResourcesIndex.Dialog.AlertDialog_Style2, "AlertDialog_Style2", new Color(0.32f, 0.25f, 0.17f, 0.97f), null);
-        Alert(ResourcesIndex.Dialog.AlertDialog_Style3, "AlertDialog_Style3", new Color(0.36f, 0.29f, 0.1f, 0.97f), null);
-        Alert(ResourcesIndex.Dialog.AlertDialog_Style4, "AlertDialog_Style4", new Color(0.3f, 0.12f, 0.14f, 0.97f), null);
-        Alert(ResourcesIndex.Dialog.AlertDialog_WinStyle, "AlertDialog_WinStyle", new Color(0.12f, 0.3f, 0.18f, 0.97f), "alert_title_victory");
-        Alert(ResourcesIndex.Dialog.AlertDialog_FailStyle, "AlertDialog_FailStyle", new Color(0.25f, 0.08f, 0.08f, 0.97f), "alert_title_defeat");
-        Alert(ResourcesIndex.Dialog.AlertDialog_GameGuide, "AlertDialog_GameGuide", new Color(0.14f, 0.2f, 0.3f, 0.97f), "alert_title_guide");
+        Alert(ResourcesIndex.Dialog.AlertDialog_Style2, "AlertDialog_Style2", new Color(0.32f, 0.25f, 0.17f, 1f), null);
+        Alert(ResourcesIndex.Dialog.AlertDialog_Style3, "AlertDialog_Style3", new Color(0.36f, 0.29f, 0.1f, 1f), null);
+        Alert(ResourcesIndex.Dialog.AlertDialog_Style4, "AlertDialog_Style4", new Color(0.3f, 0.12f, 0.14f, 1f), null);
+        Alert(ResourcesIndex.Dialog.AlertDialog_WinStyle, "AlertDialog_WinStyle", new Color(0.12f, 0.3f, 0.18f, 1f), "alert_title_victory");
+        Alert(ResourcesIndex.Dialog.AlertDialog_FailStyle, "AlertDialog_FailStyle", new Color(0.25f, 0.08f, 0.08f, 1f), "alert_title_defeat");
+        Alert(ResourcesIndex.Dialog.AlertDialog_GameGuide, "AlertDialog_GameGuide", new Color(0.14f, 0.2f, 0.3f, 1f), "alert_title_guide");
         Resources.RegisterTemplate(ResourcesIndex.Dialog.AlertDialog_GameTips, () =>
-            BuildAlert<UIAlertGameTipsDialog>("AlertDialog_GameTips_V2", new Color(0.12f, 0.22f, 0.36f, 0.97f), "alert_title_tips"));
+            BuildAlert<UIAlertGameTipsDialog>("AlertDialog_GameTips_V2", new Color(0.12f, 0.22f, 0.36f, 1f), "alert_title_tips"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.OptionDialog_A, () => BuildOption<UIOptionDialog>("OptionDialog_A", false).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.OptionDialog_B, () => BuildOption<UIOptionDialog>("OptionDialog_B", true).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.OptionWithToggleDialog, BuildOptionWithToggle);

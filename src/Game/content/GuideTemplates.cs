@@ -45,7 +45,7 @@ public static class GuideTemplates
         mark.Alignment = TextAnchor.MiddleCenter;
         mark.RaycastTarget = false;
         mark.Color = new Color(1f, 0.9f, 0.5f);
-        var card = Panel("Panel", root, 0, 0, W, H, new Color(0.12f, 0.18f, 0.28f, 0.97f));
+        var card = Panel("Panel", root, 0, 0, W, H, new Color(0.12f, 0.18f, 0.28f, 1f));
         Label("Title", card.Transform, 0, H / 2 - 60, W - 80, 70, "", 46).GameObject.AddComponent<UILocalization>().key = key + "_title";
         var text = Label("Text", card.Transform, 0, 10, W - 120, 300, "", 36);
         text.Wrap = true;

@@ -10,7 +10,7 @@ namespace Vondrel.Game.Content;
 /// <summary>The pop-ups that announce gains: received items, a new pet, the coin and experience scatter; and the settings screen the currency bar opens.</summary>
 public static class RewardDialogTemplates
 {
-    static readonly Color RewardPanel = new(0.14f, 0.17f, 0.26f, 0.97f);
+    static readonly Color RewardPanel = new(0.14f, 0.17f, 0.26f, 1f);
     const int CoinIcons = 8, ExpIcons = 5;
 
     public static void Register()

@@ -11,6 +11,10 @@ public class DialogCoverTests : UIRootTestBase
     [InlineData(nameof(ResourcesIndex.Dialog.StoryDialog), "TextPlate")]
     [InlineData(nameof(ResourcesIndex.Dialog.AlertDialog), "Panel")]
     [InlineData(nameof(ResourcesIndex.Dialog.DungeonLootsBackpackDialog), "Panel")]
+    [InlineData(nameof(ResourcesIndex.Dialog.AlertDialog_FailStyle), "Panel")]
+    [InlineData(nameof(ResourcesIndex.Dialog.AlertDialog_GameTips), "Panel")]
+    [InlineData(nameof(ResourcesIndex.Dialog.GuideDialog_BossBattle), "Panel")]
+    [InlineData(nameof(ResourcesIndex.Dialog.WinDialog), "Panel")]
     public void EachDialogsPanelIsDrawnOpaque(string dialog, string panel)
     {
         var path = (string)typeof(ResourcesIndex.Dialog).GetField(dialog)!.GetValue(null)!;
