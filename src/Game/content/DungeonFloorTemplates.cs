@@ -68,10 +68,12 @@ public static class DungeonFloorTemplates
         r.Color = tile.Color;
         var label = new GameObject("Label");
         label.Transform.SetParent(go.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
+        // on the plate, not above it: seen from the map's overhead camera a raised word drifts off its
+        // cell towards the edges; sized so the longest word ("Bad luck") stays on its plate
+        label.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
         var text = label.AddComponent<ShapeRenderer>();
         text.Shape = PrimitiveShape.BillboardText;
-        text.Size = new Vector3(0.2f);
+        text.Size = new Vector3(0.16f);
         text.Text = tile.Word;
         // dark letters over light plates, light letters over dark ones
         float luminance = 0.3f * tile.Color.R + 0.59f * tile.Color.G + 0.11f * tile.Color.B;
