@@ -103,6 +103,13 @@ public static class BattleSceneContent
         return battle;
     }
 
+    static T Effect<T>(GameObject camera) where T : ImageEffect, new()
+    {
+        var effect = camera.AddComponent<T>();
+        effect.Enabled = false;
+        return effect;
+    }
+
     /// <summary>The rig the battle camera hangs from: the rig follows, its height and far nodes set the angle and distance.</summary>
     internal static MainCamera BuildCameraRig()
     {
@@ -120,6 +127,12 @@ public static class BattleSceneContent
         camObject.AddComponent<MainCameraFX>();
         // walls between the camera and the fighter it follows turn see-through
         camObject.AddComponent<WallFader>();
+        // the picture effects the fights switch: the super skill's vignette, the hit's negative flash,
+        // the grey picture of a fall, the pixel mode of the settings; all off until asked for
+        main.pixelate = Effect<PixelateEffect>(camObject);
+        main.fastVignette = Effect<VignetteEffect>(camObject);
+        main.negative = Effect<NegativeEffect>(camObject);
+        main.grayscale = Effect<GrayscaleEffect>(camObject);
         rig.height = height.Transform;
         rig.far = far.Transform;
         main.cameraSupport = rig;

@@ -279,6 +279,8 @@ public class HunterQuestFlowTests : GameTestBase
         Run(0.5f);
         var toast = EngineObject.FindObjectsOfType<UIPullDownToast>().Single(t => t.GameObject.ActiveInHierarchy);
         Assert.Equal(Localization.Get("hunterquest_mode_toast_missionfail"), toast.text!.Value);
+        // under the toast the picture has gone grey
+        Assert.True(MainCamera.GetInstance()!.GetComponent<Vondrel.Engine.GrayscaleEffect>() is { Enabled: true }, "the fall shows no grey picture");
         Vondrel.Game.Tests.UI.ToastPlacement.AssertClearOfTheTopRow(toast);
         RunUntil(() => Active == SceneController.SCENE_CITY, 10f);
         Assert.Equal(wins, SaveDataController.GetInstance().GetHunterQuestData(Quest)!.complete);
