@@ -17,7 +17,7 @@ public class CityWindowTests
 
     public CityWindowTests(WindowFixture window) => this.window = window;
 
-    GameHost OpenCity()
+    GameHost OpenCity(int mainQuestLevel = 200)
     {
         WindowScene.Reset(window, seed: 5);
         // a first load brings the game data in, which the save's hunter quests are read from
@@ -27,7 +27,7 @@ public class CityWindowTests
         // past the opening story, with the dungeon and the sky tower open and the devil realm still shut
         var save = new SaveData
         {
-            mainQuestData = new MainQuestData { level = 200 }, gameProgress = 2, playerData = new PlayerData { level = 40 },
+            mainQuestData = new MainQuestData { level = mainQuestLevel }, gameProgress = 2, playerData = new PlayerData { level = 40 },
             hunterQuestDatas = quests,
         };
         WindowScene.UseSave(save);
@@ -80,5 +80,24 @@ public class CityWindowTests
         RunFrames(host, 120);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<SkyTowerQuestModeController>());
         WindowScene.Shoot(window, "city-tower");
+    }
+
+    [DisplayFact]
+    public void TheDevilRealmsQuestionAndItsRunsLeftReadPlainly()
+    {
+        var host = OpenCity(1200);
+        Press(host, "Entrance_DevilRealmQuest");
+        RunFrames(host, 30);
+        var question = EngineObject.FindFirstObjectOfType<Vondrel.Game.UI.UIOptionDialog>()!;
+        Assert.EndsWith("?", question.messageText!.Value, StringComparison.Ordinal);
+        WindowScene.Shoot(window, "city-devilrealm-question");
+        Assert.True(UiDriver.Click(question.negativeButton!.GameObject));
+        RunFrames(host, 30);
+
+        var menu = EngineObject.FindFirstObjectOfType<MainCityStandInMenu>()!;
+        SaveDataController.GetInstance().GetDailyData().devilRealmQuest = Vondrel.Game.Player.VipController.GetInstance()!.GetDevilRealmChance()[1];
+        menu.Show();
+        RunFrames(host, 10);
+        WindowScene.Shoot(window, "city-devilrealm-no-runs");
     }
 }
