@@ -12,8 +12,7 @@ namespace Vondrel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class CombatContentWindowTests
 {
-    public static readonly string SkillsShot = Path.Combine(Path.GetTempPath(), "vondrel-combat-skills.png");
-    public static readonly string RobotShot = Path.Combine(Path.GetTempPath(), "vondrel-combat-robot.png");
+    public static readonly string RobotShot = WindowScene.ShotPath("combat-robot");
     readonly WindowFixture window;
 
     public CombatContentWindowTests(WindowFixture window) => this.window = window;
@@ -52,8 +51,7 @@ public class CombatContentWindowTests
         blizzard.Cast(new Skill.SkillCastParams(hero.GetAttackTargetGameCharacter()));
         Run(45);
         mage.GetComponent<MageAI>()!.Enabled = true;
-        File.Delete(SkillsShot);
-        Assert.True(window.Backend.SaveScreenshot(SkillsShot));
+        WindowScene.Shoot(window, "combat-skills");
         Assert.Contains(EngineObject.FindObjectsOfType<RepeatRangeAttack>(), a => a.GetState() == Attack.STATE_ACTIVE);
 
         // the robot over the field, firing at the monsters
@@ -72,8 +70,7 @@ public class CombatContentWindowTests
         Assert.True(flying is not null, "robot skill state " + robot.GetState() + " ready " + robot.IsReadyToCast() + " mage action " + mage.GetAction() + " cooldown " + robot.cooldownTime);
         Run(50);
         ai.Enabled = true;
-        File.Delete(RobotShot);
-        Assert.True(window.Backend.SaveScreenshot(RobotShot));
+        WindowScene.Shoot(window, "combat-robot");
         Assert.True(PngImage.Read(RobotShot).DistinctColours() > 40);
         Assert.Equal(2, EngineObject.FindObjectsOfType<PetGameCharacter>().Count);
     }

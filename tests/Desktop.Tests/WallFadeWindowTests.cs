@@ -46,8 +46,7 @@ public class WallFadeWindowTests
         monsters[0].Transform.Position = hero.Transform.Position + Vector3.Cross(back, Vector3.UnitY) * 1.2f;
         Run(1.5f);
         Assert.Equal(WallFader.FADED_ALPHA, front!.look!.DrawColor.A, 3);
-        File.Delete(ShotPath);
-        Assert.True(window.Backend.SaveScreenshot(ShotPath));
+        WindowScene.Shoot(window, "fight-behind-wall");
 
         // back in the open the wall is whole again
         hero.Transform.Position -= back * 4f;

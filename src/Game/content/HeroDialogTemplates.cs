@@ -1,5 +1,6 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using static Vondrel.Game.Content.UITemplateKit;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
-using Vondrel.Game.Movie;
 using Vondrel.Game.Story;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.StoryTemplates;

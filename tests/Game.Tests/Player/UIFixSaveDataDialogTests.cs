@@ -5,7 +5,7 @@ using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.Player;
 using Vondrel.Game.UI;
 
-namespace Vondrel.Game.Tests.Screens;
+namespace Vondrel.Game.Tests.Player;
 
 public class UIFixSaveDataDialogTests : PlayerTestBase
 {

@@ -1,6 +1,6 @@
 using Vondrel.Engine;
-using Vondrel.Game.Movie;
 using Vondrel.Game.Player;
+using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Tests.Story;
 

@@ -187,7 +187,7 @@ public class StorySceneTests : GameTestBase, IDisposable
         Screen.SetSize(1920, 1080);
         var save = Enter(SceneController.SCENE_STORY_FINALBATTLE, 2, 991);
         Assert.True(FinalBattleMovieSceneController.IsPlayed());
-        var director = EngineObject.FindFirstObjectOfType<Movie.Director>()!;
+        var director = EngineObject.FindFirstObjectOfType<Vondrel.Game.Story.Director>()!;
         var timeline = director.timeline;
         Run(1 + timeline.Max(n => n.time));
         Assert.Equal(SceneController.SCENE_STORY_FINALBATTLE, Active);

@@ -1,5 +1,6 @@
 using Vondrel.Engine;
 using Vondrel.Game.Online;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 

@@ -4,7 +4,7 @@ using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
 
-namespace Vondrel.Game.Screens.Hero;
+namespace Vondrel.Game.Player;
 
 /// <summary>
 /// Opened by the start page when no save could be loaded: says it is repairing, asks the save

@@ -1,10 +1,10 @@
 using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
+using Vondrel.Game.Online;
 using Vondrel.Game.UI;
 
-namespace Vondrel.Game.Online;
+namespace Vondrel.Game.Player;
 
 /// <summary>
 /// Takes a backup code from the player, asks the server for its backup and, once one is found,

@@ -2,7 +2,7 @@ using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
-namespace Vondrel.Game.Movie;
+namespace Vondrel.Game.Story;
 
 /// <summary>
 /// Plays a timeline of actions: after its delay a clock runs in steps of 0.1 s and every node whose

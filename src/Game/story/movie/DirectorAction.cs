@@ -1,6 +1,6 @@
 using Vondrel.Game.Framework;
 
-namespace Vondrel.Game.Movie;
+namespace Vondrel.Game.Story;
 
 /// <summary>One thing a movie does at a point of its timeline.</summary>
 public class DirectorAction : IGameBehaviour

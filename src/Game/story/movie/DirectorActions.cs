@@ -4,7 +4,7 @@ using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
 using Vondrel.Game.UI;
 
-namespace Vondrel.Game.Movie;
+namespace Vondrel.Game.Story;
 
 /// <summary>Sets an integer of an animation state machine.</summary>
 public class DirectorAction_Animator : DirectorAction

@@ -1,7 +1,7 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
-namespace Vondrel.Game.Movie;
+namespace Vondrel.Game.Story;
 
 /// <summary>The subtitle bar of a movie scene; hidden while it has nothing to say.</summary>
 public class UICaptions : IGameBehaviour

@@ -1,5 +1,4 @@
 using Vondrel.Game.Framework;
-using Vondrel.Game.Movie;
 
 namespace Vondrel.Game.Story;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.UI;
 
-namespace Vondrel.Game.Online;
+namespace Vondrel.Game.UI;
 
 /// <summary>A dialog whose dismiss button wakes only after a few seconds, so that what it shows gets read.</summary>
 public abstract class UIDelayedDismissDialog : UIDialog

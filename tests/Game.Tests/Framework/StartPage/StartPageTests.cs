@@ -188,7 +188,7 @@ public class StartPageTests : GameTestBase, IDisposable
         Preferences.SetInt("inited_game", 1);
         var page = LoadStartPage();
         Run(0.5);
-        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIFixSaveDataDialog>());
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Player.UIFixSaveDataDialog>());
         Run(3.0);
 
         Assert.False(SaveDataController.GetInstance().IsLoadedSaveData());
@@ -230,7 +230,7 @@ public class StartPageTests : GameTestBase, IDisposable
         Assert.False(save.IsLoadedSaveData());
         Assert.Empty(Directory.GetFiles(DataDir, "screenimage_*"));
         Assert.False(StartPageSceneController.IsInitedGame());
-        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIFixSaveDataDialog>());
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Player.UIFixSaveDataDialog>());
         var notice = Localization.Get("start_scene_nogamedata");
         Assert.NotEqual("start_scene_nogamedata", notice);
         Assert.Equal(notice, page.msgText!.Value);
@@ -376,7 +376,7 @@ public class StartPageTests : GameTestBase, IDisposable
         var told = Localization.Get("start_scene_newersave");
         Assert.Contains("newer version", told);
         Assert.Equal(told, page.msgText!.Value);
-        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIFixSaveDataDialog>());
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Player.UIFixSaveDataDialog>());
 
         page.OnStartGameButtonClick();
         Run(1);
