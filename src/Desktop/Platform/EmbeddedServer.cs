@@ -82,10 +82,10 @@ public sealed class EmbeddedServer : IDisposable
             try { keptAs = MoveAside(options.DatabasePath); }
             catch (Exception move) when (move is IOException or UnauthorizedAccessException)
             {
-                return Offline($"{e.Message}; it could not be moved aside: {move.Message}");
+                return Offline($"{e.Reason}; it could not be moved aside: {move.Message}");
             }
             OwnServerStatus.ReportMovedAside(keptAs);
-            MainThread.Post(() => Log.Warning($"{e.Message}; it was kept as {keptAs} and an empty one started: online progress on this machine starts again"));
+            MainThread.Post(() => Log.Warning($"{e.Reason}; it was kept as {keptAs} and an empty one started: online progress on this machine starts again"));
             try { return Started(await GameServer.StartAsync(options).ConfigureAwait(false)); }
             catch (Exception again) { return Offline(again.Message); }
         }

@@ -21,7 +21,7 @@ public static class OwnServerStatus
 
     public static void ReportStartFault(string reason) => startFault = reason;
 
-    public static void ResetRunState()
+    internal static void ResetRunState()
     {
         movedAside = null;
         startFault = null;

@@ -66,7 +66,7 @@ public sealed partial class GameDatabase
         using var cmd = Command(c, "PRAGMA quick_check(1);");
         var result = cmd.ExecuteScalar() as string;
         if (result != "ok")
-            throw new DatabaseFaultException(DatabaseFault.Damaged, $"the server database {path} is damaged ({result}); move it aside to start an empty one");
+            throw new DatabaseFaultException(DatabaseFault.Damaged, $"the server database {path} is damaged ({result}){DatabaseFaultException.MoveAsideAdvice}");
     }
 
     /// <summary>Bytes of the database's pages in use: what its ceiling is measured against (free pages are reused first).</summary>

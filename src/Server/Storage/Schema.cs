@@ -17,11 +17,17 @@ public enum DatabaseFault
 /// <summary>The server's database cannot be used; the message names the file and the fault.</summary>
 public class DatabaseFaultException(DatabaseFault fault, string message, Exception? inner = null) : Exception(message, inner)
 {
+    /// <summary>What the operator of a stand-alone server is told to do with a damaged file.</summary>
+    public const string MoveAsideAdvice = "; move it aside to start an empty one";
+
     public DatabaseFault Fault { get; } = fault;
+
+    /// <summary>The file and the fault, without the advice.</summary>
+    public string Reason => Message.EndsWith(MoveAsideAdvice, StringComparison.Ordinal) ? Message[..^MoveAsideAdvice.Length] : Message;
 
     internal static DatabaseFaultException Of(string path, SqliteException e) => (e.SqliteErrorCode & 0xff) switch
     {
-        11 or 26 => new DatabaseFaultException(DatabaseFault.Damaged, $"the server database {path} is damaged or not a database ({e.Message}); move it aside to start an empty one", e),
+        11 or 26 => new DatabaseFaultException(DatabaseFault.Damaged, $"the server database {path} is damaged or not a database ({e.Message}){MoveAsideAdvice}", e),
         _ => new DatabaseFaultException(DatabaseFault.CannotOpen, $"the server database {path} cannot be opened: {e.Message}", e),
     };
 }
