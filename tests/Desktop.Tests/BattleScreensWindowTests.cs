@@ -9,7 +9,7 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The battle screens over a running main-quest level: the HUD in a fight, the win dialog and the failed dialog.</summary>
+/// <summary>The battle screens over a running main-quest level: the HUD in a fight, the win dialog, the failed dialog and a save that cannot be written.</summary>
 [Collection(WindowCollection.Name)]
 public class BattleScreensWindowTests
 {
@@ -127,5 +127,27 @@ public class BattleScreensWindowTests
         BattleUIController.GetInstance()!.SetLowConsumptionModeLayer(true);
         run(0.3f);
         Shoot("boss-intro-low-consumption");
+    }
+
+    [DisplayFact]
+    public void ASaveOnAFullDiskIsToldOverTheBattleOnce()
+    {
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 } };
+        var scene = BattleSceneStart.MainQuest(window, 7, save);
+        scene.RunFor(2f);
+        SaveDataController.writeStepHook = (step, _) =>
+        {
+            if (step == SaveDataController.WriteStep.WriteFile) throw new IOException("No space left on device", 28);
+        };
+        try
+        {
+            Assert.False(SaveDataController.GetInstance().SaveCurrentData());
+            Assert.False(SaveDataController.GetInstance().SaveCurrentData());
+            scene.RunFor(0.6f);
+            var toasts = EngineObject.FindObjectsOfType<UIPullDownToast>();
+            Assert.Equal(new[] { "Your progress could not be saved: the disk is full. It is tried again at the next save." }, toasts.Select(t => t.text!.Value));
+            scene.Shot("save-failed-toast");
+        }
+        finally { SaveDataController.writeStepHook = null; }
     }
 }
