@@ -27,6 +27,9 @@ public sealed class Animator : Behaviour
     int pendingPlay = -1;
     float pendingTime;
     bool entered;
+    // the moves of the state were looked at with the values as they are: until a value changes
+    // or the state does, only moves that wait for a point of the clip can come true
+    bool settled;
 
     // ---- set-up (templates) ----
 
@@ -152,7 +155,10 @@ public sealed class Animator : Behaviour
         if (id < 0) return;
         var p = graph!.parameters[id];
         if (p.type != type) Log.WarnOnce("animator-type-" + p.name, $"parameter \"{p.name}\" on {Name} is {p.type}, set as {type}");
-        values[id] = p.type == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+        float v = p.type == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+        if (values[id] == v) return;
+        values[id] = v;
+        settled = false;
     }
 
     float Get(int id) => id >= 0 ? values[id] : 0f;
@@ -180,7 +186,8 @@ public sealed class Animator : Behaviour
     int NextState()
     {
         var moves = graph!.moves[current];
-        if (moves.Length == 0) return -1;
+        if (moves.Length == 0 || (settled && !graph.timed[current])) return -1;
+        settled = true;
         float norm = Normalized(graph.states[current], time);
         for (int i = 0; i < moves.Length; i++)
         {
@@ -202,6 +209,7 @@ public sealed class Animator : Behaviour
     {
         current = s;
         time = atTime;
+        settled = false;
     }
 
     void EnsureStarted()
@@ -212,6 +220,7 @@ public sealed class Animator : Behaviour
         current = defaultState.Length > 0 ? g.StateId(defaultState) : -1;
         if (current < 0 && g.states.Length > 0) current = 0;
         time = 0;
+        settled = false;
     }
 
     static float Normalized(AnimatorState s, float t) => s.length > 0 ? t / s.length : (t > 0 ? 1f : 0f);
@@ -220,6 +229,7 @@ public sealed class Animator : Behaviour
     {
         if (graph is not null) return graph;
         var g = new Graph(states, parameters, transitions, Name);
+        settled = false;
         // states and parameters only ever come at the end: the state playing and the values set
         // so far keep their numbers
         int had = values.Length;
@@ -236,6 +246,7 @@ public sealed class Animator : Behaviour
     {
         var g = Resolved();
         for (int i = 0; i < values.Length; i++) values[i] = g.parameters[i].defaultValue;
+        settled = false;
     }
 
     protected override void OnDisable()
@@ -280,6 +291,8 @@ public sealed class Animator : Behaviour
         public readonly AnimatorState[] states;
         public readonly AnimatorParameter[] parameters;
         public readonly Move[][] moves;
+        // whether any move of the state waits for a point of its clip
+        public readonly bool[] timed;
         readonly Dictionary<string, int> stateIds = new(StringComparer.Ordinal);
         readonly Dictionary<string, int> parameterIds = new(StringComparer.Ordinal);
 
@@ -311,6 +324,7 @@ public sealed class Animator : Behaviour
                 resolved.Add((t, new Move(to, t.exitTime, conditions)));
             }
             moves = new Move[states.Length][];
+            timed = new bool[states.Length];
             var mine = new List<Move>();
             for (int s = 0; s < states.Length; s++)
             {
@@ -320,6 +334,7 @@ public sealed class Animator : Behaviour
                 foreach (var (t, m) in resolved)
                     if (t.from.Length == 0 ? m.to != s && t.to != name : t.from == name) mine.Add(m);
                 moves[s] = mine.ToArray();
+                foreach (var m in mine) if (m.exitTime >= 0) timed[s] = true;
             }
         }
 

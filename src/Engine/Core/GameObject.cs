@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchy;
     internal bool isTemplate;
     internal bool finished;
+    // routines running on its behaviours, so that switching it off looks for them only when there are some
+    internal int runningRoutines;
     string tag = "Untagged";
 
     public GameObject() : this("GameObject") { }

@@ -52,7 +52,15 @@ internal sealed class PhysicsModule : EngineModule
         structureChanged = true;
     }
 
-    protected internal override void ActiveChanged(GameObject go) => structureChanged = true;
+    // only an object with a collider or a body changes what the tree holds: a fight switches damage
+    // numbers, pickups and effects on and off all the time, and each rebuild sorts every collider
+    protected internal override void ActiveChanged(GameObject go)
+    {
+        if (structureChanged) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider or Rigidbody) { structureChanged = true; return; }
+    }
 
     /// <summary>Brings the tree up to date with the colliders' set and placements.</summary>
     internal void Sync()

@@ -14,6 +14,8 @@ public sealed class Routine
     internal int resumeFrame;
     internal Func<bool>? condition;
     internal List<Routine>? waiters;
+    // counted among its owner's object's running routines
+    internal bool counted;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {

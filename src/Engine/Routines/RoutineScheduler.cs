@@ -39,6 +39,7 @@ internal static class RoutineScheduler
         }
         r.start = ++starts;
         routines.Add(r);
+        CountIn(r);
         Advance(r);
         return r;
     }
@@ -56,6 +57,7 @@ internal static class RoutineScheduler
         ended.Reuse(body);
         ended.start = ++starts;
         routines.Add(ended);
+        CountIn(ended);
         Advance(ended);
         return ended;
     }
@@ -138,9 +140,23 @@ internal static class RoutineScheduler
         return true;
     }
 
+    // each object knows how many routines run on it: deactivating one that runs none (most of a
+    // hidden monster's parts) skips the walk over every routine
+    static void CountIn(Routine r)
+    {
+        if (r.counted || r.owner is null) return;
+        r.counted = true;
+        r.owner.gameObject.runningRoutines++;
+    }
+
     static void Finish(Routine r)
     {
         r.IsDone = true;
+        if (r.counted)
+        {
+            r.counted = false;
+            r.owner!.gameObject.runningRoutines--;
+        }
         sweepNeeded++;
         var w = r.waiters;
         r.waiters = null;
@@ -164,7 +180,7 @@ internal static class RoutineScheduler
 
     internal static void StopAllOn(GameObject go)
     {
-        if (routines.Count == 0) return;
+        if (routines.Count == 0 || go.runningRoutines <= 0) return;
         foreach (var r in routines)
             if (!r.IsDone && r.owner is not null && ReferenceEquals(r.owner.gameObject, go)) { r.WasStopped = true; Finish(r); }
     }

@@ -62,37 +62,65 @@ public class WallFader : IGameBehaviour
 
     static readonly Vector3 Feet = new(0, 0.3f, 0), Head = new(0, 1.5f, 0);
 
+    // the feet of the fight this frame: the followed fighter first, then the living monsters near it
+    readonly List<Vector3> fight = new(64);
+
     protected override void LateUpdate()
     {
         var support = CameraSupport.GetInstance();
         var target = support is not null ? support.GetFollowTarget() : null;
         var eye = Transform.Position;
         float step = FADE_SPEED * (float)Time.UnscaledDeltaTime;
+        // the fight is gathered once, and a wall outside the box around the eye and the fight is
+        // passed over at once: the cost grows with the walls plus the monsters, not their product
+        var reach = CollectFight(target, eye);
         var walls = FadingWall.enabledWalls;
         for (int i = walls.Count - 1; i >= 0; i--)
         {
             var wall = walls[i];
             if (!wall || !wall.look) { walls.RemoveAt(i); continue; }
-            float goal = target is not null && HidesTheFight(eye, target, wall.look!.Bounds) ? FADED_ALPHA : 1;
+            float goal = 1;
+            if (fight.Count > 0)
+            {
+                var bounds = wall.look!.Bounds;
+                if (bounds.Intersects(reach) && HidesTheFight(eye, bounds)) goal = FADED_ALPHA;
+            }
             if (wall.alpha != goal)
                 wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
         }
     }
 
-    static bool HidesTheFight(Vector3 eye, Transform target, Bounds wall)
+    Bounds CollectFight(Transform? target, Vector3 eye)
     {
+        fight.Clear();
+        var reach = new Bounds(eye, Vector3.Zero);
+        if (target is null) return reach;
         var centre = target.Position;
-        if (Hides(eye, centre, wall)) return true;
+        fight.Add(centre);
         var monsters = BattleMonsterController.instance;
-        if (!Singleton.IsPresent(monsters)) return false;
-        var alive = monsters!.aliveMonsters;
-        for (int i = 0; i < alive.Count; i++)
+        if (Singleton.IsPresent(monsters))
         {
-            var m = alive[i];
-            if (!m || m.IsDead()) continue;
-            var at = m.Transform.Position;
-            if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS && Hides(eye, at, wall)) return true;
+            var alive = monsters!.aliveMonsters;
+            for (int i = 0; i < alive.Count; i++)
+            {
+                var m = alive[i];
+                if (!m || m.IsDead()) continue;
+                var at = m.Transform.Position;
+                if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS) fight.Add(at);
+            }
         }
+        for (int i = 0; i < fight.Count; i++)
+        {
+            reach.Encapsulate(fight[i] + Feet);
+            reach.Encapsulate(fight[i] + Head);
+        }
+        return reach;
+    }
+
+    bool HidesTheFight(Vector3 eye, Bounds wall)
+    {
+        for (int i = 0; i < fight.Count; i++)
+            if (Hides(eye, fight[i], wall)) return true;
         return false;
     }
 
