@@ -88,8 +88,9 @@ public static class BattleHUDTemplates
         skill.button = button;
         skill.skillIconImage = icon;
         skill.sealImage = seal;
-        // the time left: a shade over the icon that sweeps away clockwise from the top, the seconds over it
-        var sweep = Panel("CooldownSweepImage", node, 0, 0, 134, 134, CooldownShade);
+        // the time left: a shade over the icon that sweeps away clockwise from the top, the seconds over it;
+        // the shade keeps inside the icon's rounded corners
+        var sweep = Panel("CooldownSweepImage", node, 0, 0, 124, 124, CooldownShade);
         sweep.RaycastTarget = false;
         sweep.Type = ImageType.Filled;
         sweep.FillMethod = FillMethod.Radial360;
