@@ -277,6 +277,12 @@ public sealed class BattleSession
         if (audio is not null) audio.PlayBGM(music);
     }
 
+    public static void PlaySFX(string sound)
+    {
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlaySFXSound(sound);
+    }
+
     /// <summary>
     /// The hero's fall: the picture turns negative for a moment, then grey, and stays so for
     /// <paramref name="holdSeconds"/>. Without <paramref name="negativeFlash"/> it only greys.
@@ -320,6 +326,13 @@ public sealed class BattleSession
 
     /// <summary>Where a fighter stands, on the ground.</summary>
     public static Vector3 Ground(Vector3 p) => new(p.X, 0, p.Z);
+
+    /// <summary>The box cell under a fighter (null off the grid); <paramref name="from"/> is the ground point under him, where his drops start.</summary>
+    public static GameMapCubeData? CellUnder(GameMapBox? box, Transform fighter, out Vector3 from)
+    {
+        from = Ground(fighter.Position);
+        return box ? box!.GetGameMapCubeData(from) : null;
+    }
 
     /// <summary>The path cells around the box cell under <paramref name="from"/>; empty off the grid.</summary>
     public static List<GameMapCubeData> PathCellsAround(GameMapBox? box, Vector3 from, out GameMapCubeData? cell)
@@ -397,12 +410,12 @@ public sealed class BattleSession
         return win;
     }
 
-    /// <summary>The game interface and then the picture fade out, half a second each.</summary>
-    public static IEnumerator FadeOutRoutine()
+    /// <summary>The game interface fades out, then after <paramref name="interfaceSeconds"/> the picture, for half a second.</summary>
+    public static IEnumerator FadeOutRoutine(float interfaceSeconds = 0.5f)
     {
         var ui = UIController.GetInstance();
         if (ui is not null) ui.UIFade(true);
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(interfaceSeconds);
         if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
         yield return new WaitForSeconds(0.5f);
     }

@@ -292,10 +292,9 @@ public class DevilRealmQuestModeController : BaseQuestController
         if (!monster) return;
         // a point per million hit points; the realm's early monsters hold far fewer, and a kill must still count
         score += Math.Max(1, monster!.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL) / 1_000_000);
-        var from = Ground(monster.Transform.Position);
         if (!monster.IsBossMonster())
         {
-            var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+            var cell = CellUnder(currentGameMapBox, monster.Transform, out var from);
             if (cell is null) return;
             CoinPickupItem.Spawn(from, cell.GetRandomWorldPosition(), (int)GetMinionDropCoins());
             if (GameRandom.Range(0f, 1f) < 0.2f) StarPickupItem.Spawn(from, cell.GetRandomWorldPosition());

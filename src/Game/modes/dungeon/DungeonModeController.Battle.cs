@@ -5,6 +5,7 @@ using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -137,7 +138,7 @@ public partial class DungeonModeController
                 yield break;
             }
             var rewards = GetMinionBattleRewardsAndShowDialog();
-            while (rewards && rewards!.GetDialogState() != UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+            yield return WaitUntilClosedRoutine(rewards);
             TurnEnd();
         }
         else

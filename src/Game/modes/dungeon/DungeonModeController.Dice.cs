@@ -2,6 +2,7 @@ using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -29,12 +30,12 @@ public partial class DungeonModeController
             if (HasBuff(DicePointBuffs[n - 1])) moveStepCount = n;
         run.dicePoint = GameRandom.Range(1, 7);
 
-        PlaySound(AudioController.SOUND_DICE);
+        PlaySFX(AudioController.SOUND_DICE);
         var moveButton = dungeonModeWidget ? dungeonModeWidget!.moveButton : null;
         if (moveButton) moveButton!.RandomDice(true);
         yield return new WaitForSeconds(1f);
 
-        PlaySound(AudioController.SOUND_CONFIRM01);
+        PlaySFX(AudioController.SOUND_CONFIRM01);
         if (moveButton)
         {
             moveButton!.RandomDice(false);
@@ -42,7 +43,7 @@ public partial class DungeonModeController
             moveButton.PlayFX();
         }
         if (dungeonModeWidget) dungeonModeWidget!.SetInteractable(false);
-        PlaySound(AudioController.SOUND_FOOTSTEP);
+        PlaySFX(AudioController.SOUND_FOOTSTEP);
         SwitchToNextGameState();
     }
 

@@ -8,6 +8,7 @@ using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Story;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -94,7 +95,7 @@ public partial class DungeonModeController
             player.Unload();
         }
         player = null;
-        PlaySound("footstep");
+        PlaySFX("footstep");
         yield return new WaitForSeconds(2f);
         if (dungeonFloor) dungeonFloor!.Unload();
         dungeonFloor = null;
@@ -170,7 +171,7 @@ public partial class DungeonModeController
         else
         {
             var dying = UIStoryDialog.Show(Story_Dungeon_PlayerBeDying.Get());
-            while (dying && dying!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+            yield return WaitUntilClosedRoutine(dying);
             var answers = dying is null ? null : dying.GetPlayerChoiceResults();
             if (answers?.list is { Count: > 0 } && answers.GetFirstResult(0) == 0)
             {
@@ -180,7 +181,7 @@ public partial class DungeonModeController
             yield return new WaitForSeconds(0.5f);
             death = UIStoryDialog.Show(Story_Dungeon_PlayerDead.Get());
         }
-        while (death && death!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+        yield return WaitUntilClosedRoutine(death);
         gameState = GAME_STATE_GAME_OVER;
         StartRoutine(GameOver());
     }
@@ -189,7 +190,7 @@ public partial class DungeonModeController
     {
         var items = ItemController.GetInstance();
         if (items is not null) items.ConsumeItem(resurrection, 1);
-        PlaySound("potion01");
+        PlaySFX("potion01");
         var ui = UIController.GetInstance();
         if (ui is not null) ui.UIFade(true);
         var camera = MainCamera.GetInstance();
@@ -214,7 +215,7 @@ public partial class DungeonModeController
         // a hero who fell ends the run under the defeat banner, not the victory one
         var ending = UIAlertDialog.ShowAlertDialog("toast_game_over",
             run.playerHP <= 0 ? ResourcesIndex.Dialog.AlertDialog_FailStyle : ResourcesIndex.Dialog.AlertDialog_WinStyle);
-        PlayBGM("bgmvictory_2");
+        PlayMusic("bgmvictory_2");
         yield return new WaitForSeconds(1.5f);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.DungeonQuestGameOver, 1);
         // the settlement takes over: the notice does not linger behind it
@@ -227,7 +228,7 @@ public partial class DungeonModeController
         var ui = UIController.GetInstance();
         var settle = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonLootsSettleDialog, true) as UIDungeonLootsSettleDialog;
         if (settle is not null) settle.SetDatas(rows);
-        while (settle && settle!.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+        yield return WaitUntilClosedRoutine(settle);
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.StopBGM();
         yield return new WaitForSeconds(0.5f);
@@ -259,12 +260,9 @@ public partial class DungeonModeController
 
     public IEnumerator EndGameCoroutine()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.UIFade(true);
-        yield return new WaitForSeconds(0.25f);
-        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
-        yield return new WaitForSeconds(0.5f);
-        SceneController.LoadScene(SceneController.SCENE_CITY, SceneController.LOAD_SCENE_MODE_SINGLE);
+        // the board's own interface is light: it gives way faster than a fight's
+        yield return FadeOutRoutine(interfaceSeconds: 0.25f);
+        BackToCity();
     }
 
     public void OnLeftTopWidgetMenuItemClick(UILeftTopWidget widget, UILeftTopWidgetMenuItem.MenuID menuID)

@@ -5,6 +5,7 @@ using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -54,7 +55,7 @@ public partial class DungeonModeController
             if (dungeonData is not null) dungeonData.dicePoint = point;
             UIAlertDialog.ShowAlertDialog(Localization.Get("dg_toast_use_item_dice").Replace("?", point.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
                 ResourcesIndex.Dialog.AlertDialog_Style2);
-            PlaySound("playerturn");
+            PlaySFX("playerturn");
         }
         else if (key is KdbItemKeys.Item_dg_hppotion or KdbItemKeys.Item_dg_food_1 or KdbItemKeys.Item_dg_food_2 or KdbItemKeys.Item_dg_food_3)
         {
@@ -63,7 +64,7 @@ public partial class DungeonModeController
             {
                 AddPlayerHP(record.int1 / 100f);
                 PlayFXOnPlayer(ResourcesIndex.Particle.Hit.Hit_Heal_A, PLAYER_FX_LOCATION_CENTRE);
-                PlaySound("potion01");
+                PlaySFX("potion01");
             }
         }
         else if (key == KdbItemKeys.Item_dg_attackup)

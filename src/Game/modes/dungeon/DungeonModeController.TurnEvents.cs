@@ -4,6 +4,7 @@ using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -67,12 +68,12 @@ public partial class DungeonModeController
             {
                 case TurnEvent.EventType.Buff when turnEvent.obj is DungeonBuffData buff:
                     dungeonData!.AddBuffData(buff);
-                    PlaySound(AudioController.SOUND_PLAYERTURN);
+                    PlaySFX(AudioController.SOUND_PLAYERTURN);
                     yield return WaitForAlert(buff.GetDesc());
                     break;
                 case TurnEvent.EventType.Blessing when turnEvent.obj is DungeonBlessingData blessing:
                     dungeonData!.AddBlessingData(blessing);
-                    PlaySound(AudioController.SOUND_PLAYERTURN);
+                    PlaySFX(AudioController.SOUND_PLAYERTURN);
                     yield return WaitForAlert(blessing.GetDesc());
                     break;
                 case TurnEvent.EventType.SkipBattle:
@@ -96,7 +97,7 @@ public partial class DungeonModeController
         PlayFXOnPlayer(ResourcesIndex.Particle.Other.CartoonFight, PLAYER_FX_LOCATION_CENTRE);
         var rig = CameraSupport.GetInstance();
         if (rig is not null) rig.CameraShake(3f, 0.5f);
-        PlaySound(SOUND_SKIP_BATTLE);
+        PlaySFX(SOUND_SKIP_BATTLE);
         for (int i = 0; i < SKIP_BATTLE_HITS; i++)
         {
             yield return new WaitForSeconds(SKIP_BATTLE_HIT_SECONDS);

@@ -9,6 +9,7 @@ using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.UI;
+using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;
 
@@ -180,18 +181,6 @@ public partial class DungeonModeController : IGameBehaviour
         fx.Play();
     }
 
-    static void PlaySound(string sound)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(sound);
-    }
-
-    static void PlayBGM(string music)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlayBGM(music);
-    }
-
     protected override void Update()
     {
         if (gameState == GAME_STATE_BATTLE && battleResponse is not null) SetGameState(GAME_STATE_BATTLE_END);
@@ -238,7 +227,7 @@ public partial class DungeonModeController : IGameBehaviour
     IEnumerator ResumeMusicCoroutine()
     {
         yield return new WaitForSeconds(1f);
-        PlayBGM(BGM_DUNGEON);
+        PlayMusic(BGM_DUNGEON);
     }
 
     /// <summary>The floor's opening: monster strength, the floor and its rooms, the piece and the camera, then the first wait for the player.</summary>
@@ -310,7 +299,7 @@ public partial class DungeonModeController : IGameBehaviour
             ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
             ui.GenerateTextAndLineToast(Localization.Get("text_spiral_dungeon") + " " + floor.ToString(CultureInfo.InvariantCulture) + "F", FLOOR_TOAST_SECONDS);
         }
-        PlayBGM(BGM_DUNGEON);
+        PlayMusic(BGM_DUNGEON);
 
         // a run saved at 0 hit points goes straight to revival or death
         if (dungeonData.playerHP > 0)

@@ -397,8 +397,7 @@ public class HunterQuestModeController : BaseQuestController
         if (monster.IsBossMonster()) StartRoutine(BossDeathRoutine(monster));
         else
         {
-            var from = Ground(monster.Transform.Position);
-            var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+            var cell = CellUnder(currentGameMapBox, monster.Transform, out var from);
             if (cell is not null) CoinPickupItem.Spawn(from, cell.GetRandomWorldPosition(), hunterQuestData!.GetMinionCoins());
             var player = PlayerController.GetInstance();
             if (player is not null) player.AddPlayerExp(hunterQuestData!.GetMinionExp(), monster);

@@ -123,8 +123,7 @@ public partial class MainQuestModeController
     {
         var player = PlayerController.GetInstance();
         if (player is not null) player.AddPlayerExp(mainQuestData!.GetOnlineBattleMinionExp(), monster);
-        var from = Ground(monster.Transform.Position);
-        var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+        var cell = CellUnder(currentGameMapBox, monster.Transform, out var from);
         if (cell is null) return;
 
         CoinPickupItem.Spawn(from, cell.GetRandomWorldPosition(), mainQuestData!.GetOnlineBattleMinionCoins());

@@ -145,8 +145,7 @@ public class SkyTowerQuestModeController : BaseQuestController
         if (monster.IsBossMonster()) StartRoutine(BossDropRoutine(monster));
         else
         {
-            var from = Ground(monster.Transform.Position);
-            var cell = currentGameMapBox ? currentGameMapBox!.GetGameMapCubeData(from) : null;
+            var cell = CellUnder(currentGameMapBox, monster.Transform, out var from);
             if (cell is not null) CoinPickupItem.Spawn(from, cell.GetRandomWorldPosition(), skyTowerData!.GetMinionDropCoins());
         }
         var monsters = BattleMonsterController.GetInstance();
