@@ -41,7 +41,7 @@ public class AutoSaveProcessTests
     /// <summary>A player's second level: the first run makes the game, then the save is moved on to level 2.</summary>
     static string GameAtLevelTwo()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vondrel-desktop-tests", Guid.NewGuid().ToString("N"));
+        var dir = WindowScene.NewDataDirectory();
         using (var first = Process.Start(Game(dir, "--headless", "--frames", "200"))!)
         {
             first.StandardOutput.ReadToEnd();
