@@ -150,4 +150,56 @@ public class BattleScreensWindowTests
         }
         finally { SaveDataController.writeStepHook = null; }
     }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern int XSync(IntPtr display, bool discard);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
+    [System.Runtime.InteropServices.DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern int XSetInputFocus(IntPtr display, IntPtr focus, int revertTo, ulong time);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child, out int rootX, out int rootY, out int winX, out int winY, out uint mask);
+
+    [DisplayFact(AlsoNeeds = "libXtst.so.6")]
+    public void TheWindowLosingFocusInTheBattleWritesTheSave()
+    {
+        WindowScene.Reset(window, seed: 7);
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        // a save the game has loaded, as after the start page
+        SaveFile.Write("screenimage_0", SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 5, mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 } }));
+        Preferences.SetInt("sdidx", 0);
+        SaveDataController.GetInstance().LoadSaveData();
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        var host = new GameHost(window.Backend);
+        void Run(int frames) { for (int i = 0; i < frames; i++) host.RunFrame(); }
+        var x = XOpenDisplay(IntPtr.Zero);
+        try
+        {
+            // the focus given to the window and taken away, as a window manager does on a click elsewhere
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+            XTestFakeMotionEvent(x, -1, (int)at.X + w / 2, (int)at.Y + h / 2, 0);
+            XSync(x, false);
+            // the top-level window under the pointer is the game's
+            XQueryPointer(x, XDefaultRootWindow(x), out _, out var gameWindow, out _, out _, out _, out _, out _);
+            Assert.NotEqual(IntPtr.Zero, gameWindow);
+            XSetInputFocus(x, gameWindow, 2, 0);
+            XSync(x, false);
+            Thread.Sleep(50);
+            Run(30);
+            Assert.False(Application.IsPaused);
+            Assert.Equal(0, Preferences.GetInt("sdidx", -1));
+            SaveDataController.GetInstance().AddCoins(10);
+
+            XTestFakeMotionEvent(x, -1, at.X > 10 ? (int)at.X - 5 : (int)at.X + w + 5, at.Y > 10 ? (int)at.Y - 5 : (int)at.Y + h + 5, 0);
+            XSetInputFocus(x, (IntPtr)1, 2, 0); // PointerRoot: the root window under the pointer
+            XSync(x, false);
+            Thread.Sleep(50);
+            Run(30);
+            Assert.True(Application.IsPaused);
+            Assert.Equal(1, Preferences.GetInt("sdidx", -1));
+            Assert.Equal(15, SaveFile.Read("screenimage_1").coin);
+        }
+        finally { XCloseDisplay(x); }
+    }
 }

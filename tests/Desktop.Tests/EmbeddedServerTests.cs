@@ -97,6 +97,25 @@ public class EmbeddedServerTests : IDisposable
         Assert.Null(Game.Online.OwnServerStatus.DatabaseMovedAside);
     }
 
+    [Vondrel.Server.Tests.SmallDiskFact]
+    public async Task ADatabaseOnAReadOnlyDiskLeavesTheGameOfflineWithTheReason()
+    {
+        using var disk = new Vondrel.Server.Tests.SmallDisk(kilobytes: 2048);
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = disk.Root });
+        using (EmbeddedServer.Start(null)) Assert.Contains("\"respcode\":1", await LogIn());
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        disk.MakeReadOnly();
+        Game.Online.OwnServerStatus.ResetRunState();
+
+        Assert.Null(EmbeddedServer.Start(null));
+
+        var fault = Game.Online.OwnServerStatus.StartFault;
+        Assert.NotNull(fault);
+        Assert.Contains(Path.Combine(disk.Root, EmbeddedServer.DatabaseFileName), fault);
+        Assert.Contains("cannot be written", fault);
+        Assert.Null(Game.Online.OwnServerStatus.DatabaseMovedAside);
+    }
+
     [Fact]
     public void AServerOptionReplacesIt()
     {
