@@ -22,13 +22,13 @@ public static class MainQuests
     static readonly Stretch[] Stretches =
     {
         new(1, 35, 101, 102, "map_name_grass_street", "Grass Street", "草之街", new[] { "wolf_blue_minion", "slime_minion" }, new[] { "wolf_blue_boss_1", "slime_boss_1", "wolfking01_boss" }),
-        new(36, 135, 201, 202, "map_name_volcano", "Volcano", "火山", new[] { "wolf_red_minion", "goblinshoter_min", "goblinwarrior_min" }, new[] { "wolf_red_boss_1", "goblinwarrior02_boss", "goblinsoldier02_boss" }),
+        new(36, 135, 201, 202, "map_name_volcano", "Volcano", "火山", new[] { "wolf_red_minion", "goblinshoter_min", "goblinwarrior_min" }, new[] { "wolf_red_boss_1", "goblinwarrior02_boss", "goblinsoldier02_boss", "hugedragon_red_1" }),
         new(136, 270, 401, 402, "map_name_cave", "Cave", "洞窟", new[] { "skeleton_minion", "skeletonarcher_min_1", "skeletonsolider_min_1", "bat_blue_minion" }, new[] { "skeleton_boss_1", "skeletonarcher_boss", "skeletonsolider_boss", "skeletonking_a1" }),
         new(271, 420, 501, 502, "map_name_ice", "Ice Field", "冰原", new[] { "goblin_minion", "nolarcher01_min", "nolwarrior01_min" }, new[] { "goblin_boss_1", "nolarcher01_boss", "nolwarrior01_boss" }),
         new(421, 540, 601, 602, "map_name_desert", "Desert", "沙漠", new[] { "orc_shaman_minion", "slime_minion" }, new[] { "orc_shaman_boss_1", "minotaurus_1", "orcwarrior02_1" }),
         new(541, 675, 701, 702, "map_name_grass_street_night", "Grass Street by Night", "夜之草街", new[] { "wolf_blue_minion", "wolf_red_minion", "bat_blue_minion" }, new[] { "wolfking01_boss", "darksoul_1" }),
         new(676, 795, 801, 602, "map_name_desert_night", "Desert by Night", "夜之沙漠", new[] { "orc_shaman_minion", "skeletonarcher_min_1" }, new[] { "balrog_1", "minotaurus_1", "darksoul_1" }),
-        new(796, 900, 201, 202, "map_name_volcano_deep", "Deep Volcano", "火山深处", new[] { "goblinwarrior_min", "skeletonsolider_min_1" }, new[] { "firedemon_green_boss_1", "balrog_1" }),
+        new(796, 900, 201, 202, "map_name_volcano_deep", "Deep Volcano", "火山深处", new[] { "goblinwarrior_min", "skeletonsolider_min_1" }, new[] { "firedemon_green_boss_1", "balrog_1", "hugedragon_red_1" }),
         new(901, 990, 401, 402, "map_name_cave_deep", "Deep Cave", "洞窟深处", new[] { "skeleton_minion", "nolwarrior01_min", "bat_blue_minion" }, new[] { "skeletonking_a1", "darksoul_1", "firedemon_green_boss_1" }),
         new(991, LastMetadataLevel, 501, 502, "map_name_ice_deep", "Frozen Depths", "冰封深渊", new[] { "nolarcher01_min", "goblin_minion", "wolf_red_minion" }, new[] { "nolwarrior01_boss", "balrog_1", "firedemon_green_boss_1" }),
     };

@@ -236,6 +236,17 @@ public static partial class MapBoxes
             File.WriteAllText(Path.Combine(folder, box.Name + ".json"), Json(box), utf8);
     }
 
+    /// <summary>The row (counted upward from the bottom line) and column of the first <paramref name="mark"/>, or (-1, -1).</summary>
+    static (int row, int col) Find(string[] lines, char mark)
+    {
+        for (int r = 0; r < lines.Length; r++)
+        {
+            int c = lines[lines.Length - 1 - r].IndexOf(mark);
+            if (c >= 0) return (r, c);
+        }
+        return (-1, -1);
+    }
+
     static string Json(Box box)
     {
         var lines = box.Drawing;
@@ -246,6 +257,8 @@ public static partial class MapBoxes
         var cells = new List<string>();
         var exits = new List<string>();
         var spawns = new List<string>();
+        // the huge boss never turns: its point faces the way the hero comes in
+        var (inRow, inCol) = Find(lines, 'i');
         for (int row = 0; row < rows; row++)
         {
             string line = lines[rows - 1 - row];
@@ -262,8 +275,13 @@ public static partial class MapBoxes
                     string facing = row == rows - 1 ? "Up" : row == 0 ? "Down" : col == 0 ? "Left" : "Right";
                     exits.Add($"{{\"id\":\"{exitId}\",\"row\":{row},\"col\":{col},\"facing\":\"{facing}\"}}");
                 }
-                if (ch is 'S' or 'H')
-                    spawns.Add($"{{\"row\":{row},\"col\":{col},\"radius\":{F(ch == 'H' ? 0 : SpawnRadius)},\"maxMonsterCount\":{(ch == 'H' ? 1 : SpawnMaxMonsters)},\"isHugeBossSpawnPoint\":{(ch == 'H' ? "true" : "false")}}}");
+                if (ch == 'S')
+                    spawns.Add($"{{\"row\":{row},\"col\":{col},\"radius\":{F(SpawnRadius)},\"maxMonsterCount\":{SpawnMaxMonsters},\"isHugeBossSpawnPoint\":false}}");
+                if (ch == 'H')
+                {
+                    float yaw = inRow < 0 ? 0 : MathF.Atan2(inCol - col, inRow - row) * 180f / MathF.PI;
+                    spawns.Add($"{{\"row\":{row},\"col\":{col},\"radius\":0,\"maxMonsterCount\":1,\"isHugeBossSpawnPoint\":true,\"yaw\":{F(MathF.Round(yaw))}}}");
+                }
             }
         }
         var sb = new StringBuilder();

@@ -24,6 +24,7 @@ public static class Monsters
         ("minotaurus_1", "Minotaur", "牛头人", true, "melee"), ("orcwarrior02_1", "Orc Warlord", "兽人督军", true, "melee"),
         ("darksoul_1", "Dark Soul", "黑暗之魂", true, "ranged"), ("balrog_1", "Balrog", "炎魔", true, "melee"),
         ("firedemon_green_boss_1", "Green Fire Demon", "绿焰恶魔", true, "ranged"),
+        ("hugedragon_red_1", "Crimson Wyrm", "赤红巨龙", true, "ranged"),
     };
 
     // the devil realm's bosses and the one minion it adds, strongest first
@@ -43,13 +44,17 @@ public static class Monsters
         ("succubus01_boss", "Succubus", "魅魔", true, "ranged"), ("goblinsoldier01_min", "Goblin Soldier", "哥布林士兵", false, "melee"),
     };
 
+    // the bosses too large to walk: they stand on a map box's huge-boss point and fight with their own tree
+    static readonly HashSet<string> HugeDragons = new(StringComparer.Ordinal) { "hugedragon_red_1", "diamonddragon_1", "flydragonground_green_boss_1" };
+
     static void Monster(DataSet data, string key, string en, string cn, bool isBoss, string ai, int strength)
     {
+        bool huge = HugeDragons.Contains(key);
         int def = (isBoss ? 30 : 5) + 3 * strength;
         data.Add(Schema.Monster, key).Set("stunDef", def).Set("poisonDef", def).Set("sealDef", def).Set("freezeDef", def).Set("burnDef", def)
-            .Set("boss", isBoss ? 1 : 0).Set("scale", isBoss ? 1.6f : 1f).Set("movSpd", isBoss ? 2f : 2.5f)
-            .Set("prefab", "monster_" + key).Set("skin", isBoss ? "boss" : "default").Set("ai", ai + (isBoss ? "_boss" : ""))
-            .Set("name", data.Text("monster_name_" + key, en, cn)).Set("tags", isBoss ? "huge" : "");
+            .Set("boss", isBoss ? 1 : 0).Set("scale", huge ? 1f : isBoss ? 1.6f : 1f).Set("movSpd", huge ? 0f : isBoss ? 2f : 2.5f)
+            .Set("prefab", huge ? "monster_hugedragon" : "monster_" + key).Set("skin", huge ? "hugedragon" : isBoss ? "boss" : "default").Set("ai", huge ? "huge_dragon" : ai + (isBoss ? "_boss" : ""))
+            .Set("name", data.Text("monster_name_" + key, en, cn)).Set("tags", huge ? "huge," : "");
     }
 
     public static void Add(DataSet data)

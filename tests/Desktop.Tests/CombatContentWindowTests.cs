@@ -1,6 +1,7 @@
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
@@ -8,7 +9,7 @@ using Vondrel.Game.Story;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>A main-quest fight in the window with the hero's area skills, the mage's robot and blizzard, and two pets beside the hero.</summary>
+/// <summary>Main-quest fights in the window: the hero's area skills, the mage's robot and blizzard, the huge dragon boss, and two pets beside the hero.</summary>
 [Collection(WindowCollection.Name)]
 public class CombatContentWindowTests
 {
@@ -72,6 +73,40 @@ public class CombatContentWindowTests
         ai.Enabled = true;
         WindowScene.Shoot(window, "combat-robot");
         Assert.True(PngImage.Read(RobotShot).DistinctColours() > 40);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<PetGameCharacter>().Count);
+    }
+
+    [DisplayFact]
+    public void TheHeroMageAndPetsMeetTheHugeDragonInItsBossBox()
+    {
+        // level 45 is a boss level of the volcano fought against the crimson wyrm
+        var save = new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 45 }, gameProgress = 2,
+            playerData = new PlayerData { level = 30, skill01 = "strike", skill02 = "moon", skill04 = "room" },
+            mageData = new MageData { level = 30, skill01 = "mageskill_0_0_0", skill02 = "mageskill_0_1_2" },
+        };
+        var host = BattleSceneStart.MainQuest(window, 5, save);
+        void Run(int frames) { for (int i = 0; i < frames; i++) host.RunFrame(); }
+        Preferences.SetString(UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + "," + ResourcesIndex.Dialog.GuideDialog_BossBattle + ",");
+        Run(60);
+        BattleSceneStart.WearHeroPets("dragonegg_01", "frostfox_01");
+        var quest = MainQuestModeController.GetInstance()!;
+        Assert.Equal(KdbItemKeys.Monster_hugedragon_red_1, quest.GetMainQuestData()!.GetBoss());
+        quest.SetGameState(MainQuestModeController.GAME_STATE_BOSS_BATTLE_WARNNING);
+        for (int i = 0; i < 3000 && quest.GetGameState() != MainQuestModeController.GAME_STATE_BOSS_BATTLE; i++) host.RunFrame();
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE, quest.GetGameState());
+        var dragon = Assert.IsType<HugeDragonMonsterGameCharacter>(quest.bossMonsterGameCharacter);
+        Assert.Equal(GameMapController.GetInstance()!.GetCurrentGameMapBox()!.GetHugeMonsterSpawnPoint()!.Transform.Position, dragon.Transform.Position);
+
+        // the dragon breathing or throwing fire at the hero, the pets beside it
+        Run(150);
+        WindowScene.Shoot(window, "combat-dragon");
+        // down, its head on the ground and the hero at it
+        for (int i = 0; i < 1500 && !(dragon.mCollider!.Enabled && dragon.GetAction() == dragon.beAttackSkill!.action); i++) host.RunFrame();
+        Assert.True(dragon.mCollider!.Enabled);
+        Run(40);
+        WindowScene.Shoot(window, "combat-dragon-down");
         Assert.Equal(2, EngineObject.FindObjectsOfType<PetGameCharacter>().Count);
     }
 }

@@ -92,7 +92,20 @@ public static class FighterFigures
         centre.Transform.SetParent(body.Transform, false);
         centre.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
 
-        var animator = body.AddComponent<Animator>();
+        AddStates(body.AddComponent<Animator>());
+
+        var model = body.AddComponent<TModel>();
+        model.modelRadius = 0.5f;
+        model.modelRenderers = renderers.ToArray();
+        model.modelCentre = centre.Transform;
+        body.AddComponent<GameCharacterAnimator>();
+        body.AddComponent<FighterFigurePose>();
+        return body;
+    }
+
+    /// <summary>The states and parameters every fighter's state machine has: the clips of the figures, by animation number and section.</summary>
+    public static void AddStates(Animator animator)
+    {
         animator.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorParameterType.Int);
         animator.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION, AnimatorParameterType.Int);
         foreach (var (state, anim, length, loop) in States)
@@ -108,14 +121,6 @@ public static class FighterFigures
                 new AnimatorCondition(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION, AnimatorConditionMode.Equals, section));
         }
         animator.DefaultState = "Idle";
-
-        var model = body.AddComponent<TModel>();
-        model.modelRadius = 0.5f;
-        model.modelRenderers = renderers.ToArray();
-        model.modelCentre = centre.Transform;
-        body.AddComponent<GameCharacterAnimator>();
-        body.AddComponent<FighterFigurePose>();
-        return body;
     }
 
     /// <summary>A weapon on its own: a root object whose children draw the look's weapon, held at the root.</summary>

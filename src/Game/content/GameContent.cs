@@ -41,6 +41,7 @@ public static class GameContent
         EffectTemplates.Register();
         AttackKindTemplates.Register();
         SkillAttackTemplates.Register();
+        HugeDragonTemplates.Register();
         RewardDialogTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();

@@ -37,16 +37,26 @@ public static class MonsterSkillTemplates
             new Color(0.3f, 0.9f, 1f), loop: false, lifetime: 0.5f, speed: 2f, size: 0.3f, rate: 60, spread: 90, expire: 0.7f));
     }
 
-    /// <summary>Hangs the skills, the behaviour driver and every shipped tree under a monster body template.</summary>
+    /// <summary>The tree of the huge dragons, whose skills no other monster carries.</summary>
+    public const string HUGE_DRAGON_TREE = "huge_dragon";
+
+    /// <summary>Hangs the skills, the behaviour driver and every shipped tree but the dragons' under a monster body template.</summary>
     public static void Equip(GameObject body)
     {
         var monster = body.GetComponent<MonsterGameCharacter>()!;
-        var skills = BuildSkills(body.Transform, monster);
+        Equip(body, BuildSkills(body.Transform, monster), name => name != HUGE_DRAGON_TREE);
+    }
+
+    /// <summary>The behaviour driver and the shipped trees <paramref name="wanted"/> picks, built on <paramref name="skills"/>.</summary>
+    public static void Equip(GameObject body, Dictionary<string, Skill> skills, Func<string, bool> wanted)
+    {
+        var monster = body.GetComponent<MonsterGameCharacter>()!;
         var ai = body.AddComponent<MonsterAI>();
         ai.monsterGameCharacter = monster;
         MonsterAINodeRoot? first = null;
         foreach (var name in MonsterAITreeLoader.ShippedNames())
         {
+            if (!wanted(name)) continue;
             var file = MonsterAITreeLoader.Read(name);
             if (file is null) continue;
             var root = MonsterAITreeLoader.Build(file, body.Transform, skills);
@@ -111,7 +121,7 @@ public static class MonsterSkillTemplates
         return skills;
     }
 
-    static TargetIsGameCharacterSkill Targeted(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown, float castDistance)
+    internal static TargetIsGameCharacterSkill Targeted(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown, float castDistance)
     {
         var skill = SkillObject<TargetIsGameCharacterSkill>(holder, monster, name, action, clip, sections, cooldown);
         skill.castDistanceType = TargetIsGameCharacterSkill.DistanceType.Absolute;
@@ -119,14 +129,14 @@ public static class MonsterSkillTemplates
         return skill;
     }
 
-    static TargetIsSelfSkill Self(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown)
+    internal static TargetIsSelfSkill Self(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown)
     {
         var skill = SkillObject<TargetIsSelfSkill>(holder, monster, name, action, clip, sections, cooldown);
         skill.skillTarget = Skill.SkillTarget.Self;
         return skill;
     }
 
-    static T SkillObject<T>(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown) where T : Skill, new()
+    internal static T SkillObject<T>(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown) where T : Skill, new()
     {
         var go = new GameObject(name);
         go.Transform.SetParent(holder, false);
@@ -139,7 +149,7 @@ public static class MonsterSkillTemplates
         return skill;
     }
 
-    static T Trigger<T>(Skill skill, string name, int section, float at) where T : SkillTrigger, new()
+    internal static T Trigger<T>(Skill skill, string name, int section, float at) where T : SkillTrigger, new()
     {
         var go = new GameObject(name);
         go.Transform.SetParent(skill.Transform, false);
@@ -150,7 +160,7 @@ public static class MonsterSkillTemplates
         return trigger;
     }
 
-    static void Marker(Skill skill, MonsterSkill.MonsterSkillType type) => Trigger<MonsterSkill>(skill, "MonsterSkill", 0, 0f).monsterSkillType = type;
+    internal static void Marker(Skill skill, MonsterSkill.MonsterSkillType type) => Trigger<MonsterSkill>(skill, "MonsterSkill", 0, 0f).monsterSkillType = type;
 
     /// <summary>A direct hit on the target at that point of the skill, with a burst on the victim's body.</summary>
     static void Hit(Skill skill, int section, float at, float multiple, string fxPath)

@@ -26,6 +26,8 @@ public static class MonsterTemplates
             string name = PREFAB_PREFIX + key;
             Resources.RegisterTemplate(BattleMonsterController.MONSTER_FOLDER + name, () => Body(name));
         }
+        // every huge dragon record names the one body of the dragons too large to walk
+        Resources.RegisterTemplate(BattleMonsterController.MONSTER_FOLDER + HugeDragonTemplates.PREFAB, () => HugeDragonTemplates.Body(HugeDragonTemplates.PREFAB));
         Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_DEFAULT, () => FighterFigures.BuildBody(FigureLook.Monster));
         Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_BOSS, () => FighterFigures.BuildBody(Boss));
     }

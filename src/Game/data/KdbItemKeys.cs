@@ -990,6 +990,7 @@ public static class KdbItemKeys
     public const string Monster_darksoul_1 = "darksoul_1";
     public const string Monster_balrog_1 = "balrog_1";
     public const string Monster_firedemon_green_boss_1 = "firedemon_green_boss_1";
+    public const string Monster_hugedragon_red_1 = "hugedragon_red_1";
     public const string Monster_orcwarrior_1 = "orcwarrior_1";
     public const string Monster_mummy_1 = "mummy_1";
     public const string Monster_lavagolem_1 = "lavagolem_1";

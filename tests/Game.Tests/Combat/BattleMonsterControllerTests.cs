@@ -29,7 +29,7 @@ public class BattleMonsterControllerTests : MonsterTestBase
     {
         var hugePoint = Box.GetHugeMonsterSpawnPoint()!;
         hugePoint.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
-        var boss = Monsters.SpawnMonster(Boss(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;
+        var boss = Monsters.SpawnMonster(Dragon(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;
         Assert.Equal(hugePoint.Transform.Position, boss.Transform.Position);
         Assert.Equal(hugePoint.Transform.Rotation, boss.Transform.Rotation);
         Assert.True(boss.HasRuntimeTag(MonsterGameCharacter.RUNTIME_TAG_UNLOAD_AFTER_DISMISS));
@@ -47,7 +47,7 @@ public class BattleMonsterControllerTests : MonsterTestBase
         Box.spawnPoints!.Clear();
         Assert.Null(Monsters.SpawnMonster(Minion(), 0));
         Box.hugeMonsterSpawnPoint = null;
-        Assert.Null(Monsters.SpawnMonster(Boss(), 0));
+        Assert.Null(Monsters.SpawnMonster(Dragon(), 0));
         GameMapController.GetInstance()!.currentGameMapBox = null;
         Assert.Null(Monsters.SpawnMonster(Minion(), 0));
 

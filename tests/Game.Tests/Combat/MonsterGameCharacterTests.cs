@@ -21,7 +21,9 @@ public class MonsterGameCharacterTests : MonsterTestBase
         Assert.Equal((7L, 2f, 0), (c.maxHP, c.moveSpd, c.stunDefence));
         Assert.Equal(("", "", "", "", 1f), (missing.GetAI(), missing.GetPrefab(), missing.GetSkin(), missing.GetMonsterDisplayName(), missing.GetScale()));
         Assert.False(missing.IsHugeBossMonster());
-        Assert.True(Boss().IsHugeBossMonster());
+        // of the bosses only the dragons too large to walk are huge
+        Assert.False(Boss().IsHugeBossMonster());
+        Assert.True(Dragon().IsHugeBossMonster());
         Assert.True(Minion().IsMinionMonster());
     }
 

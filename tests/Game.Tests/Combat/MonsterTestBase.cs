@@ -54,6 +54,9 @@ public abstract class MonsterTestBase : GameTestBase
     protected static MonsterData Boss(string key = KdbItemKeys.Monster_wolf_blue_boss_1)
         => new(key) { monsterType = MonsterData.MONSTER_TYPE_BOSS, maxHP = 5000, attack = 80, defence = 20, weaponDamage = 1.5f, skillDamage = 1.5f };
 
+    /// <summary>A huge dragon boss of the shipped data.</summary>
+    protected static MonsterData Dragon() => Boss(KdbItemKeys.Monster_hugedragon_red_1);
+
     /// <summary>A monster placed by the controller and run until it is in play.</summary>
     protected MonsterGameCharacter InPlay(MonsterData data)
     {

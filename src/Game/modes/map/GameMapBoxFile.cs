@@ -41,4 +41,6 @@ public class GameMapBoxSpawnPointEntry
     public float radius = 1;
     public int maxMonsterCount = 3;
     public bool isHugeBossSpawnPoint;
+    // degrees about the up axis, 0 facing up the drawing (+z): the way a huge boss standing there faces
+    public float yaw;
 }

@@ -272,6 +272,7 @@ public static class GameMapBoxLoader
                 continue;
             }
             var go = Child(parent, $"SpawnPoint {s.row},{s.col}", new Vector3(s.col, 0, s.row));
+            if (s.yaw != 0) go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, s.yaw * MathF.PI / 180f);
             go.AddComponent<SphereCollider>().Radius = s.radius;
             var point = go.AddComponent<GameMapBoxMonsterSpawnPoint>();
             point.isHugeBossSpawnPoint = s.isHugeBossSpawnPoint;

@@ -20,11 +20,24 @@ public class GameMapBoxMonsterSpawnPoint : IGameBehaviour
         if (sphere is not null) sphere.Enabled = false;
     }
 
-    /// <summary>Where the next monster stands: on the point, or one radius towards -x, -z or both.</summary>
+    // the gap between two huge bosses sharing the point, side by side along its right axis
+    public const float HUGE_BOSS_SPACING = 5f;
+
+    /// <summary>
+    /// Where the next monster stands: on the point, or one radius towards -x, -z or both. On the
+    /// huge-boss point the first boss stands on the point itself and each further one that shares
+    /// it stands clear of the others, alternately right and left of the point.
+    /// </summary>
     public Vector3 GetPosition()
     {
         var p = Transform.Position;
-        if (isHugeBossSpawnPoint) return p;
+        if (isHugeBossSpawnPoint)
+        {
+            int others = Math.Max(monsterCount - 1, 0);
+            if (others == 0) return p;
+            int side = others % 2 == 1 ? 1 : -1;
+            return p + Transform.Right * (side * HUGE_BOSS_SPACING * ((others + 1) / 2));
+        }
         float r = GetRadius();
         int a = GameRandom.Range(-1, 1);
         int b = GameRandom.Range(-1, 1);
