@@ -85,6 +85,9 @@ public static partial class SpriteSheets
         Add(new Entry("uiSprites", "hg_mainui_btn04_2", "#F2994A", "RoundedRectangle", "", 256, 96));
         Add(new Entry("uiSprites", "hg_mainui_img_arrowup", "#2BB43A", "Diamond", ""));
         Add(new Entry("uiSprites", "hg_mainui_img_arrowdown", "#DC2323", "Diamond", ""));
+        // the empty look of the equipment slots: weapon, helmet, armour, gloves, boots, accessory, pet, staff
+        for (int e = 1; e <= 8; e++)
+            Add(new Entry("uiSprites", "hg_mainui_equipment_base_" + e.ToString(CultureInfo.InvariantCulture), "#2A3140", "RoundedRectangle", ""));
 
         for (int s = 0; s < Scenes.Length; s++)
             Add(new Entry("bgSprites", "hg_ui_scene" + (10 + s).ToString(CultureInfo.InvariantCulture), SceneColours[s], "RoundedRectangle", Scenes[s], 256, 144));

@@ -20,6 +20,7 @@ public static class UiPainter
         if (name.StartsWith("hg_mainui_rank_", StringComparison.Ordinal)) { RankLetter(pen, name[15..].ToUpperInvariant(), width, height); return true; }
         if (name.StartsWith("hg_mainui_btn01_", StringComparison.Ordinal)) { Button(pen, name[16..18], width, height); return true; }
         if (name.StartsWith("hg_mainui_portrait_", StringComparison.Ordinal)) { Portrait(pen, Tail(name)); return true; }
+        if (name.StartsWith("hg_mainui_equipment_base_", StringComparison.Ordinal)) { EmptySlot(pen, Tail(name)); return true; }
         if (name.StartsWith("hg_ui_scene", StringComparison.Ordinal)) { Scene(pen, Tail(name), width, height); return true; }
         switch (name)
         {
@@ -226,6 +227,27 @@ public static class UiPainter
         using var gloss = Round(10, 7, width - 10, height * 0.45f, r * 0.7f);
         pen.Flat(gloss, Alpha(SKColors.White, 0.22f));
         pen.Stroke(body, Shade(colour, -0.55f), 4);
+    }
+
+    // a dark slot with a faint silhouette of what it takes
+    static void EmptySlot(Pen pen, int kind)
+    {
+        using var back = Round(4, 4, 124, 124, 18);
+        pen.Flat(back, Hex("#2A3140"));
+        pen.Stroke(back, Hex("#4A5468"), 4);
+        var ghost = Hex("#5A6478");
+        using SKPath shape = kind switch
+        {
+            1 => SmallSword(64, 64, 40),
+            2 => Hexagon(64, 64, 34),
+            3 => Shield(64, 64, 40),
+            4 => Circle(64, 64, 28),
+            5 => Poly(44, 30, 70, 30, 70, 80, 96, 84, 96, 100, 44, 100),
+            6 => Star(64, 64, 36, 16, 6),
+            7 => Heart(64, 68, 40),
+            _ => Star(64, 64, 38, 18, 4),
+        };
+        pen.Flat(shape, ghost);
     }
 
     // a tab: rounded at the top, flat at the foot where it meets its page

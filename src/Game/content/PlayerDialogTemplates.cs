@@ -71,7 +71,7 @@ public static class PlayerDialogTemplates
         }
         tabs.tabItems = items;
         pages[UIPlayerDialog.TAB_PLAYER] = BuildHeroPage(root);
-        pages[UIPlayerDialog.TAB_MAGE] = ComingCard("MagePanel", root, PageX, PageY, PageW, PageH);
+        pages[UIPlayerDialog.TAB_MAGE] = BuildMagePage(root);
         pages[UIPlayerDialog.TAB_SKILL] = ComingCard("SkillPanel", root, PageX, PageY, PageW, PageH);
         pages[UIPlayerDialog.TAB_BACKPACK] = BuildBackpack(root);
         pages[UIPlayerDialog.TAB_PET] = ComingCard("PetPanel", root, PageX, PageY, PageW, PageH);
@@ -142,13 +142,93 @@ public static class PlayerDialogTemplates
             item.button.TargetGraphic = box;
             item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
             items[i] = item;
-            var card = ComingCard("InnerPage" + i, page, rx, -60, rw, 820);
+            var card = i == UIPlayerDialogPlayerCharacterPanel.TAB_EQUIPMENT
+                ? BuildHeroEquipment(page, rx, -60, rw, 820)
+                : ComingCard("InnerPage" + i, page, rx, -60, rw, 820);
             card.index = i;
             card.GameObject.SetActive(false);
             contents[i] = card;
         }
         inner.tabItems = items;
         inner.tabContents = contents;
+        return panel;
+    }
+
+    const float SlotW = 880, SlotH = 86;
+
+    /// <summary>A slot row: icon, name, value line, the detail and pick buttons, and the red dot of a better piece.</summary>
+    static (RectTransform row, UIItemIcon icon, Text name, Text key, Text value, Button detail, Button pick, UIBadge badge) SlotRow(string name, Transform parent)
+    {
+        var row = Node(name, parent, 0, 0, SlotW, SlotH);
+        AddImage(row, RowColor, false);
+        row.GameObject.AddComponent<LayoutElement>().PreferredHeight = SlotH;
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -SlotW / 2 + 48, 0, 80);
+        var label = Label("ItemNameText", row, -220, 0, 260, 80, "", 28, TextAnchor.MiddleLeft);
+        var key = Label("ValueKeyText", row, -20, 0, 160, 80, "", 28, TextAnchor.MiddleLeft);
+        var value = Label("ValueText", row, 100, 0, 100, 80, "", 28, TextAnchor.MiddleLeft);
+        var detail = MakeLocalisedButton("DetailButton", row, 215, 0, 150, 80, "dialog_player_dialog_btn_detail");
+        var pick = MakeLocalisedButton("PickButton", row, 370, 0, 150, 80, "dialog_player_dialog_btn_pick");
+        var dot = Panel("Badge", pick.Transform, 62, 28, 24, 24, new Color(0.9f, 0.15f, 0.15f));
+        dot.RaycastTarget = false;
+        dot.Enabled = false;
+        var badge = dot.GameObject.AddComponent<UIBadge>();
+        badge.image = dot;
+        return (row, icon, label, key, value, detail, pick, badge);
+    }
+
+    static (ScrollRect scroll, RectTransform column) SlotColumn(Transform page, float x, float y, float w, float h)
+    {
+        var (scroll, content) = ListTemplates.BuildScrollView(page, x, y, w, h);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(10, 10, 6, 6);
+        column.Spacing = 4;
+        column.ChildControlWidth = true;
+        column.ChildForceExpandWidth = true;
+        column.ChildControlHeight = true;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        return (scroll, content);
+    }
+
+    static UITabContent BuildHeroEquipment(Transform parent, float x, float y, float w, float h)
+    {
+        var page = Node("EquipmentPanel", parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelEquipmentPanel>();
+        var (scroll, column) = SlotColumn(page, 0, 0, w, h);
+        panel.scrollRect = scroll;
+        panel.itemsRoot = column;
+        for (int i = 0; i <= (int)Vondrel.Game.Player.PlayerData.EquipmentSlot.Pet02; i++)
+        {
+            var (row, icon, name, key, value, detail, pick, badge) = SlotRow("Slot" + i, column);
+            var item = row.GameObject.AddComponent<UIPlayerCharacterEquipmentSlotItem>();
+            item.slot = (Vondrel.Game.Player.PlayerData.EquipmentSlot)i;
+            badge.badge = (UIController.Badge)(UIPlayerDialogPlayerCharacterPanelEquipmentPanel.BADGE_FIRST + i);
+            (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText, item.detailButton, item.pickButton, item.badge) = (icon, name, key, value, detail, pick, badge);
+            panel.equipmentSlotItems.Add(item);
+        }
+        return panel;
+    }
+
+    /// <summary>Until the mage's own page is built, its tab holds the mage's equipment rows under a caption.</summary>
+    static UITabContent BuildMagePage(Transform parent)
+    {
+        var page = Node("MagePanel", parent, PageX, PageY, PageW, PageH);
+        var card = Panel("Card", page, 0, 0, PageW, PageH, CardColor);
+        card.RaycastTarget = false;
+        var panel = page.GameObject.AddComponent<UIPlayerDialogMagePanelEquipmentPanel>();
+        Localised(Label("Caption", page, 0, PageH / 2 - 60, 900, 70, "", 38), "dialog_player_dialog_mage_equipment");
+        var (scroll, column) = SlotColumn(page, 0, 60, SlotW + 20, 3 * (SlotH + 4) + 20);
+        panel.scrollRect = scroll;
+        panel.itemsRoot = column;
+        for (int i = 0; i <= (int)Vondrel.Game.Player.MageData.EquipmentSlot.Pet02; i++)
+        {
+            var (row, icon, name, key, value, detail, pick, badge) = SlotRow("MageSlot" + i, column);
+            var item = row.GameObject.AddComponent<UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem>();
+            item.slot = (Vondrel.Game.Player.MageData.EquipmentSlot)i;
+            badge.badge = i == 0 ? UIController.Badge.MageBetterEquipment_Weapon : UIController.Badge.None;
+            (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText, item.detailButton, item.pickButton, item.badge) = (icon, name, key, value, detail, pick, badge);
+            panel.equipmentSlotItems.Add(item);
+        }
+        Localised(Label("ComingText", page, 0, -300, PageW - 80, 80, "", 32), "dialog_player_dialog_mage_coming");
         return panel;
     }
 

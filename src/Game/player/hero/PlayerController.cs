@@ -157,6 +157,8 @@ public class PlayerController : IGameBehaviour
 
     public void MountPet(PlayerData.EquipmentSlot slot, PetData? petData)
     {
+        // a pet already at work (on the other fighter or away on an errand) is not taken
+        if (petData != null && petData.GetWorkState() != PetData.Const.WORK_STATE_IDLE) return;
         var record = GetPlayerData();
         if (record == null) return;
         if (slot is Slot.Pet01 or Slot.Pet02)

@@ -81,6 +81,8 @@ public class MageController : IGameBehaviour
     /// <summary>Takes off the pet in the slot and seats the new one; without a new pet no listener is told.</summary>
     public void MountPet(MageData.EquipmentSlot slot, PetData? petData)
     {
+        // a pet already at work (on the other fighter or away on an errand) is not taken
+        if (petData != null && petData.GetWorkState() != PetData.Const.WORK_STATE_IDLE) return;
         var record = GetMageData();
         if (record == null) return;
         if (slot is Slot.Pet01 or Slot.Pet02)

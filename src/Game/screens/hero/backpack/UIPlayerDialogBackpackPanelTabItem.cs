@@ -17,10 +17,16 @@ public class UIPlayerDialogBackpackPanelTabItem : UITabItem
     public override void SetSelect(bool select)
     {
         base.SetSelect(select);
+        Restyle(this, image, tinyImage, text, select);
+    }
+
+    /// <summary>The look every tab of these screens shares: a lit sprite and white ink while selected, drawn above its neighbours.</summary>
+    public static void Restyle(UITabItem tab, Image? image, Image? tinyImage, Text? text, bool select)
+    {
         if (image) image!.Sprite = SpriteResources.LoadUISprite(select ? SPRITE_SELECTED : SPRITE_NOT_SELECTED);
         var ink = select ? Color.White : UIColor.mainTextBlue;
         if (tinyImage) tinyImage!.Color = ink;
         if (text) text!.Color = ink;
-        if (select) Transform.SetAsLastSibling();
+        if (select) tab.Transform.SetAsLastSibling();
     }
 }

@@ -13,8 +13,6 @@ public class UIPlayerDialogPlayerCharacterPanelTabItem : UITabItem
     public override void SetSelect(bool select)
     {
         base.SetSelect(select);
-        if (image) image!.Sprite = SpriteResources.LoadUISprite(select ? UIPlayerDialogBackpackPanelTabItem.SPRITE_SELECTED : UIPlayerDialogBackpackPanelTabItem.SPRITE_NOT_SELECTED);
-        if (text) text!.Color = select ? Color.White : UIColor.mainTextBlue;
-        if (select) Transform.SetAsLastSibling();
+        UIPlayerDialogBackpackPanelTabItem.Restyle(this, image, null, text, select);
     }
 }

@@ -21,6 +21,13 @@ public class UIPickPetListViewItem : UIListViewItemV2<PetData>
         pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
     }
 
+    // a press on the pet itself shows it
+    public override void OnListViewItemButtonClick()
+    {
+        base.OnListViewItemButtonClick();
+        if (data is not null) Vondrel.Game.Screens.Hero.UIPetDetailDialog.Show(data, false);
+    }
+
     /// <summary>An idle pet can be picked; a busy one shows what it is busy with on a disabled button.</summary>
     protected static void ShowWorkState(PetData pet, Button? pickButton, Text? pickButtonText)
     {

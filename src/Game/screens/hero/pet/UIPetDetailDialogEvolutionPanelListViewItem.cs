@@ -1,0 +1,39 @@
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>One evolution choice: the pet it becomes, its rank and the chance.</summary>
+public class UIPetDetailDialogEvolutionPanelListViewItem : UIListViewItemV2<NativePetEvolutionChoice>
+{
+    public UIItemIcon? itemIcon;
+    public Text? petNameText;
+    public Text? chanceText;
+    public Image? rankImage;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (data is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        var game = GameDataController.GetInstance();
+        var target = game is null ? null : game.GetNativePetData(data.petKdbKey);
+        if (target is null) return;
+        if (itemIcon) itemIcon!.SetNativePetData(target);
+        if (petNameText)
+        {
+            petNameText!.Value = target.GetPetName();
+            petNameText.Color = UIColor.GetTextColor(target.GetRank(), UIColor.mainTextBlue);
+        }
+        if (chanceText) chanceText!.Value = data.chance.ToString(CultureInfo.InvariantCulture) + "%";
+        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(target.GetRank(), 0));
+    }
+}

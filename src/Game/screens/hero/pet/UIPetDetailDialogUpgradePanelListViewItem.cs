@@ -1,0 +1,47 @@
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>One pet-experience item with its count and the use button that feeds one to the pet.</summary>
+public class UIPetDetailDialogUpgradePanelListViewItem : UIListViewItemV2<ItemData>
+{
+    public const string USE_BUTTON_NAME = "UseButton";
+
+    public UIItemIcon? itemIcon;
+    public Text? itemNameText;
+    public Text? countText;
+    public Button? useButton;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (!useButton) return;
+        useButton!.GameObject.Name = USE_BUTTON_NAME;
+        useButton.OnClick.AddListener(OnUseButtonClick);
+        RegisterLongClickButton(useButton.GetComponent<UILongClickButton>());
+    }
+
+    public void OnUseButtonClick() => onListViewItemButtonClickListener?.Invoke(this, useButton);
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (data is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        if (itemIcon) itemIcon!.SetItemData(data);
+        if (itemNameText) itemNameText!.Value = data.GetItemName();
+        int count = data.GetCount();
+        if (countText) countText!.Value = count.ToString(CultureInfo.InvariantCulture);
+        if (!useButton) return;
+        useButton!.Interactable = count > 0;
+        UIButtonStyle01.UpdateStyle(useButton, count > 0 ? UIButtonStyle01.STYLE_GREEN : UIButtonStyle01.STYLE_GRAY);
+    }
+}
