@@ -20,7 +20,7 @@ public class PlayerDialogWindowTests
     {
         WindowScene.Reset(window, seed: 11);
         SceneManager.LoadNow(SceneController.SCENE_CITY);
-        var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 } };
+        var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 }, mageData = new MageData() };
         WindowScene.UseSave(save);
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
@@ -104,5 +104,59 @@ public class PlayerDialogWindowTests
         RunFrames(host, 5);
         Assert.Equal(3, pick.GetListedDatas()!.Count);
         window.Shoot(host, 5, "pick-pet-equipment");
+    }
+
+    [DisplayFact]
+    public void TheHerosSlotsAndAPetsDetailWithItsFeeding()
+    {
+        var host = OpenCity();
+        var items = ItemController.GetInstance()!;
+        var player = PlayerController.GetInstance()!;
+        foreach (var (key, rank) in new[] { ("wp_lv_60_wolfguard", 4), ("hm_lv_20_standard", 2), ("ar_lv_30_standard", 3), ("ac_lv_30_standard", 5) })
+        {
+            var piece = items.RandomEquipment(key, rank)!;
+            items.AddItem(piece);
+            piece.SetLevel(rank * 3);
+            player.MountItem(piece);
+        }
+        var staff = items.RandomMageWeapon("magewp_lv_1_standard", 3)!;
+        items.AddItem(staff);
+        MageController.GetInstance()!.Mount(MageData.EquipmentSlot.Weapon, staff);
+        var pet = new PetData("flowerdryad_02");
+        PetController.GetInstance()!.AddPet(pet);
+        pet.SetLevel(6);
+        player.MountPet(PlayerData.EquipmentSlot.Pet01, pet);
+        var food = new ItemData("pet_upgrade_1");
+        food.SetCount(12);
+        items.AddItem(food);
+
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(host, portrait.GameObject);
+        RunFrames(host, 30);
+        var slots = EngineObject.FindFirstObjectOfType<UIPlayerDialogPlayerCharacterPanelEquipmentPanel>()!;
+        Assert.True(slots.GameObject.ActiveInHierarchy);
+        window.Shoot(host, 10, "hero-slots");
+
+        var petSlot = slots.equipmentSlotItems.Single(i => i.slot == PlayerData.EquipmentSlot.Pet01);
+        Press(host, petSlot.detailButton!.GameObject);
+        RunFrames(host, 20);
+        var detail = EngineObject.FindObjectsOfType<UIPetDetailDialog>().Single(d => d.IsNotClosed());
+        Assert.True(detail.unmountButton!.GameObject.ActiveSelf);
+        window.Shoot(host, 10, "pet-detail-info");
+        Press(host, detail.tabWidget!.GetTabItem(UIPetDetailDialog.TAB_UPGRADE)!.GameObject);
+        var row = EngineObject.FindFirstObjectOfType<UIPetDetailDialogUpgradePanel>()!.listView!.GetListViewItems()!
+            .Cast<UIPetDetailDialogUpgradePanelListViewItem>().Single(r => r.GetData()!.GetKdbKey() == "pet_upgrade_1");
+        Press(host, row.useButton!.GameObject);
+        Press(host, row.useButton.GameObject);
+        Assert.Equal(600, pet.GetExp() + (pet.GetLevel() > 6 ? Vondrel.Game.Data.Rule.Pet.GetPetUpgradeExp(7) : 0));
+        window.Shoot(host, 10, "pet-detail-upgrade");
+        Press(host, detail.tabWidget.GetTabItem(UIPetDetailDialog.TAB_EVOLUTION)!.GameObject);
+        window.Shoot(host, 10, "pet-detail-evolution");
+        Press(host, detail.dismissButton!.GameObject);
+        RunFrames(host, 10);
+
+        var dialog = portrait.playerDialog!;
+        Press(host, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_MAGE)!.GameObject);
+        window.Shoot(host, 10, "mage-slots");
     }
 }

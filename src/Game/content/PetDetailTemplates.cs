@@ -18,7 +18,7 @@ public static class PetDetailTemplates
     static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
     static readonly Color ExpColor = new(0.35f, 0.75f, 1f);
 
-    const float W = 1640, H = 980, TabsX = 330, ContentW = 900, ContentH = 720, ContentY = -90;
+    const float W = 1640, H = 980, TabsX = 330, ContentW = 900, ContentH = 640, ContentY = -50;
 
     public static void Register()
     {
@@ -51,7 +51,7 @@ public static class PetDetailTemplates
         dialog.weaponDamageText = Label("WeaponDamageText", p, lx - 30, -410, 120, 44, "", 28, TextAnchor.MiddleLeft);
         Localised(Label("SkillDamageCaption", p, lx + 110, -410, 200, 44, "", 28, TextAnchor.MiddleLeft), "text_skdmg");
         dialog.skillDamageText = Label("SkillDamageText", p, lx + 240, -410, 120, 44, "", 28, TextAnchor.MiddleLeft);
-        dialog.unmountButton = MakeLocalisedButton("UnmountButton", p, TabsX + 300, -H / 2 + 60, 300, 84, "equipmentdetail_btn_unmount");
+        dialog.unmountButton = MakeLocalisedButton("UnmountButton", p, TabsX + 290, -H / 2 + 65, 300, 84, "equipmentdetail_btn_unmount");
         dialog.unmountButton.GameObject.SetActive(false);
 
         var tabs = root.GameObject.AddComponent<UIHaveContentTabWidget>();
@@ -101,12 +101,12 @@ public static class PetDetailTemplates
         info.perkText.Wrap = true;
         for (int i = 0; i < 9; i++)
         {
-            float y = ContentH / 2 - 230 - i * 52;
-            var row = Panel("Row" + i, node, 0, y, ContentW - 40, 48, i % 2 == 0 ? RowColor : CardColor);
+            float y = ContentH / 2 - 222 - i * 48;
+            var row = Panel("Row" + i, node, 0, y, ContentW - 40, 44, i % 2 == 0 ? RowColor : CardColor);
             row.RaycastTarget = false;
             var kv = row.GameObject.AddComponent<UIPetDetailDialogInfoPanelKeyValueItem>();
-            kv.keyText = Label("KeyText", row.Transform, -200, 0, 400, 48, "", 28, TextAnchor.MiddleLeft);
-            kv.valueText = Label("ValueText", row.Transform, 220, 0, 380, 48, "", 28, TextAnchor.MiddleRight);
+            kv.keyText = Label("KeyText", row.Transform, -200, 0, 400, 44, "", 28, TextAnchor.MiddleLeft);
+            kv.valueText = Label("ValueText", row.Transform, 220, 0, 380, 44, "", 28, TextAnchor.MiddleRight);
             info.uItems.Add(kv);
         }
         return info;
@@ -151,14 +151,14 @@ public static class PetDetailTemplates
         list.scrollRect = scroll;
         list.layoutGroup = grid;
         var row = Node("ChoiceRow", node, 0, 0, ContentW - 60, 110);
-        AddImage(row, Paper, false);
+        // a mid tone: rank colours and the dark ink of rank D both read on it
+        AddImage(row, ChoiceColor, false);
         var item = row.GameObject.AddComponent<UIPetDetailDialogEvolutionPanelListViewItem>();
         item.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -(ContentW - 60) / 2 + 60, 0, 96);
         item.rankImage = Panel("RankImage", row, -(ContentW - 60) / 2 + 150, 0, 56, 56, Color.White);
         item.rankImage.RaycastTarget = false;
         item.petNameText = Label("PetNameText", row, 20, 0, 400, 80, "", 32, TextAnchor.MiddleLeft);
         item.chanceText = Label("ChanceText", row, 320, 0, 160, 80, "", 32, TextAnchor.MiddleRight);
-        item.chanceText.Color = UIColor.mainTextBlue;
         row.GameObject.SetActive(false);
         list.itemPrefab = row.GameObject;
         panel.listView = list;
@@ -168,5 +168,5 @@ public static class PetDetailTemplates
         return panel;
     }
 
-    static readonly Color Paper = new(0.93f, 0.9f, 0.83f);
+    static readonly Color ChoiceColor = new(0.5f, 0.55f, 0.66f);
 }

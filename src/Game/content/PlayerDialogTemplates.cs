@@ -163,9 +163,9 @@ public static class PlayerDialogTemplates
         AddImage(row, RowColor, false);
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = SlotH;
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -SlotW / 2 + 48, 0, 80);
-        var label = Label("ItemNameText", row, -220, 0, 260, 80, "", 28, TextAnchor.MiddleLeft);
-        var key = Label("ValueKeyText", row, -20, 0, 160, 80, "", 28, TextAnchor.MiddleLeft);
-        var value = Label("ValueText", row, 100, 0, 100, 80, "", 28, TextAnchor.MiddleLeft);
+        var label = Label("ItemNameText", row, -205, 0, 260, 80, "", 28, TextAnchor.MiddleLeft);
+        var key = Label("ValueKeyText", row, -5, 0, 140, 80, "", 28, TextAnchor.MiddleLeft);
+        var value = Label("ValueText", row, 110, 0, 100, 80, "", 28, TextAnchor.MiddleLeft);
         var detail = MakeLocalisedButton("DetailButton", row, 215, 0, 150, 80, "dialog_player_dialog_btn_detail");
         var pick = MakeLocalisedButton("PickButton", row, 370, 0, 150, 80, "dialog_player_dialog_btn_pick");
         var dot = Panel("Badge", pick.Transform, 62, 28, 24, 24, new Color(0.9f, 0.15f, 0.15f));

@@ -18,10 +18,11 @@ public static class SnapshotTemplates
     {
         Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Player, () => Build<UIPlayerGameCharacterSnapshot>("PlayerSnapshot").GameObject);
         Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Mage, () => Build<UIMageGameCharacterSnapshot>("MageSnapshot").GameObject);
-        Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Pet, () => Build<UIPetGameCharacterSnapshot>("PetSnapshot").GameObject);
+        // pets stand lower and smaller: the eye comes closer and looks down a little more
+        Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Pet, () => Build<UIPetGameCharacterSnapshot>("PetSnapshot", 0.8f, 3.0f, 8).GameObject);
     }
 
-    public static T Build<T>(string name) where T : UICharacterSnapshot, new()
+    public static T Build<T>(string name, float eyeHeight = 1.15f, float eyeDistance = 3.6f, float pitch = 3) where T : UICharacterSnapshot, new()
     {
         var root = new GameObject(name) { Layer = Layer.CharacterSnapshot };
         root.Transform.Position = Place;
@@ -31,8 +32,8 @@ public static class SnapshotTemplates
         snapshot.modelPoint = point.Transform;
         var eye = new GameObject("RawImageCamera") { Layer = Layer.CharacterSnapshot };
         eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0, 1.15f, 3.6f);
-        eye.Transform.LocalRotation = Spatial.Euler(3, 180, 0);
+        eye.Transform.LocalPosition = new Vector3(0, eyeHeight, eyeDistance);
+        eye.Transform.LocalRotation = Spatial.Euler(pitch, 180, 0);
         var camera = eye.AddComponent<Camera>();
         camera.CullingMask = 1 << Layer.CharacterSnapshot;
         camera.BackgroundColor = Backdrop;

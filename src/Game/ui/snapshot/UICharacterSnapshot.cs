@@ -17,6 +17,16 @@ public class UICharacterSnapshot : IGameBehaviour
     public Camera? rawImageCamera;
     public Vector3 rotateSpd = new(0, 90, 0);
 
+    public const float STAGE_SPACING = 40;
+    static int stages;
+
+    // every stage gets a lane of its own, so one stage's camera never sees another stage's model
+    public override void IAwake()
+    {
+        base.IAwake();
+        Transform.Position += new Vector3(STAGE_SPACING * (1 + stages++ % 64), 0, 0);
+    }
+
     public override void IStart()
     {
         base.IStart();

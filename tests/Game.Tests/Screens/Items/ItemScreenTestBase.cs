@@ -31,6 +31,8 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "hm_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":102,"hp":90,"int1":200,"str3":"hm_ex_fix_ex","name":"name_hm_ex_fix"},
           "wp_200_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":80,"int1":200,"name":"name_wp_200_fix"},
           "ac_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":106,"skDmg":0.3,"int1":200,"str3":"ac_ex_fix_ex","name":"name_ac_ex_fix"},
+          "ac_fix2": {"_kdbSchema":"Item","cate":1,"secCate":106,"skDmg":0.35,"int1":1,"name":"name_ac_fix2"},
+          "magewp_fix2": {"_kdbSchema":"Item","cate":5,"secCate":501,"skDmg":0.125,"int1":1,"name":"name_magewp_fix2"},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;
