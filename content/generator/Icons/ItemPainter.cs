@@ -280,8 +280,10 @@ public static partial class ItemPainter
         c.Restore();
         // the staff's stone glows in its set's colour; plain iron staves carry a blue one
         var stone = metal.Red == metal.Green && metal.Green == metal.Blue || Metal(1) == metal ? Hex("#6FC8FF") : Shade(metal, 0.1f);
-        pen.Glow(52, 24, 30, stone, 0.8f);
-        pen.Orb(52, 24, 14, stone);
+        // the cradle's middle, (64, 20) before the staff leans by 40 degrees about the centre
+        float ox = 64 + 44 * MathF.Sin(40 * MathF.PI / 180), oy = 64 - 44 * MathF.Cos(40 * MathF.PI / 180);
+        pen.Glow(ox, oy, 28, stone, 0.8f);
+        pen.Orb(ox, oy, 14, stone);
     }
 
     // ---- currencies and materials --------------------------------------------------------------
