@@ -159,4 +159,29 @@ public class PlayerDialogWindowTests
         Press(host, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_MAGE)!.GameObject);
         window.Shoot(host, 10, "mage-slots");
     }
+
+    [DisplayFact]
+    public void ThePortraitInTheMainQuestOpensTheHeroPageOverTheFight()
+    {
+        var save = new SaveData
+        {
+            mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 3 }, gameProgress = 2,
+            playerData = new PlayerData { level = 30 }, mageData = new MageData(),
+        };
+        var scene = BattleSceneStart.MainQuest(window, 13, save);
+        Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, "");
+        scene.RunFor(2f);
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Assert.True(UiDriver.Click(portrait.GameObject), "the portrait cannot be pressed in the fight");
+        scene.RunFrames(30);
+        var dialog = portrait.playerDialog!;
+        Assert.True(dialog.IsInteracting());
+        var hero = EngineObject.FindFirstObjectOfType<UIPlayerDialogPlayerCharacterPanel>()!;
+        Assert.NotNull(hero.characterSnapshot);
+        scene.Shot("player-dialog-in-battle");
+        Assert.True(UiDriver.Click(dialog.dismissButton!.GameObject));
+        scene.RunFrames(10);
+        Assert.False(dialog.IsNotClosed());
+        scene.Shot("player-dialog-closed-in-battle");
+    }
 }
