@@ -53,7 +53,55 @@ public static class BattleHUDTemplates
         hud.uiSkillAButton = BuildSkillButton("SkillAButton", corner, 175, 110, 1, "A");
         hud.uiSkillBButton = BuildSkillButton("SkillBButton", corner, 215, 320, 2, "B");
         hud.uiSkillCButton = BuildSkillButton("SkillCButton", corner, 390, 445, 3, "C");
+        BuildBattleSettingsWidget(root);
         return hud;
+    }
+
+    static readonly Color QuickButtonColor = new(0.1f, 0.12f, 0.18f, 0.8f);
+    static readonly Color TokenColor = new(1f, 0.78f, 0.25f);
+
+    /// <summary>The quick buttons of auto skill, auto boss battle and speed: a column at the right edge above the skill buttons.</summary>
+    static UIBattleSettingsWidget BuildBattleSettingsWidget(Transform parent)
+    {
+        var column = RectTransform.Create("BattleSettingsWidget", parent);
+        column.AnchorMin = column.AnchorMax = column.Pivot = new Vector2(1, 0.5f);
+        column.AnchoredPosition = new Vector2(-24, 230);
+        column.SizeDelta = new Vector2(120, 380);
+        var widget = column.GameObject.AddComponent<UIBattleSettingsWidget>();
+        widget.autoCastSkillItem = QuickButton<UIBattleSettingsWidgetAutoSkillItem>(widget, column, 120, UIBattleSettingsWidgetItem.Setting.AutoSkill, "battlesetting_quick_autoskill");
+        widget.autoBossSkillItem = QuickButton<UIBattleSettingsWidgetAutoSkillItem>(widget, column, 0, UIBattleSettingsWidgetItem.Setting.AutoBoss, "battlesetting_quick_autoboss");
+        widget.gameSpeedSkillItem = QuickButton<UIBattleSettingsWidgetGameSpeedItem>(widget, column, -120, UIBattleSettingsWidgetItem.Setting.GameSpeed, "battlesetting_quick_gamespeed");
+        return widget;
+    }
+
+    static T QuickButton<T>(UIBattleSettingsWidget widget, Transform parent, float y, UIBattleSettingsWidgetItem.Setting setting, string key)
+        where T : UIBattleSettingsWidgetItem, new()
+    {
+        var body = Panel("QuickButton_" + setting, parent, 0, y, 108, 108, QuickButtonColor);
+        var button = body.GameObject.AddComponent<Button>();
+        button.TargetGraphic = body;
+        Localised(Label("Caption", body.Transform, 0, 26, 104, 40, "", 26), key);
+        var item = body.GameObject.AddComponent<T>();
+        item.widget = widget;
+        item.setting = setting;
+        item.button = button;
+        if (item is UIBattleSettingsWidgetAutoSkillItem onOff)
+        {
+            var token = Panel("AutoToken", body.Transform, 0, -22, 80, 40, TokenColor);
+            token.RaycastTarget = false;
+            Label("Text", token.Transform, 0, 0, 80, 40, "AUTO", 24).Color = new Color(0.15f, 0.1f, 0.05f);
+            token.GameObject.SetActive(false);
+            onOff.autoToken = token.GameObject;
+        }
+        else if (item is UIBattleSettingsWidgetGameSpeedItem speed)
+        {
+            var token = Panel("Token", body.Transform, 0, -22, 80, 40, TokenColor);
+            token.RaycastTarget = false;
+            token.GameObject.SetActive(false);
+            speed.token = token.GameObject;
+            speed.text = Label("Text", body.Transform, 0, -22, 80, 40, "+0", 30);
+        }
+        return item;
     }
 
     static (RectTransform node, Button button, Image icon, Image seal) ButtonBody(string name, Transform parent, float x, float y, float size, string slot)

@@ -58,11 +58,17 @@ public static class BattleSceneContent
         widget.subTitleText = UITemplateKit.Label("SubTitle", node, 0, 0, 400, 60, "", 34);
         widget.subTitleText.Color = new Color(1f, 0.86f, 0.55f);
         // the row hangs under the title, clear of the portrait on its left
-        if (withMenu) widget.menuItems = new[] { BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, CityIconColor, "C", "lefttop_menu_city") };
+        if (withMenu)
+            widget.menuItems = new[]
+            {
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, CityIconColor, "C", "lefttop_menu_city"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.BattleSetting, -60, -96, BattleSettingIconColor, "B", "lefttop_menu_battlesetting"),
+            };
         return widget;
     }
 
     static readonly Color CityIconColor = new(0.35f, 0.62f, 0.95f);
+    static readonly Color BattleSettingIconColor = new(0.9f, 0.55f, 0.2f);
 
     /// <summary>One left-top entry: a pressable square whose icon is a lettered swatch, with its name under it.</summary>
     internal static UILeftTopWidgetMenuItem BuildMenuItem(Transform parent, UILeftTopWidgetMenuItem.MenuID id, float x, float y,

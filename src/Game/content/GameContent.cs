@@ -44,6 +44,7 @@ public static class GameContent
         SkillAttackTemplates.Register();
         HugeDragonTemplates.Register();
         RewardDialogTemplates.Register();
+        SettingsDialogTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
         PickupTemplates.Register();

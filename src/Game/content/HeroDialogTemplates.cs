@@ -22,8 +22,9 @@ public static class HeroDialogTemplates
         AddImage(root, DimColor);
         var panel = Panel("Panel", root, 0, 0, 1000, 420, PanelColor);
         var dialog = root.GameObject.AddComponent<UIFixSaveDataDialog>();
-        dialog.msgText = Label("MsgText", panel.Transform, 0, 0, 900, 300, "", 40);
+        dialog.msgText = Label("MsgText", panel.Transform, 0, 40, 900, 260, "", 40);
         dialog.msgText.Wrap = true;
+        dialog.okButton = MakeLocalisedButton("OkButton", panel.Transform, 0, -140, 300, 90, "common_ok");
         return root.GameObject;
     }
 

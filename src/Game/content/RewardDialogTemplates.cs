@@ -1,13 +1,12 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
-using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The pop-ups that announce gains: received items, a new pet, the coin and experience scatter; and the settings screen the currency bar opens.</summary>
+/// <summary>The pop-ups that announce gains: received items, a new pet, the coin and experience scatter.</summary>
 public static class RewardDialogTemplates
 {
     static readonly Color RewardPanel = new(0.14f, 0.17f, 0.26f, 1f);
@@ -18,7 +17,6 @@ public static class RewardDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GetItemDialog, BuildGetItemDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GetPetDialog, BuildGetPetDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.CoinsExpCollectionAnimationGroup, BuildCoinsAndExpGroup);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.GameSettingDialog, BuildGameSettingDialog);
     }
 
     /// <summary>A dimmed backdrop and a panel; the caller adds the closing control.</summary>
@@ -109,13 +107,5 @@ public static class RewardDialogTemplates
         var icon = rt.GameObject.AddComponent<T>();
         rt.GameObject.SetActive(false);
         return icon;
-    }
-
-    static GameObject BuildGameSettingDialog()
-    {
-        var (root, _, title, close) = DialogFrame("GameSettingDialog", 1000, 700);
-        Localised(title, "dialog_gamesetting_title");
-        root.GameObject.AddComponent<UIGameSettingDialog>().dismissButton = close;
-        return root.GameObject;
     }
 }

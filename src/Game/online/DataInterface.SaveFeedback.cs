@@ -63,8 +63,9 @@ public class SaveFeedbackDataInterface : GameServerDataInterface<DataInterface.S
     internal static void ResetRunState() => confirmations = 0;
 
     /// <summary>
-    /// The feedback dialog's confirmation: an empty text sends and shows nothing; any other text
-    /// thanks the player, and the first three of a run go to the server. True when one was sent.
+    /// The feedback dialog's confirmation: an empty text sends and shows nothing; the first three
+    /// texts of a run go to the server and thank the player; later ones tell the player the run's
+    /// limit is reached, rather than thanking for a text nobody will read. True when one was sent.
     /// </summary>
     public static bool Confirm(string? content, string? email)
     {
@@ -79,7 +80,7 @@ public class SaveFeedbackDataInterface : GameServerDataInterface<DataInterface.S
             component.email = email ?? "";
             component.Request();
         }
-        UIPullDownToast.Show(Localization.Get("dialog_feedback_toast_ok"), 1f);
+        UIPullDownToast.Show(Localization.Get(send ? "dialog_feedback_toast_ok" : "dialog_feedback_toast_limit"), 1f);
         return send;
     }
 }

@@ -253,6 +253,9 @@ public class SaveDataController : IGameBehaviour
         return saveData;
     }
 
+    /// <summary>The names and lengths of the ring's files, for the repair report; at most <paramref name="maxLength"/> characters.</summary>
+    public string DescribeSaveRingFiles(int maxLength) => ring.DescribeFiles(maxLength);
+
     /// <summary>Makes the newest readable slot the current one, for the next start; true when one was found.</summary>
     public bool FixSaveData()
     {

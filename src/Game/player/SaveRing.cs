@@ -97,6 +97,28 @@ internal sealed class SaveRing
         }
     }
 
+    /// <summary>
+    /// The ring's files for a repair report: each "name:length," in name order, only files of the
+    /// ring (slots, interrupted writes, copies set aside), cut to at most <paramref name="maxLength"/> characters.
+    /// </summary>
+    public string DescribeFiles(int maxLength)
+    {
+        var files = ListFiles();
+        if (files is null) return "";
+        var text = new System.Text.StringBuilder();
+        foreach (var name in files.OrderBy(f => f, StringComparer.Ordinal))
+        {
+            long length;
+            try { length = new FileInfo(Path.Combine(Application.PersistentDataPath, name)).Length; }
+            catch (IOException) { length = -1; }
+            catch (UnauthorizedAccessException) { length = -1; }
+            var entry = name + ":" + length.ToString(CultureInfo.InvariantCulture) + ",";
+            if (text.Length + entry.Length > maxLength) break;
+            text.Append(entry);
+        }
+        return text.ToString();
+    }
+
     static bool IsThere(string file, HashSet<string>? files) => files?.Contains(file) ?? FileStore.Exists(file);
 
     static string AsideName(string file) => file + "_" + DeviceClock.NowTicks.ToString(CultureInfo.InvariantCulture) + ASIDE_SUFFIX;

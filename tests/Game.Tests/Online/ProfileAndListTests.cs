@@ -100,7 +100,7 @@ public class ProfileAndListTests : OnlineTestBase
     }
 
     [Fact]
-    public void FourFeedbacksInARunSendThreeAndThankFourTimes()
+    public void FourFeedbacksInARunSendThreeThankThreeTimesAndThenNameTheLimit()
     {
         StartServer();
         LogIn();
@@ -108,7 +108,9 @@ public class ProfileAndListTests : OnlineTestBase
         Assert.Null(EngineObject.FindFirstObjectOfType<UIPullDownToast>());
         var sent = Enumerable.Range(1, 4).Select(i => SaveFeedbackDataInterface.Confirm("idea " + i, "")).ToList();
         Assert.Equal(new[] { true, true, true, false }, sent);
-        Assert.Equal(4, EngineObject.FindObjectsOfType<UIPullDownToast>().Count(t => t.GetComponentInChildren<Text>(true)?.Value == Localization.Get("dialog_feedback_toast_ok")));
+        var toasts = EngineObject.FindObjectsOfType<UIPullDownToast>().Select(t => t.GetComponentInChildren<Text>(true)?.Value).ToList();
+        Assert.Equal(3, toasts.Count(t => t == Localization.Get("dialog_feedback_toast_ok")));
+        Assert.Equal(1, toasts.Count(t => t == Localization.Get("dialog_feedback_toast_limit")));
         PumpUntil(() => EngineObject.FindFirstObjectOfType<SaveFeedbackDataInterface>() is null);
         Assert.Equal(3, Server!.Database.CountFeedback());
     }

@@ -39,14 +39,27 @@ public class UIFixSaveDataDialogTests : PlayerTestBase
     }
 
     [Fact]
-    public void WithNothingToRepairTheDialogClosesAndTheGameGoesOn()
+    public void WithNothingToRepairTheDialogSaysSoLeavesTheRingAndWaitsForThePlayer()
     {
+        WriteUnreadableSlot(4);
+        var before = File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, SlotFile(4)));
         var dialog = Open();
+        Assert.False(dialog.okButton!.GameObject.ActiveSelf);
         Run(3.1);
-        Assert.True(dialog == null || dialog.GetDialogState() == UIDialog.DIALOG_STATE_CLOSED);
+        Assert.Equal(Localization.Get("dialog_fixsavedata_fail"), dialog.msgText!.Value);
+        Assert.True(dialog.okButton.GameObject.ActiveSelf);
         Run(6);
+        Assert.True(dialog.IsInteracting());
         Assert.False(Application.IsQuitRequested);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, SlotFile(4))));
+        Assert.Equal(-1, Sdidx);
+
+        dialog.okButton.OnClick.Invoke();
+        Run(0.5);
+        Assert.True(dialog == null || dialog.GetDialogState() == UIDialog.DIALOG_STATE_CLOSED);
     }
+
+    static void WriteUnreadableSlot(int n) => File.WriteAllText(Path.Combine(Application.PersistentDataPath, SlotFile(n)), "{ not a save");
 
     [Fact]
     public void BothTextsExistInBothLanguages()
@@ -56,6 +69,7 @@ public class UIFixSaveDataDialogTests : PlayerTestBase
             Localization.Load(lang);
             Assert.NotEqual("dialog_fixsavedata_fixing", Localization.Get("dialog_fixsavedata_fixing"));
             Assert.NotEqual("dialog_fixsavedata_succ", Localization.Get("dialog_fixsavedata_succ"));
+            Assert.NotEqual("dialog_fixsavedata_fail", Localization.Get("dialog_fixsavedata_fail"));
         }
     }
 }

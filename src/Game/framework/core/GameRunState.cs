@@ -27,6 +27,7 @@ public static class GameRunState
         RunState.Register("localisation", Localization.ResetRunState);
         RunState.Register("exception upload", ExceptionHandler.ResetRunState);
         RunState.Register("settings", GameSettingController.ResetRunState);
+        RunState.Register("develop mode", Project.ResetRunState);
         RunState.Register("equipment", PlayerEquipmentManager.ResetRunState);
         RunState.Register("battle clock", BattleController.ResetRunState);
         RunState.Register("sprite table", SpriteResources.ResetRunState);

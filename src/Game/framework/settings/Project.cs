@@ -81,8 +81,15 @@ public static class Project
         return true;
     }
 
-    // Development logging and developer widgets are off in every build we ship.
-    public static bool IsDevelopMode() => false;
+    // Development logging and developer widgets are off in every build we ship; a test run may
+    // stand in for a development build until the run ends.
+    static bool developMode;
+
+    public static bool IsDevelopMode() => developMode;
+
+    internal static void SetDevelopModeForRun(bool on) => developMode = on;
+
+    internal static void ResetRunState() => developMode = false;
 
     public static bool IsDevelopToolsOn() => Preferences.GetInt(DevelopToolsKey, 0) == 1;
 

@@ -58,6 +58,29 @@ public class LeftTopWidgetTests : UIRootTestBase
     }
 
     [Fact]
+    public void TheBattleSettingEntryOpensTheBattleSettingsAndIsForwarded()
+    {
+        var widget = Fixture(MenuID.BattleSetting);
+        widget.onMenuItemClickListener += (_, m) => heard.Add(m);
+        Press(widget.menuItems[0]);
+        GameLoop.Step(2);
+        Assert.True(Assert.Single(EngineObject.FindObjectsOfType<UIBattleSettingDialog>()).IsInteracting());
+        Assert.Equal(new[] { MenuID.BattleSetting }, heard);
+    }
+
+    [Fact]
+    public void TheConsoleEntryShowsOnlyInADevelopmentBuild()
+    {
+        var release = Fixture(MenuID.More, MenuID.City);
+        Assert.Equal(new[] { false, true }, release.menuItems.Select(i => i.GameObject.ActiveSelf));
+        Assert.Null(UILeftTopWidget.DialogOf(MenuID.More));
+
+        Project.SetDevelopModeForRun(true);
+        var develop = Fixture(MenuID.More);
+        Assert.True(develop.menuItems[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void OperationsByIdReachEveryItemOfThatIdAndOnlyThose()
     {
         var widget = Fixture(MenuID.City, MenuID.Vip, MenuID.City);

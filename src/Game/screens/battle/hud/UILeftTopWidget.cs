@@ -24,6 +24,8 @@ public class UILeftTopWidget : IGameBehaviour
         base.IAwake();
         foreach (var item in menuItems)
             if (item) item.onItemClickListener += OnMenuItemClick;
+        // the console is a developer's tool
+        if (!Project.IsDevelopMode()) SetMenuItemActive(MenuID.More, false);
     }
 
     public void SetSubTitle(string? text)
@@ -53,12 +55,13 @@ public class UILeftTopWidget : IGameBehaviour
 
     /// <summary>
     /// The dialog a press on an item of <paramref name="menuID"/> opens, or null. The setting and
-    /// exit entries open nothing; the shop, vip, mission, console, battle-setting and time-quest
-    /// dialogs join this table as their screens are built.
+    /// exit entries open nothing; the shop, vip, mission, time-quest and console (development
+    /// builds only) dialogs join this table as their screens are built.
     /// </summary>
     public static string? DialogOf(MenuID menuID) => menuID switch
     {
         MenuID.City => ResourcesIndex.Dialog.BackToCityDialog,
+        MenuID.BattleSetting => ResourcesIndex.Dialog.BattleSettingDialog,
         _ => null,
     };
 
