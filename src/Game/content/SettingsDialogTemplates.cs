@@ -44,6 +44,7 @@ public static class SettingsDialogTemplates
         const float barW = 420;
         var track = Panel("Scrollbar", row, 90, 0, barW, 36, TrackColor);
         var handle = RectTransform.Create("Handle", track.RectTransform);
+        handle.SizeDelta = Vector2.Zero;
         AddImage(handle, HandleColor, false);
         var bar = track.GameObject.AddComponent<Scrollbar>();
         bar.TargetGraphic = track;
