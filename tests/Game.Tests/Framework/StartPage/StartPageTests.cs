@@ -192,7 +192,8 @@ public class StartPageTests : GameTestBase, IDisposable
         Run(3.0);
 
         Assert.False(SaveDataController.GetInstance().IsLoadedSaveData());
-        Assert.Empty(server.Heads);
+        // the repair's report of the ring's files goes out, no log-in does
+        Assert.All(server.Heads, h => Assert.StartsWith("POST /Vondrel2Server/svrp ", h));
         Assert.Equal("Offline mode", page.loginStatusText!.Value);
         Assert.True(page.reconnectButton!.GameObject.ActiveInHierarchy);
 
