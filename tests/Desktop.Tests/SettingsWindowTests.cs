@@ -90,4 +90,39 @@ public class SettingsWindowTests
         Assert.Equal(0, settings.GetGameSpeed());
         scene.Shot("battle-quick-buttons");
     }
+    [DisplayFact]
+    public void TheJoystickFeedbackAndDeletionScreensOpenFromTheSettings()
+    {
+        var scene = WindowScene.Open(window, SceneController.SCENE_GAME, Save(), 3, () =>
+        {
+            GameSceneController.mode = GameSceneController.Mode.MainQuest;
+            Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
+            Preferences.SetFloat(GameSettingController.KEY_JOYSTICK_SIZE, 0.6f);
+        });
+        scene.RunFor(1.5f);
+        Assert.True(UiDriver.Click("GameSettingButton"));
+        scene.RunFrames(10);
+
+        Assert.True(UiDriver.Click("Item_Joystick"));
+        scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIJoysticSettingDialog>() is { } d && d.IsInteracting(), 2, "the joystick settings");
+        scene.RunFrames(5);
+        Assert.Contains("60%", UiDriver.VisibleTexts());
+        scene.Shot("joystick-settings");
+        Assert.True(UiDriver.Click("JoysticSettingDialog(Clone)/Panel/DismissButton"));
+        scene.RunFrames(5);
+
+        Assert.True(UiDriver.Click("Item_Feedback"));
+        scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIFeedbackDialog>() is { } d && d.IsInteracting(), 2, "the feedback");
+        scene.RunFrames(5);
+        Assert.Contains(Localization.Get("dialog_feedback_email_placeholder"), UiDriver.VisibleTexts());
+        scene.Shot("feedback");
+        Assert.True(UiDriver.Click("FeedbackDialog(Clone)/Panel/DismissButton"));
+        scene.RunFrames(5);
+
+        Assert.True(UiDriver.Click("Item_DeleteMyGameData"));
+        scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIDeleteMyGameDataDialog>() is { } d && d.IsInteracting(), 2, "the data deletion");
+        scene.RunFrames(5);
+        Assert.Contains(Localization.Get("dialog_delmygamedata_desc"), UiDriver.VisibleTexts());
+        scene.Shot("delete-my-game-data");
+    }
 }
