@@ -53,7 +53,7 @@ public static class Monsters
         int def = (isBoss ? 30 : 5) + 3 * strength;
         data.Add(Schema.Monster, key).Set("stunDef", def).Set("poisonDef", def).Set("sealDef", def).Set("freezeDef", def).Set("burnDef", def)
             .Set("boss", isBoss ? 1 : 0).Set("scale", huge ? 1f : isBoss ? 1.6f : 1f).Set("movSpd", huge ? 0f : isBoss ? 2f : 2.5f)
-            .Set("prefab", huge ? "monster_hugedragon" : "monster_" + key).Set("skin", huge ? "hugedragon" : isBoss ? "boss" : "default").Set("ai", huge ? "huge_dragon" : ai + (isBoss ? "_boss" : ""))
+            .Set("prefab", huge ? "monster_hugedragon" : "monster_" + key).Set("skin", huge ? "hugedragon" : key).Set("ai", huge ? "huge_dragon" : ai + (isBoss ? "_boss" : ""))
             .Set("name", data.Text("monster_name_" + key, en, cn)).Set("tags", huge ? "huge," : "");
     }
 

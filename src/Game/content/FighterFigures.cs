@@ -103,6 +103,28 @@ public static class FighterFigures
         return body;
     }
 
+    /// <summary>
+    /// A body of a plan of its own: <paramref name="build"/> adds the parts under the body and
+    /// returns them; the body gets the model centre at <paramref name="centreHeight"/>, the state
+    /// machine of every fighter and a model of <paramref name="radius"/>.
+    /// </summary>
+    public static GameObject BuildCustomBody(string name, float radius, float centreHeight, Func<Transform, List<Renderer>> build)
+    {
+        var body = new GameObject(name);
+        var renderers = build(body.Transform);
+        var centre = new GameObject(MODEL_CENTRE);
+        centre.Transform.SetParent(body.Transform, false);
+        centre.Transform.LocalPosition = new Vector3(0, centreHeight, 0);
+        AddStates(body.AddComponent<Animator>());
+        var model = body.AddComponent<GameCharacterModel>();
+        model.modelRadius = radius;
+        model.modelRenderers = renderers.ToArray();
+        model.modelCentre = centre.Transform;
+        body.AddComponent<GameCharacterAnimator>();
+        body.AddComponent<FighterFigurePose>();
+        return body;
+    }
+
     /// <summary>The states and parameters every fighter's state machine has: the clips of the figures, by animation number and section.</summary>
     public static void AddStates(Animator animator)
     {

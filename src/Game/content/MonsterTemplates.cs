@@ -25,6 +25,8 @@ public static class MonsterTemplates
         {
             string name = PREFAB_PREFIX + key;
             Resources.RegisterTemplate(BattleMonsterController.MONSTER_FOLDER + name, () => Body(name));
+            // each record wears the body of its kind, named by its key
+            Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + key, () => MonsterBodies.Build(key));
         }
         // every huge dragon record names the one body of the dragons too large to walk
         Resources.RegisterTemplate(BattleMonsterController.MONSTER_FOLDER + HugeDragonTemplates.PREFAB, () => HugeDragonTemplates.Body(HugeDragonTemplates.PREFAB));

@@ -82,6 +82,8 @@ public static class SkillAttackTemplates
         var attack = AttackKindTemplates.Area<T>(name, radius, color);
         // a column of the ring's light, so that a blow reads from above
         AttackKindTemplates.Shape(attack.Transform, "Flash", PrimitiveShape.Cylinder, new Vector3(radius * 1.2f, 0.9f, radius * 1.2f), new Color(color.R, color.G, color.B, 0.25f), 0.45f);
+        // the ring fades soon after the blow, so a pool of a few copies keeps up with a busy fight
+        attack.deactiveAfterStopAttack = 0.3f;
         switch (attack)
         {
             case RangeAttack range: range.duration = duration; break;

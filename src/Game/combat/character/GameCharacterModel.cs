@@ -93,7 +93,7 @@ public class GameCharacterModel : IGameBehaviour
 
     public bool IsBeAttackedFlashing() => beAttackedState != 0;
 
-    public void SetShadowColor(Color color)
+    public virtual void SetShadowColor(Color color)
     {
         if (modelRenderers is null) return;
         foreach (var renderer in modelRenderers)

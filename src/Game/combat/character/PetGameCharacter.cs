@@ -15,7 +15,8 @@ public class PetGameCharacter : GameCharacter
     public PetData? petData;
     public GameCharacter? parentGameCharacter;
     public int position;
-    public PetFollow? follow;
+    public PetGameCharacterFollow? follow;
+    public PetGameCharacterSkin? skin;
 
     public override void IStart()
     {
@@ -25,6 +26,9 @@ public class PetGameCharacter : GameCharacter
     }
 
     public void SetPetData(PetData? pet) => petData = pet;
+
+    /// <summary>The pet's body: its footprint and its renderers; none for a pet without a model of its own.</summary>
+    public PetGameCharacterSkin? GetSkin() => skin ? skin : null;
 
     public PetData? GetPetData() => petData;
 
@@ -49,9 +53,9 @@ public class PetGameCharacter : GameCharacter
         if (f is not null) f.TranslateToFollowPoint();
     }
 
-    PetFollow? GetFollow()
+    PetGameCharacterFollow? GetFollow()
     {
-        if (!follow) follow = GetComponent<PetFollow>();
+        if (!follow) follow = GetComponent<PetGameCharacterFollow>();
         return follow ? follow : null;
     }
 }
@@ -61,7 +65,7 @@ public class PetGameCharacter : GameCharacter
 /// the step's share of the gap to its follow point (an approach with a time constant of one second) and
 /// its model turns toward the point.
 /// </summary>
-public class PetFollow : BattleGameBehaviour
+public class PetGameCharacterFollow : BattleGameBehaviour
 {
     public const string SUPPORTER_NAME = "PetFollowPointSupporter";
     public const string POINT_NAME = "PetFollowPoint";
@@ -96,8 +100,8 @@ public class PetFollow : BattleGameBehaviour
         if (!petGameCharacter) return;
         var owner = petGameCharacter!.GetParentGameCharacter();
         if (!owner) return;
-        var model = petGameCharacter.GetModel();
-        float radius = model ? model!.GetModelRadius() : 0f;
+        var skin = petGameCharacter.GetSkin();
+        float radius = skin is not null ? skin.radius : 0f;
         petFollowPoint = CreateFollowPoint(owner!, radius);
     }
 
@@ -115,12 +119,38 @@ public class PetFollow : BattleGameBehaviour
         var from = Transform.Position;
         var to = petFollowPoint!.Position;
         Transform.Position = from + (to - from) * Time.FixedDeltaTime;
-        var model = petGameCharacter.GetModel();
-        if (!model) return;
-        var skin = model!.Transform;
+        var body = petGameCharacter.GetSkin();
+        if (body is null) return;
+        var skin = body.Transform;
         var here = skin.Position;
         var look = new Vector3(to.X - here.X, 0f, to.Z - here.Z);
         if (look.LengthSquared() < 1e-8f) return;
         skin.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(look.X, look.Z));
+    }
+}
+
+/// <summary>
+/// A pet's body: its footprint radius, which keeps it clear of its owner's side, and its renderers,
+/// whose toon look the character screens set. Being the pet's model too, it takes the hit and
+/// tint colours a model takes.
+/// </summary>
+public class PetGameCharacterSkin : GameCharacterModel
+{
+    // the light grey every pet's shadow gets, whatever colour the caller names
+    public static readonly Color ShadowGrey = new(220f / 255f, 220f / 255f, 220f / 255f, 1f);
+    public const float OUTLINE_SIZE = 0.0075f;
+
+    public float radius;
+
+    /// <summary>The shadow colour and outline of the pet's toon look: always the light grey and the thin outline.</summary>
+    public override void SetShadowColor(Color color)
+    {
+        if (modelRenderers is null) return;
+        foreach (var renderer in modelRenderers)
+        {
+            if (!renderer) continue;
+            renderer.Material.SetColor("_ShadowColor", ShadowGrey);
+            renderer.Material.SetFloat("_OutlineSize", OUTLINE_SIZE);
+        }
     }
 }

@@ -110,7 +110,7 @@ public class PetSpawnTests : PetTestBase
         {
             var go = new GameObject("pet_hatch");
             var c = go.AddComponent<PetGameCharacter>();
-            c.follow = go.AddComponent<PetFollow>();
+            c.follow = go.AddComponent<PetGameCharacterFollow>();
             return go;
         });
         new GameObject("GameSettingController").AddComponent<GameSettingController>();
