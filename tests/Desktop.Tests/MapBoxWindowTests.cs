@@ -76,13 +76,15 @@ public class MapBoxWindowTests
         {
             new GameObject("GameDataController").AddComponent<GameDataController>();
             var monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();
-            boss = monsters.SpawnMonster(new MonsterData(KdbItemKeys.Monster_wolf_blue_boss_1) { monsterType = MonsterData.MONSTER_TYPE_BOSS, maxHP = 100 }, 0);
+            // the huge boss: the crimson wyrm on the box's own boss point
+            boss = monsters.SpawnMonster(new MonsterData(KdbItemKeys.Monster_hugedragon_red_1) { monsterType = MonsterData.MONSTER_TYPE_BOSS, maxHP = 100 }, 0);
             for (int i = 0; i < 4; i++)
                 monsters.SpawnMonster(new MonsterData(KdbItemKeys.Monster_wolf_blue_minion) { maxHP = 10 }, 0);
         }, frames: 6);
         Assert.NotNull(boss);
         Assert.Equal(GameCharacter.STATE_PLAYING, boss!.state);
-        var body = shot.Seen(boss.Transform.Position + new Vector3(0, 1.1f * 1.6f, 0));
+        Assert.Equal(shot.Box.GetHugeMonsterSpawnPoint()!.Transform.Position, boss.Transform.Position);
+        var body = shot.Seen(boss.Transform.Position + new Vector3(0, 1.7f, 0));
         Assert.True(body.r > body.g + 40 && body.r > body.b + 40, $"the boss's body looks {body}");
     }
 }
