@@ -111,28 +111,30 @@ public class NativeItemPerkData
         => kdbData is null ? null : new GameParameter { key = kdbData.type, value = kdbData.fVal1 };
 
     /// <summary>Adds a stat perk's first value to the field its type names; the effect kind is not consulted.</summary>
+    /// <summary>The stat perks: a perk of one of these codes adds value 1 to that stat. A new stat perk is a row.</summary>
+    public static readonly IReadOnlyDictionary<string, Stat> StatPerkRows = new Dictionary<string, Stat>
+    {
+        [TYPE_CRIT] = Stat.Crit,
+        [TYPE_CRIT_DAMAGE] = Stat.CritDamage,
+        [TYPE_HIT] = Stat.Hit,
+        [TYPE_DODGE] = Stat.Dodge,
+        [TYPE_BOSS_BONUS] = Stat.BossDamageBonus,
+        [TYPE_BURN_BONUS] = Stat.BurnDamageBonus,
+        [TYPE_STUN_BONUS] = Stat.StunDamageBonus,
+        [TYPE_SEAL_BONUS] = Stat.SealDamageBonus,
+        [TYPE_FREEZE_BONUS] = Stat.FreezeDamageBonus,
+        [TYPE_POISON_BONUS] = Stat.PoisonDamageBonus,
+        [TYPE_WEAPON_DAMAGE] = Stat.WeaponDamage,
+        [TYPE_SKILL_DAMAGE] = Stat.SkillDamage,
+        [TYPE_FINAL_DAMAGE] = Stat.FinalDamage,
+        [TYPE_DAMAGE_REDUCTION] = Stat.DamageReduction,
+        [TYPE_SKILL_COOLDOWN] = Stat.SkillCooldownReduction,
+    };
+
     public void ParseToCombatPower(CombatPower combatPower)
     {
         if (kdbData is null || combatPower is null) return;
-        float v = kdbData.fVal1;
-        switch (kdbData.type)
-        {
-            case TYPE_CRIT: combatPower.crit += v; break;
-            case TYPE_CRIT_DAMAGE: combatPower.critDamage += v; break;
-            case TYPE_HIT: combatPower.hit += v; break;
-            case TYPE_DODGE: combatPower.dodge += v; break;
-            case TYPE_BOSS_BONUS: combatPower.bossDamageBonus += v; break;
-            case TYPE_BURN_BONUS: combatPower.burnDamageBonus += v; break;
-            case TYPE_STUN_BONUS: combatPower.stunDamageBonus += v; break;
-            case TYPE_SEAL_BONUS: combatPower.sealDamageBonus += v; break;
-            case TYPE_FREEZE_BONUS: combatPower.freezeDamageBonus += v; break;
-            case TYPE_POISON_BONUS: combatPower.poisonDamageBonus += v; break;
-            case TYPE_WEAPON_DAMAGE: combatPower.weaponDamage += v; break;
-            case TYPE_SKILL_DAMAGE: combatPower.skillDamage += v; break;
-            case TYPE_FINAL_DAMAGE: combatPower.finalDamage += v; break;
-            case TYPE_DAMAGE_REDUCTION: combatPower.damageReduction += v; break;
-            case TYPE_SKILL_COOLDOWN: combatPower.skillCooldownReduction += v; break;
-        }
+        if (StatPerkRows.TryGetValue(kdbData.type ?? "", out var stat)) combatPower.Add(stat, kdbData.fVal1);
     }
 
     static string Percent(float fraction) => (fraction * 100f).ToString("0.0", Invariant) + "%";
