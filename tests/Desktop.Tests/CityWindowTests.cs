@@ -9,7 +9,7 @@ using Vondrel.Game.Player;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The city's stand-in menu in the window, after the opening story, and two of the modes entered from it.</summary>
+/// <summary>The quest centre's menu in the window, after the opening story, and two of the modes entered from it.</summary>
 [Collection(WindowCollection.Name)]
 public class CityWindowTests
 {
@@ -33,6 +33,8 @@ public class CityWindowTests
         WindowScene.UseSave(save);
         // the dungeon asks for the server; the window test has none, so it stands logged in
         WindowScene.StandLoggedIn();
+        // the quest entrances stand in the quest centre
+        MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);
@@ -60,7 +62,7 @@ public class CityWindowTests
     public void TheCityMenuLeadsIntoTheDungeonAndTheSkyTower()
     {
         var host = OpenCity();
-        Assert.Contains("SCENE_CITY", UiDriver.VisibleTexts());
+        Assert.Contains(Vondrel.Game.Framework.Localization.Get("maincity_quest"), UiDriver.VisibleTexts());
         Assert.True(UiDriver.IsReachable(UiDriver.Get("Entrance_DungeonQuest")));
         Assert.False(UiDriver.IsInteractable("Entrance_DevilRealmQuest"));
         WindowScene.Shoot(window, "city");

@@ -25,6 +25,11 @@ public class ForgeWindowTests
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);
+        // the forge stands on the shop street; its keeper has already said his piece this visit
+        var city = Vondrel.Game.City.MainCityGameController.GetInstance()!;
+        ((Vondrel.Game.City.ShopRoomManager)city.shopRoomManager!).forgeShop = 1;
+        city.OnPlayerChooseRoom(Vondrel.Game.City.MainCityRoom.Room.Shop);
+        RunFrames(host, 240);
         return host;
     }
 

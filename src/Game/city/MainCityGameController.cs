@@ -5,25 +5,43 @@ using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
+using Vondrel.Game.Combat;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.City;
 
 /// <summary>
-/// The city scene's controller: opens the city and leaves it for each quest mode. The city's rooms are
-/// not built yet; its one menu stands in for the room shown, and leaving it is the room's exit.
+/// The city scene's controller: the start sequence (view, hero and mage, first room, one
+/// follow-up, music, the day's uploads), the switches between the five rooms, the dungeon's time
+/// left on the left of the screen, and leaving the city for each quest mode.
 /// </summary>
 public class MainCityGameController : IGameBehaviour
 {
     public const int ROOM_PARK = 0;
     public const int ROOM_QUESTCENTER = 1;
 
+    /// <summary>The designed shape of the screen; other shapes scale the camera's view angle.</summary>
+    public const float DESIGN_ASPECT = 16f / 9f;
+
     /// <summary>The room to open on the next city start (a hunter-quest win asks for the quest centre); the start clears it.</summary>
     public static int firstRoom;
     public static MainCityGameController? instance;
 
-    /// <summary>What is shown in place of a room; null once a quest start has left it.</summary>
-    public MainCityStandInMenu? currentRoomManager;
+    public UIHUDName? hudName;
+    public Text? leftMessageText;
+    public MainCityRoomManager? barRoomManager;
+    public MainCityRoomManager? questCenterRoomManager;
+    public MainCityRoomManager? shopRoomManager;
+    public MainCityRoomManager? centerParkRoomManager;
+    public MainCityRoomManager? backstreetRoomManager;
+
+    /// <summary>The room shown; null from the moment a switch or a quest start begins.</summary>
+    [NonSerialized] public MainCityRoomManager? currentRoomManager;
+
+    /// <summary>Which follow-up the last start showed (for the curious: tests and the log).</summary>
+    public enum FollowUp { None, Message, Tip, Notice, RateUs }
+
+    [NonSerialized] public FollowUp followUp;
 
     internal static void ResetRunState() => firstRoom = 0;
 
@@ -33,10 +51,14 @@ public class MainCityGameController : IGameBehaviour
     {
         base.IAwake();
         instance = this;
+        var broadcast = GameBroadcast.GetInstance();
+        if (broadcast is not null) broadcast.onReceiveBroadcast += OnReceiveBroadcast;
     }
 
     public override void IOnDestroy()
     {
+        var broadcast = GameBroadcast.GetInstance();
+        if (broadcast is not null) broadcast.onReceiveBroadcast -= OnReceiveBroadcast;
         if (ReferenceEquals(instance, this)) instance = null;
         base.IOnDestroy();
     }
@@ -44,38 +66,146 @@ public class MainCityGameController : IGameBehaviour
     public override void IStart()
     {
         base.IStart();
+        StartRoutine(StartSequence());
+    }
+
+    public MainCityRoomManager? Manager(MainCityRoom.Room room) => room switch
+    {
+        MainCityRoom.Room.CenterPark => centerParkRoomManager,
+        MainCityRoom.Room.Bar => barRoomManager,
+        MainCityRoom.Room.Shop => shopRoomManager,
+        MainCityRoom.Room.QuestCenter => questCenterRoomManager,
+        MainCityRoom.Room.BackStreet => backstreetRoomManager,
+        _ => null,
+    };
+
+    IEnumerator StartSequence()
+    {
         var ui = UIController.GetInstance();
+        if (ui is not null) ui.SetInteractable(false);
         if (ui is not null && ui.leftTopWidget)
         {
             // already in the city, and no battle to set up
             ui.leftTopWidget!.SetMenuItemActive(UILeftTopWidgetMenuItem.MenuID.BattleSetting, false);
             ui.leftTopWidget.SetMenuItemActive(UILeftTopWidgetMenuItem.MenuID.City, false);
         }
-        // one menu holds every entrance for now, so the first room asked for opens the same menu;
-        // the flag is left for the rooms to read and clear
+        var input = InputController.GetInstance();
+        if (input is not null) input.SetJoystickState(InputController.JOYSTICK_STATE_DEACTIVE);
+        FitViewToScreen(ui);
+        if (NetworkController.IsLogined())
+        {
+            HunterQuestController.UnlockNewHunterQuestIfHasOne();
+            if (GameFeature.IsDungeonQuestFeatureUnlocked()) DungeonController.StartDungeon();
+        }
+        UpdateUILeftMessage();
+        var heroes = Combat.BattlePlayerController.GetInstance();
+        if (heroes is not null) heroes.SpawnPlayerGameCharacter();
+        var mages = Combat.BattleMageController.GetInstance();
+        if (mages is not null) mages.SpawnMageGameCharacter();
+        currentRoomManager = firstRoom == ROOM_QUESTCENTER ? questCenterRoomManager : centerParkRoomManager;
+        firstRoom = ROOM_PARK;
         if (currentRoomManager) currentRoomManager!.Enter();
+
+        yield return new WaitForSeconds(1.5f);
+        followUp = ShowFollowUp();
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.PlayBGM("bgm_maincity");
-        SendDailyUploads();
-        if (!DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.HasDatas())
-            DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.Load();
-        StartRoutine(ShowFollowUp());
-    }
-
-    /// <summary>The day's picture and main-quest score, each until the server has taken one today.</summary>
-    static void SendDailyUploads()
-    {
+        if (ui is not null) ui.SetInteractable(true);
         UpdateUserInfoDataInterface.UploadOncePerDay();
         if (!DailyData.IsDailySaveScoreToServer(DataInterface.SaveScore.SCORETYPE_MAINQUEST))
             SaveScoreDataInterface.SaveScore(DataInterface.SaveScore.SCORETYPE_MAINQUEST, SaveDataController.GetInstance().GetMainQuestLevel());
+        if (!DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.HasDatas())
+            DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.Load();
     }
 
-    /// <summary>Once the city has settled, a notice the player has not read yet.</summary>
-    IEnumerator ShowFollowUp()
+    /// <summary>A 16:9 screen keeps the designed view angle; a wider one gets a smaller angle, a narrower one a larger.</summary>
+    void FitViewToScreen(UIController? ui)
     {
-        yield return new WaitForSeconds(1.5f);
-        var notices = ServerNoticeController.GetInstance();
-        if (notices is not null) notices.ShowServerNoticeIfHasOne();
+        float w = Screen.Width, h = Screen.Height;
+        if (ui is not null && ui.canvas)
+        {
+            var rect = ui.canvas!.RectTransform.Rect;
+            if (rect.Width > 0 && rect.Height > 0) (w, h) = (rect.Width, rect.Height);
+        }
+        float whScale = w / h;
+        Log.Info("rect.width=" + w.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info("rect.height=" + h.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info("whScale=" + whScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var camera = Camera.Main;
+        if (camera) camera!.FieldOfView = DESIGN_ASPECT / whScale * camera.FieldOfView;
+    }
+
+    /// <summary>At most one follow-up, the first that applies: a new message, a due tip, a notice, the rate-us question.</summary>
+    FollowUp ShowFollowUp()
+    {
+        // the message screen answers a new message; until it is built, the message still comes first
+        if (SaveDataController.GetInstance().IsLoadedSaveData() && MessageController.HasNewMessage()) return FollowUp.Message;
+        var tip = GameTips.GetOneTipsIfHasOne();
+        if (tip is not null)
+        {
+            if (tip.badge != UIController.Badge.None) UIController.AddBadge(tip.badge);
+            var alert = UIAlertDialog.ShowAlertDialog("", ResourcesIndex.Dialog.AlertDialog_GameTips);
+            if (alert is not null) alert.SetText(tip.GetTipsTextWithTitle());
+            tip.Showed();
+            return FollowUp.Tip;
+        }
+        try
+        {
+            var notices = ServerNoticeController.GetInstance();
+            if (notices is not null && notices.ShowServerNoticeIfHasOne()) return FollowUp.Notice;
+            if (UIRateUsDialog.ShowIfConditionSatisfaction()) return FollowUp.RateUs;
+        }
+        catch (Exception e)
+        {
+            // a notice or the question that fails keeps neither the music nor the uploads from the city
+            Log.Exception(e);
+        }
+        return FollowUp.None;
+    }
+
+    /// <summary>The dungeon's time left, while logged in and a dungeon runs.</summary>
+    public void UpdateUILeftMessage()
+    {
+        if (!leftMessageText) return;
+        var dungeon = NetworkController.IsLogined() ? DungeonController.GetCurrentDungeon() : null;
+        if (dungeon is null || dungeon.GetLevel() <= 0)
+        {
+            leftMessageText!.Value = "";
+            return;
+        }
+        long left = dungeon.GetEndDateTime().Ticks - NetworkController.GetInstance().GetServerDateTime().Ticks;
+        leftMessageText!.Value = Localization.Get("maincity_currentdungeonend") + "\n"
+                                 + StringUtils.LeftDateTimeToHourMinuteString(new DateTime(Math.Max(0, left)));
+    }
+
+    public void OnReceiveBroadcast(int id, object? arg)
+    {
+        if (id == GameBroadcast.BROADCAST_DUNGEON_NEW_LEVEL) UpdateUILeftMessage();
+    }
+
+    // back from the store page: the promised gems
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && UIRateUsDialog.HasRateUsReward()) UIRateUsDialog.ClaimedRateUsReward();
+    }
+
+    public void OnPlayerChooseRoom(MainCityRoom.Room room) => StartRoutine(SwitchRoomCoroutine(room));
+
+    public IEnumerator SwitchRoomCoroutine(MainCityRoom.Room room)
+    {
+        yield return StartRoutine(ExitCurrentRoomCoroutine());
+        currentRoomManager = Manager(room);
+        if (currentRoomManager) currentRoomManager!.Enter();
+    }
+
+    public void ReloadPlayerGameCharacter()
+    {
+        if (currentRoomManager) currentRoomManager!.ReloadPlayerGameCharacter();
+    }
+
+    public void ReloadMageGameCharacter()
+    {
+        if (currentRoomManager) currentRoomManager!.ReloadMageGameCharacter();
     }
 
     public IEnumerator ExitCurrentRoomCoroutine()
@@ -123,10 +253,4 @@ public class MainCityGameController : IGameBehaviour
         HunterQuestController.StartHunterQuest(data);
     }
 
-    /// <summary>The hero in the city takes a new skin or weapon at once; nothing while none walks here.</summary>
-    public void ReloadPlayerGameCharacter()
-    {
-        var heroes = Combat.BattlePlayerController.GetInstance();
-        if (heroes is not null && heroes.GetCurrentPlayerGameCharacter() is not null) heroes.RespawnPlayerGameCharacter();
-    }
 }

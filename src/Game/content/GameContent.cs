@@ -34,7 +34,7 @@ public static class GameContent
         StoryTemplates.Register();
         GuideTemplates.Register();
         StoryScenesContent.Register();
-        PlaceholderScenes.Register();
+        CitySceneContent.Register();
         BackupRestoreContent.Register();
         OnlineDialogTemplates.Register();
         ValueTableTemplates.Register();

@@ -14,6 +14,32 @@ public static class OnlineDialogTemplates
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.ServerNoticeDialog, BuildServerNoticeDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.ReportCheaterDialog, BuildReportCheaterDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PlayerInfoDialog, BuildPlayerInfoDialog);
+    }
+
+    /// <summary>Another player's profile: name, levels, power, the hero's and the mage's gear and pets, and the report button.</summary>
+    static GameObject BuildPlayerInfoDialog()
+    {
+        const float w = 1300, h = 860;
+        var (root, panel, title, close) = DialogFrame("PlayerInfoDialog", w, h);
+        Localised(title, "dialog_playerinfo_title");
+        var dialog = root.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>();
+        dialog.dismissButton = close;
+        dialog.userNameText = Label("UserNameText", panel.Transform, 0, h / 2 - 140, w - 120, 64, "", 48);
+        dialog.userNameText.Color = new Color(1f, 0.9f, 0.55f);
+        dialog.levelText = Label("LevelText", panel.Transform, -260, h / 2 - 215, 560, 50, "", 32);
+        dialog.powerText = Label("PowerText", panel.Transform, 260, h / 2 - 215, 560, 50, "", 32);
+        Localised(Label("HeroTitle", panel.Transform, -300, h / 2 - 290, 560, 50, "", 34), "dialog_playerinfo_hero");
+        Localised(Label("MageTitle", panel.Transform, 300, h / 2 - 290, 560, 50, "", 34), "dialog_playerinfo_mage");
+        var heroBox = Panel("HeroList", panel.Transform, -300, -60, 560, 420, new Color(0, 0, 0, 0.25f));
+        dialog.playerListText = Label("PlayerListText", heroBox.Transform, 0, 0, 520, 400, "", 30, TextAnchor.UpperLeft);
+        dialog.playerListText.Wrap = true;
+        var mageBox = Panel("MageList", panel.Transform, 300, -60, 560, 420, new Color(0, 0, 0, 0.25f));
+        dialog.mageListText = Label("MageListText", mageBox.Transform, 0, 0, 520, 400, "", 30, TextAnchor.UpperLeft);
+        dialog.mageListText.Wrap = true;
+        dialog.reportCheaterButton = MakeButton("ReportCheaterButton", panel.Transform, 0, -h / 2 + 70, 320, 90, "");
+        Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_playerinfo_report");
+        return root.GameObject;
     }
 
     static GameObject BuildServerNoticeDialog()

@@ -52,10 +52,22 @@ public static class ResourcesIndex
         public const string LowExpWarnButton = Folder + "LowExpWarnButton";
     }
 
+    /// <summary>The city's room models.</summary>
+    public static class MainCity
+    {
+        const string Folder = "Prefab/MainCity/";
+        public const string CenterPark = Folder + "Room_CenterPark";
+        public const string Bar = Folder + "Room_Bar";
+        public const string Shop = Folder + "Room_Shop";
+        public const string QuestCenter = Folder + "Room_QuestCenter";
+        public const string BackStreet = Folder + "Room_BackStreet";
+    }
+
     public static class Player
     {
         const string Folder = "Prefab/Player/";
         public const string Player01 = Folder + "Player01";
+        public const string MainCityOtherPlayerGameCharacter = Folder + "MainCityOtherPlayerGameCharacter";
     }
 
     public static class Mage

@@ -11,15 +11,15 @@ using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.MainCity;
 
-/// <summary>The city's one menu: its entrances locked by the main quest, each leaving for its mode, refusals kept in the city.</summary>
-public class MainCityStandInTests : OnlineTestBase
+/// <summary>The quest centre's menu: its entrances locked by the main quest, each leaving for its mode, refusals kept in the city.</summary>
+public class MainCityQuestCenterTests : OnlineTestBase
 {
     static void Run(float seconds)
     {
         for (int i = 0; i < (int)(seconds / 0.02f); i++) GameLoop.Frame(0.02f);
     }
 
-    static SaveData CitySave(int level)
+    internal static SaveData CitySave(int level)
     {
         var quests = new List<HunterQuestData>();
         foreach (var record in GameDataController.GetInstance()!.GetAllKdbHunterQuestDatas()) quests.Add(new HunterQuestData(record.Key));
@@ -30,14 +30,18 @@ public class MainCityStandInTests : OnlineTestBase
         };
     }
 
-    static MainCityStandInMenu OpenCity(int level)
+    /// <summary>The city at a main-quest level, opened on the quest centre as a hunter's win opens it.</summary>
+    internal static UIQuestCenterMenuDialog OpenCity(int level)
     {
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         SaveDataController.GetInstance().UseNewRecord(CitySave(level));
+        MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         Run(1f);
-        return EngineObject.FindFirstObjectOfType<MainCityStandInMenu>()!;
+        return EngineObject.FindFirstObjectOfType<UIQuestCenterMenuDialog>()!;
     }
+
+    static void Answer(MenuID id) => MainCityGameController.GetInstance()!.questCenterRoomManager!.OnMenuItemClick((int)id);
 
     static GameObject Entrance(MenuID id) => UiDriver.Get("Entrance_" + id);
 
@@ -57,7 +61,7 @@ public class MainCityStandInTests : OnlineTestBase
     public void EntrancesOpenAtTheirMainQuestLevels(int level, bool hunter, bool dungeon, bool tower, bool devil)
     {
         var menu = OpenCity(level);
-        Assert.Equal("City", UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
+        Assert.Equal(Localization.Get("maincity_quest"), UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
         Assert.True(menu.Item(MenuID.MainQuest)!.GetInteractable());
         foreach (var (id, open) in new[] { (MenuID.HunterQuest, hunter), (MenuID.DungeonQuest, dungeon), (MenuID.SkyTowerQuest, tower), (MenuID.DevilRealmQuest, devil) })
         {
@@ -143,7 +147,7 @@ public class MainCityStandInTests : OnlineTestBase
         // red that reads on the menu's dark panel: at least 4.5 to 1 against it
         Assert.True(Contrast(menu.devilRealmChanceText.Color, UITemplateKit.PanelColor) >= 4.5, "the runs left cannot be read on the panel");
         Assert.NotEqual(Color.White, menu.devilRealmChanceText.Color);
-        menu.OnMenuItemClick(MenuID.DevilRealmQuest);
+        Answer(MenuID.DevilRealmQuest);
         Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
     }
@@ -164,7 +168,7 @@ public class MainCityStandInTests : OnlineTestBase
         var day = SaveDataController.GetInstance().GetDailyData();
         int limit = VipController.GetInstance()!.GetDungeonQuestChance()[1];
         day.dungeonQuest = limit;
-        menu.OnMenuItemClick(MenuID.DungeonQuest);
+        Answer(MenuID.DungeonQuest);
         Run(0.5f);
         Assert.Contains(Localization.Get("toast_dungeonchance_notenough"), UiDriver.VisibleTexts());
         // the entrance made sure a run exists, as its screen does
@@ -173,7 +177,7 @@ public class MainCityStandInTests : OnlineTestBase
         Assert.Equal(SceneController.SCENE_CITY, Scene());
 
         day.dungeonQuest = limit - 1;
-        menu.OnMenuItemClick(MenuID.DungeonQuest);
+        Answer(MenuID.DungeonQuest);
         Run(3f);
         Assert.Equal(SceneController.SCENE_DUNGEON, Scene());
         Assert.Equal(limit, SaveDataController.GetInstance().GetDailyData().dungeonQuest);
@@ -224,13 +228,6 @@ public class MainCityStandInTests : OnlineTestBase
         Assert.True(UiDriver.IsReachable(Entrance(MenuID.MainQuest)));
     }
 
-    [Fact]
-    public void AHuntersWinOpensTheSameMenu()
-    {
-        MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
-        OpenCity(60);
-        Assert.True(UiDriver.IsReachable(Entrance(MenuID.HunterQuest)));
-    }
 
     [Fact]
     public void AClimbEndedByDeathReturnsToACityWhoseEntrancesWork()
@@ -242,27 +239,17 @@ public class MainCityStandInTests : OnlineTestBase
         var hero = Vondrel.Game.Combat.BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
         Vondrel.Game.Combat.BattleController.isBattleDamageEnable = true;
         hero.LoseHP(hero.hp, Vondrel.Game.Combat.GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        // back in the city, walk over to the quest centre
         Run(8f);
+        Assert.Equal(SceneController.SCENE_CITY, Scene());
+        Run(1f);
+        MainCityGameController.GetInstance()!.OnPlayerChooseRoom(MainCityRoom.Room.QuestCenter);
+        Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
         Run(1f);
         Assert.True(UiDriver.IsReachable(Entrance(MenuID.SkyTowerQuest)));
         Press(MenuID.SkyTowerQuest);
         Run(3f);
         Assert.Equal(SceneController.SCENE_GAME, Scene());
-    }
-
-    [Fact]
-    public void TheForgeEntryOpensTheUpgradeForgeAndTheCityStays()
-    {
-        var menu = OpenCity(1);
-        Assert.True(menu.Item(MenuID.ForgeShop)!.GetInteractable());
-        Press(MenuID.ForgeShop);
-        Run(0.5f);
-        var forge = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>()!;
-        Assert.True(forge.IsInteracting());
-        Assert.Equal(SceneController.SCENE_CITY, Scene());
-        Assert.True(UiDriver.Click(forge.pickButton!.GameObject));
-        Run(0.5f);
-        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIPickEquipmentForUpgradeDialog>());
     }
 }

@@ -1,0 +1,212 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.Story;
+using Vondrel.Game.UI;
+using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
+
+namespace Vondrel.Game.City;
+
+/// <summary>
+/// One room of the city: brings its model in with the hero and the mage on their marks, a visitor
+/// and the room's menu, takes them out again, and answers the menu's entries. The entries every
+/// room answers are here; each room adds its own.
+/// </summary>
+public class MainCityRoomManager : IGameBehaviour
+{
+    public string roonNameKey = "";
+    public string roomPrefab = "";
+    [NonSerialized] public MainCityRoom? mainCityRoom;
+    [NonSerialized] public UIMainCityRoomMenuDialog? uMenuDialog;
+    [NonSerialized] public MainCityOtherPlayerGameCharacter? mainCityOtherPlayerGameCharacter;
+
+    public virtual void Enter() => StartRoutine(EnterRoutine());
+
+    public virtual void Exit() => StartRoutine(ExitRoutine());
+
+    public virtual string GetDialogPath() => "";
+
+    public virtual void OnPlayerGameCharacterInPosition() { }
+
+    public virtual void OnScreenFadeOut() { }
+
+    IEnumerator EnterRoutine()
+    {
+        var ui = UIController.GetInstance();
+        if (!mainCityRoom)
+        {
+            var go = ResourcesLoader.GetInstance().Instantiate(roomPrefab);
+            mainCityRoom = go is null ? null : go.GetComponent<MainCityRoom>();
+        }
+        else mainCityRoom!.GameObject.SetActive(true);
+        if (ui is not null && ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get(roonNameKey));
+        var hero = HeroCharacter();
+        var mage = MageCharacter();
+        Place(hero, mainCityRoom ? mainCityRoom!.playerPoint : null);
+        Place(mage, mainCityRoom ? mainCityRoom!.magePoint : null);
+        yield return WaitForFixedUpdate.Instance;
+        StandWithWeaponOnBack(hero);
+        StandWithWeaponOnBack(mage);
+        OnPlayerGameCharacterInPosition();
+        SpawnVisitor();
+        if (ui is not null && GetDialogPath().Length > 0)
+        {
+            uMenuDialog = ui.GenerateDialog(GetDialogPath(), true) as UIMainCityRoomMenuDialog;
+            if (uMenuDialog is not null) uMenuDialog.onMenuItemClickListener += OnMenuItemClick;
+        }
+        yield return new WaitForSeconds(0.5f);
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+    }
+
+    IEnumerator ExitRoutine()
+    {
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlaySFXSound("footstep");
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_OUT, true);
+        yield return new WaitForSeconds(1.0f);
+        OnScreenFadeOut();
+        if (uMenuDialog) uMenuDialog!.Dismiss();
+        uMenuDialog = null;
+        if (mainCityRoom) mainCityRoom!.GameObject.SetActive(false);
+        if (mainCityOtherPlayerGameCharacter) mainCityOtherPlayerGameCharacter!.Unload();
+        mainCityOtherPlayerGameCharacter = null;
+    }
+
+    void SpawnVisitor()
+    {
+        if (!DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.HasDatas() || !mainCityRoom) return;
+        var entry = DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.RandomData();
+        var point = mainCityRoom!.RandomOtherPlayerPoint();
+        if (entry is null || point is null) return;
+        var visitor = MainCityOtherPlayerGameCharacter.Spawn();
+        if (visitor is null) return;
+        mainCityOtherPlayerGameCharacter = visitor;
+        visitor.SetData(new MainCityOtherPlayerData(entry));
+        visitor.Transform.Position = point.Position;
+        visitor.Transform.Rotation = point.Rotation;
+    }
+
+    static PlayerGameCharacter? HeroCharacter()
+    {
+        var c = BattlePlayerController.GetInstance();
+        return c is null ? null : c.GetCurrentPlayerGameCharacter();
+    }
+
+    static MageGameCharacter? MageCharacter()
+    {
+        var c = BattleMageController.GetInstance();
+        return c is null ? null : c.GetCurrentMageGameCharacter();
+    }
+
+    static void Place(GameCharacter? character, Transform? point)
+    {
+        if (!character || point is null) return;
+        character!.Transform.Position = point.Position;
+        character.Transform.Rotation = point.Rotation;
+    }
+
+    static void StandWithWeaponOnBack(GameCharacter? character)
+    {
+        if (!character) return;
+        if (character is PlayerGameCharacter hero) hero.Stand();
+        else if (character is MageGameCharacter mage) mage.Stand();
+        var model = character!.GetModel();
+        if (model && model!.GetPlayerGameCharacterModel() is PlayerGameCharacterModel look) look.SetWeaponLocation(0);
+    }
+
+    public void ReloadPlayerGameCharacter() => StartRoutine(ReloadHeroRoutine());
+
+    public void ReloadMageGameCharacter() => StartRoutine(ReloadMageRoutine());
+
+    IEnumerator ReloadHeroRoutine()
+    {
+        var controller = BattlePlayerController.GetInstance();
+        var hero = controller is null ? null : controller.RespawnPlayerGameCharacter();
+        Place(hero, mainCityRoom ? mainCityRoom!.playerPoint : null);
+        var pets = PetController.GetInstance();
+        if (pets is not null) pets.ResetAllPetGameCharactersPosition();
+        yield return WaitForFixedUpdate.Instance;
+        StandWithWeaponOnBack(hero);
+    }
+
+    IEnumerator ReloadMageRoutine()
+    {
+        var controller = BattleMageController.GetInstance();
+        var mage = controller is null ? null : controller.RespawnMageGameCharacter();
+        Place(mage, mainCityRoom ? mainCityRoom!.magePoint : null);
+        yield return WaitForFixedUpdate.Instance;
+        StandWithWeaponOnBack(mage);
+    }
+
+    /// <summary>The room's pet mark at the index; none past the marks.</summary>
+    public Transform? GetPetPoint(int index)
+        => mainCityRoom && mainCityRoom!.petPoints is { } points && index >= 0 && index < points.Count ? points[index] : null;
+
+    /// <summary>The entries every room answers: moving about and the quests.</summary>
+    public virtual void OnMenuItemClick(int id)
+    {
+        var ui = UIController.GetInstance();
+        var city = MainCityGameController.GetInstance();
+        switch ((MenuID)id)
+        {
+            case MenuID.Move:
+                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.MainCityMoveDialog, true);
+                break;
+            case MenuID.MainQuest:
+                if (city is not null) city.StartMainQuest();
+                break;
+            case MenuID.HunterQuest:
+                if (uMenuDialog is UIQuestCenterMenuDialog quests) quests.ShowHunterQuests();
+                break;
+            case MenuID.DungeonQuest:
+                if (city is not null) MainCityQuestEntrances.EnterDungeon(city);
+                break;
+            case MenuID.SkyTowerQuest:
+                if (city is not null) city.StartSkyTowerQuest();
+                break;
+            case MenuID.DevilRealmQuest:
+                if (city is not null) MainCityQuestEntrances.EnterDevilRealm(this, city);
+                break;
+            case MenuID.MoveToQuestCenter:
+                MoveTo(city, MainCityRoom.Room.QuestCenter);
+                break;
+            case MenuID.MoveToShop:
+                MoveTo(city, MainCityRoom.Room.Shop);
+                break;
+            case MenuID.MoveToBar:
+                MoveTo(city, MainCityRoom.Room.Bar);
+                break;
+            case MenuID.MoveToBackStreet:
+                MoveTo(city, MainCityRoom.Room.BackStreet);
+                break;
+        }
+    }
+
+    static void MoveTo(MainCityGameController? city, MainCityRoom.Room room)
+    {
+        if (city is null) return;
+        Log.Info("city: moving to " + room);
+        city.OnPlayerChooseRoom(room);
+    }
+
+    /// <summary>
+    /// A shop keeper's greeting: the first visit to the shop in this city visit plays the keeper's
+    /// lines and opens the shop once they are read; later visits open the shop at once.
+    /// </summary>
+    protected IEnumerator KeeperThenShop(Func<bool> greeted, Action markGreeted, List<StoryScriptData?> lines, Func<UIDialog?> openShop)
+    {
+        if (greeted())
+        {
+            openShop();
+            yield break;
+        }
+        markGreeted();
+        var story = UIStoryDialog.Show(lines);
+        while (story && story!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
+        openShop();
+    }
+}

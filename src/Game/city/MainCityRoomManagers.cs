@@ -1,0 +1,90 @@
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Story;
+using Vondrel.Game.UI;
+using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
+
+namespace Vondrel.Game.City;
+
+/// <summary>The centre park: the hero's and the mage's pets wait on the park's pet marks.</summary>
+public class CenterParkRoomManager : MainCityRoomManager
+{
+    public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_CenterPark;
+
+    public override void OnPlayerGameCharacterInPosition()
+    {
+        base.OnPlayerGameCharacterInPosition();
+        var hero = PlayerController.GetInstance();
+        var heroData = hero is null ? null : hero.GetPlayerData();
+        if (heroData is not null)
+        {
+            SetupPet(0, heroData.GetPet(PlayerData.EquipmentSlot.Pet01), GetPetPoint(0));
+            SetupPet(1, heroData.GetPet(PlayerData.EquipmentSlot.Pet02), GetPetPoint(1));
+        }
+        var mage = MageController.GetInstance();
+        var mageData = mage is null ? null : mage.GetMageData();
+        if (mageData is not null)
+        {
+            SetupPet(2, mageData.GetPet(MageData.EquipmentSlot.Pet01), GetPetPoint(2));
+            SetupPet(3, mageData.GetPet(MageData.EquipmentSlot.Pet02), GetPetPoint(3));
+        }
+    }
+
+    // as children of the park's model the pets go and come back with the park
+    static void SetupPet(int index, PetData? pet, Vondrel.Engine.Transform? mark)
+    {
+        if (pet is null || mark is null) return;
+        var pets = PetController.GetInstance();
+        var character = pets is null ? null : pets.SpawnPetGameCharacter(pet, index);
+        if (!character) return;
+        character!.Transform.SetParent(mark);
+        character.Transform.Position = mark.Position;
+    }
+}
+
+/// <summary>The bar.</summary>
+public class BarRoomManager : MainCityRoomManager
+{
+    public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Bar;
+}
+
+/// <summary>The shop street: the forge, whose keeper greets the first visit of each city visit.</summary>
+public class ShopRoomManager : MainCityRoomManager
+{
+    public int forgeShop;
+    public int petShop;
+    public int itemShop;
+
+    public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Shop;
+
+    public override void OnMenuItemClick(int id)
+    {
+        base.OnMenuItemClick(id);
+        if ((MenuID)id == MenuID.ForgeShop)
+            StartRoutine(KeeperThenShop(() => forgeShop != 0, () => forgeShop = 1, Story_ShopNPC.ForgeShop(), OpenForge));
+    }
+
+    /// <summary>The forge's upgrade dialog.</summary>
+    public static UIDialog? OpenForge()
+    {
+        var ui = UIController.GetInstance();
+        return ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentUpgradeDialog, true);
+    }
+}
+
+/// <summary>The quest centre: every quest mode starts here.</summary>
+public class QuestCenterRoomManager : MainCityRoomManager
+{
+    public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_QuestCenter;
+}
+
+/// <summary>The back street.</summary>
+public class BackstreetRoomManager : MainCityRoomManager
+{
+    public int goldBar;
+    public int legendaryMaster;
+    public int tailor;
+    public int itemShop;
+
+    public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet;
+}
