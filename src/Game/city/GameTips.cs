@@ -62,7 +62,7 @@ public static class GameTips
     public static GameTipsConfigData? GetOneTipsIfHasOne()
     {
         var save = SaveDataController.GetInstance();
-        if (!save || !save.IsLoadedSaveData()) return null;
+        if (!save || !save.HasSaveData()) return null;
         int level = save.GetMainQuestLevel();
         foreach (var tip in GetConfigDatas())
             if (tip.referMainQuestLevel <= level && !tip.IsShow()) return tip;

@@ -139,7 +139,7 @@ public class MainCityGameController : IGameBehaviour
     FollowUp ShowFollowUp()
     {
         // the message screen answers a new message; until it is built, the message still comes first
-        if (SaveDataController.GetInstance().IsLoadedSaveData() && MessageController.HasNewMessage()) return FollowUp.Message;
+        if (SaveDataController.GetInstance().HasSaveData() && MessageController.HasNewMessage()) return FollowUp.Message;
         var tip = GameTips.GetOneTipsIfHasOne();
         if (tip is not null)
         {

@@ -63,7 +63,9 @@ public class MainCityOtherPlayerGameCharacter : IGameBehaviour
         var city = MainCityGameController.GetInstance();
         if (city is not null && city.hudName)
         {
-            city.hudName!.SetWorldGameObject(GameObject);
+            // the label hangs from the visitor's name point when it has one
+            var namePoint = Transform.Find("NamePoint");
+            city.hudName!.SetWorldGameObject(namePoint is not null ? namePoint.GameObject : GameObject);
             city.hudName.SetText(data.userName);
             city.hudName.GameObject.SetActive(true);
         }

@@ -60,10 +60,10 @@ public static class CitySceneContent
         var camera = camObject.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.ClearColor = true;
-        camera.FieldOfView = 42f;
-        camObject.Transform.Position = new Vector3(0, 5.2f, -10.5f);
-        camObject.Transform.LookAt(new Vector3(0, 1.4f, 1.5f));
-        camObject.AddComponent<BaseMainCamera>();
+        camera.FieldOfView = 40f;
+        camObject.Transform.Position = new Vector3(0, 6.2f, -15.5f);
+        camObject.Transform.LookAt(new Vector3(0, 1.8f, 2.5f));
+        camObject.AddComponent<MainCamera>();
         SceneServicesContent.BuildAudio();
         if (GameBroadcast.GetInstance() is null) new GameObject(nameof(GameBroadcast)).AddComponent<GameBroadcast>();
         var ui = UIRootContent.Build();
@@ -134,7 +134,7 @@ public static class CitySceneContent
         }
         room.playerPoint = Mark(t, "PlayerPoint", new Vector3(-0.9f, 0, 0));
         room.magePoint = Mark(t, "MagePoint", new Vector3(0.9f, 0, 0.5f));
-        room.otherPlayerPoints = new List<Transform> { Mark(t, "OtherPlayerPoint0", new Vector3(3.2f, 0, 1.2f), 200f), Mark(t, "OtherPlayerPoint1", new Vector3(-3.4f, 0, 1.6f), 160f) };
+        room.otherPlayerPoints = new List<Transform> { Mark(t, "OtherPlayerPoint0", new Vector3(3.0f, 0, -0.2f), 200f), Mark(t, "OtherPlayerPoint1", new Vector3(-3.0f, 0, -0.2f), 160f) };
         return (root, room);
     }
 
@@ -194,7 +194,7 @@ public static class CitySceneContent
         }
         Shape(t, "Sign", PrimitiveShape.BillboardText, new Vector3(0, 0.5f, 0), new Vector3(0, 3.3f, 5.6f), new Color(1f, 0.95f, 0.7f)).Text = "CENTRE PARK";
         room.petPoints = new List<Transform>();
-        var pets = new[] { new Vector3(-2.1f, 0, -0.6f), new Vector3(-2.8f, 0, 0.4f), new Vector3(2.1f, 0, -0.4f), new Vector3(2.8f, 0, 0.6f) };
+        var pets = new[] { new Vector3(-1.6f, 0, -1.6f), new Vector3(-2.3f, 0, -2.0f), new Vector3(1.6f, 0, -1.6f), new Vector3(2.3f, 0, -2.0f) };
         for (int i = 0; i < pets.Length; i++)
         {
             var mark = Mark(t, "PetPoint" + i, pets[i]);
@@ -266,6 +266,10 @@ public static class CitySceneContent
     static GameObject BuildVisitor()
     {
         var go = new GameObject("MainCityOtherPlayerGameCharacter");
+        // the name label hangs over the head
+        var head = new GameObject("NamePoint");
+        head.Transform.SetParent(go.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2.1f, 1f);
         box.Center = new Vector3(0, 1.05f, 0);
@@ -275,7 +279,7 @@ public static class CitySceneContent
 
     // ---- the menus ----
 
-    const float MenuWidth = 460, EntryHeight = 96, EntryGap = 14;
+    const float MenuWidth = 460, EntryHeight = 110, EntryGap = 12;
 
     /// <summary>A room's menu on the right of the screen: one entry per id, top to bottom, each named "Entrance_" and its id.</summary>
     static (GameObject root, T menu, List<UIMainCityRoomMenuDialogMenuItem> items) Menu<T>(string name, params MenuID[] ids) where T : UIMainCityRoomMenuDialog, new()
@@ -311,10 +315,12 @@ public static class CitySceneContent
         (UIMainCityRoomMenuDialogMenuItem item, Text hint) Locked(MenuID id, string hintKey)
         {
             var item = items.Find(i => i.id == id)!;
-            var hint = Localised(Label("UnlockDesc", item.Transform, 0, -30, MenuWidth - 100, 34, "", 28), hintKey);
+            // the caption moves up to leave the hint its own line under it
+            item.button!.GetComponentInChildren<Text>(true)!.RectTransform.AnchoredPosition = new Vector2(0, 20);
+            var hint = Localised(Label("UnlockDesc", item.Transform, 10, -26, MenuWidth - 130, 34, "", 28), hintKey);
             hint.Color = new Color(1f, 0.75f, 0.45f);
             item.unlockDescText = hint;
-            var padlock = Panel("Lock", item.Transform, (MenuWidth - 60) / 2 - 40, 0, 44, 52, new Color(0.75f, 0.72f, 0.66f));
+            var padlock = Panel("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
             padlock.RaycastTarget = false;
             item.lockImage = padlock;
             return (item, hint);
@@ -323,7 +329,7 @@ public static class CitySceneContent
         (menu.dungeonQuestMenuItem, menu.dungeonQuestUnlockConditionText) = Locked(MenuID.DungeonQuest, "maincity_standin_unlock_dungeon");
         (menu.skyTowerQuestMenuItem, menu.skyTowerQuestUnlockConditionText) = Locked(MenuID.SkyTowerQuest, "maincity_standin_unlock_skytower");
         (menu.devilRealmQuestMenuItem, menu.devilRealmQuestUnlockConditionText) = Locked(MenuID.DevilRealmQuest, "maincity_standin_unlock_devilrealm");
-        menu.devilRealmChanceText = Label("DevilRealmChance", menu.devilRealmQuestMenuItem.Transform, 0, -30, MenuWidth - 100, 34, "", 28);
+        menu.devilRealmChanceText = Label("DevilRealmChance", menu.devilRealmQuestMenuItem.Transform, 10, -26, MenuWidth - 130, 34, "", 28);
 
         // the hunts of the player's star level, over the middle of the screen
         var panel = Panel("HunterQuestPanel", rt, -700, -20, 900, 820);

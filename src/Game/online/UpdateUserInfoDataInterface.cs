@@ -63,7 +63,7 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
             var vip = VipController.GetInstance();
             r.vlv = vip == null ? 0 : vip.GetVipLevel();
             var save = SaveDataController.GetInstance();
-            r.plyt = save.IsLoadedSaveData() ? save.GetStatisticData().olPlayTime : 0;
+            r.plyt = save.HasSaveData() ? save.GetStatisticData().olPlayTime : 0;
             var hero = PlayerController.GetInstance();
             var heroData = hero == null ? null : hero.GetPlayerData();
             r.pskin = !string.IsNullOrEmpty(playerSkin) ? playerSkin : heroData?.GetSkin() ?? PlayerData.Const.DEFAULT_SKIN;
@@ -122,7 +122,7 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
     static DailyData? LoadedDailyData()
     {
         var save = SaveDataController.GetInstance();
-        return save.IsLoadedSaveData() ? save.GetDailyData() : null;
+        return save.HasSaveData() ? save.GetDailyData() : null;
     }
 
     /// <summary>

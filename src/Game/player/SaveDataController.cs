@@ -71,6 +71,9 @@ public class SaveDataController : IGameBehaviour
 
     public bool IsLoadedSaveData() => saveDataLoaded;
 
+    /// <summary>True while a record is in use (loaded, new, or handed over), so its parts can be read.</summary>
+    public bool HasSaveData() => saveData is not null;
+
     public SaveData? GetSaveData() => saveData;
 
     // ---- the ring of save files ----

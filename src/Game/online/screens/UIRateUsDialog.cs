@@ -40,7 +40,7 @@ public class UIRateUsDialog : UIDialog
         if (showRateUsDialogAtThisTime) return false;
         if (DeviceClock.Now.Ticks < GetShowRateUsDialogTimeTicks()) return false;
         var save = SaveDataController.GetInstance();
-        if (!save || !save.IsLoadedSaveData()) return false;
+        if (!save || !save.HasSaveData()) return false;
         var statistics = save.GetStatisticData();
         if (statistics.rate > 0 || save.GetMainQuestLevel() < NetworkController.GetRateUsRequiredMainQuestLevel()
             || statistics.olPlayTime < MIN_ONLINE_MINUTES) return false;
@@ -84,7 +84,7 @@ public class UIRateUsDialog : UIDialog
     {
         var items = ItemController.GetInstance();
         var save = SaveDataController.GetInstance();
-        if (items is null || !save || !save.IsLoadedSaveData()) return;
+        if (items is null || !save || !save.HasSaveData()) return;
         var statistics = save.GetStatisticData();
         Preferences.SetInt(KEY_REWARD, 0);
         if (statistics.rate >= RATE_REWARDED) return;
@@ -154,7 +154,7 @@ public class UIRateUsDialog : UIDialog
     static void SetRated()
     {
         var save = SaveDataController.GetInstance();
-        if (!save || !save.IsLoadedSaveData()) return;
+        if (!save || !save.HasSaveData()) return;
         var statistics = save.GetStatisticData();
         if (statistics.rate <= 0) statistics.rate = 1;
     }
