@@ -38,6 +38,7 @@ public static class GameRunState
         RunState.Register("battle scene mode", Modes.GameSceneController.ResetRunState);
         RunState.Register("hunter quest key", Modes.HunterQuestModeController.ResetRunState);
         RunState.Register("city first room", City.MainCityGameController.ResetRunState);
+        RunState.Register("rate-us question", Online.UIRateUsDialog.ResetRunState);
         RunState.Register("player dialog texture", Screens.Hero.UIPlayerDialog.ResetRunState);
         RunState.Register("pet detail texture", Screens.Hero.UIPetDetailDialog.ResetRunState);
         RunState.Register("main-quest loot timers", Modes.MainQuestModeController.ResetRunState);

@@ -1,0 +1,313 @@
+using Vondrel.Engine;
+using Vondrel.Game.City;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.Story;
+using Vondrel.Game.Tests.Online;
+using Vondrel.Game.UI;
+using FollowUp = Vondrel.Game.City.MainCityGameController.FollowUp;
+using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
+
+namespace Vondrel.Game.Tests.MainCity;
+
+/// <summary>The city's start, its rooms, the shop keeper, tips and visitors, as a player arriving in the city meets them.</summary>
+public class MainCityStartTests : OnlineTestBase
+{
+    static void Run(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / 0.02f); i++) GameLoop.Frame(0.02f);
+    }
+
+    static MainCityGameController City() => MainCityGameController.GetInstance()!;
+
+    /// <summary>The city at a main-quest level, run until its start sequence has shown its follow-up.</summary>
+    static MainCityGameController Arrive(int level, Action<SaveData>? fill = null, float seconds = 2f)
+    {
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        var save = MainCityQuestCenterTests.CitySave(level);
+        save.mageData = new MageData { level = 1 };
+        fill?.Invoke(save);
+        SaveDataController.GetInstance().UseNewRecord(save);
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        Run(seconds);
+        return City();
+    }
+
+    [Fact]
+    public void TheStartSwitchesTheJoystickOffPutsHeroAndMageOnTheirMarksAndPlaysTheCityMusic()
+    {
+        var city = Arrive(5);
+        Assert.Equal(InputController.JOYSTICK_STATE_DEACTIVE, InputController.GetInstance()!.joystickState);
+        Assert.Same(city.centerParkRoomManager, city.currentRoomManager);
+        var room = city.currentRoomManager!.mainCityRoom!;
+        var hero = Vondrel.Game.Combat.BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        var mage = Vondrel.Game.Combat.BattleMageController.GetInstance()!.GetCurrentMageGameCharacter()!;
+        Assert.Equal(room.playerPoint!.Position, hero.Transform.Position);
+        Assert.Equal(room.magePoint!.Position, mage.Transform.Position);
+        Assert.Equal("bgm_maincity", AudioController.GetInstance()!.currentBGMGameSoundName);
+        Assert.Equal(Localization.Get("maincity_park"), UIController.GetInstance()!.leftTopWidget!.GetSubTitle());
+        Assert.True(UiDriver.IsReachable(UiDriver.Get("Entrance_Move")));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 40f)]
+    [InlineData(2160, 1080, 40f * (16f / 9f) / 2f)]
+    public void TheViewAngleFollowsTheScreensShape(int width, int height, float fieldOfView)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            Arrive(5, seconds: 0.1f);
+            Assert.Equal(fieldOfView, Camera.Main!.FieldOfView, 3);
+        }
+        finally { Screen.SetSize(1920, 1080); }
+    }
+
+    const string AllTipsShown = "10000,10001,10002,10003,10004,";
+
+    public static TheoryData<bool, bool, bool, bool, FollowUp> FollowUps => new()
+    {
+        // new message, due tip, unread notice, rate-us due -> what shows
+        { true, true, true, true, FollowUp.Message },
+        { false, true, true, true, FollowUp.Tip },
+        { false, false, true, true, FollowUp.Notice },
+        { false, false, false, true, FollowUp.RateUs },
+        { false, false, false, false, FollowUp.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(FollowUps))]
+    public void AtMostOneFollowUpShowsInTheOrderMessageTipNoticeRateUs(bool message, bool tip, bool notice, bool rateUs, FollowUp shown)
+    {
+        if (!tip) Preferences.SetString(GameTips.KEY_SHOWN, AllTipsShown);
+        if (notice)
+        {
+            var cache = new ServerNoticeDatas();
+            cache.Add(new ServerNoticeData { id = "1", content = "news" });
+            ServerNoticeController.SaveServerNoticeDatas(cache);
+        }
+        var city = Arrive(30, save =>
+        {
+            if (message) save.messageDatas = new List<MessageData> { new() { message = "hello", state = 0 } };
+            save.statisticData = new StatisticData { olPlayTime = rateUs ? 30 : 0 };
+        });
+        Assert.Equal(shown, city.followUp);
+        Assert.Equal(shown == FollowUp.Tip, EngineObject.FindFirstObjectOfType<UIAlertGameTipsDialog>() is not null);
+        Assert.Equal(shown == FollowUp.Notice, EngineObject.FindFirstObjectOfType<UIServerNoticeDialog>() is not null);
+        Assert.Equal(shown == FollowUp.RateUs, EngineObject.FindFirstObjectOfType<UIRateUsDialog>() is not null);
+        // a postponed tip waits, unshown
+        if (message && tip) Assert.Null(GameTips.GetConfigDatas().Find(t => t.IsShow()));
+    }
+
+    [Fact]
+    public void TipsComeOneAnArrivalByLevelWithTheirBadgesAndEachOnlyOnce()
+    {
+        Arrive(10);
+        Assert.Contains(Localization.Get("gametips_hunterquest"), EngineObject.FindFirstObjectOfType<UIAlertGameTipsDialog>()!.text!.Value);
+        Assert.True(UIController.GetInstance()!.HasBadge(UIController.Badge.HunterQuest));
+        Arrive(10);
+        Assert.Contains(Localization.Get("gametips_equipmentupgrade"), EngineObject.FindFirstObjectOfType<UIAlertGameTipsDialog>()!.text!.Value);
+        Assert.True(UIController.GetInstance()!.HasBadge(UIController.Badge.ForgeShop));
+        Arrive(10);
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIAlertGameTipsDialog>());
+        Assert.Equal("10000,10001,", Preferences.GetString(GameTips.KEY_SHOWN));
+
+        // a player past level 30: the dungeon's tip, then the backup's; the devil realm's waits for 1200
+        SaveDataController.GetInstance().UseNewRecord(MainCityQuestCenterTests.CitySave(30));
+        Assert.Equal(10002, GameTips.GetOneTipsIfHasOne()!.id);
+        GameTips.GetOneTipsIfHasOne()!.Showed();
+        Assert.Equal(10004, GameTips.GetOneTipsIfHasOne()!.id);
+        GameTips.GetOneTipsIfHasOne()!.Showed();
+        Assert.Null(GameTips.GetOneTipsIfHasOne());
+    }
+
+    [Theory]
+    [InlineData("110000,", false)]
+    [InlineData("1000,", false)]
+    [InlineData("10000", true)]
+    [InlineData("10001,10000,", true)]
+    [InlineData("", false)]
+    public void ATipCountsAsShownOnlyWhenItsIdIsOneOfTheStoredIds(string stored, bool shown)
+    {
+        Preferences.SetString(GameTips.KEY_SHOWN, stored);
+        Assert.Equal(shown, GameTips.GetConfigDatas()[0].IsShow());
+    }
+
+    [Fact]
+    public void TheForgeKeeperSpeaksOnTheFirstTapOfAVisitAndTheForgeOpensAfterHisLine()
+    {
+        var city = Arrive(30);
+        city.OnPlayerChooseRoom(MainCityRoom.Room.Shop);
+        Run(3f);
+        Assert.Same(city.shopRoomManager, city.currentRoomManager);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_ForgeShop")));
+        Run(0.2f);
+        var story = EngineObject.FindFirstObjectOfType<UIStoryDialog>()!;
+        Assert.True(story.IsNotClosed());
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>());
+        story.Dismiss();
+        Run(0.2f);
+        var forge = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>()!;
+        forge.Dismiss();
+        Run(0.2f);
+
+        // the second tap opens the forge at once
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_ForgeShop")));
+        Run(0.1f);
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIStoryDialog>());
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>());
+
+        // a new visit of the city: the keeper speaks again
+        city = Arrive(30);
+        city.shopRoomManager!.OnMenuItemClick((int)MenuID.ForgeShop);
+        Run(0.1f);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<UIStoryDialog>());
+    }
+
+    [Fact]
+    public void RoomsSwitchThroughTheMoveDialogReuseTheirModelsAndAHuntersWinOpensTheQuestCentreOnce()
+    {
+        Preferences.SetString(GameTips.KEY_SHOWN, AllTipsShown);
+        var city = Arrive(30);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_Move")));
+        Run(0.1f);
+        // the first row leads to the quest centre whatever the template said
+        Assert.True(UiDriver.Click(UiDriver.Get("Room_0")));
+        Run(3f);
+        Assert.Same(city.questCenterRoomManager, city.currentRoomManager);
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIMainCityMoveDialog>());
+        var park = city.centerParkRoomManager!.mainCityRoom!;
+        Assert.False(park.GameObject.ActiveSelf);
+        city.OnPlayerChooseRoom(MainCityRoom.Room.CenterPark);
+        Run(3f);
+        Assert.Same(park, city.centerParkRoomManager.mainCityRoom);
+        Assert.True(park.GameObject.ActiveSelf);
+        Assert.Single(EngineObject.FindObjectsOfType<MainCityRoom>(), r => r.GameObject.Name.StartsWith("Room_CenterPark", StringComparison.Ordinal));
+
+        MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
+        city = Arrive(30);
+        Assert.Same(city.questCenterRoomManager, city.currentRoomManager);
+        Assert.Equal(MainCityGameController.ROOM_PARK, MainCityGameController.firstRoom);
+        city = Arrive(30);
+        Assert.Same(city.centerParkRoomManager, city.currentRoomManager);
+    }
+
+    [Theory]
+    [InlineData(989, true)]
+    [InlineData(990, false)]
+    public void TheBackStreetsLegendaryMasterOpensAt990(int level, bool locked)
+    {
+        Arrive(level);
+        var go = new GameObject("Menu");
+        var dialog = go.AddComponent<UIBackStreetMenuDialog>();
+        var entry = new GameObject("LegendaryMaster");
+        var button = entry.AddComponent<Button>();
+        var item = entry.AddComponent<UIMainCityRoomMenuDialogMenuItem>();
+        item.button = button;
+        dialog.legendaryMasterMenuItem = item;
+        dialog.Show();
+        Assert.Equal(!locked, item.GetInteractable());
+    }
+
+    [Fact]
+    public void AVisitorCarriesItsNameAndATapOpensItsProfileWithReporting()
+    {
+        StartServer();
+        NewGame();
+        LogIn();
+        var upload = new GameObject("UpdateUserInfoDataInterface").AddComponent<UpdateUserInfoDataInterface>();
+        ((DataInterface.UpdateUserInfo.RequestData)upload.GetRequestData()!).pwer = 5000f;
+        upload.UpdateUserInfoDataIfNeed();
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<UpdateUserInfoDataInterface>() is null);
+
+        // the city loads the list on its start; the next room entered shows its visitor
+        var city = Arrive(30);
+        PumpUntil(() => DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.HasDatas());
+        city.OnPlayerChooseRoom(MainCityRoom.Room.Bar);
+        Run(3f);
+        var visitor = city.currentRoomManager!.mainCityOtherPlayerGameCharacter!;
+        Assert.Equal(NetworkController.GetUserName(), city.hudName!.text!.Value);
+        Assert.Equal(Server!.Database.FindAccount(NetworkController.GetAccountID())!.PlayerNo.ToString(), visitor.data!.id);
+        Assert.NotNull(visitor.skinSceneNode);
+
+        visitor.ShowPlayerInfo();
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>() is not null);
+        var profile = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>()!;
+        Assert.Equal(NetworkController.GetUserName(), profile.userNameText!.Value);
+        Assert.True(profile.reportCheaterButton!.GameObject.ActiveSelf);
+        Assert.Equal((ReportCheaterData.WHICHBILLBOARD_TOP50, visitor.data.id), (profile.reportCheaterData!.whichBillboard, profile.reportCheaterData.id));
+        profile.Dismiss();
+
+        // leaving the room takes the visitor; the next room draws its own
+        city.OnPlayerChooseRoom(MainCityRoom.Room.Shop);
+        Run(3f);
+        Assert.False(visitor);
+        var again = city.currentRoomManager!.mainCityOtherPlayerGameCharacter!;
+        Assert.True(again);
+        Assert.Single(EngineObject.FindObjectsOfType<MainCityOtherPlayerGameCharacter>());
+
+        // a failed fetch only says so
+        StopServer();
+        again.ShowPlayerInfo();
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<UIPullDownToast>() is not null);
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>());
+    }
+
+    [Theory]
+    [InlineData("skin_player_dragon01", "skin_player_dragon01")]
+    [InlineData("skin_someone_elses", "HG_PlayerSkin_Default01")]
+    [InlineData("../Player/Player01", "HG_PlayerSkin_Default01")]
+    [InlineData("", "HG_PlayerSkin_Default01")]
+    public void AVisitorWearsItsSkinOnlyWhenTheCatalogueHasIt(string skin, string worn)
+        => Assert.Equal(worn, MainCityOtherPlayerGameCharacter.SkinFor(skin));
+
+    [Fact]
+    public void TheCitySendsTheDaysMainQuestScoreOnce()
+    {
+        StartServer();
+        LogIn();
+        long? Best() => Server!.Database.BestScore(Server.Database.FindAccount(NetworkController.GetAccountID())!.PlayerNo, 1);
+        Arrive(30);
+        PumpUntil(() => Best() is not null);
+        Assert.Equal(30, Best());
+        PumpUntil(() => DailyData.IsDailySaveScoreToServer(1));
+        Arrive(31);
+        Run(0.5f);
+        Assert.Equal(30, Best());
+    }
+
+    [Fact]
+    public void ComingBackFromTheStorePaysThePromisedGems()
+    {
+        Arrive(5);
+        int gems = SaveDataController.GetInstance().GetGems();
+        UIRateUsDialog.GiveRateUsReward();
+        Application.SetPaused(true);
+        Assert.Equal(gems, SaveDataController.GetInstance().GetGems());
+        Application.SetPaused(false);
+        Assert.Equal(gems + UIRateUsDialog.GEM, SaveDataController.GetInstance().GetGems());
+        Assert.False(UIRateUsDialog.HasRateUsReward());
+    }
+
+    [Fact]
+    public void TheNoticeButtonShowsOnlyLoggedInAndListsTheNamedNoticesFound()
+    {
+        Arrive(5);
+        Assert.False(UiDriver.Get("CityFuctionButtons").GetComponent<UICityFuctionButtonsWidget>()!.cityFuctionButtons[0].GameObject.ActiveSelf);
+
+        StartServer();
+        LogIn();
+        var cache = new ServerNoticeDatas();
+        cache.Add(new ServerNoticeData { id = "1", content = "first", read = true });
+        cache.Add(new ServerNoticeData { id = "3", content = "third", read = true });
+        ServerNoticeController.SaveServerNoticeDatas(cache);
+        Preferences.SetString(GameTips.KEY_SHOWN, AllTipsShown);
+        Arrive(5);
+        ServerNoticeController.serverNoticeDatas = "3,,2, 1";
+        Assert.True(UiDriver.Click(UiDriver.Get("NoticeButton")));
+        var dialog = EngineObject.FindFirstObjectOfType<UIServerNoticeDialog>()!;
+        Assert.Equal(new[] { "third", "first" }, dialog.datas!.Select(n => n.content));
+    }
+}
