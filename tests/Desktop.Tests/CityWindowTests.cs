@@ -96,7 +96,7 @@ public class CityWindowTests
         Assert.True(UiDriver.Click(question.negativeButton!.GameObject));
         RunFrames(host, 30);
 
-        var menu = EngineObject.FindFirstObjectOfType<MainCityStandInMenu>()!;
+        var menu = EngineObject.FindFirstObjectOfType<UIQuestCenterMenuDialog>()!;
         SaveDataController.GetInstance().GetDailyData().devilRealmQuest = Vondrel.Game.Player.VipController.GetInstance()!.GetDevilRealmChance()[1];
         menu.Show();
         RunFrames(host, 10);
