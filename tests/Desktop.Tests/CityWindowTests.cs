@@ -35,6 +35,8 @@ public class CityWindowTests
         WindowScene.StandLoggedIn();
         // the quest entrances stand in the quest centre
         MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
+        // the tips were read on earlier visits: none covers the menu
+        Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);

@@ -33,6 +33,8 @@ public class NoticeWindowTests
         cache.Add(new ServerNoticeData { id = "2", action = ServerNoticeData.ACTION_WEB, data1 = "https://example.org/winter-event", content = "The winter event has begun: hunt the frost bosses for double chests until January 10.", time = "2026-12-26" });
         ServerNoticeController.SaveServerNoticeDatas(cache);
         ServerNoticeController.serverNoticeDatas = "1,2";
+        // the tips of level 40 were read on earlier visits: the notices are what the arrival shows
+        Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10004,");
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         for (int i = 0; i < 600 && EngineObject.FindFirstObjectOfType<UIServerNoticeDialog>() is null; i++) host.RunFrame();

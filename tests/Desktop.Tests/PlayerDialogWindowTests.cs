@@ -22,6 +22,8 @@ public class PlayerDialogWindowTests
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 }, mageData = new MageData() };
         WindowScene.UseSave(save);
+        // the city's tips of level 30 were read on earlier visits: none covers the dialog
+        Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10004,");
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);

@@ -69,7 +69,9 @@ public static class CitySceneContent
         var ui = UIRootContent.Build();
         JoystickTemplates.Build(ui);
         ui.leftTopWidget = BattleSceneContent.BuildLeftTopWidget(ui.hudLayer!.Transform);
-        BattleSceneContent.BuildBattleControllers(light);
+        // the hero's and the mage's owners; no battle runs in the city
+        new GameObject(nameof(BattlePlayerController)).AddComponent<BattlePlayerController>();
+        new GameObject(nameof(BattleMageController)).AddComponent<BattleMageController>();
 
         new GameObject("ServerNoticeController").AddComponent<ServerNoticeController>();
         var controller = new GameObject("MainCityGameController").AddComponent<MainCityGameController>();

@@ -35,6 +35,8 @@ public class MainCityQuestCenterTests : OnlineTestBase
     {
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         SaveDataController.GetInstance().UseNewRecord(CitySave(level));
+        // the tips of the level were read on earlier visits: nothing covers the menu
+        Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
         MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         Run(1f);

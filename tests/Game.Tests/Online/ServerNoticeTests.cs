@@ -13,8 +13,15 @@ public class ServerNoticeTests : OnlineTestBase
 
     static List<string> Cached() => ServerNoticeController.LoadServerNoticeDatas()?.datas?.Select(n => n.id).ToList() ?? new List<string>();
 
+    // a new game's welcome message would come first on arrival; these arrivals are about notices
+    static void ReadTheMessages()
+    {
+        foreach (var message in Vondrel.Game.Player.MessageController.GetAllMessageDatas()) message.state = 1;
+    }
+
     void EnterCity()
     {
+        ReadTheMessages();
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         GameLoop.Frame(0.02f);
     }

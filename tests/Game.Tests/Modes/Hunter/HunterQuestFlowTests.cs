@@ -198,7 +198,11 @@ public class HunterQuestFlowTests : GameTestBase
         RunUntil(() => Showing<UIHunterQuestEndDialog>() is not null, 5f);
         Showing<UIHunterQuestEndDialog>()!.OnNegativeButtonClick();
         RunUntil(() => Active == SceneController.SCENE_CITY, 10f);
-        Assert.Equal(1, City.MainCityGameController.firstRoom);
+        // the city opens on the quest centre, once
+        RunUntil(() => City.MainCityGameController.GetInstance()?.currentRoomManager is not null, 2f);
+        var city = City.MainCityGameController.GetInstance()!;
+        Assert.Same(city.questCenterRoomManager, city.currentRoomManager);
+        Assert.Equal(0, City.MainCityGameController.firstRoom);
     }
 
     [Fact]

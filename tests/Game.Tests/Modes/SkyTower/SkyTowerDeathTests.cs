@@ -18,7 +18,8 @@ public class SkyTowerDeathTests : OnlineTestBase
     void DieOn(int floor)
     {
         var tower = Load(floor);
-        Kill(Hero());
+        // the floor's monsters may have been quicker (the seeded draws run on with every visit of the city)
+        if (tower.GetGameState() != SkyTowerQuestModeController.GAME_STATE_PLAYER_DEAD) Kill(Hero());
         Run(0.1f);
         Assert.Equal(SkyTowerQuestModeController.GAME_STATE_PLAYER_DEAD, tower.GetGameState());
         Assert.False(BattleController.isBattleDamageEnable);
