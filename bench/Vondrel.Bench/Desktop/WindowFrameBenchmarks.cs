@@ -149,7 +149,8 @@ public class WindowFightFrameBenchmarks
         Vondrel.Bench.Game.WholeFightField.SetUp(30);
         Application.TargetFrameRate = 100_000;
         host = new GameHost(backend);
-        for (int i = 0; i < 300; i++) Frame();
+        // long enough for the field to settle: every fallen body risen again at least once
+        for (int i = 0; i < 4000; i++) Frame();
     }
 
     [GlobalCleanup]

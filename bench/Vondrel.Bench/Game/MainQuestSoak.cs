@@ -17,8 +17,9 @@ namespace Vondrel.Bench.Game;
 /// win dialog is left with its continue button. The hero (grown to level 300) cannot die, so the run
 /// goes on for as long as asked: past level 150 the quest starts over from level 1, and a level that
 /// makes no progress for 150 s of game time (the hero can get stuck looking for a monster) is
-/// started again, as a player would leave and re-enter it. The suite's soak test and the long soak
-/// share it.
+/// started again, as a player would leave and re-enter it. Like a player, it sells the loot now and
+/// then, so the inventory stays the size it had at the start. The suite's soak test and the long
+/// soak share it.
 /// </summary>
 public sealed class MainQuestSoak
 {
@@ -31,6 +32,8 @@ public sealed class MainQuestSoak
     PlayerGameCharacter? hero;
     int seenLevel;
     int framesOnLevel;
+    int startItems = -1;
+    readonly List<ItemData> loot = new();
 
     /// <summary>Levels started again because they made no progress.</summary>
     public int Restarts { get; private set; }
@@ -75,6 +78,7 @@ public sealed class MainQuestSoak
             seenLevel = level;
             framesOnLevel = 0;
             if (level > LastLevel) SaveDataController.GetInstance().GetMainQuestData().level = 1;
+            SellLoot();
         }
         else if (++framesOnLevel > StuckFrames && GameSceneController.GetInstance() is { } scene)
         {
@@ -93,6 +97,17 @@ public sealed class MainQuestSoak
         var win = EngineObject.FindFirstObjectOfType<UIWinDialog>();
         if (win is not null && win.continueButton is { } button && button.Interactable && !win.IsContinueButtonClicked())
             win.OnContinueButtonClick();
+    }
+
+    void SellLoot()
+    {
+        var items = SaveDataController.GetInstance().GetItemDatas();
+        if (startItems < 0) startItems = items.Count;
+        if (items.Count <= startItems + 20) return;
+        loot.Clear();
+        for (int i = startItems; i < items.Count; i++) loot.Add(items[i]);
+        var shop = ItemController.GetInstance();
+        if (shop is not null) SaveDataController.GetInstance().AddCoins(shop.SellEquipmentItems(loot));
     }
 
     /// <summary>Components of the loaded scenes, the heap after a full collection (bytes).</summary>
@@ -121,7 +136,7 @@ public sealed class MainQuestSoak
         var clock = Stopwatch.StartNew();
         var minute = TimeSpan.FromMinutes(1);
         Console.WriteLine($"soak of {minutes} min; load: {LoadAverage()}");
-        Console.WriteLine("minute  level  components  heap (MB)  frame (µs)  (components: the most at a level start)");
+        Console.WriteLine("minute  level  components  heap (MB)  frame (µs)  (components: the most at a level start; items: the inventory)");
         for (int i = 1; i <= Math.Ceiling(minutes); i++)
         {
             var until = minute * Math.Min(i, minutes);
@@ -143,7 +158,7 @@ public sealed class MainQuestSoak
             var (_, heap) = Measure();
             double micros = frames > 0 ? spent.TotalMilliseconds * 1000 / frames : 0;
             rows.Add((soak.Level, components, heap, micros));
-            Console.WriteLine($"{i,6}  {soak.Level,5}  {components,10}  {heap / 1048576.0,9:0.0}  {micros,10:0.0}");
+            Console.WriteLine($"{i,6}  {soak.Level,5}  {components,10}  {heap / 1048576.0,9:0.0}  {micros,10:0.0}  items {SaveDataController.GetInstance().GetItemDatas().Count}, restarts {soak.Restarts}");
         }
         Console.WriteLine($"levels started again after making no progress: {soak.Restarts}; load: {LoadAverage()}");
         var (first, last) = (rows[0], rows[^1]);

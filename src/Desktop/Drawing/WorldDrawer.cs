@@ -42,6 +42,9 @@ sealed unsafe class WorldDrawer : IDisposable
     sealed class FarToNear : IComparer<ShapeRenderer>
     {
         public Matrix4x4 View;
+        public readonly Comparison<ShapeRenderer> Comparison;
+
+        public FarToNear() => Comparison = Compare;
 
         public int Compare(ShapeRenderer? a, ShapeRenderer? b) =>
             Vector3.Transform(b!.Transform.Position, View).Z.CompareTo(Vector3.Transform(a!.Transform.Position, View).Z);
@@ -229,7 +232,8 @@ sealed unsafe class WorldDrawer : IDisposable
         if (transparent.Count == 0) return;
         // far to near, so that what is behind shows through what is in front
         farToNear.View = view;
-        transparent.Sort(farToNear);
+        // a span sort with the kept comparison: a list's sort with a comparer makes a delegate each time
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent).Sort(farToNear.Comparison);
         Rlgl.DisableDepthMask();
         foreach (var r in transparent)
         {
