@@ -121,8 +121,8 @@ public sealed class MainQuestSoak
 
     /// <summary>
     /// The long soak: plays for the given minutes (10 by default), printing per minute the level
-    /// reached, the most components at a level's start, the heap after a full collection at the
-    /// minute's end and the mean cost of a frame;
+    /// reached, the most components and the largest heap after a full collection seen at a level's
+    /// start, and the mean cost of a frame (the collections left out);
     /// exits with 1 when the last minute's figures are more than 10 % above the first's.
     /// </summary>
     public static int Run(string[] args)
@@ -136,15 +136,17 @@ public sealed class MainQuestSoak
         var clock = Stopwatch.StartNew();
         var minute = TimeSpan.FromMinutes(1);
         Console.WriteLine($"soak of {minutes} min; load: {LoadAverage()}");
-        Console.WriteLine("minute  level  components  heap (MB)  frame (µs)  (components: the most at a level start; items: the inventory)");
+        Console.WriteLine("minute  level  components  heap (MB)  frame (µs)  (components and heap: the most at a level start; items: the inventory)");
         for (int i = 1; i <= Math.Ceiling(minutes); i++)
         {
             var until = minute * Math.Min(i, minutes);
             long frames = 0;
             var spent = TimeSpan.Zero;
-            // counted as each level starts: a boss level holds fewer things than a farm level, and
-            // the middle of a fight more than its start
+            // counted as a level starts (a boss level holds fewer things than a farm level, the middle
+            // of a fight more than its start), the heap after a full collection at most every 5 s
             int components = 0, level = soak.Level;
+            long heap = 0;
+            var nextHeap = clock.Elapsed;
             while (clock.Elapsed < until)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -154,8 +156,10 @@ public sealed class MainQuestSoak
                 if (soak.Level == level) continue;
                 level = soak.Level;
                 components = Math.Max(components, ObjectRegistry.LiveCount);
+                if (clock.Elapsed < nextHeap) continue;
+                heap = Math.Max(heap, Measure().heap);
+                nextHeap = clock.Elapsed + TimeSpan.FromSeconds(5);
             }
-            var (_, heap) = Measure();
             double micros = frames > 0 ? spent.TotalMilliseconds * 1000 / frames : 0;
             rows.Add((soak.Level, components, heap, micros));
             Console.WriteLine($"{i,6}  {soak.Level,5}  {components,10}  {heap / 1048576.0,9:0.0}  {micros,10:0.0}  items {SaveDataController.GetInstance().GetItemDatas().Count}, restarts {soak.Restarts}");

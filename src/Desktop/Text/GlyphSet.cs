@@ -3,7 +3,9 @@ namespace Vondrel.Desktop.Text;
 /// <summary>The characters the font atlas holds: printable ASCII, the characters of the language tables, and any met later.</summary>
 public sealed class GlyphSet
 {
-    readonly SortedSet<int> codepoints = new();
+    // a hash set, sorted only when the atlas asks: the language tables add tens of thousands of
+    // characters at the start, mostly ones already in
+    readonly HashSet<int> codepoints = new();
 
     public GlyphSet()
     {
@@ -14,7 +16,13 @@ public sealed class GlyphSet
 
     public bool Contains(int codepoint) => codepoints.Contains(codepoint);
 
-    public int[] ToArray() => codepoints.ToArray();
+    /// <summary>The characters in ascending order.</summary>
+    public int[] ToArray()
+    {
+        var all = codepoints.ToArray();
+        Array.Sort(all);
+        return all;
+    }
 
     /// <summary>Adds the characters of <paramref name="text"/>; true when any was new.</summary>
     public bool Add(string text)

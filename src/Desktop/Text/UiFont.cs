@@ -15,7 +15,7 @@ sealed class UiFont : IDisposable
     public const int AtlasSize = 40;
 
     readonly byte[]? fileData;
-    readonly GlyphSet glyphs = new();
+    readonly GlyphSet glyphs;
     bool pending;
     double lastBuild = double.NegativeInfinity;
 
@@ -29,31 +29,49 @@ sealed class UiFont : IDisposable
 
     public bool IsBuiltIn => fileData is null;
 
-    public UiFont(string contentRoot)
+    /// <summary>What the atlas is made from, read without the window: the font face and the characters.</summary>
+    public sealed record Source(string? File, byte[]? FaceData, GlyphSet Glyphs, string? Problem);
+
+    /// <summary>
+    /// Reads the font file and the language tables' characters, which needs no window: the start
+    /// runs it on another thread while the window opens.
+    /// </summary>
+    public static Source Read(string contentRoot)
     {
         var folder = Path.Combine(contentRoot, "fonts");
+        var glyphs = new GlyphSet();
         var file = Directory.Exists(folder)
             ? Directory.EnumerateFiles(folder).Where(f => Path.GetExtension(f).ToLowerInvariant() is ".ttf" or ".ttc" or ".otf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault()
             : null;
-        if (file is null)
-        {
-            Console.Error.WriteLine($"warning: no font file (.ttf, .ttc) in {folder}; texts use the built-in font, Latin letters only");
-            Font = Raylib.GetFontDefault();
-            Index();
-            return;
-        }
+        if (file is null) return new Source(null, null, glyphs, $"warning: no font file (.ttf, .ttc) in {folder}; texts use the built-in font, Latin letters only");
+        byte[] face;
         try
         {
-            fileData = FontFile.Load(File.ReadAllBytes(file));
+            face = FontFile.Load(System.IO.File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Console.Error.WriteLine($"warning: cannot read font {file}: {e.Message}; texts use the built-in font, Latin letters only");
+            return new Source(file, null, glyphs, $"warning: cannot read font {file}: {e.Message}; texts use the built-in font, Latin letters only");
+        }
+        glyphs.AddFilesUnder(Path.Combine(contentRoot, "Prefab", "Localization"));
+        return new Source(file, face, glyphs, null);
+    }
+
+    public UiFont(string contentRoot) : this(Read(contentRoot)) { }
+
+    /// <summary>The atlas of what <see cref="Read"/> found; needs the window.</summary>
+    public UiFont(Source source)
+    {
+        glyphs = source.Glyphs;
+        if (source.FaceData is null)
+        {
+            Console.Error.WriteLine(source.Problem);
             Font = Raylib.GetFontDefault();
             Index();
             return;
         }
-        glyphs.AddFilesUnder(Path.Combine(contentRoot, "Prefab", "Localization"));
+        fileData = source.FaceData;
+        var file = source.File;
         Build();
         if (Font.GlyphCount == 0 || Font.Texture.Id == 0)
         {

@@ -37,12 +37,12 @@ sealed class RaylibBackend : IBackend
     int frameRate = -2;
     bool disposed;
 
-    RaylibBackend(WindowSettings settings)
+    RaylibBackend(WindowSettings settings, Task<UiFont.Source> fontSource)
     {
         this.settings = settings;
         Raylib.SetExitKey(KeyboardKey.Null);
         audio = new AudioOutput();
-        font = new UiFont(Resources.ContentRoot);
+        font = new UiFont(fontSource.GetAwaiter().GetResult());
         text = new TextDrawer(font);
         world = new WorldDrawer(text);
         canvas = new CanvasDrawer(text, targets, atlases);
@@ -55,6 +55,9 @@ sealed class RaylibBackend : IBackend
     {
         reason = DisplayCheck.WhyNoDisplay() ?? "";
         if (reason.Length > 0) return null;
+        // the font file and the characters of the language tables are read while the window opens
+        var root = Resources.ContentRoot;
+        var fontSource = Task.Run(() => UiFont.Read(root));
         try
         {
             RaylibLog.Install();
@@ -71,7 +74,7 @@ sealed class RaylibBackend : IBackend
             reason = "the window could not be opened" + (RaylibLog.LastWarning is { } w ? $": {w}" : " (no display or no OpenGL)");
             return null;
         }
-        return new RaylibBackend(settings);
+        return new RaylibBackend(settings, fontSource);
     }
 
     public string Name => "raylib";
