@@ -38,6 +38,16 @@ public static partial class SpriteSheets
     static readonly string[] RankLetterColours = { "#8C8C8C", "#14AEFF", "#2BB43A", "#E0C21E", "#FD7F43", "#DC2323", "#C808EE" };
 
     /// <summary>Every sprite the game names, list by list, in the catalogue's order.</summary>
+    // the skin gallery's pictures: each hero and mage skin, the default looks first
+    static readonly string[] SkinPreviews =
+    {
+        "skin_player_default01", "skin_player_default02", "skin_player_soldiers01", "skin_player_soldiers02", "skin_player_dragon01",
+        "skin_player_dragon02", "skin_player_samurai01", "skin_player_deadknight01", "skin_player_lightknight01",
+        "skin_player_lightknight02", "skin_player_dragon03", "skin_player_samurai02",
+        "skin_mage_default01", "skin_mage_default02", "skin_mage_dragon01", "skin_mage_dragon02", "skin_mage_deadknight01",
+        "skin_mage_lightknight01", "skin_mage_lightknight02", "skin_mage_dragon03",
+    };
+
     public static List<Entry> Entries(DataSet data)
     {
         var list = new List<Entry>();
@@ -88,6 +98,9 @@ public static partial class SpriteSheets
         // the empty look of the equipment slots: weapon, helmet, armour, gloves, boots, accessory, pet, staff
         for (int e = 1; e <= 8; e++)
             Add(new Entry("uiSprites", "hg_mainui_equipment_base_" + e.ToString(CultureInfo.InvariantCulture), "#2A3140", "RoundedRectangle", ""));
+
+        foreach (var skin in SkinPreviews)
+            Add(new Entry("skinPreviewSprites", skin, "#3D4A66", "RoundedRectangle", ""));
 
         for (int s = 0; s < Scenes.Length; s++)
             Add(new Entry("bgSprites", "hg_ui_scene" + (10 + s).ToString(CultureInfo.InvariantCulture), SceneColours[s], "RoundedRectangle", Scenes[s], 256, 144));

@@ -20,6 +20,12 @@ public static class UiPainter
         if (name.StartsWith("hg_mainui_rank_", StringComparison.Ordinal)) { RankLetter(pen, name[15..].ToUpperInvariant(), width, height); return true; }
         if (name.StartsWith("hg_mainui_btn01_", StringComparison.Ordinal)) { Button(pen, name[16..18], width, height); return true; }
         if (name.StartsWith("hg_mainui_portrait_", StringComparison.Ordinal)) { Portrait(pen, Tail(name)); return true; }
+        // the skin gallery's pictures are the skins' own busts
+        if (name.StartsWith("skin_player_", StringComparison.Ordinal) || name.StartsWith("skin_mage_", StringComparison.Ordinal))
+        {
+            CreaturePainter.Skin(pen, name[5..]);
+            return true;
+        }
         if (name.StartsWith("hg_mainui_equipment_base_", StringComparison.Ordinal)) { EmptySlot(pen, Tail(name)); return true; }
         if (name.StartsWith("hg_ui_scene", StringComparison.Ordinal)) { Scene(pen, Tail(name), width, height); return true; }
         switch (name)
