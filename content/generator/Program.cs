@@ -1,4 +1,5 @@
 using System.Text;
+using Vondrel.Engine;
 
 namespace Vondrel.ContentGenerator;
 
@@ -16,6 +17,13 @@ public static class Program
             Console.Error.WriteLine($"run from the repository root (no Vondrel.sln in {root})");
             return 1;
         }
+        // the design builders run in a headless engine of their own, reading the game's content
+        EngineRuntime.Reset(new EngineOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-generator", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            ContentDirectory = Path.Combine(root, "content"),
+            Seed = 1,
+        });
         var data = Build();
         var utf8 = new UTF8Encoding(false);
 
@@ -61,7 +69,7 @@ public static class Program
         Perks.Add(data);
         Pets.Add(data);
         Vips.Add(data);
-        Monsters.Add(data);
+        DesignSteps.Records(data, "monsters.json");
         Merges.Add(data);
         MainQuests.Add(data);
         HunterQuests.Add(data);

@@ -3,15 +3,9 @@ namespace Vondrel.Game.Tools;
 /// <summary>
 /// Lays out a floor's closed path from the counts of cells per side: that many cells heading top,
 /// then right, bottom and left; cell 0 at (0, 0), each further cell one step from the previous cell
-/// in the previous cell's heading. Plain numbers only, so the content generator shares it.
+/// in the previous cell's heading. Plain numbers only.
 /// </summary>
-#if CONTENT_GENERATOR
-// the generator's own copy stays inside it, so that assemblies seeing both find one layout
-internal
-#else
-public
-#endif
-static class DungeonCheckerboardLayout
+public static class DungeonCheckerboardLayout
 {
     /// <summary>The grid step of a heading 0 to 3: top +x, right -z, bottom -x, left +z.</summary>
     public static (int dx, int dz) Step(int dir) => dir switch

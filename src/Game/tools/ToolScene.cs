@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Tools.Builders;
+
+namespace Vondrel.Game.Tools;
+
+/// <summary>
+/// A tool scene built from a design file: a tree of objects carrying design components with their
+/// field values, the way a designer lays them out. Runs stand in for the editor: enabling the tree
+/// runs the enable hooks, <see cref="Refresh"/> the inspector refresh, <see cref="Send"/> a message
+/// by name down the tree (ticking every builder's trigger at once).
+/// </summary>
+/// <remarks>
+/// File form: {"texts":{key:[en,cn]}, "defaults":{Component:{field:value}}, "objects":[{"name", "active",
+/// "components":{Component:{field:value}}, "children":[...]}]}. A field of a component or object type
+/// takes the name of an object of the scene (the first one made of that name that carries the type).
+/// Lists take arrays; rows of plain records take objects. Enums take a number or a member name.
+/// </remarks>
+public sealed class ToolScene
+{
+    static readonly Dictionary<string, Type> componentTypes = typeof(ToolScene).Assembly.GetTypes()
+        .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.Namespace is not null && t.Namespace.StartsWith("Vondrel.Game.Tools", StringComparison.Ordinal))
+        .ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    readonly List<GameObject> made = new();
+    readonly List<(string name, Type type, Action<object> assign, string where)> references = new();
+    readonly Dictionary<string, JsonElement> defaults = new(StringComparer.Ordinal);
+
+    /// <summary>The scene's root object; the file's objects are its children.</summary>
+    public GameObject Root { get; }
+
+    /// <summary>The language texts the design file carries: key → (English, Chinese).</summary>
+    public SortedDictionary<string, (string en, string cn)> Texts { get; } = new(StringComparer.Ordinal);
+
+    ToolScene(string name)
+    {
+        Root = new GameObject(name);
+        Root.SetActive(false);
+    }
+
+    /// <summary>Builds the tree switched off; <see cref="Enable"/> switches it on.</summary>
+    public static ToolScene Load(string name, string json)
+    {
+        var scene = new ToolScene(name);
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var top = doc.RootElement;
+        if (top.TryGetProperty("texts", out var texts))
+            foreach (var t in texts.EnumerateObject())
+                scene.Texts[t.Name] = (t.Value[0].GetString() ?? "", t.Value[1].GetString() ?? "");
+        if (top.TryGetProperty("defaults", out var defaults))
+            foreach (var d in defaults.EnumerateObject()) scene.defaults[d.Name] = d.Value.Clone();
+        if (top.TryGetProperty("objects", out var objects))
+            foreach (var o in objects.EnumerateArray()) scene.Make(o, scene.Root);
+        scene.ResolveReferences();
+        return scene;
+    }
+
+    public static ToolScene LoadFile(string path) => Load(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
+
+    /// <summary>Switches the tree on: every component's enable hook runs, parents first.</summary>
+    public void Enable() => Root.SetActive(true);
+
+    /// <summary>The inspector refresh: calls <c>Refresh</c> on every component that has one, parents first.</summary>
+    public void Refresh() => Send("Refresh");
+
+    /// <summary>Delivers a message by name to every component of the active tree, parents first.</summary>
+    public void Send(string message) => new BNDRecursiveSendMessage { message = message }.Send(Root);
+
+    public T? Find<T>(string objectName) where T : class
+        => made.FirstOrDefault(o => o.Name == objectName && o.GetComponent<T>() is not null)?.GetComponent<T>();
+
+    public void Destroy() => EngineObject.DestroyImmediate(Root);
+
+    /// <summary>
+    /// The standard run of a record scene: enable, refresh, then every builder writes its record.
+    /// Returns the records in the order their keys were first written.
+    /// </summary>
+    public IReadOnlyList<KdbData> BuildRecords()
+    {
+        using var _ = DesignDataStore.Open(out var store);
+        Enable();
+        Refresh();
+        Send("UpdateItem");
+        return store.Records;
+    }
+
+    void Make(JsonElement node, GameObject parent)
+    {
+        var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "GameObject";
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        made.Add(obj);
+        if (node.TryGetProperty("components", out var components))
+            foreach (var c in components.EnumerateObject())
+            {
+                if (!componentTypes.TryGetValue(c.Name, out var type))
+                    throw new InvalidDataException($"{Root.Name}/{name}: no design component {c.Name}");
+                var component = obj.AddComponent(type);
+                if (defaults.TryGetValue(c.Name, out var d)) Fill(component, d, $"{name}.{c.Name}");
+                Fill(component, c.Value, $"{name}.{c.Name}");
+            }
+        if (node.TryGetProperty("active", out var active) && !active.GetBoolean()) obj.SetActive(false);
+        if (node.TryGetProperty("children", out var children))
+            foreach (var child in children.EnumerateArray()) Make(child, obj);
+    }
+
+    void Fill(object target, JsonElement fields, string where)
+    {
+        foreach (var f in fields.EnumerateObject())
+        {
+            var field = target.GetType().GetField(f.Name, BindingFlags.Instance | BindingFlags.Public)
+                ?? throw new InvalidDataException($"{Root.Name}/{where}: no field {f.Name}");
+            var value = Convert(f.Value, field.FieldType, v => field.SetValue(target, v), $"{where}.{f.Name}");
+            if (value is not Deferred) field.SetValue(target, value);
+        }
+    }
+
+    sealed class Deferred { public static readonly Deferred Value = new(); }
+
+    object? Convert(JsonElement value, Type type, Action<object> assignLater, string where)
+    {
+        if (value.ValueKind == JsonValueKind.Null) return null;
+        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
+        if (type == typeof(int)) return value.GetInt32();
+        if (type == typeof(float)) return value.GetSingle();
+        if (type == typeof(bool)) return value.GetBoolean();
+        if (type.IsEnum)
+            return value.ValueKind == JsonValueKind.String ? Enum.Parse(type, value.GetString()!) : Enum.ToObject(type, value.GetInt32());
+        if (typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject))
+        {
+            references.Add((value.GetString() ?? "", type, assignLater, where));
+            return Deferred.Value;
+        }
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var items = value.EnumerateArray().ToArray();
+            var list = Array.CreateInstance(element, items.Length);
+            for (int i = 0; i < items.Length; i++)
+            {
+                int at = i;
+                var v = Convert(items[i], element, x => list.SetValue(x, at), $"{where}[{i}]");
+                if (v is not Deferred) list.SetValue(v, i);
+            }
+            if (type.IsArray) return list;
+            var typed = (System.Collections.IList)Activator.CreateInstance(type)!;
+            // references inside a list resolve into the array first, then the list is refilled
+            foreach (var x in list) typed.Add(x);
+            if (items.Any(e => e.ValueKind == JsonValueKind.String) && !element.IsPrimitive && element != typeof(string))
+                refills.Add(() => { typed.Clear(); foreach (var x in list) typed.Add(x); });
+            return typed;
+        }
+        if (value.ValueKind == JsonValueKind.Object && type.IsClass)
+        {
+            var record = Activator.CreateInstance(type)!;
+            Fill(record, value, where);
+            return record;
+        }
+        throw new InvalidDataException($"{Root.Name}/{where}: cannot read {value.ValueKind} as {type.Name}");
+    }
+
+    readonly List<Action> refills = new();
+
+    void ResolveReferences()
+    {
+        foreach (var (name, type, assign, where) in references)
+        {
+            object? found = null;
+            foreach (var o in made)
+            {
+                if (o.Name != name) continue;
+                found = type == typeof(GameObject) ? o : o.GetComponent(type);
+                if (found is not null) break;
+            }
+            assign(found ?? throw new InvalidDataException($"{Root.Name}/{where}: no object {name} with a {type.Name}"));
+        }
+        foreach (var refill in refills) refill();
+    }
+
+    /// <summary>Numbers in the invariant form, for names built from field values.</summary>
+    internal static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
+}

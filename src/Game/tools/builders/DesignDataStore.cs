@@ -1,0 +1,72 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+
+namespace Vondrel.Game.Tools.Builders;
+
+/// <summary>
+/// Where the builders keep the records they write while a tool scene runs: one record per key
+/// (a later write of a key replaces the earlier one in its place), in the order keys first came.
+/// The game itself opens none, so a builder's write does nothing there; the tool runner opens one
+/// around a run and the content generator saves what it holds into the game data file.
+/// </summary>
+public sealed class DesignDataStore
+{
+    readonly List<KdbData> records = new();
+    readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
+
+    /// <summary>The store of the running tool scene, or null (the game, or no run open).</summary>
+    public static DesignDataStore? Active { get; private set; }
+
+    /// <summary>The data resource the records belong to.</summary>
+    public string ResourceName { get; private set; } = "";
+
+    public bool Encrypted { get; private set; }
+
+    /// <summary>How many times the builders asked for the data to be saved.</summary>
+    public int SaveCount { get; private set; }
+
+    public IReadOnlyList<KdbData> Records => records;
+
+    /// <summary>Makes a fresh store the active one; dispose the result to close it again.</summary>
+    public static IDisposable Open(out DesignDataStore store)
+    {
+        var opened = new DesignDataStore();
+        var previous = Active;
+        Active = opened;
+        store = opened;
+        return new Closer(() => Active = previous);
+    }
+
+    public void Init(string resourceName, bool encrypted)
+    {
+        ResourceName = resourceName;
+        Encrypted = encrypted;
+    }
+
+    /// <summary>Inserts the record, or replaces the one of the same key where it stands.</summary>
+    public void Store(KdbData record)
+    {
+        if (index.TryGetValue(record.Key, out int at)) records[at] = record;
+        else
+        {
+            index[record.Key] = records.Count;
+            records.Add(record);
+        }
+    }
+
+    public void Save() => SaveCount++;
+
+    public KdbData? Get(string key) => index.TryGetValue(key, out int at) ? records[at] : null;
+
+    sealed class Closer(Action close) : IDisposable
+    {
+        bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            close();
+        }
+    }
+}

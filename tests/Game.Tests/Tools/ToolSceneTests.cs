@@ -1,0 +1,52 @@
+using Vondrel.Game.Data;
+using Vondrel.Game.Tools;
+using Vondrel.Game.Tools.Builders;
+
+namespace Vondrel.Game.Tests.Tools;
+
+public class ToolSceneTests : GameTestBase
+{
+    const string Scene = """
+    {
+      "texts": {"monster_name_a": ["A", "甲"]},
+      "defaults": {"BND_Monster": {"monsterPrefab": "monster_default", "boss": true}},
+      "objects": [
+        {"name": "coin", "components": {"BND_Item": {"key": "coin", "category": 1000, "rank": "B"}}},
+        {"name": "pets", "children": [
+          {"name": "a", "components": {"BND_Monster": {"key": "a", "stunUseless": true}}},
+          {"name": "off", "active": false, "components": {"BND_Monster": {"key": "off"}}},
+          {"name": "b", "components": {"BND_Monster": {"key": "b", "boss": false, "monsterPrefab": "monster_b"}}}
+        ]},
+        {"name": "list", "components": {"BND_RewardItems": {"rewardItems": [{"item": "coin", "count": 3}]}}}
+      ]
+    }
+    """;
+
+    [Fact]
+    public void AToolSceneBuildsItsTreeWithDefaultsReferencesAndTexts()
+    {
+        var scene = ToolScene.Load("test", Scene);
+        Assert.Equal(("A", "甲"), scene.Texts["monster_name_a"]);
+        scene.Enable();
+        Assert.Equal("coin*3", scene.Find<BND_RewardItems>("list")!.GetRewards());
+        var records = scene.BuildRecords();
+        // inactive objects take no message; records come in tree order
+        Assert.Equal(new[] { "coin", "a", "b" }, records.Select(r => r.Key));
+        var a = (KdbMonsterData)records[1];
+        Assert.Equal(("monster_default", 1, 100, 50), (a.prefab, a.boss, a.stunDef, a.poisonDef));
+        Assert.Equal(("monster_b", 0), (((KdbMonsterData)records[2]).prefab, ((KdbMonsterData)records[2]).boss));
+        Assert.Equal((2, 1000), (((KdbItemData)records[0]).rank, ((KdbItemData)records[0]).cate));
+        scene.Destroy();
+        Assert.Null(DesignDataStore.Active);
+    }
+
+    [Theory]
+    [InlineData("""{"objects":[{"name":"x","components":{"NoSuchBuilder":{}}}]}""", "no design component NoSuchBuilder")]
+    [InlineData("""{"objects":[{"name":"x","components":{"BND_Monster":{"nosuch":1}}}]}""", "no field nosuch")]
+    [InlineData("""{"objects":[{"name":"x","components":{"BND_RewardItems":{"rewardItems":[{"item":"ghost","count":1}]}}}]}""", "no object ghost")]
+    public void ADesignFileFaultNamesWhatIsWrong(string json, string message)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => ToolScene.Load("bad", json));
+        Assert.Contains(message, e.Message);
+    }
+}
