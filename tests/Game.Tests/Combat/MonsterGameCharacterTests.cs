@@ -13,7 +13,10 @@ public class MonsterGameCharacterTests : MonsterTestBase
     {
         var shipped = Minion().ToCombatPower(null);
         Assert.Equal((500L, 40L, 10L), (shipped.maxHP, shipped.attack, shipped.defence));
-        Assert.Equal((5, 5, 5, 5, 5), (shipped.stunDefence, shipped.poisonDefence, shipped.freezeDefence, shipped.sealDefence, shipped.burnDefence));
+        Assert.Equal((0, 0, 0, 0, 0), (shipped.stunDefence, shipped.poisonDefence, shipped.freezeDefence, shipped.sealDefence, shipped.burnDefence));
+        // a boss resists every debuff by half and the crimson wyrm's fire cannot burn it
+        var wyrm = Dragon().ToCombatPower(null);
+        Assert.Equal((50, 50, 50, 50, 100), (wyrm.stunDefence, wyrm.poisonDefence, wyrm.freezeDefence, wyrm.sealDefence, wyrm.burnDefence));
         Assert.Equal((0f, 1.5f, 2.5f, 100f, 0f, 1f), (shipped.crit, shipped.critDamage, shipped.moveSpd, shipped.hit, shipped.dodge, shipped.animSpeed));
 
         var missing = new MonsterData("no_such_monster") { maxHP = 7 };
