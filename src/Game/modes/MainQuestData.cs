@@ -108,18 +108,7 @@ public class MainQuestData
         referPlayerLevel = (int)LerpValue.GetValue(Rule.MainQuest.PLAYER_LEVEL_TABLE, level);
     }
 
-    MonsterCombatPowerData FromTables(string groupName)
-    {
-        var group = LerpValueGroup.Get(groupName);
-        if (group is null) return new MonsterCombatPowerData();
-        return new MonsterCombatPowerData
-        {
-            hp = (long)group.GetValue(groupName + "_hp", level),
-            attack = (long)group.GetValue(groupName + "_atk", level),
-            defence = (long)group.GetValue(groupName + "_def", level),
-            standardDamageOutput = (long)group.GetValue(groupName + "_sdop", level),
-        };
-    }
+    MonsterCombatPowerData FromTables(string groupName) => MonsterCombatPowerData.FromValueTable(LerpValueGroup.Get(groupName), groupName, level);
 
     public void ParseMinisonMonsterKdbKeys(string? minionMonsterKdbKeys)
     {

@@ -37,20 +37,7 @@ public class SkyTowerData
 
     public MonsterCombatPowerData GetMinionMonsterCombatPowerData() => FromTables("mainquest_minion");
 
-    MonsterCombatPowerData FromTables(string groupName)
-    {
-        var group = LerpValueGroup.Get(groupName);
-        if (group is null) return new MonsterCombatPowerData();
-        int key = GetReferMainQuestLevel();
-        return new MonsterCombatPowerData
-        {
-            hp = (long)group.GetValue(groupName + "_hp", key),
-            attack = (long)group.GetValue(groupName + "_atk", key),
-            defence = (long)group.GetValue(groupName + "_def", key),
-            standardDamageOutput = (long)group.GetValue(groupName + "_sdop", key),
-            difficulty = 0,
-        };
-    }
+    MonsterCombatPowerData FromTables(string groupName) => MonsterCombatPowerData.FromValueTable(LerpValueGroup.Get(groupName), groupName, GetReferMainQuestLevel());
 
     public string GetBoss()
     {

@@ -188,14 +188,9 @@ public class DevilRealmQuestModeController : BaseQuestController
         string key = minions[GameRandom.Range(0, minions.Length)];
         int level = GetCurrentMonsterLevel();
         minionLerpValueGroup ??= LerpValueGroup.Get(LERP_MINION);
-        long hp = (long)Stat(minionLerpValueGroup, "devilrealm_minion_hp", level);
-        long atk = (long)Stat(minionLerpValueGroup, "devilrealm_minion_atk", level);
-        long def = (long)Stat(minionLerpValueGroup, "devilrealm_minion_def", level);
-        long sdop = (long)Stat(minionLerpValueGroup, "devilrealm_minion_sdop", level);
-        return SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_GROUND, key, hp, atk, sdop, def);
+        var c = MonsterCombatPowerData.FromValueTable(minionLerpValueGroup, LERP_MINION, level);
+        return SpawnMinionMonster(MonsterGameCharacter.SPAWN_METHOD_GROUND, key, c.hp, c.attack, c.standardDamageOutput, c.defence);
     }
-
-    static float Stat(LerpValueGroup? group, string id, int level) => group is null ? 0f : group.GetValue(id, level);
 
     IEnumerator BossSpawnRoutine()
     {
@@ -259,12 +254,8 @@ public class DevilRealmQuestModeController : BaseQuestController
         }
 
         bossLerpValueGroup ??= LerpValueGroup.Get(LERP_BOSS);
-        long hp = (long)Stat(bossLerpValueGroup, "devilrealm_boss_hp", level);
-        long atk = (long)Stat(bossLerpValueGroup, "devilrealm_boss_atk", level);
-        long def = (long)Stat(bossLerpValueGroup, "devilrealm_boss_def", level);
-        long sdop = (long)Stat(bossLerpValueGroup, "devilrealm_boss_sdop", level);
-        float difficulty = Stat(bossLerpValueGroup, "devilrealm_boss_diff", level);
-        var boss = SpawnBossMonster(key, MonsterGameCharacter.SPAWN_METHOD_GROUND, hp, atk, sdop, def, difficulty);
+        var c = MonsterCombatPowerData.FromValueTable(bossLerpValueGroup, LERP_BOSS, level, withDifficulty: true);
+        var boss = SpawnBossMonster(key, MonsterGameCharacter.SPAWN_METHOD_GROUND, c.hp, c.attack, c.standardDamageOutput, c.defence, c.difficulty);
         // a boss that could not stand takes its loot with it
         if (!boss) return null;
 

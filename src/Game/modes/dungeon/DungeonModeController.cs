@@ -316,23 +316,11 @@ public partial class DungeonModeController : IGameBehaviour
 
     void ReadMonsterStrength()
     {
-        var boss = LerpValueGroup.Get("mainquest_boss");
-        var minion = LerpValueGroup.Get("mainquest_minion");
-        int key = referMainQuestGameLevel;
-        if (boss is not null)
-        {
-            bossHP = (long)boss.GetValue("mainquest_boss_hp", key);
-            bossAttack = (long)boss.GetValue("mainquest_boss_atk", key);
-            bossDefence = (long)boss.GetValue("mainquest_boss_def", key);
-            bossStandardDamageOutput = (long)boss.GetValue("mainquest_boss_sdop", key);
-        }
-        if (minion is not null)
-        {
-            minionHP = (long)minion.GetValue("mainquest_minion_hp", key);
-            minionAttack = (long)minion.GetValue("mainquest_minion_atk", key);
-            minionDefence = (long)minion.GetValue("mainquest_minion_def", key);
-            minionStandardDamageOutput = (long)minion.GetValue("mainquest_minion_sdop", key);
-        }
+        // the board's monsters are as strong as the main quest's at the level the run refers to
+        var boss = MonsterCombatPowerData.FromValueTable(LerpValueGroup.Get("mainquest_boss"), "mainquest_boss", referMainQuestGameLevel);
+        (bossHP, bossAttack, bossDefence, bossStandardDamageOutput) = (boss.hp, boss.attack, boss.defence, boss.standardDamageOutput);
+        var minion = MonsterCombatPowerData.FromValueTable(LerpValueGroup.Get("mainquest_minion"), "mainquest_minion", referMainQuestGameLevel);
+        (minionHP, minionAttack, minionDefence, minionStandardDamageOutput) = (minion.hp, minion.attack, minion.defence, minion.standardDamageOutput);
     }
 
     /// <summary>The piece stands on its saved cell, facing the next one (or the floor's zero heading on the last).</summary>
