@@ -208,10 +208,10 @@ public class MainQuestData
     {
         var rewards = new List<ItemData>
         {
-            Counted(KdbItemKeys.Item_exp, perSecondSpawnExp * 30),
-            Counted(KdbItemKeys.Item_coin, perSecondSpawnCoins * 30),
-            Counted(KdbItemKeys.Item_coin, perSecondSpawnCoins * 30),
-            Counted(KdbItemKeys.Item_enhancement_material, 2),
+            ItemData.Counted(KdbItemKeys.Item_exp, perSecondSpawnExp * 30),
+            ItemData.Counted(KdbItemKeys.Item_coin, perSecondSpawnCoins * 30),
+            ItemData.Counted(KdbItemKeys.Item_coin, perSecondSpawnCoins * 30),
+            ItemData.Counted(KdbItemKeys.Item_enhancement_material, 2),
         };
         switch (GetQuestType())
         {
@@ -220,21 +220,14 @@ public class MainQuestData
                 if (own is not null) rewards.AddRange(own);
                 break;
             case NativeMainQuestData.QUEST_TYPE_BOSS:
-                rewards.Add(Counted(KdbItemKeys.Item_upgrade_stone, 7));
+                rewards.Add(ItemData.Counted(KdbItemKeys.Item_upgrade_stone, 7));
                 var piece = GetLootStandardEquipment();
                 if (piece is not null) rewards.Add(piece);
-                rewards.Add(Counted(GetManaBookKdbKey(), 1));
-                rewards.Add(Counted(GetRuneKdbKey(), 2));
+                rewards.Add(ItemData.Counted(GetManaBookKdbKey(), 1));
+                rewards.Add(ItemData.Counted(GetRuneKdbKey(), 2));
                 break;
         }
         return rewards;
-    }
-
-    static ItemData Counted(string key, int count)
-    {
-        var item = new ItemData(key);
-        item.SetCount(count);
-        return item;
     }
 
     public string GetManaBookKdbKey()

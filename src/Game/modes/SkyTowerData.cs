@@ -77,23 +77,16 @@ public class SkyTowerData
         var rewards = new List<ItemData>();
         if (floor % 5 != 0)
         {
-            rewards.Add(Counted(KdbItemKeys.Item_gem, 10));
-            rewards.Add(Counted(KdbItemKeys.Item_gem, 10));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_gem, 10));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_gem, 10));
         }
         else
         {
-            rewards.Add(Counted(KdbItemKeys.Item_gem, 25));
-            rewards.Add(Counted(KdbItemKeys.Item_breakthrough_stone, 15));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_gem, 25));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_breakthrough_stone, 15));
         }
-        rewards.Add(Counted(KdbItemKeys.Item_coin, PerSecondCoins() * 30));
-        rewards.Add(Counted(KdbItemKeys.Item_coin, PerSecondCoins() * 30));
+        rewards.Add(ItemData.Counted(KdbItemKeys.Item_coin, PerSecondCoins() * 30));
+        rewards.Add(ItemData.Counted(KdbItemKeys.Item_coin, PerSecondCoins() * 30));
         return rewards;
-    }
-
-    static ItemData Counted(string key, int count)
-    {
-        var item = new ItemData(key);
-        item.SetCount(count);
-        return item;
     }
 }

@@ -47,6 +47,14 @@ public class ItemData
 
     public ItemData(string kdbKey) => this.kdbKey = kdbKey ?? "";
 
+    /// <summary>A new entry of <paramref name="count"/> of the item.</summary>
+    public static ItemData Counted(string kdbKey, int count)
+    {
+        var item = new ItemData(kdbKey);
+        item.SetCount(count);
+        return item;
+    }
+
     /// <summary>A new entry with the persisted fields of the target; caches and the worn flag are not copied.</summary>
     public static ItemData Clone(ItemData target) => new()
     {

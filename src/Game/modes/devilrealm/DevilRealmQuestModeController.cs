@@ -56,7 +56,6 @@ public class DevilRealmQuestModeController : BaseQuestController
     [NonSerialized] public int topMonsterLevel;
     public string[] minions = { "nolarcher01_min", "nolwarrior01_min", "skeletonarcher_min_1", "skeletonsolider_min_1", "goblinsoldier01_min" };
 
-
     static readonly WaitForSeconds OneSecond = new(1f);
     static readonly WaitForSeconds BossTick = new(BOSS_TICK_SECONDS);
     static readonly WaitForSeconds DropGap = new(0.1f);
@@ -218,8 +217,8 @@ public class DevilRealmQuestModeController : BaseQuestController
         {
             case BossKind.SlimeKing:
                 key = BOSS_SLIMEKING;
-                loot.Add(Count(KdbItemKeys.Item_ares_soul, 1));
-                for (int i = 0; i < 5; i++) loot.Add(Count(KdbItemKeys.Item_upgrade_stone, 1));
+                loot.Add(ItemData.Counted(KdbItemKeys.Item_ares_soul, 1));
+                for (int i = 0; i < 5; i++) loot.Add(ItemData.Counted(KdbItemKeys.Item_upgrade_stone, 1));
                 break;
             case BossKind.HighLevel:
             {
@@ -235,7 +234,7 @@ public class DevilRealmQuestModeController : BaseQuestController
                         item.SetLevel(GameRandom.Range(0, level > 100 ? 20 : 10));
                     loot.Add(item);
                 }
-                for (int i = 0; i < 5; i++) loot.Add(Count(KdbItemKeys.Item_upgrade_stone, 1));
+                for (int i = 0; i < 5; i++) loot.Add(ItemData.Counted(KdbItemKeys.Item_upgrade_stone, 1));
                 break;
             }
             default:
@@ -248,7 +247,7 @@ public class DevilRealmQuestModeController : BaseQuestController
                     var item = table.RandomItem();
                     if (item is not null) loot.Add(item);
                 }
-                for (int i = 0; i < 3; i++) loot.Add(Count(KdbItemKeys.Item_upgrade_stone, 1));
+                for (int i = 0; i < 3; i++) loot.Add(ItemData.Counted(KdbItemKeys.Item_upgrade_stone, 1));
                 break;
             }
         }
@@ -267,13 +266,6 @@ public class DevilRealmQuestModeController : BaseQuestController
         bossMonsterCount++;
         if (level > topMonsterLevel) topMonsterLevel = level;
         return boss;
-    }
-
-    static ItemData Count(string key, int count)
-    {
-        var item = new ItemData(key);
-        item.SetCount(count);
-        return item;
     }
 
     // ---- deaths ----

@@ -160,7 +160,7 @@ public partial class DungeonModeController
                 1 => KdbItemKeys.Item_dg_food_3,
                 _ => KdbItemKeys.Item_dg_food_1,
             };
-            rewards.Add(Count(dish, 1));
+            rewards.Add(ItemData.Counted(dish, 1));
         }
         if (referMainQuestData is not null)
             for (int i = 0; i < 2; i++)
@@ -169,7 +169,7 @@ public partial class DungeonModeController
                 if (piece is not null) rewards.Add(piece);
             }
         for (int i = 0; i < COIN_STACKS; i++)
-            rewards.Add(Count(KdbItemKeys.Item_coin, 2 * (int)(GameRandom.Range(COIN_STACK_MIN, COIN_STACK_MAX) * perSecondSpawnCoins)));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_coin, 2 * (int)(GameRandom.Range(COIN_STACK_MIN, COIN_STACK_MAX) * perSecondSpawnCoins)));
         rewards = RandomSortList(rewards);
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
@@ -183,7 +183,7 @@ public partial class DungeonModeController
         int floor = dungeonData?.floor ?? 0;
         if (floor == LAST_FLOOR)
         {
-            rewards.Add(Count(KdbItemKeys.Item_dungeon_coin, 1));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_dungeon_coin, 1));
             var keys = ItemKeys.GetDungeonSetItems();
             var table = Rule.EquipmentRankTable.Get(Rule.EquipmentRankTable.Dungeon10FDungeonSet);
             var items = ItemController.GetInstance();
@@ -195,11 +195,11 @@ public partial class DungeonModeController
             AddPresent(rewards, referMainQuestData.GetLootStandardEquipment());
             AddPresent(rewards, referMainQuestData.GetLootStandardEquipment());
             AddPresent(rewards, referMainQuestData.GetLootShopEquipment());
-            rewards.Add(Count(KdbItemKeys.Item_dg_hppotion, 1));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_dg_hppotion, 1));
         }
-        else rewards.Add(Count(KdbItemKeys.Item_dg_hppotion, 1));
+        else rewards.Add(ItemData.Counted(KdbItemKeys.Item_dg_hppotion, 1));
         for (int i = 0; i < COIN_STACKS; i++)
-            rewards.Add(Count(KdbItemKeys.Item_coin, (int)(2f * GameRandom.Range(COIN_STACK_MIN, COIN_STACK_MAX) * perSecondSpawnCoins)));
+            rewards.Add(ItemData.Counted(KdbItemKeys.Item_coin, (int)(2f * GameRandom.Range(COIN_STACK_MIN, COIN_STACK_MAX) * perSecondSpawnCoins)));
         return rewards;
     }
 
@@ -214,13 +214,6 @@ public partial class DungeonModeController
             list.RemoveAt(i);
         }
         return sorted;
-    }
-
-    static ItemData Count(string key, int count)
-    {
-        var item = new ItemData(key);
-        item.SetCount(count);
-        return item;
     }
 
     static void AddPresent(List<ItemData> list, ItemData? item)

@@ -115,12 +115,7 @@ public class SkyTowerQuestModeController : BaseQuestController
             chest.starQuantity = GameRandom.Range(0, 100) <= 14 ? 1 : 0;
             var items = new List<ItemData?>();
             int stones = GameRandom.Range(0, 5);
-            for (int s = 0; s < stones; s++)
-            {
-                var stone = new ItemData(KdbItemKeys.Item_upgrade_stone);
-                stone.SetCount(1);
-                items.Add(stone);
-            }
+            for (int s = 0; s < stones; s++) items.Add(ItemData.Counted(KdbItemKeys.Item_upgrade_stone, 1));
             chest.itemDatas = items;
         }
     }
@@ -164,9 +159,7 @@ public class SkyTowerQuestModeController : BaseQuestController
         var keys = ItemKeys.Get0Runes();
         for (int i = 0; i < runes && cells.Count > 0; i++)
         {
-            var rune = new ItemData(keys[GameRandom.Range(0, keys.Length)]);
-            rune.SetCount(1);
-            ItemPickupItem.Spawn(from, RandomPointOn(cells), rune);
+            ItemPickupItem.Spawn(from, RandomPointOn(cells), ItemData.Counted(keys[GameRandom.Range(0, keys.Length)], 1));
         }
     }
 
