@@ -310,4 +310,52 @@ public class MainCityStartTests : OnlineTestBase
         var dialog = EngineObject.FindFirstObjectOfType<UIServerNoticeDialog>()!;
         Assert.Equal(new[] { "third", "first" }, dialog.datas!.Select(n => n.content));
     }
+
+    [Fact]
+    public void ATapOnTheVisitorFetchesItsProfileOnlyWhileNoOtherDialogShows()
+    {
+        using var scripted = new ScriptedServer { Body = """{"respcode":1,"msg":"","plv":"88","vlv":"3","usrname":"<b>Ravenna</b>","pwer":"123456","pskin":"skin_player_dragon01","mskin":"","wp":{"key":""}}""" };
+        Preferences.SetString(GameTips.KEY_SHOWN, AllTipsShown);
+        typeof(DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface)
+            .GetField("cacheDatas", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .SetValue(null, new List<DataInterface.GetRandomTop50UserList.SimpleTop50BillboardData> { new() { id = "7", usrname = "<b>Ravenna</b>", plv = "88", skin = "skin_player_dragon01" } });
+        var city = Arrive(30);
+        Project.ServerBaseAddress = scripted.BaseAddress;
+        var visitor = city.currentRoomManager!.mainCityOtherPlayerGameCharacter!;
+        Assert.False(city.hudName!.text!.RichText);
+        Assert.Equal("<b>Ravenna</b>", city.hudName.text.Value);
+        var at = Camera.Main!.WorldToScreenPoint(visitor.Transform.Position + new System.Numerics.Vector3(0, 1f, 0));
+        void Tap() => UiDriver.ClickAt(new System.Numerics.Vector2(at.X, at.Y));
+
+        // with a second dialog showing besides the room's menu (one that leaves the visitor in view), a tap only clicks
+        var ui = UIController.GetInstance()!;
+        var other = new GameObject("OtherDialog").AddComponent<UIDialog>();
+        ui.onShowingDialogs.Add(other);
+        Tap();
+        Run(0.5f);
+        Assert.Empty(scripted.Heads);
+        ui.onShowingDialogs.Remove(other);
+
+        Tap();
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>() is not null);
+        Assert.Contains("\"id\":\"7\"", System.Text.Encoding.UTF8.GetString(scripted.Bodies.Single()));
+        var profile = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>()!;
+        Assert.Equal("<b>Ravenna</b>", profile.userNameText!.Value);
+        Assert.False(profile.userNameText.RichText);
+        Assert.Contains("123,456", profile.powerText!.Value);
+    }
+
+    [Fact]
+    public void TheDungeonsTimeLeftShowsWhileLoggedInAndANewLevelRefreshesIt()
+    {
+        var city = Arrive(5);
+        Assert.Equal("", city.leftMessageText!.Value);
+        StartServer();
+        LogIn();
+        var run = DungeonController.NewLevel();
+        GameBroadcast.SendBroadcast(GameBroadcast.BROADCAST_DUNGEON_NEW_LEVEL, null);
+        Assert.StartsWith(Localization.Get("maincity_currentdungeonend") + "\n", city.leftMessageText.Value);
+        Assert.Contains(Localization.Get("text_hour"), city.leftMessageText.Value);
+        Assert.True(run.IsValid());
+    }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.City;
+
+namespace Vondrel.Game.Tests.MainCity;
+
+/// <summary>The city's moving scenery: a pet mark bobs above its rest, a follow point turns and rests after every 200 steps.</summary>
+public class MainCitySceneryTests : GameTestBase
+{
+    public MainCitySceneryTests()
+    {
+        SceneManager.Register("TEST_CITY_SCENERY", _ => { });
+        SceneManager.LoadNow("TEST_CITY_SCENERY");
+    }
+
+    [Fact]
+    public void APetMarkRisesUpToItsHeightAboveItsRestAndNeverSinksBelowIt()
+    {
+        var mark = new GameObject("PetPoint");
+        mark.Transform.Position = new Vector3(1, 0.5f, 2);
+        var bob = mark.AddComponent<MainCityPetPointUpAndDownTranslate>();
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 400; i++)
+        {
+            GameLoop.Frame(0.02f);
+            low = Math.Min(low, mark.Transform.Position.Y);
+            high = Math.Max(high, mark.Transform.Position.Y);
+        }
+        Assert.True(low >= 0.5f - 1e-4f, "sank below its rest: " + low);
+        Assert.True(high <= 0.5f + bob.speed + 1e-4f && high > 0.5f + bob.speed * 0.9f, "bobbed to " + high);
+        Assert.Equal((1f, 2f), (mark.Transform.Position.X, mark.Transform.Position.Z));
+    }
+
+    [Fact]
+    public void AFollowPointTurnsWithinNinetyDegreesAndRestsAfterEvery200Steps()
+    {
+        var point = new GameObject("FollowPoint");
+        var turn = point.AddComponent<PetFollowPointSupporter>();
+        turn.constSpeed = 0.05f;
+        for (int i = 0; i < 198; i++) GameLoop.Frame(0.02f);
+        Assert.InRange(turn.i, 195, 200);
+        Assert.InRange(Math.Abs(turn.localEulerAngles.Y), 0f, 90f);
+        // the 200th step is followed by a rest of at most 10 s, then the turning goes on
+        for (int i = 0; i < 10 && turn.i < PetFollowPointSupporter.STEPS_BEFORE_REST; i++) GameLoop.Frame(0.02f);
+        Assert.Equal(PetFollowPointSupporter.STEPS_BEFORE_REST, turn.i);
+        for (int i = 0; i < 520 && turn.i == PetFollowPointSupporter.STEPS_BEFORE_REST; i++) GameLoop.Frame(0.02f);
+        Assert.True(turn.i > PetFollowPointSupporter.STEPS_BEFORE_REST, "still resting after 10 s");
+    }
+}
