@@ -95,6 +95,7 @@ public class ForgeWindowTests
         window.Shoot(host, 5, "forge-upgrade-before");
 
         Press(host, forge.upgradeButton!.GameObject);
+        window.Shoot(host, 6, "forge-upgrade-effect");
         RunFrames(host, 60);
         Assert.Equal(1, piece.GetLevel());
         window.Shoot(host, 5, "forge-upgrade-after");

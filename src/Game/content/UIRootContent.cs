@@ -112,8 +112,36 @@ public static class UIRootContent
         ui.uiFader = uiFader;
 
         ui.uiFXController = go.AddComponent<UIFXController>();
+        // above the dialogs, so an effect of a dialog's work shows over it
+        var fxLayer = Stretch("UIFXLayer", canvas.Transform);
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.UpgradeFX, point = fxLayer, fxPrefab = UpgradeBurst(fxLayer) });
         go.SetActive(true);
         return ui;
+    }
+
+    static readonly Color BurstGold = new(1f, 0.95f, 0.75f, 0.95f);
+
+    /// <summary>A golden star that swells and fades over the screen's middle in half a second.</summary>
+    static GameObject UpgradeBurst(Transform layer)
+    {
+        var node = Node("UpgradeFX", layer, 0, 60, 420, 420);
+        var group = node.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var star = AddImage(node, BurstGold, false);
+        star.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        star.PreserveAspect = true;
+        var burst = node.GameObject.AddComponent<UIFXBurst>();
+        var fade = node.GameObject.AddComponent<UITweenAlpha>();
+        (fade.canvasGroup, fade.from, fade.to, fade.time) = (group, 1f, 0f, 0.5f);
+        var wide = node.GameObject.AddComponent<UITweenScaleX>();
+        (wide.from, wide.to, wide.time) = (0.4f, 1.6f, 0.5f);
+        var tall = node.GameObject.AddComponent<UITweenScaleY>();
+        (tall.from, tall.to, tall.time) = (0.4f, 1.6f, 0.5f);
+        burst.tweens.AddRange(new UITweenValue[] { fade, wide, tall });
+        var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
+        fx.expireTime = 0.6f;
+        node.GameObject.SetActive(false);
+        return node.GameObject;
     }
 
     static Image CurrencyIcon(string name, Transform parent, float x, string sprite)

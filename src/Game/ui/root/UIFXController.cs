@@ -35,8 +35,8 @@ public class UIFXController : IGameBehaviour
         {
             if (config is null || config.fx != uFX) continue;
             if (!config.fxPrefab) return null;
-            var go = Instantiate(config.fxPrefab!);
-            if (config.point) go.Transform.Position = config.point!.Position;
+            // hung on its point: an interface effect is drawn by the canvas that holds the point
+            var go = config.point ? Instantiate(config.fxPrefab!, config.point!, false) : Instantiate(config.fxPrefab!);
             go.SetActive(true);
             var fx = go.GetComponent<FX>();
             if (!fx) return null;

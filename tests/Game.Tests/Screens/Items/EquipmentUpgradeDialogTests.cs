@@ -216,4 +216,29 @@ public class EquipmentUpgradeDialogTests : ItemScreenTestBase
         UiDriver.StepSeconds(1);
         Assert.Equal((1, 1), (told, loose.GetLevel()));
     }
+
+    static int Bursts() => EngineObject.FindObjectsOfType<UIFXBurst>().Count(b => b.GameObject.ActiveInHierarchy);
+
+    [Fact]
+    public void TheUpgradeEffectPlaysOnTheFirstSingleStepOnlyAndOnEveryRunsFirstPass()
+    {
+        var piece = Piece(1);
+        Give(100_000, 100, 0);
+        var forge = Open(piece);
+        Assert.True(UiDriver.Click(forge.upgradeButton!.GameObject));
+        GameLoop.Step();
+        Assert.Equal(1, Bursts());
+        UiDriver.StepSeconds(1.5);
+        Assert.Equal(0, Bursts());
+        Assert.True(UiDriver.Click(forge.upgradeButton.GameObject));
+        GameLoop.Step();
+        Assert.Equal(0, Bursts());
+        UiDriver.StepSeconds(1);
+        Assert.Equal(3, piece.GetLevel());
+        Assert.True(UiDriver.Click(forge.upgradeX10Button!.GameObject));
+        GameLoop.Step();
+        Assert.Equal(1, Bursts());
+        UiDriver.StepSeconds(3);
+        Assert.Equal(10, piece.GetLevel());
+    }
 }
