@@ -59,7 +59,10 @@ public static class WholeFightField
     {
         var field = BattleMonsterController.GetInstance();
         if (field is null || replacement is null || field.GetAliveMonsterCount() >= wanted) return;
-        field.SpawnMonster(replacement, MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION);
+        var monster = field.SpawnMonster(replacement, MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION);
+        // a risen body keeps the record it had, the level's own: it is made as sturdy (its stats are
+        // read when it has risen)
+        if (monster is not null && monster.GetMonsterData() is { } record) record.maxHP = replacement.maxHP;
     }
 
     /// <summary>One step of the whole fight.</summary>
