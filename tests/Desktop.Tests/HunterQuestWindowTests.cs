@@ -54,10 +54,10 @@ public class HunterQuestWindowTests
         WalkOut();
         // the hunted boss is introduced first: the camera on him, his name in the dialog
         Until(() => quest.currentRoom!.id == "nest" && EngineObject.FindObjectsOfType<UIBossIntroDialog>().Any(d => d.GameObject.ActiveInHierarchy));
-        for (int i = 0; i < 30; i++) host.RunFrame();
+        host.RunFrames(30);
         WindowScene.Shoot(window, "hunterquest-intro");
         Until(() => quest.GetGameState() == HunterQuestModeController.GAME_STATE_ROOM_BATTLE);
-        for (int i = 0; i < 40; i++) host.RunFrame();
+        host.RunFrames(40);
 
         Assert.True(quest.huntingTargetBossMonster);
         Assert.Equal(UIHunterQuestModeWidget.Mode.Mode02, quest.GetWidget()!.GetMode());
@@ -75,11 +75,11 @@ public class HunterQuestWindowTests
         var pick = Showing<UIPickLootDialog>()!;
         pick.Pick(3);
         pick.Pick(10);
-        for (int i = 0; i < 10; i++) host.RunFrame();
+        host.RunFrames(10);
         WindowScene.Shoot(window, "hunterquest-pick");
         pick.Dismiss();
         Until(() => Showing<UIHunterQuestEndDialog>() is not null);
-        for (int i = 0; i < 10; i++) host.RunFrame();
+        host.RunFrames(10);
         WindowScene.Shoot(window, "hunterquest-end");
     }
 }
