@@ -109,4 +109,14 @@ public class CombatContentWindowTests
         WindowScene.Shoot(window, "combat-dragon-down");
         Assert.Equal(2, EngineObject.FindObjectsOfType<PetGameCharacter>().Count);
     }
+
+    [DisplayFact]
+    public void TheFirstLevelOpensItsHowToPlayGuideOverTheFight()
+    {
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1 }, gameProgress = 2, playerData = new PlayerData { level = 1 } };
+        var host = BattleSceneStart.MainQuest(window, 3, save);
+        for (int i = 0; i < 120; i++) host.RunFrame();
+        Assert.Single(EngineObject.FindObjectsOfType<UIGuideDialog_HowToPlay>());
+        WindowScene.Shoot(window, "combat-howtoplay");
+    }
 }

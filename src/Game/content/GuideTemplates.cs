@@ -17,6 +17,7 @@ public static class GuideTemplates
     public static void Register()
     {
         Guide<UIGuideDialog_BattleSceneLeftTop>(ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop, "GuideDialog_BattleSceneLeftTop", "guide_battlescenelefttop", "PlayerCharacterIcon", false);
+        Guide<UIGuideDialog_HowToPlay>(ResourcesIndex.Dialog.GuideDialog_HowToPlay, "GuideDialog_HowToPlay", "guide_howtoplay", "Joystick", true);
         Guide<UIGuideDialog_BossBattle>(ResourcesIndex.Dialog.GuideDialog_BossBattle, "GuideDialog_BossBattle", "guide_bossbattle", "BossBattleButton", true);
         Guide<UIGuideDialog_Thruster>(ResourcesIndex.Dialog.GuideDialog_Thruster, "GuideDialog_Thruster", "guide_thruster", "ThrusterButton", true);
         Guide<UIGuideDialog_TimeMachine>(ResourcesIndex.Dialog.GuideDialog_TimeMachine, "GuideDialog_TimeMachine", "guide_timemachine", "TimeMachineButton", true);

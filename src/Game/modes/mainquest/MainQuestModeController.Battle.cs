@@ -317,6 +317,8 @@ public partial class MainQuestModeController
             if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.BackToCityDialog, true);
             yield return new WaitForSeconds(10f);
         }
+        // a re-challenge, or no failed dialog at all: the cover goes over the interface for the restart
+        SetUICover(true);
         yield return new WaitForSeconds(1f);
 
         if (camera is not null) camera.Grayscale(false);

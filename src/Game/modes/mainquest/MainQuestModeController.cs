@@ -137,6 +137,9 @@ public partial class MainQuestModeController : BaseQuestController
                 foreach (var id in FirstLevelLockedMenuItems) ui.leftTopWidget!.SetMenuItemInteractable(id, false);
             if (ui is not null && ui.currencyWidget && ui.currencyWidget!.gameSettingButton)
                 ui.currencyWidget.gameSettingButton!.GameObject.SetActive(false);
+            // a hero low on hit points slowly recovers to half, and the newcomer is shown how to play
+            if (hero && !hero!.GetComponent<AutoHealHPWhenHPLow>()) hero.GameObject.AddComponent<AutoHealHPWhenHPLow>();
+            if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GuideDialog_HowToPlay, true);
         }
 
         session.ListenToGameSpeed();
@@ -224,6 +227,7 @@ public partial class MainQuestModeController : BaseQuestController
 
         var ui = UIController.GetInstance();
         if (ui is not null) ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+        SetUICover(false);
         SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
         SetBattleDamage(true);
         if (!showStartToast && GetMainQuestLevel() <= MainQuestData.LAST_DESIGNED_LEVEL)
@@ -255,9 +259,17 @@ public partial class MainQuestModeController : BaseQuestController
     {
         session.SetFightersState(GameCharacter.STATE_WAIT, false);
         SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_NOT_INTERACTION);
+        SetUICover(true);
         yield return new WaitForSeconds(1f);
         ExitCurrentBox();
         SetGameState(gameState + 1);
+    }
+
+    /// <summary>The cover over the interface while the party moves between boxes or levels: shown, the buttons take no touch.</summary>
+    static void SetUICover(bool shown)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.UIFade(shown);
     }
 
     void ExitCurrentBox()
@@ -278,6 +290,7 @@ public partial class MainQuestModeController : BaseQuestController
     {
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.UnloadAllMonsters(99);
+        SetUICover(true);
         yield return StartRoutine(WaitUntilClosedRoutine(ChangeSceneDialog(true, "dialog_changescene_succ", Localization.Get("dialog_changescene_movetonext"))));
         EndGame();
     }

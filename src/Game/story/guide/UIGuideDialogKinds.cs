@@ -23,6 +23,9 @@ public class UIGuideDialog_BattleSceneLeftTop : UIGuideDialog
     }
 }
 
+/// <summary>The how-to-play guide the first main-quest level opens: the hero fights by itself, the stick steers it, the buttons cast its skills.</summary>
+public class UIGuideDialog_HowToPlay : UIGuideDialog { }
+
 /// <summary>The guide of the boss-fight button.</summary>
 public class UIGuideDialog_BossBattle : UIGuideDialog { }
 

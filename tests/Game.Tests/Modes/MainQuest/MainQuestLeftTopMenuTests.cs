@@ -61,4 +61,33 @@ public class MainQuestLeftTopMenuTests : GameTestBase
         Run(0.2f);
         Assert.Equal(pressable, EngineObject.FindObjectsOfType<UIBackToCityDialog>().Count == 1);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void TheFirstLevelOpensTheHowToPlayGuideAndHealsALowHeroWhileTheCoverLiftsForTheFight(int level, bool first)
+    {
+        LoadBattle(level);
+        Run(1.5f);
+        var guides = EngineObject.FindObjectsOfType<Vondrel.Game.Story.UIGuideDialog_HowToPlay>();
+        Assert.Equal(first ? 1 : 0, guides.Count);
+        var hero = Vondrel.Game.Combat.BattlePlayerController.CurrentHero()!;
+        Assert.Equal(first, hero.GetComponent<Vondrel.Game.Combat.AutoHealHPWhenHPLow>() is not null);
+        var fader = UIController.GetInstance()!.uiFader!;
+        // in the box and fighting: no cover over the buttons
+        Assert.Equal(fader.STATE_DISMISS, fader.state);
+
+        long max = hero.GetMaxHP(Vondrel.Game.Combat.GameCharacter.COMBAT_POWER_TYPE_ALL);
+        hero.SetHP(max * 3 / 10);
+        GameLoop.StepFixed(20);
+        if (first) Assert.InRange(hero.hp, max / 2, max / 2 + max * 3 / 100);
+        else Assert.True(hero.hp <= max * 3 / 10);
+
+        // leaving the box puts the cover on until the next box is entered
+        var quest = MainQuestModeController.GetInstance()!;
+        var exit = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!;
+        quest.OnPlayerTriggerGameMapBoxExit(exit);
+        GameLoop.StepFixed(2);
+        Assert.Equal(fader.STATE_SHOW, fader.state);
+    }
 }
