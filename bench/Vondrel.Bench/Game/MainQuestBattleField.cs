@@ -12,18 +12,45 @@ namespace Vondrel.Bench.Game;
 /// </summary>
 public static class MainQuestBattleField
 {
-    public static void SetUp(int monsters, bool petsAndPerks = false)
+    /// <summary>
+    /// The skill sets a field can be given, which together put every hero and mage skill in play:
+    /// the hero's three slots and super skill, the mage's normal attack, two skills and super skill.
+    /// </summary>
+    public static readonly (string[] hero, string[] mage)[] SkillSets =
+    {
+        (new[] { "strike", "sonic", "leap", "combo" }, new[] { "mageskill_0_0_0", "mageskill_0_1_0", "mageskill_0_1_1", "mageskill_2_2_0" }),
+        (new[] { "moon", "thunder_spear", "flash", "tornado" }, new[] { "mageskill_0_0_1", "mageskill_0_1_2", "mageskill_2_1_1", "mageskill_0_2_0" }),
+        (new[] { "focus", "spirit_transport", "rush", "room" }, new[] { "mageskill_1_0_0", "mageskill_1_1_1", "mageskill_1_1_0", "mageskill_0_2_1" }),
+        (new[] { "thunder_leap", "moon", "strike", "dark" }, new[] { "mageskill_2_0_1", "mageskill_1_1_2", "mageskill_2_1_0", "mageskill_1_2_1" }),
+    };
+
+    /// <summary>The field with the hero and mage wearing skill set <paramref name="skillSet"/> (none below 0), cast by themselves.</summary>
+    public static void SetUp(int monsters, bool petsAndPerks = false, int skillSet = -1)
     {
         GameSceneController.mode = GameSceneController.Mode.MainQuest;
         // a saved game at a boss level: its farm box keeps the field full; the mage has its normal
         // attack, as in a new game
         var save = SaveDataController.GetInstance();
-        var mageSkill = new MageSkillData { key = "mageskill_0_0_0" };
-        mageSkill.SetLevel(1);
+        var hero = new PlayerData { level = 1 };
+        var mage = new MageData { level = 1, skill01 = "mageskill_0_0_0" };
+        if (skillSet >= 0)
+        {
+            var (heroSkills, mageSkills) = SkillSets[skillSet];
+            (hero.skill01, hero.skill02, hero.skill03, hero.skill04) = (heroSkills[0], heroSkills[1], heroSkills[2], heroSkills[3]);
+            (mage.skill01, mage.skill02, mage.skill03, mage.skill04) = (mageSkills[0], mageSkills[1], mageSkills[2], mageSkills[3]);
+            Preferences.SetInt(GameSettingController.KEY_AUTO_SKILL, 1);
+        }
+        var records = new List<MageSkillData>();
+        foreach (var key in new[] { mage.skill01, mage.skill02, mage.skill03, mage.skill04 })
+        {
+            if (key is null) continue;
+            var record = new MageSkillData { key = key };
+            record.SetLevel(1);
+            records.Add(record);
+        }
         save.UseNewRecord(new SaveData
             {
-                mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = new PlayerData { level = 1 },
-                mageData = new MageData { level = 1, skill01 = mageSkill.key }, mageSkillDatas = new List<MageSkillData> { mageSkill },
+                mainQuestData = new MainQuestData { level = 3 }, gameProgress = 2, playerData = hero, mageData = mage, mageSkillDatas = records,
             });
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         for (int i = 0; i < 100; i++) GameLoop.Frame(0.02f);
@@ -44,9 +71,9 @@ public static class MainQuestBattleField
         }
         // the box's own monsters too: with the mage fighting they would die within the measured steps
         foreach (var monster in field.allMonsters) MakeUndying(monster);
-        var hero = BattlePlayerController.CurrentHero();
-        if (hero is not null) MakeUndying(hero);
-        if (petsAndPerks && hero is not null) WearPetsAndPerks(hero);
+        var fighter = BattlePlayerController.CurrentHero();
+        if (fighter is not null) MakeUndying(fighter);
+        if (petsAndPerks && fighter is not null) WearPetsAndPerks(fighter);
     }
 
     // a heal tops a fighter up to its max HP only, so the max must be as high as the HP

@@ -23,8 +23,27 @@ public class UIGuideDialog_BattleSceneLeftTop : UIGuideDialog
     }
 }
 
-/// <summary>The how-to-play guide the first main-quest level opens: the hero fights by itself, the stick steers it, the buttons cast its skills.</summary>
-public class UIGuideDialog_HowToPlay : UIGuideDialog { }
+/// <summary>
+/// The how-to-play guide the first main-quest level opens: the hero fights by itself, the stick
+/// steers it, the buttons cast its skills. It closes on its OK, or by itself after a while of
+/// reading, so that the first fight goes on to its win for a newcomer who only watches.
+/// </summary>
+public class UIGuideDialog_HowToPlay : UIGuideDialog
+{
+    public const float READING_SECONDS = 6f;
+
+    public override void Show()
+    {
+        base.Show();
+        StartRoutine(CloseAfterReading());
+    }
+
+    IEnumerator CloseAfterReading()
+    {
+        yield return new WaitForSeconds(READING_SECONDS);
+        if (dialogState is DIALOG_STATE_SHOW or DIALOG_STATE_INTERACTING) Dismiss();
+    }
+}
 
 /// <summary>The guide of the boss-fight button.</summary>
 public class UIGuideDialog_BossBattle : UIGuideDialog { }
