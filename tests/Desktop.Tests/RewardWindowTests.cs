@@ -127,6 +127,9 @@ public class RewardWindowTests
         SaveDataController.GetInstance().InitSaveData();
         SceneManager.LoadNow(SceneController.SCENE_GAME);
         var host = new GameHost(backend);
+        // the first level greets the newcomer with its how-to-play guide, which the player reads and closes
+        for (int i = 0; i < 40; i++) host.RunFrame();
+        foreach (var guide in EngineObject.FindObjectsOfType<Vondrel.Game.Story.UIGuideDialog_HowToPlay>()) guide.Dismiss();
         var png = Shoot(host, 90, "battle-placeholder");
         var ui = UIController.GetInstance()!;
         // the fight is live: the hero may already have picked up coins of its first kills
