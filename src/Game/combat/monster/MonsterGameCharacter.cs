@@ -31,6 +31,10 @@ public class MonsterGameCharacter : GameCharacter
     const float SinkDepthSpeed = 0.05f;
     const float DeathSinkDelay = 2f;
     const float PausedDeathRecheck = 0.1f;
+    // a field of monsters dies and rises all fight long: the waits are shared, the routine
+    // handles kept for the next death
+    static readonly WaitForSeconds SinkDelayWait = new(DeathSinkDelay), PausedDeathWait = new(PausedDeathRecheck);
+    [NonSerialized] Routine? deadRun, sinkRun;
 
     [NonSerialized] public MonsterData? monsterData;
     public string monsterDisplayName = "";
@@ -170,7 +174,7 @@ public class MonsterGameCharacter : GameCharacter
         base.Dead();
         var controller = BattleMonsterController.GetInstance();
         if (controller) controller!.RemoveAliveMonster(this);
-        StartRoutine(DeadRoutine());
+        deadRun = RestartRoutine(deadRun, DeadRoutine());
     }
 
     // ---- life cycle ----
@@ -249,7 +253,7 @@ public class MonsterGameCharacter : GameCharacter
 
     IEnumerator DeadRoutine()
     {
-        while (IsBattleTimePause()) yield return new WaitForSeconds(PausedDeathRecheck);
+        while (IsBattleTimePause()) yield return PausedDeathWait;
         bool bySystem = IsKillBySystem();
         if (IsBossMonster())
         {
@@ -262,9 +266,9 @@ public class MonsterGameCharacter : GameCharacter
             var effects = BattleFXController.GetInstance();
             if (effects) effects!.PlayMonsterDeathFX(this);
             if (deadVoice) deadVoice!.Play();
-            yield return new WaitForSeconds(DeathSinkDelay);
+            yield return SinkDelayWait;
         }
-        StartRoutine(SinkRoutine());
+        sinkRun = RestartRoutine(sinkRun, SinkRoutine());
     }
 
     IEnumerator SinkRoutine()

@@ -40,6 +40,7 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
 {
     public const int DEBUFF_ATTACK = 50;
     public const float WEAPON_FX_DELAY_SECONDS = 0.5f;
+    static readonly WaitForSeconds WeaponFXDelay = new(WEAPON_FX_DELAY_SECONDS);
 
     public float chance;
     [NonSerialized] public Debuff? debuff;
@@ -67,7 +68,7 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
 
     IEnumerator AttachWeaponFX()
     {
-        yield return new WaitForSeconds(WEAPON_FX_DELAY_SECONDS);
+        yield return WeaponFXDelay;
         var path = GetHandleOfWeaponFX();
         if (path.Length == 0 || !gameCharacter) yield break;
         var body = gameCharacter!.GetModel();

@@ -25,6 +25,7 @@ public sealed class PerkEffect
 
     public const float RISE_WINDOW_SECONDS = 10f;
     public const float HEAL_DELAY_SECONDS = 0.5f;
+    static readonly WaitForSeconds HealDelay = new(HEAL_DELAY_SECONDS);
 
     public readonly Kind kind;
     public readonly Stat stat;
@@ -99,7 +100,7 @@ public sealed class PerkEffect
 
     static IEnumerator DelayedHeal(GameCharacter character, Medicine medicine)
     {
-        yield return new WaitForSeconds(HEAL_DELAY_SECONDS);
+        yield return HealDelay;
         Heal(character, medicine);
     }
 }
