@@ -27,9 +27,11 @@ public class BackupEndpointTests
         var newDevice = await live.Login("new-phone");
         // the player types the code as it comes: case and blanks do not matter
         var found = await live.PostJson("restorereqest", new { accid = newDevice, tki = " " + ticket.ToLowerInvariant(), lang = "en", vcode = 90 });
-        Assert.Equal(new[] { "respcode", "msg", "id", "time", "fileleng" }, found.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "respcode", "msg", "id", "time", "fileleng", "sha256" }, found.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, found.GetProperty("respcode").GetInt32());
         Assert.Equal(5000, found.GetProperty("fileleng").GetInt64());
+        // the game checks its download against this before it installs anything
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(file)), found.GetProperty("sha256").GetString());
         Assert.Equal("2024-03-09 23:59:58", found.GetProperty("time").GetString());
         int id = found.GetProperty("id").GetInt32();
 

@@ -16,11 +16,11 @@ public class MessageAndNoticeTests
         await SnapshotAndBoardTests.Upload(live, other, 3000);
         var otherNo = live.Server.Database.FindAccount(other)!.PlayerNo.ToString();
 
-        Assert.Equal(1, Code(await live.PostJson("updateusrname", new { accid = other, dvcid = "d", usrname = "  <b>Ann</b> " })));
+        Assert.Equal(1, Code(await live.PostJson("updateusrname", new { accid = other, dvcid = "d", usrname = "  ANN WREN " })));
         var top = await live.PostJson("gettop50list", new { ofst = 0, count = 8 });
-        // kept as data, trimmed; the game draws it as plain text
-        Assert.Equal("<b>Ann</b>", top.GetProperty("list")[0].GetProperty("usrname").GetString());
+        Assert.Equal("ANN WREN", top.GetProperty("list")[0].GetProperty("usrname").GetString());
 
+        // a report's name is the reporter's text: kept as data; the game draws names as plain text
         Assert.Equal(1, Code(await live.PostJson("reportcheater", new { accid = acc, type = 0, whichblb = 1, id = otherNo, username = "<b>Ann</b>" })));
         Assert.Equal(1, Code(await live.PostJson("feedback", new { accid = acc, dvcid = "d", content = "Great game'); DROP TABLE feedback; --", email = "", vcode = 90 })));
         var third = await live.PostJson("feedback", new { accid = acc, dvcid = "d", content = "again", email = "a@b.c", vcode = 90 });

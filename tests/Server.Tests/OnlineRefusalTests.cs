@@ -64,9 +64,31 @@ public class OnlineRefusalTests
     {
         { "", "the name is empty" },
         { "   ", "the name is empty" },
-        { "SeventeenLetters!", "the name is longer than 16 characters" },
-        { "tab\there", "the name holds characters that cannot be shown" },
+        { "  AB  ", "the name is shorter than 3 characters" },
+        { "TWENTYONE LETTERS NOW", "the name is longer than 20 characters" },
+        { "tab\there", MessageEndpoints.UnsafeUserName },
+        { "<b>Ann</b>", MessageEndpoints.UnsafeUserName },
+        { "ROB');DROP--", MessageEndpoints.UnsafeUserName },
+        { "..\\..\\ANN", MessageEndpoints.UnsafeUserName },
+        { "ANN\u200B", MessageEndpoints.UnsafeUserName },   // an invisible space
+        { "ZA\u0301\u0301\u0301LGO", MessageEndpoints.UnsafeUserName }, // marks stacked on a letter
+        { "FIRE\U0001F525", MessageEndpoints.UnsafeUserName },  // an emoji
     };
+
+    [Theory]
+    [InlineData("ANN")]
+    [InlineData("TWENTY LETTERS NAME.")]
+    [InlineData("  SILVER-BROOK_2  ")]
+    [InlineData("雪狐王")]
+    [InlineData("ÉLODIE")]
+    public async Task ANameOfTheSafeCharactersIsKeptTrimmed(string name)
+    {
+        await using var live = await LiveServer.StartAsync();
+        var acc = await live.Login("phone");
+        var reply = await live.PostJson("updateusrname", new { accid = acc, dvcid = "d", usrname = name });
+        Assert.Equal(1, reply.GetProperty("respcode").GetInt32());
+        Assert.Equal(name.Trim(), live.Server.Database.FindAccount(acc)!.UserName);
+    }
 
     [Theory]
     [MemberData(nameof(NameRefusals))]

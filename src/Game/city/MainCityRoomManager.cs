@@ -156,6 +156,9 @@ public class MainCityRoomManager : IGameBehaviour
             case MenuID.Move:
                 if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.MainCityMoveDialog, true);
                 break;
+            case MenuID.Billboard:
+                UIBillboardDialog.Open();
+                break;
             case MenuID.MainQuest:
                 if (city is not null) city.StartMainQuest();
                 break;

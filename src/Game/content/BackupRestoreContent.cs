@@ -72,8 +72,8 @@ public static class BackupRestoreContent
         placeholder.Color = new Color(1, 1, 1, 0.45f);
         input.Placeholder = placeholder;
         input.CharacterLimit = 32;
-        dialog.codeInput = input;
-        dialog.stateText = Label("StateText", panel.Transform, 0, -20, 900, 110, "", 32);
+        dialog.inputField = input;
+        dialog.backupInfoText = Label("StateText", panel.Transform, 0, -20, 900, 110, "", 32);
         dialog.requestButton = MakeButton("RequestButton", panel.Transform, -220, -200, 360, 100, Localization.Get("dialog_restore_request"));
         dialog.restoreButton = MakeButton("RestoreButton", panel.Transform, 220, -200, 360, 100, Localization.Get("dialog_restore_restore"));
         dialog.showOnStart = true;

@@ -35,9 +35,9 @@ public static class CitySceneContent
         Resources.RegisterTemplate(ResourcesIndex.MainCity.QuestCenter, BuildQuestCenter);
         Resources.RegisterTemplate(ResourcesIndex.MainCity.BackStreet, BuildBackStreet);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_CenterPark,
-            () => Menu<UIMainCityRoomMenuDialog>("CenterParkMenuDialogV2", MenuID.Move, MenuID.MoveToQuestCenter, MenuID.MoveToShop).root);
+            () => Menu<UIMainCityRoomMenuDialog>("CenterParkMenuDialogV2", MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter, MenuID.MoveToShop).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Bar,
-            () => Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2", MenuID.Move, MenuID.MoveToQuestCenter).root);
+            () => Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2", MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Shop,
             () => Menu<UIMainCityRoomMenuDialog>("ShopMenuDialogV2", MenuID.ForgeShop, MenuID.Move).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet,

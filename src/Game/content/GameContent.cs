@@ -37,6 +37,7 @@ public static class GameContent
         CitySceneContent.Register();
         BackupRestoreContent.Register();
         OnlineDialogTemplates.Register();
+        BillboardTemplates.Register();
         ValueTableTemplates.Register();
         HUDTemplates.Register();
         EffectTemplates.Register();

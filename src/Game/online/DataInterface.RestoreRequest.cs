@@ -22,6 +22,8 @@ public static partial class DataInterface
             public int id;
             public string? time = "";
             public long fileleng;
+            /// <summary>Our server's addition: the SHA-256 of the backed-up file, hex.</summary>
+            public string? sha256 = "";
         }
 
         public class RestoreRequestDataInterface : TicketDataInterface<ResponseData>

@@ -7,6 +7,8 @@ public class RestoreData
     public int backupId;
     /// <summary>The length in bytes of the backed-up file: what the download must come to.</summary>
     public long fileleng;
+    /// <summary>The SHA-256 of the backed-up file (hex), as the server announced it: the download must match it.</summary>
+    public string sha256 = "";
 }
 
 /// <summary>The body of the save-file download ("restore"); members in this order are the wire form.</summary>

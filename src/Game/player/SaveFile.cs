@@ -30,6 +30,23 @@ internal static class SaveFile
 
     public static void Write(string file, byte[] bytes) => FileStore.WriteBytes(file, bytes);
 
+    /// <summary>The bytes of a slot file read as the save record and nothing else; throws <see cref="FileStoreException"/> when they are not one.</summary>
+    public static SaveData Parse(ReadOnlySpan<byte> json, string what)
+    {
+        try
+        {
+            // a text editor may have put a byte-order mark in front
+            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            var root = JsonSerializer.Deserialize<Root>(json, options);
+            return root?.record ?? throw new FileStoreException($"{what} has no key {KEY}");
+        }
+        catch (JsonException e) { throw new FileStoreException($"{what} is damaged or truncated", e); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            throw new FileStoreException($"{what} does not hold a save", e);
+        }
+    }
+
     /// <summary>The record of a slot file; throws <see cref="FileStoreException"/> when it is missing, damaged or holds no record.</summary>
     public static SaveData Read(string file)
     {
@@ -44,11 +61,7 @@ internal static class SaveFile
                 buffer = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
                 stream.ReadExactly(buffer, 0, length);
             }
-            // a text editor may have put a byte-order mark in front
-            ReadOnlySpan<byte> json = buffer.AsSpan(0, length);
-            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-            var root = JsonSerializer.Deserialize<Root>(json, options);
-            return root?.record ?? throw new FileStoreException($"{file} has no key {KEY}");
+            return Parse(buffer.AsSpan(0, length), file);
         }
         catch (FileNotFoundException e) { throw new FileStoreException($"{file} does not exist", e); }
         catch (IOException e) { throw new FileStoreException($"{file} cannot be read", e); }

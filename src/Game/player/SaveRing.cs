@@ -260,38 +260,45 @@ internal sealed class SaveRing
     }
 
     /// <summary>
-    /// Installs a downloaded save as slot 0 for the next start. Only a file of the expected length
-    /// that reads as a save is installed; slot 0 as it was is kept beside it under
-    /// <paramref name="replacedSuffix"/>.
+    /// Installs a downloaded save for the next start: only bytes of the expected length and
+    /// SHA-256 (lower- or upper-case hex) that read as a save record are taken. They go into the
+    /// next slot of the ring like any save, so the files already there stay, and "sdidx" names the
+    /// new slot only once its file is complete. The slot written, or -1 when nothing was installed.
     /// </summary>
-    public static bool InstallRestoredFile(byte[] bytes, long expectedLength, string downloadFile, string replacedSuffix)
+    public static int InstallRestoredFile(byte[] bytes, long expectedLength, string? expectedSha256)
     {
-        if (bytes.Length == 0 || bytes.Length != expectedLength) return false;
+        if (bytes.Length == 0 || bytes.Length != expectedLength) return -1;
+        if (string.IsNullOrEmpty(expectedSha256)
+            || !string.Equals(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes)), expectedSha256, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning("downloaded save not installed: its hash is not the backup's");
+            return -1;
+        }
         try
         {
-            FileStore.WriteBytes(downloadFile, bytes);
-            if (FileStore.Length(downloadFile) != expectedLength) return false;
-            SaveFile.Read(downloadFile);
+            var record = SaveFile.Parse(bytes, "the downloaded save");
+            if (record.dataVersion < 1) throw new FileStoreException("the downloaded save holds no save");
+        }
+        catch (FileStoreException e)
+        {
+            Log.Warning($"downloaded save not installed: {e.Message}");
+            return -1;
+        }
+        int slot = NextIndex();
+        var file = SlotFileName(slot);
+        try
+        {
+            SaveFile.Write(file, bytes);
+            if (FileStore.Length(file) != expectedLength) throw new IOException($"{file} was not written whole");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileStoreException)
         {
-            Log.Warning($"downloaded save not installed: {e.Message}");
-            return false;
-        }
-        var slot0 = SlotFileName(0);
-        try
-        {
-            if (FileStore.Exists(slot0)) FileStore.WriteBytes(slot0 + replacedSuffix, FileStore.ReadBytes(slot0));
-            FileStore.WriteBytes(slot0, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // the old slot 0 is still in place: the game goes on with it and may write again
+            // the index still names the save in play: the game goes on with it and may write again
             Log.Exception(e);
-            return false;
+            return -1;
         }
-        CurrentIndex = 0;
+        CurrentIndex = slot;
         Preferences.Save();
-        return true;
+        return slot;
     }
 }

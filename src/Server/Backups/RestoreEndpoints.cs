@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -91,13 +92,17 @@ sealed class RestoreEndpoints : IDisposable
         return (account, backup);
     }
 
-    static RestoreReply Found(Backup b) => new()
+    static RestoreReply Found(Backup b, string sha256 = "") => new()
     {
         respcode = Wire.OK,
         id = (int)b.Id,
         time = b.Created.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
         fileleng = b.Length,
+        sha256 = sha256,
     };
+
+    /// <summary>The hash the game checks a download against: SHA-256 of the file, lower-case hex.</summary>
+    public static string Sha256Hex(byte[] data) => Convert.ToHexStringLower(SHA256.HashData(data));
 
     public async Task Lookup(HttpContext ctx)
     {
@@ -105,7 +110,14 @@ sealed class RestoreEndpoints : IDisposable
         if (req is null) return;
         var found = await FindUsable(ctx, req.accid, req.tki, StatusCodes.Status200OK);
         if (found is null) return;
-        await GameServer.Reply(ctx, Found(found.Value.backup));
+        var backup = found.Value.backup;
+        var data = db.ReadBackupData(backup.Id);
+        if (data is null)
+        {
+            await GameServer.Refuse(ctx, StatusCodes.Status200OK, "no backup has this code");
+            return;
+        }
+        await GameServer.Reply(ctx, Found(backup, Sha256Hex(data)));
     }
 
     // a success is the file itself, so every refusal here carries a non-200 status
@@ -166,7 +178,10 @@ public sealed class RestoreCompletedRequest
     public string? tki;
 }
 
-/// <summary>The reply of the restore look-up and of the restore-completed notice.</summary>
+/// <summary>
+/// The reply of the restore look-up and of the restore-completed notice. "sha256" (the file's
+/// hash, for the game to check its download against) is ours and filled by the look-up only.
+/// </summary>
 public sealed class RestoreReply
 {
     public int respcode;
@@ -174,4 +189,5 @@ public sealed class RestoreReply
     public int id;
     public string time = "";
     public long fileleng;
+    public string sha256 = "";
 }

@@ -16,7 +16,9 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
     public const int MaxReportText = 8192;
     public const int MaxFeedbackText = 4000;
     public const int MaxEmail = 254;
-    public const int MaxUserNameLength = 16;
+    // the game's own rules for a name, checked here too: a client that skips them gets the same answer
+    public const int MinUserNameLength = 3;
+    public const int MaxUserNameLength = 20;
 
     public const string TooManyMessages = "too many messages today; try again tomorrow";
 
@@ -121,18 +123,43 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
             await Requests.Player(ctx, "the name is empty");
             return;
         }
+        if (name.Length < MinUserNameLength)
+        {
+            await Requests.Player(ctx, "the name is shorter than " + MinUserNameLength.ToString(CultureInfo.InvariantCulture) + " characters");
+            return;
+        }
         if (name.Length > MaxUserNameLength)
         {
             await Requests.Player(ctx, "the name is longer than " + MaxUserNameLength.ToString(CultureInfo.InvariantCulture) + " characters");
             return;
         }
-        if (name.Any(char.IsControl))
+        if (!IsSafeUserName(name))
         {
-            await Requests.Player(ctx, "the name holds characters that cannot be shown");
+            await Requests.Player(ctx, UnsafeUserName);
             return;
         }
         await db.SetUserNameAsync(account.PlayerNo, name);
         await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = checked((int)account.PlayerNo) });
+    }
+
+    public const string UnsafeUserName = "a name may hold only letters, digits, blanks and - _ .";
+
+    /// <summary>
+    /// Letters and digits of any script, blanks, and "-", "_", ".": every board draws a name, so
+    /// nothing that markup, a file path or a shell could read, no marks stacked on letters, no
+    /// invisible or control characters.
+    /// </summary>
+    public static bool IsSafeUserName(string name)
+    {
+        foreach (var c in name)
+        {
+            if (c is ' ' or '-' or '_' or '.') continue;
+            var category = char.GetUnicodeCategory(c);
+            if (category is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter
+                or UnicodeCategory.OtherLetter or UnicodeCategory.DecimalDigitNumber) continue;
+            return false;
+        }
+        return true;
     }
 
     // reports and feedback are what a full database stops taking first; players are served on

@@ -31,6 +31,8 @@ public class BackupRestoreTests : OnlineTestBase
         Assert.True(Screen != null);
     }
 
+    static string Sha(byte[] bytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+
     string BackUp()
     {
         var screen = Screen;
@@ -68,19 +70,28 @@ public class BackupRestoreTests : OnlineTestBase
         GameLoop.Frame(0.02f);
         var restore = Dialog<UIRestoreDialog>()!;
         Assert.False(restore.restoreButton!.Interactable);
-        restore.codeInput!.Text = code.ToLowerInvariant();
+        restore.inputField!.Text = code.ToLowerInvariant();
         restore.OnRequestButtonClick();
         PumpUntil(() => restore.GetRestoreData() is not null || LastAlert() is not null);
         Assert.True(restore.restoreButton.Interactable, LastAlert());
         Assert.False(restore.requestButton!.Interactable);
-        Assert.Contains(Localization.Get("dialog_restore_stateok"), restore.stateText!.Value);
+        Assert.Contains(Localization.Get("dialog_restore_stateok"), restore.backupInfoText!.Value);
+        // the field and the request button are locked; the restore takes the answer's backup exactly
+        Assert.False(restore.inputField!.Interactable);
+        var found = restore.GetRestoreData()!;
+        var backup = Server.Database.FindBackup(code)!;
+        Assert.Equal((backup.Id, backup.Length, Sha(uploaded)), ((long)found.backupId, found.fileleng, found.sha256));
+        var ringBefore = Directory.GetFiles(DataDir, SaveDataController.SAVE_DATA_FILE_NAME + "_*").ToDictionary(f => f, File.ReadAllBytes);
+        int next = Sdidx + 1;
         restore.OnRestoreButtonClick();
         PumpUntil(() => Dialog<UIRestoreSuccessDialog>() != null || LastAlert() is not null);
         Assert.True(Dialog<UIRestoreSuccessDialog>() != null, LastAlert());
 
-        var slot0 = Save.GetSaveDataFilePath(0);
+        var slot0 = Save.GetSaveDataFilePath(next);
         Assert.Equal(uploaded, File.ReadAllBytes(slot0));
-        Assert.Equal(0, Sdidx);
+        Assert.Equal(next, Sdidx);
+        // the saves that were there stay as they were
+        foreach (var (file, bytes) in ringBefore) Assert.Equal(bytes, File.ReadAllBytes(file));
         Assert.True(SaveDataController.disableSaveData);
         Assert.Equal(1, DailyData.GetBackupToServer());
         PumpUntil(() => Server.Database.FindBackup(code)!.Used);
@@ -144,9 +155,10 @@ public class BackupRestoreTests : OnlineTestBase
     }
 
     [Theory]
-    [InlineData(-1, false)] // one byte short of the looked-up length
-    [InlineData(0, true)]   // the right length, but not a save
-    public void ADownloadThatIsNotTheSaveInstallsNothing(int lengthOff, bool garbage)
+    [InlineData(-1, false, false)] // one byte short of the looked-up length
+    [InlineData(0, true, false)]   // the right length and hash, but not a save
+    [InlineData(0, false, true)]   // the save, but not the file the look-up announced
+    public void ADownloadThatIsNotTheSaveInstallsNothing(int lengthOff, bool garbage, bool otherHash)
     {
         NewRun(Scene);
         NewGame();
@@ -157,7 +169,8 @@ public class BackupRestoreTests : OnlineTestBase
         using var server = new ScriptedServer { Body = System.Text.Encoding.Latin1.GetString(file) };
         Project.ServerBaseAddress = server.BaseAddress;
 
-        Screen.Restore(new RestoreData { code = "ABCDEFGHJK", backupId = 1, fileleng = file.Length - lengthOff });
+        var announced = otherHash ? Sha(file[1..]) : Sha(file);
+        Screen.Restore(new RestoreData { code = "ABCDEFGHJK", backupId = 1, fileleng = file.Length - lengthOff, sha256 = announced });
         PumpUntil(() => LastAlert() is not null);
         Assert.Equal(Localization.Get("backuprestore_toast_downloadfileerrororlengtherror"), LastAlert());
         Assert.Equal(indexBefore, Sdidx);
@@ -183,7 +196,7 @@ public class BackupRestoreTests : OnlineTestBase
         Screen.OnRestoreButtonClick();
         GameLoop.Frame(0.02f);
         var restore = Dialog<UIRestoreDialog>()!;
-        restore.codeInput!.Text = "UNKNOWN222";
+        restore.inputField!.Text = "UNKNOWN222";
         restore.OnRequestButtonClick();
         PumpUntil(() => LastAlert() is not null);
         Assert.Equal("no backup has this code", LastAlert());

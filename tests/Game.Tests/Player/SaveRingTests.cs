@@ -311,31 +311,46 @@ public class SaveRingTests : PlayerTestBase
         Assert.True(Logged("save slot 2 cannot be read"));
     }
 
-    public static TheoryData<string, byte[], long> UninstallableDownloads() => new()
+    static string Sha(byte[] bytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+
+    static readonly byte[] RestoredSave = SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 777, saveTimeTicks = 1 });
+
+    public static TheoryData<string, byte[], long, string> UninstallableDownloads() => new()
     {
-        { "empty", Array.Empty<byte>(), 0 },
-        { "shorter than announced", SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 7 }), 99999 },
-        { "not a save", "{\"0\":{\"dataVersion\":1,\"co"u8.ToArray(), "{\"0\":{\"dataVersion\":1,\"co"u8.Length },
+        { "empty", Array.Empty<byte>(), 0, Sha(Array.Empty<byte>()) },
+        { "shorter than announced", RestoredSave, 99999, Sha(RestoredSave) },
+        { "another file's hash", RestoredSave, RestoredSave.Length, Sha(RestoredSave[..^1]) },
+        { "no hash announced", RestoredSave, RestoredSave.Length, "" },
+        { "not a save", "{\"0\":{\"dataVersion\":1,\"co"u8.ToArray(), "{\"0\":{\"dataVersion\":1,\"co"u8.Length, Sha("{\"0\":{\"dataVersion\":1,\"co"u8.ToArray()) },
+        { "another record", "{\"0\":[1,2,3]}"u8.ToArray(), "{\"0\":[1,2,3]}"u8.Length, Sha("{\"0\":[1,2,3]}"u8.ToArray()) },
+        { "no save in it", "{\"0\":{\"dataVersion\":0}}"u8.ToArray(), "{\"0\":{\"dataVersion\":0}}"u8.Length, Sha("{\"0\":{\"dataVersion\":0}}"u8.ToArray()) },
     };
 
     [Theory]
     [MemberData(nameof(UninstallableDownloads))]
-    public void ARestoredFileIsInstalledOnlyWhenItIsWholeAndASave(string what, byte[] bytes, long announced)
+    public void ARestoredFileIsInstalledOnlyWhenItIsWholeMatchesItsHashAndIsASave(string what, byte[] bytes, long announced, string sha256)
     {
         var save = NewGame();
         save.SaveCurrentData(); // index 1
-        var slot0 = File.ReadAllBytes(FileStore.FullPath(SlotFile(0)));
+        var before = Directory.GetFiles(DataDir).ToDictionary(f => f, File.ReadAllBytes);
 
-        Assert.False(BackupRestoreSceneController.InstallRestoredFile(bytes, announced), what);
-        Assert.Equal(slot0, File.ReadAllBytes(FileStore.FullPath(SlotFile(0))));
+        Assert.False(BackupRestoreSceneController.InstallRestoredFile(bytes, announced, sha256), what);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(DataDir).Order());
         Assert.Equal(1, Sdidx);
         Assert.False(SaveDataController.disableSaveData);
+    }
 
-        var restored = SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 777, saveTimeTicks = 1 });
-        Assert.True(BackupRestoreSceneController.InstallRestoredFile(restored, restored.Length));
-        Assert.Equal(restored, File.ReadAllBytes(FileStore.FullPath(SlotFile(0))));
-        Assert.Equal(slot0, File.ReadAllBytes(FileStore.FullPath(SlotFile(0) + BackupRestoreSceneController.REPLACED_SLOT_SUFFIX)));
-        Assert.Equal(0, Sdidx);
+    [Fact]
+    public void ARestoredFileGoesIntoTheNextSlotOfTheRingAndTheOlderSavesStay()
+    {
+        var save = NewGame();
+        save.SaveCurrentData(); // index 1
+        var slots = Enumerable.Range(0, 2).Select(n => File.ReadAllBytes(FileStore.FullPath(SlotFile(n)))).ToArray();
+
+        Assert.True(BackupRestoreSceneController.InstallRestoredFile(RestoredSave, RestoredSave.Length, Sha(RestoredSave).ToUpperInvariant()));
+        Assert.Equal(RestoredSave, File.ReadAllBytes(FileStore.FullPath(SlotFile(2))));
+        for (int n = 0; n < 2; n++) Assert.Equal(slots[n], File.ReadAllBytes(FileStore.FullPath(SlotFile(n))));
+        Assert.Equal(2, Sdidx);
         Assert.True(SaveDataController.disableSaveData);
         // written through the store: nothing half-made is left beside the slot
         Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));

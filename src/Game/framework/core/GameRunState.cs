@@ -46,5 +46,6 @@ public static class GameRunState
         RunState.Register("dungeon battle request", Modes.DungeonModeBattleController.ResetRunState);
         RunState.Register("thruster hero figures", Modes.ThrusterSceneControllerV2.ResetRunState);
         RunState.Register("dungeon battle response", Modes.DungeonModeController.ResetRunState);
+        RunState.Register("my-ranking rows", UIBillboardDialogMyRankingPanel.ResetRunState);
     }
 }

@@ -9,16 +9,13 @@ namespace Vondrel.Game.Player;
 
 /// <summary>
 /// The backup screen: uploads the newest save file to the game server for a code, or downloads
-/// the file of a code and installs it as save slot 0 for the next start of the game.
+/// the file of a code and installs it in the save ring for the next start of the game.
 /// </summary>
 public class BackupRestoreSceneController : IGameBehaviour
 {
     public const string SCENE_NAME = SceneController.SCENE_BACKUPRESTORE;
     public const int BACKUP_TIMEOUT = 120;
     public const long MAX_BACKUP_FILE_LENGTH = 2_048_000;
-    public const string RESTORE_DOWNLOAD_FILE = "restoredownload";
-    /// <summary>Slot 0 as it was before a restore replaced it.</summary>
-    public const string REPLACED_SLOT_SUFFIX = ".beforerestore";
     public const string BACKUP_WORD = "backup";
     public const string RESTORE_WORD = "restore";
 
@@ -163,6 +160,7 @@ public class BackupRestoreSceneController : IGameBehaviour
         ShowConnecting(Localization.Get("backuprestore_toast_restoring"));
         var ticket = restoreData.code;
         long expected = restoreData.fileleng;
+        var sha256 = restoreData.sha256;
         var body = GameServerDataInterface.EncodeRequest(new RestoreRequestData
         {
             id = restoreData.backupId,
@@ -172,11 +170,11 @@ public class BackupRestoreSceneController : IGameBehaviour
         var pending = GameServerDataInterface.Post(Project.DataInterface(RESTORE_WORD), body, BACKUP_TIMEOUT);
         while (!pending.IsDone) yield return null;
         yield return EndConnecting();
-        OnRestoreReply(pending.Result, ticket ?? "", expected);
+        OnRestoreReply(pending.Result, ticket ?? "", expected, sha256);
         SetInteractable(true);
     }
 
-    void OnRestoreReply(HttpResult? result, string ticket, long expected)
+    void OnRestoreReply(HttpResult? result, string ticket, long expected, string? sha256)
     {
         if (result is not { Error: null, StatusCode: 200 })
         {
@@ -185,7 +183,7 @@ public class BackupRestoreSceneController : IGameBehaviour
             Alert(!string.IsNullOrEmpty(reason?.msg) ? reason.msg : Localization.Get("toast_network_unknow"));
             return;
         }
-        if (!InstallRestoredFile(result.Body, expected))
+        if (!InstallRestoredFile(result.Body, expected, sha256))
         {
             Alert(Localization.Get("backuprestore_toast_downloadfileerrororlengtherror"));
             return;
@@ -200,13 +198,13 @@ public class BackupRestoreSceneController : IGameBehaviour
     }
 
     /// <summary>
-    /// Installs a downloaded save as slot 0 for the next start. Only a file of the expected length
-    /// that reads as a save is installed; slot 0 as it was is kept beside it. From then on nothing
-    /// writes the save in this run.
+    /// Installs a downloaded save for the next start: only a file of the announced length and hash
+    /// that reads as a save, written into the ring beside the saves already there. From then on
+    /// nothing writes the save in this run.
     /// </summary>
-    public static bool InstallRestoredFile(byte[] bytes, long expectedLength)
+    public static bool InstallRestoredFile(byte[] bytes, long expectedLength, string? expectedSha256)
     {
-        if (!SaveRing.InstallRestoredFile(bytes, expectedLength, RESTORE_DOWNLOAD_FILE, REPLACED_SLOT_SUFFIX)) return false;
+        if (SaveRing.InstallRestoredFile(bytes, expectedLength, expectedSha256) < 0) return false;
         SaveDataController.disableSaveData = true;
         return true;
     }

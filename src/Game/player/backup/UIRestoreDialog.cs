@@ -13,10 +13,10 @@ namespace Vondrel.Game.Player;
 public class UIRestoreDialog : UIDialog
 {
     [NonSerialized] public BackupRestoreSceneController? controller;
-    public InputField? codeInput;
+    public InputField? inputField;
     public Button? requestButton;
     public Button? restoreButton;
-    public Text? stateText;
+    public Text? backupInfoText;
 
     RestoreData? restoreData;
     bool busy;
@@ -36,13 +36,17 @@ public class UIRestoreDialog : UIDialog
 
     public void OnRequestButtonClick()
     {
-        if (busy || restoreData is not null) return;
+        // a found backup locks the request button; a request under way is not sent twice
+        if (busy || (requestButton && !requestButton!.Interactable)) return;
+        restoreData = null;
+        var code = inputField ? inputField!.Text : "";
+        if (string.IsNullOrEmpty(code)) return;
         if (!NetworkController.HasRestorePermission())
         {
             UIAlertDialog.ShowNoPermissionAlertDialog();
             return;
         }
-        StartRoutine(RequestCoroutine(codeInput ? codeInput!.Text : ""));
+        StartRoutine(RequestCoroutine(code));
     }
 
     IEnumerator RequestCoroutine(string code)
@@ -69,18 +73,18 @@ public class UIRestoreDialog : UIDialog
             BackupRestoreSceneController.Alert(response.msg ?? "");
             yield break;
         }
-        restoreData = new RestoreData { code = code, backupId = response.id, fileleng = response.fileleng };
-        if (codeInput) codeInput!.Interactable = false;
+        restoreData = new RestoreData { code = code, backupId = response.id, fileleng = response.fileleng, sha256 = response.sha256 ?? "" };
+        if (inputField) inputField!.Interactable = false;
         if (requestButton) requestButton!.Interactable = false;
         if (restoreButton) restoreButton!.Interactable = true;
-        if (stateText)
-            stateText!.Value = Localization.Get("dialog_restore_stateok") + "\n" + Localization.Get("dialog_restore_backuptime") + response.time;
+        if (backupInfoText)
+            backupInfoText!.Value = Localization.Get("dialog_restore_stateok") + "\n" + Localization.Get("dialog_restore_backuptime") + response.time;
     }
 
     public void OnRestoreButtonClick()
     {
-        if (restoreData is null) return;
-        if (controller != null) controller!.Restore(restoreData);
+        if (controller == null) return;
+        controller!.Restore(restoreData);
         Dismiss();
     }
 }

@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Online;
+
+/// <summary>What every board tab does the same way: the wait over a request, and a tapped row's profile.</summary>
+public static class BillboardRoutines
+{
+    /// <summary>The wait shown over a board request; null without a UI root.</summary>
+    public static UIDialog? ShowWaiting()
+    {
+        var ui = UIController.GetInstance();
+        return ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true);
+    }
+
+    public static void DismissWaiting(UIDialog? waiting)
+    {
+        if (waiting != null) waiting!.Dismiss();
+    }
+
+    public static void ToastNetworkUnknow() => UIPullDownToast.Show(Localization.Get("toast_network_unknow"), 1f);
+
+    /// <summary>
+    /// Fetches the picture of a tapped row and opens its profile, with the report of that player
+    /// ready; a failed fetch toasts and opens nothing.
+    /// </summary>
+    public static IEnumerator ShowProfile<TResponse>(GameServerDataInterface<TResponse> request, int whichBillboard, string rowId)
+        where TResponse : DataInterface.GetUserInfo.ResponseData, new()
+    {
+        var waiting = ShowWaiting();
+        request.Request();
+        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        var response = request.GetResponseData();
+        if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
+        {
+            var info = new PlayerInfoData(response);
+            var dialog = UIPlayerInfoDialog.Show(info);
+            var report = new ReportCheaterData { whichBillboard = whichBillboard, userName = info.userName, id = rowId };
+            if (dialog != null)
+            {
+                dialog!.SetReportCheaterData(report);
+                dialog.SetReportCheaterEnable(true);
+            }
+        }
+        else ToastNetworkUnknow();
+        DismissWaiting(waiting);
+        request.Release();
+    }
+
+    /// <summary>The profile of a row of a board whose ids are numbers; a row with id 0 or less has none (false).</summary>
+    public static bool ShowNumberRowProfile<TRequest, TResponse>(Behaviour host, int id, int whichBillboard)
+        where TRequest : DataInterface.RowUserInfoDataInterface<TResponse>, new()
+        where TResponse : DataInterface.GetUserInfo.ResponseData, new()
+    {
+        if (id <= 0) return false;
+        var request = NewRequest<TRequest>();
+        request.id = id;
+        host.StartRoutine(ShowProfile(request, whichBillboard, Decimal(id)));
+        return true;
+    }
+
+    /// <summary>A new request component on an object of its own, named after its class.</summary>
+    public static T NewRequest<T>() where T : GameServerDataInterface, new()
+        => new GameObject(typeof(T).Name).AddComponent<T>();
+
+    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Decimal(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
