@@ -243,4 +243,20 @@ public class BackupRestoreTests : OnlineTestBase
         if (yes) Assert.StartsWith(Localization.Get("toast_nopermission_unknow"), LastAlert());
         else Assert.Null(LastAlert());
     }
+
+    [Theory]
+    [InlineData("1111111")]
+    [InlineData("1101111")]
+    public void AnEmptyCodeAsksNothingWithOrWithoutThePermission(string pms)
+    {
+        OnBackupScreen(pms: pms);
+        Screen.OnRestoreButtonClick();
+        GameLoop.Frame(0.02f);
+        var restore = Dialog<UIRestoreDialog>()!;
+        restore.OnRequestButtonClick();
+        GameLoop.Frame(0.02f);
+        Assert.Null(LastAlert());
+        Assert.Null(EngineObject.FindFirstObjectOfType<DataInterface.RestoreRequest.RestoreRequestDataInterface>());
+        Assert.True(restore.requestButton!.Interactable);
+    }
 }
