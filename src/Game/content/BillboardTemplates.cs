@@ -24,8 +24,8 @@ public static class BillboardTemplates
 
     const float W = 1760, H = 1000;
     // the page area under the tabs
-    const float ListW = W - 80, ListTop = 262, ListBottom = -400;
-    const float PagedRowH = 82;
+    const float ListW = W - 80, ListTop = 280, ListBottom = -362;
+    const float PagedRowH = 80;
 
     public static void Register()
     {
@@ -219,14 +219,15 @@ public static class BillboardTemplates
         var panel = page.GameObject.AddComponent<UIBillboardDialogMyRankingPanel>();
         panel.tableHeadWidget = Head(page, (RankX, 150, "dialog_billboard_head_rank"), (NameX, 440, "dialog_billboard_head_name"),
             (PowerX, 300, "dialog_billboard_head_power"), (LevelX, 300, "dialog_billboard_head_level"));
-        var (scroll, content) = RowList(page, ListBottom - 100);
+        var (scroll, content) = RowList(page, -455);
         var list = page.GameObject.AddComponent<UIMyRankingBillboardDataListView>();
         list.scrollRect = scroll;
         list.layoutGroup = content;
         panel.listView = list;
 
         // the markers and the rename entry share the rows' parent: top marker, rename entry, bottom marker
-        panel.topMoreWidget = Marker(content, "TopMoreWidget", "dialog_billboard_topmore");
+        // the top marker is a row high: scrolled to the own row, one whole row shows above it
+        panel.topMoreWidget = Marker(content, "TopMoreWidget", "dialog_billboard_topmore", UIBillboardDialogMyRankingPanel.ROW_HEIGHT);
         var rename = Panel("ModifyDisplayNameWidget", content, 0, 0, ListW, 108, new Color(0.12f, 0.14f, 0.19f));
         rename.RaycastTarget = false;
         panel.modifyDisplayNameButton = MakeLocalisedButton("ModifyDisplayNameButton", rename.Transform, 0, 0, 420, 84, "dialog_billboard_rename");
@@ -252,9 +253,9 @@ public static class BillboardTemplates
         return panel;
     }
 
-    static GameObject Marker(RectTransform content, string name, string key)
+    static GameObject Marker(RectTransform content, string name, string key, float height = 60)
     {
-        var node = Node(name, content, 0, 0, ListW, 60);
+        var node = Node(name, content, 0, 0, ListW, height);
         var text = Localised(Label("Text", node, 0, 0, ListW - 40, 56, "", 30), key);
         text.Color = new Color(1, 1, 1, 0.6f);
         node.GameObject.SetActive(false);
