@@ -77,8 +77,11 @@ public class BillboardWindowTests
         Assert.True(me.UpdateUserInfoDataIfNeed());
         RunUntil(host, () => EngineObject.FindFirstObjectOfType<UpdateUserInfoDataInterface>() is null);
 
+        // the tips were read on earlier visits: none covers the centre park's menu
+        Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         for (int i = 0; i < 120; i++) host.RunFrame();
+        WindowScene.Shoot(window, "city-leaderboards-entry");
         Assert.True(UiDriver.Click(UiDriver.Get("Entrance_Billboard")));
         RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIBillboardDialog>() is not null);
         for (int i = 0; i < 5; i++) host.RunFrame();

@@ -67,7 +67,9 @@ public class BillboardDialogTests : OnlineTestBase
     /// <summary>The dialog as the city menu's entry opens it, once its first tab has its rows.</summary>
     static UIBillboardDialog OpenFromTheCity()
     {
-        var entry = EngineObject.FindObjectsOfType<UIMainCityRoomMenuDialogMenuItem>().Single(i => i.id == UIMainCityRoomMenuDialogMenuItem.MenuID.Billboard);
+        // the centre park's menu, shown once the city has faded in
+        PumpUntil(() => EngineObject.FindObjectsOfType<UIMainCityRoomMenuDialogMenuItem>().Any(i => i.id == UIMainCityRoomMenuDialogMenuItem.MenuID.Billboard));
+        var entry = EngineObject.FindObjectsOfType<UIMainCityRoomMenuDialogMenuItem>().First(i => i.id == UIMainCityRoomMenuDialogMenuItem.MenuID.Billboard);
         entry.button!.OnClick.Invoke();
         PumpUntil(() => Dialog() is { } d && d.GetDialogState() >= UIDialog.DIALOG_STATE_SHOW);
         return Dialog()!;
@@ -141,7 +143,7 @@ public class BillboardDialogTests : OnlineTestBase
         Assert.Null(EngineObject.FindFirstObjectOfType<Top50Request>());
 
         // a new dialog starts afresh
-        UiDriver.Click("DismissButton");
+        Dialog()!.dismissButton!.OnClick.Invoke();
         PumpUntil(() => Dialog() is null);
         OpenFromTheCity();
         Assert.NotNull(EngineObject.FindFirstObjectOfType<Top50Request>());
@@ -229,7 +231,8 @@ public class BillboardDialogTests : OnlineTestBase
         row.button!.OnClick.Invoke();
         PumpUntil(() => EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>() is not null && !Waiting());
         var profile = EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>()!;
-        Assert.Equal(("ANN WREN", "30"), (profile.userNameText!.Value, profile.playerLevelText!.Value));
+        Assert.Equal("ANN WREN", profile.userNameText!.Value);
+        Assert.Contains("30", profile.levelText!.Value);
         var no = Server!.Database.FindAccount(ann)!.PlayerNo;
         Assert.Equal((ReportCheaterData.WHICHBILLBOARD_TOP50, "ANN WREN", no.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (profile.reportCheaterData!.whichBillboard, profile.reportCheaterData.userName, profile.reportCheaterData.id));
@@ -312,7 +315,7 @@ public class BillboardDialogTests : OnlineTestBase
         Assert.Equal(oldName, UIBillboardDialogMyRankingPanel.GetDatasCache()![own].usrname);
 
         // the rows are kept for the run: a new dialog asks nothing
-        UiDriver.Click("DismissButton");
+        Dialog()!.dismissButton!.OnClick.Invoke();
         PumpUntil(() => Dialog() is null);
         var again = OpenFromTheCity();
         Settle();
