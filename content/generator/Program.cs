@@ -70,7 +70,7 @@ public static class Program
         Pets.Add(data);
         Vips.Add(data);
         DesignSteps.Records(data, "monsters.json");
-        Merges.Add(data);
+        DesignSteps.Records(data, "merges.json");
         MainQuests.Add(data);
         HunterQuests.Add(data);
         DungeonBuffs.Add(data);

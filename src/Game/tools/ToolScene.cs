@@ -21,9 +21,11 @@ namespace Vondrel.Game.Tools;
 /// </remarks>
 public sealed class ToolScene
 {
+    // every component class of the game by its name; a name two classes share is left out
     static readonly Dictionary<string, Type> componentTypes = typeof(ToolScene).Assembly.GetTypes()
-        .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.Namespace is not null && t.Namespace.StartsWith("Vondrel.Game.Tools", StringComparison.Ordinal))
-        .ToDictionary(t => t.Name, StringComparer.Ordinal);
+        .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+        .GroupBy(t => t.Name, StringComparer.Ordinal).Where(g => g.Count() == 1)
+        .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
     readonly List<GameObject> made = new();
     readonly List<(string name, Type type, Action<object> assign, string where)> references = new();
@@ -63,8 +65,8 @@ public sealed class ToolScene
     /// <summary>Switches the tree on: every component's enable hook runs, parents first.</summary>
     public void Enable() => Root.SetActive(true);
 
-    /// <summary>The inspector refresh: calls <c>Refresh</c> on every component that has one, parents first.</summary>
-    public void Refresh() => Send("Refresh");
+    /// <summary>The inspector refresh: calls <c>OnInspectorGUI</c> on every component that has one, parents first.</summary>
+    public void Refresh() => Send("OnInspectorGUI");
 
     /// <summary>Delivers a message by name to every component of the active tree, parents first.</summary>
     public void Send(string message) => new BNDRecursiveSendMessage { message = message }.Send(Root);

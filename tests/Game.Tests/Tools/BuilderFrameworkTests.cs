@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using static Vondrel.Game.Tests.Tools.ToolFixture;
 using Vondrel.Game.Data;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
@@ -7,13 +8,6 @@ namespace Vondrel.Game.Tests.Tools;
 
 public class BuilderFrameworkTests : GameTestBase
 {
-    static T Make<T>(string name, GameObject? parent = null) where T : Engine.Component, new()
-    {
-        var obj = new GameObject(name);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, false);
-        return obj.AddComponent<T>();
-    }
-
     [Fact]
     public void ATickedBuilderWritesItsRecordOnceAndAnEmptyKeyWritesNothing()
     {

@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using static Vondrel.Game.Tests.Tools.ToolFixture;
 using Vondrel.Game.Data;
 using Vondrel.Game.Tools.Builders;
 
@@ -6,13 +7,6 @@ namespace Vondrel.Game.Tests.Tools;
 
 public class RecordBuilderTests : GameTestBase
 {
-    static T Make<T>(string name, GameObject? parent = null) where T : Engine.Component, new()
-    {
-        var obj = new GameObject(name);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, false);
-        return obj.AddComponent<T>();
-    }
-
     [Theory]
     [InlineData(true, true, new[] { 50, 50, 100, 50, 50 })]
     [InlineData(true, false, new[] { 50, 50, 50, 50, 50 })]
@@ -58,7 +52,7 @@ public class RecordBuilderTests : GameTestBase
             (s.key, s.level, s.icon, s.unlockLevel, s.cd, s.skillType, s.floatValue1, s.floatValue2) = ("whirl", l + 1, "sk_whirl", 10 * l, 8, 1, 1.5f, 2f);
             levels.Add(s);
         }
-        foreach (var s in levels) s.Refresh();
+        foreach (var s in levels) s.OnInspectorGUI();
         var third = levels[2];
         Assert.Equal(34, third.row); // 11 rows per group, the fourth group
         Assert.Equal(("whirl_3", "whirl"), (third.GameObject.Name, group.Name));
@@ -66,7 +60,7 @@ public class RecordBuilderTests : GameTestBase
         Assert.Equal(("whirl_3", 3, "whirl", 20, 8, 1, "sk_whirl", 1.5f, 2f), (r.Key, r.lv, r.kdbKey, r.unlockLv, r.cd, r.skType, r.icon, r.float1, r.float2));
 
         third.callLoadFromExcel = true;
-        third.Refresh(); // the empty sheet clears what it reads; the level follows the place
+        third.OnInspectorGUI(); // the empty sheet clears what it reads; the level follows the place
         Assert.Equal((3, "", 0, 0f, false), (third.level, third.key, third.cd, third.floatValue1, third.callLoadFromExcel));
     }
 
@@ -81,7 +75,7 @@ public class RecordBuilderTests : GameTestBase
         BND_MageSkill skill = null!;
         for (int i = 0; i <= place; i++) skill = Make<BND_MageSkill>("s" + i, parent);
         (skill.grade, skill.type) = (grade, type);
-        skill.Refresh();
+        skill.OnInspectorGUI();
         var key = $"mageskill_{grade}_{type}_{place}";
         Assert.Equal(key, skill.key);
         Assert.Equal(namePrefix + Vondrel.Game.Framework.Localization.Get("sk_name_" + key), skill.GameObject.Name);

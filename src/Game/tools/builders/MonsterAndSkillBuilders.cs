@@ -66,7 +66,7 @@ public class BND_PlayerSkill : BNDSceneNode
     public bool callLoadFromExcel;
 
     /// <summary>The inspector refresh: names the level and its skill, places the skill's spreadsheet block.</summary>
-    public void Refresh()
+    public void OnInspectorGUI()
     {
         GameObject.Name = key + "_" + level;
         var parent = GameObject.Parent;
@@ -121,7 +121,7 @@ public class BND_MageSkill : BNDSceneNode
     public float levelRisingDamageOfPerSecond;
 
     /// <summary>The inspector refresh: the key from grade, type and place, and the object's name.</summary>
-    public void Refresh()
+    public void OnInspectorGUI()
     {
         key = "mageskill_" + grade + "_" + type + "_" + SiblingIndex;
         string gradePrefix = grade switch { 0 => "C_", 1 => "B_", 2 => "A_", _ => "" };

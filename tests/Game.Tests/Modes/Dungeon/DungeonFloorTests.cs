@@ -4,6 +4,7 @@ using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Tools;
+using Vondrel.Game.Tools.Maps;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 
@@ -17,7 +18,8 @@ public class DungeonFloorTests : GameTestBase
         var builder = new GameObject("floor").AddComponent<Build_DungeonCheckerboard>();
         var floor = builder.GameObject.AddComponent<DungeonFloor>();
         (builder.top, builder.right, builder.bottom, builder.left) = (3, 2, 3, 2);
-        builder.BuildInto();
+        builder.Build();
+        builder.ExportCubeDatas();
         var cells = floor.cubeDatas;
         Assert.Equal(
             new[] { (0, 0, 0, 0), (1, 1, 0, 0), (2, 2, 0, 0), (3, 3, 0, 1), (4, 3, -1, 1), (5, 3, -2, 2), (6, 2, -2, 2), (7, 1, -2, 2), (8, 0, -2, 3), (9, 0, -1, 3) },

@@ -2,7 +2,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
-using Vondrel.Game.Tools;
+using Vondrel.Game.Tools.Maps;
 using C = Vondrel.Game.Modes.DungeonRoomData.Const;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;
@@ -19,7 +19,8 @@ public class DungeonRoomGenerationTests : GameTestBase
         var floor = builder.GameObject.AddComponent<DungeonFloor>();
         floor.floor = floorNumber;
         (builder.top, builder.right, builder.bottom, builder.left) = (top, side, top, side);
-        builder.BuildInto();
+        builder.Build();
+        builder.ExportCubeDatas();
         return floor;
     }
 
