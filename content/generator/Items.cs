@@ -182,6 +182,9 @@ public static class Items
             }
     }
 
+    // the key the set builder gives a set of that level and name
+    static string SetKey(int level, string name) => $"lv_{level}_{name}";
+
     static void SetEquipment(DataSet data)
     {
         foreach (var set in NamedSets)
@@ -189,14 +192,14 @@ public static class Items
             foreach (var slot in HeroSlots.Take(5))
             {
                 var key = $"{slot.Prefix}_lv_{set.Level}_{set.Name}";
-                var piece = Piece(data, key, slot, set.Level, set.Strength, $"{set.En} {slot.En}", set.Cn + slot.Cn, "set_" + set.Name);
+                var piece = Piece(data, key, slot, set.Level, set.Strength, $"{set.En} {slot.En}", set.Cn + slot.Cn, SetKey(set.Level, set.Name));
                 if (!set.HasEx) continue;
                 piece.Set("str3", key + "_ex");
-                Piece(data, key + "_ex", slot, set.Level, set.Strength * 1.25f, $"{set.En} {slot.En} EX", set.Cn + slot.Cn + "EX", "set_" + set.Name + "_ex");
+                Piece(data, key + "_ex", slot, set.Level, set.Strength * 1.25f, $"{set.En} {slot.En} EX", set.Cn + slot.Cn + "EX", SetKey(set.Level, set.Name + "_ex"));
             }
         }
         foreach (var slot in HeroSlots.Take(5))
-            Piece(data, $"{slot.Prefix}_lv_200_dungeon", slot, 200, 1.45f, $"Abyssal {slot.En}", "深渊" + slot.Cn, "set_dungeon");
+            Piece(data, $"{slot.Prefix}_lv_200_dungeon", slot, 200, 1.45f, $"Abyssal {slot.En}", "深渊" + slot.Cn, SetKey(200, "dungeon"));
     }
 
     // the level-200 pieces only devil-realm bosses drop, by series

@@ -83,7 +83,8 @@ public static partial class Perks
                 .Set("fVal1", v1 * level).Set("fVal2", v2);
         }
         data.Add(Schema.ItemPerk, "pet_timequest_time_1").Set("effect", GameParameter).Set("type", "pet_timequest_time").Set("fVal1", 10f);
-        EquipmentSets(data);
+        // the set bonuses and the sets: their builders write them
+        DesignSteps.Records(data, "equipment_sets.json");
         Descriptions(data);
     }
 
@@ -147,26 +148,5 @@ public static partial class Perks
             ("auto_pickup", "Picks up loot automatically", "自动拾取战利品"),
         };
         foreach (var (type, en, cn) in texts) data.Text("perk_" + type, en, cn);
-    }
-
-    static void EquipmentSets(DataSet data)
-    {
-        void Set(string name, string en, string cn, params (int pieces, string type, float value)[] bonuses)
-        {
-            var perks = "";
-            foreach (var (pieces, type, value) in bonuses)
-            {
-                var perk = $"set_{name}_{pieces}";
-                data.Add(Schema.ItemPerk, perk).Set("effect", CombatPower).Set("type", type).Set("fVal1", value);
-                perks += $"{pieces},{perk};";
-            }
-            data.Add(Schema.EquipmentSet, "set_" + name).Set("name", data.Text("set_name_" + name, en, cn)).Set("perks", perks);
-        }
-        Set("wolfguard", "Wolfguard", "狼卫", (2, "crit", 3f), (4, "critdmg", 0.2f));
-        Set("stormfang", "Stormfang", "风暴之牙", (2, "hit", 5f), (3, "wpdmg", 0.1f), (5, "finaldmg", 0.06f));
-        Set("stormfang_ex", "Stormfang EX", "风暴之牙EX", (2, "hit", 8f), (3, "wpdmg", 0.15f), (5, "finaldmg", 0.1f));
-        Set("voidking", "Voidking", "虚空之王", (2, "dodge", 5f), (3, "skdmg", 0.12f), (5, "bossbon", 0.2f));
-        Set("voidking_ex", "Voidking EX", "虚空之王EX", (2, "dodge", 8f), (3, "skdmg", 0.18f), (5, "bossbon", 0.3f));
-        Set("dungeon", "Abyssal", "深渊", (2, "dmgred", 5f), (4, "finaldmg", 0.08f), (5, "bossbon", 0.25f));
     }
 }

@@ -81,7 +81,7 @@ public static class Progression
                 .Set("points", 1 + rank).Set("itemName", nameKey).Set("icon", icon).Set("sort", sort).Set("unlockLevel", unlockLevel);
         }
         var items = data.Records.Where(r => r.Kind == Schema.Item).ToList();
-        foreach (var r in items.Where(r => r.Values.TryGetValue("str1", out var s) && s is string set && set.StartsWith("set_", StringComparison.Ordinal)))
+        foreach (var r in items.Where(r => r.Values.TryGetValue("str1", out var s) && s is string set && set.Length > 0 && data.Has(set) && data.Get(set).Kind == Schema.EquipmentSet))
             Entry(1, r.Key, 5, (string)r.Values["name"], "icon_" + r.Key, Level(r));
         foreach (var r in items.Where(r => r.Key.StartsWith("ac_lv_", StringComparison.Ordinal) && r.Key.EndsWith("_standard", StringComparison.Ordinal)))
             Entry(2, r.Key, 3, (string)r.Values["name"], "icon_" + r.Key, Level(r));

@@ -66,5 +66,6 @@ public static class GameContent
         DungeonSceneContent.Register();
         DungeonBoardTemplates.Register();
         ThrusterSceneContent.Register();
+        MapToolTemplates.Register();
     }
 }

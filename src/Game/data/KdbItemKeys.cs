@@ -860,38 +860,28 @@ public static class KdbItemKeys
     public const string ItemPerk_pet_timequest_time_1 = "pet_timequest_time_1";
     public const string ItemPerk_set_wolfguard_2 = "set_wolfguard_2";
     public const string ItemPerk_set_wolfguard_4 = "set_wolfguard_4";
-
-    public const string EquipmentSet_set_wolfguard = "set_wolfguard";
-
     public const string ItemPerk_set_stormfang_2 = "set_stormfang_2";
     public const string ItemPerk_set_stormfang_3 = "set_stormfang_3";
     public const string ItemPerk_set_stormfang_5 = "set_stormfang_5";
-
-    public const string EquipmentSet_set_stormfang = "set_stormfang";
-
     public const string ItemPerk_set_stormfang_ex_2 = "set_stormfang_ex_2";
     public const string ItemPerk_set_stormfang_ex_3 = "set_stormfang_ex_3";
     public const string ItemPerk_set_stormfang_ex_5 = "set_stormfang_ex_5";
-
-    public const string EquipmentSet_set_stormfang_ex = "set_stormfang_ex";
-
     public const string ItemPerk_set_voidking_2 = "set_voidking_2";
     public const string ItemPerk_set_voidking_3 = "set_voidking_3";
     public const string ItemPerk_set_voidking_5 = "set_voidking_5";
-
-    public const string EquipmentSet_set_voidking = "set_voidking";
-
     public const string ItemPerk_set_voidking_ex_2 = "set_voidking_ex_2";
     public const string ItemPerk_set_voidking_ex_3 = "set_voidking_ex_3";
     public const string ItemPerk_set_voidking_ex_5 = "set_voidking_ex_5";
-
-    public const string EquipmentSet_set_voidking_ex = "set_voidking_ex";
-
     public const string ItemPerk_set_dungeon_2 = "set_dungeon_2";
     public const string ItemPerk_set_dungeon_4 = "set_dungeon_4";
     public const string ItemPerk_set_dungeon_5 = "set_dungeon_5";
 
-    public const string EquipmentSet_set_dungeon = "set_dungeon";
+    public const string EquipmentSet_lv_60_wolfguard = "lv_60_wolfguard";
+    public const string EquipmentSet_lv_120_stormfang = "lv_120_stormfang";
+    public const string EquipmentSet_lv_120_stormfang_ex = "lv_120_stormfang_ex";
+    public const string EquipmentSet_lv_180_voidking = "lv_180_voidking";
+    public const string EquipmentSet_lv_180_voidking_ex = "lv_180_voidking_ex";
+    public const string EquipmentSet_lv_200_dungeon = "lv_200_dungeon";
 
     public const string Pet_dragonegg_01 = "dragonegg_01";
     public const string Pet_angelniko_01 = "angelniko_01";

@@ -121,7 +121,7 @@ public class EquipmentSheetTests : ItemScreenTestBase
     [Fact]
     public void SetPerksAreGreenOnlyOnAWornPieceWhoseSetHasEnoughPiecesOn()
     {
-        var counted = GameDataController.GetInstance()!.GetNativeEquipmentSetData("set_wolfguard")!;
+        var counted = GameDataController.GetInstance()!.GetNativeEquipmentSetData("lv_60_wolfguard")!;
         counted.AddEquipmentCount();
         counted.AddEquipmentCount();
         var loose = Preview("hm_lv_60_wolfguard");
