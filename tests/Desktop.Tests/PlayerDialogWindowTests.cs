@@ -8,7 +8,7 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The portrait opening the player dialog in the city: the hero page with its model, the backpack, the skin gallery and the pet pick.</summary>
+/// <summary>The portrait opening the player dialog in the city: the hero page with its model, the backpack, the skin gallery, the pet pick and the skills page.</summary>
 [Collection(WindowCollection.Name)]
 public class PlayerDialogWindowTests
 {
@@ -16,11 +16,12 @@ public class PlayerDialogWindowTests
 
     public PlayerDialogWindowTests(WindowFixture window) => this.window = window;
 
-    GameHost OpenCity()
+    GameHost OpenCity(Action<SaveData>? adjust = null)
     {
         WindowScene.Reset(window, seed: 11);
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 }, mageData = new MageData() };
+        adjust?.Invoke(save);
         WindowScene.UseSave(save);
         // the city's tips of level 30 were read on earlier visits: none covers the dialog
         Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10004,");
@@ -185,5 +186,53 @@ public class PlayerDialogWindowTests
         scene.RunFrames(10);
         Assert.False(dialog.IsNotClosed());
         scene.Shot("player-dialog-closed-in-battle");
+    }
+
+    static T Showing<T>() where T : UIDialog => EngineObject.FindObjectsOfType<T>().Single(d => d.IsNotClosed());
+
+    UIPlayerDialog OpenDialog(GameHost host)
+    {
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(host, portrait.GameObject);
+        RunFrames(host, 20);
+        return portrait.playerDialog!;
+    }
+
+    [DisplayFact]
+    public void TheSkillsPageLevelsAHeroSkillAndUnlocksAMageSkill()
+    {
+        var host = OpenCity(save =>
+        {
+            save.coin = 5_000_000;
+            save.playerData!.skill01 = "strike";
+            save.playerSkillDatas = new List<PlayerSkillData> { new() { key = "strike", level = 3 }, new() { key = "sonic", level = 1 } };
+            save.mageSkillDatas = new List<MageSkillData> { new() { key = "mageskill_0_0_0", level = 4, point = 3 }, new() { key = "mageskill_0_1_0", point = 20 } };
+        });
+        var dialog = OpenDialog(host);
+        Press(host, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_SKILL)!.GameObject);
+        var hero = dialog.skillPanel!.playerPanel!;
+        Assert.Equal("strike", hero.playerSkillDetailWidget!.GetData()!.key);
+        window.Shoot(host, 10, "skill-page-hero");
+
+        Press(host, hero.playerSkillDetailWidget.levelUpButton!.GameObject);
+        Assert.Equal(4, PlayerController.GetInstance()!.GetPlayerSkillData("strike")!.level);
+        var up = Showing<UISkillLevelUpDialog>();
+        window.Shoot(host, 10, "skill-levelup-dialog");
+        Press(host, up.dismissButton!.GameObject);
+        RunFrames(host, 10);
+
+        Press(host, dialog.skillPanel.tabWidget!.GetTabItem(UIPlayerDialogSkillPanel.TAB_MAGE)!.GameObject);
+        var mage = dialog.skillPanel.magePanel!;
+        var row = mage.uSkillItems.Single(r => r.skillKdbKey == "mageskill_0_1_0");
+        Press(host, row.GameObject);
+        Press(host, mage.skillDetailWidget!.levelUpButton!.GameObject);
+        Assert.Equal("mageskill_0_1_0", MageController.GetInstance()!.GetMageData()!.GetSkillId(MageData.SkillSlot.Skill01));
+        window.Shoot(host, 10, "skill-unlock-mage-toast");
+        Press(host, Showing<UIAlertDialog>().dismissButton!.GameObject);
+        RunFrames(host, 10);
+        window.Shoot(host, 5, "skill-unlock-mage-dialog");
+        Press(host, Showing<UISkillLevelUpDialog>().dismissButton!.GameObject);
+        RunFrames(host, 10);
+        window.Shoot(host, 5, "skill-page-mage");
     }
 }

@@ -25,6 +25,7 @@ public static class GameContent
         ForgeDialogTemplates.Register();
         SnapshotTemplates.Register();
         PlayerDialogTemplates.Register();
+        SkillPanelTemplates.Register();
         PetDetailTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();

@@ -72,7 +72,9 @@ public static class PlayerDialogTemplates
         tabs.tabItems = items;
         pages[UIPlayerDialog.TAB_PLAYER] = BuildHeroPage(root);
         pages[UIPlayerDialog.TAB_MAGE] = BuildMagePage(root);
-        pages[UIPlayerDialog.TAB_SKILL] = ComingCard("SkillPanel", root, PageX, PageY, PageW, PageH);
+        var skills = SkillPanelTemplates.BuildSkillPage(root, PageX, PageY, PageW, PageH);
+        dialog.skillPanel = skills;
+        pages[UIPlayerDialog.TAB_SKILL] = skills;
         pages[UIPlayerDialog.TAB_BACKPACK] = BuildBackpack(root);
         pages[UIPlayerDialog.TAB_PET] = ComingCard("PetPanel", root, PageX, PageY, PageW, PageH);
         for (int i = 0; i < pages.Length; i++)

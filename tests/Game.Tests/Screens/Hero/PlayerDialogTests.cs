@@ -69,7 +69,7 @@ public class PlayerDialogTests : ItemScreenTestBase
     public void PagesStillToComeShowTheirCard()
     {
         var dialog = Open();
-        foreach (int tab in new[] { UIPlayerDialog.TAB_SKILL, UIPlayerDialog.TAB_PET })
+        foreach (int tab in new[] { UIPlayerDialog.TAB_PET })
         {
             Assert.True(UiDriver.Click(dialog.tabWidget!.GetTabItem(tab)!.GameObject));
             GameLoop.Step();

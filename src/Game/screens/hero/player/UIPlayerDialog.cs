@@ -22,6 +22,7 @@ public class UIPlayerDialog : UIDialog
 
     public UIHaveContentTabWidget? tabWidget;
     public Image? titleLongBGImage;
+    public UIPlayerDialogSkillPanel? skillPanel;
     public int firstTab = TAB_PLAYER;
     static RenderTexture? renderTexture;
 
@@ -56,6 +57,20 @@ public class UIPlayerDialog : UIDialog
     public override bool IsFullScreenWindow() => true;
 
     public void SetFirstTab(int tab) => firstTab = tab;
+
+    /// <summary>The skill page moves to the hero's skill and becomes the current tab.</summary>
+    public void PositionToPlayerSkill(Vondrel.Game.Player.PlayerSkillData? playerSkillData)
+    {
+        if (skillPanel) skillPanel!.PositionToPlayerSkill(playerSkillData);
+        if (tabWidget) tabWidget!.SelectTabItem(TAB_SKILL);
+    }
+
+    /// <summary>The skill page moves to the mage's skill and becomes the current tab.</summary>
+    public void PositionToMageSkill(Vondrel.Game.Player.MageSkillData? mageSkillData)
+    {
+        if (skillPanel) skillPanel!.PositionToMageSkill(mageSkillData);
+        if (tabWidget) tabWidget!.SelectTabItem(TAB_SKILL);
+    }
 
     void OnSelectTab(UITabWidget widget, UITabItem tabItem)
     {

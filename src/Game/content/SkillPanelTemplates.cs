@@ -1,0 +1,231 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The skills page of the player dialog (a hero and a mage sub-tab, each a list of skill rows
+/// beside the detail card of the selected skill) and the skill level-up dialog.
+/// </summary>
+public static class SkillPanelTemplates
+{
+    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
+    static readonly Color RowLitColor = new(0.36f, 0.44f, 0.62f);
+    static readonly Color DetailCardColor = new(0.86f, 0.88f, 0.92f);
+    static readonly Color MaskColor = new(0, 0, 0, 0.6f);
+    static readonly Color DotColor = new(0.9f, 0.15f, 0.15f);
+    static readonly Color BarFill = new(0.35f, 0.7f, 1f);
+
+    const float RowW = 700, RowH = UISkillPanelListBase<object>.ROW_HEIGHT;
+    const float ListX = -440, ListW = 740, ListH = 780, DetailX = 400, DetailW = 820, DetailH = 780, BodyY = -60;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.SkillLevelUpDialog, BuildLevelUpDialog);
+    }
+
+    /// <summary>The skills page inside a player dialog page area of the size given.</summary>
+    public static UIPlayerDialogSkillPanel BuildSkillPage(Transform parent, float x, float y, float w, float h)
+    {
+        var page = Node("SkillPanel", parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogSkillPanel>();
+        var tabs = page.GameObject.AddComponent<UIHaveContentTabWidget>();
+        panel.tabWidget = tabs;
+        string[] keys = { "dialog_player_dialog_skillpanel_tab_player", "dialog_player_dialog_skillpanel_tab_mage" };
+        var items = new UITabItem?[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var box = Panel("SkillTab" + i, page, -w / 2 + 200 + i * 380, h / 2 - 50, 360, 90, Color.White);
+            var item = box.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelTabItem>();
+            item.index = i;
+            item.tabWidget = tabs;
+            item.image = box;
+            item.button = box.GameObject.AddComponent<Button>();
+            item.button.TargetGraphic = box;
+            item.text = Localised(Label("Text", box.Transform, 0, 0, 350, 84, "", 32), keys[i]);
+            items[i] = item;
+        }
+        tabs.tabItems = items;
+        var hero = BuildHeroList(page);
+        var mage = BuildMageList(page);
+        panel.playerPanel = hero;
+        panel.magePanel = mage;
+        UITabContent[] pages = { hero, mage };
+        for (int i = 0; i < pages.Length; i++)
+        {
+            pages[i].index = i;
+            pages[i].GameObject.SetActive(false);
+        }
+        tabs.tabContents = pages;
+        return panel;
+    }
+
+    static (RectTransform page, ScrollRect scroll, RectTransform content, ToggleGroup group) ListArea(Transform parent, string name)
+    {
+        var page = Node(name, parent, 0, BodyY, 1660, DetailH);
+        var (scroll, content) = ListTemplates.BuildScrollView(page, ListX, 0, ListW, ListH);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(20, 20, 0, 0);
+        column.ChildControlWidth = true;
+        column.ChildForceExpandWidth = true;
+        column.ChildControlHeight = true;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var group = content.GameObject.AddComponent<ToggleGroup>();
+        return (page, scroll, content, group);
+    }
+
+    /// <summary>A list row: the lit background of its toggle, icon with the locked mask, name, level line and red dot.</summary>
+    static T Row<T, TData>(string name, Transform parent, ToggleGroup group) where T : UISkillPanelSkillItemBase<TData>, new() where TData : class
+    {
+        var node = Node(name, parent, 0, 0, RowW, RowH);
+        node.GameObject.AddComponent<LayoutElement>().PreferredHeight = RowH;
+        var back = Panel("Background", node, 0, 0, RowW - 20, RowH - 12, RowColor);
+        var toggle = node.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        var lit = AddImage(Stretch("Checkmark", back.RectTransform), RowLitColor, false);
+        toggle.Graphic = lit;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.Group = group;
+        var row = node.GameObject.AddComponent<T>();
+        row.toggle = toggle;
+        var icon = Panel("SkillIconImage", node, -RowW / 2 + 90, 0, 130, 130, Color.White);
+        icon.RaycastTarget = false;
+        row.skillIconImage = icon;
+        var mask = Panel("NotUnlockedMaskImage", icon.Transform, 0, 0, 130, 130, MaskColor);
+        mask.RaycastTarget = false;
+        row.notUnlockedMaskImage = mask;
+        row.skillNameText = Label("SkillNameText", node, 40, 30, 440, 60, "", 34, TextAnchor.MiddleLeft);
+        row.levelText = Label("LevelText", node, 40, -30, 440, 50, "", 28, TextAnchor.MiddleLeft);
+        var dot = Panel("BadgeImage", node, RowW / 2 - 50, RowH / 2 - 36, 26, 26, DotColor);
+        dot.RaycastTarget = false;
+        dot.Enabled = false;
+        row.badgeImage = dot;
+        return row;
+    }
+
+    static UIPlayerDialogSkillPanelPlayerPanel BuildHeroList(Transform parent)
+    {
+        var (page, scroll, content, group) = ListArea(parent, "PlayerPanel");
+        var list = page.GameObject.AddComponent<UIPlayerDialogSkillPanelPlayerPanel>();
+        list.scrollRect = scroll;
+        list.itemsRoot = content;
+        for (int i = 0; i < UIPlayerDialogSkillPanelPlayerPanel.SkillKeys.Length; i++)
+            list.uSkillItems.Add(Row<UIPlayerDialogSkillPanelPlayerPanelPlayerSkillItem, Player.PlayerSkillData>("PlayerSkillItem" + i, content, group));
+
+        var (card, widget) = DetailCard<UIPlayerSkillDetailWidget>(page);
+        RequirementLine(card, -130, "dialog_player_dialog_skillpanel_req_level", out widget.reqPlayerText);
+        RequirementLine(card, -200, "dialog_player_dialog_skillpanel_req_coin", out widget.reqCoinText);
+        list.playerSkillDetailWidget = widget;
+        return list;
+    }
+
+    static UIPlayerDialogSkillPanelMagePanel BuildMageList(Transform parent)
+    {
+        var (page, scroll, content, group) = ListArea(parent, "MagePanel");
+        var list = page.GameObject.AddComponent<UIPlayerDialogSkillPanelMagePanel>();
+        list.scrollRect = scroll;
+        list.itemsRoot = content;
+        for (int i = 0; i < Data.ItemKeys.GetAllMageSkills().Length; i++)
+        {
+            var row = Row<UIPlayerDialogSkillPanelMagePanelMageSkillItem, Player.MageSkillData>("MageSkillItem" + i, content, group);
+            row.progressBar = BattleDialogTemplates.Bar("ProgressBar", row.Transform, 0, -55, 300, 22, BarFill, 0);
+            row.progressBarText = Label("ProgressBarText", row.Transform, 235, -55, 120, 40, "", 26, TextAnchor.MiddleLeft);
+            row.levelText!.RectTransform.AnchoredPosition = new Vector2(40, -10);
+            row.skillNameText!.RectTransform.AnchoredPosition = new Vector2(40, 40);
+            list.uSkillItems.Add(row);
+        }
+
+        var (card, widget) = DetailCard<UIMageSkillDetailWidget>(page);
+        Localised(Dark(Label("PointsCaption", card, -DetailW / 2 + 190, -130, 300, 60, "", 30, TextAnchor.MiddleLeft)), "dialog_player_dialog_skillpanel_req_points");
+        widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", card, 130, -130, 340, 30, BarFill, 0, new Color(0.6f, 0.63f, 0.7f));
+        widget.progressBarText = Dark(Label("ProgressBarText", card, 385, -130, 140, 60, "", 30, TextAnchor.MiddleLeft));
+        list.skillDetailWidget = widget;
+        return list;
+    }
+
+    static Text Dark(Text text)
+    {
+        text.Color = UIColor.mainTextBlue;
+        return text;
+    }
+
+    static void RequirementLine(Transform card, float y, string captionKey, out Text? value)
+    {
+        Localised(Dark(Label("Caption", card, -DetailW / 2 + 40 + 150, y, 300, 60, "", 30, TextAnchor.MiddleLeft)), captionKey);
+        value = Dark(Label("Value", card, 150, y, 300, 60, "", 32, TextAnchor.MiddleLeft));
+    }
+
+    /// <summary>The light card on the right: icon, name, level, description, the requirement title and the level-up button.</summary>
+    static (Transform card, T widget) DetailCard<T>(Transform page) where T : IGameBehaviour, new()
+    {
+        var card = Panel("SkillDetailWidget", page, DetailX, 0, DetailW, DetailH, DetailCardColor);
+        card.RaycastTarget = false;
+        var widget = card.GameObject.AddComponent<T>();
+        var icon = Panel("SkillIconImage", card.Transform, -DetailW / 2 + 110, DetailH / 2 - 110, 160, 160, Color.White);
+        icon.RaycastTarget = false;
+        var name = Dark(Label("SkillNameText", card.Transform, 90, DetailH / 2 - 80, 560, 70, "", 40, TextAnchor.MiddleLeft));
+        var level = Dark(Label("LevelText", card.Transform, 90, DetailH / 2 - 145, 560, 50, "", 32, TextAnchor.MiddleLeft));
+        var desc = Dark(Label("DescText", card.Transform, 0, 80, DetailW - 80, 200, "", 28, TextAnchor.UpperLeft));
+        var title = Dark(Label("UpgradeAreaTitleText", card.Transform, 0, -60, DetailW - 80, 60, "", 34, TextAnchor.MiddleLeft));
+        var button = Styled(MakeButton("LevelUpButton", card.Transform, 0, -DetailH / 2 + 90, 360, 100, ""), UIButtonStyle01.STYLE_ORANGE);
+        var caption = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        var dot = Panel("BadgeImage", button.Transform, 160, 32, 26, 26, DotColor);
+        dot.RaycastTarget = false;
+        dot.Enabled = false;
+        switch (widget)
+        {
+            case UISkillDetailWidgetBase<Player.PlayerSkillData> hero:
+                (hero.skillIconImage, hero.skillNameText, hero.levelText, hero.descText, hero.upgradeAreaTitleText, hero.levelUpButton, hero.levelUpButtonText, hero.badgeImage)
+                    = (icon, name, level, desc, title, button, caption, dot);
+                break;
+            case UISkillDetailWidgetBase<Player.MageSkillData> mage:
+                (mage.skillIconImage, mage.skillNameText, mage.levelText, mage.descText, mage.upgradeAreaTitleText, mage.levelUpButton, mage.levelUpButtonText, mage.badgeImage)
+                    = (icon, name, level, desc, title, button, caption, dot);
+                break;
+        }
+        card.GameObject.SetActive(false);
+        return (card.Transform, widget);
+    }
+
+    static GameObject BuildLevelUpDialog()
+    {
+        // the unlock look: only the "to" side, centred; a level-up widens the frame and shows both sides
+        var (root, panel, title, close) = DialogFrame("SkillLevelUpDialog", 760, 720);
+        var dialog = root.GameObject.AddComponent<UISkillLevelUpDialog>();
+        dialog.dismissButton = close;
+        dialog.dialog = panel.RectTransform;
+        dialog.titleText = title;
+        var icon = Panel("SkillIconImage", panel.Transform, 0, 180, 150, 150, Color.White);
+        icon.RaycastTarget = false;
+        dialog.skillIconImage = icon;
+        dialog.skillNameText = Label("SkillNameText", panel.Transform, 0, 70, 700, 60, "", 36);
+        var arrow = Panel("ArrowImage", panel.Transform, 0, -130, 56, 56, new Color(0.95f, 0.75f, 0.25f));
+        arrow.RaycastTarget = false;
+        arrow.Enabled = false;
+        dialog.arrowImage = arrow;
+        dialog.fromSkillDetailWidget = Side("FromSkillDetailWidget", panel.RectTransform, 0, 380);
+        // the arrow's head is drawn with the "from" side, which shows only for a level-up
+        Label("ArrowText", dialog.fromSkillDetailWidget.Transform, 260, 0, 56, 56, ">", 44).Color = UIColor.mainTextBlue;
+        dialog.fromSkillDetailWidget.GameObject.SetActive(false);
+        dialog.toSkillDetailWidget = Side("ToSkillDetailWidget", panel.RectTransform, 1, -380);
+        dialog.toSkillDetailWidget.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    // each side keeps its distance to its own edge of the frame: in the narrow unlock frame the
+    // "to" side sits in the middle, in the wide level-up frame the two sides flank the arrow
+    static UISkillLevelUpDialogSkillDetailWidget Side(string name, RectTransform frame, float anchorX, float x)
+    {
+        var node = Node(name, frame, x, -130, 440, 300);
+        node.AnchorMin = node.AnchorMax = new Vector2(anchorX, 0.5f);
+        AddImage(node, new Color(0.2f, 0.23f, 0.3f), false);
+        var side = node.GameObject.AddComponent<UISkillLevelUpDialogSkillDetailWidget>();
+        side.levelText = Label("LevelText", node, 0, 110, 400, 60, "", 36);
+        side.descText = Label("DescText", node, 0, -30, 400, 200, "", 26, TextAnchor.UpperLeft);
+        return side;
+    }
+}

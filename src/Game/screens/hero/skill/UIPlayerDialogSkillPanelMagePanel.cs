@@ -1,0 +1,54 @@
+using Vondrel.Game.Data;
+using Vondrel.Game.Player;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>The mage's skill list: skills are unlocked with 15 mage skill points and levelled with 5 more each, up to level 99.</summary>
+public class UIPlayerDialogSkillPanelMagePanel : UISkillPanelListBase<MageSkillData>
+{
+    public List<UIPlayerDialogSkillPanelMagePanelMageSkillItem> uSkillItems = new();
+    public UIMageSkillDetailWidget? skillDetailWidget;
+
+    protected override IReadOnlyList<UISkillPanelSkillItemBase<MageSkillData>> Rows => uSkillItems;
+
+    protected override UISkillDetailWidgetBase<MageSkillData>? Widget => skillDetailWidget;
+
+    protected override IReadOnlyList<string> Keys => ItemKeys.GetAllMageSkills();
+
+    protected override string? KeyOf(MageSkillData record) => record.key;
+
+    public override void OnSkillDetailWidgetButtonClick(UISkillDetailWidgetBase<MageSkillData> widget, int button)
+    {
+        if (button != UIMageSkillDetailWidget.BUTTON_LEVELUP) return;
+        var data = widget.GetData();
+        var mage = MageController.GetInstance();
+        if (data == null || mage is null || data.IsReachedMaxLevel()) return;
+        if (data.GetCurrentPoints() < (data.level == 0 ? 15 : 5)) return;
+
+        var dialog = OpenLevelUpDialog(data.GetSkillName(), data.GetIcon(), data.GetLevel(), data.GetDesc());
+        mage.MageSkillLevelUp(data);
+        RedrawSelection();
+
+        var record = mage.GetMageData();
+        if (data.GetLevel() == 1 && record != null)
+        {
+            foreach (var slot in AutoMountSlots(data.GetSkillType()))
+            {
+                if (!string.IsNullOrEmpty(record.GetSkillId(slot))) continue;
+                mage.MountSkill(slot, data);
+                ShowAutoMountAlert(data.GetSkillName());
+                break;
+            }
+        }
+        if (dialog is null) return;
+        dialog.SetToSkillDetail(data.GetLevel(), data.GetDesc());
+        dialog.Show();
+    }
+
+    static MageData.SkillSlot[] AutoMountSlots(int skillType) => skillType switch
+    {
+        NativeMageSkillData.SKILL_TYPE_SUPER_SKILL => new[] { MageData.SkillSlot.SuperSkill },
+        NativeMageSkillData.SKILL_TYPE_SKILL => new[] { MageData.SkillSlot.Skill01, MageData.SkillSlot.Skill02 },
+        _ => Array.Empty<MageData.SkillSlot>(),
+    };
+}
