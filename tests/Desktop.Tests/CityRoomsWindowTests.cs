@@ -58,5 +58,31 @@ public class CityRoomsWindowTests
         city.Shot("city-move");
         Assert.True(UiDriver.Click(UiDriver.Get("Room_1")));
         city.WaitFor(() => controller.currentRoomManager == controller.centerParkRoomManager && controller.currentRoomManager!.uMenuDialog is { } m && m.IsInteracting(), 6, "back to the park");
+        }
+
+    [DisplayFact]
+    public void AVisitorsProfileShowsItsGearAndLeadsToTheReport()
+    {
+        var city = WindowScene.Open(window, SceneController.SCENE_CITY, seed: 4);
+        WindowScene.UseSave(new SaveData { mainQuestData = new MainQuestData { level = 5 }, gameProgress = 2, playerData = new PlayerData { level = 12 }, mageData = new MageData { level = 12 } });
+        city.Load(SceneController.SCENE_CITY);
+        city.RunFor(3f);
+        // a picture as the server sends it back for a tapped visitor
+        var reply = new DataInterface.GetUserInfo.ResponseData
+        {
+            respcode = 1, plv = "88", vlv = "4", usrname = "<b>Ravenna</b>", pwer = "123456", pskin = "skin_player_dragon01",
+            wp = new() { key = "wp_lv_60_wolfguard", int1 = 4, int2 = 12 }, hm = new() { key = "hm_lv_20_standard", int1 = 2, int2 = 5 },
+            acc1 = new() { key = "ac_lv_30_standard", int1 = 3 }, stf = new() { key = "magewp_lv_1_standard", int1 = 1 },
+        };
+        var profile = Vondrel.Game.Screens.Hero.UIPlayerInfoDialog.Show(new PlayerInfoData(reply))!;
+        profile.SetReportCheaterData(new ReportCheaterData(ReportCheaterData.WHICHBILLBOARD_TOP50, "<b>Ravenna</b>", "7"));
+        profile.SetReportCheaterEnable(true);
+        city.RunFrames(10);
+        Assert.Contains("<b>Ravenna</b>", UiDriver.VisibleTexts());
+        city.Shot("city-visitor-profile");
+        Assert.True(UiDriver.Click(profile.reportCheaterButton!.GameObject));
+        city.RunFrames(10);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<UIReportCheaterDialog>());
+        city.Shot("city-visitor-report");
     }
 }
