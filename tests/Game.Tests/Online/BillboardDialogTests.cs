@@ -375,4 +375,27 @@ public class BillboardDialogTests : OnlineTestBase
         Assert.False(panel.lastMoreWidget!.ActiveSelf);
         Assert.Null(UIBillboardDialogMyRankingPanel.GetDatasCache());
     }
+
+    [Fact]
+    public void AListWithoutTheOwnRowShowsBothMarkersAndLeavesTheRenameEntryAndTheScrollAlone()
+    {
+        NewRun(SceneController.SCENE_CITY);
+        NewGame();
+        using var scripted = new ScriptedServer
+        {
+            Body = """{"respcode":1,"msg":"","list":[{"id":4,"ranking":5,"usrname":"ANN","plv":30,"pwer":900,"isme":false},{"id":5,"ranking":6,"usrname":"BO","plv":29,"pwer":800,"isme":false}]}""",
+        };
+        Project.ServerBaseAddress = scripted.BaseAddress;
+        NetworkController.ParsePermission("1111111");
+        NetworkController.SetLoginedWithoutServer(true);
+        var panel = OpenMyRanking();
+        Assert.Equal(2, panel.listView!.GetDatas()!.Count);
+        Assert.True(panel.topMoreWidget!.ActiveSelf);
+        Assert.True(panel.lastMoreWidget!.ActiveSelf);
+        Assert.Equal(panel.lastMoreWidget.Transform.Parent!.ChildCount - 1, panel.lastMoreWidget.Transform.GetSiblingIndex());
+        Assert.False(panel.modifyDisplayNameWidget!.ActiveSelf);
+        Assert.Equal(1, panel.modifyDisplayNameWidget.Transform.GetSiblingIndex());
+        Assert.Equal(System.Numerics.Vector2.Zero, panel.listView.scrollRect!.Content!.AnchoredPosition);
+        Assert.Single(scripted.Heads, h => h.Contains("/getmyrankinglist", StringComparison.Ordinal));
+    }
 }
