@@ -53,7 +53,6 @@ public static class Items
         Runes(data);
         Enhancements(data);
         DungeonItems(data);
-        MageSkillItems(data);
         Skins(data);
     }
 
@@ -353,19 +352,6 @@ public static class Items
         Dg("dg_clear", "Cleansing Bell", "净化之铃", "Clears the curses of the current dungeon floor.", "清除当前地城层的诅咒。", UseInDungeon, 10);
         Dg("dg_attackup", "War Drum", "战鼓", "Raises attack for the rest of the dungeon floor.", "本层地城中攻击提升。", UseInDungeon, 15);
         Dg("dg_7fkey", "Seventh Floor Key", "七层钥匙", "Opens the way to the seventh dungeon floor.", "开启通往地城第七层的道路。", 0, 20);
-    }
-
-    static void MageSkillItems(DataSet data)
-    {
-        foreach (var skill in MageSkills.All)
-        {
-            NewItem(data, "manabk_" + skill.Key, Item, ManaBook, $"Mana Book ({skill.En})", $"魔法书（{skill.Cn}）",
-                    data.Text("item_desc_manabook", "Teaches the mage companion a skill or raises it.", "让魔法伙伴学会或提升技能。"))
-                .Set("rank", skill.Grade + 1).Set("str1", skill.Key).Set("gemPrice", 50 * (skill.Grade + 1)).Set("price", 5000 * (skill.Grade + 1));
-            NewItem(data, "point_" + skill.Key, MageSkillPoint, 0, $"Skill Point ({skill.En})", $"技能点（{skill.Cn}）",
-                    data.Text("item_desc_mageskillpoint", "Raises the level of the mage skill named.", "提升对应魔法技能的等级。"))
-                .Set("rank", skill.Grade + 1).Set("str1", skill.Key);
-        }
     }
 
     public static readonly (string name, string en, string cn)[] PlayerSkins =

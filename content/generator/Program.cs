@@ -62,8 +62,8 @@ public static class Program
     {
         var data = new DataSet();
         UiTexts.Add(data);
-        MageSkills.Add(data);
-        HeroSkills.Add(data);
+        DesignSteps.Records(data, "mage_skills.json");
+        DesignSteps.Records(data, "hero_skills.json");
         SkillTexts.Add(data);
         Items.Add(data);
         Perks.Add(data);

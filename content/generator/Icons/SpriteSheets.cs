@@ -51,10 +51,11 @@ public static partial class SpriteSheets
     public static List<Entry> Entries(DataSet data)
     {
         var list = new List<Entry>();
+        // a name once per list: a mana book shows its skill's picture in the item list too
         var seen = new HashSet<string>(StringComparer.Ordinal);
         void Add(Entry e)
         {
-            if (seen.Add(e.Name)) list.Add(e);
+            if (seen.Add(e.List + "/" + e.Name)) list.Add(e);
         }
 
         foreach (var record in data.Records.Where(r => r.Kind == Schema.PlayerSkill || r.Kind == Schema.MageSkill))
