@@ -81,7 +81,7 @@ public class PlayerDialogWindowTests
         Press(host, backpack.tabWidget!.GetTabItem(UIPlayerDialogBackpackPanel.TAB_PLAYER_EQUIPMENT)!.GameObject);
         window.Shoot(host, 10, "player-dialog-backpack-gear");
 
-        Press(host, dialog.tabWidget.GetTabItem(UIPlayerDialog.TAB_MAGE)!.GameObject);
+        Press(host, dialog.tabWidget.GetTabItem(UIPlayerDialog.TAB_PET)!.GameObject);
         window.Shoot(host, 5, "player-dialog-coming");
 
         Press(host, dialog.tabWidget.GetTabItem(UIPlayerDialog.TAB_PLAYER)!.GameObject);
@@ -234,5 +234,44 @@ public class PlayerDialogWindowTests
         Press(host, Showing<UISkillLevelUpDialog>().dismissButton!.GameObject);
         RunFrames(host, 10);
         window.Shoot(host, 5, "skill-page-mage");
+    }
+
+    [DisplayFact]
+    public void TheMagePageWithItsModelSkillSlotsAndValuesAndTheHerosSkillSlots()
+    {
+        var host = OpenCity(save =>
+        {
+            save.playerData!.skill01 = "strike";
+            save.playerSkillDatas = new List<PlayerSkillData> { new() { key = "strike", level = 3 }, new() { key = "sonic", level = 2 }, new() { key = "flash", level = 1 } };
+            save.mageData!.skill01 = "mageskill_0_0_0";
+            save.mageData.skill02 = "mageskill_0_1_0";
+            save.mageSkillDatas = new List<MageSkillData> { new() { key = "mageskill_0_0_0", level = 4 }, new() { key = "mageskill_0_1_0", level = 2 }, new() { key = "mageskill_1_1_0", level = 1 } };
+        });
+        var dialog = OpenDialog(host);
+        var hero = EngineObject.FindFirstObjectOfType<UIPlayerDialogPlayerCharacterPanel>()!;
+        Press(host, hero.tabWidget!.GetTabItem(UIPlayerDialogCharacterPanelBase.TAB_SKILL)!.GameObject);
+        var heroSlots = EngineObject.FindFirstObjectOfType<UIPlayerDialogPlayerCharacterPanelSkillPanel>()!;
+        window.Shoot(host, 10, "hero-skill-slots");
+        Press(host, heroSlots.slotItem02!.pickButton!.GameObject);
+        RunFrames(host, 5);
+        var pick = Showing<UIPickPlayerSkillDialog>();
+        Assert.Equal(new[] { "sonic", "flash" }, pick.datas!.Select(d => d.key));
+        window.Shoot(host, 5, "pick-hero-skill");
+        Press(host, pick.listView!.GetListViewItems()![0].GameObject);
+        RunFrames(host, 5);
+        Assert.Equal("sonic", PlayerController.GetInstance()!.GetPlayerData()!.skill02);
+        Press(host, hero.tabWidget.GetTabItem(UIPlayerDialogCharacterPanelBase.TAB_VALUE)!.GameObject);
+        window.Shoot(host, 5, "hero-values");
+
+        Press(host, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_MAGE)!.GameObject);
+        RunFrames(host, 30);
+        var mage = EngineObject.FindFirstObjectOfType<UIPlayerDialogMagePanel>()!;
+        Assert.NotNull(mage.characterSnapshot);
+        var png = window.Shoot(host, 20, "mage-page");
+        Assert.True(png.DistinctColours() > 30);
+        Press(host, mage.tabWidget!.GetTabItem(UIPlayerDialogCharacterPanelBase.TAB_SKILL)!.GameObject);
+        window.Shoot(host, 5, "mage-skill-slots");
+        Press(host, mage.tabWidget.GetTabItem(UIPlayerDialogCharacterPanelBase.TAB_VALUE)!.GameObject);
+        window.Shoot(host, 5, "mage-values");
     }
 }

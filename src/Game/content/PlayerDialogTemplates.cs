@@ -83,6 +83,8 @@ public static class PlayerDialogTemplates
             pages[i]!.GameObject.SetActive(false);
         }
         tabs.tabContents = pages;
+        foreach (var slots in root.GameObject.GetComponentsInChildren<UIPlayerDialogPlayerCharacterPanelSkillPanel>(true)) slots.dialog = dialog;
+        foreach (var slots in root.GameObject.GetComponentsInChildren<UIPlayerDialogMagePanelSkillPanel>(true)) slots.dialog = dialog;
         return root.GameObject;
     }
 
@@ -95,10 +97,26 @@ public static class PlayerDialogTemplates
         return card.GameObject.AddComponent<UITabContent>();
     }
 
-    static UITabContent BuildHeroPage(Transform parent)
+    static UITabContent BuildHeroPage(Transform parent) => BuildModelPage<UIPlayerDialogPlayerCharacterPanel>(parent, "PlayerCharacterPanel", (page, i, x, y, w, h) => i switch
     {
-        var page = Node("PlayerCharacterPanel", parent, PageX, PageY, PageW, PageH);
-        var panel = page.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanel>();
+        UIPlayerDialogCharacterPanelBase.TAB_EQUIPMENT => BuildHeroEquipment(page, x, y, w, h),
+        UIPlayerDialogCharacterPanelBase.TAB_SKILL => SkillPanelTemplates.BuildHeroSkillSlots(page, x, y, w, h),
+        _ => SkillPanelTemplates.BuildValueSheet<UIPlayerDialogPlayerCharacterPanelInfoPanel>(page, x, y, w, h, 23),
+    });
+
+    static UITabContent BuildMagePage(Transform parent) => BuildModelPage<UIPlayerDialogMagePanel>(parent, "MagePanel", (page, i, x, y, w, h) => i switch
+    {
+        UIPlayerDialogCharacterPanelBase.TAB_EQUIPMENT => BuildMageEquipment(page, x, y, w, h),
+        UIPlayerDialogCharacterPanelBase.TAB_SKILL => SkillPanelTemplates.BuildMageSkillSlots(page, x, y, w, h),
+        _ => SkillPanelTemplates.BuildValueSheet<UIPlayerDialogMagePanelInfoPanel>(page, x, y, w, h, 12),
+    });
+
+    /// <summary>A character page: the model on the left with the combat power, turn and skin buttons, three inner tabs on the right.</summary>
+    static UITabContent BuildModelPage<T>(Transform parent, string name, Func<Transform, int, float, float, float, float, UITabContent> innerPage)
+        where T : UIPlayerDialogCharacterPanelBase, new()
+    {
+        var page = Node(name, parent, PageX, PageY, PageW, PageH);
+        var panel = page.GameObject.AddComponent<T>();
         var group = page.GameObject.AddComponent<CanvasGroup>();
         var fade = page.GameObject.AddComponent<UITweenAlpha>();
         fade.canvasGroup = group;
@@ -144,9 +162,7 @@ public static class PlayerDialogTemplates
             item.button.TargetGraphic = box;
             item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
             items[i] = item;
-            var card = i == UIPlayerDialogPlayerCharacterPanel.TAB_EQUIPMENT
-                ? BuildHeroEquipment(page, rx, -60, rw, 820)
-                : ComingCard("InnerPage" + i, page, rx, -60, rw, 820);
+            var card = innerPage(page, i, rx, -60, rw, 820);
             card.index = i;
             card.GameObject.SetActive(false);
             contents[i] = card;
@@ -178,7 +194,7 @@ public static class PlayerDialogTemplates
         return (row, icon, label, key, value, detail, pick, badge);
     }
 
-    static (ScrollRect scroll, RectTransform column) SlotColumn(Transform page, float x, float y, float w, float h)
+    internal static (ScrollRect scroll, RectTransform column) SlotColumn(Transform page, float x, float y, float w, float h)
     {
         var (scroll, content) = ListTemplates.BuildScrollView(page, x, y, w, h);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -210,15 +226,11 @@ public static class PlayerDialogTemplates
         return panel;
     }
 
-    /// <summary>Until the mage's own page is built, its tab holds the mage's equipment rows under a caption.</summary>
-    static UITabContent BuildMagePage(Transform parent)
+    static UITabContent BuildMageEquipment(Transform parent, float x, float y, float w, float h)
     {
-        var page = Node("MagePanel", parent, PageX, PageY, PageW, PageH);
-        var card = Panel("Card", page, 0, 0, PageW, PageH, CardColor);
-        card.RaycastTarget = false;
+        var page = Node("MageEquipmentPanel", parent, x, y, w, h);
         var panel = page.GameObject.AddComponent<UIPlayerDialogMagePanelEquipmentPanel>();
-        Localised(Label("Caption", page, 0, PageH / 2 - 60, 900, 70, "", 38), "dialog_player_dialog_mage_equipment");
-        var (scroll, column) = SlotColumn(page, 0, 60, SlotW + 20, 3 * (SlotH + 4) + 20);
+        var (scroll, column) = SlotColumn(page, 0, 0, w, h);
         panel.scrollRect = scroll;
         panel.itemsRoot = column;
         for (int i = 0; i <= (int)Vondrel.Game.Player.MageData.EquipmentSlot.Pet02; i++)
@@ -230,7 +242,6 @@ public static class PlayerDialogTemplates
             (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText, item.detailButton, item.pickButton, item.badge) = (icon, name, key, value, detail, pick, badge);
             panel.equipmentSlotItems.Add(item);
         }
-        Localised(Label("ComingText", page, 0, -300, PageW - 80, 80, "", 32), "dialog_player_dialog_mage_coming");
         return panel;
     }
 

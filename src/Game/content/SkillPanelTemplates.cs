@@ -2,6 +2,7 @@ using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
@@ -26,6 +27,131 @@ public static class SkillPanelTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.SkillLevelUpDialog, BuildLevelUpDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPlayerSkillDialog, () => BuildPick<UIPickPlayerSkillDialog, UIPlayerSkillListView, UIPickPlayerSkillListViewItem, Player.PlayerSkillData>("PickPlayerSkillDialog"));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickMageSkillDialog, () => BuildPick<UIPickMageSkillDialog, UIMageSkillDataListView, UIPickMageSkillListViewItem, Player.MageSkillData>("PickMageSkillDialog"));
+    }
+
+    const float SlotRowW = 880, SlotRowH = 150;
+
+    public static UITabContent BuildHeroSkillSlots(Transform parent, float x, float y, float w, float h)
+    {
+        var page = Node("SkillSlotPanel", parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelSkillPanel>();
+        FillSlots<UIPlayerSkillSlotItem, Player.PlayerSkillData>(panel, page, w, h);
+        return panel;
+    }
+
+    public static UITabContent BuildMageSkillSlots(Transform parent, float x, float y, float w, float h)
+    {
+        var page = Node("MageSkillSlotPanel", parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogMagePanelSkillPanel>();
+        FillSlots<UIMageSkillSlotItem, Player.MageSkillData>(panel, page, w, h);
+        return panel;
+    }
+
+    /// <summary>Four slot rows: icon, name, level, the detail and the pick button.</summary>
+    static void FillSlots<TItem, TData>(UISkillSlotPanelBase<TData> panel, RectTransform page, float w, float h)
+        where TItem : UISkillSlotItemBase<TData>, new() where TData : class
+    {
+        var (scroll, column) = PlayerDialogTemplates.SlotColumn(page, 0, 0, w, h);
+        panel.scrollRect = scroll;
+        var slots = new UISkillSlotItemBase<TData>[4];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var row = Node("SkillSlot" + i, column, 0, 0, SlotRowW, SlotRowH);
+            AddImage(row, RowColor, false);
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = SlotRowH;
+            var item = row.GameObject.AddComponent<TItem>();
+            var icon = Panel("SkillIconImage", row, -SlotRowW / 2 + 80, 0, 120, 120, Color.White);
+            icon.RaycastTarget = false;
+            icon.Enabled = false;
+            item.skillIconImage = icon;
+            item.skillNameText = Label("SkillNameText", row, -130, 25, 320, 60, "", 32, TextAnchor.MiddleLeft);
+            Localised(Label("LevelCaption", row, -230, -30, 120, 50, "", 26, TextAnchor.MiddleLeft), "text_level");
+            item.levelText = Label("LevelText", row, -80, -30, 160, 50, "", 28, TextAnchor.MiddleLeft);
+            item.detailButton = MakeLocalisedButton("DetailButton", row, 190, 0, 190, 90, "dialog_player_dialog_btn_detail");
+            item.pickButton = MakeLocalisedButton("PickButton", row, 360, 0, 130, 90, "dialog_player_dialog_btn_pick");
+            slots[i] = item;
+        }
+        (panel.slotItem01, panel.slotItem02, panel.slotItem03, panel.slotItem04) = (slots[0], slots[1], slots[2], slots[3]);
+    }
+
+    /// <summary>A value sheet: label/value rows in two columns, the perks in effect listed below them.</summary>
+    public static UITabContent BuildValueSheet<T>(Transform parent, float x, float y, float w, float h, int rows) where T : UIValueSheetPanel, new()
+    {
+        var page = Node("ValuePanel", parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<T>();
+        var (scroll, column) = PlayerDialogTemplates.SlotColumn(page, 0, 0, w, h);
+        var grid = Node("Values", column, 0, 0, w - 20, (rows + 1) / 2 * 48 + 10);
+        grid.GameObject.AddComponent<LayoutElement>().PreferredHeight = (rows + 1) / 2 * 48 + 10;
+        float colW = (w - 40) / 2;
+        for (int i = 0; i < rows; i++)
+        {
+            int c = i % 2, r = i / 2;
+            var cell = Node("KeyValueItem" + i, grid, -colW / 2 - 5 + c * (colW + 10), (rows + 1) / 2 * 24 - 24 - r * 48, colW, 44);
+            AddImage(cell, RowColor, false);
+            var item = cell.GameObject.AddComponent<UIKeyValueItem>();
+            item.keyText = Label("KeyText", cell, -colW / 4, 0, colW / 2 - 10, 44, "", 24, TextAnchor.MiddleLeft);
+            item.valueText = Label("ValueText", cell, colW / 4, 0, colW / 2 - 10, 44, "", 24, TextAnchor.MiddleRight);
+            panel.keyValueItems.Add(item);
+        }
+        var perks = Node("PerkListView", column, 0, 0, w - 20, 10);
+        var list = perks.GameObject.AddComponent<UINativeItemPerkDataListView>();
+        var perkColumn = perks.GameObject.AddComponent<VerticalLayoutGroup>();
+        perkColumn.Spacing = 4;
+        perkColumn.ChildControlWidth = true;
+        perkColumn.ChildForceExpandWidth = true;
+        perkColumn.ChildControlHeight = true;
+        perks.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        list.layoutGroup = perks;
+        list.scrollRect = scroll;
+        var perkRow = Node("PerkRow", perks, 0, 0, w - 20, 50);
+        perkRow.GameObject.AddComponent<LayoutElement>().PreferredHeight = 50;
+        var row = perkRow.GameObject.AddComponent<UINativeItemPerkDataListViewItem>();
+        row.descText = Label("DescText", perkRow, 0, 0, w - 40, 50, "", 24, TextAnchor.MiddleLeft);
+        row.descText.Color = new Color(1f, 0.85f, 0.45f);
+        perkRow.GameObject.SetActive(false);
+        list.itemPrefab = perkRow.GameObject;
+        panel.uPerkListView = list;
+        return panel;
+    }
+
+    const float PickRowW = 1100, PickRowH = 150;
+
+    /// <summary>A skill pick: a column of entries, each pressed as a whole; the mage's pick has its notice for no choices.</summary>
+    static GameObject BuildPick<TDialog, TList, TRow, TData>(string name)
+        where TDialog : UIPickSkillDialog<TData>, new() where TList : UIListViewV2<TData>, new() where TRow : UIPickSkillListViewItem<TData>, new() where TData : class
+    {
+        var (root, panel, title, close) = DialogFrame(name, 1200, 900);
+        var dialog = root.GameObject.AddComponent<TDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_pickskill_title");
+        var listRoot = Node("ListView", panel.Transform, 0, -40, PickRowW + 40, 760);
+        var (scroll, column) = PlayerDialogTemplates.SlotColumn(listRoot, 0, 0, PickRowW + 40, 760);
+        var list = listRoot.GameObject.AddComponent<TList>();
+        list.scrollRect = scroll;
+        list.layoutGroup = column;
+        var node = Node("SkillRow", listRoot, 0, 0, PickRowW, PickRowH);
+        var back = AddImage(node, RowColor);
+        node.GameObject.AddComponent<LayoutElement>().PreferredHeight = PickRowH;
+        var row = node.GameObject.AddComponent<TRow>();
+        row.button = node.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = back;
+        var icon = Panel("SkillIconImage", node, -PickRowW / 2 + 85, 0, 120, 120, Color.White);
+        icon.RaycastTarget = false;
+        row.skillIconImage = icon;
+        row.skillNameText = Label("SkillNameText", node, -60, 25, 600, 60, "", 34, TextAnchor.MiddleLeft);
+        row.levelText = Label("LevelText", node, -60, -30, 600, 50, "", 28, TextAnchor.MiddleLeft);
+        node.GameObject.SetActive(false);
+        list.itemPrefab = node.GameObject;
+        dialog.listView = list;
+        if (dialog is UIPickMageSkillDialog mage)
+        {
+            var notice = Localised(Label("NoOptionToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_pickskill_nooptions");
+            notice.GameObject.SetActive(false);
+            mage.noOptionToast = notice.GameObject;
+        }
+        return root.GameObject;
     }
 
     /// <summary>The skills page inside a player dialog page area of the size given.</summary>
