@@ -102,25 +102,9 @@ public static class Items
         foreach (var (stat, en, cn) in Pets.EvoMaterials)
             NewItem(data, "evomaterial_" + stat, Item, EvoMaterial, en, cn, material).Set("rank", 4).Set("price", 3000).Set("gemPrice", 30);
 
-        var chest = data.Text("item_desc_chest", "Open it to find items inside.", "打开可获得物品。");
-        NewItem(data, "vip_chest", Item, Chest, "VIP Chest", "VIP宝箱", chest).Set("rank", 4).Set("int1", 2).Set("int2", UseInBackpackMulti)
-            .Set("gemPrice", 50).Set("str1", Reward.Json(Reward.Item("coin", 20000), Reward.Item("gem", 30), Reward.Item("upgrade_stone", 10),
-                Reward.Item("breakthrough_stone", 2), Reward.Item("pet_upgrade_2", 3)));
-        NewItem(data, "devilchest", Item, Chest, "Devil Chest", "恶魔宝箱", chest).Set("rank", 5).Set("int1", 3).Set("int2", UseInBackpackMulti)
-            .Set("gemPrice", 100).Set("str1", Reward.Json(Reward.Item("gem", 50), Reward.Item("enhancement_material", 20), Reward.Item("evo_stone_4", 1),
-                Reward.Item("rune_sp_01", 1), Reward.Item("enhan_sp_0", 1), Reward.Item("goldbar", 5)));
+        // the chests and gift boxes: their builders write them (content/design/chests.json)
         NewItem(data, "devilchestkey", Item, 0, "Devil Chest Key", "恶魔宝箱钥匙", data.Text("item_desc_devilchestkey", "Opens a devil chest.", "用于开启恶魔宝箱。"))
             .Set("rank", 4).Set("gemPrice", 30);
-        var gift = data.Text("item_desc_giftbox", "A gift for heroes who reached the level shown.", "达到指定等级的英雄可以打开的礼包。");
-        int[] giftLevels = { 1, 20, 50, 100, 150 };
-        for (int n = 1; n <= 5; n++)
-        {
-            int level = giftLevels[n - 1], eq = Math.Max(1, level / 10 * 10);
-            NewItem(data, $"giftbox_lv{n}", Item, GiftBox, $"Level {level} Gift Box", $"{level}级礼包", gift).Set("rank", Math.Min(6, n + 1))
-                .Set("int1", level).Set("int2", UseInBackpackSingle).Set("gemPrice", 20 * n)
-                .Set("str1", Reward.Json(Reward.Item("coin", 5000 * n * n), Reward.Item("gem", 20 * n), Reward.Item("upgrade_stone", 5 * n),
-                    Reward.Equipment($"wp_lv_{eq}_standard", Math.Min(6, n + 1), 0), Reward.Equipment($"ar_lv_{eq}_standard", Math.Min(6, n + 1), 0)));
-        }
         NewItem(data, "pet_seed_01", Item, PetChest, "Pet Seed", "宠物种子", data.Text("item_desc_pet_seed", "Hatches into a random young pet.", "孵化出一只随机的幼年宠物。"))
             .Set("rank", 3).Set("int2", UseInBackpackSingle).Set("gemPrice", 80)
             .Set("str1", string.Join(",", Pets.FirstStages.Select(p => "pet_" + p)));

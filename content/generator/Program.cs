@@ -66,6 +66,7 @@ public static class Program
         DesignSteps.Records(data, "hero_skills.json");
         SkillTexts.Add(data);
         Items.Add(data);
+        DesignSteps.Records(data, "chests.json");
         Perks.Add(data);
         Pets.Add(data);
         Vips.Add(data);

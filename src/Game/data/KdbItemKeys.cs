@@ -242,14 +242,7 @@ public static class KdbItemKeys
     public const string Item_evomaterial_hit = "evomaterial_hit";
     public const string Item_evomaterial_skilldamage = "evomaterial_skilldamage";
     public const string Item_evomaterial_weapondamage = "evomaterial_weapondamage";
-    public const string Item_vip_chest = "vip_chest";
-    public const string Item_devilchest = "devilchest";
     public const string Item_devilchestkey = "devilchestkey";
-    public const string Item_giftbox_lv1 = "giftbox_lv1";
-    public const string Item_giftbox_lv2 = "giftbox_lv2";
-    public const string Item_giftbox_lv3 = "giftbox_lv3";
-    public const string Item_giftbox_lv4 = "giftbox_lv4";
-    public const string Item_giftbox_lv5 = "giftbox_lv5";
     public const string Item_pet_seed_01 = "pet_seed_01";
     public const string Item_pet_dragonegg_01 = "pet_dragonegg_01";
     public const string Item_pet_angelniko_01 = "pet_angelniko_01";
@@ -767,6 +760,13 @@ public static class KdbItemKeys
     public const string Item_skin_mage_dragon01 = "skin_mage_dragon01";
     public const string Item_skin_mage_dragon02 = "skin_mage_dragon02";
     public const string Item_skin_mage_dragon03 = "skin_mage_dragon03";
+    public const string Item_vip_chest = "vip_chest";
+    public const string Item_devilchest = "devilchest";
+    public const string Item_giftbox_lv1 = "giftbox_lv1";
+    public const string Item_giftbox_lv2 = "giftbox_lv2";
+    public const string Item_giftbox_lv3 = "giftbox_lv3";
+    public const string Item_giftbox_lv4 = "giftbox_lv4";
+    public const string Item_giftbox_lv5 = "giftbox_lv5";
 
     public const string ItemPerk_crit_0 = "crit_0";
     public const string ItemPerk_critdmg_0 = "critdmg_0";

@@ -204,4 +204,32 @@ public class ItemBuilderTests : GameTestBase
         skin.SetActive(true);
         Assert.Equal(("mage_skin_01", 3000, "desc_item_skin_mage"), (skinItem.stringValue2, skinItem.gemPrice, skinItem.itemDesc));
     }
+
+    [Fact]
+    public void ADevilChestListsItsItemsAndEveryPieceOfItsSetsAtTopRank()
+    {
+        var set = Obj("set").AddComponent<BND_EquipmentSet>();
+        foreach (var key in new[] { "wp_lv_200_x", "ar_lv_200_x" })
+        {
+            var piece = Obj(key, set.GameObject).AddComponent<BND_Item>();
+            (piece.key, piece.category) = (key, NativeItemData.CATEGORY_EQUIPMENT);
+        }
+        Obj("no piece", set.GameObject);
+        var obj = Obj("devilchest", active: false);
+        var item = obj.AddComponent<BND_Item>();
+        var rows = obj.AddComponent<BND_ChestItems>();
+        var chest = obj.AddComponent<BND_Item_RuneChest>();
+        chest.chestHasItemCount = 3;
+        var devil = obj.AddComponent<BND_Item_DevilChest>();
+        devil.items.Add(Item("gem"));
+        devil.equipmentSets.Add(set);
+        obj.SetActive(true);
+        Assert.Equal(new[] { ("gem", NativeItemData.Rank.SSS, 0, 0), ("wp_lv_200_x", NativeItemData.Rank.SSS, 0, 0), ("ar_lv_200_x", NativeItemData.Rank.SSS, 0, 0) },
+            rows.chestItems!.Select(r => (r.item!.key, r.rank, r.amount, r.upgradeLv)));
+        // the rune chest beside it ran first and took the rows it found then
+        Assert.Equal((3, 2, ""), (item.intValue1, item.intValue2, item.stringValue1));
+        chest.GameObject.SetActive(false);
+        chest.GameObject.SetActive(true);
+        Assert.Contains("\"key\":\"wp_lv_200_x\",\"itemType\":0,\"rank\":6", item.stringValue1);
+    }
 }
