@@ -13,9 +13,12 @@ public class GameCharacterPathMoveAction : BaseGameCharacterAction
 
     public virtual void OnPathMoveFinished() { }
 
+    /// <summary>The path search ended without a route; by default the walk is over.</summary>
+    protected virtual void OnPathNotFound() => OnPathMoveFinished();
+
     /// <summary>
     /// One fixed step of a walk that first waits for its path search: once the search is over the
-    /// path is taken and walked at once, or the walk ends when there is none.
+    /// path is taken and walked at once; without one <see cref="OnPathNotFound"/> decides.
     /// </summary>
     protected void StepSearchThenWalk(APlusPathFinderV3? finder, ref int state, int searching, int moving)
     {
@@ -25,7 +28,7 @@ public class GameCharacterPathMoveAction : BaseGameCharacterAction
             path = finder.GetPath();
             if (path is null)
             {
-                OnPathMoveFinished();
+                OnPathNotFound();
                 return;
             }
             curPathIndex = 0;

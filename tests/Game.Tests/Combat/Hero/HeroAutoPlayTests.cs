@@ -105,6 +105,36 @@ public class HeroAutoPlayTests : BattleHeroTestBase
         Assert.NotEqual(PlayerGameCharacter.ACTION_FIND_MONSTER, hero.GetAction());
     }
 
+    // a walled pocket with no ground in it (row 3), walled off from the hero's corridor (row 1)
+    static readonly string[] Pocket =
+    {
+        "##########",
+        "#.......S#",
+        "#..####..#",
+        "#..#  #..#",
+        "#..####..#",
+        "#........#",
+        "##########",
+    };
+
+    [Theory]
+    // where a push or a straight approach left the monster: no path leads there, a wall hides it
+    [InlineData(4.5f, 2.6f)] // in the pocket, just past the wall's face
+    [InlineData(4.5f, -0.6f)] // beyond the outer wall, off the grid
+    public void AMonsterNoPathLeadsToIsGoneForStraightAwayInsteadOfSearchingForever(float x, float z)
+    {
+        UseBox(Pocket);
+        var monster = MonsterAt(x, z);
+        var hero = HeroInPlay(4.5f, 1f, autoPlay: true);
+        long hp = monster.hp;
+        Assert.False(PlayerAI.ScanMonster(hero));
+        GameLoop.StepFixed(1);
+        Assert.Equal(PlayerGameCharacter.ACTION_FIND_MONSTER, hero.GetAction());
+        // the search fails at once; the hero makes for the monster with a normal attack and hurts it
+        StepFixedUntil(() => hero.GetAttackTargetGameCharacter() == monster, 5);
+        StepFixedUntil(() => monster.hp < hp, 300);
+    }
+
     [Fact]
     public void WithNoMonstersLeftTheHeroWalksToTheNextExitAndWithoutOneStaysIdle()
     {

@@ -6,6 +6,9 @@ namespace Vondrel.Game.Combat;
 /// <summary>
 /// The hero's walk to a monster out of sight: one path search toward where the monster stood,
 /// then along the path. The AI breaks the walk off as soon as any monster comes into sight.
+/// A monster no path leads to (it stands on a wall or a hole of the grid, where a push or a
+/// straight approach left it) is gone for straight away with a normal attack: ending the walk
+/// and searching again would find no path again, step after step, and the hero would stand still.
 /// </summary>
 public class PlayerGameCharacterFindMonsterAction : GameCharacterPathMoveAction
 {
@@ -45,6 +48,20 @@ public class PlayerGameCharacterFindMonsterAction : GameCharacterPathMoveAction
     }
 
     protected override void FixedUpdate() => StepSearchThenWalk(pathFinder, ref state, STATE_FIND_MONSTER, STATE_MOVING);
+
+    protected override void OnPathNotFound()
+    {
+        var hero = gameCharacter as PlayerGameCharacter;
+        var monster = target;
+        if (hero && monster && monster!.hp > 0 && monster.IsAttackable())
+        {
+            hero!.SetAttackTargetGameCharacter(monster);
+            hero.CastSkill(PlayerGameCharacterSkillManager.SKILL_NORMAL_ATTACK);
+            // the attack took over the hero's action (which reset this walk)
+            if (hero.GetAction() != PlayerGameCharacter.ACTION_FIND_MONSTER) return;
+        }
+        OnPathMoveFinished();
+    }
 
     public override void OnPathMoveFinished()
     {
