@@ -160,7 +160,7 @@ public class MainCityRoomManager : IGameBehaviour
                 UIBillboardDialog.Open();
                 break;
             case MenuID.MainQuest:
-                if (city is not null) city.StartMainQuest();
+                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestStartDialog, true);
                 break;
             case MenuID.HunterQuest:
                 if (uMenuDialog is UIQuestCenterMenuDialog quests) quests.ShowHunterQuests();

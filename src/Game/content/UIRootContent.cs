@@ -115,6 +115,7 @@ public static class UIRootContent
         // above the dialogs, so an effect of a dialog's work shows over it
         var fxLayer = Stretch("UIFXLayer", canvas.Transform);
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.UpgradeFX, point = fxLayer, fxPrefab = UpgradeBurst(fxLayer) });
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.CloudFX, point = fxLayer, fxPrefab = Clouds(fxLayer) });
         go.SetActive(true);
         return ui;
     }
@@ -140,6 +141,28 @@ public static class UIRootContent
         burst.tweens.AddRange(new UITweenValue[] { fade, wide, tall });
         var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
         fx.expireTime = 0.6f;
+        node.GameObject.SetActive(false);
+        return node.GameObject;
+    }
+
+    static readonly Color CloudWhite = new(1f, 1f, 1f, 0.22f);
+
+    /// <summary>Soft clouds along the screen's upper and lower edges that fade in and stay until the effect is stopped.</summary>
+    static GameObject Clouds(Transform layer)
+    {
+        var node = Stretch("CloudFX", layer);
+        var group = node.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        foreach (var (x, y, w, h) in new (float, float, float, float)[]
+                 { (-760, 500, 520, 120), (-420, 520, 380, 90), (640, 505, 600, 130), (-700, -510, 560, 110), (560, -520, 480, 100), (120, -530, 360, 80) })
+            AddImage(Node("Cloud", node, x, y, w, h), CloudWhite, false);
+        var burst = node.GameObject.AddComponent<UIFXBurst>();
+        var fade = node.GameObject.AddComponent<UITweenAlpha>();
+        (fade.canvasGroup, fade.from, fade.to, fade.time) = (group, 0f, 1f, 1f);
+        burst.tweens.Add(fade);
+        var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
+        // lasts as long as the screen that started it is open
+        fx.expireTime = 3600f;
         node.GameObject.SetActive(false);
         return node.GameObject;
     }

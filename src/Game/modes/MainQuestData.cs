@@ -166,7 +166,7 @@ public class MainQuestData
         _ => "",
     };
 
-    static readonly int[] TowerTops = { 35, 135, 270, 420, 540, 675, 795, 900, 990 };
+    internal static readonly int[] TowerTops = { 35, 135, 270, 420, 540, 675, 795, 900, 990 };
 
     public bool IsTopOfTower() => Array.IndexOf(TowerTops, level) >= 0;
 

@@ -78,7 +78,6 @@ public class MainCityQuestCenterTests : OnlineTestBase
     }
 
     [Theory]
-    [InlineData(MenuID.MainQuest, GameSceneController.Mode.MainQuest)]
     [InlineData(MenuID.SkyTowerQuest, GameSceneController.Mode.SkyTowerQuest)]
     [InlineData(MenuID.DevilRealmQuest, GameSceneController.Mode.DevilRealmQuest)]
     public void BattleEntrancesLeaveTheCityAfterTheExitAndSetTheBattleMode(MenuID id, GameSceneController.Mode mode)
@@ -95,7 +94,7 @@ public class MainCityQuestCenterTests : OnlineTestBase
             Run(0.1f);
         }
         // the exit has switched input off: a second press reaches nothing
-        Assert.False(UiDriver.IsReachable(Entrance(MenuID.MainQuest)));
+        Assert.False(UiDriver.IsReachable(Entrance(MenuID.SkyTowerQuest)));
         Run(1.5f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
         Run(1.5f);
@@ -104,7 +103,6 @@ public class MainCityQuestCenterTests : OnlineTestBase
         var save = SaveDataController.GetInstance();
         Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetStatisticData().devilRealmQuestStart);
         Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetDailyData().devilRealmQuest);
-        if (id == MenuID.MainQuest) Assert.False(UIController.GetInstance()!.HasBadge(UIController.Badge.MainQuest));
     }
 
     static UIOptionDialog? Question() => EngineObject.FindFirstObjectOfType<UIOptionDialog>();

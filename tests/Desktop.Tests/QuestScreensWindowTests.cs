@@ -1,0 +1,51 @@
+using Vondrel.Engine;
+using Vondrel.Game.City;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The quest centre's quest screens in the window, opened from its menu.</summary>
+[Collection(WindowCollection.Name)]
+public class QuestScreensWindowTests
+{
+    readonly WindowFixture window;
+
+    public QuestScreensWindowTests(WindowFixture window) => this.window = window;
+
+    static SaveData Save(int level)
+    {
+        var quests = new List<HunterQuestData>();
+        foreach (var record in GameDataController.GetInstance()!.GetAllKdbHunterQuestDatas()) quests.Add(new HunterQuestData(record.Key));
+        return new SaveData { mainQuestData = new MainQuestData { level = level }, gameProgress = 2, playerData = new PlayerData { level = 60 }, mageData = new MageData { level = 60 }, hunterQuestDatas = quests };
+    }
+
+    WindowScene QuestCentre(int level, int seed)
+    {
+        var city = WindowScene.Open(window, SceneController.SCENE_CITY, seed: seed);
+        WindowScene.UseSave(Save(level));
+        Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
+        MainCityGameController.firstRoom = MainCityGameController.ROOM_QUESTCENTER;
+        city.Load(SceneController.SCENE_CITY);
+        city.WaitFor(() => MainCityGameController.GetInstance()?.currentRoomManager?.uMenuDialog is { } m && m.IsInteracting(), 6, "the quest centre's menu");
+        city.RunFor(2.5f);
+        return city;
+    }
+
+    [DisplayFact]
+    public void TheMainQuestStartDialogShowsTheStripAndTheTowers()
+    {
+        UIMainQuestStartDialog.showGameTips = true;
+        var city = QuestCentre(140, 5);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_MainQuest")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIMainQuestStartDialog>() is { } d && d.IsInteracting(), 3, "the start dialog");
+        city.RunFor(1.2f);
+        Assert.Contains("137", UiDriver.VisibleTexts());
+        Assert.Contains(Localization.Get("tower_name_9"), UiDriver.VisibleTexts());
+        city.Shot("mainquest-start");
+    }
+}
