@@ -117,6 +117,17 @@ public class SkillSlotAndMagePageTests : ItemScreenTestBase
     }
 
     [Fact]
+    public void ASlotNamingASkillWithoutARecordShowsItLockedAtLevelZero()
+    {
+        Player.GetPlayerData()!.skill03 = "tornado";
+        mage.GetMageData()!.SetSkillId(MageSlot.SuperSkill, "mageskill_2_2_1");
+        Assert.Equal("0", HeroSlots().slotItem03!.levelText!.Value);
+        Assert.Equal(0, Save.GetPlayerSkillDatas().Single(s => s.key == "tornado").level);
+        Assert.Equal("0", MageSlots().slotItem04!.levelText!.Value);
+        Assert.Equal((0, 0), Save.GetMageSkillDatas().Where(s => s.key == "mageskill_2_2_1").Select(s => (s.level, s.point)).Single());
+    }
+
+    [Fact]
     public void AFilledSlotsDetailOpensTheSkillsPageOnThatSkill()
     {
         HeroSkills(("sonic", 3));
@@ -223,6 +234,9 @@ public class SkillSlotAndMagePageTests : ItemScreenTestBase
         Open(UIPlayerDialog.TAB_MAGE);
         Assert.Equal(UIPlayerDialogCharacterPanelBase.TAB_SKILL, page.tabWidget.GetCurrentTabIndex());
 
+        var snapshot = (UIMageGameCharacterSnapshot)page.characterSnapshot!;
+        var model = snapshot.playerModel;
+        Assert.NotNull(model);
         float before = page.calculator!.result;
         mage.OnMageEquipmentChanged(MageData.EquipmentSlot.Pet01);
         GameLoop.StepSeconds(0.4);
@@ -230,6 +244,13 @@ public class SkillSlotAndMagePageTests : ItemScreenTestBase
         Assert.Equal(UIPlayerDialogCharacterPanelBase.UpColor, page.combatPowerChangeText.Color);
         Assert.True(page.powerArrowImage!.Enabled);
         Assert.Equal(before, page.calculator.result);
+
+        // a pet left the figure as it was; a new staff rebuilds it
+        Assert.Same(model, snapshot.playerModel);
+        mage.OnMageEquipmentChanged(MageData.EquipmentSlot.Weapon);
+        GameLoop.Step();
+        Assert.NotNull(snapshot.playerModel);
+        Assert.NotSame(model, snapshot.playerModel);
     }
 
     [Fact]
