@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Vondrel.Engine;
@@ -181,7 +180,4 @@ public sealed class ToolScene
         }
         foreach (var refill in refills) refill();
     }
-
-    /// <summary>Numbers in the invariant form, for names built from field values.</summary>
-    internal static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
 }
