@@ -34,6 +34,16 @@ sealed class StorageGuard(GameDatabase db, GameServerOptions options, ILogger lo
         return true;
     }
 
+    bool NoRoomLeft()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(db.Path));
+            return folder is not null && new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
     /// <summary>
     /// The message a request that met <paramref name="e"/> is answered with, or null when the
     /// fault is not one of the storage's. The first fault after a write went through is logged.
@@ -44,6 +54,9 @@ sealed class StorageGuard(GameDatabase db, GameServerOptions options, ILogger lo
         string? message = (sql.SqliteErrorCode & 0xff) switch
         {
             13 => StorageFull, // SQLITE_FULL: the disk (or the file system's quota) is full
+            // an input/output or cannot-open fault on a disk with no room left is the full disk: writing
+            // the write-ahead log's index, or making it, reports no room that way
+            10 or 14 when NoRoomLeft() => StorageFull,
             8 or 10 or 11 or 14 or 26 => StorageUnusable, // read-only, input/output, damaged, cannot open, not a database
             _ => null,
         };
