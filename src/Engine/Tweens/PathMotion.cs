@@ -23,11 +23,7 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
         if (points is null || points.Length == 0) return false;
         foreach (var p in points) if (!Spatial.IsFinite(p)) return false;
         var start = t.Position;
-        var list = new List<Vector3>();
-        if (Vector3.DistanceSquared(start, points[0]) > 1e-8f) list.Add(start);
-        foreach (var p in points)
-            if (list.Count == 0 || Vector3.DistanceSquared(list[^1], p) > 1e-10f) list.Add(p);
-        knots = list.ToArray();
+        knots = Knots(start, points);
         int segs = Math.Max(knots.Length - 1, 0);
         lengths = new float[segs * SamplesPerSegment + 1];
         var prev = Sample(0);
@@ -39,6 +35,28 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
         }
         total = lengths[^1];
         return true;
+    }
+
+    /// <summary>
+    /// The start (when it is not the first point) and the points, each repeat of the one before
+    /// left out; the points themselves when nothing is added or left out (they are this motion's own copy).
+    /// </summary>
+    static Vector3[] Knots(Vector3 start, Vector3[] points)
+    {
+        bool withStart = Vector3.DistanceSquared(start, points[0]) > 1e-8f;
+        int count = withStart ? 1 : 0;
+        var last = start;
+        foreach (var p in points)
+        {
+            if (count == 0 || Vector3.DistanceSquared(last, p) > 1e-10f) { count++; last = p; }
+        }
+        if (!withStart && count == points.Length) return points;
+        var knots = new Vector3[count];
+        int n = 0;
+        if (withStart) knots[n++] = start;
+        foreach (var p in points)
+            if (n == 0 || Vector3.DistanceSquared(knots[n - 1], p) > 1e-10f) knots[n++] = p;
+        return knots;
     }
 
     public void Apply(Transform t, float u)

@@ -6,13 +6,11 @@ internal sealed class TweenModule : EngineModule
     internal static TweenModule? Current { get; private set; }
 
     internal readonly List<Tween> running = new();
-    readonly List<Tween> added = new();
+    internal readonly List<Tween> added = new();
 
     public TweenModule() => Current = this;
 
     internal void Add(Tween t) => added.Add(t);
-
-    internal IEnumerable<Tween> All() => running.Concat(added);
 
     protected internal override void AfterUpdate()
     {

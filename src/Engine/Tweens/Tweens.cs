@@ -29,28 +29,66 @@ public static class Tweens
     public static Tween PunchPosition(Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Start(target, new PunchMotion(punch, vibrato, elasticity), duration);
 
-    public static void Pause(GameObject? obj) => ForEach(obj, t => t.Pause());
+    public static void Pause(GameObject? obj) => ForEach(obj, Op.Pause);
 
-    public static void Resume(GameObject? obj) => ForEach(obj, t => t.Resume());
+    public static void Resume(GameObject? obj) => ForEach(obj, Op.Resume);
 
     /// <summary>Stops every tween of the object; with <paramref name="complete"/> each jumps to its end and calls its completion.</summary>
-    public static void Stop(GameObject? obj, bool complete = false) => ForEach(obj, t => t.Stop(complete));
+    public static void Stop(GameObject? obj, bool complete = false) => ForEach(obj, complete ? Op.Complete : Op.Stop);
 
     public static bool IsTweening(GameObject? obj)
     {
         var m = Module;
         if (m is null || obj is null) return false;
-        foreach (var t in m.All())
+        return AnyRunning(m.running, obj) || AnyRunning(m.added, obj);
+    }
+
+    static bool AnyRunning(List<Tween> tweens, GameObject obj)
+    {
+        foreach (var t in tweens)
             if (ReferenceEquals(t.target.gameObject, obj) && t.IsActive && !t.IsPaused) return true;
         return false;
     }
 
-    static void ForEach(GameObject? obj, Action<Tween> act)
+    enum Op { Pause, Resume, Stop, Complete }
+
+    // lists to gather an object's tweens in, one per nesting level: a completion may stop others
+    [ThreadStatic] static Stack<List<Tween>>? gatherLists;
+
+    // an object dies, rises and has its pickups stopped many times a second in a fight: no closure,
+    // no copy of the whole tween list per call
+    static void ForEach(GameObject? obj, Op op)
     {
         var m = Module;
         if (m is null || obj is null) return;
-        foreach (var t in m.All().ToArray())
-            if (ReferenceEquals(t.target.gameObject, obj)) act(t);
+        var lists = gatherLists ??= new Stack<List<Tween>>();
+        var mine = lists.Count > 0 ? lists.Pop() : new List<Tween>();
+        try
+        {
+            Gather(m.running, obj, mine);
+            Gather(m.added, obj, mine);
+            foreach (var t in mine)
+            {
+                switch (op)
+                {
+                    case Op.Pause: t.Pause(); break;
+                    case Op.Resume: t.Resume(); break;
+                    case Op.Stop: t.Stop(false); break;
+                    default: t.Stop(true); break;
+                }
+            }
+        }
+        finally
+        {
+            mine.Clear();
+            lists.Push(mine);
+        }
+    }
+
+    static void Gather(List<Tween> tweens, GameObject obj, List<Tween> into)
+    {
+        foreach (var t in tweens)
+            if (ReferenceEquals(t.target.gameObject, obj)) into.Add(t);
     }
 
     static Tween Start(Transform target, ITweenMotion motion, float durationOrSpeed)

@@ -21,6 +21,8 @@ public class PlayerController : IGameBehaviour
     public delegate void OnPlayerSkillChangedListener(PlayerData.SkillSlot slot, PlayerSkillData playerSkillData);
 
     const float KILL_EXP_DELAY = 0.5f;
+    readonly Queue<long> pendingKillExp = new();
+    [NonSerialized] Action? landKillExp;
 
     static PlayerController? instance;
 
@@ -91,14 +93,18 @@ public class PlayerController : IGameBehaviour
             var from = model != null ? model.GetModelCentre().Position : monster.Transform.Position;
             ui.PlayCurrencyFlyAnimation(UICurrencyFlyAnimation.TYPE_CURRENCY_ANIM_EXP, from, offset);
         }
-        StartRoutine(_AddPlayerExp(KILL_EXP_DELAY, exp));
+        // the grants land in the order of the kills, each the same delay later: a queue and one
+        // kept call, so a fight that kills a dozen monsters a second makes no routine per kill
+        pendingKillExp.Enqueue(exp);
+        Invoke(landKillExp ??= LandKillExp, KILL_EXP_DELAY);
     }
 
-    IEnumerator _AddPlayerExp(float delay, long exp)
+    void LandKillExp()
     {
-        yield return new WaitForSeconds(delay);
+        if (pendingKillExp.Count == 0) return;
+        long exp = pendingKillExp.Dequeue();
         var record = GetPlayerData();
-        if (record == null || record.level >= PlayerData.MAX_LEVEL) yield break;
+        if (record == null || record.level >= PlayerData.MAX_LEVEL) return;
         record.exp += exp;
         if (record.exp >= Rule.Player.GetPlayerLevelRequireExp(record.level + 1))
         {
