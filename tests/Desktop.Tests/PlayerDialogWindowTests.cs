@@ -110,6 +110,34 @@ public class PlayerDialogWindowTests
     }
 
     [DisplayFact]
+    public void TheBackpacksUseOpensChestsAndListsWhatTheyHeld()
+    {
+        var host = OpenCity();
+        var chests = new ItemData("devilchest");
+        chests.SetCount(5);
+        ItemController.GetInstance()!.AddItem(chests);
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(host, portrait.GameObject);
+        RunFrames(host, 30);
+        var dialog = portrait.playerDialog!;
+        Press(host, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_BACKPACK)!.GameObject);
+        var backpack = EngineObject.FindFirstObjectOfType<UIPlayerDialogBackpackPanel>()!;
+        var row = backpack.pageListView!.listView!.GetListViewItems()!.Cast<UIPlayerDialogBackpackListViewItem>()
+            .First(r => r.GetData()?.GetKdbKey() == "devilchest");
+        Press(host, row.functionButton!.GameObject);
+        RunFrames(host, 5);
+        var use = EngineObject.FindObjectsOfType<UIUseItemDialog>().Single(d => d.IsNotClosed());
+        Press(host, use.plusButton!.GameObject);
+        Assert.Equal("2/5", use.countText!.Value);
+        window.Shoot(host, 5, "use-item-dialog");
+        Press(host, use.confirmButton!.GameObject);
+        RunFrames(host, 10);
+        var got = EngineObject.FindObjectsOfType<UIGetItemDialog>().Single(d => d.IsNotClosed());
+        Assert.Equal(6, got.datas!.Count);
+        window.Shoot(host, 10, "use-item-granted");
+    }
+
+    [DisplayFact]
     public void TheHerosSlotsAndAPetsDetailWithItsFeeding()
     {
         var host = OpenCity();

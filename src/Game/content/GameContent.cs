@@ -23,6 +23,7 @@ public static class GameContent
         ItemDialogTemplates.Register();
         PickDialogTemplates.Register();
         ForgeDialogTemplates.Register();
+        UseItemTemplates.Register();
         SnapshotTemplates.Register();
         PlayerDialogTemplates.Register();
         SkillPanelTemplates.Register();

@@ -33,6 +33,9 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "ac_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":106,"skDmg":0.3,"int1":200,"str3":"ac_ex_fix_ex","name":"name_ac_ex_fix"},
           "ac_fix2": {"_kdbSchema":"Item","cate":1,"secCate":106,"skDmg":0.35,"int1":1,"name":"name_ac_fix2"},
           "magewp_fix2": {"_kdbSchema":"Item","cate":5,"secCate":501,"skDmg":0.125,"int1":1,"name":"name_magewp_fix2"},
+          "chest_empty_fix": {"_kdbSchema":"Item","cate":2,"secCate":207,"int1":3,"int2":2,"name":"name_chest_empty_fix"},
+          "petchest_multi_fix": {"_kdbSchema":"Item","cate":2,"secCate":209,"int2":2,"str1":"pet_angelniko_01","name":"name_petchest_multi_fix"},
+          "petchest_broken_fix": {"_kdbSchema":"Item","cate":2,"secCate":209,"int2":2,"str1":"pet_missing","name":"name_petchest_broken_fix"},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
@@ -246,10 +247,10 @@ public class UIPlayerDialogBackpackPanel : UITabContent
         if (item is null) return;
         bool function = button && button!.GameObject.Name == UIPlayerDialogBackpackListViewItem.FUNCTION_BUTTON;
         int root = item.GetRootCategory();
-        // until the use screen is built, a use press shows what the item holds
         if (function)
         {
-            UIController.ShowItemDataDetail(item);
+            if (root == NativeItemData.CATEGORY_ITEM && item.IsUseableInBackpack()) OpenUseItemDialog(item);
+            else UIController.ShowItemDataDetail(item);
             return;
         }
         if (root == NativeItemData.CATEGORY_EQUIPMENT || root == NativeItemData.CATEGORY_MAGE_EQUIPMENT)
@@ -258,6 +259,27 @@ public class UIPlayerDialogBackpackPanel : UITabContent
             if (detail is not null) detail.AddButton(UIEquipmentDetailDialog.BUTTON_COMPARE);
         }
         else UIController.ShowItemDataDetail(item);
+    }
+
+    void OpenUseItemDialog(ItemData item)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null) return;
+        if (ui.GenerateDialog(ResourcesIndex.Dialog.UseItemDialog, true) is not UIUseItemDialog dialog) return;
+        dialog.SetItemData(item);
+        StartRoutine(WatchUseItemDialog(dialog));
+    }
+
+    // once the dialog closes after a use, the list is rebuilt and the same page shown again
+    IEnumerator WatchUseItemDialog(UIUseItemDialog dialog)
+    {
+        while (dialog.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
+        if (!dialog.IsUsedSomething()) yield break;
+        var pages = pageListView ? pageListView!.pageWidget : null;
+        int page = pages ? pages!.GetCurrentPage() : 1;
+        ClearDirtyCacheDatas();
+        if (tabWidget) tabWidget!.SelectTabItem(CurrentTab());
+        if (pages) pages!.SetCurrentPage(page);
     }
 
     public void OnUseAllManaBookButtonClick()
