@@ -112,4 +112,37 @@ public class ForgeWindowTests
         Assert.Equal(19, piece.GetLevel());
         window.Shoot(host, 5, "forge-upgrade-run-done");
     }
+
+    [DisplayFact]
+    public void TheEnhanceForgeShowsItsChancesAndTriesAScroll()
+    {
+        var host = OpenCity();
+        Stock();
+        var items = ItemController.GetInstance()!;
+        foreach (var key in new[] { "enhan_attack_3", "enhan_defence_1" })
+        {
+            var stack = new ItemData(key);
+            stack.SetCount(3);
+            items.AddItem(stack);
+        }
+        var forge = (UIEquipmentEnhanceDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.EquipmentEnhanceDialog, true)!;
+        RunFrames(host, 3);
+        window.Shoot(host, 5, "forge-enhance-empty");
+        Press(host, forge.pickMaterialButton!.GameObject);
+        var pick = Showing<UIPickItemDialog>();
+        Assert.Equal(2, pick.pageListView!.GetDatas()!.Count);
+        window.Shoot(host, 5, "forge-enhance-pick-scroll");
+        var row = pick.pageListView.listView!.GetListViewItems()!.Cast<UIPickItemDialogListViewItem>().First();
+        Press(host, row.pickButton!.GameObject);
+        RunFrames(host, 3);
+        var piece = SaveDataController.GetInstance().GetItemDatas().First(i => i.GetRootCategory() == 1 && i.GetAvailableEnhancementCount() > 0);
+        forge.pickedItemData = piece;
+        forge.OnPick(piece);
+        RunFrames(host, 3);
+        Assert.True(forge.enhanceButton!.Interactable);
+        window.Shoot(host, 5, "forge-enhance-ready");
+        Press(host, forge.enhanceButton.GameObject);
+        RunFrames(host, 70);
+        window.Shoot(host, 5, "forge-enhance-after");
+    }
 }

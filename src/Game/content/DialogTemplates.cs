@@ -54,7 +54,7 @@ public static class DialogTemplates
     }
 
     // the buttons stand in a row: positive on the right, neutral in the middle, negative on the left
-    static (GameObject root, T dialog, Image panel) BuildOption<T>(string name, bool closable) where T : UIOptionDialog, new()
+    internal static (GameObject root, T dialog, Image panel) BuildOption<T>(string name, bool closable) where T : UIOptionDialog, new()
     {
         var (root, panel) = Frame(name, AlertWidth, AlertHeight, PanelColor);
         var dialog = root.GameObject.AddComponent<T>();

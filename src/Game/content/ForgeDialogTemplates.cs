@@ -22,6 +22,9 @@ public static class ForgeDialogTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentUpgradeDialog, BuildUpgradeDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentEnhanceDialog, BuildEnhanceDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentInlayDialog, BuildInlayDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentInlayCostConfirmDialog, BuildInlayCostConfirmDialog);
     }
 
     /// <summary>The picked-piece panel every forge dialog shares.</summary>
@@ -75,6 +78,100 @@ public static class ForgeDialogTemplates
         dialog.upgradeButton = Styled(MakeLocalisedButton("UpgradeButton", p, right - 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgrade"), UIButtonStyle01.STYLE_GRAY);
         dialog.upgradeX10Button = Styled(MakeLocalisedButton("UpgradeX10Button", p, right + 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgradex10"), UIButtonStyle01.STYLE_GRAY);
         return root.GameObject;
+    }
+
+    static GameObject BuildEnhanceDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("EquipmentEnhanceDialog", Width, Height);
+        var dialog = root.GameObject.AddComponent<UIEquipmentEnhanceDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_enhance_title");
+        var p = panel.Transform;
+        BuildPickedPiece(dialog, p);
+
+        float right = 250;
+        var material = Panel("PickedMaterial", p, right - 250, 200, 420, 360, SheetColor);
+        material.RaycastTarget = false;
+        var m = material.Transform;
+        var icon = ItemIconTemplates.BuildItemIcon("MaterialItemIcon", m, 0, 60, 160);
+        icon.bgImage!.RaycastTarget = true;
+        dialog.pickedMaterialItemDetailButton = icon.GameObject.AddComponent<Button>();
+        dialog.pickedMaterialItemDetailButton.TargetGraphic = icon.bgImage;
+        dialog.materialItemIcon = icon;
+        dialog.materialItemNameText = Label("MaterialItemNameText", m, 0, -60, 400, 56, "", 30);
+        Localised(Label("MaterialCountLabel", m, -50, -120, 160, 44, "", 28, TextAnchor.MiddleRight), "text_own");
+        dialog.materialCountText = Label("MaterialCountText", m, 70, -120, 120, 44, "", 28, TextAnchor.MiddleLeft);
+        dialog.pickMaterialButton = MakeLocalisedButton("PickMaterialButton", p, right - 250, -40, 380, 96, "dialog_enhance_btn_pickmaterial");
+
+        var info = Panel("InfoPanel", p, right + 250, 130, 460, 500, ItemDialogTemplates.Paper);
+        info.RaycastTarget = false;
+        dialog.infoText = Label("InfoText", info.Transform, 0, 0, 420, 460, "", 28, TextAnchor.UpperLeft);
+        dialog.infoText.Wrap = true;
+        dialog.infoText.Color = UIColor.mainTextBlue;
+
+        Localised(Label("CostLabel", p, right - 120, -230, 300, 60, "", 30, TextAnchor.MiddleRight), "dialog_enhance_cost");
+        dialog.costCoinsText = Label("CostCoinsText", p, right + 150, -230, 240, 60, "", 32, TextAnchor.MiddleLeft);
+        dialog.enhanceButton = Styled(MakeLocalisedButton("EnhanceButton", p, right, -340, 380, 100, "dialog_enhance_btn_enhance"), UIButtonStyle01.STYLE_GRAY);
+        return root.GameObject;
+    }
+
+    static GameObject BuildInlayDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("EquipmentInlayDialog", Width, Height);
+        var dialog = root.GameObject.AddComponent<UIEquipmentInlayDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_inlay_title");
+        var p = panel.Transform;
+        BuildPickedPiece(dialog, p);
+        const int sockets = 3;
+        dialog.uItems = new UIEquipmentInlayDialogSocketItem?[sockets];
+        for (int i = 0; i < sockets; i++)
+        {
+            var holder = Node("SocketItem" + i, p, 250, 250 - i * 230, 900, 210);
+            var item = holder.GameObject.AddComponent<UIEquipmentInlayDialogSocketItem>();
+            var band = Panel("Root", holder, 0, 0, 900, 210, RowColor);
+            band.RaycastTarget = false;
+            item.root = band.GameObject;
+            var b = band.Transform;
+            var plate = Panel("RankImage", b, -360, 0, 170, 170, UIColor.mainTextBlue);
+            plate.RaycastTarget = false;
+            item.rankImage = plate;
+            var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", b, -360, 0, 150);
+            icon.bgImage!.RaycastTarget = true;
+            item.showDetailButton = icon.GameObject.AddComponent<Button>();
+            item.showDetailButton.TargetGraphic = icon.bgImage;
+            item.itemIcon = icon;
+            item.itemNameText = Label("ItemNameText", b, -60, 30, 400, 60, "", 32, TextAnchor.MiddleLeft);
+            item.rankText = Label("RankText", b, -60, -35, 400, 50, "", 28, TextAnchor.MiddleLeft);
+            item.pickButton = MakeLocalisedButton("PickButton", b, 320, 0, 220, 90, "dialog_inlay_btn_pick");
+            item.unmountButton = Styled(MakeLocalisedButton("UnmountButton", b, 320, 0, 220, 90, "dialog_inlay_btn_unmount"), UIButtonStyle01.STYLE_BLUE);
+            dialog.uItems[i] = item;
+        }
+        var notice = Localised(Label("NoSocketToast", p, 250, 0, 900, 80, "", 34), "dialog_inlay_nosocket");
+        notice.GameObject.SetActive(false);
+        dialog.noSocketToast = notice.GameObject;
+        return root.GameObject;
+    }
+
+    static GameObject BuildInlayCostConfirmDialog()
+    {
+        var (root, dialog, panel) = DialogTemplates.BuildOption<UIEquipmentInlayCostConfirmDialog>("EquipmentInlayCostConfirmDialog", true);
+        var band = Panel("CostBand", panel.Transform, 0, -60, 560, 70, ItemDialogTemplates.Paper);
+        band.RaycastTarget = false;
+        var coin = Panel("CoinIcon", band.Transform, -230, 0, 50, 50, Color.White);
+        coin.RaycastTarget = false;
+        coin.Sprite = SpriteResources.LoadItemIconSprite("icon_coin");
+        dialog.costCoinsText = Label("CostCoinsText", band.Transform, -80, 0, 220, 60, "", 32, TextAnchor.MiddleLeft);
+        var gem = Panel("GemIcon", band.Transform, 110, 0, 50, 50, Color.White);
+        gem.RaycastTarget = false;
+        gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
+        dialog.costGemsText = Label("CostGemsText", band.Transform, 220, 0, 140, 60, "", 32, TextAnchor.MiddleLeft);
+        if (dialog.messageText)
+        {
+            dialog.messageText!.RectTransform.AnchoredPosition = new Vector2(0, 90);
+            dialog.messageText.RectTransform.SizeDelta = new Vector2(dialog.messageText.RectTransform.SizeDelta.X, 200);
+        }
+        return root;
     }
 
     static UIEquipmentUpgradeDialogPowerValueItem PowerRow(string name, Transform panel, float x, float y, string key)

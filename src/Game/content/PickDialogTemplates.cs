@@ -24,6 +24,7 @@ public static class PickDialogTemplates
 
     public static void Register()
     {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickItemDialog, BuildItemPick);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog,
             () => BuildPick<UIPickSwordmanEquipmentItemDialog>("PickEquipmentForMountForSwordmanDialog", "dialog_pickequipment_title_mount", RowKind.Mount));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog,
@@ -141,6 +142,48 @@ public static class PickDialogTemplates
         row.pickButton = MakeLocalisedButton("PickButton", slot, 0, -CellH / 2 + 50, 240, 80, "dialog_pickequipment_btn_pick");
         if (kind == RowKind.MergeSkin) Styled(row.pickButton, UIButtonStyle01.STYLE_BLUE);
         return row;
+    }
+
+    /// <summary>The pick of a stackable item: the same paged grid, each cell with the owned count.</summary>
+    static GameObject BuildItemPick()
+    {
+        var (root, panel, title, close) = DialogFrame("PickItemDialog", Width, Height);
+        var dialog = root.GameObject.AddComponent<UIPickItemDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_pickitem_title");
+        float gridW = Columns * CellW + (Columns - 1) * 24 + 20, gridH = Rows * CellH + (Rows - 1) * 24 + 20;
+        var listRoot = Node("PageListView", panel.Transform, 0, -52, gridW, gridH + 100);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns);
+        var list = listRoot.GameObject.AddComponent<UIItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var slot = Node("PickItemRow", listRoot, 0, 0, CellW, CellH);
+        AddImage(slot, SlotColor, false);
+        var row = slot.GameObject.AddComponent<UIPickItemDialogListViewItem>();
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
+        icon.bgImage!.RaycastTarget = true;
+        row.button = icon.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = icon.bgImage;
+        row.itemIcon = icon;
+        row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
+        row.itemNameText.Wrap = true;
+        Localised(Label("CountLabel", slot, -52, -75, 120, 40, "", 28, TextAnchor.MiddleRight), "text_own");
+        row.countText = Label("CountText", slot, 52, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
+        var favor = Panel("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
+        favor.RaycastTarget = false;
+        favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        favor.GameObject.SetActive(false);
+        row.favorTagImage = favor;
+        row.pickButton = MakeLocalisedButton("PickButton", slot, 0, -CellH / 2 + 50, 240, 80, "dialog_pickequipment_btn_pick");
+        slot.GameObject.SetActive(false);
+        list.itemPrefab = slot.GameObject;
+        var paged = listRoot.GameObject.AddComponent<UIItemDataPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = Columns * Rows;
+        paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
+        dialog.pageListView = paged;
+        dialog.noOptionsToast = NoOptionsNotice(panel.Transform);
+        return root.GameObject;
     }
 
     const float FilterW = 1640, FilterH = 820, RowLabelX = -FilterW / 2 + 110;

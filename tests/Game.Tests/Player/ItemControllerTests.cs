@@ -299,6 +299,7 @@ public class ItemControllerTests : InventoryTestBase
     public void InlayingPaysCoinsAndGemsAndFillsASocket()
     {
         var blade = Piece("wp");
+        blade.SetSocketCount(2);
         blade.SetMark(ItemData.Const.MARK_NO);
         var runes = Stack("rune_a", 2);
         long price = Rule.Equipment.GetEquipmentInlayCoinPrice(blade); // the upgrade price of level 1, 0.82 × 1000
@@ -320,6 +321,7 @@ public class ItemControllerTests : InventoryTestBase
     public void AnInlayThatCannotBePaidChangesNothing(int coinsOverPrice, int gems)
     {
         var blade = Piece("wp");
+        blade.SetSocketCount(2);
         var runes = Stack("rune_a", 1);
         long coins = Math.Max(0, Rule.Equipment.GetEquipmentInlayCoinPrice(blade) + coinsOverPrice);
         Save.AddCoins(coins);
@@ -331,14 +333,21 @@ public class ItemControllerTests : InventoryTestBase
         Assert.Equal(0, Stats.gearInlay);
     }
 
-    [Fact]
-    public void AnInlayWithoutARuneLeftSpendsNothing()
+    [Theory]
+    [InlineData(0, 2, "")]              // no rune left in the stack
+    [InlineData(1, 1, "rune_a;")]       // every socket already holds a rune
+    [InlineData(1, 0, "")]              // a piece without sockets
+    public void AnInlayThatCannotTakeItsRuneSpendsNothing(int runesLeft, int sockets, string set)
     {
         var blade = Piece("wp");
+        blade.SetSocketCount(sockets);
+        blade.SetSocketDatas(set);
+        var runes = Entry("rune_a", runesLeft);
         Save.AddCoins(5000);
         Save.AddGems(10);
-        Assert.False(Items.EquipmentInlayRune(blade, Entry("rune_a", 0)));
+        Assert.False(Items.EquipmentInlayRune(blade, runes));
         Assert.Equal((5000L, 10), (Save.GetCoins(), Save.GetGems()));
+        Assert.Equal((runesLeft, set), (runes.GetCount(), blade.GetSocketDatas()));
     }
 
     [Fact]

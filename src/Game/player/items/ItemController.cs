@@ -303,28 +303,31 @@ public class ItemController : IGameBehaviour
     }
 
     /// <summary>
-    /// Inlays one rune for coins and gems. Both balances are tested before anything is spent: a
-    /// short balance refuses the inlay and changes nothing.
+    /// Inlays one rune for coins and gems. Everything is checked before anything is spent: a rune
+    /// left in the stack, a rune with a record, a free socket and both balances; a refused inlay
+    /// changes nothing.
     /// </summary>
     public bool EquipmentInlayRune(ItemData? equipment, ItemData? rune)
     {
-        if (equipment == null || rune == null) return false;
+        if (!CanInlayRune(equipment, rune)) return false;
         var save = Save;
-        long coins = Rule.Equipment.GetEquipmentInlayCoinPrice(equipment);
-        int gems = Rule.Equipment.GetEquipmentInlayGemPrice(equipment);
-        if (!save.IsCoinsEnough(coins) || !save.IsGemsEnough(gems) || rune.int1 < 1) return false;
-        save.SpendCoins(coins, true);
-        save.SpendGems(gems, true);
-        if (!ConsumeItem(rune, 1)) return false;
+        save.SpendCoins(Rule.Equipment.GetEquipmentInlayCoinPrice(equipment), true);
+        save.SpendGems(Rule.Equipment.GetEquipmentInlayGemPrice(equipment), true);
+        ConsumeItem(rune, 1);
         Count(StatType.Inlay, 1);
-        var key = rune.GetKdbKey();
-        if (rune.GetNativeData() == null) return false;
-        if (key.Length > 0)
-        {
-            equipment.AddSocket(key);
-            equipment.mark = ItemData.Const.MARK_FAVOR;
-        }
+        equipment!.AddSocket(rune!.GetKdbKey());
+        equipment.mark = ItemData.Const.MARK_FAVOR;
         return true;
+    }
+
+    public bool CanInlayRune(ItemData? equipment, ItemData? rune)
+    {
+        if (equipment == null || rune == null || rune.int1 < 1) return false;
+        if (rune.GetNativeData() == null || rune.GetKdbKey().Length == 0) return false;
+        if ((equipment.GetSocketNativeItemDatas()?.Count ?? 0) >= equipment.GetSocketCount()) return false;
+        var save = Save;
+        return save.IsCoinsEnough(Rule.Equipment.GetEquipmentInlayCoinPrice(equipment))
+            && save.IsGemsEnough(Rule.Equipment.GetEquipmentInlayGemPrice(equipment));
     }
 
     /// <summary>Takes the rune at the index (among runes with records) out of the piece and gives it back to the rune stack.</summary>

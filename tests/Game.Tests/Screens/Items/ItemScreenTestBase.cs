@@ -36,6 +36,8 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "chest_empty_fix": {"_kdbSchema":"Item","cate":2,"secCate":207,"int1":3,"int2":2,"name":"name_chest_empty_fix"},
           "petchest_multi_fix": {"_kdbSchema":"Item","cate":2,"secCate":209,"int2":2,"str1":"pet_angelniko_01","name":"name_petchest_multi_fix"},
           "petchest_broken_fix": {"_kdbSchema":"Item","cate":2,"secCate":209,"int2":2,"str1":"pet_missing","name":"name_petchest_broken_fix"},
+          "enhan_sure_fix": {"_kdbSchema":"Item","cate":4,"hp":12,"int1":100,"rank":4,"name":"name_enhan_sure_fix","icon":"icon_enhan_attack_1"},
+          "wp_enh_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":40,"int1":10,"int2":1234,"name":"name_wp_enh_fix"},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;

@@ -1,0 +1,178 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>
+/// Sets runes into a piece's sockets for coins and gems, after a question that names the price,
+/// and takes removable runes out again for free. Runes always fill the sockets from the first.
+/// </summary>
+public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
+{
+    public const string SUCCESS_FX = "Prefab/Particle/UI/HG_FX_UI_IconLight_A";
+
+    public UIEquipmentInlayDialogSocketItem?[] uItems = Array.Empty<UIEquipmentInlayDialogSocketItem?>();
+    public GameObject? noSocketToast;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        for (int i = 0; i < uItems.Length; i++)
+        {
+            var item = uItems[i];
+            if (!item) continue;
+            item!.socketIndex = i;
+            item.onItemButtonClickListener = OnItemButtonClick;
+        }
+    }
+
+    public override string GetPickEquipmentDialog() => ResourcesIndex.Dialog.PickEquipmentForInlayDialog;
+
+    public override void OnPick(ItemData itemData)
+    {
+        base.OnPick(itemData);
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        var piece = pickedItemData;
+        if (piece is null) return;
+        int sockets = piece.GetSocketCount();
+        if (sockets <= 0)
+        {
+            foreach (var item in uItems)
+                if (item) item!.SetAvailable(false);
+            if (noSocketToast) noSocketToast!.SetActive(true);
+            return;
+        }
+        var runes = piece.GetSocketNativeItemDatas() ?? new List<NativeItemData>();
+        for (int i = 0; i < uItems.Length; i++)
+        {
+            var item = uItems[i];
+            if (!item) continue;
+            if (i < sockets)
+            {
+                item!.SetAvailable(true);
+                item.SetData(i < runes.Count ? runes[i] : null);
+                item.UpdateUI();
+            }
+            else
+            {
+                item!.SetAvailable(false);
+                item.SetData(null);
+            }
+        }
+        if (noSocketToast) noSocketToast!.SetActive(false);
+    }
+
+    public void OnItemButtonClick(UIEquipmentInlayDialogSocketItem socketItem, Button button)
+    {
+        var piece = pickedItemData;
+        if (button == socketItem.pickButton)
+        {
+            if (piece is not null) StartRoutine(PickRuneRoutine());
+        }
+        else if (button == socketItem.unmountButton)
+        {
+            if (piece is null) return;
+            var items = ItemController.GetInstance();
+            if (items is not null) items.EquipmentUnmountRune(piece, socketItem.socketIndex);
+            UpdateUI();
+        }
+        else if (button == socketItem.showDetailButton)
+        {
+            var rune = socketItem.GetData();
+            if (rune is not null) UISimpleNativeItemDetailDialog.Show(rune);
+        }
+    }
+
+    IEnumerator PickRuneRoutine()
+    {
+        var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_RUNE, secondCategory = -1, minRank = 1, maxRank = 6, sort = ItemDataFilter.SORT_RANK };
+        var list = new List<ItemData>();
+        filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
+        filter.Unload();
+        var ui = UIController.GetInstance();
+        if (ui is null) yield break;
+        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) yield break;
+        pick.SetDatasForPick(list);
+        while (true)
+        {
+            yield return WaitForFixedUpdate.Instance;
+            var result = pick.GetPlayerPickResult();
+            if (result is not null)
+            {
+                pick.Dismiss();
+                if (result.itemData is not null) StartRoutine(ConfirmRoutine(result.itemData));
+                yield break;
+            }
+            if (pick.GetDialogState() >= DIALOG_STATE_CLOSED) yield break;
+        }
+    }
+
+    IEnumerator ConfirmRoutine(ItemData rune)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null || pickedItemData is null) yield break;
+        if (ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentInlayCostConfirmDialog, false) is not UIEquipmentInlayCostConfirmDialog confirm) yield break;
+        confirm.autoUnloadAfterClosed = true;
+        confirm.showOnStart = true;
+        confirm.SetPostiveButton(true, Localization.Get("text_confirm"));
+        confirm.SetNeutralButton(false, "");
+        confirm.SetNegativeButton(true, Localization.Get("text_cancel"));
+        confirm.equipment = pickedItemData;
+        confirm.rune = rune;
+        while (true)
+        {
+            yield return WaitForFixedUpdate.Instance;
+            var result = confirm.GetPlayerResult();
+            if (result is not null)
+            {
+                confirm.Dismiss();
+                if (result.option == UIOptionDialog.PlayerResult.OPTION_POSTIVE) StartRoutine(InlayRoutine(rune));
+                yield break;
+            }
+            if (confirm.GetDialogState() >= DIALOG_STATE_CLOSED) yield break;
+        }
+    }
+
+    IEnumerator InlayRoutine(ItemData rune)
+    {
+        var piece = pickedItemData;
+        if (piece is null) yield break;
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.SetInteractable(false);
+        yield return new WaitForSeconds(0.2f);
+        var items = ItemController.GetInstance();
+        if (items is not null && items.EquipmentInlayRune(piece, rune))
+        {
+            PlaySuccessFX();
+            PlaySound("swordhitground");
+        }
+        UpdateUI();
+        if (ui is not null) ui.SetInteractable(true);
+        if (piece.IsPlayerUsingEquipment())
+        {
+            var player = PlayerController.GetInstance();
+            if (player is not null) player.UpdatePlayerCombatPower();
+        }
+        yield return new WaitForSeconds(0.4f);
+        PlaySound("powerup");
+    }
+
+    void PlaySuccessFX()
+    {
+        if (itemIcon) UIItemIcon.PlayIconUIFX(SUCCESS_FX, itemIcon!.Transform);
+    }
+
+    static void PlaySound(string name)
+    {
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlaySFXSound(name);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>One candidate of the item pick: icon (opens the detail), name, count and its pick button.</summary>
+public class UIPickItemDialogListViewItem : UIListViewItemV2<ItemData>
+{
+    public const string PICK_BUTTON = "PickButton";
+
+    public UIItemIcon? itemIcon;
+    public Text? itemNameText;
+    public Text? countText;
+    public Image? favorTagImage;
+    public Button? pickButton;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (!pickButton) return;
+        pickButton!.GameObject.Name = PICK_BUTTON;
+        pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
+    }
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        var item = data;
+        GameObject.SetActive(item is not null);
+        if (itemIcon) itemIcon!.SetItemData(item);
+        if (itemNameText)
+        {
+            itemNameText!.Value = item?.GetItemName() ?? "";
+            if (item is not null) itemNameText.Color = UIColor.GetTextColor(item.GetRank(), Color.White);
+        }
+        if (countText) countText!.Value = item is null ? "" : item.GetCount().ToString(CultureInfo.InvariantCulture);
+        if (favorTagImage) favorTagImage!.GameObject.SetActive(item is not null && item.mark == ItemData.Const.MARK_FAVOR);
+    }
+}
