@@ -25,6 +25,8 @@ public static class ForgeDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentEnhanceDialog, BuildEnhanceDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentInlayDialog, BuildInlayDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentInlayCostConfirmDialog, BuildInlayCostConfirmDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_A, () => IconLight("HG_FX_UI_IconLight_A", new Color(1f, 0.95f, 0.6f, 0.5f)));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_B, () => IconLight("HG_FX_UI_IconLight_B", new Color(1f, 0.7f, 0.2f, 0.6f)));
     }
 
     /// <summary>The picked-piece panel every forge dialog shares.</summary>
@@ -172,6 +174,16 @@ public static class ForgeDialogTemplates
             dialog.messageText.RectTransform.SizeDelta = new Vector2(dialog.messageText.RectTransform.SizeDelta.X, 200);
         }
         return root;
+    }
+
+    /// <summary>A short glow over an icon that removes itself.</summary>
+    static GameObject IconLight(string name, Color color)
+    {
+        var node = Node(name, null, 0, 0, 300, 300);
+        AddImage(node, color, false);
+        var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
+        fx.expireTime = 0.6f;
+        return node.GameObject;
     }
 
     static UIEquipmentUpgradeDialogPowerValueItem PowerRow(string name, Transform panel, float x, float y, string key)

@@ -16,7 +16,7 @@ namespace Vondrel.Game.Screens.Items;
 /// </summary>
 public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
 {
-    public const string SUCCESS_FX = "Prefab/Particle/UI/HG_FX_UI_IconLight_B";
+    public const string SUCCESS_FX = ResourcesIndex.Particle.UI.IconLight_B;
     const string Ink = "<color=#282F41>", Orange = "<color=#FF8000>", Red = "<color=#FF0000>", End = "</color>";
 
     public UIItemIcon? materialItemIcon;

@@ -13,7 +13,7 @@ namespace Vondrel.Game.Screens.Items;
 /// </summary>
 public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
 {
-    public const string SUCCESS_FX = "Prefab/Particle/UI/HG_FX_UI_IconLight_A";
+    public const string SUCCESS_FX = ResourcesIndex.Particle.UI.IconLight_A;
 
     public UIEquipmentInlayDialogSocketItem?[] uItems = Array.Empty<UIEquipmentInlayDialogSocketItem?>();
     public GameObject? noSocketToast;
