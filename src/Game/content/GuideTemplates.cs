@@ -21,9 +21,6 @@ public static class GuideTemplates
         Guide<UIGuideDialog_BossBattle>(ResourcesIndex.Dialog.GuideDialog_BossBattle, "GuideDialog_BossBattle", "guide_bossbattle", "BossBattleButton", true);
         Guide<UIGuideDialog_Thruster>(ResourcesIndex.Dialog.GuideDialog_Thruster, "GuideDialog_Thruster", "guide_thruster", "ThrusterButton", true);
         Guide<UIGuideDialog_TimeMachine>(ResourcesIndex.Dialog.GuideDialog_TimeMachine, "GuideDialog_TimeMachine", "guide_timemachine", "TimeMachineButton", true);
-        // the time machine's own screen belongs to the hero screens; until it exists a plain card stands in
-        if (!Resources.IsTemplateRegistered(ResourcesIndex.Dialog.TimeMachineDialog))
-            Resources.RegisterTemplate(ResourcesIndex.Dialog.TimeMachineDialog, BuildTimeMachineStandIn);
     }
 
     // each guide names the HUD control it explains; its ring finds that control on the canvas
@@ -55,15 +52,6 @@ public static class GuideTemplates
         close.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "common_ok";
         close.GameObject.SetActive(dismissShown);
         dialog.dismissButton = close;
-        return root.GameObject;
-    }
-
-    static GameObject BuildTimeMachineStandIn()
-    {
-        var (root, _, title, close) = DialogFrame("TimeMachineDialog", 900, 460);
-        root.GameObject.AddComponent<UIDialog>().dismissButton = close;
-        title.GameObject.AddComponent<UILocalization>().key = "mainquest_mode_btn_timemachine";
-        Label("Note", title.Transform.Parent, 0, -20, 800, 120, "", 32).GameObject.AddComponent<UILocalization>().key = "scene_placeholder_note";
         return root.GameObject;
     }
 }

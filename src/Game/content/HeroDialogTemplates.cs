@@ -2,6 +2,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
@@ -13,6 +14,7 @@ public static class HeroDialogTemplates
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.FixSaveDataDialog, BuildFixSaveDataDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.OfflineRewardDialog, BuildOfflineRewardDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.TimeMachineDialog, BuildTimeMachineDialog);
     }
 
     // no close button: the repair runs to its end on its own
@@ -45,6 +47,29 @@ public static class HeroDialogTemplates
         dialog.pageListView = ListTemplates.BuildItemDataPageListView(panel.Transform, 0, -40, w - 60, 560, 5);
         dialog.claimButton = MakeButton("ClaimButton", panel.Transform, 0, -h / 2 + 65, 320, 90, "");
         dialog.claimButton.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "dialog_offlinereward_claim";
+        return root.GameObject;
+    }
+
+    static GameObject BuildTimeMachineDialog()
+    {
+        const float w = 1000, h = 760;
+        var (root, panel, title, close) = DialogFrame("TimeMachineDialog", w, h);
+        Localised(title, "dialog_timemachine_title");
+        var dialog = root.GameObject.AddComponent<UITimeMachineDialog>();
+        dialog.dismissButton = close;
+        var p = panel.Transform;
+        var desc = Localised(Label("DescText", p, 0, h / 2 - 150, w - 120, 90, "", 32), "dialog_timemachine_desc");
+        desc.Wrap = true;
+        // what one minute at the current stage yields
+        dialog.coinsText = Label("CoinsText", p, 0, 110, w - 120, 60, "", 38);
+        dialog.expText = Label("ExpText", p, 0, 40, w - 120, 60, "", 38);
+        dialog.vipFreeText = Label("VipFreeText", p, 0, -50, w - 120, 56, "", 34);
+        dialog.resetDailyTimeText = Label("ResetDailyTimeText", p, 0, -110, w - 120, 50, "", 30);
+        dialog.resetDailyTimeText.Color = new Color(1f, 0.8f, 0.45f);
+        dialog.questionButton = MakeButton("QuestionButton", p, w / 2 - 70, h / 2 - 150, 70, 70, "?");
+        dialog.useButton = Styled(MakeButton("UseButton", p, 0, -h / 2 + 110, 360, 110, ""), UIButtonStyle01.STYLE_PURPLE);
+        Localised(Label("UseText", dialog.useButton.Transform, 0, 22, 320, 50, "", 36), "dialog_timemachine_use");
+        dialog.priceText = Label("PriceText", dialog.useButton.Transform, 0, -26, 320, 46, "", 32);
         return root.GameObject;
     }
 
