@@ -8,7 +8,7 @@ using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The settings screens reached over a running level: the settings dialog from the currency bar, the statistics from it, the battle settings from the left-top menu.</summary>
+/// <summary>The settings screens reached over a running level: the settings dialog from the currency bar, the screens of its entries, the battle settings from the left-top menu.</summary>
 [Collection(WindowCollection.Name)]
 public class SettingsWindowTests
 {
@@ -117,6 +117,15 @@ public class SettingsWindowTests
         Assert.Contains(Localization.Get("dialog_feedback_email_placeholder"), UiDriver.VisibleTexts());
         scene.Shot("feedback");
         Assert.True(UiDriver.Click("FeedbackDialog(Clone)/Panel/DismissButton"));
+        scene.RunFrames(5);
+
+        Assert.True(UiDriver.Click("Item_ContactUs"));
+        scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIContactUsDialog>() is { } d && d.IsInteracting(), 2, "the contact dialog");
+        scene.RunFrames(5);
+        Assert.Contains(Project.CONTACTUS_EMAIL, UiDriver.VisibleTexts());
+        Assert.True(UiDriver.IsReachable(UiDriver.Get("ContactUsDialog(Clone)/Panel/RedeemCodeButton")));
+        scene.Shot("contact-us");
+        Assert.True(UiDriver.Click("ContactUsDialog(Clone)/Panel/DismissButton"));
         scene.RunFrames(5);
 
         Assert.True(UiDriver.Click("Item_DeleteMyGameData"));

@@ -62,7 +62,8 @@ public static class Resources
         templates.Remove(path);
     }
 
-    public static bool IsTemplateRegistered(string path) => templateBuilders.ContainsKey(path);
+    /// <summary>Whether a load of <paramref name="path"/> builds a template, registered or overridden for this run.</summary>
+    public static bool IsTemplateRegistered(string path) => overrides.ContainsKey(path) || templateBuilders.ContainsKey(path);
 
     public static IEnumerable<string> RegisteredTemplates => templateBuilders.Keys;
 

@@ -10,7 +10,7 @@ using SettingType = Vondrel.Game.Screens.Hero.UIGameSettingDialogItem.SettingTyp
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The settings screens: the settings dialog and what its entries open (battle settings, joystick, statistics, feedback, data deletion).</summary>
+/// <summary>The settings screens: the settings dialog and what its entries open (battle settings, joystick, statistics, feedback, contact, data deletion).</summary>
 public static class SettingsDialogTemplates
 {
     static readonly Color RowColor = new(0.17f, 0.2f, 0.27f);
@@ -26,6 +26,7 @@ public static class SettingsDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.JoysticSettingDialog, BuildJoysticSettingDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.StatisticDialog, BuildStatisticDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.FeedbackDialog, BuildFeedbackDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.ContactUsDialog, BuildContactUsDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DeleteMyGameDataDialog, BuildDeleteMyGameDataDialog);
     }
 
@@ -131,6 +132,7 @@ public static class SettingsDialogTemplates
             MenuEntry(menu, SettingType.BackupRestore, -160, my - 220, "dialog_gamesetting_item_backuprestore"),
             MenuEntry(menu, SettingType.Feedback, 160, my - 220, "dialog_gamesetting_item_feedback"),
             MenuEntry(menu, SettingType.DeleteMyGameData, -160, my - 330, "dialog_gamesetting_item_delmygamedata"),
+            MenuEntry(menu, SettingType.ContactUs, 160, my - 330, "dialog_gamesetting_item_contactus"),
         };
         dialog.items = items.ToArray();
         dialog.backupRestoreItem = items.First(i => i.settingType == SettingType.BackupRestore);
@@ -224,6 +226,26 @@ public static class SettingsDialogTemplates
         dialog.emailInputField = Field("EmailInputField", panel.Transform, -180, w - 100, 90, "dialog_feedback_email_placeholder", false);
         dialog.emailInputField.CharacterLimit = 100;
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", panel.Transform, 0, -h / 2 + 80, 320, 96, "dialog_feedback_send");
+        return root.GameObject;
+    }
+
+    // the address under a line of thanks; the studio's mark beside the title is the unmarked control
+    static GameObject BuildContactUsDialog()
+    {
+        const float w = 1000, h = 560;
+        var (root, panel, title, close) = DialogFrame("ContactUsDialog", w, h);
+        Localised(title, "dialog_contactus_title");
+        var dialog = root.GameObject.AddComponent<UIContactUsDialog>();
+        dialog.dismissButton = close;
+        var desc = Localised(Label("DescText", panel.Transform, 0, 70, w - 120, 140, "", 32), "dialog_contactus_desc");
+        desc.Wrap = true;
+        var field = Panel("EmailField", panel.Transform, 0, -80, w - 200, 96, FieldColor);
+        dialog.emailText = Label("EmailText", field.Transform, 0, 0, w - 240, 96, "", 40);
+        dialog.emailText.Color = HandleColor;
+        var mark = Panel("RedeemCodeButton", panel.Transform, -w / 2 + 60, h / 2 - 50, 80, 80, new Color(0, 0, 0, 0));
+        var button = mark.GameObject.AddComponent<Button>();
+        button.TargetGraphic = mark;
+        dialog.redeemCodeButton = button;
         return root.GameObject;
     }
 

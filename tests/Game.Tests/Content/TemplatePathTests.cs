@@ -69,6 +69,8 @@ public partial class TemplatePathTests : GameTestBase
             {
                 var path = IndexValue(m.Groups[1].Value);
                 if (path is null || path.EndsWith('/')) continue;
+                // a screen of a later piece, opened only once its template is there
+                if (text.Contains($"IsTemplateRegistered({m.Value})", StringComparison.Ordinal)) continue;
                 if (!Resolves(path)) missing.Add($"{file}:{line} {path}");
             }
             foreach (Match m in LiteralPath().Matches(text))

@@ -18,6 +18,8 @@ public static class Project
     public static readonly bool distribution = true;
     public static readonly bool ADTestMode = false;
     public const string PACKAGE_NAME = "com.halvikgame.vondrel2";
+    /// <summary>Where players write to us; the contact dialog shows it.</summary>
+    public const string CONTACTUS_EMAIL = "support@vondrel.example";
 
     public const string SERVER_PATH = "Vondrel2Server/";
     public const string SERVER_ENVIRONMENT_VARIABLE = "VONDREL_SERVER";

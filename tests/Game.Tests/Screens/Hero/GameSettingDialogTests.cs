@@ -164,6 +164,7 @@ public class GameSettingDialogTests : UIRootTestBase
     [Theory]
     [InlineData(SettingType.BattleSetting, typeof(UIBattleSettingDialog))]
     [InlineData(SettingType.Statistic, typeof(UIStatisticDialog))]
+    [InlineData(SettingType.ContactUs, typeof(UIContactUsDialog))]
     [InlineData(SettingType.Feedback, typeof(UIFeedbackDialog))]
     [InlineData(SettingType.Joystick, typeof(UIJoysticSettingDialog))]
     [InlineData(SettingType.DeleteMyGameData, typeof(UIDeleteMyGameDataDialog))]

@@ -113,12 +113,13 @@ public class UIGameSettingDialog : UIDialog
 
     /// <summary>
     /// The dialog an entry opens; null for the backup entry (a scene) and for any other. The
-    /// contact and console dialogs join the table when they are built.
+    /// console dialog joins the table when it is built.
     /// </summary>
     public static string? DialogOf(SettingType type) => type switch
     {
         SettingType.BattleSetting => ResourcesIndex.Dialog.BattleSettingDialog,
         SettingType.Statistic => ResourcesIndex.Dialog.StatisticDialog,
+        SettingType.ContactUs => ResourcesIndex.Dialog.ContactUsDialog,
         SettingType.Feedback => ResourcesIndex.Dialog.FeedbackDialog,
         SettingType.Joystick => ResourcesIndex.Dialog.JoysticSettingDialog,
         SettingType.DeleteMyGameData => ResourcesIndex.Dialog.DeleteMyGameDataDialog,
