@@ -108,7 +108,8 @@ public static class Items
         NewItem(data, "pet_seed_01", Item, PetChest, "Pet Seed", "宠物种子", data.Text("item_desc_pet_seed", "Hatches into a random young pet.", "孵化出一只随机的幼年宠物。"))
             .Set("rank", 3).Set("int2", UseInBackpackSingle).Set("gemPrice", 80)
             .Set("str1", string.Join(",", Pets.FirstStages.Select(p => "pet_" + p)));
-        foreach (var pet in Pets.All)
+        // the seed pet's item key is the seed chest's own, so the chest keeps it
+        foreach (var pet in Pets.All.Where(p => p.Key != "seed_01"))
             NewItem(data, "pet_" + pet.Key, PetItem, 0, pet.En, pet.Cn, data.Text("item_desc_pet", "Becomes a pet when received.", "获得后成为宠物。"))
                 .Set("rank", pet.Rank).Set("str1", pet.Key).Set("gemPrice", pet.GemPrice).Set("icon", "icon_pet_" + pet.Key);
     }

@@ -26,6 +26,7 @@ public static class Pets
         ("tidecrab", 0, 3, "Tide Crab", "潮汐蟹"), ("moonowl", 2, 3, "Moon Owl", "月之猫头鹰"),
         ("ironboar", 1, 3, "Iron Boar", "钢铁野猪"), ("redultimatedragon", 4, 3, "Red Ultimate Dragon", "赤红究极龙"),
         ("darkultimatedragon", 4, 3, "Dark Ultimate Dragon", "黑暗究极龙"), ("goldslime", 0, 2, "Gold Slime", "黄金史莱姆"),
+        ("eggniko", 0, 1, "Niko Egg", "尼可蛋"), ("seed", 0, 1, "Dryad Seed", "树精种子"),
     };
 
     static readonly string[] StageEn = { "", " II", " III" };

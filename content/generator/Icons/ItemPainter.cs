@@ -45,6 +45,8 @@ public static partial class ItemPainter
             case "glass": Flask(pen, Hex("#8FE3FF"), 0.6f); return true;
             case "vip_chest": Chest(pen, Hex("#7A3BD0"), Hex("#FFCF3A")); return true;
             case "devilchest": Chest(pen, Hex("#6E1620"), Hex("#C9C2B8")); return true;
+            case "upgrade_stone_bunlde": Chest(pen, Hex("#2F5FA8"), Hex("#8FC3FF")); return true;
+            case "breakthrough_stone_bunlde": Chest(pen, Hex("#A8352A"), Hex("#FFB08F")); return true;
             case "devilchestkey": Key(pen, Hex("#C9C2B8"), Hex("#C0283A")); return true;
             case "pet_seed_01": Seed(pen); return true;
             case "pet_dragonegg_01": Egg(pen, Hex("#F2E6C8"), Hex("#D0584A")); return true;

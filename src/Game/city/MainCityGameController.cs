@@ -60,6 +60,7 @@ public class MainCityGameController : IGameBehaviour
         var broadcast = GameBroadcast.GetInstance();
         if (broadcast is not null) broadcast.onReceiveBroadcast -= OnReceiveBroadcast;
         if (ReferenceEquals(instance, this)) instance = null;
+        UIMainCityBackstreetShopMenuDialog.ResetBackstreetShopInventory();
         base.IOnDestroy();
     }
 

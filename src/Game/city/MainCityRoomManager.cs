@@ -200,6 +200,13 @@ public class MainCityRoomManager : IGameBehaviour
     /// A shop keeper's greeting: the first visit to the shop in this city visit plays the keeper's
     /// lines and opens the shop once they are read; later visits open the shop at once.
     /// </summary>
+    /// <summary>A dialog shown at once and unloaded when closed.</summary>
+    protected static UIDialog? OpenDialog(string path)
+    {
+        var ui = UIController.GetInstance();
+        return ui is null ? null : ui.GenerateDialog(path, true);
+    }
+
     protected IEnumerator KeeperThenShop(Func<bool> greeted, Action markGreeted, List<StoryScriptData?> lines, Func<UIDialog?> openShop)
     {
         if (greeted())

@@ -60,8 +60,20 @@ public class ShopRoomManager : MainCityRoomManager
     public override void OnMenuItemClick(int id)
     {
         base.OnMenuItemClick(id);
-        if ((MenuID)id == MenuID.ForgeShop)
-            StartRoutine(KeeperThenShop(() => forgeShop != 0, () => forgeShop = 1, Story_ShopNPC.ForgeShop(), OpenForge));
+        switch ((MenuID)id)
+        {
+            case MenuID.ForgeShop:
+                StartRoutine(KeeperThenShop(() => forgeShop != 0, () => forgeShop = 1, Story_ShopNPC.ForgeShop(), OpenForge));
+                break;
+            case MenuID.PetShop:
+                StartRoutine(KeeperThenShop(() => petShop != 0, () => petShop = 1, Story_ShopNPC.PetShop(),
+                    () => OpenDialog(ResourcesIndex.Dialog.MainCityPetShopDialog)));
+                break;
+            case MenuID.ItemShop:
+                StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.ItemShop(),
+                    () => OpenDialog(ResourcesIndex.Dialog.MainCityItemShopDialog)));
+                break;
+        }
     }
 
     /// <summary>The forge's upgrade dialog.</summary>
@@ -87,4 +99,12 @@ public class BackstreetRoomManager : MainCityRoomManager
     public int itemShop;
 
     public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet;
+
+    public override void OnMenuItemClick(int id)
+    {
+        base.OnMenuItemClick(id);
+        if ((MenuID)id == MenuID.BackStreetShop)
+            StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.BackStreetItemShop(),
+                () => OpenDialog(ResourcesIndex.Dialog.MainCityBackstreetShopDialog)));
+    }
 }

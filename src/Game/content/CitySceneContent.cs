@@ -39,9 +39,9 @@ public static class CitySceneContent
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Bar,
             () => Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2", MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Shop,
-            () => Menu<UIMainCityRoomMenuDialog>("ShopMenuDialogV2", MenuID.ForgeShop, MenuID.Move).root);
+            () => Menu<UIMainCityRoomMenuDialog>("ShopMenuDialogV2", MenuID.ForgeShop, MenuID.ItemShop, MenuID.PetShop, MenuID.Move).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet,
-            () => Menu<UIBackStreetMenuDialog>("BackstreetMenuDialogV2", MenuID.Move, MenuID.MoveToQuestCenter).root);
+            () => Menu<UIBackStreetMenuDialog>("BackstreetMenuDialogV2", MenuID.BackStreetShop, MenuID.Move, MenuID.MoveToQuestCenter).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_QuestCenter, BuildQuestCenterMenu);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMoveDialog, BuildMoveDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.RateUsDialog, BuildRateUsDialog);

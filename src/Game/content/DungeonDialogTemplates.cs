@@ -8,7 +8,7 @@ namespace Vondrel.Game.Content;
 
 /// <summary>
 /// The board's dialogs of its items, its exit, the chests after a floor and the settlement of a run,
-/// the merchant's stock and the stolen-item notice, and the two board effects they play.
+/// the stolen-item notice, and the two board effects they play.
 /// </summary>
 public static class DungeonDialogTemplates
 {
@@ -21,7 +21,6 @@ public static class DungeonDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonExitDialog, BuildExitDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonLootsSettleDialog, BuildLootsSettleDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.ThreeOptionChestDialog, BuildThreeOptionChestDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.BuyItemDialog, BuildBuyItemDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.ItemDescriptionDialog, BuildItemDescriptionDialog);
         Resources.RegisterTemplate(ResourcesIndex.Particle.Other.Transporter, () => EffectTemplates.Effect("HG_FX_Transporter",
             new Color(0.3f, 0.9f, 0.95f), loop: false, lifetime: 0.9f, speed: 2.5f, size: 0.3f, rate: 60, spread: 20, expire: 1.5f));
@@ -93,17 +92,6 @@ public static class DungeonDialogTemplates
             dialog.chestButtons[i] = button;
             dialog.chestTexts[i] = text;
         }
-        return root.GameObject;
-    }
-
-    static GameObject BuildBuyItemDialog()
-    {
-        var (root, panel, title, close) = DialogFrame("BuyItemDialog", 1100, 800);
-        var dialog = root.GameObject.AddComponent<UIBuyItemDialog>();
-        Localised(title, "dialog_buyitem_title");
-        dialog.dismissButton = close;
-        dialog.stockText = Label("StockText", panel.Transform, 0, -40, 1000, 640, "", 30, TextAnchor.UpperLeft);
-        dialog.stockText.Wrap = true;
         return root.GameObject;
     }
 

@@ -65,6 +65,7 @@ public static class GameContent
         DungeonBattleSceneContent.Register();
         DungeonBattleTemplates.Register();
         DungeonDialogTemplates.Register();
+        ShopTemplates.Register();
         DungeonSceneContent.Register();
         DungeonBoardTemplates.Register();
         ThrusterSceneContent.Register();

@@ -34,6 +34,8 @@ public static class PetTemplates
         ("redultimatedragon", Plan.Dragonling, new(0.85f, 0.2f, 0.15f), new(1f, 0.8f, 0.3f)),
         ("darkultimatedragon", Plan.Dragonling, new(0.22f, 0.15f, 0.3f), new(0.6f, 0.3f, 0.9f)),
         ("goldslime", Plan.Blob, new(1f, 0.82f, 0.2f, 0.9f), new(1f, 0.95f, 0.6f)),
+        ("eggniko", Plan.Egg, new(1f, 0.95f, 0.88f), new(1f, 0.8f, 0.35f)),
+        ("seed", Plan.Flower, new(0.55f, 0.42f, 0.25f), new(0.45f, 0.8f, 0.35f)),
     };
 
     /// <summary>Every pet model template name the game data uses.</summary>

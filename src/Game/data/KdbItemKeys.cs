@@ -292,6 +292,7 @@ public static class KdbItemKeys
     public const string Item_pet_darkultimatedragon_03 = "pet_darkultimatedragon_03";
     public const string Item_pet_goldslime_01 = "pet_goldslime_01";
     public const string Item_pet_goldslime_02 = "pet_goldslime_02";
+    public const string Item_pet_eggniko_01 = "pet_eggniko_01";
     public const string Item_wp_lv_1_standard = "wp_lv_1_standard";
     public const string Item_wp_lv_10_standard = "wp_lv_10_standard";
     public const string Item_wp_lv_20_standard = "wp_lv_20_standard";
@@ -762,6 +763,8 @@ public static class KdbItemKeys
     public const string Item_skin_mage_dragon03 = "skin_mage_dragon03";
     public const string Item_vip_chest = "vip_chest";
     public const string Item_devilchest = "devilchest";
+    public const string Item_upgrade_stone_bunlde = "upgrade_stone_bunlde";
+    public const string Item_breakthrough_stone_bunlde = "breakthrough_stone_bunlde";
     public const string Item_giftbox_lv1 = "giftbox_lv1";
     public const string Item_giftbox_lv2 = "giftbox_lv2";
     public const string Item_giftbox_lv3 = "giftbox_lv3";
@@ -932,6 +935,8 @@ public static class KdbItemKeys
     public const string Pet_darkultimatedragon_03 = "darkultimatedragon_03";
     public const string Pet_goldslime_01 = "goldslime_01";
     public const string Pet_goldslime_02 = "goldslime_02";
+    public const string Pet_eggniko_01 = "eggniko_01";
+    public const string Pet_seed_01 = "seed_01";
 
     public const string Vip_level_1 = "level_1";
     public const string Vip_level_2 = "level_2";
@@ -1411,6 +1416,8 @@ public static class KdbItemKeys
     public const string Collection_collection_darkultimatedragon_03 = "collection_darkultimatedragon_03";
     public const string Collection_collection_goldslime_01 = "collection_goldslime_01";
     public const string Collection_collection_goldslime_02 = "collection_goldslime_02";
+    public const string Collection_collection_eggniko_01 = "collection_eggniko_01";
+    public const string Collection_collection_seed_01 = "collection_seed_01";
 
     public const string CollectionReward_collectionreward_0 = "collectionreward_0";
     public const string CollectionReward_collectionreward_1 = "collectionreward_1";

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.City;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Items;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The buy dialog with its offer rows, and the city shop keepers' menus.</summary>
+public static class ShopTemplates
+{
+    public const int OFFERS_PER_PAGE = 6;
+    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f, 1f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.BuyItemDialog, BuildBuyItemDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityItemShopDialog,
+            () => ShopMenu<UIMainCityItemShopMenuDialog>("MainCityItemShopDialog", "maincity_shopmenu_itemshop_title", "maincity_shopmenu_buy"));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityPetShopDialog,
+            () => ShopMenu<UIMainCityPetShopMenuDialog>("MainCityPetShopDialog", "maincity_shopmenu_petshop_title", "maincity_shopmenu_buy"));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityBackstreetShopDialog,
+            () => ShopMenu<UIMainCityBackstreetShopMenuDialog>("MainCityBackstreetShopDialog", "maincity_shopmenu_backstreet_title", "maincity_shopmenu_buy"));
+    }
+
+    static GameObject BuildBuyItemDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("BuyItemDialog", 1500, 900);
+        var dialog = root.GameObject.AddComponent<UIBuyItemDialog>();
+        Localised(title, "dialog_buyitem_title");
+        dialog.dismissButton = close;
+
+        var listRoot = Node("PageListView", panel.Transform, 0, -40, 1440, 760);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, 1440, 660, new Vector2(690, 200), new Vector2(20, 16), 2);
+        var list = listRoot.GameObject.AddComponent<UIShopItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildOfferRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<UIShopItemDataPageLisView>();
+        paged.listView = list;
+        paged.dataCountPerPage = OFFERS_PER_PAGE;
+        paged.pageWidget = ListTemplates.BuildPageWidget<Vondrel.Game.UI.UIPageWidget>("PageWidget", listRoot, 0, -340);
+        dialog.pageListView = paged;
+        return root.GameObject;
+    }
+
+    /// <summary>An offer: the picture (a tap shows its detail), name, owned count, price and the buy button.</summary>
+    static UIBuyItemDialogListViewItem BuildOfferRow(Transform parent)
+    {
+        var slot = Node("OfferRow", parent, 0, 0, 690, 200);
+        AddImage(slot, RowColor);
+        var row = slot.GameObject.AddComponent<UIBuyItemDialogListViewItem>();
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -255, 10, 150);
+        var iconButton = row.itemIcon.GameObject.AddComponent<Button>();
+        iconButton.TargetGraphic = row.itemIcon.bgImage;
+        row.itemIcon.bgImage!.RaycastTarget = true;
+        row.button = iconButton;
+        row.stockText = Label("StockText", slot, -220, -78, 100, 36, "", 26, TextAnchor.MiddleRight);
+        row.itemNameText = Label("ItemNameText", slot, 90, 60, 480, 50, "", 30, TextAnchor.MiddleLeft);
+        var owned = Node("OwnedRect", slot, 40, 10, 380, 40);
+        Localised(Label("OwnedLabel", owned, -90, 0, 200, 40, "", 24, TextAnchor.MiddleLeft), "text_owned");
+        row.ownedRect = owned.GameObject;
+        row.ownedText = Label("OwnedText", owned, 90, 0, 160, 40, "", 24, TextAnchor.MiddleLeft);
+        row.priceBGImage = Panel("PriceBG", slot, -20, -55, 250, 56, new Color(0.1f, 0.11f, 0.15f));
+        row.priceBGImage.RaycastTarget = false;
+        row.currencyImage = Panel("CurrencyImage", row.priceBGImage.Transform, -95, 0, 44, 44, Color.White);
+        row.currencyImage.RaycastTarget = false;
+        row.priceText = Label("PriceText", row.priceBGImage.Transform, 25, 0, 180, 50, "", 28, TextAnchor.MiddleLeft);
+        row.buyButton = MakeButton("BuyButton", slot, 220, -55, 200, 76, "");
+        row.buyButtonText = row.buyButton.Transform.Find("Text")!.GetComponent<Text>();
+        return row;
+    }
+
+    /// <summary>A keeper's menu: the title and one entry per key, in order; the position says what an entry opens.</summary>
+    static GameObject ShopMenu<T>(string name, string titleKey, params string[] entryKeys) where T : UIMainCityShopMenuDialog, new()
+    {
+        const float w = 520, entryH = 110, gap = 14;
+        float h = 140 + entryKeys.Length * (entryH + gap);
+        var root = Node(name, null, 150, 0, w, h);
+        AddImage(root, new Color(0.1f, 0.11f, 0.15f, 0.9f));
+        root.GameObject.AddComponent<CanvasGroup>();
+        var dialog = root.GameObject.AddComponent<T>();
+        Localised(Label("Title", root, -30, h / 2 - 45, w - 140, 60, "", 36), titleKey);
+        dialog.dismissButton = MakeButton("DismissButton", root, w / 2 - 55, h / 2 - 45, 76, 76, "X");
+        dialog.uItems = new List<UIMainCityShopMenuDialogItem>();
+        for (int i = 0; i < entryKeys.Length; i++)
+        {
+            float y = h / 2 - 110 - entryH / 2 - i * (entryH + gap);
+            var button = MakeButton("ShopEntry" + i, root, 0, y, w - 60, entryH, "");
+            Localised(button.GetComponentInChildren<Text>(true)!, entryKeys[i]);
+            var item = button.GameObject.AddComponent<UIMainCityShopMenuDialogItem>();
+            item.button = button;
+            dialog.uItems.Add(item);
+        }
+        return root.GameObject;
+    }
+}
