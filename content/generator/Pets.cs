@@ -37,7 +37,10 @@ public static class Pets
             new Pet($"{s.species}_0{stage}", s.species, stage, Math.Min(6, s.rank + stage - 1), s.en + StageEn[stage - 1], s.cn + StageCn[stage - 1]))))
         .ToArray();
 
-    public static IEnumerable<string> FirstStages => All.Where(p => p.Stage == 1 && p.Rank <= 1).Select(p => p.Key);
+    // the city's pet shop sells these young pets; the seed chest keeps to the others
+    static readonly string[] ShopOnly = { "eggniko", "seed" };
+
+    public static IEnumerable<string> FirstStages => All.Where(p => p.Stage == 1 && p.Rank <= 1 && !ShopOnly.Contains(p.Species)).Select(p => p.Key);
 
     public static void Add(DataSet data)
     {
