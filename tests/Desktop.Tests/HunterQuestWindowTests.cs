@@ -73,8 +73,7 @@ public class HunterQuestWindowTests
         Showing<UIWinDialog>()!.OnContinueButtonClick();
         Until(() => Showing<UIPickLootDialog>() is not null);
         var pick = Showing<UIPickLootDialog>()!;
-        pick.Pick(3);
-        pick.Pick(10);
+        foreach (var i in new[] { 3, 10 }) pick.OnListViewItemButtonClick(pick.Cards()[i], pick.Cards()[i].uncoverButton);
         host.RunFrames(10);
         WindowScene.Shoot(window, "hunterquest-pick");
         pick.Dismiss();

@@ -75,30 +75,66 @@ public static class HunterQuestTemplates
     static GameObject BuildPickLootDialog()
     {
         const float cell = 150, gap = 20;
-        float w = PickColumns * (cell + gap) + 120, h = PickRows * (cell + gap) + 300;
+        float gridW = PickColumns * (cell + gap), gridH = PickRows * (cell + gap);
+        float w = gridW + 120, h = gridH + 380;
         var (root, panel, title, close) = DialogFrame("PickLootDialog", w, h);
         var dialog = root.GameObject.AddComponent<UIPickLootDialog>();
         Localised(title, "dialog_pickloot_title");
+        var p = panel.Transform;
+        // the way out shows only once every pick is used
         close.GameObject.SetActive(false);
-        dialog.chanceText = Label("ChanceText", panel.Transform, 0, h / 2 - 120, w - 80, 50, "", 32);
-        dialog.chanceText.Color = new Color(1f, 0.85f, 0.4f);
-        float left = -(PickColumns - 1) * (cell + gap) / 2, top = (PickRows - 1) * (cell + gap) / 2 + 10;
-        for (int r = 0; r < PickRows; r++)
-            for (int c = 0; c < PickColumns; c++)
-            {
-                int i = r * PickColumns + c;
-                var button = MakeButton("Cell" + i, panel.Transform, left + c * (cell + gap), top - r * (cell + gap), cell, cell, "");
-                button.TargetGraphic!.Color = new Color(0.18f, 0.2f, 0.26f);
-                var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", button.Transform, 0, 0, cell - 16);
-                var cover = Panel("Cover", button.Transform, 0, 0, cell, cell, CoverColor);
-                cover.RaycastTarget = false;
-                Label("Text", cover.Transform, 0, 0, cell, cell, "?", 72);
-                dialog.cells.Add(button);
-                dialog.icons.Add(icon);
-                dialog.covers.Add(cover.GameObject);
-            }
-        dialog.closeButton = MakeButton("CloseButton", panel.Transform, 0, -h / 2 + 70, 320, 90, "");
-        Localised(dialog.closeButton.GetComponentInChildren<Text>(true)!, "dialog_pickloot_close");
+        var done = MakeButton("DismissButton", p, 0, -h / 2 + 60, 320, 90, "");
+        Localised(done.GetComponentInChildren<Text>(true)!, "dialog_pickloot_close");
+        dialog.dismissButton = done;
+
+        Localised(Label("StarsLabel", p, -w / 2 + 170, h / 2 - 120, 260, 50, "", 30, TextAnchor.MiddleRight), "dialog_pickloot_chance");
+        var stars = Node("Stars", p, -w / 2 + 330, h / 2 - 120, 10, 10).GameObject.AddComponent<Vondrel.Game.UI.UIStars>();
+        stars.stars = new GameObject?[10];
+        for (int i = 0; i < stars.stars.Length; i++)
+        {
+            var star = Panel("Star" + i, stars.Transform, i * 46, 0, 36, 36, new Color(1f, 0.82f, 0.25f));
+            star.RaycastTarget = false;
+            star.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4);
+            stars.stars[i] = star.GameObject;
+        }
+        dialog.stars = stars;
+
+        var glasses = Node("UseGlassesButton", p, w / 2 - 330, h / 2 - 120, 200, 80).GameObject.AddComponent<UIUseItemButton>();
+        var glassesImage = Panel("Button", glasses.Transform, 0, 0, 200, 80, ButtonColor);
+        glasses.button = glassesImage.GameObject.AddComponent<Button>();
+        glasses.button.TargetGraphic = glassesImage;
+        var lens = Panel("Icon", glassesImage.Transform, -60, 0, 64, 64, Color.White);
+        lens.RaycastTarget = false;
+        lens.Sprite = SpriteResources.LoadItemIconSprite("icon_glass");
+        glasses.countText = Label("CountText", glassesImage.Transform, 40, 0, 110, 70, "", 32);
+        dialog.useGlassesButton = glasses;
+        dialog.randomALLButton = MakeLocalisedButton("RandomALLButton", p, w / 2 - 130, h / 2 - 120, 180, 80, "dialog_pickloot_randomall");
+
+        var board = Node("Board", p, 0, 10, gridW, gridH);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(board, 0, 0, gridW, gridH, new System.Numerics.Vector2(cell, cell), new System.Numerics.Vector2(gap, gap), PickColumns);
+        var list = board.GameObject.AddComponent<UIItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var card = Panel("Card", board, 0, 0, cell, cell, new Color(0.18f, 0.2f, 0.26f));
+        var row = card.GameObject.AddComponent<UIPickLootDialogListViewItem>();
+        row.uncoverButton = card.GameObject.AddComponent<Button>();
+        row.uncoverButton.TargetGraphic = card;
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", card.Transform, 0, 0, cell - 16);
+        var cover = Panel("Cover", card.Transform, 0, 0, cell, cell, CoverColor);
+        cover.RaycastTarget = false;
+        row.coverCanvasGroup = cover.GameObject.AddComponent<CanvasGroup>();
+        Label("Text", cover.Transform, 0, 0, cell, cell, "?", 72);
+        row.coverImage = cover;
+        var tick = Panel("Tick", card.Transform, cell / 2 - 24, -cell / 2 + 24, 40, 40, new Color(0.3f, 0.8f, 0.35f));
+        tick.RaycastTarget = false;
+        Label("Text", tick.Transform, 0, 0, 40, 40, "v", 30);
+        tick.GameObject.SetActive(false);
+        row.tickImage = tick;
+        card.GameObject.SetActive(false);
+        list.itemPrefab = card.GameObject;
+        dialog.listView = list;
+
+        dialog.msgText = Label("MsgText", p, 0, -h / 2 + 140, w - 80, 50, "", 32);
         return root.GameObject;
     }
 }

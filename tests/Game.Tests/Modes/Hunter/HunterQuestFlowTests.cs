@@ -190,9 +190,10 @@ public class HunterQuestFlowTests : GameTestBase
         RunUntil(() => Showing<UIPickLootDialog>() is not null, 5f);
         var pick = Showing<UIPickLootDialog>()!;
         Assert.Equal(3, pick.GetPickChance());
-        for (int i = 0; i < 5; i++) pick.Pick(i);
+        foreach (var card in pick.Cards().Take(3)) pick.OnListViewItemButtonClick(card, card.uncoverButton);
         Assert.Equal(0, pick.GetPickChance());
-        Assert.Equal(Math.Min(3, pick.datas.Count), pick.GetPickedItems().Count);
+        Assert.Equal(Math.Min(3, pick.datas.Count), pick.Cards().Count(c => c.GetState() == UIPickLootDialogListViewItem.STATE_PICKED));
+        Assert.True(pick.dismissButton!.GameObject.ActiveSelf);
         pick.Dismiss();
 
         RunUntil(() => Showing<UIHunterQuestEndDialog>() is not null, 5f);

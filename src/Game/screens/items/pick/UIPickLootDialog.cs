@@ -1,5 +1,6 @@
-using System.Globalization;
+using System.Collections;
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.UI;
@@ -7,78 +8,153 @@ using Vondrel.Game.UI;
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>
-/// The loot-pick game: a grid of covered cells hiding the given items; each pick uncovers one cell
-/// and puts its item in the inventory, as many times as the chances allow. Once the picks are spent
-/// the rest of the grid is shown, so the player sees what was missed.
+/// The loot board after a hunt: the quest's loot face down, as many cards to turn as the quest
+/// allows, each taken card going straight into the inventory. Glasses foresee one covered card,
+/// and random-all draws the picks left. The board closes only once every pick is used, and then
+/// shows what the others held.
 /// </summary>
 public class UIPickLootDialog : UIDialog
 {
-    public List<Button> cells = new();
-    public List<UIItemIcon> icons = new();
-    public List<GameObject> covers = new();
-    public Text? chanceText;
-    public Button? closeButton;
+    public const string ICON_LIGHT = ResourcesIndex.Particle.UI.IconLight_A;
+    public const string ICON_LIGHT_SSS = ResourcesIndex.Particle.UI.IconLight_B;
+    const int GlassesDraws = 99, RandomDraws = 999;
+
+    public Text? msgText;
+    public Button? randomALLButton;
+    public UIStars? stars;
+    public UIItemDataListView? listView;
+    public UIUseItemButton? useGlassesButton;
     [NonSerialized] public int pickChance;
     [NonSerialized] public List<ItemData> datas = new();
-    [NonSerialized] public List<ItemData> pickedItems = new();
-    [NonSerialized] bool[] uncovered = Array.Empty<bool>();
 
     public override void IAwake()
     {
         base.IAwake();
-        for (int i = 0; i < cells.Count; i++)
-        {
-            int index = i;
-            if (cells[i]) cells[i].OnClick.AddListener(() => Pick(index));
-        }
-        if (closeButton) closeButton!.OnClick.AddListener(Dismiss);
+        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        if (randomALLButton) randomALLButton!.OnClick.AddListener(OnRandomButtonClick);
+        if (useGlassesButton) useGlassesButton!.onButtonClickListener += OnUseItemButtonClick;
+        if (dismissButton) dismissButton!.GameObject.SetActive(false);
     }
 
-    public void SetPickChance(int count)
-    {
-        pickChance = Math.Max(0, count);
-        Refresh();
-    }
-
-    public void SetDatasForPick(List<ItemData>? list)
-    {
-        datas = list is null ? new List<ItemData>() : new List<ItemData>(list);
-        uncovered = new bool[cells.Count];
-        for (int i = 0; i < icons.Count; i++)
-            if (icons[i]) icons[i].SetItemData(i < datas.Count ? datas[i] : null);
-        Refresh();
-    }
+    public void SetPickChance(int count) => pickChance = count;
 
     public int GetPickChance() => pickChance;
 
-    public List<ItemData> GetPickedItems() => pickedItems;
+    public void SetDatasForPick(List<ItemData>? list) => datas = list ?? new List<ItemData>();
 
-    /// <summary>Uncovers one covered cell while picks remain; the item goes to the inventory.</summary>
-    public void Pick(int index)
+    public override void Show()
     {
-        if (pickChance <= 0 || index < 0 || index >= uncovered.Length || uncovered[index]) return;
-        uncovered[index] = true;
-        pickChance--;
-        if (index < datas.Count)
+        base.Show();
+        if (listView)
         {
-            var item = datas[index];
-            pickedItems.Add(item);
-            var items = ItemController.GetInstance();
-            if (items is not null) items.AddItem(item);
+            listView!.SetDatas(datas);
+            listView.UpdateUI();
         }
-        Refresh();
+        if (stars) stars!.SetCount(pickChance);
+        if (useGlassesButton)
+        {
+            var items = ItemController.GetInstance();
+            useGlassesButton!.SetData(items is null ? null : items.GetItem(KdbItemKeys.Item_glass));
+            useGlassesButton.UpdateUI();
+        }
     }
 
-    void Refresh()
+    public List<UIPickLootDialogListViewItem> Cards()
+        => listView && listView!.listViewItems is { } rows ? rows.OfType<UIPickLootDialogListViewItem>().Where(c => c.GetData() is not null).ToList() : new();
+
+    public void OnListViewItemButtonClick(UIListViewItemV2<ItemData> entry, Button? button)
     {
-        bool spent = pickChance <= 0 && uncovered.Length > 0;
-        for (int i = 0; i < covers.Count; i++)
+        if (entry is not UIPickLootDialogListViewItem card) return;
+        int state = card.GetState();
+        if (pickChance <= 0 || state == UIPickLootDialogListViewItem.STATE_UNCOVER || state == UIPickLootDialogListViewItem.STATE_PICKED)
         {
-            if (!covers[i]) continue;
-            bool open = i < uncovered.Length && uncovered[i];
-            covers[i].SetActive(!open && !spent);
-            if (i < cells.Count && cells[i]) cells[i].Interactable = !open && !spent;
+            ShowDetail(card.GetData());
+            return;
         }
-        if (chanceText) chanceText!.Value = Localization.Get("dialog_pickloot_chance") + " " + pickChance.ToString(CultureInfo.InvariantCulture);
+        Pick(card);
+        if (pickChance <= 0) UncoverAll();
+    }
+
+    static void ShowDetail(ItemData? item)
+    {
+        if (item is null) return;
+        int root = item.GetRootCategory();
+        if (root == NativeItemData.CATEGORY_EQUIPMENT || root == NativeItemData.CATEGORY_MAGE_EQUIPMENT)
+            UIEquipmentDetailDialog.Show(item, false, false, false, false);
+        else if (item.GetNativeData() is { } view) UISimpleNativeItemDetailDialog.Show(view);
+    }
+
+    void Pick(UIPickLootDialogListViewItem card)
+    {
+        card.PickThis();
+        pickChance--;
+        if (stars) stars!.SetCount(pickChance);
+        var item = card.GetData();
+        if (item is null)
+        {
+            if (msgText) msgText!.Value = "";
+            return;
+        }
+        var items = ItemController.GetInstance();
+        if (items is not null) items.AddItem(item);
+        if (msgText)
+        {
+            msgText!.Value = Localization.Get("dialog_pickloot_get") + " " + item.GetItemName();
+            msgText.Color = UIColor.GetTextColor(item.GetRank(), Color.White);
+        }
+        if (item.GetRootCategory() == NativeItemData.CATEGORY_EQUIPMENT && item.GetRank() == NativeItemData.RANK_SSS)
+        {
+            card.PlayIconFX(ICON_LIGHT_SSS);
+            var ui = UIController.GetInstance();
+            if (ui is not null && ui.uiFXController) ui.uiFXController!.PlayFX(UIFXController.UIFX.ConfettiFX);
+        }
+        else card.PlayIconFX(ICON_LIGHT);
+    }
+
+    /// <summary>Turns over every card not taken, and lets the board be closed.</summary>
+    void UncoverAll()
+    {
+        foreach (var card in Cards())
+            if (card.GetState() is UIPickLootDialogListViewItem.STATE_COVER or UIPickLootDialogListViewItem.STATE_FORESEE) card.Uncover();
+        if (dismissButton) dismissButton!.GameObject.SetActive(true);
+    }
+
+    public void OnUseItemButtonClick(UIUseItemButton button)
+    {
+        var glasses = button.GetData();
+        if (pickChance > 0 && glasses is not null)
+        {
+            var cards = Cards();
+            for (int i = 0; i < GlassesDraws && cards.Count > 0; i++)
+            {
+                var card = cards[GameRandom.Range(0, cards.Count)];
+                if (card.GetState() != UIPickLootDialogListViewItem.STATE_COVER) continue;
+                card.ForeseeUncover();
+                var items = ItemController.GetInstance();
+                if (items is not null) items.ConsumeItem(glasses, 1);
+                break;
+            }
+        }
+        button.UpdateUI();
+    }
+
+    public void OnRandomButtonClick()
+    {
+        if (randomALLButton) randomALLButton!.Interactable = false;
+        if (pickChance > 0) StartRoutine(RandomAll());
+    }
+
+    // a foreseen card is the player's to take: the draw passes it by
+    IEnumerator RandomAll()
+    {
+        var cards = Cards();
+        for (int i = 0; i < RandomDraws && pickChance > 0 && cards.Count > 0; i++)
+        {
+            var card = cards[GameRandom.Range(0, cards.Count)];
+            if (card.GetState() != UIPickLootDialogListViewItem.STATE_COVER) continue;
+            Pick(card);
+            yield return new WaitForSeconds(0.2f);
+        }
+        UncoverAll();
     }
 }
