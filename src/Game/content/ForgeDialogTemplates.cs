@@ -102,7 +102,7 @@ public static class ForgeDialogTemplates
         dialog.materialItemIcon = icon;
         dialog.materialItemNameText = Label("MaterialItemNameText", m, 0, -60, 400, 56, "", 30);
         Localised(Label("MaterialCountLabel", m, -50, -120, 160, 44, "", 28, TextAnchor.MiddleRight), "text_own");
-        dialog.materialCountText = Label("MaterialCountText", m, 70, -120, 120, 44, "", 28, TextAnchor.MiddleLeft);
+        dialog.materialCountText = Label("MaterialCountText", m, 100, -120, 120, 44, "", 28, TextAnchor.MiddleLeft);
         dialog.pickMaterialButton = MakeLocalisedButton("PickMaterialButton", p, right - 250, -40, 380, 96, "dialog_enhance_btn_pickmaterial");
 
         var info = Panel("InfoPanel", p, right + 250, 130, 460, 500, ItemDialogTemplates.Paper);
@@ -112,7 +112,7 @@ public static class ForgeDialogTemplates
         dialog.infoText.Color = UIColor.mainTextBlue;
 
         Localised(Label("CostLabel", p, right - 120, -230, 300, 60, "", 30, TextAnchor.MiddleRight), "dialog_enhance_cost");
-        dialog.costCoinsText = Label("CostCoinsText", p, right + 150, -230, 240, 60, "", 32, TextAnchor.MiddleLeft);
+        dialog.costCoinsText = Label("CostCoinsText", p, right + 170, -230, 240, 60, "", 32, TextAnchor.MiddleLeft);
         dialog.enhanceButton = Styled(MakeLocalisedButton("EnhanceButton", p, right, -340, 380, 100, "dialog_enhance_btn_enhance"), UIButtonStyle01.STYLE_GRAY);
         return root.GameObject;
     }

@@ -167,8 +167,8 @@ public static class PickDialogTemplates
         row.itemIcon = icon;
         row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
         row.itemNameText.Wrap = true;
-        Localised(Label("CountLabel", slot, -52, -75, 120, 40, "", 28, TextAnchor.MiddleRight), "text_own");
-        row.countText = Label("CountText", slot, 52, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
+        Localised(Label("CountLabel", slot, -40, -75, 140, 40, "", 28, TextAnchor.MiddleRight), "text_own");
+        row.countText = Label("CountText", slot, 85, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
         var favor = Panel("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
         favor.RaycastTarget = false;
         favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
