@@ -160,7 +160,7 @@ public class MonsterGameCharacter : GameCharacter
         LoseHP(hp, LOSE_HP_TYPE_SYSTEM, -1);
     }
 
-    public void Sink() => StartRoutine(SinkRoutine());
+    public void Sink() => StartRoutine(new SinkSteps(this).Begun());
 
     public override long BeAttacked(GameCharacter attacker, Damage damage)
     {
@@ -251,37 +251,103 @@ public class MonsterGameCharacter : GameCharacter
         }
     }
 
+    // a field loses a dozen monsters a second: each body keeps its death and sink steps and runs
+    // them again in its ended routine handles; a run still going keeps its own steps
+    [NonSerialized] DeathSteps? deathSteps;
+    [NonSerialized] SinkSteps? sinkSteps;
+
+    static bool Running(Routine? run) => run is not null && !run.IsDone;
+
     IEnumerator DeadRoutine()
-    {
-        while (IsBattleTimePause()) yield return PausedDeathWait;
-        bool bySystem = IsKillBySystem();
-        if (IsBossMonster())
-        {
-            // the boss keeps its body where it fell; the quest decides when it goes
-            if (!bySystem && deadVoice) deadVoice!.Play();
-            yield break;
-        }
-        if (!bySystem)
-        {
-            var effects = BattleFXController.GetInstance();
-            if (effects) effects!.PlayMonsterDeathFX(this);
-            if (deadVoice) deadVoice!.Play();
-            yield return SinkDelayWait;
-        }
-        sinkRun = RestartRoutine(sinkRun, SinkRoutine());
-    }
+        => (deathSteps = Running(deadRun) || deathSteps is null ? new DeathSteps(this) : deathSteps).Begun();
 
     IEnumerator SinkRoutine()
+        => (sinkSteps = Running(sinkRun) || sinkSteps is null ? new SinkSteps(this) : sinkSteps).Begun();
+
+    /// <summary>
+    /// The death: waits while battle time is paused, then (unless a boss, which keeps its body
+    /// where it fell) the death effect and voice, a delay, and the sink.
+    /// </summary>
+    sealed class DeathSteps(MonsterGameCharacter monster) : IEnumerator
     {
-        while (Transform.LocalScale.Y > 0)
+        const int Begin = 0, Delayed = 1, Over = 2;
+        int phase = Over;
+
+        public object? Current { get; private set; }
+
+        public DeathSteps Begun()
         {
-            var scale = Transform.LocalScale;
-            scale.Y -= Time.FixedDeltaTime;
-            Transform.LocalScale = scale;
-            Transform.Position -= new Vector3(0, SinkDepthSpeed * Time.FixedDeltaTime, 0);
-            yield return WaitForFixedUpdate.Instance;
+            phase = Begin;
+            Current = null;
+            return this;
         }
-        SetState(STATE_DISMISS);
-        GameObject.SetActive(false);
+
+        public bool MoveNext()
+        {
+            if (phase == Begin)
+            {
+                if (monster.IsBattleTimePause())
+                {
+                    Current = PausedDeathWait;
+                    return true;
+                }
+                bool bySystem = monster.IsKillBySystem();
+                if (monster.IsBossMonster())
+                {
+                    if (!bySystem && monster.deadVoice) monster.deadVoice!.Play();
+                    phase = Over;
+                    return false;
+                }
+                if (!bySystem)
+                {
+                    var effects = BattleFXController.GetInstance();
+                    if (effects) effects!.PlayMonsterDeathFX(monster);
+                    if (monster.deadVoice) monster.deadVoice!.Play();
+                    Current = SinkDelayWait;
+                    phase = Delayed;
+                    return true;
+                }
+            }
+            if (phase == Over) return false;
+            phase = Over;
+            monster.sinkRun = monster.RestartRoutine(monster.sinkRun, monster.SinkRoutine());
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>The body shrinks and sinks into the ground one fixed step at a time, then is dismissed and switched off.</summary>
+    sealed class SinkSteps(MonsterGameCharacter monster) : IEnumerator
+    {
+        bool over = true;
+
+        public object Current => WaitForFixedUpdate.Instance;
+
+        public SinkSteps Begun()
+        {
+            over = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (over) return false;
+            var t = monster.Transform;
+            if (t.LocalScale.Y > 0)
+            {
+                var scale = t.LocalScale;
+                scale.Y -= Time.FixedDeltaTime;
+                t.LocalScale = scale;
+                t.Position -= new Vector3(0, SinkDepthSpeed * Time.FixedDeltaTime, 0);
+                return true;
+            }
+            over = true;
+            monster.SetState(STATE_DISMISS);
+            monster.GameObject.SetActive(false);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }
