@@ -145,4 +145,43 @@ public class ForgeWindowTests
         RunFrames(host, 70);
         window.Shoot(host, 5, "forge-enhance-after");
     }
+
+    [DisplayFact]
+    public void TheInlayForgeSetsARuneAfterItsPriceQuestionAndTakesItOut()
+    {
+        var host = OpenCity();
+        Stock();
+        SaveDataController.GetInstance().AddGems(100);
+        var items = ItemController.GetInstance()!;
+        foreach (var key in new[] { "rune_attack_4", "rune_sp_01" })
+        {
+            var stack = new ItemData(key);
+            stack.SetCount(2);
+            items.AddItem(stack);
+        }
+        var piece = SaveDataController.GetInstance().GetItemDatas().First(i => i.GetRootCategory() == 1);
+        piece.SetSocketCount(3);
+        piece.SetSocketDatas("rune_hp_3;");
+        var forge = (UIEquipmentInlayDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.EquipmentInlayDialog, true)!;
+        RunFrames(host, 3);
+        forge.pickedItemData = piece;
+        forge.OnPick(piece);
+        RunFrames(host, 3);
+        window.Shoot(host, 5, "forge-inlay-before");
+        Press(host, forge.uItems[2]!.pickButton!.GameObject);
+        var pick = Showing<UIPickItemDialog>();
+        var row = pick.pageListView!.listView!.GetListViewItems()!.Cast<UIPickItemDialogListViewItem>().First(r => r.GetData()!.GetKdbKey() == "rune_attack_4");
+        Press(host, row.pickButton!.GameObject);
+        RunFrames(host, 3);
+        var confirm = Showing<UIEquipmentInlayCostConfirmDialog>();
+        window.Shoot(host, 5, "forge-inlay-question");
+        Press(host, confirm.postiveButton!.GameObject);
+        RunFrames(host, 60);
+        Assert.Equal("rune_hp_3;rune_attack_4;", piece.GetSocketDatas());
+        window.Shoot(host, 5, "forge-inlay-after");
+        Press(host, forge.uItems[0]!.unmountButton!.GameObject);
+        RunFrames(host, 3);
+        Assert.Equal("rune_attack_4;", piece.GetSocketDatas());
+        window.Shoot(host, 5, "forge-inlay-removed");
+    }
 }
