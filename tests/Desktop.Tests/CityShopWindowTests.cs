@@ -47,4 +47,43 @@ public class CityShopWindowTests
         city.RunFrames(10);
         city.Shot("city-backstreet-buy-gear");
     }
+
+    [DisplayFact]
+    public void TheSellDialogListsThePiecesWithTicksAndTheirTotal()
+    {
+        var city = WindowScene.Open(window, SceneController.SCENE_CITY, seed: 6);
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 10 }, gameProgress = 2, playerData = new PlayerData { level = 42 }, mageData = new MageData { level = 12 }, coin = 1000 };
+        save.itemDatas = new List<ItemData>();
+        string[] keys = { "wp_lv_30_standard", "hm_lv_30_standard", "ar_lv_20_standard", "gl_lv_40_standard", "bo_lv_10_standard", "ac_lv_30_standard", "magewp_lv_20_standard" };
+        for (int i = 0; i < keys.Length; i++)
+            save.itemDatas.Add(new ItemData(keys[i]) { id = "sell" + i, idNumber = i + 1, int1 = i % 4 });
+        save.itemDatas[2].mark = ItemData.Const.MARK_FAVOR;
+        WindowScene.UseSave(save);
+        Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
+        city.Load(SceneController.SCENE_CITY);
+        city.RunFor(3f);
+        var controller = MainCityGameController.GetInstance()!;
+        ((BackstreetRoomManager)controller.backstreetRoomManager!).itemShop = 1;
+        controller.OnPlayerChooseRoom(MainCityRoom.Room.BackStreet);
+        city.WaitFor(() => controller.currentRoomManager == controller.backstreetRoomManager && controller.currentRoomManager!.uMenuDialog is { } m && m.IsInteracting(), 6, "the back street");
+        city.RunFor(1f);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_BackStreetShop")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIMainCityBackstreetShopMenuDialog>() is { } d && d.IsInteracting(), 3, "the shop menu");
+        Assert.True(UiDriver.Click(UiDriver.Get("ShopEntry1")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UISellEquipmentDialog>() is { } d && d.IsInteracting(), 3, "the sell dialog");
+        var dialog = EngineObject.FindFirstObjectOfType<UISellEquipmentDialog>()!;
+        Assert.Equal(7, dialog.GetDatas().Count);
+        Assert.True(UiDriver.Click(dialog.toggleAllButton!.GameObject));
+        city.RunFrames(10);
+        long total = dialog.GetTotalSellCoins();
+        Assert.True(total > 0);
+        city.Shot("city-sell-ticked");
+        Assert.True(UiDriver.Click(dialog.sellButton!.GameObject));
+        city.RunFrames(3);
+        Assert.Equal(1000 + total, SaveDataController.GetInstance().GetCoins());
+        city.RunFrames(20);
+        city.Shot("city-sell-coins");
+        city.RunFor(1.5f);
+        Assert.Single(dialog.GetDatas());
+    }
 }

@@ -77,6 +77,7 @@ public class UIMainCityItemShopMenuDialog : UIMainCityShopMenuDialog
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
+        else if (item.index == 1) Open(ResourcesIndex.Dialog.SellEquipmentDialog);
     }
 
     public List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();
@@ -155,6 +156,7 @@ public class UIMainCityBackstreetShopMenuDialog : UIMainCityShopMenuDialog
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
+        else if (item.index == 1) Open(ResourcesIndex.Dialog.SellEquipmentDialog);
     }
 
     public static List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();

@@ -17,6 +17,7 @@ public static class RewardDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GetItemDialog, BuildGetItemDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GetPetDialog, BuildGetPetDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.CoinsExpCollectionAnimationGroup, BuildCoinsAndExpGroup);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.CoinsCollectionAnimtionGroup, BuildCoinsAndExpGroup);
     }
 
     /// <summary>A dimmed backdrop and a panel; the caller adds the closing control.</summary>

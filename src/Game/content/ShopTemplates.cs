@@ -7,7 +7,7 @@ using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The buy dialog with its offer rows, and the city shop keepers' menus.</summary>
+/// <summary>The buy and sell dialogs with their rows, and the city shop keepers' menus.</summary>
 public static class ShopTemplates
 {
     public const int OFFERS_PER_PAGE = 6;
@@ -16,12 +16,13 @@ public static class ShopTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.BuyItemDialog, BuildBuyItemDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.SellEquipmentDialog, BuildSellEquipmentDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityItemShopDialog,
-            () => ShopMenu<UIMainCityItemShopMenuDialog>("MainCityItemShopDialog", "maincity_shopmenu_itemshop_title", "maincity_shopmenu_buy"));
+            () => ShopMenu<UIMainCityItemShopMenuDialog>("MainCityItemShopDialog", "maincity_shopmenu_itemshop_title", "maincity_shopmenu_buy", "maincity_shopmenu_sell"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityPetShopDialog,
             () => ShopMenu<UIMainCityPetShopMenuDialog>("MainCityPetShopDialog", "maincity_shopmenu_petshop_title", "maincity_shopmenu_buy"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityBackstreetShopDialog,
-            () => ShopMenu<UIMainCityBackstreetShopMenuDialog>("MainCityBackstreetShopDialog", "maincity_shopmenu_backstreet_title", "maincity_shopmenu_buy"));
+            () => ShopMenu<UIMainCityBackstreetShopMenuDialog>("MainCityBackstreetShopDialog", "maincity_shopmenu_backstreet_title", "maincity_shopmenu_buy", "maincity_shopmenu_sell"));
     }
 
     static GameObject BuildBuyItemDialog()
@@ -71,6 +72,93 @@ public static class ShopTemplates
         row.priceText = Label("PriceText", row.priceBGImage.Transform, 25, 0, 180, 50, "", 28, TextAnchor.MiddleLeft);
         row.buyButton = MakeButton("BuyButton", slot, 220, -55, 200, 76, "");
         row.buyButtonText = row.buyButton.Transform.Find("Text")!.GetComponent<Text>();
+        return row;
+    }
+
+    public const int SELL_PER_PAGE = 10;
+    static readonly string[] KindKeys = UIEquipmentFilterDialog.CATEGORY_KEYS.Skip(1).Append("text_staff").ToArray();
+    static readonly string[] RankKeys = UIEquipmentFilterDialog.RANK_KEYS.Skip(1).ToArray();
+
+    /// <summary>The sell dialog: a paged grid of tickable pieces, select-page, the filter panel, the coin total and the sell button.</summary>
+    static GameObject BuildSellEquipmentDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("SellEquipmentDialog", 1500, 900);
+        var dialog = root.GameObject.AddComponent<UISellEquipmentDialog>();
+        Localised(title, "dialog_sellequipment_title");
+        dialog.dismissButton = close;
+
+        var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 580, new Vector2(260, 270), new Vector2(14, 14), 5);
+        var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildSellRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<UISelectableItemUIDataPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = SELL_PER_PAGE;
+        paged.pageWidget = ListTemplates.BuildPageWidget<Vondrel.Game.UI.UIPageWidget>("PageWidget", listRoot, 0, -290);
+        dialog.pageListView = paged;
+
+        dialog.filterButton = MakeLocalisedButton("FilterButton", panel.Transform, -600, -390, 220, 80, "dialog_equipmentfilter_dialog_title");
+        dialog.toggleAllButton = MakeLocalisedButton("ToggleAllButton", panel.Transform, -350, -390, 240, 80, "dialog_sellequipment_selectpage");
+        var total = Panel("CoinsBG", panel.Transform, 180, -390, 320, 70, new Color(0.1f, 0.11f, 0.15f));
+        var coin = Panel("CoinImage", total.Transform, -125, 0, 50, 50, Color.White);
+        coin.Sprite = SpriteResources.LoadUISprite("hg_mainui_coin");
+        dialog.coinsText = Label("CoinsText", total.Transform, 30, 0, 240, 60, "+0", 32, TextAnchor.MiddleLeft);
+        dialog.sellButton = MakeLocalisedButton("SellButton", panel.Transform, 560, -390, 260, 86, "dialog_sellequipment_sell");
+
+        // the filter panel covers the list until it is dismissed
+        var filter = Panel("FilterDialog", panel.Transform, 0, 0, 1300, 620, new Color(0.08f, 0.09f, 0.12f, 0.97f));
+        Localised(Label("KindTitle", filter.Transform, 0, 250, 1000, 50, "", 32), "dialog_equipmentfilter_dialog_category");
+        dialog.categoryToggles = new List<Toggle?>();
+        for (int i = 0; i < KindKeys.Length; i++)
+        {
+            var t = ChoiceToggle("CategoryToggle" + i, filter.Transform, -540 + i * 180, 170, 170, 80, KindKeys[i], null);
+            t.IsOn = true;
+            dialog.categoryToggles.Add(t);
+        }
+        Localised(Label("RankTitle", filter.Transform, 0, 60, 1000, 50, "", 32), "text_rank");
+        dialog.rankToggles = new List<Toggle?>();
+        for (int i = 0; i < RankKeys.Length; i++)
+        {
+            var t = ChoiceToggle("RankToggle" + i, filter.Transform, -540 + i * 180, -20, 170, 80, RankKeys[i], null);
+            // the best ranks are left out at first, so they are not sold by a careless tap
+            t.IsOn = i < 4;
+            dialog.rankToggles.Add(t);
+        }
+        dialog.dismissFilterButton = MakeLocalisedButton("DismissFilterButton", filter.Transform, 0, -220, 300, 90, "common_ok");
+        dialog.filterDialog = filter.GameObject;
+        filter.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    static UISellEquipmentDialogListViewItem BuildSellRow(Transform parent)
+    {
+        var slot = Node("SellRow", parent, 0, 0, 260, 270);
+        AddImage(slot, RowColor);
+        var row = slot.GameObject.AddComponent<UISellEquipmentDialogListViewItem>();
+        // the strip under the picture is the tick; the picture itself opens the detail
+        var tick = Node("Toggle", slot, 0, -85, 260, 100);
+        row.toggleBGImage = AddImage(tick, new Color(0, 0, 0, 0.11764706f));
+        row.toggle = tick.GameObject.AddComponent<Toggle>();
+        row.toggle.TargetGraphic = row.toggleBGImage;
+        var check = Panel("Checkmark", tick, 105, 25, 36, 36, new Color(0.3f, 0.9f, 0.3f));
+        check.RaycastTarget = false;
+        row.toggle.Graphic = check;
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 30, 140);
+        row.itemDetailButton = row.itemIcon.GameObject.AddComponent<Button>();
+        row.itemDetailButton.TargetGraphic = row.itemIcon.bgImage;
+        row.itemIcon.bgImage!.RaycastTarget = true;
+        row.levelText = Label("LevelText", slot, -85, 105, 80, 36, "", 26, TextAnchor.MiddleLeft);
+        row.itemNameText = Label("ItemNameText", slot, 0, -85, 250, 60, "", 24);
+        row.itemNameText.Wrap = true;
+        row.itemNameText.RaycastTarget = false;
+        var favour = Panel("FavorTag", slot, 95, -20, 44, 44, new Color(1f, 0.8f, 0.2f));
+        favour.RaycastTarget = false;
+        Label("Star", favour.Transform, 0, 0, 44, 44, "*", 34).RaycastTarget = false;
+        row.favorTag = favour.GameObject;
         return row;
     }
 

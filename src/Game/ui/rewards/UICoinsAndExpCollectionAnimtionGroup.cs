@@ -17,6 +17,8 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
     public PlayGameSound? gameSound;
     public long coins { get; set; }
     public long exp { get; set; }
+    /// <summary>False when the coins were already paid: the icons then only show them flying in.</summary>
+    public bool creditCoins { get; set; } = true;
     public float minX { get; set; }
     public float maxX { get; set; }
     public float minY { get; set; }
@@ -43,7 +45,7 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
             {
                 var icon = coinIcons[i];
                 if (!icon) continue;
-                icon!.coins = i < coinIcons.Length - 1 ? share : coins - share * (coinIcons.Length - 1);
+                icon!.coins = !creditCoins ? 0 : i < coinIcons.Length - 1 ? share : coins - share * (coinIcons.Length - 1);
                 Launch(icon, coinTarget);
             }
         }

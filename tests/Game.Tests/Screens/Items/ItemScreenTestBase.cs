@@ -38,6 +38,9 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "petchest_broken_fix": {"_kdbSchema":"Item","cate":2,"secCate":209,"int2":2,"str1":"pet_missing","name":"name_petchest_broken_fix"},
           "enhan_sure_fix": {"_kdbSchema":"Item","cate":4,"hp":12,"int1":100,"rank":4,"name":"name_enhan_sure_fix","icon":"icon_enhan_attack_1"},
           "wp_enh_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":40,"int1":10,"int2":1234,"name":"name_wp_enh_fix"},
+          "hm_sell": {"_kdbSchema":"Item","cate":1,"secCate":102,"int1":10,"price":1000,"name":"name_hm_sell"},
+          "ac_sell": {"_kdbSchema":"Item","cate":1,"secCate":106,"int1":10,"price":1000,"name":"name_ac_sell"},
+          "magewp_sell": {"_kdbSchema":"Item","cate":5,"secCate":501,"int1":10,"price":1000,"name":"name_magewp_sell"},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;
