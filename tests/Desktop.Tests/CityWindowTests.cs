@@ -70,8 +70,11 @@ public class CityWindowTests
         WindowScene.Shoot(window, "city");
 
         Press(host, "Entrance_HunterQuest");
+        RunFrames(host, 10);
         WindowScene.Shoot(window, "city-hunts");
-        Press(host, "BackButton");
+        var hunts = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIHunterQuestDialogV2>()!;
+        Assert.True(UiDriver.Click(hunts.dismissButton!.GameObject));
+        RunFrames(host, 30);
 
         Press(host, "Entrance_DungeonQuest");
         RunUntilScene(host, SceneController.SCENE_DUNGEON);

@@ -48,4 +48,35 @@ public class QuestScreensWindowTests
         Assert.Contains(Localization.Get("tower_name_9"), UiDriver.VisibleTexts());
         city.Shot("mainquest-start");
     }
+
+    [DisplayFact]
+    public void TheHunterQuestDialogListsTheStarLevelAndShowsThePickedQuest()
+    {
+        var city = QuestCentre(140, 6);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_HunterQuest")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIHunterQuestDialogV2>() is { } d && d.IsInteracting(), 3, "the hunter-quest dialog");
+        city.RunFor(0.5f);
+        var dialog = EngineObject.FindFirstObjectOfType<UIHunterQuestDialogV2>()!;
+        Assert.Equal(2, dialog.starLevel);
+        Assert.Contains("??? ???", UiDriver.VisibleTexts());
+        city.Shot("hunterquest-dialog");
+
+        var row = dialog.listView!.GetListViewItems()!.First(r => r.GetData() is { } q && q.IsUnlocked());
+        Assert.True(UiDriver.Click(row.GameObject));
+        city.RunFor(0.3f);
+        Assert.Contains(row.GetData()!.GetDisplayName(), UiDriver.VisibleTexts());
+        city.Shot("hunterquest-detail");
+
+        Assert.True(UiDriver.Click(dialog.hunterQuestDetailWidget!.fullLootsButton!.GameObject));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIHunterQuestLootListDialog>() is { } d && d.IsInteracting(), 3, "the loot list");
+        city.RunFor(0.3f);
+        city.Shot("hunterquest-lootlist");
+        EngineObject.FindFirstObjectOfType<UIHunterQuestLootListDialog>()!.Dismiss();
+        city.RunFor(0.5f);
+
+        var detail = (UIHunterQuestDetailDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.HunterQuestDetailDialog, true)!;
+        detail.data = row.GetData();
+        city.RunFor(0.3f);
+        city.Shot("hunterquest-detaildialog");
+    }
 }

@@ -96,6 +96,9 @@ public static partial class SpriteSheets
         Add(new Entry("uiSprites", "hg_mainui_btn04_2", "#F2994A", "RoundedRectangle", "", 256, 96));
         Add(new Entry("uiSprites", "hg_mainui_img_arrowup", "#2BB43A", "Diamond", ""));
         Add(new Entry("uiSprites", "hg_mainui_img_arrowdown", "#DC2323", "Diamond", ""));
+        // the hunter quests: a locked quest's unknown loot and the lit star of a star level
+        Add(new Entry("uiSprites", "hg_mainui_tinyimg_question", "#6B7280", "Circle", "?"));
+        Add(new Entry("uiSprites", "hg_mainui_img_star", "#FFC83D", "Star", ""));
         // the empty look of the equipment slots: weapon, helmet, armour, gloves, boots, accessory, pet, staff
         for (int e = 1; e <= 8; e++)
             Add(new Entry("uiSprites", "hg_mainui_equipment_base_" + e.ToString(CultureInfo.InvariantCulture), "#2A3140", "RoundedRectangle", ""));

@@ -42,6 +42,8 @@ public static class UiPainter
             case "hg_mainui_btn04_2": Tab(pen, Hex("#F2994A"), width, height); return true;
             case "hg_mainui_img_arrowup": Arrow(pen, true); return true;
             case "hg_mainui_img_arrowdown": Arrow(pen, false); return true;
+            case "hg_mainui_img_star": using (var star = Star(64, 66, 58, 26)) { pen.Body(star, Hex("#FFC83D")); pen.Gloss(star, 0.4f); } return true;
+            case "hg_mainui_tinyimg_question": pen.Orb(64, 64, 52, Hex("#6B7280")); pen.Text("?", 64, 92, 80, Hex("#F4F0E0"), Hex("#2A3140")); return true;
         }
         return false;
     }

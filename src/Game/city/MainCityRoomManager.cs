@@ -163,7 +163,7 @@ public class MainCityRoomManager : IGameBehaviour
                 if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestStartDialog, true);
                 break;
             case MenuID.HunterQuest:
-                if (uMenuDialog is UIQuestCenterMenuDialog quests) quests.ShowHunterQuests();
+                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestDialog, true);
                 break;
             case MenuID.DungeonQuest:
                 if (city is not null) MainCityQuestEntrances.EnterDungeon(city);

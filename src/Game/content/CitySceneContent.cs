@@ -333,15 +333,6 @@ public static class CitySceneContent
         (menu.devilRealmQuestMenuItem, menu.devilRealmQuestUnlockConditionText) = Locked(MenuID.DevilRealmQuest, "maincity_standin_unlock_devilrealm");
         menu.devilRealmChanceText = Label("DevilRealmChance", menu.devilRealmQuestMenuItem.Transform, 10, -26, MenuWidth - 130, 34, "", 28);
 
-        // the hunts of the player's star level, over the middle of the screen
-        var panel = Panel("HunterQuestPanel", rt, -700, -20, 900, 820);
-        menu.hunterQuestPanel = panel.GameObject;
-        Localised(Label("Title", panel.Transform, 0, 360, 860, 70, "", 40), "maincity_standin_hunterquest");
-        menu.hunterQuestChanceText = Label("Chance", panel.Transform, 0, 295, 860, 50, "", 28);
-        menu.hunterQuestList = Node("List", panel.Transform, 0, 220, 780, 60);
-        menu.hunterQuestBackButton = MakeButton("BackButton", panel.Transform, 0, -350, 300, 80, "");
-        Localised(menu.hunterQuestBackButton.GetComponentInChildren<Text>(true)!, "maincity_standin_back");
-        panel.GameObject.SetActive(false);
         return root;
     }
 

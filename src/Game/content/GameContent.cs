@@ -56,6 +56,7 @@ public static class GameContent
         BattleDialogTemplates.Register();
         MainQuestHUDTemplates.Register();
         HunterQuestTemplates.Register();
+        HunterQuestDialogTemplates.Register();
         GameGuideTemplates.Register();
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();

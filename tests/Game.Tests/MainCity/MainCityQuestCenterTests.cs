@@ -74,7 +74,7 @@ public class MainCityQuestCenterTests : OnlineTestBase
         }
         Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
-        Assert.False(menu.hunterQuestPanel!.ActiveSelf);
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIHunterQuestDialogV2>());
     }
 
     [Theory]
@@ -183,51 +183,6 @@ public class MainCityQuestCenterTests : OnlineTestBase
         Assert.Equal(limit, SaveDataController.GetInstance().GetDailyData().dungeonQuest);
         Assert.Equal(1, SaveDataController.GetInstance().GetStatisticData().dungeonQuestStart);
     }
-
-    [Fact]
-    public void HunterQuestsListTheUnlockedQuestsOfTheStarLevelAndStartThePressedOne()
-    {
-        var menu = OpenCity(60);
-        Press(MenuID.HunterQuest);
-        Assert.True(menu.hunterQuestPanel!.ActiveSelf);
-        Assert.NotEmpty(menu.hunterQuestRows);
-        long last = 0;
-        foreach (var (quest, _) in menu.hunterQuestRows)
-        {
-            Assert.True(quest.IsUnlocked());
-            Assert.Equal(1, quest.GetStarLevel());
-            Assert.False(quest.IsLimitedHunterQuest());
-            long hp = quest.GetNativeData()!.GetBossCombatPower().hp;
-            Assert.True(hp >= last);
-            last = hp;
-        }
-        // no hunts left today: the rows stay, but none can be pressed
-        var day = SaveDataController.GetInstance().GetDailyData();
-        day.hunterQuest = VipController.GetInstance()!.GetHunterQuestChance()[1];
-        menu.ShowHunterQuests();
-        Assert.All(menu.hunterQuestRows, row => Assert.False(row.button.Interactable));
-        day.hunterQuest = 0;
-        menu.ShowHunterQuests();
-
-        var (picked, button) = menu.hunterQuestRows[^1];
-        Assert.True(UiDriver.Click(button.GameObject));
-        Run(3f);
-        Assert.Equal(SceneController.SCENE_GAME, Scene());
-        Assert.Equal(GameSceneController.Mode.HunterQuest, GameSceneController.mode);
-        Assert.Equal(picked.key, HunterQuestModeController.hunterQuestKdbKey);
-        Assert.Equal(1, SaveDataController.GetInstance().GetStatisticData().hunterQuestStart);
-    }
-
-    [Fact]
-    public void TheHunterQuestBackButtonClosesTheList()
-    {
-        var menu = OpenCity(60);
-        Press(MenuID.HunterQuest);
-        Assert.True(UiDriver.Click(menu.hunterQuestBackButton!.GameObject));
-        Assert.False(menu.hunterQuestPanel!.ActiveSelf);
-        Assert.True(UiDriver.IsReachable(Entrance(MenuID.MainQuest)));
-    }
-
 
     [Fact]
     public void AClimbEndedByDeathReturnsToACityWhoseEntrancesWork()

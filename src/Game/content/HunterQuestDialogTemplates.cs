@@ -1,0 +1,246 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The hunter quests' screens in the city: the star-level list with its detail panel, the detail dialog and the full loot list.</summary>
+public static class HunterQuestDialogTemplates
+{
+    public const int MainGearImages = 4, RewardSlots = 2, WidgetLootSlots = 11, DialogLootSlots = 8, Stars = 5;
+    const float RowW = 700, RowH = 128, LootCell = 120;
+    static readonly Color Gold = new(1f, 0.85f, 0.4f);
+    static readonly Color Inset = new(0.09f, 0.11f, 0.16f, 1f);
+    static readonly Color Slot = new(0.2f, 0.23f, 0.3f, 1f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestDialog, BuildQuestDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestDetailDialog, BuildDetailDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestLootListDialog, BuildLootListDialog);
+    }
+
+    /// <summary>The list of one star level on the left, the picked quest's panel on the right (a hint until a pick).</summary>
+    static GameObject BuildQuestDialog()
+    {
+        const float w = 1800, h = 980;
+        var (root, panel, title, close) = DialogFrame("HunterQuestDialogV2", w, h);
+        var dialog = root.GameObject.AddComponent<UIHunterQuestDialogV2>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_hunterquest_title");
+
+        var left = Node("QuestList", panel.Transform, -w / 2 + 60 + RowW / 2, -30, RowW, h - 160);
+        (dialog.reduceStarButton, dialog.starLevelWidget, dialog.addStarButton) = StarPicker(left, (h - 160) / 2 - 45);
+        var (scroll, content) = ListTemplates.BuildScrollView(left, 0, -50, RowW, h - 270);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 10;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var list = left.GameObject.AddComponent<UIHunterQuestDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        list.itemPrefab = QuestRow(left).GameObject;
+        dialog.listView = list;
+
+        const float dw = 960, dh = 820;
+        float dx = w / 2 - 60 - dw / 2;
+        var detail = Panel("HunterQuestDetailWidget", panel.Transform, dx, -30, dw, dh, Inset);
+        dialog.hunterQuestDetailWidget = DetailWidget(detail, dw, dh);
+        detail.GameObject.SetActive(false);
+        var more = Panel("MoreWidget", panel.Transform, dx, -30, dw, dh, Inset);
+        Localised(Label("Text", more.Transform, 0, 0, dw - 120, 200, "", 36), "dialog_hunterquest_pickhint").Color = new Color(1, 1, 1, 0.7f);
+        dialog.moreWidget = more.GameObject;
+        return root.GameObject;
+    }
+
+    static (Button reduce, UIStarLevelWidget stars, Button add) StarPicker(Transform parent, float y)
+    {
+        var reduce = MakeButton("ReduceStarButton", parent, -300, y, 90, 80, "-");
+        var add = MakeButton("AddStarButton", parent, 300, y, 90, 80, "+");
+        return (reduce, StarRow(parent, 0, y, 70), add);
+    }
+
+    static UIStarLevelWidget StarRow(Transform parent, float x, float y, float size)
+    {
+        var node = Node("StarLevelWidget", parent, x, y, Stars * (size + 8), size);
+        var widget = node.GameObject.AddComponent<UIStarLevelWidget>();
+        widget.images = new Image?[Stars];
+        for (int i = 0; i < Stars; i++)
+        {
+            var star = Panel("Star" + i, node, (i - (Stars - 1) / 2f) * (size + 8), 0, size, size, Color.White);
+            star.RaycastTarget = false;
+            star.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
+            widget.images[i] = star;
+        }
+        return widget;
+    }
+
+    /// <summary>A quest row: name and unlock text on the left, the main loot's icons on the right.</summary>
+    static RectTransform QuestRow(Transform parent)
+    {
+        var bg = Panel("QuestRow", parent, 0, 0, RowW, RowH, Color.White);
+        var row = bg.GameObject.AddComponent<UIHunterQuestDialogListViewItem>();
+        row.button = Styled(bg.GameObject.AddComponent<Button>(), UIButtonStyle01_86.STYLE_ORANGE);
+        row.button.TargetGraphic = bg;
+        row.questNameText = Label("QuestNameText", bg.Transform, -150, 22, 360, 56, "", 34, TextAnchor.MiddleLeft);
+        row.unlockConditionText = Label("UnlockConditionText", bg.Transform, -150, -30, 360, 44, "", 26, TextAnchor.MiddleLeft);
+        row.unlockConditionText.Color = new Color(1, 1, 1, 0.8f);
+        row.mainGearImages = new Image?[MainGearImages];
+        for (int i = 0; i < MainGearImages; i++)
+        {
+            var cell = Panel("Gear" + i, bg.Transform, 70 + i * 76, 0, 70, 70, new Color(0, 0, 0, 0.3f));
+            cell.RaycastTarget = false;
+            var icon = Panel("Icon", cell.Transform, 0, 0, 66, 66, Color.White);
+            icon.RaycastTarget = false;
+            row.mainGearImages[i] = icon;
+        }
+        bg.GameObject.SetActive(false);
+        return bg.RectTransform;
+    }
+
+    /// <summary>The picked quest: name and stars, level, rewards, loot preview, and the three buttons at the foot.</summary>
+    static UIHunterQuestDialogQuestDetailWidget DetailWidget(Image detail, float w, float h)
+    {
+        var widget = detail.GameObject.AddComponent<UIHunterQuestDialogQuestDetailWidget>();
+        var t = detail.Transform;
+        widget.questNameText = Label("QuestNameText", t, 0, h / 2 - 50, w - 40, 64, "", 42);
+        widget.questNameText.Color = Gold;
+        widget.starLevelWidget = StarRow(t, -140, h / 2 - 115, 44);
+        widget.recommandLvText = Label("RecommandLvText", t, 230, h / 2 - 115, 380, 50, "", 30);
+        widget.mainRewardItems = RewardSlots_(t, -w / 2 + 40, h / 2 - 200, w);
+        var (loot, full) = LootArea(t, h / 2 - 290, w, WidgetLootSlots, 6);
+        widget.lootItems = loot;
+        widget.fullLootsButton = full;
+        (widget.quickCompleteButton, widget.quickCompleteButtonText, widget.startButton, widget.startButtonText, widget.question01Button, widget.question02Button)
+            = Foot(t, -h / 2 + 90);
+        return widget;
+    }
+
+    static UIHunterQuestDetailDialogMainRewardItem?[] RewardSlots_(Transform parent, float left, float y, float w)
+    {
+        Localised(Label("RewardsCaption", parent, left + 110, y, 220, 50, "", 30, TextAnchor.MiddleLeft), "dialog_hunterquestdetail_rewards").Color = Gold;
+        var slots = new UIHunterQuestDetailDialogMainRewardItem?[RewardSlots];
+        for (int i = 0; i < RewardSlots; i++)
+        {
+            var node = Panel("MainRewardItem" + i, parent, left + 330 + i * 260, y, 240, 80, Slot);
+            node.RaycastTarget = false;
+            var slot = node.GameObject.AddComponent<UIHunterQuestDetailDialogMainRewardItem>();
+            slot.iconImage = Panel("IconImage", node.Transform, -80, 0, 66, 66, Color.White);
+            slot.iconImage.RaycastTarget = false;
+            slot.text = Label("Text", node.Transform, 35, 0, 160, 60, "", 30, TextAnchor.MiddleLeft);
+            slots[i] = slot;
+        }
+        return slots;
+    }
+
+    static (UIHunterQuestDetailDialogLootItem?[] slots, Button full) LootArea(Transform parent, float top, float w, int count, int columns)
+    {
+        Localised(Label("LootCaption", parent, -w / 2 + 150, top, 260, 50, "", 30, TextAnchor.MiddleLeft), "dialog_hunterquestdetail_loot").Color = Gold;
+        var full = MakeLocalisedButton("FullLootsButton", parent, w / 2 - 160, top, 260, 64, "dialog_hunterquestdetail_fullloot");
+        var slots = new UIHunterQuestDetailDialogLootItem?[count];
+        float gap = 14, x0 = -(columns - 1) * (LootCell + gap) / 2;
+        for (int i = 0; i < count; i++)
+        {
+            int r = i / columns, c = i % columns;
+            var bg = Panel("LootItem" + i, parent, x0 + c * (LootCell + gap), top - 100 - r * (LootCell + gap), LootCell, LootCell, Slot);
+            var slot = bg.GameObject.AddComponent<UIHunterQuestDetailDialogLootItem>();
+            slot.button = bg.GameObject.AddComponent<Button>();
+            slot.button.TargetGraphic = bg;
+            slot.iconImage = Panel("IconImage", bg.Transform, 0, 0, LootCell - 14, LootCell - 14, Color.White);
+            slot.iconImage.RaycastTarget = false;
+            slots[i] = slot;
+        }
+        return (slots, full);
+    }
+
+    static (Button quick, Text quickText, Button start, Text startText, Button q1, Button q2) Foot(Transform parent, float y)
+    {
+        var quick = Styled(MakeButton("QuickCompleteButton", parent, -220, y, 360, 110, ""), UIButtonStyle01.STYLE_PURPLE);
+        var quickCaption = quick.GetComponentInChildren<Text>(true)!;
+        quickCaption.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, 22);
+        Localised(quickCaption, "dialog_hunterquestdetail_quickcomplete");
+        var quickText = Label("QuickCompleteButtonText", quick.Transform, 0, -26, 340, 44, "", 26);
+        var q2 = MakeButton("Question02Button", parent, -440, y + 40, 56, 56, "?");
+        var start = Styled(MakeButton("StartButton", parent, 220, y, 360, 110, ""), UIButtonStyle01.STYLE_ORANGE);
+        var startCaption = start.GetComponentInChildren<Text>(true)!;
+        startCaption.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, 22);
+        Localised(startCaption, "dialog_hunterquestdetail_start");
+        var startText = Label("StartButtonText", start.Transform, 0, -26, 340, 44, "", 26);
+        var q1 = MakeButton("Question01Button", parent, 440, y + 40, 56, 56, "?");
+        return (quick, quickText, start, startText, q1, q2);
+    }
+
+    /// <summary>The detail dialog: the same parts as the panel without stars or level, eight loots, and the seal shown on acceptance.</summary>
+    static GameObject BuildDetailDialog()
+    {
+        const float w = 1000, h = 900;
+        var (root, panel, title, close) = DialogFrame("HunterQuestDetailDialog", w, h);
+        var dialog = root.GameObject.AddComponent<UIHunterQuestDetailDialog>();
+        dialog.dismissButton = close;
+        dialog.questNameText = title;
+        title.Color = Gold;
+        var t = panel.Transform;
+        dialog.mainRewardItems = RewardSlots_(t, -w / 2 + 40, h / 2 - 150, w);
+        var (loot, full) = LootArea(t, h / 2 - 250, w, DialogLootSlots, 4);
+        dialog.lootItems = loot;
+        dialog.fullLootsButton = full;
+        (dialog.quickCompleteButton, dialog.quickCompleteButtonText, dialog.startButton, dialog.startButtonText, dialog.question01Button, dialog.question02Button)
+            = Foot(t, -h / 2 + 90);
+        var seal = Panel("AcceptSealWidget", t, 0, 0, 360, 160, new Color(0.75f, 0.12f, 0.1f, 0.9f));
+        seal.RaycastTarget = false;
+        Localised(Label("Text", seal.Transform, 0, 0, 360, 160, "", 56), "dialog_hunterquestdetail_accepted");
+        seal.GameObject.SetActive(false);
+        dialog.acceptSealWidget = seal.GameObject;
+        return root.GameObject;
+    }
+
+    /// <summary>Every loot of a quest, ten to a page: icon, name, and the difficulty label.</summary>
+    static GameObject BuildLootListDialog()
+    {
+        const float w = 1100, h = 980, listH = 720;
+        var (root, panel, title, close) = DialogFrame("HunterQuestLootListDialog", w, h);
+        var dialog = root.GameObject.AddComponent<UIHunterQuestLootListDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_hunterquestlootlist_title");
+        var holder = Node("PageListView", panel.Transform, 0, -10, w - 80, listH);
+        var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, w - 80, listH);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 6;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var list = holder.GameObject.AddComponent<UIHunterQuestLootInfoDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        list.itemPrefab = LootRow(holder, w - 80).GameObject;
+        var page = holder.GameObject.AddComponent<UIHunterQuestLootInfoDataPageListView>();
+        page.listView = list;
+        page.pageWidget = ListTemplates.BuildPageWidget<UIPageWidget>("PageWidget", panel.Transform, 0, -h / 2 + 70);
+        dialog.pageListView = page;
+        return root.GameObject;
+    }
+
+    static RectTransform LootRow(Transform parent, float w)
+    {
+        const float rh = 96;
+        var bg = Panel("LootRow", parent, 0, 0, w, rh, Slot);
+        var row = bg.GameObject.AddComponent<UIHunterQuestLootListDialogListViewItem>();
+        row.button = bg.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = bg;
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", bg.Transform, -w / 2 + 60, 0, 84);
+        row.itemNameText = Label("ItemNameText", bg.Transform, -60, 0, 560, rh - 10, "", 32, TextAnchor.MiddleLeft);
+        row.lootingDifficultyImage = Panel("LootingDifficultyImage", bg.Transform, w / 2 - 150, 0, 240, 56, Color.White);
+        row.lootingDifficultyImage.RaycastTarget = false;
+        row.lootingDifficultyText = Label("LootingDifficultyText", row.lootingDifficultyImage.Transform, 0, 0, 240, 56, "", 28);
+        row.lootingDifficultyText.Color = Color.Black;
+        bg.GameObject.SetActive(false);
+        return bg.RectTransform;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Battle;
+
+/// <summary>
+/// A quest list of one star level that opens the picked quest in a detail dialog of its own; the
+/// one detail dialog it makes is kept for later picks and goes with the list.
+/// </summary>
+public class UIHunterQuestDialog : UIDialog
+{
+    public UIHunterQuestDataListView? listView;
+    public UIStarLevelWidget? starLevelWidget;
+    public Button? addStarButton;
+    public Button? reduceStarButton;
+    public int starLevel = UIHunterQuestDialogV2.MIN_STAR;
+    [NonSerialized] public UIHunterQuestDetailDialog? detailDialog;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        if (reduceStarButton) reduceStarButton!.OnClick.AddListener(OnReduceStarButtonClick);
+        if (addStarButton) addStarButton!.OnClick.AddListener(OnAddStarButtonClick);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        starLevel = UIHunterQuestDialogV2.StarLevelFor(Player.SaveDataController.GetInstance().GetMainQuestLevel());
+        UpdateUI();
+        UIController.RemoveBadge(UIController.Badge.HunterQuest);
+    }
+
+    public void OnReduceStarButtonClick()
+    {
+        if (starLevel <= UIHunterQuestDialogV2.MIN_STAR) return;
+        starLevel--;
+        UpdateUI();
+    }
+
+    public void OnAddStarButtonClick()
+    {
+        if (starLevel >= UIHunterQuestDialogV2.MAX_STAR) return;
+        starLevel++;
+        UpdateUI();
+    }
+
+    /// <summary>The star level's equipment quests in the save's order.</summary>
+    public void UpdateUI()
+    {
+        if (starLevelWidget) starLevelWidget!.SetStartLevel(starLevel);
+        if (!listView) return;
+        listView!.SetDatas(UIHunterQuestDialogV2.QuestsOfStar(starLevel));
+        listView.UpdateUI();
+    }
+
+    public void OnListViewItemButtonClick(UIListViewItemV2<HunterQuestData> item, Button? button)
+    {
+        var data = item.GetData();
+        if (data is null) return;
+        if (detailDialog)
+        {
+            detailDialog!.data = data;
+            detailDialog.Show();
+            return;
+        }
+        var ui = UIController.GetInstance();
+        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestDetailDialog, false) is not UIHunterQuestDetailDialog dialog) return;
+        // kept when closed, so the next pick shows it again
+        dialog.showOnStart = true;
+        dialog.autoUnloadAfterClosed = false;
+        dialog.data = data;
+        detailDialog = dialog;
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        if (detailDialog) Destroy(detailDialog!.GameObject);
+        detailDialog = null;
+    }
+}
+
+/// <summary>One hunter quest in a dialog of its own: name, rewards, eight loots, and the hunt and quick buttons.</summary>
+public class UIHunterQuestDetailDialog : UIDialog
+{
+    public const int LOOT_PREVIEW = 8;
+
+    public Text? questNameText;
+    public UIHunterQuestDetailDialogMainRewardItem?[]? mainRewardItems;
+    public UIHunterQuestDetailDialogLootItem?[]? lootItems;
+    public Button? fullLootsButton;
+    public Button? quickCompleteButton;
+    public Text? quickCompleteButtonText;
+    public Button? startButton;
+    public Text? startButtonText;
+    public Button? question01Button;
+    public Button? question02Button;
+    public GameObject? acceptSealWidget;
+    [NonSerialized] public HunterQuestData? data;
+
+    public void SetData(HunterQuestData? data) => this.data = data;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (fullLootsButton) fullLootsButton!.OnClick.AddListener(OnFullLootsButtonClick);
+        if (quickCompleteButton) quickCompleteButton!.OnClick.AddListener(OnQuickCompleteButtonClick);
+        if (startButton) startButton!.OnClick.AddListener(OnStartButtonClick);
+        HunterQuestDetailView.ListenToLoot(lootItems, OnLootItemClick);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        var native = data?.GetNativeData();
+        if (native is null) return;
+        if (questNameText) questNameText!.Value = native.GetDisplayName();
+        HunterQuestDetailView.DrawRewardsAndLoot(native, mainRewardItems, lootItems, LOOT_PREVIEW);
+        UpdateUIButtons();
+    }
+
+    /// <summary>As the panel's: with no hunt left today neither the start nor the quick completion is offered.</summary>
+    public void UpdateUIButtons()
+    {
+        if (data is null) return;
+        HunterQuestDetailView.DrawButtons(data, quickCompleteButton, quickCompleteButtonText, startButton, startButtonText, question02Button);
+    }
+
+    public void OnLootItemClick(UIHunterQuestDetailDialogLootItem item) => HunterQuestDetailView.OpenLootDetail(item);
+
+    public void OnFullLootsButtonClick() => HunterQuestDetailView.OpenLootList(data);
+
+    public void OnStartButtonClick()
+    {
+        if (HunterQuestDetailView.ChancesLeft() > 0 && data is not null) StartRoutine(HunterQuestDetailView.StartQuestCoroutine(data, ShowAcceptSeal));
+    }
+
+    public void OnQuickCompleteButtonClick()
+    {
+        if (data is not null && HunterQuestDetailView.PayForQuickCompletion())
+            StartRoutine(HunterQuestDetailView.QuickCompleteCoroutine(data, UpdateUIButtons));
+    }
+
+    void ShowAcceptSeal()
+    {
+        if (!acceptSealWidget) return;
+        acceptSealWidget!.SetActive(true);
+        var animator = acceptSealWidget.GetComponent<Animator>();
+        if (animator) animator!.SetInteger("Anim", 1);
+    }
+}
