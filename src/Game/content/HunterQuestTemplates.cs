@@ -21,6 +21,7 @@ public static class HunterQuestTemplates
             Resources.RegisterTemplate(ResourcesIndex.HunterQuest.Path + name, () => BuildMap(name));
         Resources.RegisterTemplate(ResourcesIndex.UI.HunterQuestModeWidget, () => BuildModeWidget().GameObject);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestEndDialog, BuildEndDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestStartDialog, BuildStartDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickLootDialog, BuildPickLootDialog);
     }
 
@@ -37,7 +38,7 @@ public static class HunterQuestTemplates
         var widget = root.GameObject.AddComponent<UIHunterQuestModeWidget>();
         var plate = Panel("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         plate.RaycastTarget = false;
-        widget.content = plate.GameObject;
+        widget.widgetRoot = plate.Transform;
         widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 330, 46, "", 34);
         widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 380, 26, HuntRed, 0);
         var mark = Panel("TargetMark", plate.Transform, -180, 22, 40, 40, HuntRed);
@@ -58,8 +59,6 @@ public static class HunterQuestTemplates
         // leaving by the corner is the same as going back to the city
         close.GameObject.SetActive(false);
         dialog.messageText = Label("MessageText", panel.Transform, 0, 70, w - 100, 140, "", 38);
-        dialog.chanceText = Label("ChanceText", panel.Transform, 0, -30, w - 100, 60, "", 30);
-        dialog.chanceText.Color = new Color(1f, 0.85f, 0.4f);
         float y = -h / 2 + 80;
         dialog.postiveButton = MakeButton("PostiveButton", panel.Transform, 220, y, 320, 90, "");
         dialog.postiveButtonText = dialog.postiveButton.GetComponentInChildren<Text>(true);
@@ -69,6 +68,20 @@ public static class HunterQuestTemplates
         dialog.negativeButton = MakeButton("NegativeButton", panel.Transform, -220, y, 320, 90, "");
         dialog.negativeButtonText = dialog.negativeButton.GetComponentInChildren<Text>(true);
         dialog.negativeButton.TargetGraphic!.Color = new Color(0.42f, 0.44f, 0.5f);
+        return root.GameObject;
+    }
+
+    /// <summary>A red banner across the upper screen that lets the fight be seen and touched through it.</summary>
+    static GameObject BuildStartDialog()
+    {
+        var root = Stretch("HunterQuestStartDialog", null);
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var dialog = root.GameObject.AddComponent<UIHunterQuestStartDialog>();
+        var banner = Panel("Banner", root, 0, 260, 1100, 150, new Color(0.45f, 0.08f, 0.06f, 0.85f));
+        banner.RaycastTarget = false;
+        Localised(Label("Text", banner.Transform, 0, 0, 1060, 130, "", 64), "dialog_hunterqueststart_msg").Color = new Color(1f, 0.85f, 0.4f);
+        dialog.showDuration = 3f;
         return root.GameObject;
     }
 

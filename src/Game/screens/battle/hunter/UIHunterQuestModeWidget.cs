@@ -12,11 +12,11 @@ public class UIHunterQuestModeWidget : IGameBehaviour
 {
     public enum Mode { Mode01 = 0, Mode02 = 1 }
 
-    public GameObject? content;
+    public Transform? widgetRoot;
     public Text? progressBarText;
     public Slider? progressBar;
     public Image? targetMark;
-    [NonSerialized] public Mode mode;
+    [NonSerialized] public Mode currentMode;
     [NonSerialized] public MonsterGameCharacter? targetMonster;
 
     public override void IOnDestroy()
@@ -27,16 +27,15 @@ public class UIHunterQuestModeWidget : IGameBehaviour
 
     public void SetMode(Mode mode)
     {
-        this.mode = mode;
+        currentMode = mode;
         if (targetMark) targetMark!.GameObject.SetActive(mode == Mode.Mode02);
-        if (mode == Mode.Mode01) SetTargetMonster(null);
     }
 
-    public Mode GetMode() => mode;
+    public Mode GetMode() => currentMode;
 
     public void SetProgress(float value)
     {
-        if (progressBar) progressBar!.Value = Math.Clamp(value, 0f, 1f);
+        if (progressBar) progressBar!.Value = value;
     }
 
     public void SetProgressBarText(string text)
@@ -46,25 +45,32 @@ public class UIHunterQuestModeWidget : IGameBehaviour
 
     public void SetVisible(bool visible)
     {
-        if (content) content!.SetActive(visible);
+        if (widgetRoot) widgetRoot!.GameObject.SetActive(visible);
     }
 
-    public bool IsVisible() => content && content!.ActiveSelf;
+    public bool IsVisible() => widgetRoot && widgetRoot!.GameObject.ActiveSelf;
 
-    /// <summary>The bar follows this monster's hit points and shows its name; the previous one is let go.</summary>
+    /// <summary>
+    /// The bar follows this monster's hit points from its next change and shows its name; the
+    /// previous one is let go. Null only lets go.
+    /// </summary>
     public void SetTargetMonster(MonsterGameCharacter? monster)
     {
-        if (targetMonster) targetMonster!.onHPValueChangedListener -= OnTargetHPValueChanged;
+        if (targetMonster) targetMonster!.onHPValueChangedListener -= OnHPValueChange;
         targetMonster = null;
         if (!monster) return;
         targetMonster = monster;
-        monster!.onHPValueChangedListener += OnTargetHPValueChanged;
+        monster!.onHPValueChangedListener += OnHPValueChange;
         var data = monster.GetMonsterData();
         SetProgressBarText(data is not null ? data.GetMonsterDisplayName() : "");
-        long max = monster.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL);
-        SetProgress(max > 0 ? (float)monster.hp / max : 0f);
     }
 
-    void OnTargetHPValueChanged(GameCharacter character, long curHP, long maxHP)
-        => SetProgress(maxHP > 0 ? (float)curHP / maxHP : 0f);
+    /// <summary>Only while the bar shows the hunted boss; a boss down to nothing is let go.</summary>
+    public void OnHPValueChange(GameCharacter gameCharacter, long curHP, long maxHP)
+    {
+        if (currentMode != Mode.Mode02) return;
+        float value = (float)curHP / maxHP;
+        SetProgress(value);
+        if (value <= 0) SetTargetMonster(null);
+    }
 }
