@@ -234,7 +234,7 @@ public class HunterQuestDialogTests : Online.OnlineTestBase
         Assert.Equal(3, pick.GetPickChance());
         Assert.InRange(pick.datas.Count, 1, 24);
         Assert.False(widget.startButtonText!.Value.Contains(huntsLeft - 1 + "/", StringComparison.Ordinal));
-        pick.Pick(0);
+        pick.OnListViewItemButtonClick(pick.Cards()[0], pick.Cards()[0].uncoverButton);
         pick.Dismiss();
         Run(1f);
         Assert.False(win);
