@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Vondrel.Server.Tests;
 
-[Collection(StandardErrorCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class SchemaTests
 {
     static long Scalar(string path, string sql)

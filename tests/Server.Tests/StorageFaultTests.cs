@@ -11,7 +11,7 @@ namespace Vondrel.Server.Tests;
 /// refusals a player reads (respcode -1 and a plain message), never a server error, and the
 /// players it can still serve are served.
 /// </summary>
-[Collection(StandardErrorCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class StorageFaultTests
 {
     static byte[] File(int length, int seed) => Enumerable.Range(0, length).Select(i => (byte)(i * seed + i / 256)).ToArray();
