@@ -7,7 +7,7 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The city's forge entry, the upgrade forge, its pick dialog with the filter and the breakthrough question, as the window draws them.</summary>
+/// <summary>The city's forge menu, the upgrade, enhance and inlay pages it leads to, the pick dialog with the filter and the breakthrough question, as the window draws them.</summary>
 [Collection(WindowCollection.Name)]
 public class ForgeWindowTests
 {
@@ -22,6 +22,7 @@ public class ForgeWindowTests
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 } };
         WindowScene.UseSave(save);
+        Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var host = new GameHost(window.Backend);
         RunFrames(host, 60);
@@ -45,6 +46,18 @@ public class ForgeWindowTests
     }
 
     static T Showing<T>() where T : UIDialog => EngineObject.FindObjectsOfType<T>().Single(d => d.IsNotClosed());
+
+    static bool FailedEffectShows() => UIController.GetInstance()!.Transform.FindDeep("EnhanceFailedFX(Clone)") is { } fx && fx.GameObject.ActiveInHierarchy;
+
+    /// <summary>The forge on the shop street, then the menu's entry of that place.</summary>
+    static T FromForgeMenu<T>(GameHost host, int entry) where T : UIDialog
+    {
+        Press(host, UiDriver.Get("Entrance_ForgeShop"));
+        Showing<Vondrel.Game.City.UIMainCityForgeShopMenuDialog>();
+        Press(host, UiDriver.Get("ShopEntry" + entry));
+        RunFrames(host, 3);
+        return Showing<T>();
+    }
 
     static void Stock()
     {
@@ -70,6 +83,9 @@ public class ForgeWindowTests
         var host = OpenCity();
         Stock();
         Press(host, UiDriver.Get("Entrance_ForgeShop"));
+        Showing<Vondrel.Game.City.UIMainCityForgeShopMenuDialog>();
+        window.Shoot(host, 5, "forge-menu");
+        Press(host, UiDriver.Get("ShopEntry0"));
         var forge = Showing<UIEquipmentUpgradeDialog>();
         window.Shoot(host, 5, "forge-upgrade-empty");
 
@@ -125,8 +141,7 @@ public class ForgeWindowTests
             stack.SetCount(3);
             items.AddItem(stack);
         }
-        var forge = (UIEquipmentEnhanceDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.EquipmentEnhanceDialog, true)!;
-        RunFrames(host, 3);
+        var forge = FromForgeMenu<UIEquipmentEnhanceDialog>(host, 1);
         window.Shoot(host, 5, "forge-enhance-empty");
         Press(host, forge.pickMaterialButton!.GameObject);
         var pick = Showing<UIPickItemDialog>();
@@ -144,6 +159,23 @@ public class ForgeWindowTests
         Press(host, forge.enhanceButton.GameObject);
         RunFrames(host, 70);
         window.Shoot(host, 5, "forge-enhance-after");
+
+        // a weak scroll, tried until it fails: the failure's effect over the forge
+        var weak = new ItemData("enhan_attack_7");
+        weak.SetCount(3);
+        items.AddItem(weak);
+        forge.OnPickPickMaterial(items.GetItem("enhan_attack_7"));
+        for (int attempt = 0; attempt < 3 && piece.GetAvailableEnhancementCount() > 0; attempt++)
+        {
+            Press(host, forge.enhanceButton.GameObject);
+            for (int i = 0; i < 120 && !FailedEffectShows(); i++) host.RunFrame();
+            if (FailedEffectShows())
+            {
+                window.Shoot(host, 1, "forge-enhance-failed");
+                break;
+            }
+            RunFrames(host, 70);
+        }
     }
 
     [DisplayFact]
@@ -162,8 +194,7 @@ public class ForgeWindowTests
         var piece = SaveDataController.GetInstance().GetItemDatas().First(i => i.GetRootCategory() == 1);
         piece.SetSocketCount(3);
         piece.SetSocketDatas("rune_hp_3;");
-        var forge = (UIEquipmentInlayDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.EquipmentInlayDialog, true)!;
-        RunFrames(host, 3);
+        var forge = FromForgeMenu<UIEquipmentInlayDialog>(host, 2);
         forge.pickedItemData = piece;
         forge.OnPick(piece);
         RunFrames(host, 3);

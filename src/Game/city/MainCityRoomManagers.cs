@@ -63,7 +63,8 @@ public class ShopRoomManager : MainCityRoomManager
         switch ((MenuID)id)
         {
             case MenuID.ForgeShop:
-                StartRoutine(KeeperThenShop(() => forgeShop != 0, () => forgeShop = 1, Story_ShopNPC.ForgeShop(), OpenForge));
+                StartRoutine(KeeperThenShop(() => forgeShop != 0, () => forgeShop = 1, Story_ShopNPC.ForgeShop(),
+                    () => OpenDialog(ResourcesIndex.Dialog.MainCityForgeShopDialog)));
                 break;
             case MenuID.PetShop:
                 StartRoutine(KeeperThenShop(() => petShop != 0, () => petShop = 1, Story_ShopNPC.PetShop(),
@@ -74,13 +75,6 @@ public class ShopRoomManager : MainCityRoomManager
                     () => OpenDialog(ResourcesIndex.Dialog.MainCityItemShopDialog)));
                 break;
         }
-    }
-
-    /// <summary>The forge's upgrade dialog.</summary>
-    public static UIDialog? OpenForge()
-    {
-        var ui = UIController.GetInstance();
-        return ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentUpgradeDialog, true);
     }
 }
 

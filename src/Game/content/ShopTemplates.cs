@@ -23,6 +23,7 @@ public static class ShopTemplates
             () => ShopMenu<UIMainCityPetShopMenuDialog>("MainCityPetShopDialog", "maincity_shopmenu_petshop_title", "maincity_shopmenu_buy"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityBackstreetShopDialog,
             () => ShopMenu<UIMainCityBackstreetShopMenuDialog>("MainCityBackstreetShopDialog", "maincity_shopmenu_backstreet_title", "maincity_shopmenu_buy", "maincity_shopmenu_sell"));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityForgeShopDialog, BuildForgeShopMenu);
     }
 
     static GameObject BuildBuyItemDialog()
@@ -165,8 +166,42 @@ public static class ShopTemplates
     /// <summary>A keeper's menu: the title and one entry per key, in order; the position says what an entry opens.</summary>
     static GameObject ShopMenu<T>(string name, string titleKey, params string[] entryKeys) where T : UIMainCityShopMenuDialog, new()
     {
+        var (root, _) = MenuBody<T>(name, titleKey, entryKeys.Length, (button, i) => Localised(button.GetComponentInChildren<Text>(true)!, entryKeys[i]));
+        return root.GameObject;
+    }
+
+    // the forge's entries with their pictures, in the order of the forge menu
+    static readonly (string key, string icon)[] ForgeEntries =
+    {
+        ("dialog_equipmentupgrade_title", "icon_upgrade_stone"),
+        ("dialog_enhance_title", "icon_enhan_attack_1"),
+        ("dialog_inlay_title", "icon_rune_attack_1"),
+    };
+
+    /// <summary>The forge's menu: each entry a picture and a label, dressed by the row's builder.</summary>
+    static GameObject BuildForgeShopMenu()
+    {
+        var (root, entries) = MenuBody<UIMainCityForgeShopMenuDialog>("MainCityForgeShopDialog", "maincity_menu_forgeshop", ForgeEntries.Length, (button, _) =>
+        {
+            var icon = Panel("IconImage", button.Transform, -(button.RectTransform.SizeDelta.X / 2) + 60, 0, 84, 84, Color.White);
+            icon.RaycastTarget = false;
+            icon.PreserveAspect = true;
+            var text = (RectTransform)button.Transform.Find("Text")!;
+            text.AnchoredPosition = new Vector2(50, 0);
+            text.SizeDelta = new Vector2(button.RectTransform.SizeDelta.X - 140, text.SizeDelta.Y);
+        });
+        var builder = entries.GameObject.AddComponent<MainCityShopMenuItemBuilder>();
+        builder.iconSprites = ForgeEntries.Select(e => SpriteResources.LoadItemIconSprite(e.icon)).ToArray();
+        builder.textKeys = ForgeEntries.Select(e => e.key).ToArray();
+        builder.build = true;
+        return root.GameObject;
+    }
+
+    /// <summary>A menu's frame, title, close button and a row of entry buttons named "ShopEntry" and their place, under "Entries".</summary>
+    static (RectTransform root, RectTransform entries) MenuBody<T>(string name, string titleKey, int count, Action<Button, int> dress) where T : UIMainCityShopMenuDialog, new()
+    {
         const float w = 520, entryH = 110, gap = 14;
-        float h = 140 + entryKeys.Length * (entryH + gap);
+        float h = 140 + count * (entryH + gap);
         var root = Node(name, null, 150, 0, w, h);
         AddImage(root, new Color(0.1f, 0.11f, 0.15f, 0.9f));
         root.GameObject.AddComponent<CanvasGroup>();
@@ -174,15 +209,16 @@ public static class ShopTemplates
         Localised(Label("Title", root, -30, h / 2 - 45, w - 140, 60, "", 36), titleKey);
         dialog.dismissButton = MakeButton("DismissButton", root, w / 2 - 55, h / 2 - 45, 76, 76, "X");
         dialog.uItems = new List<UIMainCityShopMenuDialogItem>();
-        for (int i = 0; i < entryKeys.Length; i++)
+        var entries = Node("Entries", root, 0, -45, w, h - 90);
+        for (int i = 0; i < count; i++)
         {
-            float y = h / 2 - 110 - entryH / 2 - i * (entryH + gap);
-            var button = MakeButton("ShopEntry" + i, root, 0, y, w - 60, entryH, "");
-            Localised(button.GetComponentInChildren<Text>(true)!, entryKeys[i]);
+            float y = (h - 90) / 2 - 20 - entryH / 2 - i * (entryH + gap);
+            var button = MakeButton("ShopEntry" + i, entries, 0, y, w - 60, entryH, "");
+            dress(button, i);
             var item = button.GameObject.AddComponent<UIMainCityShopMenuDialogItem>();
             item.button = button;
             dialog.uItems.Add(item);
         }
-        return root.GameObject;
+        return (root, entries);
     }
 }

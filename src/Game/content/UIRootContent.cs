@@ -114,30 +114,37 @@ public static class UIRootContent
         ui.uiFXController = go.AddComponent<UIFXController>();
         // above the dialogs, so an effect of a dialog's work shows over it
         var fxLayer = Stretch("UIFXLayer", canvas.Transform);
-        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.UpgradeFX, point = fxLayer, fxPrefab = UpgradeBurst(fxLayer) });
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.UpgradeFX, point = fxLayer, fxPrefab = Burst(fxLayer, "UpgradeFX", BurstGold, 0.4f, 1.6f) });
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.EnhanceFailedFX, point = fxLayer, fxPrefab = Burst(fxLayer, "EnhanceFailedFX", FailedRed, 1.5f, 0.3f) });
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.SmeltFX, point = fxLayer, fxPrefab = Burst(fxLayer, "SmeltFX", SmeltBlue, 0.3f, 2f) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.CloudFX, point = fxLayer, fxPrefab = Clouds(fxLayer) });
         go.SetActive(true);
         return ui;
     }
 
     static readonly Color BurstGold = new(1f, 0.95f, 0.75f, 0.95f);
+    static readonly Color FailedRed = new(0.85f, 0.2f, 0.2f, 0.9f);
+    static readonly Color SmeltBlue = new(0.45f, 0.6f, 1f, 0.9f);
 
-    /// <summary>A golden star that swells and fades over the screen's middle in half a second.</summary>
-    static GameObject UpgradeBurst(Transform layer)
+    /// <summary>
+    /// A star over the screen's middle that fades in half a second while it scales from one size to
+    /// another: a golden swell for an upgrade, a red shrink for a failed enhancement, a blue swell for smelting.
+    /// </summary>
+    static GameObject Burst(Transform layer, string name, Color color, float fromScale, float toScale)
     {
-        var node = Node("UpgradeFX", layer, 0, 60, 420, 420);
+        var node = Node(name, layer, 0, 60, 420, 420);
         var group = node.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var star = AddImage(node, BurstGold, false);
+        var star = AddImage(node, color, false);
         star.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         star.PreserveAspect = true;
         var burst = node.GameObject.AddComponent<UIFXBurst>();
         var fade = node.GameObject.AddComponent<UITweenAlpha>();
         (fade.canvasGroup, fade.from, fade.to, fade.time) = (group, 1f, 0f, 0.5f);
         var wide = node.GameObject.AddComponent<UITweenScaleX>();
-        (wide.from, wide.to, wide.time) = (0.4f, 1.6f, 0.5f);
+        (wide.from, wide.to, wide.time) = (fromScale, toScale, 0.5f);
         var tall = node.GameObject.AddComponent<UITweenScaleY>();
-        (tall.from, tall.to, tall.time) = (0.4f, 1.6f, 0.5f);
+        (tall.from, tall.to, tall.time) = (fromScale, toScale, 0.5f);
         burst.tweens.AddRange(new UITweenValue[] { fade, wide, tall });
         var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
         fx.expireTime = 0.6f;

@@ -10,7 +10,7 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.MainCity;
 
-/// <summary>The city's three selling shops: what each keeper offers, and how long the offers last.</summary>
+/// <summary>The city's shops: the forge's menu, what each selling keeper offers, and how long the offers last.</summary>
 public class CityShopTests : OnlineTestBase
 {
     static void Run(float seconds)
@@ -39,6 +39,15 @@ public class CityShopTests : OnlineTestBase
     /// <summary>Taps a room entry, lets the keeper speak when he does, then taps the shop menu's buy entry.</summary>
     static UIBuyItemDialog OpenShop(string entrance)
     {
+        var menu = OpenMenu(entrance);
+        Assert.True(UiDriver.Click(menu.uItems![0].button!.GameObject));
+        Run(0.5f);
+        return EngineObject.FindObjectsOfType<UIBuyItemDialog>().Single(d => d.IsNotClosed());
+    }
+
+    /// <summary>Taps a room entry and lets the keeper speak when he does: the keeper's menu.</summary>
+    static UIMainCityShopMenuDialog OpenMenu(string entrance)
+    {
         Assert.True(UiDriver.Click(UiDriver.Get(entrance)));
         Run(0.3f);
         var story = EngineObject.FindFirstObjectOfType<UIStoryDialog>();
@@ -47,10 +56,7 @@ public class CityShopTests : OnlineTestBase
             story.Dismiss();
             Run(0.5f);
         }
-        var menu = EngineObject.FindObjectsOfType<UIMainCityShopMenuDialog>().Single(d => d.IsNotClosed());
-        Assert.True(UiDriver.Click(menu.uItems![0].button!.GameObject));
-        Run(0.5f);
-        return EngineObject.FindObjectsOfType<UIBuyItemDialog>().Single(d => d.IsNotClosed());
+        return EngineObject.FindObjectsOfType<UIMainCityShopMenuDialog>().Single(d => d.IsNotClosed());
     }
 
     static void CloseAll()
@@ -168,5 +174,40 @@ public class CityShopTests : OnlineTestBase
         Assert.All(stock.Except(pieces), o => Assert.Contains(o.itemData!.GetKdbKey(), new[] { KdbItemKeys.Item_upgrade_stone, "enhancement_material" }));
         CloseAll();
         Assert.NotSame(stock, OpenShop("Entrance_ItemShop").datas);
+    }
+
+    [Fact]
+    public void TheForgeMenuClearsTheForgeDotWhenItOpensAndItsEntriesLeadToTheForgePages()
+    {
+        Arrive(30, MainCityRoom.Room.Shop);
+        var ui = UIController.GetInstance()!;
+        UIController.AddBadge(UIController.Badge.ForgeShop);
+        Assert.True(ui.HasBadge(UIController.Badge.ForgeShop));
+        var menu = OpenMenu("Entrance_ForgeShop");
+        Assert.IsType<UIMainCityForgeShopMenuDialog>(menu);
+        // no entry used yet
+        Assert.False(ui.HasBadge(UIController.Badge.ForgeShop));
+
+        var pages = new (Type page, string label)[]
+        {
+            (typeof(UIEquipmentUpgradeDialog), "dialog_equipmentupgrade_title"),
+            (typeof(UIEquipmentEnhanceDialog), "dialog_enhance_title"),
+            (typeof(UIEquipmentInlayDialog), "dialog_inlay_title"),
+        };
+        Assert.Equal(pages.Length, menu.uItems!.Count);
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var entry = menu.uItems[i];
+            Assert.Equal(i, entry.index);
+            Assert.Equal(Localization.Get(pages[i].label), entry.button!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+            Assert.NotNull(entry.button.Transform.Find("IconImage")!.GameObject.GetComponent<Image>()!.Sprite);
+            Assert.True(UiDriver.Click(entry.button.GameObject));
+            Run(0.3f);
+            var open = EngineObject.FindObjectsOfType<UIDialog>().Where(d => d.IsNotClosed() && d is not UIMainCityShopMenuDialog && d is not UIMainCityRoomMenuDialog).ToList();
+            Assert.Equal(pages[i].page, Assert.Single(open).GetType());
+            open[0].Dismiss();
+            Run(0.5f);
+        }
+        Assert.True(menu.IsNotClosed());
     }
 }

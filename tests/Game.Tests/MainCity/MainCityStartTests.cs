@@ -136,7 +136,7 @@ public class MainCityStartTests : OnlineTestBase
     }
 
     [Fact]
-    public void TheForgeKeeperSpeaksOnTheFirstTapOfAVisitAndTheForgeOpensAfterHisLine()
+    public void TheForgeKeeperSpeaksOnTheFirstTapOfAVisitAndTheForgeMenuOpensAfterHisLine()
     {
         var city = Arrive(30);
         city.OnPlayerChooseRoom(MainCityRoom.Room.Shop);
@@ -146,10 +146,10 @@ public class MainCityStartTests : OnlineTestBase
         Run(0.2f);
         var story = EngineObject.FindFirstObjectOfType<UIStoryDialog>()!;
         Assert.True(story.IsNotClosed());
-        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>());
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIMainCityForgeShopMenuDialog>());
         story.Dismiss();
         Run(0.2f);
-        var forge = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>()!;
+        var forge = EngineObject.FindFirstObjectOfType<UIMainCityForgeShopMenuDialog>()!;
         forge.Dismiss();
         Run(0.2f);
 
@@ -157,7 +157,7 @@ public class MainCityStartTests : OnlineTestBase
         Assert.True(UiDriver.Click(UiDriver.Get("Entrance_ForgeShop")));
         Run(0.1f);
         Assert.Null(EngineObject.FindFirstObjectOfType<UIStoryDialog>());
-        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Items.UIEquipmentUpgradeDialog>());
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<UIMainCityForgeShopMenuDialog>());
 
         // a new visit of the city: the keeper speaks again
         city = Arrive(30);

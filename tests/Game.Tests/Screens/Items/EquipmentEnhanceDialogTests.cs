@@ -99,7 +99,11 @@ public class EquipmentEnhanceDialogTests : ItemScreenTestBase
         PickPiece(forge, piece);
         forge.OnPickPickMaterial(Scrolls("enhan_hp", 1));   // never succeeds
         forge.OnEnhanceButtonClick();
-        UiDriver.StepSeconds(1.2);
+        UiDriver.StepSeconds(0.3);
+        // the failure's own effect shows over the forge
+        var layer = UIController.GetInstance()!.Transform.FindDeep("UIFXLayer")!;
+        Assert.Contains(Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild), c => c.GameObject.Name == "EnhanceFailedFX(Clone)" && c.GameObject.ActiveSelf);
+        UiDriver.StepSeconds(0.9);
         Assert.Equal(Localization.Get("dialog_enhance_toast_failed"), Toast());
         Assert.Equal(0, Save.GetCoins());
         Assert.Null(Save.GetItem("enhan_hp"));
