@@ -81,9 +81,6 @@ public class PlayerDialogWindowTests
         Press(host, backpack.tabWidget!.GetTabItem(UIPlayerDialogBackpackPanel.TAB_PLAYER_EQUIPMENT)!.GameObject);
         window.Shoot(host, 10, "player-dialog-backpack-gear");
 
-        Press(host, dialog.tabWidget.GetTabItem(UIPlayerDialog.TAB_PET)!.GameObject);
-        window.Shoot(host, 5, "player-dialog-coming");
-
         Press(host, dialog.tabWidget.GetTabItem(UIPlayerDialog.TAB_PLAYER)!.GameObject);
         Press(host, hero.pickSkinButton!.GameObject);
         RunFrames(host, 5);

@@ -103,6 +103,15 @@ public static partial class SpriteSheets
         for (int e = 1; e <= 8; e++)
             Add(new Entry("uiSprites", "hg_mainui_equipment_base_" + e.ToString(CultureInfo.InvariantCulture), "#2A3140", "RoundedRectangle", ""));
 
+        // the pet screens: a rank's backdrop behind a pet, the worn and away marks, the catalogue's large pictures
+        for (int r = 0; r < RankLetters.Length; r++)
+            Add(new Entry("uiSprites", "hg_mainui_petbg_" + r.ToString(CultureInfo.InvariantCulture), ItemPainter.RankColours[r], "RoundedRectangle", ""));
+        Add(new Entry("uiSprites", "hg_mainui_shopicon_31", "#3D7FD9", "Circle", "worn"));
+        Add(new Entry("uiSprites", "hg_mainui_menuicon_b_07", "#C9A227", "Circle", "away"));
+        Add(new Entry("uiSprites", "hg_mainui_tag_new", "#D8402E", "RoundedRectangle", "NEW", 128, 64));
+        foreach (var record in data.Records.Where(r => r.Kind == Schema.Pet))
+            if (Icon(record) is { } icon) Add(new Entry("petIconV2Sprites", icon + "_v2", "#4E9A4A", "Circle", Label(icon)));
+
         foreach (var skin in SkinPreviews)
             Add(new Entry("skinPreviewSprites", skin, "#3D4A66", "RoundedRectangle", ""));
 

@@ -28,6 +28,9 @@ public static class UiPainter
         }
         if (name.StartsWith("hg_mainui_equipment_base_", StringComparison.Ordinal)) { EmptySlot(pen, Tail(name)); return true; }
         if (name.StartsWith("hg_ui_scene", StringComparison.Ordinal)) { Scene(pen, Tail(name), width, height); return true; }
+        if (name.StartsWith("hg_mainui_petbg_", StringComparison.Ordinal)) { PetBackdrop(pen, Tail(name)); return true; }
+        // the catalogue's picture of a pet is its item icon drawn large
+        if (name.StartsWith("icon_pet_", StringComparison.Ordinal) && name.EndsWith("_v2", StringComparison.Ordinal)) return ItemPainter.Draw(pen, name[..^3]);
         switch (name)
         {
             case "hg_itemicon_xmark": XMark(pen); return true;
@@ -43,6 +46,9 @@ public static class UiPainter
             case "hg_mainui_img_arrowup": Arrow(pen, true); return true;
             case "hg_mainui_img_arrowdown": Arrow(pen, false); return true;
             case "hg_mainui_img_star": using (var star = Star(64, 66, 58, 26)) { pen.Body(star, Hex("#FFC83D")); pen.Gloss(star, 0.4f); } return true;
+            case "hg_mainui_shopicon_31": WornMark(pen); return true;
+            case "hg_mainui_tag_new": NewTag(pen, width, height); return true;
+            case "hg_mainui_menuicon_b_07": AwayMark(pen); return true;
             case "hg_mainui_tinyimg_question": pen.Orb(64, 64, 52, Hex("#6B7280")); pen.Text("?", 64, 92, 80, Hex("#F4F0E0"), Hex("#2A3140")); return true;
         }
         return false;
@@ -235,6 +241,43 @@ public static class UiPainter
         using var gloss = Round(10, 7, width - 10, height * 0.45f, r * 0.7f);
         pen.Flat(gloss, Alpha(SKColors.White, 0.22f));
         pen.Stroke(body, Shade(colour, -0.55f), 4);
+    }
+
+    /// <summary>The soft backdrop of a pet's picture, lit in its rank's colour.</summary>
+    static void PetBackdrop(Pen pen, int rank)
+    {
+        var colour = ItemPainter.Rank(rank);
+        using var back = Round(2, 2, 126, 126, 14);
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(64, 56), 96, new[] { Shade(colour, 0.1f), Shade(colour, -0.55f) }, new[] { 0f, 1f }, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+            pen.Canvas.DrawPath(back, paint);
+        pen.Stroke(back, Shade(colour, 0.3f), 4);
+    }
+
+    /// <summary>A pet that is worn: a sword on a blue disc.</summary>
+    static void WornMark(Pen pen)
+    {
+        pen.Orb(64, 64, 56, Hex("#3D7FD9"));
+        using var sword = SmallSword(64, 64, 44);
+        pen.Body(sword, Hex("#E8EEF8"));
+    }
+
+    /// <summary>A pet that is away on an errand: an hourglass on a gold disc.</summary>
+    static void AwayMark(Pen pen)
+    {
+        pen.Orb(64, 64, 56, Hex("#C9A227"));
+        using var glass = Poly(40, 30, 88, 30, 70, 64, 88, 98, 40, 98, 58, 64);
+        pen.Body(glass, Hex("#F4F0E0"));
+        using var sand = Poly(50, 92, 78, 92, 64, 74);
+        pen.Flat(sand, Hex("#8A6E4B"));
+    }
+
+    /// <summary>The red tag of a thing not seen yet.</summary>
+    static void NewTag(Pen pen, float width, float height)
+    {
+        using var body = Round(2, 2, width - 2, height - 2, height * 0.3f);
+        pen.Body(body, Hex("#D8402E"), 3f);
+        pen.Text("NEW", width / 2, height * 0.72f, height * 0.56f, Hex("#FFFFFF"), Hex("#7A1A10"), 4);
     }
 
     // a dark slot with a faint silhouette of what it takes

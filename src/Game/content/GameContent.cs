@@ -28,6 +28,7 @@ public static class GameContent
         PlayerDialogTemplates.Register();
         SkillPanelTemplates.Register();
         PetDetailTemplates.Register();
+        PetScreenTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         PetTemplates.Register();

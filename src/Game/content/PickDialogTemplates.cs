@@ -204,7 +204,7 @@ public static class PickDialogTemplates
     }
 
     /// <summary>A captioned row of choice boxes in one group, the first one on.</summary>
-    static ToggleGroup ToggleRow(string name, Transform panel, float y, string captionKey, string[] keys, float step, float width)
+    internal static ToggleGroup ToggleRow(string name, Transform panel, float y, string captionKey, string[] keys, float step, float width)
     {
         Localised(Label(name + "Caption", panel, RowLabelX, y, 200, 80, "", 32, TextAnchor.MiddleLeft), captionKey);
         float left = RowLabelX + 110;

@@ -10,7 +10,7 @@ namespace Vondrel.Game.Content;
 
 /// <summary>
 /// The player dialog (a full-screen frame with its tab column on the left and one page per tab:
-/// the hero, the backpack, and cards for the pages still to come), and the pet and skin picks.
+/// the hero, the mage, the skills, the backpack and the pets), and the pet and skin picks.
 /// </summary>
 public static class PlayerDialogTemplates
 {
@@ -76,7 +76,7 @@ public static class PlayerDialogTemplates
         dialog.skillPanel = skills;
         pages[UIPlayerDialog.TAB_SKILL] = skills;
         pages[UIPlayerDialog.TAB_BACKPACK] = BuildBackpack(root);
-        pages[UIPlayerDialog.TAB_PET] = ComingCard("PetPanel", root, PageX, PageY, PageW, PageH);
+        pages[UIPlayerDialog.TAB_PET] = PetScreenTemplates.BuildPetPage(root, PageX, PageY, PageW, PageH);
         for (int i = 0; i < pages.Length; i++)
         {
             pages[i]!.index = i;
@@ -86,15 +86,6 @@ public static class PlayerDialogTemplates
         foreach (var slots in root.GameObject.GetComponentsInChildren<UIPlayerDialogPlayerCharacterPanelSkillPanel>(true)) slots.dialog = dialog;
         foreach (var slots in root.GameObject.GetComponentsInChildren<UIPlayerDialogMagePanelSkillPanel>(true)) slots.dialog = dialog;
         return root.GameObject;
-    }
-
-    /// <summary>A page whose screen comes in a later update: a card that says so.</summary>
-    static UITabContent ComingCard(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var card = Panel(name, parent, x, y, w, h, CardColor);
-        card.RaycastTarget = false;
-        Localised(Label("ComingText", card.Transform, 0, 0, w - 80, 120, "", 40), "dialog_player_dialog_coming");
-        return card.GameObject.AddComponent<UITabContent>();
     }
 
     static UITabContent BuildHeroPage(Transform parent) => BuildModelPage<UIPlayerDialogPlayerCharacterPanel>(parent, "PlayerCharacterPanel", (page, i, x, y, w, h) => i switch
@@ -341,20 +332,7 @@ public static class PlayerDialogTemplates
         dialog.dismissButton = close;
         dialog.includeNotIdle = includeNotIdle;
         Localised(title, "dialog_pickpet_title");
-        const int columns = 5, rows = 2;
-        float gridW = columns * PetCellW + (columns - 1) * 24 + 20, gridH = rows * PetCellH + (rows - 1) * 24 + 20;
-        var listRoot = Node("PageListView", panel.Transform, 0, -40, gridW, gridH + 100);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(PetCellW, PetCellH), new Vector2(24, 24), columns);
-        var list = listRoot.GameObject.AddComponent<UIPetDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildPetRow(listRoot, kind);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
-        var paged = listRoot.GameObject.AddComponent<UIPetDataPageListView>();
-        paged.listView = list;
-        paged.dataCountPerPage = columns * rows;
-        paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
+        var paged = PetScreenTemplates.PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -40, 5, 2, PetCellW, PetCellH, listRoot => BuildPetRow(listRoot, kind));
         dialog.pageListView = paged;
         var notice = Localised(Label("NoOptionsToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_pickpet_nooptions");
         notice.GameObject.SetActive(false);

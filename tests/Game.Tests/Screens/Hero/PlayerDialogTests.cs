@@ -65,18 +65,6 @@ public class PlayerDialogTests : ItemScreenTestBase
         Assert.Equal(UIPlayerDialogTabItem.SelectedColor, ((UIPlayerDialogTabItem)again.tabWidget.GetTabItem(0)!).highlightImage!.Color);
     }
 
-    [Fact]
-    public void PagesStillToComeShowTheirCard()
-    {
-        var dialog = Open();
-        foreach (int tab in new[] { UIPlayerDialog.TAB_PET })
-        {
-            Assert.True(UiDriver.Click(dialog.tabWidget!.GetTabItem(tab)!.GameObject));
-            GameLoop.Step();
-            Assert.Contains(Localization.Get("dialog_player_dialog_coming"), UiDriver.VisibleTexts());
-        }
-    }
-
     [Theory]
     [InlineData(1, 50, 0.5f)]
     [InlineData(200, 10, 1f)]

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>
+/// The pet screens around the detail: the pet page of the player dialog, the catalogue of every
+/// kind, and the two filter dialogs (rank and sort, or rank alone).
+/// </summary>
+public static class PetScreenTemplates
+{
+    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
+    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
+    const string NewTagSprite = "hg_mainui_tag_new";
+    static readonly Color CoverColor = new(0.05f, 0.06f, 0.09f, 0.78f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PetListDialog, BuildPetList);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PetFilterDialog_RankAndSort, () => BuildFilter("PetFilterDialog_RankAndSort", true));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PetFilterDialog, () => BuildFilter("PetFilterDialog", false));
+    }
+
+    // ---- the pet page ----
+
+    const int PageColumns = 5, PageRows = 2;
+    const float PetCellW = 300, PetCellH = 340;
+
+    /// <summary>The pet page of the player dialog at the page area given.</summary>
+    public static UITabContent BuildPetPage(Transform parent, float x, float y, float w, float h)
+    {
+        var page = Node("PetPanel", parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<UIPlayerDialogPetPanel>();
+        panel.filterButton = MakeLocalisedButton("FilterButton", page, w / 2 - 150, h / 2 - 55, 260, 84, "dialog_pickequipment_btn_filter");
+        panel.petListButton = MakeLocalisedButton("PetListButton", page, w / 2 - 460, h / 2 - 55, 320, 84, "dialog_player_dialog_petpanel_btn_petlist");
+
+        var paged = PagedPetGrid<UIPlayerDialogPetPanelPetPageListView>(page, "PetPageListView", -60, PageColumns, PageRows, PetCellW, PetCellH, BuildPetPageRow);
+        panel.pageListView = paged;
+        var empty = Localised(Label("NoItemsToast", page, 0, -40, 900, 80, "", 36), "dialog_player_dialog_petpanel_nopets");
+        empty.GameObject.SetActive(false);
+        panel.noItemsToast = empty.GameObject;
+        return panel;
+    }
+
+    /// <summary>A grid of pet rows, a page at a time, with the page widget under it.</summary>
+    internal static P PagedPetGrid<P>(Transform parent, string name, float y, int columns, int rows, float cellW, float cellH, Func<Transform, Component> buildRow)
+        where P : UIPetDataPageListView, new()
+    {
+        float gridW = columns * cellW + (columns - 1) * 24 + 20, gridH = rows * cellH + (rows - 1) * 24 + 20;
+        var listRoot = Node(name, parent, 0, y, gridW, gridH + 100);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(cellW, cellH), new Vector2(24, 24), columns);
+        var list = listRoot.GameObject.AddComponent<UIPetDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = buildRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<P>();
+        paged.listView = list;
+        paged.dataCountPerPage = columns * rows;
+        paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
+        return paged;
+    }
+
+    static UIPlayerDialogPetPanelPetPageListViewItem BuildPetPageRow(Transform parent)
+    {
+        var slot = Node("PetRow", parent, 0, 0, PetCellW, PetCellH);
+        AddImage(slot, RowColor, false);
+        var row = slot.GameObject.AddComponent<UIPlayerDialogPetPanelPetPageListViewItem>();
+        float top = PetCellH / 2;
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, top - 110, 170);
+        icon.bgImage!.RaycastTarget = true;
+        row.button = icon.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = icon.bgImage;
+        row.itemIcon = icon;
+        row.rankImage = Panel("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
+        row.rankImage.RaycastTarget = false;
+        // the tag is one picture, so switching the image off hides it whole
+        var fresh = Panel("NewBadge", slot, PetCellW / 2 - 50, top - 30, 84, 42, Color.White);
+        fresh.RaycastTarget = false;
+        fresh.Sprite = SpriteResources.LoadUISprite(NewTagSprite);
+        fresh.Enabled = false;
+        row.newBadge = fresh;
+        var band = Panel("PetNameBGImage", slot, 0, top - 232, PetCellW - 16, 50, UIColor.mainTextBlueLight);
+        band.RaycastTarget = false;
+        row.petNameBGImage = band;
+        // the rank's colour rims a dark inside, so the white name reads on every rank
+        var inside = Panel("Shade", band.Transform, 0, 0, PetCellW - 24, 42, new Color(0.06f, 0.07f, 0.1f, 0.72f));
+        inside.RaycastTarget = false;
+        row.petNameText = Label("PetNameText", band.Transform, 0, 0, PetCellW - 24, 50, "", 28);
+        row.levelText = Label("LevelText", slot, -40, -top + 38, 180, 44, "", 28, TextAnchor.MiddleLeft);
+        var frame = Panel("WorkStateFrame", slot, PetCellW / 2 - 50, -top + 38, 64, 64, new Color(0.1f, 0.11f, 0.15f));
+        frame.RaycastTarget = false;
+        var mark = Panel("WorkStateImage", frame.Transform, 0, 0, 56, 56, Color.White);
+        mark.RaycastTarget = false;
+        row.workStateImage = mark;
+        frame.GameObject.SetActive(false);
+        return row;
+    }
+
+    // ---- the catalogue ----
+
+    const int ListColumns = 7;
+    const float ListCellW = 210, ListCellH = 230, ListW = 1700, ListH = 1000;
+
+    static GameObject BuildPetList()
+    {
+        var (root, panel, title, close) = DialogFrame("PetListDialog", ListW, ListH);
+        var dialog = root.GameObject.AddComponent<UIPetListDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_petlist_title");
+        var p = panel.Transform;
+
+        // the buttons' order is their meaning: all ranks first, then D to SSS
+        var buttons = Node("RankButtons", p, 0, ListH / 2 - 145, ListW - 80, 90);
+        var keys = UIEquipmentFilterDialog.RANK_KEYS;
+        float step = (ListW - 80) / keys.Length;
+        var rankButtons = new UIPetListDialogRankButton[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var button = MakeLocalisedButton("RankButton" + i, buttons, -(ListW - 80) / 2 + step / 2 + i * step, 0, step - 14, 84, keys[i]);
+            // dark, so the rank letters keep their colours readable
+            button.GetComponent<Image>()!.Color = ToggleOffColor;
+            var rankButton = button.GameObject.AddComponent<UIPetListDialogRankButton>();
+            rankButton.button = button;
+            rankButtons[i] = rankButton;
+        }
+        dialog.rankButtons = rankButtons;
+
+        float gridW = ListColumns * ListCellW + (ListColumns - 1) * 20 + 20;
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(p, 0, -90, gridW, ListH - 300, new Vector2(ListCellW, ListCellH), new Vector2(20, 20), ListColumns);
+        var list = panel.GameObject.AddComponent<UINativeCollectionDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildPetListRow(p);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        dialog.listView = list;
+        return root.GameObject;
+    }
+
+    static UIPetListDialogListViewItem BuildPetListRow(Transform parent)
+    {
+        var slot = Node("PetKindRow", parent, 0, 0, ListCellW, ListCellH);
+        var row = slot.GameObject.AddComponent<UIPetListDialogListViewItem>();
+        row.bgImage = AddImage(slot, Color.White);
+        row.button = slot.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = row.bgImage;
+        row.iconImage = Panel("IconImage", slot, 0, 6, ListCellW - 40, ListCellH - 50, Color.White);
+        row.iconImage.RaycastTarget = false;
+        row.iconImage.PreserveAspect = true;
+        row.rankImage = Panel("RankImage", slot, -ListCellW / 2 + 32, ListCellH / 2 - 32, 52, 52, Color.White);
+        row.rankImage.RaycastTarget = false;
+        var cover = Panel("NotUnlockUI", slot, 0, 0, ListCellW, ListCellH, CoverColor);
+        cover.RaycastTarget = false;
+        var coverText = Localised(Label("Text", cover.Transform, 0, -ListCellH / 2 + 34, ListCellW - 10, 44, "", 28), "dialog_petlist_notowned");
+        coverText.Color = new Color(0.8f, 0.82f, 0.88f);
+        row.notUnlockUI = cover.GameObject;
+        return row;
+    }
+
+    // ---- the filters ----
+
+    // as wide as the equipment filter, whose toggle rows these are
+    const float FilterW = 1640;
+
+    static GameObject BuildFilter(string name, bool withSort)
+    {
+        float h = withSort ? 580 : 440;
+        var (root, panel, title, close) = DialogFrame(name, FilterW, h);
+        var dialog = root.GameObject.AddComponent<UIPetFilterDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_petfilter_title");
+        var p = panel.Transform;
+        dialog.rankToggleGroup = PickDialogTemplates.ToggleRow("RankToggleGroup", p, h / 2 - 170, "text_rank", UIEquipmentFilterDialog.RANK_KEYS, 172, 160);
+        if (withSort) dialog.sortGroup = PickDialogTemplates.ToggleRow("SortToggleGroup", p, h / 2 - 290, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
+        dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -h / 2 + 90, 320, 96, "text_confirm");
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,9 @@
+using Vondrel.Game.Data;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>A list view of collections-book entries.</summary>
+public class UINativeCollectionDataListView : UIListViewV2<NativeCollectionData>
+{
+}

@@ -1,0 +1,31 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>One kind of pet in the catalogue: its picture on its rank's background, covered while never owned.</summary>
+public class UIPetListDialogListViewItem : UIListViewItemV2<NativeCollectionData>
+{
+    public Image? rankImage;
+    public Image? bgImage;
+    public Image? iconImage;
+    public GameObject? notUnlockUI;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (data is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        int rank = data.GetRank();
+        if (iconImage) iconImage!.Sprite = SpriteResources.LoadPetIconV2Sprite(data.GetIcon() + "_v2");
+        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
+        if (bgImage) bgImage!.Sprite = SpriteResources.LoadUISprite("hg_mainui_petbg_" + rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (notUnlockUI) notUnlockUI!.SetActive(!data.WasGot());
+    }
+}

@@ -1,0 +1,80 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The pet screens in the city: the pet page of the player dialog and the catalogue it opens.</summary>
+[Collection(WindowCollection.Name)]
+public class PetScreensWindowTests
+{
+    readonly WindowFixture window;
+
+    public PetScreensWindowTests(WindowFixture window) => this.window = window;
+
+    WindowScene OpenCity()
+    {
+        var save = new SaveData { mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 30 }, gameProgress = 2, playerData = new PlayerData { level = 60 }, mageData = new MageData() };
+        // the city's tips of level 30 were read on earlier visits: none covers the dialogs
+        var scene = WindowScene.Open(window, SceneController.SCENE_CITY, save, seed: 11,
+            beforeLoad: () => Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10004,"));
+        scene.RunFrames(60);
+        return scene;
+    }
+
+    static void Press(WindowScene scene, GameObject go)
+    {
+        Assert.True(UiDriver.Click(go), go.Name + " cannot be pressed");
+        scene.RunFrames(3);
+    }
+
+    static List<PetData> Stock()
+    {
+        var pets = PetController.GetInstance()!;
+        var owned = new List<PetData>();
+        string[] keys = { "angelniko_01", "flowerdryad_02", "frostfox_03", "moonowl_01", "emberhound_02", "thunderhawk_03", "angelniko_03", "shadowcat_01", "ironboar_02", "goldscarab_03", "leafsprite_01" };
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var pet = new PetData(keys[i]);
+            pet.SetLevel(i * 3);
+            pets.AddPet(pet);
+            owned.Add(pet);
+        }
+        owned[10].workState = PetData.Const.WORK_STATE_MOUNT_ON_PLAYER;
+        owned[9].workState = PetData.Const.WORK_STATE_TIME_QUEST;
+        for (int i = 0; i < 6; i++) owned[i].SetIsNew(false);
+        return owned;
+    }
+
+    [DisplayFact]
+    public void ThePetPageListsThePetsAndOpensTheCatalogue()
+    {
+        var scene = OpenCity();
+        Stock();
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(scene, portrait.GameObject);
+        scene.RunFrames(20);
+        var dialog = portrait.playerDialog!;
+        Press(scene, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_PET)!.GameObject);
+        var page = EngineObject.FindFirstObjectOfType<UIPlayerDialogPetPanel>()!;
+        Assert.Equal(11, page.pageListView!.GetDatas()!.Count);
+        var png = scene.Shot("pet-page");
+        Assert.True(png.DistinctColours() > 30);
+
+        Press(scene, page.petListButton!.GameObject);
+        scene.RunFrames(10);
+        var catalogue = EngineObject.FindObjectsOfType<UIPetListDialog>().Single(d => d.IsNotClosed());
+        Assert.Equal(50, catalogue.listView!.GetDatas()!.Count);
+        scene.Shot("pet-catalogue");
+        Press(scene, catalogue.rankButtons[3].GameObject);
+        scene.Shot("pet-catalogue-rank-b");
+        Press(scene, catalogue.dismissButton!.GameObject);
+        scene.RunFrames(10);
+
+        Press(scene, page.filterButton!.GameObject);
+        scene.RunFrames(10);
+        scene.Shot("pet-filter");
+    }
+}
