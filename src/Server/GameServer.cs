@@ -195,6 +195,7 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("delmygamedata", messages.DeleteMyData);
         MapPost("updateusrname", messages.UserName);
         MapPost("getnotc", new NoticeEndpoint(Database, Options, log).Get);
+        MapPost("clredcode", new RedeemEndpoint(Database, Options, log).Claim);
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
 

@@ -114,6 +114,13 @@ public sealed class GameServerOptions
 
     public TimeSpan RestoreTryWindow { get; set; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>
+    /// Wrong redeem codes one account may send in a server hour. A player copying a code makes a
+    /// typing error or two; at ten an hour, guessing a code of twelve letters out of 31 would take
+    /// longer than the age of the server by a wide margin.
+    /// </summary>
+    public int WrongRedeemCodesPerHour { get; set; } = 10;
+
     /// <summary>How long a JSON request body may take to arrive: the game gives up on a request after 15 s.</summary>
     public TimeSpan RequestBodyTimeout { get; set; } = TimeSpan.FromSeconds(15);
 

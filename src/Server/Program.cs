@@ -10,6 +10,7 @@ public static class Program
     public static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "notice") return NoticeCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "redeem") return RedeemCommand.Run(args[1..], Console.Out, Console.Error);
         var options = new GameServerOptions { LogToConsole = true };
         for (int i = 0; i < args.Length; i++)
         {
@@ -17,6 +18,7 @@ public static class Program
             {
                 Console.WriteLine("usage: Vondrel.Server [--urls http://127.0.0.1:5080] [--db FILE]");
                 Console.Write(NoticeCommand.Usage);
+                Console.Write(RedeemCommand.Usage);
                 return 0;
             }
             if (args[i] == "--db")

@@ -58,6 +58,8 @@ public class WireAgreementTests
         { typeof(IdReply), typeof(DataInterface.SaveDeleteMyGameDataRequest.ResponseData) },
         { typeof(NoticeRequest), typeof(DataInterface.GetServerNotice.RequestData) },
         { typeof(NoticeReply), typeof(DataInterface.GetServerNotice.ResponseData) },
+        { typeof(ClaimCodeRequest), typeof(DataInterface.ClaimRedeemCode.RequestData) },
+        { typeof(ClaimCodeReply), typeof(DataInterface.ClaimRedeemCode.ResponseData) },
     };
 
     /// <summary>
@@ -76,6 +78,7 @@ public class WireAgreementTests
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return "[" + Shape(type.GetGenericArguments()[0], options) + "]";
+        if (type.IsArray) return "[" + Shape(type.GetElementType()!, options) + "]";
         if (type.IsClass && type != typeof(string)) return Members(type, options);
         return type.Name;
     }

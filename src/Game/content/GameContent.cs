@@ -49,6 +49,7 @@ public static class GameContent
         HugeDragonTemplates.Register();
         RewardDialogTemplates.Register();
         SettingsDialogTemplates.Register();
+        CommandDialogTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
         PickupTemplates.Register();

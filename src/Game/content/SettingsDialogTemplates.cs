@@ -200,7 +200,7 @@ public static class SettingsDialogTemplates
         return root.GameObject;
     }
 
-    static InputField Field(string name, Transform parent, float y, float w, float h, string placeholderKey, bool multiLine)
+    internal static InputField Field(string name, Transform parent, float y, float w, float h, string placeholderKey, bool multiLine)
     {
         var box = Panel(name, parent, 0, y, w, h, FieldColor);
         var input = box.GameObject.AddComponent<InputField>();

@@ -19,41 +19,9 @@ public static class NoticeCommand
     public static int Run(string[] args, TextWriter output, TextWriter error, TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;
-        var options = new Dictionary<string, string>();
-        var words = new List<string>();
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i].StartsWith("--", StringComparison.Ordinal))
-            {
-                if (i + 1 >= args.Length)
-                {
-                    error.WriteLine(args[i] + " needs a value");
-                    return 2;
-                }
-                options[args[i][2..]] = args[++i];
-            }
-            else words.Add(args[i]);
-        }
-        var known = new HashSet<string> { "db", "text", "text-cn", "url", "time", "type" };
-        foreach (var name in options.Keys)
-            if (!known.Contains(name))
-            {
-                error.WriteLine("unknown option --" + name);
-                error.Write(Usage);
-                return 2;
-            }
-        if (words.Count == 0)
-        {
-            error.Write(Usage);
-            return 2;
-        }
-        GameDatabase db;
-        try { db = new GameDatabase(options.GetValueOrDefault("db") ?? GameServerOptions.DefaultDatabasePath()); }
-        catch (DatabaseTooNewException e)
-        {
-            error.WriteLine(e.Message);
-            return 2;
-        }
+        if (CommandArgs.Parse(args, new HashSet<string> { "db", "text", "text-cn", "url", "time", "type" }, Usage, error) is not (var words, var options)) return 2;
+        var db = CommandArgs.OpenDatabase(options, error);
+        if (db is null) return 2;
         switch (words[0])
         {
             case "list" when words.Count == 1:

@@ -209,6 +209,33 @@ public sealed partial class GameDatabase
             PRIMARY KEY (notice_id, lang)
         ) WITHOUT ROWID;
         """,
+        // 6: redeem codes (the columns the design tools' code generator writes, "0" standing for
+        // "any account" and "not yet"), one claim per account and code, and each account's wrong
+        // codes per server hour.
+        """
+        CREATE TABLE redeemcode (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            accountid TEXT NOT NULL DEFAULT '0',
+            code TEXT NOT NULL UNIQUE,
+            claimedaccountid TEXT NOT NULL DEFAULT '0',
+            claimedtime TEXT NOT NULL DEFAULT '0',
+            method INTEGER NOT NULL DEFAULT 0,
+            items TEXT NOT NULL DEFAULT '',
+            state INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE redeem_claims (
+            code_id INTEGER NOT NULL REFERENCES redeemcode(id),
+            player_no INTEGER NOT NULL REFERENCES accounts(player_no),
+            claimed_utc TEXT NOT NULL,
+            PRIMARY KEY (code_id, player_no)
+        ) WITHOUT ROWID;
+        CREATE TABLE redeem_failures (
+            player_no INTEGER NOT NULL,
+            hour TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player_no, hour)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     /// <summary>The schema version this server writes and reads.</summary>

@@ -94,8 +94,9 @@ public class RateUsTests : OnlineTestBase
         Assert.False(UIRateUsDialog.HasRateUsReward());
         Assert.NotNull(EngineObject.FindFirstObjectOfType<UIGetItemDialog>());
 
-        // a second yes (the command opens the question whenever) leaves a mark, but the save was paid
+        // a second yes (the command opens the question whenever) leaves nothing pending: the save was paid
         UIRateUsDialog.GiveRateUsReward();
+        Assert.False(UIRateUsDialog.HasRateUsReward());
         UIRateUsDialog.ClaimedRateUsReward();
         Assert.Equal(gems + UIRateUsDialog.GEM, Save.GetGems());
         Assert.False(UIRateUsDialog.HasRateUsReward());

@@ -74,7 +74,13 @@ public class UIRateUsDialog : UIDialog
 
     public static bool HasRateUsReward() => Preferences.GetInt(KEY_REWARD, 0) == REWARD_PENDING;
 
-    public static void GiveRateUsReward() => Preferences.SetInt(KEY_REWARD, REWARD_PENDING);
+    /// <summary>Leaves the reward pending, unless this save was paid it already (a forced opening answered yes again).</summary>
+    public static void GiveRateUsReward()
+    {
+        var save = SaveDataController.GetInstance();
+        if (save && save.HasSaveData() && save.GetStatisticData().rate >= RATE_REWARDED) return;
+        Preferences.SetInt(KEY_REWARD, REWARD_PENDING);
+    }
 
     /// <summary>
     /// Pays the pending 500 gems with the get-item dialog and the thanks; a save that was paid

@@ -35,7 +35,6 @@ public class UIContactUsDialog : UIDialog
         count++;
         if (count % TAPS_PER_COMMAND_DIALOG != 0) return;
         var ui = UIController.GetInstance();
-        // the command dialog comes with a later screen; until its template exists the tap shows nothing
-        if (ui is not null && Resources.IsTemplateRegistered(ResourcesIndex.Dialog.SystemCommandDialog)) ui.GenerateDialog(ResourcesIndex.Dialog.SystemCommandDialog, true);
+        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SystemCommandDialog, true);
     }
 }
