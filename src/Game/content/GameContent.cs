@@ -59,6 +59,7 @@ public static class GameContent
         MainQuestHUDTemplates.Register();
         HunterQuestTemplates.Register();
         HunterQuestDialogTemplates.Register();
+        TimeQuestDialogTemplates.Register();
         GameGuideTemplates.Register();
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();

@@ -62,6 +62,7 @@ public class UILeftTopWidget : IGameBehaviour
     {
         MenuID.City => ResourcesIndex.Dialog.BackToCityDialog,
         MenuID.BattleSetting => ResourcesIndex.Dialog.BattleSettingDialog,
+        MenuID.TimeQuest => ResourcesIndex.Dialog.TimeQuestDialog,
         _ => null,
     };
 
