@@ -82,7 +82,13 @@ public class CityWindowTests
         WindowScene.Shoot(window, "city-dungeon");
 
         host = OpenCity();
+        Vondrel.Game.Player.SaveDataController.GetInstance().SetSkyTowerFloor(40);
         Press(host, "Entrance_SkyTowerQuest");
+        RunFrames(host, 60);
+        var tower = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UISkyTowerDialog>()!;
+        Assert.Contains("40F", UiDriver.VisibleTexts());
+        WindowScene.Shoot(window, "city-skytower-dialog");
+        Assert.True(UiDriver.Click(tower.startGameButton!.GameObject));
         RunUntilScene(host, SceneController.SCENE_GAME);
         RunFrames(host, 120);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<SkyTowerQuestModeController>());

@@ -169,7 +169,7 @@ public class MainCityRoomManager : IGameBehaviour
                 if (city is not null) MainCityQuestEntrances.EnterDungeon(city);
                 break;
             case MenuID.SkyTowerQuest:
-                if (city is not null) city.StartSkyTowerQuest();
+                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SkyTowerDialog, true);
                 break;
             case MenuID.DevilRealmQuest:
                 if (city is not null) MainCityQuestEntrances.EnterDevilRealm(this, city);

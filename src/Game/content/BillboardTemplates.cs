@@ -160,6 +160,29 @@ public static class BillboardTemplates
         return (bg.RectTransform, item);
     }
 
+    /// <summary>
+    /// A narrow score row for the best few shown at a quest's entrance: place, name, power and score
+    /// in the board's own row view; the row's template hides beside the list.
+    /// </summary>
+    public static TItem PreviewRow<TItem, TRow>(Transform parent, float w, float h) where TItem : UIBillboardScoreRowItem<TRow>, new() where TRow : class
+    {
+        var bg = Panel("BillboardRow", parent, 0, 0, w, h, RowColor);
+        bg.RaycastTarget = false;
+        var item = bg.GameObject.AddComponent<TItem>();
+        Panel("Line", bg.Transform, 0, -h / 2 + 1, w, 2, HeadColor).RaycastTarget = false;
+        var ranking = RankingWidget(bg.Transform, -w / 2 + 60);
+        ranking.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        item.rankingWidget = ranking;
+        item.playerNameText = PlainLabel("PlayerNameText", bg.Transform, -w / 2 + 130 + w * 0.19f, w * 0.38f, 0, h - 6, 30);
+        item.playerNameText.Alignment = TextAnchor.MiddleLeft;
+        item.powerText = Label("PowerText", bg.Transform, w * 0.12f, 0, w * 0.26f, h - 6, "", 28);
+        item.powerText.Color = new Color(1, 1, 1, 0.75f);
+        item.scoreText = Label("ScoreText", bg.Transform, w / 2 - w * 0.11f, 0, w * 0.2f, h - 6, "", 32);
+        item.scoreText.Color = Gold;
+        bg.GameObject.SetActive(false);
+        return item;
+    }
+
     /// <summary>Another player's text: drawn as it is, never read as markup.</summary>
     static Text PlainLabel(string name, Transform parent, float x, float w, float y = 0, float h = 70, int size = 34)
     {

@@ -66,6 +66,7 @@ public static class GameContent
         BattleHUDTemplates.Register();
         DungeonFloorTemplates.Register();
         DevilRealmTemplates.Register();
+        QuestScreenTemplates.Register();
         DungeonBattleSceneContent.Register();
         DungeonBattleTemplates.Register();
         DungeonDialogTemplates.Register();

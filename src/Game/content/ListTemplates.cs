@@ -42,6 +42,20 @@ public static class ListTemplates
         return (scroll, content);
     }
 
+    /// <summary>A scroll view whose rows stack top down, as wide as the view, the content growing with them.</summary>
+    public static (ScrollRect scroll, RectTransform content) BuildScrollColumn(Transform parent, float x, float y, float w, float h, float spacing)
+    {
+        var (scroll, content) = BuildScrollView(parent, x, y, w, h);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        return (scroll, content);
+    }
+
     /// <summary>A scroll view with a grid under it; rows are created under the grid.</summary>
     public static (ScrollRect scroll, RectTransform grid) BuildScrollGrid(Transform parent, float x, float y, float w, float h,
         Vector2 cell, Vector2 spacing, int columns)

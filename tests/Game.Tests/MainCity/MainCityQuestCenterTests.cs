@@ -86,6 +86,7 @@ public class MainCityQuestCenterTests : OnlineTestBase
         GameSceneController.mode = GameSceneController.Mode.HunterQuest;
         UIController.AddBadge(UIController.Badge.MainQuest);
         Press(id);
+        if (id == MenuID.SkyTowerQuest) StartClimbing();
         if (id == MenuID.DevilRealmQuest)
         {
             // a new hero is far below the recommended power: the realm asks first
@@ -103,6 +104,13 @@ public class MainCityQuestCenterTests : OnlineTestBase
         var save = SaveDataController.GetInstance();
         Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetStatisticData().devilRealmQuestStart);
         Assert.Equal(id == MenuID.DevilRealmQuest ? 1 : 0, save.GetDailyData().devilRealmQuest);
+    }
+
+    /// <summary>The sky tower's entrance opened by its menu entry: its start leaves the city.</summary>
+    static void StartClimbing()
+    {
+        Run(0.1f);
+        Assert.True(UiDriver.Click(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UISkyTowerDialog>()!.startGameButton!.GameObject));
     }
 
     static UIOptionDialog? Question() => EngineObject.FindFirstObjectOfType<UIOptionDialog>();
@@ -189,6 +197,7 @@ public class MainCityQuestCenterTests : OnlineTestBase
     {
         OpenCity(200);
         Press(MenuID.SkyTowerQuest);
+        StartClimbing();
         Run(4f);
         Assert.Equal(SceneController.SCENE_GAME, Scene());
         var hero = Vondrel.Game.Combat.BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
@@ -204,6 +213,7 @@ public class MainCityQuestCenterTests : OnlineTestBase
         Run(1f);
         Assert.True(UiDriver.IsReachable(Entrance(MenuID.SkyTowerQuest)));
         Press(MenuID.SkyTowerQuest);
+        StartClimbing();
         Run(3f);
         Assert.Equal(SceneController.SCENE_GAME, Scene());
     }

@@ -47,5 +47,6 @@ public static class GameRunState
         RunState.Register("thruster hero figures", Modes.ThrusterSceneControllerV2.ResetRunState);
         RunState.Register("dungeon battle response", Modes.DungeonModeController.ResetRunState);
         RunState.Register("my-ranking rows", UIBillboardDialogMyRankingPanel.ResetRunState);
+        RunState.Register("sky-tower board preview", Screens.Battle.UISkyTowerDialog.ResetRunState);
     }
 }

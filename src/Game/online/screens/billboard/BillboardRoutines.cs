@@ -63,6 +63,48 @@ public static class BillboardRoutines
         return true;
     }
 
+    public const int PREVIEW_ROWS = 5;
+
+    /// <summary>
+    /// The best few of a board for a quest's entrance: asked for once a run. Rows that came back
+    /// stay in the run's cache and every later opening shows them; a failed fetch toasts and leaves
+    /// the cache empty, so the next opening asks again.
+    /// </summary>
+    public static IEnumerator Preview<TRequest, TResponse, TRow>(Func<List<TRow>?> readCache, Action<List<TRow>> storeCache,
+        Func<TResponse, List<TRow>?> rowsOf, UIListViewV2<TRow>? listView, GameObject? loadingWidget)
+        where TRequest : DataInterface.BillboardPageDataInterface<TResponse>, new()
+        where TResponse : BaseResponseData, new()
+    {
+        var cache = readCache();
+        if (cache is null)
+        {
+            cache = new List<TRow>();
+            storeCache(cache);
+        }
+        if (cache.Count == 0)
+        {
+            var request = NewRequest<TRequest>();
+            request.offset = 0;
+            request.count = PREVIEW_ROWS;
+            request.Request();
+            while (request.requesting) yield return WaitForFixedUpdate.Instance;
+            var response = request.GetResponseData();
+            if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
+            {
+                if (rowsOf(response) is { } rows) cache.AddRange(rows);
+            }
+            else ToastNetworkUnknow();
+            request.Release();
+        }
+        if (listView)
+        {
+            listView!.SetDatas(cache);
+            listView.UpdateUI();
+            listView.ResetPosition();
+        }
+        if (loadingWidget) loadingWidget!.SetActive(false);
+    }
+
     /// <summary>A new request component on an object of its own, named after its class.</summary>
     public static T NewRequest<T>() where T : GameServerDataInterface, new()
         => new GameObject(typeof(T).Name).AddComponent<T>();

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The quest entrances of the city: the sky tower with its floors and the best of its board.</summary>
+public static class QuestScreenTemplates
+{
+    static readonly Color Gold = new(1f, 0.85f, 0.4f);
+    static readonly Color Inset = new(0.09f, 0.11f, 0.16f, 1f);
+    static readonly Color RowInner = new(0.16f, 0.19f, 0.26f, 1f);
+    static readonly Color ClearGreen = new(0.2f, 0.62f, 0.32f, 1f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.SkyTowerDialog, BuildSkyTowerDialog);
+    }
+
+    const float FloorRowW = 900, FloorRowH = UISkyTowerDialog.ROW_PITCH - 10;
+    // the view that the scroll formula centres the reached floor in: two offsets and a row
+    const float FloorViewH = 2 * UISkyTowerDialog.SCROLL_OFFSET + UISkyTowerDialog.ROW_PITCH;
+
+    static GameObject BuildSkyTowerDialog()
+    {
+        const float w = 1800, h = 980;
+        var (root, panel, title, close) = DialogFrame("SkyTowerDialogV2", w, h);
+        var dialog = root.GameObject.AddComponent<UISkyTowerDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_skytower_title");
+        title.Color = Gold;
+
+        float lx = -w / 2 + 60 + FloorRowW / 2;
+        var left = Node("FloorList", panel.Transform, lx, -20, FloorRowW, FloorViewH);
+        var (scroll, content) = ListTemplates.BuildScrollColumn(left, 0, 0, FloorRowW, FloorViewH, UISkyTowerDialog.ROW_PITCH - FloorRowH);
+        var list = left.GameObject.AddComponent<UISkyTowerDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        list.itemPrefab = FloorRow(left).GameObject;
+        dialog.listView = list;
+
+        const float rw = 720;
+        float rx = w / 2 - 60 - rw / 2;
+        var right = Panel("BillboardWidget", panel.Transform, rx, 40, rw, 700, Inset);
+        var rt = right.Transform;
+        Localised(Label("MyScoreCaption", rt, -120, 300, 400, 60, "", 34, TextAnchor.MiddleLeft), "dialog_skytower_myscore").Color = new Color(1, 1, 1, 0.75f);
+        dialog.myScoreText = Label("MyScoreText", rt, 210, 300, 240, 70, "", 52, TextAnchor.MiddleRight);
+        dialog.myScoreText.Color = Gold;
+        Localised(Label("BillboardCaption", rt, 0, 220, rw - 40, 50, "", 32), "dialog_skytower_billboard");
+        (dialog.billboardListView, dialog.loadingWidget) = BillboardPreview<UISkyTowerBillboardDataListView, UIBillboardDialogSkyTowerPanelListViewItem, SkyTowerRow>(rt, 10, rw - 40);
+        dialog.billboardButton = MakeLocalisedButton("BillboardButton", rt, 0, -290, 400, 90, "dialog_skytower_btn_billboard");
+
+        dialog.startGameButton = Styled(MakeLocalisedButton("StartGameButton", panel.Transform, rx, -h / 2 + 100, 460, 110, "dialog_skytower_btn_start"),
+            UIButtonStyle01.STYLE_ORANGE);
+        dialog.startGameButton.GetComponentInChildren<Text>(true)!.FontSize = 44;
+        return root.GameObject;
+    }
+
+    /// <summary>A floor: a light frame (dimmed once cleared) round a dark inset, the floor number, the two rewards and the cleared mark.</summary>
+    static RectTransform FloorRow(Transform parent)
+    {
+        var frame = Panel("FloorRow", parent, 0, 0, FloorRowW, FloorRowH, Color.White);
+        frame.RaycastTarget = false;
+        var row = frame.GameObject.AddComponent<UISkyTowerDialogListViewItem>();
+        row.bgImage = frame;
+        Panel("Inner", frame.Transform, 0, 0, FloorRowW - 8, FloorRowH - 8, RowInner).RaycastTarget = false;
+        row.floorText = Label("FloorText", frame.Transform, -FloorRowW / 2 + 110, 0, 180, FloorRowH - 10, "", 54);
+        row.floorText.Color = Gold;
+        row.rewardItemsWidget = RewardIcons<UIRewardItemsWidget, ItemData>(frame.Transform, 40, 2, 200);
+        row.rewardItemsWidget.itemPrefab = ItemIconRow(row.rewardItemsWidget.Transform).GameObject;
+        var clear = Panel("ClearImage", frame.Transform, FloorRowW / 2 - 110, 0, 170, 64, ClearGreen);
+        clear.RaycastTarget = false;
+        Localised(Label("Text", clear.Transform, 0, 0, 166, 60, "", 30), "dialog_skytower_clear");
+        clear.GameObject.SetActive(false);
+        row.clearImage = clear;
+        frame.GameObject.SetActive(false);
+        return frame.RectTransform;
+    }
+
+    /// <summary>A row of reward icons side by side, each cell as wide as given; the caller sets the row template.</summary>
+    public static T RewardIcons<T, TData>(Transform parent, float x, int cells, float cellW) where T : UIListViewV2<TData>, new()
+    {
+        var node = Node("RewardItemsWidget", parent, x, 0, cells * cellW, 110);
+        var grid = node.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(cellW - 10, 104);
+        grid.Spacing = new Vector2(10, 0);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = TextAnchor.MiddleLeft;
+        var list = node.GameObject.AddComponent<T>();
+        list.layoutGroup = node;
+        return list;
+    }
+
+    /// <summary>An item record as an icon with its count beside it; a tap opens its detail.</summary>
+    public static UIItemDataListViewItem ItemIconRow(Transform parent)
+    {
+        var cell = Node("ItemRow", parent, 0, 0, 190, 104);
+        var row = cell.GameObject.AddComponent<UIItemDataListViewItem>();
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, -45, 0, 96);
+        var hit = row.itemIcon.GetComponentInChildren<Image>(true)!;
+        hit.RaycastTarget = true;
+        row.button = row.itemIcon.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = hit;
+        row.countText = Label("CountText", cell, 50, 0, 96, 50, "", 28, TextAnchor.MiddleLeft);
+        cell.GameObject.SetActive(false);
+        return row;
+    }
+
+    /// <summary>The best five of a board under a loading note; the rows stack top down.</summary>
+    public static (TList list, GameObject loading) BillboardPreview<TList, TItem, TRow>(Transform parent, float y, float w)
+        where TList : UIListViewV2<TRow>, new() where TItem : UIBillboardScoreRowItem<TRow>, new() where TRow : class
+    {
+        const float rowH = 72, h = BillboardRoutines.PREVIEW_ROWS * rowH;
+        var node = Node("BillboardListView", parent, 0, y, w, h);
+        var content = Node("Content", node, 0, 0, w, h);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        var list = node.GameObject.AddComponent<TList>();
+        list.layoutGroup = content;
+        list.itemPrefab = BillboardTemplates.PreviewRow<TItem, TRow>(node, w, rowH).GameObject;
+        var loading = Localised(Label("LoadingWidget", node, 0, 0, w, rowH, "", 30), "dialog_billboard_loading");
+        loading.Color = new Color(1, 1, 1, 0.6f);
+        return (list, loading.GameObject);
+    }
+}
