@@ -16,7 +16,7 @@ namespace Vondrel.Bench.Game;
 /// watches would: the hero and the mage fight by themselves, boss battles start by themselves, the
 /// win dialog is left with its continue button. The hero (grown to level 300) cannot die, so the run
 /// goes on for as long as asked: past level 150 the quest starts over from level 1, and a level that
-/// makes no progress for 150 s of game time (rare; a walk to the exit was seen to end short of it) is
+/// makes no progress for 150 s of game time (none is known; the count is printed) is
 /// started again, as a player would leave and re-enter it. Like a player, it sells the loot now and
 /// then, so the inventory stays the size it had at the start. The suite's soak test and the long
 /// soak share it.

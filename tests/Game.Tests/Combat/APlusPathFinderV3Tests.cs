@@ -124,7 +124,6 @@ public class APlusPathFinderV3Tests : GameTestBase
     [Theory]
     [InlineData(1, 1, 1, 2)]    // target on the wall
     [InlineData(1, 1, 9, 9)]    // target off the grid
-    [InlineData(-3, 1, 1, 3)]   // start off the grid
     public void ARequestThatCannotBeWalkedFailsAtOnce(int fromRow, int fromCol, int toRow, int toCol)
     {
         var finder = FinderOn(
@@ -134,6 +133,23 @@ public class APlusPathFinderV3Tests : GameTestBase
         finder.Find(Cell(fromRow, fromCol), Cell(toRow, toCol));
         Assert.Equal(APlusPathFinderV3.STATE_FAIL, finder.state);
         Assert.Null(finder.GetPath());
+    }
+
+    [Theory]
+    [InlineData(-3, 2)] // off the grid, beyond the outer wall
+    [InlineData(1, 2)]  // in the hollow of a walled block, where the box has no cell
+    public void AStartWhereTheBoxHasNoCellSetsOutFromTheNearestGround(int row, int col)
+    {
+        var finder = FinderOn(
+            "#####",
+            "#...#",
+            "#####",
+            "## ##",
+            "#####");
+        finder.Find(Cell(row, col), Cell(3, 3));
+        RunToEnd(finder);
+        Assert.Equal(APlusPathFinderV3.STATE_SUCCESS, finder.state);
+        Assert.Equal(new[] { Cell(3, 2), Cell(3, 3) }, finder.GetPath());
     }
 
     [Fact]

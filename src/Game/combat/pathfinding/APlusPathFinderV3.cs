@@ -74,7 +74,11 @@ public class APlusPathFinderV3 : IGameBehaviour
         return currentGameMapBox ? currentGameMapBox : null;
     }
 
-    /// <summary>Starts a search, unless one is running; a start or target off the grid, or a target that is no ground, fails at once.</summary>
+    /// <summary>
+    /// Starts a search, unless one is running; a target off the grid or that is no ground fails at
+    /// once. A walker standing where the box has no cell (pushed into the hollow of a walled block,
+    /// or off the grid) sets out from the nearest ground instead, so it is never stranded there.
+    /// </summary>
     public void Find(Vector3 fromPos, Vector3 toPos)
     {
         if (state == STATE_FINDING) return;
@@ -82,6 +86,11 @@ public class APlusPathFinderV3 : IGameBehaviour
         to = toPos;
         var box = CurrentBox();
         fromCube = box?.GetGameMapCubeData(fromPos);
+        if (fromCube is null && box is not null && NearestGround(box, fromPos) is { } ground)
+        {
+            fromCube = ground;
+            from = ground.GetWorldPosition();
+        }
         toCube = box?.GetGameMapCubeData(toPos);
         if (fromCube is null || toCube is null || toCube.cubeType != GameMapCubeData.CubeType.Path)
         {
@@ -97,6 +106,24 @@ public class APlusPathFinderV3 : IGameBehaviour
         walker = fromCube;
         goal = toCube;
         search = RestartRoutine(search, (steps ??= new SearchSteps(this)).Begun());
+    }
+
+    /// <summary>The ground cell whose point is nearest to a position; the first of equals in the box's list.</summary>
+    static GameMapCubeData? NearestGround(GameMapBox box, Vector3 position)
+    {
+        if (box.datas is null) return null;
+        GameMapCubeData? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var cell in box.datas)
+        {
+            if (cell is null || cell.cubeType != GameMapCubeData.CubeType.Path) continue;
+            var p = cell.GetWorldPosition();
+            float d = (p.X - position.X) * (p.X - position.X) + (p.Z - position.Z) * (p.Z - position.Z);
+            if (d >= bestDistance) continue;
+            best = cell;
+            bestDistance = d;
+        }
+        return best;
     }
 
     /// <summary>

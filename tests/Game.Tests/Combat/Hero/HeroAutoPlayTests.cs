@@ -149,6 +149,20 @@ public class HeroAutoPlayTests : BattleHeroTestBase
         StepFixedUntil(() => Vector3.Distance(hero.Transform.Position, new Vector3(9, 0, 5)) < 0.3f, 500);
     }
 
+    [Theory]
+    // where a push or a straight chase left the hero: no cell under it
+    [InlineData(4.5f, 3f)] // in the pocket's hollow, walled all round
+    [InlineData(4.5f, -1.6f)] // beyond the outer wall, off the grid
+    public void AHeroLeftWhereTheBoxHasNoCellStillWalksOutToTheExit(float x, float z)
+    {
+        UseBox(Pocket);
+        var hero = HeroInPlay(x, z, autoPlay: true);
+        Monsters.SetNoMoreMonsters(true);
+        var exit = new Vector3(8, 0, 5);
+        Maps.currentGameMapBox!.SetNextExitPosition(exit);
+        StepFixedUntil(() => Vector3.Distance(hero.Transform.Position, exit) < 0.3f, 800);
+    }
+
     [Fact]
     public void ASealedHeroSpendsNoPointsOnAReadySuperSkill()
     {
