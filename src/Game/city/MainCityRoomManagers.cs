@@ -46,6 +46,17 @@ public class CenterParkRoomManager : MainCityRoomManager
 public class BarRoomManager : MainCityRoomManager
 {
     public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Bar;
+
+    public override void OnMenuItemClick(int id)
+    {
+        base.OnMenuItemClick(id);
+        switch ((MenuID)id)
+        {
+            case MenuID.Achievement:
+                OpenDialog(ResourcesIndex.Dialog.AchievementDialog);
+                break;
+        }
+    }
 }
 
 /// <summary>The shop street: the forge, whose keeper greets the first visit of each city visit.</summary>

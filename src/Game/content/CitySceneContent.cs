@@ -36,8 +36,7 @@ public static class CitySceneContent
         Resources.RegisterTemplate(ResourcesIndex.MainCity.BackStreet, BuildBackStreet);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_CenterPark,
             () => Menu<UIMainCityRoomMenuDialog>("CenterParkMenuDialogV2", MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter, MenuID.MoveToShop).root);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Bar,
-            () => Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2", MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter).root);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Bar, BuildBarMenu);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Shop,
             () => Menu<UIMainCityRoomMenuDialog>("ShopMenuDialogV2", MenuID.ForgeShop, MenuID.ItemShop, MenuID.PetShop, MenuID.Move).root);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet,
@@ -307,6 +306,24 @@ public static class CitySceneContent
         }
         menu.menuItems = items;
         return (root.GameObject, menu, items);
+    }
+
+    static GameObject BuildBarMenu()
+    {
+        var (root, _, items) = Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2",
+            MenuID.Achievement, MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter);
+        AchievementBadge(items.Find(i => i.id == MenuID.Achievement)!);
+        return root;
+    }
+
+    // a red dot in the entry's top-right corner, lit while a step waits to be claimed
+    static void AchievementBadge(UIMainCityRoomMenuDialogMenuItem item)
+    {
+        var dot = Panel("AchievementBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
+        dot.RaycastTarget = false;
+        var badge = dot.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIAchievementBadge>();
+        badge.item = item;
+        badge.image = dot;
     }
 
     static GameObject BuildQuestCenterMenu()

@@ -31,6 +31,7 @@ public static class GameContent
         PetScreenTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
+        ProgressionDialogTemplates.Register();
         PetTemplates.Register();
         PerkTemplates.Register();
         BattleSceneContent.Register();

@@ -301,6 +301,7 @@ public static class ResourcesIndex
         public const string VipExtraBonusListDialog = Folder + "VipExtraBonusListDialog";
         public const string DailyMissionDialog = Folder + "DailyMissionDialog";
         public const string AchievementDialog = Folder + "AchievementDialog";
+        public const string DailyMissionAndAchievementDialog = Folder + "DailyMissionAndAchievementDialog";
         public const string MessageDialog = Folder + "MessageDialog";
         public const string ServerNoticeDialog = Folder + "ServerNoticeDialog";
         public const string GuideDialog_TimeMachine = Folder + "GuideDialog_TimeMachine";

@@ -63,6 +63,7 @@ public class UILeftTopWidget : IGameBehaviour
         MenuID.City => ResourcesIndex.Dialog.BackToCityDialog,
         MenuID.BattleSetting => ResourcesIndex.Dialog.BattleSettingDialog,
         MenuID.TimeQuest => ResourcesIndex.Dialog.TimeQuestDialog,
+        MenuID.Mission => ResourcesIndex.Dialog.DailyMissionDialog,
         _ => null,
     };
 

@@ -1,0 +1,9 @@
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>The list of achievement steps.</summary>
+public class UIAchievementDataListView : UIListViewV2<AchievementData>
+{
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>One achievement step: its Roman number, description, progress, rewards and claim button.</summary>
+public class UIAchievementDataListViewItem : UIListViewItemV2<AchievementData>
+{
+    public Text? numberText;
+    public Text? descText;
+    public Slider? progressBar;
+    public Text? progressBarText;
+    public UIRewardItemsWidget? rewardItemsWidget;
+    public Text? buttonText;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        var achievement = data;
+        if (achievement is null) return;
+        if (numberText) numberText!.Value = StringUtils.ToRomaNumber(achievement.GetLevel());
+        if (descText) descText!.Value = achievement.GetDesc();
+        float p = achievement.GetProgress();
+        if (progressBar) progressBar!.Value = p;
+        if (progressBarText) progressBarText!.Value = FormatPercent(p);
+        if (rewardItemsWidget)
+        {
+            rewardItemsWidget!.SetDatas(achievement.GetRewards(true));
+            rewardItemsWidget.UpdateUI();
+        }
+        bool claimed = achievement.IsClaimed();
+        if (buttonText) buttonText!.Value = Localization.Get(claimed ? "text_claimed" : "text_claim");
+        bool claimable = !claimed && p >= 1f;
+        if (button) button!.Interactable = claimable;
+        if (claimable) UIButtonStyle01.UpdateStyle(button, UIButtonStyle01.STYLE_ORANGE);
+        else UIButtonStyle01.UpdateToDisableStyle(button);
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        if (rewardItemsWidget) rewardItemsWidget!.Dismiss();
+    }
+
+    /// <summary>A share from 0 to 1 as a percentage with one decimal: 0.456 reads "45.6%".</summary>
+    public static string FormatPercent(float share) => (share * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+}

@@ -1,0 +1,35 @@
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>The achievement tab: the save's steps in their saved order, claimed as in the achievement dialog.</summary>
+public class UIDailyMissionAndAchievementDialogAchievementPanel : UITabContent
+{
+    public UIAchievementDataListView? listView;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (!listView) return;
+        listView!.SetDatas(UIAchievementDialog.LoadAchievementDatas());
+        listView.UpdateUI();
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        if (listView) listView!.Dismiss();
+    }
+
+    public void OnListViewItemButtonClick(UIListViewItemV2<AchievementData> listViewItem, Button? button) => UIAchievementDialog.Claim(listViewItem);
+
+    public static void FixAchievementData() => UIAchievementDialog.FixAchievementData();
+}

@@ -1,0 +1,45 @@
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>
+/// The daily-mission tab: the missions and tiers as in the daily mission dialog. Its claim button
+/// keeps the look of its template, and a claim leaves the badge alone.
+/// </summary>
+public class UIDailyMissionAndAchievementDialogDailyMissionPanel : UITabContent
+{
+    public Text? totalPointsText;
+    public int totalPoints;
+    public Button? claimButton;
+    public UIDailyMissionRewardDataListView? dailyMissionRewardListView;
+    public UINativeDailyMissionDataListView? dailyMissionListView;
+
+    public override void IStart()
+    {
+        base.IStart();
+        if (dailyMissionRewardListView) dailyMissionRewardListView!.onListViewItemButtonClickListener += OnDailyMissionRewardListViewItemButtonClick;
+        if (claimButton) claimButton!.OnClick.AddListener(OnClaimButtonClick);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        UIDailyMissionDialog.FillOnFirstShowing(totalPointsText, ref totalPoints, dailyMissionRewardListView, dailyMissionListView);
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        if (dailyMissionRewardListView) dailyMissionRewardListView!.Dismiss();
+        if (dailyMissionListView) dailyMissionListView!.Dismiss();
+    }
+
+    public void OnClaimButtonClick() => UIDailyMissionDialog.ClaimReachedTiers(totalPointsText, ref totalPoints, dailyMissionRewardListView);
+
+    public void OnDailyMissionRewardListViewItemButtonClick(UIListViewItemV2<DailyMissionRewardData> listViewItem, Button? button)
+    {
+        if (listViewItem.GetData()?.itemData?.GetNativeData() is { } view) Items.UISimpleNativeItemDetailDialog.Show(view);
+    }
+}

@@ -1,0 +1,9 @@
+using Vondrel.Game.Data;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>The day's missions.</summary>
+public class UINativeDailyMissionDataListView : UIListViewV2<NativeDailyMissionData>
+{
+}
