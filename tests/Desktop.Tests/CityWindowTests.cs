@@ -77,6 +77,10 @@ public class CityWindowTests
         RunFrames(host, 30);
 
         Press(host, "Entrance_DungeonQuest");
+        RunFrames(host, 10);
+        var entrance = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Dungeon.UIDungeonEntranceDialog>()!;
+        Assert.True(entrance.IsInteracting());
+        Press(host, "StartButton");
         RunUntilScene(host, SceneController.SCENE_DUNGEON);
         RunFrames(host, 180);
         WindowScene.Shoot(window, "city-dungeon");

@@ -9,31 +9,25 @@ using Vondrel.Game.UI;
 namespace Vondrel.Game.City;
 
 /// <summary>
-/// The checks the quest centre makes before a quest leaves the city, until the quests' own start
-/// screens make them: the dungeon needs the server and a run left today, the devil realm a run
-/// left today and, for a hero below the recommended power, the player's yes.
+/// The checks the quest centre makes before a quest leaves the city: the dungeon needs the server
+/// (its entrance dialog does the rest), the devil realm a run left today and, for a hero below the
+/// recommended power, the player's yes.
 /// </summary>
 public static class MainCityQuestEntrances
 {
     /// <summary>The combat power above which the devil realm starts without asking.</summary>
     public const float RECOMMENDING_COMBAT_POWER = 220000000;
 
-    public static void EnterDungeon(MainCityGameController city)
+    /// <summary>The dungeon needs the server; its entrance dialog shows the run and starts it.</summary>
+    public static void EnterDungeon()
     {
         if (!NetworkController.IsLogined())
         {
             UIAlertDialog.ShowAlertDialog("toast_error_requireonlinemode", ResourcesIndex.Dialog.AlertDialog_Style4);
             return;
         }
-        // a run must exist before it is entered; every entry, a continued run too, uses one of the day's runs
-        DungeonController.StartDungeon();
-        var vip = VipController.GetInstance();
-        if (vip is null || vip.GetDungeonQuestChance()[0] <= 0)
-        {
-            UIAlertDialog.ShowAlertDialog("toast_dungeonchance_notenough", ResourcesIndex.Dialog.AlertDialog_Style4);
-            return;
-        }
-        city.StartDungeonQuest();
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.DungeonEntranceDialog, true);
     }
 
     public static int[] DevilRealmChance()

@@ -166,7 +166,7 @@ public class MainCityRoomManager : IGameBehaviour
                 if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestDialog, true);
                 break;
             case MenuID.DungeonQuest:
-                if (city is not null) MainCityQuestEntrances.EnterDungeon(city);
+                MainCityQuestEntrances.EnterDungeon();
                 break;
             case MenuID.SkyTowerQuest:
                 if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SkyTowerDialog, true);

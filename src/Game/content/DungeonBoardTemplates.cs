@@ -175,14 +175,33 @@ public static class DungeonBoardTemplates
         return button;
     }
 
+    public const int LOOTS_PER_PAGE = 12;
+
     static GameObject BuildLootsBackpackDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonLootsBackpackDialog", 1000, 760);
+        var (root, panel, title, close) = DialogFrame("DungeonLootsBackpackDialog", 1300, 860);
         var dialog = root.GameObject.AddComponent<UIDungeonLootsBackpackDialog>();
         Localised(title, "dialog_dungeonloots_title");
         dialog.dismissButton = close;
-        dialog.lootText = Label("LootText", panel.Transform, 0, -40, 900, 580, "", 30, TextAnchor.UpperLeft);
-        dialog.lootText.Wrap = true;
+
+        var listRoot = Node("PageListView", panel.Transform, 0, -40, 1240, 680);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 45, 1240, 580, new Vector2(180, 230), new Vector2(16, 16), 6);
+        var list = listRoot.GameObject.AddComponent<Vondrel.Game.Screens.Items.UIItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = DungeonDialogTemplates.BackpackRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<Vondrel.Game.Screens.Items.UIItemDataPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = LOOTS_PER_PAGE;
+        paged.pageWidget = ListTemplates.BuildPageWidget<UIPageWidget>("PageWidget", listRoot, 0, -300);
+        dialog.pageListView = paged;
+
+        var notice = Label("NoLootsToast", panel.Transform, 0, 0, 1000, 200, "", 32);
+        notice.Wrap = true;
+        Localised(notice, "dialog_dungeonloots_empty");
+        dialog.noLootsToast = notice.GameObject;
         return root.GameObject;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Dungeon;
@@ -17,6 +18,7 @@ public static class DungeonDialogTemplates
 
     public static void Register()
     {
+        DungeonEntranceTemplates.Register();
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonItemDialog, BuildItemDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonExitDialog, BuildExitDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonLootsSettleDialog, BuildLootsSettleDialog);
@@ -53,6 +55,7 @@ public static class DungeonDialogTemplates
         var dialog = root.GameObject.AddComponent<UIDungeonExitDialog>();
         Localised(title, "dialog_dungeonexit_title");
         dialog.dismissButton = close;
+        dialog.canvasGroup = root.GetComponent<CanvasGroup>();
         Localised(Label("Message", panel.Transform, 0, 60, 800, 140, "", 30), "dialog_dungeonexit_msg").Wrap = true;
         dialog.exitButton = MakeButton("ExitButton", panel.Transform, -200, -150, 340, 100, "");
         Localised(dialog.exitButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonexit_btn_exit");
@@ -61,17 +64,68 @@ public static class DungeonDialogTemplates
         return root.GameObject;
     }
 
+    public const int SETTLE_PER_PAGE = 12;
+    static readonly Color SlotColor = new(0.2f, 0.23f, 0.3f, 1f);
+    static readonly Color LostMask = new(0.3f, 0.02f, 0.02f, 0.72f);
+
     static GameObject BuildLootsSettleDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonLootsSettleDialog", 1000, 800);
+        var (root, panel, title, close) = DialogFrame("DungeonLootsSettleDialog", 1300, 900);
         var dialog = root.GameObject.AddComponent<UIDungeonLootsSettleDialog>();
         Localised(title, "dialog_dungeonlootssettle_title");
         dialog.dismissButton = close;
-        dialog.lootText = Label("LootText", panel.Transform, 0, 20, 900, 560, "", 30, TextAnchor.UpperLeft);
-        dialog.lootText.Wrap = true;
-        dialog.confirmButton = MakeButton("ConfirmButton", panel.Transform, 0, -330, 320, 90, "");
-        Localised(dialog.confirmButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonlootssettle_btn_ok");
+        close.GameObject.SetActive(false);
+        dialog.lootInfoText = Label("LootInfoText", panel.Transform, 0, 350, 1200, 50, "", 32);
+
+        var listRoot = Node("PageListView", panel.Transform, 0, -10, 1240, 620);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 45, 1240, 530, new Vector2(180, 230), new Vector2(16, 16), 6);
+        var list = listRoot.GameObject.AddComponent<UIDungeonLootsSettleDialogItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = SettleRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<UIDungeonLootsSettleDialogItemDataPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = SETTLE_PER_PAGE;
+        paged.pageWidget = ListTemplates.BuildPageWidget<Vondrel.Game.UI.UIPageWidget>("PageWidget", listRoot, 0, -270);
+        dialog.pageListView = paged;
+
+        dialog.confirmButton = Styled(MakeLocalisedButton("ConfirmButton", panel.Transform, 0, -375, 340, 96, "dialog_dungeonlootssettle_btn_ok"),
+            Vondrel.Game.UI.UIButtonStyle01.STYLE_ORANGE);
         return root.GameObject;
+    }
+
+    /// <summary>A settled item: its icon and count, a dark red mask over it when lost.</summary>
+    static UIDungeonLootsSettleDialogItemDataListViewItem SettleRow(Transform parent)
+    {
+        var (slot, row, icon, count) = LootSlot<UIDungeonLootsSettleDialogItemDataListViewItem, Modes.DungeonLootsSettleDialogItemData>("SettleRow", parent);
+        (row.itemIcon, row.countText) = (icon, count);
+        row.maskImage = AddImage(Stretch("MaskImage", slot), LostMask, false);
+        row.maskImage.Enabled = false;
+        return row;
+    }
+
+    /// <summary>A carried item of the loot bag: its icon and count.</summary>
+    public static UIDungeonLootsBackpackDialogPageListViewItem BackpackRow(Transform parent)
+    {
+        var (_, row, icon, count) = LootSlot<UIDungeonLootsBackpackDialogPageListViewItem, Player.ItemData>("LootRow", parent);
+        (row.itemIcon, row.countText) = (icon, count);
+        return row;
+    }
+
+    /// <summary>A slot of a loot grid that is its row's button, with an item icon and a count under it.</summary>
+    static (RectTransform slot, TRow row, UIItemIcon icon, Text count) LootSlot<TRow, T>(string name, Transform parent)
+        where TRow : Vondrel.Game.UI.UIListViewItemV2<T>, new()
+    {
+        var slot = Node(name, parent, 0, 0, 180, 230);
+        AddImage(slot, SlotColor);
+        var row = slot.GameObject.AddComponent<TRow>();
+        row.button = slot.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = slot.GetComponent<Image>();
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 150);
+        var count = Label("CountText", slot, 0, -85, 170, 40, "", 28);
+        return (slot, row, icon, count);
     }
 
     static GameObject BuildThreeOptionChestDialog()

@@ -12,6 +12,16 @@ public static class ItemIconTemplates
     public static UIItemIcon BuildItemIcon(string name, Transform parent, float x, float y, float size)
         => AddItemIcon(Node(name, parent, x, y, size, size));
 
+    /// <summary>An icon that is also a button (a row's own button: a tap shows what it stands for).</summary>
+    public static (UIItemIcon icon, Button button) BuildPressableItemIcon(string name, Transform parent, float x, float y, float size)
+    {
+        var icon = BuildItemIcon(name, parent, x, y, size);
+        var button = icon.GameObject.AddComponent<Button>();
+        button.TargetGraphic = icon.bgImage;
+        icon.bgImage!.RaycastTarget = true;
+        return (icon, button);
+    }
+
     /// <summary>Makes an existing node an icon: the frame fills it, the picture sits inside the frame's border.</summary>
     public static UIItemIcon AddItemIcon(RectTransform node)
     {

@@ -55,11 +55,7 @@ public static class ShopTemplates
         var slot = Node("OfferRow", parent, 0, 0, 690, 200);
         AddImage(slot, RowColor);
         var row = slot.GameObject.AddComponent<UIBuyItemDialogListViewItem>();
-        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -255, 10, 150);
-        var iconButton = row.itemIcon.GameObject.AddComponent<Button>();
-        iconButton.TargetGraphic = row.itemIcon.bgImage;
-        row.itemIcon.bgImage!.RaycastTarget = true;
-        row.button = iconButton;
+        (row.itemIcon, row.button) = ItemIconTemplates.BuildPressableItemIcon("ItemIcon", slot, -255, 10, 150);
         row.stockText = Label("StockText", slot, -220, -78, 100, 36, "", 26, TextAnchor.MiddleRight);
         row.itemNameText = Label("ItemNameText", slot, 90, 60, 480, 50, "", 30, TextAnchor.MiddleLeft);
         var owned = Node("OwnedRect", slot, 40, 10, 380, 40);

@@ -161,35 +161,29 @@ public class MainCityQuestCenterTests : OnlineTestBase
     }
 
     [Fact]
-    public void TheDungeonNeedsTheServerAndARunLeftTodayAndThenCountsTheEntry()
+    public void TheDungeonNeedsTheServerAndThenOpensItsEntranceOverARun()
     {
         OpenCity(18);
         Press(MenuID.DungeonQuest);
         Run(0.5f);
         Assert.Contains(Localization.Get("toast_error_requireonlinemode"), UiDriver.VisibleTexts());
+        Assert.Null(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Dungeon.UIDungeonEntranceDialog>());
         Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
 
         StartServer();
         LogIn();
-        var menu = OpenCity(18);
-        var day = SaveDataController.GetInstance().GetDailyData();
-        int limit = VipController.GetInstance()!.GetDungeonQuestChance()[1];
-        day.dungeonQuest = limit;
+        OpenCity(18);
         Answer(MenuID.DungeonQuest);
         Run(0.5f);
-        Assert.Contains(Localization.Get("toast_dungeonchance_notenough"), UiDriver.VisibleTexts());
-        // the entrance made sure a run exists, as its screen does
+        var entrance = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Dungeon.UIDungeonEntranceDialog>()!;
+        Assert.True(entrance.IsInteracting());
+        // the entrance made sure a run exists; nothing left the city yet nor counted a run
         Assert.True(DungeonController.GetCurrentDungeon().IsValid());
+        Assert.Same(DungeonController.GetCurrentDungeon(), entrance.dungeonData);
         Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
-
-        day.dungeonQuest = limit - 1;
-        Answer(MenuID.DungeonQuest);
-        Run(3f);
-        Assert.Equal(SceneController.SCENE_DUNGEON, Scene());
-        Assert.Equal(limit, SaveDataController.GetInstance().GetDailyData().dungeonQuest);
-        Assert.Equal(1, SaveDataController.GetInstance().GetStatisticData().dungeonQuestStart);
+        Assert.Equal(0, SaveDataController.GetInstance().GetDailyData().dungeonQuest);
     }
 
     [Fact]

@@ -237,17 +237,20 @@ public partial class DungeonModeController
 
     /// <summary>
     /// One row per item of the loot bag, in order; a hero who died loses each with the loss rate
-    /// (nothing under the loot keeper). Every item kept goes into the inventory.
+    /// (nothing under the loot keeper, nothing when <paramref name="mayLose"/> is off). Every item
+    /// kept goes into the inventory, and the bag is emptied: what was paid out is never paid again.
     /// </summary>
-    public static List<DungeonLootsSettleDialogItemData> SettleLoots(DungeonData run)
+    public static List<DungeonLootsSettleDialogItemData> SettleLoots(DungeonData run, bool mayLose = true)
     {
         var rows = new List<DungeonLootsSettleDialogItemData>();
-        float threshold = run.HasBuff(NativeDungeonBuffData.BUFF_LOOT_KEEPER) ? -1f : Rule.Dungeon.LOSE_LOOT_RATE;
+        float threshold = !mayLose || run.HasBuff(NativeDungeonBuffData.BUFF_LOOT_KEEPER) ? -1f : Rule.Dungeon.LOSE_LOOT_RATE;
         var items = ItemController.GetInstance();
-        foreach (var loot in run.GetLoots() ?? new())
+        var loots = run.GetLoots();
+        run.loots = null;
+        foreach (var loot in loots ?? new())
         {
             if (loot is null) continue;
-            bool lose = run.playerHP <= 0 && GameRandom.Range(0f, 1f) < threshold;
+            bool lose = mayLose && run.playerHP <= 0 && GameRandom.Range(0f, 1f) < threshold;
             rows.Add(new DungeonLootsSettleDialogItemData(loot, lose));
             // the inventory keeps a copy: a later stack of the same item grows the stored entry,
             // which must not change what this row shows

@@ -1,25 +1,38 @@
-using System.Globalization;
-using System.Text;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 
-/// <summary>The run's loot bag, one line per item with its count.</summary>
+/// <summary>The run's loot bag a page at a time, or a notice while it is empty; an item opens its detail.</summary>
 public class UIDungeonLootsBackpackDialog : UIDialog
 {
-    public Text? lootText;
+    public UIItemDataPageListView? pageListView;
+    public GameObject? noLootsToast;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var list = pageListView ? pageListView!.GetListView() : null;
+        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+    }
 
     public override void Show()
     {
         base.Show();
-        var run = DungeonController.GetCurrentDungeon();
-        var lines = new StringBuilder();
-        foreach (var item in run?.GetLoots() ?? new())
-            if (item is not null) lines.Append(item.GetItemName()).Append("  x").Append(item.GetCount().ToString(CultureInfo.InvariantCulture)).Append('\n');
-        // an empty bag says what fills it: a fight's rewards went to the inventory, not here
-        if (lootText) lootText!.Value = lines.Length > 0 ? lines.ToString().TrimEnd('\n') : Localization.Get("dialog_dungeonloots_empty");
+        var loots = DungeonController.GetCurrentDungeon()?.GetLoots();
+        bool any = loots is { Count: > 0 };
+        if (any && pageListView) pageListView!.SetDatas(loots);
+        if (noLootsToast) noLootsToast!.SetActive(!any);
+        UIController.RemoveBadge(UIController.Badge.Dungeon_NewLoot);
+    }
+
+    public void OnListViewItemButtonClick(UIListViewItemV2<ItemData> row, Button? button)
+    {
+        var item = row.GetData();
+        if (item is not null) UIController.ShowItemDataDetail(item);
     }
 }

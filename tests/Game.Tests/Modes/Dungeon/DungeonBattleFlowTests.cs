@@ -92,8 +92,9 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
         board.OnDungeonModeWidgetButtonClick(board.dungeonModeWidget!, UIDungeonModeWidget.BUTTON_LOOT);
         RunStandingBy(0.2f);
         var bag = EngineObject.FindFirstObjectOfType<UIDungeonLootsBackpackDialog>()!;
-        Assert.Equal(Localization.Get("dialog_dungeonloots_empty"), bag.lootText!.Value);
-        Assert.Contains("inventory", bag.lootText.Value, StringComparison.Ordinal);
+        Assert.True(bag.noLootsToast!.ActiveSelf);
+        Assert.Contains(Localization.Get("dialog_dungeonloots_empty"), UiDriver.VisibleTexts());
+        Assert.Contains("inventory", Localization.Get("dialog_dungeonloots_empty"), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -261,11 +262,18 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
         run.AddLoots(bag);
         int lost = DungeonModeController.SettleLoots(run).Count(r => r.lose);
         Assert.InRange(lost, 330, 470);
+        // a paid-out bag is empty: each settlement below gets the bag again
+        Assert.Null(run.GetLoots());
+        run.AddLoots(bag);
         run.AddBuffData(new DungeonBuffData(NativeDungeonBuffData.BUFF_LOOT_KEEPER, 999));
         Assert.DoesNotContain(DungeonModeController.SettleLoots(run), r => r.lose);
+        run.AddLoots(bag);
         run.buffs = null;
         run.playerHP = 0.1f;
         Assert.DoesNotContain(DungeonModeController.SettleLoots(run), r => r.lose);
+        run.AddLoots(bag);
+        run.playerHP = 0;
+        Assert.DoesNotContain(DungeonModeController.SettleLoots(run, mayLose: false), r => r.lose);
 
         var board = OpenOn(3, 4, Const.ROOM_TYPE_MINION_BATTLE, hp: 0.5f);
         Run.AddLoots(Enumerable.Range(0, 10).Select(_ => new ItemData(KdbItemKeys.Item_dg_hppotion) { int1 = 1 }).ToList());

@@ -1,0 +1,19 @@
+using Vondrel.Engine;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Dungeon;
+
+/// <summary>A carried item in the loot bag: its icon and count.</summary>
+public class UIDungeonLootsBackpackDialogPageListViewItem : UIListViewItemV2<ItemData>
+{
+    public UIItemIcon? itemIcon;
+    public Text? countText;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        UIDungeonLootsSettleDialogItemDataListViewItem.ShowItem(this, data is not null, data, itemIcon, countText);
+    }
+}
