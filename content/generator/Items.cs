@@ -100,7 +100,20 @@ public static class Items
             NewItem(data, $"pet_upgrade_{n}", Item, PetUpgrade, foods[n], foodsCn[n], food)
                 .Set("rank", n).Set("int1", 100 * (int)Math.Pow(3, n)).Set("price", 200 * (n + 1)).Set("gemPrice", 2 * (n + 1));
         foreach (var (stat, en, cn) in Pets.EvoMaterials)
-            NewItem(data, "evomaterial_" + stat, Item, EvoMaterial, en, cn, material).Set("rank", 4).Set("price", 3000).Set("gemPrice", 30);
+        {
+            // the stat it gives a pet when it is added as the extra material of an evolution
+            var (field, value) = stat switch
+            {
+                "bossdamagebonus" => ("bossDmg", 0.02f),
+                "crit" => ("crit", 1f),
+                "critdamage" => ("critDmg", 0.05f),
+                "finalextradamage" => ("finalDmg", 0.01f),
+                "hit" => ("hit", 1f),
+                "skilldamage" => ("skDmg", 0.01f),
+                _ => ("wpDmg", 0.01f),
+            };
+            NewItem(data, "evomaterial_" + stat, Item, EvoMaterial, en, cn, material).Set("rank", 4).Set("price", 3000).Set("gemPrice", 30).Set(field, value);
+        }
 
         // the chests and gift boxes: their builders write them (content/design/chests.json)
         NewItem(data, "devilchestkey", Item, 0, "Devil Chest Key", "恶魔宝箱钥匙", data.Text("item_desc_devilchestkey", "Opens a devil chest.", "用于开启恶魔宝箱。"))

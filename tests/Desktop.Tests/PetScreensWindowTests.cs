@@ -77,4 +77,37 @@ public class PetScreensWindowTests
         scene.RunFrames(10);
         scene.Shot("pet-filter");
     }
+
+    [DisplayFact]
+    public void AnEvolutionShowsTheChoicesMaterialsAndItsResult()
+    {
+        var scene = OpenCity();
+        var pet = new PetData("angelniko_01");
+        pet.SetLevel(12);
+        PetController.GetInstance()!.AddPet(pet);
+        var items = ItemController.GetInstance()!;
+        foreach (var (key, count) in new[] { ("evo_stone_2", 5), ("evomaterial_crit", 2), ("evomaterial_weapondamage", 1) })
+        {
+            var stack = new ItemData(key);
+            stack.SetCount(count);
+            items.AddItem(stack);
+        }
+        var dialog = (UIPetEvolutionDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.PetEvolutionDialog, true)!;
+        scene.RunFrames(10);
+        scene.Shot("pet-evolution-empty");
+        dialog.OnPick(pet);
+        dialog.OnPickAdditionalMaterial(items.GetItem("evomaterial_weapondamage"));
+        scene.RunFrames(5);
+        scene.Shot("pet-evolution-picked");
+
+        Press(scene, dialog.evoluteButton!.GameObject);
+        scene.RunFor(1.6f);
+        var result = EngineObject.FindObjectsOfType<UIPetEvolutionResultDialog>().Single(d => d.IsNotClosed());
+        Assert.Equal("LV.12", result.levelText!.Value);
+        scene.Shot("pet-evolution-result");
+        Press(scene, result.dismissButton!.GameObject);
+        scene.RunFrames(20);
+        Assert.Equal("angelniko_02", dialog.pickedPetData!.GetKdbKey());
+        scene.Shot("pet-evolution-next");
+    }
 }

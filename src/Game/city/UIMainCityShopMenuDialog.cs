@@ -112,6 +112,7 @@ public class UIMainCityPetShopMenuDialog : UIMainCityShopMenuDialog
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
+        else if (item.index == 1) Open(ResourcesIndex.Dialog.PetEvolutionDialog);
     }
 
     public List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();

@@ -177,7 +177,7 @@ public static class ForgeDialogTemplates
     }
 
     /// <summary>A short glow over an icon that removes itself.</summary>
-    static GameObject IconLight(string name, Color color)
+    internal static GameObject IconLight(string name, Color color)
     {
         var node = Node(name, null, 0, 0, 300, 300);
         AddImage(node, color, false);

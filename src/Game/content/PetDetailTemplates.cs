@@ -146,26 +146,33 @@ public static class PetDetailTemplates
         var node = Content("EvolutionPanel", p);
         var panel = node.GameObject.AddComponent<UIPetDetailDialogEvolutionPanel>();
         panel.dialog = dialog;
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(node, 0, 0, ContentW - 20, ContentH - 20, new Vector2(ContentW - 60, 110), new Vector2(8, 8), 1);
-        var list = node.GameObject.AddComponent<UIPetEvolutionChoiceListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = Node("ChoiceRow", node, 0, 0, ContentW - 60, 110);
-        // a mid tone: rank colours and the dark ink of rank D both read on it
-        AddImage(row, ChoiceColor, false);
-        var item = row.GameObject.AddComponent<UIPetDetailDialogEvolutionPanelListViewItem>();
-        item.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -(ContentW - 60) / 2 + 60, 0, 96);
-        item.rankImage = Panel("RankImage", row, -(ContentW - 60) / 2 + 150, 0, 56, 56, Color.White);
-        item.rankImage.RaycastTarget = false;
-        item.petNameText = Label("PetNameText", row, 20, 0, 400, 80, "", 32, TextAnchor.MiddleLeft);
-        item.chanceText = Label("ChanceText", row, 320, 0, 160, 80, "", 32, TextAnchor.MiddleRight);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        var list = BuildChoiceList(node, ContentW, ContentH);
         panel.listView = list;
         var none = Localised(Label("NoEvolutionsToast", node, 0, 0, ContentW - 80, 80, "", 34), "dialog_petdetail_noevolution");
         none.GameObject.SetActive(false);
         panel.noEvolutionsToast = none.GameObject;
         return panel;
+    }
+
+    /// <summary>The list of evolution choices filling the node: one row per kind, its icon, rank, name and chance.</summary>
+    internal static UIPetEvolutionChoiceListView BuildChoiceList(RectTransform node, float w, float h)
+    {
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(node, 0, 0, w - 20, h - 20, new Vector2(w - 60, 110), new Vector2(8, 8), 1);
+        var list = node.GameObject.AddComponent<UIPetEvolutionChoiceListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = Node("ChoiceRow", node, 0, 0, w - 60, 110);
+        // a mid tone: rank colours and the dark ink of rank D both read on it
+        AddImage(row, ChoiceColor, false);
+        var item = row.GameObject.AddComponent<UIPetDetailDialogEvolutionPanelListViewItem>();
+        item.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -(w - 60) / 2 + 60, 0, 96);
+        item.rankImage = Panel("RankImage", row, -(w - 60) / 2 + 150, 0, 56, 56, Color.White);
+        item.rankImage.RaycastTarget = false;
+        item.petNameText = Label("PetNameText", row, 20, 0, w / 2 - 50, 80, "", 32, TextAnchor.MiddleLeft);
+        item.chanceText = Label("ChanceText", row, (w - 60) / 2 - 100, 0, 160, 80, "", 32, TextAnchor.MiddleRight);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        return list;
     }
 
     static readonly Color ChoiceColor = new(0.5f, 0.55f, 0.66f);

@@ -24,6 +24,9 @@ public static class PetScreenTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PetListDialog, BuildPetList);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PetFilterDialog_RankAndSort, () => BuildFilter("PetFilterDialog_RankAndSort", true));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PetFilterDialog, () => BuildFilter("PetFilterDialog", false));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PetEvolutionDialog, BuildEvolution);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PetEvolutionResultDialog, BuildEvolutionResult);
+        Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_C, () => ForgeDialogTemplates.IconLight("HG_FX_UI_IconLight_C", new Color(0.6f, 1f, 0.75f, 0.6f)));
     }
 
     // ---- the pet page ----
@@ -181,5 +184,112 @@ public static class PetScreenTemplates
         if (withSort) dialog.sortGroup = PickDialogTemplates.ToggleRow("SortToggleGroup", p, h / 2 - 290, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -h / 2 + 90, 320, 96, "text_confirm");
         return root.GameObject;
+    }
+
+    // ---- the evolution ----
+
+    const float EvoW = 1600, EvoH = 940, EvoLeftX = -EvoW / 2 + 300, EvoRightX = 300, EvoRightW = 900;
+
+    static GameObject BuildEvolution()
+    {
+        var (root, panel, title, close) = DialogFrame("PetEvolutionDialog", EvoW, EvoH);
+        var dialog = root.GameObject.AddComponent<UIPetEvolutionDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_evolution_pet");
+        var p = panel.Transform;
+
+        // the picked pet on the left: a tap on its icon shows its detail
+        var card = Panel("PickedPet", p, EvoLeftX, -30, 500, 760, CardColor);
+        card.RaycastTarget = false;
+        var icon = ItemIconTemplates.BuildItemIcon("PetIcon", card.Transform, 0, 170, 260);
+        icon.bgImage!.RaycastTarget = true;
+        dialog.pickedPetDetailButton = icon.GameObject.AddComponent<Button>();
+        dialog.pickedPetDetailButton.TargetGraphic = icon.bgImage;
+        dialog.petIcon = icon;
+        dialog.rankImage = Panel("RankImage", card.Transform, -190, 330, 80, 80, Color.White);
+        dialog.rankImage.RaycastTarget = false;
+        dialog.rankImage.Enabled = false;
+        dialog.itemNameText = Label("ItemNameText", card.Transform, 0, -10, 480, 60, "", 36);
+        dialog.pickButton = Styled(MakeLocalisedButton("PickButton", card.Transform, 0, -120, 320, 90, "dialog_evolution_pet_btn_pick"), UIButtonStyle01.STYLE_BLUE);
+
+        // the extra material under the pet: a pick button, or the picked one with its stats
+        var pickWidget = Node("PickAdditionalMaterialButtonWidget", card.Transform, 0, -270, 460, 120);
+        dialog.pickAdditionalMaterialButton = MakeLocalisedButton("PickAdditionalMaterialButton", pickWidget, 0, 0, 420, 90, "dialog_evolution_pet_btn_addmaterial");
+        dialog.pickAdditionalMaterialButtonWidget = pickWidget.GameObject;
+        var info = Panel("AddMaterialInfoWidget", card.Transform, 0, -280, 470, 170, RowColor);
+        info.RaycastTarget = false;
+        dialog.addMaterialItemIcon = ItemIconTemplates.BuildItemIcon("AddMaterialItemIcon", info.Transform, -175, 0, 110);
+        dialog.addMaterialNameText = Label("AddMaterialNameText", info.Transform, 40, 50, 260, 44, "", 28, TextAnchor.MiddleLeft);
+        dialog.addMaterialDescText = Label("AddMaterialDescText", info.Transform, 40, -20, 260, 90, "", 28, TextAnchor.UpperLeft);
+        dialog.addMaterialDescText.Wrap = true;
+        dialog.removeAddMaterialButton = MakeButton("RemoveAddMaterialButton", info.Transform, 195, 45, 70, 70, "X");
+        info.GameObject.SetActive(false);
+        dialog.addMaterialInfoWidget = info.GameObject;
+
+        // what it can become, the materials and the evolve button on the right
+        Localised(Label("ChoicesCaption", p, EvoRightX, EvoH / 2 - 130, EvoRightW, 50, "", 32, TextAnchor.MiddleLeft), "dialog_evolution_pet_choices");
+        var choices = Node("EvolutionChoiceListView", p, EvoRightX, 110, EvoRightW, 380);
+        AddImage(choices, CardColor, false);
+        dialog.evolutionChoiceListView = PetDetailTemplates.BuildChoiceList(choices, EvoRightW, 380);
+        var none = Localised(Label("NoEvolutionsToast", choices, 0, 0, EvoRightW - 80, 80, "", 34), "dialog_petdetail_noevolution");
+        none.GameObject.SetActive(false);
+        dialog.noEvolutionsToast = none.GameObject;
+        Localised(Label("MaterialsCaption", p, EvoRightX, -130, EvoRightW, 50, "", 32, TextAnchor.MiddleLeft), "dialog_evolution_pet_materials");
+        var rows = new UIConditionItem?[3];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = WidgetTemplates.BuildConditionItem(p, EvoRightX - EvoRightW / 2 + 150 + i * 300, -205);
+            row.GameObject.SetActive(false);
+            rows[i] = row;
+        }
+        dialog.conditionItems = rows;
+        dialog.evoluteButton = Styled(MakeLocalisedButton("EvoluteButton", p, EvoRightX, -EvoH / 2 + 100, 380, 100, "dialog_evolution_pet_btn_evolute"), UIButtonStyle01.STYLE_ORANGE);
+        return root.GameObject;
+    }
+
+    static GameObject BuildEvolutionResult()
+    {
+        const float w = 1000, h = 860;
+        var (root, panel, title, _) = DialogFrame("PetEvolutionResultDialogV2", w, h);
+        // the evolution blocks every layer's input until this dialog closes; this one answers all the same
+        root.GameObject.GetComponent<CanvasGroup>()!.IgnoreParentGroups = true;
+        // a tap anywhere closes it, so the corner button is not needed
+        panel.Transform.Find("DismissButton")!.GameObject.SetActive(false);
+        var dialog = root.GameObject.AddComponent<UIPetEvolutionResultDialog>();
+        Localised(title, "dialog_evolution_result_title");
+        title.Color = new Color(1, 0.86f, 0.45f);
+        var p = panel.Transform;
+        var slot = Panel("IconSlot", p, 0, 190, 280, 280, new Color(0.22f, 0.25f, 0.34f));
+        slot.RaycastTarget = false;
+        dialog.iconImage = Panel("IconImage", slot.Transform, 0, 0, 250, 250, Color.White);
+        dialog.iconImage.RaycastTarget = false;
+        dialog.iconImage.Enabled = false;
+        dialog.rankImage = Panel("RankImage", slot.Transform, -120, 120, 80, 80, Color.White);
+        dialog.rankImage.RaycastTarget = false;
+        dialog.rankImage.Enabled = false;
+        // the rank colours and the main blue read on a light plate
+        var plate = Panel("NamePlate", p, 0, -5, 640, 76, new Color(0.9f, 0.91f, 0.94f));
+        plate.RaycastTarget = false;
+        dialog.itemNameText = Label("ItemNameText", plate.Transform, 0, 0, 620, 64, "", 42);
+        dialog.levelText = Label("LevelText", p, 0, -75, 300, 50, "", 34);
+        (dialog.fromWeaponDamageText, dialog.toWeaponDamageText) = FromToRow("WeaponDamage", p, -145, "item_param_wpdmg");
+        (dialog.fromSkillDamageText, dialog.toSkillDamageText) = FromToRow("SkillDamage", p, -205, "item_param_skdmg");
+        dialog.continueText = Localised(Label("ContinueText", p, 0, -h / 2 + 50, w - 80, 50, "", 30), "dialog_getpet_continue");
+        dialog.continueText.Color = new Color(1, 1, 1, 0.7f);
+        // the whole dialog is the closing control
+        var dismiss = root.GameObject.AddComponent<Button>();
+        dismiss.TargetGraphic = root.GameObject.GetComponent<Image>();
+        dialog.dismissButton = dismiss;
+        return root.GameObject;
+    }
+
+    static (Text from, Text to) FromToRow(string name, Transform p, float y, string key)
+    {
+        Localised(Label(name + "Caption", p, -250, y, 320, 50, "", 32, TextAnchor.MiddleRight), key);
+        var from = Label(name + "FromText", p, 0, y, 160, 50, "", 32);
+        Label(name + "Arrow", p, 110, y, 60, 50, ">", 32);
+        var to = Label(name + "ToText", p, 220, y, 160, 50, "", 32);
+        to.Color = new Color(0.55f, 1f, 0.6f);
+        return (from, to);
     }
 }

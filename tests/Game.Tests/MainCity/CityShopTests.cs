@@ -161,6 +161,24 @@ public class CityShopTests : OnlineTestBase
     }
 
     [Fact]
+    public void ThePetShopsOtherEntriesOpenThePetScreens()
+    {
+        Arrive(30, MainCityRoom.Room.Shop);
+        var menu = OpenMenu("Entrance_PetShop");
+        var pages = new[] { typeof(Vondrel.Game.Screens.Hero.UIPetEvolutionDialog) };
+        Assert.Equal(pages.Length + 1, menu.uItems!.Count);
+        for (int i = 0; i < pages.Length; i++)
+        {
+            Assert.True(UiDriver.Click(menu.uItems[i + 1].button!.GameObject));
+            Run(0.3f);
+            var open = EngineObject.FindObjectsOfType<UIDialog>().Where(d => d.IsNotClosed() && d is not UIMainCityShopMenuDialog && d is not UIMainCityRoomMenuDialog).ToList();
+            Assert.Equal(pages[i], Assert.Single(open).GetType());
+            open[0].Dismiss();
+            Run(0.5f);
+        }
+    }
+
+    [Fact]
     public void TheItemShopSellsEquipmentForCoinsByRankAndDrawsAnewForEachMenu()
     {
         Arrive(30, MainCityRoom.Room.Shop);

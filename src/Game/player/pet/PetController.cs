@@ -17,6 +17,8 @@ public class PetController : IGameBehaviour
     public delegate void OnPetExpChangedListener(PetData pet);
 
     public const string PET_PREFAB_FOLDER = "Prefab/Pet/";
+    /// <summary>The highest roll of an evolution's draw (from 1).</summary>
+    public const int EVOLUTION_ROLL_MAX = 99;
 
     static PetController? instance;
 
@@ -115,7 +117,7 @@ public class PetController : IGameBehaviour
             judger.Unload();
             return null;
         }
-        int roll = GameRandom.Range(1, 100);
+        int roll = GameRandom.Range(1, EVOLUTION_ROLL_MAX + 1);
         NativePetEvolutionChoice? hit = null;
         int sum = 0;
         foreach (var choice in choices)
@@ -165,6 +167,31 @@ public class PetController : IGameBehaviour
         ConsumePet(pet);
         AddPet(evolved);
         return evolved;
+    }
+
+    /// <summary>
+    /// Whether an evolution of the pet would surely produce a pet: every material owned in the
+    /// required count and chances that add up to the highest roll. Screens ask before they take the
+    /// pet off its wearer or pay anything.
+    /// </summary>
+    public static bool CanEvolve(PetData? pet)
+    {
+        if (pet == null || !ChancesCoverEveryRoll(pet.GetEvolutionChoices())) return false;
+        var judger = new ConditionJudger();
+        foreach (var material in pet.GetEvolutionRequireMaterials())
+            judger.AddCondition(material.GetKdbKey(), material.GetCount());
+        bool owned = judger.IsSatisfy();
+        judger.Unload();
+        return owned;
+    }
+
+    /// <summary>Whether the running sum of the chances reaches every roll of the draw.</summary>
+    public static bool ChancesCoverEveryRoll(List<NativePetEvolutionChoice>? choices)
+    {
+        if (choices == null) return false;
+        int sum = 0;
+        foreach (var choice in choices) sum += Math.Max(0, choice.chance);
+        return sum >= EVOLUTION_ROLL_MAX;
     }
 
     /// <summary>Marks the pets that are away on a started, uncollected time quest.</summary>

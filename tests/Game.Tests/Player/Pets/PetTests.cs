@@ -161,6 +161,15 @@ public class PetTests : PetTestBase
         if (kind == "short") Assert.Contains(Errors, e => e.Contains("ERROR Evolve hit choice in null pet=short"));
     }
 
+    [Theory]
+    [InlineData(new[] { 99 }, true)]          // the highest roll is 99
+    [InlineData(new[] { 40, 59 }, true)]
+    [InlineData(new[] { 98 }, false)]
+    [InlineData(new[] { 120, -30 }, true)]    // a negative chance takes nothing away
+    [InlineData(new int[0], false)]
+    public void AnEvolutionIsSureOnlyWhenItsChancesReachTheHighestRoll(int[] chances, bool sure)
+        => Assert.Equal(sure, PetController.ChancesCoverEveryRoll(chances.Select(c => new NativePetEvolutionChoice { petKdbKey = "x", chance = c }).ToList()));
+
     [Fact]
     public void EvolutionWithoutTheMaterialsIsRefused()
     {

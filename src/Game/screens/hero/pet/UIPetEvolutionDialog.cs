@@ -1,0 +1,278 @@
+using System.Collections;
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>
+/// Turns one owned pet into another kind: the picked pet, the kinds it can become with their
+/// chances, the materials with owned counts, and an optional extra material whose stats go to the
+/// new pet. Input is blocked from the evolve press until the result dialog has closed; then the
+/// new pet is the picked one.
+/// </summary>
+public class UIPetEvolutionDialog : UIDialog
+{
+    public const string EFFECT = ResourcesIndex.Particle.UI.IconLight_C;
+    public const int SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL = 203;
+    public const string TOAST_IMPOSSIBLE = "dialog_evolution_pet_toast_impossible";
+
+    public UIItemIcon? petIcon;
+    public Button? pickedPetDetailButton;
+    public Text? itemNameText;
+    public Image? rankImage;
+    public Button? pickButton;
+    public GameObject? addMaterialInfoWidget;
+    public UIItemIcon? addMaterialItemIcon;
+    public Text? addMaterialNameText;
+    public Text? addMaterialDescText;
+    public Button? removeAddMaterialButton;
+    public GameObject? pickAdditionalMaterialButtonWidget;
+    public Button? pickAdditionalMaterialButton;
+    public UIPetEvolutionChoiceListView? evolutionChoiceListView;
+    public GameObject? noEvolutionsToast;
+    public UIConditionItem?[] conditionItems = Array.Empty<UIConditionItem?>();
+    public Button? evoluteButton;
+    [NonSerialized] public PetData? pickedPetData;
+    [NonSerialized] public ItemData? pickedAdditionalMaterialItemData;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (pickButton) pickButton!.OnClick.AddListener(OnPickButtonClick);
+        if (pickedPetDetailButton) pickedPetDetailButton!.OnClick.AddListener(OnPickedPetDetailButtonClick);
+        if (pickAdditionalMaterialButton) pickAdditionalMaterialButton!.OnClick.AddListener(OnPickAddMaterialButtonClick);
+        if (removeAddMaterialButton) removeAddMaterialButton!.OnClick.AddListener(OnRemoveAddMaterialButtonClick);
+        if (evoluteButton) evoluteButton!.OnClick.AddListener(OnEvoluteButtonClick);
+        SetInteractable(pickAdditionalMaterialButton, false);
+        SetInteractable(evoluteButton, false);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (itemNameText) itemNameText!.Value = Localization.Get("dialog_evolution_pet");
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        pickedPetData = null;
+        pickedAdditionalMaterialItemData = null;
+    }
+
+    static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button) button!.Interactable = interactable;
+    }
+
+    public virtual void OnPickButtonClick() => StartRoutine(PickPetCoroutine());
+
+    public virtual void OnPickedPetDetailButtonClick()
+    {
+        if (pickedPetData is not null) UIPetDetailDialog.Show(pickedPetData, false);
+    }
+
+    /// <summary>Makes the pet (or none) the picked one; a new pick drops the extra material.</summary>
+    public virtual void OnPick(PetData? petData)
+    {
+        pickedPetData = petData;
+        UpdateUIPickedPet();
+        pickedAdditionalMaterialItemData = null;
+        UpdateUIPickedAdditionalMaterial();
+    }
+
+    public virtual void UpdateUIPickedPet()
+    {
+        if (pickedPetData is null)
+        {
+            SetInteractable(evoluteButton, false);
+            SetInteractable(pickAdditionalMaterialButton, false);
+            return;
+        }
+        int rank = pickedPetData.GetRank();
+        if (petIcon) petIcon!.SetPetData(pickedPetData);
+        if (rankImage)
+        {
+            rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
+            rankImage.Enabled = true;
+        }
+        if (itemNameText)
+        {
+            itemNameText!.Value = pickedPetData.GetPetName();
+            itemNameText.Color = UIColor.GetTextColor(rank, Color.White);
+        }
+        var choices = pickedPetData.GetEvolutionChoices();
+        if (evolutionChoiceListView)
+        {
+            evolutionChoiceListView!.SetDatas(choices);
+            evolutionChoiceListView.UpdateUI();
+        }
+        if (choices is not { Count: > 0 })
+        {
+            if (noEvolutionsToast) noEvolutionsToast!.SetActive(true);
+            foreach (var row in conditionItems)
+                if (row) row!.SetData(null);
+            SetInteractable(evoluteButton, false);
+            SetInteractable(pickAdditionalMaterialButton, false);
+            return;
+        }
+        if (noEvolutionsToast) noEvolutionsToast!.SetActive(false);
+        var materials = pickedPetData.GetEvolutionRequireMaterials();
+        var judger = new ConditionJudger();
+        for (int i = 0; i < conditionItems.Length; i++)
+        {
+            if (!conditionItems[i]) continue;
+            if (i < materials.Count && materials[i] is { } material)
+            {
+                var condition = new Condition(material.GetKdbKey(), material.GetCount());
+                conditionItems[i]!.SetData(condition);
+                judger.AddCondition(condition);
+            }
+            else conditionItems[i]!.SetData(null);
+        }
+        SetInteractable(evoluteButton, judger.IsSatisfy());
+        SetInteractable(pickAdditionalMaterialButton, true);
+    }
+
+    public virtual void OnPickAddMaterialButtonClick() => StartRoutine(PickAddMaterialCoroutine());
+
+    public void OnPickAdditionalMaterial(ItemData? itemData)
+    {
+        pickedAdditionalMaterialItemData = itemData;
+        UpdateUIPickedAdditionalMaterial();
+    }
+
+    public virtual void UpdateUIPickedAdditionalMaterial()
+    {
+        var material = pickedAdditionalMaterialItemData;
+        if (addMaterialInfoWidget) addMaterialInfoWidget!.SetActive(material is not null);
+        if (pickAdditionalMaterialButtonWidget) pickAdditionalMaterialButtonWidget!.SetActive(material is null);
+        if (material is null) return;
+        if (addMaterialItemIcon) addMaterialItemIcon!.SetItemData(material);
+        if (addMaterialNameText)
+        {
+            addMaterialNameText!.Value = material.GetItemName();
+            addMaterialNameText.Color = UIColor.GetTextColor(material.GetRank(), Color.White);
+        }
+        if (addMaterialDescText)
+        {
+            var record = material.GetNativeData();
+            addMaterialDescText!.Value = record is null ? "" : NativeItemDataCombatValueDescBuilder.Build(record, null).ToString();
+        }
+    }
+
+    public virtual void OnRemoveAddMaterialButtonClick()
+    {
+        pickedAdditionalMaterialItemData = null;
+        UpdateUIPickedAdditionalMaterial();
+    }
+
+    public void OnEvoluteButtonClick()
+    {
+        var pet = pickedPetData;
+        if (pet is null) return;
+        // nothing is taken off or paid for an evolution that could come to nothing
+        if (!PetController.CanEvolve(pet))
+        {
+            UIPullDownToast.ShowErrorToast(Localization.Get(TOAST_IMPOSSIBLE), 2f);
+            return;
+        }
+        switch (pet.GetWorkState())
+        {
+            case PetData.Const.WORK_STATE_MOUNT_ON_MAGE:
+            {
+                var mage = MageController.GetInstance();
+                var record = mage is null ? null : mage.GetMageData();
+                if (record is null) break;
+                foreach (var slot in new[] { MageData.EquipmentSlot.Pet01, MageData.EquipmentSlot.Pet02 })
+                    if (ReferenceEquals(record.GetPet(slot), pet)) mage!.Unmount(slot);
+                break;
+            }
+            case PetData.Const.WORK_STATE_MOUNT_ON_PLAYER:
+            {
+                var player = PlayerController.GetInstance();
+                var record = player is null ? null : player.GetPlayerData();
+                if (record is null) break;
+                foreach (var slot in new[] { PlayerData.EquipmentSlot.Pet01, PlayerData.EquipmentSlot.Pet02 })
+                    if (ReferenceEquals(record.GetPet(slot), pet)) player!.Unmount(slot);
+                break;
+            }
+        }
+        StartRoutine(EvoluteCoroutine());
+    }
+
+    public IEnumerator EvoluteCoroutine()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.SetInteractable(false);
+        if (petIcon) UIItemIcon.PlayIconUIFX(EFFECT, petIcon!.iconImage ? petIcon.iconImage!.Transform : petIcon.Transform);
+        yield return new WaitForSeconds(1f);
+
+        var parent = pickedPetData;
+        var pets = PetController.GetInstance();
+        var evolved = pets is null ? null : pets.Evolve(parent, pickedAdditionalMaterialItemData);
+        if (evolved is null)
+        {
+            OnPick(null);
+            UIPullDownToast.ShowErrorToast(Localization.Get(TOAST_IMPOSSIBLE), 2f);
+            if (ui is not null) ui.SetInteractable(true);
+            yield break;
+        }
+        var result = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.PetEvolutionResultDialog, true) as UIPetEvolutionResultDialog;
+        if (result is not null)
+        {
+            result.parentPetData = parent;
+            result.petData = evolved;
+            while (result.GetDialogState() < DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;
+        }
+        OnPick(evolved);
+        if (ui is not null) ui.SetInteractable(true);
+    }
+
+    public IEnumerator PickPetCoroutine()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not UIPickPetDialog pick) yield break;
+        var pets = PetController.GetInstance();
+        pick.SetDatasForPick(pets is null ? new List<PetData>() : pets.GetAllPets());
+        while (true)
+        {
+            var result = pick.GetPlayerPickResult();
+            if (result is not null)
+            {
+                pick.Dismiss();
+                if (result.data is not null) OnPick(result.data);
+                yield break;
+            }
+            if (pick.GetDialogState() > DIALOG_STATE_DISMISS) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    public IEnumerator PickAddMaterialCoroutine()
+    {
+        var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ITEM, secondCategory = SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL };
+        var offer = new List<ItemData>();
+        filter.Filter(SaveDataController.GetInstance().GetItemDatas(), offer);
+        filter.Unload();
+        var ui = UIController.GetInstance();
+        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) yield break;
+        pick.SetDatasForPick(offer);
+        while (true)
+        {
+            var result = pick.GetPlayerPickResult();
+            if (result is not null)
+            {
+                pick.Dismiss();
+                if (result.itemData is not null) OnPickAdditionalMaterial(result.itemData);
+                yield break;
+            }
+            if (pick.GetDialogState() > DIALOG_STATE_DISMISS) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+}
