@@ -2,6 +2,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
@@ -30,24 +31,48 @@ public static class HeroDialogTemplates
         return root.GameObject;
     }
 
+    public const int OfflineRewardSlots = 10;
+
+    // no close button: the reward is left only through its claim
     static GameObject BuildOfflineRewardDialog()
     {
-        const float w = 1240, h = 900;
-        var (root, panel, title, close) = DialogFrame("OfflineRewardDialog", w, h);
-        title.GameObject.AddComponent<UILocalization>().key = "dialog_offlinereward_title";
+        const float w = 1240, h = 900, cell = 180, gap = 20;
+        var root = Stretch("OfflineRewardDialog", null);
+        AddImage(root, DimColor);
+        root.GameObject.AddComponent<CanvasGroup>();
+        var panel = Panel("Panel", root, 0, 0, w, h);
+        Localised(Label("Title", panel.Transform, 0, h / 2 - 50, w - 40, 70, "", 40), "dialog_offlinereward_title");
         var dialog = root.GameObject.AddComponent<UIOfflineRewardDialog>();
-        dialog.dismissButton = close;
+        var p = panel.Transform;
         // time away and the stage's rates in one row under the title
-        Caption(panel.Transform, -440, h / 2 - 130, "dialog_offlinereward_time");
-        dialog.minutesText = Label("MinutesText", panel.Transform, -250, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
-        Caption(panel.Transform, -40, h / 2 - 130, "item_name_coin");
-        dialog.coinsPerMinuteText = Label("CoinsPerMinuteText", panel.Transform, 150, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
-        Caption(panel.Transform, 330, h / 2 - 130, "item_name_exp");
-        dialog.expPerMinuteText = Label("ExpPerMinuteText", panel.Transform, 510, h / 2 - 130, 180, 50, "", 34, TextAnchor.MiddleLeft);
-        dialog.pageListView = ListTemplates.BuildItemDataPageListView(panel.Transform, 0, -40, w - 60, 560, 5);
-        dialog.claimButton = MakeButton("ClaimButton", panel.Transform, 0, -h / 2 + 65, 320, 90, "");
-        dialog.claimButton.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "dialog_offlinereward_claim";
+        Caption(p, -460, h / 2 - 130, "dialog_offlinereward_time");
+        dialog.timeText = Label("TimeText", p, -250, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        Caption(p, -60, h / 2 - 130, "item_name_coin");
+        dialog.coinsText = Label("CoinsText", p, 150, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        Caption(p, 310, h / 2 - 130, "item_name_exp");
+        dialog.expText = Label("ExpText", p, 520, h / 2 - 130, 180, 50, "", 34, TextAnchor.MiddleLeft);
+        dialog.rewardItems = new UIRewardItem[OfflineRewardSlots];
+        for (int i = 0; i < OfflineRewardSlots; i++)
+        {
+            int r = i / 5, c = i % 5;
+            dialog.rewardItems[i] = RewardSlot(p, (c - 2) * (cell + gap), 110 - r * (cell + gap + 10), cell, i);
+        }
+        dialog.moreItemCountText = Label("MoreItemCountText", p, w / 2 - 110, -230, 160, 60, "", 40, TextAnchor.MiddleRight);
+        dialog.moreItemCountText.Color = new Color(1f, 0.85f, 0.4f);
+        dialog.claimButton = Styled(MakeLocalisedButton("ClaimButton", p, 0, -h / 2 + 75, 340, 100, "dialog_offlinereward_claim"), UIButtonStyle01.STYLE_ORANGE);
         return root.GameObject;
+    }
+
+    /// <summary>One received item of the claim: its icon and count; a press opens its detail.</summary>
+    static UIRewardItem RewardSlot(Transform parent, float x, float y, float size, int i)
+    {
+        var bg = Panel("RewardItem" + i, parent, x, y, size, size, new Color(0.2f, 0.23f, 0.3f));
+        var slot = bg.GameObject.AddComponent<UIRewardItem>();
+        slot.button = bg.GameObject.AddComponent<Button>();
+        slot.button.TargetGraphic = bg;
+        slot.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", bg.Transform, 0, 14, size - 50);
+        slot.text = Label("Text", bg.Transform, 0, -size / 2 + 22, size - 10, 36, "", 28);
+        return slot;
     }
 
     static GameObject BuildTimeMachineDialog()

@@ -26,10 +26,10 @@ public class OfflineBattleReward
 
     public float GetPerMinuteSpwanCoins() => mainQuestData is null ? 0f : mainQuestData.GetPerSecondSpwanCoins() * 60f;
 
-    public float GetPerMinuteSpwanExp() => mainQuestData is null ? 0f : mainQuestData.GetPerSecondSpwanExp() * 60f;
+    public virtual float GetPerMinuteSpwanExp() => mainQuestData is null ? 0f : mainQuestData.GetPerSecondSpwanExp() * 60f;
 
     /// <summary>Coins, experience, then the mage weapons and equipment pieces of the minutes; the loot is rolled anew on every call.</summary>
-    public List<ItemData> GetOfflineRewards()
+    public virtual List<ItemData> GetOfflineRewards()
     {
         int m = offlineMinutes;
         var list = new List<ItemData>();

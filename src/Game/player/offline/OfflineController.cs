@@ -92,9 +92,13 @@ public class OfflineController : IGameBehaviour
             dialog!.showOnStart = true;
             dialog.autoUnloadAfterClosed = true;
             var offline = dialog.GetComponent<UIOfflineRewardDialog>();
-            if (offline) offline!.SetOfflineBattleReward(reward);
+            if (offline)
+            {
+                offline!.SetOfflineBattleReward(reward);
+                // the clock restarts when the reward is claimed, so nothing is lost before that
+                offline.restartOfflineClockOnClaim = true;
+            }
         }
-        SaveDataController.GetInstance().UpdateStartOfflineTicks();
     }
 
     /// <summary>A reward that only shows the current stage's rates.</summary>

@@ -19,6 +19,8 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
     public long exp { get; set; }
     /// <summary>False when the coins were already paid: the icons then only show them flying in.</summary>
     public bool creditCoins { get; set; } = true;
+    /// <summary>False when the experience was already granted: the icons then only show it flying in.</summary>
+    public bool creditExp { get; set; } = true;
     public float minX { get; set; }
     public float maxX { get; set; }
     public float minY { get; set; }
@@ -56,7 +58,7 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
             foreach (var icon in expIcons)
             {
                 if (!icon) continue;
-                icon!.exp = share;
+                icon!.exp = creditExp ? share : 0;
                 Launch(icon, expTarget);
             }
         }

@@ -98,25 +98,43 @@ public class OfflineRewardTests : PlayerTestBase
     }
 
     [Fact]
-    public void PressingOpensTheRewardRestartsTheClockAndGoesAway()
+    public void PressingOpensTheRewardAndGoesAwayAndOnlyTheClaimRestartsTheClock()
     {
         AwayFor(TimeSpan.FromMinutes(45));
         StartMainQuest();
         var button = Buttons().Single();
         var reward = button.GetOfflineBattleReward();
 
-        button.button!.OnClick.Invoke();
+        Assert.True(UiDriver.Click(button.GameObject));
         GameLoop.Step(1);
 
         var dialog = EngineObject.FindFirstObjectOfType<UIOfflineRewardDialog>()!;
         Assert.Same(reward, dialog.GetOfflineBattleReward());
-        Assert.Equal(S0.AddMinutes(45).Ticks, Save.GetSaveData()!.startOfflineTicks);
-        Assert.False(button.button.Interactable);
+        Assert.False(button.button!.Interactable);
         GameLoop.StepSeconds(0.3);
         Assert.Empty(Buttons());
+        // unclaimed, the time away still stands
+        Assert.Equal(S0.Ticks, Save.GetSaveData()!.startOfflineTicks);
 
+        ServerClock(S0.AddMinutes(47));
+        dialog.claimButton!.OnClick.Invoke();
+        Assert.Equal(S0.AddMinutes(47).Ticks, Save.GetSaveData()!.startOfflineTicks);
         StartMainQuest();
         Assert.Empty(Buttons());
+    }
+
+    [Fact]
+    public void ARewardLeftUnclaimedByASceneChangeIsOfferedAgain()
+    {
+        AwayFor(TimeSpan.FromMinutes(45));
+        StartMainQuest();
+        Buttons().Single().button!.OnClick.Invoke();
+        GameLoop.StepSeconds(0.3);
+        EngineObject.Destroy(EngineObject.FindFirstObjectOfType<UIOfflineRewardDialog>()!.GameObject);
+        GameLoop.Step(1);
+
+        StartMainQuest();
+        Assert.Equal(45, Buttons().Single().GetOfflineBattleReward()!.GetOfflineMintes());
     }
 
     [Theory]
@@ -168,6 +186,9 @@ public class OfflineRewardTests : PlayerTestBase
         Assert.IsType<TimeMachine>(reward);
         Assert.Equal(120, reward.GetOfflineMintes());
         Assert.Equal((1, 1, 2), (Save.GetDailyData().timeMachine, Save.GetStatisticData().timeMachine, Save.GetDailyData().spendGemForTimeMachine));
+        Assert.Equal(S0.Ticks, Save.GetSaveData()!.startOfflineTicks);
+        // nor does its claim
+        dialog.claimButton!.OnClick.Invoke();
         Assert.Equal(S0.Ticks, Save.GetSaveData()!.startOfflineTicks);
 
         Save.GetDailyData().ResetDailyData();
