@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
@@ -13,159 +12,39 @@ namespace Vondrel.Game.Screens.Hero;
 /// skill damage first (the held one is never offered); a pet from the idle pets. Every change comes
 /// back through the mage controller's listener and redraws the rows.
 /// </summary>
-public class UIPlayerDialogMagePanelEquipmentPanel : UITabContent
+public class UIPlayerDialogMagePanelEquipmentPanel : EquipmentSlotsPanel<UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem, MageData.EquipmentSlot>
 {
-    public ScrollRect? scrollRect;
-    public List<UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem> equipmentSlotItems = new();
-    public Transform? itemsRoot;
-    public bool setupItems;
+    protected override MageData.EquipmentSlot LastSlot => MageData.EquipmentSlot.Pet02;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        foreach (var item in equipmentSlotItems)
-            if (item) item.onItemButtonClickListener += OnItemButtonClick;
-    }
+    // only the staff's row tells of a better staff in the bag
+    protected override UIController.Badge BadgeOf(MageData.EquipmentSlot slot)
+        => slot == MageData.EquipmentSlot.Weapon ? UIController.Badge.MageBetterEquipment_Weapon : UIController.Badge.None;
 
-    public override void IOnEnable()
-    {
-        base.IOnEnable();
-        if (!setupItems || !itemsRoot) return;
-        setupItems = false;
-        equipmentSlotItems.Clear();
-        int position = 0;
-        foreach (var child in itemsRoot!.Children)
-        {
-            var item = child.GameObject.GetComponent<UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem>();
-            if (!item) continue;
-            if (position <= (int)MageData.EquipmentSlot.Pet02)
-            {
-                item!.slot = (MageData.EquipmentSlot)position;
-                if (item.badge) item.badge!.badge = position == 0 ? UIController.Badge.MageBetterEquipment_Weapon : UIController.Badge.None;
-            }
-            equipmentSlotItems.Add(item!);
-            position++;
-        }
-    }
+    protected override void ListenToRow(UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem item) => item.onItemButtonClickListener += OnItemButtonClick;
 
-    public override void Show()
+    protected override void ListenToWearer(bool listen)
     {
-        base.Show();
         var mage = MageController.GetInstance();
-        if (mage is not null)
-        {
-            mage.onMageEquipmentChangedListener -= OnMageEquipmentChanged;
-            mage.onMageEquipmentChangedListener += OnMageEquipmentChanged;
-        }
-        UpdateUI();
-        if (scrollRect && scrollRect!.Content) scrollRect.Content!.AnchoredPosition = Vector2.Zero;
+        if (mage is null) return;
+        if (listen) mage.onMageEquipmentChangedListener += OnMageEquipmentChanged;
+        else mage.onMageEquipmentChangedListener -= OnMageEquipmentChanged;
     }
 
-    public override void Dismiss()
-    {
-        base.Dismiss();
-        var mage = MageController.GetInstance();
-        if (mage is not null) mage.onMageEquipmentChangedListener -= OnMageEquipmentChanged;
-    }
+    static MageData? Record() => MageController.GetInstance()?.GetMageData();
 
-    public override void Unload()
-    {
-        base.Unload();
-        foreach (var item in equipmentSlotItems)
-            if (item) item.Dismiss();
-    }
+    protected override ItemData? WornPiece(MageData.EquipmentSlot slot) => Record()?.GetEquipment(slot);
 
-    public void UpdateUI()
-    {
-        var record = MageController.GetInstance()?.GetMageData();
-        foreach (var item in equipmentSlotItems)
-        {
-            if (!item) continue;
-            if (item.IsPetSlot()) item.SetPetData(record?.GetPet(item.slot));
-            else item.SetItemData(record?.GetEquipment(item.slot));
-            item.UpdateUI();
-        }
-    }
+    protected override PetData? WornPet(MageData.EquipmentSlot slot) => Record()?.GetPet(slot);
+
+    protected override bool IsPetSlot(MageData.EquipmentSlot slot) => slot is MageData.EquipmentSlot.Pet01 or MageData.EquipmentSlot.Pet02;
+
+    protected override void Unmount(MageData.EquipmentSlot slot) => MageController.GetInstance()?.Unmount(slot);
+
+    protected override void MountPet(MageData.EquipmentSlot slot, PetData pet) => MageController.GetInstance()?.MountPet(slot, pet);
 
     public void OnMageEquipmentChanged(MageData.EquipmentSlot slot) => UpdateUI();
 
-    public void OnItemButtonClick(UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem item, Button button)
-    {
-        if (!item) return;
-        var slot = item.slot;
-        if (ReferenceEquals(button, item.pickButton))
-        {
-            PickEquipment(slot);
-            if (item.badge) UIController.RemoveBadge(item.badge!.badge);
-            return;
-        }
-        if (item.IsPetSlot())
-        {
-            var pet = item.GetPetData();
-            if (pet is null)
-            {
-                PickEquipment(slot);
-                return;
-            }
-            var petDetail = UIPetDetailDialog.Show(pet, true);
-            if (petDetail is null) return;
-            petDetail.enableUnmountButton = true;
-            StartRoutine(WatchPetDetail(petDetail, slot));
-            return;
-        }
-        var weapon = item.GetItemData();
-        if (weapon is null)
-        {
-            PickEquipment(slot);
-            return;
-        }
-        var detail = UIEquipmentDetailDialog.Show(weapon, false, false, false, false);
-        if (detail is null) return;
-        detail.AddButton(UIEquipmentDetailDialog.BUTTON_UNLOAD);
-        StartRoutine(WatchDetail(detail, slot));
-    }
-
-    IEnumerator WatchDetail(UIEquipmentDetailDialog dialog, MageData.EquipmentSlot slot)
-    {
-        while (dialog.GetDialogState() <= UIDialog.DIALOG_STATE_INTERACTING)
-        {
-            if (dialog.operation == UIEquipmentDetailDialog.OPERATION_STATE_UNMOUNT_BUTTON_CLICK)
-            {
-                dialog.Dismiss();
-                Unmount(slot);
-                yield break;
-            }
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
-
-    IEnumerator WatchPetDetail(UIPetDetailDialog dialog, MageData.EquipmentSlot slot)
-    {
-        while (dialog.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED)
-        {
-            if (dialog.operation == UIPetDetailDialog.OPERATION_STATE_UNMOUNT_BUTTON_CLICK)
-            {
-                dialog.Dismiss();
-                Unmount(slot);
-                yield break;
-            }
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
-
-    static void Unmount(MageData.EquipmentSlot slot)
-    {
-        var mage = MageController.GetInstance();
-        if (mage is not null) mage.Unmount(slot);
-    }
-
-    public void PickEquipment(MageData.EquipmentSlot slot)
-    {
-        if (slot is MageData.EquipmentSlot.Pet01 or MageData.EquipmentSlot.Pet02) StartRoutine(PickPetCoroutine(slot));
-        else StartRoutine(PickEquipmentCoroutine(slot));
-    }
-
-    IEnumerator PickEquipmentCoroutine(MageData.EquipmentSlot slot)
+    protected override IEnumerator PickPiece(MageData.EquipmentSlot slot)
     {
         var ui = UIController.GetInstance();
         var mage = MageController.GetInstance();
@@ -187,35 +66,5 @@ public class UIPlayerDialogMagePanelEquipmentPanel : UITabContent
             }
             yield break;
         }
-    }
-
-    IEnumerator PickPetCoroutine(MageData.EquipmentSlot slot)
-    {
-        var ui = UIController.GetInstance();
-        var mage = MageController.GetInstance();
-        if (ui is null || mage is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false) is not UIPickPetDialog pick) yield break;
-        pick.showOnStart = true;
-        pick.autoUnloadAfterClosed = true;
-        pick.SetDatasForPick(UIPlayerDialogPlayerCharacterPanelEquipmentPanel.PetCandidates(mage.GetMageData()?.GetPet(slot)));
-        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
-            if (result.data is not null)
-            {
-                mage.MountPet(slot, result.data);
-                PlaySound("uishow");
-            }
-            yield break;
-        }
-    }
-
-    static void PlaySound(string name)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(name);
     }
 }
