@@ -10,7 +10,7 @@ namespace Vondrel.Game.Screens.Items;
 /// <see cref="GetPlayerPickResult"/> once per fixed step and dismisses the dialog itself; the
 /// dialog never acts on the pick. A press on a row's icon opens the piece's detail instead.
 /// </summary>
-public class UIPickEquipmentItemDialog : UIDialog
+public class UIPickEquipmentItemDialog : UIPickFromListDialog<ItemData, UIPickEquipmentItemDialog.PlayerPickResult>
 {
     public class PlayerPickResult
     {
@@ -21,25 +21,12 @@ public class UIPickEquipmentItemDialog : UIDialog
 
     public UIPickEquipmentItemDialogPageListView? pageListView;
     public GameObject? noOptionsToast;
-    [NonSerialized] public List<ItemData>? datas;
-    [NonSerialized] public PlayerPickResult? playerPickResult;
 
     public override void IAwake()
     {
         base.IAwake();
         var list = pageListView ? pageListView!.GetListView() : null;
         if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
-    }
-
-    /// <summary>The candidates, handed in before the dialog shows; the list stays the caller's.</summary>
-    public void SetDatasForPick(List<ItemData>? list) => datas = list;
-
-    /// <summary>The pick not read yet, handed over once; null while none is waiting.</summary>
-    public PlayerPickResult? GetPlayerPickResult()
-    {
-        var result = playerPickResult;
-        playerPickResult = null;
-        return result;
     }
 
     public override void Show()
@@ -63,7 +50,6 @@ public class UIPickEquipmentItemDialog : UIDialog
     public override void Dismiss()
     {
         base.Dismiss();
-        datas = null;
         if (pageListView) pageListView!.Dismiss();
     }
 }

@@ -10,7 +10,7 @@ namespace Vondrel.Game.Screens.Items;
 /// filter at first, then the player's from the filter dialog with the variant's rules laid over
 /// it. The protocol is the plain pick dialog's: poll once per fixed step, dismiss on a result.
 /// </summary>
-public class UIPickEquipmentWithFilterDialog : UIDialog
+public class UIPickEquipmentWithFilterDialog : UIPickResultDialog<UIPickEquipmentWithFilterDialog.PlayerPickResult>
 {
     public class PlayerPickResult
     {
@@ -25,7 +25,6 @@ public class UIPickEquipmentWithFilterDialog : UIDialog
     public Button? filterButton;
     public GameObject? noOptionsToast;
     [NonSerialized] public ItemDataFilter? itemDataFilter;
-    [NonSerialized] public PlayerPickResult? playerPickResult;
 
     public override void IAwake()
     {
@@ -33,13 +32,6 @@ public class UIPickEquipmentWithFilterDialog : UIDialog
         if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
         var list = pageListView ? pageListView!.GetListView() : null;
         if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
-    }
-
-    public PlayerPickResult? GetPlayerPickResult()
-    {
-        var result = playerPickResult;
-        playerPickResult = null;
-        return result;
     }
 
     public override void Show()

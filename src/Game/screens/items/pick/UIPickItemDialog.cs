@@ -8,7 +8,7 @@ namespace Vondrel.Game.Screens.Items;
 /// The pick of one stackable item (a scroll, a rune, a material) from the candidates the caller
 /// hands in. The protocol is the equipment pick's: poll once per fixed step, dismiss on a result.
 /// </summary>
-public class UIPickItemDialog : UIDialog
+public class UIPickItemDialog : UIPickFromListDialog<ItemData, UIPickItemDialog.PlayerPickResult>
 {
     public class PlayerPickResult
     {
@@ -19,23 +19,12 @@ public class UIPickItemDialog : UIDialog
 
     public UIItemDataPageListView? pageListView;
     public GameObject? noOptionsToast;
-    [NonSerialized] public List<ItemData>? datas;
-    [NonSerialized] public PlayerPickResult? playerPickResult;
 
     public override void IAwake()
     {
         base.IAwake();
         var list = pageListView ? pageListView!.GetListView() : null;
         if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
-    }
-
-    public void SetDatasForPick(List<ItemData>? list) => datas = list;
-
-    public PlayerPickResult? GetPlayerPickResult()
-    {
-        var result = playerPickResult;
-        playerPickResult = null;
-        return result;
     }
 
     public override void Show()
@@ -61,7 +50,6 @@ public class UIPickItemDialog : UIDialog
     public override void Dismiss()
     {
         base.Dismiss();
-        datas = null;
         if (pageListView) pageListView!.Dismiss();
     }
 }
