@@ -76,4 +76,64 @@ public class ProgressionWindowTests
         Assert.Contains("III", UiDriver.VisibleTexts());
         city.Shot("achievements");
     }
+
+    [DisplayFact]
+    public void TheVipEntryShowsTheLevelsAndTheBonusList()
+    {
+        var city = City(7);
+        SaveDataController.GetInstance().GetVipData().vipPoints = 1200;
+        VipController.GetInstance()!.OnVipPointsChanged(1200);
+        Assert.True(UiDriver.Click("MenuItem_Vip"));
+        city.RunFrames(10);
+        var dialog = EngineObject.FindFirstObjectOfType<UIVipDialog>()!;
+        Assert.True(dialog.IsInteracting());
+        Assert.Equal(("5", "6"), (dialog.myLevelText!.Value, dialog.nextLevelText!.Value));
+        Assert.Contains("VIP Points 1200/1600", UiDriver.VisibleTexts());
+        city.Shot("vip");
+
+        Assert.True(UiDriver.Click(dialog.vipDataDetailWidget!.claimExtraBonusButton!.GameObject));
+        city.RunFrames(10);
+        Assert.True(EngineObject.FindFirstObjectOfType<UIVipExtraBonusListDialog>()!.IsInteracting());
+        city.Shot("vip-extra-bonus");
+    }
+
+    [DisplayFact]
+    public void TheTavernsDiceGameTakesAStakeAndRollsTheDice()
+    {
+        var city = City(8);
+        // an evening on the device's clock: the tables are open
+        var evening = new DateTime(2026, 3, 1, 21, 0, 0);
+        DeviceClock.Set(() => evening);
+        try
+        {
+            SaveDataController.GetInstance().AddCoins(100000);
+            var controller = MainCityGameController.GetInstance()!;
+            controller.OnPlayerChooseRoom(MainCityRoom.Room.Bar);
+            city.WaitFor(() => controller.barRoomManager!.uMenuDialog is { } m && m.IsInteracting(), 6, "the bar");
+            city.RunFor(1.5f);
+            Assert.True(UiDriver.Click("Entrance_CoinGame"));
+            city.RunFrames(10);
+            var dialog = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UICoinGameDialog>()!;
+            Assert.Equal(Vondrel.Game.Screens.Battle.UICoinGameDialog.STATE_START, dialog.gameState);
+            city.Shot("dice-greeting");
+            void Press(string id)
+            {
+                var option = dialog.buttonWidget!.buttons.Single(b => b!.GameObject.ActiveInHierarchy && b.id == id)!;
+                Assert.True(UiDriver.Click(option.button!.GameObject));
+                city.RunFrames(5);
+            }
+            Press("play");
+            Press("x2");
+            Press("setcoinfinished");
+            Assert.True(dialog.challengeCoinWidget!.ActiveInHierarchy);
+            city.Shot("dice-stake");
+            Press("big");
+            city.RunFor(1.2f);
+            Assert.Contains(dialog.conversationText!.Value, UiDriver.VisibleTexts());
+            city.Shot("dice-thrown");
+            city.RunFor(2.2f);
+            city.Shot("dice-result");
+        }
+        finally { DeviceClock.Set(() => DateTime.Now); }
+    }
 }

@@ -59,6 +59,8 @@ public static class SoundEffects
         // outcomes
         ["victory"] = () => Render(1.6f, Fanfare([(60, 0, 0.12f), (64, 0.12f, 0.12f), (67, 0.24f, 0.12f), (72, 0.36f, 1.1f)], [48, 55, 64])),
         ["victory02"] = () => Render(2f, Fanfare([(67, 0, 0.1f), (67, 0.12f, 0.1f), (67, 0.24f, 0.1f), (72, 0.36f, 0.3f), (71, 0.7f, 0.14f), (72, 0.86f, 1f)], [48, 60, 64])),
+        // a lost bet: two short falling notes
+        ["fail01"] = () => Render(0.7f, [Tone(Tri, Midi(64), 0.2f, 0.4f, 0.005f, 0.12f), At(0.2f, Tone(Tri, Midi(59), 0.45f, 0.4f, 0.005f, 0.3f))]),
         ["gameover"] = () => Render(2.2f, [Tone(Tri, Midi(67), 0.4f, 0.4f, 0.01f, 0.3f), At(0.4f, Tone(Tri, Midi(66), 0.4f, 0.4f, 0.01f, 0.3f)),
             At(0.8f, Tone(Tri, Midi(65), 0.4f, 0.4f, 0.01f, 0.3f)), At(1.2f, Tone(Tri, Midi(64), 1f, 0.45f, 0.01f, 0.6f)),
             At(1.2f, Tone(Saw, Midi(40), 1f, 0.15f, 0.05f, 0.6f))]),

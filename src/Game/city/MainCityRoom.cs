@@ -30,12 +30,9 @@ public class MainCityRoomCoinGameModel : IGameBehaviour
 {
     public GameObject? model;
 
-    /// <summary>The coin game's opening hours on the local clock.</summary>
-    public static bool IsOpeningTime() => DeviceClock.Now.Hour is >= 20 and <= 22;
-
     public override void IAwake()
     {
         base.IAwake();
-        if (model) model!.SetActive(IsOpeningTime());
+        if (model) model!.SetActive(Vondrel.Game.Screens.Battle.UICoinGameDialog.IsOpeningTime());
     }
 }

@@ -55,6 +55,9 @@ public class BarRoomManager : MainCityRoomManager
             case MenuID.Achievement:
                 OpenDialog(ResourcesIndex.Dialog.AchievementDialog);
                 break;
+            case MenuID.CoinGame:
+                OpenDialog(ResourcesIndex.Dialog.CoinGameDialog);
+                break;
         }
     }
 }

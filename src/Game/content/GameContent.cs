@@ -32,6 +32,7 @@ public static class GameContent
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         ProgressionDialogTemplates.Register();
+        CoinGameTemplates.Register();
         PetTemplates.Register();
         PerkTemplates.Register();
         BattleSceneContent.Register();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
@@ -8,7 +10,7 @@ using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The progression dialogs: the daily missions, the achievements and both on two tabs.</summary>
+/// <summary>The progression dialogs: the daily missions, the achievements and both on two tabs, the VIP levels and their extra bonuses.</summary>
 public static class ProgressionDialogTemplates
 {
     static readonly Color RowColor = new(0.19f, 0.22f, 0.29f, 1f);
@@ -22,6 +24,8 @@ public static class ProgressionDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DailyMissionDialog, BuildDailyMissionDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.AchievementDialog, BuildAchievementDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DailyMissionAndAchievementDialog, BuildDailyMissionAndAchievementDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.VipDialog, BuildVipDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.VipExtraBonusListDialog, BuildVipExtraBonusListDialog);
     }
 
     static GameObject BuildDailyMissionDialog()
@@ -190,18 +194,166 @@ public static class ProgressionDialogTemplates
     /// <summary>A row of small reward icons with their counts; a tap opens the item's detail.</summary>
     internal static UIRewardItemsWidget RewardStrip(Transform parent, float x, float y, int columns = 3)
     {
-        var (strip, grid) = Strip("RewardItemsWidget", parent, x, y, columns, new Vector2(120, 120), 10);
-        var widget = strip.GameObject.AddComponent<UIRewardItemsWidget>();
-        widget.layoutGroup = grid;
-        var slot = Panel("RewardItem", strip, 0, 0, 120, 120, new Color(0.14f, 0.16f, 0.21f));
-        var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
+        var (widget, row) = IconStrip<UIRewardItemsWidget, ItemData, UIItemDataListViewItem>("RewardItemsWidget", "RewardItem", parent, x, y, columns);
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row.Transform, 0, 8, 96);
+        row.countText = Label("CountText", row.Transform, 0, -42, 116, 32, "", 26, TextAnchor.MiddleRight);
+        return widget;
+    }
+
+    /// <summary>A row of reward-list entries as the data writes them (icon and plain amount); a tap shows the reward.</summary>
+    static UIRewardItemDataListView RewardDataStrip(Transform parent, float x, float y, int columns = 3)
+    {
+        var (list, row) = IconStrip<UIRewardItemDataListView, RewardItemData, UIRewardItemDataListViewItem>("RewardItemDataListView", "RewardItemData", parent, x, y, columns);
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row.Transform, 0, 8, 96);
+        row.text = Label("Text", row.Transform, 0, -42, 116, 32, "", 26, TextAnchor.MiddleRight);
+        return list;
+    }
+
+    /// <summary>A list of 120-unit slots in one row that does not scroll, with its hidden slot template for the caller to fill.</summary>
+    static (TList list, TRow row) IconStrip<TList, T, TRow>(string name, string rowName, Transform parent, float x, float y, int columns)
+        where TList : UIListViewV2<T>, new() where TRow : UIListViewItemV2<T>, new()
+    {
+        var (strip, grid) = Strip(name, parent, x, y, columns, new Vector2(120, 120), 10);
+        var list = strip.GameObject.AddComponent<TList>();
+        list.layoutGroup = grid;
+        var slot = Panel(rowName, strip, 0, 0, 120, 120, new Color(0.14f, 0.16f, 0.21f));
+        var row = slot.GameObject.AddComponent<TRow>();
         row.button = slot.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = slot;
-        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot.Transform, 0, 8, 96);
-        row.countText = Label("CountText", slot.Transform, 0, -42, 116, 32, "", 26, TextAnchor.MiddleRight);
         slot.GameObject.SetActive(false);
-        widget.itemPrefab = slot.GameObject;
+        list.itemPrefab = slot.GameObject;
+        return (list, row);
+    }
+
+    // ---- VIP ----
+
+    static readonly Color VipColor = new(1.0f, 0.19607843f, 1.0f);
+    static readonly Color SectionColor = new(0.16f, 0.18f, 0.24f, 1f);
+
+    static GameObject BuildVipDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("VipDialog", W, H);
+        Localised(title, "dialog_vip_title");
+        var dialog = root.GameObject.AddComponent<UIVipDialog>();
+        dialog.dismissButton = close;
+        var p = panel.Transform;
+        float top = H / 2 - 130;
+        // the header: the level, the points toward the next and the next level
+        var badge = Panel("VipBadge", p, -W / 2 + 150, top, 200, 96, new Color(0.35f, 0.1f, 0.38f));
+        badge.RaycastTarget = false;
+        Label("Vip", badge.Transform, -40, 0, 90, 90, "VIP", 36).Color = VipColor;
+        dialog.myLevelText = Label("MyLevelText", badge.Transform, 50, 0, 90, 90, "", 56);
+        dialog.progressBar = BattleDialogTemplates.Bar("ProgressBar", p, -60, top, 760, 44, VipColor, 0);
+        dialog.vipPointsText = Label("VipPointsText", dialog.progressBar.Transform, 0, 0, 760, 44, "", 30);
+        Localised(Label("NextCaption", p, 420, top, 140, 60, "", 30, TextAnchor.MiddleRight), "dialog_vip_next");
+        dialog.nextLevelText = Label("NextLevelText", p, 540, top, 110, 70, "", 48);
+        dialog.nextLevelText.Color = VipColor;
+        dialog.topupButton = Styled(MakeLocalisedButton("TopupButton", p, W / 2 - 130, top, 200, 86, "dialog_vip_topup"), UIButtonStyle01.STYLE_GREEN);
+
+        // the levels on the left, one row on at a time
+        const float listH = H - 280;
+        var (scroll, content) = ListTemplates.BuildScrollGrid(p, -W / 2 + 170, -95, 280, listH, new Vector2(240, UIVipDialog.ROW_HEIGHT - 12), new Vector2(0, 12), 1);
+        content.GameObject.AddComponent<ToggleGroup>().AllowSwitchOff = true;
+        var list = scroll.GameObject.AddComponent<UIVipDialogLevelListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        var row = VipLevelRow(scroll.Transform);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        dialog.listView = list;
+        dialog.vipDataDetailWidget = VipDetail(p, 160, -95, W - 400, listH);
+        return root.GameObject;
+    }
+
+    static UIVipDialogLevelListViewItem VipLevelRow(Transform parent)
+    {
+        var bg = Panel("VipLevelItem", parent, 0, 0, 240, UIVipDialog.ROW_HEIGHT - 12, Color.White);
+        var row = bg.GameObject.AddComponent<UIVipDialogLevelListViewItem>();
+        row.bgImage = bg;
+        var toggle = bg.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = bg;
+        // the chosen row wears a white frame
+        var mark = Panel("Checkmark", bg.Transform, 0, 0, 240, UIVipDialog.ROW_HEIGHT - 12, new Color(1, 1, 1, 0.35f));
+        mark.RaycastTarget = false;
+        toggle.Graphic = mark;
+        toggle.SetIsOnWithoutNotify(false);
+        row.toggle = toggle;
+        var fg = Panel("FgImage", bg.Transform, -70, 0, 80, 56, Color.White);
+        fg.RaycastTarget = false;
+        Label("Vip", fg.Transform, 0, 0, 80, 56, "VIP", 28).Color = UIColor.mainTextBlue;
+        row.fgImage = fg;
+        row.levelNumText = Label("LevelNumText", bg.Transform, 50, 0, 120, 66, "", 40);
+        return row;
+    }
+
+    static UIVipDialogVipDataDetailWidget VipDetail(Transform parent, float x, float y, float w, float h)
+    {
+        var node = Node("VipDataDetailWidget", parent, x, y, w, h);
+        AddImage(node, SectionColor, false);
+        var widget = node.GameObject.AddComponent<UIVipDialogVipDataDetailWidget>();
+        // the features scroll on the left half
+        var (scroll, content) = ListTemplates.BuildScrollView(node, -w / 4 - 10, 0, w / 2 - 40, h - 30);
+        widget.content = content;
+        widget.reqVipPointsText = Label("ReqVipPointsText", content, 0, -40, w / 2 - 80, 50, "", 32);
+        widget.reqVipPointsText.RectTransform.AnchorMin = widget.reqVipPointsText.RectTransform.AnchorMax = new Vector2(0.5f, 1);
+        widget.reqVipPointsText.Color = VipColor;
+        widget.featuresText = Label("FeaturesText", content, 0, -90 - 260, w / 2 - 80, 520, "", 28, TextAnchor.UpperLeft);
+        widget.featuresText.RectTransform.AnchorMin = widget.featuresText.RectTransform.AnchorMax = new Vector2(0.5f, 1);
+        widget.featuresText.Wrap = true;
+        scroll.Horizontal = false;
+
+        // the extra bonus and the daily benefit on the right half
+        float rx = w / 4 + 10, sectionW = w / 2 - 40;
+        Localised(Label("ExtraBonusCaption", node, rx, h / 2 - 50, sectionW, 50, "", 32), "dialog_vip_extrabonus");
+        widget.extraBonusListView = RewardDataStrip(node, rx, h / 2 - 150);
+        widget.claimExtraBonusButton = Styled(MakeLocalisedButton("ClaimExtraBonusButton", node, rx, h / 2 - 270, 300, 80, "dialog_vip_extrabonuslist"), UIButtonStyle01.STYLE_BLUE);
+        Localised(Label("DailyBenefitCaption", node, rx, -20, sectionW, 50, "", 32), "dialog_vip_dailybenefit");
+        widget.dailyBenefitItemsWidget = RewardStrip(node, rx, -120, 4);
+        var claimWidget = Node("ClaimDailyBenefitButtonWidget", node, rx, -h / 2 + 80, 380, 90);
+        widget.claimDailyBenefitButtonWidget = claimWidget.GameObject;
+        widget.claimDailyBenefitButton = Styled(MakeButton("ClaimDailyBenefitButton", claimWidget, 0, 0, 380, 90, ""), UIButtonStyle01.STYLE_ORANGE);
+        widget.claimDailyBenefitButtonText = widget.claimDailyBenefitButton.GetComponentInChildren<Text>(true);
+        var dot = Panel("Badge", widget.claimDailyBenefitButton.Transform, 176, 32, 28, 28, new Color(0.92f, 0.16f, 0.12f));
+        dot.RaycastTarget = false;
+        widget.claimDailyBenefitButtonBadge = dot;
         return widget;
+    }
+
+    static GameObject BuildVipExtraBonusListDialog()
+    {
+        const float w = 1400, h = 940;
+        var (root, panel, title, close) = DialogFrame("VipExtraBonusListDialog", w, h);
+        Localised(title, "dialog_vipextrabonus_title");
+        var dialog = root.GameObject.AddComponent<UIVipExtraBonusListDialog>();
+        dialog.dismissButton = close;
+        var (scroll, content) = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 80, h - 140,
+            new Vector2(w - 120, UIVipExtraBonusListDialog.ROW_HEIGHT - 12), new Vector2(0, 12), 1);
+        var list = scroll.GameObject.AddComponent<UINativeVipDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        var row = ExtraBonusRow(scroll.Transform, w - 120);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        dialog.listView = list;
+        return root.GameObject;
+    }
+
+    static UIVipExtraBonusListDialogListViewItem ExtraBonusRow(Transform parent, float w)
+    {
+        const float h = UIVipExtraBonusListDialog.ROW_HEIGHT - 12;
+        var node = Panel("VipExtraBonusItem", parent, 0, 0, w, h, RowColor);
+        var row = node.GameObject.AddComponent<UIVipExtraBonusListDialogListViewItem>();
+        var plate = Panel("Image", node.Transform, -w / 2 + 110, 0, 180, 110, Color.White);
+        plate.RaycastTarget = false;
+        row.image = plate;
+        Label("Vip", plate.Transform, 0, 26, 180, 50, "VIP", 30).Color = new Color(0.45f, 0.1f, 0.5f);
+        row.levelNumText = Label("LevelNumText", plate.Transform, 0, -18, 180, 60, "", 48);
+        row.levelNumText.Color = UIColor.mainTextBlue;
+        row.rewardListView = RewardDataStrip(node.Transform, -40, 0, 4);
+        var claim = Styled(MakeButton("ClaimButton", node.Transform, w / 2 - 150, 0, 240, 86, ""), UIButtonStyle01.STYLE_ORANGE);
+        row.button = claim;
+        row.buttonText = claim.GetComponentInChildren<Text>(true);
+        return row;
     }
 
     /// <summary>A row of cells that does not scroll: the node and the grid the cells go under.</summary>

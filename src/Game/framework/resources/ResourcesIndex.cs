@@ -298,6 +298,7 @@ public static class ResourcesIndex
         public const string PetEvolutionDialog = Folder + "PetEvolutionDialog";
         public const string SellPetDialog = Folder + "SellPetDialog";
         public const string VipDialog = Folder + "VipDialog";
+        public const string IAPDialog = Folder + "IAPDialog";
         public const string VipExtraBonusListDialog = Folder + "VipExtraBonusListDialog";
         public const string DailyMissionDialog = Folder + "DailyMissionDialog";
         public const string AchievementDialog = Folder + "AchievementDialog";

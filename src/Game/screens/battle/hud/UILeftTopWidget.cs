@@ -64,6 +64,7 @@ public class UILeftTopWidget : IGameBehaviour
         MenuID.BattleSetting => ResourcesIndex.Dialog.BattleSettingDialog,
         MenuID.TimeQuest => ResourcesIndex.Dialog.TimeQuestDialog,
         MenuID.Mission => ResourcesIndex.Dialog.DailyMissionDialog,
+        MenuID.Vip => ResourcesIndex.Dialog.VipDialog,
         _ => null,
     };
 

@@ -1,0 +1,9 @@
+using Vondrel.Game.Data;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>The list of VIP level records.</summary>
+public class UINativeVipDataListView : UIListViewV2<NativeVipData>
+{
+}
