@@ -215,4 +215,52 @@ public class ForgeWindowTests
         Assert.Equal("rune_attack_4;", piece.GetSocketDatas());
         window.Shoot(host, 5, "forge-inlay-removed");
     }
+
+    [DisplayFact]
+    public void TheForgeMenuLeadsToSmeltingTickedPiecesAndToMergingScrolls()
+    {
+        var host = OpenCity();
+        Stock();
+        var items = ItemController.GetInstance()!;
+        foreach (var (key, count) in new[] { ("enhan_attack_0", 9), ("enhancement_material", 3) })
+            items.AddItem(ItemData.Counted(key, count));
+
+        var smelt = FromForgeMenu<UISmeltDialog>(host, 3);
+        Press(host, smelt.filterButton!.GameObject);
+        foreach (var rank in smelt.rankToggles!.Skip(4)) Press(host, rank!.GameObject);
+        Press(host, smelt.dismissFilterButton!.GameObject);
+        Assert.Equal(8, smelt.GetDatas().Count);
+        Press(host, smelt.toggeAll!.GameObject);
+        int powder = smelt.GetManaPowderCount();
+        Assert.True(powder >= 40);
+        window.Shoot(host, 5, "forge-smelt-ticked");
+        Press(host, smelt.smeltButton!.GameObject);
+        for (int i = 0; i < 300 && EngineObject.FindObjectsOfType<UIGetItemDialog>().All(d => !d.IsNotClosed()); i++) host.RunFrame();
+        var got = Showing<UIGetItemDialog>();
+        Assert.Equal(3 + powder, items.GetItem("enhancement_material")!.GetCount());
+        window.Shoot(host, 10, "forge-smelt-done");
+        got.Dismiss();
+        smelt.Dismiss();
+        RunFrames(host, 30);
+
+        Press(host, UiDriver.Get("ShopEntry4"));
+        var list = Showing<UIMergeListDialog>();
+        Assert.Equal(UIMergeListDialog.TAB_RECOMMEND, list.tabWidget!.GetCurrentTabIndex());
+        window.Shoot(host, 5, "forge-merge-list");
+        var row = list.pageListView!.listView!.GetListViewItems()!.First(r => r.GetData()!.GetTargetKdbKey() == "enhan_attack_1");
+        Press(host, row.GameObject);
+        var merge = Showing<UIMergeDialog>();
+        // 9 of the first scroll and the smelted powder allow three merges: held plus stops at two, the release makes it three
+        // (held on the game's own clock: a frame of the window reads the real pointer, which is up)
+        UiDriver.PointerDown(merge.plusButton!.GameObject);
+        UiDriver.StepSeconds(0.6);
+        Assert.Equal(2, merge.mergeCount);
+        UiDriver.PointerUp();
+        Assert.Equal(3, merge.mergeCount);
+        window.Shoot(host, 5, "forge-merge-three");
+        Press(host, merge.mergeButton!.GameObject);
+        Assert.Equal(3, items.GetItem("enhan_attack_1")!.GetCount());
+        Assert.Null(items.GetItem("enhan_attack_0"));
+        window.Shoot(host, 8, "forge-merge-done");
+    }
 }

@@ -3,7 +3,7 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Game.City;
 
-/// <summary>The forge keeper's menu: upgrade, enhance and inlay, by the entry's place.</summary>
+/// <summary>The forge keeper's menu: upgrade, enhance, inlay, smelt and merge, by the entry's place.</summary>
 public class UIMainCityForgeShopMenuDialog : UIMainCityShopMenuDialog
 {
     /// <summary>What each entry opens, by its index.</summary>
@@ -12,6 +12,8 @@ public class UIMainCityForgeShopMenuDialog : UIMainCityShopMenuDialog
         ResourcesIndex.Dialog.EquipmentUpgradeDialog,
         ResourcesIndex.Dialog.EquipmentEnhanceDialog,
         ResourcesIndex.Dialog.EquipmentInlayDialog,
+        ResourcesIndex.Dialog.SmeltDialog,
+        ResourcesIndex.Dialog.MergeListDialog,
     };
 
     public override void Show()

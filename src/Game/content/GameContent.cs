@@ -73,6 +73,7 @@ public static class GameContent
         DungeonBattleTemplates.Register();
         DungeonDialogTemplates.Register();
         ShopTemplates.Register();
+        SmeltMergeTemplates.Register();
         DungeonSceneContent.Register();
         DungeonBoardTemplates.Register();
         ThrusterSceneContent.Register();

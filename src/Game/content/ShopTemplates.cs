@@ -106,29 +106,38 @@ public static class ShopTemplates
         dialog.coinsText = Label("CoinsText", total.Transform, 30, 0, 240, 60, "+0", 32, TextAnchor.MiddleLeft);
         dialog.sellButton = MakeLocalisedButton("SellButton", panel.Transform, 560, -390, 260, 86, "dialog_sellequipment_sell");
 
-        // the filter panel covers the list until it is dismissed
-        var filter = Panel("FilterDialog", panel.Transform, 0, 0, 1300, 620, new Color(0.08f, 0.09f, 0.12f, 0.97f));
-        Localised(Label("KindTitle", filter.Transform, 0, 250, 1000, 50, "", 32), "dialog_equipmentfilter_dialog_category");
         dialog.categoryToggles = new List<Toggle?>();
+        dialog.rankToggles = new List<Toggle?>();
+        dialog.filterDialog = FilterPanel(panel.Transform, dialog.categoryToggles, dialog.rankToggles, out var dismiss);
+        dialog.dismissFilterButton = dismiss;
+        return root.GameObject;
+    }
+
+    /// <summary>
+    /// The hidden filter panel of the sell and smelt dialogs, over their list: a toggle per kind (all
+    /// on) and per rank (D to A on), and the button that dismisses it.
+    /// </summary>
+    internal static GameObject FilterPanel(Transform panel, List<Toggle?> categoryToggles, List<Toggle?> rankToggles, out Button dismiss)
+    {
+        var filter = Panel("FilterDialog", panel, 0, 0, 1300, 620, new Color(0.08f, 0.09f, 0.12f, 0.97f));
+        Localised(Label("KindTitle", filter.Transform, 0, 250, 1000, 50, "", 32), "dialog_equipmentfilter_dialog_category");
         for (int i = 0; i < KindKeys.Length; i++)
         {
             var t = ChoiceToggle("CategoryToggle" + i, filter.Transform, -540 + i * 180, 170, 170, 80, KindKeys[i], null);
             t.IsOn = true;
-            dialog.categoryToggles.Add(t);
+            categoryToggles.Add(t);
         }
         Localised(Label("RankTitle", filter.Transform, 0, 60, 1000, 50, "", 32), "text_rank");
-        dialog.rankToggles = new List<Toggle?>();
         for (int i = 0; i < RankKeys.Length; i++)
         {
             var t = ChoiceToggle("RankToggle" + i, filter.Transform, -540 + i * 180, -20, 170, 80, RankKeys[i], null);
-            // the best ranks are left out at first, so they are not sold by a careless tap
+            // the best ranks are left out at first, so they do not go by a careless tap
             t.IsOn = i < 4;
-            dialog.rankToggles.Add(t);
+            rankToggles.Add(t);
         }
-        dialog.dismissFilterButton = MakeLocalisedButton("DismissFilterButton", filter.Transform, 0, -220, 300, 90, "common_ok");
-        dialog.filterDialog = filter.GameObject;
+        dismiss = MakeLocalisedButton("DismissFilterButton", filter.Transform, 0, -220, 300, 90, "common_ok");
         filter.GameObject.SetActive(false);
-        return root.GameObject;
+        return filter.GameObject;
     }
 
     static UISellEquipmentDialogListViewItem BuildSellRow(Transform parent)
@@ -172,6 +181,8 @@ public static class ShopTemplates
         ("dialog_equipmentupgrade_title", "icon_upgrade_stone"),
         ("dialog_enhance_title", "icon_enhan_attack_1"),
         ("dialog_inlay_title", "icon_rune_attack_1"),
+        ("dialog_smelt_title", "icon_enhancement_material"),
+        ("dialog_merge_title", "icon_enhan_attack_3"),
     };
 
     /// <summary>The forge's menu: each entry a picture and a label, dressed by the row's builder.</summary>

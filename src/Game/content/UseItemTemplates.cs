@@ -34,7 +34,8 @@ public static class UseItemTemplates
         return root.GameObject;
     }
 
-    static UILongClickButtonV2 CountButton(string name, Transform parent, float x, float y, string caption)
+    /// <summary>A plus or minus button of a count row, held for a long press.</summary>
+    internal static UILongClickButtonV2 CountButton(string name, Transform parent, float x, float y, string caption)
     {
         var image = Panel(name, parent, x, y, 110, 90, ButtonColor);
         var button = image.GameObject.AddComponent<UILongClickButtonV2>();

@@ -211,6 +211,8 @@ public class CityShopTests : OnlineTestBase
             (typeof(UIEquipmentUpgradeDialog), "dialog_equipmentupgrade_title"),
             (typeof(UIEquipmentEnhanceDialog), "dialog_enhance_title"),
             (typeof(UIEquipmentInlayDialog), "dialog_inlay_title"),
+            (typeof(UISmeltDialog), "dialog_smelt_title"),
+            (typeof(UIMergeListDialog), "dialog_merge_title"),
         };
         Assert.Equal(pages.Length, menu.uItems!.Count);
         for (int i = 0; i < pages.Length; i++)

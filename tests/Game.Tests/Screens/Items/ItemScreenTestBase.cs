@@ -41,6 +41,10 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "hm_sell": {"_kdbSchema":"Item","cate":1,"secCate":102,"int1":10,"price":1000,"name":"name_hm_sell"},
           "ac_sell": {"_kdbSchema":"Item","cate":1,"secCate":106,"int1":10,"price":1000,"name":"name_ac_sell"},
           "magewp_sell": {"_kdbSchema":"Item","cate":5,"secCate":501,"int1":10,"price":1000,"name":"name_magewp_sell"},
+          "mat_a_fix": {"_kdbSchema":"Item","cate":2,"rank":1,"name":"name_mat_a_fix","icon":"icon_enhan_attack_0"},
+          "mat_b_fix": {"_kdbSchema":"Item","cate":2,"rank":2,"name":"name_mat_b_fix","icon":"icon_enhancement_material"},
+          "target_fix": {"_kdbSchema":"Item","cate":3,"rank":4,"name":"name_target_fix","icon":"icon_rune_attack_1"},
+          "merge_fix": {"_kdbSchema":"MergeTable","category":1,"sort":-1,"materials":"mat_a_fix*3;mat_b_fix*2;","targetKdbKey":"target_fix"},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;

@@ -11,103 +11,44 @@ namespace Vondrel.Game.Screens.Items;
 /// Sells unworn equipment and mage weapons to the shop: the pieces of the chosen kinds and ranks,
 /// ticked one by one or a page at a time, and the coin total of the ticked ones.
 /// </summary>
-public class UISellEquipmentDialog : UIDialog
+public class UISellEquipmentDialog : UIEquipmentTickListDialog
 {
     public const float SCATTER_MIN_X = 420, SCATTER_MAX_X = 1500, SCATTER_MIN_Y = 300, SCATTER_MAX_Y = 930;
 
     public static UISellEquipmentDialog? instance;
 
-    public UISelectableItemUIDataPageListView? pageListView;
     public Button? toggleAllButton;
-    public GameObject? filterDialog;
-    public Button? filterButton;
-    public Button? dismissFilterButton;
-    public List<Toggle?>? categoryToggles;
-    public List<Toggle?>? rankToggles;
     public Text? coinsText;
     public Button? sellButton;
-    [NonSerialized] bool selling;
 
     public override void IAwake()
     {
         base.IAwake();
         instance = this;
         if (toggleAllButton) toggleAllButton!.OnClick.AddListener(OnToggleAllButtonClick);
-        if (filterButton) filterButton!.OnClick.AddListener(() => { if (filterDialog) filterDialog!.SetActive(true); });
-        if (dismissFilterButton) dismissFilterButton!.OnClick.AddListener(OnDismissFilterButtonClick);
         if (sellButton) sellButton!.OnClick.AddListener(OnSellButtonClick);
     }
 
-    public override void Show()
+    protected override void ForgetInstance()
     {
-        base.Show();
-        UpdateUIListView();
-    }
-
-    public override void Close()
-    {
-        base.Close();
-        EndSale();
         if (ReferenceEquals(instance, this)) instance = null;
-        if (pageListView) pageListView!.Dismiss();
     }
-
-    public override void IOnDestroy()
-    {
-        EndSale();
-        if (ReferenceEquals(instance, this)) instance = null;
-        base.IOnDestroy();
-    }
-
-    void OnDismissFilterButtonClick()
-    {
-        if (filterDialog) filterDialog!.SetActive(false);
-        UpdateUIListView();
-    }
-
-    /// <summary>The kind of a second category: 0 to 5 the hero's slots, 6 the mage weapon, -1 anything else.</summary>
-    public static int KindIndex(int secondCategory) => secondCategory switch
-    {
-        >= 101 and <= 106 => secondCategory - 101,
-        NativeItemData.SECOND_CATEGORY_MAGE_EQUIPMENT_WEAPON => 6,
-        _ => -1,
-    };
-
-    static bool IsOn(List<Toggle?>? toggles, int index) => toggles is not null && index >= 0 && index < toggles.Count && toggles[index] && toggles[index]!.IsOn;
 
     /// <summary>
     /// The unworn pieces of the kinds and ranks switched on, fresh and unticked: by required level,
     /// then rank, the newest first among equals.
     /// </summary>
     public static List<SelectableItemUIData> BuildList(List<Toggle?>? categoryToggles, List<Toggle?>? rankToggles)
-    {
-        var list = new List<SelectableItemUIData>();
-        foreach (var item in SaveDataController.GetInstance().GetItemDatas())
-        {
-            if (item is null || item.IsPlayerUsingEquipment()) continue;
-            if (!IsOn(categoryToggles, KindIndex(item.GetSecondCategory()))) continue;
-            if (!IsOn(rankToggles, item.GetRank())) continue;
-            list.Add(new SelectableItemUIData(item));
-        }
-        return list.OrderBy(d => d.itemData!.GetItemLevel()).ThenBy(d => d.itemData!.GetRank())
-            .ThenByDescending(d => d.itemData!.GetIdNumber()).ToList();
-    }
+        => ByLevelThenRank(categoryToggles, rankToggles).ThenByDescending(d => d.itemData!.GetIdNumber()).ToList();
 
-    public void UpdateUIListView()
-    {
-        if (pageListView) pageListView!.SetDatas(BuildList(categoryToggles, rankToggles));
-        UpdateUITotalSellCoins();
-    }
+    protected override List<SelectableItemUIData> MakeList() => BuildList(categoryToggles, rankToggles);
 
-    /// <summary>The records of every page.</summary>
-    public List<SelectableItemUIData> GetDatas() => (pageListView ? pageListView!.GetDatas() : null) ?? new();
+    protected override void UpdateUITotal() => UpdateUITotalSellCoins();
 
     public long GetTotalSellCoins()
     {
         long sum = 0;
-        foreach (var d in GetDatas())
-            if (d.selected && d.itemData is not null && d.itemData.GetMark() != ItemData.Const.MARK_FAVOR)
-                sum += Rule.Equipment.GetSellToShopPrice(d.itemData);
+        foreach (var piece in TickedPieces(GetDatas())) sum += Rule.Equipment.GetSellToShopPrice(piece);
         return sum;
     }
 
@@ -139,16 +80,9 @@ public class UISellEquipmentDialog : UIDialog
         UpdateUITotalSellCoins();
     }
 
-    static void WarnOfInlay(SelectableItemUIData record)
-    {
-        if (record.itemData is null || !record.itemData.HasAnyInlay()) return;
-        UIAlertDialog.ShowAlertDialog(Localization.Get("dialog_smelt_hasinlay").Replace("?", record.itemData.GetItemName()), ResourcesIndex.Dialog.AlertDialog_Style4);
-    }
-
     void OnSellButtonClick()
     {
-        var pieces = GetDatas().Where(d => d.selected && d.itemData is not null && d.itemData.GetMark() != ItemData.Const.MARK_FAVOR)
-            .Select(d => d.itemData!).ToList();
+        var pieces = TickedPieces(GetDatas());
         if (pieces.Count == 0) return;
         StartRoutine(Sell(pieces));
     }
@@ -169,8 +103,7 @@ public class UISellEquipmentDialog : UIDialog
     IEnumerator Sell(List<ItemData> pieces)
     {
         var ui = UIController.GetInstance();
-        selling = true;
-        if (ui is not null) ui.SetInteractable(false);
+        BeginBusy();
         long coins = SellPieces(pieces);
         var group = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.CoinsCollectionAnimtionGroup, false) as UICoinsAndExpCollectionAnimtionGroup;
         if (group is not null)
@@ -189,16 +122,7 @@ public class UISellEquipmentDialog : UIDialog
         }
         yield return new WaitForSeconds(1);
         UpdateUIListView();
-        EndSale();
-    }
-
-    // a dialog closed or unloaded during the sale's second still gives the interface back
-    void EndSale()
-    {
-        if (!selling) return;
-        selling = false;
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.SetInteractable(true);
+        EndBusy();
     }
 }
 
@@ -233,28 +157,14 @@ public class UISellEquipmentDialogListViewItem : UIListViewItemV2<SelectableItem
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data?.itemData is not { } item)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
-        if (itemIcon) itemIcon!.SetItemData(item);
+        if (UIEquipmentTickListDialog.ShowPiece(this, itemIcon, favorTag, toggle) is not { } item) return;
         if (itemNameText)
         {
             itemNameText!.Value = item.GetItemName();
             itemNameText.Color = UIColor.GetTextColor(item.GetRank(), Color.White);
         }
         if (levelText) levelText!.Value = item.GetItemLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bool favourite = item.GetMark() == ItemData.Const.MARK_FAVOR;
-        if (favorTag) favorTag!.SetActive(favourite);
-        if (favourite) data.selected = false;
-        if (toggle)
-        {
-            toggle!.Interactable = !favourite;
-            toggle.SetIsOnWithoutNotify(data.selected);
-        }
-        if (toggleBGImage) toggleBGImage!.Color = data.selected ? TickedColor : UntickedColor;
+        if (toggleBGImage) toggleBGImage!.Color = data!.selected ? TickedColor : UntickedColor;
     }
 
     void OnItemDetailButtonClick()
@@ -264,11 +174,7 @@ public class UISellEquipmentDialogListViewItem : UIListViewItemV2<SelectableItem
         if (detail is not null) StartRoutine(RefreshWhenClosed(detail));
     }
 
-    IEnumerator RefreshWhenClosed(UIDialog detail)
-    {
-        while (detail && detail.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
-        UpdateUI();
-    }
+    IEnumerator RefreshWhenClosed(UIDialog detail) => UIEquipmentTickListDialog.RefreshWhenClosed(detail, UpdateUI);
 }
 
 /// <summary>A list view of tickable item records.</summary>
