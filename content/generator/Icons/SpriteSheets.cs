@@ -34,6 +34,8 @@ public static partial class SpriteSheets
     static readonly string[] Scenes = { "Grass Street", "Cave", "Desert", "Ice Field", "Volcano", "Tower" };
     static readonly string[] SceneColours = { "#5E9E4A", "#6B5B4A", "#C9A35A", "#7FB3D5", "#B5472F", "#6A5ACD" };
     static readonly string[] ButtonColours = { "#F2994A", "#3D7FD9", "#8C8C8C", "#5DA85D", "#9B51E0" };
+    // login reward, green dragon, skin event, gold, dungeon, legendary gear, light knight, devil chest
+    internal static readonly string[] BannerColours = { "#D9822B", "#2E8B57", "#1F7A8C", "#C9A227", "#2A6F6F", "#8E2C7A", "#3A6EA5", "#5A1A1A" };
     static readonly string[] RankLetters = { "d", "c", "b", "a", "s", "ss", "sss" };
     static readonly string[] RankLetterColours = { "#8C8C8C", "#14AEFF", "#2BB43A", "#E0C21E", "#FD7F43", "#DC2323", "#C808EE" };
 
@@ -111,6 +113,10 @@ public static partial class SpriteSheets
         Add(new Entry("uiSprites", "hg_mainui_tag_new", "#D8402E", "RoundedRectangle", "NEW", 128, 64));
         foreach (var record in data.Records.Where(r => r.Kind == Schema.Pet))
             if (Icon(record) is { } icon) Add(new Entry("petIconV2Sprites", icon + "_v2", "#4E9A4A", "Circle", Label(icon)));
+        // the events dialog: the tick of a day taken, and one banner per kind of event
+        Add(new Entry("uiSprites", "hg_mainui_img_tick", "#2BB43A", "Circle", ""));
+        for (int b = 0; b < BannerColours.Length; b++)
+            Add(new Entry("bannerSprites", "hg_ui_other_eventbanner_" + (b + 1).ToString(CultureInfo.InvariantCulture), BannerColours[b], "RoundedRectangle", "", 512, 160));
 
         foreach (var skin in SkinPreviews)
             Add(new Entry("skinPreviewSprites", skin, "#3D4A66", "RoundedRectangle", ""));

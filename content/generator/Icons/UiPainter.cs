@@ -31,6 +31,7 @@ public static class UiPainter
         if (name.StartsWith("hg_mainui_petbg_", StringComparison.Ordinal)) { PetBackdrop(pen, Tail(name)); return true; }
         // the catalogue's picture of a pet is its item icon drawn large
         if (name.StartsWith("icon_pet_", StringComparison.Ordinal) && name.EndsWith("_v2", StringComparison.Ordinal)) return ItemPainter.Draw(pen, name[..^3]);
+        if (name.StartsWith("hg_ui_other_eventbanner_", StringComparison.Ordinal)) { Banner(pen, Tail(name), width, height); return true; }
         switch (name)
         {
             case "hg_itemicon_xmark": XMark(pen); return true;
@@ -49,6 +50,10 @@ public static class UiPainter
             case "hg_mainui_shopicon_31": WornMark(pen); return true;
             case "hg_mainui_tag_new": NewTag(pen, width, height); return true;
             case "hg_mainui_menuicon_b_07": AwayMark(pen); return true;
+            case "hg_mainui_img_tick":
+                pen.Orb(64, 64, 52, Hex("#2BB43A"));
+                using (var tick = Poly(36, 66, 56, 86, 94, 44)) pen.Stroke(tick, Hex("#F4F0E0"), 14);
+                return true;
             case "hg_mainui_tinyimg_question": pen.Orb(64, 64, 52, Hex("#6B7280")); pen.Text("?", 64, 92, 80, Hex("#F4F0E0"), Hex("#2A3140")); return true;
         }
         return false;
@@ -445,5 +450,30 @@ public static class UiPainter
         pen.Canvas.Restore();
         using var frame = Round(1.5f, 1.5f, width - 1.5f, height - 1.5f, 12);
         pen.Stroke(frame, Alpha(SKColors.Black, 0.6f), 3);
+    }
+
+    /// <summary>An event's banner: a band in the event's colour with light rays and a few sparks; the row writes the name over it.</summary>
+    static void Banner(Pen pen, int n, float width, float height)
+    {
+        var colour = Hex(SpriteSheets.BannerColours[Math.Clamp(n - 1, 0, SpriteSheets.BannerColours.Length - 1)]);
+        using (var band = Round(0, 0, width, height, 16))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width, height), new[] { Shade(colour, 0.35f), colour, Shade(colour, -0.5f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+            pen.Canvas.DrawPath(band, paint);
+        pen.Canvas.Save();
+        using (var clip = Round(0, 0, width, height, 16)) pen.Canvas.ClipPath(clip, SKClipOperation.Intersect, true);
+        for (int r = 0; r < 5; r++)
+        {
+            float x = width * (0.55f + r * 0.1f);
+            using var ray = Poly(x, 0, x + width * 0.05f, 0, x - width * 0.12f, height, x - width * 0.17f, height);
+            pen.Flat(ray, Alpha(SKColors.White, 0.08f));
+        }
+        pen.Glow(width * 0.84f, height * 0.5f, height * 0.55f, Shade(colour, 0.6f), 0.7f);
+        for (int s = 0; s < 4; s++)
+            using (var star = Star(width * (0.7f + s * 0.07f), height * (0.25f + (s % 2) * 0.45f), 10, 4))
+                pen.Flat(star, Alpha(SKColors.White, 0.75f));
+        pen.Canvas.Restore();
+        using var frame = Round(2, 2, width - 2, height - 2, 16);
+        pen.Stroke(frame, Shade(colour, -0.7f), 4);
     }
 }

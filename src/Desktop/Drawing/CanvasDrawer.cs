@@ -74,6 +74,16 @@ sealed class CanvasDrawer
         // as it is, tagged runs the same tint over their own colour
         var own = t.Color;
         var k = new Vector4(Ratio(item.Color.R, own.R), Ratio(item.Color.G, own.G), Ratio(item.Color.B, own.B), Ratio(item.Color.A, own.A));
+        var outline = t.GetComponent<Outline>();
+        if (outline is not null && outline.Enabled && outline.EffectColor.A > 0)
+        {
+            // the outline's colour under the text, shifted to the four corners
+            var edge = outline.EffectColor with { A = outline.EffectColor.A * k.W };
+            var d = outline.EffectDistance * item.Scale;
+            var edgeK = new Vector4(0, 0, 0, k.W);
+            foreach (var (dx, dy) in new[] { (d.X, d.Y), (-d.X, d.Y), (d.X, -d.Y), (-d.X, -d.Y) })
+                text.Draw(t, t.MarkupRuns, r with { X = r.X + dx, Y = r.Y - dy }, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, edge, edgeK);
+        }
         text.Draw(t, t.MarkupRuns, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, item.Color, k);
     }
 

@@ -121,8 +121,30 @@ public class UICityFuctionButtonsWidget : IGameBehaviour
 
     public void OnFuctionButtonClick(UICityFuctionButton button)
     {
-        if (button.fuction != UICityFuctionButton.Fuction.Notice) return;
-        // every cached notice the log-in names, in its order, none marked read
-        ServerNoticeController.ShowDialog(ServerNoticeController.GetCurrentServerNoticeDatas());
+        switch (button.fuction)
+        {
+            case UICityFuctionButton.Fuction.GameEvent:
+                // events run on the server clock
+                if (!NetworkController.IsLogined())
+                {
+                    UIAlertDialog.ShowAlertDialog("toast_error_requireonlinemode", ResourcesIndex.Dialog.AlertDialog_Style4);
+                    return;
+                }
+                OpenDialog(ResourcesIndex.Dialog.GameEventDialog);
+                return;
+            case UICityFuctionButton.Fuction.Message:
+                OpenDialog(ResourcesIndex.Dialog.MessageDialog);
+                return;
+            case UICityFuctionButton.Fuction.Notice:
+                // every cached notice the log-in names, in its order, none marked read
+                ServerNoticeController.ShowDialog(ServerNoticeController.GetCurrentServerNoticeDatas());
+                return;
+        }
+    }
+
+    static void OpenDialog(string path)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(path, true);
     }
 }

@@ -85,14 +85,40 @@ public static class CitySceneContent
         controller.questCenterRoomManager = Room<QuestCenterRoomManager>(controller, "maincity_quest", ResourcesIndex.MainCity.QuestCenter);
         controller.backstreetRoomManager = Room<BackstreetRoomManager>(controller, "maincity_backstreet", ResourcesIndex.MainCity.BackStreet);
 
-        // the notice button under the currency bar
-        var row = Node("CityFuctionButtons", ui.hudLayer!.Transform, 820, 330, 200, 100);
-        var notice = MakeButton("NoticeButton", row, 0, 0, 180, 86, "");
-        Localised(notice.GetComponentInChildren<Text>(true)!, "maincity_button_notice");
-        var fuction = notice.GameObject.AddComponent<UICityFuctionButton>();
-        fuction.fuction = UICityFuctionButton.Fuction.Notice;
-        fuction.button = notice;
-        row.GameObject.AddComponent<UICityFuctionButtonsWidget>().cityFuctionButtons = new[] { fuction };
+        // the function buttons under the currency bar: events, (mail,) notices
+        var row = Node("CityFuctionButtons", ui.hudLayer!.Transform, 660, 330, 600, 100);
+        var events = FuctionButton(row, "GameEventButton", -200, 0, UICityFuctionButton.Fuction.GameEvent, "maincity_button_gameevent",
+            UIController.Badge.New_GameEvent, UIController.Badge.GameEvent_LoginReward);
+        var notice = FuctionButton(row, "NoticeButton", 200, 0, UICityFuctionButton.Fuction.Notice, "maincity_button_notice", UIController.Badge.None);
+        row.GameObject.AddComponent<UICityFuctionButtonsWidget>().cityFuctionButtons = new[] { events, notice };
+    }
+
+    /// <summary>A function button with its caption and, when given, the red dot of its badges.</summary>
+    static UICityFuctionButton FuctionButton(Transform row, string name, float x, float y, UICityFuctionButton.Fuction kind, string key,
+        UIController.Badge badge, params UIController.Badge[] childBadges)
+    {
+        var button = MakeButton(name, row, x, y, 180, 86, "");
+        Localised(button.GetComponentInChildren<Text>(true)!, key);
+        var fuction = button.GameObject.AddComponent<UICityFuctionButton>();
+        fuction.fuction = kind;
+        fuction.button = button;
+        if (badge == UIController.Badge.None) return fuction;
+        var dot = Panel("Badge", button.Transform, 80, 34, 26, 26, new Color(0.9f, 0.15f, 0.15f));
+        dot.RaycastTarget = false;
+        dot.Enabled = false;
+        var lit = dot.GameObject.AddComponent<UIBadge>();
+        lit.image = dot;
+        lit.badge = badge;
+        foreach (var child in childBadges)
+        {
+            // a child only lends its badge id to the dot
+            var holder = Node("Badge_" + child, dot.Transform, 0, 0, 1, 1);
+            holder.GameObject.SetActive(false);
+            var childBadge = holder.GameObject.AddComponent<UIBadge>();
+            childBadge.badge = child;
+            lit.childBadges.Add(childBadge);
+        }
+        return fuction;
     }
 
     static T Room<T>(MainCityGameController controller, string nameKey, string prefab) where T : MainCityRoomManager, new()

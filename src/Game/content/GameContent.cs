@@ -62,6 +62,7 @@ public static class GameContent
         HunterQuestTemplates.Register();
         HunterQuestDialogTemplates.Register();
         TimeQuestDialogTemplates.Register();
+        GameEventTemplates.Register();
         GameGuideTemplates.Register();
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();

@@ -295,7 +295,7 @@ public class MainCityStartTests : OnlineTestBase
     public void TheNoticeButtonShowsOnlyLoggedInAndListsTheNamedNoticesFound()
     {
         Arrive(5);
-        Assert.False(UiDriver.Get("CityFuctionButtons").GetComponent<UICityFuctionButtonsWidget>()!.cityFuctionButtons[0].GameObject.ActiveSelf);
+        Assert.False(UiDriver.Get("CityFuctionButtons").GetComponent<UICityFuctionButtonsWidget>()!.cityFuctionButtons.First(b => b.fuction == UICityFuctionButton.Fuction.Notice).GameObject.ActiveSelf);
 
         StartServer();
         LogIn();
