@@ -139,8 +139,12 @@ public class MainCityGameController : IGameBehaviour
     /// <summary>At most one follow-up, the first that applies: a new message, a due tip, a notice, the rate-us question.</summary>
     FollowUp ShowFollowUp()
     {
-        // the message screen answers a new message; until it is built, the message still comes first
-        if (SaveDataController.GetInstance().HasSaveData() && MessageController.HasNewMessage()) return FollowUp.Message;
+        if (SaveDataController.GetInstance().HasSaveData() && MessageController.HasNewMessage())
+        {
+            var root = UIController.GetInstance();
+            if (root is not null) root.GenerateDialog(ResourcesIndex.Dialog.MessageDialog, true);
+            return FollowUp.Message;
+        }
         var tip = GameTips.GetOneTipsIfHasOne();
         if (tip is not null)
         {

@@ -85,12 +85,13 @@ public static class CitySceneContent
         controller.questCenterRoomManager = Room<QuestCenterRoomManager>(controller, "maincity_quest", ResourcesIndex.MainCity.QuestCenter);
         controller.backstreetRoomManager = Room<BackstreetRoomManager>(controller, "maincity_backstreet", ResourcesIndex.MainCity.BackStreet);
 
-        // the function buttons under the currency bar: events, (mail,) notices
-        var row = Node("CityFuctionButtons", ui.hudLayer!.Transform, 660, 330, 600, 100);
+        // the function buttons along the top, between the room title and the currency bar: events, mail, notices
+        var row = Node("CityFuctionButtons", ui.hudLayer!.Transform, -85, 488, 600, 100);
         var events = FuctionButton(row, "GameEventButton", -200, 0, UICityFuctionButton.Fuction.GameEvent, "maincity_button_gameevent",
             UIController.Badge.New_GameEvent, UIController.Badge.GameEvent_LoginReward);
+        var mail = FuctionButton(row, "MessageButton", 0, 0, UICityFuctionButton.Fuction.Message, "maincity_button_message", UIController.Badge.New_Message);
         var notice = FuctionButton(row, "NoticeButton", 200, 0, UICityFuctionButton.Fuction.Notice, "maincity_button_notice", UIController.Badge.None);
-        row.GameObject.AddComponent<UICityFuctionButtonsWidget>().cityFuctionButtons = new[] { events, notice };
+        row.GameObject.AddComponent<UICityFuctionButtonsWidget>().cityFuctionButtons = new[] { events, mail, notice };
     }
 
     /// <summary>A function button with its caption and, when given, the red dot of its badges.</summary>

@@ -8,7 +8,7 @@ using Color = Vondrel.Engine.Color;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The events dialog with its list of banners and its detail panels.</summary>
+/// <summary>The events dialog with its list of banners and its detail panels; the mailbox.</summary>
 public static class GameEventTemplates
 {
     public const float DialogW = 1800, DialogH = 980;
@@ -22,6 +22,7 @@ public static class GameEventTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GameEventDialog, BuildGameEventDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MessageDialog, BuildMessageDialog);
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_A_3,
             () => ForgeDialogTemplates.IconLight("HG_FX_UI_IconLight_A_3", new Color(1f, 0.9f, 0.45f, 0.55f)));
     }
@@ -126,6 +127,86 @@ public static class GameEventTemplates
         tick.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_tick");
         tick.Enabled = false;
         row.tickImage = tick;
+        node.GameObject.SetActive(false);
+        return node;
+    }
+
+    // ---- the mailbox ----
+
+    const float MailW = 1600, MailH = 960, MailRowH = 230;
+
+    static GameObject BuildMessageDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("MessageDialog", MailW, MailH);
+        var dialog = root.GameObject.AddComponent<UIMessageDialog>();
+        dialog.closeButton = close;
+        Localised(title, "dialog_message_title");
+        float listW = MailW - 80, listH = MailH - 160;
+        var holder = Node("MessageList", panel.Transform, 0, -40, listW, listH);
+        var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, listW, listH);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12;
+        column.Padding = new RectOffset(10, 10, 10, 10);
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var list = holder.GameObject.AddComponent<UIMessageDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        list.itemPrefab = MessageRow(holder, listW - 20).GameObject;
+        dialog.listView = list;
+        return root.GameObject;
+    }
+
+    /// <summary>A message: the row itself follows it; title and date, the text, the gifts and their claim button on the right.</summary>
+    static RectTransform MessageRow(Transform parent, float w)
+    {
+        var bg = Panel("MessageRow", parent, 0, 0, w, MailRowH, Slot);
+        var row = bg.GameObject.AddComponent<UIMessageDialogListViewItem>();
+        row.actionButton = bg.GameObject.AddComponent<Button>();
+        row.actionButton.TargetGraphic = bg;
+        var t = bg.Transform;
+        float textW = w - 760;
+        row.titleText = Label("TitleText", t, -w / 2 + 30 + textW / 2, MailRowH / 2 - 40, textW, 56, "", 38, TextAnchor.MiddleLeft);
+        row.titleText.Color = Gold;
+        row.timeText = Label("TimeText", t, -w / 2 + 30 + textW / 2, MailRowH / 2 - 40, textW, 56, "", 28, TextAnchor.MiddleRight);
+        row.timeText.Color = new Color(1, 1, 1, 0.7f);
+        row.messageText = Label("MessageText", t, -w / 2 + 30 + textW / 2, -25, textW, 130, "", 32, TextAnchor.UpperLeft);
+        row.messageText.Wrap = true;
+
+        const float cell = 130;
+        var gifts = Node("RewardItemsWidget", t, w / 2 - 300 - 3 * cell / 2 - 20, 0, 3 * cell + 20, MailRowH - 30);
+        var strip = RectTransform.Create("Content", gifts);
+        strip.SizeDelta = new Vector2(3 * cell + 20, cell + 20);
+        var line = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
+        line.Spacing = 10;
+        line.ChildAlignment = TextAnchor.MiddleRight;
+        line.ChildControlWidth = false;
+        line.ChildControlHeight = false;
+        var widget = gifts.GameObject.AddComponent<Screens.Items.UIRewardItemsWidget>();
+        widget.layoutGroup = strip;
+        widget.itemPrefab = GiftCell(gifts, cell).GameObject;
+        row.rewardItemsWidget = widget;
+
+        var claim = Styled(MakeButton("ClaimButton", t, w / 2 - 150, 0, 250, 100, ""), UIButtonStyle01.STYLE_ORANGE);
+        row.claimButton = claim;
+        row.button = claim;
+        row.claimButtonText = claim.GetComponentInChildren<Text>(true)!;
+        bg.GameObject.SetActive(false);
+        return bg.RectTransform;
+    }
+
+    /// <summary>A gift: its icon with "x" and the count under it.</summary>
+    static RectTransform GiftCell(Transform parent, float size)
+    {
+        var node = Node("GiftCell", parent, 0, 0, size, size);
+        var cell = node.GameObject.AddComponent<Screens.Items.UIItemDataListViewItem>();
+        cell.button = node.GameObject.AddComponent<Button>();
+        cell.button.TargetGraphic = AddImage(node, new Color(0, 0, 0, 0.25f));
+        cell.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, 0, 8, size - 24);
+        cell.countText = Label("CountText", node, 0, -size / 2 + 16, size - 8, 32, "", 28, TextAnchor.MiddleRight);
         node.GameObject.SetActive(false);
         return node;
     }

@@ -67,6 +67,15 @@ public class MessageData
         return date.Year.ToString(CultureInfo.InvariantCulture) + "/" + date.ToString("MM/dd", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The attachments, or null when there are none.</summary>
-    public List<ItemData>? GetItemDatas() => string.IsNullOrEmpty(items) ? null : StringUtils.SplitToItemDatas(items, ';', '*');
+    /// <summary>
+    /// The attachments, or null when there are none. An entry with a count of 0 or less, or whose
+    /// key names no item, is left out: it would grant nothing, or an item the game cannot show.
+    /// </summary>
+    public List<ItemData>? GetItemDatas()
+    {
+        if (string.IsNullOrEmpty(items)) return null;
+        var list = StringUtils.SplitToItemDatas(items, ';', '*');
+        list.RemoveAll(item => item.GetCount() <= 0 || item.GetNativeData() is null);
+        return list;
+    }
 }
