@@ -19,7 +19,9 @@ public class MessageTests : ProgressionTestBase
     [Theory]
     [InlineData("gem*100;", new[] { "gem:100" })]
     [InlineData("gem*5;bad;coin*7", new[] { "gem:5", "coin:7" })]
-    [InlineData("gem*x;", new[] { "gem:0" })]
+    // an unreadable count reads 0, and an entry of 0 or less grants nothing: it is left out
+    [InlineData("gem*x;", new string[0])]
+    [InlineData("gem*0;no_such_item*3;gem*2;", new[] { "gem:2" })]
     public void AttachmentsSplitIntoItems(string items, string[] expected)
         => Assert.Equal(expected, new MessageData { items = items }.GetItemDatas()!.Select(i => i.kdbKey + ":" + i.GetCount()));
 
