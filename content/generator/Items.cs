@@ -343,13 +343,14 @@ public static class Items
         Dg("dg_hppotion", "Healing Potion", "治疗药水", "Restores part of the hero's HP in the dungeon.", "在地城中恢复英雄部分生命。", UseInDungeon, 10).Set("int1", 30);
         for (int n = 1; n <= 6; n++)
             Dg($"dg_dice_{n}", $"Loaded Die {n}", $"灌铅骰子{n}", "The next roll in the dungeon shows this number.", "地城中下一次掷出指定点数。", UseInDungeon, 15);
-        Dg("dg_resurrection", "Phoenix Feather", "凤凰之羽", "Brings the hero back once after a defeat in the dungeon.", "在地城中倒下后复活一次。", UseInDungeon, 25);
+        // the feather acts by itself when the hero falls: the item dialog offers no use for it
+        Dg("dg_resurrection", "Phoenix Feather", "凤凰之羽", "Brings the hero back once after a defeat in the dungeon.", "在地城中倒下后复活一次。", 0, 25);
         string[] foods = { "Bread", "Roast", "Banquet" }, foodsCn = { "面包", "烤肉", "盛宴" };
         for (int n = 1; n <= 3; n++)
             Dg($"dg_food_{n}", foods[n - 1], foodsCn[n - 1], "Eaten in the dungeon to recover strength.", "在地城中食用以恢复体力。", UseInDungeon, 5 * n).Set("int1", 10 * n);
         Dg("dg_clear", "Cleansing Bell", "净化之铃", "Clears the curses of the current dungeon floor.", "清除当前地城层的诅咒。", UseInDungeon, 10);
         Dg("dg_attackup", "War Drum", "战鼓", "Raises attack for the rest of the dungeon floor.", "本层地城中攻击提升。", UseInDungeon, 15);
-        Dg("dg_7fkey", "Seventh Floor Key", "七层钥匙", "Opens the way to the seventh dungeon floor.", "开启通往地城第七层的道路。", 0, 20);
+        Dg("dg_7fkey", "Seventh Floor Key", "七层钥匙", "Opens the way to the seventh dungeon floor.", "开启通往地城第七层的道路。", UseInDungeon, 20);
     }
 
     public static readonly (string name, string en, string cn)[] PlayerSkins =

@@ -17,10 +17,14 @@ public class DungeonBattleWindowTests
 {
     public static readonly string OverBoardShot = WindowScene.ShotPath("dungeon-battle-over-board");
     public static readonly string BackOnBoardShot = WindowScene.ShotPath("dungeon-battle-back");
+    public static readonly string ChestClosedShot = WindowScene.ShotPath("dungeon-chests-closed");
     public static readonly string ChestShot = WindowScene.ShotPath("dungeon-chests");
+    public static readonly string ChestFlightShot = WindowScene.ShotPath("dungeon-chests-flight");
     public static readonly string SettleShot = WindowScene.ShotPath("dungeon-settle");
     public static readonly string ItemShot = WindowScene.ShotPath("dungeon-items");
     public static readonly string ExitShot = WindowScene.ShotPath("dungeon-exit");
+    public static readonly string StatusShot = WindowScene.ShotPath("dungeon-status");
+    public static readonly string LootShot = WindowScene.ShotPath("dungeon-loot-bag");
     readonly WindowFixture window;
 
     public DungeonBattleWindowTests(WindowFixture window) => this.window = window;
@@ -117,9 +121,18 @@ public class DungeonBattleWindowTests
         chests.SetTitle(Localization.Get("dialog_dungeonthreeoptionchest_title"));
         chests.SetChance(3);
         RunUntil(() => chests.IsInteracting(), 2f);
-        chests.OpenChest(0);
+        Shot(ChestClosedShot);
+        Assert.True(UiDriver.Click(chests.chestOptions[0]!.openButton!.GameObject));
+        // the bronze chest opens; the two the VIP benefits keep shut are disclosed, and its items set off for the bag
+        RunUntil(() => chests.chestOptions[0]!.itemsWidget!.ActiveSelf, 2f);
+        double opened = Time.GameTimeAsDouble;
+        RunUntil(() => Time.GameTimeAsDouble > opened + 0.45, 2f);
+        Assert.True(chests.dismissButton!.GameObject.ActiveSelf);
         Shot(ChestShot);
-        chests.Dismiss();
+        // on their way to the loot bag
+        RunUntil(() => chests.itemCollectionAnimationLayer!.GetComponentsInChildren<UIThreeOptionChestDialogLootItemCollectionAnimation>().Any(f => f.t > 0.25f), 3f);
+        Shot(ChestFlightShot);
+        Assert.True(UiDriver.Click(chests.dismissButton.GameObject));
         RunUntil(() => !chests, 2f);
 
         var settle = (UIDungeonLootsSettleDialog)ui.GenerateDialog(ResourcesIndex.Dialog.DungeonLootsSettleDialog, true)!;
@@ -141,6 +154,23 @@ public class DungeonBattleWindowTests
         Shot(ItemShot);
         EngineObject.FindFirstObjectOfType<UIDungeonItemDialog>()!.Dismiss();
         RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonItemDialog>() is null, 2f);
+
+        var run = board.GetDungeonData()!;
+        run.AddBuffData(new DungeonBuffData(NativeDungeonBuffData.BUFF_LOOT_KEEPER, 5));
+        run.AddBuffData(new DungeonBuffData(NativeDungeonBuffData.DEBUFF_POISON, 2));
+        run.AddBlessingData(new DungeonBlessingData { itemPerkKdbKey = KdbItemKeys.ItemPerk_crit_0 });
+        board.OnDungeonModeWidgetButtonClick(board.dungeonModeWidget!, UIDungeonModeWidget.BUTTON_STATUS);
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonStatusDialog>() is { } d && d.IsInteracting(), 2f);
+        Shot(StatusShot);
+        EngineObject.FindFirstObjectOfType<UIDungeonStatusDialog>()!.Dismiss();
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonStatusDialog>() is null, 2f);
+
+        run.AddLoots(new List<ItemData> { new(KdbItemKeys.Item_dg_hppotion) { int1 = 2 }, new(KdbItemKeys.Item_goldbar) { int1 = 1 }, new(KdbItemKeys.Item_dg_clear) { int1 = 3 } });
+        board.OnDungeonModeWidgetButtonClick(board.dungeonModeWidget!, UIDungeonModeWidget.BUTTON_LOOT);
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonLootsBackpackDialog>() is { } d && d.IsInteracting(), 2f);
+        Shot(LootShot);
+        EngineObject.FindFirstObjectOfType<UIDungeonLootsBackpackDialog>()!.Dismiss();
+        RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonLootsBackpackDialog>() is null, 2f);
 
         board.OnLeftTopWidgetMenuItemClick(ui.leftTopWidget!, Vondrel.Game.Screens.Battle.UILeftTopWidgetMenuItem.MenuID.DungeonExit);
         RunUntil(() => EngineObject.FindFirstObjectOfType<UIDungeonExitDialog>() is { } d && d.IsInteracting(), 2f);

@@ -135,19 +135,56 @@ public static class DungeonBoardTemplates
         return widget;
     }
 
+    static readonly Color StatusRowColor = new(0.2f, 0.23f, 0.3f, 1f);
+
+    /// <summary>Two columns: the blessings and the acting buffs, each a scrolling list of rows.</summary>
     static GameObject BuildStatusDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonStatusDialog", 1200, 760);
+        var (root, panel, title, close) = DialogFrame("DungeonStatusDialog", 1300, 800);
         var dialog = root.GameObject.AddComponent<UIDungeonStatusDialog>();
         Localised(title, "dialog_dungeonstatus_title");
         dialog.dismissButton = close;
-        Localised(Label("BlessingTitle", panel.Transform, -290, 250, 540, 50, "", 32), "dialog_dungeonstatus_blessings");
-        Localised(Label("BuffTitle", panel.Transform, 290, 250, 540, 50, "", 32), "dialog_dungeonstatus_buffs");
-        dialog.blessingText = Label("BlessingText", panel.Transform, -290, -60, 540, 560, "", 28, TextAnchor.UpperLeft);
-        dialog.blessingText.Wrap = true;
-        dialog.buffText = Label("BuffText", panel.Transform, 290, -60, 540, 560, "", 28, TextAnchor.UpperLeft);
-        dialog.buffText.Wrap = true;
+        Localised(Label("BlessingTitle", panel.Transform, -310, 270, 580, 50, "", 32), "dialog_dungeonstatus_blessings");
+        Localised(Label("BuffTitle", panel.Transform, 310, 270, 580, 50, "", 32), "dialog_dungeonstatus_buffs");
+
+        var blessings = StatusColumn<UIDungeonBlessingDataListView, DungeonBlessingData>("BlessingListView", panel.Transform, -310);
+        var blessingRow = StatusRow<UIDungeonBlessingDataListViewItem>("BlessingRow", blessings.Transform, 540, out var blessingText);
+        blessingRow.text = blessingText;
+        blessings.itemPrefab = blessingRow.GameObject;
+        dialog.blessingListView = blessings;
+
+        var buffs = StatusColumn<UIDungeonBuffDataListView, DungeonBuffData>("BuffListView", panel.Transform, 310);
+        var buffRow = StatusRow<UIDungeonBuffDataListViewItem>("BuffRow", buffs.Transform, 420, out var buffText);
+        buffRow.text = buffText;
+        var turns = Panel("Turns", buffRow.Transform, 215, 0, 110, 80, new Color(0.1f, 0.11f, 0.15f));
+        turns.RaycastTarget = false;
+        buffRow.turnsText = Label("TurnsText", turns.Transform, 0, 10, 110, 44, "", 34);
+        Localised(Label("TurnsLabel", turns.Transform, 0, -24, 110, 30, "", 22), "dialog_dungeonstatus_turns").Color = new Color(1, 1, 1, 0.7f);
+        buffs.itemPrefab = buffRow.GameObject;
+        dialog.buffListView = buffs;
         return root.GameObject;
+    }
+
+    static TList StatusColumn<TList, T>(string name, Transform parent, float x) where TList : UIListViewV2<T>, new()
+    {
+        var node = Node(name, parent, x, -50, 580, 580);
+        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, 580, 580, 10);
+        var list = node.GameObject.AddComponent<TList>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        return list;
+    }
+
+    /// <summary>A hidden row template: a band with its text on the left, <paramref name="textWidth"/> wide.</summary>
+    static TRow StatusRow<TRow>(string name, Transform parent, float textWidth, out Text text) where TRow : IGameBehaviour, new()
+    {
+        var node = Node(name, parent, 0, 0, 560, 96);
+        AddImage(node, StatusRowColor, false);
+        var row = node.GameObject.AddComponent<TRow>();
+        text = Label("Text", node, -270 + 10 + textWidth / 2, 0, textWidth, 90, "", 28, TextAnchor.MiddleLeft);
+        text.Wrap = true;
+        node.GameObject.SetActive(false);
+        return row;
     }
 
     static GameObject BuildMapDialog()

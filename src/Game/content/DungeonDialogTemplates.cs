@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Screens.Items;
 using static Vondrel.Game.Content.UITemplateKit;
@@ -13,12 +14,12 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class DungeonDialogTemplates
 {
-    public const int ITEM_SLOTS = 8;
     public const int CHEST_SLOTS = 3;
 
     public static void Register()
     {
         DungeonEntranceTemplates.Register();
+        ChestSnapshotTemplates.Register();
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonItemDialog, BuildItemDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonExitDialog, BuildExitDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.DungeonLootsSettleDialog, BuildLootsSettleDialog);
@@ -30,23 +31,37 @@ public static class DungeonDialogTemplates
             new Color(1f, 0.6f, 0.15f), loop: false, lifetime: 0.8f, speed: 2f, size: 0.3f, rate: 50, spread: 25, expire: 1.3f));
     }
 
+    /// <summary>The held dungeon items as a scrolling column of rows.</summary>
     static GameObject BuildItemDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonItemDialog", 1100, 760);
+        var (root, panel, title, close) = DialogFrame("DungeonItemDialog", 1200, 820);
         var dialog = root.GameObject.AddComponent<UIDungeonItemDialog>();
         Localised(title, "dialog_dungeonitem_title");
         dialog.dismissButton = close;
-        dialog.itemButtons = new Button?[ITEM_SLOTS];
-        dialog.itemTexts = new Text?[ITEM_SLOTS];
-        for (int i = 0; i < ITEM_SLOTS; i++)
-        {
-            float x = i % 2 == 0 ? -255 : 255, y = 190 - (i / 2) * 120;
-            var button = MakeButton("ItemButton" + i, panel.Transform, x, y, 480, 100, "");
-            dialog.itemButtons[i] = button;
-            dialog.itemTexts[i] = button.Transform.Find("Text")!.GetComponent<Text>();
-        }
-        dialog.emptyText = Localised(Label("EmptyText", panel.Transform, 0, 0, 900, 60, "", 32), "dialog_dungeonitem_empty");
+        var node = Node("ListView", panel.Transform, 0, -40, 1120, 680);
+        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, 1120, 680, 10);
+        var list = node.GameObject.AddComponent<UIDungeonItemDialogListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        var row = ItemRow(node);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        dialog.listView = list;
         return root.GameObject;
+    }
+
+    /// <summary>A held item: icon, name and count, then its detail and use buttons.</summary>
+    static UIDungeonItemDialogListViewItem ItemRow(Transform parent)
+    {
+        var node = Node("ItemRow", parent, 0, 0, 1100, 130);
+        AddImage(node, SlotColor, false);
+        var row = node.GameObject.AddComponent<UIDungeonItemDialogListViewItem>();
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, -480, 0, 110);
+        row.itemNameText = Label("ItemNameText", node, -150, 0, 500, 60, "", 32, TextAnchor.MiddleLeft);
+        row.countText = Label("CountText", node, 150, 0, 120, 60, "", 32, TextAnchor.MiddleRight);
+        row.detailButton = MakeLocalisedButton("DetailButton", node, 300, 0, 160, 90, "dialog_dungeonitem_btn_detail");
+        row.useButton = Styled(MakeLocalisedButton("UseButton", node, 470, 0, 160, 90, "dialog_useitem_btn_use"), Vondrel.Game.UI.UIButtonStyle01.STYLE_ORANGE);
+        return row;
     }
 
     static GameObject BuildExitDialog()
@@ -99,7 +114,7 @@ public static class DungeonDialogTemplates
     /// <summary>A settled item: its icon and count, a dark red mask over it when lost.</summary>
     static UIDungeonLootsSettleDialogItemDataListViewItem SettleRow(Transform parent)
     {
-        var (slot, row, icon, count) = LootSlot<UIDungeonLootsSettleDialogItemDataListViewItem, Modes.DungeonLootsSettleDialogItemData>("SettleRow", parent);
+        var (slot, row, icon, count) = LootSlot<UIDungeonLootsSettleDialogItemDataListViewItem, DungeonLootsSettleDialogItemData>("SettleRow", parent);
         (row.itemIcon, row.countText) = (icon, count);
         row.maskImage = AddImage(Stretch("MaskImage", slot), LostMask, false);
         row.maskImage.Enabled = false;
@@ -128,25 +143,88 @@ public static class DungeonDialogTemplates
         return (slot, row, icon, count);
     }
 
+    static readonly Color OptionColor = new(0.18f, 0.2f, 0.27f, 1f);
+    static readonly Color ChestMask = new(0.04f, 0.04f, 0.06f, 0.62f);
+
+    /// <summary>Three chest options side by side, the loot bag the items fly to, and the button that ends the choice.</summary>
     static GameObject BuildThreeOptionChestDialog()
     {
-        var (root, panel, title, close) = DialogFrame("ThreeOptionChestDialogV2", 1500, 780);
+        const float w = 1640, h = 900;
+        var (root, panel, title, close) = DialogFrame("ThreeOptionChestDialogV2", w, h);
         var dialog = root.GameObject.AddComponent<UIThreeOptionChestDialog>();
         dialog.titleText = title;
+        // the choice ends on a button of its own under the chests
+        var closeRect = (RectTransform)close.Transform;
+        closeRect.AnchoredPosition = new Vector2(0, -h / 2 + 70);
+        closeRect.SizeDelta = new Vector2(340, 90);
+        var closeText = close.Transform.Find("Text")!.GetComponent<Text>()!;
+        ((RectTransform)closeText.Transform).SizeDelta = new Vector2(340, 90);
+        Localised(closeText, "dialog_dungeonthreeoptionchest_btn_done");
+        Styled(close, Vondrel.Game.UI.UIButtonStyle01.STYLE_ORANGE);
         dialog.dismissButton = close;
-        dialog.chanceText = Label("ChanceText", panel.Transform, 0, 250, 1000, 50, "", 30);
-        dialog.chestButtons = new Button?[CHEST_SLOTS];
-        dialog.chestTexts = new Text?[CHEST_SLOTS];
-        for (int i = 0; i < CHEST_SLOTS; i++)
-        {
-            var button = MakeButton("ChestButton" + i, panel.Transform, (i - 1) * 470, -60, 430, 480, "");
-            var text = button.Transform.Find("Text")!.GetComponent<Text>()!;
-            text.FontSize = 28;
-            text.Wrap = true;
-            dialog.chestButtons[i] = button;
-            dialog.chestTexts[i] = text;
-        }
+
+        dialog.chestOptions = new UIThreeOptionChestDialogChestOption?[CHEST_SLOTS];
+        for (int i = 0; i < CHEST_SLOTS; i++) dialog.chestOptions[i] = ChestOption(panel.Transform, i, (i - 1) * 520f, 10);
+
+        var bag = Panel("LootBackpackButton", panel.Transform, w / 2 - 110, -h / 2 + 80, 120, 120, new Color(0.45f, 0.3f, 0.16f));
+        bag.RaycastTarget = false;
+        Localised(Label("Text", bag.Transform, 0, 0, 120, 120, "", 28), "dungeon_mode_btn_loot");
+        dialog.lootBackpackButton = bag.GameObject;
+
+        var layer = Stretch("ItemCollectionAnimationLayer", panel.Transform);
+        dialog.itemCollectionAnimationLayer = layer.GameObject;
+        var flying = Node("ItemCollectionAnimation", root, 0, 0, 110, 110);
+        var flight = flying.GameObject.AddComponent<UIThreeOptionChestDialogLootItemCollectionAnimation>();
+        flight.bgImage = AddImage(Stretch("BGImage", flying), Color.White, false);
+        var picture = Stretch("IconImage", flying);
+        picture.SizeDelta = new Vector2(-22, -22);
+        flight.iconImage = AddImage(picture, Color.White, false);
+        flight.iconImage.PreserveAspect = true;
+        flying.GameObject.SetActive(false);
+        dialog.itemCollectionAnimationTemplate = flying.GameObject;
         return root.GameObject;
+    }
+
+    /// <summary>A chest option: name, picture, note, the three items, the open button and the mask over all of it.</summary>
+    static UIThreeOptionChestDialogChestOption ChestOption(Transform parent, int index, float x, float y)
+    {
+        const float w = 490, h = 640;
+        var node = Panel("ChestOption" + index, parent, x, y, w, h, OptionColor);
+        node.RaycastTarget = false;
+        var option = node.GameObject.AddComponent<UIThreeOptionChestDialogChestOption>();
+        option.chestNameText = Label("ChestNameText", node.Transform, 0, h / 2 - 45, w - 30, 60, "", 34);
+        var picture = Node("ChestRawImage", node.Transform, 0, 130, 340, 260).GameObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
+        option.chestRawImage = picture;
+
+        var note = Panel("DescToast", node.Transform, 0, -28, w - 40, 64, new Color(0.35f, 0.22f, 0.08f, 0.95f));
+        note.RaycastTarget = false;
+        option.descToastText = Label("Text", note.Transform, 0, 0, w - 60, 62, "", 26);
+        option.descToastText.Wrap = true;
+        note.GameObject.SetActive(false);
+        option.descToast = note.GameObject;
+
+        var items = Node("ItemsWidget", node.Transform, 0, -140, w - 30, 140);
+        option.chestItems = new UIThreeOptionChestDialogChestOptionChestItem?[ChestData.ITEM_COUNT];
+        for (int i = 0; i < ChestData.ITEM_COUNT; i++)
+        {
+            var (icon, button) = ItemIconTemplates.BuildPressableItemIcon("ChestItem" + i, items, (i - 1) * 150f, 0, 130);
+            var item = icon.GameObject.AddComponent<UIThreeOptionChestDialogChestOptionChestItem>();
+            item.itemIcon = icon;
+            item.button = button;
+            option.chestItems[i] = item;
+        }
+        items.GameObject.SetActive(false);
+        option.itemsWidget = items.GameObject;
+
+        option.maskImage = AddImage(Stretch("MaskImage", node.Transform), ChestMask, false);
+        option.maskImage.Enabled = false;
+        // an empty slot stays shut: only a chest handed to it opens the button
+        option.openButton = Styled(MakeLocalisedButton("OpenButton", node.Transform, 0, -h / 2 + 65, 300, 90, "dialog_dungeonthreeoptionchest_btn_open"),
+            Vondrel.Game.UI.UIButtonStyle01.STYLE_GRAY);
+        option.openButton.Interactable = false;
+        return option;
     }
 
     static GameObject BuildItemDescriptionDialog()

@@ -25,6 +25,7 @@ public static class ResourcesIndex
         public const string HunterQuestModeWidget = Folder + "HunterQuestModeWidget";
         public const string LowConsumptionModeLayer = Folder + "LowConsumptionModeLayer";
         public const string ChestSnapshot = "Prefab/UI/ChestSnapshot/ChestSnapshot";
+        public static string GetChestSnapshot(int chest) => ChestSnapshot + "_" + chest.ToString(System.Globalization.CultureInfo.InvariantCulture);
         public const string GameCharacterHPBar = Folder + "HUD/GameCharacterHPBar";
         public const string HUDName = Folder + "HUD/HUDName";
         public const string DisplayNameWidget = Folder + "HUD/DisplayNameWidget";

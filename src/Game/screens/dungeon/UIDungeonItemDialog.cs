@@ -2,60 +2,72 @@ using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 
-/// <summary>The dungeon items the player holds, one button each; pressing one tells the board which to use.</summary>
+/// <summary>
+/// The dungeon items the player holds, a row each with its detail and use buttons. The dialog only
+/// tells the board which item the player wants to use; the board applies and takes it.
+/// </summary>
 public class UIDungeonItemDialog : UIDialog
 {
     public delegate void OnUseItemListener(UIDungeonItemDialog dialog, ItemData itemData);
 
-    public Button?[] itemButtons = Array.Empty<Button?>();
-    public Text?[] itemTexts = Array.Empty<Text?>();
-    public Text? emptyText;
-    [NonSerialized] public List<ItemData> items = new();
+    public UIDungeonItemDialogListView? listView;
+    /// <summary>The inventory's own entries, not copies.</summary>
+    [NonSerialized] public List<ItemData>? itemDatas;
     [NonSerialized] public OnUseItemListener? onUseItemListener;
-
-    /// <summary>
-    /// Held dungeon items, in inventory order; the resurrection is left out, as it acts by itself
-    /// when the hero falls and pressing it here would only use it up.
-    /// </summary>
-    public static List<ItemData> GetDungeonItems()
-    {
-        var controller = ItemController.GetInstance();
-        if (controller is null) return new();
-        return controller.GetItemsByCategory(NativeItemData.CATEGORY_ITEM, NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_DUNGEON)
-            .Where(i => i.GetCount() > 0 && i.GetKdbKey() != KdbItemKeys.Item_dg_resurrection).ToList();
-    }
 
     public override void IAwake()
     {
         base.IAwake();
-        for (int i = 0; i < itemButtons.Length; i++)
-        {
-            int slot = i;
-            if (itemButtons[i]) itemButtons[i]!.OnClick.AddListener(() => OnItemButtonClick(slot));
-        }
+        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
     }
 
     public override void Show()
     {
         base.Show();
-        items = GetDungeonItems();
-        for (int i = 0; i < itemButtons.Length; i++)
-        {
-            bool used = i < items.Count;
-            if (itemButtons[i]) itemButtons[i]!.GameObject.SetActive(used);
-            if (used && i < itemTexts.Length && itemTexts[i])
-                itemTexts[i]!.Value = items[i].GetItemName() + "  x" + items[i].GetCount().ToString(CultureInfo.InvariantCulture);
-        }
-        if (emptyText) emptyText!.GameObject.SetActive(items.Count == 0);
+        var items = ItemController.GetInstance();
+        var held = items is null ? null : items.GetItemsByCategory(NativeItemData.CATEGORY_ITEM, NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_DUNGEON);
+        if (held is null || held.Count == 0) return;
+        // a stable sort: items whose order the number does not decide keep their inventory order
+        itemDatas = held.OrderBy(i => i, Comparer<ItemData>.Create(CompareOrder)).ToList();
+        if (!listView) return;
+        listView!.SetDatas(itemDatas);
+        listView.UpdateUI();
     }
 
-    public void OnItemButtonClick(int slot)
+    /// <summary>By the number of the record's first text; an item without a number there is equal to any other.</summary>
+    public static int CompareOrder(ItemData a, ItemData b)
     {
-        if (slot < 0 || slot >= items.Count) return;
-        onUseItemListener?.Invoke(this, items[slot]);
+        if (!int.TryParse(a.GetNativeData()?.GetStringValue1(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int x)
+            || !int.TryParse(b.GetNativeData()?.GetStringValue1(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int y))
+            return 0;
+        return x.CompareTo(y);
     }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        itemDatas = null;
+        if (listView) listView!.Dismiss();
+    }
+
+    public void OnListViewItemButtonClick(UIListViewItemV2<ItemData> row, Button? button)
+    {
+        var item = row.GetData();
+        if (button && button!.GameObject.Name == UIDungeonItemDialogListViewItem.BUTTON_USE)
+        {
+            if (item is not null && item.GetCount() > 0) onUseItemListener?.Invoke(this, item);
+            return;
+        }
+        if (item is not null) UISimpleNativeItemDetailDialog.Show(item.GetNativeData());
+    }
+}
+
+/// <summary>The held dungeon items.</summary>
+public class UIDungeonItemDialogListView : UIItemDataListView
+{
 }

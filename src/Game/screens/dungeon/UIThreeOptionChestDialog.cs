@@ -1,99 +1,151 @@
-using System.Text;
+using System.Collections;
+using System.Numerics;
 using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>
-/// Up to three chests to open, as many as the chance allows; a chest that cannot be opened shows
-/// why. The dialog closes by itself once the chances are used up.
+/// Up to three chests side by side after a floor, opened as often as the chance allows. An opened
+/// chest shows its three items, which then fly to the loot bag; once no chance or no openable
+/// chest is left, the others are disclosed under a mask and the dialog may be closed.
 /// </summary>
 public class UIThreeOptionChestDialog : UIDialog
 {
+    public const float COLLECTION_DELAY = 0.8f;
+    public const int FLYING_ICONS = 3;
+
+    /// <summary>The chests opened, in the order they were opened.</summary>
     public class PlayerChoiceResult
     {
-        public List<ChestData> chests = new();
+        public List<ChestData> chestDatas = new();
 
-        public List<ChestData> GetChests() => chests;
+        public void AddChest(ChestData data) => chestDatas.Add(data);
+
+        public List<ChestData> GetChests() => chestDatas;
     }
 
     public Text? titleText;
-    public Text? chanceText;
-    public Button?[] chestButtons = Array.Empty<Button?>();
-    public Text?[] chestTexts = Array.Empty<Text?>();
+    public UIThreeOptionChestDialogChestOption?[] chestOptions = Array.Empty<UIThreeOptionChestDialogChestOption?>();
+    [NonSerialized] public int chance;
     [NonSerialized] public List<ChestData>? chestDatas;
-    [NonSerialized] public int chance = 1;
-    [NonSerialized] public string title = "";
-    [NonSerialized] public PlayerChoiceResult? result;
-    [NonSerialized] readonly HashSet<int> opened = new();
+    [NonSerialized] public PlayerChoiceResult? playerChoiceResult;
+    public GameObject? itemCollectionAnimationLayer;
+    public GameObject? itemCollectionAnimationTemplate;
+    public GameObject? lootBackpackButton;
 
     public override void IAwake()
     {
         base.IAwake();
-        for (int i = 0; i < chestButtons.Length; i++)
+        for (int i = 0; i < chestOptions.Length; i++)
         {
-            int slot = i;
-            if (chestButtons[i]) chestButtons[i]!.OnClick.AddListener(() => OpenChest(slot));
+            var option = chestOptions[i];
+            if (!option) continue;
+            option!.index = i;
+            option.onOpenButtonClickListener += OnOpenButtonClick;
         }
+        if (dismissButton) dismissButton!.GameObject.SetActive(false);
     }
 
-    public void SetChestDatas(List<ChestData>? chests)
+    public override void IOnDestroy()
     {
-        chestDatas = chests;
-        Refresh();
+        base.IOnDestroy();
+        foreach (var option in chestOptions)
+            if (option) option!.onOpenButtonClickListener -= OnOpenButtonClick;
     }
 
-    public void SetTitle(string? text)
+    public void SetChestDatas(List<ChestData>? chests) => chestDatas = chests;
+
+    public void SetTitle(string? title)
     {
-        title = text ?? "";
-        Refresh();
+        if (titleText) titleText!.Value = title ?? "";
     }
 
-    public void SetChance(int count)
-    {
-        chance = count;
-        Refresh();
-    }
+    public void SetChance(int count) => chance = count;
 
-    /// <summary>None until a chest was opened; then the opened chests.</summary>
-    public PlayerChoiceResult? GetPlayerChoiceResult() => result;
+    /// <summary>Null until a chest was opened.</summary>
+    public PlayerChoiceResult? GetPlayerChoiceResult() => playerChoiceResult;
 
     public override void Show()
     {
         base.Show();
-        Refresh();
-    }
-
-    public void OpenChest(int slot)
-    {
-        if (chestDatas is null || slot < 0 || slot >= chestDatas.Count || chance <= 0 || opened.Contains(slot)) return;
-        var chest = chestDatas[slot];
-        if (chest is null || !chest.openable) return;
-        opened.Add(slot);
-        chance--;
-        (result ??= new PlayerChoiceResult()).chests.Add(chest);
-        Refresh();
-        if (chance <= 0) Dismiss();
-    }
-
-    void Refresh()
-    {
-        if (titleText) titleText!.Value = title;
-        if (chanceText) chanceText!.Value = Localization.Get("dialog_dungeonthreeoptionchest_chance") + " " + chance;
-        for (int i = 0; i < chestButtons.Length; i++)
+        for (int i = 0; i < chestOptions.Length; i++)
         {
-            var chest = chestDatas is not null && i < chestDatas.Count ? chestDatas[i] : null;
-            if (chestButtons[i]) chestButtons[i]!.GameObject.SetActive(chest is not null);
-            if (chest is null || i >= chestTexts.Length || !chestTexts[i]) continue;
-            var text = new StringBuilder(chest.chestName ?? "");
-            if (opened.Contains(i))
-                foreach (var item in chest.GetChestItems() ?? new())
-                    text.Append('\n').Append(item.GetItemName());
-            else if (!chest.openable && !string.IsNullOrEmpty(chest.desc)) text.Append('\n').Append(chest.desc);
-            chestTexts[i]!.Value = text.ToString();
-            if (chestButtons[i]) chestButtons[i]!.Interactable = chest.openable && !opened.Contains(i) && chance > 0;
+            var option = chestOptions[i];
+            if (!option) continue;
+            option!.data = chestDatas is not null && i < chestDatas.Count ? chestDatas[i] : null;
+            option.state = UIThreeOptionChestDialogChestOption.CHEST_STATE_CLOSE;
+            option.UpdateUI();
         }
+    }
+
+    public void OnOpenButtonClick(UIThreeOptionChestDialogChestOption option)
+    {
+        // a slot opens once, and only with a chest that may be opened
+        if (option.state != UIThreeOptionChestDialogChestOption.CHEST_STATE_CLOSE || option.data is not { openable: true } || chance <= 0) return;
+        chance--;
+        option.OpenThisChest();
+        (playerChoiceResult ??= new PlayerChoiceResult()).AddChest(option.data);
+
+        int count = chestDatas?.Count ?? 0;
+        for (int i = 0; i < count && i < chestOptions.Length; i++)
+        {
+            var other = chestOptions[i];
+            if (!other || other!.state != UIThreeOptionChestDialogChestOption.CHEST_STATE_CLOSE || other.data is not { openable: true }) continue;
+            if (chance > 0)
+            {
+                StartRoutine(CollectionCoroutine(option));
+                return;
+            }
+            break;
+        }
+        DiscloseAllChestOption();
+        if (dismissButton) dismissButton!.GameObject.SetActive(true);
+        StartRoutine(CollectionCoroutine(option));
+    }
+
+    public void DiscloseAllChestOption()
+    {
+        foreach (var option in chestOptions)
+        {
+            if (!option || option!.state != UIThreeOptionChestDialogChestOption.CHEST_STATE_CLOSE) continue;
+            option.state = UIThreeOptionChestDialogChestOption.CHEST_STATE_DISCLOSE;
+            option.UpdateUI();
+        }
+    }
+
+    IEnumerator CollectionCoroutine(UIThreeOptionChestDialogChestOption option)
+    {
+        yield return new WaitForSeconds(COLLECTION_DELAY);
+        // a dialog on its way out sends nothing flying
+        if (!IsInteracting()) yield break;
+        option.SetupLootItemCollectionAnimations(GenerateItemCollectionAnimations());
+    }
+
+    public List<UIThreeOptionChestDialogLootItemCollectionAnimation> GenerateItemCollectionAnimations()
+    {
+        var list = new List<UIThreeOptionChestDialogLootItemCollectionAnimation>();
+        if (!itemCollectionAnimationTemplate || !itemCollectionAnimationLayer) return list;
+        var target = lootBackpackButton ? lootBackpackButton!.Transform : null;
+        for (int i = 0; i < FLYING_ICONS; i++)
+        {
+            var go = Instantiate(itemCollectionAnimationTemplate!);
+            go.Transform.SetParent(itemCollectionAnimationLayer!.Transform, true);
+            go.Transform.LocalScale = Vector3.One;
+            var flight = go.GetComponent<UIThreeOptionChestDialogLootItemCollectionAnimation>();
+            if (!flight) continue;
+            flight!.SetDestination(target);
+            list.Add(flight);
+        }
+        return list;
+    }
+
+    // the options let go first: a closed dialog that unloads itself is gone at once
+    public override void Close()
+    {
+        foreach (var option in chestOptions)
+            if (option) option!.Unload();
+        base.Close();
     }
 }

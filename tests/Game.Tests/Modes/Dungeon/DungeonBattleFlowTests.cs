@@ -178,7 +178,12 @@ public class DungeonBattleFlowTests : DungeonBoardFixture
             var chests = ShowingChests();
             if (chests is null) continue;
             if (chances < 0) chances = chests.chance;
-            for (int slot = 0; slot < 3 && chests.IsNotClosed(); slot++) chests.OpenChest(slot);
+            foreach (var option in chests.chestOptions)
+                if (option!.openButton!.Interactable) Assert.True(UiDriver.Click(option.openButton.GameObject));
+            // the choice is over: the others are disclosed and the dialog may be left
+            RunFor(1f);
+            Assert.True(chests.dismissButton!.GameObject.ActiveSelf);
+            Assert.True(UiDriver.Click(chests.dismissButton.GameObject));
             break;
         }
         return chances;

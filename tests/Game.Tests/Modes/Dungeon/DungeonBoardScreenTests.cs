@@ -21,8 +21,13 @@ public class DungeonBoardScreenTests : DungeonBoardFixture
         UiDriver.Click("StatusButton");
         RunFor(0.1f);
         var status = EngineObject.FindObjectsOfType<UIDungeonStatusDialog>().Single(d => d.GameObject.ActiveInHierarchy);
-        Assert.Equal(blessing.GetDesc(), status.blessingText!.Value);
-        Assert.Equal(new DungeonBuffData(NativeDungeonBuffData.BUFF_LOOT_KEEPER, 1).GetDesc() + "  x998", status.buffText!.Value);
+        var blessings = status.blessingListView!.GetListViewItems()!.Cast<UIDungeonBlessingDataListViewItem>().Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.Equal(new[] { blessing.GetDesc() }, blessings.Select(r => r.text!.Value));
+        // the used-up poison is not listed
+        var buffs = status.buffListView!.GetListViewItems()!.Cast<UIDungeonBuffDataListViewItem>().Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.Equal(new[] { (new DungeonBuffData(NativeDungeonBuffData.BUFF_LOOT_KEEPER, 1).GetDesc(), "998") },
+            buffs.Select(r => (r.text!.Value, r.turnsText!.Value)));
+        Assert.Contains("998", UiDriver.VisibleTexts());
     }
 
     [Fact]

@@ -32,9 +32,9 @@ public class DungeonItemTests : DungeonBoardFixture
         Assert.True(UiDriver.Click("ItemButton"));
         RunFor(0.3f);
         var dialog = EngineObject.FindObjectsOfType<UIDungeonItemDialog>().Single(d => d.IsNotClosed());
-        int slot = dialog.items.FindIndex(i => i.GetKdbKey() == key);
-        Assert.True(slot >= 0);
-        Assert.True(UiDriver.Click(dialog.itemButtons[slot]!.GameObject));
+        var row = dialog.listView!.GetListViewItems()!.Cast<UIDungeonItemDialogListViewItem>()
+            .Single(r => r.GameObject.ActiveSelf && r.GetData()!.GetKdbKey() == key);
+        Assert.True(UiDriver.Click(row.useButton!.GameObject));
         RunFor(0.3f);
         Assert.False(dialog && dialog.IsNotClosed() && dialog.GetDialogState() < UIDialog.DIALOG_STATE_DISMISS);
         return dialog;
