@@ -50,5 +50,12 @@ public class TimeMachineWindowTests
         Assert.Equal(("Uses today: 2/3", "200"), (dialog.vipFreeText!.Value, dialog.priceText!.Value));
         Assert.Contains("Uses today: 2/3", UiDriver.VisibleTexts());
         WindowScene.Shoot(window, "time-machine");
+
+        // a bought use: the effect swells over the dialog, then the two hours' reward opens
+        Assert.True(UiDriver.Click(dialog.useButton!.GameObject));
+        Run(0.2f);
+        WindowScene.Shoot(window, "time-machine-use");
+        Run(1f);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<UIOfflineRewardDialog>());
     }
 }

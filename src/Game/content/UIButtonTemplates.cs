@@ -18,7 +18,9 @@ public static class UIButtonTemplates
     static GameObject BuildOfflineRewardButton()
     {
         var button = MakeButton("OfflineRewardButton", null, 0, 0, 120, 120, "Offline");
-        button.GameObject.AddComponent<UIOfflineRewardButton>().button = button;
+        var offline = button.GameObject.AddComponent<UIOfflineRewardButton>();
+        offline.button = button;
+        offline.text = button.GetComponentInChildren<Text>(true);
         return button.GameObject;
     }
 

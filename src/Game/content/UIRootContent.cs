@@ -118,6 +118,7 @@ public static class UIRootContent
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.EnhanceFailedFX, point = fxLayer, fxPrefab = Burst(fxLayer, "EnhanceFailedFX", FailedRed, 1.5f, 0.3f) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.SmeltFX, point = fxLayer, fxPrefab = Burst(fxLayer, "SmeltFX", SmeltBlue, 0.3f, 2f) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.CloudFX, point = fxLayer, fxPrefab = Clouds(fxLayer) });
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.TimeMachineFX, point = fxLayer, fxPrefab = Burst(fxLayer, "TimeMachineFX", TimeMachinePurple, 0.3f, 2.4f) });
         go.SetActive(true);
         return ui;
     }
@@ -125,6 +126,7 @@ public static class UIRootContent
     static readonly Color BurstGold = new(1f, 0.95f, 0.75f, 0.95f);
     static readonly Color FailedRed = new(0.85f, 0.2f, 0.2f, 0.9f);
     static readonly Color SmeltBlue = new(0.45f, 0.6f, 1f, 0.9f);
+    static readonly Color TimeMachinePurple = new(0.75f, 0.45f, 1f, 0.9f);
 
     /// <summary>
     /// A star over the screen's middle that fades in half a second while it scales from one size to

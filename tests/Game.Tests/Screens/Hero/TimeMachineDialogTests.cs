@@ -76,6 +76,7 @@ public class TimeMachineDialogTests : PlayerTestBase
         var d = Open(0, 0);
         Assert.True(UiDriver.Click(d.useButton!.GameObject));
         Assert.False(d.useButton.Interactable); // until the use has run
+        Assert.Contains(EngineObject.FindObjectsOfType<Vondrel.Game.Combat.FX>(), fx => fx.GameObject.Name.StartsWith("TimeMachineFX", StringComparison.Ordinal));
         GameLoop.StepSeconds(0.6);
 
         var reward = EngineObject.FindFirstObjectOfType<UIOfflineRewardDialog>()!.GetOfflineBattleReward()!;

@@ -10,7 +10,9 @@ public class UIOfflineRewardButton : IGameBehaviour
     public const float DESTROY_DELAY_SECONDS = 0.25f;
 
     public Button? button;
-    OfflineBattleReward? offlineBattleReward;
+    /// <summary>The caption; the template fills it, the code leaves it alone.</summary>
+    public Text? text;
+    OfflineBattleReward? offlineBattle;
     bool pressed;
 
     public override void IAwake()
@@ -20,9 +22,9 @@ public class UIOfflineRewardButton : IGameBehaviour
         if (button) button!.OnClick.AddListener(OnClick);
     }
 
-    public void SetOfflineBattleReward(OfflineBattleReward? reward) => offlineBattleReward = reward;
+    public void SetOfflineBattleReward(OfflineBattleReward? reward) => offlineBattle = reward;
 
-    public OfflineBattleReward? GetOfflineBattleReward() => offlineBattleReward;
+    public OfflineBattleReward? GetOfflineBattleReward() => offlineBattle;
 
     /// <summary>True once pressed: the button is on its way out and takes no new reward.</summary>
     public bool IsPressed() => pressed;
