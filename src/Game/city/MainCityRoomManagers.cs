@@ -111,8 +111,20 @@ public class BackstreetRoomManager : MainCityRoomManager
     public override void OnMenuItemClick(int id)
     {
         base.OnMenuItemClick(id);
-        if ((MenuID)id == MenuID.BackStreetShop)
-            StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.BackStreetItemShop(),
-                () => OpenDialog(ResourcesIndex.Dialog.MainCityBackstreetShopDialog)));
+        switch ((MenuID)id)
+        {
+            case MenuID.BackStreetShop:
+                StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.BackStreetItemShop(),
+                    () => OpenDialog(ResourcesIndex.Dialog.MainCityBackstreetShopDialog)));
+                break;
+            case MenuID.GoldBar:
+                StartRoutine(KeeperThenShop(() => goldBar != 0, () => goldBar = 1, Story_ShopNPC.GoldBarShop(),
+                    () => OpenDialog(ResourcesIndex.Dialog.ExchangeGoldbarDialog)));
+                break;
+            case MenuID.LegendaryMaster:
+                StartRoutine(KeeperThenShop(() => legendaryMaster != 0, () => legendaryMaster = 1, Story_ShopNPC.LegendaryMaster(),
+                    () => OpenDialog(ResourcesIndex.Dialog.EquipmentRemouldingDialog)));
+                break;
+        }
     }
 }

@@ -39,8 +39,7 @@ public static class CitySceneContent
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Bar, BuildBarMenu);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Shop,
             () => Menu<UIMainCityRoomMenuDialog>("ShopMenuDialogV2", MenuID.ForgeShop, MenuID.ItemShop, MenuID.PetShop, MenuID.Move).root);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet,
-            () => Menu<UIBackStreetMenuDialog>("BackstreetMenuDialogV2", MenuID.BackStreetShop, MenuID.Move, MenuID.MoveToQuestCenter).root);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_Backstreet, BuildBackstreetMenu);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMenuDialog_QuestCenter, BuildQuestCenterMenu);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityMoveDialog, BuildMoveDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.RateUsDialog, BuildRateUsDialog);
@@ -357,26 +356,37 @@ public static class CitySceneContent
     {
         var (root, menu, items) = Menu<UIQuestCenterMenuDialog>("QuestCenterMenuDialogV2",
             MenuID.MainQuest, MenuID.HunterQuest, MenuID.DungeonQuest, MenuID.SkyTowerQuest, MenuID.DevilRealmQuest, MenuID.Move);
-        var rt = root.GetComponent<RectTransform>()!;
-        (UIMainCityRoomMenuDialogMenuItem item, Text hint) Locked(MenuID id, string hintKey)
-        {
-            var item = items.Find(i => i.id == id)!;
-            // the caption moves up to leave the hint its own line under it
-            item.button!.GetComponentInChildren<Text>(true)!.RectTransform.AnchoredPosition = new Vector2(0, 20);
-            var hint = Localised(Label("UnlockDesc", item.Transform, 10, -26, MenuWidth - 130, 34, "", 28), hintKey);
-            hint.Color = new Color(1f, 0.75f, 0.45f);
-            item.unlockDescText = hint;
-            var padlock = Panel("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
-            padlock.RaycastTarget = false;
-            item.lockImage = padlock;
-            return (item, hint);
-        }
+        (UIMainCityRoomMenuDialogMenuItem item, Text hint) Locked(MenuID id, string hintKey) => LockedEntry(items, id, hintKey);
         (menu.hunterQuestMenuItem, menu.hunterQuestUnlockConditionText) = Locked(MenuID.HunterQuest, "maincity_standin_unlock_hunterquest");
         (menu.dungeonQuestMenuItem, menu.dungeonQuestUnlockConditionText) = Locked(MenuID.DungeonQuest, "maincity_standin_unlock_dungeon");
         (menu.skyTowerQuestMenuItem, menu.skyTowerQuestUnlockConditionText) = Locked(MenuID.SkyTowerQuest, "maincity_standin_unlock_skytower");
         (menu.devilRealmQuestMenuItem, menu.devilRealmQuestUnlockConditionText) = Locked(MenuID.DevilRealmQuest, "maincity_standin_unlock_devilrealm");
         menu.devilRealmChanceText = Label("DevilRealmChance", menu.devilRealmQuestMenuItem.Transform, 10, -26, MenuWidth - 130, 34, "", 28);
 
+        return root;
+    }
+
+    /// <summary>An entry that stays locked until the main quest has gone far enough: a padlock and the hint under its caption.</summary>
+    static (UIMainCityRoomMenuDialogMenuItem item, Text hint) LockedEntry(List<UIMainCityRoomMenuDialogMenuItem> items, MenuID id, string hintKey)
+    {
+        var item = items.Find(i => i.id == id)!;
+        // the caption moves up to leave the hint its own line under it
+        item.button!.GetComponentInChildren<Text>(true)!.RectTransform.AnchoredPosition = new Vector2(0, 20);
+        var hint = Localised(Label("UnlockDesc", item.Transform, 10, -26, MenuWidth - 130, 34, "", 28), hintKey);
+        hint.Color = new Color(1f, 0.75f, 0.45f);
+        item.unlockDescText = hint;
+        var padlock = Panel("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
+        padlock.RaycastTarget = false;
+        item.lockImage = padlock;
+        return (item, hint);
+    }
+
+    /// <summary>The back street: its shop, the gold-bar changer, the legendary master (locked until the main quest has gone far) and the ways out.</summary>
+    static GameObject BuildBackstreetMenu()
+    {
+        var (root, menu, items) = Menu<UIBackStreetMenuDialog>("BackstreetMenuDialogV2",
+            MenuID.BackStreetShop, MenuID.GoldBar, MenuID.LegendaryMaster, MenuID.Move, MenuID.MoveToQuestCenter);
+        (menu.legendaryMasterMenuItem, menu.legendaryMasterUnlockConditionText) = LockedEntry(items, MenuID.LegendaryMaster, "maincity_standin_unlock_legendarymaster");
         return root;
     }
 

@@ -27,6 +27,20 @@ public static class ForgeDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentInlayCostConfirmDialog, BuildInlayCostConfirmDialog);
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_A, () => IconLight("HG_FX_UI_IconLight_A", new Color(1f, 0.95f, 0.6f, 0.5f)));
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_B, () => IconLight("HG_FX_UI_IconLight_B", new Color(1f, 0.7f, 0.2f, 0.6f)));
+        Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_D, () => IconLight("HG_FX_UI_IconLight_D", new Color(0.8f, 0.5f, 1f, 0.55f)));
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentRemouldingDialog, BuildRemouldDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentRemoudingGuideDialog, BuildRemouldGuideDialog);
+    }
+
+    /// <summary>A forge dialog's frame with its title and close button, and the picked-piece panel on the left.</summary>
+    static (RectTransform root, T dialog, Transform panel) ForgeFrame<T>(string name, string titleKey) where T : UIEquipmentDoSomethingDialog, new()
+    {
+        var (root, panel, title, close) = DialogFrame(name, Width, Height);
+        var dialog = root.GameObject.AddComponent<T>();
+        dialog.dismissButton = close;
+        Localised(title, titleKey);
+        BuildPickedPiece(dialog, panel.Transform);
+        return (root, dialog, panel.Transform);
     }
 
     /// <summary>The picked-piece panel every forge dialog shares.</summary>
@@ -51,12 +65,7 @@ public static class ForgeDialogTemplates
 
     static GameObject BuildUpgradeDialog()
     {
-        var (root, panel, title, close) = DialogFrame("EquipmentUpgradeDialog", Width, Height);
-        var dialog = root.GameObject.AddComponent<UIEquipmentUpgradeDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_equipmentupgrade_title");
-        var p = panel.Transform;
-        BuildPickedPiece(dialog, p);
+        var (root, dialog, p) = ForgeFrame<UIEquipmentUpgradeDialog>("EquipmentUpgradeDialog", "dialog_equipmentupgrade_title");
 
         float right = 250;
         string[] rowKeys = { "dialog_equipmentupgrade_level", "dialog_equipmentupgrade_hp", "dialog_equipmentupgrade_attack", "dialog_equipmentupgrade_defence" };
@@ -84,12 +93,7 @@ public static class ForgeDialogTemplates
 
     static GameObject BuildEnhanceDialog()
     {
-        var (root, panel, title, close) = DialogFrame("EquipmentEnhanceDialog", Width, Height);
-        var dialog = root.GameObject.AddComponent<UIEquipmentEnhanceDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_enhance_title");
-        var p = panel.Transform;
-        BuildPickedPiece(dialog, p);
+        var (root, dialog, p) = ForgeFrame<UIEquipmentEnhanceDialog>("EquipmentEnhanceDialog", "dialog_enhance_title");
 
         float right = 250;
         var material = Panel("PickedMaterial", p, right - 250, 200, 420, 360, SheetColor);
@@ -119,12 +123,7 @@ public static class ForgeDialogTemplates
 
     static GameObject BuildInlayDialog()
     {
-        var (root, panel, title, close) = DialogFrame("EquipmentInlayDialog", Width, Height);
-        var dialog = root.GameObject.AddComponent<UIEquipmentInlayDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_inlay_title");
-        var p = panel.Transform;
-        BuildPickedPiece(dialog, p);
+        var (root, dialog, p) = ForgeFrame<UIEquipmentInlayDialog>("EquipmentInlayDialog", "dialog_inlay_title");
         const int sockets = 3;
         dialog.uItems = new UIEquipmentInlayDialogSocketItem?[sockets];
         for (int i = 0; i < sockets; i++)
@@ -174,6 +173,63 @@ public static class ForgeDialogTemplates
             dialog.messageText.RectTransform.SizeDelta = new Vector2(dialog.messageText.RectTransform.SizeDelta.X, 200);
         }
         return root;
+    }
+
+    /// <summary>The remould: the picked piece, its two legendary perks each with a lock, the gem price, the remould and guide buttons.</summary>
+    static GameObject BuildRemouldDialog()
+    {
+        var (root, dialog, p) = ForgeFrame<UIEquipmentRemouldDialog>("EquipmentRemouldingDialog", "dialog_equipmentreremould_title");
+
+        float right = 250;
+        Localised(Label("PerksCaption", p, right, 300, 900, 50, "", 32), "item_param_legendary_perk");
+        dialog.item0 = PerkSlot("PerkItem0", p, right, 180, 0);
+        dialog.item1 = PerkSlot("PerkItem1", p, right, 20, 1);
+        var price = Panel("PriceBG", p, right, -150, 360, 76, ItemDialogTemplates.Paper);
+        price.RaycastTarget = false;
+        var gem = Panel("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
+        gem.RaycastTarget = false;
+        gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
+        dialog.priceText = Label("PriceText", price.Transform, 40, 0, 240, 66, "", 34, TextAnchor.MiddleLeft);
+        dialog.priceText.Color = UIColor.mainTextBlue;
+        dialog.remouldButton = Styled(MakeLocalisedButton("RemouldButton", p, right, -300, 380, 100, "dialog_equipmentreremould_btn_remould"), UIButtonStyle01.STYLE_GRAY);
+        dialog.remouldButton.Interactable = false;
+        dialog.guideButton = MakeButton("GuideButton", p, Width / 2 - 170, Height / 2 - 50, 80, 80, "?");
+        return root.GameObject;
+    }
+
+    /// <summary>A perk slot: the paper band with the perk's text and, on its right, the lock toggle with its mark and label.</summary>
+    static UIEquipmentRemouldDialogPerkItem PerkSlot(string name, Transform parent, float x, float y, int index)
+    {
+        var node = Node(name, parent, x, y, 900, 130);
+        var item = node.GameObject.AddComponent<UIEquipmentRemouldDialogPerkItem>();
+        item.index = index;
+        item.perkBGImage = Panel("PerkBGImage", node, -100, 0, 700, 130, Color.White);
+        item.perkBGImage.RaycastTarget = false;
+        item.perkText = Label("PerkText", item.perkBGImage.Transform, 0, 0, 660, 120, "", 30, TextAnchor.MiddleLeft);
+        item.perkText.Wrap = true;
+        item.perkText.Color = UIColor.mainTextBlueLight;
+        var box = Panel("LockToggle", node, 360, 0, 170, 120, ItemDialogTemplates.Paper);
+        item.lockToggle = box.GameObject.AddComponent<Toggle>();
+        item.lockToggle.TargetGraphic = box;
+        item.image = Panel("LockImage", box.Transform, 0, 18, 50, 50, Color.White);
+        item.image.RaycastTarget = false;
+        item.text = Localised(Label("Text", box.Transform, 0, -35, 160, 44, "", 28), "dialog_equipmentreremould_lock");
+        return item;
+    }
+
+    /// <summary>The guide: the list of every perk a remould can draw, in a scrolled text.</summary>
+    static GameObject BuildRemouldGuideDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("EquipmentRemoudingGuideDialog", 1000, 860);
+        var dialog = root.GameObject.AddComponent<UIEquipmentRemouldGuideDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_equipmentreremould_guide_title");
+        var paper = Panel("Paper", panel.Transform, 0, -40, 920, 720, ItemDialogTemplates.Paper);
+        paper.RaycastTarget = false;
+        dialog.perkListText = Label("PerkListText", paper.Transform, 0, 0, 880, 690, "", 28, TextAnchor.UpperLeft);
+        dialog.perkListText.Wrap = true;
+        dialog.perkListText.Color = UIColor.mainTextBlue;
+        return root.GameObject;
     }
 
     /// <summary>A short glow over an icon that removes itself.</summary>

@@ -75,6 +75,7 @@ public static class GameContent
         DungeonDialogTemplates.Register();
         ShopTemplates.Register();
         SmeltMergeTemplates.Register();
+        BackStreetDialogTemplates.Register();
         DungeonSceneContent.Register();
         DungeonBoardTemplates.Register();
         ThrusterSceneContent.Register();

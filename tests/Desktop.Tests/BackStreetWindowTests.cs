@@ -1,0 +1,92 @@
+using Vondrel.Engine;
+using Vondrel.Game.City;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Modes;
+using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.Story;
+
+namespace Vondrel.Desktop.Tests;
+
+/// <summary>The back street's keepers in the window: the gold-bar changer and the legendary master's remould.</summary>
+[Collection(WindowCollection.Name)]
+public class BackStreetWindowTests
+{
+    readonly WindowFixture window;
+
+    public BackStreetWindowTests(WindowFixture window) => this.window = window;
+
+    /// <summary>The city far into the main quest, standing in the back street, the keepers' lines already heard.</summary>
+    static WindowScene Arrive(WindowFixture window, SaveData save)
+    {
+        var city = WindowScene.Open(window, SceneController.SCENE_CITY, seed: 8);
+        WindowScene.UseSave(save);
+        Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
+        city.Load(SceneController.SCENE_CITY);
+        city.RunFor(3f);
+        var controller = MainCityGameController.GetInstance()!;
+        var street = (BackstreetRoomManager)controller.backstreetRoomManager!;
+        street.goldBar = street.legendaryMaster = 1;
+        controller.OnPlayerChooseRoom(MainCityRoom.Room.BackStreet);
+        city.WaitFor(() => controller.currentRoomManager == street && street.uMenuDialog is { } m && m.IsInteracting(), 6, "the back street");
+        city.RunFor(1f);
+        return city;
+    }
+
+    [DisplayFact]
+    public void TheGoldBarChangerPaysTwoHoursOfCoinsABar()
+    {
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1000 }, gameProgress = 2, playerData = new PlayerData { level = 120 }, coin = 0 };
+        save.itemDatas = new List<ItemData> { new ItemData("goldbar") { id = "goldbar", int1 = 4 } };
+        var city = Arrive(window, save);
+        city.Shot("backstreet-menu");
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_GoldBar")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIExchangeGoldbarDialog>() is { } d && d.IsInteracting(), 3, "the gold-bar dialog");
+        var dialog = EngineObject.FindFirstObjectOfType<UIExchangeGoldbarDialog>()!;
+        Assert.True(UiDriver.Click(dialog.plusButton!.GameObject));
+        city.RunFrames(5);
+        Assert.Equal("2/4", dialog.countText!.Value);
+        long coins = dialog.CalculateCoins();
+        city.Shot("backstreet-goldbar");
+        Assert.True(UiDriver.Click(dialog.confirmButton!.GameObject));
+        city.RunFrames(10);
+        Assert.Equal(coins, SaveDataController.GetInstance().GetCoins());
+        Assert.Equal("1/2", dialog.countText.Value);
+        city.Shot("backstreet-goldbar-after");
+    }
+
+    [DisplayFact]
+    public void TheLegendaryMasterRemouldsAnUnlockedPerk()
+    {
+        var perks = Vondrel.Game.Data.Rule.Equipment.GetEquipmentLegendaryPerkList();
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1000 }, gameProgress = 2, playerData = new PlayerData { level = 150 }, gem = 1000 };
+        save.itemDatas = new List<ItemData>
+        {
+            new ItemData("wp_lv_150_standard") { id = "sss", idNumber = 1, int1 = 6, flo1 = 1, str1 = perks[0] + ";" + perks[5] + ";" },
+        };
+        var city = Arrive(window, save);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_LegendaryMaster")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIEquipmentRemouldDialog>() is { } d && d.IsInteracting(), 3, "the remould dialog");
+        var dialog = EngineObject.FindFirstObjectOfType<UIEquipmentRemouldDialog>()!;
+        Assert.True(UiDriver.Click(dialog.pickButton!.GameObject));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIPickEquipmentForRemouldDialog>() is { } d && d.IsInteracting(), 3, "the pick");
+        var pick = EngineObject.FindFirstObjectOfType<UIPickEquipmentForRemouldDialog>()!;
+        var row = (UIPickEquipmentItemDialogListViewItem)pick.pageListView!.listView!.GetListViewItems()![0];
+        Assert.True(UiDriver.Click(row.pickButton!.GameObject));
+        city.WaitFor(() => dialog.pickedItemData is not null && dialog.item0!.GetData() is not null, 3, "the picked piece");
+        city.RunFrames(5);
+        Assert.True(UiDriver.Click(dialog.item0!.lockToggle!.GameObject));
+        city.RunFrames(5);
+        city.Shot("backstreet-remould-locked");
+        Assert.True(UiDriver.Click(dialog.remouldButton!.GameObject));
+        city.RunFrames(3);
+        Assert.Equal(850, SaveDataController.GetInstance().GetGems());
+        city.Shot("backstreet-remould-effect");
+        city.RunFor(1.2f);
+        Assert.Equal("170", dialog.priceText!.Value);
+        city.Shot("backstreet-remould-after");
+        Assert.True(UiDriver.Click(dialog.guideButton!.GameObject));
+        city.RunFrames(10);
+        city.Shot("backstreet-remould-guide");
+    }
+}
