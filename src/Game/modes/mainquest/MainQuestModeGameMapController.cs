@@ -18,6 +18,7 @@ public class MainQuestModeGameMapController : IGameBehaviour
     public bool testMainQuestMap;
     public int testingMainQuestGameMapCode = NativeMainQuestData.GAME_MAP_VOLCANO;
     [NonSerialized] public MainQuestGameMap? currentGameMap;
+    [NonSerialized] readonly List<MainQuestGameMap> loadedGameMaps = new();
 
     public static MainQuestModeGameMapController? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -46,6 +47,9 @@ public class MainQuestModeGameMapController : IGameBehaviour
     public MainQuestGameMap? SpawnGameMap(int gameMapCode)
     {
         if (currentGameMap && currentGameMap!.gameMapCode == gameMapCode) return currentGameMap;
+        // a map loaded before serves again: the quest goes back and forth between a map and its
+        // tower's forecourt, and a new copy each time would pile up for as long as the scene lives
+        if (Loaded(gameMapCode) is { } again) return currentGameMap = again;
         if (testMainQuestMap)
         {
             Log.Error("testing game map " + testingMainQuestGameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -58,9 +62,23 @@ public class MainQuestModeGameMapController : IGameBehaviour
             Log.Error("no main-quest map template for " + gameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return null;
         }
+        // a code without a map of its own falls back to one that may be loaded already
+        if (template.GetComponent<MainQuestGameMap>() is { } kind && Loaded(kind.gameMapCode) is { } fallback) return currentGameMap = fallback;
         var map = Instantiate(template).GetComponent<MainQuestGameMap>();
         currentGameMap = map;
+        if (map)
+        {
+            loadedGameMaps.RemoveAll(m => !m);
+            loadedGameMaps.Add(map!);
+        }
         return map;
+    }
+
+    MainQuestGameMap? Loaded(int gameMapCode)
+    {
+        foreach (var loaded in loadedGameMaps)
+            if (loaded && loaded.gameMapCode == gameMapCode) return loaded;
+        return null;
     }
 
     public GameMapBox? SpawnFarmGameMapBox(MainQuestData mainQuestData)

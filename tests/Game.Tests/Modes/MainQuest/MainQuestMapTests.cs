@@ -70,6 +70,13 @@ public class MainQuestMapTests : GameTestBase
         Assert.Same(volcano, maps.SpawnGameMap(NativeMainQuestData.GAME_MAP_VOLCANO));
         Assert.Same(volcano, maps.GetCurrentGameMap());
         Assert.Equal(2, EngineObject.FindObjectsOfType<MainQuestGameMap>().Count);
+
+        // going back to a map loaded before takes that copy again rather than a new one
+        Assert.Same(fallback, maps.SpawnGameMap(MainQuestModeGameMapController.DEFAULT_GAME_MAP));
+        Assert.Same(fallback, maps.GetCurrentGameMap());
+        Assert.Same(volcano, maps.SpawnGameMap(NativeMainQuestData.GAME_MAP_VOLCANO));
+        Assert.Same(fallback, maps.SpawnGameMap(4242));
+        Assert.Equal(2, EngineObject.FindObjectsOfType<MainQuestGameMap>().Count);
     }
 
     [Fact]
