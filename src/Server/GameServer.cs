@@ -28,6 +28,9 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The largest JSON request body; every request record is a few hundred bytes.</summary>
     public const int MaxJsonBytes = 16 * 1024;
 
+    /// <summary>What the connection check of the game reads back.</summary>
+    public const string NetworkTestAnswer = "the game server answers";
+
     readonly WebApplication app;
     RestoreEndpoints? restore;
 
@@ -196,6 +199,8 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("updateusrname", messages.UserName);
         MapPost("getnotc", new NoticeEndpoint(Database, Options, log).Get);
         MapPost("clredcode", new RedeemEndpoint(Database, Options, log).Claim);
+        // the game's connection check: any answer at all tells the player the server is reachable
+        MapPost("clientnetworktest", ctx => Reply(ctx, new PlainReply { respcode = Wire.OK, msg = NetworkTestAnswer }));
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
 

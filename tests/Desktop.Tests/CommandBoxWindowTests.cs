@@ -20,17 +20,6 @@ public class CommandBoxWindowTests
 
     public CommandBoxWindowTests(WindowFixture window) => this.window = window;
 
-    static void RunUntil(GameHost host, Func<bool> done, int frames = 900)
-    {
-        for (int i = 0; i < frames && !done(); i++) host.RunFrame();
-        Assert.True(done(), "the window did not get there");
-    }
-
-    static void RunFrames(GameHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++) host.RunFrame();
-    }
-
     [DisplayFact]
     public void TheContactDialogsFifthTapOpensTheBoxAndACodeGrantsItsGems()
     {
@@ -51,40 +40,57 @@ public class CommandBoxWindowTests
         var clock = Stopwatch.StartNew();
         while (network.GetLoginStauts() == NetworkController.LOGIN_STATUS_REQUESTING && clock.Elapsed.TotalSeconds < 15) host.RunFrame();
         Assert.True(NetworkController.IsLogined());
-        RunFrames(host, 120);
+        host.RunFrames(120);
 
         Assert.True(UiDriver.Click(UiDriver.Get("GameSettingButton")));
-        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIGameSettingDialog>() is { } d && d.IsInteracting());
-        RunFrames(host, 5);
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<UIGameSettingDialog>() is { } d && d.IsInteracting());
+        host.RunFrames(5);
         Assert.True(UiDriver.Click("Item_ContactUs"));
-        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIContactUsDialog>() is { } d && d.IsInteracting());
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<UIContactUsDialog>() is { } d && d.IsInteracting());
         for (int i = 0; i < UIContactUsDialog.TAPS_PER_COMMAND_DIALOG; i++)
         {
             Assert.True(UiDriver.Click("ContactUsDialog(Clone)/Panel/RedeemCodeButton"));
-            RunFrames(host, 2);
+            host.RunFrames(2);
         }
-        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UISystemCommandDialog>() is { } d && d.IsInteracting());
-        RunFrames(host, 5);
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<UISystemCommandDialog>() is { } d && d.IsInteracting());
+        host.RunFrames(5);
         Assert.Contains(Localization.Get("dialog_systemcommand_placeholder"), UiDriver.VisibleTexts());
         UiDriver.TypeInto("SystemCommandDialog(Clone)/Panel/InputField", code, submit: false);
-        RunFrames(host, 3);
+        host.RunFrames(3);
         Assert.Contains(code, UiDriver.VisibleTexts());
         WindowScene.Shoot(window, "command-box");
 
         Assert.True(UiDriver.Click("SystemCommandDialog(Clone)/Panel/ConfirmButton"));
-        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIGetItemDialog>() is { } d && d.IsInteracting());
-        RunFrames(host, 20);
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<UIGetItemDialog>() is { } d && d.IsInteracting());
+        host.RunFrames(20);
         Assert.Equal(420, SaveDataController.GetInstance().GetGems());
         Assert.Contains(UISystemCommandDialog.TEXT_SUCCESS, UiDriver.VisibleTexts());
         WindowScene.Shoot(window, "command-box-claimed");
 
         // the same code again: the server's refusal, as it sent it
+        host.RunUntil(() => UiDriver.IsInteractable("GetItemDialog(Clone)/Panel/ConfirmButton"));
         Assert.True(UiDriver.Click(UiDriver.Get("GetItemDialog(Clone)/Panel/ConfirmButton")));
-        RunFrames(host, 30);
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<UIGetItemDialog>() is null);
+        host.RunFrames(30);
         Assert.True(UiDriver.Click("SystemCommandDialog(Clone)/Panel/ConfirmButton"));
-        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIAlertDialog>() is { } d && d.IsInteracting());
-        RunFrames(host, 5);
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<UIAlertDialog>() is { } d && d.IsInteracting());
+        host.RunFrames(5);
         Assert.Contains(RedeemEndpoint.AlreadyClaimed, UiDriver.VisibleTexts());
         WindowScene.Shoot(window, "command-box-refused");
+
+        // the connection check, its public site standing in on this machine
+        Assert.True(UiDriver.Click(UiDriver.Get("AlertDialog_Style4(Clone)/Panel/DismissButton")));
+        host.RunFrames(10);
+        // the code cleared, the command typed in its place
+        UiDriver.Get<InputField>("SystemCommandDialog(Clone)/Panel/InputField").Text = "";
+        UiDriver.TypeInto("SystemCommandDialog(Clone)/Panel/InputField", "nettest", submit: false);
+        Vondrel.Game.Tools.UINetworkTestDialog.PublicSite = server!.BaseAddress + "Vondrel2Server/clientnetworktest";
+        Assert.True(UiDriver.Click("SystemCommandDialog(Clone)/Panel/ConfirmButton"));
+        host.RunUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Tools.UINetworkTestDialog>() is not null);
+        var test = EngineObject.FindFirstObjectOfType<Vondrel.Game.Tools.UINetworkTestDialog>()!;
+        host.RunUntil(() => test.GetReport().Split('\n').Count(l => l.StartsWith("http error:", StringComparison.Ordinal)) == 3);
+        host.RunFrames(5);
+        Assert.Contains("try access 3", UiDriver.VisibleTexts().SelectMany(t => t.Split('\n')));
+        WindowScene.Shoot(window, "network-test");
     }
 }

@@ -1,6 +1,7 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
+using Vondrel.Game.Tools;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
@@ -12,6 +13,7 @@ public static class CommandDialogTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.SystemCommandDialog, BuildSystemCommandDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.NetworkTestDialog, BuildNetworkTestDialog);
     }
 
     static GameObject BuildSystemCommandDialog()
@@ -27,6 +29,18 @@ public static class CommandDialogTemplates
         dialog.inputField.TextComponent!.RichText = false;
         dialog.inputField.CharacterLimit = 64;
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", panel.Transform, 0, -h / 2 + 80, 320, 96, "text_confirm");
+        return root.GameObject;
+    }
+
+    // the report in a scrolled label, line under line as the requests come back
+    static GameObject BuildNetworkTestDialog()
+    {
+        const float w = 1300, h = 900;
+        var (root, panel, title, close) = DialogFrame("NetworkTestDialog", w, h);
+        Localised(title, "dialog_networktest_title");
+        var dialog = root.GameObject.AddComponent<UINetworkTestDialog>();
+        dialog.dismissButton = close;
+        dialog.text = ListTemplates.BuildScrolledText(panel.Transform, "ReportText", 0, -30, w - 100, h - 180, 30).text;
         return root.GameObject;
     }
 }

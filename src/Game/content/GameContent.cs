@@ -52,6 +52,7 @@ public static class GameContent
         RewardDialogTemplates.Register();
         SettingsDialogTemplates.Register();
         CommandDialogTemplates.Register();
+        AdvertTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
         PickupTemplates.Register();

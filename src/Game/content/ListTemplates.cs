@@ -56,6 +56,22 @@ public static class ListTemplates
         return (scroll, content);
     }
 
+    /// <summary>A scroll view holding one plain wrapped text that fills its content (twice the view's height), for reports and notices.</summary>
+    public static (ScrollRect scroll, Text text) BuildScrolledText(Transform parent, string name, float x, float y, float w, float h, int size)
+    {
+        var (scroll, content) = BuildScrollView(parent, x, y, w, h);
+        content.SizeDelta = new Vector2(0, 2 * h);
+        var text = Label(name, content, 0, 0, 0, 0, "", size, TextAnchor.UpperLeft);
+        var rt = text.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-60, -40);
+        rt.AnchoredPosition = Vector2.Zero;
+        text.Wrap = true;
+        text.RichText = false;
+        return (scroll, text);
+    }
+
     /// <summary>A scroll view with a grid under it; rows are created under the grid.</summary>
     public static (ScrollRect scroll, RectTransform grid) BuildScrollGrid(Transform parent, float x, float y, float w, float h,
         Vector2 cell, Vector2 spacing, int columns)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
@@ -51,16 +50,7 @@ public static class OnlineDialogTemplates
         var dialog = root.GameObject.AddComponent<UIServerNoticeDialog>();
         dialog.dismissButton = close;
 
-        var (scroll, content) = ListTemplates.BuildScrollView(panel.Transform, 0, 20, w - 100, h - 300);
-        content.SizeDelta = new Vector2(0, 2 * (h - 300));
-        var text = Label("ContentText", content, 0, 0, 0, 0, "", 36, TextAnchor.UpperLeft);
-        var rt = text.RectTransform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-60, -40);
-        rt.AnchoredPosition = Vector2.Zero;
-        text.Wrap = true;
-        text.RichText = false;
+        var (scroll, text) = ListTemplates.BuildScrolledText(panel.Transform, "ContentText", 0, 20, w - 100, h - 300, 36);
         dialog.contentText = text;
         dialog.scrollRect = scroll;
 

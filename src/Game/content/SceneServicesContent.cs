@@ -21,6 +21,21 @@ public static class SceneServicesContent
         if (GameSettingController.GetInstance() is null) new GameObject("GameSettingController").AddComponent<GameSettingController>();
         if (GameDataController.GetInstance() is null) new GameObject("GameDataController").AddComponent<GameDataController>();
         if (OfflineController.GetInstance() is null) new GameObject("OfflineController").AddComponent<OfflineController>();
+        if (Online.OrvixADController.GetInstance() is null) BuildAdvertController();
+    }
+
+    /// <summary>The desktop's game ids for the video service, one per store as the phone builds have them.</summary>
+    public const string AdvertGameIdAppleAppStore = "vondrel-desktop-apple";
+    public const string AdvertGameIdGooglePlay = "vondrel-desktop-google";
+
+    static void BuildAdvertController()
+    {
+        var go = new GameObject("OrvixADController");
+        go.SetActive(false);
+        var ads = go.AddComponent<Online.OrvixADController>();
+        ads.gameIdAppleAppStore = AdvertGameIdAppleAppStore;
+        ads.gameIdGooglePlay = AdvertGameIdGooglePlay;
+        go.SetActive(true);
     }
 
     /// <summary>The scene's player services: inventory, hero, mage and pets (a loaded save is handed to these), VIP levels, time quests, game events, daily missions and achievements.</summary>

@@ -90,14 +90,24 @@ public static class UIRootContent
         var bar = RectTransform.Create("CurrencyWidget", hud);
         bar.AnchorMin = bar.AnchorMax = bar.Pivot = new Vector2(1, 1);
         bar.AnchoredPosition = new Vector2(-20, -20);
-        bar.SizeDelta = new Vector2(720, 70);
+        bar.SizeDelta = new Vector2(800, 70);
         AddImage(bar, PanelColor, false);
         var currency = bar.GameObject.AddComponent<UICurrencyWidget>();
-        currency.coinImage = CurrencyIcon("CoinImage", bar, -320, SpriteResources.MainUI.CoinIcon);
-        currency.coinText = Label("CoinText", bar, -160, 0, 250, 60, "0", 34, TextAnchor.MiddleRight);
-        currency.gemImage = CurrencyIcon("GemImage", bar, 20, SpriteResources.MainUI.GemIcon);
-        currency.gemText = Label("GemText", bar, 150, 0, 190, 60, "0", 34, TextAnchor.MiddleRight);
-        currency.gameSettingButton = MakeButton("GameSettingButton", bar, 310, 0, 64, 60, "=");
+        currency.coinImage = CurrencyIcon("CoinImage", bar, -360, SpriteResources.MainUI.CoinIcon);
+        currency.coinText = Label("CoinText", bar, -200, 0, 250, 60, "0", 34, TextAnchor.MiddleRight);
+        currency.gemImage = CurrencyIcon("GemImage", bar, -20, SpriteResources.MainUI.GemIcon);
+        currency.gemText = Label("GemText", bar, 110, 0, 190, 60, "0", 34, TextAnchor.MiddleRight);
+        // the free gems: a red dot while the day's gift waits
+        currency.addGemButton = MakeButton("AddGemButton", bar, 252, 0, 64, 60, "+");
+        var giftDot = Panel("Badge", currency.addGemButton.Transform, 26, 24, 22, 22, new Color(0.9f, 0.15f, 0.15f));
+        giftDot.RaycastTarget = false;
+        giftDot.Enabled = false;
+        var giftBadge = giftDot.GameObject.AddComponent<UIBadge>();
+        giftBadge.image = giftDot;
+        giftBadge.badge = UIController.Badge.IAPShopDailyFreeGem;
+        giftDot.GameObject.SetActive(false);
+        currency.addGemBadge = giftBadge;
+        currency.gameSettingButton = MakeButton("GameSettingButton", bar, 350, 0, 64, 60, "=");
         ui.currencyWidget = currency;
 
         var fader = Stretch("UIFader", game);

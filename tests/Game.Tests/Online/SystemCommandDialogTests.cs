@@ -154,6 +154,7 @@ public class SystemCommandDialogTests : OnlineTestBase
     [Theory]
     [InlineData("rateus", typeof(UIRateUsDialog))]
     [InlineData("gamewiki", typeof(Vondrel.Game.Screens.Hero.UIGameWikiDialog))]
+    [InlineData("nettest", typeof(Vondrel.Game.Tools.UINetworkTestDialog))]
     public void CommandWordsOpenTheirScreens(string word, Type screen)
     {
         var dialog = Open();

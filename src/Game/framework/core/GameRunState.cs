@@ -48,5 +48,6 @@ public static class GameRunState
         RunState.Register("dungeon battle response", Modes.DungeonModeController.ResetRunState);
         RunState.Register("my-ranking rows", UIBillboardDialogMyRankingPanel.ResetRunState);
         RunState.Register("sky-tower board preview", Screens.Battle.UISkyTowerDialog.ResetRunState);
+        RunState.Register("network test site", Tools.UINetworkTestDialog.ResetRunState);
     }
 }

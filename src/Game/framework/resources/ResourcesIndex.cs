@@ -343,6 +343,8 @@ public static class ResourcesIndex
         public const string DeleteMyGameDataDialog = Folder + "DeleteMyGameDataDialog";
         public const string SkillLevelUpDialog = Folder + "SkillLevelUpDialog";
         public const string NetworkTestDialog = Folder + "NetworkTestDialog";
+        public const string RewardedVideoCard = Folder + "RewardedVideoCard";
+        public const string FreeGemDialog = Folder + "FreeGemDialog";
         public const string PetListDialog = Folder + "PetListDialog";
         public const string ThreeOptionChestDialog = Folder + "ThreeOptionChestDialogV2";
         public const string HunterQuestDialog = Folder + "HunterQuestDialogV2";

@@ -45,7 +45,7 @@ public class UISystemCommandDialog : UIDialog
                 if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GameWikiDialog, true);
                 return;
             case COMMAND_NETTEST:
-                if (ui is not null && Resources.IsTemplateRegistered(ResourcesIndex.Dialog.NetworkTestDialog)) ui.GenerateDialog(ResourcesIndex.Dialog.NetworkTestDialog, true);
+                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.NetworkTestDialog, true);
                 return;
         }
         if (text.StartsWith(REDEEM_CODE_PREFIX, StringComparison.Ordinal)) StartRoutine(RedeemRoutine(text));

@@ -16,12 +16,14 @@ public class UICurrencyWidget : IGameBehaviour
     public Image? gemImage;
     public Text? gemText;
     public Button? addGemButton;
+    /// <summary>The daily gift's dot on the add-gem button, switched on at the bar's first frame.</summary>
+    public UIBadge? addGemBadge;
     public Button? gameSettingButton;
 
     public override void IAwake()
     {
         base.IAwake();
-        // no gem offers screen exists yet, so the add-gem button only shows or hides
+        if (addGemButton) addGemButton!.OnClick.AddListener(OnAddGemButtonClick);
         if (gameSettingButton)
         {
             gameSettingButton!.OnClick.AddListener(OnGameSettingButtonClick);
@@ -33,6 +35,8 @@ public class UICurrencyWidget : IGameBehaviour
     public override void IStart()
     {
         base.IStart();
+        // not while the root is being built: the root reads the stored badges when first asked
+        if (addGemBadge) addGemBadge!.GameObject.SetActive(true);
         UpdateUI();
     }
 
@@ -81,6 +85,12 @@ public class UICurrencyWidget : IGameBehaviour
 
     // the bar never makes a save controller of its own: before a save exists it keeps its texts
     static SaveDataController? ExistingSave() => EngineObject.FindFirstObjectOfType<SaveDataController>();
+
+    void OnAddGemButtonClick()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.FreeGemDialog, true);
+    }
 
     void OnGameSettingButtonClick()
     {
