@@ -110,4 +110,24 @@ public class PetScreensWindowTests
         Assert.Equal("angelniko_02", dialog.pickedPetData!.GetKdbKey());
         scene.Shot("pet-evolution-next");
     }
+
+    [DisplayFact]
+    public void TheSaleListsThePetsWithPricesAndAsksBeforeSelling()
+    {
+        var scene = OpenCity();
+        var owned = Stock();
+        var dialog = (UISellPetDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.SellPetDialog, true)!;
+        scene.RunFrames(10);
+        scene.Shot("pet-sale");
+        var row = dialog.pageListView!.GetListView()!.GetListViewItems()!.Cast<UISellPetDialogListViewItem>().First(r => r.GetData()!.IsIdle());
+        Press(scene, row.sellButton!.GameObject);
+        scene.RunFrames(10);
+        scene.Shot("pet-sale-confirm");
+        var question = EngineObject.FindObjectsOfType<UIOptionWithToggleDialog>().Single(d => d.IsNotClosed());
+        Press(scene, question.postiveButton!.GameObject);
+        scene.RunFrames(10);
+        Assert.False(row.sellButton.Interactable);
+        scene.Shot("pet-sale-sold");
+        Assert.Equal(owned.Count - 1, PetController.GetInstance()!.GetAllPets().Count);
+    }
 }

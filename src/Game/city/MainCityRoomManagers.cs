@@ -58,6 +58,9 @@ public class BarRoomManager : MainCityRoomManager
             case MenuID.CoinGame:
                 OpenDialog(ResourcesIndex.Dialog.CoinGameDialog);
                 break;
+            case MenuID.Collections:
+                OpenDialog(ResourcesIndex.Dialog.CollectionsManualDialog);
+                break;
         }
     }
 }

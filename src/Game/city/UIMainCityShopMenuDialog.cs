@@ -113,6 +113,7 @@ public class UIMainCityPetShopMenuDialog : UIMainCityShopMenuDialog
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
         else if (item.index == 1) Open(ResourcesIndex.Dialog.PetEvolutionDialog);
+        else if (item.index == 2) Open(ResourcesIndex.Dialog.SellPetDialog);
     }
 
     public List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();

@@ -337,7 +337,7 @@ public static class CitySceneContent
     static GameObject BuildBarMenu()
     {
         var (root, _, items) = Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2",
-            MenuID.Achievement, MenuID.CoinGame, MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter);
+            MenuID.Achievement, MenuID.Collections, MenuID.CoinGame, MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter);
         AchievementBadge(items.Find(i => i.id == MenuID.Achievement)!);
         return root;
     }

@@ -29,6 +29,7 @@ public static class GameContent
         SkillPanelTemplates.Register();
         PetDetailTemplates.Register();
         PetScreenTemplates.Register();
+        CollectionTemplates.Register();
         DialogTemplates.Register();
         HeroDialogTemplates.Register();
         ProgressionDialogTemplates.Register();

@@ -25,6 +25,29 @@ public static class ListTemplates
         return widget;
     }
 
+    /// <summary>
+    /// A grid of rows a page at a time with the page widget under it, all under a node of its own;
+    /// <paramref name="bind"/> hands the list view to the paged list.
+    /// </summary>
+    public static P BuildPagedGrid<T, L, P>(Transform parent, string name, float y, int columns, int rows, Vector2 cell, Func<Transform, Component> buildRow, Action<P, L> bind)
+        where L : UIListViewV2<T>, new() where P : UIPageListView<T>, new()
+    {
+        float gridW = columns * cell.X + (columns - 1) * 24 + 20, gridH = rows * cell.Y + (rows - 1) * 24 + 20;
+        var listRoot = Node(name, parent, 0, y, gridW, gridH + 100);
+        var (scroll, grid) = BuildScrollGrid(listRoot, 0, 50, gridW, gridH, cell, new Vector2(24, 24), columns);
+        var list = listRoot.GameObject.AddComponent<L>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = buildRow(listRoot);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        var paged = listRoot.GameObject.AddComponent<P>();
+        bind(paged, list);
+        paged.dataCountPerPage = columns * rows;
+        paged.pageWidget = BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
+        return paged;
+    }
+
     /// <summary>A masked vertical scroll view; its content hangs from the top edge.</summary>
     public static (ScrollRect scroll, RectTransform content) BuildScrollView(Transform parent, float x, float y, float w, float h)
     {

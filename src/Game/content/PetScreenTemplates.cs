@@ -26,6 +26,7 @@ public static class PetScreenTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PetFilterDialog, () => BuildFilter("PetFilterDialog", false));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PetEvolutionDialog, BuildEvolution);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PetEvolutionResultDialog, BuildEvolutionResult);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.SellPetDialog, BuildSellPet);
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_C, () => ForgeDialogTemplates.IconLight("HG_FX_UI_IconLight_C", new Color(0.6f, 1f, 0.75f, 0.6f)));
     }
 
@@ -53,36 +54,31 @@ public static class PetScreenTemplates
     /// <summary>A grid of pet rows, a page at a time, with the page widget under it.</summary>
     internal static P PagedPetGrid<P>(Transform parent, string name, float y, int columns, int rows, float cellW, float cellH, Func<Transform, Component> buildRow)
         where P : UIPetDataPageListView, new()
+        => ListTemplates.BuildPagedGrid<Vondrel.Game.Player.PetData, UIPetDataListView, P>(parent, name, y, columns, rows, new Vector2(cellW, cellH), buildRow,
+            (paged, list) => paged.listView = list);
+
+    /// <summary>A pet cell: its slot, the row, the icon that opens the pet (the row's button) and the rank badge in the corner.</summary>
+    static (RectTransform slot, T row, UIItemIcon icon, Image rank) PetCell<T>(Transform parent, string name, float w, float h, float iconY, float iconSize)
+        where T : Vondrel.Game.UI.UIListViewItemV2<Vondrel.Game.Player.PetData>, new()
     {
-        float gridW = columns * cellW + (columns - 1) * 24 + 20, gridH = rows * cellH + (rows - 1) * 24 + 20;
-        var listRoot = Node(name, parent, 0, y, gridW, gridH + 100);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(cellW, cellH), new Vector2(24, 24), columns);
-        var list = listRoot.GameObject.AddComponent<UIPetDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = buildRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
-        var paged = listRoot.GameObject.AddComponent<P>();
-        paged.listView = list;
-        paged.dataCountPerPage = columns * rows;
-        paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
-        return paged;
+        var slot = Node(name, parent, 0, 0, w, h);
+        AddImage(slot, RowColor, false);
+        var row = slot.GameObject.AddComponent<T>();
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, iconY, iconSize);
+        icon.bgImage!.RaycastTarget = true;
+        row.button = icon.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = icon.bgImage;
+        var rank = Panel("RankImage", slot, -w / 2 + 36, h / 2 - 36, 56, 56, Color.White);
+        rank.RaycastTarget = false;
+        return (slot, row, icon, rank);
     }
 
     static UIPlayerDialogPetPanelPetPageListViewItem BuildPetPageRow(Transform parent)
     {
-        var slot = Node("PetRow", parent, 0, 0, PetCellW, PetCellH);
-        AddImage(slot, RowColor, false);
-        var row = slot.GameObject.AddComponent<UIPlayerDialogPetPanelPetPageListViewItem>();
         float top = PetCellH / 2;
-        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, top - 110, 170);
-        icon.bgImage!.RaycastTarget = true;
-        row.button = icon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = icon.bgImage;
+        var (slot, row, icon, rank) = PetCell<UIPlayerDialogPetPanelPetPageListViewItem>(parent, "PetRow", PetCellW, PetCellH, top - 110, 170);
         row.itemIcon = icon;
-        row.rankImage = Panel("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
-        row.rankImage.RaycastTarget = false;
+        row.rankImage = rank;
         // the tag is one picture, so switching the image off hides it whole
         var fresh = Panel("NewBadge", slot, PetCellW / 2 - 50, top - 30, 84, 42, Color.White);
         fresh.RaycastTarget = false;
@@ -291,5 +287,45 @@ public static class PetScreenTemplates
         var to = Label(name + "ToText", p, 220, y, 160, 50, "", 32);
         to.Color = new Color(0.55f, 1f, 0.6f);
         return (from, to);
+    }
+
+    // ---- the sale ----
+
+    const float SellCellW = 300, SellCellH = 380;
+
+    static GameObject BuildSellPet()
+    {
+        var (root, panel, title, close) = DialogFrame("SellPetDialog", 1700, 1000);
+        var dialog = root.GameObject.AddComponent<UISellPetDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_sellpet_title");
+        dialog.pageListView = PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -40, 5, 2, SellCellW, SellCellH, BuildSellRow);
+        var notice = Localised(Label("NoOptionsToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_sellpet_nooptions");
+        notice.GameObject.SetActive(false);
+        dialog.noOptionsToast = notice.GameObject;
+        return root.GameObject;
+    }
+
+    static UISellPetDialogListViewItem BuildSellRow(Transform parent)
+    {
+        float top = SellCellH / 2;
+        var (slot, row, icon, rank) = PetCell<UISellPetDialogListViewItem>(parent, "SellPetRow", SellCellW, SellCellH, top - 100, 160);
+        row.itemIcon = icon;
+        row.rankImage = rank;
+        // a busy pet's mark over the icon's corner: worn or away
+        var state = Node("StateWidget", slot, SellCellW / 2 - 40, top - 40, 64, 64);
+        row.battleStateImage = AddImage(state, Color.White, false);
+        row.battleStateImage.Sprite = SpriteResources.LoadUISprite(UIPlayerDialogPetPanelPetPageListViewItem.SPRITE_MOUNTED);
+        row.timeMissionStateImage = AddImage(Stretch("TimeMissionStateImage", state), Color.White, false);
+        row.timeMissionStateImage.Sprite = SpriteResources.LoadUISprite(UIPlayerDialogPetPanelPetPageListViewItem.SPRITE_TIME_QUEST);
+        state.GameObject.SetActive(false);
+        row.stateWidget = state.GameObject;
+        row.petNameText = Label("PetNameText", slot, 0, top - 208, SellCellW - 16, 44, "", 28);
+        var gem = Panel("GemImage", slot, -40, top - 258, 40, 40, Color.White);
+        gem.RaycastTarget = false;
+        gem.Sprite = SpriteResources.LoadUISprite("hg_mainui_gem");
+        row.priceText = Label("PriceText", slot, 40, top - 258, 110, 44, "", 30, TextAnchor.MiddleLeft);
+        row.sellButton = Styled(MakeLocalisedButton(UISellPetDialogListViewItem.BUTTON_SELL, slot, 0, -top + 50, 240, 80, "dialog_sellpet_btn_sell"), UIButtonStyle01.STYLE_BLUE);
+        return row;
     }
 }

@@ -20,7 +20,7 @@ public static class ShopTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityItemShopDialog,
             () => ShopMenu<UIMainCityItemShopMenuDialog>("MainCityItemShopDialog", "maincity_shopmenu_itemshop_title", "maincity_shopmenu_buy", "maincity_shopmenu_sell"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityPetShopDialog,
-            () => ShopMenu<UIMainCityPetShopMenuDialog>("MainCityPetShopDialog", "maincity_shopmenu_petshop_title", "maincity_shopmenu_buy", "maincity_shopmenu_petevolution"));
+            () => ShopMenu<UIMainCityPetShopMenuDialog>("MainCityPetShopDialog", "maincity_shopmenu_petshop_title", "maincity_shopmenu_buy", "maincity_shopmenu_petevolution", "maincity_shopmenu_sellpet"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityBackstreetShopDialog,
             () => ShopMenu<UIMainCityBackstreetShopMenuDialog>("MainCityBackstreetShopDialog", "maincity_shopmenu_backstreet_title", "maincity_shopmenu_buy", "maincity_shopmenu_sell"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityForgeShopDialog, BuildForgeShopMenu);

@@ -165,7 +165,7 @@ public class CityShopTests : OnlineTestBase
     {
         Arrive(30, MainCityRoom.Room.Shop);
         var menu = OpenMenu("Entrance_PetShop");
-        var pages = new[] { typeof(Vondrel.Game.Screens.Hero.UIPetEvolutionDialog) };
+        var pages = new[] { typeof(Vondrel.Game.Screens.Hero.UIPetEvolutionDialog), typeof(Vondrel.Game.Screens.Hero.UISellPetDialog) };
         Assert.Equal(pages.Length + 1, menu.uItems!.Count);
         for (int i = 0; i < pages.Length; i++)
         {
@@ -176,6 +176,16 @@ public class CityShopTests : OnlineTestBase
             open[0].Dismiss();
             Run(0.5f);
         }
+    }
+
+    [Fact]
+    public void TheBarsCollectionsEntryOpensTheCollectionsBook()
+    {
+        Arrive(30, MainCityRoom.Room.Bar);
+        var menu = EngineObject.FindObjectsOfType<UIMainCityRoomMenuDialog>().Single(d => d.IsNotClosed());
+        Assert.True(UiDriver.Click(menu.Item(UIMainCityRoomMenuDialogMenuItem.MenuID.Collections)!.button!.GameObject));
+        Run(0.3f);
+        Assert.Single(EngineObject.FindObjectsOfType<Vondrel.Game.Screens.Hero.UICollectionsManualDialog>(), d => d.IsNotClosed());
     }
 
     [Fact]

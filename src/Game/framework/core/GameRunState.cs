@@ -41,6 +41,7 @@ public static class GameRunState
         RunState.Register("rate-us question", Online.UIRateUsDialog.ResetRunState);
         RunState.Register("player dialog texture", Screens.Hero.UIPlayerDialog.ResetRunState);
         RunState.Register("pet detail texture", Screens.Hero.UIPetDetailDialog.ResetRunState);
+        RunState.Register("pet sale confirmation", Screens.Hero.UISellPetDialog.ResetRunState);
         RunState.Register("main-quest loot timers", Modes.MainQuestModeController.ResetRunState);
         RunState.Register("dungeon shop stock", Modes.DungeonController.ResetRunState);
         RunState.Register("dungeon battle request", Modes.DungeonModeBattleController.ResetRunState);

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json.Nodes;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
@@ -27,9 +25,7 @@ public class PetEvolutionDialogTests : ItemScreenTestBase
 
     public PetEvolutionDialogTests()
     {
-        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, "kdb_data.json")))!.AsObject();
-        foreach (var (key, value) in JsonNode.Parse(Fixtures)!.AsObject()) data[key] = value!.DeepClone();
-        Assert.True(KdbDataLoader.Load("fixture", Encoding.UTF8.GetBytes(data.ToJsonString())));
+        LoadData(Fixtures);
         sounds = AudioFixture.Recorder("playerturn", "victory02");
         pets = new GameObject("PetController").AddComponent<PetController>();
         GameLoop.Step(2);

@@ -55,14 +55,22 @@ public abstract class ItemScreenTestBase : UIRootTestBase
     protected ItemScreenTestBase()
     {
         new GameObject("GameDataController").AddComponent<GameDataController>();
-        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, "kdb_data.json")))!.AsObject();
-        foreach (var (key, value) in JsonNode.Parse(Fixtures)!.AsObject()) data[key] = value!.DeepClone();
-        Assert.True(KdbDataLoader.Load("fixture", Encoding.UTF8.GetBytes(data.ToJsonString())));
+        LoadData();
         Save = SaveDataController.GetInstance();
         Save.InitSaveData();
         Player = new GameObject("PlayerController").AddComponent<PlayerController>();
         new GameObject("MageController").AddComponent<MageController>();
         new GameObject("ItemController").AddComponent<ItemController>();
+    }
+
+    /// <summary>The game's data with the fixtures above and <paramref name="records"/> (records by key, as the data file writes them) added.</summary>
+    protected static void LoadData(string? records = null)
+    {
+        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, "kdb_data.json")))!.AsObject();
+        foreach (var extra in new[] { Fixtures, records })
+            if (extra is not null)
+                foreach (var (key, value) in JsonNode.Parse(extra)!.AsObject()) data[key] = value!.DeepClone();
+        Assert.True(KdbDataLoader.Load("fixture", Encoding.UTF8.GetBytes(data.ToJsonString())));
     }
 
     /// <summary>An owned piece of the record at the rank, its stats the record's own (quality 1).</summary>

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
+using Vondrel.Game.UI;
+using static Vondrel.Game.Content.UITemplateKit;
+
+namespace Vondrel.Game.Content;
+
+/// <summary>The collections book with its four category tabs, and its reward tiers.</summary>
+public static class CollectionTemplates
+{
+    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
+    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.CollectionsManualDialog, BuildManual);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.CollectionRewardDialog, BuildReward);
+    }
+
+    static readonly string[] TabKeys =
+    {
+        "dialog_collections_tab_equipmentset", "dialog_collections_tab_accessory", "dialog_collections_tab_mageweapon", "dialog_collections_tab_pet",
+    };
+
+    const float W = 1720, H = 1000, CellW = 230, CellH = 300;
+    const int Columns = 6, Rows = 2;
+
+    static GameObject BuildManual()
+    {
+        var (root, panel, title, close) = DialogFrame("CollectionsManualDialog", W, H);
+        var dialog = root.GameObject.AddComponent<UICollectionsManualDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_collections_title");
+        var p = panel.Transform;
+
+        var tabs = root.GameObject.AddComponent<UITabWidget>();
+        dialog.tabWidget = tabs;
+        var tabRow = Node("Tabs", p, -W / 2 + 40 + 2 * 290, H / 2 - 150, 4 * 290, 90);
+        var items = new UITabItem?[TabKeys.Length];
+        for (int i = 0; i < TabKeys.Length; i++)
+        {
+            var box = Panel("Tab" + i, tabRow, -2 * 290 + 145 + i * 290, 0, 280, 86, Color.White);
+            var item = box.GameObject.AddComponent<UICollectionsManualDialogTabItem>();
+            item.index = i;
+            item.tabWidget = tabs;
+            item.image = box;
+            item.button = box.GameObject.AddComponent<Button>();
+            item.button.TargetGraphic = box;
+            item.text = Localised(Label("Text", box.Transform, 0, 0, 270, 80, "", 32), TabKeys[i]);
+            items[i] = item;
+        }
+        tabs.tabItems = items;
+
+        Localised(Label("MyPointsCaption", p, W / 2 - 470, H / 2 - 150, 200, 60, "", 32, TextAnchor.MiddleRight), "dialog_collections_mypoints");
+        dialog.myPointsText = Label("MyPointsText", p, W / 2 - 300, H / 2 - 150, 120, 60, "0", 40, TextAnchor.MiddleLeft);
+        dialog.myPointsText.Color = new Color(1, 0.86f, 0.45f);
+        dialog.rewardButton = Styled(MakeLocalisedButton("RewardButton", p, W / 2 - 140, H / 2 - 150, 220, 86, "dialog_collections_btn_reward"), UIButtonStyle01.STYLE_ORANGE);
+
+        var paged = ListTemplates.BuildPagedGrid<Vondrel.Game.Data.NativeCollectionData, UINativeCollectionDataListView, UINativeCollectionDataPageListView>(
+            p, "PageListView", -70, Columns, Rows, new Vector2(CellW, CellH), BuildEntry, (pages, list) => pages.listView = list);
+        dialog.pageListView = paged;
+        return root.GameObject;
+    }
+
+    static UICollectionsManualDialogListViewItem BuildEntry(Transform parent)
+    {
+        var slot = Node("CollectionRow", parent, 0, 0, CellW, CellH);
+        AddImage(slot, RowColor, false);
+        var row = slot.GameObject.AddComponent<UICollectionsManualDialogListViewItem>();
+        float top = CellH / 2;
+        var bg = Panel("BGImage", slot, 0, top - 100, 170, 170, Color.White);
+        row.bgImage = bg;
+        row.button = bg.GameObject.AddComponent<Button>();
+        row.button.TargetGraphic = bg;
+        row.iconImage = Panel("IconImage", bg.Transform, 0, 0, 140, 140, Color.White);
+        row.iconImage.RaycastTarget = false;
+        row.iconImage.PreserveAspect = true;
+        row.itemNameText = Label("ItemNameText", slot, 0, top - 212, CellW - 12, 44, "", 28);
+        // the flag: grey until the entry is got, then green, with the entry's points on it
+        row.flagImage = Panel("FlagImage", slot, 0, -top + 34, CellW - 50, 48, Color.White);
+        row.flagImage.RaycastTarget = false;
+        row.pointText = Label("PointText", row.flagImage.Transform, 0, 0, CellW - 60, 48, "", 30);
+        return row;
+    }
+
+    const float RewardW = 1300, RewardH = 960, TierW = 1200, TierH = 150;
+
+    static GameObject BuildReward()
+    {
+        var (root, panel, title, close) = DialogFrame("CollectionRewardDialog", RewardW, RewardH);
+        var dialog = root.GameObject.AddComponent<UICollectionRewardDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_collectionreward_title");
+        var p = panel.Transform;
+        Localised(Label("MyPointsCaption", p, -200, RewardH / 2 - 130, 300, 60, "", 32, TextAnchor.MiddleRight), "dialog_collections_mypoints");
+        dialog.myPointsText = Label("MyPointsText", p, 70, RewardH / 2 - 130, 200, 60, "0", 40, TextAnchor.MiddleLeft);
+        dialog.myPointsText.Color = new Color(1, 0.86f, 0.45f);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(p, 0, -60, TierW + 40, RewardH - 240, new Vector2(TierW, TierH), new Vector2(12, 12), 1);
+        var list = panel.GameObject.AddComponent<UINativeCollectionRewardDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = BuildTier(p);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        dialog.listView = list;
+        return root.GameObject;
+    }
+
+    static UICollectionRewardDialogListViewItem BuildTier(Transform parent)
+    {
+        var slot = Node("TierRow", parent, 0, 0, TierW, TierH);
+        AddImage(slot, CardColor, false);
+        var row = slot.GameObject.AddComponent<UICollectionRewardDialogListViewItem>();
+        row.reqText = Label("ReqText", slot, -TierW / 2 + 120, 0, 200, 80, "", 36);
+        row.reqText.Color = new Color(1, 0.86f, 0.45f);
+        var rewards = Node("RewardItemDataListView", slot, -40, 0, 640, TierH - 20);
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(rewards, 0, 0, 640, TierH - 20, new Vector2(150, 124), new Vector2(10, 0), 4);
+        var list = rewards.GameObject.AddComponent<UIRewardItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var cell = Node("RewardRow", rewards, 0, 0, 150, 124);
+        var reward = cell.GameObject.AddComponent<UIRewardItemDataListViewItem>();
+        reward.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, 0, 14, 96);
+        reward.itemIcon.bgImage!.RaycastTarget = true;
+        reward.button = reward.itemIcon.GameObject.AddComponent<Button>();
+        reward.button.TargetGraphic = reward.itemIcon.bgImage;
+        reward.text = Label("Text", cell, 0, -46, 150, 34, "", 28);
+        cell.GameObject.SetActive(false);
+        list.itemPrefab = cell.GameObject;
+        row.rewardItemDataListView = list;
+        var claim = Styled(MakeButton("ClaimButton", slot, TierW / 2 - 150, 0, 240, 90, ""), UIButtonStyle01.STYLE_ORANGE);
+        row.button = claim;
+        row.buttonText = claim.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        return row;
+    }
+}
