@@ -28,6 +28,7 @@ public class CollectionsWindowTests
         MainCityGameController.GetInstance()!.OnPlayerChooseRoom(MainCityRoom.Room.Bar);
         scene.RunFor(3f);
         var menu = EngineObject.FindObjectsOfType<UIMainCityRoomMenuDialog>().Single(d => d.IsNotClosed());
+        scene.Shot("collections-bar-menu");
         Assert.True(UiDriver.Click(menu.Item(UIMainCityRoomMenuDialogMenuItem.MenuID.Collections)!.button!.GameObject));
         scene.RunFrames(10);
         var manual = EngineObject.FindObjectsOfType<UICollectionsManualDialog>().Single(d => d.IsNotClosed());
