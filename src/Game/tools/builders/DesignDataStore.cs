@@ -58,6 +58,47 @@ public sealed class DesignDataStore
 
     public KdbData? Get(string key) => index.TryGetValue(key, out int at) ? records[at] : null;
 
+    readonly Dictionary<string, List<IntFloatKeyValuePair>> curves = new(StringComparer.Ordinal);
+    readonly List<string> curveOrder = new();
+
+    /// <summary>The value curves the builders wrote, by id, in the order they were first touched.</summary>
+    public IEnumerable<(string id, IReadOnlyList<IntFloatKeyValuePair> points)> Curves
+        => curveOrder.Select(id => (id, (IReadOnlyList<IntFloatKeyValuePair>)curves[id]));
+
+    /// <summary>
+    /// The curve of that id as the builders see it: on first touch a copy of the game's table (alone
+    /// or in its group), so appending adds to the loaded curve; later touches the same list.
+    /// </summary>
+    public List<IntFloatKeyValuePair> Curve(string id)
+    {
+        if (curves.TryGetValue(id, out var points)) return points;
+        points = new List<IntFloatKeyValuePair>();
+        var table = LerpValue.Get(id) ?? GroupTable(id);
+        if (table is not null) points.AddRange(table.values.Select(p => new IntFloatKeyValuePair(p.key, p.value)));
+        curves[id] = points;
+        curveOrder.Add(id);
+        return points;
+    }
+
+    static LerpValue? GroupTable(string id)
+    {
+        foreach (var (name, ids) in Content.ValueTableTemplates.Groups)
+        {
+            if (!ids.Contains(id)) continue;
+            var group = LerpValueGroup.Get(name)?.group;
+            if (group is not null)
+                foreach (var t in group)
+                    if (t is not null && t.id == id) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Appends a point to a curve of the running tool scene; outside one nothing is written.</summary>
+    public static void AppendCurvePoint(string id, int key, float value) => Active?.Curve(id).Add(new IntFloatKeyValuePair(key, value));
+
+    /// <summary>Empties a curve of the running tool scene.</summary>
+    public static void ClearCurve(string id) => Active?.Curve(id).Clear();
+
     sealed class Closer(Action close) : IDisposable
     {
         bool done;
