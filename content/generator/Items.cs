@@ -197,6 +197,9 @@ public static class Items
         }
         foreach (var slot in HeroSlots.Take(5))
             Piece(data, $"{slot.Prefix}_lv_200_dungeon", slot, 200, 1.45f, $"Abyssal {slot.En}", "深渊" + slot.Cn, SetKey(200, "dungeon"));
+        // the green-dragon event's one-time reward: helmet, armour, gloves and boots
+        foreach (var slot in HeroSlots.Skip(1).Take(4))
+            Piece(data, $"{slot.Prefix}_lv_35_greendragon", slot, 35, 1.3f, $"Green Dragon {slot.En}", "青龙" + slot.Cn, "");
     }
 
     // the level-200 pieces only devil-realm bosses drop, by series

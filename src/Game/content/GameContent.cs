@@ -65,6 +65,7 @@ public static class GameContent
         HunterQuestDialogTemplates.Register();
         TimeQuestDialogTemplates.Register();
         GameEventTemplates.Register();
+        SkinDisplayTemplates.Register();
         GameGuideTemplates.Register();
         HeroTemplates.Register();
         MonsterSkillTemplates.Register();

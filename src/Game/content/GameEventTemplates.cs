@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
@@ -23,6 +24,7 @@ public static class GameEventTemplates
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.GameEventDialog, BuildGameEventDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MessageDialog, BuildMessageDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.OpenDevilChestDialog, BuildOpenDevilChestDialog);
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_A_3,
             () => ForgeDialogTemplates.IconLight("HG_FX_UI_IconLight_A_3", new Color(1f, 0.9f, 0.45f, 0.55f)));
     }
@@ -53,6 +55,9 @@ public static class GameEventTemplates
 
         float panelX = DialogW / 2 - 40 - PanelW / 2;
         dialog.loginRewardEventPanel = LoginRewardPanel(panel.Transform, panelX, bodyY);
+        dialog.limitedHunterQuestEventPanel = LimitedHunterQuestPanel(panel.Transform, panelX, bodyY);
+        dialog.devilChestPanel = DevilChestPanel(panel.Transform, panelX, bodyY);
+        dialog.greenDragonSkinEventPanel = GreenDragonPanel(panel.Transform, panelX, bodyY);
         return root.GameObject;
     }
 
@@ -109,6 +114,168 @@ public static class GameEventTemplates
         panel.claimButtonText = claim.GetComponentInChildren<Text>(true)!;
         bg.GameObject.SetActive(false);
         return panel;
+    }
+
+    public const int LimitedQuestLootSlots = 12;
+
+    /// <summary>The quest's name and description, its rewards and loot, the runs and time left on a light plate, the start at the foot.</summary>
+    static UILimitedHunterQuestEventPanel LimitedHunterQuestPanel(Transform parent, float x, float y)
+    {
+        var bg = Panel("LimitedHunterQuestEventPanel", parent, x, y, PanelW, PanelH, Inset);
+        var panel = bg.GameObject.AddComponent<UILimitedHunterQuestEventPanel>();
+        var t = bg.Transform;
+        panel.questNameText = Label("QuestNameText", t, 0, PanelH / 2 - 50, PanelW - 40, 64, "", 42);
+        panel.questNameText.Color = Gold;
+        panel.infoText = Label("InfoText", t, 0, PanelH / 2 - 135, PanelW - 100, 100, "", 30);
+        panel.infoText.Wrap = true;
+        panel.mainRewardItems = HunterQuestDialogTemplates.RewardSlots_(t, -PanelW / 2 + 40, PanelH / 2 - 230, PanelW);
+        (panel.lootItems, panel.fullLootsButton) = HunterQuestDialogTemplates.LootArea(t, PanelH / 2 - 320, PanelW, LimitedQuestLootSlots, 6);
+        var plate = Panel("LimitedCountPlate", t, 0, -PanelH / 2 + 190, 620, 58, new Color(0.92f, 0.9f, 0.84f));
+        plate.RaycastTarget = false;
+        panel.limitedCountText = Label("LimitedCountText", plate.Transform, 0, 0, 600, 58, "", 32);
+        panel.countdownText = Label("CountdownText", t, 0, -PanelH / 2 + 128, PanelW - 80, 50, "", 32);
+        var start = Styled(MakeLocalisedButton("StartButton", t, 0, -PanelH / 2 + 60, 360, 96, "dialog_hunterquestdetail_start"), UIButtonStyle01.STYLE_ORANGE);
+        panel.startButton = start;
+        bg.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The chest with the keys owned and its open button on the left, the key offers under them, the chest's rewards on the right.</summary>
+    static UIDevilChestPanel DevilChestPanel(Transform parent, float x, float y)
+    {
+        var bg = Panel("DevilChestPanel", parent, x, y, PanelW, PanelH, Inset);
+        var panel = bg.GameObject.AddComponent<UIDevilChestPanel>();
+        var t = bg.Transform;
+        float left = -PanelW / 2 + 230;
+        var chest = Panel("ChestImage", t, left, PanelH / 2 - 190, 260, 260, Color.White);
+        chest.RaycastTarget = false;
+        chest.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
+        var key = Panel("KeyImage", t, left - 60, PanelH / 2 - 360, 80, 80, Color.White);
+        key.RaycastTarget = false;
+        key.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchestkey");
+        panel.chestKeyCountText = Label("ChestKeyCountText", t, left + 50, PanelH / 2 - 360, 140, 60, "x0", 38, TextAnchor.MiddleLeft);
+        panel.openButton = Styled(MakeLocalisedButton("OpenButton", t, left, PanelH / 2 - 470, 300, 100, "dialog_gameevent_devilchest_open"), UIButtonStyle01.STYLE_ORANGE);
+        (panel.buyOneButton, panel.priceText) = KeyOffer(t, "BuyOneButton", left, -PanelH / 2 + 200, "dialog_gameevent_devilchest_buyone");
+        (panel.buyTenButton, panel.pricex10Text) = KeyOffer(t, "BuyTenButton", left, -PanelH / 2 + 80, "dialog_gameevent_devilchest_buybundle");
+
+        float listW = PanelW - 500, listX = PanelW / 2 - 30 - listW / 2;
+        Localised(Label("RewardsCaption", t, listX, PanelH / 2 - 45, listW, 60, "", 34), "dialog_gameevent_devilchest_rewards").Color = Gold;
+        var (scroll, grid) = ListTemplates.BuildScrollGrid(t, listX, -30, listW, PanelH - 120, new Vector2(180, 200), new Vector2(16, 16), 3);
+        grid.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var list = bg.GameObject.AddComponent<Screens.Items.UIItemDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = grid;
+        var row = ListTemplates.BuildItemRow(t);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        panel.listView = list;
+        bg.GameObject.SetActive(false);
+        return panel;
+    }
+
+    public const int DragonTicks = 3, DragonRewards = 5;
+
+    /// <summary>The two dragon skins on their stage with the switch on the left; the three wins, the time left, the rewards and the claim on the right.</summary>
+    static UIGreenDragonSkinEventPanel GreenDragonPanel(Transform parent, float x, float y)
+    {
+        var bg = Panel("GreenDragonSkinEventPanel", parent, x, y, PanelW, PanelH, Inset);
+        var panel = bg.GameObject.AddComponent<UIGreenDragonSkinEventPanel>();
+        var t = bg.Transform;
+        float sx = -PanelW / 2 + 250;
+        var raw = Node("RawImage", t, sx, 40, 440, 640).GameObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        raw.Enabled = false;
+        panel.rawImage = raw;
+        panel.switchButton = Styled(MakeLocalisedButton("SwitchButton", t, sx, -PanelH / 2 + 70, 300, 90, "dialog_gameevent_greendragon_switch"), UIButtonStyle01.STYLE_BLUE);
+
+        float rx = 230, rw = PanelW - 520;
+        Localised(Label("GoalText", t, rx, PanelH / 2 - 60, rw, 90, "", 32), "dialog_gameevent_greendragon_goal").Wrap = true;
+        panel.tickImages = new Image?[DragonTicks];
+        for (int i = 0; i < DragonTicks; i++)
+        {
+            var box = Panel("TickBox" + i, t, rx + (i - 1) * 120, PanelH / 2 - 170, 90, 90, Slot);
+            box.RaycastTarget = false;
+            var tick = Panel("TickImage", box.Transform, 0, 0, 80, 80, Color.White);
+            tick.RaycastTarget = false;
+            tick.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_tick");
+            tick.Enabled = false;
+            panel.tickImages[i] = tick;
+        }
+        panel.leftTimeText = Label("LeftTimeText", t, rx, PanelH / 2 - 270, rw, 90, "", 30);
+        panel.rewardItems = new UIGreenDragonSkinEventPanelRewardItem?[DragonRewards];
+        for (int i = 0; i < DragonRewards; i++)
+        {
+            var node = Panel("RewardItem" + i, t, rx + (i - 2) * 126, -30, 116, 170, Slot);
+            var slot = node.GameObject.AddComponent<UIGreenDragonSkinEventPanelRewardItem>();
+            slot.button = node.GameObject.AddComponent<Button>();
+            slot.button.TargetGraphic = node;
+            slot.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node.Transform, 0, 22, 100);
+            slot.nameText = Label("NameText", node.Transform, 0, -58, 112, 44, "", 26);
+            panel.rewardItems[i] = slot;
+        }
+        var claim = Styled(MakeButton("CliamButton", t, rx, -PanelH / 2 + 90, 360, 100, ""), UIButtonStyle01_86.STYLE_ORANGE);
+        panel.cliamButton = claim;
+        panel.cliamButtonText = claim.GetComponentInChildren<Text>(true)!;
+        bg.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A key offer: what it sells over its gem price.</summary>
+    static (Button button, Text price) KeyOffer(Transform parent, string name, float x, float y, string key)
+    {
+        var button = Styled(MakeButton(name, parent, x, y, 360, 100, ""), UIButtonStyle01.STYLE_BLUE);
+        var caption = Localised(button.GetComponentInChildren<Text>(true)!, key);
+        caption.RectTransform.AnchoredPosition = new Vector2(0, 22);
+        caption.FontSize = 30;
+        var gem = Panel("GemImage", button.Transform, -50, -24, 40, 40, Color.White);
+        gem.RaycastTarget = false;
+        gem.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon);
+        var price = Label("PriceText", button.Transform, 30, -24, 140, 40, "", 30, TextAnchor.MiddleLeft);
+        return (button, price);
+    }
+
+    /// <summary>The chest opened: the closed and the open chest, the prize under its caption, and the open-again controls at the foot.</summary>
+    static GameObject BuildOpenDevilChestDialog()
+    {
+        const float w = 1000, h = 900;
+        var (root, panel, title, close) = DialogFrame("OpenDevilChestDialog", w, h);
+        var dialog = root.GameObject.AddComponent<Screens.Battle.UIOpenDevilChestDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "game_event_name_3");
+        var t = panel.Transform;
+        var closed = Panel("ChestImage", t, 0, 190, 300, 300, Color.White);
+        closed.RaycastTarget = false;
+        closed.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
+        dialog.chestImage = closed;
+        var open = Panel("ChestOpenImage", t, 0, 190, 330, 330, new Color(1f, 0.85f, 0.45f, 0.35f));
+        open.RaycastTarget = false;
+        var lid = Panel("Chest", open.Transform, 0, 0, 300, 300, Color.White);
+        lid.RaycastTarget = false;
+        lid.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
+        open.GameObject.SetActive(false);
+        dialog.chestOpenImage = open;
+        dialog.getText = Localised(Label("GetText", t, 0, -5, w - 100, 50, "", 34), "dialog_opendevilchest_get");
+        dialog.getText.Color = Gold;
+        dialog.getText.GameObject.SetActive(false);
+        dialog.itemNameText = Label("ItemNameText", t, 0, -225, w - 100, 56, "", 40);
+        dialog.itemNameText.GameObject.SetActive(false);
+        dialog.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", t, 0, -110, 150);
+        dialog.itemIcon.GameObject.SetActive(false);
+        // on the icon, so the prize opens only once it is shown
+        var detail = Stretch("ItemDetailButton", dialog.itemIcon.Transform);
+        dialog.itemDetailButton = detail.GameObject.AddComponent<Button>();
+        dialog.itemDetailButton.TargetGraphic = AddImage(detail, new Color(0, 0, 0, 0));
+
+        var again = Node("OpenAgainUIWidget", t, 0, -h / 2 + 95, w - 100, 120);
+        var key = Panel("KeyImage", again, -380, 0, 70, 70, Color.White);
+        key.RaycastTarget = false;
+        key.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchestkey");
+        dialog.keyCountText = Label("KeyCountText", again, -280, 0, 120, 60, "", 36, TextAnchor.MiddleLeft);
+        dialog.openButton = Styled(MakeLocalisedButton("OpenButton", again, 0, 0, 280, 100, "dialog_opendevilchest_openone"), UIButtonStyle01.STYLE_ORANGE);
+        dialog.openX10Button = Styled(MakeLocalisedButton("OpenX10Button", again, 310, 0, 280, 100, "dialog_opendevilchest_openfive"), UIButtonStyle01.STYLE_PURPLE);
+        again.GameObject.SetActive(false);
+        dialog.openAgainUIWidget = again.GameObject;
+        return root.GameObject;
     }
 
     static RectTransform DayRow(Transform parent)

@@ -121,7 +121,7 @@ public static class HunterQuestDialogTemplates
         return widget;
     }
 
-    static UIHunterQuestDetailDialogMainRewardItem?[] RewardSlots_(Transform parent, float left, float y, float w)
+    internal static UIHunterQuestDetailDialogMainRewardItem?[] RewardSlots_(Transform parent, float left, float y, float w)
     {
         Localised(Label("RewardsCaption", parent, left + 110, y, 220, 50, "", 30, TextAnchor.MiddleLeft), "dialog_hunterquestdetail_rewards").Color = Gold;
         var slots = new UIHunterQuestDetailDialogMainRewardItem?[RewardSlots];
@@ -138,7 +138,7 @@ public static class HunterQuestDialogTemplates
         return slots;
     }
 
-    static (UIHunterQuestDetailDialogLootItem?[] slots, Button full) LootArea(Transform parent, float top, float w, int count, int columns)
+    internal static (UIHunterQuestDetailDialogLootItem?[] slots, Button full) LootArea(Transform parent, float top, float w, int count, int columns)
     {
         Localised(Label("LootCaption", parent, -w / 2 + 150, top, 260, 50, "", 30, TextAnchor.MiddleLeft), "dialog_hunterquestdetail_loot").Color = Gold;
         var full = MakeLocalisedButton("FullLootsButton", parent, w / 2 - 160, top, 260, 64, "dialog_hunterquestdetail_fullloot");

@@ -525,6 +525,10 @@ public static class KdbItemKeys
     public const string Item_ar_lv_200_dungeon = "ar_lv_200_dungeon";
     public const string Item_gl_lv_200_dungeon = "gl_lv_200_dungeon";
     public const string Item_bo_lv_200_dungeon = "bo_lv_200_dungeon";
+    public const string Item_hm_lv_35_greendragon = "hm_lv_35_greendragon";
+    public const string Item_ar_lv_35_greendragon = "ar_lv_35_greendragon";
+    public const string Item_gl_lv_35_greendragon = "gl_lv_35_greendragon";
+    public const string Item_bo_lv_35_greendragon = "bo_lv_35_greendragon";
     public const string Item_ac_lv_200_zora_ex = "ac_lv_200_zora_ex";
     public const string Item_magewp_lv_200_zora = "magewp_lv_200_zora";
     public const string Item_magewp_lv_200_manacrystal = "magewp_lv_200_manacrystal";

@@ -1,6 +1,7 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
@@ -16,9 +17,9 @@ public class UIGameEventDialog : UIDialog
 {
     public UIGameEventDataListView? listView;
     public UILoginRewardEventPanel? loginRewardEventPanel;
-    public UIGameEventDialogEventDetailPanel? limitedHunterQuestEventPanel;
-    public UIGameEventDialogEventDetailPanel? greenDragonSkinEventPanel;
-    public UIGameEventDialogEventDetailPanel? devilChestPanel;
+    public UILimitedHunterQuestEventPanel? limitedHunterQuestEventPanel;
+    public UIGreenDragonSkinEventPanel? greenDragonSkinEventPanel;
+    public UIDevilChestPanel? devilChestPanel;
     [NonSerialized] public UIGameEventDialogEventDetailPanel? currentPanel;
     [NonSerialized] public UIGameEventDialogGameEventListViewItem? currentItem;
 
@@ -77,8 +78,8 @@ public class UIGameEventDialog : UIDialog
         {
             case GameEventData.Const.EVENT_TYPE_LOGINREWARD: panel = loginRewardEventPanel; break;
             case GameEventData.Const.EVENT_TYPE_LIMITED_QUEST:
+                if (limitedHunterQuestEventPanel) limitedHunterQuestEventPanel!.SetGameEventData(data);
                 panel = limitedHunterQuestEventPanel;
-                if (panel is IGameEventDataPanel withEvent) withEvent.SetGameEventData(data);
                 break;
             case GameEventData.Const.EVENT_TYPE_DEVILCHEST: panel = devilChestPanel; break;
             case GameEventData.Const.EVENT_TYPE_GREENDRAGON_SKIN: panel = greenDragonSkinEventPanel; break;
@@ -96,10 +97,4 @@ public class UIGameEventDialog : UIDialog
         if (limitedHunterQuestEventPanel) limitedHunterQuestEventPanel!.Unload();
         if (greenDragonSkinEventPanel) greenDragonSkinEventPanel!.Unload();
     }
-}
-
-/// <summary>A detail panel that is told which event it shows before it shows.</summary>
-public interface IGameEventDataPanel
-{
-    void SetGameEventData(GameEventData? gameEventData);
 }

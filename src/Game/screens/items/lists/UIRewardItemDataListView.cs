@@ -30,8 +30,10 @@ public class UIRewardItemDataListView : UIListViewV2<RewardItemData>
                 UIEquipmentDetailDialog.Show(piece, true, true, true, true);
                 break;
             case RewardItemData.ITEM_TYPE_ITEM:
-                // the skins' own preview screen is still to come; their short detail serves meanwhile
-                if (new ItemData(key).GetNativeData() is { } view) UISimpleNativeItemDetailDialog.Show(view);
+                if (new ItemData(key).GetNativeData() is not { } view) break;
+                // a skin is seen on its own preview stage
+                if (view.GetRootCategory() == NativeItemData.CATEGORY_SKIN) UISkinDisplayDialog.Show(view);
+                else UISimpleNativeItemDetailDialog.Show(view);
                 break;
             case RewardItemData.ITEM_TYPE_PET:
                 if (new ItemData(key).GetNativeData() is { } record) UIPetDetailDialog.Show(new PetData(record.GetPetKdbKey()), false);

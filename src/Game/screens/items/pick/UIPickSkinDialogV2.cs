@@ -2,6 +2,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
@@ -73,11 +74,34 @@ public class UIPickSkinDialogV2 : UIDialog
     {
         var cell = entry.GetData();
         if (cell is null) return;
-        // the skin's 3D preview with the ways to get it comes with the skin display screen
-        if (button && button!.GameObject.Name == UIPickSkinDialogListViewItemV2.DETAIL_BUTTON) return;
+        if (button && button!.GameObject.Name == UIPickSkinDialogListViewItemV2.DETAIL_BUTTON)
+        {
+            ShowSkinDetail(cell);
+            return;
+        }
         if (cell.IsDefaultSkin()) UpdateSkin("");
         else if (cell.itemData is not null && !string.IsNullOrEmpty(cell.itemData.id)) UpdateSkin(cell.itemData.id);
         if (listView) listView!.UpdateAllListViewItems();
+    }
+
+    /// <summary>The cell's skin on the preview stage, with its name and where it is obtained (the default look: obtained from the start).</summary>
+    public static UISkinDisplayDialog? ShowSkinDetail(PickSkinDialogV2ViewData cell)
+    {
+        string title, ways;
+        if (cell.IsDefaultSkin())
+        {
+            title = Localization.Get("dialog_pickskinv2_default");
+            ways = Localization.Get("obtainways_auto");
+        }
+        else
+        {
+            var view = GameDataController.GetInstance()?.GetNativeItemData(cell.key);
+            title = view?.GetItemName() ?? "";
+            ways = view is null ? "" : NativeItemData.GetSkinObtainWays(cell.key);
+        }
+        var dialog = UISkinDisplayDialog.Show(title, ResourcesIndex.GetSkinResourcesPath(cell.GetPrefab()));
+        if (dialog is not null) dialog.SetObtainWays(ways);
+        return dialog;
     }
 
     public void UpdateSkin(string skinId)

@@ -71,8 +71,9 @@ public class UIBuyItemDialog : UIDialog
             if (offer.petData is not null) UIPetDetailDialog.Show(offer.petData, false);
             return;
         }
-        // skins have no display dialog of their own yet: their detail stands in
-        UIController.ShowItemDataDetail(offer.itemData);
+        var view = offer.itemData?.GetNativeData();
+        if (view is not null && view.GetRootCategory() == NativeItemData.CATEGORY_SKIN) UISkinDisplayDialog.Show(view);
+        else UIController.ShowItemDataDetail(offer.itemData);
     }
 
     /// <summary>

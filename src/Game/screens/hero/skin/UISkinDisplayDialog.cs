@@ -1,0 +1,98 @@
+using Vondrel.Engine;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.UI;
+
+namespace Vondrel.Game.Screens.Hero;
+
+/// <summary>A skin's 3D preview with its title and, when known, where the skin is obtained.</summary>
+public class UISkinDisplayDialog : UIDialog
+{
+    public const float RENDER_TEXTURE_SCALE = 0.75f;
+
+    public Text? titleText;
+    public RawImage? rawImage;
+    [NonSerialized] public RenderTexture? renderTexture;
+    [NonSerialized] public UISkinDisplaySnapshot? snapshot;
+    public Text? obtainWaysTitleText;
+    public Text? obtainWaysText;
+    [NonSerialized] public string? resourcePath;
+
+    public override void IAwake() => base.IAwake();
+
+    /// <summary>The preview of a skin item: its name and the word "skin" as the title, its model from the skin folder.</summary>
+    public static UISkinDisplayDialog? Show(NativeItemData? skinNativeItemData)
+    {
+        if (skinNativeItemData is null) return null;
+        return Show(skinNativeItemData.GetItemName() + " " + Localization.Get("text_skin"),
+            ResourcesIndex.GetSkinResourcesPath(skinNativeItemData.GetModelPrefab()));
+    }
+
+    public static UISkinDisplayDialog? Show(string title, string resPath)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.SkinDisplayDialog, true) is not UISkinDisplayDialog dialog) return null;
+        dialog.SetTitle(title);
+        dialog.SetSkinResourcePath(resPath);
+        return dialog;
+    }
+
+    public void SetTitle(string? text)
+    {
+        if (titleText) titleText!.Value = text ?? "";
+    }
+
+    public void SetSkinResourcePath(string? path) => resourcePath = path;
+
+    /// <summary>No text leaves neither the heading nor the text.</summary>
+    public void SetObtainWays(string? text)
+    {
+        bool none = string.IsNullOrEmpty(text);
+        if (obtainWaysTitleText) obtainWaysTitleText!.Value = none ? "" : Localization.Get("dialog_pickskinv2_obtainways");
+        if (obtainWaysText) obtainWaysText!.Value = none ? "" : text!;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.CharacterSnapshot.SkinDisplaySnapshot);
+        if (go is null) return;
+        snapshot = go.GetComponent<UISkinDisplaySnapshot>();
+        if (!snapshot)
+        {
+            Destroy(go);
+            snapshot = null;
+            return;
+        }
+        snapshot!.SetSkinResourcePath(resourcePath);
+        var texture = GetRenderTexture(rawImage);
+        snapshot.SetRenderTexture(texture);
+        if (rawImage)
+        {
+            rawImage!.Texture = texture;
+            rawImage.Enabled = true;
+        }
+    }
+
+    /// <summary>The dialog's texture, made once at three quarters of the raw image's size (each side cut to whole pixels before and after).</summary>
+    public RenderTexture GetRenderTexture(RawImage? image)
+    {
+        if (renderTexture is not null) return renderTexture;
+        renderTexture = NewRenderTexture(image);
+        return renderTexture;
+    }
+
+    public static RenderTexture NewRenderTexture(RawImage? image)
+    {
+        var rect = image ? image!.RectTransform.Rect : default;
+        int w = (int)rect.Width, h = (int)rect.Height;
+        return new RenderTexture(Math.Max(1, (int)(w * RENDER_TEXTURE_SCALE)), Math.Max(1, (int)(h * RENDER_TEXTURE_SCALE)));
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        if (snapshot) snapshot!.Unload();
+        snapshot = null;
+    }
+}
