@@ -38,15 +38,7 @@ public static class GameEventTemplates
 
         float listX = -DialogW / 2 + 40 + ListW / 2, bodyY = -40;
         var left = Node("EventList", panel.Transform, listX, bodyY, ListW, PanelH);
-        var (scroll, content) = ListTemplates.BuildScrollView(left, 0, 0, ListW, PanelH);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.Padding = new RectOffset(10, 10, 10, 10);
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var (scroll, content) = RowColumn(left, ListW, PanelH);
         var list = left.GameObject.AddComponent<UIGameEventDataListView>();
         list.scrollRect = scroll;
         list.layoutGroup = content;
@@ -59,6 +51,21 @@ public static class GameEventTemplates
         dialog.devilChestPanel = DevilChestPanel(panel.Transform, panelX, bodyY);
         dialog.greenDragonSkinEventPanel = GreenDragonPanel(panel.Transform, panelX, bodyY);
         return root.GameObject;
+    }
+
+    /// <summary>A scroll view filling its holder whose rows stack top down, full width, their own height.</summary>
+    static (ScrollRect scroll, RectTransform content) RowColumn(Transform holder, float w, float h)
+    {
+        var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, w, h);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12;
+        column.Padding = new RectOffset(10, 10, 10, 10);
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        return (scroll, content);
     }
 
     /// <summary>A banner row: the selection frame behind it, the name and hours over it, the ended mask and the red dot on top.</summary>
@@ -310,15 +317,7 @@ public static class GameEventTemplates
         Localised(title, "dialog_message_title");
         float listW = MailW - 80, listH = MailH - 160;
         var holder = Node("MessageList", panel.Transform, 0, -40, listW, listH);
-        var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, listW, listH);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.Padding = new RectOffset(10, 10, 10, 10);
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var (scroll, content) = RowColumn(holder, listW, listH);
         var list = holder.GameObject.AddComponent<UIMessageDataListView>();
         list.scrollRect = scroll;
         list.layoutGroup = content;
