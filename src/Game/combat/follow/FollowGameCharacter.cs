@@ -1,10 +1,9 @@
 using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Combat;
 
 /// <summary>Keeps its object on one reference point of a fighter's model.</summary>
-public class FollowGameCharacter : IGameBehaviour
+public class FollowGameCharacter : ModelPointTracker
 {
     public enum FollowPoint
     {
@@ -14,18 +13,8 @@ public class FollowGameCharacter : IGameBehaviour
     }
 
     public FollowPoint followPoint = FollowPoint.ModelCentre;
-    public Transform? target;
-    public GameCharacter? gameCharacter;
 
-    public void SetGameCharacter(GameCharacter? character)
-    {
-        gameCharacter = character;
-        if (!character) return;
-        target = ReferencePoint.Of(character!, (int)followPoint);
-    }
+    protected override int PointIndex => (int)followPoint;
 
-    protected override void FixedUpdate()
-    {
-        if (target) Transform.Position = target!.Position;
-    }
+    protected override void Track(Transform point) => Transform.Position = point.Position;
 }

@@ -1,10 +1,9 @@
 using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Combat;
 
 /// <summary>Keeps its object facing one reference point of a fighter's model.</summary>
-public class LookAtGameCharacter : IGameBehaviour
+public class LookAtGameCharacter : ModelPointTracker
 {
     public enum LookAtPoint
     {
@@ -14,18 +13,8 @@ public class LookAtGameCharacter : IGameBehaviour
     }
 
     public LookAtPoint lookAt = LookAtPoint.ModelCentre;
-    public Transform? target;
-    public GameCharacter? gameCharacter;
 
-    public void SetGameCharacter(GameCharacter? character)
-    {
-        gameCharacter = character;
-        if (!character) return;
-        target = ReferencePoint.Of(character!, (int)lookAt);
-    }
+    protected override int PointIndex => (int)lookAt;
 
-    protected override void FixedUpdate()
-    {
-        if (target) Transform.LookAt(target!.Position);
-    }
+    protected override void Track(Transform point) => Transform.LookAt(point.Position);
 }

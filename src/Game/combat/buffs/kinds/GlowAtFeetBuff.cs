@@ -1,0 +1,26 @@
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// A buff whose stats come from its template and that shows a glow at the feet of the fighter it is
+/// given to for as long as it acts; the blessing and the sprite transfer are this one behaviour under
+/// two names.
+/// </summary>
+public abstract class GlowAtFeetBuff : Buff
+{
+    [NonSerialized] public GameObject? fxSceneNode;
+
+    public override void OnAddedToGameCharacter(GameCharacter character)
+    {
+        base.OnAddedToGameCharacter(character);
+        if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Buff.BlessingBuff, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
+    }
+
+    public override void Deactive()
+    {
+        base.Deactive();
+        BuffFX.Destroy(ref fxSceneNode);
+    }
+}
