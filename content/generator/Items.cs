@@ -86,7 +86,7 @@ public static class Items
         NewItem(data, "enhancement_material", Item, 0, "Mana Powder", "魔力粉末", data.Text("item_desc_enhancement_material", "Left over when equipment is smelted.", "熔炼装备后获得。"))
             .Set("price", 200).Set("gemPrice", 2).Set("rank", 2);
         NewItem(data, "ares_soul", Item, 0, "Ares Soul", "战神之魂", data.Text("item_desc_ares_soul", "Turns a piece of set equipment into its EX form.", "可将套装装备升级为EX形态。"))
-            .Set("rank", 6).Set("price", 50000).Set("gemPrice", 500);
+            .Set("int2", UseInBackpackSingle).Set("rank", 6).Set("price", 50000).Set("gemPrice", 500);
         NewItem(data, "glass", Item, 0, "Magnifying Glass", "放大镜", data.Text("item_desc_glass", "Shows what lies behind a hidden card.", "可查看隐藏卡牌背后的内容。"))
             .Set("rank", 3).Set("price", 1000).Set("gemPrice", 10);
         var evo = data.Text("item_desc_evo_stone", "Needed to evolve a pet.", "宠物进化所需。");
@@ -165,7 +165,9 @@ public static class Items
             foreach (var level in StandardLevels)
             {
                 var (en, cn) = TierOf(level);
-                Piece(data, $"{slot.Prefix}_lv_{level}_standard", slot, level, 1f, $"{en} {slot.En}", cn + slot.Cn, "");
+                var piece = Piece(data, $"{slot.Prefix}_lv_{level}_standard", slot, level, 1f, $"{en} {slot.En}", cn + slot.Cn, "");
+                // the hero's level-200 gear (not accessories) turns EX at the forge with an ares soul
+                if (level == 200 && slot.SecondCategory is >= 101 and <= 105) piece.Set("str3", $"{slot.Prefix}_lv_200_200standard_ex");
             }
     }
 

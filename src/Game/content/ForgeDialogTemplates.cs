@@ -29,6 +29,7 @@ public static class ForgeDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_B, () => IconLight("HG_FX_UI_IconLight_B", new Color(1f, 0.7f, 0.2f, 0.6f)));
         Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_D, () => IconLight("HG_FX_UI_IconLight_D", new Color(0.8f, 0.5f, 1f, 0.55f)));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentRemouldingDialog, BuildRemouldDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentEXUpgradeDialog, BuildEXUpgradeDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentRemoudingGuideDialog, BuildRemouldGuideDialog);
     }
 
@@ -43,24 +44,32 @@ public static class ForgeDialogTemplates
         return (root, dialog, panel.Transform);
     }
 
+    /// <summary>A column showing a piece: its rank-coloured plate, the icon (a tap shows the piece), its rank and its name.</summary>
+    static (Transform column, Image plate, UIItemIcon icon, Button detail, Text rankName, Text name) PiecePanel(string name, string prefix, Transform panel, float x, float w)
+    {
+        var column = Panel(name, panel, x, -40, w, 700, SheetColor);
+        column.RaycastTarget = false;
+        var c = column.Transform;
+        float size = w - 180;
+        var plate = Panel(prefix + "RankBGImage", c, 0, 170, size, size, UIColor.mainTextBlue);
+        plate.RaycastTarget = false;
+        var icon = ItemIconTemplates.BuildItemIcon(prefix + "ItemIcon", c, 0, 170, size - 40);
+        icon.bgImage!.RaycastTarget = true;
+        var detail = icon.GameObject.AddComponent<Button>();
+        detail.TargetGraphic = icon.bgImage;
+        var rankName = Label(prefix + "RankNameText", c, 0, -20, w - 40, 56, "", 40);
+        var itemName = Label(prefix + "ItemNameText", c, 0, -90, w - 20, 80, "", 32);
+        itemName.Wrap = true;
+        return (c, plate, icon, detail, rankName, itemName);
+    }
+
     /// <summary>The picked-piece panel every forge dialog shares.</summary>
     static void BuildPickedPiece(UIEquipmentDoSomethingDialog dialog, Transform panel)
     {
-        var column = Panel("PickedItem", panel, -Width / 2 + 300, -40, 480, 700, SheetColor);
-        column.RaycastTarget = false;
-        var c = column.Transform;
-        var plate = Panel("RankBGImage", c, 0, 170, 300, 300, UIColor.mainTextBlue);
-        plate.RaycastTarget = false;
-        dialog.rankBGImage = plate;
-        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", c, 0, 170, 260);
-        icon.bgImage!.RaycastTarget = true;
-        dialog.pickedItemDetailButton = icon.GameObject.AddComponent<Button>();
-        dialog.pickedItemDetailButton.TargetGraphic = icon.bgImage;
-        dialog.itemIcon = icon;
-        dialog.rankNameText = Label("RankNameText", c, 0, -20, 440, 56, "", 40);
-        dialog.itemNameText = Label("ItemNameText", c, 0, -90, 460, 80, "", 32);
-        dialog.itemNameText.Wrap = true;
-        dialog.pickButton = MakeLocalisedButton("PickButton", c, 0, -250, 380, 96, "dialog_forge_btn_pick");
+        var piece = PiecePanel("PickedItem", "", panel, -Width / 2 + 300, 480);
+        (dialog.rankBGImage, dialog.itemIcon, dialog.pickedItemDetailButton, dialog.rankNameText, dialog.itemNameText) =
+            (piece.plate, piece.icon, piece.detail, piece.rankName, piece.name);
+        dialog.pickButton = MakeLocalisedButton("PickButton", piece.column, 0, -250, 380, 96, "dialog_forge_btn_pick");
     }
 
     static GameObject BuildUpgradeDialog()
@@ -229,6 +238,44 @@ public static class ForgeDialogTemplates
         dialog.perkListText = Label("PerkListText", paper.Transform, 0, 0, 880, 690, "", 28, TextAnchor.UpperLeft);
         dialog.perkListText.Wrap = true;
         dialog.perkListText.Color = UIColor.mainTextBlue;
+        return root.GameObject;
+    }
+
+    /// <summary>
+    /// The EX upgrade: the picked piece, an arrow to the piece it becomes, and on the right the
+    /// success rate, the two perk toggles of an SSS piece, the ares-soul requirement and the button.
+    /// </summary>
+    static GameObject BuildEXUpgradeDialog()
+    {
+        var (root, dialog, p) = ForgeFrame<UIEquipmentEXUpgradeDialog>("EquipmentEXUpgradeDialog", "dialog_exupgrade_title");
+        Label("Arrow", p, -180, 130, 100, 100, "→", 72);
+
+        var to = PiecePanel("ToItem", "To", p, 80, 440);
+        dialog.toItemCanvasGroup = to.column.GameObject.AddComponent<CanvasGroup>();
+        (dialog.toRankBGImage, dialog.toItemIcon, dialog.toItemDataDetailButton, dialog.toRankNameText, dialog.toItemNameText) =
+            (to.plate, to.icon, to.detail, to.rankName, to.name);
+
+        float right = 540;
+        Localised(Label("SuccRateLabel", p, right - 100, 280, 300, 56, "", 30, TextAnchor.MiddleRight), "dialog_exupgrade_succrate");
+        dialog.succRateText = Label("SuccRateText", p, right + 145, 280, 150, 56, "", 34, TextAnchor.MiddleLeft);
+        dialog.succRateText.Color = ToColor;
+        var toggles = Node("Toggles", p, right, 110, 440, 220);
+        dialog.togglesCanvasGroup = toggles.GameObject.AddComponent<CanvasGroup>();
+        var group = toggles.GameObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        Localised(Label("TogglesCaption", toggles, 0, 80, 440, 50, "", 28), "item_param_legendary_perk");
+        dialog.resetOffToggle = ChoiceToggle("ResetOffToggle", toggles, 0, 15, 420, 80, "dialog_exupgrade_keepperk", group);
+        dialog.resetOnToggle = ChoiceToggle("ResetOnToggle", toggles, 0, -75, 420, 80, "dialog_exupgrade_resetperk", group);
+        var condition = WidgetTemplates.BuildConditionItem(p, right, -110);
+        var rt = (RectTransform)condition.Transform;
+        rt.SizeDelta = new Vector2(300, 90);
+        condition.icon!.RectTransform.SizeDelta = new Vector2(80, 80);
+        condition.icon.RectTransform.AnchoredPosition = new Vector2(-100, 0);
+        condition.text!.RectTransform.AnchoredPosition = new Vector2(45, 0);
+        condition.text.RectTransform.SizeDelta = new Vector2(190, 80);
+        condition.GameObject.SetActive(false);
+        dialog.conditionItems[0] = condition;
+        dialog.upgradeButton = Styled(MakeLocalisedButton("UpgradeButton", p, right, -290, 380, 100, "dialog_exupgrade_btn_upgrade"), UIButtonStyle01.STYLE_ORANGE);
         return root.GameObject;
     }
 

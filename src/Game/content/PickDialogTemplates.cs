@@ -40,6 +40,7 @@ public static class PickDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickEquipmentForEXUpgradeDialog,
             () => BuildFiltered<UIPickEquipmentForEXUpgradeDialog>("PickEquipmentForEXUpgradeDialog", RowKind.Level));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentFilterDialog_Backpack, BuildFilterDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MageWeaponFilterDialog_Backpack, BuildMageWeaponFilterDialog);
     }
 
     static GameObject BuildPick<T>(string name, string titleKey, RowKind kind) where T : UIPickEquipmentItemDialog, new()
@@ -200,6 +201,21 @@ public static class PickDialogTemplates
         dialog.rankToggleGroup = ToggleRow("RankToggleGroup", p, 80, "text_rank", UIEquipmentFilterDialog.RANK_KEYS, 172, 160);
         dialog.sortToggleGroup = ToggleRow("SortToggleGroup", p, -70, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -FilterH / 2 + 90, 320, 96, "text_confirm");
+        return root.GameObject;
+    }
+
+    /// <summary>The mage-weapon filter: the rank row and the order row of the equipment filter, without kinds.</summary>
+    static GameObject BuildMageWeaponFilterDialog()
+    {
+        var (root, panel, title, close) = DialogFrame("MageWeaponFilterDialog_Backpack", FilterW, FilterH - 150);
+        var dialog = root.GameObject.AddComponent<UIMageWeaponFilterDialog>();
+        dialog.dismissButton = close;
+        dialog.setupToggleGroup = true;
+        Localised(title, "dialog_mageweaponfilter_dialog_title");
+        var p = panel.Transform;
+        dialog.rankToggleGroup = ToggleRow("RankToggleGroup", p, 150, "text_rank", UIEquipmentFilterDialog.RANK_KEYS, 172, 160);
+        dialog.sortToggleGroup = ToggleRow("SortToggleGroup", p, 0, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
+        dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -(FilterH - 150) / 2 + 90, 320, 96, "text_confirm");
         return root.GameObject;
     }
 

@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
@@ -86,7 +87,7 @@ public class BackpackPanelTests : ItemScreenTestBase
         var expected = new (int tab, ItemData item, bool filter, bool useAll)[]
         {
             (UIPlayerDialogBackpackPanel.TAB_PLAYER_EQUIPMENT, helmet, true, false),
-            (UIPlayerDialogBackpackPanel.TAB_MAGE_WEAPON, staff, false, false),
+            (UIPlayerDialogBackpackPanel.TAB_MAGE_WEAPON, staff, true, false),
             (UIPlayerDialogBackpackPanel.TAB_MAGE_BOOK, book, false, true),
             (UIPlayerDialogBackpackPanel.TAB_ENHANCEMENT, scroll, false, false),
             (UIPlayerDialogBackpackPanel.TAB_RUNE, rune, false, false),
@@ -227,5 +228,56 @@ public class BackpackPanelTests : ItemScreenTestBase
         Assert.Equal(ItemData.Const.MARK_NEW, fresh.GetMark());
         CloseDialog();
         Assert.Equal(ItemData.Const.MARK_NO, fresh.GetMark());
+    }
+
+    [Fact]
+    public void TheMageWeaponFilterNarrowsTheStaffTabAndLeavingItKeepsTheList()
+    {
+        Piece("magewp_fix", 1).SetRank(2);
+        var best = Piece("magewp_fix2", 2);
+        best.SetRank(6);
+        var panel = Open();
+        Tab(panel, UIPlayerDialogBackpackPanel.TAB_MAGE_WEAPON);
+        Assert.Equal(2, Listed(panel).Count);
+        Assert.True(UiDriver.Click(panel.filterButton!.GameObject));
+        GameLoop.Step();
+        var filter = EngineObject.FindObjectsOfType<UIMageWeaponFilterDialog>().Single(d => d.IsNotClosed());
+        Assert.True(UiDriver.Click(filter.dismissButton!.GameObject));
+        Assert.Equal(2, Listed(panel).Count);
+
+        Assert.True(UiDriver.Click(panel.filterButton.GameObject));
+        GameLoop.Step();
+        filter = EngineObject.FindObjectsOfType<UIMageWeaponFilterDialog>().Single(d => d.IsNotClosed());
+        Assert.True(UiDriver.Click(filter.rankToggles[7].GameObject));
+        Assert.True(UiDriver.Click(filter.confirmButton!.GameObject));
+        Assert.Equal(new[] { best }, Listed(panel));
+    }
+
+    [Fact]
+    public void UsingAnAresSoulOpensTheEXForgeAndOnlyAnUpgradeRebuildsTheLists()
+    {
+        var soul = Stack(KdbItemKeys.Item_ares_soul, 2);
+        var piece = Piece("wp_ex_fix", 3);
+        var panel = Open();
+        Tab(panel, UIPlayerDialogBackpackPanel.TAB_ITEM);
+        var row = panel.pageListView!.listView!.GetListViewItems()!.Cast<UIPlayerDialogBackpackListViewItem>().Single(r => r.GetData() == soul);
+        Assert.True(UiDriver.Click(row.functionButton!.GameObject));
+        GameLoop.Step(3);
+        var forge = EngineObject.FindObjectsOfType<UIEquipmentEXUpgradeDialog>().Single(d => d.IsNotClosed());
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<UIUseItemDialog>(), d => d.IsNotClosed());
+        // closed without an upgrade: the tab stays
+        forge.Dismiss();
+        UiDriver.StepSeconds(0.5);
+        Assert.Equal(UIPlayerDialogBackpackPanel.TAB_ITEM, panel.tabWidget!.GetCurrentTabIndex());
+
+        Assert.True(UiDriver.Click(row.functionButton.GameObject));
+        GameLoop.Step(3);
+        forge = EngineObject.FindObjectsOfType<UIEquipmentEXUpgradeDialog>().Single(d => d.IsNotClosed());
+        forge.pickedItemData = piece;
+        forge.OnPick(piece);
+        Assert.True(UiDriver.Click(forge.upgradeButton!.GameObject));
+        UiDriver.StepSeconds(1);
+        Assert.Equal(UIPlayerDialogBackpackPanel.TAB_ALL, panel.tabWidget.GetCurrentTabIndex());
+        Assert.Contains(Listed(panel), i => i.kdbKey == "wp_ex_fix_ex");
     }
 }

@@ -28,6 +28,7 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "enhan_hp": {"_kdbSchema":"Item","cate":4,"hp":12,"wpDmg":0.02,"rank":3,"name":"name_enhan_hp","icon":"icon_enhan_attack_1"},
           "wp_up_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"hp":100,"atk":50,"def":10,"int1":10,"int2":1000,"name":"name_wp_up_fix"},
           "wp_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":90,"int1":200,"str3":"wp_ex_fix_ex","name":"name_wp_ex_fix"},
+          "wp_ex_fix_ex": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":120,"int1":200,"name":"name_wp_ex_fix_ex"},
           "hm_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":102,"hp":90,"int1":200,"str3":"hm_ex_fix_ex","name":"name_hm_ex_fix"},
           "wp_200_fix": {"_kdbSchema":"Item","cate":1,"secCate":101,"atk":80,"int1":200,"name":"name_wp_200_fix"},
           "ac_ex_fix": {"_kdbSchema":"Item","cate":1,"secCate":106,"skDmg":0.3,"int1":200,"str3":"ac_ex_fix_ex","name":"name_ac_ex_fix"},

@@ -148,7 +148,7 @@ public class UIPlayerDialogBackpackPanel : UITabContent
             else SetTabFilter(tab, NewTabFilter(tab));
         }
         // the mage-weapon filter dialog comes with the mage's screens
-        if (filterButton) filterButton!.GameObject.SetActive(tab == TAB_PLAYER_EQUIPMENT);
+        if (filterButton) filterButton!.GameObject.SetActive(tab == TAB_PLAYER_EQUIPMENT || tab == TAB_MAGE_WEAPON);
         if (oneClickUseAllManaBookButton) oneClickUseAllManaBookButton!.GameObject.SetActive(tab == TAB_MAGE_BOOK);
         var shown = pageListView ? pageListView!.GetDatas() : null;
         if (noItemsToast) noItemsToast!.SetActive(shown is null || shown.Count == 0);
@@ -226,9 +226,15 @@ public class UIPlayerDialogBackpackPanel : UITabContent
 
     public void OnFilterButtonClick()
     {
-        if (CurrentTab() != TAB_PLAYER_EQUIPMENT) return;
         var ui = UIController.GetInstance();
         if (ui is null) return;
+        if (CurrentTab() == TAB_MAGE_WEAPON)
+        {
+            if (ui.GenerateDialog(ResourcesIndex.Dialog.MageWeaponFilterDialog_Backpack, true) is UIMageWeaponFilterDialog mageFilterDialog)
+                mageFilterDialog.onResultListener += OnMageWeaponFilterResult;
+            return;
+        }
+        if (CurrentTab() != TAB_PLAYER_EQUIPMENT) return;
         if (ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentFilterDialog_Backpack, true) is not UIEquipmentFilterDialog filterDialog) return;
         filterDialog.onResultListener += OnEquipmentFilterResult;
     }
@@ -261,10 +267,22 @@ public class UIPlayerDialogBackpackPanel : UITabContent
         else UIController.ShowItemDataDetail(item);
     }
 
+    void OnMageWeaponFilterResult(UIMageWeaponFilterDialog filterDialog, ItemDataFilter? filter)
+    {
+        filterDialog.onResultListener -= OnMageWeaponFilterResult;
+        if (filter is not null) SetMageWeaponPanelFilter(filter);
+    }
+
     void OpenUseItemDialog(ItemData item)
     {
         var ui = UIController.GetInstance();
         if (ui is null) return;
+        // an ares soul is used at the EX forge, which picks the piece itself
+        if (item.GetKdbKey() == KdbItemKeys.Item_ares_soul)
+        {
+            if (ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentEXUpgradeDialog, true) is UIEquipmentEXUpgradeDialog exDialog) StartRoutine(WatchEXUpgradeDialog(exDialog));
+            return;
+        }
         if (ui.GenerateDialog(ResourcesIndex.Dialog.UseItemDialog, true) is not UIUseItemDialog dialog) return;
         dialog.SetItemData(item);
         StartRoutine(WatchUseItemDialog(dialog));
@@ -280,6 +298,15 @@ public class UIPlayerDialogBackpackPanel : UITabContent
         ClearDirtyCacheDatas();
         if (tabWidget) tabWidget!.SelectTabItem(CurrentTab());
         if (pages) pages!.SetCurrentPage(page);
+    }
+
+    // a piece turned EX changes the lists: they are read again from the first tab
+    IEnumerator WatchEXUpgradeDialog(UIEquipmentEXUpgradeDialog dialog)
+    {
+        while (dialog.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
+        if (!dialog.HasUpgrade()) yield break;
+        ClearDirtyCacheDatas();
+        if (tabWidget) tabWidget!.SelectTabItem(TAB_ALL);
     }
 
     public void OnUseAllManaBookButtonClick()

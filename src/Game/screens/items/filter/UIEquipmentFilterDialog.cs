@@ -55,7 +55,7 @@ public class UIEquipmentFilterDialog : UIDialog
         if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
     }
 
-    static void Collect(ToggleGroup? group, List<Toggle> toggles, Action<bool> onChanged)
+    internal static void Collect(ToggleGroup? group, List<Toggle> toggles, Action<bool> onChanged)
     {
         toggles.Clear();
         if (!group) return;
@@ -79,7 +79,7 @@ public class UIEquipmentFilterDialog : UIDialog
     }
 
     // children past the table keep their own key
-    static void Label(ToggleGroup? group, string[] keys)
+    internal static void Label(ToggleGroup? group, string[] keys)
     {
         if (!group) return;
         int i = 0;
@@ -113,7 +113,7 @@ public class UIEquipmentFilterDialog : UIDialog
 
     static readonly Color UnusableCaption = new(0.5f, 0.5f, 0.55f);
 
-    static int FirstOn(List<Toggle> toggles)
+    internal static int FirstOn(List<Toggle> toggles)
     {
         for (int i = 0; i < toggles.Count; i++)
             if (toggles[i] && toggles[i].IsOn) return i;
