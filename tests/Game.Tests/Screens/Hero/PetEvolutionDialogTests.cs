@@ -109,6 +109,7 @@ public class PetEvolutionDialogTests : ItemScreenTestBase
         var shown = dialog.conditionItems.Where(c => c!.GameObject.ActiveSelf).Select(c => c!.text!.Value).ToList();
         Assert.Equal(new[] { "3/3", "2/2" }, shown);
         Assert.True(dialog.evoluteButton!.Interactable);
+        Assert.Equal(UIButtonStyle01.STYLE_ORANGE, dialog.evoluteButton.GetComponent<Image>()!.Sprite!.Name);
         PickExtra(dialog, "evomaterial_weapondamage");
         Assert.True(dialog.addMaterialInfoWidget!.ActiveSelf);
         Assert.False(dialog.pickAdditionalMaterialButtonWidget!.ActiveSelf);
@@ -178,6 +179,7 @@ public class PetEvolutionDialogTests : ItemScreenTestBase
         Assert.False(dialog.addMaterialInfoWidget!.ActiveSelf);
         Assert.True(dialog.noEvolutionsToast!.ActiveSelf);
         Assert.False(dialog.evoluteButton!.Interactable);
+        Assert.Equal(UIButtonStyle01.STYLE_GRAY, dialog.evoluteButton.GetComponent<Image>()!.Sprite!.Name);
         Assert.False(dialog.pickAdditionalMaterialButton!.Interactable);
         Assert.All(dialog.conditionItems, c => Assert.False(c!.GameObject.ActiveSelf));
     }

@@ -13,8 +13,14 @@ public class PetPageAndCatalogueTests : ItemScreenTestBase
 {
     readonly PetController pets;
 
+    // a pet kind of a rank that no rank button names
+    const string Fixtures = """
+        { "collection_fix_rank7": {"_kdbSchema":"Collection","points":9,"category":4,"rank":7,"unlockLevel":0,"sort":999,"itemKey":"frostfox_02","icon":"icon_pet_angelniko_01","itemName":"pet_name_angelniko_01"} }
+        """;
+
     public PetPageAndCatalogueTests()
     {
+        LoadData(Fixtures);
         AudioFixture.Install(new AudioFixture.RecordingPlayer());
         pets = new GameObject("PetController").AddComponent<PetController>();
         GameLoop.Step(2);
@@ -223,6 +229,12 @@ public class PetPageAndCatalogueTests : ItemScreenTestBase
         Assert.Equal(rankA[0].GetData()!.GetIcon() + "_v2", rankA[0].iconImage!.Sprite!.Name);
         Assert.True(UiDriver.Click(dialog.rankButtons[0].GameObject));
         Assert.Equal(book.Count, Rows(dialog).Count);
+        Assert.Contains(Rows(dialog), r => r.GetData()!.GetRank() == 7);
+        for (int i = 1; i < dialog.rankButtons.Length; i++)
+        {
+            Assert.True(UiDriver.Click(dialog.rankButtons[i].GameObject));
+            Assert.DoesNotContain(Rows(dialog), r => r.GetData()!.GetRank() == 7);
+        }
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class UIPetEvolutionDialog : UIDialog
         if (removeAddMaterialButton) removeAddMaterialButton!.OnClick.AddListener(OnRemoveAddMaterialButtonClick);
         if (evoluteButton) evoluteButton!.OnClick.AddListener(OnEvoluteButtonClick);
         SetInteractable(pickAdditionalMaterialButton, false);
-        SetInteractable(evoluteButton, false);
+        SetEvoluteButton(false);
     }
 
     public override void Show()
@@ -67,6 +67,14 @@ public class UIPetEvolutionDialog : UIDialog
     static void SetInteractable(Button? button, bool interactable)
     {
         if (button) button!.Interactable = interactable;
+    }
+
+    // the main button shows by its look whether it can be pressed
+    void SetEvoluteButton(bool interactable)
+    {
+        SetInteractable(evoluteButton, interactable);
+        if (interactable) UIButtonStyle01.UpdateStyle(evoluteButton, UIButtonStyle01.STYLE_ORANGE);
+        else UIButtonStyle01.UpdateToDisableStyle(evoluteButton);
     }
 
     public virtual void OnPickButtonClick() => StartRoutine(PickPetCoroutine());
@@ -89,7 +97,7 @@ public class UIPetEvolutionDialog : UIDialog
     {
         if (pickedPetData is null)
         {
-            SetInteractable(evoluteButton, false);
+            SetEvoluteButton(false);
             SetInteractable(pickAdditionalMaterialButton, false);
             return;
         }
@@ -116,7 +124,7 @@ public class UIPetEvolutionDialog : UIDialog
             if (noEvolutionsToast) noEvolutionsToast!.SetActive(true);
             foreach (var row in conditionItems)
                 if (row) row!.SetData(null);
-            SetInteractable(evoluteButton, false);
+            SetEvoluteButton(false);
             SetInteractable(pickAdditionalMaterialButton, false);
             return;
         }
@@ -134,7 +142,7 @@ public class UIPetEvolutionDialog : UIDialog
             }
             else conditionItems[i]!.SetData(null);
         }
-        SetInteractable(evoluteButton, judger.IsSatisfy());
+        SetEvoluteButton(judger.IsSatisfy());
         SetInteractable(pickAdditionalMaterialButton, true);
     }
 
