@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public string? Language { get; private set; }
     public bool Help { get; private set; }
     public bool Verbose { get; private set; }
+    public bool Dev { get; private set; }
 
     public const string Usage = """
         Vondrel - an action role-playing game
@@ -27,6 +28,7 @@ public sealed class LaunchOptions
           --seed N            seed the random numbers
           --lang en|cn        language of the texts, remembered for later runs
           --verbose           also print the debug lines (a normal run prints warnings and errors only)
+          --dev               development mode: the GM console and the testers' tools (never in a player's run)
           --help              show this text
 
         Quit by closing the window, or with Ctrl+C or SIGTERM.
@@ -72,6 +74,7 @@ public sealed class LaunchOptions
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--dev": o.Dev = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }

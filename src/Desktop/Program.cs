@@ -32,6 +32,7 @@ public static class Program
         EngineRuntime.Reset(new EngineOptions { DataDirectory = options.DataDir, Seed = options.Seed, Language = options.Language, Product = Project.Product });
         Log.EchoToConsole = true;
         Log.EchoMessagesToConsole = options.Verbose;
+        if (options.Dev) Project.SwitchDevelopModeOnForRun();
         if (!Resources.ContentRootExists)
             Console.Error.WriteLine($"warning: content folder not found at {Resources.ContentRoot}; the game will show placeholders");
 

@@ -59,8 +59,11 @@ public class HeadlessRunTests
     [Fact]
     public void OptionsAreRead()
     {
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "7", "--lang", "cn", "--server", "http://127.0.0.1:5000", "--verbose" });
-        Assert.True(o.Headless && o.Verbose);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "7", "--lang", "cn", "--server", "http://127.0.0.1:5000", "--verbose", "--dev" });
+        Assert.True(o.Headless && o.Verbose && o.Dev);
+        // a player's run: development mode only when asked for
+        Assert.False(LaunchOptions.Parse(new[] { "--headless" }).Dev);
+        Assert.Contains("--dev", LaunchOptions.Usage);
         Assert.Equal((5, "a.png", "d", 7, "cn", "http://127.0.0.1:5000"), (o.Frames, o.Screenshot, o.DataDir, o.Seed, o.Language, o.Server));
     }
 }

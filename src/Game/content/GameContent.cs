@@ -54,6 +54,7 @@ public static class GameContent
         SettingsDialogTemplates.Register();
         CommandDialogTemplates.Register();
         AdvertTemplates.Register();
+        ConsoleDialogTemplates.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
         PickupTemplates.Register();

@@ -133,10 +133,13 @@ public static class SettingsDialogTemplates
             MenuEntry(menu, SettingType.Feedback, 160, my - 220, "dialog_gamesetting_item_feedback"),
             MenuEntry(menu, SettingType.DeleteMyGameData, -160, my - 330, "dialog_gamesetting_item_delmygamedata"),
             MenuEntry(menu, SettingType.ContactUs, 160, my - 330, "dialog_gamesetting_item_contactus"),
+            // hidden by the dialog outside development mode
+            MenuEntry(menu, SettingType.Console, -160, my - 440, "dialog_gamesetting_item_console"),
         };
         dialog.items = items.ToArray();
         dialog.backupRestoreItem = items.First(i => i.settingType == SettingType.BackupRestore);
         dialog.deleteMyGameDataItem = items.First(i => i.settingType == SettingType.DeleteMyGameData);
+        dialog.consoleItem = items.First(i => i.settingType == SettingType.Console);
         // the clocks a developer checks against the daily reset; empty outside development builds
         dialog.texts = Enumerable.Range(0, 3)
             .Select(i => Label("DebugText" + i, menu, 0, -(h - 160) / 2 + 140 - i * 46, 640, 42, "", 26, TextAnchor.MiddleLeft))

@@ -91,6 +91,9 @@ public static class Project
 
     internal static void SetDevelopModeForRun(bool on) => developMode = on;
 
+    /// <summary>The desktop program's --dev: development mode for this run only, never stored.</summary>
+    public static void SwitchDevelopModeOnForRun() => developMode = true;
+
     internal static void ResetRunState() => developMode = false;
 
     public static bool IsDevelopToolsOn() => Preferences.GetInt(DevelopToolsKey, 0) == 1;

@@ -65,6 +65,7 @@ public class UILeftTopWidget : IGameBehaviour
         MenuID.TimeQuest => ResourcesIndex.Dialog.TimeQuestDialog,
         MenuID.Mission => ResourcesIndex.Dialog.DailyMissionDialog,
         MenuID.Vip => ResourcesIndex.Dialog.VipDialog,
+        MenuID.More => Project.IsDevelopMode() ? ResourcesIndex.Dialog.ConsoleDialog : null,
         _ => null,
     };
 

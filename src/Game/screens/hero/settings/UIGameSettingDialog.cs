@@ -124,6 +124,7 @@ public class UIGameSettingDialog : UIDialog
         SettingType.Joystick => ResourcesIndex.Dialog.JoysticSettingDialog,
         SettingType.DeleteMyGameData => ResourcesIndex.Dialog.DeleteMyGameDataDialog,
         SettingType.GameWiki => ResourcesIndex.Dialog.GameWikiDialog,
+        SettingType.Console => Project.IsDevelopMode() ? ResourcesIndex.Dialog.ConsoleDialog : null,
         _ => null,
     };
 
