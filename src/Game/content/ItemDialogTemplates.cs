@@ -65,6 +65,7 @@ public static class ItemDialogTemplates
         float buttonsY = -(SheetHeight + ButtonRow) / 2 + ButtonRow / 2;
         dialog.compareButton = ButtonInHolder("CompareButton", column, -180, buttonsY, "equipmentdetail_btn_compare");
         dialog.unmountButton = ButtonInHolder("UnmountButton", column, 180, buttonsY, "equipmentdetail_btn_unmount");
+        GMModifierTemplates.AddEquipmentModifier(root);
         return root.GameObject;
     }
 

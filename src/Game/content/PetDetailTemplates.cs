@@ -78,6 +78,7 @@ public static class PetDetailTemplates
             if (c) c!.GameObject.SetActive(false);
         tabs.tabItems = items;
         tabs.tabContents = contents;
+        GMModifierTemplates.AddPetModifier(root);
         return root.GameObject;
     }
 
