@@ -27,19 +27,9 @@ public static partial class DataInterface
             internal object MemberwiseCloneForLog() => MemberwiseClone();
         }
 
-        /// <summary>The log-in reply.</summary>
-        public class ResponseData : BaseResponseData
+        /// <summary>The log-in reply: the first log-in's, and whether the player should update the game.</summary>
+        public class ResponseData : Login.ResponseData
         {
-            public string? accid = "";
-            public string? usrname = "";
-            /// <summary>Server time as year:month:day:hour:minute:second.</summary>
-            public string? servtime = "";
-            /// <summary>One character per permission, '1' grants it.</summary>
-            public string? pms = "";
-            public string? notc = "";
-            public int dcod;
-            public bool rpex;
-            public int rugl;
             public bool promptupd;
         }
 
@@ -49,9 +39,12 @@ public static partial class DataInterface
 
             protected override bool StoresResponseOnFailure => true;
 
-            public override object? GetRequestData() => new RequestData
+            public override object? GetRequestData() => NewRequestData(NetworkController.MakeLoginDeviceId());
+
+            /// <summary>The request with this device id and the game's and the device's facts.</summary>
+            internal static RequestData NewRequestData(string dvcid) => new()
             {
-                dvcid = NetworkController.MakeLoginDeviceId(),
+                dvcid = dvcid,
                 vcode = Project.VERSIONCODE,
                 vname = Project.VERSIONNAME,
                 channel = 0,

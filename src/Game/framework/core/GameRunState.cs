@@ -50,5 +50,6 @@ public static class GameRunState
         RunState.Register("my-ranking rows", UIBillboardDialogMyRankingPanel.ResetRunState);
         RunState.Register("sky-tower board preview", Screens.Battle.UISkyTowerDialog.ResetRunState);
         RunState.Register("network test site", Tools.UINetworkTestDialog.ResetRunState);
+        RunState.Register("decoder server address", DataInterface.DecoderRequest.ResetRunState);
     }
 }
