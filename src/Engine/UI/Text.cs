@@ -21,6 +21,13 @@ public class Text : Graphic
 
     public const string DefaultFont = "default";
 
+    // characters given by SetCharacters, kept in the text's own buffer (copies get their own);
+    // the string is made from them only when someone reads Value
+    [SerializeField] char[]? chars;
+    [SerializeField] int charCount;
+    [SerializeField] bool valueFromChars;
+    [SerializeField] int version;
+
     // the runs as the markup splits them, kept until the text or its markup changes: a colour
     // change (a fading number, a blinking label) is applied when drawing and parses nothing
     List<TextRun>? markup;
@@ -33,7 +40,15 @@ public class Text : Graphic
 
     public string Value
     {
-        get => value;
+        get
+        {
+            if (valueFromChars)
+            {
+                value = new string(chars!, 0, charCount);
+                valueFromChars = false;
+            }
+            return value;
+        }
         set
         {
             var v = value ?? "";
@@ -42,9 +57,50 @@ public class Text : Graphic
                 Log.WarnOnce("text-too-long", $"a text of {v.Length} characters was cut to {MaxLength} on {Name}");
                 v = v[..MaxLength];
             }
+            if (valueFromChars || !ReferenceEquals(this.value, v)) version++;
             this.value = v;
+            valueFromChars = false;
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters, copied into the text's own buffer: a label that changes all
+    /// the time (a counter, a damage number) makes no new string for it. <see cref="Value"/> still
+    /// reads the same text (its string is made when it is read). The same characters again change nothing.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Characters)) return;
+        if (text.Length > MaxLength)
+        {
+            Log.WarnOnce("text-too-long", $"a text of {text.Length} characters was cut to {MaxLength} on {Name}");
+            text = text[..MaxLength];
+        }
+        if (chars is null || chars.Length < text.Length) chars = new char[Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)text.Length))];
+        text.CopyTo(chars);
+        charCount = text.Length;
+        valueFromChars = true;
+        version++;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> characters up front, so that the first <see cref="SetCharacters"/> of a text made ahead allocates nothing either.</summary>
+    public void ReserveCharacters(int count)
+    {
+        count = Math.Clamp(count, 0, MaxLength);
+        if (chars is not null && chars.Length >= count) return;
+        var room = new char[count];
+        if (valueFromChars) chars.AsSpan(0, charCount).CopyTo(room);
+        chars = room;
+    }
+
+    /// <summary>The characters of the text, without making a string of characters given by <see cref="SetCharacters"/>.</summary>
+    public ReadOnlySpan<char> Characters => valueFromChars ? chars.AsSpan(0, charCount) : value.AsSpan();
+
+    /// <summary>How many characters the text has (tags included).</summary>
+    public int Length => valueFromChars ? charCount : value.Length;
+
+    /// <summary>Changes whenever the text's characters are set to something new.</summary>
+    public int Version => version;
 
     /// <summary>Size in canvas units; kept between 1 and 500.</summary>
     public int FontSize { get => fontSize; set => fontSize = Math.Clamp(value, 1, 500); }
@@ -75,6 +131,7 @@ public class Text : Graphic
     {
         get
         {
+            var value = Value;
             if (markup is null || !ReferenceEquals(markupOf, value) || markupRich != richText)
             {
                 markup = richText ? RichTextParser.Parse(value, Color.White) : new List<TextRun> { new(value, Color.White) };
@@ -111,6 +168,7 @@ public class Text : Graphic
     {
         get
         {
+            var value = Value;
             if (!richText) return value;
             var sb = new System.Text.StringBuilder(value.Length);
             foreach (var r in MarkupRuns) sb.Append(r.Text);

@@ -15,7 +15,6 @@ namespace Vondrel.Game.Content;
 public static class BattleSceneContent
 {
     static readonly Color Sky = new(0.42f, 0.55f, 0.72f);
-    const int DamageTextsMade = 128;
 
     public static void Register() => SceneManager.Register(SceneController.SCENE_GAME, _ => Build());
 
@@ -32,8 +31,10 @@ public static class BattleSceneContent
         var ui = UIRootContent.Build();
         JoystickTemplates.Build(ui);
         var numbers = UITemplateKit.Stretch("DamageTexts", ui.hudLayer!.Transform);
-        // made with the scene, twice the most a crowded fight was seen to show at once: no fight makes texts mid-battle
-        numbers.GameObject.AddComponent<UIDamageTextManager>().Prefill(DamageTextsMade);
+        // every text the pool may hold is made with the scene (area skills on a crowd show close to
+        // 200 at once): no fight makes texts mid-battle
+        var texts = numbers.GameObject.AddComponent<UIDamageTextManager>();
+        texts.Prefill(texts.maxCount);
         BattleHUDTemplates.Build(ui);
         ui.leftTopWidget = BuildLeftTopWidget(ui.hudLayer!.Transform);
 

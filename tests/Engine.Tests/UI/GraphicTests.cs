@@ -59,6 +59,55 @@ public class GraphicTests : UiTestBase
     }
 
     [Fact]
+    public void Characters_set_into_the_text_read_as_its_value_in_copies_too_and_the_same_ones_again_change_nothing()
+    {
+        var t = MakeText("old <color=#FF0000>red</color>");
+        var oldRuns = t.MarkupRuns;
+        int oldVersion = t.Version;
+        t.SetCharacters("12<color=#00FF00>k</color>".AsSpan());
+        Assert.Equal((26, "12<color=#00FF00>k</color>"), (t.Length, t.Characters.ToString()));
+        Assert.NotEqual(oldVersion, t.Version);
+        Assert.NotSame(oldRuns, t.MarkupRuns);
+        Assert.Equal(new[] { "12", "k" }, t.MarkupRuns.Select(r => r.Text).ToArray());
+        Assert.Equal("12k", t.PlainText);
+
+        // a copy made while the text is held as characters has its own, and keeps them
+        var copy = EngineObject.Instantiate(t.GameObject).GetComponent<Text>()!;
+        t.SetCharacters("999".AsSpan());
+        Assert.Equal(("12<color=#00FF00>k</color>", "999"), (copy.Value, t.Value));
+
+        var runs = t.MarkupRuns;
+        int version = t.Version;
+        t.SetCharacters("999".AsSpan());
+        Assert.Equal(version, t.Version);
+        Assert.Same(runs, t.MarkupRuns);
+
+        // a string set afterwards wins over the characters, and characters over a string
+        t.Value = "typed";
+        Assert.Equal(("typed", 5), (t.Characters.ToString(), t.Length));
+        t.SetCharacters(new string('x', Text.MaxLength + 10).AsSpan());
+        Assert.Equal(Text.MaxLength, t.Value.Length);
+        Assert.Contains(Logs, l => l.text.Contains("cut"));
+    }
+
+    [Fact]
+    public void Setting_characters_over_and_over_makes_no_garbage()
+    {
+        var t = MakeText("", rich: false);
+        Span<char> number = stackalloc char[20];
+        t.ReserveCharacters(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+        {
+            i.TryFormat(number, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+            t.SetCharacters(number[..written]);
+            _ = t.Length;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1999", t.Value);
+    }
+
+    [Fact]
     public void Outside_text_shows_its_tags_literally()
     {
         var t = MakeText("<color=#FF0000>Boss</color>", rich: false);

@@ -8,7 +8,6 @@ namespace Vondrel.Game.Combat;
 public partial class GameCharacter
 {
     const string MissText = "MISS";
-    const string HealPrefix = "+ ";
 
     /// <summary>
     /// One attack's hit on this fighter: the hit roll, then the critical roll and the spread
@@ -143,7 +142,7 @@ public partial class GameCharacter
             var text = TakeDamageText();
             if (text)
             {
-                text!.SetDamage(HealPrefix + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), UIDamageText.STYLE_HEAL);
+                text!.SetHeal(amount);
                 text.SetPosition(Transform.Position);
                 text.Show();
             }

@@ -8,6 +8,7 @@ namespace Vondrel.Game.Combat;
 public class StarPickupItem : PickupItem
 {
     public const int SUPER_SKILL_POINTS = 1000;
+    static readonly string PointsText = "SSP +" + SUPER_SKILL_POINTS.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static StarPickupItem? Spawn(Vector3 fromPosition, Vector3 position)
         => TakeFromPool<StarPickupItem>(ResourcesIndex.PickupItem.Star_A, fromPosition, position);
@@ -22,7 +23,7 @@ public class StarPickupItem : PickupItem
         if (texts is not null)
         {
             var text = texts.GetUIDamageText();
-            text.SetDamage("SSP +" + SUPER_SKILL_POINTS.ToString(System.Globalization.CultureInfo.InvariantCulture), UIDamageText.STYLE_MONSTER_DAMAGE);
+            text.SetDamage(PointsText, UIDamageText.STYLE_MONSTER_DAMAGE);
             text.SetPosition(Transform.Position);
             text.Show();
         }

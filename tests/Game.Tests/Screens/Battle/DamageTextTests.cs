@@ -116,4 +116,24 @@ public class DamageTextTests : GameTestBase
         Assert.Equal(21, manager.pool.Count);
         Assert.Same(manager.pool[0], manager.GetUIDamageText());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void NumbersNeverShownBeforeAndHealsMakeNoStrings(int setting)
+    {
+        settings.SetDamageTextStyle(setting);
+        var text = manager.GetUIDamageText();
+        text.SetDamage(long.MaxValue, UIDamageText.STYLE_SECKILL);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (long dmg = 1; dmg < 3_000_000_000; dmg = dmg * 3 + 7)
+        {
+            text.SetDamage(dmg, UIDamageText.STYLE_MONSTER_CRIT_DAMAGE);
+            text.SetDamage(dmg + 1, UIDamageText.STYLE_BURN_DAMAGE);
+            text.SetHeal(dmg);
+            _ = text.GetHalfWidth();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("+ 1743392197", text.uiText!.Value);
+    }
 }

@@ -26,10 +26,9 @@ public class UIDamageText : IGameBehaviour
 
     const float RiseCanvasUnits = 90f;
     static readonly Vector3 TextLift = new(0, 2f, 0);
-    // the texts of numbers already shown, so that a steady fight stops making strings
-    const int NumberTextCacheSize = 4096;
-    // sized for the whole cache at once: a new number mid-fight never grows it
-    static readonly Dictionary<(long number, int style, bool shortStyle), string> numberTexts = new(NumberTextCacheSize);
+    // room for the longest number text: a long in full with the longest suffix
+    const int NumberTextRoom = 40;
+    const string HealPrefix = "+ ";
 
     public Text? uiText;
     [NonSerialized] public Animator? animator;
@@ -56,6 +55,8 @@ public class UIDamageText : IGameBehaviour
     {
         base.IAwake();
         if (!uiText) uiText = GetComponentInChildren<Text>(true);
+        // texts are made ahead of the fight: the first number shown in one allocates nothing either
+        if (uiText) uiText!.ReserveCharacters(NumberTextRoom);
         animator = GetComponent<Animator>();
         gameSettingController = GameSettingController.GetInstance();
         timeIntervalUpdater = new TimeIntervalUpdater { onUpdate = OnIntervalUpdate };
@@ -64,12 +65,35 @@ public class UIDamageText : IGameBehaviour
 
     public bool IsShowing() => show;
 
-    public void SetDamage(long dmg, int style) => SetDamage(NumberText(dmg, style, IsShortStyle()), style);
+    /// <summary>Shows a number in the setting's style with the style's suffix; the text takes its characters, no string is made.</summary>
+    public void SetDamage(long dmg, int style)
+    {
+        if (!uiText) return;
+        Span<char> chars = stackalloc char[NumberTextRoom];
+        uiText!.SetCharacters(chars[..FormatNumber(chars, dmg, style, IsShortStyle())]);
+        ApplyStyle(style);
+    }
+
+    /// <summary>Shows a heal, e.g. "+ 120", in the heal style.</summary>
+    public void SetHeal(long amount)
+    {
+        if (!uiText) return;
+        Span<char> chars = stackalloc char[NumberTextRoom];
+        HealPrefix.CopyTo(chars);
+        amount.TryFormat(chars[HealPrefix.Length..], out int written, default, CultureInfo.InvariantCulture);
+        uiText!.SetCharacters(chars[..(HealPrefix.Length + written)]);
+        ApplyStyle(STYLE_HEAL);
+    }
 
     public void SetDamage(string text, int style)
     {
         if (!uiText) return;
         uiText!.Value = text;
+        ApplyStyle(style);
+    }
+
+    void ApplyStyle(int style)
+    {
         switch (style)
         {
             case STYLE_PLAYER_DAMAGE: Style(new Color(0.7f, 0f, 0f), 1f); break;
@@ -122,7 +146,7 @@ public class UIDamageText : IGameBehaviour
     public Vector2 GetShownPosition() => rectTransform is not null ? rectTransform.AnchoredPosition : new Vector2(anchoredPosition.X, anchoredPosition.Y);
 
     /// <summary>Half the canvas width the text takes, from its length and size.</summary>
-    public float GetHalfWidth() => uiText ? uiText!.Value.Length * uiText.FontSize * 0.3f : 0f;
+    public float GetHalfWidth() => uiText ? uiText!.Length * uiText.FontSize * 0.3f : 0f;
 
     public float GetLineHeight() => uiText ? uiText!.FontSize : defaultFontSize;
 
@@ -192,21 +216,29 @@ public class UIDamageText : IGameBehaviour
     /// <summary>The number in the plain or the short style with the style's suffix, e.g. "12.35k(CRIT)".</summary>
     public static string NumberText(long dmg, int style, bool shortStyle)
     {
-        var key = (dmg, style, shortStyle);
-        if (numberTexts.TryGetValue(key, out var known)) return known;
-        if (numberTexts.Count >= NumberTextCacheSize) numberTexts.Clear();
-        var made = (shortStyle ? ShortNumber(dmg) : dmg.ToString(CultureInfo.InvariantCulture)) + Suffix(style);
-        numberTexts[key] = made;
-        return made;
+        Span<char> chars = stackalloc char[NumberTextRoom];
+        return new string(chars[..FormatNumber(chars, dmg, style, shortStyle)]);
     }
 
-    static string ShortNumber(long dmg)
+    /// <summary>Writes <see cref="NumberText"/> into <paramref name="into"/> (room for <see cref="NumberTextRoom"/>); returns its length.</summary>
+    static int FormatNumber(Span<char> into, long dmg, int style, bool shortStyle)
     {
         var inv = CultureInfo.InvariantCulture;
-        if (dmg > 1_000_000_000) return ((float)dmg / 1e9f).ToString("0.0000", inv) + "b";
-        if (dmg > 1_000_000) return ((float)dmg / 1e6f).ToString("0.000", inv) + "m";
-        if (dmg > 1_000) return ((float)dmg / 1e3f).ToString("0.00", inv) + "k";
-        return dmg.ToString(inv);
+        int n;
+        if (!shortStyle || dmg <= 1_000) dmg.TryFormat(into, out n, default, inv);
+        else if (dmg > 1_000_000_000) n = Scaled(into, (float)dmg / 1e9f, "0.0000", 'b');
+        else if (dmg > 1_000_000) n = Scaled(into, (float)dmg / 1e6f, "0.000", 'm');
+        else n = Scaled(into, (float)dmg / 1e3f, "0.00", 'k');
+        var suffix = Suffix(style);
+        suffix.CopyTo(into[n..]);
+        return n + suffix.Length;
+    }
+
+    static int Scaled(Span<char> into, float value, string format, char unit)
+    {
+        value.TryFormat(into, out int n, format, CultureInfo.InvariantCulture);
+        into[n] = unit;
+        return n + 1;
     }
 
     static string Suffix(int style) => style switch

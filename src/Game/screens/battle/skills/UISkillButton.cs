@@ -44,7 +44,10 @@ public class UISkillButton : UIBaseSkillButton
 
     void OnSkillCooldowning(float nowCooldownTime, float totalCooldownTime)
     {
-        SetCooldownText((totalCooldownTime - nowCooldownTime).ToString("0.0", CultureInfo.InvariantCulture));
+        // written every step: the text takes the characters, no string is made for them
+        Span<char> seconds = stackalloc char[24];
+        if (cooldownText && (totalCooldownTime - nowCooldownTime).TryFormat(seconds, out int written, "0.0", CultureInfo.InvariantCulture))
+            cooldownText!.SetCharacters(seconds[..written]);
         SetSweep(totalCooldownTime > 0 ? 1 - nowCooldownTime / totalCooldownTime : 0);
     }
 
