@@ -103,7 +103,13 @@ public class CityWindowTests
     public void TheDevilRealmsQuestionAndItsRunsLeftReadPlainly()
     {
         var host = OpenCity(1200);
+        SaveDataController.GetInstance().GetDevilRealmData().score = 1234567;
         Press(host, "Entrance_DevilRealmQuest");
+        RunFrames(host, 30);
+        var realm = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIDevilRealmQuestDialog>()!;
+        Assert.Contains("1,234,567", UiDriver.VisibleTexts());
+        WindowScene.Shoot(window, "city-devilrealm-dialog");
+        Press(host, "StartButton");
         RunFrames(host, 30);
         var question = EngineObject.FindFirstObjectOfType<Vondrel.Game.UI.UIOptionDialog>()!;
         Assert.EndsWith("?", question.messageText!.Value, StringComparison.Ordinal);
@@ -111,10 +117,41 @@ public class CityWindowTests
         Assert.True(UiDriver.Click(question.negativeButton!.GameObject));
         RunFrames(host, 30);
 
-        var menu = EngineObject.FindFirstObjectOfType<UIQuestCenterMenuDialog>()!;
         SaveDataController.GetInstance().GetDailyData().devilRealmQuest = Vondrel.Game.Player.VipController.GetInstance()!.GetDevilRealmChance()[1];
-        menu.Show();
+        realm.Show();
         RunFrames(host, 10);
+        Assert.False(realm.startButton!.Interactable);
         WindowScene.Shoot(window, "city-devilrealm-no-runs");
+
+        Press(host, "AwardsButton");
+        RunFrames(host, 20);
+        Assert.Contains("1,000", UiDriver.VisibleTexts());
+        WindowScene.Shoot(window, "city-devilrealm-rewards");
+        EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIDevilRealmRewardDialog>()!.Dismiss();
+        RunFrames(host, 20);
+
+        Press(host, "MoreLootButton");
+        RunFrames(host, 20);
+        WindowScene.Shoot(window, "city-devilrealm-loots");
+    }
+
+    [DisplayFact]
+    public void TheBarsTowerRewardsPayThePassedTowers()
+    {
+        var host = OpenCity(200);
+        SaveDataController.GetInstance().SetTowerRewards("gl_35,");
+        var city = MainCityGameController.GetInstance()!;
+        city.OnPlayerChooseRoom(MainCityRoom.Room.Bar);
+        RunFrames(host, 300);
+        Press(host, "Entrance_TowerReward");
+        RunFrames(host, 20);
+        var dialog = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UITowerRewardDialog>()!;
+        var first = (Vondrel.Game.Screens.Battle.UITowerRewardDialogListViewItem)dialog.listView!.GetListViewItemAtIndex(0)!;
+        Assert.Equal(135, first.GetData()!.GetGameLevel());
+        WindowScene.Shoot(window, "city-bar-towerrewards");
+        Assert.True(UiDriver.Click(first.button!.GameObject));
+        RunFrames(host, 20);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<Vondrel.Game.UI.UIGetItemDialog>());
+        WindowScene.Shoot(window, "city-bar-towerrewards-claimed");
     }
 }

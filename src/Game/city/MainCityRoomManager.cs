@@ -172,7 +172,7 @@ public class MainCityRoomManager : IGameBehaviour
                 if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SkyTowerDialog, true);
                 break;
             case MenuID.DevilRealmQuest:
-                if (city is not null) MainCityQuestEntrances.EnterDevilRealm(this, city);
+                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmQuestDialog, true);
                 break;
             case MenuID.MoveToQuestCenter:
                 MoveTo(city, MainCityRoom.Room.QuestCenter);

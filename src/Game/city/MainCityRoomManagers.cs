@@ -42,7 +42,7 @@ public class CenterParkRoomManager : MainCityRoomManager
     }
 }
 
-/// <summary>The bar.</summary>
+/// <summary>The bar: the towers' rewards.</summary>
 public class BarRoomManager : MainCityRoomManager
 {
     public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Bar;
@@ -60,6 +60,9 @@ public class BarRoomManager : MainCityRoomManager
                 break;
             case MenuID.Collections:
                 OpenDialog(ResourcesIndex.Dialog.CollectionsManualDialog);
+                break;
+            case MenuID.TowerReward:
+                OpenDialog(ResourcesIndex.Dialog.TowerRewardDialog);
                 break;
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
@@ -7,10 +6,7 @@ using Vondrel.Game.UI;
 
 namespace Vondrel.Game.City;
 
-/// <summary>
-/// The quest centre's menu: the four quest modes, each locked until the main quest has gone far
-/// enough, and the devil realm's runs left today.
-/// </summary>
+/// <summary>The quest centre's menu: the four quest modes, each locked until the main quest has gone far enough.</summary>
 public class UIQuestCenterMenuDialog : UIMainCityRoomMenuDialog
 {
     public UIMainCityRoomMenuDialogMenuItem? dungeonQuestMenuItem;
@@ -21,7 +17,6 @@ public class UIQuestCenterMenuDialog : UIMainCityRoomMenuDialog
     public Text? skyTowerQuestUnlockConditionText;
     public Text? hunterQuestUnlockConditionText;
     public Text? devilRealmQuestUnlockConditionText;
-    public Text? devilRealmChanceText;
 
     public override void Show()
     {
@@ -30,16 +25,6 @@ public class UIQuestCenterMenuDialog : UIMainCityRoomMenuDialog
         Lock(dungeonQuestMenuItem, GameFeature.IsDungeonQuestFeatureUnlocked());
         Lock(skyTowerQuestMenuItem, GameFeature.IsSkyTowerFeatureUnlocked());
         Lock(devilRealmQuestMenuItem, GameFeature.IsDevilRealmQuestFeatureUnlocked());
-        var chance = MainCityQuestEntrances.DevilRealmChance();
-        if (devilRealmChanceText)
-        {
-            devilRealmChanceText!.Value = Localization.Get("dialog_devilrealmquest_chance")
-                .Replace("#", chance[0].ToString(CultureInfo.InvariantCulture))
-                .Replace("$", chance[1].ToString(CultureInfo.InvariantCulture));
-            devilRealmChanceText.Color = chance[0] <= 0 ? UIColor.textRedOnDark : Color.White;
-            devilRealmChanceText.GameObject.SetActive(GameFeature.IsDevilRealmQuestFeatureUnlocked());
-        }
-        if (devilRealmQuestMenuItem && devilRealmQuestMenuItem!.GetInteractable() && chance[0] <= 0) devilRealmQuestMenuItem.SetInteractable(false);
     }
 
     static void Lock(UIMainCityRoomMenuDialogMenuItem? item, bool unlocked)

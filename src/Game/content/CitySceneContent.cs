@@ -337,8 +337,9 @@ public static class CitySceneContent
     static GameObject BuildBarMenu()
     {
         var (root, _, items) = Menu<UIMainCityRoomMenuDialog>("BarMenuDialogV2",
-            MenuID.Achievement, MenuID.Collections, MenuID.CoinGame, MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter);
+            MenuID.Achievement, MenuID.TowerReward, MenuID.Collections, MenuID.CoinGame, MenuID.Move, MenuID.Billboard, MenuID.MoveToQuestCenter);
         AchievementBadge(items.Find(i => i.id == MenuID.Achievement)!);
+        TowerRewardBadge(items.Find(i => i.id == MenuID.TowerReward)!);
         return root;
     }
 
@@ -352,6 +353,16 @@ public static class CitySceneContent
         badge.image = dot;
     }
 
+    // lit while a passed tower's reward waits to be claimed
+    static void TowerRewardBadge(UIMainCityRoomMenuDialogMenuItem item)
+    {
+        var dot = Panel("TowerRewardBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
+        dot.RaycastTarget = false;
+        var badge = dot.GameObject.AddComponent<UIBadge>();
+        badge.badge = UIController.Badge.TowerReward;
+        badge.image = dot;
+    }
+
     static GameObject BuildQuestCenterMenu()
     {
         var (root, menu, items) = Menu<UIQuestCenterMenuDialog>("QuestCenterMenuDialogV2",
@@ -361,7 +372,6 @@ public static class CitySceneContent
         (menu.dungeonQuestMenuItem, menu.dungeonQuestUnlockConditionText) = Locked(MenuID.DungeonQuest, "maincity_standin_unlock_dungeon");
         (menu.skyTowerQuestMenuItem, menu.skyTowerQuestUnlockConditionText) = Locked(MenuID.SkyTowerQuest, "maincity_standin_unlock_skytower");
         (menu.devilRealmQuestMenuItem, menu.devilRealmQuestUnlockConditionText) = Locked(MenuID.DevilRealmQuest, "maincity_standin_unlock_devilrealm");
-        menu.devilRealmChanceText = Label("DevilRealmChance", menu.devilRealmQuestMenuItem.Transform, 10, -26, MenuWidth - 130, 34, "", 28);
 
         return root;
     }

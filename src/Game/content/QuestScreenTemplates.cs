@@ -11,7 +11,7 @@ using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTo
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The quest entrances of the city: the sky tower with its floors and the best of its board.</summary>
+/// <summary>The quest screens of the city: the sky tower with its floors and the best of its board, the towers' rewards.</summary>
 public static class QuestScreenTemplates
 {
     static readonly Color Gold = new(1f, 0.85f, 0.4f);
@@ -22,6 +22,7 @@ public static class QuestScreenTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.SkyTowerDialog, BuildSkyTowerDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.TowerRewardDialog, BuildTowerRewardDialog);
     }
 
     const float FloorRowW = 900, FloorRowH = UISkyTowerDialog.ROW_PITCH - 10;
@@ -84,6 +85,70 @@ public static class QuestScreenTemplates
         return frame.RectTransform;
     }
 
+    public const float ClaimRowW = 1500, ClaimRowH = 150;
+
+    static GameObject BuildTowerRewardDialog()
+    {
+        const float w = 1620, h = 960;
+        var (root, panel, title, close) = DialogFrame("TowerRewardDialog", w, h);
+        var dialog = root.GameObject.AddComponent<UITowerRewardDialog>();
+        dialog.dismissButton = close;
+        Localised(title, "dialog_towerreward_title");
+        title.Color = Gold;
+        var node = Node("ListView", panel.Transform, 0, -40, ClaimRowW, h - 160);
+        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, ClaimRowW, h - 160, 12);
+        var list = node.GameObject.AddComponent<UINativeTowerRewardDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        var row = ClaimRow<UITowerRewardDialogListViewItem, Data.NativeTowerRewardData>(node, out var caption, out var rewards, out var buttonText);
+        row.text = caption;
+        row.rewardListView = rewards;
+        row.buttonText = buttonText;
+        // the tick sits before the tower's name
+        var tick = Panel("TickImage", row.Transform, -ClaimRowW / 2 + 50, 0, 56, 56, ClearGreen);
+        tick.RaycastTarget = false;
+        Label("Text", tick.Transform, 0, 0, 56, 56, "OK", 24);
+        tick.GameObject.SetActive(false);
+        row.tickImage = tick;
+        list.itemPrefab = row.GameObject;
+        dialog.listView = list;
+        return root.GameObject;
+    }
+
+    /// <summary>
+    /// A reward row with a claim button on its right (the row's own button): a caption, up to four
+    /// reward entries as icons with their amounts.
+    /// </summary>
+    public static TRow ClaimRow<TRow, TData>(Transform parent, out Text caption, out UIRewardItemDataListView rewards, out Text buttonText)
+        where TRow : UIListViewItemV2<TData>, new()
+    {
+        var bg = Panel("RewardRow", parent, 0, 0, ClaimRowW, ClaimRowH, RowInner);
+        bg.RaycastTarget = false;
+        var row = bg.GameObject.AddComponent<TRow>();
+        caption = Label("Text", bg.Transform, -ClaimRowW / 2 + 290, 0, 400, ClaimRowH - 20, "", 36, TextAnchor.MiddleLeft);
+        caption.Color = Gold;
+        rewards = RewardIcons<UIRewardItemDataListView, Data.RewardItemData>(bg.Transform, 120, 4, 180);
+        rewards.itemPrefab = RewardEntryRow(rewards.Transform).GameObject;
+        var claim = Styled(MakeButton("ClaimButton", bg.Transform, ClaimRowW / 2 - 150, 0, 240, 96, ""), UIButtonStyle01.STYLE_ORANGE);
+        row.button = claim;
+        buttonText = claim.GetComponentInChildren<Text>(true)!;
+        buttonText.FontSize = 34;
+        bg.GameObject.SetActive(false);
+        return row;
+    }
+
+    /// <summary>A reward entry as the data writes it: the icon, the amount for plain items; a tap opens what it gives.</summary>
+    static UIRewardItemDataListViewItem RewardEntryRow(Transform parent)
+    {
+        var cell = Node("RewardEntry", parent, 0, 0, 170, 104);
+        var row = cell.GameObject.AddComponent<UIRewardItemDataListViewItem>();
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, -38, 0, 96);
+        row.button = IconButton(row.itemIcon);
+        row.text = Label("Text", cell, 50, 0, 80, 50, "", 28, TextAnchor.MiddleLeft);
+        cell.GameObject.SetActive(false);
+        return row;
+    }
+
     /// <summary>A row of reward icons side by side, each cell as wide as given; the caller sets the row template.</summary>
     public static T RewardIcons<T, TData>(Transform parent, float x, int cells, float cellW) where T : UIListViewV2<TData>, new()
     {
@@ -105,13 +170,20 @@ public static class QuestScreenTemplates
         var cell = Node("ItemRow", parent, 0, 0, 190, 104);
         var row = cell.GameObject.AddComponent<UIItemDataListViewItem>();
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, -45, 0, 96);
-        var hit = row.itemIcon.GetComponentInChildren<Image>(true)!;
-        hit.RaycastTarget = true;
-        row.button = row.itemIcon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = hit;
+        row.button = IconButton(row.itemIcon);
         row.countText = Label("CountText", cell, 50, 0, 96, 50, "", 28, TextAnchor.MiddleLeft);
         cell.GameObject.SetActive(false);
         return row;
+    }
+
+    /// <summary>Makes an icon pressable on its frame.</summary>
+    public static Button IconButton(UIItemIcon icon)
+    {
+        var frame = icon.bgImage!;
+        frame.RaycastTarget = true;
+        var button = icon.GameObject.AddComponent<Button>();
+        button.TargetGraphic = frame;
+        return button;
     }
 
     /// <summary>The best five of a board under a loading note; the rows stack top down.</summary>

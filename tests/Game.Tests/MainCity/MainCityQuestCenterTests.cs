@@ -90,6 +90,8 @@ public class MainCityQuestCenterTests : OnlineTestBase
         if (id == MenuID.DevilRealmQuest)
         {
             // a new hero is far below the recommended power: the realm asks first
+            Run(0.1f);
+            Assert.True(UiDriver.Click(EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIDevilRealmQuestDialog>()!.startButton!.GameObject));
             Run(0.2f);
             Assert.True(UiDriver.Click(Question()!.postiveButton!.GameObject));
             Run(0.1f);
@@ -115,23 +117,6 @@ public class MainCityQuestCenterTests : OnlineTestBase
 
     static UIOptionDialog? Question() => EngineObject.FindFirstObjectOfType<UIOptionDialog>();
 
-    [Fact]
-    public void TheDevilRealmAsksAHeroBelowTheRecommendedPowerAndCancellingStaysInTheCity()
-    {
-        OpenCity(1200);
-        Press(MenuID.DevilRealmQuest);
-        Run(0.2f);
-        var question = Question()!;
-        // the number fills the placeholder only: the question keeps its question mark
-        Assert.Equal(Localization.Get("dialog_devilrealmquest_combatpowerlow")[..^1].Replace("?", "220,000,000") + "?", question.messageText!.Value);
-        Assert.True(UiDriver.Click(question.negativeButton!.GameObject));
-        Run(3f);
-        Assert.Null(Question());
-        Assert.Equal(SceneController.SCENE_CITY, Scene());
-        Assert.Equal(0, SaveDataController.GetInstance().GetStatisticData().devilRealmQuestStart);
-        Assert.True(UiDriver.IsReachable(Entrance(MenuID.DevilRealmQuest)));
-    }
-
     static double Contrast(Color a, Color b)
     {
         static double Luminance(Color c)
@@ -144,18 +129,23 @@ public class MainCityQuestCenterTests : OnlineTestBase
     }
 
     [Fact]
-    public void DevilRealmWithoutRunsLeftTodayCannotBeEntered()
+    public void DevilRealmWithoutRunsLeftTodayShowsItsDialogWithNoStart()
     {
         var menu = OpenCity(1200);
         int limit = VipController.GetInstance()!.GetDevilRealmChance()[1];
         SaveDataController.GetInstance().GetDailyData().devilRealmQuest = limit;
         menu.Show();
-        Assert.False(menu.Item(MenuID.DevilRealmQuest)!.GetInteractable());
-        Assert.Equal(Localization.Get("dialog_devilrealmquest_chance").Replace("#", "0").Replace("$", limit.ToString()), menu.devilRealmChanceText!.Value);
-        // red that reads on the menu's dark panel: at least 4.5 to 1 against it
-        Assert.True(Contrast(menu.devilRealmChanceText.Color, UITemplateKit.PanelColor) >= 4.5, "the runs left cannot be read on the panel");
-        Assert.NotEqual(Color.White, menu.devilRealmChanceText.Color);
-        Answer(MenuID.DevilRealmQuest);
+        Assert.True(menu.Item(MenuID.DevilRealmQuest)!.GetInteractable());
+        Press(MenuID.DevilRealmQuest);
+        Run(0.1f);
+        var dialog = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UIDevilRealmQuestDialog>()!;
+        Assert.Equal(Localization.Get("dialog_devilrealmquest_chance").Replace("#", "0").Replace("$", limit.ToString()), dialog.chanceText!.Value);
+        // red that reads on the dialog's dark panel: at least 4.5 to 1 against it
+        var panel = dialog.chanceText.Transform.Parent!.GameObject.GetComponent<Image>()!.Color;
+        Assert.True(Contrast(dialog.chanceText.Color, panel) >= 4.5, "the runs left cannot be read on the panel");
+        Assert.NotEqual(Color.White, dialog.chanceText.Color);
+        Assert.False(dialog.startButton!.Interactable);
+        UiDriver.Click(dialog.startButton.GameObject);
         Run(3f);
         Assert.Equal(SceneController.SCENE_CITY, Scene());
     }
