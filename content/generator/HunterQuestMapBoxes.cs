@@ -65,7 +65,7 @@ public static partial class MapBoxes
 
     static IEnumerable<Box> HunterQuestRooms()
     {
-        var themes = new[] { Grass, Cave, Volcano };
+        var themes = new[] { "Grass", "Cave", "Volcano" };
         for (int i = 0; i < HunterQuestLooks.Length; i++)
         {
             yield return new Box(HunterQuestBox("Crossing", HunterQuestLooks[i]), themes[i], "in", "", Crossing);
