@@ -334,6 +334,8 @@ public static class PlayerDialogTemplates
         Localised(title, "dialog_pickpet_title");
         var paged = PetScreenTemplates.PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -40, 5, 2, PetCellW, PetCellH, listRoot => BuildPetRow(listRoot, kind));
         dialog.pageListView = paged;
+        // in the title row, left of the close button
+        dialog.filterButton = MakeLocalisedButton("FilterButton", panel.Transform, 1700 / 2 - 270, 1000 / 2 - 50, 240, 80, "dialog_pickequipment_btn_filter");
         var notice = Localised(Label("NoOptionsToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_pickpet_nooptions");
         notice.GameObject.SetActive(false);
         dialog.noOptionsToast = notice.GameObject;

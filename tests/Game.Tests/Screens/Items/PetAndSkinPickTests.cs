@@ -1,6 +1,7 @@
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 
@@ -48,6 +49,38 @@ public class PetAndSkinPickTests : ItemScreenTestBase
         // the icon records no pick
         Assert.True(UiDriver.Click(rows[0].itemIcon!.GameObject));
         Assert.Null(dialog.GetPlayerPickResult());
+    }
+
+    [Fact]
+    public void TheFilterNarrowsThePickByRankKeepingItsOrderAndItsBusyPetRule()
+    {
+        var c = Pet("angelniko_01");                                              // rank C
+        var b = Pet("angelniko_02");                                              // rank B
+        var busyC = Pet("flowerdryad_01", PetData.Const.WORK_STATE_TIME_QUEST);   // rank C, away
+        var dialog = OpenPets(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, new List<PetData> { c, b, busyC });
+        Assert.Equal(new[] { b, c }, dialog.GetListedDatas());
+
+        UIPetFilterDialog OpenFilter()
+        {
+            Assert.True(UiDriver.Click(dialog.filterButton!.GameObject));
+            GameLoop.Step(2);
+            return EngineObject.FindObjectsOfType<UIPetFilterDialog>().Single(d => d.IsNotClosed());
+        }
+        var filter = OpenFilter();
+        Assert.True(UiDriver.Click(filter.rankToggles[2].GameObject));      // all, D, C
+        Assert.True(UiDriver.Click(filter.confirmButton!.GameObject));
+        GameLoop.StepFixed(2);
+        GameLoop.Step(2);
+        Assert.False(filter.IsNotClosed());
+        // only rank C, and the away pet stays out as this pick's template says
+        Assert.Equal(new[] { c }, dialog.GetListedDatas());
+
+        // closed without a choice: the list stays
+        filter = OpenFilter();
+        Assert.True(UiDriver.Click(filter.dismissButton!.GameObject));
+        GameLoop.StepFixed(2);
+        GameLoop.Step(2);
+        Assert.Equal(new[] { c }, dialog.GetListedDatas());
     }
 
     [Fact]

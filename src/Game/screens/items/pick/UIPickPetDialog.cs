@@ -1,4 +1,6 @@
+using System.Collections;
 using Vondrel.Engine;
+using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.UI;
@@ -31,6 +33,34 @@ public class UIPickPetDialog : UIDialog
         base.IAwake();
         var list = pageListView ? pageListView!.GetListView() : null;
         if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
+    }
+
+    public void OnFilterButtonClick() => StartRoutine(FilterRoutine());
+
+    /// <summary>
+    /// The pet filter dialog narrows the list by rank: its confirmed filter keeps this dialog's rank
+    /// order and busy-pet rule; closing it without a choice changes nothing.
+    /// </summary>
+    IEnumerator FilterRoutine()
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PetFilterDialog, true) is not UIPetFilterDialog dialog) yield break;
+        while (dialog.GetDialogState() < DIALOG_STATE_CLOSED)
+        {
+            var result = dialog.GetPlayerResult();
+            if (result is not null)
+            {
+                dialog.Dismiss();
+                var filter = result.data;
+                if (filter is null) yield break;
+                filter.sort = PetDataFilter.SORT_RANK;
+                filter.includeNotIdle = includeNotIdle;
+                BuildList(filter);
+                yield break;
+            }
+            yield return WaitForFixedUpdate.Instance;
+        }
     }
 
     public void SetDatasForPick(List<PetData>? list) => datas = list;
