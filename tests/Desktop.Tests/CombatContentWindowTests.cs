@@ -107,6 +107,8 @@ public class CombatContentWindowTests
         Assert.True(dragon.mCollider!.Enabled);
         Run(40);
         WindowScene.Shoot(window, "combat-dragon-down");
+        // its lowered head lies between the camera and the hero: it is see-through, the hero in view
+        Assert.Contains(dragon.Transform.Find(HugeDragonTemplates.HEAD)!.GetComponentsInChildren<FadingWall>(), part => part.look!.DrawColor.A < 1f);
         Assert.Equal(2, EngineObject.FindObjectsOfType<PetGameCharacter>().Count);
     }
 

@@ -164,6 +164,14 @@ public static class HugeDragonTemplates
         var eye = new Color(1f, 0.85f, 0.1f);
         FighterFigures.Part(head.Transform, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(-0.45f, 0.15f, 0.45f), eye);
         FighterFigures.Part(head.Transform, "RightEye", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(0.45f, 0.15f, 0.45f), eye);
+        // the head hangs between the battle camera and a hero come up to the dragon: it turns
+        // see-through while it hides him, as a wall does
+        foreach (var part in head.GetComponentsInChildren<ShapeRenderer>(true))
+        {
+            var fade = part.GameObject.AddComponent<FadingWall>();
+            fade.look = part;
+            fade.followedOnly = true;
+        }
         return head;
     }
 

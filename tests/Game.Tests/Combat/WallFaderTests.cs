@@ -94,6 +94,28 @@ public class WallFaderTests : CombatTestBase
         Assert.Equal(1f, near.look.DrawColor.A);
     }
 
+    [Fact]
+    public void APartOfABodyFadesOnlyWhileItHidesTheFollowedFighterNotAMonsterOfTheFight()
+    {
+        var red = new Color(0.6f, 0.1f, 0.1f);
+        var head = Wall("head", new Vector3(0, 0, -1), new Vector3(3, 1.2f, 1), red);
+        head.followedOnly = true;
+        // a monster of the fight behind it, the hero off to the side in the clear
+        hero.Transform.Position = new Vector3(2.5f, 0, 3);
+        var monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();
+        var m = new GameObject("monster").AddComponent<MonsterGameCharacter>();
+        m.hp = 100;
+        m.Transform.Position = new Vector3(0, 0, -0.2f);
+        monsters.aliveMonsters.Add(m);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(red, head.look!.DrawColor);
+
+        // the hero comes up behind it
+        hero.Transform.Position = new Vector3(0, 0, -0.2f);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(WallFader.FADED_ALPHA, head.look.DrawColor.A, 3);
+    }
+
     [Theory]
     [InlineData(0, 0, -5, 0, 0, 5, true)]      // straight through
     [InlineData(0, 0, -5, 0, 0, -2, false)]    // stops short of it

@@ -13,6 +13,9 @@ public class FadingWall : IGameBehaviour
     internal static readonly List<FadingWall> enabledWalls = new();
 
     public ShapeRenderer? look;
+    /// <summary>A part of a fighter's own body (a huge boss's head) fades only while it hides the
+    /// followed fighter, not for the sight lines to the monsters of the fight, its owner among them.</summary>
+    public bool followedOnly;
     [NonSerialized] internal float alpha = 1;
     [NonSerialized] internal Color opaque;
     [NonSerialized] internal bool ownColour;
@@ -83,7 +86,7 @@ public class WallFader : IGameBehaviour
             if (fight.Count > 0)
             {
                 var bounds = wall.look!.Bounds;
-                if (bounds.Intersects(reach) && HidesTheFight(eye, bounds)) goal = FADED_ALPHA;
+                if (bounds.Intersects(reach) && HidesTheFight(eye, bounds, wall.followedOnly ? 1 : fight.Count)) goal = FADED_ALPHA;
             }
             if (wall.alpha != goal)
                 wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
@@ -117,9 +120,10 @@ public class WallFader : IGameBehaviour
         return reach;
     }
 
-    bool HidesTheFight(Vector3 eye, Bounds wall)
+    // the first `count` of the fight: 1 is the followed fighter alone
+    bool HidesTheFight(Vector3 eye, Bounds wall, int count)
     {
-        for (int i = 0; i < fight.Count; i++)
+        for (int i = 0; i < count; i++)
             if (Hides(eye, fight[i], wall)) return true;
         return false;
     }
