@@ -73,13 +73,20 @@ public class CityRoomsWindowTests
             respcode = 1, plv = "88", vlv = "4", usrname = "<b>Ravenna</b>", pwer = "123456", pskin = "skin_player_dragon01",
             wp = new() { key = "wp_lv_60_wolfguard", int1 = 4, int2 = 12 }, hm = new() { key = "hm_lv_20_standard", int1 = 2, int2 = 5 },
             acc1 = new() { key = "ac_lv_30_standard", int1 = 3 }, stf = new() { key = "magewp_lv_1_standard", int1 = 1 },
+            p1 = new() { key = "angelniko_01", lv = 7 }, p3 = new() { key = "angelniko_02", lv = 3 },
         };
         var profile = Vondrel.Game.Screens.Hero.UIPlayerInfoDialog.Show(new PlayerInfoData(reply))!;
         profile.SetReportCheaterData(new ReportCheaterData(ReportCheaterData.WHICHBILLBOARD_TOP50, "<b>Ravenna</b>", "7"));
         profile.SetReportCheaterEnable(true);
         city.RunFrames(10);
         Assert.Contains("<b>Ravenna</b>", UiDriver.VisibleTexts());
+        Assert.NotNull(profile.playerInfoSnapshot!.swordmanModel);
+        city.RunFrames(20);
         city.Shot("city-visitor-profile");
+        Assert.True(UiDriver.Click(profile.tabWidget!.GetTabItem(Vondrel.Game.Screens.Hero.UIPlayerInfoDialog.TAB_MAGE)!.GameObject));
+        city.RunFrames(20);
+        Assert.NotNull(profile.playerInfoSnapshot.mageModel);
+        city.Shot("city-visitor-profile-mage");
         Assert.True(UiDriver.Click(profile.reportCheaterButton!.GameObject));
         city.RunFrames(10);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<UIReportCheaterDialog>());

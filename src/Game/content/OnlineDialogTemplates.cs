@@ -16,29 +16,97 @@ public static class OnlineDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PlayerInfoDialog, BuildPlayerInfoDialog);
     }
 
-    /// <summary>Another player's profile: name, levels, power, the hero's and the mage's gear and pets, and the report button.</summary>
+    static readonly Color ProfileCard = new(0.16f, 0.19f, 0.25f);
+    static readonly Color ProfileRow = new(0.2f, 0.23f, 0.3f);
+    const float ProfileListW = 860, ProfileListH = 600, ProfileRowH = 112;
+
+    /// <summary>
+    /// Another player's profile: the name and figures over the stage on the left, the hero's and the
+    /// mage's tabs with their gear on the right, the report button under them.
+    /// </summary>
     static GameObject BuildPlayerInfoDialog()
     {
-        const float w = 1300, h = 860;
+        const float w = 1700, h = 960;
         var (root, panel, title, close) = DialogFrame("PlayerInfoDialog", w, h);
         Localised(title, "dialog_playerinfo_title");
         var dialog = root.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>();
         dialog.dismissButton = close;
-        dialog.userNameText = Label("UserNameText", panel.Transform, 0, h / 2 - 140, w - 120, 64, "", 48);
+        var p = panel.Transform;
+
+        float lx = -w / 2 + 370;
+        dialog.userNameText = Label("UserNameText", p, lx, h / 2 - 130, 640, 64, "", 46);
         dialog.userNameText.Color = new Color(1f, 0.9f, 0.55f);
-        dialog.levelText = Label("LevelText", panel.Transform, -260, h / 2 - 215, 560, 50, "", 32);
-        dialog.powerText = Label("PowerText", panel.Transform, 260, h / 2 - 215, 560, 50, "", 32);
-        Localised(Label("HeroTitle", panel.Transform, -300, h / 2 - 270, 560, 50, "", 34), "dialog_playerinfo_hero");
-        Localised(Label("MageTitle", panel.Transform, 300, h / 2 - 270, 560, 50, "", 34), "dialog_playerinfo_mage");
-        var heroBox = Panel("HeroList", panel.Transform, -300, -90, 560, 400, new Color(0, 0, 0, 0.25f));
-        dialog.playerListText = Label("PlayerListText", heroBox.Transform, 0, 0, 520, 380, "", 30, TextAnchor.UpperLeft);
-        dialog.playerListText.Wrap = true;
-        var mageBox = Panel("MageList", panel.Transform, 300, -90, 560, 400, new Color(0, 0, 0, 0.25f));
-        dialog.mageListText = Label("MageListText", mageBox.Transform, 0, 0, 520, 380, "", 30, TextAnchor.UpperLeft);
-        dialog.mageListText.Wrap = true;
-        dialog.reportCheaterButton = MakeButton("ReportCheaterButton", panel.Transform, 0, -h / 2 + 70, 320, 90, "");
+        dialog.userNameText.RichText = false;
+        dialog.playerLevelText = Label("PlayerLevelText", p, lx - 160, h / 2 - 200, 320, 50, "", 32);
+        dialog.vipLevelText = Label("VipLevelText", p, lx + 160, h / 2 - 200, 320, 50, "", 32);
+        dialog.powerText = Label("PowerText", p, lx, h / 2 - 255, 640, 50, "", 34);
+        dialog.powerText.Color = new Color(1f, 0.78f, 0.4f);
+        var frame = Panel("ModelFrame", p, lx, -110, 620, 600, ProfileCard);
+        frame.RaycastTarget = false;
+        var raw = Node("RawImage", p, lx, -110, 600, 580).GameObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        dialog.rawImage = raw;
+        var group = raw.GameObject.AddComponent<CanvasGroup>();
+        var fade = raw.GameObject.AddComponent<UITweenAlpha>();
+        fade.canvasGroup = group;
+        fade.from = 0;
+        fade.to = 1;
+        fade.time = 0.25f;
+        dialog.tweenAlpha = fade;
+
+        float rx = w / 2 - 60 - ProfileListW / 2;
+        var tabs = root.GameObject.AddComponent<UIHaveContentTabWidget>();
+        dialog.tabWidget = tabs;
+        var keys = new[] { "dialog_playerinfo_hero", "dialog_playerinfo_mage" };
+        var items = new UITabItem?[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var box = Panel("Tab" + i, p, rx - ProfileListW / 2 + 150 + i * 300, h / 2 - 150, 290, 90, Color.White);
+            var item = box.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogTabItem>();
+            item.index = i;
+            item.tabWidget = tabs;
+            item.image = box;
+            item.button = box.GameObject.AddComponent<Button>();
+            item.button.TargetGraphic = box;
+            item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
+            items[i] = item;
+        }
+        dialog.playerPanel = ProfilePanel<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogPlayerPanel>("PlayerPanel", p, rx, -40);
+        dialog.magePanel = ProfilePanel<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogMagePanel>("MagePanel", p, rx, -40);
+        dialog.playerPanel.index = 0;
+        dialog.magePanel.index = 1;
+        tabs.tabItems = items;
+        tabs.tabContents = new UITabContent?[] { dialog.playerPanel, dialog.magePanel };
+
+        dialog.reportCheaterButton = MakeButton("ReportCheaterButton", p, rx, -h / 2 + 70, 320, 90, "");
         Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_playerinfo_report");
+        dialog.reportCheaterButton.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    static T ProfilePanel<T>(string name, Transform parent, float x, float y) where T : Vondrel.Game.Screens.Hero.UIPlayerInfoDialogPlayerPanel, new()
+    {
+        var node = Node(name, parent, x, y, ProfileListW, ProfileListH);
+        AddImage(node, ProfileCard, false);
+        var panel = node.GameObject.AddComponent<T>();
+        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, ProfileListW - 20, ProfileListH - 20, 8);
+        var list = node.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogListDataListView>();
+        list.scrollRect = scroll;
+        list.layoutGroup = content;
+        var row = Panel("GearRow", node, 0, 0, ProfileListW - 20, ProfileRowH, ProfileRow);
+        var item = row.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogListViewItem>();
+        item.button = row.GameObject.AddComponent<Button>();
+        item.button.TargetGraphic = row;
+        item.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row.Transform, -ProfileListW / 2 + 75, 0, 96);
+        item.itemNameText = Label("ItemNameText", row.Transform, -60, 0, 420, ProfileRowH - 10, "", 32, TextAnchor.MiddleLeft);
+        item.keyText = Label("KeyText", row.Transform, 230, 0, 140, 50, "", 28, TextAnchor.MiddleRight);
+        item.keyText.Color = new Color(1, 1, 1, 0.7f);
+        item.valueText = Label("ValueText", row.Transform, 370, 0, 100, 50, "", 32, TextAnchor.MiddleLeft);
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+        panel.listView = list;
+        node.GameObject.SetActive(false);
+        return panel;
     }
 
     static GameObject BuildServerNoticeDialog()

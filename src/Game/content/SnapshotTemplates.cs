@@ -20,6 +20,7 @@ public static class SnapshotTemplates
         Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Mage, () => Build<UIMageGameCharacterSnapshot>("MageSnapshot").GameObject);
         // pets stand lower and smaller: the eye comes closer and looks down a little more
         Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.Pet, () => Build<UIPetGameCharacterSnapshot>("PetSnapshot", 0.8f, 3.0f, 8).GameObject);
+        Resources.RegisterTemplate(ResourcesIndex.CharacterSnapshot.ShowPlayerInfo, BuildPlayerInfo);
     }
 
     public static T Build<T>(string name, float eyeHeight = 1.15f, float eyeDistance = 3.6f, float pitch = 3) where T : UICharacterSnapshot, new()
@@ -41,5 +42,22 @@ public static class SnapshotTemplates
         camera.Enabled = false;
         snapshot.rawImageCamera = camera;
         return snapshot;
+    }
+
+    /// <summary>Another player's stage: the character in the middle, a pet mark either side of it a little forward; the eye stands back to take in all three.</summary>
+    static GameObject BuildPlayerInfo()
+    {
+        var snapshot = Build<UIPlayerInfoSnapshot>("ShowPlayerInfoSnapshot", 1.0f, 5.2f, 4);
+        snapshot.petModelPoint01 = PetPoint(snapshot, "PetModelPoint01", -1.15f);
+        snapshot.petModelPoint02 = PetPoint(snapshot, "PetModelPoint02", 1.15f);
+        return snapshot.GameObject;
+    }
+
+    static Transform PetPoint(UICharacterSnapshot snapshot, string name, float x)
+    {
+        var point = new GameObject(name) { Layer = Layer.CharacterSnapshot };
+        point.Transform.SetParent(snapshot.Transform, false);
+        point.Transform.LocalPosition = new Vector3(x, 0, 0.6f);
+        return point.Transform;
     }
 }

@@ -245,4 +245,23 @@ public class DevilRealmDialogTests : Online.OnlineTestBase
         Assert.Null(SaveDataController.GetInstance().GetDevilRealmData().completedRewards);
         Assert.Null(Showing<UIGetItemDialog>());
     }
+
+    // ---- the end of a run ----
+
+    [Theory]
+    [InlineData(59.6f, "60", 1234567L, "1234567")]
+    [InlineData(0.4f, "0", 0L, "0")]
+    [InlineData(600.5f, "601", 12000000000L, "12000000000")]
+    public void TheGameOverShowsTheWholeSecondsAndTheScoreWithoutSeparators(float seconds, string time, long score, string shown)
+    {
+        var dialog = (UIDevilRealmGameOverDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.DevilRealmGameOverDialog, true)!;
+        dialog.seconds = seconds;
+        dialog.monsterLevel = 321;
+        dialog.score = score;
+        GameLoop.Step(2);
+        Assert.Equal(time + " " + Localization.Get("text_second"), dialog.timeText!.Value);
+        Assert.Equal(("321", shown), (dialog.topMonsterLevelText!.Value, dialog.scoreText!.Value));
+        Assert.False(dialog.newRecordText!.GameObject.ActiveSelf);
+        Assert.False(dialog.dismissButton!.Interactable);
+    }
 }

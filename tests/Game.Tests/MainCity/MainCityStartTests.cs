@@ -233,7 +233,7 @@ public class MainCityStartTests : OnlineTestBase
         Assert.NotNull(visitor.skinSceneNode);
 
         visitor.ShowPlayerInfo();
-        PumpUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>() is not null);
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>() is { } shown && shown.IsInteracting());
         var profile = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>()!;
         Assert.Equal(NetworkController.GetUserName(), profile.userNameText!.Value);
         Assert.True(profile.reportCheaterButton!.GameObject.ActiveSelf);
@@ -337,7 +337,7 @@ public class MainCityStartTests : OnlineTestBase
         ui.onShowingDialogs.Remove(other);
 
         Tap();
-        PumpUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>() is not null);
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>() is { } shown && shown.IsInteracting());
         Assert.Contains("\"id\":\"7\"", System.Text.Encoding.UTF8.GetString(scripted.Bodies.Single()));
         var profile = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>()!;
         Assert.Equal("<b>Ravenna</b>", profile.userNameText!.Value);

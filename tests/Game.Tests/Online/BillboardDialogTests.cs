@@ -229,10 +229,10 @@ public class BillboardDialogTests : OnlineTestBase
         Assert.Equal(new[] { true, false, true, false, true }, row.itemIcons.Select(i => i!.iconImage!.Enabled));
 
         row.button!.OnClick.Invoke();
-        PumpUntil(() => EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>() is not null && !Waiting());
+        PumpUntil(() => EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>() is { } shown && shown.IsInteracting() && !Waiting());
         var profile = EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>()!;
         Assert.Equal("ANN WREN", profile.userNameText!.Value);
-        Assert.Contains("30", profile.levelText!.Value);
+        Assert.Contains("30", profile.playerLevelText!.Value);
         var no = Server!.Database.FindAccount(ann)!.PlayerNo;
         Assert.Equal((ReportCheaterData.WHICHBILLBOARD_TOP50, "ANN WREN", no.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (profile.reportCheaterData!.whichBillboard, profile.reportCheaterData.userName, profile.reportCheaterData.id));

@@ -63,6 +63,13 @@ public class UIPlayerGameCharacterSnapshot : UICharacterSnapshot
     {
         var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.GetSkinResourcesPath(skin));
         if (go is null) return null;
+        Stage(snapshot, go);
+        return go.GetComponent<PlayerGameCharacterModel>();
+    }
+
+    /// <summary>A character model hung on the stage with the stage's shade and outline, standing.</summary>
+    internal static void Stage(UICharacterSnapshot snapshot, GameObject go)
+    {
         Hang(snapshot, go);
         var body = go.GetComponent<GameCharacterModel>();
         if (body)
@@ -72,7 +79,6 @@ public class UIPlayerGameCharacterSnapshot : UICharacterSnapshot
         }
         var animator = go.GetComponent<GameCharacterAnimator>();
         if (animator) animator!.PlayAnimation(GameCharacterAnimator.ANIMATION_STAND);
-        return go.GetComponent<PlayerGameCharacterModel>();
     }
 
     /// <summary>Under the anchor at its origin, drawn only by the snapshot's camera.</summary>
