@@ -40,4 +40,10 @@ public static class Audio
     {
         try { act(Player ?? SilentPlayer); } catch (Exception e) { Log.Exception(e); }
     }
+
+    // the source's calls: no closure per source (a pool of sources plays each one in turn)
+    internal static void Call(AudioSource source, Action<IAudioPlayer, AudioSource> act)
+    {
+        try { act(Player ?? SilentPlayer, source); } catch (Exception e) { Log.Exception(e); }
+    }
 }

@@ -68,9 +68,6 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays the clip from the start (a paused source also starts over).</summary>
-    // the calls to the player, made once per source: starting and stopping a sound costs no garbage
-    Action<IAudioPlayer>? playCall, stopCall, pauseCall, resumeCall, changedCall;
-
     public void Play()
     {
         if (clip is null || clip.destroyed)
@@ -79,11 +76,11 @@ public sealed class AudioSource : Behaviour
             return;
         }
         if (!IsActiveAndEnabled) return;
-        if (playing) Audio.Call(stopCall ??= p => p.Stop(this));
+        if (playing) Audio.Call(this, static (p, s) => p.Stop(s));
         playing = true;
         paused = false;
         time = 0;
-        Audio.Call(playCall ??= p => p.Play(this));
+        Audio.Call(this, static (p, s) => p.Play(s));
     }
 
     public void Stop()
@@ -92,26 +89,26 @@ public sealed class AudioSource : Behaviour
         playing = false;
         paused = false;
         time = 0;
-        Audio.Call(stopCall ??= p => p.Stop(this));
+        Audio.Call(this, static (p, s) => p.Stop(s));
     }
 
     public void Pause()
     {
         if (!playing || paused) return;
         paused = true;
-        Audio.Call(pauseCall ??= p => p.Pause(this));
+        Audio.Call(this, static (p, s) => p.Pause(s));
     }
 
     public void UnPause()
     {
         if (!paused) return;
         paused = false;
-        Audio.Call(resumeCall ??= p => p.Resume(this));
+        Audio.Call(this, static (p, s) => p.Resume(s));
     }
 
     void Changed()
     {
-        if (playing) Audio.Call(changedCall ??= p => p.Changed(this));
+        if (playing) Audio.Call(this, static (p, s) => p.Changed(s));
     }
 
     protected override void OnEnable()
@@ -133,7 +130,7 @@ public sealed class AudioSource : Behaviour
         {
             playing = false;
             time = 0;
-            Audio.Call(stopCall ??= p => p.Stop(this));
+            Audio.Call(this, static (p, s) => p.Stop(s));
         }
     }
 }

@@ -67,4 +67,7 @@ public abstract class EngineObject
 
     /// <summary>Every component of type T in the loaded scenes, in creation order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => ObjectRegistry.FindAll<T>(includeInactive);
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into the caller's list (cleared first): a caller that keeps its list allocates nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class => ObjectRegistry.CollectAll(into, includeInactive);
 }

@@ -10,6 +10,14 @@ internal sealed class PunchMotion(Vector3 punch, int vibrato, float elasticity) 
 {
     Vector3 applied;
 
+    /// <summary>A new jolt for a tween that is used again.</summary>
+    public void Set(Vector3 newPunch, int newVibrato, float newElasticity)
+    {
+        punch = newPunch;
+        vibrato = newVibrato;
+        elasticity = newElasticity;
+    }
+
     public float Span => punch.Length();
 
     public bool Begin(Transform t)

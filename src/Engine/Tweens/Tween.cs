@@ -12,11 +12,13 @@ public enum Ease { Linear }
 /// </summary>
 public sealed class Tween
 {
-    internal readonly Transform target;
-    readonly ITweenMotion motion;
+    internal Transform target;
+    internal readonly ITweenMotion motion;
     float duration;
     double elapsed;
-    internal readonly int createdFrame = Time.FrameCount;
+    internal int createdFrame = Time.FrameCount;
+    // in the tween module's lists: a tween that ended is only taken up again once it has left them
+    internal bool listed;
     float delay;
     bool speedBased;
     bool begun;
@@ -27,6 +29,22 @@ public sealed class Tween
         this.target = target;
         this.motion = motion;
         duration = durationOrSpeed;
+    }
+
+    /// <summary>Sets an ended tween up as new: begins on the next frame, no delay, no speed, no completion.</summary>
+    internal void StartOver(Transform on, float durationOrSpeed)
+    {
+        target = on;
+        duration = durationOrSpeed;
+        elapsed = 0;
+        createdFrame = Time.FrameCount;
+        delay = 0;
+        speedBased = false;
+        begun = false;
+        onComplete = null;
+        IsPaused = false;
+        IsComplete = false;
+        Stopped = false;
     }
 
     public Transform Target => target;

@@ -10,7 +10,11 @@ internal sealed class TweenModule : EngineModule
 
     public TweenModule() => Current = this;
 
-    internal void Add(Tween t) => added.Add(t);
+    internal void Add(Tween t)
+    {
+        t.listed = true;
+        added.Add(t);
+    }
 
     protected internal override void AfterUpdate()
     {
@@ -20,6 +24,13 @@ internal sealed class TweenModule : EngineModule
             if (added[i].createdFrame < frame) { running.Add(added[i]); added.RemoveAt(i--); }
         // completion calls may start new tweens: they wait in the added list
         for (int i = 0; i < running.Count; i++) running[i].Advance(dt);
-        running.RemoveAll(t => !t.IsActive);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsActive) running[kept++] = t;
+            else t.listed = false;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -29,6 +29,23 @@ public static class Tweens
     public static Tween PunchPosition(Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Start(target, new PunchMotion(punch, vibrato, elasticity), duration);
 
+    /// <summary>
+    /// As <see cref="PunchPosition(Transform, Vector3, float, int, float)"/>, taking up <paramref name="again"/>
+    /// when it is a punch that has ended and left the running tweens: whoever jolts things over and
+    /// over keeps one tween. Otherwise (none given, still running, another kind) a new tween is made.
+    /// </summary>
+    public static Tween PunchPosition(Transform target, Vector3 punch, float duration, Tween? again, int vibrato = 10, float elasticity = 1f)
+    {
+        var m = Module;
+        if (again is null || again.IsActive || again.listed || again.motion is not PunchMotion motion || m is null)
+            return PunchPosition(target, punch, duration, vibrato, elasticity);
+        ArgumentNullException.ThrowIfNull(target);
+        motion.Set(punch, vibrato, elasticity);
+        again.StartOver(target, CheckedTime(target, duration));
+        m.Add(again);
+        return again;
+    }
+
     public static void Pause(GameObject? obj) => ForEach(obj, Op.Pause);
 
     public static void Resume(GameObject? obj) => ForEach(obj, Op.Resume);
@@ -94,13 +111,15 @@ public static class Tweens
     static Tween Start(Transform target, ITweenMotion motion, float durationOrSpeed)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (!float.IsFinite(durationOrSpeed) || durationOrSpeed < 0)
-        {
-            Log.WarnOnce("tween-time", $"tween on {target.Name} with time or speed {durationOrSpeed}; it ends at once");
-            durationOrSpeed = 0;
-        }
-        var t = new Tween(target, motion, durationOrSpeed);
+        var t = new Tween(target, motion, CheckedTime(target, durationOrSpeed));
         Module?.Add(t);
         return t;
+    }
+
+    static float CheckedTime(Transform target, float durationOrSpeed)
+    {
+        if (float.IsFinite(durationOrSpeed) && durationOrSpeed >= 0) return durationOrSpeed;
+        Log.WarnOnce("tween-time", $"tween on {target.Name} with time or speed {durationOrSpeed}; it ends at once");
+        return 0;
     }
 }

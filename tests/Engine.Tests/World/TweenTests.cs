@@ -129,6 +129,44 @@ public class TweenTests : EngineTestBase
     }
 
     [Fact]
+    public void An_ended_punch_taken_up_again_jolts_anew_with_its_new_goal_and_a_running_one_is_never_taken()
+    {
+        var pivot = new GameObject("height").Transform;
+        int shook = 0;
+        var first = Tweens.PunchPosition(pivot, new Vector3(0, 3, 0), 0.5f, again: null).OnComplete(() => shook++);
+        // still running: a second jolt gets its own tween, and both swing the pivot
+        var second = Tweens.PunchPosition(pivot, new Vector3(0, 1, 0), 0.3f, first);
+        Assert.NotSame(first, second);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(1, shook);
+        Near(Vector3.Zero, pivot.LocalPosition);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Tweens.PunchPosition(pivot, new Vector3(2, 0, 0), 0.4f, first);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.True(again.IsActive);
+        float furthest = 0, highest = 0;
+        for (int i = 0; i < 60 && again.IsActive; i++)
+        {
+            GameLoop.Step(1);
+            (furthest, highest) = (MathF.Max(furthest, pivot.LocalPosition.X), MathF.Max(highest, pivot.LocalPosition.Y));
+        }
+        // the new goal, the new time, and the old completion gone with the old run
+        Assert.False(again.IsActive);
+        Assert.InRange(furthest, 0.7f, 2f);
+        Assert.Equal(0, highest);
+        Assert.Equal(1, shook);
+        Assert.InRange(again.Duration, 0.4f, 0.4f);
+        Near(Vector3.Zero, pivot.LocalPosition);
+
+        // another kind of tween is not taken up as a punch
+        var move = Tweens.Move(pivot, Vector3.One, 0.1f);
+        GameLoop.StepSeconds(1);
+        Assert.NotSame(move, Tweens.PunchPosition(pivot, Vector3.One, 0.1f, move));
+    }
+
+    [Fact]
     public void Bad_goals_move_nothing_but_still_complete_and_time_scale_counts()
     {
         var t = Thing(new Vector3(1, 1, 1));

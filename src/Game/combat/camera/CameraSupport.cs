@@ -18,6 +18,8 @@ public class CameraSupport : IGameBehaviour
     public Transform? height;
     public bool isCameraShake;
     [NonSerialized] Action? shakeComplete;
+    // one shake at a time: the same tween jolts the camera each time
+    [NonSerialized] Tween? shake;
 
     public static CameraSupport? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -45,7 +47,7 @@ public class CameraSupport : IGameBehaviour
         if (isCameraShake || !height) return;
         isCameraShake = true;
         shakeComplete ??= CameraShakeComplete;
-        Tweens.PunchPosition(height!, new Vector3(0, range, 0), time).SetDelay(0).OnComplete(shakeComplete);
+        shake = Tweens.PunchPosition(height!, new Vector3(0, range, 0), time, shake).SetDelay(0).OnComplete(shakeComplete);
     }
 
     public void CameraShakeComplete() => isCameraShake = false;

@@ -26,6 +26,8 @@ public class BattleController : IGameBehaviour
 
     public int superSkillPoint;
     [NonSerialized] public OnSuperSkillPointChange? onSuperSkillPointChange;
+    [NonSerialized] readonly List<BattleGameBehaviour> toldBehaviours = new();
+    [NonSerialized] bool tellingBehaviours;
 
     public static BattleController? GetInstance() => Singleton.IsPresent(instance) ? instance : null;
 
@@ -62,16 +64,38 @@ public class BattleController : IGameBehaviour
     {
         if (isPauseBattleTime) return;
         isPauseBattleTime = true;
-        foreach (var behaviour in FindObjectsOfType<BattleGameBehaviour>())
-            if (!behaviour.ignoreBattleTimeScale) behaviour.OnBattleTimePause();
+        TellBattleBehaviours(pause: true);
     }
 
     public void ResumeBattleTime()
     {
         if (!isPauseBattleTime) return;
-        foreach (var behaviour in FindObjectsOfType<BattleGameBehaviour>())
-            if (!behaviour.ignoreBattleTimeScale) behaviour.OnBattleTimeResume();
+        TellBattleBehaviours(pause: false);
         isPauseBattleTime = false;
+    }
+
+    // every super skill freezes and frees the battle: the list of behaviours told is kept (a
+    // freeze told from inside a telling gets a list of its own)
+    void TellBattleBehaviours(bool pause)
+    {
+        var told = tellingBehaviours ? new List<BattleGameBehaviour>() : toldBehaviours;
+        bool outer = !tellingBehaviours;
+        tellingBehaviours = true;
+        try
+        {
+            FindObjectsOfType(told);
+            foreach (var behaviour in told)
+            {
+                if (behaviour.ignoreBattleTimeScale) continue;
+                if (pause) behaviour.OnBattleTimePause();
+                else behaviour.OnBattleTimeResume();
+            }
+        }
+        finally
+        {
+            if (outer) tellingBehaviours = false;
+            told.Clear();
+        }
     }
 
     public void SetBattleDamageEnable(bool enabled) => isBattleDamageEnable = enabled;

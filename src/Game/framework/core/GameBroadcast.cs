@@ -36,6 +36,11 @@ public class GameBroadcast : IGameBehaviour
     {
         var b = GetInstance();
         if (b is null) return;
-        DelegateUtils.SafelyInvoke(b.onReceiveBroadcast, broadcast, args);
+        // every super skill sends two: typed calls, no argument array or boxing
+        foreach (var receiver in Delegate.EnumerateInvocationList(b.onReceiveBroadcast))
+        {
+            try { receiver(broadcast, args); }
+            catch (Exception e) { DelegateUtils.LogFailure(receiver, e); }
+        }
     }
 }

@@ -34,4 +34,30 @@ public class MainQuestBattleAllocationTests : GameTestBase
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(total == 0, $"{total} B over {steps} warm steps ({(double)total / steps:0.#} B per step)");
     }
+
+    /// <summary>
+    /// With a skill set cast by the fighters themselves: areas on the crowd, super skills freezing
+    /// the battle, the robot. The fight is warm once every skill has been cast a few times over
+    /// and the pools hold as many copies as overlapping casts take (four minutes of fight).
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AWarmStepWithEverySkillOfASetInPlayAllocatesNothing(int skillSet)
+    {
+        GameRandom.Seed(1);
+        MainQuestBattleField.SetUp(Monsters, skillSet: skillSet);
+        for (int i = 0; i < WarmSkillSteps; i++) GameLoop.StepFixed();
+        Assert.True(BattleMonsterController.GetInstance()!.GetAliveMonsterCount() > Monsters / 2, "the field should still be full of fighting monsters");
+
+        const int steps = 5000;
+        Logs.Capacity = Logs.Count + steps * 4;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++) GameLoop.StepFixed();
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(total == 0, $"{total} B over {steps} warm steps ({(double)total / steps:0.#} B per step)");
+    }
+
+    const int WarmSkillSteps = 12000;
 }

@@ -18,6 +18,9 @@ public class SkillTriggerFlashCut : SkillTrigger
     public AttackInstance? attackInstance;
     public Damage damage = new();
     [NonSerialized] static readonly WaitForSeconds Interval = new(CutInterval);
+    // the cuts of a cast, kept and run again in their ended handle: a flash costs no garbage
+    [NonSerialized] Cuts? cuts;
+    [NonSerialized] Routine? cutsRoutine;
 
     public override void OnTrigger(int animStep, float normalizedTime)
     {
@@ -28,7 +31,9 @@ public class SkillTriggerFlashCut : SkillTrigger
         if (GameCharacter.IsNullOrDead(target) || hero.IsActionLocked()) return;
         if (hero.movement) hero.movement!.LookAt(target);
         hero.Transform.Position = BehindTarget(hero, target!);
-        StartRoutine(Cuts(hero, target!));
+        // a cast while the last one still cuts gives the new run steps of its own
+        if (cutsRoutine is null || cutsRoutine.IsDone) cutsRoutine = RestartRoutine(cutsRoutine, (cuts ??= new Cuts(this)).Begun(hero, target!));
+        else StartRoutine(new Cuts(this).Begun(hero, target!));
     }
 
     /// <summary>Just behind the target seen from the hero; the target's own spot when that point is no path cell of the current box.</summary>
@@ -71,20 +76,62 @@ public class SkillTriggerFlashCut : SkillTrigger
         return best;
     }
 
-    System.Collections.IEnumerator Cuts(GameCharacter hero, GameCharacter target)
+    /// <summary>A tenth of a second, then the attack taken and a cut every tenth while both stand (a fallen one's turns pass uncut).</summary>
+    sealed class Cuts : System.Collections.IEnumerator
     {
-        yield return Interval;
-        if (!attackInstance) yield break;
-        var attack = attackInstance!.GetAttack<AttackTarget>();
-        if (!attack) yield break;
-        for (int i = 0; i < attackCount; i++)
+        const int FirstWait = 0, TakeAttack = 1, Cutting = 2, Over = 3;
+
+        readonly SkillTriggerFlashCut trigger;
+        GameCharacter? hero, target;
+        AttackTarget? attack;
+        int phase = Over, cut;
+
+        public Cuts(SkillTriggerFlashCut trigger) => this.trigger = trigger;
+
+        public object? Current => Interval;
+
+        public Cuts Begun(GameCharacter hero, GameCharacter target)
         {
-            if (GameCharacter.IsNullOrDead(hero) || GameCharacter.IsNullOrDead(target)) continue;
-            attack!.SetDamageDefinition(damage);
-            attack.SetAttackerGameCharacter(hero);
-            attack.SetTarget(target);
-            attack.StartAttack();
-            yield return Interval;
+            (this.hero, this.target, attack, phase, cut) = (hero, target, null, FirstWait, 0);
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            switch (phase)
+            {
+                case FirstWait:
+                    phase = TakeAttack;
+                    return true;
+                case TakeAttack:
+                    if (!trigger.attackInstance) return End();
+                    attack = trigger.attackInstance!.GetAttack<AttackTarget>();
+                    if (!attack) return End();
+                    phase = Cutting;
+                    goto case Cutting;
+                case Cutting:
+                    while (cut < trigger.attackCount)
+                    {
+                        cut++;
+                        if (GameCharacter.IsNullOrDead(hero) || GameCharacter.IsNullOrDead(target)) continue;
+                        attack!.SetDamageDefinition(trigger.damage);
+                        attack.SetAttackerGameCharacter(hero);
+                        attack.SetTarget(target);
+                        attack.StartAttack();
+                        return true;
+                    }
+                    return End();
+                default:
+                    return false;
+            }
+        }
+
+        bool End()
+        {
+            (hero, target, attack, phase) = (null, null, null, Over);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }
