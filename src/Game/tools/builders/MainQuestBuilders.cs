@@ -45,10 +45,8 @@ public class BND_MainQuest : BNDSceneNode
                 calculator = GameObject.GetChild(i).GetComponent<BND_MonsterCombatCalculator>();
         if (calculator is { } c)
         {
-            (bossHP, bossAttack, bossStandardDamageOutput, bossDefence, bossDifficulty) =
-                (c.bossHP, c.bossStandardAttack, c.bossStandardDamageOuput, c.bossDefence, c.bossDifficulty);
-            (minionHP, minionAttack, minionStandardDamageOutput, minionDefence) =
-                (c.minionHP, c.minionStandardAttack, c.minionStandardDamageOuput, c.minionDefence);
+            (bossHP, bossAttack, bossStandardDamageOutput, bossDefence, bossDifficulty, minionHP, minionAttack, minionStandardDamageOutput, minionDefence) =
+                c.Strength();
         }
         else
         {

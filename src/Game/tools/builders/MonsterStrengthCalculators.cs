@@ -188,6 +188,10 @@ public class BND_MonsterCombatCalculator : IGameBehaviour
 
     public virtual void OnCalculateComplete() { }
 
+    /// <summary>The nine strength values builders copy: boss hit points, attack, output, defence, difficulty, then the minions'.</summary>
+    public (float bossHP, float bossAttack, float bossSdop, float bossDef, float diff, float minHP, float minAtk, float minSdop, float minDef) Strength()
+        => (bossHP, bossStandardAttack, bossStandardDamageOuput, bossDefence, bossDifficulty, minionHP, minionStandardAttack, minionStandardDamageOuput, minionDefence);
+
     public void Calculate()
     {
         var calc = playerCombatPowerCalculator;
