@@ -4,8 +4,8 @@ using System.Text;
 namespace Vondrel.ContentGenerator;
 
 /// <summary>
-/// Main-quest level records, the level metadata of the levels without one, sky-tower rewards and
-/// devil-realm score rewards.
+/// Main-quest level records and the level metadata of the levels without one (the sky-tower and
+/// devil-realm rewards come from content/design/quest_rewards.json).
 /// </summary>
 public static class MainQuests
 {
@@ -54,20 +54,12 @@ public static class MainQuests
 
     static int QuestTypeOf(int level) => TowerTops.Contains(level) ? Tower : level % 3 == 0 ? Boss : Farm;
 
-    static int TierOf(int level)
-    {
-        int t = ((int)ValueTables.PlayerLevel(level) - 1) / 10;
-        return t <= 0 ? 1 : Math.Min(200, t * 10);
-    }
-
     public static void Add(DataSet data)
     {
         foreach (var s in Stretches) data.Text(s.MapKey, s.En, s.Cn);
         data.Text("map_name_tower", "Sky Tower", "天空塔");
         data.Text("dialog_passtower", "Passed", "已通过");
         Levels(data);
-        TowerRewards(data);
-        DevilRealmRewards(data);
     }
 
     // the opening levels have records of their own, gentler than the curves, and so has every tower top
@@ -93,36 +85,6 @@ public static class MainQuests
                 int n = Array.IndexOf(TowerTops, level) + 1;
                 r.Set("rewards", Reward.Json(Reward.Item("gem", 50 * n), Reward.Item("upgrade_stone", 5 * n), Reward.Item("enhancement_material", 10 * n)));
             }
-        }
-    }
-
-    static readonly (string en, string cn)[] TowerNames =
-    {
-        ("Tower of Dawn", "黎明之塔"), ("Ember Spire", "余烬尖塔"), ("Bone Tower", "白骨之塔"), ("Frost Spire", "寒霜尖塔"),
-        ("Sand Tower", "黄沙之塔"), ("Moon Tower", "月影之塔"), ("Dune Spire", "沙丘尖塔"), ("Flame Tower", "烈焰之塔"), ("Abyss Tower", "深渊之塔"),
-    };
-
-    static void TowerRewards(DataSet data)
-    {
-        for (int i = 0; i < TowerTops.Length; i++)
-        {
-            int level = TowerTops[i], n = i + 1, tier = TierOf(level);
-            var name = data.Text("tower_name_" + n, TowerNames[i].en, TowerNames[i].cn);
-            data.Add(Schema.TowerReward, "gl_" + level).Set("gameLevel", level).Set("towerName", name)
-                .Set("rewards", Reward.Json(Reward.Item("gem", 100 * n), Reward.Item("breakthrough_stone", 2 * n),
-                    Reward.Equipment($"wp_lv_{tier}_standard", Math.Min(6, 3 + i / 3), 0), Reward.Equipment($"magewp_lv_{tier}_standard", Math.Min(6, 3 + i / 3), 0)));
-        }
-    }
-
-    static readonly float[] DevilScores = { 1000, 5000, 20000, 50000, 100000, 250000, 500000 };
-
-    static void DevilRealmRewards(DataSet data)
-    {
-        for (int i = 0; i < DevilScores.Length; i++)
-        {
-            var rewards = new List<Reward.Entry> { Reward.Item("devilchest", 1 + i / 2), Reward.Item("devilchestkey", 1 + i / 2), Reward.Item("gem", 30 * (i + 1)) };
-            if (i >= 4) rewards.Add(Reward.Item("goldbar", 2 * i));
-            data.Add(Schema.DevilRealmReward, "devilreward_" + i).Set("index", i).Set("reqScore", DevilScores[i]).Set("rewards", Reward.Json(rewards.ToArray()));
         }
     }
 

@@ -69,13 +69,17 @@ public static class Program
         DesignSteps.Records(data, "chests.json");
         Perks.Add(data);
         Pets.Add(data);
+        DesignSteps.Records(data, "vips.json");
         Vips.Add(data);
         DesignSteps.Records(data, "monsters.json");
         DesignSteps.Records(data, "merges.json");
         MainQuests.Add(data);
+        DesignSteps.Records(data, "quest_rewards.json");
         HunterQuests.Add(data);
         DungeonBuffs.Add(data);
         DungeonFloors.Add(data);
+        Progression.Achievements(data);
+        DesignSteps.Records(data, "daily_missions.json");
         Progression.Add(data);
         return data;
     }

@@ -2,13 +2,12 @@ using System.Globalization;
 
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Achievement chains, daily missions, the collections book and its reward tiers, and the event and message texts.</summary>
+/// <summary>Achievement chains, the collections book and its reward tiers, and the event and message texts.</summary>
 public static class Progression
 {
+    /// <summary>The collections book and the texts; the achievements come first (<see cref="Achievements"/>), then the daily missions of content/design/daily_missions.json.</summary>
     public static void Add(DataSet data)
     {
-        Achievements(data);
-        DailyMissions(data);
         Collections(data);
         Texts(data);
     }
@@ -31,7 +30,7 @@ public static class Progression
         ("hunterquest", new[] { 10, 50, 200, 500 }, "Complete ? hunter quests", "完成?次狩猎任务"),
     };
 
-    static void Achievements(DataSet data)
+    public static void Achievements(DataSet data)
     {
         for (int c = 0; c < Chains.Length; c++)
         {
@@ -44,30 +43,6 @@ public static class Progression
                     .Set("gems", 20 * level + 10 * c % 30).Set("vipPoints", 10 * level).Set("index", c).Set("sort", c * 100 + level)
                     .Set("achiType", type);
             }
-        }
-    }
-
-    static readonly (int type, int count, int points, string en, string cn)[] Missions =
-    {
-        (1, 1, 10, "Claim the login reward", "领取登录奖励"),
-        (2, 1, 10, "Claim the VIP benefit", "领取VIP福利"),
-        (3, 10, 10, "Pass ? main-quest levels", "通过?个主线关卡"),
-        (4, 3, 10, "Complete ? hunter quests", "完成?次狩猎任务"),
-        (5, 1, 10, "Play ? dungeon runs", "进行?次地城冒险"),
-        (6, 5, 5, "Upgrade gear ? times", "强化装备?次"),
-        (7, 1, 5, "Evolve a pet ? times", "宠物进化?次"),
-        (8, 1, 5, "Use the time machine ? times", "使用时光机?次"),
-        (9, 3, 5, "Smelt gear ? times", "熔炼装备?次"),
-        (10, 2, 10, "Complete ? pet explorations", "完成?次宠物探险"),
-    };
-
-    static void DailyMissions(DataSet data)
-    {
-        foreach (var (type, count, points, en, cn) in Missions)
-        {
-            data.Text("dailymission_desc_" + type.ToString(CultureInfo.InvariantCulture), en, cn);
-            data.Add(Schema.DailyMission, "dailymission_" + type.ToString(CultureInfo.InvariantCulture))
-                .Set("missionType", type).Set("reqInt1", count).Set("points", points);
         }
     }
 

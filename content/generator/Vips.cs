@@ -1,27 +1,10 @@
 namespace Vondrel.ContentGenerator;
 
-/// <summary>The fifteen VIP levels, the VIP feature lines and the time-quest and pet-state texts.</summary>
+/// <summary>The VIP feature lines and the time-quest and pet-state texts (the VIP levels come from content/design/vips.json).</summary>
 public static class Vips
 {
     public static void Add(DataSet data)
     {
-        int[] points = { 0, 100, 300, 600, 1000, 1600, 2400, 3500, 5000, 7000, 10000, 14000, 19000, 25000, 33000 };
-        for (int level = 1; level <= 15; level++)
-        {
-            int i = level - 1;
-            var bonus = level % 5 == 0
-                ? Reward.Json(Reward.Item("gem", 100 * level), Reward.Pet("pet_angelniko_01", 1))
-                : Reward.Json(Reward.Item("gem", 50 * level), Reward.Item("vip_chest", 1 + level / 3));
-            data.Add(Schema.Vip, "level_" + level).Set("level", level).Set("points", points[i])
-                .Set("dailyCoins", level >= 3 ? 2000 * level : 0).Set("dailyGems", 10 + 5 * i).Set("dailyChest", level >= 2 ? 1 + level / 5 : 0)
-                .Set("dailyBreakThroughStone", level >= 6 ? level / 2 : 0).Set("dailyUpgradeStone", 5 * level)
-                .Set("offlineMaxTime", 120 + 60 * (i / 2)).Set("hunterQuest", 5 + i / 2).Set("freeQuickComplete", i / 3)
-                .Set("timeMachineLimit", 3 + i / 2).Set("freeTimeMachine", 1 + i / 4).Set("timeMission", 6 + i / 2).Set("freeTimeMission", i / 3)
-                .Set("dungeonQuest", 2 + i / 4).Set("dg1FSilverChest", level >= 4 ? 1 : 0).Set("dg1FGoldChest", level >= 8 ? 1 : 0)
-                .Set("dg2FGoldChest", level >= 12 ? 1 : 0).Set("devilrealm", 1 + i / 5).Set("battleExp", 0.01f * i)
-                .Set("freeMergeSkin", level >= 10 ? 1 : 0).Set("achiGemDouble", level >= 7 ? 1 : 0).Set("bonus", bonus);
-        }
-
         (string key, string en, string cn)[] features =
         {
             ("daily_coin", "Daily coins: ?", "每日金币：?"), ("daily_gem", "Daily gems: ?", "每日宝石：?"),
