@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     public bool Verbose { get; private set; }
     public bool Dev { get; private set; }
+    /// <summary>The developers' tool scene to open in place of the start page: "savedecoder" or "fakeuser".</summary>
+    public string? Tool { get; private set; }
 
     public const string Usage = """
         Vondrel - an action role-playing game
@@ -29,6 +31,7 @@ public sealed class LaunchOptions
           --lang en|cn        language of the texts, remembered for later runs
           --verbose           also print the debug lines (a normal run prints warnings and errors only)
           --dev               development mode: the GM console and the testers' tools (never in a player's run)
+          --tool NAME         with --dev: open a tool scene instead of the start page (savedecoder, fakeuser)
           --help              show this text
 
         Quit by closing the window, or with Ctrl+C or SIGTERM.
@@ -75,9 +78,14 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--tool":
+                    var tool = Value();
+                    o.Tool = tool is "savedecoder" or "fakeuser" ? tool : throw new ArgumentException("--tool is savedecoder or fakeuser");
+                    break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
+        if (o.Tool is not null && !o.Dev) throw new ArgumentException("--tool needs --dev");
         return o;
     }
 }

@@ -50,7 +50,12 @@ public static class Program
             // listening from the start: a signal during the start-up ends the run at its first frame
             using var signals = QuitSignals.Listen(host.RequestStop);
             GameContent.RegisterAll();
-            SceneManager.LoadNow(GameContent.FirstScene);
+            SceneManager.LoadNow(options.Tool switch
+            {
+                "savedecoder" => SceneController.SCENE_TOOL_SAVEDECODER,
+                "fakeuser" => SceneController.SCENE_TOOL_FAKEUSER,
+                _ => GameContent.FirstScene,
+            });
 
             host.Run(options.Frames);
             Log.Info($"the game ran {host.FramesRun} frames");

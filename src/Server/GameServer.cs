@@ -130,6 +130,15 @@ public sealed class GameServer : IAsyncDisposable
         return true;
     }
 
+    /// <summary>A server in tool mode listens on this machine only.</summary>
+    public static bool IsLoopbackListenUrl(string url, out string error)
+    {
+        error = "";
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback) return true;
+        error = $"a server in tool mode listens on loopback only, not {url}";
+        return false;
+    }
+
     void Map()
     {
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vondrel.Server");
@@ -200,6 +209,14 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("getnotc", new NoticeEndpoint(Database, Options, log).Get);
         MapPost("clredcode", new RedeemEndpoint(Database, Options, log).Claim);
         // the game's connection check: any answer at all tells the player the server is reachable
+        if (Options.ToolMode)
+        {
+            var tools = new ToolEndpoints(Database, Options, log);
+            MapPost("login", tools.FakeUserLogin);
+            MapPost("manager_decoder_request", tools.DecoderRequest);
+            MapPost("manager_decoder_download", tools.DecoderDownload);
+            MapPost("manager_decoder_upload", tools.DecoderUpload);
+        }
         MapPost("clientnetworktest", ctx => Reply(ctx, new PlainReply { respcode = Wire.OK, msg = NetworkTestAnswer }));
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }

@@ -136,4 +136,14 @@ public sealed class GameServerOptions
     internal const int PermissionSaveScore = 4;
     internal const int PermissionLoadBillboard = 5;
     internal const int PermissionUpdateUserName = 6;
+
+    /// <summary>
+    /// Tool mode: the server of the design tools on a developer's machine. It adds test users
+    /// ("login" with user type 99) and the save decoder's services, and listens on loopback only.
+    /// Off for every server players reach; nothing a client sends switches it on.
+    /// </summary>
+    public bool ToolMode { get; set; }
+
+    /// <summary>Where a server in tool mode keeps the decoded saves; beside the database when not set.</summary>
+    public string? DecodedFolder { get; set; }
 }

@@ -7,16 +7,21 @@ namespace Vondrel.Server;
 /// </summary>
 public static class Program
 {
+    public const string ToolModeFlag = "--tool-mode";
+
     public static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "notice") return NoticeCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "redeem") return RedeemCommand.Run(args[1..], Console.Out, Console.Error);
-        var options = new GameServerOptions { LogToConsole = true };
+        var options = new GameServerOptions { LogToConsole = true, ToolMode = args.Contains(ToolModeFlag) };
+        // a switch of ours, not a configuration key of the host
+        args = args.Where(a => a != ToolModeFlag).ToArray();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "--help" or "-h")
             {
-                Console.WriteLine("usage: Vondrel.Server [--urls http://127.0.0.1:5080] [--db FILE]");
+                Console.WriteLine("usage: Vondrel.Server [--urls http://127.0.0.1:5080] [--db FILE] [--tool-mode]");
+                Console.WriteLine("  --tool-mode  the design tools' server: test users and the save decoder (loopback only)");
                 Console.Write(NoticeCommand.Usage);
                 Console.Write(RedeemCommand.Usage);
                 return 0;
@@ -36,7 +41,7 @@ public static class Program
             ?? options.Url;
         foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            if (GameServer.IsAllowedListenUrl(url, out var error)) continue;
+            if (GameServer.IsAllowedListenUrl(url, out var error) && (!options.ToolMode || GameServer.IsLoopbackListenUrl(url, out error))) continue;
             Console.Error.WriteLine(error);
             return 2;
         }

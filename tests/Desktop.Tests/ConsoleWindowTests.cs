@@ -40,6 +40,12 @@ public class ConsoleWindowTests
         scene.RunFrames(3);
         Assert.DoesNotContain(BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters(), m => m.hp > 0);
         scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIConsoleDialog>() is null, 3f, "the console to close");
+
+        // the development run's log console, bottom-left, with what the kill logged
+        Assert.True(UiDriver.Click("LogButton"));
+        scene.RunFrames(3);
+        Assert.Contains(UiDriver.VisibleTexts(), t => t.Contains("KillAllMonster", StringComparison.Ordinal));
+        scene.Shot("log-console");
     }
 
     [DisplayFact]
@@ -48,6 +54,7 @@ public class ConsoleWindowTests
         var scene = Battle(window, dev: false);
         scene.RunFor(2f);
         Assert.False(UiDriver.Click("MenuItem_More"));
+        Assert.False(UiDriver.Click("LogButton"));
         Assert.DoesNotContain("GM", UiDriver.VisibleTexts());
     }
 }

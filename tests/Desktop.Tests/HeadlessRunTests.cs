@@ -64,6 +64,10 @@ public class HeadlessRunTests
         // a player's run: development mode only when asked for
         Assert.False(LaunchOptions.Parse(new[] { "--headless" }).Dev);
         Assert.Contains("--dev", LaunchOptions.Usage);
+        // a tool scene is for development runs only
+        Assert.Equal("savedecoder", LaunchOptions.Parse(new[] { "--dev", "--tool", "savedecoder" }).Tool);
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--tool", "fakeuser" }));
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--dev", "--tool", "../x" }));
         Assert.Equal((5, "a.png", "d", 7, "cn", "http://127.0.0.1:5000"), (o.Frames, o.Screenshot, o.DataDir, o.Seed, o.Language, o.Server));
     }
 }

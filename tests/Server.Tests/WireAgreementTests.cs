@@ -60,6 +60,10 @@ public class WireAgreementTests
         { typeof(NoticeReply), typeof(DataInterface.GetServerNotice.ResponseData) },
         { typeof(ClaimCodeRequest), typeof(DataInterface.ClaimRedeemCode.RequestData) },
         { typeof(ClaimCodeReply), typeof(DataInterface.ClaimRedeemCode.ResponseData) },
+        { typeof(FakeUserLoginRequest), typeof(DataInterface.FakeUserLogin.RequestData) },
+        { typeof(FakeUserLoginReply), typeof(DataInterface.FakeUserLogin.ResponseData) },
+        { typeof(DecoderJobReply), typeof(DataInterface.DecoderRequest.ResponseData) },
+        { typeof(DecoderDownloadRequest), typeof(Vondrel.Game.Tools.SaveDataFileDecoderSceneController.DownloadRequestData) },
     };
 
     /// <summary>

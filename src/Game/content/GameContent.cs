@@ -55,6 +55,7 @@ public static class GameContent
         CommandDialogTemplates.Register();
         AdvertTemplates.Register();
         ConsoleDialogTemplates.Register();
+        DevToolScenesContent.Register();
         GameMapBoxTemplates.Register();
         MainQuestTemplates.Register();
         PickupTemplates.Register();

@@ -129,6 +129,8 @@ public static class UIRootContent
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.SmeltFX, point = fxLayer, fxPrefab = Burst(fxLayer, "SmeltFX", SmeltBlue, 0.3f, 2f) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.CloudFX, point = fxLayer, fxPrefab = Clouds(fxLayer) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.TimeMachineFX, point = fxLayer, fxPrefab = Burst(fxLayer, "TimeMachineFX", TimeMachinePurple, 0.3f, 2.4f) });
+        // development runs only: the switch keeps it off in a player's run
+        LogConsoleTemplates.AddTo(canvas.Transform);
         go.SetActive(true);
         return ui;
     }

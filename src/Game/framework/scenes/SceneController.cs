@@ -27,6 +27,10 @@ public class SceneController : IGameBehaviour
     public const string SCENE_STORY_FINALBATTLE = "SCENE_STORY_FINALBATTLE";
     public const string SCENE_STORY_FINALSTORY = "SCENE_STORY_FINALSTORY";
 
+    // the developers' tool scenes: nothing in the game loads them; the desktop's --tool does, in development mode
+    public const string SCENE_TOOL_SAVEDECODER = "SCENE_TOOL_SAVEDECODER";
+    public const string SCENE_TOOL_FAKEUSER = "SCENE_TOOL_FAKEUSER";
+
     /// <summary>Every scene of the game, the start page first.</summary>
     public static readonly IReadOnlyList<string> AllScenes = new[]
     {

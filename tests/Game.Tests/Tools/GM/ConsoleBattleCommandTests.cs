@@ -88,3 +88,26 @@ public class ConsoleBattleCommandTests : BattleHeroTestBase
         Assert.Equal(weapon - 999f, hero.GetWeaponDamage(GameCharacter.COMBAT_POWER_TYPE_ALL), 3);
     }
 }
+
+/// <summary>The keeper of monsters: every live monster gets the huge maximum and is healed to it each frame.</summary>
+public class GMMonsterNotDeadTests : BattleHeroTestBase
+{
+    [Fact]
+    public void LiveMonstersAreHealedToAHugeMaximumEveryFrame()
+    {
+        HeroInPlay();
+        var monsters = new[] { MonsterAt(6, 2), MonsterAt(8, 3) };
+        var keeper = new GameObject("GMMonsterNotDead").AddComponent<GMMonsterNotDead>();
+        GameLoop.Step(2);
+        foreach (var m in monsters)
+        {
+            long max = m.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL);
+            Assert.True(max >= GMMonsterNotDead.HUGE_MAX_HP);
+            m.LoseHP(5_000_000, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+            Assert.True(m.hp < max);
+        }
+        GameLoop.Step(1);
+        Assert.All(monsters, m => Assert.Equal(m.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL), m.hp));
+        Assert.True(keeper);
+    }
+}
