@@ -23,14 +23,14 @@ public static class DesignSteps
 
     public static string DesignFile(string name) => Path.Combine(RepoRoot, "content", "design", name);
 
-    /// <summary>Runs the record scene <paramref name="file"/> and adds what its builders wrote.</summary>
-    public static ToolScene Records(DataSet data, string file)
+    /// <summary>Runs the record scene <paramref name="file"/> and adds what its builders wrote (see <see cref="ToolScene.BuildRecords"/> for <paramref name="messages"/>).</summary>
+    public static ToolScene Records(DataSet data, string file, params string[] messages)
     {
         var scene = ToolScene.LoadFile(DesignFile(file));
         try
         {
             foreach (var (key, (en, cn)) in scene.Texts) data.Text(key, en, cn);
-            foreach (var record in scene.BuildRecords()) Add(data, record);
+            foreach (var record in scene.BuildRecords(messages)) Add(data, record);
         }
         finally
         {

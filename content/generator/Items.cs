@@ -1,6 +1,6 @@
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Item records: equipment of every series, runes, enhancements, materials, currencies, chests, dungeon items, pets as items and skins.</summary>
+/// <summary>Item records: equipment of every series, materials, currencies and pets as items (runes, enhancement stones, dungeon items, skins, chests and mana books come from their builders in content/design).</summary>
 public static class Items
 {
     // root and second categories as the game reads them
@@ -50,10 +50,6 @@ public static class Items
         ShopEquipment(data);
         SetEquipment(data);
         DevilRealmEquipment(data);
-        Runes(data);
-        Enhancements(data);
-        DungeonItems(data);
-        Skins(data);
     }
 
     static Record NewItem(DataSet data, string key, int cate, int secCate, string en, string cn, string descKey)
@@ -240,149 +236,6 @@ public static class Items
             {
                 var (en, cn) = TierOf(tier);
                 Piece(data, $"{slot.Prefix}_lv_200_{tier}standard_ex", slot, 200, 1.3f, $"{en} {slot.En} EX", cn + slot.Cn + "EX", "");
-            }
-    }
-
-    public static readonly (string stat, string en, string cn)[] RuneStats =
-    {
-        ("hp", "Life", "生命"), ("attack", "Attack", "攻击"), ("defence", "Defence", "防御"), ("crit", "Critical", "暴击"),
-        ("critdmg", "Fury", "暴伤"), ("hit", "Accuracy", "命中"), ("dodge", "Evasion", "闪避"), ("stundef", "Steadfast", "抗晕"),
-        ("poisondef", "Antidote", "抗毒"), ("sealdef", "Unbound", "抗封"), ("freezedef", "Warmth", "抗冻"), ("burndef", "Fireproof", "抗燃"),
-    };
-
-    static void RuneValues(Record r, string stat, int n)
-    {
-        switch (stat)
-        {
-            case "hp": r.Set("hp", 2 + 2 * n); break;
-            case "attack": r.Set("atk", 2 + 2 * n); break;
-            case "defence": r.Set("def", 2 + 2 * n); break;
-            case "crit": r.Set("crit", 1f + n); break;
-            case "critdmg": r.Set("critDmg", 0.05f + 0.05f * n); break;
-            case "hit": r.Set("hit", 2f + 2 * n); break;
-            case "dodge": r.Set("dod", 1f + n); break;
-            case "stundef": r.Set("stunDef", 3 + 3 * n); break;
-            case "poisondef": r.Set("posDef", 3 + 3 * n); break;
-            case "sealdef": r.Set("sealDef", 3 + 3 * n); break;
-            case "freezedef": r.Set("frzDef", 3 + 3 * n); break;
-            default: r.Set("burnDef", 3 + 3 * n); break;
-        }
-    }
-
-    static void Runes(DataSet data)
-    {
-        var desc = data.Text("item_desc_rune", "Inlay it into a socket of a piece of equipment.", "可镶嵌在装备的孔位上。");
-        foreach (var (stat, en, cn) in RuneStats)
-            for (int n = 0; n <= 6; n++)
-            {
-                var r = NewItem(data, $"rune_{stat}_{n}", Rune, 0, $"{en} Rune {Roman(n + 1)}", $"{cn}符文{Roman(n + 1)}", desc)
-                    .Set("rank", n).Set("price", 500 * (n + 1)).Set("gemPrice", 20 + 30 * n);
-                RuneValues(r, stat, n);
-            }
-        var sp = data.Text("item_desc_rune_sp", "A one-off rune: once inlaid it cannot be taken out.", "一次性符文：镶嵌后无法取下。");
-        (string en, string cn)[] spNames = { ("Titan", "泰坦"), ("Berserker", "狂战"), ("Phantom", "幻影"), ("Warden", "守望"), ("Tempest", "暴风") };
-        for (int n = 1; n <= 5; n++)
-        {
-            var r = NewItem(data, $"rune_sp_0{n}", Rune, 0, $"{spNames[n - 1].en} Rune", $"{spNames[n - 1].cn}符文", sp)
-                .Set("rank", 6).Set("int1", 1).Set("price", 20000).Set("gemPrice", 300);
-            switch (n)
-            {
-                case 1: r.Set("hp", 20).Set("def", 10); break;
-                case 2: r.Set("atk", 20).Set("critDmg", 0.3f); break;
-                case 3: r.Set("dod", 8f).Set("hit", 8f); break;
-                case 4: r.Set("stunDef", 20).Set("posDef", 20).Set("sealDef", 20).Set("frzDef", 20).Set("burnDef", 20); break;
-                default: r.Set("crit", 8f).Set("finalDmg", 0.05f); break;
-            }
-        }
-    }
-
-    public static readonly (string kind, string en, string cn)[] EnhancementKinds =
-    {
-        ("attack", "Attack", "攻击"), ("defence", "Defence", "防御"), ("crit", "Critical", "暴击"),
-        ("debuff", "Warding", "抗性"), ("hitdod", "Agility", "灵巧"), ("damage", "Ruin", "破坏"),
-    };
-
-    static void Enhancements(DataSet data)
-    {
-        var desc = data.Text("item_desc_enhancement", "Applies its bonus to a piece of equipment when the attempt succeeds.", "强化成功后为装备附加属性。");
-        foreach (var (kind, en, cn) in EnhancementKinds)
-            for (int n = 0; n <= 7; n++)
-            {
-                var r = NewItem(data, $"enhan_{kind}_{n}", Enhancement, 0, $"{en} Scroll {Roman(n + 1)}", $"{cn}卷轴{Roman(n + 1)}", desc)
-                    .Set("rank", Math.Min(n, 6)).Set("int1", 90 - 10 * n).Set("price", 800 * (n + 1)).Set("gemPrice", 15 + 25 * n);
-                switch (kind)
-                {
-                    case "attack": r.Set("atk", 3 + 2 * n); break;
-                    case "defence": r.Set("def", 3 + 2 * n).Set("hp", 2 + n); break;
-                    case "crit": r.Set("crit", 1f + 0.5f * n).Set("critDmg", 0.03f + 0.02f * n); break;
-                    case "debuff":
-                        int d = 2 + n;
-                        r.Set("stunDef", d).Set("posDef", d).Set("sealDef", d).Set("frzDef", d).Set("burnDef", d);
-                        break;
-                    case "hitdod": r.Set("hit", 1f + n).Set("dod", 1f + 0.5f * n); break;
-                    default: r.Set("wpDmg", 0.02f + 0.01f * n).Set("skDmg", 0.02f + 0.01f * n); break;
-                }
-            }
-        var sp = data.Text("item_desc_enhancement_sp", "A rare scroll that never fails.", "从不失败的稀有卷轴。");
-        for (int n = 0; n <= 11; n++)
-        {
-            var r = NewItem(data, $"enhan_sp_{n}", Enhancement, 0, $"Mythic Scroll {Roman(n + 1)}", $"神话卷轴{Roman(n + 1)}", sp)
-                .Set("rank", 6).Set("int1", 100).Set("price", 30000).Set("gemPrice", 400);
-            switch (n % 6)
-            {
-                case 0: r.Set("atk", 20).Set("finalDmg", 0.03f); break;
-                case 1: r.Set("def", 20).Set("hp", 15); break;
-                case 2: r.Set("crit", 6f).Set("critDmg", 0.25f); break;
-                case 3: r.Set("bossDmg", 0.15f).Set("wpDmg", 0.08f); break;
-                case 4: r.Set("hit", 10f).Set("dod", 6f); break;
-                default: r.Set("skDmg", 0.15f).Set("stunDmg", 0.1f).Set("poiDmg", 0.1f).Set("frzDmg", 0.1f).Set("sealDmg", 0.1f).Set("burnDmg", 0.1f); break;
-            }
-            if (n >= 6) r.Set("dmgRed", 3f);
-        }
-    }
-
-    static void DungeonItems(DataSet data)
-    {
-        Record Dg(string key, string en, string cn, string descEn, string descCn, int mode, int gem) =>
-            NewItem(data, key, Item, Dungeon, en, cn, data.Text("item_desc_" + key, descEn, descCn)).Set("int2", mode).Set("gemPrice", gem).Set("rank", 2);
-        Dg("dg_hppotion", "Healing Potion", "治疗药水", "Restores part of the hero's HP in the dungeon.", "在地城中恢复英雄部分生命。", UseInDungeon, 10).Set("int1", 30);
-        for (int n = 1; n <= 6; n++)
-            Dg($"dg_dice_{n}", $"Loaded Die {n}", $"灌铅骰子{n}", "The next roll in the dungeon shows this number.", "地城中下一次掷出指定点数。", UseInDungeon, 15);
-        // the feather acts by itself when the hero falls: the item dialog offers no use for it
-        Dg("dg_resurrection", "Phoenix Feather", "凤凰之羽", "Brings the hero back once after a defeat in the dungeon.", "在地城中倒下后复活一次。", 0, 25);
-        string[] foods = { "Bread", "Roast", "Banquet" }, foodsCn = { "面包", "烤肉", "盛宴" };
-        for (int n = 1; n <= 3; n++)
-            Dg($"dg_food_{n}", foods[n - 1], foodsCn[n - 1], "Eaten in the dungeon to recover strength.", "在地城中食用以恢复体力。", UseInDungeon, 5 * n).Set("int1", 10 * n);
-        Dg("dg_clear", "Cleansing Bell", "净化之铃", "Clears the curses of the current dungeon floor.", "清除当前地城层的诅咒。", UseInDungeon, 10);
-        Dg("dg_attackup", "War Drum", "战鼓", "Raises attack for the rest of the dungeon floor.", "本层地城中攻击提升。", UseInDungeon, 15);
-        Dg("dg_7fkey", "Seventh Floor Key", "七层钥匙", "Opens the way to the seventh dungeon floor.", "开启通往地城第七层的道路。", UseInDungeon, 20);
-    }
-
-    public static readonly (string name, string en, string cn)[] PlayerSkins =
-    {
-        ("default01", "Wanderer", "流浪者"), ("default02", "Wanderer Gold", "流浪者·金"), ("samurai01", "Samurai", "武士"),
-        ("samurai02", "Samurai Lord", "武士领主"), ("deadknight01", "Dead Knight", "死亡骑士"), ("lightknight01", "Light Knight", "光明骑士"),
-        ("lightknight02", "Light Paladin", "光明圣骑"), ("dragon01", "Dragon Rider", "龙骑士"), ("dragon02", "Dragon Lord", "龙之领主"),
-        ("dragon03", "Dragon Emperor", "龙之皇帝"), ("soldiers01", "Soldier", "士兵"), ("soldiers02", "Captain", "队长"),
-    };
-
-    public static readonly (string name, string en, string cn)[] MageSkins =
-    {
-        ("default01", "Apprentice", "学徒"), ("default02", "Apprentice Gold", "学徒·金"), ("deadknight01", "Dead Sorcerer", "死亡术士"),
-        ("lightknight01", "Light Sage", "光明贤者"), ("lightknight02", "Light Archsage", "光明大贤者"), ("dragon01", "Dragon Caller", "唤龙者"),
-        ("dragon02", "Dragon Sage", "龙之贤者"), ("dragon03", "Dragon Oracle", "龙之神谕"),
-    };
-
-    static void Skins(DataSet data)
-    {
-        var desc = data.Text("item_desc_skin", "Changes how the wearer looks.", "改变外观。");
-        foreach (var (side, sec, list) in new[] { ("player", 701, PlayerSkins), ("mage", 702, MageSkins) })
-            for (int i = 0; i < list.Length; i++)
-            {
-                var (name, en, cn) = list[i];
-                var key = $"skin_{side}_{name}";
-                NewItem(data, key, Skin, sec, en, cn, desc).Set("str2", key).Set("rank", name.StartsWith("default01") ? 0 : Math.Min(6, 3 + name[^1] - '0'))
-                    .Set("gemPrice", 500 + 100 * i);
             }
     }
 

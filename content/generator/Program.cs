@@ -66,6 +66,10 @@ public static class Program
         DesignSteps.Records(data, "hero_skills.json");
         SkillTexts.Add(data);
         Items.Add(data);
+        DesignSteps.Records(data, "runes.json");
+        DesignSteps.Records(data, "enhancements.json", "Tick");
+        DesignSteps.Records(data, "dungeon_items.json");
+        DesignSteps.Records(data, "skins.json");
         DesignSteps.Records(data, "chests.json");
         Perks.Add(data);
         Pets.Add(data);

@@ -77,13 +77,16 @@ public sealed class ToolScene
 
     /// <summary>
     /// The standard run of a record scene: enable, refresh, then every builder writes its record.
-    /// Returns the records in the order their keys were first written.
+    /// <paramref name="messages"/> go down the tree between the refresh and the writing (a "Tick" stands
+    /// for the editor frame that acts on ticked triggers). Returns the records in the order their keys
+    /// were first written.
     /// </summary>
-    public IReadOnlyList<KdbData> BuildRecords()
+    public IReadOnlyList<KdbData> BuildRecords(params string[] messages)
     {
         using var _ = DesignDataStore.Open(out var store);
         Enable();
         Refresh();
+        foreach (var message in messages) Send(message);
         Send("UpdateItem");
         return store.Records;
     }

@@ -49,4 +49,22 @@ public class ToolSceneTests : GameTestBase
         var e = Assert.Throws<InvalidDataException>(() => ToolScene.Load("bad", json));
         Assert.Contains(message, e.Message);
     }
+
+    const string StoneScene = """
+    {"objects": [{"name": "stones", "children": [
+      {"name": "s0", "components": {"BND_Item": {}, "BND_EnhancementItem": {"key": "enhan_t", "icon": "i", "items": ["v"], "updateValues": true}},
+       "children": [{"name": "v", "components": {"BND_ExcelValue": {"id": "v", "key": "attack", "value": "0.05"}}}]}
+    ]}]}
+    """;
+
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "Tick" }, 5)]
+    public void MessagesSentBeforeTheWritingActOnTickedTriggers(string[] messages, int attack)
+    {
+        var scene = ToolScene.Load("stones", StoneScene);
+        var stone = (KdbItemData)Assert.Single(scene.BuildRecords(messages));
+        Assert.Equal(("enhan_t_0", attack), (stone.Key, stone.atk));
+        scene.Destroy();
+    }
 }
