@@ -16,7 +16,10 @@ public static class AdvertTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.RewardedVideoCard, BuildRewardedVideoCard);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.FreeGemDialog, BuildFreeGemDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.FreeGemDialog, () => BuildFreeGemDialog("FreeGemDialog"));
+        // the gem shop of the left-top menu and the VIP top-up: this platform has no store to buy
+        // gems from, so the shop is the free offers' screen
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.IAPDialog, () => BuildFreeGemDialog("IAPDialog"));
     }
 
     // a dark "screen" with the countdown under it; skip while it plays, close once it has played
@@ -36,10 +39,10 @@ public static class AdvertTemplates
         return root.GameObject;
     }
 
-    static GameObject BuildFreeGemDialog()
+    static GameObject BuildFreeGemDialog(string name)
     {
         const float w = 1300, h = 760;
-        var (root, panel, title, close) = DialogFrame("FreeGemDialog", w, h);
+        var (root, panel, title, close) = DialogFrame(name, w, h);
         Localised(title, "dialog_freegem_title");
         var dialog = root.GameObject.AddComponent<UIFreeGemDialog>();
         dialog.dismissButton = close;

@@ -67,8 +67,9 @@ public static class BattleSceneContent
                 BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.TimeQuest, 40, -96, TimeQuestIconColor, "T", "lefttop_menu_timequest"),
                 BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.Vip, 140, -96, VipIconColor, "V", "lefttop_menu_vip"),
                 BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.Mission, 240, -96, MissionIconColor, "M", "lefttop_menu_mission"),
-                // the console's entry: the widget hides it outside development mode
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.More, 340, -96, ConsoleIconColor, "GM", "lefttop_menu_console"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.GemShop, 340, -96, GemShopIconColor, "G", "lefttop_menu_gemshop"),
+                // the console's entry, last so that hiding it leaves no gap: the widget hides it outside development mode
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.More, 440, -96, ConsoleIconColor, "GM", "lefttop_menu_console"),
             };
         return widget;
     }
@@ -78,6 +79,7 @@ public static class BattleSceneContent
     static readonly Color TimeQuestIconColor = new(0.35f, 0.75f, 0.45f);
     static readonly Color MissionIconColor = new(0.95f, 0.72f, 0.2f);
     static readonly Color VipIconColor = new(0.85f, 0.3f, 0.85f);
+    static readonly Color GemShopIconColor = new(0.3f, 0.75f, 0.95f);
     static readonly Color ConsoleIconColor = new(0.45f, 0.45f, 0.5f);
 
     /// <summary>One left-top entry: a pressable square whose icon is a lettered swatch, with its name under it.</summary>

@@ -84,12 +84,13 @@ public static class CitySceneContent
         controller.questCenterRoomManager = Room<QuestCenterRoomManager>(controller, "maincity_quest", ResourcesIndex.MainCity.QuestCenter);
         controller.backstreetRoomManager = Room<BackstreetRoomManager>(controller, "maincity_backstreet", ResourcesIndex.MainCity.BackStreet);
 
-        // the function buttons along the top, between the room title and the currency bar: events, mail, notices
-        var row = Node("CityFuctionButtons", ui.hudLayer!.Transform, -85, 488, 600, 100);
-        var events = FuctionButton(row, "GameEventButton", -200, 0, UICityFuctionButton.Fuction.GameEvent, "maincity_button_gameevent",
+        // the function buttons along the top, in the gap between the room title and the currency bar
+        // (with its gem button): events, mail, notices
+        var row = Node("CityFuctionButtons", ui.hudLayer!.Transform, -125, 488, 520, 100);
+        var events = FuctionButton(row, "GameEventButton", -170, 0, UICityFuctionButton.Fuction.GameEvent, "maincity_button_gameevent",
             UIController.Badge.New_GameEvent, UIController.Badge.GameEvent_LoginReward);
         var mail = FuctionButton(row, "MessageButton", 0, 0, UICityFuctionButton.Fuction.Message, "maincity_button_message", UIController.Badge.New_Message);
-        var notice = FuctionButton(row, "NoticeButton", 200, 0, UICityFuctionButton.Fuction.Notice, "maincity_button_notice", UIController.Badge.None);
+        var notice = FuctionButton(row, "NoticeButton", 170, 0, UICityFuctionButton.Fuction.Notice, "maincity_button_notice", UIController.Badge.None);
         row.GameObject.AddComponent<UICityFuctionButtonsWidget>().cityFuctionButtons = new[] { events, mail, notice };
     }
 
@@ -97,13 +98,13 @@ public static class CitySceneContent
     static UICityFuctionButton FuctionButton(Transform row, string name, float x, float y, UICityFuctionButton.Fuction kind, string key,
         UIController.Badge badge, params UIController.Badge[] childBadges)
     {
-        var button = MakeButton(name, row, x, y, 180, 86, "");
+        var button = MakeButton(name, row, x, y, 160, 86, "");
         Localised(button.GetComponentInChildren<Text>(true)!, key);
         var fuction = button.GameObject.AddComponent<UICityFuctionButton>();
         fuction.fuction = kind;
         fuction.button = button;
         if (badge == UIController.Badge.None) return fuction;
-        var dot = Panel("Badge", button.Transform, 80, 34, 26, 26, new Color(0.9f, 0.15f, 0.15f));
+        var dot = Panel("Badge", button.Transform, 68, 34, 26, 26, new Color(0.9f, 0.15f, 0.15f));
         dot.RaycastTarget = false;
         dot.Enabled = false;
         var lit = dot.GameObject.AddComponent<UIBadge>();

@@ -69,6 +69,17 @@ public class LeftTopWidgetTests : UIRootTestBase
     }
 
     [Fact]
+    public void TheGemShopEntryOpensTheGemShopWithItsFreeOffers()
+    {
+        var widget = Fixture(MenuID.GemShop);
+        Press(widget.menuItems[0]);
+        GameLoop.Step(2);
+        var shop = Assert.Single(EngineObject.FindObjectsOfType<UIFreeGemDialog>());
+        Assert.True(shop.IsInteracting());
+        Assert.Equal(ResourcesIndex.Dialog.IAPDialog, UILeftTopWidget.DialogOf(MenuID.GemShop));
+    }
+
+    [Fact]
     public void TheConsoleEntryShowsOnlyInADevelopmentBuild()
     {
         var release = Fixture(MenuID.More, MenuID.City);

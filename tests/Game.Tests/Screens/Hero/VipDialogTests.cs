@@ -2,6 +2,7 @@ using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Content;
 using Vondrel.Game.Framework;
+using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.Player;
@@ -128,14 +129,25 @@ public class VipDialogTests : PlayerTestBase
         Assert.True(UiDriver.Click("MenuItem_Vip"));
         GameLoop.Step(3);
         var d = Assert.Single(EngineObject.FindObjectsOfType<UIVipDialog>());
-        // no gem shop in this build: the top-up button stays away
-        Assert.False(d.topupButton!.GameObject.ActiveSelf);
+        Assert.True(d.topupButton!.GameObject.ActiveSelf);
 
         UIController.AddBadge(UIController.Badge.VipExtraBonus);
         Assert.True(UiDriver.Click(d.vipDataDetailWidget!.claimExtraBonusButton!.GameObject));
         GameLoop.Step(3);
-        Assert.True(Assert.Single(EngineObject.FindObjectsOfType<UIVipExtraBonusListDialog>()).IsInteracting());
+        var list = Assert.Single(EngineObject.FindObjectsOfType<UIVipExtraBonusListDialog>());
+        Assert.True(list.IsInteracting());
         Assert.False(Ui.HasBadge(UIController.Badge.VipExtraBonus));
+        Assert.True(UiDriver.Click(list.dismissButton!.GameObject));
+        GameLoop.Step(3);
+
+        // the top-up leaves the VIP dialog for the gem shop, which holds the free-gem offers
+        Assert.True(UiDriver.Click(d.topupButton.GameObject));
+        GameLoop.Step(3);
+        Assert.False(d.IsNotClosed());
+        var shop = Assert.Single(EngineObject.FindObjectsOfType<UIFreeGemDialog>(), g => g.IsNotClosed());
+        Assert.Equal("IAPDialog", shop.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal));
+        Assert.NotNull(shop.dailyGemItem);
+        Assert.NotNull(shop.videoADGemsItem);
     }
 
     // ---- the extra-bonus list ----

@@ -55,8 +55,7 @@ public class UILeftTopWidget : IGameBehaviour
 
     /// <summary>
     /// The dialog a press on an item of <paramref name="menuID"/> opens, or null. The setting and
-    /// exit entries open nothing; the shop, vip, mission, time-quest and console (development
-    /// builds only) dialogs join this table as their screens are built.
+    /// exit entries open nothing; the console opens only in development builds.
     /// </summary>
     public static string? DialogOf(MenuID menuID) => menuID switch
     {
@@ -65,6 +64,7 @@ public class UILeftTopWidget : IGameBehaviour
         MenuID.TimeQuest => ResourcesIndex.Dialog.TimeQuestDialog,
         MenuID.Mission => ResourcesIndex.Dialog.DailyMissionDialog,
         MenuID.Vip => ResourcesIndex.Dialog.VipDialog,
+        MenuID.GemShop => ResourcesIndex.Dialog.IAPDialog,
         MenuID.More => Project.IsDevelopMode() ? ResourcesIndex.Dialog.ConsoleDialog : null,
         _ => null,
     };
