@@ -8,7 +8,7 @@ using Vondrel.Game.Story;
 
 namespace Vondrel.Desktop.Tests;
 
-/// <summary>The back street's keepers in the window: the gold-bar changer and the legendary master's remould.</summary>
+/// <summary>The back street's keepers in the window: the gold-bar changer, the legendary master's remould and the tailor's skins.</summary>
 [Collection(WindowCollection.Name)]
 public class BackStreetWindowTests
 {
@@ -26,7 +26,7 @@ public class BackStreetWindowTests
         city.RunFor(3f);
         var controller = MainCityGameController.GetInstance()!;
         var street = (BackstreetRoomManager)controller.backstreetRoomManager!;
-        street.goldBar = street.legendaryMaster = 1;
+        street.goldBar = street.legendaryMaster = street.tailor = 1;
         controller.OnPlayerChooseRoom(MainCityRoom.Room.BackStreet);
         city.WaitFor(() => controller.currentRoomManager == street && street.uMenuDialog is { } m && m.IsInteracting(), 6, "the back street");
         city.RunFor(1f);
@@ -88,5 +88,53 @@ public class BackStreetWindowTests
         Assert.True(UiDriver.Click(dialog.guideButton!.GameObject));
         city.RunFrames(10);
         city.Shot("backstreet-remould-guide");
+    }
+
+    [DisplayFact]
+    public void TheTailorMergesASkinOfTwoChosenPieces()
+    {
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1000 }, gameProgress = 2, playerData = new PlayerData { level = 60 }, gem = 500 };
+        save.itemDatas = new List<ItemData>
+        {
+            new ItemData("wp_lv_30_standard") { id = "sword", idNumber = 1, int1 = 3, flo1 = 1 },
+            new ItemData("ar_lv_30_standard") { id = "armour", idNumber = 2, int1 = 3, flo1 = 1 },
+        };
+        var city = Arrive(window, save);
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_MergeSkin")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIMergeSkinDialog>() is { } d && d.IsInteracting(), 3, "the tailor's list");
+        var list = EngineObject.FindFirstObjectOfType<UIMergeSkinDialog>()!;
+        city.RunFrames(5);
+        city.Shot("backstreet-mergeskin-list");
+        var row = list.listView!.GetListViewItems()!.Cast<UIMergeSkinDialogListViewItem>().First(r => r.GetData()!.GetTargetKdbKey() == "skin_player_samurai01");
+        Assert.True(UiDriver.Click(row.button!.GameObject));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIMergeSpecificSkinDialog>() is { } d && d.IsInteracting(), 3, "the merge");
+        var merge = EngineObject.FindFirstObjectOfType<UIMergeSpecificSkinDialog>()!;
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(UiDriver.Click(merge.materialItems[i]!.selectButton!.GameObject));
+            city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIPickEquipmentItemDialog>() is { } d && d.IsInteracting(), 3, "the pick");
+            var pick = EngineObject.FindFirstObjectOfType<UIPickEquipmentItemDialog>()!;
+            var offer = pick.pageListView!.listView!.GetListViewItems()!.Cast<UIPickEquipmentItemDialogListViewItem>().First(r => r.GetData() is not null);
+            Assert.True(UiDriver.Click(offer.pickButton!.GameObject));
+            int slot = i;
+            city.WaitFor(() => merge.materialItems[slot]!.GetSelectedItemData() is not null, 3, "the chosen piece");
+        }
+        city.RunFrames(5);
+        Assert.True(merge.mergeButton!.Interactable);
+        city.Shot("backstreet-mergeskin-ready");
+        Assert.True(UiDriver.Click(merge.mergeButton.GameObject));
+        city.RunFrames(10);
+        Assert.Equal(200, SaveDataController.GetInstance().GetGems());
+        Assert.NotNull(ItemController.GetInstance()!.GetItemByKdbKey("skin_player_samurai01"));
+        city.Shot("backstreet-mergeskin-done");
+        foreach (var d in EngineObject.FindObjectsOfType<Vondrel.Game.UI.UIDialog>())
+            if (d.IsNotClosed() && d is not UIMergeSkinDialog && d is not Vondrel.Game.City.UIMainCityRoomMenuDialog) d.Dismiss();
+        city.RunFor(1f);
+        Assert.Equal("skin_player_samurai01", list.listView.GetDatas()!.Last().GetTargetKdbKey());
+        // scrolled to the end, where the owned skin now stands
+        var content = list.listView.scrollRect!.Content!;
+        content.AnchoredPosition = new System.Numerics.Vector2(0, list.listView.GetDatas()!.Count * 174 + 20 - 760);
+        city.RunFrames(5);
+        city.Shot("backstreet-mergeskin-owned");
     }
 }

@@ -123,6 +123,10 @@ public class BackstreetRoomManager : MainCityRoomManager
                 StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.BackStreetItemShop(),
                     () => OpenDialog(ResourcesIndex.Dialog.MainCityBackstreetShopDialog)));
                 break;
+            case MenuID.MergeSkin:
+                StartRoutine(KeeperThenShop(() => tailor != 0, () => tailor = 1, Story_ShopNPC.Tailor(),
+                    () => OpenDialog(ResourcesIndex.Dialog.MergeSkinListDialog)));
+                break;
             case MenuID.GoldBar:
                 StartRoutine(KeeperThenShop(() => goldBar != 0, () => goldBar = 1, Story_ShopNPC.GoldBarShop(),
                     () => OpenDialog(ResourcesIndex.Dialog.ExchangeGoldbarDialog)));

@@ -392,11 +392,11 @@ public static class CitySceneContent
         return (item, hint);
     }
 
-    /// <summary>The back street: its shop, the gold-bar changer, the legendary master (locked until the main quest has gone far) and the ways out.</summary>
+    /// <summary>The back street: its shop, the tailor, the gold-bar changer, the legendary master (locked until the main quest has gone far) and the ways out.</summary>
     static GameObject BuildBackstreetMenu()
     {
         var (root, menu, items) = Menu<UIBackStreetMenuDialog>("BackstreetMenuDialogV2",
-            MenuID.BackStreetShop, MenuID.GoldBar, MenuID.LegendaryMaster, MenuID.Move, MenuID.MoveToQuestCenter);
+            MenuID.BackStreetShop, MenuID.MergeSkin, MenuID.GoldBar, MenuID.LegendaryMaster, MenuID.Move, MenuID.MoveToQuestCenter);
         (menu.legendaryMasterMenuItem, menu.legendaryMasterUnlockConditionText) = LockedEntry(items, MenuID.LegendaryMaster, "maincity_standin_unlock_legendarymaster");
         return root;
     }

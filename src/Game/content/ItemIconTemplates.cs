@@ -23,9 +23,12 @@ public static class ItemIconTemplates
     }
 
     /// <summary>Makes an existing node an icon: the frame fills it, the picture sits inside the frame's border.</summary>
-    public static UIItemIcon AddItemIcon(RectTransform node)
+    public static UIItemIcon AddItemIcon(RectTransform node) => AddItemIcon<UIItemIcon>(node);
+
+    /// <summary>The same for an icon of a kind of its own.</summary>
+    public static T AddItemIcon<T>(RectTransform node) where T : UIItemIcon, new()
     {
-        var icon = node.GameObject.AddComponent<UIItemIcon>();
+        var icon = node.GameObject.AddComponent<T>();
         var bg = AddImage(Stretch("BGImage", node), Color.White, false);
         bg.Sprite = SpriteResources.LoadItemIconSprite(UIItemIcon.GetRankFrameSprite(0)!);
         icon.bgImage = bg;

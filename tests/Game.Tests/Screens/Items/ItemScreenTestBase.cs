@@ -46,6 +46,8 @@ public abstract class ItemScreenTestBase : UIRootTestBase
           "mat_b_fix": {"_kdbSchema":"Item","cate":2,"rank":2,"name":"name_mat_b_fix","icon":"icon_enhancement_material"},
           "target_fix": {"_kdbSchema":"Item","cate":3,"rank":4,"name":"name_target_fix","icon":"icon_rune_attack_1"},
           "merge_fix": {"_kdbSchema":"MergeTable","category":1,"sort":-1,"materials":"mat_a_fix*3;mat_b_fix*2;","targetKdbKey":"target_fix"},
+          "mergeskin_fix": {"_kdbSchema":"MergeSkin","itemLevel":999,"price":10,"target":"skin_missing_fix","reqMaterials":"{\"datas\":[{\"key\":\"hm_fix\",\"rank\":2}]}"},
+          "mergeskin_empty_fix": {"_kdbSchema":"MergeSkin","itemLevel":1,"price":10,"target":"skin_empty_fix","reqMaterials":""},
           "noicon_fix": {"_kdbSchema":"Item","cate":2,"rank":4,"icon":"icon_not_in_catalogue","name":"name_noicon"}
         }
         """;
