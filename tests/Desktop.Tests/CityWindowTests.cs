@@ -87,6 +87,10 @@ public class CityWindowTests
 
         host = OpenCity();
         Vondrel.Game.Player.SaveDataController.GetInstance().SetSkyTowerFloor(40);
+        // the board's best as a fetch earlier in the run left them; the login granted the boards
+        typeof(NetworkController).GetField("loadBillboardPermission", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, true);
+        Vondrel.Game.Screens.Battle.UISkyTowerDialog.datasCache = Enumerable.Range(1, 5).Select(i => new DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData
+            { id = i, ranking = i, usrname = "Climber " + i, pwer = 9_000_000 - i * 1_000_000, score = 300 - i * 20 }).ToList();
         Press(host, "Entrance_SkyTowerQuest");
         RunFrames(host, 60);
         var tower = EngineObject.FindFirstObjectOfType<Vondrel.Game.Screens.Battle.UISkyTowerDialog>()!;
