@@ -277,4 +277,40 @@ public class BalanceCalculatorTests : GameTestBase
         Assert.Equal(new[] { 1, 30 }, curve.values.Select(p => p.key));
         Assert.Equal(1.5f, curve.values[1].value, 5);
     }
+
+    [Fact]
+    public void ATowerFloorPutsItsSetsPiecesOnTheHeroOfItsLevelAndWritesTheStrengthIntoItsLevel()
+    {
+        var set = Obj("set", active: false).AddComponent<BND_EquipmentSet>();
+        foreach (var (key, type) in new[] { ("wp_lv_30_wolf", BND_EquipmentItem.EquipmentType.Weapon), ("hm_lv_30_wolf", BND_EquipmentItem.EquipmentType.Helmet),
+                     ("ac_lv_30_wolf", BND_EquipmentItem.EquipmentType.Accessory) })
+        {
+            var o = Obj(key, set.GameObject);
+            o.AddComponent<BND_Item>().key = key;
+            o.AddComponent<BND_EquipmentItem>().equipmentType = type;
+        }
+        set.GameObject.SetActive(true);
+        var hero = ExampleHero();
+        var engine = Engine(hero, 0, 0f);
+        var level = Obj("level 135", active: false);
+        var quest = level.AddComponent<BND_MainQuest>();
+        (quest.level, quest.calculator) = (135, engine);
+        var floor = level.AddComponent<BND_MainQuestTowerFloor>();
+        (floor.equipmentSet, floor.updateBase5ByEquipmentSet, floor.loadBossBattleTimeFromLerpValue, floor.bossBattleTime) = (set, true, false, 30f);
+        (floor.rank, floor.upgradeLevel, floor.enhancement, floor.mage_Rank) = (NativeItemData.Rank.SS, 6, 2f, NativeItemData.Rank.S);
+        level.SetActive(true);
+
+        floor.Calculate();
+        int heroLevel = Rule.MainQuest.GameLevelToPlayerLevel(135);
+        Assert.Equal((135, false, 30f, heroLevel), (engine.level, engine.loadBossBattleTimeFromLerpValue, engine.bossBattleTime, hero.playerLevel));
+        Assert.Same(hero, floor.playerCombatPowerCalculator);
+        var eq = hero.playerEquipment!;
+        Assert.Equal(("wp_lv_30_wolf", "hm_lv_30_wolf"), (eq.weapon.item!.key, eq.helmet.item!.key));
+        Assert.Null(eq.armor.item); // the set has none; accessories are not taken from the set
+        Assert.Equal((NativeItemData.Rank.SS, 6, 2f, NativeItemData.Rank.S), (eq.rank, eq.upgradeLevel, eq.enhancement, hero.mageEquipment!.rank));
+        Assert.Contains(Logs, l => l.text == "ERROR key:ac_lv_" + BND_SetCalculatorEquipments.GearLevel(heroLevel) + "_standard item is not found");
+        // the mage's damage curves are not shipped, so the mage adds nothing: the hero's 3000 + 1500
+        Assert.Equal((0f, 0f), (hero.mageSkill!.totalNormalAttackSkillDamageOfPerSecond, hero.mageSkill.totalSkillDamageOfPerSecond));
+        Assert.Equal((4500f, 1f, 900f), (quest.bossHP, quest.bossDifficulty, quest.minionHP));
+    }
 }
