@@ -95,7 +95,8 @@ sealed class ToolEndpoints(GameDatabase db, GameServerOptions options, ILogger l
             await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "backupid and fileleng are whole numbers");
             return;
         }
-        var body = await Requests.ReadBody(ctx, GameServer.MaxBackupBytes * 8, options.BackupBodyTimeout, log);
+        // a decoded save is about the size of its backup; the host refuses larger bodies anyway
+        var body = await Requests.ReadBody(ctx, GameServer.MaxBackupBytes, options.BackupBodyTimeout, log);
         if (body is null) return;
         if (body.Length != length)
         {
