@@ -5,7 +5,7 @@ namespace Vondrel.ContentGenerator;
 /// <summary>Item perks (legendary perks, accessory main perks, set bonuses) and equipment sets.</summary>
 public static partial class Perks
 {
-    const int CombatPower = 1, SkillCooldown = 2, GameParameter = 3;
+    const int CombatPower = 1, GameParameter = 3;
 
     // legendary perk stats with their value; percentages are fractions
     public static readonly (string key, float value)[] LegendaryStats =
@@ -69,12 +69,8 @@ public static partial class Perks
         data.Add(Schema.ItemPerk, "bossbon_bt100").Set("effect", CombatPower).Set("type", "bossbon").Set("fVal1", 1f);
         foreach (var key in AccessoryBetter.Concat(AccessoryStandard).Concat(BattlePerks).Distinct())
         {
-            if (key.EndsWith("_cd"))
-            {
-                // a shorter cooldown of one hero skill; the type is the skill key
-                data.Add(Schema.ItemPerk, key).Set("effect", SkillCooldown).Set("type", key[..^3]).Set("fVal1", 1.5f);
-                continue;
-            }
+            // a shorter cooldown of one hero skill: the hero-skill scene writes it (content/design/hero_skills.json)
+            if (key.EndsWith("_cd", StringComparison.Ordinal)) continue;
             var m = LevelledKey().Match(key.Contains('_') && char.IsDigit(key[^1]) ? key : key + "_1");
             var type = TypeOfKey.GetValueOrDefault(m.Value, m.Groups["type"].Value);
             int level = int.Parse(m.Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture);

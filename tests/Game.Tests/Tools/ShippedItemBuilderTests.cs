@@ -3,7 +3,7 @@ using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 
-/// <summary>The rune, enhancement-stone, skin and dungeon-item families as their builders ship them from content/design.</summary>
+/// <summary>The rune, enhancement-stone, skin and dungeon-item families and the skill-cooldown perks as their builders ship them from content/design.</summary>
 public class ShippedItemBuilderTests : GameTestBase
 {
     readonly GameDataController data;
@@ -90,5 +90,16 @@ public class ShippedItemBuilderTests : GameTestBase
         Assert.Equal(0, Item("dg_resurrection").int2);
         Assert.All(new[] { "dg_hppotion", "dg_dice_3", "dg_food_2", "dg_7fkey" }, k => Assert.Equal(1, Item(k).int2));
         Assert.Equal((30, "name_item_dg_hppotion"), (Item("dg_hppotion").int1, Item("dg_hppotion").name));
+    }
+
+    [Theory]
+    [InlineData("strike")]
+    [InlineData("thunder_spear")]
+    [InlineData("spirit_transport")]
+    public void ASkillCooldownPerkCutsAFifthOfItsSkillsCooldown(string skill)
+    {
+        var perk = GameDataController.Get<KdbItemPerkData>(skill + "_cd")!;
+        var cd = GameDataController.Get<KdbPlayerSkillData>(skill + "_1")!.cd;
+        Assert.Equal(((int)Vondrel.Game.Tools.Builders.BND_ItemPerk.Effect.EFFECT_PLAYER_SKILL_COOLDOWN, skill, cd * 0.2f), (perk.effect, perk.type, perk.fVal1));
     }
 }
