@@ -16,6 +16,14 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
 
     public bool Orient { get; set; }
 
+    /// <summary>New points for a tween that is used again, copied into the motion's own arrays (kept while the counts stay).</summary>
+    public void Set(Vector3[] newPoints)
+    {
+        if (points.Length != newPoints.Length) points = new Vector3[newPoints.Length];
+        newPoints.CopyTo(points, 0);
+        Orient = false;
+    }
+
     public float Span => total;
 
     public bool Begin(Transform t)
@@ -23,9 +31,10 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
         if (points is null || points.Length == 0) return false;
         foreach (var p in points) if (!Spatial.IsFinite(p)) return false;
         var start = t.Position;
-        knots = Knots(start, points);
+        knots = Knots(start, points, knots);
         int segs = Math.Max(knots.Length - 1, 0);
-        lengths = new float[segs * SamplesPerSegment + 1];
+        if (lengths.Length != segs * SamplesPerSegment + 1) lengths = new float[segs * SamplesPerSegment + 1];
+        lengths[0] = 0;
         var prev = Sample(0);
         for (int i = 1; i < lengths.Length; i++)
         {
@@ -40,8 +49,9 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
     /// <summary>
     /// The start (when it is not the first point) and the points, each repeat of the one before
     /// left out; the points themselves when nothing is added or left out (they are this motion's own copy).
+    /// The last knots are filled again when they are as many.
     /// </summary>
-    static Vector3[] Knots(Vector3 start, Vector3[] points)
+    static Vector3[] Knots(Vector3 start, Vector3[] points, Vector3[] previous)
     {
         bool withStart = Vector3.DistanceSquared(start, points[0]) > 1e-8f;
         int count = withStart ? 1 : 0;
@@ -51,7 +61,7 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
             if (count == 0 || Vector3.DistanceSquared(last, p) > 1e-10f) { count++; last = p; }
         }
         if (!withStart && count == points.Length) return points;
-        var knots = new Vector3[count];
+        var knots = previous.Length == count && !ReferenceEquals(previous, points) ? previous : new Vector3[count];
         int n = 0;
         if (withStart) knots[n++] = start;
         foreach (var p in points)

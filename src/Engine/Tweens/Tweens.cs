@@ -15,6 +15,18 @@ public static class Tweens
     public static Tween MovePath(Transform target, Vector3[] path, float durationOrSpeed)
         => Start(target, new PathMotion(path is null ? Array.Empty<Vector3>() : (Vector3[])path.Clone()), durationOrSpeed);
 
+    /// <summary>
+    /// As <see cref="MovePath(Transform, Vector3[], float)"/>, taking up <paramref name="again"/> when it is a
+    /// path tween that has ended and left the running tweens (the points are copied as ever): whoever
+    /// sends things along paths over and over keeps one tween. Otherwise a new tween is made.
+    /// </summary>
+    public static Tween MovePath(Transform target, Vector3[] path, float durationOrSpeed, Tween? again)
+    {
+        if (path is null || !CanTakeUp(again) || again!.motion is not PathMotion motion) return MovePath(target, path!, durationOrSpeed);
+        motion.Set(path);
+        return StartAgain(again, target, durationOrSpeed);
+    }
+
     public static Tween Move(Transform target, Vector3 to, float durationOrSpeed) => Start(target, new MoveMotion(to, false), durationOrSpeed);
 
     public static Tween MoveLocal(Transform target, Vector3 to, float durationOrSpeed) => Start(target, new MoveMotion(to, true), durationOrSpeed);
@@ -36,13 +48,18 @@ public static class Tweens
     /// </summary>
     public static Tween PunchPosition(Transform target, Vector3 punch, float duration, Tween? again, int vibrato = 10, float elasticity = 1f)
     {
-        var m = Module;
-        if (again is null || again.IsActive || again.listed || again.motion is not PunchMotion motion || m is null)
-            return PunchPosition(target, punch, duration, vibrato, elasticity);
-        ArgumentNullException.ThrowIfNull(target);
+        if (!CanTakeUp(again) || again!.motion is not PunchMotion motion) return PunchPosition(target, punch, duration, vibrato, elasticity);
         motion.Set(punch, vibrato, elasticity);
-        again.StartOver(target, CheckedTime(target, duration));
-        m.Add(again);
+        return StartAgain(again, target, duration);
+    }
+
+    static bool CanTakeUp(Tween? again) => again is not null && !again.IsActive && !again.listed && Module is not null;
+
+    static Tween StartAgain(Tween again, Transform target, float durationOrSpeed)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        again.StartOver(target, CheckedTime(target, durationOrSpeed));
+        Module!.Add(again);
         return again;
     }
 

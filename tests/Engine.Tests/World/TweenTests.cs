@@ -33,6 +33,43 @@ public class TweenTests : EngineTestBase
     }
 
     [Fact]
+    public void An_ended_path_tween_taken_up_again_flies_the_new_points_from_where_the_object_is()
+    {
+        var t = Thing(new Vector3(9, 0, 9));
+        var points = (Vector3[])Corner.Clone();
+        var first = Tweens.MovePath(t, points, 0.5f, again: null).SetOrientToPath();
+        // the caller's array is copied: changing it after the start moves nothing
+        points[2] = new Vector3(100, 0, 0);
+        GameLoop.StepSeconds(1);
+        Near(Corner[^1], t.Position);
+        Assert.NotSame(first, Tweens.MovePath(t, Corner, 0.5f, Tweens.Move(t, Vector3.Zero, 0.1f)));
+        GameLoop.StepSeconds(1);
+        Near(Corner[^1], t.Position);
+
+        // from the end of the last flight over two new points (a knot for the start is added), then
+        // over three again (none added): each lands on its last point at its time
+        var landings = new List<float>();
+        foreach (var path in new[] { new[] { new Vector3(0, 2, 0), new Vector3(-3, 0, 0) }, Corner })
+        {
+            var again = Tweens.MovePath(t, path, 0.5f, first).OnComplete(() => landings.Add(Time.GameTime));
+            Assert.Same(first, again);
+            float start = Time.GameTime;
+            GameLoop.StepSeconds(0.25);
+            Assert.True(Vector3.Distance(t.Position, path[^1]) > 0.5f);
+            GameLoop.StepSeconds(0.5);
+            Near(path[^1], t.Position);
+            Near(0.5f, landings[^1] - start, 1.5f / 60f);
+        }
+        Assert.Equal(2, landings.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Tweens.MovePath(t, Corner, 0.5f, first);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Near(Corner[^1], t.Position);
+    }
+
+    [Fact]
     public void A_speed_based_path_keeps_a_constant_speed_along_the_curve()
     {
         var t = Thing(Vector3.Zero);

@@ -111,12 +111,18 @@ public class PickupTests : GameTestBase
         for (int i = 0; i < PickupTemplates.DEFAULT_POOL_SIZE; i++) piles.Add(CoinPickupItem.Spawn(Vector3.Zero, Landing, 10));
         Assert.All(piles, Assert.NotNull);
         Assert.Null(CoinPickupItem.Spawn(Vector3.Zero, Landing, 10));
-        Assert.Contains(Logs, l => l.text.Contains("pickup not spawned", StringComparison.Ordinal));
+        Assert.Null(CoinPickupItem.Spawn(Vector3.Zero, Landing, 10));
+        int Told() => Logs.Count(l => l.text.Contains("pickup not spawned", StringComparison.Ordinal));
+        // an empty pool is told once, not on every drop it cannot make
+        Assert.Equal(1, Told());
         // collected piles go back to the pool
         Run(0.6f);
         piles[0]!.Pickup();
         Run(0.1f);
         Assert.NotNull(CoinPickupItem.Spawn(Vector3.Zero, Landing, 10));
+        // emptied again, it is told again
+        Assert.Null(CoinPickupItem.Spawn(Vector3.Zero, Landing, 10));
+        Assert.Equal(2, Told());
     }
 
     [Fact]

@@ -35,8 +35,13 @@ public class PickupItem : BattleGameBehaviour
     [NonSerialized] public Routine? twinklingCoroutine;
     // reused for every flight of this copy
     readonly Vector3[] flight = new Vector3[3];
+    [NonSerialized] Tween? flightTween;
     Action? playing;
+    // the twinkling of a copy, kept and run again in its ended handle: a pooled pickup costs no garbage
+    [NonSerialized] Twinkle? twinkle;
+    [NonSerialized] Routine? twinkleRun;
     static readonly WaitForSeconds TwinkleWait = new(TWINKLE_INTERVAL);
+    static readonly HashSet<string> emptyPools = new();
 
     public override void IAwake()
     {
@@ -89,7 +94,7 @@ public class PickupItem : BattleGameBehaviour
         flight[0] = fromPosition;
         flight[1] = position + new Vector3(0, GameRandom.Range(1.5f, 2f), 0);
         flight[2] = position;
-        Tweens.MovePath(Transform, flight, FLIGHT_SECONDS).SetEase(Ease.Linear).OnComplete(playing ??= Playing);
+        flightTween = Tweens.MovePath(Transform, flight, FLIGHT_SECONDS, flightTween).SetEase(Ease.Linear).OnComplete(playing ??= Playing);
         if (!string.IsNullOrEmpty(spawnSound))
         {
             var audio = AudioController.GetInstance();
@@ -120,7 +125,12 @@ public class PickupItem : BattleGameBehaviour
             Expire();
             return;
         }
-        if (late > -TWINKLE_SECONDS && twinklingCoroutine is null) twinklingCoroutine = StartRoutine(Twinkling());
+        if (late > -TWINKLE_SECONDS && twinklingCoroutine is null)
+        {
+            // the last twinkling may not have seen its end yet: this one gets steps of its own
+            if (twinkleRun is null || twinkleRun.IsDone) twinklingCoroutine = twinkleRun = RestartRoutine(twinkleRun, twinkle ??= new Twinkle(this));
+            else twinklingCoroutine = StartRoutine(new Twinkle(this));
+        }
     }
 
     /// <summary>Collects the pickup; true when this call collected it (each kind grants its reward only then).</summary>
@@ -164,13 +174,19 @@ public class PickupItem : BattleGameBehaviour
         if (mesh) mesh!.Enabled = true;
     }
 
-    IEnumerator Twinkling()
+    /// <summary>The mesh on and off every interval while the pickup lies there.</summary>
+    sealed class Twinkle(PickupItem item) : IEnumerator
     {
-        while (itemState == ITEM_STATE_PLAYING)
+        public object? Current => TwinkleWait;
+
+        public bool MoveNext()
         {
-            if (mesh) mesh!.Enabled = !mesh.Enabled;
-            yield return TwinkleWait;
+            if (item.itemState != ITEM_STATE_PLAYING) return false;
+            if (item.mesh) item.mesh!.Enabled = !item.mesh.Enabled;
+            return true;
         }
+
+        public void Reset() { }
     }
 
     /// <summary>A free copy of the template from the shared pool, placed at the start point; null (logged) when none is left.</summary>
@@ -181,9 +197,11 @@ public class PickupItem : BattleGameBehaviour
         var go = template is null || pools is null ? null : pools.GetSceneNodeFromPool(template);
         if (go is null)
         {
-            Log.Warning("pickup not spawned, no free " + templatePath + (pools is null ? " (no pool manager)" : ""));
+            // told once until the pool hands out a pickup again: a busy fight drops many on an empty pool
+            if (emptyPools.Add(templatePath)) Log.Warning("pickup not spawned, no free " + templatePath + (pools is null ? " (no pool manager)" : ""));
             return null;
         }
+        emptyPools.Remove(templatePath);
         var pickup = go.GetComponent<T>();
         if (pickup is null) return null;
         go.Transform.Position = from;
