@@ -2,6 +2,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.UI;
 
@@ -182,5 +183,11 @@ public class SkinMergeDialogTests : ItemScreenTestBase
         Assert.False(row.button!.Interactable);
         Assert.Equal(Localization.Get("dialog_mergeskin_btn_owned"), row.mergeButtonText!.Value);
         Assert.NotNull(row.requireMaterialItems[0]!.itemData);
+
+        // a row's detail shows the skin it makes on its preview stage
+        var top = list.listView.GetListViewItems()!.Cast<UIMergeSkinDialogListViewItem>().First(r => r.GameObject.ActiveSelf);
+        Assert.True(UiDriver.Click(top.detailButton!.GameObject));
+        Run(0.3f);
+        Assert.Single(EngineObject.FindObjectsOfType<UISkinDisplayDialog>(), d => d.IsNotClosed());
     }
 }

@@ -3,6 +3,7 @@ using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
@@ -98,10 +99,9 @@ public class UIMergeSkinDialogListViewItem : UIListViewItemV2<NativeMergeSkinDat
         if (mergeButtonText) mergeButtonText!.Value = Localization.Get(owned ? "dialog_mergeskin_btn_owned" : "dialog_mergeskin_btn_merge");
     }
 
-    // the skin preview screen is not built yet: its static detail stands in
     void OnDetailButtonClick()
     {
-        if (data?.GetMergeTargetNativeItemData() is { } target) UISimpleNativeItemDetailDialog.Show(target);
+        if (data?.GetMergeTargetNativeItemData() is { } target) UISkinDisplayDialog.Show(target);
     }
 
     public override void Dismiss()
