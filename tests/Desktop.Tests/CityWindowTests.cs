@@ -67,7 +67,16 @@ public class CityWindowTests
         Assert.Contains(Vondrel.Game.Framework.Localization.Get("maincity_quest"), UiDriver.VisibleTexts());
         Assert.True(UiDriver.IsReachable(UiDriver.Get("Entrance_DungeonQuest")));
         Assert.False(UiDriver.IsInteractable("Entrance_DevilRealmQuest"));
-        WindowScene.Shoot(window, "city");
+        var city = WindowScene.Shoot(window, "city");
+        // an open entry's icon keeps its gold whatever it was tinted; a shut one is greyed
+        (byte r, byte g, byte b) Icon(string entry)
+        {
+            var at = UiDriver.CenterOf(UiDriver.Get(entry + "/Icon"));
+            return city.At((int)at.X, city.Height - 1 - (int)at.Y);
+        }
+        var (main, open, shut) = (Icon("Entrance_MainQuest"), Icon("Entrance_HunterQuest"), Icon("Entrance_DevilRealmQuest"));
+        Assert.True(main.r > main.b + 40 && open.r > open.b + 40, $"the open icons look {main} and {open}, not gold");
+        Assert.True(shut.r - shut.b < (open.r - open.b) / 2, $"the shut devil realm's icon {shut} is no greyer than an open one {open}");
 
         Press(host, "Entrance_HunterQuest");
         RunFrames(host, 10);

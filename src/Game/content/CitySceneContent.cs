@@ -323,7 +323,10 @@ public static class CitySceneContent
             float y = h / 2 - 30 - EntryHeight / 2 - i * (EntryHeight + EntryGap);
             var button = MakeButton("Entrance_" + ids[i], root, 0, y, MenuWidth - 60, EntryHeight, "");
             Localised(button.GetComponentInChildren<Text>(true)!, "maincity_menu_" + ids[i].ToString().ToLowerInvariant());
-            var icon = Panel("Icon", button.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, new Color(0.9f, 0.78f, 0.4f));
+            // a gold star of its own picture, so the entry's lock tint (white open, grey shut) darkens
+            // it instead of painting over it
+            var icon = Panel("Icon", button.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, Color.White);
+            icon.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
             icon.RaycastTarget = false;
             var item = button.GameObject.AddComponent<UIMainCityRoomMenuDialogMenuItem>();
             item.id = ids[i];
