@@ -386,7 +386,9 @@ public static class CitySceneContent
         var item = items.Find(i => i.id == id)!;
         // the caption moves up to leave the hint its own line under it
         item.button!.GetComponentInChildren<Text>(true)!.RectTransform.AnchoredPosition = new Vector2(0, 20);
-        var hint = Localised(Label("UnlockDesc", item.Transform, 10, -26, MenuWidth - 130, 34, "", 28), hintKey);
+        // the hint keeps to the right of the icon: from its edge to the entry's
+        const float iconRight = -(MenuWidth - 60) / 2 + 44 + 28 + 8, entryRight = (MenuWidth - 60) / 2 - 10;
+        var hint = Localised(Label("UnlockDesc", item.Transform, (iconRight + entryRight) / 2, -26, entryRight - iconRight, 34, "", 24), hintKey);
         hint.Color = new Color(1f, 0.75f, 0.45f);
         item.unlockDescText = hint;
         var padlock = Panel("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
