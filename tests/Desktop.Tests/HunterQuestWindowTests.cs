@@ -75,7 +75,12 @@ public class HunterQuestWindowTests
         var pick = Showing<UIPickLootDialog>()!;
         foreach (var i in new[] { 3, 10 }) pick.OnListViewItemButtonClick(pick.Cards()[i], pick.Cards()[i].uncoverButton);
         host.RunFrames(10);
-        WindowScene.Shoot(window, "hunterquest-pick");
+        var picked = WindowScene.Shoot(window, "hunterquest-pick");
+        // the one pick left shows as a star: gold at its heart, the panel behind at its box's corner
+        var star = pick.stars!.stars!.Single(s => s!.ActiveSelf)!.GetComponent<RectTransform>()!.ScreenRect;
+        (byte r, byte g, byte b) Seen(float x, float y) => picked.At((int)x, picked.Height - 1 - (int)y);
+        var (heart, corner) = (Seen(star.Center.X, star.Center.Y), Seen(star.XMin + 1, star.YMax - 1));
+        Assert.True(heart.r > heart.b + 60 && corner.r < heart.r - 60, $"the star's heart {heart} and its corner {corner}");
         pick.Dismiss();
         Until(() => Showing<UIHunterQuestEndDialog>() is not null);
         host.RunFrames(10);

@@ -105,9 +105,9 @@ public static class HunterQuestTemplates
         stars.stars = new GameObject?[10];
         for (int i = 0; i < stars.stars.Length; i++)
         {
-            var star = Panel("Star" + i, stars.Transform, i * 46, 0, 36, 36, new Color(1f, 0.82f, 0.25f));
+            var star = Panel("Star" + i, stars.Transform, i * 46, 0, 40, 40, Color.White);
             star.RaycastTarget = false;
-            star.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4);
+            star.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
             stars.stars[i] = star.GameObject;
         }
         dialog.stars = stars;
