@@ -1,10 +1,6 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

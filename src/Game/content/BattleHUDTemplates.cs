@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

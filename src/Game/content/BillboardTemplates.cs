@@ -1,10 +1,6 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tools;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,9 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using DevilRealmRow = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData;
 using static Vondrel.Game.Content.UITemplateKit;
 

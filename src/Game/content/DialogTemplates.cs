@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,11 +1,7 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>The framework's data templates: each is built from the content file of the same path.</summary>

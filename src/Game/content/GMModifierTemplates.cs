@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Tools;
 using static Vondrel.Game.Content.UITemplateKit;
 

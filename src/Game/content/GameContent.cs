@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>Registers every scene and template the game builds in code, and the resets of its run state. Safe to call more than once.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;

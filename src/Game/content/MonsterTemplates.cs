@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 

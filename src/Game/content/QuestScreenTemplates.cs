@@ -1,11 +1,7 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData;
 

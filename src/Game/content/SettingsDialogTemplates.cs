@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Story;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.StoryTemplates;
 using static Vondrel.Game.Content.UITemplateKit;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

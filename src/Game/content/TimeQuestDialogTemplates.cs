@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Content.UITemplateKit;
 using Color = Vondrel.Engine.Color;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>Small builders shared by the interface templates: nodes, panels, labels and buttons.</summary>
