@@ -1,5 +1,7 @@
+using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Tools;
+using Vondrel.Game.Tools.Builders;
 
 namespace Vondrel.ContentGenerator;
 
@@ -24,13 +26,16 @@ public static class DesignSteps
     public static string DesignFile(string name) => Path.Combine(RepoRoot, "content", "design", name);
 
     /// <summary>Runs the record scene <paramref name="file"/> and adds what its builders wrote (see <see cref="ToolScene.BuildRecords"/> for <paramref name="messages"/>).</summary>
-    public static ToolScene Records(DataSet data, string file, params string[] messages)
+    public static ToolScene Records(DataSet data, string file, params string[] messages) => Records(data, file, null, messages);
+
+    /// <summary>Runs the record scene <paramref name="file"/> with a designer's step before the writing (see <see cref="ToolScene.BuildRecords(Action{ToolScene}, string[])"/>).</summary>
+    public static ToolScene Records(DataSet data, string file, Action<ToolScene>? beforeWriting, params string[] messages)
     {
         var scene = ToolScene.LoadFile(DesignFile(file));
         try
         {
             foreach (var (key, (en, cn)) in scene.Texts) data.Text(key, en, cn);
-            foreach (var record in scene.BuildRecords(messages)) Add(data, record);
+            foreach (var record in scene.BuildRecords(beforeWriting, messages)) Add(data, record);
         }
         finally
         {
@@ -50,4 +55,30 @@ public static class DesignSteps
         foreach (var f in kind.Fields)
             if (values.TryGetValue(f.Name, out var v)) r.Set(f.Name, v);
     }
+
+    /// <summary>
+    /// The pet scene: after the enable and refresh the designer runs the merge simulation of every pet
+    /// that evolves from another (its
+    /// trials start a moment later, so a few frames pass), then switches the pet items off and on so
+    /// that they take the prices the simulation found. The trials draw from a random sequence of their
+    /// own, so every run prices alike.
+    /// </summary>
+    public static void Pets(DataSet data)
+    {
+        GameRandom.Seed(PetPriceSeed);
+        Records(data, "pets.json", scene =>
+        {
+            // a root's price is the designer's own; its children's follow from it
+            foreach (var pet in EngineObject.FindObjectsOfType<BND_Pet>())
+                if (pet.parent is not null) pet.SimulateMerge();
+            GameLoop.StepSeconds(0.1);
+            if (scene.Object("Pet items") is { } items)
+            {
+                items.SetActive(false);
+                items.SetActive(true);
+            }
+        });
+    }
+
+    const int PetPriceSeed = 71;
 }

@@ -1,6 +1,6 @@
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Item records: equipment of every series, materials, currencies and pets as items (runes, enhancement stones, dungeon items, skins, chests and mana books come from their builders in content/design).</summary>
+/// <summary>Item records: equipment of every series, materials and currencies (runes, enhancement stones, dungeon items, skins, chests, mana books, pet foods, evolution materials and pets as items come from their builders in content/design).</summary>
 public static class Items
 {
     // root and second categories as the game reads them
@@ -89,38 +89,9 @@ public static class Items
         for (int n = 1; n <= 6; n++)
             NewItem(data, $"evo_stone_{n}", Item, EvoStone, $"Evolution Stone {Roman(n)}", $"进化石{Roman(n)}", evo)
                 .Set("rank", n).Set("price", 1000 * n).Set("gemPrice", 10 * n);
-        var food = data.Text("item_desc_pet_upgrade", "Gives a pet ? experience.", "使宠物获得?点经验。");
-        string[] foods = { "Pet Biscuit", "Pet Jerky", "Pet Stew", "Pet Feast", "Royal Pet Feast", "Dragon Pet Feast", "Divine Pet Feast" };
-        string[] foodsCn = { "宠物饼干", "宠物肉干", "宠物炖肉", "宠物盛宴", "皇家宠物盛宴", "龙之宠物盛宴", "神圣宠物盛宴" };
-        for (int n = 0; n <= 6; n++)
-            NewItem(data, $"pet_upgrade_{n}", Item, PetUpgrade, foods[n], foodsCn[n], food)
-                .Set("rank", n).Set("int1", 100 * (int)Math.Pow(3, n)).Set("price", 200 * (n + 1)).Set("gemPrice", 2 * (n + 1));
-        foreach (var (stat, en, cn) in Pets.EvoMaterials)
-        {
-            // the stat it gives a pet when it is added as the extra material of an evolution
-            var (field, value) = stat switch
-            {
-                "bossdamagebonus" => ("bossDmg", 0.02f),
-                "crit" => ("crit", 1f),
-                "critdamage" => ("critDmg", 0.05f),
-                "finalextradamage" => ("finalDmg", 0.01f),
-                "hit" => ("hit", 1f),
-                "skilldamage" => ("skDmg", 0.01f),
-                _ => ("wpDmg", 0.01f),
-            };
-            NewItem(data, "evomaterial_" + stat, Item, EvoMaterial, en, cn, material).Set("rank", 4).Set("price", 3000).Set("gemPrice", 30).Set(field, value);
-        }
-
         // the chests and gift boxes: their builders write them (content/design/chests.json)
         NewItem(data, "devilchestkey", Item, 0, "Devil Chest Key", "恶魔宝箱钥匙", data.Text("item_desc_devilchestkey", "Opens a devil chest.", "用于开启恶魔宝箱。"))
             .Set("rank", 4).Set("gemPrice", 30);
-        NewItem(data, "pet_seed_01", Item, PetChest, "Pet Seed", "宠物种子", data.Text("item_desc_pet_seed", "Hatches into a random young pet.", "孵化出一只随机的幼年宠物。"))
-            .Set("rank", 3).Set("int2", UseInBackpackSingle).Set("gemPrice", 80)
-            .Set("str1", string.Join(",", Pets.FirstStages.Select(p => "pet_" + p)));
-        // the seed pet's item key is the seed chest's own, so the chest keeps it
-        foreach (var pet in Pets.All.Where(p => p.Key != "seed_01"))
-            NewItem(data, "pet_" + pet.Key, PetItem, 0, pet.En, pet.Cn, data.Text("item_desc_pet", "Becomes a pet when received.", "获得后成为宠物。"))
-                .Set("rank", pet.Rank).Set("str1", pet.Key).Set("gemPrice", pet.GemPrice).Set("icon", "icon_pet_" + pet.Key);
     }
 
     // believable base values; every series scales them by level the same way

@@ -72,7 +72,7 @@ public static class Program
         DesignSteps.Records(data, "skins.json");
         DesignSteps.Records(data, "chests.json");
         Perks.Add(data);
-        Pets.Add(data);
+        DesignSteps.Pets(data);
         DesignSteps.Records(data, "vips.json");
         Vips.Add(data);
         DesignSteps.Records(data, "monsters.json");

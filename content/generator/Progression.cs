@@ -62,8 +62,8 @@ public static class Progression
             Entry(2, r.Key, 3, (string)r.Values["name"], "icon_" + r.Key, Level(r));
         foreach (var r in items.Where(r => r.Key.StartsWith("magewp_lv_", StringComparison.Ordinal) && r.Key.EndsWith("_standard", StringComparison.Ordinal)))
             Entry(3, r.Key, 3, (string)r.Values["name"], "icon_" + r.Key, Level(r));
-        foreach (var p in Pets.All)
-            Entry(4, p.Key, p.Rank, "pet_name_" + p.Key, "icon_pet_" + p.Key, 0);
+        foreach (var p in data.Records.Where(r => r.Kind == Schema.Pet).ToList())
+            Entry(4, p.Key, (int)p.Values["rank"], (string)p.Values["name"], (string)p.Values["icon"], 0);
 
         int[] tiers = { 10, 30, 60, 100, 150, 220, 300, 400 };
         for (int i = 0; i < tiers.Length; i++)

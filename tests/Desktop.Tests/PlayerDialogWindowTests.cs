@@ -176,7 +176,7 @@ public class PlayerDialogWindowTests
             .Cast<UIPetDetailDialogUpgradePanelListViewItem>().Single(r => r.GetData()!.GetKdbKey() == "pet_upgrade_1");
         Press(host, row.useButton!.GameObject);
         Press(host, row.useButton.GameObject);
-        Assert.Equal(600, pet.GetExp() + (pet.GetLevel() > 6 ? Vondrel.Game.Data.Rule.Pet.GetPetUpgradeExp(7) : 0));
+        Assert.Equal(400, pet.GetExp() + (pet.GetLevel() > 6 ? Vondrel.Game.Data.Rule.Pet.GetPetUpgradeExp(7) : 0));
         window.Shoot(host, 10, "pet-detail-upgrade");
         Press(host, detail.tabWidget.GetTabItem(UIPetDetailDialog.TAB_EVOLUTION)!.GameObject);
         window.Shoot(host, 10, "pet-detail-evolution");

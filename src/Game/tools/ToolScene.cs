@@ -70,6 +70,9 @@ public sealed class ToolScene
     /// <summary>Delivers a message by name to every component of the active tree, parents first.</summary>
     public void Send(string message) => new BNDRecursiveSendMessage { message = message }.Send(Root);
 
+    /// <summary>The scene's first object of that name, or null.</summary>
+    public GameObject? Object(string objectName) => made.FirstOrDefault(o => o.Name == objectName);
+
     public T? Find<T>(string objectName) where T : class
         => made.FirstOrDefault(o => o.Name == objectName && o.GetComponent<T>() is not null)?.GetComponent<T>();
 
@@ -81,12 +84,19 @@ public sealed class ToolScene
     /// for the editor frame that acts on ticked triggers). Returns the records in the order their keys
     /// were first written.
     /// </summary>
-    public IReadOnlyList<KdbData> BuildRecords(params string[] messages)
+    public IReadOnlyList<KdbData> BuildRecords(params string[] messages) => BuildRecords(null, messages);
+
+    /// <summary>
+    /// The standard run with a designer's step of its own (<paramref name="beforeWriting"/>: an inspector
+    /// command, a few editor frames) after the messages and before every builder writes its record.
+    /// </summary>
+    public IReadOnlyList<KdbData> BuildRecords(Action<ToolScene>? beforeWriting, params string[] messages)
     {
         using var _ = DesignDataStore.Open(out var store);
         Enable();
         Refresh();
         foreach (var message in messages) Send(message);
+        beforeWriting?.Invoke(this);
         Send("UpdateItem");
         return store.Records;
     }

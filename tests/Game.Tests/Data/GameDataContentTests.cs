@@ -114,7 +114,8 @@ public class GameDataContentTests : GameTestBase
             if (cate == NativeItemData.CATEGORY_MAGE_SKILL_POINT || item.GetSecondCategory() == NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_MANABOOK)
                 Assert.NotNull(data.GetKdbMageSkillData(item.GetMageSkillKdbKey()));
             if (item.GetSecondCategory() == NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_PETCHEST)
-                Assert.All(item.GetStringValue1().Split(','), k => Assert.NotNull(data.GetNativeItemData(k)));
+                // each key is followed by a comma; the list's reader skips the empty end
+                Assert.All(item.GetStringValue1().Split(',', StringSplitOptions.RemoveEmptyEntries), k => Assert.NotNull(data.GetNativeItemData(k)));
             if (item.GetSecondCategory() is NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_CHEST or NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_GIFTBOX)
             {
                 using var doc = JsonDocument.Parse(item.GetStringValue1());

@@ -240,7 +240,7 @@ public class PetBuilderTests : GameTestBase
 
         Assert.Equal(("evolutiontable_dryad", "dryad", 0, 100f), (root.GameObject.Name, root.key, root.grade, root.finalCost));
         Assert.Equal(("dryad_0", 1, "flowerdryad_02", 2 * 100f + 2 * 30f), (half.key, half.grade, half.petKdbKey, half.finalCost));
-        Assert.Equal("50.0% name_pet_flowerdryad_02", half.GameObject.Name);
+        Assert.Equal("50.0% Flower Dryad II", half.GameObject.Name);
         Assert.Equal((260f + 30f, "dryad_0_0", 2), (sure.finalCost, sure.key, sure.grade));
         Assert.Equal(2, sure.costList!.Count);
         Assert.Same(half, sure.costList[0].target);

@@ -120,16 +120,16 @@ public class PetDetailDialogTests : ItemScreenTestBase
     [Fact]
     public void AnItemWorthTwoLevelsRaisesOneAndAPetAtItsCapIsNotFed()
     {
-        Give("pet_upgrade_2", 3);   // 900 experience: more than levels 2 and 3 need together
+        Give("pet_upgrade_3", 3);   // 800 experience: more than levels 2 and 3 need together
         var pet = new PetData("angelniko_01");
         pet.SetLevel(1);
         var dialog = Open(pet);
         Tab(dialog, UIPetDetailDialog.TAB_UPGRADE);
-        var food = Row("pet_upgrade_2");
+        var food = Row("pet_upgrade_3");
         Assert.True(UiDriver.Click(food.useButton!.GameObject));
         Assert.Equal(2, pet.GetLevel());
         Assert.Equal("LV. 2", dialog.levelText!.Value);
-        Assert.Equal(900 - 311, pet.GetExp());
+        Assert.Equal(800 - 311, pet.GetExp());
 
         pet.SetLevel(20);
         Assert.True(UiDriver.Click(food.useButton.GameObject));
