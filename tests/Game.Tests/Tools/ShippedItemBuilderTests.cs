@@ -1,20 +1,10 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>The rune, enhancement-stone, skin and dungeon-item families and the skill-cooldown perks as their builders ship them from content/design.</summary>
-public class ShippedItemBuilderTests : GameTestBase
+public class ShippedItemBuilderTests : ShippedDataTestBase
 {
-    readonly GameDataController data;
-
-    public ShippedItemBuilderTests()
-    {
-        data = DataFixture.PlaceController();
-    }
-
-    KdbItemData Item(string key) => data.GetKdbItemData(key) ?? throw new Xunit.Sdk.XunitException("no item " + key);
-
     [Theory]
     [InlineData("hp", "hp", 14f)]
     [InlineData("defence", "def", 14f)]

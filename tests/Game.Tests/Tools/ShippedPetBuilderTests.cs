@@ -1,21 +1,11 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>The pets, pet items, pet foods and evolution materials as their builders ship them from content/design/pets.json.</summary>
-public class ShippedPetBuilderTests : GameTestBase
+public class ShippedPetBuilderTests : ShippedDataTestBase
 {
-    readonly GameDataController data;
-
-    public ShippedPetBuilderTests()
-    {
-        data = DataFixture.PlaceController();
-    }
-
     KdbPetData Pet(string key) => data.GetKdbPetData(key) ?? throw new Xunit.Sdk.XunitException("no pet " + key);
-
-    KdbItemData Item(string key) => data.GetKdbItemData(key) ?? throw new Xunit.Sdk.XunitException("no item " + key);
 
     [Fact]
     public void ARootKeepsItsOwnPriceAndEachLaterStageSellsForTheRootAndTheMaterialsSpentOnTheWay()
