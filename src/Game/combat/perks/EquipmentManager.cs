@@ -125,9 +125,49 @@ public class EquipmentManager : IGameBehaviour
         }
     }
 
-    public virtual void OnAddSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component) { }
+    /// <summary>The fighter that wears the results; null for a manager that only counts (the screens' managers).</summary>
+    public virtual GameCharacter? GetWearer() => null;
 
-    public virtual void OnRemoveSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component) { }
+    /// <summary>A fighter's manager after a change of what it wears: rebuilt, and the fighter's static stats counted again.</summary>
+    // the static component is already held after the first setup, so adding it again leaves the cache stale
+    protected void SetupWearer()
+    {
+        Setup();
+        var wearer = GetWearer();
+        if (wearer) wearer!.UpdateStaticCombatPowerCache();
+    }
+
+    public virtual void OnAddSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component)
+    {
+        var wearer = GetWearer();
+        if (wearer) wearer!.AddPowerCombatComponent(component);
+    }
+
+    public virtual void OnRemoveSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component)
+    {
+        var wearer = GetWearer();
+        if (wearer) wearer!.RemovePowerCombatComponent(component);
+    }
+
+    /// <summary>
+    /// Puts a fighter's results on it: the static component, the weapon onto the body in use (a new
+    /// skin brings a new body, and the old one lets its weapon go), and the two pets at their places.
+    /// </summary>
+    protected void Dress(GameCharacter wearer, PlayerGameCharacterModel? body, ref PlayerGameCharacterModel? dressed,
+        ItemData? weapon, PetData?[]? pets, int firstPetPlace)
+    {
+        wearer.AddPowerCombatComponent(allEquipmentComponent);
+        if (body && !ReferenceEquals(body, dressed))
+        {
+            if (dressed) dressed!.UnloadWeapon();
+            dressed = body;
+        }
+        if (dressed) dressed!.SetWeaponItemData(weapon);
+        var petController = PetController.GetInstance();
+        if (!petController || pets == null) return;
+        petController!.SpawnPetGameCharacter(wearer, pets.Length > 0 ? pets[0] : null, firstPetPlace);
+        petController.SpawnPetGameCharacter(wearer, pets.Length > 1 ? pets[1] : null, firstPetPlace + 1);
+    }
 
     /// <summary>Removes every perk component made at the last setup from its holder and destroys its object.</summary>
     public void ResetAllSPPerkComponenents()

@@ -5,8 +5,12 @@ namespace Vondrel.Game.Combat;
 /// <summary>The mage fighter's equipment manager: the plain manager's results on the mage, its staff on its body, its pets beside it.</summary>
 public class MageGameCharacterEquipmentManager : MageEquipmentManager
 {
+    public const int FIRST_PET_PLACE = 2;
+
     public MageGameCharacter? gameCharacter;
     [NonSerialized] public PlayerGameCharacterModel? playerModel;
+
+    public override GameCharacter? GetWearer() => gameCharacter;
 
     public override void PrepareSetup()
     {
@@ -24,36 +28,11 @@ public class MageGameCharacterEquipmentManager : MageEquipmentManager
     {
         base.Setup();
         if (!gameCharacter) return;
-        gameCharacter!.AddPowerCombatComponent(allEquipmentComponent);
-        var body = gameCharacter.GetModel();
-        var model = body ? body!.GetPlayerGameCharacterModel() as PlayerGameCharacterModel : null;
-        if (model && !ReferenceEquals(model, playerModel))
-        {
-            if (playerModel) playerModel!.UnloadWeapon();
-            playerModel = model;
-        }
+        var body = gameCharacter!.GetModel();
         var record = gameCharacter.GetMageData() ?? mageData;
-        if (playerModel) playerModel!.SetWeaponItemData(record?.GetEquipment(MageData.EquipmentSlot.Weapon));
-        var pets = PetController.GetInstance();
-        if (!pets || record == null) return;
-        var worn = record.GetAllPetDatas();
-        pets!.SpawnPetGameCharacter(gameCharacter, worn.Length > 0 ? worn[0] : null, 2);
-        pets.SpawnPetGameCharacter(gameCharacter, worn.Length > 1 ? worn[1] : null, 3);
+        Dress(gameCharacter, body ? body!.GetPlayerGameCharacterModel() as PlayerGameCharacterModel : null, ref playerModel,
+            record?.GetEquipment(MageData.EquipmentSlot.Weapon), record?.GetAllPetDatas(), FIRST_PET_PLACE);
     }
 
-    public override void OnMageEquipmentChanged(int slot)
-    {
-        Setup();
-        if (gameCharacter) gameCharacter!.UpdateStaticCombatPowerCache();
-    }
-
-    public override void OnAddSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component)
-    {
-        if (gameCharacter) gameCharacter!.AddPowerCombatComponent(component);
-    }
-
-    public override void OnRemoveSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component)
-    {
-        if (gameCharacter) gameCharacter!.RemovePowerCombatComponent(component);
-    }
+    public override void OnMageEquipmentChanged(int slot) => SetupWearer();
 }

@@ -8,8 +8,13 @@ namespace Vondrel.Game.Combat;
 /// </summary>
 public class PlayerGameCharacterEquipmentManager : PlayerEquipmentManager
 {
+    /// <summary>The hero's pets take the first two pet places; the mage's follow them.</summary>
+    public const int FIRST_PET_PLACE = 0;
+
     public PlayerGameCharacter? gameCharacter;
     [NonSerialized] public PlayerGameCharacterModel? playerModel;
+
+    public override GameCharacter? GetWearer() => gameCharacter;
 
     public override void PrepareSetup()
     {
@@ -28,36 +33,9 @@ public class PlayerGameCharacterEquipmentManager : PlayerEquipmentManager
     {
         base.Setup();
         if (!gameCharacter) return;
-        gameCharacter!.AddPowerCombatComponent(allEquipmentComponent);
-        // a new skin brings a new body: the weapon goes onto the body in use
-        var model = gameCharacter.GetPlayerGameCharacterModel();
-        if (model && !ReferenceEquals(model, playerModel))
-        {
-            if (playerModel) playerModel!.UnloadWeapon();
-            playerModel = model;
-        }
-        if (playerModel) playerModel!.SetWeaponItemData(playerData?.GetEquipment(PlayerData.EquipmentSlot.Weapon));
-        var pets = PetController.GetInstance();
-        if (!pets || playerData == null) return;
-        var worn = playerData.GetAllPetDatas();
-        pets!.SpawnPetGameCharacter(gameCharacter, worn.Length > 0 ? worn[0] : null, 0);
-        pets.SpawnPetGameCharacter(gameCharacter, worn.Length > 1 ? worn[1] : null, 1);
+        Dress(gameCharacter!, gameCharacter!.GetPlayerGameCharacterModel(), ref playerModel,
+            playerData?.GetEquipment(PlayerData.EquipmentSlot.Weapon), playerData?.GetAllPetDatas(), FIRST_PET_PLACE);
     }
 
-    // the static component is already held after the first setup, so adding it again leaves the cache stale
-    public override void OnPlayerEquipmentChange(PlayerData playerData, PlayerData.EquipmentSlot equipmentSlot)
-    {
-        Setup();
-        if (gameCharacter) gameCharacter!.UpdateStaticCombatPowerCache();
-    }
-
-    public override void OnAddSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component)
-    {
-        if (gameCharacter) gameCharacter!.AddPowerCombatComponent(component);
-    }
-
-    public override void OnRemoveSpecialPerkCombatPowerComponent(SpecialPerkCombatPowerComponent component)
-    {
-        if (gameCharacter) gameCharacter!.RemovePowerCombatComponent(component);
-    }
+    public override void OnPlayerEquipmentChange(PlayerData playerData, PlayerData.EquipmentSlot equipmentSlot) => SetupWearer();
 }
