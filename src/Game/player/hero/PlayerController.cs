@@ -163,36 +163,18 @@ public class PlayerController : IGameBehaviour
 
     public void MountPet(PlayerData.EquipmentSlot slot, PetData? petData)
     {
-        // a pet already at work (on the other fighter or away on an errand) is not taken
-        if (petData != null && petData.GetWorkState() != PetData.Const.WORK_STATE_IDLE) return;
+        if (MountedPets.IsAtWork(petData)) return;
         var record = GetPlayerData();
-        if (record == null) return;
-        if (slot is Slot.Pet01 or Slot.Pet02)
-        {
-            var worn = MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1);
-            if (worn != null)
-            {
-                worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);
-                record.SetEquipmentId(slot, "");
-            }
-        }
-        if (petData == null) return;
-        petData.SetWorkState(PetData.Const.WORK_STATE_MOUNT_ON_PLAYER);
-        Mount(slot, petData.id);
+        if (record == null || !MountedPets.Seat(record, slot, petData, PetData.Const.WORK_STATE_MOUNT_ON_PLAYER)) return;
+        Mount(slot, petData!.id);
     }
 
     public void Unmount(PlayerData.EquipmentSlot slot)
     {
         var record = GetPlayerData();
         if (record == null) return;
-        if (slot is Slot.Pet01 or Slot.Pet02)
-        {
-            MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1)?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
-        }
-        else
-        {
-            record.GetEquipment(slot)?.SetIsPlayerUsingEquipment(false);
-        }
+        if (slot is Slot.Pet01 or Slot.Pet02) record.GetPet(slot)?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+        else record.GetEquipment(slot)?.SetIsPlayerUsingEquipment(false);
         record.SetEquipmentId(slot, "");
         OnPlayerEquipmentChange(slot);
     }
@@ -274,13 +256,7 @@ public class PlayerController : IGameBehaviour
         if (playerSkillData == null) return;
         var record = SavedRecord();
         if (record == null) return;
-        switch (slot)
-        {
-            case PlayerData.SkillSlot.Skill01: record.skill01 = playerSkillData.key; break;
-            case PlayerData.SkillSlot.Skill02: record.skill02 = playerSkillData.key; break;
-            case PlayerData.SkillSlot.Skill03: record.skill03 = playerSkillData.key; break;
-            case PlayerData.SkillSlot.SuperSkill: record.skill04 = playerSkillData.key; break;
-        }
+        record.SetSkillId(slot, playerSkillData.key);
         onPlayerSkillChangedListener?.Invoke(slot, playerSkillData);
     }
 

@@ -6,11 +6,10 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Player;
 
 /// <summary>The hero: level, experience, worn equipment and pets, skill slots and skin.</summary>
-public class PlayerData
+public class PlayerData : FighterData, IPetSlots<PlayerData.EquipmentSlot>
 {
     public const int MAX_LEVEL = 200;
 
-    public int level;
     public long exp;
     public string? weaponId;
     public string? helmetId;
@@ -19,16 +18,8 @@ public class PlayerData
     public string? bootId;
     public string? acc01;
     public string? acc02;
-    public string? pet01Id;
-    public string? pet02Id;
-    public string? skill01;
-    public string? skill02;
-    public string? skill03;
-    public string? skill04;
-    public string? skinId;
     // looked up on first use, dropped whenever a slot changes
     [JsonIgnore] public ItemData?[]? allEquipmentDatasCache;
-    [JsonIgnore] public PetData?[]? allPetDatasCache;
     // one counted view per worn set, rebuilt at every equipment change
     [JsonIgnore] public List<NativeEquipmentSetData>? equipmentSetDatas;
 
@@ -57,8 +48,6 @@ public class PlayerData
     {
         public const string DEFAULT_SKIN = "HG_PlayerSkin_Default01";
     }
-
-    public PlayerData() { }
 
     public int GetLevel() => Math.Min(level, MAX_LEVEL);
 
@@ -134,45 +123,21 @@ public class PlayerData
         return allEquipmentDatasCache;
     }
 
-    /// <summary>The two hero pets (null for an empty or unknown id), cached.</summary>
-    public PetData?[] GetAllPetDatas()
-    {
-        return allPetDatasCache ??= MountedPets.Lookup(pet01Id, pet02Id);
-    }
-
     /// <summary>The worn entry of an equipment slot; null for the pet slots.</summary>
     public ItemData? GetEquipment(EquipmentSlot slot)
         => slot >= EquipmentSlot.Weapon && slot <= EquipmentSlot.Accessory02 ? GetAllEquipmentItemDatas()[(int)slot] : null;
 
-    public PetData? GetPet(EquipmentSlot slot) => slot switch
-    {
-        EquipmentSlot.Pet01 => MountedPets.At(GetAllPetDatas(), 0),
-        EquipmentSlot.Pet02 => MountedPets.At(GetAllPetDatas(), 1),
-        _ => null,
-    };
+    public PetData? GetPet(EquipmentSlot slot) => GetPetAt(slot - EquipmentSlot.Pet01);
 
-    public string GetSkillId(SkillSlot skillSlot) => skillSlot switch
-    {
-        SkillSlot.Skill01 => skill01,
-        SkillSlot.Skill02 => skill02,
-        SkillSlot.Skill03 => skill03,
-        SkillSlot.SuperSkill => skill04,
-        _ => "",
-    } ?? "";
+    public string GetSkillId(SkillSlot skillSlot) => GetSkillIdAt((int)skillSlot);
 
-    public string? GetSkinId() => skinId;
-
-    public void SetSkinId(string? skinId) => this.skinId = skinId;
+    public void SetSkillId(SkillSlot skillSlot, string? skillId) => SetSkillIdAt((int)skillSlot, skillId);
 
     /// <summary>The model to show: the worn skin's, else the worn set's, else the default.</summary>
     public string GetSkin()
     {
-        if (!string.IsNullOrEmpty(skinId))
-        {
-            var items = ItemController.GetInstance();
-            var model = items == null ? "" : items.GetItem(skinId)?.GetModelPrefab() ?? "";
-            if (model.Length > 0) return model;
-        }
+        var model = GetWornSkinModel();
+        if (model.Length > 0) return model;
         if (!string.IsNullOrEmpty(PlayerEquipmentManager.equipmentSetSkin)) return PlayerEquipmentManager.equipmentSetSkin;
         return Const.DEFAULT_SKIN;
     }
@@ -181,10 +146,9 @@ public class PlayerData
 
     public void SetNativeEquipmentSetDatas(List<NativeEquipmentSetData>? equipmentSetDatas) => this.equipmentSetDatas = equipmentSetDatas;
 
-    /// <summary>The perks in force: reached set bonuses, then each worn piece's legendary perks (and an accessory's main perk), then the pets' perks.</summary>
-    public List<NativeItemPerkData> GetAllPerks()
+    /// <summary>Reached set bonuses, then each worn piece's legendary perks (and an accessory's main perk); the pets' follow them.</summary>
+    protected override void AddWornPerks(List<NativeItemPerkData> perks)
     {
-        var perks = new List<NativeItemPerkData>();
         if (equipmentSetDatas != null)
             foreach (var set in equipmentSetDatas)
                 if (set != null) perks.AddRange(set.GetEffectivingPerks());
@@ -199,17 +163,14 @@ public class PlayerData
                 if (main != null) perks.Add(main);
             }
         }
-        MountedPets.AddPerks(GetAllPetDatas(), perks);
-        return perks;
     }
 
     /// <summary>
     /// The hero's base values at the stored level (not clamped): 500 HP, 100 attack and defence,
     /// plus each level's bracket gain; the rates are assigned, every other field keeps its value.
     /// </summary>
-    public CombatPower ParseToCombatPower(CombatPower? combatPower = null)
+    protected override void WriteBaseValues(CombatPower combatPower)
     {
-        combatPower ??= new CombatPower();
         combatPower.maxHP = 500;
         combatPower.attack = 100;
         combatPower.defence = 100;
@@ -227,7 +188,6 @@ public class PlayerData
         combatPower.hit = 90;
         combatPower.dodge = 0;
         combatPower.animSpeed = 1;
-        return combatPower;
     }
 
     public static string EquipmentSlotToString(EquipmentSlot slot) => slot switch

@@ -71,7 +71,7 @@ public class MageController : IGameBehaviour
                 break;
             case Slot.Pet01:
             case Slot.Pet02:
-                MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1)?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+                record.GetPet(slot)?.SetWorkState(PetData.Const.WORK_STATE_IDLE);
                 record.SetEquipmentId(slot, "");
                 break;
         }
@@ -81,22 +81,10 @@ public class MageController : IGameBehaviour
     /// <summary>Takes off the pet in the slot and seats the new one; without a new pet no listener is told.</summary>
     public void MountPet(MageData.EquipmentSlot slot, PetData? petData)
     {
-        // a pet already at work (on the other fighter or away on an errand) is not taken
-        if (petData != null && petData.GetWorkState() != PetData.Const.WORK_STATE_IDLE) return;
+        if (MountedPets.IsAtWork(petData)) return;
         var record = GetMageData();
-        if (record == null) return;
-        if (slot is Slot.Pet01 or Slot.Pet02)
-        {
-            var worn = MountedPets.At(record.GetAllPetDatas(), slot == Slot.Pet01 ? 0 : 1);
-            if (worn != null)
-            {
-                worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);
-                record.SetEquipmentId(slot, "");
-            }
-        }
-        if (petData == null) return;
-        petData.SetWorkState(PetData.Const.WORK_STATE_MOUNT_ON_MAGE);
-        if (slot is Slot.Pet01 or Slot.Pet02) record.SetEquipmentId(slot, petData.id);
+        if (record == null || !MountedPets.Seat(record, slot, petData, PetData.Const.WORK_STATE_MOUNT_ON_MAGE)) return;
+        if (slot is Slot.Pet01 or Slot.Pet02) record.SetEquipmentId(slot, petData!.id);
         record.allPetDatasCache = null;
         OnMageEquipmentChanged(slot);
     }

@@ -6,20 +6,11 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Player;
 
 /// <summary>The mage companion: level, worn weapon and pets, skill slots and skin.</summary>
-public class MageData
+public class MageData : FighterData, IPetSlots<MageData.EquipmentSlot>
 {
-    public int level;
     public string? weaponId;
-    public string? pet01Id;
-    public string? pet02Id;
-    public string? skill01;
-    public string? skill02;
-    public string? skill03;
-    public string? skill04;
-    public string? skinId;
-    // looked up on first use, dropped whenever a slot changes
+    // looked up on first use, dropped whenever the weapon changes
     [JsonIgnore] public ItemData? weaponItemDataCache;
-    [JsonIgnore] public PetData?[]? allPetDatasCache;
 
     public enum EquipmentSlot
     {
@@ -40,8 +31,6 @@ public class MageData
     {
         public const string DEFAULT_SKIN = "HG_MageSkin_Default01";
     }
-
-    public MageData() { }
 
     /// <summary>The worn weapon entry, whatever the slot asked (pets are read with <see cref="GetPet"/>); cached.</summary>
     public ItemData? GetEquipment(EquipmentSlot slot)
@@ -71,69 +60,30 @@ public class MageData
         }
     }
 
-    /// <summary>The two mage pets (null for an empty or unknown id), cached.</summary>
-    public PetData?[] GetAllPetDatas()
-    {
-        return allPetDatasCache ??= MountedPets.Lookup(pet01Id, pet02Id);
-    }
+    public PetData? GetPet(EquipmentSlot slot) => GetPetAt(slot - EquipmentSlot.Pet01);
 
-    public PetData? GetPet(EquipmentSlot slot) => slot switch
-    {
-        EquipmentSlot.Pet01 => MountedPets.At(GetAllPetDatas(), 0),
-        EquipmentSlot.Pet02 => MountedPets.At(GetAllPetDatas(), 1),
-        _ => null,
-    };
+    // the mage's normal attack sits in the first skill field
+    public string GetSkillId(SkillSlot skillSlot) => GetSkillIdAt((int)skillSlot);
 
-    public string GetSkillId(SkillSlot skillSlot) => skillSlot switch
-    {
-        SkillSlot.NormalAttack => skill01,
-        SkillSlot.Skill01 => skill02,
-        SkillSlot.Skill02 => skill03,
-        SkillSlot.SuperSkill => skill04,
-        _ => "",
-    } ?? "";
-
-    public void SetSkillId(SkillSlot skillSlot, string? skillId)
-    {
-        switch (skillSlot)
-        {
-            case SkillSlot.NormalAttack: skill01 = skillId; break;
-            case SkillSlot.Skill01: skill02 = skillId; break;
-            case SkillSlot.Skill02: skill03 = skillId; break;
-            case SkillSlot.SuperSkill: skill04 = skillId; break;
-        }
-    }
-
-    public string? GetSkinId() => skinId;
-
-    public void SetSkinId(string? skinId) => this.skinId = skinId;
+    public void SetSkillId(SkillSlot skillSlot, string? skillId) => SetSkillIdAt((int)skillSlot, skillId);
 
     /// <summary>The worn skin's model, else the default.</summary>
     public string GetSkin()
     {
-        if (!string.IsNullOrEmpty(skinId))
-        {
-            var items = ItemController.GetInstance();
-            var model = items == null ? "" : items.GetItem(skinId)?.GetModelPrefab() ?? "";
-            if (model.Length > 0) return model;
-        }
-        return Const.DEFAULT_SKIN;
+        var model = GetWornSkinModel();
+        return model.Length > 0 ? model : Const.DEFAULT_SKIN;
     }
 
-    /// <summary>The weapon's legendary perks, then the perk of each mage pet that has one.</summary>
-    public List<NativeItemPerkData> GetAllPerks()
+    /// <summary>The weapon's legendary perks (the pets' follow them).</summary>
+    protected override void AddWornPerks(List<NativeItemPerkData> perks)
     {
-        var perks = new List<NativeItemPerkData>();
         var legendary = GetEquipment(EquipmentSlot.Weapon)?.GetLegendaryNativeItemPerkDatas();
         if (legendary != null) perks.AddRange(legendary);
-        MountedPets.AddPerks(GetAllPetDatas(), perks);
-        return perks;
     }
 
     /// <summary>The mage fighter's base values: 1 HP (assigned), the rest added.</summary>
-    public CombatPower ParseToCombatPower(CombatPower? combatPower = null)
+    protected override void WriteBaseValues(CombatPower combatPower)
     {
-        combatPower ??= new CombatPower();
         combatPower.maxHP = 1;
         combatPower.critDamage += 2;
         combatPower.moveSpd += 2;
@@ -141,7 +91,6 @@ public class MageData
         combatPower.weaponDamage += 1;
         combatPower.skillDamage += 1;
         combatPower.animSpeed += 1;
-        return combatPower;
     }
 
     public static string EquipmentSlotToString(EquipmentSlot slot) => slot switch

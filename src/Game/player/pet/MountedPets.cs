@@ -2,9 +2,38 @@ using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 
+/// <summary>A record with pet slots among its equipment slots (the hero's and the mage's).</summary>
+interface IPetSlots<TSlot>
+{
+    /// <summary>The pet seated in the slot; null for an empty slot or one that takes no pet.</summary>
+    PetData? GetPet(TSlot slot);
+
+    void SetEquipmentId(TSlot slot, string? id);
+}
+
 /// <summary>The two pet slots that the hero and the mage each have.</summary>
 static class MountedPets
 {
+    /// <summary>A pet already at work (on the other fighter or away on an errand) is not taken.</summary>
+    public static bool IsAtWork(PetData? pet) => pet != null && pet.GetWorkState() != PetData.Const.WORK_STATE_IDLE;
+
+    /// <summary>
+    /// Frees the slot (the pet it held goes idle, its id is cleared) and puts <paramref name="pet"/> to
+    /// work; false without a new pet. Where the new pet's id goes is the caller's to write.
+    /// </summary>
+    public static bool Seat<TSlot>(IPetSlots<TSlot> record, TSlot slot, PetData? pet, int workState)
+    {
+        var worn = record.GetPet(slot);
+        if (worn != null)
+        {
+            worn.SetWorkState(PetData.Const.WORK_STATE_IDLE);
+            record.SetEquipmentId(slot, "");
+        }
+        if (pet == null) return false;
+        pet.SetWorkState(workState);
+        return true;
+    }
+
     /// <summary>The owned pets of the two ids, null for an empty or unknown id.</summary>
     public static PetData?[] Lookup(string? pet01Id, string? pet02Id)
     {
