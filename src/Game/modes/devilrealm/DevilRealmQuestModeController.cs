@@ -44,10 +44,6 @@ public class DevilRealmQuestModeController : BaseQuestController
 
     public string BOSS_SLIMEKING = "slimeking_boss";
     [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
-    public PlayerGameCharacter? playerGameCharacter => session.hero;
-    public MageGameCharacter? mageGameCharacter => session.mage;
-    [NonSerialized] public int gameState;
-    [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] public LerpValueGroup? minionLerpValueGroup;
     [NonSerialized] public LerpValueGroup? bossLerpValueGroup;
     [NonSerialized] public int seconds;
@@ -68,11 +64,9 @@ public class DevilRealmQuestModeController : BaseQuestController
 
     public void StartGame() => StartRoutine(StartGameRoutine());
 
-    public int GetGameState() => gameState;
-
-    public void SetGameState(int state)
+    // the arena has no states of its own but the hero's fall
+    protected override void OnEnterGameState(int state)
     {
-        gameState = state;
         if (state == GAME_STATE_PLAYER_DEAD) StartRoutine(PlayerDeadRoutine());
     }
 

@@ -28,23 +28,16 @@ public class DungeonModeBattleController : BaseQuestController
     /// <summary>The fight asked for; the board sets it before the battle scene loads.</summary>
     public static DungeonModeBattleRequest? battleRequest;
 
-    public PlayerGameCharacter? playerGameCharacter => session.hero;
-    public MageGameCharacter? mageGameCharacter => session.mage;
     [NonSerialized] public DungeonGhostReaper? dungeonGhost;
-    [NonSerialized] public int gameState;
-    [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] public OnBattleEndListener? onBattleEndListener;
     [NonSerialized] public DungeonBlessingCombatPowerComponent? blessingComponent;
 
     internal static void ResetRunState() => battleRequest = null;
 
-    public int GetGameState() => gameState;
-
     public void StartGame() => StartRoutine(StartRoutine());
 
-    public void SetGameState(int state)
+    protected override void OnEnterGameState(int state)
     {
-        gameState = state;
         switch (state)
         {
             case GAME_STATE_WIN_BATTLE: StartRoutine(WinRoutine()); break;

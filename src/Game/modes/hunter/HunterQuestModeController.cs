@@ -39,12 +39,8 @@ public class HunterQuestModeController : BaseQuestController
     [NonSerialized] public HunterQuestData? hunterQuestData;
     [NonSerialized] public NativeHunterQuestData? nativeData;
     [NonSerialized] public HunterQuest? hunterQuest;
-    public PlayerGameCharacter? playerGameCharacter => session.hero;
-    public MageGameCharacter? mageGameCharacter => session.mage;
     [NonSerialized] public HunterQuestRoom? currentRoom;
     [NonSerialized] public GameMapBoxExit? currentExit;
-    [NonSerialized] public int gameState;
-    [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] public int spawnedMonsterCount;
     [NonSerialized] public MonsterGameCharacter? huntingTargetBossMonster;
     [NonSerialized] public bool haveBossIntro;
@@ -76,15 +72,12 @@ public class HunterQuestModeController : BaseQuestController
 
     public NativeHunterQuestData? GetNativeHunterQuestData() => nativeData;
 
-    public int GetGameState() => gameState;
-
     public UIHunterQuestModeWidget? GetWidget() => widget;
 
     public void StartGame() => StartRoutine(StartGameCoroutine());
 
-    public void SetGameState(int state)
+    protected override void OnEnterGameState(int state)
     {
-        gameState = state;
         switch (state)
         {
             case GAME_STATE_ENTER_ROOM: StartRoutine(EnterRoomRoutine()); break;

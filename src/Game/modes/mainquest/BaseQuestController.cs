@@ -12,8 +12,27 @@ namespace Vondrel.Game.Modes;
 public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingChangedListener
 {
     [NonSerialized] protected readonly BattleSession session;
+    /// <summary>The mode's state number; each mode numbers its own states.</summary>
+    [NonSerialized] public int gameState;
+    /// <summary>The box the fight is in now.</summary>
+    [NonSerialized] public GameMapBox? currentGameMapBox;
 
     protected BaseQuestController() => session = new BattleSession(this);
+
+    public PlayerGameCharacter? playerGameCharacter => session.hero;
+    public MageGameCharacter? mageGameCharacter => session.mage;
+
+    public int GetGameState() => gameState;
+
+    /// <summary>Moves the mode to a state: the number is kept first, then the state's own step runs.</summary>
+    public void SetGameState(int state)
+    {
+        gameState = state;
+        OnEnterGameState(state);
+    }
+
+    /// <summary>What entering the state starts (most states start a routine; some only keep their number).</summary>
+    protected virtual void OnEnterGameState(int state) { }
 
     public virtual MonsterGameCharacter? SpawnMinionMonster(int spawnMethod, string monsterKdbKey, long hp, long atk, long sdop, long def)
     {

@@ -51,12 +51,10 @@ public partial class MainQuestModeController : BaseQuestController
 
     [NonSerialized] public MainQuestData? mainQuestData;
     [NonSerialized] public int questType;
-    [NonSerialized] public int gameState;
     [NonSerialized] public int currentGameMapBoxDeadMonsterCount;
     [NonSerialized] public MonsterGameCharacter? bossMonsterGameCharacter;
     [NonSerialized] public int passBoxCount;
     [NonSerialized] public bool showStartToast;
-    [NonSerialized] public GameMapBox? currentGameMapBox;
     [NonSerialized] UIMainQuestModeWidget? widget;
     [NonSerialized] UIMainQuestModeWidget.OnButtonClickListener? buttonListener;
     PlayerGameCharacter? hero => session.hero;
@@ -85,8 +83,6 @@ public partial class MainQuestModeController : BaseQuestController
     public MainQuestData? GetMainQuestData() => mainQuestData;
 
     public int GetMainQuestLevel() => mainQuestData?.level ?? 0;
-
-    public int GetGameState() => gameState;
 
     public UIMainQuestModeWidget? GetWidget() => widget;
 
@@ -147,9 +143,8 @@ public partial class MainQuestModeController : BaseQuestController
         SetGameState(GAME_STATE_FARM_START);
     }
 
-    public void SetGameState(int state)
+    protected override void OnEnterGameState(int state)
     {
-        gameState = state;
         switch (state)
         {
             case GAME_STATE_FARM_START:

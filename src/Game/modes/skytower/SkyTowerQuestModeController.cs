@@ -29,20 +29,13 @@ public class SkyTowerQuestModeController : BaseQuestController
     public const int BOSS_COIN_PILES = 10;
 
     [NonSerialized] public SkyTowerData? skyTowerData;
-    public PlayerGameCharacter? playerGameCharacter => session.hero;
-    public MageGameCharacter? mageGameCharacter => session.mage;
-    [NonSerialized] public int gameState;
-    [NonSerialized] public GameMapBox? currentGameMapBox;
 
     static readonly WaitForSeconds DialogCheck = new(1f);
 
-    public int GetGameState() => gameState;
-
     public void StartGame() => StartRoutine(StartGameRoutine());
 
-    public void SetGameState(int state)
+    protected override void OnEnterGameState(int state)
     {
-        gameState = state;
         switch (state)
         {
             case GAME_STATE_WIN_BATTLE: StartRoutine(WinRoutine()); break;
