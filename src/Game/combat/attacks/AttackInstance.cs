@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
@@ -9,7 +8,7 @@ namespace Vondrel.Game.Combat;
 /// a copy from a private pool, or one from the pool manager's shared pool. Each take applies the
 /// scale and hit-effect overrides afresh, since a pooled copy keeps what its last user left.
 /// </summary>
-public class AttackInstance : IGameBehaviour
+public class AttackInstance : TemplateInstance
 {
     public enum InstanceType
     {
@@ -19,13 +18,9 @@ public class AttackInstance : IGameBehaviour
         PoolInstanceFromPoolManager = 3,
     }
 
-    public GameObject? target;
     public InstanceType instanceType = InstanceType.PoolInstance;
-    public bool overrideLocalScale;
-    public Vector3 localScale = Vector3.One;
     public bool overrideHitFX;
     public FXInstance? hitFX;
-    [NonSerialized] public Pool? pool;
     // an empty pool is told once per spell, not on every request of a busy fight
     [NonSerialized] bool exhaustionLogged;
 
@@ -49,8 +44,7 @@ public class AttackInstance : IGameBehaviour
     public override void IOnDestroy()
     {
         base.IOnDestroy();
-        if (pool) pool!.Dismiss();
-        pool = null;
+        DismissPool();
     }
 
     public T? GetAttack<T>() where T : class
@@ -92,16 +86,9 @@ public class AttackInstance : IGameBehaviour
             case InstanceType.ExistInstance:
                 return target;
             case InstanceType.NewInstance:
-                var copy = Instantiate(target!);
-                copy.AddComponent<DestoryWhenDeactive>();
-                return copy;
+                return NewCopy();
             case InstanceType.PoolInstance:
-                if (!pool)
-                {
-                    var manager = PoolManager.GetInstance();
-                    pool = manager ? manager!.CreatePool(target) : null;
-                }
-                return pool ? pool!.GetGameObject() : null;
+                return FromOwnPool();
             default:
                 var shared = PoolManager.GetInstance();
                 return shared ? shared!.GetSceneNodeFromPool(target) : null;

@@ -1,11 +1,10 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Combat;
 
 /// <summary>Hands out effects made from one template: the template itself, one shared copy, a new copy each time, or a pooled copy.</summary>
-public class FXInstance : IGameBehaviour
+public class FXInstance : TemplateInstance
 {
     public enum InstanceType
     {
@@ -16,12 +15,8 @@ public class FXInstance : IGameBehaviour
         PoolInstance = 4,
     }
 
-    public GameObject? target;
     public InstanceType instanceType = InstanceType.Singletone;
-    public bool overrideLocalScale;
-    public Vector3 localScale = Vector3.One;
     [NonSerialized] public FX? fxSingletone;
-    [NonSerialized] public Pool? pool;
 
     public override void IAwake()
     {
@@ -72,12 +67,7 @@ public class FXInstance : IGameBehaviour
                 fx = manager ? manager!.GetSceneNodeFromPool<FX>(target) : null;
                 break;
             case InstanceType.PoolInstance:
-                if (!pool)
-                {
-                    var owner = PoolManager.GetInstance();
-                    pool = owner ? owner!.CreatePool(target) : null;
-                }
-                var pooled = pool ? pool!.GetGameObject() : null;
+                var pooled = FromOwnPool();
                 fx = pooled ? pooled!.GetComponent<FX>() : null;
                 break;
         }
@@ -106,15 +96,13 @@ public class FXInstance : IGameBehaviour
             if (copy!.state == FX.STATE_PLAYING && copy.GameObject.ActiveInHierarchy) copy.whenNotAlive = FX.WhenNotAlive.Destory;
             else Destroy(copy.GameObject);
         }
-        if (pool) pool!.Dismiss();
-        pool = null;
+        DismissPool();
     }
 
     public void Dismiss()
     {
         if (fxSingletone) Destroy(fxSingletone!.GameObject);
         fxSingletone = null;
-        if (pool) pool!.Dismiss();
-        pool = null;
+        DismissPool();
     }
 }

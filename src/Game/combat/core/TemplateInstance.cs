@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vondrel.Engine;
+using Vondrel.Game.Framework;
+
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// The base of the fronts that hand out objects made from one template (attacks, heals, effects):
+/// the template, the scale a take may override, and the ways of making a copy they share. Each
+/// front keeps its own list of ways, since their numbers are fixed in the content.
+/// </summary>
+public abstract class TemplateInstance : IGameBehaviour
+{
+    public GameObject? target;
+    public bool overrideLocalScale;
+    public Vector3 localScale = Vector3.One;
+    [NonSerialized] public Pool? pool;
+
+    /// <summary>A copy of its own that goes when it is switched off.</summary>
+    protected GameObject NewCopy()
+    {
+        var copy = Instantiate(target!);
+        copy.AddComponent<DestoryWhenDeactive>();
+        return copy;
+    }
+
+    /// <summary>A copy from this front's own pool, made on the first take; null without a pool manager or a free copy.</summary>
+    protected GameObject? FromOwnPool()
+    {
+        if (!pool)
+        {
+            var manager = PoolManager.GetInstance();
+            pool = manager ? manager!.CreatePool(target) : null;
+        }
+        return pool ? pool!.GetGameObject() : null;
+    }
+
+    protected void DismissPool()
+    {
+        if (pool) pool!.Dismiss();
+        pool = null;
+    }
+}
