@@ -6,7 +6,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The back-street keepers' dialogs: the gold-bar exchange and the tailor's skin merging.</summary>
 public static class BackStreetDialogTemplates
 {
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f, 1f);
 
     public static void Register()
     {

@@ -8,7 +8,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The dialogs that end and link battles: victory, defeat, the change of level and the boss notices.</summary>
 public static class BattleDialogTemplates
 {
-    static readonly Color Gold = new(1f, 0.84f, 0.35f);
     static readonly Color DefeatRed = new(1f, 0.42f, 0.38f);
     static readonly Color WinPanel = new(0.12f, 0.15f, 0.24f, 1f);
     static readonly Color FailPanel = new(0.2f, 0.1f, 0.12f, 1f);
@@ -58,7 +57,7 @@ public static class BattleDialogTemplates
         dialog.winAnimaction = banner.GameObject;
 
         dialog.titleText = Label("TitleText", panel.Transform, 0, h / 2 - 110, w - 120, 80, "", 52);
-        dialog.titleText.Color = Gold;
+        dialog.titleText.Color = CoinGold;
 
         var rewards = Node("RewardsUIModule", panel.Transform, 0, 20, w - 100, 460);
         var (scroll, grid) = ListTemplates.BuildScrollGrid(rewards, 0, 0, w - 100, 460, new Vector2(180, 200), new Vector2(18, 18), 6);
@@ -74,7 +73,7 @@ public static class BattleDialogTemplates
         dialog.continueButton = MakeButton("ContinueButton", panel.Transform, 0, -h / 2 + 130, 380, 100, "");
         dialog.continueText = Localised(dialog.continueButton.GetComponentInChildren<Text>(true)!, "dialog_win_continue");
         dialog.continueText.FontSize = 40;
-        dialog.progressBar = Bar("ProgressBar", panel.Transform, 0, -h / 2 + 55, 600, 18, Gold, 0);
+        dialog.progressBar = Bar("ProgressBar", panel.Transform, 0, -h / 2 + 55, 600, 18, CoinGold, 0);
         // the caption goes with its bar: a dialog without the countdown shows neither
         Localised(Label("CountdownCaption", dialog.progressBar.Transform, 0, -30, 600, 34, "", 24), "dialog_win_autocontinue").Color = new Color(1, 1, 1, 0.65f);
 
@@ -130,7 +129,7 @@ public static class BattleDialogTemplates
         tips.Wrap = true;
         tips.Color = new Color(1, 1, 1, 0.8f);
         dialog.text = Label("Text", panel.Transform, 0, 10, w - 120, 90, "", 48);
-        dialog.text.Color = Gold;
+        dialog.text.Color = CoinGold;
         dialog.rechallengeButton = FailButton("RechallengeButton", panel.Transform, -380, "dialog_mainquestchallengefailed_rechallenge", new Color(0.25f, 0.55f, 0.3f));
         dialog.backCityButton = FailButton("BackCityButton", panel.Transform, 0, "dialog_mainquestchallengefailed_backcity", ButtonColor);
         dialog.gameGuideButton = FailButton("GameGuideButton", panel.Transform, 380, "dialog_mainquestchallengefailed_gameguide", new Color(0.45f, 0.38f, 0.15f));
@@ -153,7 +152,7 @@ public static class BattleDialogTemplates
         root.GameObject.AddComponent<CanvasGroup>();
         var dialog = root.GameObject.AddComponent<UIMainQuestChangeSceneDialog>();
         dialog.titleText = Label("TitleText", root, 0, 120, 1400, 120, "", 84);
-        dialog.titleText.Color = Gold;
+        dialog.titleText.Color = CoinGold;
         dialog.msgText = Label("MsgText", root, 0, 10, 1400, 70, "", 40);
         dialog.slider = Bar("Slider", root, 0, -110, 1000, 28, new Color(0.35f, 0.7f, 1f), 0, new Color(0.18f, 0.2f, 0.27f));
         return root.GameObject;

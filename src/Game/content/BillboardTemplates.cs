@@ -8,7 +8,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The leaderboard dialog with its five tabs and the name dialog.</summary>
 public static class BillboardTemplates
 {
-    static readonly Color TabColor = new(0.18f, 0.21f, 0.28f);
     static readonly Color HeadColor = new(0.2f, 0.24f, 0.34f);
     static readonly Color RowColor = new(0.17f, 0.2f, 0.26f);
     static readonly Color OwnRowColor = new(0.95f, 0.72f, 0.2f);
@@ -16,7 +15,6 @@ public static class BillboardTemplates
     static readonly Color Gold = new(0.95f, 0.76f, 0.2f);
     static readonly Color Silver = new(0.75f, 0.78f, 0.82f);
     static readonly Color Bronze = new(0.78f, 0.5f, 0.28f);
-    static readonly Color FieldColor = new(0.08f, 0.09f, 0.12f);
 
     const float W = 1760, H = 1000;
     // the page area under the tabs

@@ -9,7 +9,6 @@ public static class CoinGameTemplates
     const float W = 1500, H = 940;
     const int OptionSlots = 4, ScoreMarks = 10;
     static readonly Color Felt = new(0.12f, 0.3f, 0.2f, 1f);
-    static readonly Color Gold = new(1f, 0.84f, 0.35f);
     static readonly Color WinMark = new(1f, 0.78f, 0.2f);
     static readonly Color LossMark = new(0.75f, 0.2f, 0.2f);
 
@@ -31,7 +30,7 @@ public static class CoinGameTemplates
         var dealer = Panel("Dealer", p, -W / 2 + 150, H / 2 - 200, 180, 200, new Color(0.55f, 0.2f, 0.2f));
         dealer.RaycastTarget = false;
         Localised(Label("Name", dealer.Transform, 0, -80, 180, 40, "", 28), "dialog_coingame_dealer");
-        Label("Face", dealer.Transform, 0, 20, 120, 120, "$", 80).Color = Gold;
+        Label("Face", dealer.Transform, 0, 20, 120, 120, "$", 80).Color = CoinGold;
         var bubble = Panel("Conversation", p, 110, H / 2 - 200, W - 420, 200, new Color(0.94f, 0.92f, 0.85f));
         bubble.RaycastTarget = false;
         dialog.conversationText = Label("ConversationText", bubble.Transform, 0, 0, W - 460, 180, "", 34);
@@ -73,7 +72,7 @@ public static class CoinGameTemplates
         stake.RaycastTarget = false;
         Localised(Label("Caption", stake.Transform, 0, 36, 320, 44, "", 30), "dialog_coingame_stake");
         dialog.challengeCoinText = Label("ChallengeCoinText", stake.Transform, 0, -20, 320, 60, "", 44);
-        dialog.challengeCoinText.Color = Gold;
+        dialog.challengeCoinText.Color = CoinGold;
         stake.GameObject.SetActive(false);
         dialog.challengeCoinWidget = stake.GameObject;
 

@@ -7,8 +7,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The collections book with its four category tabs, and its reward tiers.</summary>
 public static class CollectionTemplates
 {
-    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
 
     public static void Register()
     {

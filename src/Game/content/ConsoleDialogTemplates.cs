@@ -91,5 +91,4 @@ public static class ConsoleDialogTemplates
     }
 
     static readonly Color BattleColor = new(0.62f, 0.28f, 0.26f);
-    static readonly Color FieldColor = new(0.08f, 0.09f, 0.12f);
 }

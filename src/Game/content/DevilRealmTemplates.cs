@@ -10,7 +10,6 @@ namespace Vondrel.Game.Content;
 public static class DevilRealmTemplates
 {
     static readonly Color Ember = new(1f, 0.45f, 0.25f);
-    static readonly Color Gold = new(1f, 0.84f, 0.35f);
 
     public static void Register()
     {
@@ -34,7 +33,7 @@ public static class DevilRealmTemplates
         dialog.topMonsterLevelText = Row(panel.Transform, 50, "dialog_devilrealmgameover_level");
         dialog.scoreText = Row(panel.Transform, -50, "dialog_devilrealmgameover_score");
         dialog.scoreText.FontSize = 56;
-        dialog.scoreText.Color = Gold;
+        dialog.scoreText.Color = CoinGold;
         dialog.newRecordText = Localised(Label("NewRecordText", panel.Transform, 0, -150, 600, 70, "", 46), "dialog_devilrealmgameover_newrecord");
         dialog.newRecordText.Color = new Color(1f, 0.95f, 0.4f);
         dialog.newRecordText.GameObject.SetActive(false);
@@ -66,7 +65,7 @@ public static class DevilRealmTemplates
         var left = Panel("RealmWidget", panel.Transform, lx, -20, lw, h - 180, Inset).Transform;
         Localised(Label("MyScoreCaption", left, -220, 330, 400, 60, "", 34, TextAnchor.MiddleLeft), "dialog_devilrealmquest_myscore").Color = new Color(1, 1, 1, 0.75f);
         dialog.myScoreText = Label("MyScoreText", left, 180, 330, 480, 70, "", 52, TextAnchor.MiddleRight);
-        dialog.myScoreText.Color = Gold;
+        dialog.myScoreText.Color = CoinGold;
         dialog.chanceText = Label("ChanceText", left, 0, 250, lw - 80, 56, "", 34);
         Localised(Label("LootCaption", left, 0, 170, lw - 80, 50, "", 32), "dialog_devilrealmquest_loot");
         dialog.lootItems = new UIDevilRealmQuestlDialogLootItem?[LootSlots];

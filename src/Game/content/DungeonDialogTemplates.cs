@@ -51,7 +51,7 @@ public static class DungeonDialogTemplates
     static UIDungeonItemDialogListViewItem ItemRow(Transform parent)
     {
         var node = Node("ItemRow", parent, 0, 0, 1100, 130);
-        AddImage(node, SlotColor, false);
+        AddImage(node, RowColor, false);
         var row = node.GameObject.AddComponent<UIDungeonItemDialogListViewItem>();
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, -480, 0, 110);
         row.itemNameText = Label("ItemNameText", node, -150, 0, 500, 60, "", 32, TextAnchor.MiddleLeft);
@@ -77,7 +77,6 @@ public static class DungeonDialogTemplates
     }
 
     public const int SETTLE_PER_PAGE = 12;
-    static readonly Color SlotColor = new(0.2f, 0.23f, 0.3f, 1f);
     static readonly Color LostMask = new(0.3f, 0.02f, 0.02f, 0.72f);
 
     static GameObject BuildLootsSettleDialog()
@@ -131,7 +130,7 @@ public static class DungeonDialogTemplates
         where TRow : Vondrel.Game.UI.UIListViewItemV2<T>, new()
     {
         var slot = Node(name, parent, 0, 0, 180, 230);
-        AddImage(slot, SlotColor);
+        AddImage(slot, RowColor);
         var row = slot.GameObject.AddComponent<TRow>();
         row.button = slot.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = slot.GetComponent<Image>();

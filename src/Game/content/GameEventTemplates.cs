@@ -12,9 +12,6 @@ public static class GameEventTemplates
     public const float ListW = 540, RowH = 170;
     public const float PanelW = 1140, PanelH = 840;
     public const float DayCell = 170, DaySpacing = 10;
-    static readonly Color Inset = new(0.09f, 0.11f, 0.16f, 1f);
-    static readonly Color Slot = new(0.2f, 0.23f, 0.3f, 1f);
-    static readonly Color Gold = new(1f, 0.85f, 0.4f);
 
     public static void Register()
     {
@@ -98,7 +95,7 @@ public static class GameEventTemplates
     /// <summary>The calendar six days to a row with the claim button under it.</summary>
     static UILoginRewardEventPanel LoginRewardPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("LoginRewardEventPanel", parent, x, y, PanelW, PanelH, Inset);
+        var bg = Panel("LoginRewardEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var panel = bg.GameObject.AddComponent<UILoginRewardEventPanel>();
         var t = bg.Transform;
         Localised(Label("Title", t, 0, PanelH / 2 - 45, PanelW - 40, 60, "", 36), "dialog_gameevent_loginreward_title").Color = Gold;
@@ -124,7 +121,7 @@ public static class GameEventTemplates
     /// <summary>The quest's name and description, its rewards and loot, the runs and time left on a light plate, the start at the foot.</summary>
     static UILimitedHunterQuestEventPanel LimitedHunterQuestPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("LimitedHunterQuestEventPanel", parent, x, y, PanelW, PanelH, Inset);
+        var bg = Panel("LimitedHunterQuestEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var panel = bg.GameObject.AddComponent<UILimitedHunterQuestEventPanel>();
         var t = bg.Transform;
         panel.questNameText = Label("QuestNameText", t, 0, PanelH / 2 - 50, PanelW - 40, 64, "", 42);
@@ -146,7 +143,7 @@ public static class GameEventTemplates
     /// <summary>The chest with the keys owned and its open button on the left, the key offers under them, the chest's rewards on the right.</summary>
     static UIDevilChestPanel DevilChestPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("DevilChestPanel", parent, x, y, PanelW, PanelH, Inset);
+        var bg = Panel("DevilChestPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var panel = bg.GameObject.AddComponent<UIDevilChestPanel>();
         var t = bg.Transform;
         float left = -PanelW / 2 + 230;
@@ -181,7 +178,7 @@ public static class GameEventTemplates
     /// <summary>The two dragon skins on their stage with the switch on the left; the three wins, the time left, the rewards and the claim on the right.</summary>
     static UIGreenDragonSkinEventPanel GreenDragonPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("GreenDragonSkinEventPanel", parent, x, y, PanelW, PanelH, Inset);
+        var bg = Panel("GreenDragonSkinEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var panel = bg.GameObject.AddComponent<UIGreenDragonSkinEventPanel>();
         var t = bg.Transform;
         float sx = -PanelW / 2 + 250;
@@ -196,7 +193,7 @@ public static class GameEventTemplates
         panel.tickImages = new Image?[DragonTicks];
         for (int i = 0; i < DragonTicks; i++)
         {
-            var box = Panel("TickBox" + i, t, rx + (i - 1) * 120, PanelH / 2 - 170, 90, 90, Slot);
+            var box = Panel("TickBox" + i, t, rx + (i - 1) * 120, PanelH / 2 - 170, 90, 90, RowColor);
             box.RaycastTarget = false;
             var tick = Panel("TickImage", box.Transform, 0, 0, 80, 80, Color.White);
             tick.RaycastTarget = false;
@@ -208,7 +205,7 @@ public static class GameEventTemplates
         panel.rewardItems = new UIGreenDragonSkinEventPanelRewardItem?[DragonRewards];
         for (int i = 0; i < DragonRewards; i++)
         {
-            var node = Panel("RewardItem" + i, t, rx + (i - 2) * 126, -30, 116, 170, Slot);
+            var node = Panel("RewardItem" + i, t, rx + (i - 2) * 126, -30, 116, 170, RowColor);
             var slot = node.GameObject.AddComponent<UIGreenDragonSkinEventPanelRewardItem>();
             slot.button = node.GameObject.AddComponent<Button>();
             slot.button.TargetGraphic = node;
@@ -286,7 +283,7 @@ public static class GameEventTemplates
         var node = Node("DayRow", parent, 0, 0, DayCell, DayCell);
         var row = node.GameObject.AddComponent<UILoginRewardEventPanelListViewItem>();
         row.canvasGroup = node.GameObject.AddComponent<CanvasGroup>();
-        row.bgImage = AddImage(node, Slot);
+        row.bgImage = AddImage(node, RowColor);
         row.button = node.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = row.bgImage;
         row.dayText = Label("DayText", node, 0, DayCell / 2 - 22, DayCell - 10, 40, "", 28);
@@ -325,7 +322,7 @@ public static class GameEventTemplates
     /// <summary>A message: the row itself follows it; title and date, the text, the gifts and their claim button on the right.</summary>
     static RectTransform MessageRow(Transform parent, float w)
     {
-        var bg = Panel("MessageRow", parent, 0, 0, w, MailRowH, Slot);
+        var bg = Panel("MessageRow", parent, 0, 0, w, MailRowH, RowColor);
         var row = bg.GameObject.AddComponent<UIMessageDialogListViewItem>();
         row.actionButton = bg.GameObject.AddComponent<Button>();
         row.actionButton.TargetGraphic = bg;

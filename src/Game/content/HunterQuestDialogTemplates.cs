@@ -8,9 +8,6 @@ public static class HunterQuestDialogTemplates
 {
     public const int MainGearImages = 4, RewardSlots = 2, WidgetLootSlots = 11, DialogLootSlots = 8, Stars = 5;
     const float RowW = 700, RowH = 128, LootCell = 120;
-    static readonly Color Gold = new(1f, 0.85f, 0.4f);
-    static readonly Color Inset = new(0.09f, 0.11f, 0.16f, 1f);
-    static readonly Color Slot = new(0.2f, 0.23f, 0.3f, 1f);
 
     public static void Register()
     {
@@ -46,10 +43,10 @@ public static class HunterQuestDialogTemplates
 
         const float dw = 960, dh = 820;
         float dx = w / 2 - 60 - dw / 2;
-        var detail = Panel("HunterQuestDetailWidget", panel.Transform, dx, -30, dw, dh, Inset);
+        var detail = Panel("HunterQuestDetailWidget", panel.Transform, dx, -30, dw, dh, InsetColor);
         dialog.hunterQuestDetailWidget = DetailWidget(detail, dw, dh);
         detail.GameObject.SetActive(false);
-        var more = Panel("MoreWidget", panel.Transform, dx, -30, dw, dh, Inset);
+        var more = Panel("MoreWidget", panel.Transform, dx, -30, dw, dh, InsetColor);
         Localised(Label("Text", more.Transform, 0, 0, dw - 120, 200, "", 36), "dialog_hunterquest_pickhint").Color = new Color(1, 1, 1, 0.7f);
         dialog.moreWidget = more.GameObject;
         return root.GameObject;
@@ -124,7 +121,7 @@ public static class HunterQuestDialogTemplates
         var slots = new UIHunterQuestDetailDialogMainRewardItem?[RewardSlots];
         for (int i = 0; i < RewardSlots; i++)
         {
-            var node = Panel("MainRewardItem" + i, parent, left + 330 + i * 260, y, 240, 80, Slot);
+            var node = Panel("MainRewardItem" + i, parent, left + 330 + i * 260, y, 240, 80, RowColor);
             node.RaycastTarget = false;
             var slot = node.GameObject.AddComponent<UIHunterQuestDetailDialogMainRewardItem>();
             slot.iconImage = Panel("IconImage", node.Transform, -80, 0, 66, 66, Color.White);
@@ -144,7 +141,7 @@ public static class HunterQuestDialogTemplates
         for (int i = 0; i < count; i++)
         {
             int r = i / columns, c = i % columns;
-            var bg = Panel("LootItem" + i, parent, x0 + c * (LootCell + gap), top - 100 - r * (LootCell + gap), LootCell, LootCell, Slot);
+            var bg = Panel("LootItem" + i, parent, x0 + c * (LootCell + gap), top - 100 - r * (LootCell + gap), LootCell, LootCell, RowColor);
             var slot = bg.GameObject.AddComponent<UIHunterQuestDetailDialogLootItem>();
             slot.button = bg.GameObject.AddComponent<Button>();
             slot.button.TargetGraphic = bg;
@@ -227,7 +224,7 @@ public static class HunterQuestDialogTemplates
     static RectTransform LootRow(Transform parent, float w)
     {
         const float rh = 96;
-        var bg = Panel("LootRow", parent, 0, 0, w, rh, Slot);
+        var bg = Panel("LootRow", parent, 0, 0, w, rh, RowColor);
         var row = bg.GameObject.AddComponent<UIHunterQuestLootListDialogListViewItem>();
         row.button = bg.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = bg;

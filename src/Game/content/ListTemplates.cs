@@ -9,7 +9,6 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class ListTemplates
 {
-    static readonly Color SlotColor = new(0.2f, 0.23f, 0.3f, 1f);
 
     /// <summary>Previous and next buttons either side of a "1/1" label.</summary>
     public static T BuildPageWidget<T>(string name, Transform parent, float x, float y) where T : UIPageWidget, new()
@@ -111,7 +110,7 @@ public static class ListTemplates
     public static UIItemDataListViewItem BuildItemRow(Transform parent)
     {
         var slot = Node("ItemRow", parent, 0, 0, 180, 200);
-        AddImage(slot, SlotColor);
+        AddImage(slot, RowColor);
         var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
         row.button = slot.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = slot.GetComponent<Image>();

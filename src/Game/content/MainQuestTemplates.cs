@@ -16,7 +16,6 @@ public static class MainQuestTemplates
     }
 
     public const int StartDialogLevelTiles = 7, StartDialogTowers = 9;
-    static readonly Color Gold = new(1f, 0.85f, 0.4f);
     static readonly Color TilePanel = new(0.09f, 0.11f, 0.16f, 1f);
     static readonly Color ClearGreen = new(0.2f, 0.65f, 0.3f, 0.95f);
 

@@ -10,8 +10,6 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class PetDetailTemplates
 {
-    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
     static readonly Color ExpColor = new(0.35f, 0.75f, 1f);
 
     const float W = 1640, H = 980, TabsX = 330, ContentW = 900, ContentH = 640, ContentY = -50;

@@ -10,8 +10,6 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class PetScreenTemplates
 {
-    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
     const string NewTagSprite = "hg_mainui_tag_new";
     static readonly Color CoverColor = new(0.05f, 0.06f, 0.09f, 0.78f);
 

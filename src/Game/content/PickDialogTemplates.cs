@@ -9,7 +9,6 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class PickDialogTemplates
 {
-    static readonly Color SlotColor = new(0.2f, 0.23f, 0.3f, 1f);
     static readonly Color WornColor = new(0.2f, 0.55f, 0.3f);
 
     const float Width = 1700, Height = 1000;
@@ -91,7 +90,7 @@ public static class PickDialogTemplates
     static UIPickEquipmentItemDialogListViewItem BuildRow(Transform parent, RowKind kind)
     {
         var slot = Node("PickRow", parent, 0, 0, CellW, CellH);
-        AddImage(slot, SlotColor, false);
+        AddImage(slot, RowColor, false);
         UIPickEquipmentItemDialogListViewItem row = kind switch
         {
             RowKind.Level => slot.GameObject.AddComponent<UIPickEquipmentItemForUpgradeListViewItem>(),
@@ -155,7 +154,7 @@ public static class PickDialogTemplates
         list.scrollRect = scroll;
         list.layoutGroup = grid;
         var slot = Node("PickItemRow", listRoot, 0, 0, CellW, CellH);
-        AddImage(slot, SlotColor, false);
+        AddImage(slot, RowColor, false);
         var row = slot.GameObject.AddComponent<UIPickItemDialogListViewItem>();
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
         icon.bgImage!.RaycastTarget = true;

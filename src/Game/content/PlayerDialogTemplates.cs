@@ -12,9 +12,6 @@ public static class PlayerDialogTemplates
 {
     static readonly Color Backdrop = new(0.1f, 0.12f, 0.16f, 1f);
     static readonly Color TitleBand = new(0.2f, 0.24f, 0.34f);
-    static readonly Color TabColor = new(0.18f, 0.21f, 0.28f);
-    static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
     static readonly Color NewColor = new(0.85f, 0.25f, 0.2f);
 
     // the page area right of the tab column

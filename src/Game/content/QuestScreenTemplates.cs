@@ -10,8 +10,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The quest screens of the city: the sky tower with its floors and the best of its board, the towers' rewards.</summary>
 public static class QuestScreenTemplates
 {
-    static readonly Color Gold = new(1f, 0.85f, 0.4f);
-    static readonly Color Inset = new(0.09f, 0.11f, 0.16f, 1f);
     static readonly Color RowInner = new(0.16f, 0.19f, 0.26f, 1f);
     static readonly Color ClearGreen = new(0.2f, 0.62f, 0.32f, 1f);
 
@@ -45,7 +43,7 @@ public static class QuestScreenTemplates
 
         const float rw = 720;
         float rx = w / 2 - 60 - rw / 2;
-        var right = Panel("BillboardWidget", panel.Transform, rx, 40, rw, 700, Inset);
+        var right = Panel("BillboardWidget", panel.Transform, rx, 40, rw, 700, InsetColor);
         var rt = right.Transform;
         Localised(Label("MyScoreCaption", rt, -120, 300, 400, 60, "", 34, TextAnchor.MiddleLeft), "dialog_skytower_myscore").Color = new Color(1, 1, 1, 0.75f);
         dialog.myScoreText = Label("MyScoreText", rt, 210, 300, 240, 70, "", 52, TextAnchor.MiddleRight);

@@ -13,7 +13,6 @@ public static class SettingsDialogTemplates
     static readonly Color TrackColor = new(0.08f, 0.09f, 0.12f);
     static readonly Color HandleColor = new(0.55f, 0.7f, 1f);
     static readonly Color CaptionColor = new(0.8f, 0.85f, 0.95f);
-    static readonly Color FieldColor = new(0.08f, 0.09f, 0.12f);
 
     public static void Register()
     {

@@ -8,7 +8,6 @@ namespace Vondrel.Game.Content;
 public static class ShopTemplates
 {
     public const int OFFERS_PER_PAGE = 6;
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f, 1f);
 
     public static void Register()
     {

@@ -10,7 +10,6 @@ namespace Vondrel.Game.Content;
 /// </summary>
 public static class SkillPanelTemplates
 {
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
     static readonly Color RowLitColor = new(0.36f, 0.44f, 0.62f);
     static readonly Color DetailCardColor = new(0.86f, 0.88f, 0.92f);
     static readonly Color MaskColor = new(0, 0, 0, 0.6f);

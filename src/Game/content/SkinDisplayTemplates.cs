@@ -6,7 +6,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The skin preview dialog and the two skin stages: one skin, or the hero's and the mage's dragon skins in turn.</summary>
 public static class SkinDisplayTemplates
 {
-    static readonly Color Gold = new(1f, 0.85f, 0.4f);
     // the whole figure, head to feet, in a tall frame
     const float EyeHeight = 1.25f, EyeDistance = 5.2f;
 

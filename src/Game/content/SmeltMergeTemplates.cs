@@ -9,7 +9,6 @@ public static class SmeltMergeTemplates
 {
     public const int SMELT_PER_PAGE = 12;
     public const int RECIPES_PER_PAGE = 8;
-    static readonly Color RowColor = new(0.2f, 0.23f, 0.3f, 1f);
     static readonly Color BarColor = new(0.1f, 0.11f, 0.15f);
 
     public static void Register()

@@ -8,7 +8,6 @@ namespace Vondrel.Game.Content;
 public static class ThrusterSceneContent
 {
     public const int LOOT_ICONS = 10;
-    static readonly Color Gold = new(1f, 0.84f, 0.35f);
     static readonly Color TilePanel = new(0.16f, 0.19f, 0.28f, 0.97f);
 
     public static void Register()
@@ -27,7 +26,7 @@ public static class ThrusterSceneContent
         var controller = main.GameObject.AddComponent<ThrusterSceneControllerV2>();
         controller.mainPanelScaler = scaler;
 
-        Localised(Label("Title", main, 0, 440, 1400, 110, "", 72), "thruster_title").Color = Gold;
+        Localised(Label("Title", main, 0, 440, 1400, 110, "", 72), "thruster_title").Color = CoinGold;
         Localised(Label("Subtitle", main, 0, 365, 1400, 50, "", 32), "thruster_subtitle").Color = new Color(1, 1, 1, 0.7f);
 
         // the hero's figures in one band
@@ -41,7 +40,7 @@ public static class ThrusterSceneContent
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(main, i);
         controller.gameLevelItems = tiles;
 
-        Localised(Label("LootCaption", main, -700, -195, 300, 50, "", 34, TextAnchor.MiddleLeft), "thruster_loot").Color = Gold;
+        Localised(Label("LootCaption", main, -700, -195, 300, 50, "", 34, TextAnchor.MiddleLeft), "thruster_loot").Color = CoinGold;
         var loot = Panel("LootPanel", main, 0, -290, 1700, 150, new Color(0.1f, 0.12f, 0.18f, 0.95f));
         for (int i = 0; i < LOOT_ICONS; i++)
             controller.itemIcons.Add(ItemIconTemplates.BuildItemIcon("ItemIcon" + i, loot.Transform, -765 + 170 * i, 0, 130));
@@ -54,7 +53,7 @@ public static class ThrusterSceneContent
     {
         Localised(Label(captionKey, band, x, 28, 380, 44, "", 28), captionKey).Color = new Color(1, 1, 1, 0.65f);
         var value = Label(captionKey + "_value", band, x, -22, 380, 56, "", 44);
-        value.Color = Gold;
+        value.Color = CoinGold;
         return value;
     }
 
@@ -66,7 +65,7 @@ public static class ThrusterSceneContent
         tile.mapImage = Panel("MapImage", node.Transform, 0, 30, size - 30, size - 60, Color.White);
         tile.mapImage.RaycastTarget = false;
         tile.levelText = Label("LevelText", node.Transform, 0, -(size + 40) / 2 + 40, size - 20, 70, "", 52);
-        tile.levelText.Color = Gold;
+        tile.levelText.Color = CoinGold;
         tile.clearImage = Panel("ClearImage", node.Transform, 55, 110, 140, 60, new Color(0.2f, 0.65f, 0.3f, 0.95f));
         tile.clearImage.RaycastTarget = false;
         Localised(Label("Text", tile.clearImage.Transform, 0, 0, 140, 60, "", 32), "thruster_clear");

@@ -10,7 +10,6 @@ public static class TimeQuestDialogTemplates
 {
     public const int RunningSlots = 3, QuestSlots = 6, RewardSlots = 7, PetPlaces = 3;
     const float BoardW = 1720, BoardH = 990, ContentW = 1620, RowH = 170, CardW = 790, CardH = 210;
-    static readonly Color Gold = new(1f, 0.85f, 0.4f);
     static readonly Color Row = new(0.19f, 0.22f, 0.3f, 1f);
     static readonly Color Cell = new(0.1f, 0.12f, 0.17f, 1f);
     static readonly Color TagColor = new(0.2f, 0.55f, 0.3f, 1f);

@@ -9,6 +9,16 @@ public static class UITemplateKit
     public static readonly Color ButtonColor = new(0.24f, 0.42f, 0.7f);
     public static readonly Color TextColor = Color.White;
 
+    // the plates most dialogs share: cards, list rows and slots, tab bands, sunken boxes and input fields
+    public static readonly Color CardColor = new(0.16f, 0.19f, 0.25f);
+    public static readonly Color RowColor = new(0.2f, 0.23f, 0.3f);
+    public static readonly Color TabColor = new(0.18f, 0.21f, 0.28f);
+    public static readonly Color InsetColor = new(0.09f, 0.11f, 0.16f);
+    public static readonly Color FieldColor = new(0.08f, 0.09f, 0.12f);
+    // headings and rewards; coins and scores take the deeper one
+    public static readonly Color Gold = new(1f, 0.85f, 0.4f);
+    public static readonly Color CoinGold = new(1f, 0.84f, 0.35f);
+
     /// <summary>A centred node of a size at an anchored position.</summary>
     public static RectTransform Node(string name, Transform? parent, float x, float y, float w, float h)
     {
