@@ -48,13 +48,8 @@ public static class BackStreetDialogTemplates
         Localised(title, "dialog_mergeskin_title");
         dialog.dismissButton = close;
         var listRoot = Node("ListView", panel.Transform, 0, -40, 1440, 760);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 0, 1440, 760, new Vector2(1400, 160), new Vector2(0, 14), 1);
         var list = listRoot.GameObject.AddComponent<UINativeMergeSkinDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildSkinRecipeRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 0, 1440, 760, new Vector2(1400, 160), new Vector2(0, 14), 1), BuildSkinRecipeRow(listRoot));
         dialog.listView = list;
         return root.GameObject;
     }

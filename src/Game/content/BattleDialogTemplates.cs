@@ -60,13 +60,8 @@ public static class BattleDialogTemplates
         dialog.titleText.Color = CoinGold;
 
         var rewards = Node("RewardsUIModule", panel.Transform, 0, 20, w - 100, 460);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(rewards, 0, 0, w - 100, 460, new Vector2(180, 200), new Vector2(18, 18), 6);
         var list = rewards.GameObject.AddComponent<UIRewardItemsWidget>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = ListTemplates.BuildItemRow(rewards);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(rewards, 0, 0, w - 100, 460, new Vector2(180, 200), new Vector2(18, 18), 6), ListTemplates.BuildItemRow(rewards));
         dialog.rewardsWidget = list;
         dialog.rewardsUIModule = rewards.GameObject;
 

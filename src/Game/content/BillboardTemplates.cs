@@ -191,10 +191,8 @@ public static class BillboardTemplates
         var panel = page.GameObject.AddComponent<UIBillboardDialogTop50Panel>();
         panel.tableHeadWidget = Head(page, (RankX, 150, "dialog_billboard_head_rank"), (NameX, 440, "dialog_billboard_head_name"),
             (PowerX, 300, "dialog_billboard_head_power"), (IconsX + 200, 480, "dialog_billboard_head_equipment"));
-        var (scroll, content) = RowList(page, ListBottom);
         var list = page.GameObject.AddComponent<UITop50BillboardDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(RowList(page, ListBottom));
         var (row, item) = Row<UIBillboardDialogTop50PanelListViewItem, DataInterface.GetTop50Billboard.Top50BillboardData>(page, PagedRowH);
         item.itemIcons = new UIItemIcon?[5];
         for (int i = 0; i < 5; i++)
@@ -216,10 +214,8 @@ public static class BillboardTemplates
         var panel = page.GameObject.AddComponent<TPanel>();
         panel.tableHeadWidget = Head(page, (RankX, 150, "dialog_billboard_head_rank"), (NameX, 440, "dialog_billboard_head_name"),
             (PowerX, 300, "dialog_billboard_head_power"), (ScoreX, 360, scoreKey));
-        var (scroll, content) = RowList(page, ListBottom);
         var list = page.GameObject.AddComponent<TList>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(RowList(page, ListBottom));
         var (row, item) = Row<TItem, TRow>(page, PagedRowH);
         item.scoreText = Label("ScoreText", row, ScoreX, 0, 360, PagedRowH - 6, "", 34);
         list.itemPrefab = row.GameObject;
@@ -238,8 +234,7 @@ public static class BillboardTemplates
             (PowerX, 300, "dialog_billboard_head_power"), (LevelX, 300, "dialog_billboard_head_level"));
         var (scroll, content) = RowList(page, -455);
         var list = page.GameObject.AddComponent<UIMyRankingBillboardDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind((scroll, content));
         panel.listView = list;
 
         // the markers and the rename entry share the rows' parent: top marker, rename entry, bottom marker

@@ -92,13 +92,8 @@ public static class CollectionTemplates
         Localised(Label("MyPointsCaption", p, -200, RewardH / 2 - 130, 300, 60, "", 32, TextAnchor.MiddleRight), "dialog_collections_mypoints");
         dialog.myPointsText = Label("MyPointsText", p, 70, RewardH / 2 - 130, 200, 60, "0", 40, TextAnchor.MiddleLeft);
         dialog.myPointsText.Color = new Color(1, 0.86f, 0.45f);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(p, 0, -60, TierW + 40, RewardH - 240, new Vector2(TierW, TierH), new Vector2(12, 12), 1);
         var list = panel.GameObject.AddComponent<UINativeCollectionRewardDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildTier(p);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(p, 0, -60, TierW + 40, RewardH - 240, new Vector2(TierW, TierH), new Vector2(12, 12), 1), BuildTier(p));
         dialog.listView = list;
         return root.GameObject;
     }
@@ -111,10 +106,8 @@ public static class CollectionTemplates
         row.reqText = Label("ReqText", slot, -TierW / 2 + 120, 0, 200, 80, "", 36);
         row.reqText.Color = new Color(1, 0.86f, 0.45f);
         var rewards = Node("RewardItemDataListView", slot, -40, 0, 640, TierH - 20);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(rewards, 0, 0, 640, TierH - 20, new Vector2(150, 124), new Vector2(10, 0), 4);
         var list = rewards.GameObject.AddComponent<UIRewardItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(rewards, 0, 0, 640, TierH - 20, new Vector2(150, 124), new Vector2(10, 0), 4));
         var cell = Node("RewardRow", rewards, 0, 0, 150, 124);
         var reward = cell.GameObject.AddComponent<UIRewardItemDataListViewItem>();
         reward.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, 0, 14, 96);

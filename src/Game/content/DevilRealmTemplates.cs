@@ -105,10 +105,8 @@ public static class DevilRealmTemplates
         Localised(title, "dialog_devilrealmreward_title");
         title.Color = Ember;
         var node = Node("ListView", panel.Transform, 0, -40, QuestScreenTemplates.ClaimRowW, h - 160);
-        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, QuestScreenTemplates.ClaimRowW, h - 160, 12);
         var list = node.GameObject.AddComponent<UINativeDevilRealmRewardDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, QuestScreenTemplates.ClaimRowW, h - 160, 12));
         var row = QuestScreenTemplates.ClaimRow<UIDevilRealmRewardDialogListViewItem, Vondrel.Game.Data.NativeDevilRealmRewardData>(node, out var caption, out var rewards, out var buttonText);
         row.reqScoreText = caption;
         row.rewardListView = rewards;
@@ -135,10 +133,8 @@ public static class DevilRealmTemplates
 
         const float lw = w - 100, lh = h - 160;
         var node = Node("ItemDataPageListView", panel.Transform, 0, -40, lw, lh);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(node, 0, 40, lw, lh - 100, new System.Numerics.Vector2(660, 130), new System.Numerics.Vector2(20, 10), 2);
         var list = node.GameObject.AddComponent<UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(node, 0, 40, lw, lh - 100, new System.Numerics.Vector2(660, 130), new System.Numerics.Vector2(20, 10), 2));
         // the rank colours and the main blue read on a light plate
         var plate = Panel("LootRow", node, 0, 0, 660, 130, new Color(0.9f, 0.91f, 0.94f));
         var row = plate.GameObject.AddComponent<UIDevilRealmQuestFullLootsDialogListViewItem>();

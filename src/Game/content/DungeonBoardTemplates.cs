@@ -164,10 +164,8 @@ public static class DungeonBoardTemplates
     static TList StatusColumn<TList, T>(string name, Transform parent, float x) where TList : UIListViewV2<T>, new()
     {
         var node = Node(name, parent, x, -50, 580, 580);
-        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, 580, 580, 10);
         var list = node.GameObject.AddComponent<TList>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, 580, 580, 10));
         return list;
     }
 
@@ -218,13 +216,8 @@ public static class DungeonBoardTemplates
         dialog.dismissButton = close;
 
         var listRoot = Node("PageListView", panel.Transform, 0, -40, 1240, 680);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 45, 1240, 580, new Vector2(180, 230), new Vector2(16, 16), 6);
         var list = listRoot.GameObject.AddComponent<Vondrel.Game.Screens.Items.UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = DungeonDialogTemplates.BackpackRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 45, 1240, 580, new Vector2(180, 230), new Vector2(16, 16), 6), DungeonDialogTemplates.BackpackRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<Vondrel.Game.Screens.Items.UIItemDataPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = LOOTS_PER_PAGE;

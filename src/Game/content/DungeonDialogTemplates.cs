@@ -36,13 +36,8 @@ public static class DungeonDialogTemplates
         Localised(title, "dialog_dungeonitem_title");
         dialog.dismissButton = close;
         var node = Node("ListView", panel.Transform, 0, -40, 1120, 680);
-        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, 1120, 680, 10);
         var list = node.GameObject.AddComponent<UIDungeonItemDialogListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
-        var row = ItemRow(node);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, 1120, 680, 10), ItemRow(node));
         dialog.listView = list;
         return root.GameObject;
     }
@@ -89,13 +84,8 @@ public static class DungeonDialogTemplates
         dialog.lootInfoText = Label("LootInfoText", panel.Transform, 0, 350, 1200, 50, "", 32);
 
         var listRoot = Node("PageListView", panel.Transform, 0, -10, 1240, 620);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 45, 1240, 530, new Vector2(180, 230), new Vector2(16, 16), 6);
         var list = listRoot.GameObject.AddComponent<UIDungeonLootsSettleDialogItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = SettleRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 45, 1240, 530, new Vector2(180, 230), new Vector2(16, 16), 6), SettleRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UIDungeonLootsSettleDialogItemDataPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = SETTLE_PER_PAGE;

@@ -110,11 +110,7 @@ public static class DungeonEntranceTemplates
         var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 0, w - 60, h - 160, new Vector2(690, 180), new Vector2(20, 16), 2);
         grid.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
         var list = listRoot.GameObject.AddComponent<UIDungeonShopItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = ShopRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind((scroll, grid), ShopRow(listRoot));
         dialog.listView = list;
         return root.GameObject;
     }

@@ -31,10 +31,8 @@ public static class GameEventTemplates
 
         float listX = -DialogW / 2 + 40 + ListW / 2, bodyY = -40;
         var left = Node("EventList", panel.Transform, listX, bodyY, ListW, PanelH);
-        var (scroll, content) = RowColumn(left, ListW, PanelH);
         var list = left.GameObject.AddComponent<UIGameEventDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(RowColumn(left, ListW, PanelH));
         list.itemPrefab = EventRow(left).GameObject;
         dialog.listView = list;
 
@@ -163,11 +161,7 @@ public static class GameEventTemplates
         var (scroll, grid) = ListTemplates.BuildScrollGrid(t, listX, -30, listW, PanelH - 120, new Vector2(180, 200), new Vector2(16, 16), 3);
         grid.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
         var list = bg.GameObject.AddComponent<Screens.Items.UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = ListTemplates.BuildItemRow(t);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind((scroll, grid), ListTemplates.BuildItemRow(t));
         panel.listView = list;
         bg.GameObject.SetActive(false);
         return panel;
@@ -310,10 +304,8 @@ public static class GameEventTemplates
         Localised(title, "dialog_message_title");
         float listW = MailW - 80, listH = MailH - 160;
         var holder = Node("MessageList", panel.Transform, 0, -40, listW, listH);
-        var (scroll, content) = RowColumn(holder, listW, listH);
         var list = holder.GameObject.AddComponent<UIMessageDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(RowColumn(holder, listW, listH));
         list.itemPrefab = MessageRow(holder, listW - 20).GameObject;
         dialog.listView = list;
         return root.GameObject;

@@ -122,10 +122,8 @@ public static class HunterQuestTemplates
         dialog.randomALLButton = MakeLocalisedButton("RandomALLButton", p, w / 2 - 130, h / 2 - 120, 180, 80, "dialog_pickloot_randomall");
 
         var board = Node("Board", p, 0, 10, gridW, gridH);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(board, 0, 0, gridW, gridH, new System.Numerics.Vector2(cell, cell), new System.Numerics.Vector2(gap, gap), PickColumns);
         var list = board.GameObject.AddComponent<UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(board, 0, 0, gridW, gridH, new System.Numerics.Vector2(cell, cell), new System.Numerics.Vector2(gap, gap), PickColumns));
         var card = Panel("Card", board, 0, 0, cell, cell, new Color(0.18f, 0.2f, 0.26f));
         var row = card.GameObject.AddComponent<UIPickLootDialogListViewItem>();
         row.uncoverButton = card.GameObject.AddComponent<Button>();

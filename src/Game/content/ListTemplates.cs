@@ -10,6 +10,19 @@ namespace Vondrel.Game.Content;
 public static class ListTemplates
 {
 
+    /// <summary>
+    /// Hands a list its scroll view and the layout its rows go under, and, when given, the row it
+    /// copies, which stays hidden as a template.
+    /// </summary>
+    public static void Bind<T>(this UIListViewV2<T> list, (ScrollRect scroll, RectTransform content) view, Component? row = null)
+    {
+        list.scrollRect = view.scroll;
+        list.layoutGroup = view.content;
+        if (row is null) return;
+        row.GameObject.SetActive(false);
+        list.itemPrefab = row.GameObject;
+    }
+
     /// <summary>Previous and next buttons either side of a "1/1" label.</summary>
     public static T BuildPageWidget<T>(string name, Transform parent, float x, float y) where T : UIPageWidget, new()
     {
@@ -30,13 +43,8 @@ public static class ListTemplates
     {
         float gridW = columns * cell.X + (columns - 1) * 24 + 20, gridH = rows * cell.Y + (rows - 1) * 24 + 20;
         var listRoot = Node(name, parent, 0, y, gridW, gridH + 100);
-        var (scroll, grid) = BuildScrollGrid(listRoot, 0, 50, gridW, gridH, cell, new Vector2(24, 24), columns);
         var list = listRoot.GameObject.AddComponent<L>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = buildRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(BuildScrollGrid(listRoot, 0, 50, gridW, gridH, cell, new Vector2(24, 24), columns), buildRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<P>();
         bind(paged, list);
         paged.dataCountPerPage = columns * rows;
@@ -128,13 +136,8 @@ public static class ListTemplates
     public static UIItemDataPageListView BuildItemDataPageListView(Transform parent, float x, float y, float w, float h, int columns)
     {
         var root = Node("ItemDataPageListView", parent, x, y, w, h);
-        var (scroll, grid) = BuildScrollGrid(root, 0, 50, w, h - 100, new Vector2(180, 200), new Vector2(16, 16), columns);
         var list = root.GameObject.AddComponent<UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildItemRow(root);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(BuildScrollGrid(root, 0, 50, w, h - 100, new Vector2(180, 200), new Vector2(16, 16), columns), BuildItemRow(root));
         var paged = root.GameObject.AddComponent<UIItemDataPageListView>();
         paged.listView = list;
         paged.pageWidget = BuildPageWidget<UIPageWidget>("PageWidget", root, 0, -h / 2 + 40);

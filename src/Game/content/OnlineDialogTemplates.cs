@@ -86,10 +86,8 @@ public static class OnlineDialogTemplates
         var node = Node(name, parent, x, y, ProfileListW, ProfileListH);
         AddImage(node, ProfileCard, false);
         var panel = node.GameObject.AddComponent<T>();
-        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, ProfileListW - 20, ProfileListH - 20, 8);
         var list = node.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogListDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, ProfileListW - 20, ProfileListH - 20, 8));
         var row = Panel("GearRow", node, 0, 0, ProfileListW - 20, ProfileRowH, ProfileRow);
         var item = row.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogListViewItem>();
         item.button = row.GameObject.AddComponent<Button>();

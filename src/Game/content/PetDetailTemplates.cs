@@ -112,10 +112,8 @@ public static class PetDetailTemplates
         var node = Content("UpgradePanel", p);
         var panel = node.GameObject.AddComponent<UIPetDetailDialogUpgradePanel>();
         panel.dialog = dialog;
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(node, 0, 0, ContentW - 20, ContentH - 20, new Vector2(ContentW - 60, 92), new Vector2(8, 8), 1);
         var list = node.GameObject.AddComponent<UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(node, 0, 0, ContentW - 20, ContentH - 20, new Vector2(ContentW - 60, 92), new Vector2(8, 8), 1));
         var row = Node("FeedRow", node, 0, 0, ContentW - 60, 92);
         AddImage(row, RowColor, false);
         var item = row.GameObject.AddComponent<UIPetDetailDialogUpgradePanelListViewItem>();
@@ -152,10 +150,8 @@ public static class PetDetailTemplates
     /// <summary>The list of evolution choices filling the node: one row per kind, its icon, rank, name and chance.</summary>
     internal static UIPetEvolutionChoiceListView BuildChoiceList(RectTransform node, float w, float h)
     {
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(node, 0, 0, w - 20, h - 20, new Vector2(w - 60, 110), new Vector2(8, 8), 1);
         var list = node.GameObject.AddComponent<UIPetEvolutionChoiceListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(node, 0, 0, w - 20, h - 20, new Vector2(w - 60, 110), new Vector2(8, 8), 1));
         var row = Node("ChoiceRow", node, 0, 0, w - 60, 110);
         // a mid tone: rank colours and the dark ink of rank D both read on it
         AddImage(row, ChoiceColor, false);

@@ -126,13 +126,8 @@ public static class PetScreenTemplates
         dialog.rankButtons = rankButtons;
 
         float gridW = ListColumns * ListCellW + (ListColumns - 1) * 20 + 20;
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(p, 0, -90, gridW, ListH - 300, new Vector2(ListCellW, ListCellH), new Vector2(20, 20), ListColumns);
         var list = panel.GameObject.AddComponent<UINativeCollectionDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildPetListRow(p);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(p, 0, -90, gridW, ListH - 300, new Vector2(ListCellW, ListCellH), new Vector2(20, 20), ListColumns), BuildPetListRow(p));
         dialog.listView = list;
         return root.GameObject;
     }

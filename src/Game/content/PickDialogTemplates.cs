@@ -73,13 +73,8 @@ public static class PickDialogTemplates
     {
         float gridW = Columns * CellW + (Columns - 1) * 24 + 20, gridH = Rows * CellH + (Rows - 1) * 24 + 20;
         var root = Node("PageListView", panel, 0, -52, gridW, gridH + 100);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(root, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns);
         var list = root.GameObject.AddComponent<UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildRow(root, kind);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(root, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns), BuildRow(root, kind));
         var paged = root.GameObject.AddComponent<UIPickEquipmentItemDialogPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = Columns * Rows;
@@ -149,10 +144,8 @@ public static class PickDialogTemplates
         Localised(title, "dialog_pickitem_title");
         float gridW = Columns * CellW + (Columns - 1) * 24 + 20, gridH = Rows * CellH + (Rows - 1) * 24 + 20;
         var listRoot = Node("PageListView", panel.Transform, 0, -52, gridW, gridH + 100);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns);
         var list = listRoot.GameObject.AddComponent<UIItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns));
         var slot = Node("PickItemRow", listRoot, 0, 0, CellW, CellH);
         AddImage(slot, RowColor, false);
         var row = slot.GameObject.AddComponent<UIPickItemDialogListViewItem>();

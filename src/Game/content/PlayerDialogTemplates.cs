@@ -267,13 +267,8 @@ public static class PlayerDialogTemplates
         const int columns = 3, rows = 3;
         float gridW = columns * BackpackRowW + (columns - 1) * 20 + 20, gridH = rows * BackpackRowH + (rows - 1) * 20 + 20;
         var listRoot = Node("ItemPageListView", page, 0, -105, gridW, gridH + 100);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(BackpackRowW, BackpackRowH), new Vector2(20, 20), columns);
         var list = listRoot.GameObject.AddComponent<UIPlayerDialogBackpackListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildBackpackRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(BackpackRowW, BackpackRowH), new Vector2(20, 20), columns), BuildBackpackRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UIPlayerDialogBackpackPanelItemPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = columns * rows;
@@ -416,13 +411,8 @@ public static class PlayerDialogTemplates
         var dialog = root.GameObject.AddComponent<UIPickSkinDialogV2>();
         dialog.dismissButton = close;
         Localised(title, "dialog_pickskinv2_title");
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, 1700, 860, new Vector2(SkinCellW, SkinCellH), new Vector2(30, 30), 5);
         var list = panel.GameObject.AddComponent<UIPickSkinDialogV2ViewDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var cell = BuildSkinCell(panel.Transform);
-        cell.GameObject.SetActive(false);
-        list.itemPrefab = cell.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, 1700, 860, new Vector2(SkinCellW, SkinCellH), new Vector2(30, 30), 5), BuildSkinCell(panel.Transform));
         dialog.listView = list;
         return root.GameObject;
     }

@@ -112,14 +112,10 @@ public static class ProgressionDialogTemplates
         var claim = Styled(MakeLocalisedButton("ClaimButton", p, W / 2 - 150, top - 100, 240, 86, "text_claim"), UIButtonStyle01_86.STYLE_GRAY);
 
         const float listH = 520;
-        var (scroll, content) = ListTemplates.BuildScrollGrid(p, 0, -H / 2 + listH / 2 + 30, W - 80, listH,
+        var view = ListTemplates.BuildScrollGrid(p, 0, -H / 2 + listH / 2 + 30, W - 80, listH,
             new Vector2(W - 120, 96), new Vector2(0, 12), 1);
-        var missions = scroll.GameObject.AddComponent<UINativeDailyMissionDataListView>();
-        missions.scrollRect = scroll;
-        missions.layoutGroup = content;
-        var row = MissionRow(scroll.Transform);
-        row.GameObject.SetActive(false);
-        missions.itemPrefab = row.GameObject;
+        var missions = view.scroll.GameObject.AddComponent<UINativeDailyMissionDataListView>();
+        missions.Bind(view, MissionRow(view.scroll.Transform));
         return (total, claim, tiers, missions);
     }
 
@@ -158,13 +154,9 @@ public static class ProgressionDialogTemplates
 
     static UIAchievementDataListView AchievementList(Transform parent, float y, float h)
     {
-        var (scroll, content) = ListTemplates.BuildScrollGrid(parent, 0, y, W - 80, h, new Vector2(W - 120, 150), new Vector2(0, 12), 1);
-        var list = scroll.GameObject.AddComponent<UIAchievementDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
-        var row = AchievementRow(scroll.Transform);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        var view = ListTemplates.BuildScrollGrid(parent, 0, y, W - 80, h, new Vector2(W - 120, 150), new Vector2(0, 12), 1);
+        var list = view.scroll.GameObject.AddComponent<UIAchievementDataListView>();
+        list.Bind(view, AchievementRow(view.scroll.Transform));
         return list;
     }
 
@@ -251,11 +243,7 @@ public static class ProgressionDialogTemplates
         var (scroll, content) = ListTemplates.BuildScrollGrid(p, -W / 2 + 170, -95, 280, listH, new Vector2(240, UIVipDialog.ROW_HEIGHT - 12), new Vector2(0, 12), 1);
         content.GameObject.AddComponent<ToggleGroup>().AllowSwitchOff = true;
         var list = scroll.GameObject.AddComponent<UIVipDialogLevelListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
-        var row = VipLevelRow(scroll.Transform);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind((scroll, content), VipLevelRow(scroll.Transform));
         dialog.listView = list;
         dialog.vipDataDetailWidget = VipDetail(p, 160, -95, W - 400, listH);
         return root.GameObject;
@@ -322,14 +310,10 @@ public static class ProgressionDialogTemplates
         Localised(title, "dialog_vipextrabonus_title");
         var dialog = root.GameObject.AddComponent<UIVipExtraBonusListDialog>();
         dialog.dismissButton = close;
-        var (scroll, content) = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 80, h - 140,
+        var view = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 80, h - 140,
             new Vector2(w - 120, UIVipExtraBonusListDialog.ROW_HEIGHT - 12), new Vector2(0, 12), 1);
-        var list = scroll.GameObject.AddComponent<UINativeVipDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
-        var row = ExtraBonusRow(scroll.Transform, w - 120);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        var list = view.scroll.GameObject.AddComponent<UINativeVipDataListView>();
+        list.Bind(view, ExtraBonusRow(view.scroll.Transform, w - 120));
         dialog.listView = list;
         return root.GameObject;
     }

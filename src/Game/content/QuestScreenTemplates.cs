@@ -34,10 +34,8 @@ public static class QuestScreenTemplates
 
         float lx = -w / 2 + 60 + FloorRowW / 2;
         var left = Node("FloorList", panel.Transform, lx, -20, FloorRowW, FloorViewH);
-        var (scroll, content) = ListTemplates.BuildScrollColumn(left, 0, 0, FloorRowW, FloorViewH, UISkyTowerDialog.ROW_PITCH - FloorRowH);
         var list = left.GameObject.AddComponent<UISkyTowerDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(ListTemplates.BuildScrollColumn(left, 0, 0, FloorRowW, FloorViewH, UISkyTowerDialog.ROW_PITCH - FloorRowH));
         list.itemPrefab = FloorRow(left).GameObject;
         dialog.listView = list;
 
@@ -90,10 +88,8 @@ public static class QuestScreenTemplates
         Localised(title, "dialog_towerreward_title");
         title.Color = Gold;
         var node = Node("ListView", panel.Transform, 0, -40, ClaimRowW, h - 160);
-        var (scroll, content) = ListTemplates.BuildScrollColumn(node, 0, 0, ClaimRowW, h - 160, 12);
         var list = node.GameObject.AddComponent<UINativeTowerRewardDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = content;
+        list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, ClaimRowW, h - 160, 12));
         var row = ClaimRow<UITowerRewardDialogListViewItem, Data.NativeTowerRewardData>(node, out var caption, out var rewards, out var buttonText);
         row.text = caption;
         row.rewardListView = rewards;

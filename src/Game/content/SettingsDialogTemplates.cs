@@ -183,10 +183,8 @@ public static class SettingsDialogTemplates
         var dialog = root.GameObject.AddComponent<UIStatisticDialog>();
         dialog.dismissButton = close;
         var cell = new Vector2(640, 58);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 60, h - 140, cell, new Vector2(20, 8), 2);
         var list = panel.GameObject.AddComponent<UIKeyValuePairListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
+        list.Bind(ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 60, h - 140, cell, new Vector2(20, 8), 2));
         var row = Panel("KeyValueRow", panel.Transform, 0, 0, cell.X, cell.Y, RowColor);
         var item = row.GameObject.AddComponent<UIKeyValuePairListViewItem>();
         item.keyText = Label("KeyText", row.Transform, -90, 0, 430, cell.Y, "", 30, TextAnchor.MiddleLeft);

@@ -30,13 +30,8 @@ public static class ShopTemplates
         dialog.dismissButton = close;
 
         var listRoot = Node("PageListView", panel.Transform, 0, -40, 1440, 760);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 50, 1440, 660, new Vector2(690, 200), new Vector2(20, 16), 2);
         var list = listRoot.GameObject.AddComponent<UIShopItemDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildOfferRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 50, 1440, 660, new Vector2(690, 200), new Vector2(20, 16), 2), BuildOfferRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UIShopItemDataPageLisView>();
         paged.listView = list;
         paged.dataCountPerPage = OFFERS_PER_PAGE;
@@ -81,13 +76,8 @@ public static class ShopTemplates
         dialog.dismissButton = close;
 
         var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 580, new Vector2(260, 270), new Vector2(14, 14), 5);
         var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildSellRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 580, new Vector2(260, 270), new Vector2(14, 14), 5), BuildSellRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UISelectableItemUIDataPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = SELL_PER_PAGE;

@@ -122,10 +122,8 @@ public static class SkillPanelTemplates
         dialog.dismissButton = close;
         Localised(title, "dialog_pickskill_title");
         var listRoot = Node("ListView", panel.Transform, 0, -40, PickRowW + 40, 760);
-        var (scroll, column) = PlayerDialogTemplates.SlotColumn(listRoot, 0, 0, PickRowW + 40, 760);
         var list = listRoot.GameObject.AddComponent<TList>();
-        list.scrollRect = scroll;
-        list.layoutGroup = column;
+        list.Bind(PlayerDialogTemplates.SlotColumn(listRoot, 0, 0, PickRowW + 40, 760));
         var node = Node("SkillRow", listRoot, 0, 0, PickRowW, PickRowH);
         var back = AddImage(node, RowColor);
         node.GameObject.AddComponent<LayoutElement>().PreferredHeight = PickRowH;

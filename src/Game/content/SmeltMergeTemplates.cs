@@ -27,13 +27,8 @@ public static class SmeltMergeTemplates
         dialog.dismissButton = close;
 
         var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 560, new Vector2(212, 250), new Vector2(18, 20), 6);
         var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildSmeltRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 560, new Vector2(212, 250), new Vector2(18, 20), 6), BuildSmeltRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UISelectableItemUIDataPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = SMELT_PER_PAGE;
@@ -105,13 +100,8 @@ public static class SmeltMergeTemplates
         dialog.tabWidget = tabs;
 
         var listRoot = Node("PageListView", panel.Transform, 0, -75, 1440, 680);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 600, new Vector2(690, 130), new Vector2(20, 14), 2);
         var list = listRoot.GameObject.AddComponent<UINativeMergeTableDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildRecipeRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 600, new Vector2(690, 130), new Vector2(20, 14), 2), BuildRecipeRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UINativeMergeTableDataPageListView>();
         paged.listView = list;
         paged.dataCountPerPage = RECIPES_PER_PAGE;
@@ -165,13 +155,8 @@ public static class SmeltMergeTemplates
 
         var listRoot = Node("MaterialListView", p, 0, 20, 1240, 260);
         AddImage(listRoot, BarColor, false);
-        var (scroll, grid) = ListTemplates.BuildScrollGrid(listRoot, 0, 0, 1240, 260, new Vector2(190, 240), new Vector2(10, 0), UIMergeMaterialDataListView.SLOTS);
         var list = listRoot.GameObject.AddComponent<UIMergeMaterialDataListView>();
-        list.scrollRect = scroll;
-        list.layoutGroup = grid;
-        var row = BuildMaterialRow(listRoot);
-        row.GameObject.SetActive(false);
-        list.itemPrefab = row.GameObject;
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 0, 1240, 260, new Vector2(190, 240), new Vector2(10, 0), UIMergeMaterialDataListView.SLOTS), BuildMaterialRow(listRoot));
         dialog.listView = list;
 
         dialog.minusButton = UseItemTemplates.CountButton("MinusButton", p, -200, -180, "-");
