@@ -63,8 +63,7 @@ public static class BackStreetDialogTemplates
         AddImage(slot, RowColor, false);
         var row = slot.GameObject.AddComponent<UIMergeSkinDialogListViewItem>();
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -610, 0, 130);
-        row.detailButton = row.itemIcon.GameObject.AddComponent<Button>();
-        row.detailButton.TargetGraphic = row.itemIcon.bgImage;
+        row.detailButton = Pressable(row.itemIcon, row.itemIcon.bgImage);
         row.itemIcon.bgImage!.RaycastTarget = true;
         row.itemNameText = Label("ItemNameText", slot, -360, 0, 340, 120, "", 32, TextAnchor.MiddleLeft);
         row.itemNameText.Wrap = true;
@@ -73,8 +72,7 @@ public static class BackStreetDialogTemplates
         for (int i = 0; i < SKIN_MATERIAL_ICONS; i++)
         {
             var icon = ItemIconTemplates.AddItemIcon<UIMergeSkinDialogListViewItemRequireMaterialItem>(Node("RequireMaterialItem" + i, slot, -20 + i * 150, 0, 120, 120));
-            icon.button = icon.GameObject.AddComponent<Button>();
-            icon.button.TargetGraphic = icon.bgImage;
+            icon.button = Pressable(icon, icon.bgImage);
             icon.bgImage!.RaycastTarget = true;
             row.requireMaterialItems[i] = icon;
         }

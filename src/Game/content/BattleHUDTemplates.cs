@@ -74,8 +74,7 @@ public static class BattleHUDTemplates
         where T : UIBattleSettingsWidgetItem, new()
     {
         var body = Panel("QuickButton_" + setting, parent, 0, y, 108, 108, QuickButtonColor);
-        var button = body.GameObject.AddComponent<Button>();
-        button.TargetGraphic = body;
+        var button = Pressable(body);
         Localised(Label("Caption", body.Transform, 0, 26, 104, 40, "", 26), key);
         var item = body.GameObject.AddComponent<T>();
         item.widget = widget;
@@ -108,8 +107,7 @@ public static class BattleHUDTemplates
         node.SizeDelta = new Vector2(size, size);
         // the button's own image only takes the press: the skill's icon is its face
         var image = AddImage(node, Color.Clear);
-        var button = node.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = Pressable(node, image);
         var icon = Panel("SkillIconImage", node, 0, 0, size - 8, size - 8, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;

@@ -50,8 +50,7 @@ public static class BillboardTemplates
             var item = box.GameObject.AddComponent<UIPlayerDialogTabItem>();
             item.index = i;
             item.tabWidget = tabs;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             var highlight = Panel("HighlightImage", box.Transform, 0, -39, 310, 12, UIPlayerDialogTabItem.NotSelectedColor);
             highlight.RaycastTarget = false;
             item.highlightImage = highlight;
@@ -144,8 +143,7 @@ public static class BillboardTemplates
     {
         var bg = Panel("Row", parent, 0, 0, ListW, height, RowColor);
         var item = bg.GameObject.AddComponent<TItem>();
-        item.button = bg.GameObject.AddComponent<Button>();
-        item.button.TargetGraphic = bg;
+        item.button = Pressable(bg);
         Panel("Line", bg.Transform, 0, -height / 2 + 1, ListW, 2, HeadColor).RaycastTarget = false;
         item.rankingWidget = RankingWidget(bg.Transform, RankX);
         item.playerNameText = PlainLabel("PlayerNameText", bg.Transform, NameX, 440);
@@ -249,8 +247,7 @@ public static class BillboardTemplates
 
         var bg = Panel("Row", page, 0, 0, ListW, UIBillboardDialogMyRankingPanel.ROW_HEIGHT, OwnRowColor);
         var item = bg.GameObject.AddComponent<UIBillboardDialogMyRankingPanelListViewItem>();
-        item.button = bg.GameObject.AddComponent<Button>();
-        item.button.TargetGraphic = bg;
+        item.button = Pressable(bg);
         item.bgImage = bg;
         Panel("Line", bg.Transform, 0, -UIBillboardDialogMyRankingPanel.ROW_HEIGHT / 2 + 1, ListW, 2, HeadColor).RaycastTarget = false;
         item.rankingText = Label("RankingText", bg.Transform, RankX, 0, 150, 90, "", 38);

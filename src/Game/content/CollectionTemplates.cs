@@ -41,8 +41,7 @@ public static class CollectionTemplates
             item.index = i;
             item.tabWidget = tabs;
             item.image = box;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, 270, 80, "", 32), TabKeys[i]);
             items[i] = item;
         }
@@ -67,8 +66,7 @@ public static class CollectionTemplates
         float top = CellH / 2;
         var bg = Panel("BGImage", slot, 0, top - 100, 170, 170, Color.White);
         row.bgImage = bg;
-        row.button = bg.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = bg;
+        row.button = Pressable(bg);
         row.iconImage = Panel("IconImage", bg.Transform, 0, 0, 140, 140, Color.White);
         row.iconImage.RaycastTarget = false;
         row.iconImage.PreserveAspect = true;
@@ -112,8 +110,7 @@ public static class CollectionTemplates
         var reward = cell.GameObject.AddComponent<UIRewardItemDataListViewItem>();
         reward.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, 0, 14, 96);
         reward.itemIcon.bgImage!.RaycastTarget = true;
-        reward.button = reward.itemIcon.GameObject.AddComponent<Button>();
-        reward.button.TargetGraphic = reward.itemIcon.bgImage;
+        reward.button = Pressable(reward.itemIcon, reward.itemIcon.bgImage);
         reward.text = Label("Text", cell, 0, -46, 150, 34, "", 28);
         cell.GameObject.SetActive(false);
         list.itemPrefab = cell.GameObject;

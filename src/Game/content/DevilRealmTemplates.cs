@@ -138,8 +138,7 @@ public static class DevilRealmTemplates
         // the rank colours and the main blue read on a light plate
         var plate = Panel("LootRow", node, 0, 0, 660, 130, new Color(0.9f, 0.91f, 0.94f));
         var row = plate.GameObject.AddComponent<UIDevilRealmQuestFullLootsDialogListViewItem>();
-        row.button = plate.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = plate;
+        row.button = Pressable(plate);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", plate.Transform, -260, 0, 110);
         row.itemNameText = Label("ItemNameText", plate.Transform, 70, 0, 500, 110, "", 34, TextAnchor.MiddleLeft);
         row.itemNameText.Wrap = true;

@@ -122,8 +122,7 @@ public static class DungeonDialogTemplates
         var slot = Node(name, parent, 0, 0, 180, 230);
         AddImage(slot, RowColor);
         var row = slot.GameObject.AddComponent<TRow>();
-        row.button = slot.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = slot.GetComponent<Image>();
+        row.button = Pressable(slot, slot.GetComponent<Image>());
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 150);
         var count = Label("CountText", slot, 0, -85, 170, 40, "", 28);
         return (slot, row, icon, count);

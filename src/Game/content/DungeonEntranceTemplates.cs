@@ -76,8 +76,7 @@ public static class DungeonEntranceTemplates
         var node = Node("FloorItem" + floor, parent, 0, 0, 700, FloorRowH);
         var bg = AddImage(node, FloorColor);
         var item = node.GameObject.AddComponent<UIDungeonEntranceDialogFloorItem>();
-        item.button = node.GameObject.AddComponent<Button>();
-        item.button.TargetGraphic = bg;
+        item.button = Pressable(node, bg);
         Localised(Label("FloorLabel", node, -300, 25, 90, 40, "", 28), "dialog_dungeonentrance_floor").Color = Muted;
         item.floorText = Label("FloorText", node, -300, -18, 90, 60, "", 48);
         Localised(Label("FloorName", node, 20, 0, 440, 60, "", 32, TextAnchor.MiddleLeft), "dungeon_floor_name_" + floor);

@@ -51,8 +51,7 @@ public static class ForgeDialogTemplates
         plate.RaycastTarget = false;
         var icon = ItemIconTemplates.BuildItemIcon(prefix + "ItemIcon", c, 0, 170, size - 40);
         icon.bgImage!.RaycastTarget = true;
-        var detail = icon.GameObject.AddComponent<Button>();
-        detail.TargetGraphic = icon.bgImage;
+        var detail = Pressable(icon, icon.bgImage);
         var rankName = Label(prefix + "RankNameText", c, 0, -20, w - 40, 56, "", 40);
         var itemName = Label(prefix + "ItemNameText", c, 0, -90, w - 20, 80, "", 32);
         itemName.Wrap = true;
@@ -106,8 +105,7 @@ public static class ForgeDialogTemplates
         var m = material.Transform;
         var icon = ItemIconTemplates.BuildItemIcon("MaterialItemIcon", m, 0, 60, 160);
         icon.bgImage!.RaycastTarget = true;
-        dialog.pickedMaterialItemDetailButton = icon.GameObject.AddComponent<Button>();
-        dialog.pickedMaterialItemDetailButton.TargetGraphic = icon.bgImage;
+        dialog.pickedMaterialItemDetailButton = Pressable(icon, icon.bgImage);
         dialog.materialItemIcon = icon;
         dialog.materialItemNameText = Label("MaterialItemNameText", m, 0, -60, 400, 56, "", 30);
         Localised(Label("MaterialCountLabel", m, -50, -120, 160, 44, "", 28, TextAnchor.MiddleRight), "text_own");
@@ -144,8 +142,7 @@ public static class ForgeDialogTemplates
             item.rankImage = plate;
             var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", b, -360, 0, 150);
             icon.bgImage!.RaycastTarget = true;
-            item.showDetailButton = icon.GameObject.AddComponent<Button>();
-            item.showDetailButton.TargetGraphic = icon.bgImage;
+            item.showDetailButton = Pressable(icon, icon.bgImage);
             item.itemIcon = icon;
             item.itemNameText = Label("ItemNameText", b, -60, 30, 400, 60, "", 32, TextAnchor.MiddleLeft);
             item.rankText = Label("RankText", b, -60, -35, 400, 50, "", 28, TextAnchor.MiddleLeft);

@@ -71,8 +71,7 @@ public static class GameEventTemplates
         row.checkMarkImage = check;
         var banner = Panel("BannerImage", node, 0, 0, w - 16, RowH - 16, Color.White);
         row.bannerImage = banner;
-        row.button = banner.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = banner;
+        row.button = Pressable(banner);
         row.nameText = Label("NameText", banner.Transform, -20, 20, w - 80, 70, "", 40, TextAnchor.MiddleLeft);
         row.outline = row.nameText.GameObject.AddComponent<Outline>();
         row.leftHourText = Label("LeftHourText", banner.Transform, 0, -45, w - 60, 50, "", 32, TextAnchor.MiddleRight);
@@ -201,8 +200,7 @@ public static class GameEventTemplates
         {
             var node = Panel("RewardItem" + i, t, rx + (i - 2) * 126, -30, 116, 170, RowColor);
             var slot = node.GameObject.AddComponent<UIGreenDragonSkinEventPanelRewardItem>();
-            slot.button = node.GameObject.AddComponent<Button>();
-            slot.button.TargetGraphic = node;
+            slot.button = Pressable(node);
             slot.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node.Transform, 0, 22, 100);
             slot.nameText = Label("NameText", node.Transform, 0, -58, 112, 44, "", 26);
             panel.rewardItems[i] = slot;
@@ -278,8 +276,7 @@ public static class GameEventTemplates
         var row = node.GameObject.AddComponent<UILoginRewardEventPanelListViewItem>();
         row.canvasGroup = node.GameObject.AddComponent<CanvasGroup>();
         row.bgImage = AddImage(node, RowColor);
-        row.button = node.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = row.bgImage;
+        row.button = Pressable(node, row.bgImage);
         row.dayText = Label("DayText", node, 0, DayCell / 2 - 22, DayCell - 10, 40, "", 28);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, 0, -8, 100);
         row.countText = Label("CountText", node, 0, -DayCell / 2 + 20, DayCell - 16, 36, "", 28, TextAnchor.MiddleRight);
@@ -316,8 +313,7 @@ public static class GameEventTemplates
     {
         var bg = Panel("MessageRow", parent, 0, 0, w, MailRowH, RowColor);
         var row = bg.GameObject.AddComponent<UIMessageDialogListViewItem>();
-        row.actionButton = bg.GameObject.AddComponent<Button>();
-        row.actionButton.TargetGraphic = bg;
+        row.actionButton = Pressable(bg);
         var t = bg.Transform;
         float textW = w - 760;
         row.titleText = Label("TitleText", t, -w / 2 + 30 + textW / 2, MailRowH / 2 - 40, textW, 56, "", 38, TextAnchor.MiddleLeft);

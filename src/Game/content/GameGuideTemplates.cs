@@ -87,8 +87,7 @@ public static class GameGuideTemplates
         var node = RectTransform.Create(name, parent);
         node.SizeDelta = new Vector2(0, height);
         var image = AddImage(node, color);
-        var button = node.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = Pressable(node, image);
         var labelNode = Stretch("Text", node);
         labelNode.OffsetMin = new Vector2(24, 0);
         var label = labelNode.GameObject.AddComponent<Text>();

@@ -65,8 +65,7 @@ public static class HeroDialogTemplates
     {
         var bg = Panel("RewardItem" + i, parent, x, y, size, size, new Color(0.2f, 0.23f, 0.3f));
         var slot = bg.GameObject.AddComponent<UIRewardItem>();
-        slot.button = bg.GameObject.AddComponent<Button>();
-        slot.button.TargetGraphic = bg;
+        slot.button = Pressable(bg);
         slot.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", bg.Transform, 0, 14, size - 50);
         slot.text = Label("Text", bg.Transform, 0, -size / 2 + 22, size - 10, 36, "", 28);
         return slot;

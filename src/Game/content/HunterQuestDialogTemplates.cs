@@ -143,8 +143,7 @@ public static class HunterQuestDialogTemplates
             int r = i / columns, c = i % columns;
             var bg = Panel("LootItem" + i, parent, x0 + c * (LootCell + gap), top - 100 - r * (LootCell + gap), LootCell, LootCell, RowColor);
             var slot = bg.GameObject.AddComponent<UIHunterQuestDetailDialogLootItem>();
-            slot.button = bg.GameObject.AddComponent<Button>();
-            slot.button.TargetGraphic = bg;
+            slot.button = Pressable(bg);
             slot.iconImage = Panel("IconImage", bg.Transform, 0, 0, LootCell - 14, LootCell - 14, Color.White);
             slot.iconImage.RaycastTarget = false;
             slots[i] = slot;
@@ -226,8 +225,7 @@ public static class HunterQuestDialogTemplates
         const float rh = 96;
         var bg = Panel("LootRow", parent, 0, 0, w, rh, RowColor);
         var row = bg.GameObject.AddComponent<UIHunterQuestLootListDialogListViewItem>();
-        row.button = bg.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = bg;
+        row.button = Pressable(bg);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", bg.Transform, -w / 2 + 60, 0, 84);
         row.itemNameText = Label("ItemNameText", bg.Transform, -60, 0, 560, rh - 10, "", 32, TextAnchor.MiddleLeft);
         row.lootingDifficultyImage = Panel("LootingDifficultyImage", bg.Transform, w / 2 - 150, 0, 240, 56, Color.White);

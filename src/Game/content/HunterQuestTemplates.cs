@@ -112,8 +112,7 @@ public static class HunterQuestTemplates
 
         var glasses = Node("UseGlassesButton", p, w / 2 - 330, h / 2 - 120, 200, 80).GameObject.AddComponent<UIUseItemButton>();
         var glassesImage = Panel("Button", glasses.Transform, 0, 0, 200, 80, ButtonColor);
-        glasses.button = glassesImage.GameObject.AddComponent<Button>();
-        glasses.button.TargetGraphic = glassesImage;
+        glasses.button = Pressable(glassesImage);
         var lens = Panel("Icon", glassesImage.Transform, -60, 0, 64, 64, Color.White);
         lens.RaycastTarget = false;
         lens.Sprite = SpriteResources.LoadItemIconSprite("icon_glass");
@@ -126,8 +125,7 @@ public static class HunterQuestTemplates
         list.Bind(ListTemplates.BuildScrollGrid(board, 0, 0, gridW, gridH, new System.Numerics.Vector2(cell, cell), new System.Numerics.Vector2(gap, gap), PickColumns));
         var card = Panel("Card", board, 0, 0, cell, cell, new Color(0.18f, 0.2f, 0.26f));
         var row = card.GameObject.AddComponent<UIPickLootDialogListViewItem>();
-        row.uncoverButton = card.GameObject.AddComponent<Button>();
-        row.uncoverButton.TargetGraphic = card;
+        row.uncoverButton = Pressable(card);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", card.Transform, 0, 0, cell - 16);
         var cover = Panel("Cover", card.Transform, 0, 0, cell, cell, CoverColor);
         cover.RaycastTarget = false;

@@ -213,8 +213,7 @@ public static class ItemDialogTemplates
             slot.canvasGroup = icon.GameObject.AddComponent<CanvasGroup>();
             slot.itemIcon = icon;
             icon.bgImage!.RaycastTarget = true;
-            slot.button = icon.GameObject.AddComponent<Button>();
-            slot.button.TargetGraphic = icon.bgImage;
+            slot.button = Pressable(icon, icon.bgImage);
             slots[i] = slot;
         }
         return slots;

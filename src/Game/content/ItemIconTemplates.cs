@@ -14,8 +14,7 @@ public static class ItemIconTemplates
     public static (UIItemIcon icon, Button button) BuildPressableItemIcon(string name, Transform parent, float x, float y, float size)
     {
         var icon = BuildItemIcon(name, parent, x, y, size);
-        var button = icon.GameObject.AddComponent<Button>();
-        button.TargetGraphic = icon.bgImage;
+        var button = Pressable(icon, icon.bgImage);
         icon.bgImage!.RaycastTarget = true;
         return (icon, button);
     }

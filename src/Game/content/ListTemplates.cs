@@ -120,8 +120,7 @@ public static class ListTemplates
         var slot = Node("ItemRow", parent, 0, 0, 180, 200);
         AddImage(slot, RowColor);
         var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
-        row.button = slot.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = slot.GetComponent<Image>();
+        row.button = Pressable(slot, slot.GetComponent<Image>());
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 130);
         row.rankImage = Panel("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));
         row.rankImage.RaycastTarget = false;

@@ -63,8 +63,7 @@ public static class OnlineDialogTemplates
             item.index = i;
             item.tabWidget = tabs;
             item.image = box;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
             items[i] = item;
         }
@@ -90,8 +89,7 @@ public static class OnlineDialogTemplates
         list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, ProfileListW - 20, ProfileListH - 20, 8));
         var row = Panel("GearRow", node, 0, 0, ProfileListW - 20, ProfileRowH, ProfileRow);
         var item = row.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogListViewItem>();
-        item.button = row.GameObject.AddComponent<Button>();
-        item.button.TargetGraphic = row;
+        item.button = Pressable(row);
         item.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row.Transform, -ProfileListW / 2 + 75, 0, 96);
         item.itemNameText = Label("ItemNameText", row.Transform, -60, 0, 420, ProfileRowH - 10, "", 32, TextAnchor.MiddleLeft);
         item.keyText = Label("KeyText", row.Transform, 230, 0, 140, 50, "", 28, TextAnchor.MiddleRight);

@@ -60,8 +60,7 @@ public static class PetDetailTemplates
             item.index = i;
             item.tabWidget = tabs;
             item.image = box;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), TabKeys[i]);
             items[i] = item;
         }
@@ -119,8 +118,7 @@ public static class PetDetailTemplates
         var item = row.GameObject.AddComponent<UIPetDetailDialogUpgradePanelListViewItem>();
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -(ContentW - 60) / 2 + 50, 0, 84);
         icon.bgImage!.RaycastTarget = true;
-        item.button = icon.GameObject.AddComponent<Button>();
-        item.button.TargetGraphic = icon.bgImage;
+        item.button = Pressable(icon, icon.bgImage);
         item.itemIcon = icon;
         item.itemNameText = Label("ItemNameText", row, -120, 0, 380, 80, "", 30, TextAnchor.MiddleLeft);
         item.countText = Label("CountText", row, 150, 0, 140, 80, "", 30, TextAnchor.MiddleRight);

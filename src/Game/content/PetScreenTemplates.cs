@@ -60,8 +60,7 @@ public static class PetScreenTemplates
         var row = slot.GameObject.AddComponent<T>();
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, iconY, iconSize);
         icon.bgImage!.RaycastTarget = true;
-        row.button = icon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = icon.bgImage;
+        row.button = Pressable(icon, icon.bgImage);
         var rank = Panel("RankImage", slot, -w / 2 + 36, h / 2 - 36, 56, 56, Color.White);
         rank.RaycastTarget = false;
         return (slot, row, icon, rank);
@@ -137,8 +136,7 @@ public static class PetScreenTemplates
         var slot = Node("PetKindRow", parent, 0, 0, ListCellW, ListCellH);
         var row = slot.GameObject.AddComponent<UIPetListDialogListViewItem>();
         row.bgImage = AddImage(slot, Color.White);
-        row.button = slot.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = row.bgImage;
+        row.button = Pressable(slot, row.bgImage);
         row.iconImage = Panel("IconImage", slot, 0, 6, ListCellW - 40, ListCellH - 50, Color.White);
         row.iconImage.RaycastTarget = false;
         row.iconImage.PreserveAspect = true;
@@ -188,8 +186,7 @@ public static class PetScreenTemplates
         card.RaycastTarget = false;
         var icon = ItemIconTemplates.BuildItemIcon("PetIcon", card.Transform, 0, 170, 260);
         icon.bgImage!.RaycastTarget = true;
-        dialog.pickedPetDetailButton = icon.GameObject.AddComponent<Button>();
-        dialog.pickedPetDetailButton.TargetGraphic = icon.bgImage;
+        dialog.pickedPetDetailButton = Pressable(icon, icon.bgImage);
         dialog.petIcon = icon;
         dialog.rankImage = Panel("RankImage", card.Transform, -190, 330, 80, 80, Color.White);
         dialog.rankImage.RaycastTarget = false;
@@ -262,8 +259,7 @@ public static class PetScreenTemplates
         dialog.continueText = Localised(Label("ContinueText", p, 0, -h / 2 + 50, w - 80, 50, "", 30), "dialog_getpet_continue");
         dialog.continueText.Color = new Color(1, 1, 1, 0.7f);
         // the whole dialog is the closing control
-        var dismiss = root.GameObject.AddComponent<Button>();
-        dismiss.TargetGraphic = root.GameObject.GetComponent<Image>();
+        var dismiss = Pressable(root, root.GameObject.GetComponent<Image>());
         dialog.dismissButton = dismiss;
         return root.GameObject;
     }

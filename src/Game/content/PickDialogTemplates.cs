@@ -97,8 +97,7 @@ public static class PickDialogTemplates
         // the icon opens the detail, the pick button picks
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
         icon.bgImage!.RaycastTarget = true;
-        row.button = icon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = icon.bgImage;
+        row.button = Pressable(icon, icon.bgImage);
         row.itemIcon = icon;
         row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
         row.itemNameText.Wrap = true;
@@ -151,8 +150,7 @@ public static class PickDialogTemplates
         var row = slot.GameObject.AddComponent<UIPickItemDialogListViewItem>();
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
         icon.bgImage!.RaycastTarget = true;
-        row.button = icon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = icon.bgImage;
+        row.button = Pressable(icon, icon.bgImage);
         row.itemIcon = icon;
         row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
         row.itemNameText.Wrap = true;

@@ -54,8 +54,7 @@ public static class PlayerDialogTemplates
             var item = box.GameObject.AddComponent<UIPlayerDialogTabItem>();
             item.index = i;
             item.tabWidget = tabs;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             var highlight = Panel("HighlightImage", box.Transform, 0, -58, 180, 14, UIPlayerDialogTabItem.NotSelectedColor);
             highlight.RaycastTarget = false;
             item.highlightImage = highlight;
@@ -142,8 +141,7 @@ public static class PlayerDialogTemplates
             item.index = i;
             item.tabWidget = inner;
             item.image = box;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
             items[i] = item;
             var card = innerPage(page, i, rx, -60, rw, 820);
@@ -254,8 +252,7 @@ public static class PlayerDialogTemplates
             item.image = box;
             item.index = i;
             item.tabWidget = tabs;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, step - 20, 84, "", 30), BackpackTabKeys[i]);
             items[i] = item;
         }
@@ -287,8 +284,7 @@ public static class PlayerDialogTemplates
         var row = slot.GameObject.AddComponent<UIPlayerDialogBackpackListViewItem>();
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -BackpackRowW / 2 + 95, 0, 160);
         icon.bgImage!.RaycastTarget = true;
-        row.button = icon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = icon.bgImage;
+        row.button = Pressable(icon, icon.bgImage);
         row.itemIcon = icon;
         float tx = 95;
         row.itemNameText = Label("ItemNameText", slot, tx, 60, 320, 60, "", 30, TextAnchor.MiddleLeft);
@@ -397,8 +393,7 @@ public static class PlayerDialogTemplates
                 break;
             }
         }
-        row.button = icon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = icon.bgImage;
+        row.button = Pressable(icon, icon.bgImage);
         row.pickButton = pick;
         return row;
     }

@@ -65,8 +65,7 @@ public static class ProgressionDialogTemplates
             item.index = i;
             item.tabWidget = tabs;
             item.bgImage = box;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             Localised(Label("Text", box.Transform, 0, 0, 300, 70, "", 32), keys[i]);
             items[i] = item;
         }
@@ -123,8 +122,7 @@ public static class ProgressionDialogTemplates
     {
         var slot = Panel("DailyMissionRewardItem", parent, 0, 0, 176, 230, RowColor);
         var row = slot.GameObject.AddComponent<UIDailyMissionRewardItem>();
-        row.button = slot.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = slot;
+        row.button = Pressable(slot);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot.Transform, 0, 36, 116);
         row.countText = Label("CountText", slot.Transform, 20, -50, 130, 34, "", 28, TextAnchor.MiddleRight);
         row.reqPointsText = Label("ReqPointsText", slot.Transform, 0, -90, 160, 44, "", 36);
@@ -206,8 +204,7 @@ public static class ProgressionDialogTemplates
         list.layoutGroup = grid;
         var slot = Panel(rowName, strip, 0, 0, 120, 120, new Color(0.14f, 0.16f, 0.21f));
         var row = slot.GameObject.AddComponent<TRow>();
-        row.button = slot.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = slot;
+        row.button = Pressable(slot);
         slot.GameObject.SetActive(false);
         list.itemPrefab = slot.GameObject;
         return (list, row);

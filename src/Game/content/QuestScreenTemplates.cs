@@ -171,8 +171,7 @@ public static class QuestScreenTemplates
     {
         var frame = icon.bgImage!;
         frame.RaycastTarget = true;
-        var button = icon.GameObject.AddComponent<Button>();
-        button.TargetGraphic = frame;
+        var button = Pressable(icon, frame);
         return button;
     }
 

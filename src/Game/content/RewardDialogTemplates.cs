@@ -70,8 +70,7 @@ public static class RewardDialogTemplates
         dialog.continueText = Localised(Label("ContinueText", panel.Transform, 0, -h / 2 + 50, w - 80, 50, "", 30), "dialog_getpet_continue");
         dialog.continueText.Color = new Color(1, 1, 1, 0.7f);
         // the whole dialog is the closing control
-        var dismiss = root.GameObject.AddComponent<Button>();
-        dismiss.TargetGraphic = root.GetComponent<Image>();
+        var dismiss = Pressable(root, root.GetComponent<Image>());
         dialog.dismissButton = dismiss;
         return root.GameObject;
     }

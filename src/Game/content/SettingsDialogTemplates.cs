@@ -239,8 +239,7 @@ public static class SettingsDialogTemplates
         dialog.emailText = Label("EmailText", field.Transform, 0, 0, w - 240, 96, "", 40);
         dialog.emailText.Color = HandleColor;
         var mark = Panel("RedeemCodeButton", panel.Transform, -w / 2 + 60, h / 2 - 50, 80, 80, new Color(0, 0, 0, 0));
-        var button = mark.GameObject.AddComponent<Button>();
-        button.TargetGraphic = mark;
+        var button = Pressable(mark);
         dialog.redeemCodeButton = button;
         return root.GameObject;
     }

@@ -140,8 +140,7 @@ public static class ShopTemplates
         check.RaycastTarget = false;
         row.toggle.Graphic = check;
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 30, 140);
-        row.itemDetailButton = row.itemIcon.GameObject.AddComponent<Button>();
-        row.itemDetailButton.TargetGraphic = row.itemIcon.bgImage;
+        row.itemDetailButton = Pressable(row.itemIcon, row.itemIcon.bgImage);
         row.itemIcon.bgImage!.RaycastTarget = true;
         row.levelText = Label("LevelText", slot, -85, 105, 80, 36, "", 26, TextAnchor.MiddleLeft);
         row.itemNameText = Label("ItemNameText", slot, 0, -85, 250, 60, "", 24);

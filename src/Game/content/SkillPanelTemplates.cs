@@ -128,8 +128,7 @@ public static class SkillPanelTemplates
         var back = AddImage(node, RowColor);
         node.GameObject.AddComponent<LayoutElement>().PreferredHeight = PickRowH;
         var row = node.GameObject.AddComponent<TRow>();
-        row.button = node.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = back;
+        row.button = Pressable(node, back);
         var icon = Panel("SkillIconImage", node, -PickRowW / 2 + 85, 0, 120, 120, Color.White);
         icon.RaycastTarget = false;
         row.skillIconImage = icon;
@@ -163,8 +162,7 @@ public static class SkillPanelTemplates
             item.index = i;
             item.tabWidget = tabs;
             item.image = box;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, 350, 84, "", 32), keys[i]);
             items[i] = item;
         }

@@ -91,8 +91,7 @@ public static class SmeltMergeTemplates
             item.image = box;
             item.index = i;
             item.tabWidget = tabs;
-            item.button = box.GameObject.AddComponent<Button>();
-            item.button.TargetGraphic = box;
+            item.button = Pressable(box);
             item.text = Localised(Label("Text", box.Transform, 0, 0, 260, 80, "", 30), MergeTabKeys[i]);
             items[i] = item;
         }
@@ -120,11 +119,9 @@ public static class SmeltMergeTemplates
         var slot = Node("RecipeRow", parent, 0, 0, 690, 130);
         var background = AddImage(slot, RowColor);
         var row = slot.GameObject.AddComponent<UIMergeListDialogListViewItem>();
-        row.button = slot.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = background;
+        row.button = Pressable(slot, background);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -270, 0, 110);
-        row.itemDetailButton = row.itemIcon.GameObject.AddComponent<Button>();
-        row.itemDetailButton.TargetGraphic = row.itemIcon.bgImage;
+        row.itemDetailButton = Pressable(row.itemIcon, row.itemIcon.bgImage);
         row.itemIcon.bgImage!.RaycastTarget = true;
         row.itemNameText = Label("ItemNameText", slot, 40, 25, 460, 50, "", 30, TextAnchor.MiddleLeft);
         Localised(Label("OwnedLabel", slot, -60, -30, 140, 40, "", 26, TextAnchor.MiddleLeft), "text_owned");
@@ -145,8 +142,7 @@ public static class SmeltMergeTemplates
         var p = panel.Transform;
 
         dialog.mergeItemIcon = ItemIconTemplates.BuildItemIcon("MergeItemIcon", p, -380, 250, 150);
-        dialog.mergeItemDetailButton = dialog.mergeItemIcon.GameObject.AddComponent<Button>();
-        dialog.mergeItemDetailButton.TargetGraphic = dialog.mergeItemIcon.bgImage;
+        dialog.mergeItemDetailButton = Pressable(dialog.mergeItemIcon, dialog.mergeItemIcon.bgImage);
         dialog.mergeItemIcon.bgImage!.RaycastTarget = true;
         dialog.itemNameText = Label("ItemNameText", p, 80, 280, 700, 60, "", 36, TextAnchor.MiddleLeft);
         dialog.itemNameText.Color = UIColor.mainTextBlue;
@@ -175,8 +171,7 @@ public static class SmeltMergeTemplates
         var slot = Node("MaterialRow", parent, 0, 0, 190, 240);
         var row = slot.GameObject.AddComponent<UIMergeDialogMergeMaterialDataItem>();
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 40, 130);
-        row.button = row.itemIcon.GameObject.AddComponent<Button>();
-        row.button.TargetGraphic = row.itemIcon.bgImage;
+        row.button = Pressable(row.itemIcon, row.itemIcon.bgImage);
         row.itemIcon.bgImage!.RaycastTarget = true;
         row.requreCountText = Label("RequreCountText", slot, 0, -55, 190, 44, "", 30);
         row.playerOwnedCountText = Label("PlayerOwnedCountText", slot, 0, -97, 190, 40, "", 26);

@@ -111,8 +111,7 @@ public static class StartSceneContent
         // the whole screen is the start button; the prompt only tells the player so
         var start = Stretch("StartGameButton", root);
         var startImage = AddImage(start, Color.Clear);
-        var button = start.GameObject.AddComponent<Button>();
-        button.TargetGraphic = startImage;
+        var button = Pressable(start, startImage);
         button.NormalTint = button.PressedTint = button.DisabledTint = Color.White;
         page.startGameButton = button;
 

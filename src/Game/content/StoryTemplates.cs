@@ -65,8 +65,7 @@ public static class StoryTemplates
         var hint = Label("NextHint", root, 690, -490, 360, 50, "", 30, TextAnchor.MiddleRight);
         hint.GameObject.AddComponent<UILocalization>().key = "story_dialog_next";
         hint.Color = new Color(0.85f, 0.88f, 0.95f);
-        var nextButton = next.GameObject.AddComponent<Button>();
-        nextButton.TargetGraphic = next.GameObject.GetComponent<Image>();
+        var nextButton = Pressable(next, next.GameObject.GetComponent<Image>());
         nextButton.NormalTint = nextButton.PressedTint = nextButton.DisabledTint = Color.White;
         dialog.nextButton = nextButton;
         var follow = hint.GameObject.AddComponent<UIStoryNextHint>();

@@ -96,8 +96,7 @@ public static class TimeQuestDialogTemplates
         for (int r = 0; r < RewardSlots; r++)
         {
             var slotBg = Panel("RewardItem" + r, list, -(RewardSlots - 1) * (cell + gap) / 2 + r * (cell + gap), 0, cell, cell, Cell);
-            var button = slotBg.GameObject.AddComponent<Button>();
-            button.TargetGraphic = slotBg;
+            var button = Pressable(slotBg);
             var slot = slotBg.GameObject.AddComponent<UITimeQuestDialogQuestItemRewardItem>();
             slot.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slotBg.Transform, 0, 0, cell - 4);
             card.items[r] = slot;
@@ -134,8 +133,7 @@ public static class TimeQuestDialogTemplates
         var place = bg.GameObject.AddComponent<UIStartTimeQuestDialogPetItem>();
         var t = bg.Transform;
         var iconBg = Panel("DetailButton", t, 0, h / 2 - 130, 200, 200, Cell);
-        place.detailButton = iconBg.GameObject.AddComponent<Button>();
-        place.detailButton.TargetGraphic = iconBg;
+        place.detailButton = Pressable(iconBg);
         place.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", iconBg.Transform, 0, 0, 190);
         place.rankImage = Panel("RankImage", t, -w / 2 + 50, h / 2 - 50, 70, 70, Color.White);
         place.rankImage.RaycastTarget = false;

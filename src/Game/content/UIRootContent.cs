@@ -75,8 +75,7 @@ public static class UIRootContent
         var icon = portrait.GameObject.AddComponent<UIPlayerCharacterIconWidget>();
         icon.portraitImage = portrait;
         // a tap on the face opens the player dialog; the level sits on it and the experience bar under it
-        icon.button = portrait.GameObject.AddComponent<Button>();
-        icon.button.TargetGraphic = portrait;
+        icon.button = Pressable(portrait);
         var level = Panel("PlayerLevel", portrait.Transform, -38, -42, 60, 40, new Color(0.1f, 0.12f, 0.16f, 0.85f));
         level.RaycastTarget = false;
         icon.playerLevelText = Label("PlayerLevelText", level.Transform, 0, 0, 60, 40, "1", 28);

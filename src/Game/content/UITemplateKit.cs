@@ -64,11 +64,21 @@ public static class UITemplateKit
         return text;
     }
 
+    /// <summary>Makes the graphic pressable: a button on its own object that tints it.</summary>
+    public static Button Pressable(Graphic graphic) => Pressable(graphic, graphic);
+
+    /// <summary>A button on <paramref name="host"/> that tints <paramref name="graphic"/>, a picture of its own or of a child.</summary>
+    public static Button Pressable(Component host, Graphic? graphic)
+    {
+        var button = host.GameObject.AddComponent<Button>();
+        button.TargetGraphic = graphic;
+        return button;
+    }
+
     public static Button MakeButton(string name, Transform? parent, float x, float y, float w, float h, string caption)
     {
         var image = Panel(name, parent, x, y, w, h, ButtonColor);
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = Pressable(image);
         Label("Text", image.Transform, 0, 0, w, h, caption, 32);
         return button;
     }

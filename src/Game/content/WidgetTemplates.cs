@@ -16,8 +16,7 @@ public static class WidgetTemplates
         var item = row.GameObject.AddComponent<UIConditionItem>();
         var icon = Panel("Icon", row, -88, 0, 56, 56, Color.White);
         item.icon = icon;
-        item.button = icon.GameObject.AddComponent<Button>();
-        item.button.TargetGraphic = icon;
+        item.button = Pressable(icon);
         item.text = Label("Text", row, 32, 0, 170, 60, "", 32, TextAnchor.MiddleLeft);
         return item;
     }
