@@ -83,6 +83,17 @@ public static class StoryScenesContent
     static (GameObject hero, GameObject mage) HeroAndMage(Transform set, Vector3 hero, Vector3 mage, float heroYaw, float mageYaw)
         => (Figure(set, FigureLook.Hero, hero, heroYaw), Figure(set, FigureLook.Mage, mage, mageYaw));
 
+    /// <summary>The hero and the mage on the set, and the dialogue scene that directs them to its music.</summary>
+    static T Cast<T>(Transform set, Vector3 hero, Vector3 mage, float heroYaw, float mageYaw, string bgm = BGM_STORY) where T : StagedStoryScene, new()
+    {
+        var (player, partner) = HeroAndMage(set, hero, mage, heroYaw, mageYaw);
+        var scene = Controller<T>();
+        scene.bgm = bgm;
+        scene.player = player;
+        scene.mage = partner;
+        return scene;
+    }
+
     // ---- dialogue scenes ----
 
     static void Build001()
@@ -97,13 +108,9 @@ public static class StoryScenesContent
         Tree(set, "TreeB", new Vector3(4.2f, 0, -11), 1.5f);
         Tree(set, "TreeC", new Vector3(7.5f, 0, -9), 1.3f);
         Shape(set, "Sun", PrimitiveShape.Sphere, new Vector3(3), new Vector3(-9, 5, -25), new Color(1f, 0.62f, 0.3f));
-        var (hero, mage) = HeroAndMage(set, new Vector3(-1, 0, 0), new Vector3(1, 0, 0), 20, -20);
         var point = new GameObject("CameraSupportPoint01").Transform;
         point.Position = new Vector3(1.4f, 0, -2.2f);
-        var scene = Controller<Number001StoryScene>();
-        scene.bgm = BGM_STORY;
-        scene.player = hero;
-        scene.mage = mage;
+        var scene = Cast<Number001StoryScene>(set, new Vector3(-1, 0, 0), new Vector3(1, 0, 0), 20, -20);
         scene.cameraSupport = support;
         scene.cameraSupportPoint01 = point;
     }
@@ -122,11 +129,7 @@ public static class StoryScenesContent
         }
         Shape(set, "Table", PrimitiveShape.Box, new Vector3(3.2f, 1, 1.2f), new Vector3(0, 0.5f, -2.6f), new Color(0.45f, 0.28f, 0.16f));
         var leader = Figure(set, Leader, new Vector3(0, 0, -1.4f), 0, 1.1f);
-        var (hero, mage) = HeroAndMage(set, new Vector3(-2, 0, 0.6f), new Vector3(2, 0, 0.6f), 160, -160);
-        var scene = Controller<Number002StoryScene>();
-        scene.bgm = BGM_STORY;
-        scene.player = hero;
-        scene.mage = mage;
+        var scene = Cast<Number002StoryScene>(set, new Vector3(-2, 0, 0.6f), new Vector3(2, 0, 0.6f), 160, -160);
         scene.rewardsJson = STORY_002_REWARDS;
         leader.Name = "LeagueLeader";
     }
@@ -144,11 +147,7 @@ public static class StoryScenesContent
         }
         for (int i = 0; i < 5; i++)
             Shape(set, "Fog" + i, PrimitiveShape.Box, new Vector3(6, 0.25f, 2), new Vector3(-6 + i * 3.2f, 0.12f + (i % 2) * 0.2f, -1.5f - i % 3), new Color(0.32f, 0.37f, 0.44f));
-        var (hero, mage) = HeroAndMage(set, new Vector3(-1, 0, 0.8f), new Vector3(1, 0, 0.8f), 20, -20);
-        var scene = Controller<Number003StoryScene>();
-        scene.bgm = BGM_STORY;
-        scene.player = hero;
-        scene.mage = mage;
+        Cast<Number003StoryScene>(set, new Vector3(-1, 0, 0.8f), new Vector3(1, 0, 0.8f), 20, -20);
     }
 
     static void Build004()
@@ -160,11 +159,7 @@ public static class StoryScenesContent
         Shape(set, "Tower", PrimitiveShape.Cylinder, new Vector3(2.6f, 8, 2.6f), new Vector3(4.5f, 4, -8), new Color(0.5f, 0.48f, 0.44f));
         Shape(set, "TowerTop", PrimitiveShape.Box, new Vector3(3, 0.6f, 3), new Vector3(4.5f, 8.3f, -8), new Color(0.42f, 0.4f, 0.36f));
         Tree(set, "DeadTree", new Vector3(-4, 0, -6), 1.1f);
-        var (hero, mage) = HeroAndMage(set, new Vector3(-1, 0, 0.6f), new Vector3(1, 0, 0.6f), 30, -30);
-        var scene = Controller<Number004StoryScene>();
-        scene.bgm = BGM_STORY;
-        scene.player = hero;
-        scene.mage = mage;
+        Cast<Number004StoryScene>(set, new Vector3(-1, 0, 0.6f), new Vector3(1, 0, 0.6f), 30, -30);
     }
 
     static void Build005()
@@ -178,11 +173,7 @@ public static class StoryScenesContent
             Shape(set, "Ember" + i, PrimitiveShape.Sphere, new Vector3(0.35f), new Vector3(-5 + i * 3.4f, 2.5f + (i % 2), -5), new Color(0.9f, 0.2f, 0.25f));
         var king = Figure(set, Kuloke, new Vector3(2.6f, 0.2f, -1.4f), -60, 1.5f);
         king.Name = "Kuloke";
-        var (hero, mage) = HeroAndMage(set, new Vector3(-2.2f, 0, 0.6f), new Vector3(-0.8f, 0, 1.2f), 60, 60);
-        var scene = Controller<Number005StoryScene>();
-        scene.bgm = AudioController.BGM_BOSSBATTLE;
-        scene.player = hero;
-        scene.mage = mage;
+        Cast<Number005StoryScene>(set, new Vector3(-2.2f, 0, 0.6f), new Vector3(-0.8f, 0, 1.2f), 60, 60, AudioController.BGM_BOSSBATTLE);
     }
 
     // ---- the crawls ----
