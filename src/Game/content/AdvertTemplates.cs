@@ -39,10 +39,7 @@ public static class AdvertTemplates
     static GameObject BuildFreeGemDialog(string name)
     {
         const float w = 1300, h = 760;
-        var (root, panel, title, close) = DialogFrame(name, w, h);
-        Localised(title, "dialog_freegem_title");
-        var dialog = root.GameObject.AddComponent<UIFreeGemDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIFreeGemDialog>(name, w, h, "dialog_freegem_title");
 
         var daily = Offer("DailyGemItem", panel.Transform, -310, "dialog_freegem_daily_name", out var dailyTexts);
         var gift = daily.AddComponent<UIIAPDialogGemBundlePanelFreeDailyGemItem>();
@@ -59,7 +56,7 @@ public static class AdvertTemplates
         var offer = video.AddComponent<UIIAPDialogGemBundlePanelVedioADGemsItem>();
         (offer.nameText, offer.contentText, offer.messageText, offer.button, offer.buttonText) = videoTexts;
         dialog.videoADGemsItem = offer;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>One offer: its title, the reward lines, a line of state, and its button.</summary>

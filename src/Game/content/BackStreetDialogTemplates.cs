@@ -19,10 +19,7 @@ public static class BackStreetDialogTemplates
     static GameObject BuildExchangeGoldbarDialog()
     {
         const float w = 900, h = 680;
-        var (root, panel, title, close) = DialogFrame("ExchangeGoldbarDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIExchangeGoldbarDialog>();
-        Localised(title, "dialog_exchangegoldbar_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIExchangeGoldbarDialog>("ExchangeGoldbarDialog", w, h, "dialog_exchangegoldbar_title");
         var p = panel.Transform;
         var bar = Panel("GoldbarImage", p, 0, 150, 170, 170, Color.White);
         bar.Sprite = SpriteResources.LoadItemIconSprite("icon_goldbar");
@@ -37,21 +34,18 @@ public static class BackStreetDialogTemplates
         coin.RaycastTarget = false;
         dialog.coinsText = Label("CoinsText", coins.Transform, 30, 0, 320, 66, "???", 34, TextAnchor.MiddleLeft);
         dialog.confirmButton = Styled(MakeLocalisedButton("ConfirmButton", p, 0, -245, 320, 96, "dialog_exchangegoldbar_btn_exchange"), UIButtonStyle01.STYLE_ORANGE);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>The tailor's recipe list: a scrolled column of recipes.</summary>
     static GameObject BuildMergeSkinListDialog()
     {
-        var (root, panel, title, close) = DialogFrame("MergeSkinListDialog", 1500, 900);
-        var dialog = root.GameObject.AddComponent<UIMergeSkinDialog>();
-        Localised(title, "dialog_mergeskin_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIMergeSkinDialog>("MergeSkinListDialog", 1500, 900, "dialog_mergeskin_title");
         var listRoot = Node("ListView", panel.Transform, 0, -40, 1440, 760);
         var list = listRoot.GameObject.AddComponent<UINativeMergeSkinDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 0, 1440, 760, new Vector2(1400, 160), new Vector2(0, 14), 1), BuildSkinRecipeRow(listRoot));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     public const int SKIN_MATERIAL_ICONS = 3;
@@ -84,13 +78,10 @@ public static class BackStreetDialogTemplates
     /// <summary>What a required piece is: its icon over its name, rank and the count needed.</summary>
     static GameObject BuildMergeSkinRequireMaterialDetailDialog()
     {
-        var (root, panel, title, close) = DialogFrame("MergeSkinRequireMaterialDetailDialog", 800, 600);
-        var dialog = root.GameObject.AddComponent<UIMergeSkinRequireMaterialDetailDialog>();
-        Localised(title, "dialog_mergeskin_material_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIMergeSkinRequireMaterialDetailDialog>("MergeSkinRequireMaterialDetailDialog", 800, 600, "dialog_mergeskin_material_title");
         dialog.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", panel.Transform, 0, 100, 170);
         dialog.text = Label("Text", panel.Transform, 0, -140, 700, 180, "", 32);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     public const int SKIN_MATERIAL_SLOTS = 4;

@@ -274,10 +274,7 @@ public static class BillboardTemplates
     static GameObject BuildUpdateUserNameDialog()
     {
         const float w = 1000, h = 620;
-        var (root, panel, title, close) = DialogFrame("UpdateUserNameDialog", w, h);
-        Localised(title, "dialog_updateusername_title");
-        var dialog = root.GameObject.AddComponent<UIUpdateUserNameDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIUpdateUserNameDialog>("UpdateUserNameDialog", w, h, "dialog_updateusername_title");
         Localised(Label("Desc", panel.Transform, 0, 150, w - 120, 60, "", 30), "dialog_updateusername_desc");
         var field = Panel("InputField", panel.Transform, 0, 40, 760, 100, FieldColor);
         var input = field.GameObject.AddComponent<InputField>();
@@ -292,7 +289,7 @@ public static class BillboardTemplates
         dialog.randomButton = MakeLocalisedButton("RandomButton", panel.Transform, -220, -170, 360, 100, "dialog_updateusername_random");
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", panel.Transform, 220, -170, 360, 100, "text_confirm");
         dialog.names = NameParts;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // the parts a random name is drawn from; a part of five letters or fewer gets a second one after it

@@ -405,10 +405,7 @@ public static class CitySceneContent
     static GameObject BuildMoveDialog()
     {
         const float w = 760, h = 820;
-        var (root, panel, title, close) = DialogFrame("MainCityMoveDialog", w, h);
-        Localised(title, "maincity_move_title");
-        var dialog = root.GameObject.AddComponent<UIMainCityMoveDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIMainCityMoveDialog>("MainCityMoveDialog", w, h, "maincity_move_title");
         dialog.setupItem = true;
         for (int i = 0; i < UIMainCityMoveDialog.Rows.Length; i++)
         {
@@ -417,16 +414,13 @@ public static class CitySceneContent
             item.button = button;
             dialog.uItems.Add(item);
         }
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildRateUsDialog()
     {
         const float w = 1100, h = 640;
-        var (root, panel, title, close) = DialogFrame("RateUsDialog", w, h);
-        Localised(title, "dialog_rateus_title");
-        var dialog = root.GameObject.AddComponent<UIRateUsDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIRateUsDialog>("RateUsDialog", w, h, "dialog_rateus_title");
         var text = Localised(Label("Text", panel.Transform, 0, 90, w - 140, 160, "", 36), "dialog_rateus_text");
         text.Wrap = true;
         Panel("GemIcon", panel.Transform, -70, -40, 70, 70, new Color(0.35f, 0.75f, 1f)).RaycastTarget = false;
@@ -438,6 +432,6 @@ public static class CitySceneContent
         Localised(dialog.neutralButton.GetComponentInChildren<Text>(true)!, "dialog_rateus_btn_later");
         dialog.postiveButton = MakeButton("PostiveButton", panel.Transform, 340, -h / 2 + 80, 300, 90, "");
         Localised(dialog.postiveButton.GetComponentInChildren<Text>(true)!, "dialog_rateus_btn_rate");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -20,10 +20,7 @@ public static class CoinGameTemplates
 
     static GameObject BuildCoinGameDialog()
     {
-        var (root, panel, title, close) = DialogFrame("CoinGameDialog", W, H);
-        Localised(title, "dialog_coingame_title");
-        var dialog = root.GameObject.AddComponent<UICoinGameDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UICoinGameDialog>("CoinGameDialog", W, H, "dialog_coingame_title");
         var p = panel.Transform;
 
         // the dealer and what he says
@@ -100,7 +97,7 @@ public static class CoinGameTemplates
         }
         options.GameObject.SetActive(false);
         dialog.buttonWidget = widget;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static Text Count(Transform parent, float y, string key)

@@ -24,13 +24,10 @@ public static class CollectionTemplates
 
     static GameObject BuildManual()
     {
-        var (root, panel, title, close) = DialogFrame("CollectionsManualDialog", W, H);
-        var dialog = root.GameObject.AddComponent<UICollectionsManualDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_collections_title");
+        var (dialog, panel, _) = Dialog<UICollectionsManualDialog>("CollectionsManualDialog", W, H, "dialog_collections_title");
         var p = panel.Transform;
 
-        var tabs = root.GameObject.AddComponent<UITabWidget>();
+        var tabs = dialog.GameObject.AddComponent<UITabWidget>();
         dialog.tabWidget = tabs;
         var tabRow = Node("Tabs", p, -W / 2 + 40 + 2 * 290, H / 2 - 150, 4 * 290, 90);
         var items = new UITabItem?[TabKeys.Length];
@@ -55,7 +52,7 @@ public static class CollectionTemplates
         var paged = ListTemplates.BuildPagedGrid<Vondrel.Game.Data.NativeCollectionData, UINativeCollectionDataListView, UINativeCollectionDataPageListView>(
             p, "PageListView", -70, Columns, Rows, new Vector2(CellW, CellH), BuildEntry, (pages, list) => pages.listView = list);
         dialog.pageListView = paged;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UICollectionsManualDialogListViewItem BuildEntry(Transform parent)
@@ -82,10 +79,7 @@ public static class CollectionTemplates
 
     static GameObject BuildReward()
     {
-        var (root, panel, title, close) = DialogFrame("CollectionRewardDialog", RewardW, RewardH);
-        var dialog = root.GameObject.AddComponent<UICollectionRewardDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_collectionreward_title");
+        var (dialog, panel, _) = Dialog<UICollectionRewardDialog>("CollectionRewardDialog", RewardW, RewardH, "dialog_collectionreward_title");
         var p = panel.Transform;
         Localised(Label("MyPointsCaption", p, -200, RewardH / 2 - 130, 300, 60, "", 32, TextAnchor.MiddleRight), "dialog_collections_mypoints");
         dialog.myPointsText = Label("MyPointsText", p, 70, RewardH / 2 - 130, 200, 60, "0", 40, TextAnchor.MiddleLeft);
@@ -93,7 +87,7 @@ public static class CollectionTemplates
         var list = panel.GameObject.AddComponent<UINativeCollectionRewardDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(p, 0, -60, TierW + 40, RewardH - 240, new Vector2(TierW, TierH), new Vector2(12, 12), 1), BuildTier(p));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UICollectionRewardDialogListViewItem BuildTier(Transform parent)

@@ -33,11 +33,8 @@ public static class CommandDialogTemplates
     static GameObject BuildNetworkTestDialog()
     {
         const float w = 1300, h = 900;
-        var (root, panel, title, close) = DialogFrame("NetworkTestDialog", w, h);
-        Localised(title, "dialog_networktest_title");
-        var dialog = root.GameObject.AddComponent<UINetworkTestDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UINetworkTestDialog>("NetworkTestDialog", w, h, "dialog_networktest_title");
         dialog.text = ListTemplates.BuildScrolledText(panel.Transform, "ReportText", 0, -30, w - 100, h - 180, 30).text;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -32,12 +32,9 @@ public static class ConsoleDialogTemplates
     static GameObject BuildConsoleDialog()
     {
         const float w = 1800, h = 1000;
-        var (root, panel, title, close) = DialogFrame("ConsoleDialog", w, h);
-        Localised(title, "dialog_console_title");
-        var dialog = root.GameObject.AddComponent<UIConsoleDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIConsoleDialog>("ConsoleDialog", w, h, "dialog_console_title");
         // the pet the random-pet command adds comes at this level
-        root.GameObject.AddComponent<GMCreatePet>().level = 1;
+        dialog.GameObject.AddComponent<GMCreatePet>().level = 1;
 
         var grid = Node("Commands", panel.Transform, 0, 40, Columns * CellW, 8 * CellH);
         int cell = 0;
@@ -87,7 +84,7 @@ public static class ConsoleDialogTemplates
         dialog.gameLevelField = input;
         var set = MakeButton("SetMainQuestLevel", panel.Transform, 250, -h / 2 + 80, 260, 90, "Set level");
         set.GameObject.AddComponent<UIConsoleDialogButton>().message = "SetMainQuestLevel";
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static readonly Color BattleColor = new(0.62f, 0.28f, 0.26f);

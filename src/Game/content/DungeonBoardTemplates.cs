@@ -136,10 +136,7 @@ public static class DungeonBoardTemplates
     /// <summary>Two columns: the blessings and the acting buffs, each a scrolling list of rows.</summary>
     static GameObject BuildStatusDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonStatusDialog", 1300, 800);
-        var dialog = root.GameObject.AddComponent<UIDungeonStatusDialog>();
-        Localised(title, "dialog_dungeonstatus_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDungeonStatusDialog>("DungeonStatusDialog", 1300, 800, "dialog_dungeonstatus_title");
         Localised(Label("BlessingTitle", panel.Transform, -310, 270, 580, 50, "", 32), "dialog_dungeonstatus_blessings");
         Localised(Label("BuffTitle", panel.Transform, 310, 270, 580, 50, "", 32), "dialog_dungeonstatus_buffs");
 
@@ -158,7 +155,7 @@ public static class DungeonBoardTemplates
         Localised(Label("TurnsLabel", turns.Transform, 0, -24, 110, 30, "", 22), "dialog_dungeonstatus_turns").Color = new Color(1, 1, 1, 0.7f);
         buffs.itemPrefab = buffRow.GameObject;
         dialog.buffListView = buffs;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static TList StatusColumn<TList, T>(string name, Transform parent, float x) where TList : UIListViewV2<T>, new()
@@ -210,10 +207,7 @@ public static class DungeonBoardTemplates
 
     static GameObject BuildLootsBackpackDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonLootsBackpackDialog", 1300, 860);
-        var dialog = root.GameObject.AddComponent<UIDungeonLootsBackpackDialog>();
-        Localised(title, "dialog_dungeonloots_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDungeonLootsBackpackDialog>("DungeonLootsBackpackDialog", 1300, 860, "dialog_dungeonloots_title");
 
         var listRoot = Node("PageListView", panel.Transform, 0, -40, 1240, 680);
         var list = listRoot.GameObject.AddComponent<Vondrel.Game.Screens.Items.UIItemDataListView>();
@@ -228,6 +222,6 @@ public static class DungeonBoardTemplates
         notice.Wrap = true;
         Localised(notice, "dialog_dungeonloots_empty");
         dialog.noLootsToast = notice.GameObject;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

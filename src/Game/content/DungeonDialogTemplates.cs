@@ -31,15 +31,12 @@ public static class DungeonDialogTemplates
     /// <summary>The held dungeon items as a scrolling column of rows.</summary>
     static GameObject BuildItemDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DungeonItemDialog", 1200, 820);
-        var dialog = root.GameObject.AddComponent<UIDungeonItemDialog>();
-        Localised(title, "dialog_dungeonitem_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDungeonItemDialog>("DungeonItemDialog", 1200, 820, "dialog_dungeonitem_title");
         var node = Node("ListView", panel.Transform, 0, -40, 1120, 680);
         var list = node.GameObject.AddComponent<UIDungeonItemDialogListView>();
         list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, 1120, 680, 10), ItemRow(node));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A held item: icon, name and count, then its detail and use buttons.</summary>
@@ -214,14 +211,11 @@ public static class DungeonDialogTemplates
 
     static GameObject BuildItemDescriptionDialog()
     {
-        var (root, panel, title, close) = DialogFrame("ItemDescriptionDialog", 900, 560);
-        var dialog = root.GameObject.AddComponent<UIItemDescriptionDialog>();
-        Localised(title, "dialog_itemdescription_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIItemDescriptionDialog>("ItemDescriptionDialog", 900, 560, "dialog_itemdescription_title");
         dialog.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", panel.Transform, -300, 40, 180);
         dialog.nameText = Label("NameText", panel.Transform, 100, 100, 560, 60, "", 34);
         dialog.descText = Label("DescText", panel.Transform, 100, 0, 560, 160, "", 30, TextAnchor.UpperLeft);
         dialog.descText.Wrap = true;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -25,10 +25,7 @@ public static class DungeonEntranceTemplates
     static GameObject BuildEntranceDialog()
     {
         const float w = 1700, h = 960;
-        var (root, panel, title, close) = DialogFrame("DungeonEntranceDialogV2", w, h);
-        var dialog = root.GameObject.AddComponent<UIDungeonEntranceDialog>();
-        Localised(title, "dialog_dungeonentrance_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDungeonEntranceDialog>("DungeonEntranceDialogV2", w, h, "dialog_dungeonentrance_title");
 
         var left = Node("FloorList", panel.Transform, -400, -40, 760, 800);
         Localised(Label("FloorListTitle", left, 0, 365, 740, 50, "", 32), "dialog_dungeonentrance_floors").Color = Muted;
@@ -67,7 +64,7 @@ public static class DungeonEntranceTemplates
         pointer.RaycastTarget = false;
         pointer.GameObject.SetActive(false);
         dialog.clickImage = pointer.GameObject;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A floor: its number, its name, the picture of its guardian; the tenth is the boss floor.</summary>
@@ -93,10 +90,7 @@ public static class DungeonEntranceTemplates
     static GameObject BuildShopDialog()
     {
         const float w = 1500, h = 920;
-        var (root, panel, title, close) = DialogFrame("DungeonShopDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIDungeonShopDialog>();
-        Localised(title, "dialog_dungeonshop_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDungeonShopDialog>("DungeonShopDialog", w, h, "dialog_dungeonshop_title");
 
         var coins = Panel("MyCoins", panel.Transform, -w / 2 + 230, h / 2 - 50, 340, 70, Inset);
         var coin = Panel("CoinImage", coins.Transform, -130, 0, 56, 56, Color.White);
@@ -111,7 +105,7 @@ public static class DungeonEntranceTemplates
         var list = listRoot.GameObject.AddComponent<UIDungeonShopItemDataListView>();
         list.Bind((scroll, grid), ShopRow(listRoot));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>An offer: the icon (a tap shows the goods), name, count, the price in dungeon coins and the buy button.</summary>

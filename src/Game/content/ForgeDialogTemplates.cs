@@ -222,16 +222,13 @@ public static class ForgeDialogTemplates
     /// <summary>The guide: the list of every perk a remould can draw, in a scrolled text.</summary>
     static GameObject BuildRemouldGuideDialog()
     {
-        var (root, panel, title, close) = DialogFrame("EquipmentRemoudingGuideDialog", 1000, 860);
-        var dialog = root.GameObject.AddComponent<UIEquipmentRemouldGuideDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_equipmentreremould_guide_title");
+        var (dialog, panel, _) = Dialog<UIEquipmentRemouldGuideDialog>("EquipmentRemoudingGuideDialog", 1000, 860, "dialog_equipmentreremould_guide_title");
         var paper = Panel("Paper", panel.Transform, 0, -40, 920, 720, ItemDialogTemplates.Paper);
         paper.RaycastTarget = false;
         dialog.perkListText = Label("PerkListText", paper.Transform, 0, 0, 880, 690, "", 28, TextAnchor.UpperLeft);
         dialog.perkListText.Wrap = true;
         dialog.perkListText.Color = UIColor.mainTextBlue;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>

@@ -24,10 +24,7 @@ public static class GameEventTemplates
 
     static GameObject BuildGameEventDialog()
     {
-        var (root, panel, title, close) = DialogFrame("GameEventDialog", DialogW, DialogH);
-        var dialog = root.GameObject.AddComponent<UIGameEventDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_gameevent_title");
+        var (dialog, panel, _) = Dialog<UIGameEventDialog>("GameEventDialog", DialogW, DialogH, "dialog_gameevent_title");
 
         float listX = -DialogW / 2 + 40 + ListW / 2, bodyY = -40;
         var left = Node("EventList", panel.Transform, listX, bodyY, ListW, PanelH);
@@ -41,7 +38,7 @@ public static class GameEventTemplates
         dialog.limitedHunterQuestEventPanel = LimitedHunterQuestPanel(panel.Transform, panelX, bodyY);
         dialog.devilChestPanel = DevilChestPanel(panel.Transform, panelX, bodyY);
         dialog.greenDragonSkinEventPanel = GreenDragonPanel(panel.Transform, panelX, bodyY);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A scroll view filling its holder whose rows stack top down, full width, their own height.</summary>
@@ -230,10 +227,7 @@ public static class GameEventTemplates
     static GameObject BuildOpenDevilChestDialog()
     {
         const float w = 1000, h = 900;
-        var (root, panel, title, close) = DialogFrame("OpenDevilChestDialog", w, h);
-        var dialog = root.GameObject.AddComponent<Screens.Battle.UIOpenDevilChestDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "game_event_name_3");
+        var (dialog, panel, _) = Dialog<Screens.Battle.UIOpenDevilChestDialog>("OpenDevilChestDialog", w, h, "game_event_name_3");
         var t = panel.Transform;
         var closed = Panel("ChestImage", t, 0, 190, 300, 300, Color.White);
         closed.RaycastTarget = false;
@@ -267,7 +261,7 @@ public static class GameEventTemplates
         dialog.openX10Button = Styled(MakeLocalisedButton("OpenX10Button", again, 310, 0, 280, 100, "dialog_opendevilchest_openfive"), UIButtonStyle01.STYLE_PURPLE);
         again.GameObject.SetActive(false);
         dialog.openAgainUIWidget = again.GameObject;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static RectTransform DayRow(Transform parent)

@@ -74,10 +74,7 @@ public static class HeroDialogTemplates
     static GameObject BuildTimeMachineDialog()
     {
         const float w = 1000, h = 760;
-        var (root, panel, title, close) = DialogFrame("TimeMachineDialog", w, h);
-        Localised(title, "dialog_timemachine_title");
-        var dialog = root.GameObject.AddComponent<UITimeMachineDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UITimeMachineDialog>("TimeMachineDialog", w, h, "dialog_timemachine_title");
         var p = panel.Transform;
         var desc = Localised(Label("DescText", p, 0, h / 2 - 150, w - 120, 90, "", 32), "dialog_timemachine_desc");
         desc.Wrap = true;
@@ -91,7 +88,7 @@ public static class HeroDialogTemplates
         dialog.useButton = Styled(MakeButton("UseButton", p, 0, -h / 2 + 110, 360, 110, ""), UIButtonStyle01.STYLE_PURPLE);
         Localised(Label("UseText", dialog.useButton.Transform, 0, 22, 320, 50, "", 36), "dialog_timemachine_use");
         dialog.priceText = Label("PriceText", dialog.useButton.Transform, 0, -26, 320, 46, "", 32);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static void Caption(Transform parent, float x, float y, string key)

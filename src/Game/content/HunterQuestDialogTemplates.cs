@@ -20,10 +20,7 @@ public static class HunterQuestDialogTemplates
     static GameObject BuildQuestDialog()
     {
         const float w = 1800, h = 980;
-        var (root, panel, title, close) = DialogFrame("HunterQuestDialogV2", w, h);
-        var dialog = root.GameObject.AddComponent<UIHunterQuestDialogV2>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_hunterquest_title");
+        var (dialog, panel, _) = Dialog<UIHunterQuestDialogV2>("HunterQuestDialogV2", w, h, "dialog_hunterquest_title");
 
         var left = Node("QuestList", panel.Transform, -w / 2 + 60 + RowW / 2, -30, RowW, h - 160);
         (dialog.reduceStarButton, dialog.starLevelWidget, dialog.addStarButton) = StarPicker(left, (h - 160) / 2 - 45);
@@ -49,7 +46,7 @@ public static class HunterQuestDialogTemplates
         var more = Panel("MoreWidget", panel.Transform, dx, -30, dw, dh, InsetColor);
         Localised(Label("Text", more.Transform, 0, 0, dw - 120, 200, "", 36), "dialog_hunterquest_pickhint").Color = new Color(1, 1, 1, 0.7f);
         dialog.moreWidget = more.GameObject;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static (Button reduce, UIStarLevelWidget stars, Button add) StarPicker(Transform parent, float y)
@@ -196,10 +193,7 @@ public static class HunterQuestDialogTemplates
     static GameObject BuildLootListDialog()
     {
         const float w = 1100, h = 980, listH = 720;
-        var (root, panel, title, close) = DialogFrame("HunterQuestLootListDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIHunterQuestLootListDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_hunterquestlootlist_title");
+        var (dialog, panel, _) = Dialog<UIHunterQuestLootListDialog>("HunterQuestLootListDialog", w, h, "dialog_hunterquestlootlist_title");
         var holder = Node("PageListView", panel.Transform, 0, -10, w - 80, listH);
         var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, w - 80, listH);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -217,7 +211,7 @@ public static class HunterQuestDialogTemplates
         page.listView = list;
         page.pageWidget = ListTemplates.BuildPageWidget<UIPageWidget>("PageWidget", panel.Transform, 0, -h / 2 + 70);
         dialog.pageListView = page;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static RectTransform LootRow(Transform parent, float w)

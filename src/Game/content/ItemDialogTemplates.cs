@@ -251,10 +251,7 @@ public static class ItemDialogTemplates
 
     static GameObject BuildSimpleNativeItemDetailDialog()
     {
-        var (root, panel, title, close) = DialogFrame("SimpleNativeItemDetailDialogV2", 900, 680);
-        var dialog = root.GameObject.AddComponent<UISimpleNativeItemDetailDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "itemdetail_title");
+        var (dialog, panel, _) = Dialog<UISimpleNativeItemDetailDialog>("SimpleNativeItemDetailDialogV2", 900, 680, "itemdetail_title");
         var paper = Panel("Body", panel.Transform, 0, -20, 840, 480, Paper);
         paper.RaycastTarget = false;
         dialog.itemNameText = Label("ItemNameText", paper.Transform, 0, 195, 800, 70, "", 42);
@@ -266,7 +263,7 @@ public static class ItemDialogTemplates
         dialog.descText.Wrap = true;
         dialog.buttonsWidget = BuildDevelopButtons(panel.Transform, dialog);
         dialog.buttonsWidgetON = true;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // development only: grant the described equipment at a rank; hidden in a shipped build

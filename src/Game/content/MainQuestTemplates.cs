@@ -23,10 +23,7 @@ public static class MainQuestTemplates
     static GameObject BuildStartDialog()
     {
         const float w = 1760, h = 940;
-        var (root, panel, title, close) = DialogFrame("MainQuestStartDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIMainQuestStartDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_mainqueststart_title");
+        var (dialog, panel, _) = Dialog<UIMainQuestStartDialog>("MainQuestStartDialog", w, h, "dialog_mainqueststart_title");
 
         Localised(Label("LevelsCaption", panel.Transform, -w / 2 + 200, 330, 320, 44, "", 30, TextAnchor.MiddleLeft), "dialog_mainqueststart_levels").Color = Gold;
         dialog.gameLevelItems = new UIMainQuestStartDialogGameLevelItem[StartDialogLevelTiles];
@@ -65,7 +62,7 @@ public static class MainQuestTemplates
         }
 
         dialog.startButton = MakeLocalisedButton("StartButton", panel.Transform, 0, -h / 2 + 80, 420, 100, "dialog_mainqueststart_start");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildMap(string name)

@@ -24,10 +24,7 @@ public static class OnlineDialogTemplates
     static GameObject BuildPlayerInfoDialog()
     {
         const float w = 1700, h = 960;
-        var (root, panel, title, close) = DialogFrame("PlayerInfoDialog", w, h);
-        Localised(title, "dialog_playerinfo_title");
-        var dialog = root.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<Vondrel.Game.Screens.Hero.UIPlayerInfoDialog>("PlayerInfoDialog", w, h, "dialog_playerinfo_title");
         var p = panel.Transform;
 
         float lx = -w / 2 + 370;
@@ -52,7 +49,7 @@ public static class OnlineDialogTemplates
         dialog.tweenAlpha = fade;
 
         float rx = w / 2 - 60 - ProfileListW / 2;
-        var tabs = root.GameObject.AddComponent<UIHaveContentTabWidget>();
+        var tabs = dialog.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
         var keys = new[] { "dialog_playerinfo_hero", "dialog_playerinfo_mage" };
         var items = new UITabItem?[keys.Length];
@@ -77,7 +74,7 @@ public static class OnlineDialogTemplates
         dialog.reportCheaterButton = MakeButton("ReportCheaterButton", p, rx, -h / 2 + 70, 320, 90, "");
         Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_playerinfo_report");
         dialog.reportCheaterButton.GameObject.SetActive(false);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static T ProfilePanel<T>(string name, Transform parent, float x, float y) where T : Vondrel.Game.Screens.Hero.UIPlayerInfoDialogPlayerPanel, new()
@@ -128,16 +125,13 @@ public static class OnlineDialogTemplates
     static GameObject BuildReportCheaterDialog()
     {
         const float w = 1000, h = 560;
-        var (root, panel, title, close) = DialogFrame("ReportCheaterDialog", w, h);
-        Localised(title, "dialog_reportcheater_title");
-        var dialog = root.GameObject.AddComponent<UIReportCheaterDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIReportCheaterDialog>("ReportCheaterDialog", w, h, "dialog_reportcheater_title");
         dialog.userNameText = Label("UserNameText", panel.Transform, 0, 90, w - 120, 70, "", 40);
         dialog.userNameText.RichText = false;
         dialog.indecentNameButton = MakeButton("IndecentNameButton", panel.Transform, -220, -120, 400, 100, "");
         Localised(dialog.indecentNameButton.GetComponentInChildren<Text>(true)!, "dialog_reportcheater_indecentname");
         dialog.reportCheaterButton = MakeButton("ReportCheaterButton", panel.Transform, 220, -120, 400, 100, "");
         Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_reportcheater_cheater");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -102,10 +102,7 @@ public static class PetScreenTemplates
 
     static GameObject BuildPetList()
     {
-        var (root, panel, title, close) = DialogFrame("PetListDialog", ListW, ListH);
-        var dialog = root.GameObject.AddComponent<UIPetListDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_petlist_title");
+        var (dialog, panel, _) = Dialog<UIPetListDialog>("PetListDialog", ListW, ListH, "dialog_petlist_title");
         var p = panel.Transform;
 
         // the buttons' order is their meaning: all ranks first, then D to SSS
@@ -128,7 +125,7 @@ public static class PetScreenTemplates
         var list = panel.GameObject.AddComponent<UINativeCollectionDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(p, 0, -90, gridW, ListH - 300, new Vector2(ListCellW, ListCellH), new Vector2(20, 20), ListColumns), BuildPetListRow(p));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UIPetListDialogListViewItem BuildPetListRow(Transform parent)
@@ -158,15 +155,12 @@ public static class PetScreenTemplates
     static GameObject BuildFilter(string name, bool withSort)
     {
         float h = withSort ? 580 : 440;
-        var (root, panel, title, close) = DialogFrame(name, FilterW, h);
-        var dialog = root.GameObject.AddComponent<UIPetFilterDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_petfilter_title");
+        var (dialog, panel, _) = Dialog<UIPetFilterDialog>(name, FilterW, h, "dialog_petfilter_title");
         var p = panel.Transform;
         dialog.rankToggleGroup = PickDialogTemplates.ToggleRow("RankToggleGroup", p, h / 2 - 170, "text_rank", UIEquipmentFilterDialog.RANK_KEYS, 172, 160);
         if (withSort) dialog.sortGroup = PickDialogTemplates.ToggleRow("SortToggleGroup", p, h / 2 - 290, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -h / 2 + 90, 320, 96, "text_confirm");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // ---- the evolution ----
@@ -175,10 +169,7 @@ public static class PetScreenTemplates
 
     static GameObject BuildEvolution()
     {
-        var (root, panel, title, close) = DialogFrame("PetEvolutionDialog", EvoW, EvoH);
-        var dialog = root.GameObject.AddComponent<UIPetEvolutionDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_evolution_pet");
+        var (dialog, panel, _) = Dialog<UIPetEvolutionDialog>("PetEvolutionDialog", EvoW, EvoH, "dialog_evolution_pet");
         var p = panel.Transform;
 
         // the picked pet on the left: a tap on its icon shows its detail
@@ -226,7 +217,7 @@ public static class PetScreenTemplates
         }
         dialog.conditionItems = rows;
         dialog.evoluteButton = Styled(MakeLocalisedButton("EvoluteButton", p, EvoRightX, -EvoH / 2 + 100, 380, 100, "dialog_evolution_pet_btn_evolute"), UIButtonStyle01.STYLE_ORANGE);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildEvolutionResult()
@@ -280,15 +271,12 @@ public static class PetScreenTemplates
 
     static GameObject BuildSellPet()
     {
-        var (root, panel, title, close) = DialogFrame("SellPetDialog", 1700, 1000);
-        var dialog = root.GameObject.AddComponent<UISellPetDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_sellpet_title");
+        var (dialog, panel, _) = Dialog<UISellPetDialog>("SellPetDialog", 1700, 1000, "dialog_sellpet_title");
         dialog.pageListView = PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -40, 5, 2, SellCellW, SellCellH, BuildSellRow);
         var notice = Localised(Label("NoOptionsToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_sellpet_nooptions");
         notice.GameObject.SetActive(false);
         dialog.noOptionsToast = notice.GameObject;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UISellPetDialogListViewItem BuildSellRow(Transform parent)

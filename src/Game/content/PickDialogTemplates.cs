@@ -40,25 +40,19 @@ public static class PickDialogTemplates
 
     static GameObject BuildPick<T>(string name, string titleKey, RowKind kind) where T : UIPickEquipmentItemDialog, new()
     {
-        var (root, panel, title, close) = DialogFrame(name, Width, Height);
-        var dialog = root.GameObject.AddComponent<T>();
-        dialog.dismissButton = close;
-        Localised(title, titleKey);
+        var (dialog, panel, _) = Dialog<T>(name, Width, Height, titleKey);
         dialog.pageListView = BuildPageList(panel.Transform, kind);
         dialog.noOptionsToast = NoOptionsNotice(panel.Transform);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildFiltered<T>(string name, RowKind kind) where T : UIPickEquipmentWithFilterDialog, new()
     {
-        var (root, panel, title, close) = DialogFrame(name, Width, Height);
-        var dialog = root.GameObject.AddComponent<T>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_pickequipment_title");
+        var (dialog, panel, _) = Dialog<T>(name, Width, Height, "dialog_pickequipment_title");
         dialog.filterButton = MakeLocalisedButton("FilterButton", panel.Transform, -Width / 2 + 150, Height / 2 - 50, 240, 80, "dialog_pickequipment_btn_filter");
         dialog.pageListView = BuildPageList(panel.Transform, kind);
         dialog.noOptionsToast = NoOptionsNotice(panel.Transform);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject NoOptionsNotice(Transform panel)
@@ -137,10 +131,7 @@ public static class PickDialogTemplates
     /// <summary>The pick of a stackable item: the same paged grid, each cell with the owned count.</summary>
     static GameObject BuildItemPick()
     {
-        var (root, panel, title, close) = DialogFrame("PickItemDialog", Width, Height);
-        var dialog = root.GameObject.AddComponent<UIPickItemDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_pickitem_title");
+        var (dialog, panel, _) = Dialog<UIPickItemDialog>("PickItemDialog", Width, Height, "dialog_pickitem_title");
         float gridW = Columns * CellW + (Columns - 1) * 24 + 20, gridH = Rows * CellH + (Rows - 1) * 24 + 20;
         var listRoot = Node("PageListView", panel.Transform, 0, -52, gridW, gridH + 100);
         var list = listRoot.GameObject.AddComponent<UIItemDataListView>();
@@ -170,7 +161,7 @@ public static class PickDialogTemplates
         paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
         dialog.pageListView = paged;
         dialog.noOptionsToast = NoOptionsNotice(panel.Transform);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     const float FilterW = 1640, FilterH = 820, RowLabelX = -FilterW / 2 + 110;

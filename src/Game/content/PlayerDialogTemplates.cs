@@ -402,14 +402,11 @@ public static class PlayerDialogTemplates
 
     static GameObject BuildPickSkin()
     {
-        var (root, panel, title, close) = DialogFrame("PickSkinDialogV2", 1760, 1000);
-        var dialog = root.GameObject.AddComponent<UIPickSkinDialogV2>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_pickskinv2_title");
+        var (dialog, panel, _) = Dialog<UIPickSkinDialogV2>("PickSkinDialogV2", 1760, 1000, "dialog_pickskinv2_title");
         var list = panel.GameObject.AddComponent<UIPickSkinDialogV2ViewDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, 1700, 860, new Vector2(SkinCellW, SkinCellH), new Vector2(30, 30), 5), BuildSkinCell(panel.Transform));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UIPickSkinDialogListViewItemV2 BuildSkinCell(Transform parent)

@@ -26,26 +26,20 @@ public static class ProgressionDialogTemplates
 
     static GameObject BuildDailyMissionDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DailyMissionDialog", W, H);
-        Localised(title, "dialog_mission_title_dailymission");
-        var dialog = root.GameObject.AddComponent<UIDailyMissionDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDailyMissionDialog>("DailyMissionDialog", W, H, "dialog_mission_title_dailymission");
         var parts = DailyMissionParts(panel.Transform, 0);
         dialog.totalPointsText = parts.total;
         dialog.claimButton = parts.claim;
         dialog.dailyMissionRewardListView = parts.tiers;
         dialog.dailyMissionListView = parts.missions;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildAchievementDialog()
     {
-        var (root, panel, title, close) = DialogFrame("AchievementDialog", W, H);
-        Localised(title, "dialog_mission_title_achievement");
-        var dialog = root.GameObject.AddComponent<UIAchievementDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIAchievementDialog>("AchievementDialog", W, H, "dialog_mission_title_achievement");
         dialog.listView = AchievementList(panel.Transform, -40, H - 140);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildDailyMissionAndAchievementDialog()
@@ -217,10 +211,7 @@ public static class ProgressionDialogTemplates
 
     static GameObject BuildVipDialog()
     {
-        var (root, panel, title, close) = DialogFrame("VipDialog", W, H);
-        Localised(title, "dialog_vip_title");
-        var dialog = root.GameObject.AddComponent<UIVipDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIVipDialog>("VipDialog", W, H, "dialog_vip_title");
         var p = panel.Transform;
         float top = H / 2 - 130;
         // the header: the level, the points toward the next and the next level
@@ -243,7 +234,7 @@ public static class ProgressionDialogTemplates
         list.Bind((scroll, content), VipLevelRow(scroll.Transform));
         dialog.listView = list;
         dialog.vipDataDetailWidget = VipDetail(p, 160, -95, W - 400, listH);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UIVipDialogLevelListViewItem VipLevelRow(Transform parent)
@@ -303,16 +294,13 @@ public static class ProgressionDialogTemplates
     static GameObject BuildVipExtraBonusListDialog()
     {
         const float w = 1400, h = 940;
-        var (root, panel, title, close) = DialogFrame("VipExtraBonusListDialog", w, h);
-        Localised(title, "dialog_vipextrabonus_title");
-        var dialog = root.GameObject.AddComponent<UIVipExtraBonusListDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIVipExtraBonusListDialog>("VipExtraBonusListDialog", w, h, "dialog_vipextrabonus_title");
         var view = ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 80, h - 140,
             new Vector2(w - 120, UIVipExtraBonusListDialog.ROW_HEIGHT - 12), new Vector2(0, 12), 1);
         var list = view.scroll.GameObject.AddComponent<UINativeVipDataListView>();
         list.Bind(view, ExtraBonusRow(view.scroll.Transform, w - 120));
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UIVipExtraBonusListDialogListViewItem ExtraBonusRow(Transform parent, float w)

@@ -26,10 +26,7 @@ public static class QuestScreenTemplates
     static GameObject BuildSkyTowerDialog()
     {
         const float w = 1800, h = 980;
-        var (root, panel, title, close) = DialogFrame("SkyTowerDialogV2", w, h);
-        var dialog = root.GameObject.AddComponent<UISkyTowerDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_skytower_title");
+        var (dialog, panel, title) = Dialog<UISkyTowerDialog>("SkyTowerDialogV2", w, h, "dialog_skytower_title");
         title.Color = Gold;
 
         float lx = -w / 2 + 60 + FloorRowW / 2;
@@ -53,7 +50,7 @@ public static class QuestScreenTemplates
         dialog.startGameButton = Styled(MakeLocalisedButton("StartGameButton", panel.Transform, rx, -h / 2 + 100, 460, 110, "dialog_skytower_btn_start"),
             UIButtonStyle01.STYLE_ORANGE);
         dialog.startGameButton.GetComponentInChildren<Text>(true)!.FontSize = 44;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A floor: a light frame (dimmed once cleared) round a dark inset, the floor number, the two rewards and the cleared mark.</summary>
@@ -82,10 +79,7 @@ public static class QuestScreenTemplates
     static GameObject BuildTowerRewardDialog()
     {
         const float w = 1620, h = 960;
-        var (root, panel, title, close) = DialogFrame("TowerRewardDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UITowerRewardDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_towerreward_title");
+        var (dialog, panel, title) = Dialog<UITowerRewardDialog>("TowerRewardDialog", w, h, "dialog_towerreward_title");
         title.Color = Gold;
         var node = Node("ListView", panel.Transform, 0, -40, ClaimRowW, h - 160);
         var list = node.GameObject.AddComponent<UINativeTowerRewardDataListView>();
@@ -102,7 +96,7 @@ public static class QuestScreenTemplates
         row.tickImage = tick;
         list.itemPrefab = row.GameObject;
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>

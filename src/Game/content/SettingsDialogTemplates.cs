@@ -95,10 +95,7 @@ public static class SettingsDialogTemplates
     static GameObject BuildGameSettingDialog()
     {
         const float w = 1600, h = 900, left = 900;
-        var (root, panel, title, close) = DialogFrame("GameSettingDialog", w, h);
-        Localised(title, "dialog_gamesetting_title");
-        var dialog = root.GameObject.AddComponent<UIGameSettingDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIGameSettingDialog>("GameSettingDialog", w, h, "dialog_gamesetting_title");
         var settings = Node("Settings", panel.Transform, -w / 2 + left / 2 + 30, -20, left, h - 160);
         AddImage(settings, RowColor, false);
         float top = (h - 160) / 2 - 70;
@@ -139,16 +136,13 @@ public static class SettingsDialogTemplates
         dialog.texts = Enumerable.Range(0, 3)
             .Select(i => Label("DebugText" + i, menu, 0, -(h - 160) / 2 + 140 - i * 46, 640, 42, "", 26, TextAnchor.MiddleLeft))
             .ToArray();
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildBattleSettingDialog()
     {
         const float w = 1100, h = 820;
-        var (root, panel, title, close) = DialogFrame("BattleSettingDialog", w, h);
-        Localised(title, "dialog_battlesetting_title");
-        var dialog = root.GameObject.AddComponent<UIBattleSettingDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIBattleSettingDialog>("BattleSettingDialog", w, h, "dialog_battlesetting_title");
         float top = h / 2 - 160;
         dialog.autoSkillToggle = ToggleRow("AutoSkillItem", panel.Transform, top, w - 80, "dialog_battlesetting_autoskill");
         dialog.autoBossBattleToggle = ToggleRow("AutoBossBattleItem", panel.Transform, top - 100, w - 80, "dialog_battlesetting_autoboss");
@@ -158,30 +152,24 @@ public static class SettingsDialogTemplates
         dialog.offlineBattleButton = MakeLocalisedButton("OfflineBattleButton", panel.Transform, 0, -h / 2 + 170, 460, 96, "dialog_battlesetting_offlinebattle");
         var desc = Localised(Label("OfflineBattleDesc", panel.Transform, 0, -h / 2 + 70, w - 100, 60, "", 28), "dialog_battlesetting_offlinebattle_desc");
         desc.Color = new Color(1, 1, 1, 0.6f);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildJoysticSettingDialog()
     {
         const float w = 1000, h = 560;
-        var (root, panel, title, close) = DialogFrame("JoysticSettingDialog", w, h);
-        Localised(title, "dialog_joysticsetting_title");
-        var dialog = root.GameObject.AddComponent<UIJoysticSettingDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIJoysticSettingDialog>("JoysticSettingDialog", w, h, "dialog_joysticsetting_title");
         dialog.sizeItem = ScrollBarRow("SizeItem", panel.Transform, 100, w - 80, "dialog_joysticsetting_size");
         dialog.bgAlphaItem = ScrollBarRow("BgAlphaItem", panel.Transform, -10, w - 80, "dialog_joysticsetting_bgalpha");
         dialog.knobAlphaItem = ScrollBarRow("KnobAlphaItem", panel.Transform, -120, w - 80, "dialog_joysticsetting_knobalpha");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // two columns of label and value rows
     static GameObject BuildStatisticDialog()
     {
         const float w = 1400, h = 920;
-        var (root, panel, title, close) = DialogFrame("StatisticDialog", w, h);
-        Localised(title, "dialog_statistic_title");
-        var dialog = root.GameObject.AddComponent<UIStatisticDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIStatisticDialog>("StatisticDialog", w, h, "dialog_statistic_title");
         var cell = new Vector2(640, 58);
         var list = panel.GameObject.AddComponent<UIKeyValuePairListView>();
         list.Bind(ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 60, h - 140, cell, new Vector2(20, 8), 2));
@@ -193,7 +181,7 @@ public static class SettingsDialogTemplates
         row.GameObject.SetActive(false);
         list.itemPrefab = row.GameObject;
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     internal static InputField Field(string name, Transform parent, float y, float w, float h, string placeholderKey, bool multiLine)
@@ -213,26 +201,20 @@ public static class SettingsDialogTemplates
     static GameObject BuildFeedbackDialog()
     {
         const float w = 1200, h = 800;
-        var (root, panel, title, close) = DialogFrame("FeedbackDialog", w, h);
-        Localised(title, "dialog_feedback_title");
-        var dialog = root.GameObject.AddComponent<UIFeedbackDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIFeedbackDialog>("FeedbackDialog", w, h, "dialog_feedback_title");
         dialog.contentInputField = Field("ContentInputField", panel.Transform, 90, w - 100, 380, "dialog_feedback_content_placeholder", true);
         dialog.contentInputField.CharacterLimit = 1000;
         dialog.emailInputField = Field("EmailInputField", panel.Transform, -180, w - 100, 90, "dialog_feedback_email_placeholder", false);
         dialog.emailInputField.CharacterLimit = 100;
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", panel.Transform, 0, -h / 2 + 80, 320, 96, "dialog_feedback_send");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // the address under a line of thanks; the studio's mark beside the title is the unmarked control
     static GameObject BuildContactUsDialog()
     {
         const float w = 1000, h = 560;
-        var (root, panel, title, close) = DialogFrame("ContactUsDialog", w, h);
-        Localised(title, "dialog_contactus_title");
-        var dialog = root.GameObject.AddComponent<UIContactUsDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIContactUsDialog>("ContactUsDialog", w, h, "dialog_contactus_title");
         var desc = Localised(Label("DescText", panel.Transform, 0, 70, w - 120, 140, "", 32), "dialog_contactus_desc");
         desc.Wrap = true;
         var field = Panel("EmailField", panel.Transform, 0, -80, w - 200, 96, FieldColor);
@@ -241,20 +223,17 @@ public static class SettingsDialogTemplates
         var mark = Panel("RedeemCodeButton", panel.Transform, -w / 2 + 60, h / 2 - 50, 80, 80, new Color(0, 0, 0, 0));
         var button = Pressable(mark);
         dialog.redeemCodeButton = button;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildDeleteMyGameDataDialog()
     {
         const float w = 1100, h = 640;
-        var (root, panel, title, close) = DialogFrame("DeleteMyGameDataDialog", w, h);
-        Localised(title, "dialog_delmygamedata_title");
-        var dialog = root.GameObject.AddComponent<UIDeleteMyGameDataDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIDeleteMyGameDataDialog>("DeleteMyGameDataDialog", w, h, "dialog_delmygamedata_title");
         dialog.text = Label("Text", panel.Transform, 0, 40, w - 120, 320, "", 34);
         dialog.text.Wrap = true;
         dialog.postiveButton = Styled(MakeLocalisedButton("PostiveButton", panel.Transform, -200, -h / 2 + 90, 340, 96, "dialog_delmygamedata_delete"), UIButtonStyle01.STYLE_ORANGE);
         dialog.negativeButton = MakeLocalisedButton("NegativeButton", panel.Transform, 200, -h / 2 + 90, 340, 96, "common_no");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -24,10 +24,7 @@ public static class ShopTemplates
 
     static GameObject BuildBuyItemDialog()
     {
-        var (root, panel, title, close) = DialogFrame("BuyItemDialog", 1500, 900);
-        var dialog = root.GameObject.AddComponent<UIBuyItemDialog>();
-        Localised(title, "dialog_buyitem_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIBuyItemDialog>("BuyItemDialog", 1500, 900, "dialog_buyitem_title");
 
         var listRoot = Node("PageListView", panel.Transform, 0, -40, 1440, 760);
         var list = listRoot.GameObject.AddComponent<UIShopItemDataListView>();
@@ -37,7 +34,7 @@ public static class ShopTemplates
         paged.dataCountPerPage = OFFERS_PER_PAGE;
         paged.pageWidget = ListTemplates.BuildPageWidget<Vondrel.Game.UI.UIPageWidget>("PageWidget", listRoot, 0, -340);
         dialog.pageListView = paged;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>An offer: the picture (a tap shows its detail), name, owned count, price and the buy button.</summary>
@@ -70,10 +67,7 @@ public static class ShopTemplates
     /// <summary>The sell dialog: a paged grid of tickable pieces, select-page, the filter panel, the coin total and the sell button.</summary>
     static GameObject BuildSellEquipmentDialog()
     {
-        var (root, panel, title, close) = DialogFrame("SellEquipmentDialog", 1500, 900);
-        var dialog = root.GameObject.AddComponent<UISellEquipmentDialog>();
-        Localised(title, "dialog_sellequipment_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UISellEquipmentDialog>("SellEquipmentDialog", 1500, 900, "dialog_sellequipment_title");
 
         var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
         var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
@@ -96,7 +90,7 @@ public static class ShopTemplates
         dialog.rankToggles = new List<Toggle?>();
         dialog.filterDialog = FilterPanel(panel.Transform, dialog.categoryToggles, dialog.rankToggles, out var dismiss);
         dialog.dismissFilterButton = dismiss;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>

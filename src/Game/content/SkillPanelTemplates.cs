@@ -117,10 +117,7 @@ public static class SkillPanelTemplates
     static GameObject BuildPick<TDialog, TList, TRow, TData>(string name)
         where TDialog : UIPickSkillDialog<TData>, new() where TList : UIListViewV2<TData>, new() where TRow : UIPickSkillListViewItem<TData>, new() where TData : class
     {
-        var (root, panel, title, close) = DialogFrame(name, 1200, 900);
-        var dialog = root.GameObject.AddComponent<TDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_pickskill_title");
+        var (dialog, panel, _) = Dialog<TDialog>(name, 1200, 900, "dialog_pickskill_title");
         var listRoot = Node("ListView", panel.Transform, 0, -40, PickRowW + 40, 760);
         var list = listRoot.GameObject.AddComponent<TList>();
         list.Bind(PlayerDialogTemplates.SlotColumn(listRoot, 0, 0, PickRowW + 40, 760));
@@ -143,7 +140,7 @@ public static class SkillPanelTemplates
             notice.GameObject.SetActive(false);
             mage.noOptionToast = notice.GameObject;
         }
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>The skills page inside a player dialog page area of the size given.</summary>

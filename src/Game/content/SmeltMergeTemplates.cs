@@ -21,10 +21,7 @@ public static class SmeltMergeTemplates
     /// <summary>The smelt dialog: a paged grid of tickable pieces, the select-page toggle, the filter panel, the powder count and the smelt button.</summary>
     static GameObject BuildSmeltDialog()
     {
-        var (root, panel, title, close) = DialogFrame("SmeltDialog", 1500, 900);
-        var dialog = root.GameObject.AddComponent<UISmeltDialog>();
-        Localised(title, "dialog_smelt_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UISmeltDialog>("SmeltDialog", 1500, 900, "dialog_smelt_title");
 
         var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
         var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
@@ -48,7 +45,7 @@ public static class SmeltMergeTemplates
         dialog.rankToggles = new List<Toggle?>();
         dialog.filterDialog = ShopTemplates.FilterPanel(panel.Transform, dialog.categoryToggles, dialog.rankToggles, out var dismiss);
         dialog.dismissFilterButton = dismiss;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A piece to smelt: the whole cell is its tick (held, it shows the piece), the icon and the favourite star on it.</summary>
@@ -77,10 +74,7 @@ public static class SmeltMergeTemplates
     /// <summary>The merge recipes: three tabs over a paged list, and the notice of the first tab when nothing can be made.</summary>
     static GameObject BuildMergeListDialog()
     {
-        var (root, panel, title, close) = DialogFrame("MergeListDialog", 1500, 900);
-        var dialog = root.GameObject.AddComponent<UIMergeListDialog>();
-        Localised(title, "dialog_merge_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIMergeListDialog>("MergeListDialog", 1500, 900, "dialog_merge_title");
 
         var tabs = panel.GameObject.AddComponent<UITabWidget>();
         var items = new UITabItem?[MergeTabKeys.Length];
@@ -110,7 +104,7 @@ public static class SmeltMergeTemplates
         var notice = Localised(Label("NoOptionToast", panel.Transform, 0, 0, 1200, 80, "", 34), "dialog_merge_nooption");
         dialog.noOptionToast = notice.GameObject;
         notice.GameObject.SetActive(false);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A recipe: the target's icon (a tap shows it), name, owned count and the red dot when it can be made; the row opens the merge.</summary>
@@ -135,10 +129,7 @@ public static class SmeltMergeTemplates
     /// <summary>The merge dialog: the target over its six material slots, the count row, the notice and the merge and cancel buttons.</summary>
     static GameObject BuildMergeDialog()
     {
-        var (root, panel, title, close) = DialogFrame("MergeDialogV2", 1300, 880);
-        var dialog = root.GameObject.AddComponent<UIMergeDialog>();
-        Localised(title, "dialog_merge_title");
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIMergeDialog>("MergeDialogV2", 1300, 880, "dialog_merge_title");
         var p = panel.Transform;
 
         dialog.mergeItemIcon = ItemIconTemplates.BuildItemIcon("MergeItemIcon", p, -380, 250, 150);
@@ -162,7 +153,7 @@ public static class SmeltMergeTemplates
         dialog.materialNotEnoughText.Color = UIColor.textRedOnDark;
         dialog.cancelButton = MakeLocalisedButton("CancelButton", p, -180, -360, 300, 90, "text_cancel");
         dialog.mergeButton = Styled(MakeLocalisedButton("MergeButton", p, 180, -360, 300, 90, "dialog_merge_btn_merge"), UIButtonStyle01.STYLE_ORANGE);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A material slot: its icon (a tap shows it), the count needed and the count owned under it.</summary>

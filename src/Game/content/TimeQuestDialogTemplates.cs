@@ -23,10 +23,7 @@ public static class TimeQuestDialogTemplates
     /// <summary>One scrolling column: the running errands' title and rows, then the waiting errands' title and their cards two by two.</summary>
     static GameObject BuildBoard()
     {
-        var (root, panel, title, close) = DialogFrame("TimeQuestDialog", BoardW, BoardH);
-        Localised(title, "dialog_timequest_title");
-        var dialog = root.GameObject.AddComponent<UITimeQuestDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UITimeQuestDialog>("TimeQuestDialog", BoardW, BoardH, "dialog_timequest_title");
         var (scroll, content) = ListTemplates.BuildScrollView(panel.Transform, 0, -45, ContentW + 40, BoardH - 130);
         dialog.scrollRect = scroll;
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -47,7 +44,7 @@ public static class TimeQuestDialogTemplates
         cells.ConstraintCount = 2;
         dialog.questItems = new UITimeQuestDialogQuestItem[QuestSlots];
         for (int i = 0; i < QuestSlots; i++) dialog.questItems[i] = QuestCard(grid, i);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A running errand: name and pets on the left, the bar with its percentage and minutes in the middle, the buttons on the right.</summary>

@@ -132,6 +132,19 @@ public static class UITemplateKit
         return (root, panel, title, close);
     }
 
+    /// <summary>
+    /// The usual dialog body with its dialog on the root: the title takes the localised text of the
+    /// key and the close button dismisses the dialog.
+    /// </summary>
+    public static (T dialog, Image panel, Text title) Dialog<T>(string name, float w, float h, string titleKey) where T : UIDialog, new()
+    {
+        var (root, panel, title, close) = DialogFrame(name, w, h);
+        var dialog = root.GameObject.AddComponent<T>();
+        Localised(title, titleKey);
+        dialog.dismissButton = close;
+        return (dialog, panel, title);
+    }
+
     /// <summary>Lets the label take the localised text of the key whenever it is switched on.</summary>
     public static Text Localised(Text text, string key)
     {

@@ -15,10 +15,7 @@ public static class UseItemTemplates
 
     static GameObject BuildUseItemDialog()
     {
-        var (root, panel, title, close) = DialogFrame("UseItemDialog", Width, Height);
-        var dialog = root.GameObject.AddComponent<UIUseItemDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_useitem_title");
+        var (dialog, panel, _) = Dialog<UIUseItemDialog>("UseItemDialog", Width, Height, "dialog_useitem_title");
         var p = panel.Transform;
         dialog.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", p, 0, 130, 180);
         dialog.itemNameText = Label("ItemNameText", p, 0, 0, Width - 80, 60, "", 36);
@@ -28,7 +25,7 @@ public static class UseItemTemplates
         dialog.cancelButton = MakeLocalisedButton("CancelButton", p, -170, -230, 280, 90, "text_cancel");
         dialog.cancelButton.OnClick.AddListener(dialog.OnDismissButtonClick);
         dialog.confirmButton = Styled(MakeLocalisedButton("ConfirmButton", p, 170, -230, 280, 90, "dialog_useitem_btn_use"), UIButtonStyle01.STYLE_ORANGE);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A plus or minus button of a count row, held for a long press.</summary>
