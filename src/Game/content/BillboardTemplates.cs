@@ -43,21 +43,7 @@ public static class BillboardTemplates
 
         var tabs = panel.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
-        var items = new UITabItem?[TabKeys.Length];
-        for (int i = 0; i < TabKeys.Length; i++)
-        {
-            var box = Panel("Tab" + i, panel.Transform, -W / 2 + 220 + i * 330, 370, 310, 90, TabColor);
-            var item = box.GameObject.AddComponent<UIPlayerDialogTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.button = Pressable(box);
-            var highlight = Panel("HighlightImage", box.Transform, 0, -39, 310, 12, UIPlayerDialogTabItem.NotSelectedColor);
-            highlight.RaycastTarget = false;
-            item.highlightImage = highlight;
-            Localised(Label("Text", box.Transform, 0, 4, 300, 80, "", 34), TabKeys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        PlayerDialogTemplates.LitTabs(tabs, TabKeys, i => Panel("Tab" + i, panel.Transform, -W / 2 + 220 + i * 330, 370, 310, 90, TabColor), 12, 4, 300, 80, 34);
         var pages = new UITabContent?[]
         {
             Top50Panel(panel.Transform),

@@ -30,19 +30,8 @@ public static class CollectionTemplates
         var tabs = dialog.GameObject.AddComponent<UITabWidget>();
         dialog.tabWidget = tabs;
         var tabRow = Node("Tabs", p, -W / 2 + 40 + 2 * 290, H / 2 - 150, 4 * 290, 90);
-        var items = new UITabItem?[TabKeys.Length];
-        for (int i = 0; i < TabKeys.Length; i++)
-        {
-            var box = Panel("Tab" + i, tabRow, -2 * 290 + 145 + i * 290, 0, 280, 86, Color.White);
-            var item = box.GameObject.AddComponent<UICollectionsManualDialogTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.image = box;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, 270, 80, "", 32), TabKeys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        TabRow<UICollectionsManualDialogTabItem>(tabs, TabKeys.Length, i => Panel("Tab" + i, tabRow, -2 * 290 + 145 + i * 290, 0, 280, 86, Color.White),
+            (item, box, i) => { item.image = box; item.text = TabCaption(box, TabKeys[i], 270, 80, 32); });
 
         Localised(Label("MyPointsCaption", p, W / 2 - 470, H / 2 - 150, 200, 60, "", 32, TextAnchor.MiddleRight), "dialog_collections_mypoints");
         dialog.myPointsText = Label("MyPointsText", p, W / 2 - 300, H / 2 - 150, 120, 60, "0", 40, TextAnchor.MiddleLeft);

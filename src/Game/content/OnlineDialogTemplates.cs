@@ -52,23 +52,12 @@ public static class OnlineDialogTemplates
         var tabs = dialog.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
         var keys = new[] { "dialog_playerinfo_hero", "dialog_playerinfo_mage" };
-        var items = new UITabItem?[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            var box = Panel("Tab" + i, p, rx - ProfileListW / 2 + 150 + i * 300, h / 2 - 150, 290, 90, Color.White);
-            var item = box.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.image = box;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
-            items[i] = item;
-        }
+        TabRow<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogTabItem>(tabs, keys.Length, i => Panel("Tab" + i, p, rx - ProfileListW / 2 + 150 + i * 300, h / 2 - 150, 290, 90, Color.White),
+            (item, box, i) => { item.image = box; item.text = TabCaption(box, keys[i], 280, 84, 32); });
         dialog.playerPanel = ProfilePanel<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogPlayerPanel>("PlayerPanel", p, rx, -40);
         dialog.magePanel = ProfilePanel<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogMagePanel>("MagePanel", p, rx, -40);
         dialog.playerPanel.index = 0;
         dialog.magePanel.index = 1;
-        tabs.tabItems = items;
         tabs.tabContents = new UITabContent?[] { dialog.playerPanel, dialog.magePanel };
 
         dialog.reportCheaterButton = MakeButton("ReportCheaterButton", p, rx, -h / 2 + 70, 320, 90, "");

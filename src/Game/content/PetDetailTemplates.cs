@@ -50,26 +50,15 @@ public static class PetDetailTemplates
 
         var tabs = root.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
-        var items = new UITabItem?[3];
         var contents = new UITabContent?[3];
-        for (int i = 0; i < 3; i++)
-        {
-            if (i == UIPetDetailDialog.TAB_UPGRADE && !withUpgrade) continue;
-            var box = Panel("Tab" + i, p, TabsX - ContentW / 2 + 150 + i * 300, ContentY + ContentH / 2 + 50, 290, 90, Color.White);
-            var item = box.GameObject.AddComponent<UIPetDetailDialogTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.image = box;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), TabKeys[i]);
-            items[i] = item;
-        }
+        TabRow<UIPetDetailDialogTabItem>(tabs, 3,
+            i => i == UIPetDetailDialog.TAB_UPGRADE && !withUpgrade ? null : Panel("Tab" + i, p, TabsX - ContentW / 2 + 150 + i * 300, ContentY + ContentH / 2 + 50, 290, 90, Color.White),
+            (item, box, i) => { item.image = box; item.text = TabCaption(box, TabKeys[i], 280, 84, 32); });
         contents[UIPetDetailDialog.TAB_INFO] = BuildInfo(p, dialog);
         if (withUpgrade) contents[UIPetDetailDialog.TAB_UPGRADE] = BuildUpgrade(p, dialog);
         contents[UIPetDetailDialog.TAB_EVOLUTION] = BuildEvolution(p, dialog);
         foreach (var c in contents)
             if (c) c!.GameObject.SetActive(false);
-        tabs.tabItems = items;
         tabs.tabContents = contents;
         GMModifierTemplates.AddPetModifier(root);
         return root.GameObject;

@@ -32,6 +32,20 @@ public static class PlayerDialogTemplates
         "dialog_player_dialog_tab_backpack", "dialog_player_dialog_tab_pet",
     };
 
+    /// <summary>
+    /// Tabs with a bar along their bottom edge that lights while selected, the caption above it at
+    /// <paramref name="textY"/>.
+    /// </summary>
+    public static void LitTabs(UITabWidget tabs, string[] keys, Func<int, Image> box, float barH, float textY, float textW, float textH, int size)
+        => TabRow<UIPlayerDialogTabItem>(tabs, keys.Length, box, (item, b, i) =>
+        {
+            var rect = b.RectTransform.SizeDelta;
+            var highlight = Panel("HighlightImage", b.Transform, 0, -(rect.Y - barH) / 2, rect.X, barH, UIPlayerDialogTabItem.NotSelectedColor);
+            highlight.RaycastTarget = false;
+            item.highlightImage = highlight;
+            TabCaption(b, keys[i], textW, textH, size, textY);
+        });
+
     static GameObject BuildPlayerDialog()
     {
         var root = Stretch("PlayerDialog_V3", null);
@@ -46,22 +60,8 @@ public static class PlayerDialogTemplates
 
         var tabs = root.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
-        var items = new UITabItem?[TabKeys.Length];
         var pages = new UITabContent?[TabKeys.Length];
-        for (int i = 0; i < TabKeys.Length; i++)
-        {
-            var box = Panel("Tab" + i, root, -860, 330 - i * 150, 180, 130, TabColor);
-            var item = box.GameObject.AddComponent<UIPlayerDialogTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.button = Pressable(box);
-            var highlight = Panel("HighlightImage", box.Transform, 0, -58, 180, 14, UIPlayerDialogTabItem.NotSelectedColor);
-            highlight.RaycastTarget = false;
-            item.highlightImage = highlight;
-            Localised(Label("Text", box.Transform, 0, 8, 170, 100, "", 32), TabKeys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        LitTabs(tabs, TabKeys, i => Panel("Tab" + i, root, -860, 330 - i * 150, 180, 130, TabColor), 14, 8, 170, 100, 32);
         pages[UIPlayerDialog.TAB_PLAYER] = BuildHeroPage(root);
         pages[UIPlayerDialog.TAB_MAGE] = BuildMagePage(root);
         var skills = SkillPanelTemplates.BuildSkillPage(root, PageX, PageY, PageW, PageH);
@@ -132,24 +132,17 @@ public static class PlayerDialogTemplates
         var inner = page.GameObject.AddComponent<UIHaveContentTabWidget>();
         panel.tabWidget = inner;
         string[] keys = { "dialog_player_dialog_tab_equipment", "dialog_player_dialog_tab_skillslot", "dialog_player_dialog_tab_value" };
-        var items = new UITabItem?[keys.Length];
         var contents = new UITabContent?[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
+        TabRow<UIPlayerDialogPlayerCharacterPanelTabItem>(inner, keys.Length, i => Panel("InnerTab" + i, page, rx - rw / 2 + 150 + i * 300, 400, 290, 90, Color.White), (item, box, i) =>
         {
-            var box = Panel("InnerTab" + i, page, rx - rw / 2 + 150 + i * 300, 400, 290, 90, Color.White);
-            var item = box.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelTabItem>();
-            item.index = i;
-            item.tabWidget = inner;
             item.image = box;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, 280, 84, "", 32), keys[i]);
-            items[i] = item;
+            item.text = TabCaption(box, keys[i], 280, 84, 32);
+            // each tab's page follows its tab
             var card = innerPage(page, i, rx, -60, rw, 820);
             card.index = i;
             card.GameObject.SetActive(false);
             contents[i] = card;
-        }
-        inner.tabItems = items;
+        });
         inner.tabContents = contents;
         return panel;
     }
@@ -243,20 +236,9 @@ public static class PlayerDialogTemplates
         var panel = page.GameObject.AddComponent<UIPlayerDialogBackpackPanel>();
         var tabs = page.GameObject.AddComponent<UITabWidget>();
         panel.tabWidget = tabs;
-        var items = new UITabItem?[BackpackTabKeys.Length];
-        float step = 232;
-        for (int i = 0; i < BackpackTabKeys.Length; i++)
-        {
-            var box = Panel("BackpackTab" + i, page, -PageW / 2 + step / 2 + 6 + i * step, PageH / 2 - 50, step - 12, 90, Color.White);
-            var item = box.GameObject.AddComponent<UIPlayerDialogBackpackPanelTabItem>();
-            item.image = box;
-            item.index = i;
-            item.tabWidget = tabs;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, step - 20, 84, "", 30), BackpackTabKeys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        const float step = 232;
+        TabRow<UIPlayerDialogBackpackPanelTabItem>(tabs, BackpackTabKeys.Length, i => Panel("BackpackTab" + i, page, -PageW / 2 + step / 2 + 6 + i * step, PageH / 2 - 50, step - 12, 90, Color.White),
+            (item, box, i) => { item.image = box; item.text = TabCaption(box, BackpackTabKeys[i], step - 20, 84, 30); });
         panel.filterButton = MakeLocalisedButton("FilterButton", page, PageW / 2 - 140, PageH / 2 - 140, 240, 80, "dialog_pickequipment_btn_filter");
         panel.oneClickUseAllManaBookButton = MakeLocalisedButton("OneClickUseAllManaBookButton", page, PageW / 2 - 230, PageH / 2 - 140, 420, 80,
             "dialog_player_dialog_backpackpanel_btn_useallmanabook");

@@ -51,19 +51,8 @@ public static class ProgressionDialogTemplates
         var tabs = panel.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
         var keys = new[] { "dialog_mission_title_dailymission", "dialog_mission_title_achievement" };
-        var items = new UITabItem?[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            var box = Panel("Tab" + i, panel.Transform, -W / 2 + 200 + i * 340, (H + 40) / 2 - 50, 320, 80, UIColor.mainTextBlue);
-            var item = box.GameObject.AddComponent<UIDailyMissionAndAchievementDialogTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.bgImage = box;
-            item.button = Pressable(box);
-            Localised(Label("Text", box.Transform, 0, 0, 300, 70, "", 32), keys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        TabRow<UIDailyMissionAndAchievementDialogTabItem>(tabs, keys.Length, i => Panel("Tab" + i, panel.Transform, -W / 2 + 200 + i * 340, (H + 40) / 2 - 50, 320, 80, UIColor.mainTextBlue),
+            (item, box, i) => { item.bgImage = box; TabCaption(box, keys[i], 300, 70, 32); });
 
         var missionPage = Node("DailyMissionPanel", panel.Transform, 0, -40, W, H);
         var missionPanel = missionPage.GameObject.AddComponent<UIDailyMissionAndAchievementDialogDailyMissionPanel>();

@@ -151,19 +151,8 @@ public static class SkillPanelTemplates
         var tabs = page.GameObject.AddComponent<UIHaveContentTabWidget>();
         panel.tabWidget = tabs;
         string[] keys = { "dialog_player_dialog_skillpanel_tab_player", "dialog_player_dialog_skillpanel_tab_mage" };
-        var items = new UITabItem?[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            var box = Panel("SkillTab" + i, page, -w / 2 + 200 + i * 380, h / 2 - 50, 360, 90, Color.White);
-            var item = box.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelTabItem>();
-            item.index = i;
-            item.tabWidget = tabs;
-            item.image = box;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, 350, 84, "", 32), keys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        TabRow<UIPlayerDialogPlayerCharacterPanelTabItem>(tabs, keys.Length, i => Panel("SkillTab" + i, page, -w / 2 + 200 + i * 380, h / 2 - 50, 360, 90, Color.White),
+            (item, box, i) => { item.image = box; item.text = TabCaption(box, keys[i], 350, 84, 32); });
         var hero = BuildHeroList(page);
         var mage = BuildMageList(page);
         panel.playerPanel = hero;

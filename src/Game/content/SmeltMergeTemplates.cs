@@ -77,19 +77,8 @@ public static class SmeltMergeTemplates
         var (dialog, panel, _) = Dialog<UIMergeListDialog>("MergeListDialog", 1500, 900, "dialog_merge_title");
 
         var tabs = panel.GameObject.AddComponent<UITabWidget>();
-        var items = new UITabItem?[MergeTabKeys.Length];
-        for (int i = 0; i < MergeTabKeys.Length; i++)
-        {
-            var box = Panel("MergeTab" + i, panel.Transform, -480 + i * 300, 330, 280, 86, Color.White);
-            var item = box.GameObject.AddComponent<UIPlayerDialogBackpackPanelTabItem>();
-            item.image = box;
-            item.index = i;
-            item.tabWidget = tabs;
-            item.button = Pressable(box);
-            item.text = Localised(Label("Text", box.Transform, 0, 0, 260, 80, "", 30), MergeTabKeys[i]);
-            items[i] = item;
-        }
-        tabs.tabItems = items;
+        TabRow<UIPlayerDialogBackpackPanelTabItem>(tabs, MergeTabKeys.Length, i => Panel("MergeTab" + i, panel.Transform, -480 + i * 300, 330, 280, 86, Color.White),
+            (item, box, i) => { item.image = box; item.text = TabCaption(box, MergeTabKeys[i], 260, 80, 30); });
         dialog.tabWidget = tabs;
 
         var listRoot = Node("PageListView", panel.Transform, 0, -75, 1440, 680);

@@ -145,6 +145,31 @@ public static class UITemplateKit
         return (dialog, panel, title);
     }
 
+    /// <summary>
+    /// The tabs of a tab widget: <paramref name="box"/> makes the pressable box of each (null leaves
+    /// that tab out), and <paramref name="dress"/> hangs the item's picture and caption on it.
+    /// </summary>
+    public static UITabItem?[] TabRow<T>(UITabWidget tabs, int count, Func<int, Image?> box, Action<T, Image, int> dress) where T : UITabItem, new()
+    {
+        var items = new UITabItem?[count];
+        for (int i = 0; i < count; i++)
+        {
+            if (box(i) is not { } b) continue;
+            var item = b.GameObject.AddComponent<T>();
+            item.index = i;
+            item.tabWidget = tabs;
+            item.button = Pressable(b);
+            dress(item, b, i);
+            items[i] = item;
+        }
+        tabs.tabItems = items;
+        return items;
+    }
+
+    /// <summary>A tab's caption: a label named "Text" on its box taking the localised text of the key.</summary>
+    public static Text TabCaption(Image box, string key, float w, float h, int size, float y = 0)
+        => Localised(Label("Text", box.Transform, 0, y, w, h, "", size), key);
+
     /// <summary>Lets the label take the localised text of the key whenever it is switched on.</summary>
     public static Text Localised(Text text, string key)
     {
