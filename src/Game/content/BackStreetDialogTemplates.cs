@@ -90,11 +90,8 @@ public static class BackStreetDialogTemplates
     static GameObject BuildMergeSpecificSkinDialog()
     {
         const float w = 1300, h = 860;
-        var (root, panel, title, close) = DialogFrame("MergeSpecificSkinDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIMergeSpecificSkinDialog>();
-        Localised(title, "dialog_mergespecificskin_merge");
+        var (dialog, panel, title) = Dialog<UIMergeSpecificSkinDialog>("MergeSpecificSkinDialog", w, h, "dialog_mergespecificskin_merge");
         dialog.titleText = title;
-        dialog.dismissButton = close;
         var p = panel.Transform;
         dialog.materialItems = new UIMergeSpecificSkinDialogMaterialItem?[SKIN_MATERIAL_SLOTS];
         for (int i = 0; i < SKIN_MATERIAL_SLOTS; i++)
@@ -123,6 +120,6 @@ public static class BackStreetDialogTemplates
         dialog.cancelButton = MakeLocalisedButton("CancelButton", p, -180, -340, 300, 90, "text_cancel");
         dialog.mergeButton = Styled(MakeLocalisedButton("MergeButton", p, 180, -340, 300, 90, "dialog_mergeskin_btn_merge"), UIButtonStyle01.STYLE_GRAY);
         dialog.mergeButton.Interactable = false;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -35,11 +35,8 @@ public static class BillboardTemplates
 
     static GameObject BuildBillboardDialog()
     {
-        var (root, panel, title, close) = DialogFrame("BillboardDialog", W, H);
-        Localised(title, "dialog_billboard_title");
+        var (dialog, panel, title) = Dialog<UIBillboardDialog>("BillboardDialog", W, H, "dialog_billboard_title");
         title.FontSize = 48;
-        var dialog = root.GameObject.AddComponent<UIBillboardDialog>();
-        dialog.dismissButton = close;
 
         var tabs = panel.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
@@ -64,7 +61,7 @@ public static class BillboardTemplates
             pages[i]!.GameObject.SetActive(false);
         }
         tabs.tabContents = pages;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // column x positions shared by the head and the rows

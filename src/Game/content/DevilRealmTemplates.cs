@@ -49,16 +49,20 @@ public static class DevilRealmTemplates
     static readonly Color Inset = new(0.12f, 0.06f, 0.09f, 1f);
     static readonly Color RealmPanel = new(0.15f, 0.09f, 0.13f, 1f);
 
+    /// <summary>A dialog of the realm: the usual frame on the realm's plum, its title in ember.</summary>
+    static (T dialog, Image panel) RealmDialog<T>(string name, float w, float h, string titleKey) where T : UIDialog, new()
+    {
+        var (dialog, panel, title) = Dialog<T>(name, w, h, titleKey);
+        panel.Color = RealmPanel;
+        title.Color = Ember;
+        return (dialog, panel);
+    }
+
     static GameObject BuildQuestDialog()
     {
         const float w = 1800, h = 980;
-        var (root, panel, title, close) = DialogFrame("DevilRealmQuestDialogV2", w, h);
-        panel.Color = RealmPanel;
-        var dialog = root.GameObject.AddComponent<UIDevilRealmQuestDialog>();
-        dialog.dismissButton = close;
-        dialog.calculator = root.GameObject.AddComponent<Vondrel.Game.Player.PlayerCombatPowerCalculator>();
-        Localised(title, "dialog_devilrealmquest_title");
-        title.Color = Ember;
+        var (dialog, panel) = RealmDialog<UIDevilRealmQuestDialog>("DevilRealmQuestDialogV2", w, h, "dialog_devilrealmquest_title");
+        dialog.calculator = dialog.GameObject.AddComponent<Vondrel.Game.Player.PlayerCombatPowerCalculator>();
 
         const float lw = 940;
         float lx = -w / 2 + 50 + lw / 2;
@@ -92,18 +96,13 @@ public static class DevilRealmTemplates
         dialog.startButton = Styled(MakeLocalisedButton("StartButton", panel.Transform, rx, -h / 2 + 110, 460, 110, "dialog_devilrealmquest_btn_start"),
             UIButtonStyle01.STYLE_ORANGE);
         dialog.startButton.GetComponentInChildren<Text>(true)!.FontSize = 44;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildRewardsDialog()
     {
         const float w = 1620, h = 960;
-        var (root, panel, title, close) = DialogFrame("DevilRealmRewardsDialog", w, h);
-        panel.Color = RealmPanel;
-        var dialog = root.GameObject.AddComponent<UIDevilRealmRewardDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_devilrealmreward_title");
-        title.Color = Ember;
+        var (dialog, panel) = RealmDialog<UIDevilRealmRewardDialog>("DevilRealmRewardsDialog", w, h, "dialog_devilrealmreward_title");
         var node = Node("ListView", panel.Transform, 0, -40, QuestScreenTemplates.ClaimRowW, h - 160);
         var list = node.GameObject.AddComponent<UINativeDevilRealmRewardDataListView>();
         list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, QuestScreenTemplates.ClaimRowW, h - 160, 12));
@@ -118,18 +117,13 @@ public static class DevilRealmTemplates
             "dialog_devilrealmreward_reqscore").Color = new Color(1, 1, 1, 0.7f);
         list.itemPrefab = row.GameObject;
         dialog.listView = list;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildFullLootsDialog()
     {
         const float w = 1500, h = 960;
-        var (root, panel, title, close) = DialogFrame("DevilRealmFullLootsListDialog", w, h);
-        panel.Color = RealmPanel;
-        var dialog = root.GameObject.AddComponent<UIDevilRealmQuestFullLootsDialog>();
-        dialog.dismissButton = close;
-        Localised(title, "dialog_devilrealmquest_fullloot_title");
-        title.Color = Ember;
+        var (dialog, panel) = RealmDialog<UIDevilRealmQuestFullLootsDialog>("DevilRealmFullLootsListDialog", w, h, "dialog_devilrealmquest_fullloot_title");
 
         const float lw = w - 100, lh = h - 160;
         var node = Node("ItemDataPageListView", panel.Transform, 0, -40, lw, lh);
@@ -148,7 +142,7 @@ public static class DevilRealmTemplates
         paged.listView = list;
         paged.pageWidget = ListTemplates.BuildPageWidget<UIPageWidget>("PageWidget", node, 0, -lh / 2 + 40);
         dialog.pageListView = paged;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A caption on the left of the panel and its value on the right.</summary>

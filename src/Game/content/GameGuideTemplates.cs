@@ -38,11 +38,8 @@ public static class GameGuideTemplates
     static GameObject BuildGameWikiDialog()
     {
         const float w = 1400, h = 940;
-        var (root, panel, title, close) = DialogFrame("GameWikiDialog", w, h);
-        Localised(title, "dialog_gamewiki_title");
+        var (dialog, panel, title) = Dialog<UIGameWikiDialog>("GameWikiDialog", w, h, "dialog_gamewiki_title");
         title.FontSize = 48;
-        var dialog = root.GameObject.AddComponent<UIGameWikiDialog>();
-        dialog.dismissButton = close;
 
         var (_, content) = ListTemplates.BuildScrollView(panel.Transform, 0, -40, w - 80, h - 170);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -79,7 +76,7 @@ public static class GameGuideTemplates
             }
         }
         dialog.entries = entries.ToArray();
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UIGameWikiEntry Entry(string name, Transform parent, float height, Color color, string titleKey, int size)

@@ -91,11 +91,8 @@ public static class OnlineDialogTemplates
     static GameObject BuildServerNoticeDialog()
     {
         const float w = 1400, h = 900;
-        var (root, panel, title, close) = DialogFrame("ServerNoticeDialog", w, h);
-        Localised(title, "dialog_servernotice_title");
+        var (dialog, panel, title) = Dialog<UIServerNoticeDialog>("ServerNoticeDialog", w, h, "dialog_servernotice_title");
         title.FontSize = 48;
-        var dialog = root.GameObject.AddComponent<UIServerNoticeDialog>();
-        dialog.dismissButton = close;
 
         var (scroll, text) = ListTemplates.BuildScrolledText(panel.Transform, "ContentText", 0, 20, w - 100, h - 300, 36);
         dialog.contentText = text;
@@ -108,7 +105,7 @@ public static class OnlineDialogTemplates
         Localised(dialog.actionButton.GetComponentInChildren<Text>(true)!, "dialog_servernotice_action");
         dialog.showNextButton = MakeButton("ShowNextButton", panel.Transform, w / 2 - 160, -h / 2 + 75, 260, 90, "");
         Localised(dialog.showNextButton.GetComponentInChildren<Text>(true)!, "dialog_servernotice_next");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static GameObject BuildReportCheaterDialog()
