@@ -158,7 +158,7 @@ public static class CitySceneContent
         }
         room.playerPoint = Mark(t, "PlayerPoint", new Vector3(-0.9f, 0, 0));
         room.magePoint = Mark(t, "MagePoint", new Vector3(0.9f, 0, 0.5f));
-        room.otherPlayerPoints = new List<Transform> { Mark(t, "OtherPlayerPoint0", new Vector3(3.0f, 0, -0.2f), 200f), Mark(t, "OtherPlayerPoint1", new Vector3(-3.0f, 0, -0.2f), 160f) };
+        room.otherPlayerPoints = new List<Transform> { Mark(t, "OtherPlayerPoint0", new Vector3(2.5f, 0, -1.0f), 200f), Mark(t, "OtherPlayerPoint1", new Vector3(-2.5f, 0, -1.0f), 160f) };
         return (root, room);
     }
 
@@ -237,7 +237,7 @@ public static class CitySceneContent
         House(t, "Tavern", 0, 9f, 4.6f, new Color(0.5f, 0.36f, 0.24f), "TAVERN");
         House(t, "HouseLeft", -8.2f, 5f, 3.4f, new Color(0.6f, 0.55f, 0.48f));
         House(t, "HouseRight", 8.2f, 5f, 3.8f, new Color(0.55f, 0.5f, 0.55f));
-        Keeper(t, "Barkeeper", new Vector3(-3.2f, 0, 3.0f), new Color(0.55f, 0.2f, 0.2f), "Barkeeper");
+        Keeper(t, "Barkeeper", new Vector3(-5.6f, 0, 3.0f), new Color(0.55f, 0.2f, 0.2f), "Barkeeper");
         var table = new GameObject("CoinTable");
         table.Transform.SetParent(t, false);
         table.Transform.LocalPosition = new Vector3(3.3f, 0, 2.6f);
@@ -258,7 +258,7 @@ public static class CitySceneContent
         House(t, "PetShop", 2.2f, 5f, 3.8f, new Color(0.5f, 0.62f, 0.5f), "PETS");
         House(t, "ItemShop", 7.6f, 5f, 4f, new Color(0.62f, 0.55f, 0.42f), "GOODS");
         Shape(t, "Anvil", PrimitiveShape.Box, new Vector3(0.9f, 0.6f, 0.5f), new Vector3(-2.6f, 0.3f, 2.4f), new Color(0.2f, 0.2f, 0.22f));
-        Keeper(t, "Smith", new Vector3(-4.2f, 0, 3.2f), new Color(0.35f, 0.3f, 0.28f), "Smith");
+        Keeper(t, "Smith", new Vector3(-5.6f, 0, 3.2f), new Color(0.35f, 0.3f, 0.28f), "Smith");
         return root;
     }
 
@@ -272,7 +272,7 @@ public static class CitySceneContent
         Shape(t, "Board", PrimitiveShape.Box, new Vector3(2.2f, 1.4f, 0.12f), new Vector3(3.6f, 1.6f, 3.6f), new Color(0.45f, 0.3f, 0.16f));
         for (int i = 0; i < 4; i++)
             Shape(t, "Notice" + i, PrimitiveShape.Box, new Vector3(0.42f, 0.55f, 0.02f), new Vector3(2.95f + (i % 2) * 1.3f - (i / 2) * 0.65f + 0.3f, 1.75f - (i / 2) * 0.5f, 3.53f), new Color(0.95f, 0.92f, 0.8f));
-        Keeper(t, "Marshal", new Vector3(-3.4f, 0, 3.2f), new Color(0.2f, 0.3f, 0.55f), "Marshal");
+        Keeper(t, "Marshal", new Vector3(-5.6f, 0, 3.2f), new Color(0.2f, 0.3f, 0.55f), "Marshal");
         return root;
     }
 
@@ -380,11 +380,12 @@ public static class CitySceneContent
     static (UIMainCityRoomMenuDialogMenuItem item, Text hint) LockedEntry(List<UIMainCityRoomMenuDialogMenuItem> items, MenuID id, string hintKey)
     {
         var item = items.Find(i => i.id == id)!;
-        // the caption moves up to leave the hint its own line under it
-        item.button!.GetComponentInChildren<Text>(true)!.RectTransform.AnchoredPosition = new Vector2(0, 20);
+        // the caption moves up a little to leave the hint its own line under it, and little enough
+        // that an open entry, its hint hidden, still looks centred among the others
+        item.button!.GetComponentInChildren<Text>(true)!.RectTransform.AnchoredPosition = new Vector2(0, 6);
         // the hint keeps to the right of the icon: from its edge to the entry's
         const float iconRight = -(MenuWidth - 60) / 2 + 44 + 28 + 8, entryRight = (MenuWidth - 60) / 2 - 10;
-        var hint = Localised(Label("UnlockDesc", item.Transform, (iconRight + entryRight) / 2, -26, entryRight - iconRight, 34, "", 24), hintKey);
+        var hint = Localised(Label("UnlockDesc", item.Transform, (iconRight + entryRight) / 2, -32, entryRight - iconRight, 34, "", 24), hintKey);
         hint.Color = new Color(1f, 0.75f, 0.45f);
         item.unlockDescText = hint;
         var padlock = Panel("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));

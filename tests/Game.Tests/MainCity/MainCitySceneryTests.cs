@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.City;
+using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.MainCity;
 
@@ -45,5 +46,27 @@ public class MainCitySceneryTests : GameTestBase
         Assert.Equal(PetFollowPointSupporter.STEPS_BEFORE_REST, turn.i);
         for (int i = 0; i < 520 && turn.i == PetFollowPointSupporter.STEPS_BEFORE_REST; i++) GameLoop.Frame(0.02f);
         Assert.True(turn.i > PetFollowPointSupporter.STEPS_BEFORE_REST, "still resting after 10 s");
+    }
+
+    [Theory]
+    [InlineData(ResourcesIndex.MainCity.CenterPark)]
+    [InlineData(ResourcesIndex.MainCity.Bar)]
+    [InlineData(ResourcesIndex.MainCity.Shop)]
+    [InlineData(ResourcesIndex.MainCity.QuestCenter)]
+    [InlineData(ResourcesIndex.MainCity.BackStreet)]
+    public void AVisitorStandsClearOfTheRoomsKeeperAndOfTheHeroAndMage(string path)
+    {
+        // the street is seen from the front: two figures closer than this across the street overlap
+        // on screen, and so do their name labels
+        const float Apart = 1.4f;
+        var room = EngineObject.Instantiate(Resources.Load<GameObject>(path)!).GetComponent<MainCityRoom>()!;
+        var marks = room.otherPlayerPoints!;
+        Assert.NotEmpty(marks);
+        var others = new List<(string name, float x)> { ("hero", room.playerPoint!.Position.X), ("mage", room.magePoint!.Position.X) };
+        foreach (var keeper in new[] { "Barkeeper", "Smith", "Marshal" })
+            if (room.Transform.Find(keeper) is { } t) others.Add((keeper, t.Position.X));
+        foreach (var mark in marks)
+            foreach (var (name, x) in others)
+                Assert.True(MathF.Abs(mark.Position.X - x) >= Apart, $"{mark.GameObject.Name} stands {MathF.Abs(mark.Position.X - x)} across from the {name}");
     }
 }
