@@ -116,6 +116,41 @@ public class WallFaderTests : CombatTestBase
         Assert.Equal(WallFader.FADED_ALPHA, head.look.DrawColor.A, 3);
     }
 
+    [Fact]
+    public void ABodyPartFadesOnItsMainColourSoItsOwnColourAndAFlashSurviveTheFade()
+    {
+        // a fighter's part: its colour in the surface, the main colour white and set by flashes
+        var purple = new Color(0.5f, 0.2f, 0.6f);
+        var part = Wall("robe", new Vector3(0, 0, -1), new Vector3(3, 1.2f, 1), Color.White);
+        part.look!.Material.Albedo = purple;
+        part.followedOnly = true;
+        hero.Transform.Position = new Vector3(0, 0, -0.2f);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(purple with { A = WallFader.FADED_ALPHA }, part.look.DrawColor);
+
+        // a hit flash sets the main colour whole again; the fade is back on by the next frame
+        part.look.Material.Color = Color.White;
+        GameLoop.Step(1);
+        Assert.Equal(WallFader.FADED_ALPHA, part.look.DrawColor.A, 3);
+
+        hero.Transform.Position = new Vector3(0, 0, 3);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(purple, part.look.DrawColor);
+    }
+
+    [Fact]
+    public void APartNeverFadesForTheBodyItBelongsTo()
+    {
+        // the camera follows the mage itself: its own robe is in every sight line to it
+        var mage = new GameObject("mage");
+        var robe = Wall("robe", Vector3.Zero, new Vector3(0.8f, 1.6f, 0.8f), Color.White);
+        robe.Transform.SetParent(mage.Transform, false);
+        robe.followedOnly = true;
+        rig.SetFollowTarget(mage.Transform);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(1f, robe.look!.DrawColor.A);
+    }
+
     [Theory]
     [InlineData(0, 0, -5, 0, 0, 5, true)]      // straight through
     [InlineData(0, 0, -5, 0, 0, -2, false)]    // stops short of it

@@ -13,12 +13,13 @@ public class FadingWall : IGameBehaviour
     internal static readonly List<FadingWall> enabledWalls = new();
 
     public ShapeRenderer? look;
-    /// <summary>A part of a fighter's own body (a huge boss's head) fades only while it hides the
-    /// followed fighter, not for the sight lines to the monsters of the fight, its owner among them.</summary>
+    /// <summary>A part of a fighter's own body (a huge boss's head, the mage trailing the hero) fades
+    /// only while it hides the followed fighter, not for the sight lines to the monsters of the
+    /// fight, its owner among them; and never while the camera follows the body it belongs to.</summary>
     public bool followedOnly;
     [NonSerialized] internal float alpha = 1;
-    [NonSerialized] internal Color opaque;
-    [NonSerialized] internal bool ownColour;
+    // the main colour's own alpha, before any fade
+    [NonSerialized] float ownAlpha = -1;
 
     // the walls of the last run are gone with its scenes
     internal static void ResetRunState() => enabledWalls.Clear();
@@ -38,14 +39,23 @@ public class FadingWall : IGameBehaviour
 
     internal void SetAlpha(float value)
     {
-        if (alpha == value || !look) return;
-        if (!ownColour)
-        {
-            opaque = look!.Color;
-            ownColour = true;
-        }
+        if (!look) return;
         alpha = value;
-        look!.Color = opaque with { A = opaque.A * value };
+        Apply();
+    }
+
+    /// <summary>
+    /// Lays the fade on the alpha of the main colour and leaves its tint alone: a body's colours
+    /// are in its surface, and the flashes and tints of a fighter set its main colour, so a fade
+    /// cut off by a flash is laid on again at the next frame.
+    /// </summary>
+    internal void Apply()
+    {
+        if (!look) return;
+        var main = look!.Material.Color;
+        if (ownAlpha < 0) ownAlpha = main.A;
+        float want = ownAlpha * alpha;
+        if (main.A != want) look.Material.Color = main with { A = want };
     }
 }
 
@@ -86,10 +96,12 @@ public class WallFader : IGameBehaviour
             if (fight.Count > 0)
             {
                 var bounds = wall.look!.Bounds;
-                if (bounds.Intersects(reach) && HidesTheFight(eye, bounds, wall.followedOnly ? 1 : fight.Count)) goal = FADED_ALPHA;
+                if (bounds.Intersects(reach) && !(wall.followedOnly && wall.Transform.IsChildOf(target))
+                    && HidesTheFight(eye, bounds, wall.followedOnly ? 1 : fight.Count)) goal = FADED_ALPHA;
             }
             if (wall.alpha != goal)
                 wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
+            else if (wall.alpha < 1) wall.Apply();
         }
     }
 
