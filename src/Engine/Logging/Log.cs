@@ -40,6 +40,12 @@ public static class Log
         Warning(text);
     }
 
+    /// <summary>Has the warning of <paramref name="key"/> been written in this run.</summary>
+    internal static bool WarnedOnce(string key)
+    {
+        lock (onceKeys) return onceKeys.Contains(key);
+    }
+
     static void Write(string text, string stack, LogKind kind)
     {
         if (EchoToConsole && (kind != LogKind.Message || EchoMessagesToConsole))

@@ -73,10 +73,21 @@ public abstract partial class Collider : Behaviour
         body = gameObject.GetComponentInParent<Rigidbody>(true);
         var m = Transform.LocalToWorldMatrix;
         shape = BuildShape(in m, Transform.LossyScale);
-        if (!shape.Valid && !destroyed)
-            Log.WarnOnce("collider-empty-" + GetType().Name, $"{GetType().Name} on {Name} has no size; it takes part in nothing");
+        if (!shape.Valid && !destroyed) WarnEmpty();
         bounds = shape.Valid ? Geometry.BoundsOf(in shape) : new Bounds(Transform.Position, Vector3.Zero);
         return true;
+    }
+
+    // a body rising from size nothing is refreshed on every rebuild of the tree: its warning, once
+    // given, costs no new text
+    static readonly Dictionary<Type, string> emptyKeys = new();
+
+    void WarnEmpty()
+    {
+        var type = GetType();
+        if (!emptyKeys.TryGetValue(type, out var key)) emptyKeys[type] = key = "collider-empty-" + type.Name;
+        if (Log.WarnedOnce(key)) return;
+        Log.WarnOnce(key, $"{type.Name} on {Name} has no size; it takes part in nothing");
     }
 
     /// <summary>Stores a size (its absolute value) and rebuilds the shape; non-finite sizes are refused and logged once.</summary>

@@ -38,6 +38,13 @@ public class Buff : CombatPowerComponent
     public BuffType buffType = BuffType.Buff;
     public float duration = 5f;
     public bool isActived;
+    // the copies a reused copy goes back to when it ends; none for a one-off copy, which is destroyed
+    [NonSerialized] internal BuffCopies? copies;
+    [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
+    [NonSerialized] GameCharacter? listened;
+    [NonSerialized] GameObject? activeFX;
+    [NonSerialized] Ticks? ticks;
+    [NonSerialized] Routine? ticking;
 
     public Buff()
     {
@@ -60,9 +67,33 @@ public class Buff : CombatPowerComponent
 
     public virtual void Active()
     {
-        if (gameCharacter) gameCharacter!.onActionChangeListener += OnGameCharacterActionChange;
+        if (gameCharacter)
+        {
+            listened = gameCharacter;
+            gameCharacter!.onActionChangeListener += actionListener ??= OnGameCharacterActionChange;
+        }
         PlayActiveBuffFX();
-        StartRoutine(BuffingRoutine());
+        // a reused copy runs its ticks again in the handle of its last run
+        ticking = RestartRoutine(ticking, (ticks ??= new Ticks(this)).Begun());
+    }
+
+    /// <summary>
+    /// Makes this reused copy what a new copy of <paramref name="template"/> would be: every stat and
+    /// setting the template holds now. The effects it made stay with it for its next run.
+    /// </summary>
+    public virtual void RefreshFrom(Buff template)
+    {
+        combatPowerType = template.combatPowerType;
+        combatPower.CopyFrom(template.combatPower);
+        isStaticCombatPower = template.isStaticCombatPower;
+        state = template.state;
+        gameCharacter = template.gameCharacter;
+        icon = template.icon;
+        activeBuffFX = template.activeBuffFX;
+        buffType = template.buffType;
+        duration = template.duration;
+        isActived = template.isActived;
+        Enabled = template.Enabled;
     }
 
     void OnGameCharacterActionChange(GameCharacter character, int action)
@@ -79,14 +110,16 @@ public class Buff : CombatPowerComponent
             Log.Info("Resources is null " + ATTACK_UP_FX_PATH);
             return;
         }
-        var copy = Instantiate(template!);
-        var follow = copy.AddComponent<FollowGameCharacter>();
+        // a reused copy keeps its flash and plays it again; a one-off copy's flash destroys itself when done
+        var copy = activeFX ? activeFX! : Instantiate(template!);
+        var follow = activeFX ? copy.GetComponent<FollowGameCharacter>() ?? copy.AddComponent<FollowGameCharacter>() : copy.AddComponent<FollowGameCharacter>();
         follow.followPoint = FollowGameCharacter.FollowPoint.ModelCentre;
         follow.SetGameCharacter(gameCharacter);
         var fx = copy.GetComponent<FX>();
+        if (Reused) activeFX = copy;
         if (fx)
         {
-            fx!.whenNotAlive = FX.WhenNotAlive.Destory;
+            fx!.whenNotAlive = Reused ? FX.WhenNotAlive.Deactivate : FX.WhenNotAlive.Destory;
             fx.Play();
         }
     }
@@ -100,38 +133,81 @@ public class Buff : CombatPowerComponent
             var container = gameCharacter!.buff;
             if (container) container!.RemoveBuff(this);
         }
-        Destroy(GameObject);
+        if (copies is null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        StopListening();
+        copies.Return(this);
     }
 
     public override void IOnDestroy()
     {
         base.IOnDestroy();
         // a hero that plays for days takes thousands of buffs: each must take its listener with it
-        if (gameCharacter is not null) gameCharacter.onActionChangeListener -= OnGameCharacterActionChange;
+        StopListening();
+        if (activeFX) Destroy(activeFX!);
+        activeFX = null;
     }
+
+    void StopListening()
+    {
+        if (listened is not null && actionListener is not null) listened.onActionChangeListener -= actionListener;
+        listened = null;
+    }
+
+    /// <summary>A copy handed out again and again by its skill: it keeps its effects between runs.</summary>
+    protected bool Reused => copies is not null;
 
     public virtual void Interrupt() => isActived = false;
 
     public virtual float GetBuffEfficacyDuration() => duration;
 
-    IEnumerator BuffingRoutine()
+    static readonly WaitForSeconds Tick = new(TickSeconds);
+
+    /// <summary>
+    /// The buff's run: active from its first step, a tick every tenth of a second of battle time
+    /// (none while the battle is paused) until its efficacy has passed or it was interrupted, then
+    /// it ends itself. Kept by the buff, so a reused copy's next run makes nothing.
+    /// </summary>
+    sealed class Ticks : IEnumerator
     {
-        isActived = true;
-        double startTime = BattleController.battleTime;
-        float efficacy = GetBuffEfficacyDuration();
-        var tick = new WaitForSeconds(TickSeconds);
-        while (true)
+        readonly Buff buff;
+        double startTime;
+        float efficacy;
+        bool begun;
+
+        public Ticks(Buff buff) => this.buff = buff;
+
+        public object Current => Tick;
+
+        public Ticks Begun()
         {
-            if (!isActived)
-            {
-                Deactive();
-                yield break;
-            }
-            yield return tick;
-            if (BattleController.isPauseBattleTime) continue;
-            float elapsed = (float)(BattleController.battleTime - startTime);
-            if (elapsed >= efficacy) isActived = false;
-            else Buffing(elapsed);
+            begun = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                buff.isActived = true;
+                startTime = BattleController.battleTime;
+                efficacy = buff.GetBuffEfficacyDuration();
+            }
+            else if (!BattleController.isPauseBattleTime)
+            {
+                float elapsed = (float)(BattleController.battleTime - startTime);
+                if (elapsed >= efficacy) buff.isActived = false;
+                else buff.Buffing(elapsed);
+            }
+            if (buff.isActived) return true;
+            buff.Deactive();
+            return false;
+        }
+
+        public void Reset() => begun = false;
     }
 }

@@ -108,6 +108,12 @@ public class CombatPower
         row.write(this, Combine(stat, row.read(this), add));
     }
 
+    /// <summary>Takes every stat of <paramref name="other"/>.</summary>
+    public void CopyFrom(CombatPower other)
+    {
+        for (int i = 0; i < STAT_COUNT; i++) Rows[i].write(this, Rows[i].read(other));
+    }
+
     public void Reset()
     {
         foreach (var row in Rows) row.write(this, 0);

@@ -51,7 +51,8 @@ public partial class GameCharacter : BattleGameBehaviour
     public GameCharacterStunAction? stunAction;
     public GameCharacterMoveToPositionAction? moveToPositionAction;
     public int action = ACTION_IDLE;
-    [NonSerialized] public OnActionChangeListener? onActionChangeListener;
+    // listeners come and go with every target taken and every buff: a list kept in place
+    [NonSerialized] public ListenerList<OnActionChangeListener>? onActionChangeListener;
     public int state = STATE_SPAWN;
     [NonSerialized] public OnStateChangeListener? onStateChangeListener;
     [NonSerialized] public List<CombatPowerComponent>? combatPowerComponentList;
@@ -181,4 +182,13 @@ public partial class GameCharacter : BattleGameBehaviour
     public virtual MonsterGameCharacter? GetMonsterGameCharacter() => null;
     public virtual GameCharacter? GetPlayerGameCharacter() => null;
     public virtual GameCharacter? GetMageGameCharacter() => null;
+}
+
+public static class ActionChangeListeners
+{
+    /// <summary>Tells every listener of <paramref name="listeners"/> of <paramref name="character"/>'s new action, as a multicast call would.</summary>
+    public static void Invoke(this ListenerList<GameCharacter.OnActionChangeListener> listeners, GameCharacter character, int action)
+    {
+        foreach (var listener in listeners) listener(character, action);
+    }
 }

@@ -275,4 +275,95 @@ public class BuffKindTests : CombatTestBase
         Assert.Empty(hero.buff!.buffList);
         Assert.True(focus.fxSceneNode == null && blessing.fxSceneNode == null && transfer.fxSceneNode == null);
     }
+
+    // what a copy of a buff is made of: every field a copy takes from its template, stats spelt out
+    static List<string> CopiedState(Buff buff)
+    {
+        var state = new List<string>();
+        for (var type = buff.GetType(); type is not null && type != typeof(Behaviour); type = type.BaseType)
+            foreach (var f in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NonSerializedAttribute), false) || !(f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), false))) continue;
+                var value = f.GetValue(buff);
+                if (value is CombatPower stats)
+                    state.AddRange(typeof(CombatPower).GetFields().Where(s => !s.IsStatic).Select(s => $"{f.Name}.{s.Name}={s.GetValue(stats)}"));
+                else state.Add($"{f.Name}={value}");
+            }
+        state.Add($"enabled={buff.Enabled}");
+        return state;
+    }
+
+    static GameObject? Mark(Buff buff) => buff switch
+    {
+        FocusBuff focus => focus.fxSceneNode,
+        GlowAtFeetBuff glow => glow.fxSceneNode,
+        _ => null,
+    };
+
+    [Theory]
+    [InlineData(typeof(FocusBuff))]
+    [InlineData(typeof(MageBlessingBuff))]
+    [InlineData(typeof(SpriteTransferBuff))]
+    public void ABuffHandedOutAgainIsItsEndedCopyActingAsANewCopyWould(Type kind)
+    {
+        var hero = Fighter("hero", cp => cp.attack = 100);
+        var template = (Buff)new GameObject(kind.Name).AddComponent(kind);
+        template.GameObject.SetActive(false);
+        template.duration = 1;
+        template.activeBuffFX = Buff.ActiveBuffFX.AttackUp;
+        template.combatPower.attack = 10;
+        var copies = new BuffCopies();
+
+        var first = copies.Take(template);
+        hero.AddBuff(first);
+        var mark = Mark(first);
+        Assert.Equal(110L, hero.GetAttack(0));
+        Assert.True(mark!.ActiveSelf);
+        GameLoop.StepSeconds(1.2);
+        Assert.Empty(hero.buff!.buffList);
+        Assert.Equal(100L, hero.GetAttack(0));
+        // it waits switched off, its mark with it
+        Assert.Equal(1, copies.IdleCount);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(mark.ActiveSelf);
+
+        // the skill's set-up changed the template since the last cast
+        template.combatPower.attack = 25;
+        template.combatPower.skillDamage = 0.5f;
+        template.duration = 2;
+        var again = copies.Take(template);
+        Assert.Same(first, again);
+        Assert.Equal(CopiedState(SkillTriggerCopies.Copy(template)), CopiedState(again));
+        hero.AddBuff(again);
+        Assert.Equal(125L, hero.GetAttack(0));
+        Assert.Same(mark, Mark(again));
+        Assert.True(mark.ActiveSelf);
+        GameLoop.StepSeconds(1.2);
+        Assert.True(again.IsBuffActive(), "it lasts as long as the template says now");
+        GameLoop.StepSeconds(1);
+        Assert.False(again.IsBuffActive());
+
+        // the skill is gone: the waiting copy goes with its mark
+        copies.Close();
+        GameLoop.StepFixed();
+        Assert.True(first == null && mark == null);
+    }
+
+    [Fact]
+    public void ACopyStillRunningWhenItsSkillGoesIsDestroyedWhenItEnds()
+    {
+        var hero = Fighter("hero");
+        var template = Kind<MageBlessingBuff>(1);
+        template.GameObject.SetActive(false);
+        var copies = new BuffCopies();
+        var running = copies.Take(template);
+        hero.AddBuff(running);
+        var glow = Mark(running);
+
+        copies.Close();
+        GameLoop.StepSeconds(1.2);
+
+        Assert.True(running == null && glow == null);
+        Assert.Equal(0, copies.IdleCount);
+    }
 }

@@ -12,9 +12,22 @@ static class BuffFX
     {
         var copy = Make(path);
         if (!copy) return null;
+        Follow(copy!, false, character, point, scaleToModel);
+        return copy;
+    }
+
+    /// <summary>Sets a kept copy (switched off since its last run) following <paramref name="character"/> again and plays it.</summary>
+    public static void FollowAgain(GameObject copy, GameCharacter? character, FollowGameCharacter.FollowPoint point, bool scaleToModel)
+    {
+        copy.SetActive(true);
+        Follow(copy, true, character, point, scaleToModel);
+    }
+
+    static void Follow(GameObject copy, bool again, GameCharacter? character, FollowGameCharacter.FollowPoint point, bool scaleToModel)
+    {
         if (character)
         {
-            var follow = copy!.AddComponent<FollowGameCharacter>();
+            var follow = again ? copy.GetComponent<FollowGameCharacter>() ?? copy.AddComponent<FollowGameCharacter>() : copy.AddComponent<FollowGameCharacter>();
             follow.followPoint = point;
             follow.SetGameCharacter(character);
             if (follow.target) copy.Transform.Position = follow.target!.Position;
@@ -22,8 +35,7 @@ static class BuffFX
             // the effect wraps the whole body, whatever its size
             if (scaleToModel && model) copy.Transform.LocalScale = Vector3.One * (4f * model!.GetModelRadius());
         }
-        Play(copy!);
-        return copy;
+        Play(copy);
     }
 
     public static GameObject? Make(string path)
@@ -43,6 +55,12 @@ static class BuffFX
     {
         var fx = copy.GetComponent<FX>();
         if (fx) fx!.Play();
+    }
+
+    /// <summary>Switches a kept copy off until its buff runs again.</summary>
+    public static void Hide(GameObject? fx)
+    {
+        if (fx) fx!.SetActive(false);
     }
 
     public static void Destroy(ref GameObject? fx)

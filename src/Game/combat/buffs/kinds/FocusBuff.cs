@@ -12,8 +12,13 @@ public class FocusBuff : Buff
     public override void Active()
     {
         base.Active();
-        if (fxSceneNode) return;
-        fxSceneNode = BuffFX.Make(ResourcesIndex.Particle.Buff.Focus);
+        if (fxSceneNode)
+        {
+            // a reused copy shows its kept mark again
+            if (!Reused || fxSceneNode!.ActiveSelf) return;
+            fxSceneNode.SetActive(true);
+        }
+        else fxSceneNode = BuffFX.Make(ResourcesIndex.Particle.Buff.Focus);
         if (!fxSceneNode) return;
         var model = gameCharacter ? gameCharacter!.GetModel() : null;
         if (model)
@@ -27,6 +32,13 @@ public class FocusBuff : Buff
     public override void Deactive()
     {
         base.Deactive();
-        BuffFX.Destroy(ref fxSceneNode);
+        if (Reused) BuffFX.Hide(fxSceneNode);
+        else BuffFX.Destroy(ref fxSceneNode);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (Reused) BuffFX.Destroy(ref fxSceneNode);
     }
 }

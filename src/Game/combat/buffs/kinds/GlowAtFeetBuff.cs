@@ -16,11 +16,19 @@ public abstract class GlowAtFeetBuff : Buff
     {
         base.OnAddedToGameCharacter(character);
         if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Buff.BlessingBuff, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
+        else if (Reused && !fxSceneNode!.ActiveSelf) BuffFX.FollowAgain(fxSceneNode, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
     }
 
     public override void Deactive()
     {
         base.Deactive();
-        BuffFX.Destroy(ref fxSceneNode);
+        if (Reused) BuffFX.Hide(fxSceneNode);
+        else BuffFX.Destroy(ref fxSceneNode);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        if (Reused) BuffFX.Destroy(ref fxSceneNode);
     }
 }

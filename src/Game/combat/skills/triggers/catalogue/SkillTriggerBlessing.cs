@@ -9,6 +9,8 @@ namespace Vondrel.Game.Combat;
 public class SkillTriggerBlessing : SkillTrigger
 {
     public Buff? buff;
+    // the copies of the buff, handed out cast after cast
+    [NonSerialized] BuffCopies? copies;
     [NonSerialized] GameCharacter? hero;
 
     public override void OnSkillStart()
@@ -26,12 +28,18 @@ public class SkillTriggerBlessing : SkillTrigger
 
     public override void OnTrigger(int animStep, float normalizedTime)
     {
-        if (GameCharacter.IsNotNullAndNotDead(hero) && buff) hero!.AddBuff(SkillTriggerCopies.Copy(buff!));
+        if (GameCharacter.IsNotNullAndNotDead(hero) && buff) hero!.AddBuff((copies ??= new BuffCopies()).Take(buff!));
     }
 
     public override void OnSkillEnd()
     {
         base.OnSkillEnd();
         hero = null;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        copies?.Close();
     }
 }

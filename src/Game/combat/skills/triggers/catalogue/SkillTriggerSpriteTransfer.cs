@@ -9,6 +9,8 @@ namespace Vondrel.Game.Combat;
 public class SkillTriggerSpriteTransfer : SkillTrigger
 {
     public Buff? buff;
+    // the copies of the buff, handed out cast after cast
+    [NonSerialized] BuffCopies? copies;
     [NonSerialized] GameCharacter? mage;
 
     public override void OnSkillStart()
@@ -21,12 +23,18 @@ public class SkillTriggerSpriteTransfer : SkillTrigger
 
     public override void OnTrigger(int animStep, float normalizedTime)
     {
-        if (GameCharacter.IsNotNullAndNotDead(mage) && buff) mage!.AddBuff(SkillTriggerCopies.Copy(buff!));
+        if (GameCharacter.IsNotNullAndNotDead(mage) && buff) mage!.AddBuff((copies ??= new BuffCopies()).Take(buff!));
     }
 
     public override void OnSkillEnd()
     {
         base.OnSkillEnd();
         mage = null;
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        copies?.Close();
     }
 }
