@@ -26,14 +26,19 @@ public static class DesignSteps
     public static string DesignFile(string name) => Path.Combine(RepoRoot, "content", "design", name);
 
     /// <summary>Runs the record scene <paramref name="file"/> and adds what its builders wrote (see <see cref="ToolScene.BuildRecords"/> for <paramref name="messages"/>).</summary>
-    public static ToolScene Records(DataSet data, string file, params string[] messages) => Records(data, file, null, messages);
+    public static ToolScene Records(DataSet data, string file, params string[] messages) => Records(data, file, null, null, messages);
 
-    /// <summary>Runs the record scene <paramref name="file"/> with a designer's step before the writing (see <see cref="ToolScene.BuildRecords(Action{ToolScene}, string[])"/>).</summary>
-    public static ToolScene Records(DataSet data, string file, Action<ToolScene>? beforeWriting, params string[] messages)
+    /// <summary>
+    /// Runs the record scene <paramref name="file"/>: <paramref name="prepare"/> adds to the tree before it
+    /// is switched on, <paramref name="beforeWriting"/> is a designer's step before the writing (see
+    /// <see cref="ToolScene.BuildRecords(Action{ToolScene}, string[])"/>).
+    /// </summary>
+    public static ToolScene Records(DataSet data, string file, Action<ToolScene>? prepare, Action<ToolScene>? beforeWriting, params string[] messages)
     {
         var scene = ToolScene.LoadFile(DesignFile(file));
         try
         {
+            prepare?.Invoke(scene);
             foreach (var (key, (en, cn)) in scene.Texts) data.Text(key, en, cn);
             foreach (var record in scene.BuildRecords(beforeWriting, messages)) Add(data, record);
         }
@@ -57,28 +62,66 @@ public static class DesignSteps
     }
 
     /// <summary>
-    /// The pet scene: after the enable and refresh the designer runs the merge simulation of every pet
-    /// that evolves from another (its
-    /// trials start a moment later, so a few frames pass), then switches the pet items off and on so
-    /// that they take the prices the simulation found. The trials draw from a random sequence of their
-    /// own, so every run prices alike.
+    /// The pet scene. After the enable and refresh the designer runs the merge simulation of every pet
+    /// that evolves from another (its trials start a moment later, so a few frames pass) and switches
+    /// the pet items off and on so that they take the prices the simulation found. Then the collection
+    /// book's generator is ticked and runs on the next frame over the pets and "Equipment catalogue",
+    /// which stands for the shipped set pieces, standard accessories and standard staffs (their records
+    /// come from their own step, so the catalogue is switched off before the writing); the reward tiers
+    /// are switched off and on to take the book's new totals. The trials draw from a random sequence
+    /// of their own, so every run prices alike.
     /// </summary>
     public static void Pets(DataSet data)
     {
         GameRandom.Seed(PetPriceSeed);
-        Records(data, "pets.json", scene =>
+        Records(data, "pets.json", scene => FillEquipmentCatalogue(scene, data), scene =>
         {
             // a root's price is the designer's own; its children's follow from it
             foreach (var pet in EngineObject.FindObjectsOfType<BND_Pet>())
                 if (pet.parent is not null) pet.SimulateMerge();
             GameLoop.StepSeconds(0.1);
-            if (scene.Object("Pet items") is { } items)
+            SwitchOffAndOn(scene, "Pet items");
+            if (scene.Find<BND_CollectionGenerator>("Collection book") is { } book)
             {
-                items.SetActive(false);
-                items.SetActive(true);
+                book.run = true;
+                GameLoop.Step();
             }
+            scene.Object("Equipment catalogue")?.SetActive(false);
+            SwitchOffAndOn(scene, "Collection rewards");
         });
     }
 
     const int PetPriceSeed = 71;
+
+    static void SwitchOffAndOn(ToolScene scene, string objectName)
+    {
+        if (scene.Object(objectName) is not { } obj) return;
+        obj.SetActive(false);
+        obj.SetActive(true);
+    }
+
+    /// <summary>An item builder under "Equipment catalogue" for each piece the collection book lists.</summary>
+    static void FillEquipmentCatalogue(ToolScene scene, DataSet data)
+    {
+        if (scene.Object("Equipment catalogue") is not { } catalogue) return;
+        foreach (var r in data.Records.Where(r => r.Kind == Schema.Item && InTheBook(data, r)).ToList())
+        {
+            var obj = new GameObject(r.Key);
+            obj.Transform.SetParent(catalogue.Transform, false);
+            var item = obj.AddComponent<BND_Item>();
+            string Text(string field) => r.Values.TryGetValue(field, out var v) ? (string)v : "";
+            int Int(string field) => r.Values.TryGetValue(field, out var v) ? (int)v : 0;
+            (item.key, item.itemName, item.itemDesc, item.iconTexture) = (r.Key, Text("name"), Text("desc"), Text("icon"));
+            (item.category, item.secondCategory, item.intValue1, item.intValue2) = (Int("cate"), Int("secCate"), Int("int1"), Int("int2"));
+        }
+    }
+
+    // set pieces (their set is a record), and the standard accessory and staff of every level
+    static bool InTheBook(DataSet data, Record r)
+    {
+        if (r.Values.TryGetValue("str1", out var s) && s is string set && set.Length > 0 && data.Has(set) && data.Get(set).Kind == Schema.EquipmentSet)
+            return true;
+        return (r.Key.StartsWith("ac_lv_", StringComparison.Ordinal) || r.Key.StartsWith("magewp_lv_", StringComparison.Ordinal))
+            && r.Key.EndsWith("_standard", StringComparison.Ordinal);
+    }
 }

@@ -82,7 +82,7 @@ public static class Program
         HunterQuests.Add(data);
         DungeonBuffs.Add(data);
         DungeonFloors.Add(data);
-        Progression.Achievements(data);
+        DesignSteps.Records(data, "achievements.json");
         DesignSteps.Records(data, "daily_missions.json");
         Progression.Add(data);
         return data;

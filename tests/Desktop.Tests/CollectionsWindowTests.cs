@@ -23,7 +23,7 @@ public class CollectionsWindowTests
             beforeLoad: () => Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10004,"));
         scene.RunFrames(60);
         var book = SaveDataController.GetInstance().GetCollectionsManualData();
-        foreach (var key in new[] { "wp_lv_60_wolfguard", "hm_lv_60_wolfguard", "ac_lv_1_standard", "dragonegg_01", "angelniko_01", "frostfox_01" })
+        foreach (var key in new[] { "wp_lv_60_wolfguard", "hm_lv_60_wolfguard", "ac_lv_1_standard", "dragonegg_01", "angelniko_01", "frostfox_01", "redultimatedragon_01" })
             book.UnlockCollection(key);
         MainCityGameController.GetInstance()!.OnPlayerChooseRoom(MainCityRoom.Room.Bar);
         scene.RunFor(3f);
@@ -32,7 +32,7 @@ public class CollectionsWindowTests
         Assert.True(UiDriver.Click(menu.Item(UIMainCityRoomMenuDialogMenuItem.MenuID.Collections)!.button!.GameObject));
         scene.RunFrames(10);
         var manual = EngineObject.FindObjectsOfType<UICollectionsManualDialog>().Single(d => d.IsNotClosed());
-        Assert.Equal("23", manual.myPointsText!.Value);
+        Assert.Equal("200", manual.myPointsText!.Value);   // three pieces of gear at 10, the pets at 60, 20, 10 and 80: past the first tier's 176
         scene.Shot("collections-sets");
         Assert.True(UiDriver.Click(manual.tabWidget!.GetTabItem(3)!.GameObject));
         scene.RunFrames(5);

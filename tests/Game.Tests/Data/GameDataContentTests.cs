@@ -158,6 +158,8 @@ public class GameDataContentTests : GameTestBase
         used.AddRange(KdbDataLoader.GetKeys(KdbEquipmentSetData.Schema).Select(k => data.GetKdbEquipmentSetData(k)!.name));
         used.AddRange(KdbDataLoader.GetKeys(KdbMonsterData.Schema).Select(k => data.GetKdbMonsterData(k)!.name));
         used.AddRange(KdbDataLoader.GetKeys(KdbMageSkillData.Schema).SelectMany(k => new[] { "sk_name_" + k, "sk_desc_" + k }));
+        used.AddRange(KdbDataLoader.GetKeys(KdbCollectionData.Schema).Select(k => GameDataController.Get<KdbCollectionData>(k)!.itemName));
+        used.AddRange(KdbDataLoader.GetKeys(KdbAchievementData.Schema).Select(k => "achievement_desc_" + data.GetKdbAchievementData(k)!.achiType));
         foreach (var language in new[] { Localization.LANGUAGE_EN, Localization.LANGUAGE_CN })
         {
             var keys = TableKeys(language);

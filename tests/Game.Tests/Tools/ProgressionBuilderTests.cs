@@ -109,7 +109,8 @@ public class ProgressionBuilderTests : GameTestBase
         parent.SetActive(true);
         a.GameObject.Transform.SetSiblingIndex(0); // moved after the last enable: the index follows, the sort does not
         var r = (KdbAchievementData)a.GetData()!;
-        Assert.Equal(("mainquest_3", "mainquest", 3, 40, 30, 100, "x", 0, 1), (r.Key, r.achiType, r.level, r.gems, r.vipPoints, r.reqInt1, r.reqStr1, r.index, r.sort));
+        // the type and level alone would be the key of main-quest level 3
+        Assert.Equal(("achievement_mainquest_3", "mainquest", 3, 40, 30, 100, "x", 0, 1), (r.Key, r.achiType, r.level, r.gems, r.vipPoints, r.reqInt1, r.reqStr1, r.index, r.sort));
 
         a.LoadFromExcel(); // the placeholder sheet is empty
         Assert.Equal(("", 0, 0, 0, 0), (a.achievementType, a.level, a.gems, a.vipPoints, a.reqInt1));

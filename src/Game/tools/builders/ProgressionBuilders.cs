@@ -160,7 +160,12 @@ public class BND_Achievement : BNDSceneNode
     public string icon = "";
     public string awards = "";
 
-    string Key => achievementType + "_" + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// "achievement_" + type + "_" + level: the data file holds every kind of record under one set of
+    /// keys, and type + "_" + level alone would be the key of a main-quest level ("mainquest_3") or of a
+    /// daily mission ("dailymission_1").
+    /// </summary>
+    public string Key => "achievement_" + achievementType + "_" + level.ToString(CultureInfo.InvariantCulture);
 
     public override void IOnEnable()
     {

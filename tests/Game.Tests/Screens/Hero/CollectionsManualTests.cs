@@ -12,10 +12,11 @@ namespace Vondrel.Game.Tests.Screens.Hero;
 /// <summary>The collections book: its points over every category, entries out of reach, and the reward tiers claimed once.</summary>
 public class CollectionsManualTests : ItemScreenTestBase
 {
-    // an entry of a category without a tab, and a tier whose rewards cannot be read
+    // entries of a category without a tab, and a tier whose rewards cannot be read
     const string Fixtures = """
         {
           "collection_fix_misc": {"_kdbSchema":"Collection","points":7,"category":5,"rank":2,"unlockLevel":0,"sort":1,"itemKey":"fix_misc","icon":"icon_gem","itemName":"item_name_gem"},
+          "collection_fix_bonus": {"_kdbSchema":"Collection","points":166,"category":5,"rank":2,"unlockLevel":0,"sort":2,"itemKey":"fix_bonus","icon":"icon_gem","itemName":"item_name_gem"},
           "collectionreward_fix_broken": {"_kdbSchema":"CollectionReward","reqPoints":1,"rewards":"{not a reward list"}
         }
         """;
@@ -70,7 +71,7 @@ public class CollectionsManualTests : ItemScreenTestBase
 
         Got("wp_lv_60_wolfguard", "ac_lv_1_standard", "dragonegg_01", "fix_misc", "no_such_entry");
         var dialog = OpenManual();
-        Assert.Equal((6 + 4 + 4 + 7).ToString(), dialog.myPointsText!.Value);
+        Assert.Equal((10 + 10 + 60 + 7).ToString(), dialog.myPointsText!.Value);
         Assert.Equal(0, dialog.tabWidget!.GetCurrentTabIndex());
 
         var book = GameDataController.GetInstance()!.GetAllNativeCollectionDatas();
@@ -82,7 +83,7 @@ public class CollectionsManualTests : ItemScreenTestBase
             var expected = book.Where(e => e.GetCategory() == tab + 1).OrderBy(e => e.GetSort()).Select(e => e.GetItemKey());
             Assert.Equal(expected, listed.Select(e => e.GetItemKey()));
         }
-        Assert.DoesNotContain(dialog.datas!.SelectMany(l => l), e => e.GetItemKey() == "fix_misc");
+        Assert.DoesNotContain(dialog.datas!.SelectMany(l => l), e => e.GetItemKey() is "fix_misc" or "fix_bonus");
     }
 
     [Fact]
@@ -99,10 +100,10 @@ public class CollectionsManualTests : ItemScreenTestBase
         Assert.Equal(UICollectionsManualDialogListViewItem.NotGotFlag, hidden.flagImage!.Color);
 
         var early = Entry(dialog, "wp_lv_60_wolfguard");
-        Assert.Equal((early.GetData()!.GetDisplayName(), "6"), (early.itemNameText!.Value, early.pointText!.Value));
+        Assert.Equal((early.GetData()!.GetDisplayName(), "10"), (early.itemNameText!.Value, early.pointText!.Value));
         Assert.Equal(Color.White, early.iconImage!.Color);
         Assert.Equal(UICollectionsManualDialogListViewItem.GotFlag, early.flagImage!.Color);
-        Assert.Equal("hg_itemicon_iconbg_05", early.bgImage!.Sprite!.Name);
+        Assert.Equal("hg_itemicon_iconbg_00", early.bgImage!.Sprite!.Name);   // a gear entry has no rank of its own
 
         Tab(dialog, 3);
         var pet = Entry(dialog, "angelniko_01");           // reachable, never owned
@@ -152,13 +153,13 @@ public class CollectionsManualTests : ItemScreenTestBase
         Assert.Equal("0", rewards.myPointsText!.Value);
         Assert.All(Tiers(rewards), t => Assert.Equal((Localization.Get("text_claim"), false), (t.buttonText!.Value, t.button!.Interactable)));
         Assert.Equal(Tiers(rewards).Select(t => t.GetData()!.GetRequirePoints()).OrderBy(p => p), Tiers(rewards).Select(t => t.GetData()!.GetRequirePoints()));
-        Assert.Equal("> 10", Tier(rewards, "collectionreward_0").reqText!.Value);
+        Assert.Equal("> 176", Tier(rewards, "collectionreward_0").reqText!.Value);   // 4 % of the whole book
     }
 
     [Fact]
     public void ATierAtExactlyTheTotalIsClaimedOnceForItsItemsAndThenListedLast()
     {
-        Got("wp_lv_60_wolfguard", "ac_lv_1_standard");   // 6 + 4: the first tier's 10
+        Got("wp_lv_60_wolfguard", "fix_bonus");   // 10 + 166: the first tier's 176
         var manual = OpenManual();
         var rewards = OpenRewards(manual);
         var first = Tier(rewards, "collectionreward_0");

@@ -244,7 +244,7 @@ public class PetPageAndCatalogueTests : ItemScreenTestBase
         var dialog = OpenCatalogue();
         var rows = Rows(dialog);
         var owned = rows.Single(r => r.GetData()!.GetItemKey() == "angelniko_01");
-        var never = rows.Single(r => r.GetData()!.GetItemKey() == "angelniko_02");
+        var never = rows.Single(r => r.GetData()!.GetItemKey() == "frostfox_01");   // first in the book, never owned
         Assert.False(owned.notUnlockUI!.ActiveSelf);
         Assert.True(never.notUnlockUI!.ActiveSelf);
 
@@ -252,7 +252,7 @@ public class PetPageAndCatalogueTests : ItemScreenTestBase
         GameLoop.Step(2);
         var detail = EngineObject.FindObjectsOfType<UIPetDetailDialog>().Single(d => d.IsNotClosed());
         var shown = detail.GetData()!;
-        Assert.Equal(("angelniko_02", 0, (string?)null), (shown.GetKdbKey(), shown.GetLevel(), shown.id));
+        Assert.Equal(("frostfox_01", 0, (string?)null), (shown.GetKdbKey(), shown.GetLevel(), shown.id));
         Assert.Equal("LV. 0", detail.levelText!.Value);
         Assert.Null(detail.tabWidget!.GetTabItem(UIPetDetailDialog.TAB_UPGRADE));
     }
