@@ -58,6 +58,21 @@ public class Attack : BattleGameBehaviour
 
     public virtual Damage? GetAttackingDamageInstance() => damageDefinition;
 
+    /// <summary>
+    /// The definition split into <paramref name="parts"/> equal blows (at least one), written into
+    /// the caller's own record: a hit reads it at once and keeps nothing, so one record serves all.
+    /// </summary>
+    protected Damage? ShareOfDefinition(Damage share, int parts)
+    {
+        var definition = damageDefinition;
+        if (definition is null) return null;
+        share.dmgType = definition.dmgType;
+        share.debuff = definition.debuff;
+        share.debuff_2 = definition.debuff_2;
+        share.multiple = definition.multiple / Math.Max(parts, 1);
+        return share;
+    }
+
     public virtual void StartAttack()
     {
         state = STATE_ACTIVE;

@@ -1,3 +1,5 @@
+using Vondrel.Engine;
+
 namespace Vondrel.Game.Combat;
 
 /// <summary>The trigger volumes of an area attack, added on its own object when its template has none.</summary>
@@ -7,6 +9,29 @@ static class AreaVolumes
     {
         var found = attack.GetComponent<AttackColliders>();
         return found ? found! : attack.GameObject.AddComponent<AttackColliders>();
+    }
+
+    /// <summary>The attack's volumes, switched on for a run.</summary>
+    public static AttackColliders Open(Attack attack)
+    {
+        var colliders = Find(attack);
+        colliders.SetColliderEnabled(true);
+        return colliders;
+    }
+
+    /// <summary>Switches the volumes off and forgets who stood in them.</summary>
+    public static void Close(AttackColliders? colliders)
+    {
+        if (!colliders) return;
+        colliders!.SetColliderEnabled(false);
+        colliders.ClearTargetGameCharacters();
+    }
+
+    /// <summary>Starts the run's steps afresh on the kept handle; an attack started again while it runs begins a fresh run.</summary>
+    public static Routine Rerun(Attack attack, Routine? running, System.Collections.IEnumerator steps)
+    {
+        if (running is not null && !running.IsDone) attack.StopRoutine(running);
+        return attack.RestartRoutine(running, steps);
     }
 }
 

@@ -18,21 +18,14 @@ public class RangeAttack : Attack
     {
         base.StartAttack();
         if (duration <= 0) duration = 0.1f;
-        colliders = AreaVolumes.Find(this);
-        colliders.SetColliderEnabled(true);
-        // a blow started again while it sweeps begins a fresh sweep
-        if (sweepRoutine is not null && !sweepRoutine.IsDone) StopRoutine(sweepRoutine);
-        sweepRoutine = RestartRoutine(sweepRoutine, (sweep ??= new Sweep(this)).Begun());
+        colliders = AreaVolumes.Open(this);
+        sweepRoutine = AreaVolumes.Rerun(this, sweepRoutine, (sweep ??= new Sweep(this)).Begun());
     }
 
     public override void StopAttack()
     {
         base.StopAttack();
-        if (colliders)
-        {
-            colliders!.SetColliderEnabled(false);
-            colliders.ClearTargetGameCharacters();
-        }
+        AreaVolumes.Close(colliders);
         attackedGameCharacters.Clear();
     }
 

@@ -32,18 +32,14 @@ public class RepeatRangeAttack : Attack
     {
         base.StartAttack();
         ReadRepeatTimes();
-        colliders = AreaVolumes.Find(this);
-        colliders.SetColliderEnabled(true);
-        if (repeatRoutine is not null && !repeatRoutine.IsDone) StopRoutine(repeatRoutine);
-        repeatRoutine = RestartRoutine(repeatRoutine, (repeats ??= new Repeats(this)).Begun());
+        colliders = AreaVolumes.Open(this);
+        repeatRoutine = AreaVolumes.Rerun(this, repeatRoutine, (repeats ??= new Repeats(this)).Begun());
     }
 
     public override void StopAttack()
     {
         base.StopAttack();
-        if (!colliders) return;
-        colliders!.SetColliderEnabled(false);
-        colliders.ClearTargetGameCharacters();
+        AreaVolumes.Close(colliders);
     }
 
     /// <summary>Stops at once and lets the object's effect know, so it ends with the attack.</summary>
@@ -54,16 +50,7 @@ public class RepeatRangeAttack : Attack
             if (listener) listener.OnAttackInterrupt();
     }
 
-    public override Damage? GetAttackingDamageInstance()
-    {
-        var definition = damageDefinition;
-        if (definition is null) return null;
-        share.dmgType = definition.dmgType;
-        share.debuff = definition.debuff;
-        share.debuff_2 = definition.debuff_2;
-        share.multiple = definition.multiple / Math.Max(repeatTimes, 1);
-        return share;
-    }
+    public override Damage? GetAttackingDamageInstance() => ShareOfDefinition(share, repeatTimes);
 
     protected bool Counting() => !isBattleTimePause || ignoreBattleTimeScale;
 

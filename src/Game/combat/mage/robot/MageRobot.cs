@@ -34,16 +34,7 @@ public class MageRobot : Attack
         StartRoutine(AttackRoutine());
     }
 
-    public override Damage? GetAttackingDamageInstance()
-    {
-        var definition = damageDefinition;
-        if (definition is null) return null;
-        share.dmgType = definition.dmgType;
-        share.debuff = definition.debuff;
-        share.debuff_2 = definition.debuff_2;
-        share.multiple = definition.multiple / Math.Max(repeatTimes, 1);
-        return share;
-    }
+    public override Damage? GetAttackingDamageInstance() => ShareOfDefinition(share, repeatTimes);
 
     /// <summary>The nearest living, attackable monster within reach; the first of the living list on a tie.</summary>
     public GameCharacter? FindNearestMonster()
