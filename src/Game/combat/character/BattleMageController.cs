@@ -30,19 +30,9 @@ public class BattleMageController : IGameBehaviour
     public MageGameCharacter? SpawnMageGameCharacter()
     {
         if (currentMageGameCharacter) return currentMageGameCharacter;
-        currentMageGameCharacter = null;
         var record = SaveDataController.GetInstance().GetMageData();
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Mage.Mage01);
-        if (go is null) return null;
-        var mage = go.GetComponent<MageGameCharacter>();
-        if (!mage)
-        {
-            Log.Error(ResourcesIndex.Mage.Mage01 + " has no mage fighter");
-            Destroy(go);
-            return null;
-        }
-        currentMageGameCharacter = mage;
-        mage!.SetMageData(record);
+        var mage = SceneFighter.Spawn(ref currentMageGameCharacter, ResourcesIndex.Mage.Mage01, "mage fighter");
+        if (mage) mage!.SetMageData(record);
         return mage;
     }
 
@@ -54,8 +44,7 @@ public class BattleMageController : IGameBehaviour
 
     public void UnloadMageGameCharacter()
     {
-        if (currentMageGameCharacter) Destroy(currentMageGameCharacter!.GameObject);
-        currentMageGameCharacter = null;
+        SceneFighter.Unload(ref currentMageGameCharacter);
     }
 
     public MageGameCharacter? GetCurrentMageGameCharacter() => currentMageGameCharacter ? currentMageGameCharacter : null;

@@ -59,19 +59,9 @@ public class BattlePlayerController : IGameBehaviour
     public PlayerGameCharacter? SpawnPlayerGameCharacter()
     {
         if (currentPlayerGameCharacter) return currentPlayerGameCharacter;
-        currentPlayerGameCharacter = null;
         var record = SaveDataController.GetInstance().GetPlayerData();
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.Player.Player01);
-        if (go is null) return null;
-        var hero = go.GetComponent<PlayerGameCharacter>();
-        if (!hero)
-        {
-            Log.Error(ResourcesIndex.Player.Player01 + " has no hero fighter");
-            Destroy(go);
-            return null;
-        }
-        currentPlayerGameCharacter = hero;
-        hero!.SetPlayerData(record);
+        var hero = SceneFighter.Spawn(ref currentPlayerGameCharacter, ResourcesIndex.Player.Player01, "hero fighter");
+        if (hero) hero!.SetPlayerData(record);
         return hero;
     }
 
@@ -83,8 +73,7 @@ public class BattlePlayerController : IGameBehaviour
 
     public void UnloadPlayerGameCharacter()
     {
-        if (currentPlayerGameCharacter) Destroy(currentPlayerGameCharacter!.GameObject);
-        currentPlayerGameCharacter = null;
+        SceneFighter.Unload(ref currentPlayerGameCharacter);
     }
 
     public PlayerGameCharacter? GetCurrentPlayerGameCharacter() => currentPlayerGameCharacter ? currentPlayerGameCharacter : null;
