@@ -1,3 +1,4 @@
+using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Combat;
@@ -52,6 +53,16 @@ public class GameParameters : IGameBehaviour
         if (!parameters.TryGetValue(parameter.key, out var list)) parameters[parameter.key] = list = new List<GameParameter>();
         list.Add(parameter);
         UpdateGameParameterCache();
+    }
+
+    /// <summary>A parameter perk's parameter into the scene's table (when there is one) and into the holder's own list, which takes it out again.</summary>
+    public static void AddFromPerk(NativeItemPerkData perk, List<GameParameter> held)
+    {
+        var parameter = perk.ToGameParameter();
+        if (parameter is null) return;
+        var table = GetInstance();
+        if (table) table!.AddGameParameter(parameter);
+        held.Add(parameter);
     }
 
     public void RemoveParameter(GameParameter? parameter)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
@@ -107,20 +106,14 @@ public class EquipmentManager : IGameBehaviour
                 AddSpecifiedSkillCooldownPerk(perk);
                 break;
             case NativeItemPerkData.EFFECT_GAME_PARAMETER:
-                var parameter = perk.ToGameParameter();
-                if (parameter == null) break;
-                var table = GameParameters.GetInstance();
-                if (table) table!.AddGameParameter(parameter);
-                gameParameters.Add(parameter);
+                GameParameters.AddFromPerk(perk, gameParameters);
                 break;
             case NativeItemPerkData.EFFECT_SPECIAL:
                 var component = SpecialPerkCombatPowerComponent.Generate(perk);
                 if (!component) break;
-                component!.Transform.SetParent(Transform, false);
-                component.Transform.LocalPosition = Vector3.Zero;
-                component.Transform.LocalRotation = Quaternion.Identity;
-                (spPerkComponents ??= new List<SpecialPerkCombatPowerComponent>()).Add(component);
-                OnAddSpecialPerkCombatPowerComponent(component);
+                SpecialPerkCombatPowerComponent.PlaceUnder(component!, Transform);
+                (spPerkComponents ??= new List<SpecialPerkCombatPowerComponent>()).Add(component!);
+                OnAddSpecialPerkCombatPowerComponent(component!);
                 break;
         }
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
@@ -59,20 +58,14 @@ public class DungeonBlessingCombatPowerComponent : CombatPowerComponent
                 combatPowerEffectPerkDatas.Add(perk);
                 break;
             case NativeItemPerkData.EFFECT_GAME_PARAMETER:
-                var parameter = perk.ToGameParameter();
-                if (parameter is null) break;
-                var table = GameParameters.GetInstance();
-                if (table) table!.AddGameParameter(parameter);
-                gameParameters.Add(parameter);
+                GameParameters.AddFromPerk(perk, gameParameters);
                 break;
             case NativeItemPerkData.EFFECT_SPECIAL:
                 var component = SpecialPerkCombatPowerComponent.Generate(perk);
                 if (!component) break;
                 if (hero) hero!.AddPowerCombatComponent(component);
-                component!.Transform.SetParent(Transform, false);
-                component.Transform.LocalPosition = Vector3.Zero;
-                component.Transform.LocalRotation = Quaternion.Identity;
-                spPerkComponents.Add(component);
+                SpecialPerkCombatPowerComponent.PlaceUnder(component!, Transform);
+                spPerkComponents.Add(component!);
                 break;
         }
     }

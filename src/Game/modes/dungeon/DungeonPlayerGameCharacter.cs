@@ -43,10 +43,7 @@ public class DungeonPlayerGameCharacter : IGameBehaviour
         var skin = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.GetSkinResourcesPath(playerData.GetSkin()));
         if (skin is null) return;
         skinGameObject = skin;
-        skin.Transform.SetParent(Transform, false);
-        skin.Transform.LocalPosition = Vector3.Zero;
-        skin.Transform.LocalRotation = Quaternion.Identity;
-        skin.Transform.LocalScale = Vector3.One;
+        TransformUtils.SetParent(Transform, skin.Transform);
         model = skin.GetComponent<PlayerGameCharacterModel>();
         iAnimator = skin.GetComponent<GameCharacterAnimator>();
         if (model)

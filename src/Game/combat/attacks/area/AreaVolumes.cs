@@ -27,6 +27,20 @@ static class AreaVolumes
         colliders.ClearTargetGameCharacters();
     }
 
+    /// <summary>Every living character inside each volume, volume by volume (one standing in two volumes is met twice).</summary>
+    public static void ForEachLivingInside(AttackColliders? colliders, Action<GameCharacter> meet)
+    {
+        if (!colliders) return;
+        var list = colliders!.GetAttackColliders();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var volume = list[i];
+            if (!volume) continue;
+            foreach (var character in volume.GetInRangeTargetGameCharacters())
+                if (GameCharacter.IsNotNullAndNotDead(character)) meet(character);
+        }
+    }
+
     /// <summary>Starts the run's steps afresh on the kept handle; an attack started again while it runs begins a fresh run.</summary>
     public static Routine Rerun(Attack attack, Routine? running, System.Collections.IEnumerator steps)
     {

@@ -13,6 +13,7 @@ public class RangeAttack : Attack
     // one sweep and one handle per attack object, reused at each start: a pooled blow costs no garbage
     [NonSerialized] Sweep? sweep;
     [NonSerialized] Routine? sweepRoutine;
+    [NonSerialized] Action<GameCharacter>? hitOnce;
 
     public override void StartAttack()
     {
@@ -29,21 +30,13 @@ public class RangeAttack : Attack
         attackedGameCharacters.Clear();
     }
 
-    public void AttackGameCharacters()
+    public void AttackGameCharacters() => AreaVolumes.ForEachLivingInside(colliders, hitOnce ??= HitOnce);
+
+    // each character once per blow, however many looks find it
+    void HitOnce(GameCharacter character)
     {
-        if (!colliders) return;
-        var list = colliders!.GetAttackColliders();
-        for (int i = 0; i < list.Count; i++)
-        {
-            var volume = list[i];
-            if (!volume) continue;
-            foreach (var character in volume.GetInRangeTargetGameCharacters())
-            {
-                if (!GameCharacter.IsNotNullAndNotDead(character) || attackedGameCharacters.Contains(character)) continue;
-                AttackGameCharacter(character);
-                attackedGameCharacters.Add(character);
-            }
-        }
+        if (!attackedGameCharacters.Add(character)) return;
+        AttackGameCharacter(character);
     }
 
     bool Counting() => !isBattleTimePause || ignoreBattleTimeScale;

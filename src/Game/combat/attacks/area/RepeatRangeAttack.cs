@@ -15,6 +15,7 @@ public class RepeatRangeAttack : Attack
     // one run of repeats and one handle per attack object, reused at each start
     [NonSerialized] Repeats? repeats;
     [NonSerialized] Routine? repeatRoutine;
+    [NonSerialized] Action<GameCharacter>? hit;
 
     public override void IAwake()
     {
@@ -101,16 +102,5 @@ public class RepeatRangeAttack : Attack
         }
     }
 
-    void HitEveryoneInside()
-    {
-        if (!colliders) return;
-        var list = colliders!.GetAttackColliders();
-        for (int i = 0; i < list.Count; i++)
-        {
-            var volume = list[i];
-            if (!volume) continue;
-            foreach (var character in volume.GetInRangeTargetGameCharacters())
-                if (GameCharacter.IsNotNullAndNotDead(character)) AttackGameCharacter(character);
-        }
-    }
+    void HitEveryoneInside() => AreaVolumes.ForEachLivingInside(colliders, hit ??= AttackGameCharacter);
 }

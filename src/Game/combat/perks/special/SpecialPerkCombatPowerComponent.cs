@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Data;
 
@@ -94,6 +95,14 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     /// A new component on a bare, unplaced object named after the code; null without a record, or for a
     /// second fire-dragon perk while one exists (one at a time, whoever wears it).
     /// </summary>
+    /// <summary>Hangs a generated component under its holder, at the holder's place and turn.</summary>
+    public static void PlaceUnder(SpecialPerkCombatPowerComponent component, Transform holder)
+    {
+        component.Transform.SetParent(holder, false);
+        component.Transform.LocalPosition = Vector3.Zero;
+        component.Transform.LocalRotation = Quaternion.Identity;
+    }
+
     public static SpecialPerkCombatPowerComponent? Generate(NativeItemPerkData? perk)
     {
         var record = perk?.GetKdbItemPerkData();
