@@ -63,35 +63,11 @@ public class BND_ExcelValue : IGameBehaviour
     }
 }
 
-/// <summary>Fills the named values among its children from the spreadsheet, one row per child.</summary>
-public class BND_ExcelValuesLoader : IGameBehaviour
-{
-    public int tab;
-    public int keyCol = -1;
-    public int valueCol;
-    public int beginRow;
-    public bool update;
-
-    protected override void Update() => Tick();
-
-    public void Tick()
-    {
-        if (!update) return;
-        update = false;
-        var sheet = new ExcelData();
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            var child = Transform.GetChild(i).GameObject;
-            var v = child.GetComponent<BND_ExcelValue>();
-            if (v is null || !child.ActiveSelf) continue;
-            v.key = keyCol < 0 ? "" : sheet.GetStringValue(tab, beginRow + i, keyCol);
-            v.value = sheet.GetStringValue(tab, beginRow + i, valueCol);
-        }
-    }
-}
-
-/// <summary>Fills the curve points among its children from the spreadsheet, one row per child.</summary>
-public class BND_ExcelLerpValuesLoader : IGameBehaviour
+/// <summary>
+/// Fills its children from the spreadsheet, one row per child from <see cref="beginRow"/> on, once
+/// each time <see cref="update"/> is set; each loader says what a row writes into its child.
+/// </summary>
+public abstract class BND_ExcelRowsLoader : IGameBehaviour
 {
     public int tab;
     public int keyCol;
@@ -107,11 +83,35 @@ public class BND_ExcelLerpValuesLoader : IGameBehaviour
         update = false;
         var sheet = new ExcelData();
         for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            var point = Transform.GetChild(i).GameObject.GetComponent<BND_LerpValue>();
-            if (point is null) continue;
-            point.key = sheet.GetIntValue(tab, beginRow + i, keyCol);
-            point.value = sheet.GetFloatValue(tab, beginRow + i, valueCol);
-        }
+            FillRow(Transform.GetChild(i).GameObject, sheet, beginRow + i);
+    }
+
+    protected abstract void FillRow(GameObject child, ExcelData sheet, int row);
+}
+
+/// <summary>Fills the named values among its children from the spreadsheet, one row per child.</summary>
+public class BND_ExcelValuesLoader : BND_ExcelRowsLoader
+{
+    // a value list without a key column leaves the keys empty
+    public BND_ExcelValuesLoader() => keyCol = -1;
+
+    protected override void FillRow(GameObject child, ExcelData sheet, int row)
+    {
+        var v = child.GetComponent<BND_ExcelValue>();
+        if (v is null || !child.ActiveSelf) return;
+        v.key = keyCol < 0 ? "" : sheet.GetStringValue(tab, row, keyCol);
+        v.value = sheet.GetStringValue(tab, row, valueCol);
+    }
+}
+
+/// <summary>Fills the curve points among its children from the spreadsheet, one row per child.</summary>
+public class BND_ExcelLerpValuesLoader : BND_ExcelRowsLoader
+{
+    protected override void FillRow(GameObject child, ExcelData sheet, int row)
+    {
+        var point = child.GetComponent<BND_LerpValue>();
+        if (point is null) return;
+        point.key = sheet.GetIntValue(tab, row, keyCol);
+        point.value = sheet.GetFloatValue(tab, row, valueCol);
     }
 }
