@@ -19,13 +19,13 @@ public static class ContentFiles
         return file;
     }
 
-    /// <summary>Names of the files of the folder that ship with the game, in ordinal order.</summary>
-    public static List<string> ShippedNames(string folder)
+    /// <summary>Names of the files of the folder that ship with the game (those whose name starts with <paramref name="prefix"/>), in ordinal order.</summary>
+    public static List<string> ShippedNames(string folder, string prefix = "")
     {
         var names = new List<string>();
         var path = Resources.ContentPath(folder.TrimEnd('/'));
         if (path is null || !Directory.Exists(path)) return names;
-        foreach (var f in Directory.EnumerateFiles(path, "*.json"))
+        foreach (var f in Directory.EnumerateFiles(path, prefix + "*.json"))
             names.Add(Path.GetFileNameWithoutExtension(f));
         names.Sort(StringComparer.Ordinal);
         return names;

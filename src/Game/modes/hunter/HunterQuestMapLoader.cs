@@ -15,29 +15,9 @@ public static class HunterQuestMapLoader
 {
     public const string ContentFolder = "Maps/HunterQuest/";
 
-    public static List<string> ShippedNames()
-    {
-        var names = new List<string>();
-        var folder = Resources.ContentPath(ContentFolder.TrimEnd('/'));
-        if (folder is null || !Directory.Exists(folder)) return names;
-        foreach (var f in Directory.EnumerateFiles(folder, "*.json"))
-            names.Add(Path.GetFileNameWithoutExtension(f));
-        names.Sort(StringComparer.Ordinal);
-        return names;
-    }
+    public static List<string> ShippedNames() => ContentFiles.ShippedNames(ContentFolder);
 
-    public static HunterQuestMapFile? Read(string name)
-    {
-        var text = Resources.Load<TextAsset>(ContentFolder + name);
-        if (text is null)
-        {
-            Log.Error($"hunter-quest map {name}: no file {ContentFolder}{name}.json");
-            return null;
-        }
-        var file = EngineJson.TryDeserialize<HunterQuestMapFile>(text.Text);
-        if (file is null) Log.Error($"hunter-quest map {name}: the file is not a hunter-quest map");
-        return file;
-    }
+    public static HunterQuestMapFile? Read(string name) => ContentFiles.ReadJson<HunterQuestMapFile>(ContentFolder, name, "hunter-quest map", "hunter-quest map");
 
     /// <summary>The map template of a file, or null (logged) when it cannot make a playable quest.</summary>
     public static GameObject? Build(string name, HunterQuestMapFile file)

@@ -15,29 +15,9 @@ public static class MainQuestGameMapLoader
     public const string TemplateFolder = "Prefab/GameMapBox/MainQuestGameMap/";
     public const string FilePrefix = "MainQuestGameMap_";
 
-    public static List<string> ShippedNames()
-    {
-        var names = new List<string>();
-        var folder = Resources.ContentPath(ContentFolder.TrimEnd('/'));
-        if (folder is null || !Directory.Exists(folder)) return names;
-        foreach (var f in Directory.EnumerateFiles(folder, FilePrefix + "*.json"))
-            names.Add(Path.GetFileNameWithoutExtension(f));
-        names.Sort(StringComparer.Ordinal);
-        return names;
-    }
+    public static List<string> ShippedNames() => ContentFiles.ShippedNames(ContentFolder, FilePrefix);
 
-    public static MainQuestGameMapFile? Read(string name)
-    {
-        var text = Resources.Load<TextAsset>(ContentFolder + name);
-        if (text is null)
-        {
-            Log.Error($"main-quest map {name}: no file {ContentFolder}{name}.json");
-            return null;
-        }
-        var file = EngineJson.TryDeserialize<MainQuestGameMapFile>(text.Text);
-        if (file is null) Log.Error($"main-quest map {name}: the file is not a main-quest map");
-        return file;
-    }
+    public static MainQuestGameMapFile? Read(string name) => ContentFiles.ReadJson<MainQuestGameMapFile>(ContentFolder, name, "main-quest map", "main-quest map");
 
     /// <summary>The map template of a file, or null (logged) when the file cannot make a playable map.</summary>
     public static GameObject? Build(string name, MainQuestGameMapFile file)
