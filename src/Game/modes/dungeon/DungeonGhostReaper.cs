@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Framework;
@@ -13,12 +12,12 @@ namespace Vondrel.Game.Modes;
 /// </summary>
 public class DungeonGhostReaper : BattleGameBehaviour
 {
-    public const int ACTION_IDLE = 0;
-    public const int ACTION_ATTACK = 1;
+    public const int ACTION_IDLE = ReaperBody.ACTION_IDLE;
+    public const int ACTION_ATTACK = ReaperBody.ACTION_ATTACK;
     public const int ACTION_DISMISS = 2;
     public const string STATE_IDLE = "Idle";
     public const string STATE_NORMAL_ATTACK = "NormalAttack";
-    public const float VOICE_INTERVAL = 5f;
+    public const float VOICE_INTERVAL = ReaperBody.VOICE_INTERVAL;
 
     public GameCharacterAnimator? gameCharacterAnimator;
     [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
@@ -39,45 +38,30 @@ public class DungeonGhostReaper : BattleGameBehaviour
     public override void OnBattleTimePause()
     {
         base.OnBattleTimePause();
-        if (gameCharacterAnimator) gameCharacterAnimator!.SetAnimSpeed(0);
+        ReaperBody.SetAnimSpeed(gameCharacterAnimator, 0);
     }
 
     public override void OnBattleTimeResume()
     {
         base.OnBattleTimeResume();
-        if (gameCharacterAnimator) gameCharacterAnimator!.SetAnimSpeed(1);
+        ReaperBody.SetAnimSpeed(gameCharacterAnimator, 1);
     }
 
     public void Idle()
     {
-        if (action == ACTION_IDLE) return;
-        Log.Info(GameObject.Name + ":Idle");
-        action = ACTION_IDLE;
-        if (gameCharacterAnimator) gameCharacterAnimator!.PlayAnimation(GameCharacterAnimator.ANIMATION_IDLE);
+        if (ReaperBody.Enter(ref action, ACTION_IDLE, gameCharacterAnimator)) Log.Info(GameObject.Name + ":Idle");
     }
 
     public void Attack()
     {
-        if (action == ACTION_ATTACK) return;
+        if (!ReaperBody.Enter(ref action, ACTION_ATTACK, gameCharacterAnimator)) return;
         Log.Info(GameObject.Name + ":Attack");
-        action = ACTION_ATTACK;
-        takeHP = false;
-        if (gameCharacterAnimator) gameCharacterAnimator!.PlayAnimation(GameCharacterAnimator.ANIMATION_NORMAL_ATTACK);
-        if (slashFX) slashFX!.Play();
+        ReaperBody.Swing(ref takeHP, slashFX);
     }
 
-    public void Dismiss()
-    {
-        if (action != ACTION_DISMISS) action = ACTION_DISMISS;
-    }
+    public void Dismiss() => action = ACTION_DISMISS;
 
-    public void PlayVoice()
-    {
-        if (!this) return;
-        var audio = AudioController.GetInstance();
-        if (audio) audio!.PlaySFXSound("ghosthaha");
-        Invoke(PlayVoice, VOICE_INTERVAL);
-    }
+    public void PlayVoice() => ReaperBody.Cackle(this, PlayVoice);
 
     public void Unload()
     {
@@ -113,43 +97,15 @@ public class DungeonGhostReaper : BattleGameBehaviour
 
     void SwingStep(PlayerGameCharacter hero)
     {
-        if (SwingStrikes(gameCharacterAnimator, ref takeHP, out bool ended) && Distance(hero) < minAttackDistance + 0.2f)
+        if (ReaperBody.SwingStrikes(gameCharacterAnimator, ref takeHP, out bool ended) && Distance(hero) < minAttackDistance + 0.2f)
             hero.LoseHP(hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL), GameCharacter.LOSE_HP_TYPE_DUNGEONGHOST, UIDamageText.STYLE_PLAYER_DAMAGE);
         if (ended) Idle();
     }
 
     void ChaseStep(PlayerGameCharacter hero, float step)
     {
-        if (ChaseStep(Transform, hero, minAttackDistance, moveSpeed * step, gameCharacterAnimator)) Attack();
+        if (ReaperBody.ChaseStep(Transform, hero, minAttackDistance, moveSpeed * step, gameCharacterAnimator)) Attack();
     }
 
-    /// <summary>
-    /// One step of a swing: true once, at the step the scythe passes the middle of the swing;
-    /// <paramref name="ended"/> when the swing is over. Nothing moves while the body is not in its swing.
-    /// </summary>
-    internal static bool SwingStrikes(GameCharacterAnimator? animator, ref bool struck, out bool ended)
-    {
-        ended = false;
-        if (!animator || !animator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_NORMAL_ATTACK)
-            || !animator.IsPlayingThisAnimation(STATE_NORMAL_ATTACK)) return false;
-        float t = animator.GetNormalizedTime();
-        ended = t >= 1f;
-        if (t <= 0.5f || struck) return false;
-        struck = true;
-        return true;
-    }
-
-    /// <summary>Drifts a reaper towards the hero; true when the hero is in reach and the idle cycle is past its middle, time to swing.</summary>
-    internal static bool ChaseStep(Transform reaper, PlayerGameCharacter hero, float reach, float distance, GameCharacterAnimator? animator)
-    {
-        if (Vector3.Distance(reaper.Position, hero.Transform.Position) > reach)
-        {
-            reaper.Position += reaper.Forward * distance;
-            reaper.LookAt(hero.Transform.Position);
-            return false;
-        }
-        return animator && animator!.IsPlayingThisAnimation(STATE_IDLE) && animator.GetNormalizedTime() > 0.5f;
-    }
-
-    float Distance(PlayerGameCharacter hero) => Vector3.Distance(Transform.Position, hero.Transform.Position);
+    float Distance(PlayerGameCharacter hero) => ReaperBody.Distance(Transform, hero);
 }

@@ -11,8 +11,8 @@ namespace Vondrel.Game.Modes;
 /// </summary>
 public class GhostReaper : Attack
 {
-    public const int ACTION_IDLE = 0;
-    public const int ACTION_ATTACK = 1;
+    public const int ACTION_IDLE = ReaperBody.ACTION_IDLE;
+    public const int ACTION_ATTACK = ReaperBody.ACTION_ATTACK;
     public const int ACTION_DISMISS = 2;
     public const int ACTION_NONE = -1;
     public const float MOVE_SPEED = 1f;
@@ -39,44 +39,28 @@ public class GhostReaper : Attack
     public override void OnBattleTimePause()
     {
         base.OnBattleTimePause();
-        if (gameCharacterAnimator) gameCharacterAnimator!.SetAnimSpeed(0);
+        ReaperBody.SetAnimSpeed(gameCharacterAnimator, 0);
     }
 
     public override void OnBattleTimeResume()
     {
         base.OnBattleTimeResume();
-        if (gameCharacterAnimator) gameCharacterAnimator!.SetAnimSpeed(1);
+        ReaperBody.SetAnimSpeed(gameCharacterAnimator, 1);
     }
 
     public void Idle()
     {
-        if (action == ACTION_IDLE) return;
-        Log.Info(GameObject.Name + ":Idle");
-        action = ACTION_IDLE;
-        if (gameCharacterAnimator) gameCharacterAnimator!.PlayAnimation(GameCharacterAnimator.ANIMATION_IDLE);
+        if (ReaperBody.Enter(ref action, ACTION_IDLE, gameCharacterAnimator)) Log.Info(GameObject.Name + ":Idle");
     }
 
     public void Attack()
     {
-        if (action == ACTION_ATTACK) return;
-        action = ACTION_ATTACK;
-        takeHP = false;
-        if (gameCharacterAnimator) gameCharacterAnimator!.PlayAnimation(GameCharacterAnimator.ANIMATION_NORMAL_ATTACK);
-        if (slashFX) slashFX!.Play();
+        if (ReaperBody.Enter(ref action, ACTION_ATTACK, gameCharacterAnimator)) ReaperBody.Swing(ref takeHP, slashFX);
     }
 
-    public void Dismiss()
-    {
-        if (action != ACTION_DISMISS) action = ACTION_DISMISS;
-    }
+    public void Dismiss() => action = ACTION_DISMISS;
 
-    public void PlayVoice()
-    {
-        if (!this) return;
-        var audio = AudioController.GetInstance();
-        if (audio) audio!.PlaySFXSound("ghosthaha");
-        Invoke(PlayVoice, DungeonGhostReaper.VOICE_INTERVAL);
-    }
+    public void PlayVoice() => ReaperBody.Cackle(this, PlayVoice);
 
     public override void BattleFixedUpdate()
     {
@@ -100,7 +84,7 @@ public class GhostReaper : Attack
                 }
                 break;
             case ACTION_ATTACK:
-                if (DungeonGhostReaper.SwingStrikes(gameCharacterAnimator, ref takeHP, out bool ended)
+                if (ReaperBody.SwingStrikes(gameCharacterAnimator, ref takeHP, out bool ended)
                     && Distance(hero) < minAttackDistance + 0.2f && !GameCharacter.IsNullOrDead(GetAttackerGameCharacter()))
                     AttackGameCharacter(hero);
                 if (ended) Idle();
@@ -111,10 +95,10 @@ public class GhostReaper : Attack
                     action = ACTION_DISMISS;
                     break;
                 }
-                if (DungeonGhostReaper.ChaseStep(Transform, hero, minAttackDistance, MOVE_SPEED * step, gameCharacterAnimator)) Attack();
+                if (ReaperBody.ChaseStep(Transform, hero, minAttackDistance, MOVE_SPEED * step, gameCharacterAnimator)) Attack();
                 break;
         }
     }
 
-    float Distance(PlayerGameCharacter hero) => System.Numerics.Vector3.Distance(Transform.Position, hero.Transform.Position);
+    float Distance(PlayerGameCharacter hero) => ReaperBody.Distance(Transform, hero);
 }
