@@ -12,12 +12,12 @@ namespace Vondrel.Game.Modes;
 /// </summary>
 public class DungeonGhostReaper : BattleGameBehaviour
 {
-    public const int ACTION_IDLE = ReaperBody.ACTION_IDLE;
-    public const int ACTION_ATTACK = ReaperBody.ACTION_ATTACK;
+    public const int ACTION_IDLE = 0;
+    public const int ACTION_ATTACK = 1;
     public const int ACTION_DISMISS = 2;
     public const string STATE_IDLE = "Idle";
     public const string STATE_NORMAL_ATTACK = "NormalAttack";
-    public const float VOICE_INTERVAL = ReaperBody.VOICE_INTERVAL;
+    public const float VOICE_INTERVAL = 5f;
 
     public GameCharacterAnimator? gameCharacterAnimator;
     [NonSerialized] public PlayerGameCharacter? playerGameCharacter;
@@ -49,12 +49,12 @@ public class DungeonGhostReaper : BattleGameBehaviour
 
     public void Idle()
     {
-        if (ReaperBody.Enter(ref action, ACTION_IDLE, gameCharacterAnimator)) Log.Info(GameObject.Name + ":Idle");
+        if (ReaperBody.Enter(ref action, ACTION_IDLE, gameCharacterAnimator, GameCharacterAnimator.ANIMATION_IDLE)) Log.Info(GameObject.Name + ":Idle");
     }
 
     public void Attack()
     {
-        if (!ReaperBody.Enter(ref action, ACTION_ATTACK, gameCharacterAnimator)) return;
+        if (!ReaperBody.Enter(ref action, ACTION_ATTACK, gameCharacterAnimator, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK)) return;
         Log.Info(GameObject.Name + ":Attack");
         ReaperBody.Swing(ref takeHP, slashFX);
     }

@@ -11,8 +11,8 @@ namespace Vondrel.Game.Modes;
 /// </summary>
 public class GhostReaper : Attack
 {
-    public const int ACTION_IDLE = ReaperBody.ACTION_IDLE;
-    public const int ACTION_ATTACK = ReaperBody.ACTION_ATTACK;
+    public const int ACTION_IDLE = 0;
+    public const int ACTION_ATTACK = 1;
     public const int ACTION_DISMISS = 2;
     public const int ACTION_NONE = -1;
     public const float MOVE_SPEED = 1f;
@@ -50,12 +50,12 @@ public class GhostReaper : Attack
 
     public void Idle()
     {
-        if (ReaperBody.Enter(ref action, ACTION_IDLE, gameCharacterAnimator)) Log.Info(GameObject.Name + ":Idle");
+        if (ReaperBody.Enter(ref action, ACTION_IDLE, gameCharacterAnimator, GameCharacterAnimator.ANIMATION_IDLE)) Log.Info(GameObject.Name + ":Idle");
     }
 
     public void Attack()
     {
-        if (ReaperBody.Enter(ref action, ACTION_ATTACK, gameCharacterAnimator)) ReaperBody.Swing(ref takeHP, slashFX);
+        if (ReaperBody.Enter(ref action, ACTION_ATTACK, gameCharacterAnimator, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK)) ReaperBody.Swing(ref takeHP, slashFX);
     }
 
     public void Dismiss() => action = ACTION_DISMISS;

@@ -12,18 +12,12 @@ namespace Vondrel.Game.Modes;
 /// </summary>
 static class ReaperBody
 {
-    public const int ACTION_IDLE = 0;
-    public const int ACTION_ATTACK = 1;
-    public const float VOICE_INTERVAL = 5f;
-
-    /// <summary>Moves the reaper to an action and plays its animation; false when it is already in it.</summary>
-    public static bool Enter(ref int action, int next, GameCharacterAnimator? animator)
+    /// <summary>Moves the reaper to an action and plays the action's animation; false when it is already in it.</summary>
+    public static bool Enter(ref int action, int next, GameCharacterAnimator? animator, int animation)
     {
         if (action == next) return false;
         action = next;
-        if (!animator) return true;
-        if (next == ACTION_IDLE) animator!.PlayAnimation(GameCharacterAnimator.ANIMATION_IDLE);
-        else if (next == ACTION_ATTACK) animator!.PlayAnimation(GameCharacterAnimator.ANIMATION_NORMAL_ATTACK);
+        if (animator) animator!.PlayAnimation(animation);
         return true;
     }
 
@@ -45,7 +39,7 @@ static class ReaperBody
         if (!reaper) return;
         var audio = AudioController.GetInstance();
         if (audio) audio!.PlaySFXSound("ghosthaha");
-        reaper.Invoke(again, VOICE_INTERVAL);
+        reaper.Invoke(again, DungeonGhostReaper.VOICE_INTERVAL);
     }
 
     /// <summary>
