@@ -243,4 +243,64 @@ public class WindowDrawingTests
             .Select(px => plain.At(px, y)).Distinct().Count();
         Assert.True(row.Distinct().Count() * 3 < smooth, $"toon bands: {row.Distinct().Count()} colours against {smooth} for smooth light");
     }
+
+    // writes its first characters, then others once they were drawn, then (optionally) a tagged text
+    sealed class Rewrite : Behaviour
+    {
+        public Engine.Text? text;
+        public string[] steps = Array.Empty<string>();
+        int frame;
+        protected override void Update()
+        {
+            var next = steps[Math.Min(frame++, steps.Length - 1)];
+            if (next.Contains('<')) text!.Value = next;
+            else text!.SetCharacters(next);
+        }
+    }
+
+    static void Rewriting(Engine.Text text, params string[] steps)
+    {
+        var r = text.GameObject.AddComponent<Rewrite>();
+        (r.text, r.steps) = (text, steps);
+    }
+
+    static Engine.Text Label(string name, Vector2 topLeft, Transform canvas)
+    {
+        var rt = RectTransform.Create(name, canvas);
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
+        rt.AnchoredPosition = topLeft;
+        rt.SizeDelta = new Vector2(800, 200);
+        var text = rt.GameObject.AddComponent<Engine.Text>();
+        text.FontSize = 90;
+        return text;
+    }
+
+    static int Lit(PngImage png, int x0, int y0, int w, int h, Func<(byte r, byte g, byte b), bool> lit)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (lit(png.At(x, y))) n++;
+        return n;
+    }
+
+    [DisplayFact]
+    public void ATextRewrittenFromCharactersDrawsAsTheSameTextSetAsAString()
+    {
+        static bool White((byte r, byte g, byte b) c) => c.r > 150 && c.g > 150 && c.b > 150;
+        static bool Red((byte r, byte g, byte b) c) => c.r > 150 && c.g < 80 && c.b < 80;
+        var png = Shoot(() =>
+        {
+            var canvas = Canvas();
+            Label("As a string", new Vector2(0, 0), canvas).Value = "80 421";
+            Rewriting(Label("From characters", new Vector2(0, -300), canvas), "1", "80 421");
+            Rewriting(Label("Tagged later", new Vector2(0, -600), canvas), "1", "80 421", "<color=#FF0000>80 421</color>");
+        });
+        // the canvas is laid out for 1920 x 1080: rows of 200 units are 133 pixels, 300 apart are 200
+        int asString = Lit(png, 0, 0, 533, 133, White), fromCharacters = Lit(png, 0, 200, 533, 133, White);
+        Assert.True(asString > 500, $"the string's digits show: {asString} lit pixels");
+        Assert.Equal(asString, fromCharacters);
+        Assert.Equal(0, Lit(png, 0, 400, 533, 133, White));
+        Assert.InRange(Lit(png, 0, 400, 533, 133, Red), asString - 50, asString + 50);
+    }
 }

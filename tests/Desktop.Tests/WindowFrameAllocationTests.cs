@@ -107,6 +107,45 @@ public class WindowFrameAllocationTests
         Assert.Equal(0, AllocatedPerFrame(host, 30, 60));
     }
 
+    // damage numbers and cooldown seconds: a new number written into the text's characters every frame
+    sealed class Count : Behaviour
+    {
+        public Engine.Text? text;
+        public int step;
+        protected override void Update()
+        {
+            Span<char> digits = stackalloc char[16];
+            long n = 1000L + Time.FrameCount * 7919L * (step + 1);
+            n.TryFormat(digits, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+            text!.SetCharacters(digits[..written]);
+            text.Color = text.Color.WithAlpha(0.4f + 0.05f * (Time.FrameCount % 12));
+        }
+    }
+
+    static void CountingNumbers()
+    {
+        ShapesAndLabels();
+        var canvas = EngineObject.FindFirstObjectOfType<Canvas>()!;
+        for (int i = 0; i < 20; i++)
+        {
+            var cell = RectTransform.Create("number" + i, canvas.Transform);
+            cell.AnchoredPosition = new Vector2(i * 40 - 400, -100);
+            cell.SizeDelta = new Vector2(200, 60);
+            var label = cell.GameObject.AddComponent<Engine.Text>();
+            label.ReserveCharacters(16);
+            if (i % 2 == 0) cell.GameObject.AddComponent<Outline>();
+            var count = cell.GameObject.AddComponent<Count>();
+            (count.text, count.step) = (label, i);
+        }
+    }
+
+    [DisplayFact]
+    public void AFrameOfNumbersWrittenAnewEveryFrameAllocatesNothing()
+    {
+        var host = Load("alloc-counting", CountingNumbers);
+        Assert.Equal(0, AllocatedPerFrame(host, 30, 60));
+    }
+
     [DisplayFact]
     public void ASteadyStartPageFrameAllocatesNothing()
     {

@@ -81,10 +81,13 @@ sealed class CanvasDrawer
             var edge = outline.EffectColor with { A = outline.EffectColor.A * k.W };
             var d = outline.EffectDistance * item.Scale;
             var edgeK = new Vector4(0, 0, 0, k.W);
-            foreach (var (dx, dy) in new[] { (d.X, d.Y), (-d.X, d.Y), (d.X, -d.Y), (-d.X, -d.Y) })
-                text.Draw(t, t.MarkupRuns, r with { X = r.X + dx, Y = r.Y - dy }, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, edge, edgeK);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                float dx = (corner & 1) == 0 ? d.X : -d.X, dy = corner < 2 ? d.Y : -d.Y;
+                text.Draw(t, r with { X = r.X + dx, Y = r.Y - dy }, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, edge, edgeK);
+            }
         }
-        text.Draw(t, t.MarkupRuns, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, item.Color, k);
+        text.Draw(t, r, t.FontSize * item.Scale, t.LineSpacing, t.Wrap, t.Alignment, item.Color, k);
     }
 
     static float Ratio(float final, float own) => own > 1e-4f ? final / own : 1f;

@@ -25,21 +25,25 @@ sealed class TextDrawer
     readonly Func<int, float> advance;
     readonly Dictionary<Engine.Text, KeptLayout> kept = new(ReferenceEqualityComparer.Instance);
     readonly List<Engine.Text> forget = new();
+    readonly Stack<KeptLayout> spare = new();
     int frame, lastSweep;
 
     /// <summary>One text's glyphs and what they were laid out for.</summary>
     sealed class KeptLayout
     {
         public readonly List<PlacedGlyph> Glyphs = new();
+        // the markup runs the glyphs point into; null when the text has no markup (one untagged run)
         public IReadOnlyList<TextRun>? Runs;
+        public int TextVersion = -1;
+        public bool Rich;
         public float Size, Spacing, Width, Height;
         public bool Wrap;
         public TextAnchor Alignment;
         public int FontVersion;
         public int LastDrawn;
 
-        public bool Fits(IReadOnlyList<TextRun> runs, float size, float spacing, float width, float height, bool wrap, TextAnchor alignment, int fontVersion) =>
-            ReferenceEquals(Runs, runs) && Size == size && Spacing == spacing && Width == width && Height == height
+        public bool Fits(Engine.Text text, float size, float spacing, float width, float height, bool wrap, TextAnchor alignment, int fontVersion) =>
+            TextVersion == text.Version && Rich == text.RichText && Size == size && Spacing == spacing && Width == width && Height == height
             && Wrap == wrap && Alignment == alignment && FontVersion == fontVersion;
     }
 
@@ -58,35 +62,52 @@ sealed class TextDrawer
         forget.Clear();
         foreach (var (t, k) in kept)
             if (frame - k.LastDrawn > ForgetAfterFrames || t.IsDestroyed) forget.Add(t);
-        foreach (var t in forget) kept.Remove(t);
+        foreach (var t in forget)
+        {
+            // a pooled text (a damage number) comes back: its layout is kept for the next one
+            if (kept.Remove(t, out var k)) spare.Push(k);
+        }
         forget.Clear();
     }
 
     /// <summary>
-    /// Draws an interface text's markup <paramref name="runs"/> inside a rectangle given in window
-    /// pixels (top left, y down): untagged runs in <paramref name="color"/>, tagged runs in their
-    /// own colour multiplied by <paramref name="factor"/>, at the opacity of <paramref name="color"/>.
-    /// The layout only depends on the runs, so a change of colour lays out nothing.
+    /// Draws an interface text inside a rectangle given in window pixels (top left, y down):
+    /// untagged runs in <paramref name="color"/>, tagged runs in their own colour multiplied by
+    /// <paramref name="factor"/>, at the opacity of <paramref name="color"/>. The layout is kept
+    /// until the text's characters, markup, size or box change: a change of colour lays out
+    /// nothing, and a text without tags is laid out from its own characters, so a number written
+    /// into its text every frame makes no string.
     /// </summary>
-    public void Draw(Engine.Text owner, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float lineSpacing, bool wrap,
+    public void Draw(Engine.Text owner, Rectangle rect, float pixelSize, float lineSpacing, bool wrap,
         TextAnchor alignment, Engine.Color color, Vector4 factor)
     {
         if (!(pixelSize >= 1) || !float.IsFinite(pixelSize)) return;
         if (!kept.TryGetValue(owner, out var k))
         {
-            k = new KeptLayout();
+            if (spare.TryPop(out k)) k.TextVersion = -1;
+            else k = new KeptLayout();
             kept[owner] = k;
         }
         k.LastDrawn = frame;
         float line = pixelSize * LineHeight * lineSpacing;
-        if (!k.Fits(runs, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version))
+        if (!k.Fits(owner, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version))
         {
             sizeForAdvance = pixelSize;
-            TextLayout.Layout(runs, advance, line, rect.Width, rect.Height, wrap, alignment, k.Glyphs);
-            (k.Runs, k.Size, k.Spacing, k.Width, k.Height, k.Wrap, k.Alignment, k.FontVersion) =
-                (runs, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version);
+            var chars = owner.Characters;
+            if (owner.RichText && chars.IndexOf('<') >= 0)
+            {
+                k.Runs = owner.MarkupRuns;
+                TextLayout.Layout(k.Runs, advance, line, rect.Width, rect.Height, wrap, alignment, k.Glyphs);
+            }
+            else
+            {
+                k.Runs = null;
+                TextLayout.Layout(chars, advance, line, rect.Width, rect.Height, wrap, alignment, k.Glyphs);
+            }
+            (k.TextVersion, k.Rich, k.Size, k.Spacing, k.Width, k.Height, k.Wrap, k.Alignment, k.FontVersion) =
+                (owner.Version, owner.RichText, pixelSize, lineSpacing, rect.Width, rect.Height, wrap, alignment, font.Version);
         }
-        Place(k.Glyphs, runs, rect, pixelSize, line, color, factor, null);
+        Place(k.Glyphs, k.Runs, rect, pixelSize, line, color, factor, null);
     }
 
     /// <summary>One line of one colour centred on a point (labels in the world, sprite placeholders).</summary>
@@ -101,7 +122,8 @@ sealed class TextDrawer
         Place(placed, single, rect, pixelSize, line, Engine.Color.White, Vector4.One, color);
     }
 
-    void Place(List<PlacedGlyph> glyphs, IReadOnlyList<TextRun> runs, Rectangle rect, float pixelSize, float line, Engine.Color baseColor, Vector4 factor, RColor? fixedColor)
+    // without runs every glyph is of one untagged run
+    void Place(List<PlacedGlyph> glyphs, IReadOnlyList<TextRun>? runs, Rectangle rect, float pixelSize, float line, Engine.Color baseColor, Vector4 factor, RColor? fixedColor)
     {
         float top = (line - pixelSize) / 2;
         int lastRun = -1;
@@ -113,6 +135,7 @@ sealed class TextDrawer
             {
                 lastRun = g.Run;
                 if (fixedColor is { } f) color = f;
+                else if (runs is null) color = baseColor.ToRaylib();
                 else
                 {
                     var run = runs[g.Run];

@@ -33,25 +33,40 @@ public static class TextLayout
     public static void Layout(IReadOnlyList<TextRun> runs, Func<int, float> advance, float lineHeight,
         float width, float height, bool wrap, TextAnchor alignment, List<PlacedGlyph> output)
     {
-        output.Clear();
         var all = items ??= new List<Item>();
-        var rows = lines ??= new List<(int, int, float)>();
         all.Clear();
-        rows.Clear();
-        for (int r = 0; r < runs.Count; r++)
-        {
-            var s = runs[r].Text;
-            for (int i = 0; i < s.Length; i++)
-            {
-                int c = s[i];
-                if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) c = char.ConvertToUtf32(s[i], s[++i]);
-                else if (char.IsSurrogate(s[i])) c = 0xFFFD; // half a pair (a string cut short) is no character
-                if (c == '\r') continue;
-                float a = c == '\n' ? 0 : advance(c);
-                all.Add(new Item { Codepoint = c, Run = r, Advance = float.IsFinite(a) && a > 0 ? a : 0 });
-            }
-        }
+        for (int r = 0; r < runs.Count; r++) Add(all, runs[r].Text, r, advance);
+        Place(all, lineHeight, width, height, wrap, alignment, output);
+    }
 
+    /// <summary>Lays out text of one run (run 0) straight from its characters: no string needed.</summary>
+    public static void Layout(ReadOnlySpan<char> text, Func<int, float> advance, float lineHeight,
+        float width, float height, bool wrap, TextAnchor alignment, List<PlacedGlyph> output)
+    {
+        var all = items ??= new List<Item>();
+        all.Clear();
+        Add(all, text, 0, advance);
+        Place(all, lineHeight, width, height, wrap, alignment, output);
+    }
+
+    static void Add(List<Item> all, ReadOnlySpan<char> s, int run, Func<int, float> advance)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            int c = s[i];
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) c = char.ConvertToUtf32(s[i], s[++i]);
+            else if (char.IsSurrogate(s[i])) c = 0xFFFD; // half a pair (a string cut short) is no character
+            if (c == '\r') continue;
+            float a = c == '\n' ? 0 : advance(c);
+            all.Add(new Item { Codepoint = c, Run = run, Advance = float.IsFinite(a) && a > 0 ? a : 0 });
+        }
+    }
+
+    static void Place(List<Item> all, float lineHeight, float width, float height, bool wrap, TextAnchor alignment, List<PlacedGlyph> output)
+    {
+        output.Clear();
+        var rows = lines ??= new List<(int, int, float)>();
+        rows.Clear();
         bool wraps = wrap && width > 0 && float.IsFinite(width);
         int start = 0, breakAt = -1;
         float lineWidth = 0;
