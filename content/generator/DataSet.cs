@@ -45,6 +45,12 @@ public sealed class DataSet
     /// <summary>Language texts: key → (English, Chinese).</summary>
     public SortedDictionary<string, (string en, string cn)> Texts { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Value curves computed by the builder steps (content/LerpValue), by id, in the order they were given.</summary>
+    public List<(string id, IReadOnlyList<(int key, float value)> points)> Curves { get; } = new();
+
+    public IReadOnlyList<(int key, float value)> Curve(string id)
+        => Curves.FirstOrDefault(c => c.id == id).points ?? throw new InvalidOperationException($"no curve {id} was computed");
+
     public Record Add(Kind kind, string key)
     {
         if (!keys.Add(key)) throw new InvalidOperationException($"record key {key} is used twice");

@@ -37,7 +37,7 @@ public static class Program
         File.WriteAllText(Path.Combine(root, "src", "Game", "data", "KdbItemKeys.cs"),
             RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != Schema.MainQuestLerpValue).Select(r => (r.Kind, r.Key))), utf8);
 
-        ValueTables.Write(Path.Combine(root, "content", "LerpValue"), utf8);
+        ValueTables.Write(Path.Combine(root, "content", "LerpValue"), data, utf8);
         MapBoxes.Write(Path.Combine(root, "content", "Maps", "GameMapBox"), utf8);
         MainQuestMaps.Write(Path.Combine(root, "content", "Maps", "MainQuestGameMap"), utf8);
         HunterQuestMaps.Write(Path.Combine(root, "content", "Maps", "HunterQuest"), data, utf8);
@@ -77,6 +77,7 @@ public static class Program
         Vips.Add(data);
         DesignSteps.Records(data, "monsters.json");
         DesignSteps.Records(data, "merges.json");
+        Balance.Run(data);
         MainQuests.Add(data);
         DesignSteps.Records(data, "quest_rewards.json");
         HunterQuests.Add(data);

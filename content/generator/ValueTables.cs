@@ -50,7 +50,7 @@ public static class ValueTables
 
     public static double BossBattleTime(int g) => 30 + 30 * Math.Min(g, 1000) / 1000.0;
 
-    // monster strength grows a little faster than the hero's gear
+    // the hunter quests' monster strength (the main quest's and the devil realm's come from the balance step)
     static double MonsterScale(int g) => Math.Pow(1 + g / 10.0, 1.6);
 
     public static double MinionHP(int g) => 120 * MonsterScale(g);
@@ -62,30 +62,8 @@ public static class ValueTables
     public static double BossDef(int g) => 2 * MinionDef(g);
     public static double BossSdop(int g) => 2.5 * MinionSdop(g);
 
-    static double HeroScale(int g) => Math.Pow(1 + PlayerLevel(g) / 10.0, 1.6);
-
-    static double DevilScale(int level) => Math.Pow(1 + level / 20.0, 1.7);
-
-    static readonly (string file, (string id, Func<int, double> curve)[] tables)[] Groups =
-    {
-        ("mainquest_boss", new (string, Func<int, double>)[]
-            { ("mainquest_boss_hp", BossHP), ("mainquest_boss_atk", BossAtk), ("mainquest_boss_def", BossDef), ("mainquest_boss_sdop", BossSdop) }),
-        ("mainquest_minion", new (string, Func<int, double>)[]
-            { ("mainquest_minion_hp", MinionHP), ("mainquest_minion_atk", MinionAtk), ("mainquest_minion_def", MinionDef), ("mainquest_minion_sdop", MinionSdop) }),
-        ("mainquest_playercombatpower", new (string, Func<int, double>)[]
-            { ("mainquest_player_hp", g => 500 * HeroScale(g)), ("mainquest_player_atk", g => 100 * HeroScale(g)), ("mainquest_player_def", g => 50 * HeroScale(g)) }),
-        ("devilrealm_boss", new (string, Func<int, double>)[]
-        {
-            ("devilrealm_boss_hp", l => 6000 * DevilScale(l)), ("devilrealm_boss_atk", l => 60 * DevilScale(l)),
-            ("devilrealm_boss_def", l => 30 * DevilScale(l)), ("devilrealm_boss_sdop", l => 90 * DevilScale(l)),
-            ("devilrealm_boss_diff", l => 1 + Math.Min(l, 2000) / 500.0),
-        }),
-        ("devilrealm_minion", new (string, Func<int, double>)[]
-        {
-            ("devilrealm_minion_hp", l => 400 * DevilScale(l)), ("devilrealm_minion_atk", l => 25 * DevilScale(l)),
-            ("devilrealm_minion_def", l => 10 * DevilScale(l)), ("devilrealm_minion_sdop", l => 30 * DevilScale(l)),
-        }),
-    };
+    /// <summary>The curve groups the game reads, filled from the balance step's curves.</summary>
+    static readonly (string file, string[] ids)[] Groups = Vondrel.Game.Content.ValueTableTemplates.Groups;
 
     static readonly (string id, Func<int, double> curve)[] Singles =
     {
@@ -95,28 +73,46 @@ public static class ValueTables
 
     static double Round(double v) => Math.Round(v, v < 1000 ? 3 : 1);
 
-    static string Table(string id, Func<int, double> curve, string indent)
+    /// <summary>The ids of the curves written from the formulas above.</summary>
+    public static IEnumerable<string> SingleIds => Singles.Select(s => s.id);
+
+    /// <summary>A formula curve as the game reads it back from its file.</summary>
+    public static List<Vondrel.Game.Data.IntFloatKeyValuePair> Single(string id)
+    {
+        var curve = Array.Find(Singles, s => s.id == id).curve;
+        return Keys.Select(k => new Vondrel.Game.Data.IntFloatKeyValuePair(k, (float)Round(curve(k)))).ToList();
+    }
+
+    static string Table(string id, IEnumerable<string> values, string indent)
     {
         var sb = new StringBuilder();
         sb.Append(indent).Append("{\"id\":\"").Append(id).Append("\",\"values\":[\n");
-        for (int i = 0; i < Keys.Length; i++)
-        {
-            sb.Append(indent).Append("  {\"key\":").Append(Keys[i].ToString(CultureInfo.InvariantCulture))
-                .Append(",\"value\":").Append(Round(curve(Keys[i])).ToString("R", CultureInfo.InvariantCulture)).Append('}');
-            sb.Append(i + 1 < Keys.Length ? ",\n" : "\n");
-        }
-        sb.Append(indent).Append("]}");
+        sb.Append(string.Join(",\n", values.Select(v => indent + "  " + v)));
+        sb.Append('\n').Append(indent).Append("]}");
         return sb.ToString();
     }
 
-    public static void Write(string folder, UTF8Encoding utf8)
+    static string Point(int key, string value) => "{\"key\":" + key.ToString(CultureInfo.InvariantCulture) + ",\"value\":" + value + "}";
+
+    static string Table(string id, Func<int, double> curve, string indent)
+        => Table(id, Keys.Select(k => Point(k, Round(curve(k)).ToString("R", CultureInfo.InvariantCulture))), indent);
+
+    static string Table(DataSet data, string id, string indent)
+        => Table(id, data.Curve(id).Select(p => Point(p.key, p.value.ToString("R", CultureInfo.InvariantCulture))), indent);
+
+    /// <summary>Every value table of the game: the formula curves, the balance step's inputs and its groups.</summary>
+    public static IEnumerable<(string file, string text)> Files(DataSet data)
+    {
+        foreach (var (id, curve) in Singles) yield return (id + ".json", Table(id, curve, "") + "\n");
+        foreach (var id in Balance.InputCurves) yield return (id + ".json", Table(data, id, "") + "\n");
+        foreach (var (file, ids) in Groups)
+            yield return (file + ".json", "{\"group\":[\n" + string.Join(",\n", ids.Select(id => Table(data, id, "  "))) + "\n]}\n");
+        yield return ("mainquest_metadata.json", MainQuests.MetadataJson());
+    }
+
+    public static void Write(string folder, DataSet data, UTF8Encoding utf8)
     {
         Directory.CreateDirectory(folder);
-        foreach (var (id, curve) in Singles)
-            File.WriteAllText(Path.Combine(folder, id + ".json"), Table(id, curve, "") + "\n", utf8);
-        foreach (var (file, tables) in Groups)
-            File.WriteAllText(Path.Combine(folder, file + ".json"),
-                "{\"group\":[\n" + string.Join(",\n", tables.Select(t => Table(t.id, t.curve, "  "))) + "\n]}\n", utf8);
-        File.WriteAllText(Path.Combine(folder, "mainquest_metadata.json"), MainQuests.MetadataJson(), utf8);
+        foreach (var (file, text) in Files(data)) File.WriteAllText(Path.Combine(folder, file), text, utf8);
     }
 }

@@ -22,7 +22,8 @@ public class DevilRealmWindowTests
     [DisplayFact]
     public void TheHeroFightsMinionsAndALabelledBossInTheArenaThenTheResultShows()
     {
-        var save = new SaveData { mainQuestData = new MainQuestData { level = 1300 }, gameProgress = 2, playerData = new PlayerData { level = 15 } };
+        // the arena opens at main-quest level 1200, to a hero of the last level
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 1300 }, gameProgress = 2, playerData = new PlayerData { level = 200 } };
         var host = Open(SceneController.SCENE_GAME, save);
         void Run(float seconds) => host.RunFor(seconds);
         Run(2.5f);

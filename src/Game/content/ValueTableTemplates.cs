@@ -12,6 +12,8 @@ public static class ValueTableTemplates
     public static readonly string[] Tables =
     {
         "mainquest_player_level", "mainquest_coins_persecond", "mainquest_minion_battle_time", "mainquest_boss_battle_time",
+        "mainquest_player_pet_count", "mainquest_player_pet_level", "mainquest_mage_pet_count", "mainquest_mage_pet_level",
+        "mainquest_mage_normalattack_damage_per_second", "mainquest_mage_skill_damage_per_second",
     };
 
     /// <summary>Groups, by resource name, with the ids of their tables.</summary>

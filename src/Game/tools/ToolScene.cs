@@ -13,10 +13,12 @@ namespace Vondrel.Game.Tools;
 /// by name down the tree (ticking every builder's trigger at once).
 /// </summary>
 /// <remarks>
-/// File form: {"texts":{key:[en,cn]}, "defaults":{Component:{field:value}}, "objects":[{"name", "active",
+/// File form: {"include":[file], "texts":{key:[en,cn]}, "defaults":{Component:{field:value}}, "objects":[{"name", "active",
 /// "components":{Component:{field:value}}, "children":[...]}]}. A field of a component or object type
 /// takes the name of an object of the scene (the first one made of that name that carries the type).
 /// Lists take arrays; rows of plain records take objects. Enums take a number or a member name.
+/// Included files (beside this one) lay their objects in first, so this file's fields can name them;
+/// their texts and defaults stay theirs.
 /// </remarks>
 public sealed class ToolScene
 {
@@ -42,24 +44,40 @@ public sealed class ToolScene
         Root.SetActive(false);
     }
 
-    /// <summary>Builds the tree switched off; <see cref="Enable"/> switches it on.</summary>
-    public static ToolScene Load(string name, string json)
+    /// <summary>Builds the tree switched off; <see cref="Enable"/> switches it on. Included files are read from <paramref name="folder"/>.</summary>
+    public static ToolScene Load(string name, string json, string? folder = null)
     {
         var scene = new ToolScene(name);
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var top = doc.RootElement;
-        if (top.TryGetProperty("texts", out var texts))
-            foreach (var t in texts.EnumerateObject())
-                scene.Texts[t.Name] = (t.Value[0].GetString() ?? "", t.Value[1].GetString() ?? "");
-        if (top.TryGetProperty("defaults", out var defaults))
-            foreach (var d in defaults.EnumerateObject()) scene.defaults[d.Name] = d.Value.Clone();
-        if (top.TryGetProperty("objects", out var objects))
-            foreach (var o in objects.EnumerateArray()) scene.Make(o, scene.Root);
+        scene.Lay(json, folder, withTexts: true);
         scene.ResolveReferences();
         return scene;
     }
 
-    public static ToolScene LoadFile(string path) => Load(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
+    public static ToolScene LoadFile(string path)
+        => Load(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path), Path.GetDirectoryName(path));
+
+    void Lay(string json, string? folder, bool withTexts)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var top = doc.RootElement;
+        if (top.TryGetProperty("include", out var include))
+            foreach (var file in include.EnumerateArray())
+            {
+                var path = Path.Combine(folder ?? throw new InvalidDataException($"{Root.Name}: includes need the scene's folder"), file.GetString() ?? "");
+                var own = new Dictionary<string, JsonElement>(defaults, StringComparer.Ordinal);
+                defaults.Clear();
+                Lay(File.ReadAllText(path), Path.GetDirectoryName(path), withTexts: false);
+                defaults.Clear();
+                foreach (var (k, v) in own) defaults[k] = v;
+            }
+        if (withTexts && top.TryGetProperty("texts", out var texts))
+            foreach (var t in texts.EnumerateObject())
+                Texts[t.Name] = (t.Value[0].GetString() ?? "", t.Value[1].GetString() ?? "");
+        if (top.TryGetProperty("defaults", out var defaultValues))
+            foreach (var d in defaultValues.EnumerateObject()) defaults[d.Name] = d.Value.Clone();
+        if (top.TryGetProperty("objects", out var objects))
+            foreach (var o in objects.EnumerateArray()) Make(o, Root);
+    }
 
     /// <summary>Switches the tree on: every component's enable hook runs, parents first.</summary>
     public void Enable() => Root.SetActive(true);
@@ -75,6 +93,13 @@ public sealed class ToolScene
 
     public T? Find<T>(string objectName) where T : class
         => made.FirstOrDefault(o => o.Name == objectName && o.GetComponent<T>() is not null)?.GetComponent<T>();
+
+    /// <summary>Every component of that type in the scene, in file order (parents before their children).</summary>
+    public IEnumerable<T> All<T>() where T : Component
+    {
+        foreach (var o in made)
+            if (o.GetComponent<T>() is { } c) yield return c;
+    }
 
     public void Destroy() => EngineObject.DestroyImmediate(Root);
 

@@ -31,7 +31,10 @@ public class QuestContentTests : GameTestBase
             Assert.Equal(1, table.values[0].key);
             Assert.Equal(Rule.MainQuest.LAST_SEARCHED_GAME_LEVEL, table.values[^1].key);
             Assert.True(table.values.Zip(table.values.Skip(1)).All(p => p.First.key < p.Second.key), table.id);
-            Assert.True(table.values.All(p => p.value > 0 && float.IsFinite(p.value)), table.id);
+            // a count of pets may be none yet and the monsters' defence nothing at all; every other
+            // table is a strength, a time or a rate
+            bool mayBeNone = table.id.EndsWith("_pet_count", StringComparison.Ordinal) || table.id.EndsWith("_def", StringComparison.Ordinal);
+            Assert.True(table.values.All(p => (mayBeNone ? p.value >= 0 : p.value > 0) && float.IsFinite(p.value)), table.id);
         }
         Assert.Empty(Problems);
     }

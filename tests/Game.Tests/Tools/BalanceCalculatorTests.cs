@@ -309,8 +309,11 @@ public class BalanceCalculatorTests : GameTestBase
         Assert.Null(eq.armor.item); // the set has none; accessories are not taken from the set
         Assert.Equal((NativeItemData.Rank.SS, 6, 2f, NativeItemData.Rank.S), (eq.rank, eq.upgradeLevel, eq.enhancement, hero.mageEquipment!.rank));
         Assert.Contains(Logs, l => l.text == "ERROR key:ac_lv_" + BND_SetCalculatorEquipments.GearLevel(heroLevel) + "_standard item is not found");
-        // the mage's damage curves are not shipped, so the mage adds nothing: the hero's 3000 + 1500
-        Assert.Equal((0f, 0f), (hero.mageSkill!.totalNormalAttackSkillDamageOfPerSecond, hero.mageSkill.totalSkillDamageOfPerSecond));
-        Assert.Equal((4500f, 1f, 900f), (quest.bossHP, quest.bossDifficulty, quest.minionHP));
+        // the mage's shares come from its damage curves at the floor's level: the hero's 3000 + 1500 and the mage's
+        float n = LerpValue.GetValue("mainquest_mage_normalattack_damage_per_second", 135), k = LerpValue.GetValue("mainquest_mage_skill_damage_per_second", 135);
+        Assert.True(n > 0f && k > 0f);
+        Assert.Equal((n, k), (hero.mageSkill!.totalNormalAttackSkillDamageOfPerSecond, hero.mageSkill.totalSkillDamageOfPerSecond));
+        long mage = (long)(1f * (n * 30f * 100)) + (long)(1f * (k * 30f * 100));
+        Assert.Equal((4500f + mage, 1f, (long)((4500f + mage) / 30f * 6f)), (quest.bossHP, quest.bossDifficulty, (long)quest.minionHP));
     }
 }

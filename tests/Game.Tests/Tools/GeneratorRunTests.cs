@@ -1,4 +1,5 @@
 using Vondrel.ContentGenerator;
+using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 
@@ -7,11 +8,35 @@ public class GeneratorRunTests : GameTestBase
     [Fact]
     public void ASecondGeneratorRunWritesTheSameDataFileAsTheShippedOne()
     {
-        var first = Program.Build().ToJson();
-        var second = Program.Build().ToJson();
-        Assert.Equal(first, second);
+        var firstSet = Program.Build();
+        var first = firstSet.ToJson();
+        var second = Program.Build();
+        Assert.Equal(first, second.ToJson());
         var shipped = File.ReadAllText(Path.Combine(DesignSteps.RepoRoot, "content", "kdb_data.json"));
         Assert.True(first == shipped, "content/kdb_data.json is not what the generator writes: run dotnet run --project content/generator");
+
+        // the value tables too, the balance step's curves among them
+        var tables = ValueTables.Files(firstSet).ToList();
+        Assert.Equal(tables, ValueTables.Files(second).ToList());
+        Assert.Contains(tables, t => t.file == "mainquest_boss.json");
+        foreach (var (file, text) in tables)
+            Assert.True(text == File.ReadAllText(Path.Combine(DesignSteps.RepoRoot, "content", "LerpValue", file)),
+                $"content/LerpValue/{file} is not what the generator writes: run dotnet run --project content/generator");
+    }
+
+    [Theory]
+    [InlineData("mainquest_boss", "mainquest_boss_hp")]
+    [InlineData("mainquest_minion", "mainquest_minion_hp")]
+    [InlineData("mainquest_playercombatpower", "mainquest_player_atk")]
+    [InlineData("devilrealm_boss", "devilrealm_boss_hp")]
+    public void TheBalanceStepsMonstersAndHeroNeverWeakenFromOneLevelToTheNext(string group, string id)
+    {
+        // a level whose reference hero lost a piece of gear or a pet would show as a dip here
+        var table = LerpValueGroup.Get(group)!.group!.Single(t => t!.id == id)!;
+        Assert.True(table.values.Count > 100);
+        var dips = table.values.Zip(table.values.Skip(1)).Where(p => p.Second.value < p.First.value).Select(p => p.Second.key).ToList();
+        Assert.True(dips.Count == 0, id + " drops at " + string.Join(", ", dips));
+        Assert.True(table.values[0].value > 0);
     }
 
     [Fact]
