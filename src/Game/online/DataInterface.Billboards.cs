@@ -12,13 +12,31 @@ public static partial class DataInterface
         public int count;
     }
 
-    /// <summary>A board endpoint that takes a page.</summary>
-    public abstract class BillboardPageDataInterface<TResponse> : GameServerDataInterface<TResponse> where TResponse : BaseResponseData, new()
+    /// <summary>A board endpoint that takes a page; each board names its word.</summary>
+    public abstract class BillboardPageDataInterface<TResponse>(string word) : GameServerDataInterface<TResponse> where TResponse : BaseResponseData, new()
     {
         public int offset { get; set; }
         public int count { get; set; }
 
+        protected override string Word => word;
+
         public override object? GetRequestData() => new BillboardPageRequestData { ofst = offset, count = count };
+    }
+
+    /// <summary>A board's rows as the server answers them.</summary>
+    public class BillboardRowsResponseData<TRow> : BaseResponseData
+    {
+        public List<TRow>? list = new();
+    }
+
+    /// <summary>A row of a board that ranks by one score and carries no level (sky tower, devil realm).</summary>
+    public class BillboardScoreRowData
+    {
+        public int id;
+        public int ranking;
+        public string? usrname = "";
+        public float pwer;
+        public long score;
     }
 
     /// <summary>"gettop50list": the first fifty by combat power, a page at a time.</summary>
@@ -72,15 +90,9 @@ public static partial class DataInterface
             public List<ItemData?> GetEquipmentItemDatas() => eq is null ? new List<ItemData?>() : eq.GetEquipmentItemDatas();
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public List<Top50BillboardData>? list = new();
-        }
+        public class ResponseData : BillboardRowsResponseData<Top50BillboardData>;
 
-        public class GetTop50BillboardDataInterface : BillboardPageDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetTop50BillboardDataInterface() : BillboardPageDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"getmyrankinglist": the places around the player's own.</summary>
@@ -103,10 +115,7 @@ public static partial class DataInterface
             public bool isme;
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public List<MyRankingBillboardData>? list = new();
-        }
+        public class ResponseData : BillboardRowsResponseData<MyRankingBillboardData>;
 
         public class GetMyRankingBillboardDataInterface : GameServerDataInterface<ResponseData>
         {
@@ -135,15 +144,9 @@ public static partial class DataInterface
             public long score;
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public List<TopMainQuestBillboardData>? list = new();
-        }
+        public class ResponseData : BillboardRowsResponseData<TopMainQuestBillboardData>;
 
-        public class GetTopMainQuestBillboardDataInterface : BillboardPageDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetTopMainQuestBillboardDataInterface() : BillboardPageDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"getskytowerlist": the most sky-tower floors cleared.</summary>
@@ -151,24 +154,11 @@ public static partial class DataInterface
     {
         public const string WORD = "getskytowerlist";
 
-        public class SkyTowerBillboardData
-        {
-            public int id;
-            public int ranking;
-            public string? usrname = "";
-            public float pwer;
-            public long score;
-        }
+        public class SkyTowerBillboardData : BillboardScoreRowData;
 
-        public class ResponseData : BaseResponseData
-        {
-            public List<SkyTowerBillboardData>? list = new();
-        }
+        public class ResponseData : BillboardRowsResponseData<SkyTowerBillboardData>;
 
-        public class GetSkyTowerBillboardDataInterface : BillboardPageDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetSkyTowerBillboardDataInterface() : BillboardPageDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"getdevilrealmlist": the best devil-realm scores.</summary>
@@ -176,24 +166,11 @@ public static partial class DataInterface
     {
         public const string WORD = "getdevilrealmlist";
 
-        public class DevilRealmBillboardData
-        {
-            public int id;
-            public int ranking;
-            public string? usrname = "";
-            public float pwer;
-            public long score;
-        }
+        public class DevilRealmBillboardData : BillboardScoreRowData;
 
-        public class ResponseData : BaseResponseData
-        {
-            public List<DevilRealmBillboardData>? list = new();
-        }
+        public class ResponseData : BillboardRowsResponseData<DevilRealmBillboardData>;
 
-        public class GetDevilRealmBillboardDataInterface : BillboardPageDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetDevilRealmBillboardDataInterface() : BillboardPageDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"getrandomtop50userlist": a few of the first fifty, kept for the run as the city's visitors.</summary>
@@ -212,10 +189,7 @@ public static partial class DataInterface
             public string? wp = "";
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public List<SimpleTop50BillboardData>? list = new();
-        }
+        public class ResponseData : BillboardRowsResponseData<SimpleTop50BillboardData>;
 
         public class GetRandomTop50UserListDataInterface : GameServerDataInterface<ResponseData>
         {

@@ -11,12 +11,11 @@ namespace Vondrel.Game.Online;
 /// The places around the player's own: asked for once a run, scrolled to the player's row, with
 /// the rename entry placed right under it.
 /// </summary>
-public class UIBillboardDialogMyRankingPanel : UITabContent
+public class UIBillboardDialogMyRankingPanel : UIBillboardDialogPanel
 {
     /// <summary>The height of a row in the list's content.</summary>
     public const float ROW_HEIGHT = 108;
 
-    public GameObject? tableHeadWidget;
     public UIMyRankingBillboardDataListView? listView;
     public GameObject? topMoreWidget;
     public GameObject? lastMoreWidget;
@@ -37,30 +36,7 @@ public class UIBillboardDialogMyRankingPanel : UITabContent
         if (modifyDisplayNameButton) modifyDisplayNameButton!.OnClick.AddListener(OnModifyDisplayNameButtonClick);
     }
 
-    public override void Show()
-    {
-        base.Show();
-        if (tableHeadWidget) tableHeadWidget!.SetActive(true);
-        UpdateUI();
-    }
-
-    public override void Dismiss()
-    {
-        base.Dismiss();
-        if (tableHeadWidget) tableHeadWidget!.SetActive(false);
-    }
-
-    public void UpdateUI()
-    {
-        if (!NetworkController.HasLoadBillboardPermission())
-        {
-            UIAlertDialog.ShowNoPermissionAlertDialog();
-            return;
-        }
-        StartRoutine(ListRoutine());
-    }
-
-    IEnumerator ListRoutine()
+    protected override IEnumerator ListRoutine()
     {
         var rows = datasCache;
         if (rows is not { Count: > 0 })

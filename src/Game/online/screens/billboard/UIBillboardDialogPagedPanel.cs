@@ -1,6 +1,17 @@
 using System.Collections;
 using Vondrel.Engine;
 using Vondrel.Game.UI;
+using Top50Board = Vondrel.Game.Online.DataInterface.GetTop50Billboard;
+using Top50Row = Vondrel.Game.Online.DataInterface.GetTop50Billboard.Top50BillboardData;
+using MainQuestBoard = Vondrel.Game.Online.DataInterface.GetTopMainQuestBillboard;
+using MainQuestRow = Vondrel.Game.Online.DataInterface.GetTopMainQuestBillboard.TopMainQuestBillboardData;
+using MainQuestInfo = Vondrel.Game.Online.DataInterface.GetTopMainQuestUserInfo;
+using SkyTowerBoard = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard;
+using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData;
+using SkyTowerInfo = Vondrel.Game.Online.DataInterface.GetSkyTowerUserInfo;
+using DevilRealmBoard = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard;
+using DevilRealmRow = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData;
+using DevilRealmInfo = Vondrel.Game.Online.DataInterface.GetDevilRealmUserInfo;
 
 namespace Vondrel.Game.Online;
 
@@ -8,12 +19,11 @@ namespace Vondrel.Game.Online;
 /// A board shown eight rows a page over five pages. Each page is asked for the first time it
 /// shows and kept while the dialog lives; a page that came back empty is asked for again.
 /// </summary>
-public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UITabContent where TResponse : BaseResponseData, new()
+public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UIBillboardDialogPanel where TResponse : BaseResponseData, new()
 {
     public const int MAX_PAGE = 5;
     public const int PAGE_ITEM_COUNT = 8;
 
-    public GameObject? tableHeadWidget;
     public UIListViewV2<TRow>? listView;
     public Button? prevPageButton;
     public Button? nextPageButton;
@@ -41,19 +51,6 @@ public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UITabConten
         if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
     }
 
-    public override void Show()
-    {
-        base.Show();
-        if (tableHeadWidget) tableHeadWidget!.SetActive(true);
-        UpdateUI();
-    }
-
-    public override void Dismiss()
-    {
-        base.Dismiss();
-        if (tableHeadWidget) tableHeadWidget!.SetActive(false);
-    }
-
     public void OnNextPageButtonClick()
     {
         if (page > MAX_PAGE - 2) return;
@@ -68,18 +65,9 @@ public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UITabConten
         UpdateUI();
     }
 
-    public void UpdateUI()
+    protected override IEnumerator ListRoutine()
     {
-        if (!NetworkController.HasLoadBillboardPermission())
-        {
-            UIAlertDialog.ShowNoPermissionAlertDialog();
-            return;
-        }
-        StartRoutine(PageRoutine(page));
-    }
-
-    IEnumerator PageRoutine(int shownPage)
-    {
+        int shownPage = page;
         var cached = datasCache[shownPage];
         if (cached is { Count: > 0 })
         {
@@ -120,16 +108,21 @@ public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UITabConten
     }
 }
 
-/// <summary>The top fifty by combat power, with their equipment.</summary>
-public class UIBillboardDialogTop50Panel
-    : UIBillboardDialogPagedPanel<DataInterface.GetTop50Billboard.Top50BillboardData, DataInterface.GetTop50Billboard.ResponseData>
+/// <summary>A paged board asked through <typeparamref name="TRequest"/>, whose answer is a list of its rows.</summary>
+public abstract class UIBillboardDialogPagedPanel<TRow, TResponse, TRequest> : UIBillboardDialogPagedPanel<TRow, TResponse>
+    where TResponse : DataInterface.BillboardRowsResponseData<TRow>, new()
+    where TRequest : DataInterface.BillboardPageDataInterface<TResponse>, new()
 {
-    protected override DataInterface.BillboardPageDataInterface<DataInterface.GetTop50Billboard.ResponseData> CreatePageRequest()
-        => BillboardRoutines.NewRequest<DataInterface.GetTop50Billboard.GetTop50BillboardDataInterface>();
+    protected override DataInterface.BillboardPageDataInterface<TResponse> CreatePageRequest() => BillboardRoutines.NewRequest<TRequest>();
 
-    protected override List<DataInterface.GetTop50Billboard.Top50BillboardData>? RowsOf(DataInterface.GetTop50Billboard.ResponseData response) => response.list;
+    protected override List<TRow>? RowsOf(TResponse response) => response.list;
+}
 
-    protected override bool ShowProfile(DataInterface.GetTop50Billboard.Top50BillboardData row)
+/// <summary>The top fifty by combat power, with their equipment.</summary>
+public class UIBillboardDialogTop50Panel : UIBillboardDialogPagedPanel<Top50Row, Top50Board.ResponseData, Top50Board.GetTop50BillboardDataInterface>
+{
+    // the top fifty's ids are texts: a row without one has no profile
+    protected override bool ShowProfile(Top50Row row)
     {
         if (string.IsNullOrEmpty(row.id)) return false;
         var request = BillboardRoutines.NewRequest<DataInterface.GetTop50UserInfo.GetTop50UserInfoDataInterface>();
@@ -140,43 +133,22 @@ public class UIBillboardDialogTop50Panel
 }
 
 /// <summary>The best main-quest levels.</summary>
-public class UIBillboardDialogMainQuestPanel
-    : UIBillboardDialogPagedPanel<DataInterface.GetTopMainQuestBillboard.TopMainQuestBillboardData, DataInterface.GetTopMainQuestBillboard.ResponseData>
+public class UIBillboardDialogMainQuestPanel : UIBillboardDialogPagedPanel<MainQuestRow, MainQuestBoard.ResponseData, MainQuestBoard.GetTopMainQuestBillboardDataInterface>
 {
-    protected override DataInterface.BillboardPageDataInterface<DataInterface.GetTopMainQuestBillboard.ResponseData> CreatePageRequest()
-        => BillboardRoutines.NewRequest<DataInterface.GetTopMainQuestBillboard.GetTopMainQuestBillboardDataInterface>();
-
-    protected override List<DataInterface.GetTopMainQuestBillboard.TopMainQuestBillboardData>? RowsOf(DataInterface.GetTopMainQuestBillboard.ResponseData response) => response.list;
-
-    protected override bool ShowProfile(DataInterface.GetTopMainQuestBillboard.TopMainQuestBillboardData row)
-        => BillboardRoutines.ShowNumberRowProfile<DataInterface.GetTopMainQuestUserInfo.GetTopMainQuestUserInfoDataInterface, DataInterface.GetTopMainQuestUserInfo.ResponseData>(
-            this, row.id, ReportCheaterData.WHICHBILLBOARD_MAINQUEST);
+    protected override bool ShowProfile(MainQuestRow row)
+        => BillboardRoutines.ShowNumberRowProfile<MainQuestInfo.GetTopMainQuestUserInfoDataInterface, MainQuestInfo.ResponseData>(this, row.id, ReportCheaterData.WHICHBILLBOARD_MAINQUEST);
 }
 
 /// <summary>The most sky-tower floors cleared.</summary>
-public class UIBillboardDialogSkyTowerPanel
-    : UIBillboardDialogPagedPanel<DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData, DataInterface.GetSkyTowerBillboard.ResponseData>
+public class UIBillboardDialogSkyTowerPanel : UIBillboardDialogPagedPanel<SkyTowerRow, SkyTowerBoard.ResponseData, SkyTowerBoard.GetSkyTowerBillboardDataInterface>
 {
-    protected override DataInterface.BillboardPageDataInterface<DataInterface.GetSkyTowerBillboard.ResponseData> CreatePageRequest()
-        => BillboardRoutines.NewRequest<DataInterface.GetSkyTowerBillboard.GetSkyTowerBillboardDataInterface>();
-
-    protected override List<DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData>? RowsOf(DataInterface.GetSkyTowerBillboard.ResponseData response) => response.list;
-
-    protected override bool ShowProfile(DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData row)
-        => BillboardRoutines.ShowNumberRowProfile<DataInterface.GetSkyTowerUserInfo.GetSkyTowerUserInfoDataInterface, DataInterface.GetSkyTowerUserInfo.ResponseData>(
-            this, row.id, ReportCheaterData.WHICHBILLBOARD_SKYTOWER);
+    protected override bool ShowProfile(SkyTowerRow row)
+        => BillboardRoutines.ShowNumberRowProfile<SkyTowerInfo.GetSkyTowerUserInfoDataInterface, SkyTowerInfo.ResponseData>(this, row.id, ReportCheaterData.WHICHBILLBOARD_SKYTOWER);
 }
 
 /// <summary>The best devil-realm scores.</summary>
-public class UIBillboardDialogDevilRealmPanel
-    : UIBillboardDialogPagedPanel<DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData, DataInterface.GetDevilRealmBillboard.ResponseData>
+public class UIBillboardDialogDevilRealmPanel : UIBillboardDialogPagedPanel<DevilRealmRow, DevilRealmBoard.ResponseData, DevilRealmBoard.GetDevilRealmBillboardDataInterface>
 {
-    protected override DataInterface.BillboardPageDataInterface<DataInterface.GetDevilRealmBillboard.ResponseData> CreatePageRequest()
-        => BillboardRoutines.NewRequest<DataInterface.GetDevilRealmBillboard.GetDevilRealmBillboardDataInterface>();
-
-    protected override List<DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData>? RowsOf(DataInterface.GetDevilRealmBillboard.ResponseData response) => response.list;
-
-    protected override bool ShowProfile(DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData row)
-        => BillboardRoutines.ShowNumberRowProfile<DataInterface.GetDevilRealmUserInfo.GetDevilRealmUserInfoDataInterface, DataInterface.GetDevilRealmUserInfo.ResponseData>(
-            this, row.id, ReportCheaterData.WHICHBILLBOARD_DEVILREALM);
+    protected override bool ShowProfile(DevilRealmRow row)
+        => BillboardRoutines.ShowNumberRowProfile<DevilRealmInfo.GetDevilRealmUserInfoDataInterface, DevilRealmInfo.ResponseData>(this, row.id, ReportCheaterData.WHICHBILLBOARD_DEVILREALM);
 }
