@@ -103,6 +103,29 @@ static class Requests
         return record;
     }
 
+    public const string UnknownAccount = "unknown account";
+
+    /// <summary>
+    /// The body read as a request of an account, with the account it names; null after answering
+    /// when the body is not the record or names no account. The unknown account is refused with
+    /// <paramref name="unknownStatus"/> and <paramref name="unknownReason"/>: 404 by default,
+    /// 200 where the game shows the reason to the player.
+    /// </summary>
+    public static async Task<(T request, Account account)?> ReadOfAccount<T>(HttpContext ctx, GameDatabase db, GameServerOptions options, ILogger log,
+        Func<T, string?> accid, int limit = GameServer.MaxJsonBytes, int unknownStatus = StatusCodes.Status404NotFound, string unknownReason = UnknownAccount)
+        where T : class
+    {
+        var req = await ReadJson<T>(ctx, options, log, limit);
+        if (req is null) return null;
+        var account = db.FindAccount(accid(req));
+        if (account is null)
+        {
+            await GameServer.Refuse(ctx, unknownStatus, unknownReason);
+            return null;
+        }
+        return (req, account);
+    }
+
     /// <summary>The client's address, as the per-address limits count it.</summary>
     public static string Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString() ?? "";
 

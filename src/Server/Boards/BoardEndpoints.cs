@@ -59,14 +59,7 @@ sealed class BoardEndpoints(GameDatabase db, GameServerOptions options, ILogger 
 
     public async Task MyRanking(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<MyRankingRequest>(ctx, options, log);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<MyRankingRequest>(ctx, db, options, log, r => r.accid) is not var (req, account)) return;
         if (!Shown) { await NotShown(ctx); return; }
         var reply = new MyRankingReply { respcode = Wire.OK };
         // a player without a picture has no place yet: an empty page

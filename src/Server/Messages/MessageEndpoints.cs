@@ -41,14 +41,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
 
     public async Task PlayerReport(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<PlayerReportRequest>(ctx, options, log);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<PlayerReportRequest>(ctx, db, options, log, r => r.accid) is not var (req, account)) return;
         if (req.type is < 0 or > 1 || req.whichblb is < 1 or > 5 || (req.username?.Length ?? 0) > 64
             || !long.TryParse(req.id, NumberStyles.None, CultureInfo.InvariantCulture, out var target))
         {
@@ -68,14 +61,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
 
     public async Task Feedback(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<FeedbackRequest>(ctx, options, log, 4 * (MaxFeedbackText + MaxEmail) + 1024);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<FeedbackRequest>(ctx, db, options, log, r => r.accid, 4 * (MaxFeedbackText + MaxEmail) + 1024) is not var (req, account)) return;
         if (string.IsNullOrWhiteSpace(req.content) || req.content.Length > MaxFeedbackText || (req.email?.Length ?? 0) > MaxEmail)
         {
             await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a feedback");
@@ -88,14 +74,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
 
     public async Task DeleteMyData(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<DeleteMyDataRequest>(ctx, options, log);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<DeleteMyDataRequest>(ctx, db, options, log, r => r.accid) is not var (req, account)) return;
         var id = await db.DeletePlayerDataAsync(account.PlayerNo, options.Clock.GetUtcNow());
         log.LogInformation("data of player {PlayerNo} deleted on request", account.PlayerNo);
         await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = (int)id });
@@ -103,14 +82,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
 
     public async Task UserName(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<UserNameRequest>(ctx, options, log);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<UserNameRequest>(ctx, db, options, log, r => r.accid) is not var (req, account)) return;
         if (!options.Grants(GameServerOptions.PermissionUpdateUserName))
         {
             await Requests.Player(ctx, "names cannot be changed now");

@@ -22,14 +22,7 @@ public sealed class RedeemEndpoint(GameDatabase db, GameServerOptions options, I
 
     public async Task Claim(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<ClaimCodeRequest>(ctx, options, log);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await Requests.Player(ctx, UnknownAccount);
-            return;
-        }
+        if (await Requests.ReadOfAccount<ClaimCodeRequest>(ctx, db, options, log, r => r.accid, unknownStatus: StatusCodes.Status200OK, unknownReason: UnknownAccount) is not var (req, account)) return;
         var (code, refusal) = await db.ClaimRedeemCodeAsync(account, req.code ?? "", options.Clock.GetUtcNow().UtcDateTime, options.WrongRedeemCodesPerHour);
         switch (refusal)
         {

@@ -16,14 +16,7 @@ sealed class ScoreEndpoint(GameDatabase db, GameServerOptions options, ILogger l
 
     public async Task Save(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<ScoreRequest>(ctx, options, log);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await Requests.Player(ctx, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<ScoreRequest>(ctx, db, options, log, r => r.accid, unknownStatus: StatusCodes.Status200OK) is not var (req, account)) return;
         if (!options.Grants(GameServerOptions.PermissionSaveScore))
         {
             await Requests.Player(ctx, "scores are not taken");

@@ -23,14 +23,7 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
 
     public async Task Upload(HttpContext ctx)
     {
-        var req = await Requests.ReadJson<SnapshotUploadRequest>(ctx, options, log, 64 * 1024);
-        if (req is null) return;
-        var account = db.FindAccount(req.accid);
-        if (account is null)
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status404NotFound, "unknown account");
-            return;
-        }
+        if (await Requests.ReadOfAccount<SnapshotUploadRequest>(ctx, db, options, log, r => r.accid, 64 * 1024) is not var (req, account)) return;
         var items = new[] { req.wp, req.hm, req.ar, req.gl, req.bo, req.ac1, req.ac2, req.stf };
         var pets = new[] { req.p1, req.p2, req.p3, req.p4 };
         var skills = new[] { req.mskill1, req.mskill2, req.mskill3, req.mskill4 };
