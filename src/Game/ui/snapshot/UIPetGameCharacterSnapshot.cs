@@ -28,7 +28,7 @@ public class UIPetGameCharacterSnapshot : UICharacterSnapshot
         var go = ResourcesLoader.GetInstance().Instantiate(PET_FOLDER + prefab);
         if (go is null) return;
         petModel = go;
-        UIPlayerGameCharacterSnapshot.Hang(this, go);
+        UIArmedCharacterSnapshot.Hang(this, go);
         var pet = go.GetComponent<PetGameCharacter>();
         if (!pet) return;
         var skin = pet!.GetModel();

@@ -103,7 +103,7 @@ public class UIPlayerInfoSnapshot : UICharacterSnapshot
         var go = string.IsNullOrEmpty(skin) ? null : loader.Instantiate(ResourcesIndex.GetSkinResourcesPath(skin));
         go ??= loader.Instantiate(ResourcesIndex.GetSkinResourcesPath(defaultSkin));
         if (go is null) return null;
-        UIPlayerGameCharacterSnapshot.Stage(this, go);
+        UIArmedCharacterSnapshot.Stage(this, go);
         var animator = go.GetComponent<GameCharacterAnimator>();
         var model = go.GetComponent<PlayerGameCharacterModel>();
         if (!model) return null;

@@ -135,16 +135,10 @@ public class UIHunterQuestDetailDialog : UIDialog
 
     public void OnFullLootsButtonClick() => HunterQuestDetailView.OpenLootList(data);
 
-    public void OnStartButtonClick()
-    {
-        if (HunterQuestDetailView.ChancesLeft() > 0 && data is not null) StartRoutine(HunterQuestDetailView.StartQuestCoroutine(data, ShowAcceptSeal));
-    }
+    // the dialog stamps its seal as the hunt starts; the panel beside the list has none
+    public void OnStartButtonClick() => HunterQuestDetailView.StartQuest(this, data, ShowAcceptSeal);
 
-    public void OnQuickCompleteButtonClick()
-    {
-        if (data is not null && HunterQuestDetailView.PayForQuickCompletion())
-            StartRoutine(HunterQuestDetailView.QuickCompleteCoroutine(data, UpdateUIButtons));
-    }
+    public void OnQuickCompleteButtonClick() => HunterQuestDetailView.QuickComplete(this, data, UpdateUIButtons);
 
     void ShowAcceptSeal()
     {

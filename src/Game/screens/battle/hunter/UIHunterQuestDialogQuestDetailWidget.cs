@@ -68,16 +68,9 @@ public class UIHunterQuestDialogQuestDetailWidget : IGameBehaviour
 
     public void OnFullLootsButtonClick() => HunterQuestDetailView.OpenLootList(data);
 
-    public void OnStartButtonClick()
-    {
-        if (HunterQuestDetailView.ChancesLeft() > 0 && data is not null) StartRoutine(HunterQuestDetailView.StartQuestCoroutine(data, null));
-    }
+    public void OnStartButtonClick() => HunterQuestDetailView.StartQuest(this, data, null);
 
-    public void OnQuickCompleteButtonClick()
-    {
-        if (data is not null && HunterQuestDetailView.PayForQuickCompletion())
-            StartRoutine(HunterQuestDetailView.QuickCompleteCoroutine(data, UpdateUIButtons));
-    }
+    public void OnQuickCompleteButtonClick() => HunterQuestDetailView.QuickComplete(this, data, UpdateUIButtons);
 }
 
 /// <summary>One win reward: its icon, and its amount unless it is a piece of gear.</summary>
@@ -230,6 +223,18 @@ public static class HunterQuestDetailView
             UIButtonStyle01.UpdateStyle(startButton, UIButtonStyle01.STYLE_ORANGE);
             if (startButton) startButton!.Interactable = true;
         }
+    }
+
+    /// <summary>The hunt, on <paramref name="host"/>, while one is left today; <paramref name="beforeSounds"/> runs as it starts.</summary>
+    public static void StartQuest(Behaviour host, HunterQuestData? data, Action? beforeSounds)
+    {
+        if (ChancesLeft() > 0 && data is not null) host.StartRoutine(StartQuestCoroutine(data, beforeSounds));
+    }
+
+    /// <summary>The quick completion, on <paramref name="host"/>, once it is paid for; <paramref name="whenDone"/> redraws the buttons.</summary>
+    public static void QuickComplete(Behaviour host, HunterQuestData? data, Action whenDone)
+    {
+        if (data is not null && PayForQuickCompletion()) host.StartRoutine(QuickCompleteCoroutine(data, whenDone));
     }
 
     public static void OpenLootDetail(UIHunterQuestDetailDialogLootItem item)

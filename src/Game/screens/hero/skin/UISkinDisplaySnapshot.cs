@@ -75,7 +75,7 @@ public class UISkinShowSnapshot : UICharacterSnapshot
         if (string.IsNullOrEmpty(resourcePath)) return null;
         var go = ResourcesLoader.GetInstance().Instantiate(resourcePath);
         if (go is null) return null;
-        UIPlayerGameCharacterSnapshot.Hang(stage, go);
+        UIArmedCharacterSnapshot.Hang(stage, go);
         var body = go.GetComponent<GameCharacterModel>();
         if (body)
         {
