@@ -14,8 +14,7 @@ public class UIDungeonBuffDataListViewItem : UIListViewItemV2<DungeonBuffData>
     public override void UpdateUI()
     {
         base.UpdateUI();
-        GameObject.SetActive(data is not null);
-        if (data is null) return;
+        if (!ShowWhenData()) return;
         if (text) text!.Value = data.GetDesc();
         if (turnsText) turnsText!.Value = data.turns.ToString(CultureInfo.InvariantCulture);
     }

@@ -21,9 +21,7 @@ public class UIDungeonItemDialogListViewItem : UIListViewItemV2<ItemData>
     {
         base.IAwake();
         if (detailButton) detailButton!.OnClick.AddListener(OnDetailButtonClick);
-        if (!useButton) return;
-        useButton!.GameObject.Name = BUTTON_USE;
-        useButton.OnClick.AddListener(OnUseButtonClick);
+        ListenTo(useButton, BUTTON_USE, OnUseButtonClick);
     }
 
     public void OnDetailButtonClick() => onListViewItemButtonClickListener?.Invoke(this, detailButton);
@@ -33,8 +31,7 @@ public class UIDungeonItemDialogListViewItem : UIListViewItemV2<ItemData>
     public override void UpdateUI()
     {
         base.UpdateUI();
-        GameObject.SetActive(data is not null);
-        if (data is null) return;
+        if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetItemData(data);
         if (itemNameText) itemNameText!.Value = data.GetItemName();
         if (countText) countText!.Value = data.GetCount().ToString(CultureInfo.InvariantCulture);

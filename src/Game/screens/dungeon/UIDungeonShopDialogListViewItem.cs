@@ -21,9 +21,7 @@ public class UIDungeonShopDialogListViewItem : UIListViewItemV2<DungeonShopItemD
     public override void IAwake()
     {
         base.IAwake();
-        if (!buyButton) return;
-        buyButton!.GameObject.Name = BUY_BUTTON;
-        buyButton.OnClick.AddListener(OnBuyButtonClick);
+        ListenTo(buyButton, BUY_BUTTON, OnBuyButtonClick);
     }
 
     public void OnBuyButtonClick() => onListViewItemButtonClickListener?.Invoke(this, buyButton);

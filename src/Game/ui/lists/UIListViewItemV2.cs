@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 
@@ -41,6 +42,26 @@ public class UIListViewItemV2<T> : IGameBehaviour
     public virtual void OnListViewItemButtonClick() => onListViewItemButtonClickListener?.Invoke(this, button);
 
     public virtual void UpdateUI() { }
+
+    /// <summary>Shows the row while it has a record and hides it without one; true when it has one.</summary>
+    [MemberNotNullWhen(true, nameof(data))]
+    protected bool ShowWhenData()
+    {
+        GameObject.SetActive(data is not null);
+        return data is not null;
+    }
+
+    /// <summary>
+    /// A button of the row besides its own: a press reaches the list's listeners with the button
+    /// (or runs <paramref name="onClick"/>, the row's handler that does so). A listener tells the
+    /// buttons apart by the name given here; null keeps the template's.
+    /// </summary>
+    protected void ListenTo(Button? rowButton, string? name, Action? onClick = null)
+    {
+        if (!rowButton) return;
+        if (name is not null) rowButton!.GameObject.Name = name;
+        rowButton!.OnClick.AddListener(onClick ?? (() => onListViewItemButtonClickListener?.Invoke(this, rowButton)));
+    }
 
     public virtual void SetSelectedState(bool selected) { }
 

@@ -229,8 +229,7 @@ public class UIDevilRealmQuestFullLootsDialogListViewItem : UIListViewItemV2<Ite
     public override void UpdateUI()
     {
         base.UpdateUI();
-        GameObject.SetActive(data is not null);
-        if (data is null) return;
+        if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetItemData(data);
         if (itemNameText)
         {

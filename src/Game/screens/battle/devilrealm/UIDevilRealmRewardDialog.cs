@@ -72,12 +72,7 @@ public class UIDevilRealmRewardDialogListViewItem : UIListViewItemV2<NativeDevil
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (reqScoreText) reqScoreText!.Value = StringUtils.FormatCurrency(data.GetReqScore());
         if (rewardListView)
         {

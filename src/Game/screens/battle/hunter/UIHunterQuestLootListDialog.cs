@@ -62,12 +62,7 @@ public class UIHunterQuestLootListDialogListViewItem : UIListViewItemV2<HunterQu
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         var native = data.GetNativeItemData();
         if (native is not null)
         {

@@ -127,12 +127,7 @@ public class UITowerRewardDialogListViewItem : UIListViewItemV2<NativeTowerRewar
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (text) text!.Value = data.GetTowerName();
         if (rewardListView)
         {

@@ -29,9 +29,7 @@ public class UIPlayerDialogBackpackListViewItem : UIListViewItemV2<ItemData>
     public override void IAwake()
     {
         base.IAwake();
-        if (!functionButton) return;
-        functionButton!.GameObject.Name = FUNCTION_BUTTON;
-        functionButton.OnClick.AddListener(OnFunctionButtonClick);
+        ListenTo(functionButton, FUNCTION_BUTTON, OnFunctionButtonClick);
     }
 
     void OnFunctionButtonClick() => onListViewItemButtonClickListener?.Invoke(this, functionButton);

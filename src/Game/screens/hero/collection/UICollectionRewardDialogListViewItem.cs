@@ -17,8 +17,7 @@ public class UICollectionRewardDialogListViewItem : UIListViewItemV2<NativeColle
     public override void UpdateUI()
     {
         base.UpdateUI();
-        GameObject.SetActive(data is not null);
-        if (data is null) return;
+        if (!ShowWhenData()) return;
         if (reqText) reqText!.Value = "> " + data.GetRequirePoints().ToString(CultureInfo.InvariantCulture);
         var rewards = UICollectionRewardDialog.ParseRewards(data);
         if (rewards is not null && rewardItemDataListView)

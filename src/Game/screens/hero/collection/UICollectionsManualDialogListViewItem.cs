@@ -23,12 +23,7 @@ public class UICollectionsManualDialogListViewItem : UIListViewItemV2<NativeColl
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (iconImage) iconImage!.Sprite = SpriteResources.LoadItemIconSprite(data.GetIcon());
         SetBGImage(data.GetRank());
         bool got = data.WasGot();

@@ -124,12 +124,7 @@ public class UILoginRewardEventPanelListViewItem : UIListViewItemV2<LoginRewardD
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         dayIndex = data.index;
         if (data.itemData is not null)
         {

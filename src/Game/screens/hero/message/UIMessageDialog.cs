@@ -97,12 +97,7 @@ public class UIMessageDialogListViewItem : UIListViewItemV2<MessageData>
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (titleText) titleText!.Value = data.GetTitle();
         if (messageText) messageText!.Value = data.GetMessage() ?? "";
         if (timeText) timeText!.Value = data.GetTimeText();

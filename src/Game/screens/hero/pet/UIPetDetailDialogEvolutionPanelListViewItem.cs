@@ -18,12 +18,7 @@ public class UIPetDetailDialogEvolutionPanelListViewItem : UIListViewItemV2<Nati
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         var game = GameDataController.GetInstance();
         var target = game is null ? null : game.GetNativePetData(data.petKdbKey);
         if (target is null) return;

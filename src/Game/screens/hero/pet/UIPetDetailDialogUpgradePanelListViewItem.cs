@@ -19,10 +19,8 @@ public class UIPetDetailDialogUpgradePanelListViewItem : UIListViewItemV2<ItemDa
     public override void IAwake()
     {
         base.IAwake();
-        if (!useButton) return;
-        useButton!.GameObject.Name = USE_BUTTON_NAME;
-        useButton.OnClick.AddListener(OnUseButtonClick);
-        RegisterLongClickButton(useButton.GetComponent<UILongClickButton>());
+        ListenTo(useButton, USE_BUTTON_NAME, OnUseButtonClick);
+        if (useButton) RegisterLongClickButton(useButton!.GetComponent<UILongClickButton>());
     }
 
     public void OnUseButtonClick() => onListViewItemButtonClickListener?.Invoke(this, useButton);
@@ -30,12 +28,7 @@ public class UIPetDetailDialogUpgradePanelListViewItem : UIListViewItemV2<ItemDa
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetItemData(data);
         if (itemNameText) itemNameText!.Value = data.GetItemName();
         int count = data.GetCount();

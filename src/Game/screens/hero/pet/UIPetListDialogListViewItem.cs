@@ -16,12 +16,7 @@ public class UIPetListDialogListViewItem : UIListViewItemV2<NativeCollectionData
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         int rank = data.GetRank();
         if (iconImage) iconImage!.Sprite = SpriteResources.LoadPetIconV2Sprite(data.GetIcon() + "_v2");
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));

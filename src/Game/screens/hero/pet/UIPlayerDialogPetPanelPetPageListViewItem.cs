@@ -24,12 +24,7 @@ public class UIPlayerDialogPetPanelPetPageListViewItem : UIListViewItemV2<PetDat
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetPetData(data);
         if (petNameText) petNameText!.Value = data.GetPetName();

@@ -32,12 +32,7 @@ public class UISellPetDialogListViewItem : UIListViewItemV2<PetData>
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetPetData(data);
         if (petNameText)

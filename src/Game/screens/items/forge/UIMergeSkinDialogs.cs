@@ -69,12 +69,7 @@ public class UIMergeSkinDialogListViewItem : UIListViewItemV2<NativeMergeSkinDat
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         var target = data.GetMergeTargetNativeItemData();
         if (target is not null)
         {

@@ -19,12 +19,7 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         var native = data.GetNativeData();
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetItemData(data);

@@ -22,9 +22,7 @@ public class UIPickEquipmentItemDialogListViewItem : UIListViewItemV2<Player.Ite
     public override void IAwake()
     {
         base.IAwake();
-        if (!pickButton) return;
-        pickButton!.GameObject.Name = PICK_BUTTON;
-        pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
+        ListenTo(pickButton, PICK_BUTTON);
     }
 
     public override void UpdateUI()

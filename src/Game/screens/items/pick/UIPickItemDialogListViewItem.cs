@@ -19,9 +19,7 @@ public class UIPickItemDialogListViewItem : UIListViewItemV2<ItemData>
     public override void IAwake()
     {
         base.IAwake();
-        if (!pickButton) return;
-        pickButton!.GameObject.Name = PICK_BUTTON;
-        pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
+        ListenTo(pickButton, PICK_BUTTON);
     }
 
     public override void UpdateUI()

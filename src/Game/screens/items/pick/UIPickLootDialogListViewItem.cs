@@ -43,8 +43,7 @@ public class UIPickLootDialogListViewItem : UIListViewItemV2<ItemData>
     public override void UpdateUI()
     {
         base.UpdateUI();
-        GameObject.SetActive(data is not null);
-        if (data is null) return;
+        if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetItemData(data);
         UpdateUIState();
     }

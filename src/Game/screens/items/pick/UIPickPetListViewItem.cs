@@ -16,9 +16,7 @@ public class UIPickPetListViewItem : UIListViewItemV2<PetData>
     public override void IAwake()
     {
         base.IAwake();
-        if (!pickButton) return;
-        pickButton!.GameObject.Name = PICK_BUTTON;
-        pickButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, pickButton));
+        ListenTo(pickButton, PICK_BUTTON);
     }
 
     // a press on the pet itself shows it

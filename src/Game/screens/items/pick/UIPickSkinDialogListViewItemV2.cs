@@ -25,20 +25,13 @@ public class UIPickSkinDialogListViewItemV2 : UIListViewItemV2<PickSkinDialogV2V
     public override void IAwake()
     {
         base.IAwake();
-        if (!detailButton) return;
-        detailButton!.GameObject.Name = DETAIL_BUTTON;
-        detailButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, detailButton));
+        ListenTo(detailButton, DETAIL_BUTTON);
     }
 
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (skinPreviewImage) skinPreviewImage!.Sprite = SpriteResources.LoadSkinPreviewSprite(data.GetSkinPreviewSprite());
         if (skinNameText) skinNameText!.Value = data.GetDisplayName();
         bool unlocked = data.IsUnlocked(), current = unlocked && data.IsCurrent();

@@ -26,9 +26,7 @@ public class UIBuyItemDialogListViewItem : UIListViewItemV2<ShopItemData>
     public override void IAwake()
     {
         base.IAwake();
-        if (!buyButton) return;
-        buyButton!.GameObject.Name = BUY_BUTTON;
-        buyButton.OnClick.AddListener(() => onListViewItemButtonClickListener?.Invoke(this, buyButton));
+        ListenTo(buyButton, BUY_BUTTON);
     }
 
     // rank D keeps the row's own label colour
