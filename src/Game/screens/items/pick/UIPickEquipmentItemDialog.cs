@@ -10,7 +10,7 @@ namespace Vondrel.Game.Screens.Items;
 /// <see cref="GetPlayerPickResult"/> once per fixed step and dismisses the dialog itself; the
 /// dialog never acts on the pick. A press on a row's icon opens the piece's detail instead.
 /// </summary>
-public class UIPickEquipmentItemDialog : UIPickFromListDialog<ItemData, UIPickEquipmentItemDialog.PlayerPickResult>
+public class UIPickEquipmentItemDialog : UIPickFromPagesDialog<ItemData, UIPickEquipmentItemDialog.PlayerPickResult>
 {
     public class PlayerPickResult
     {
@@ -20,23 +20,10 @@ public class UIPickEquipmentItemDialog : UIPickFromListDialog<ItemData, UIPickEq
     }
 
     public UIPickEquipmentItemDialogPageListView? pageListView;
-    public GameObject? noOptionsToast;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
-    }
+    protected override UIPageListView<ItemData>? Pages => pageListView;
 
-    public override void Show()
-    {
-        base.Show();
-        if (pageListView) pageListView!.SetDatas(datas);
-        if (noOptionsToast) noOptionsToast!.SetActive(datas is null || datas.Count == 0);
-    }
-
-    public virtual void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
+    public override void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
     {
         var record = entry.GetData();
         if (record is null) return;
@@ -46,10 +33,4 @@ public class UIPickEquipmentItemDialog : UIPickFromListDialog<ItemData, UIPickEq
     }
 
     public virtual void ShowEquipmentDetail(ItemData itemData) => UIEquipmentDetailDialog.Show(itemData, false, false, false, false);
-
-    public override void Dismiss()
-    {
-        base.Dismiss();
-        if (pageListView) pageListView!.Dismiss();
-    }
 }

@@ -8,7 +8,7 @@ namespace Vondrel.Game.Screens.Items;
 /// The pick of one stackable item (a scroll, a rune, a material) from the candidates the caller
 /// hands in. The protocol is the equipment pick's: poll once per fixed step, dismiss on a result.
 /// </summary>
-public class UIPickItemDialog : UIPickFromListDialog<ItemData, UIPickItemDialog.PlayerPickResult>
+public class UIPickItemDialog : UIPickFromPagesDialog<ItemData, UIPickItemDialog.PlayerPickResult>
 {
     public class PlayerPickResult
     {
@@ -18,23 +18,16 @@ public class UIPickItemDialog : UIPickFromListDialog<ItemData, UIPickItemDialog.
     }
 
     public UIItemDataPageListView? pageListView;
-    public GameObject? noOptionsToast;
 
-    public override void IAwake()
+    protected override UIPageListView<ItemData>? Pages => pageListView;
+
+    // the notice only ever comes on here: a later showing with candidates leaves it as it was
+    protected override void ShowNoOptionsToast(bool none)
     {
-        base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        if (none && noOptionsToast) noOptionsToast!.SetActive(true);
     }
 
-    public override void Show()
-    {
-        base.Show();
-        if (pageListView) pageListView!.SetDatas(datas);
-        if (noOptionsToast && datas is not { Count: > 0 }) noOptionsToast!.SetActive(true);
-    }
-
-    public void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
+    public override void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
     {
         var record = entry.GetData();
         if (record is null) return;
@@ -45,11 +38,5 @@ public class UIPickItemDialog : UIPickFromListDialog<ItemData, UIPickItemDialog.
         }
         var view = record.GetNativeData();
         if (view is not null) UISimpleNativeItemDetailDialog.Show(view);
-    }
-
-    public override void Dismiss()
-    {
-        base.Dismiss();
-        if (pageListView) pageListView!.Dismiss();
     }
 }

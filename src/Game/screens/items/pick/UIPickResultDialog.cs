@@ -1,3 +1,4 @@
+using Vondrel.Engine;
 using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
@@ -31,5 +32,47 @@ public abstract class UIPickFromListDialog<TData, TResult> : UIPickResultDialog<
     {
         base.Dismiss();
         datas = null;
+    }
+}
+
+/// <summary>
+/// A pick among the caller's candidates shown a page at a time: every press on a row reaches
+/// <see cref="OnListViewItemClick"/>, and the notice shows when there is nothing to pick.
+/// </summary>
+public abstract class UIPickFromPagesDialog<TData, TResult> : UIPickFromListDialog<TData, TResult> where TResult : class
+{
+    public GameObject? noOptionsToast;
+
+    /// <summary>The dialog's own paged list.</summary>
+    protected abstract UIPageListView<TData>? Pages { get; }
+
+    public abstract void OnListViewItemClick(UIListViewItemV2<TData> entry, Button? button);
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        var pages = Pages;
+        var list = pages ? pages!.GetListView() : null;
+        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        var pages = Pages;
+        if (pages) pages!.SetDatas(datas);
+        ShowNoOptionsToast(datas is not { Count: > 0 });
+    }
+
+    protected virtual void ShowNoOptionsToast(bool none)
+    {
+        if (noOptionsToast) noOptionsToast!.SetActive(none);
+    }
+
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        var pages = Pages;
+        if (pages) pages!.Dismiss();
     }
 }
