@@ -48,6 +48,17 @@ public abstract class UIValueSheetPanel : UITabContent
 
     protected static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The attack rows both sheets show: the hero's after its health, attack and defence, the mage's first.</summary>
+    protected static IEnumerable<KeyValuePair> AttackRows(CombatPower p)
+    {
+        yield return Row("item_param_wpdmg", Percent(p.weaponDamage));
+        yield return Row("item_param_skdmg", Percent(p.skillDamage));
+        yield return Row("item_param_crit", OneDecimal(p.crit));
+        yield return Row("item_param_critdmg", Percent(p.critDamage));
+        yield return Row("item_param_finaldmg", Percent(p.finalDamage));
+        yield return Row("item_param_hit", OneDecimal(p.hit));
+    }
+
     /// <summary>The bonus rows both sheets end with.</summary>
     protected static IEnumerable<KeyValuePair> BonusRows(CombatPower p)
     {
@@ -74,12 +85,7 @@ public class UIPlayerDialogPlayerCharacterPanelInfoPanel : UIValueSheetPanel
         rows.Add(Row("item_param_hp", Whole(p.maxHP)));
         rows.Add(Row("item_param_atk", Whole(p.attack)));
         rows.Add(Row("item_param_def", Whole(p.defence)));
-        rows.Add(Row("item_param_wpdmg", Percent(p.weaponDamage)));
-        rows.Add(Row("item_param_skdmg", Percent(p.skillDamage)));
-        rows.Add(Row("item_param_crit", OneDecimal(p.crit)));
-        rows.Add(Row("item_param_critdmg", Percent(p.critDamage)));
-        rows.Add(Row("item_param_finaldmg", Percent(p.finalDamage)));
-        rows.Add(Row("item_param_hit", OneDecimal(p.hit)));
+        rows.AddRange(AttackRows(p));
         rows.Add(Row("item_param_dodge", OneDecimal(p.dodge)));
         rows.Add(Row("item_param_dmgred", OneDecimal(p.damageReduction)));
         rows.Add(Row("item_param_stundef", OneDecimal(p.stunDefence)));
@@ -104,12 +110,7 @@ public class UIPlayerDialogMagePanelInfoPanel : UIValueSheetPanel
         var fighter = BattleMageController.GetInstance()?.GetCurrentMageGameCharacter();
         if (record == null || !fighter) return rows;
         var p = fighter!.GetStaticCombatPower();
-        rows.Add(Row("item_param_wpdmg", Percent(p.weaponDamage)));
-        rows.Add(Row("item_param_skdmg", Percent(p.skillDamage)));
-        rows.Add(Row("item_param_crit", OneDecimal(p.crit)));
-        rows.Add(Row("item_param_critdmg", Percent(p.critDamage)));
-        rows.Add(Row("item_param_finaldmg", Percent(p.finalDamage)));
-        rows.Add(Row("item_param_hit", OneDecimal(p.hit)));
+        rows.AddRange(AttackRows(p));
         rows.AddRange(BonusRows(p));
         return rows;
     }
