@@ -48,32 +48,55 @@ public abstract class UIValueSheetPanel : UITabContent
 
     protected static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The attack rows both sheets show: the hero's after its health, attack and defence, the mage's first.</summary>
-    protected static IEnumerable<KeyValuePair> AttackRows(CombatPower p)
+    /// <summary>Every fighter value a sheet shows, by its text key, written the way the sheets write it.</summary>
+    static readonly Dictionary<string, Func<CombatPower, string>> Values = new()
     {
-        yield return Row("item_param_wpdmg", Percent(p.weaponDamage));
-        yield return Row("item_param_skdmg", Percent(p.skillDamage));
-        yield return Row("item_param_crit", OneDecimal(p.crit));
-        yield return Row("item_param_critdmg", Percent(p.critDamage));
-        yield return Row("item_param_finaldmg", Percent(p.finalDamage));
-        yield return Row("item_param_hit", OneDecimal(p.hit));
-    }
+        ["item_param_hp"] = p => Whole(p.maxHP),
+        ["item_param_atk"] = p => Whole(p.attack),
+        ["item_param_def"] = p => Whole(p.defence),
+        ["item_param_wpdmg"] = p => Percent(p.weaponDamage),
+        ["item_param_skdmg"] = p => Percent(p.skillDamage),
+        ["item_param_crit"] = p => OneDecimal(p.crit),
+        ["item_param_critdmg"] = p => Percent(p.critDamage),
+        ["item_param_finaldmg"] = p => Percent(p.finalDamage),
+        ["item_param_hit"] = p => OneDecimal(p.hit),
+        ["item_param_dodge"] = p => OneDecimal(p.dodge),
+        ["item_param_dmgred"] = p => OneDecimal(p.damageReduction),
+        ["item_param_stundef"] = p => OneDecimal(p.stunDefence),
+        ["item_param_poisondef"] = p => OneDecimal(p.poisonDefence),
+        ["item_param_freezedef"] = p => OneDecimal(p.freezeDefence),
+        ["item_param_sealdef"] = p => OneDecimal(p.sealDefence),
+        ["item_param_burndef"] = p => OneDecimal(p.burnDefence),
+        ["item_param_bossbon"] = p => Percent(p.bossDamageBonus),
+        ["item_param_stunbon"] = p => Percent(p.stunDamageBonus),
+        ["item_param_sealbon"] = p => Percent(p.sealDamageBonus),
+        ["item_param_poisonbon"] = p => Percent(p.poisonDamageBonus),
+        ["item_param_freezebon"] = p => Percent(p.freezeDamageBonus),
+        ["item_param_burnbon"] = p => Percent(p.burnDamageBonus),
+    };
 
-    /// <summary>The bonus rows both sheets end with.</summary>
-    protected static IEnumerable<KeyValuePair> BonusRows(CombatPower p)
-    {
-        yield return Row("item_param_bossbon", Percent(p.bossDamageBonus));
-        yield return Row("item_param_stunbon", Percent(p.stunDamageBonus));
-        yield return Row("item_param_sealbon", Percent(p.sealDamageBonus));
-        yield return Row("item_param_poisonbon", Percent(p.poisonDamageBonus));
-        yield return Row("item_param_freezebon", Percent(p.freezeDamageBonus));
-        yield return Row("item_param_burnbon", Percent(p.burnDamageBonus));
-    }
+    /// <summary>The attack values both sheets show: the hero's after its health, attack and defence, the mage's first.</summary>
+    protected static readonly string[] AttackKeys =
+        { "item_param_wpdmg", "item_param_skdmg", "item_param_crit", "item_param_critdmg", "item_param_finaldmg", "item_param_hit" };
+
+    /// <summary>The bonus values both sheets end with.</summary>
+    protected static readonly string[] BonusKeys =
+        { "item_param_bossbon", "item_param_stunbon", "item_param_sealbon", "item_param_poisonbon", "item_param_freezebon", "item_param_burnbon" };
+
+    /// <summary>The rows of the fighter's values named by <paramref name="keys"/>, in their order.</summary>
+    protected static IEnumerable<KeyValuePair> ValueRows(CombatPower p, IEnumerable<string> keys) => keys.Select(key => Row(key, Values[key](p)));
 }
 
 /// <summary>The hero page's attribute sheet: 23 values of the fighting hero and the perks of the worn sets and pieces.</summary>
 public class UIPlayerDialogPlayerCharacterPanelInfoPanel : UIValueSheetPanel
 {
+    static readonly string[] HeroKeys =
+    [
+        "item_param_hp", "item_param_atk", "item_param_def", .. AttackKeys,
+        "item_param_dodge", "item_param_dmgred", "item_param_stundef", "item_param_poisondef", "item_param_freezedef", "item_param_sealdef", "item_param_burndef",
+        .. BonusKeys,
+    ];
+
     protected override List<KeyValuePair> BuildRows()
     {
         var rows = new List<KeyValuePair>();
@@ -82,18 +105,7 @@ public class UIPlayerDialogPlayerCharacterPanelInfoPanel : UIValueSheetPanel
         if (record == null || !fighter) return rows;
         var p = fighter!.GetStaticCombatPower();
         rows.Add(Row("text_level", Whole(record.GetLevel())));
-        rows.Add(Row("item_param_hp", Whole(p.maxHP)));
-        rows.Add(Row("item_param_atk", Whole(p.attack)));
-        rows.Add(Row("item_param_def", Whole(p.defence)));
-        rows.AddRange(AttackRows(p));
-        rows.Add(Row("item_param_dodge", OneDecimal(p.dodge)));
-        rows.Add(Row("item_param_dmgred", OneDecimal(p.damageReduction)));
-        rows.Add(Row("item_param_stundef", OneDecimal(p.stunDefence)));
-        rows.Add(Row("item_param_poisondef", OneDecimal(p.poisonDefence)));
-        rows.Add(Row("item_param_freezedef", OneDecimal(p.freezeDefence)));
-        rows.Add(Row("item_param_sealdef", OneDecimal(p.sealDefence)));
-        rows.Add(Row("item_param_burndef", OneDecimal(p.burnDefence)));
-        rows.AddRange(BonusRows(p));
+        rows.AddRange(ValueRows(p, HeroKeys));
         return rows;
     }
 
@@ -110,8 +122,7 @@ public class UIPlayerDialogMagePanelInfoPanel : UIValueSheetPanel
         var fighter = BattleMageController.GetInstance()?.GetCurrentMageGameCharacter();
         if (record == null || !fighter) return rows;
         var p = fighter!.GetStaticCombatPower();
-        rows.AddRange(AttackRows(p));
-        rows.AddRange(BonusRows(p));
+        rows.AddRange(ValueRows(p, [.. AttackKeys, .. BonusKeys]));
         return rows;
     }
 
