@@ -28,6 +28,8 @@ public class GameCharacterModel : IGameBehaviour
     public override void IStart()
     {
         base.IStart();
+        // made with the body, so that a body hit for the first time late in a fight makes nothing either
+        removeBeAttackedState ??= RemoveBeAttackedState;
         // bodies in battle get the same toon look the character screens give them, unless a screen set one first
         if (!HasToonLook()) SetScreenShadowColor();
         if (!gameCharacter) gameCharacter = GameObject.Parent is { } parent ? parent.GetComponent<GameCharacter>() : null;

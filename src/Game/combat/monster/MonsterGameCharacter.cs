@@ -188,24 +188,51 @@ public class MonsterGameCharacter : GameCharacter
     void Spawn()
     {
         SetState(STATE_SPAWNING);
-        if (spawnMethod == SPAWN_METHOD_GROUND) StartRoutine(GrowRoutine());
+        if (spawnMethod == SPAWN_METHOD_GROUND)
+            growRun = RestartRoutine(growRun, (growSteps = Running(growRun) || growSteps is null ? new GrowSteps(this) : growSteps).Begun());
         else OnSpawnFinished();
     }
 
-    IEnumerator GrowRoutine()
+    // a risen body keeps its growing steps for the next rise, as it keeps its death and sink
+    [NonSerialized] GrowSteps? growSteps;
+    [NonSerialized] Routine? growRun;
+
+    /// <summary>The body grows out of the ground from nothing, one fixed step at a time, to its record's scale.</summary>
+    sealed class GrowSteps(MonsterGameCharacter monster) : IEnumerator
     {
-        float target = monsterData?.GetScale() ?? 1f;
-        var scale = Vector3.Zero;
-        Transform.LocalScale = scale;
-        while (true)
+        float target;
+        Vector3 scale;
+        bool begun, over = true;
+
+        public object Current => WaitForFixedUpdate.Instance;
+
+        public GrowSteps Begun()
         {
-            yield return WaitForFixedUpdate.Instance;
+            (begun, over) = (false, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (over) return false;
+            if (!begun)
+            {
+                begun = true;
+                target = monster.monsterData?.GetScale() ?? 1f;
+                scale = Vector3.Zero;
+                monster.Transform.LocalScale = scale;
+                return true;
+            }
             float grow = GrowSpeed * Time.FixedDeltaTime;
             scale += new Vector3(grow, grow, grow);
-            Transform.LocalScale = scale;
-            if (!(scale.X < target)) break;
+            monster.Transform.LocalScale = scale;
+            if (scale.X < target) return true;
+            over = true;
+            monster.OnSpawnFinished();
+            return false;
         }
-        OnSpawnFinished();
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     void OnSpawnFinished()

@@ -189,6 +189,16 @@ public class PickupItem : BattleGameBehaviour
         public void Reset() { }
     }
 
+    // the pool of a busy fight runs dry again and again: its warning is written once per template
+    static readonly Dictionary<(string, bool), string> emptyPoolTexts = new();
+
+    static string EmptyPoolText(string templatePath, bool noPools)
+    {
+        if (!emptyPoolTexts.TryGetValue((templatePath, noPools), out var text))
+            emptyPoolTexts[(templatePath, noPools)] = text = "pickup not spawned, no free " + templatePath + (noPools ? " (no pool manager)" : "");
+        return text;
+    }
+
     /// <summary>A free copy of the template from the shared pool, placed at the start point; null (logged) when none is left.</summary>
     protected static T? TakeFromPool<T>(string templatePath, Vector3 from, Vector3 to) where T : PickupItem
     {
@@ -198,7 +208,7 @@ public class PickupItem : BattleGameBehaviour
         if (go is null)
         {
             // told once until the pool hands out a pickup again: a busy fight drops many on an empty pool
-            if (emptyPools.Add(templatePath)) Log.Warning("pickup not spawned, no free " + templatePath + (pools is null ? " (no pool manager)" : ""));
+            if (emptyPools.Add(templatePath)) Log.Warning(EmptyPoolText(templatePath, pools is null));
             return null;
         }
         emptyPools.Remove(templatePath);

@@ -22,10 +22,13 @@ public class UIGameCharacterHPBar : IGameBehaviour
     [NonSerialized] public RectTransform? rectTransform;
     [NonSerialized] public Vector3 anchoredPosition;
     [NonSerialized] public float heightScale = -1;
+    // made once: the target bar moves from monster to monster all fight long
+    [NonSerialized] GameCharacter.OnHPValueChangedListener? hpListener;
 
     public void SetGameCharacter(GameCharacter? gameCharacter)
     {
-        if (currentGameCharacter) currentGameCharacter!.onHPValueChangedListener -= OnHPValueChange;
+        hpListener ??= OnHPValueChange;
+        if (currentGameCharacter) currentGameCharacter!.onHPValueChangedListener -= hpListener;
         if (!gameCharacter)
         {
             SetShown(false);
@@ -33,7 +36,7 @@ public class UIGameCharacterHPBar : IGameBehaviour
             return;
         }
         currentGameCharacter = gameCharacter;
-        gameCharacter!.onHPValueChangedListener += OnHPValueChange;
+        gameCharacter!.onHPValueChangedListener += hpListener;
         SetValue(Fill(gameCharacter.GetHP(), gameCharacter.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL)));
         UpdatePosition(OverHead(gameCharacter));
         SetShown(true);

@@ -75,12 +75,20 @@ public class UICurrencyWidget : IGameBehaviour
 
     public void OnCoinsChanged(long coins)
     {
-        if (coinText) coinText!.Value = StringUtils.FormatCurrency(coins);
+        if (coinText) ShowAmount(coinText!, coins);
     }
 
     public void OnGemsChanged(int gems)
     {
-        if (gemText) gemText!.Value = StringUtils.FormatCurrency((long)gems);
+        if (gemText) ShowAmount(gemText!, gems);
+    }
+
+    // coins come with every pile a fight drops: the amount is written into the text's own characters
+    static void ShowAmount(Text text, long amount)
+    {
+        Span<char> digits = stackalloc char[32];
+        if (amount.TryFormat(digits, out int length, "N0", System.Globalization.CultureInfo.InvariantCulture)) text.SetCharacters(digits[..length]);
+        else text.Value = StringUtils.FormatCurrency(amount);
     }
 
     // the bar never makes a save controller of its own: before a save exists it keeps its texts

@@ -37,12 +37,13 @@ public class MainQuestBattleAllocationTests : GameTestBase
 
     /// <summary>
     /// With a skill set cast by the fighters themselves: areas on the crowd, super skills freezing
-    /// the battle, the robot. The fight is warm once every skill has been cast a few times over
+    /// the battle, the robot, buffs on the hero and the mage. The fight is warm once every skill has been cast a few times over
     /// and the pools hold as many copies as overlapping casts take (four minutes of fight).
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
     public void AWarmStepWithEverySkillOfASetInPlayAllocatesNothing(int skillSet)
     {

@@ -32,6 +32,22 @@ public class CurrencyAndFlyTests : RewardTestBase
     }
 
     [Fact]
+    public void CoinsComingInOneByOneMakeNoNewTextOnTheBar()
+    {
+        var root = UIRootContent.Build("SecondRoot");
+        GameLoop.Step();
+        Save.AddCoins(999_999);
+        Save.AddGems(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) Save.AddCoins(3);
+        for (int i = 0; i < 50; i++) Save.AddGems(7);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1,001,499", root.currencyWidget!.coinText!.Value);
+        Assert.Equal("351", root.currencyWidget.gemText!.Value);
+    }
+
+    [Fact]
     public void WithListeningOffTheBarShowsOnlyItsStartBalancesAndTheDialogFormAlsoEachEnable()
     {
         var go = new GameObject("Bars");
