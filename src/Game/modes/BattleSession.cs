@@ -115,6 +115,31 @@ public sealed class BattleSession
         SetJoystickState(InputController.JOYSTICK_STATE_ACTIVE_INTERACTION);
     }
 
+    /// <summary>
+    /// The usual close of an opening: the fight's music, its title on the interface and the picture
+    /// fading in, half a second, hero and mage taking up the fight (the hero at
+    /// <paramref name="heroHP"/>), the title once more as a toast, and the player's game speed.
+    /// </summary>
+    /// <param name="showInterface">The interface fades in with the picture; a board's fight keeps the interface as the board left it.</param>
+    /// <param name="toastTitle">The title shows as a toast once the fight is on; a board's fight goes without.</param>
+    public IEnumerator OpenFightRoutine(string music, string title, float heroHP, bool showInterface = true, bool toastTitle = true)
+    {
+        PlayMusic(music);
+        var ui = UIController.GetInstance();
+        if (ui is not null)
+        {
+            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(title);
+            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
+            if (showInterface) ui.UIFade(false);
+        }
+        yield return new WaitForSeconds(0.5f);
+
+        yield return owner.StartRoutine(StartPlayingRoutine(heroHP));
+        ui = UIController.GetInstance();
+        if (toastTitle && ui is not null) ui.GenerateTextAndLineToast(title, 1f);
+        ListenToGameSpeed();
+    }
+
     /// <summary>Hero and mage, whichever exist, go to a state (and stand still when asked).</summary>
     public void SetFightersState(int state, bool idle)
     {

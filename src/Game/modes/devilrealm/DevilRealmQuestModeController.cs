@@ -138,20 +138,7 @@ public class DevilRealmQuestModeController : BaseQuestController
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.SetNoMoreMonsters(false);
 
-        PlayMusic("bgmdungeonbattle");
-        var ui = UIController.GetInstance();
-        if (ui is not null)
-        {
-            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get("text_devilrealm"));
-            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
-            ui.UIFade(false);
-        }
-        yield return new WaitForSeconds(0.5f);
-
-        yield return StartRoutine(session.StartPlayingRoutine(1f));
-        ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateTextAndLineToast(Localization.Get("text_devilrealm"), 1f);
-        session.ListenToGameSpeed();
+        yield return StartRoutine(session.OpenFightRoutine("bgmdungeonbattle", Localization.Get("text_devilrealm"), 1f));
         StartRoutine(MinionSpawnRoutine());
         StartRoutine(BossSpawnRoutine());
         SetGameState(GAME_STATE_BATTLE);

@@ -91,18 +91,9 @@ public class DungeonModeBattleController : BaseQuestController
         if (request.hasGhost) SpwanGhost();
         blessingComponent = GameObject.AddComponent<DungeonBlessingCombatPowerComponent>();
         blessingComponent.SetBlessings(request.blessings);
-        PlayMusic("bgmdungeonbattle");
-        var ui = UIController.GetInstance();
-        if (ui is not null)
-        {
-            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(Localization.Get("text_spiral_dungeon"));
-            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
-        }
-        yield return new WaitForSeconds(0.5f);
-
         // the hero comes in with what the board left him
-        yield return StartRoutine(session.StartPlayingRoutine(request.playerHP));
-        session.ListenToGameSpeed();
+        yield return StartRoutine(session.OpenFightRoutine("bgmdungeonbattle", Localization.Get("text_spiral_dungeon"), request.playerHP,
+            showInterface: false, toastTitle: false));
         gameState = GAME_STATE_BATTLE;
     }
 

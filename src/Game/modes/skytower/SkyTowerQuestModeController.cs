@@ -78,20 +78,7 @@ public class SkyTowerQuestModeController : BaseQuestController
         var boss = skyTowerData.GetBossMonsterCombatPowerData();
         SpawnBossMonster(skyTowerData.GetBoss(), boss.hp, boss.attack, boss.standardDamageOutput, boss.defence, 0f);
 
-        PlayMusic("bgmdungeonbattle");
-        string subTitle = GetSubTitle();
-        var ui = UIController.GetInstance();
-        if (ui is not null)
-        {
-            if (ui.leftTopWidget) ui.leftTopWidget!.SetSubTitle(subTitle);
-            ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
-            ui.UIFade(false);
-        }
-        yield return new WaitForSeconds(0.5f);
-
-        yield return StartRoutine(session.StartPlayingRoutine(1f));
-        if (ui is not null) ui.GenerateTextAndLineToast(subTitle, 1f);
-        session.ListenToGameSpeed();
+        yield return StartRoutine(session.OpenFightRoutine("bgmdungeonbattle", GetSubTitle(), 1f));
         SetGameState(GAME_STATE_BATTLE);
     }
 
