@@ -1,11 +1,7 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Modes;
 

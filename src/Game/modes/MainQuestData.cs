@@ -1,9 +1,7 @@
-using Vondrel.Engine;
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Modes;

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 using Vondrel.Game.Player;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 

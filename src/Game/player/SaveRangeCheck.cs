@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 using Type = Vondrel.Game.Player.StatisticData.StatisticValueType;
 
 namespace Vondrel.Game.Player;

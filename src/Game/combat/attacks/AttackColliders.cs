@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 namespace Vondrel.Game.Combat;
 
 /// <summary>The trigger volumes of one attack; an attack without a list gets one volume on its own object.</summary>

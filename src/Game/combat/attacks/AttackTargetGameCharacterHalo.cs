@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The ring under whatever the hero is attacking; it moves on as the hero picks a new target.</summary>

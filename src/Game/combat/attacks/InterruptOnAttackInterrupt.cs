@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Stops the effect on its object when its repeating attack is interrupted.</summary>

@@ -1,6 +1,4 @@
-using Vondrel.Game.Framework;
 using System.Collections;
-using Vondrel.Engine;
 
 namespace Vondrel.Game.Combat;
 

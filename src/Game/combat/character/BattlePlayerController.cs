@@ -1,9 +1,6 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Combat;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 // Stat reads: the static cache, plus the live values of the active dynamic components when all are asked for.

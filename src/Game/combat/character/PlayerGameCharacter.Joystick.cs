@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 // The player taking over with the on-screen joystick, and the walk to a monster out of sight.

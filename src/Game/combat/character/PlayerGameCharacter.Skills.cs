@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 // The hero's single entry for cast requests: the battle screen's buttons and automatic play come here.

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The root of a weapon model, with the effect a perk may add to it; the effect shows only while the weapon is in the hand.</summary>

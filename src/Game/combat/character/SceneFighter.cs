@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>How the scene's owners of the hero and of the mage keep their one fighter: made from its template, handed out, unloaded.</summary>

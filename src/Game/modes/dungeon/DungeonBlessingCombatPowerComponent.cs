@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
 

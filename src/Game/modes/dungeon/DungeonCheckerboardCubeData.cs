@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>One cell of a floor's path: its place in the path, grid position and heading.</summary>

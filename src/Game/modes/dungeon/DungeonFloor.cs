@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Modes;
 

@@ -1,9 +1,6 @@
 using System.Collections;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

@@ -1,10 +1,7 @@
 using System.Collections;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

@@ -1,7 +1,5 @@
 using System.Collections;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

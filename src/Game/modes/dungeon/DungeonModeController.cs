@@ -1,14 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Dungeon;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Game.Modes;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>Plays the piece's animations by the animation controller's "animation" parameter; the piece itself animates through its skin.</summary>

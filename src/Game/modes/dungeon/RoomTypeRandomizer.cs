@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>Draws a room type by a floor's percent chances, taken as a running table.</summary>

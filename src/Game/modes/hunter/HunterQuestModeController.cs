@@ -1,15 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>Swings a chest's lid up on its hinge while the chest's animator plays its open state.</summary>

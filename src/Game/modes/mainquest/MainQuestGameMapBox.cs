@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>The fitting of a main-quest box: where the hero arrives and the one way out.</summary>

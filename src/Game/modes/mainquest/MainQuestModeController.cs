@@ -1,12 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using Vondrel.Game.Story;
 using static Vondrel.Game.Modes.BattleSession;
 

@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Modes;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>A place where a chest may stand; its position and facing are all that matter.</summary>

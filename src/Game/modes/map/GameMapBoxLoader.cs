@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Modes;

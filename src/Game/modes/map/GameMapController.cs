@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>The battle scene's one place that spawns map boxes, knows the current one and colours the scene light.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
 
 namespace Vondrel.Game.Modes;
 

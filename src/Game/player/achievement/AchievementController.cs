@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>Raises the achievement badge when a finished step waits to be claimed.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>Shown after a restore: the game must start again to read the restored save, so its button quits.</summary>

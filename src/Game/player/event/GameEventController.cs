@@ -1,6 +1,4 @@
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Player;

@@ -1,4 +1,3 @@
-using Vondrel.Game.UI;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;

@@ -1,10 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;

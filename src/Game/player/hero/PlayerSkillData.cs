@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Serialization;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Player;
 

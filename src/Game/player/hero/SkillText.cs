@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Player;
 

@@ -1,5 +1,4 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Slot = Vondrel.Game.Player.MageData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Player;
 

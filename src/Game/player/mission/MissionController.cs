@@ -1,6 +1,4 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 

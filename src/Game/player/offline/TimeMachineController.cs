@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>The two hours of offline reward that the time machine grants at once.</summary>

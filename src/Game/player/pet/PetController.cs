@@ -1,9 +1,6 @@
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Player;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Player;
 

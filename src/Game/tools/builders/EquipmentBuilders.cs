@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tools.Builders;
 

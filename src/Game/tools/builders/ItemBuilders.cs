@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tools.Builders;
 

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tools.Builders;
 

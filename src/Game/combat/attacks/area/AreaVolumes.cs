@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The trigger volumes of an area attack, added on its own object when its template has none.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A range attack whose thorns break through the ground a moment after it starts.</summary>

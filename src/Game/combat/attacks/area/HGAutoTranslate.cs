@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Moves its object along its own axes while battle time runs, optionally easing in from the start of the run.</summary>

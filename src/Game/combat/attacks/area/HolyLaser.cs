@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Beside a repeat attack: the hero standing in the laser loses his debuffs five times a second.</summary>

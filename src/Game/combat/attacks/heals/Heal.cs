@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The base of the heals a skill starts: it restores a <see cref="Medicine"/> to fighters of the healer's own side.</summary>

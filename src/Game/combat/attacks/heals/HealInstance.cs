@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Hands out heal objects of one template: the template itself, a one-off copy or a copy from a private pool.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A repeat area attack whose hits heal the hero standing in it, by its share of the multiple of his maximum hit points.</summary>

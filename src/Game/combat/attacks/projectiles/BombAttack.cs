@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A bomb thrown in an arc to a point, bursting where it lands; it hangs in the air while battle time is frozen.</summary>

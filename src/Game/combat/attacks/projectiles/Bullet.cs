@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A projectile fired with a velocity in its own frame: it hits the first living character of its target side it touches, or every one when piercing.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A projectile that flies from one point to another in a set time of the battle clock and bursts there.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A chasing ball that hurts nobody itself: on arrival it sets off its attack on the chased character, which follows him.</summary>

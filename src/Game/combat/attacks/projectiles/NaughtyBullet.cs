@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A projectile that wanders on a random curve past its target and vanishes at the end of it; it keeps flying through a frozen battle.</summary>

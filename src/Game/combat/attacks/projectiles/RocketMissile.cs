@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A straight rocket that explodes on the first living character of its target side it touches; it deals no damage itself.</summary>

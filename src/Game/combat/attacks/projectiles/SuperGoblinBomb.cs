@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A bullet that hurts nobody itself: where it touches, an explosion goes off on the ground a second later.</summary>

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 

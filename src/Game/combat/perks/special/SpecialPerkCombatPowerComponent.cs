@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Combat;
