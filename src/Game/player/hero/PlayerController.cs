@@ -137,16 +137,8 @@ public class PlayerController : IGameBehaviour
     public void MountItem(PlayerData.EquipmentSlot slot, ItemData? itemData)
     {
         var record = GetPlayerData();
-        if (record == null) return;
-        var worn = record.GetEquipment(slot);
-        if (worn != null)
-        {
-            worn.SetIsPlayerUsingEquipment(false);
-            record.SetEquipmentId(slot, "");
-        }
-        if (itemData == null) return;
-        itemData.SetIsPlayerUsingEquipment(true);
-        Mount(slot, itemData.id);
+        if (record == null || !MountedPets.Wear(record, slot, itemData)) return;
+        Mount(slot, itemData!.id);
     }
 
     public void Mount(PlayerData.EquipmentSlot slot, string? id)

@@ -5,7 +5,7 @@ using Vondrel.Game.Data;
 namespace Vondrel.Game.Player;
 
 /// <summary>The hero: level, experience, worn equipment and pets, skill slots and skin.</summary>
-public class PlayerData : FighterData, IPetSlots<PlayerData.EquipmentSlot>
+public class PlayerData : FighterData, IFighterSlots<PlayerData.EquipmentSlot>
 {
     public const int MAX_LEVEL = 200;
 

@@ -43,18 +43,8 @@ public class MageController : IGameBehaviour
     public void Mount(MageData.EquipmentSlot slot, ItemData? itemData)
     {
         var record = GetMageData();
-        if (record == null) return;
-        var worn = record.GetEquipment(Slot.Weapon);
-        if (worn != null)
-        {
-            worn.SetIsPlayerUsingEquipment(false);
-            record.weaponItemDataCache = null;
-            record.weaponId = "";
-        }
-        if (itemData == null) return;
-        itemData.SetIsPlayerUsingEquipment(true);
-        record.weaponId = itemData.id;
-        record.weaponItemDataCache = null;
+        if (record == null || !MountedPets.Wear(record, Slot.Weapon, itemData)) return;
+        record.SetEquipmentId(Slot.Weapon, itemData!.id);
         OnMageEquipmentChanged(slot);
     }
 

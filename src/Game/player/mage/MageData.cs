@@ -5,7 +5,7 @@ using Vondrel.Game.Data;
 namespace Vondrel.Game.Player;
 
 /// <summary>The mage companion: level, worn weapon and pets, skill slots and skin.</summary>
-public class MageData : FighterData, IPetSlots<MageData.EquipmentSlot>
+public class MageData : FighterData, IFighterSlots<MageData.EquipmentSlot>
 {
     public string? weaponId;
     // looked up on first use, dropped whenever the weapon changes
