@@ -162,6 +162,15 @@ public static class CitySceneContent
         return (root, room);
     }
 
+    /// <summary>A room's base and its back row of houses, each named, placed, sized, coloured and signed.</summary>
+    static (GameObject root, MainCityRoom room, Transform t) Street(string name, Color ground,
+        params (string name, float x, float width, float height, Color wall, string sign)[] houses)
+    {
+        var (root, room) = RoomBase(name, ground);
+        foreach (var h in houses) House(root.Transform, h.name, h.x, h.width, h.height, h.wall, h.sign);
+        return (root, room, root.Transform);
+    }
+
     /// <summary>A house of the back row: walls, roof, a row of lit windows and, when named, a sign over the door.</summary>
     static void House(Transform parent, string name, float x, float width, float height, Color wall, string sign = "")
     {
@@ -200,10 +209,9 @@ public static class CitySceneContent
 
     static GameObject BuildCenterPark()
     {
-        var (root, room) = RoomBase("Room_CenterPark", new Color(0.33f, 0.52f, 0.3f));
-        var t = root.Transform;
-        House(t, "HouseLeft", -6.5f, 5f, 3.6f, new Color(0.7f, 0.62f, 0.5f));
-        House(t, "HouseRight", 6.5f, 5f, 4.2f, new Color(0.62f, 0.6f, 0.66f));
+        var (root, room, t) = Street("Room_CenterPark", new Color(0.33f, 0.52f, 0.3f),
+            ("HouseLeft", -6.5f, 5f, 3.6f, new Color(0.7f, 0.62f, 0.5f), ""),
+            ("HouseRight", 6.5f, 5f, 4.2f, new Color(0.62f, 0.6f, 0.66f), ""));
         Shape(t, "FountainRim", PrimitiveShape.Cylinder, new Vector3(3.4f, 0.5f, 3.4f), new Vector3(0, 0.25f, 5.6f), Stone);
         var water = Shape(t, "FountainWater", PrimitiveShape.Cylinder, new Vector3(3f, 0.52f, 3f), new Vector3(0, 0.27f, 5.6f), new Color(0.3f, 0.55f, 0.85f));
         var pulse = water.GameObject.AddComponent<MainCityWater>();
@@ -232,11 +240,10 @@ public static class CitySceneContent
 
     static GameObject BuildBar()
     {
-        var (root, _) = RoomBase("Room_Bar", new Color(0.42f, 0.34f, 0.26f));
-        var t = root.Transform;
-        House(t, "Tavern", 0, 9f, 4.6f, new Color(0.5f, 0.36f, 0.24f), "TAVERN");
-        House(t, "HouseLeft", -8.2f, 5f, 3.4f, new Color(0.6f, 0.55f, 0.48f));
-        House(t, "HouseRight", 8.2f, 5f, 3.8f, new Color(0.55f, 0.5f, 0.55f));
+        var (root, _, t) = Street("Room_Bar", new Color(0.42f, 0.34f, 0.26f),
+            ("Tavern", 0, 9f, 4.6f, new Color(0.5f, 0.36f, 0.24f), "TAVERN"),
+            ("HouseLeft", -8.2f, 5f, 3.4f, new Color(0.6f, 0.55f, 0.48f), ""),
+            ("HouseRight", 8.2f, 5f, 3.8f, new Color(0.55f, 0.5f, 0.55f), ""));
         Keeper(t, "Barkeeper", new Vector3(-5.6f, 0, 3.0f), new Color(0.55f, 0.2f, 0.2f), "Barkeeper");
         var table = new GameObject("CoinTable");
         table.Transform.SetParent(t, false);
@@ -252,11 +259,10 @@ public static class CitySceneContent
 
     static GameObject BuildShop()
     {
-        var (root, _) = RoomBase("Room_Shop", new Color(0.46f, 0.44f, 0.4f));
-        var t = root.Transform;
-        House(t, "Forge", -4.5f, 6f, 4.2f, new Color(0.4f, 0.38f, 0.4f), "FORGE");
-        House(t, "PetShop", 2.2f, 5f, 3.8f, new Color(0.5f, 0.62f, 0.5f), "PETS");
-        House(t, "ItemShop", 7.6f, 5f, 4f, new Color(0.62f, 0.55f, 0.42f), "GOODS");
+        var (root, _, t) = Street("Room_Shop", new Color(0.46f, 0.44f, 0.4f),
+            ("Forge", -4.5f, 6f, 4.2f, new Color(0.4f, 0.38f, 0.4f), "FORGE"),
+            ("PetShop", 2.2f, 5f, 3.8f, new Color(0.5f, 0.62f, 0.5f), "PETS"),
+            ("ItemShop", 7.6f, 5f, 4f, new Color(0.62f, 0.55f, 0.42f), "GOODS"));
         Shape(t, "Anvil", PrimitiveShape.Box, new Vector3(0.9f, 0.6f, 0.5f), new Vector3(-2.6f, 0.3f, 2.4f), new Color(0.2f, 0.2f, 0.22f));
         Keeper(t, "Smith", new Vector3(-5.6f, 0, 3.2f), new Color(0.35f, 0.3f, 0.28f), "Smith");
         return root;
@@ -264,11 +270,10 @@ public static class CitySceneContent
 
     static GameObject BuildQuestCenter()
     {
-        var (root, _) = RoomBase("Room_QuestCenter", new Color(0.4f, 0.42f, 0.5f));
-        var t = root.Transform;
-        House(t, "Guildhall", 0, 10f, 5.4f, new Color(0.66f, 0.62f, 0.56f), "HUNTER LEAGUE");
-        House(t, "HouseLeft", -8.6f, 5f, 3.6f, new Color(0.56f, 0.5f, 0.44f));
-        House(t, "HouseRight", 8.6f, 5f, 3.6f, new Color(0.5f, 0.52f, 0.6f));
+        var (root, _, t) = Street("Room_QuestCenter", new Color(0.4f, 0.42f, 0.5f),
+            ("Guildhall", 0, 10f, 5.4f, new Color(0.66f, 0.62f, 0.56f), "HUNTER LEAGUE"),
+            ("HouseLeft", -8.6f, 5f, 3.6f, new Color(0.56f, 0.5f, 0.44f), ""),
+            ("HouseRight", 8.6f, 5f, 3.6f, new Color(0.5f, 0.52f, 0.6f), ""));
         Shape(t, "Board", PrimitiveShape.Box, new Vector3(2.2f, 1.4f, 0.12f), new Vector3(3.6f, 1.6f, 3.6f), new Color(0.45f, 0.3f, 0.16f));
         for (int i = 0; i < 4; i++)
             Shape(t, "Notice" + i, PrimitiveShape.Box, new Vector3(0.42f, 0.55f, 0.02f), new Vector3(2.95f + (i % 2) * 1.3f - (i / 2) * 0.65f + 0.3f, 1.75f - (i / 2) * 0.5f, 3.53f), new Color(0.95f, 0.92f, 0.8f));
@@ -278,11 +283,10 @@ public static class CitySceneContent
 
     static GameObject BuildBackStreet()
     {
-        var (root, _) = RoomBase("Room_BackStreet", new Color(0.26f, 0.26f, 0.3f));
-        var t = root.Transform;
-        House(t, "Tailor", -5f, 5.5f, 4.4f, new Color(0.42f, 0.32f, 0.45f), "TAILOR");
-        House(t, "Exchange", 1f, 5f, 3.8f, new Color(0.45f, 0.4f, 0.3f), "GOLD");
-        House(t, "Workshop", 6.6f, 5.2f, 4.6f, new Color(0.3f, 0.3f, 0.36f), "MASTER");
+        var (root, _, t) = Street("Room_BackStreet", new Color(0.26f, 0.26f, 0.3f),
+            ("Tailor", -5f, 5.5f, 4.4f, new Color(0.42f, 0.32f, 0.45f), "TAILOR"),
+            ("Exchange", 1f, 5f, 3.8f, new Color(0.45f, 0.4f, 0.3f), "GOLD"),
+            ("Workshop", 6.6f, 5.2f, 4.6f, new Color(0.3f, 0.3f, 0.36f), "MASTER"));
         Shape(t, "Crates", PrimitiveShape.Box, new Vector3(1.2f, 1f, 1f), new Vector3(-2.4f, 0.5f, 2.8f), new Color(0.5f, 0.36f, 0.2f));
         return root;
     }
