@@ -44,8 +44,7 @@ public static class AdvertTemplates
         var daily = Offer("DailyGemItem", panel.Transform, -310, "dialog_freegem_daily_name", out var dailyTexts);
         var gift = daily.AddComponent<UIIAPDialogGemBundlePanelFreeDailyGemItem>();
         (gift.nameText, gift.contentText, gift.messageText, gift.button, gift.buttonText) = dailyTexts;
-        var badge = Panel("Badge", gift.button!.Transform, 150, 38, 28, 28, new Color(0.9f, 0.15f, 0.15f));
-        badge.RaycastTarget = false;
+        var badge = Picture("Badge", gift.button!.Transform, 150, 38, 28, 28, new Color(0.9f, 0.15f, 0.15f));
         badge.Enabled = false;
         var dot = badge.GameObject.AddComponent<UIBadge>();
         dot.image = badge;
@@ -66,8 +65,7 @@ public static class AdvertTemplates
         var card = Panel(name, parent, x, -30, w, h, OfferColor);
         var title = Localised(Label("NameText", card.Transform, 0, h / 2 - 50, w - 40, 60, "", 40), nameKey);
         title.Color = RewardColor;
-        var gem = Panel("GemImage", card.Transform, 0, 120, 110, 110, Color.White);
-        gem.RaycastTarget = false;
+        var gem = Picture("GemImage", card.Transform, 0, 120, 110, 110, Color.White);
         gem.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon);
         var content = Label("ContentText", card.Transform, 0, -5, w - 60, 110, "", 34);
         content.RichText = false;

@@ -96,24 +96,20 @@ public static class BackStreetDialogTemplates
         dialog.materialItems = new UIMergeSpecificSkinDialogMaterialItem?[SKIN_MATERIAL_SLOTS];
         for (int i = 0; i < SKIN_MATERIAL_SLOTS; i++)
         {
-            var node = Panel("MaterialItem" + i, p, -450 + i * 300, 90, 270, 420, RowColor);
-            node.RaycastTarget = false;
+            var node = Picture("MaterialItem" + i, p, -450 + i * 300, 90, 270, 420, RowColor);
             var slot = node.GameObject.AddComponent<UIMergeSpecificSkinDialogMaterialItem>();
             slot.mergeSpecificSkinDialog = dialog;
             slot.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node.Transform, 0, 80, 180);
             // over the cleared icon while the slot is empty
-            slot.defaultImage = Panel("DefaultImage", node.Transform, 0, 80, 180, 180, new Color(0.35f, 0.38f, 0.45f));
-            slot.defaultImage.RaycastTarget = false;
+            slot.defaultImage = Picture("DefaultImage", node.Transform, 0, 80, 180, 180, new Color(0.35f, 0.38f, 0.45f));
             Label("Empty", slot.defaultImage.Transform, 0, 0, 180, 180, "?", 72).RaycastTarget = false;
             slot.itemNameText = Label("ItemNameText", node.Transform, 0, -60, 250, 80, "", 28);
             slot.itemNameText.Wrap = true;
             slot.selectButton = Styled(MakeLocalisedButton("SelectButton", node.Transform, 0, -155, 220, 84, "dialog_mergespecificskin_select"), UIButtonStyle01.STYLE_BLUE);
             dialog.materialItems[i] = slot;
         }
-        var price = Panel("PriceBG", p, 0, -230, 360, 76, ItemDialogTemplates.Paper);
-        price.RaycastTarget = false;
-        var gem = Panel("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
-        gem.RaycastTarget = false;
+        var price = Picture("PriceBG", p, 0, -230, 360, 76, ItemDialogTemplates.Paper);
+        var gem = Picture("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
         gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
         dialog.priceText = Label("PriceText", price.Transform, 40, 0, 240, 66, "", 34, TextAnchor.MiddleLeft);
         dialog.priceText.Color = UIColor.mainTextBlue;

@@ -50,8 +50,7 @@ public static class BattleDialogTemplates
         for (int i = 0; i < BulletTexts; i++) dialog.bulletTexts[i] = BulletText(root, i);
 
         var panel = Panel("Panel", root, 0, -30, w, h, WinPanel);
-        var banner = Panel("WinAnimaction", root, 0, h / 2 + 10, 760, 150, new Color(0.75f, 0.52f, 0.12f));
-        banner.RaycastTarget = false;
+        var banner = Picture("WinAnimaction", root, 0, h / 2 + 10, 760, 150, new Color(0.75f, 0.52f, 0.12f));
         Label("Text", banner.Transform, 0, 0, 740, 140, "VICTORY", 96).Color = new Color(1f, 0.97f, 0.85f);
         banner.GameObject.SetActive(false);
         dialog.winAnimaction = banner.GameObject;
@@ -75,8 +74,7 @@ public static class BattleDialogTemplates
         dialog.fireworkFXs = new FX[Fireworks];
         for (int i = 0; i < Fireworks; i++)
         {
-            var spark = Panel("FireworkFX" + i, root, -560 + 560 * i, 380 - 60 * (i % 2), 90, 90, new Color(1f, 0.55f + 0.15f * i, 0.3f, 0.9f));
-            spark.RaycastTarget = false;
+            var spark = Picture("FireworkFX" + i, root, -560 + 560 * i, 380 - 60 * (i % 2), 90, 90, new Color(1f, 0.55f + 0.15f * i, 0.3f, 0.9f));
             Label("Text", spark.Transform, 0, 0, 90, 90, "*", 64);
             var fx = spark.GameObject.AddComponent<FX>();
             fx.expireTime = 1.2f;
@@ -158,8 +156,7 @@ public static class BattleDialogTemplates
         var root = Stretch("BossWarnningDialog", null);
         root.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var dialog = root.GameObject.AddComponent<UIBossBattleWarnDialog>();
-        var band = Panel("Band", root, 0, 120, 1920, 260, new Color(0.6f, 0.02f, 0.02f, 0.78f));
-        band.RaycastTarget = false;
+        var band = Picture("Band", root, 0, 120, 1920, 260, new Color(0.6f, 0.02f, 0.02f, 0.78f));
         Localised(Label("Title", band.Transform, 0, 40, 1600, 140, "", 120), "dialog_bossbattlewarn_title").Color = new Color(1f, 0.9f, 0.25f);
         Localised(Label("Desc", band.Transform, 0, -80, 1600, 60, "", 42), "dialog_bossbattlewarn_desc");
         var sound = root.GameObject.AddComponent<PlayGameSound>();
@@ -173,8 +170,7 @@ public static class BattleDialogTemplates
         var root = Stretch("BossIntroDialog", null);
         root.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var dialog = root.GameObject.AddComponent<UIBossIntroDialog>();
-        var band = Panel("Band", root, 0, -300, 1920, 200, new Color(0.05f, 0.05f, 0.08f, 0.8f));
-        band.RaycastTarget = false;
+        var band = Picture("Band", root, 0, -300, 1920, 200, new Color(0.05f, 0.05f, 0.08f, 0.8f));
         Localised(Label("Caption", band.Transform, -560, 0, 300, 100, "", 60), "dialog_bossintro_title").Color = DefeatRed;
         dialog.monsterNameText = Label("MonsterNameText", band.Transform, 120, 0, 1100, 120, "", 80, TextAnchor.MiddleLeft);
         return root.GameObject;

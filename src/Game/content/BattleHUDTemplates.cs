@@ -82,16 +82,14 @@ public static class BattleHUDTemplates
         item.button = button;
         if (item is UIBattleSettingsWidgetAutoSkillItem onOff)
         {
-            var token = Panel("AutoToken", body.Transform, 0, -22, 80, 40, TokenColor);
-            token.RaycastTarget = false;
+            var token = Picture("AutoToken", body.Transform, 0, -22, 80, 40, TokenColor);
             Label("Text", token.Transform, 0, 0, 80, 40, "AUTO", 24).Color = new Color(0.15f, 0.1f, 0.05f);
             token.GameObject.SetActive(false);
             onOff.autoToken = token.GameObject;
         }
         else if (item is UIBattleSettingsWidgetGameSpeedItem speed)
         {
-            var token = Panel("Token", body.Transform, 0, -22, 80, 40, TokenColor);
-            token.RaycastTarget = false;
+            var token = Picture("Token", body.Transform, 0, -22, 80, 40, TokenColor);
             token.GameObject.SetActive(false);
             speed.token = token.GameObject;
             speed.text = Label("Text", body.Transform, 0, -22, 80, 40, "+0", 30);
@@ -108,15 +106,13 @@ public static class BattleHUDTemplates
         // the button's own image only takes the press: the skill's icon is its face
         var image = AddImage(node, Color.Clear);
         var button = Pressable(node, image);
-        var icon = Panel("SkillIconImage", node, 0, 0, size - 8, size - 8, Color.White);
-        icon.RaycastTarget = false;
+        var icon = Picture("SkillIconImage", node, 0, 0, size - 8, size - 8, Color.White);
         icon.PreserveAspect = true;
         // a button that cannot be pressed shows its skill dimmed, still clear enough under the cooldown sweep
         button.TargetGraphic = icon;
         button.DisabledTint = new Color(0.62f, 0.62f, 0.66f, 1f);
         Label("SlotText", node, -size / 2 + 22, size / 2 - 22, 40, 40, slot, 28).Color = new Color(1, 1, 1, 0.7f);
-        var seal = Panel("SealImage", node, 0, 0, size, size, SealColor);
-        seal.RaycastTarget = false;
+        var seal = Picture("SealImage", node, 0, 0, size, size, SealColor);
         Label("Text", seal.Transform, 0, 0, size, 50, "SEAL", 34).Color = new Color(1f, 0.85f, 1f);
         seal.GameObject.SetActive(false);
         return (node, button, icon, seal);
@@ -132,8 +128,7 @@ public static class BattleHUDTemplates
         skill.sealImage = seal;
         // the time left: a shade over the icon that sweeps away clockwise from the top, the seconds over it;
         // the shade keeps inside the icon's rounded corners
-        var sweep = Panel("CooldownSweepImage", node, 0, 0, 124, 124, CooldownShade);
-        sweep.RaycastTarget = false;
+        var sweep = Picture("CooldownSweepImage", node, 0, 0, 124, 124, CooldownShade);
         sweep.Type = ImageType.Filled;
         sweep.FillMethod = FillMethod.Radial360;
         sweep.FillOrigin = 2;

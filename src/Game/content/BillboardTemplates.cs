@@ -72,8 +72,7 @@ public static class BillboardTemplates
     /// <summary>The column head over a board; the panel shows it only while it is shown.</summary>
     static GameObject Head(Transform page, params (float x, float w, string key)[] columns)
     {
-        var head = Panel("TableHead", page, 0, ListTop + 38, ListW, 60, HeadColor);
-        head.RaycastTarget = false;
+        var head = Picture("TableHead", page, 0, ListTop + 38, ListW, 60, HeadColor);
         foreach (var (x, w, key) in columns)
             Localised(Label("Head_" + key, head.Transform, x, 0, w, 56, "", 30), key);
         head.GameObject.SetActive(false);
@@ -109,8 +108,7 @@ public static class BillboardTemplates
         var colors = new[] { Gold, Silver, Bronze };
         for (int i = 0; i < 3; i++)
         {
-            var medal = Panel("Medal" + (i + 1), node, 0, 0, 64, 64, colors[i]);
-            medal.RaycastTarget = false;
+            var medal = Picture("Medal" + (i + 1), node, 0, 0, 64, 64, colors[i]);
             var text = Label("Text", medal.Transform, 0, 0, 64, 64, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 34);
             text.Color = OwnTextColor;
             widget.rankTexts[i] = text;
@@ -141,8 +139,7 @@ public static class BillboardTemplates
     /// </summary>
     public static TItem PreviewRow<TItem, TRow>(Transform parent, float w, float h) where TItem : UIBillboardScoreRowItem<TRow>, new() where TRow : class
     {
-        var bg = Panel("BillboardRow", parent, 0, 0, w, h, RowColor);
-        bg.RaycastTarget = false;
+        var bg = Picture("BillboardRow", parent, 0, 0, w, h, RowColor);
         var item = bg.GameObject.AddComponent<TItem>();
         Panel("Line", bg.Transform, 0, -h / 2 + 1, w, 2, HeadColor).RaycastTarget = false;
         var ranking = RankingWidget(bg.Transform, -w / 2 + 60);
@@ -221,8 +218,7 @@ public static class BillboardTemplates
         // the markers and the rename entry share the rows' parent: top marker, rename entry, bottom marker
         // the top marker is a row high: scrolled to the own row, one whole row shows above it
         panel.topMoreWidget = Marker(content, "TopMoreWidget", "dialog_billboard_topmore", UIBillboardDialogMyRankingPanel.ROW_HEIGHT);
-        var rename = Panel("ModifyDisplayNameWidget", content, 0, 0, ListW, 108, new Color(0.12f, 0.14f, 0.19f));
-        rename.RaycastTarget = false;
+        var rename = Picture("ModifyDisplayNameWidget", content, 0, 0, ListW, 108, new Color(0.12f, 0.14f, 0.19f));
         panel.modifyDisplayNameButton = MakeLocalisedButton("ModifyDisplayNameButton", rename.Transform, 0, 0, 420, 84, "dialog_billboard_rename");
         panel.modifyDisplayNameWidget = rename.GameObject;
         rename.GameObject.SetActive(false);

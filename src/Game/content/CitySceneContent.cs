@@ -100,8 +100,7 @@ public static class CitySceneContent
         fuction.fuction = kind;
         fuction.button = button;
         if (badge == UIController.Badge.None) return fuction;
-        var dot = Panel("Badge", button.Transform, 68, 34, 26, 26, new Color(0.9f, 0.15f, 0.15f));
-        dot.RaycastTarget = false;
+        var dot = Picture("Badge", button.Transform, 68, 34, 26, 26, new Color(0.9f, 0.15f, 0.15f));
         dot.Enabled = false;
         var lit = dot.GameObject.AddComponent<UIBadge>();
         lit.image = dot;
@@ -350,8 +349,7 @@ public static class CitySceneContent
     // a red dot in the entry's top-right corner, lit while a step waits to be claimed
     static void AchievementBadge(UIMainCityRoomMenuDialogMenuItem item)
     {
-        var dot = Panel("AchievementBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
-        dot.RaycastTarget = false;
+        var dot = Picture("AchievementBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
         var badge = dot.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIAchievementBadge>();
         badge.item = item;
         badge.image = dot;
@@ -360,8 +358,7 @@ public static class CitySceneContent
     // lit while a passed tower's reward waits to be claimed
     static void TowerRewardBadge(UIMainCityRoomMenuDialogMenuItem item)
     {
-        var dot = Panel("TowerRewardBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
-        dot.RaycastTarget = false;
+        var dot = Picture("TowerRewardBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
         var badge = dot.GameObject.AddComponent<UIBadge>();
         badge.badge = UIController.Badge.TowerReward;
         badge.image = dot;
@@ -392,8 +389,7 @@ public static class CitySceneContent
         var hint = Localised(Label("UnlockDesc", item.Transform, (iconRight + entryRight) / 2, -32, entryRight - iconRight, 34, "", 24), hintKey);
         hint.Color = new Color(1f, 0.75f, 0.45f);
         item.unlockDescText = hint;
-        var padlock = Panel("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
-        padlock.RaycastTarget = false;
+        var padlock = Picture("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
         item.lockImage = padlock;
         return (item, hint);
     }

@@ -24,25 +24,21 @@ public static class CoinGameTemplates
         var p = panel.Transform;
 
         // the dealer and what he says
-        var dealer = Panel("Dealer", p, -W / 2 + 150, H / 2 - 200, 180, 200, new Color(0.55f, 0.2f, 0.2f));
-        dealer.RaycastTarget = false;
+        var dealer = Picture("Dealer", p, -W / 2 + 150, H / 2 - 200, 180, 200, new Color(0.55f, 0.2f, 0.2f));
         Localised(Label("Name", dealer.Transform, 0, -80, 180, 40, "", 28), "dialog_coingame_dealer");
         Label("Face", dealer.Transform, 0, 20, 120, 120, "$", 80).Color = CoinGold;
-        var bubble = Panel("Conversation", p, 110, H / 2 - 200, W - 420, 200, new Color(0.94f, 0.92f, 0.85f));
-        bubble.RaycastTarget = false;
+        var bubble = Picture("Conversation", p, 110, H / 2 - 200, W - 420, 200, new Color(0.94f, 0.92f, 0.85f));
         dialog.conversationText = Label("ConversationText", bubble.Transform, 0, 0, W - 460, 180, "", 34);
         dialog.conversationText.Color = UIColor.mainTextBlue;
         dialog.conversationText.Wrap = true;
 
         // the table: three dice, the stake beside them, the results under them
-        var table = Panel("Table", p, -150, -30, 900, 360, Felt);
-        table.RaycastTarget = false;
+        var table = Picture("Table", p, -150, -30, 900, 360, Felt);
         var dice = table.GameObject.AddComponent<UICoinGameDialogDiceWidget>();
         dice.dices = new UICoinGameDialogDice?[3];
         for (int i = 0; i < 3; i++)
         {
-            var face = Panel("Dice" + i, table.Transform, -200 + i * 200, 40, 150, 150, Color.White);
-            face.RaycastTarget = false;
+            var face = Picture("Dice" + i, table.Transform, -200 + i * 200, 40, 150, 150, Color.White);
             face.Sprite = SpriteResources.LoadUISprite(UICoinGameDialogDice.FACE_SPRITE_PREFIX + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             var die = face.GameObject.AddComponent<UICoinGameDialogDice>();
             die.dicePointImage = face;
@@ -54,8 +50,7 @@ public static class CoinGameTemplates
         row.items = new UICoinGameDialogScoreWidgetItem?[ScoreMarks];
         for (int i = 0; i < ScoreMarks; i++)
         {
-            var slot = Panel("Score" + i, scores, -(ScoreMarks - 1) * 35 + i * 70, 0, 56, 56, new Color(0, 0, 0, 0.3f));
-            slot.RaycastTarget = false;
+            var slot = Picture("Score" + i, scores, -(ScoreMarks - 1) * 35 + i * 70, 0, 56, 56, new Color(0, 0, 0, 0.3f));
             var item = slot.GameObject.AddComponent<UICoinGameDialogScoreWidgetItem>();
             var loss = Panel("Lose", slot.Transform, 0, 0, 44, 44, LossMark);
             var win = Panel("Win", slot.Transform, 0, 0, 44, 44, WinMark);
@@ -65,8 +60,7 @@ public static class CoinGameTemplates
             row.items[i] = item;
         }
         dialog.scoreWidget = row;
-        var stake = Panel("ChallengeCoinWidget", p, W / 2 - 210, 90, 340, 130, new Color(0.3f, 0.22f, 0.1f));
-        stake.RaycastTarget = false;
+        var stake = Picture("ChallengeCoinWidget", p, W / 2 - 210, 90, 340, 130, new Color(0.3f, 0.22f, 0.1f));
         Localised(Label("Caption", stake.Transform, 0, 36, 320, 44, "", 30), "dialog_coingame_stake");
         dialog.challengeCoinText = Label("ChallengeCoinText", stake.Transform, 0, -20, 320, 60, "", 44);
         dialog.challengeCoinText.Color = CoinGold;
@@ -74,8 +68,7 @@ public static class CoinGameTemplates
         dialog.challengeCoinWidget = stake.GameObject;
 
         // tonight's net and the lifetime counts
-        var counts = Panel("Statistic", p, W / 2 - 210, -120, 340, 260, new Color(0.16f, 0.18f, 0.24f));
-        counts.RaycastTarget = false;
+        var counts = Picture("Statistic", p, W / 2 - 210, -120, 340, 260, new Color(0.16f, 0.18f, 0.24f));
         dialog.statisticWinCoinsText = Count(counts.Transform, 90, "dialog_coingame_sum");
         dialog.statisticWinCountText = Count(counts.Transform, 30, "dialog_coingame_wins");
         dialog.statisticLoseCountText = Count(counts.Transform, -30, "dialog_coingame_losses");

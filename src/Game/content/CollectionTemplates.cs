@@ -53,13 +53,11 @@ public static class CollectionTemplates
         var bg = Panel("BGImage", slot, 0, top - 100, 170, 170, Color.White);
         row.bgImage = bg;
         row.button = Pressable(bg);
-        row.iconImage = Panel("IconImage", bg.Transform, 0, 0, 140, 140, Color.White);
-        row.iconImage.RaycastTarget = false;
+        row.iconImage = Picture("IconImage", bg.Transform, 0, 0, 140, 140, Color.White);
         row.iconImage.PreserveAspect = true;
         row.itemNameText = Label("ItemNameText", slot, 0, top - 212, CellW - 12, 44, "", 28);
         // the flag: grey until the entry is got, then green, with the entry's points on it
-        row.flagImage = Panel("FlagImage", slot, 0, -top + 34, CellW - 50, 48, Color.White);
-        row.flagImage.RaycastTarget = false;
+        row.flagImage = Picture("FlagImage", slot, 0, -top + 34, CellW - 50, 48, Color.White);
         row.pointText = Label("PointText", row.flagImage.Transform, 0, 0, CellW - 60, 48, "", 30);
         return row;
     }

@@ -94,8 +94,7 @@ public static class DialogTemplates
         dialog.forwardArrowImages = new Image?[Arrows];
         for (int i = 0; i < Arrows; i++)
         {
-            var arrow = Panel("ForwardArrow" + i, root, (i - (Arrows - 1) / 2f) * 110, -40, 80, 80, new Color(0, 0, 0, 0.5f));
-            arrow.RaycastTarget = false;
+            var arrow = Picture("ForwardArrow" + i, root, (i - (Arrows - 1) / 2f) * 110, -40, 80, 80, new Color(0, 0, 0, 0.5f));
             Label("Chevron", arrow.Transform, 0, 0, 80, 80, ">", 56);
             dialog.forwardArrowImages[i] = arrow;
         }

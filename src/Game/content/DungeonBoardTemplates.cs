@@ -57,8 +57,7 @@ public static class DungeonBoardTemplates
         var widget = root.GameObject.AddComponent<UIDungeonModeWidget>();
         widget.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
 
-        var bars = Panel("Bars", root, -560, 0, 640, 170, new Color(0.08f, 0.1f, 0.15f, 0.85f));
-        bars.RaycastTarget = false;
+        var bars = Picture("Bars", root, -560, 0, 640, 170, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         Label("HPLabel", bars.Transform, -250, 40, 110, 50, "HP", 30);
         widget.hpBar = BattleDialogTemplates.Bar("HPBar", bars.Transform, 40, 40, 420, 34, HPColor, 1);
         widget.hpText = Label("HPText", bars.Transform, 40, 40, 420, 34, "100.00%", 26);
@@ -95,8 +94,7 @@ public static class DungeonBoardTemplates
         move.button = face;
         move.buttonRect = face.GameObject;
 
-        var dice = Panel("DicePointRect", node, 0, 0, 180, 180, DiceColor);
-        dice.RaycastTarget = false;
+        var dice = Picture("DicePointRect", node, 0, 0, 180, 180, DiceColor);
         move.dicePointImage = dice;
         move.dicePointRect = dice.GameObject;
         dice.GameObject.SetActive(false);
@@ -115,8 +113,7 @@ public static class DungeonBoardTemplates
         root.AnchoredPosition = new Vector2(160, -20);
         root.SizeDelta = new Vector2(560, 120);
         var widget = root.GameObject.AddComponent<UILeftTopWidget>();
-        var plate = Panel("SubTitlePlate", root, 0, 28, 560, 60, new Color(0.08f, 0.1f, 0.15f, 0.85f));
-        plate.RaycastTarget = false;
+        var plate = Picture("SubTitlePlate", root, 0, 28, 560, 60, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         widget.subTitleText = Label("SubTitleText", plate.Transform, 0, 0, 540, 56, "", 34, TextAnchor.MiddleLeft);
 
         var exit = MakeButton("DungeonExitItem", root, -200, -35, 160, 56, "");
@@ -149,8 +146,7 @@ public static class DungeonBoardTemplates
         var buffs = StatusColumn<UIDungeonBuffDataListView, DungeonBuffData>("BuffListView", panel.Transform, 310);
         var buffRow = StatusRow<UIDungeonBuffDataListViewItem>("BuffRow", buffs.Transform, 420, out var buffText);
         buffRow.text = buffText;
-        var turns = Panel("Turns", buffRow.Transform, 215, 0, 110, 80, new Color(0.1f, 0.11f, 0.15f));
-        turns.RaycastTarget = false;
+        var turns = Picture("Turns", buffRow.Transform, 215, 0, 110, 80, new Color(0.1f, 0.11f, 0.15f));
         buffRow.turnsText = Label("TurnsText", turns.Transform, 0, 10, 110, 44, "", 34);
         Localised(Label("TurnsLabel", turns.Transform, 0, -24, 110, 30, "", 22), "dialog_dungeonstatus_turns").Color = new Color(1, 1, 1, 0.7f);
         buffs.itemPrefab = buffRow.GameObject;

@@ -148,8 +148,7 @@ public static class DungeonDialogTemplates
         dialog.chestOptions = new UIThreeOptionChestDialogChestOption?[CHEST_SLOTS];
         for (int i = 0; i < CHEST_SLOTS; i++) dialog.chestOptions[i] = ChestOption(panel.Transform, i, (i - 1) * 520f, 10);
 
-        var bag = Panel("LootBackpackButton", panel.Transform, w / 2 - 110, -h / 2 + 80, 120, 120, new Color(0.45f, 0.3f, 0.16f));
-        bag.RaycastTarget = false;
+        var bag = Picture("LootBackpackButton", panel.Transform, w / 2 - 110, -h / 2 + 80, 120, 120, new Color(0.45f, 0.3f, 0.16f));
         Localised(Label("Text", bag.Transform, 0, 0, 120, 120, "", 28), "dungeon_mode_btn_loot");
         dialog.lootBackpackButton = bag.GameObject;
 
@@ -171,8 +170,7 @@ public static class DungeonDialogTemplates
     static UIThreeOptionChestDialogChestOption ChestOption(Transform parent, int index, float x, float y)
     {
         const float w = 490, h = 640;
-        var node = Panel("ChestOption" + index, parent, x, y, w, h, OptionColor);
-        node.RaycastTarget = false;
+        var node = Picture("ChestOption" + index, parent, x, y, w, h, OptionColor);
         var option = node.GameObject.AddComponent<UIThreeOptionChestDialogChestOption>();
         option.chestNameText = Label("ChestNameText", node.Transform, 0, h / 2 - 45, w - 30, 60, "", 34);
         var picture = Node("ChestRawImage", node.Transform, 0, 130, 340, 260).GameObject.AddComponent<RawImage>();
@@ -180,8 +178,7 @@ public static class DungeonDialogTemplates
         picture.Enabled = false;
         option.chestRawImage = picture;
 
-        var note = Panel("DescToast", node.Transform, 0, -28, w - 40, 64, new Color(0.35f, 0.22f, 0.08f, 0.95f));
-        note.RaycastTarget = false;
+        var note = Picture("DescToast", node.Transform, 0, -28, w - 40, 64, new Color(0.35f, 0.22f, 0.08f, 0.95f));
         option.descToastText = Label("Text", note.Transform, 0, 0, w - 60, 62, "", 26);
         option.descToastText.Wrap = true;
         note.GameObject.SetActive(false);

@@ -77,8 +77,7 @@ public static class DungeonEntranceTemplates
         Localised(Label("FloorLabel", node, -300, 25, 90, 40, "", 28), "dialog_dungeonentrance_floor").Color = Muted;
         item.floorText = Label("FloorText", node, -300, -18, 90, 60, "", 48);
         Localised(Label("FloorName", node, 20, 0, 440, 60, "", 32, TextAnchor.MiddleLeft), "dungeon_floor_name_" + floor);
-        var battle = Panel("BattleImage", node, 290, 0, 90, 90, floor == FLOORS ? BossColor : Inset);
-        battle.RaycastTarget = false;
+        var battle = Picture("BattleImage", node, 290, 0, 90, 90, floor == FLOORS ? BossColor : Inset);
         Label("Text", battle.Transform, 0, 0, 90, 90, floor == FLOORS ? "!!" : "!", 40).Color = floor == FLOORS ? Color.White : Muted;
         item.battleImage = battle;
         return item;
@@ -117,8 +116,7 @@ public static class DungeonEntranceTemplates
         (row.itemIcon, row.button) = ItemIconTemplates.BuildPressableItemIcon("ItemIcon", slot, -255, 0, 140);
         row.countText = Label("CountText", slot, -220, -55, 110, 36, "", 26, TextAnchor.MiddleRight);
         row.itemNameText = Label("ItemNameText", slot, 90, 45, 480, 50, "", 30, TextAnchor.MiddleLeft);
-        var price = Panel("PriceBG", slot, -20, -40, 250, 56, Inset);
-        price.RaycastTarget = false;
+        var price = Picture("PriceBG", slot, -20, -40, 250, 56, Inset);
         var coin = Panel("CoinImage", price.Transform, -95, 0, 44, 44, Color.White);
         coin.Sprite = SpriteResources.LoadItemIconSprite(CoinIcon);
         coin.RaycastTarget = false;

@@ -43,12 +43,10 @@ public static class ForgeDialogTemplates
     /// <summary>A column showing a piece: its rank-coloured plate, the icon (a tap shows the piece), its rank and its name.</summary>
     static (Transform column, Image plate, UIItemIcon icon, Button detail, Text rankName, Text name) PiecePanel(string name, string prefix, Transform panel, float x, float w)
     {
-        var column = Panel(name, panel, x, -40, w, 700, SheetColor);
-        column.RaycastTarget = false;
+        var column = Picture(name, panel, x, -40, w, 700, SheetColor);
         var c = column.Transform;
         float size = w - 180;
-        var plate = Panel(prefix + "RankBGImage", c, 0, 170, size, size, UIColor.mainTextBlue);
-        plate.RaycastTarget = false;
+        var plate = Picture(prefix + "RankBGImage", c, 0, 170, size, size, UIColor.mainTextBlue);
         var icon = ItemIconTemplates.BuildItemIcon(prefix + "ItemIcon", c, 0, 170, size - 40);
         icon.bgImage!.RaycastTarget = true;
         var detail = Pressable(icon, icon.bgImage);
@@ -100,8 +98,7 @@ public static class ForgeDialogTemplates
         var (root, dialog, p) = ForgeFrame<UIEquipmentEnhanceDialog>("EquipmentEnhanceDialog", "dialog_enhance_title");
 
         float right = 250;
-        var material = Panel("PickedMaterial", p, right - 250, 200, 420, 360, SheetColor);
-        material.RaycastTarget = false;
+        var material = Picture("PickedMaterial", p, right - 250, 200, 420, 360, SheetColor);
         var m = material.Transform;
         var icon = ItemIconTemplates.BuildItemIcon("MaterialItemIcon", m, 0, 60, 160);
         icon.bgImage!.RaycastTarget = true;
@@ -112,8 +109,7 @@ public static class ForgeDialogTemplates
         dialog.materialCountText = Label("MaterialCountText", m, 100, -120, 120, 44, "", 28, TextAnchor.MiddleLeft);
         dialog.pickMaterialButton = MakeLocalisedButton("PickMaterialButton", p, right - 250, -40, 380, 96, "dialog_enhance_btn_pickmaterial");
 
-        var info = Panel("InfoPanel", p, right + 250, 130, 460, 500, ItemDialogTemplates.Paper);
-        info.RaycastTarget = false;
+        var info = Picture("InfoPanel", p, right + 250, 130, 460, 500, ItemDialogTemplates.Paper);
         dialog.infoText = Label("InfoText", info.Transform, 0, 0, 420, 460, "", 28, TextAnchor.UpperLeft);
         dialog.infoText.Wrap = true;
         dialog.infoText.Color = UIColor.mainTextBlue;
@@ -133,12 +129,10 @@ public static class ForgeDialogTemplates
         {
             var holder = Node("SocketItem" + i, p, 250, 250 - i * 230, 900, 210);
             var item = holder.GameObject.AddComponent<UIEquipmentInlayDialogSocketItem>();
-            var band = Panel("Root", holder, 0, 0, 900, 210, RowColor);
-            band.RaycastTarget = false;
+            var band = Picture("Root", holder, 0, 0, 900, 210, RowColor);
             item.root = band.GameObject;
             var b = band.Transform;
-            var plate = Panel("RankImage", b, -360, 0, 170, 170, UIColor.mainTextBlue);
-            plate.RaycastTarget = false;
+            var plate = Picture("RankImage", b, -360, 0, 170, 170, UIColor.mainTextBlue);
             item.rankImage = plate;
             var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", b, -360, 0, 150);
             icon.bgImage!.RaycastTarget = true;
@@ -159,14 +153,11 @@ public static class ForgeDialogTemplates
     static GameObject BuildInlayCostConfirmDialog()
     {
         var (root, dialog, panel) = DialogTemplates.BuildOption<UIEquipmentInlayCostConfirmDialog>("EquipmentInlayCostConfirmDialog", true);
-        var band = Panel("CostBand", panel.Transform, 0, -60, 560, 70, ItemDialogTemplates.Paper);
-        band.RaycastTarget = false;
-        var coin = Panel("CoinIcon", band.Transform, -230, 0, 50, 50, Color.White);
-        coin.RaycastTarget = false;
+        var band = Picture("CostBand", panel.Transform, 0, -60, 560, 70, ItemDialogTemplates.Paper);
+        var coin = Picture("CoinIcon", band.Transform, -230, 0, 50, 50, Color.White);
         coin.Sprite = SpriteResources.LoadItemIconSprite("icon_coin");
         dialog.costCoinsText = Label("CostCoinsText", band.Transform, -80, 0, 220, 60, "", 32, TextAnchor.MiddleLeft);
-        var gem = Panel("GemIcon", band.Transform, 110, 0, 50, 50, Color.White);
-        gem.RaycastTarget = false;
+        var gem = Picture("GemIcon", band.Transform, 110, 0, 50, 50, Color.White);
         gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
         dialog.costGemsText = Label("CostGemsText", band.Transform, 220, 0, 140, 60, "", 32, TextAnchor.MiddleLeft);
         if (dialog.messageText)
@@ -186,10 +177,8 @@ public static class ForgeDialogTemplates
         Localised(Label("PerksCaption", p, right, 300, 900, 50, "", 32), "item_param_legendary_perk");
         dialog.item0 = PerkSlot("PerkItem0", p, right, 180, 0);
         dialog.item1 = PerkSlot("PerkItem1", p, right, 20, 1);
-        var price = Panel("PriceBG", p, right, -150, 360, 76, ItemDialogTemplates.Paper);
-        price.RaycastTarget = false;
-        var gem = Panel("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
-        gem.RaycastTarget = false;
+        var price = Picture("PriceBG", p, right, -150, 360, 76, ItemDialogTemplates.Paper);
+        var gem = Picture("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
         gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
         dialog.priceText = Label("PriceText", price.Transform, 40, 0, 240, 66, "", 34, TextAnchor.MiddleLeft);
         dialog.priceText.Color = UIColor.mainTextBlue;
@@ -205,16 +194,14 @@ public static class ForgeDialogTemplates
         var node = Node(name, parent, x, y, 900, 130);
         var item = node.GameObject.AddComponent<UIEquipmentRemouldDialogPerkItem>();
         item.index = index;
-        item.perkBGImage = Panel("PerkBGImage", node, -100, 0, 700, 130, Color.White);
-        item.perkBGImage.RaycastTarget = false;
+        item.perkBGImage = Picture("PerkBGImage", node, -100, 0, 700, 130, Color.White);
         item.perkText = Label("PerkText", item.perkBGImage.Transform, 0, 0, 660, 120, "", 30, TextAnchor.MiddleLeft);
         item.perkText.Wrap = true;
         item.perkText.Color = UIColor.mainTextBlueLight;
         var box = Panel("LockToggle", node, 360, 0, 170, 120, ItemDialogTemplates.Paper);
         item.lockToggle = box.GameObject.AddComponent<Toggle>();
         item.lockToggle.TargetGraphic = box;
-        item.image = Panel("LockImage", box.Transform, 0, 18, 50, 50, Color.White);
-        item.image.RaycastTarget = false;
+        item.image = Picture("LockImage", box.Transform, 0, 18, 50, 50, Color.White);
         item.text = Localised(Label("Text", box.Transform, 0, -35, 160, 44, "", 28), "dialog_equipmentreremould_lock");
         return item;
     }
@@ -223,8 +210,7 @@ public static class ForgeDialogTemplates
     static GameObject BuildRemouldGuideDialog()
     {
         var (dialog, panel, _) = Dialog<UIEquipmentRemouldGuideDialog>("EquipmentRemoudingGuideDialog", 1000, 860, "dialog_equipmentreremould_guide_title");
-        var paper = Panel("Paper", panel.Transform, 0, -40, 920, 720, ItemDialogTemplates.Paper);
-        paper.RaycastTarget = false;
+        var paper = Picture("Paper", panel.Transform, 0, -40, 920, 720, ItemDialogTemplates.Paper);
         dialog.perkListText = Label("PerkListText", paper.Transform, 0, 0, 880, 690, "", 28, TextAnchor.UpperLeft);
         dialog.perkListText.Wrap = true;
         dialog.perkListText.Color = UIColor.mainTextBlue;
@@ -281,8 +267,7 @@ public static class ForgeDialogTemplates
 
     static UIEquipmentUpgradeDialogPowerValueItem PowerRow(string name, Transform panel, float x, float y, string key)
     {
-        var band = Panel(name, panel, x, y, 900, 84, RowColor);
-        band.RaycastTarget = false;
+        var band = Picture(name, panel, x, y, 900, 84, RowColor);
         var row = band.GameObject.AddComponent<UIEquipmentUpgradeDialogPowerValueItem>();
         Localised(Label("Label", band.Transform, -300, 0, 280, 80, "", 32, TextAnchor.MiddleLeft), key);
         row.fromText = Label("FromText", band.Transform, -20, 0, 260, 80, "", 34, TextAnchor.MiddleRight);

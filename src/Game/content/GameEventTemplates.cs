@@ -62,8 +62,7 @@ public static class GameEventTemplates
         float w = ListW - 20;
         var node = Node("EventRow", parent, 0, 0, w, RowH);
         var row = node.GameObject.AddComponent<UIGameEventDialogGameEventListViewItem>();
-        var check = Panel("CheckMarkImage", node, 0, 0, w, RowH, new Color(1f, 0.85f, 0.3f));
-        check.RaycastTarget = false;
+        var check = Picture("CheckMarkImage", node, 0, 0, w, RowH, new Color(1f, 0.85f, 0.3f));
         check.Enabled = false;
         row.checkMarkImage = check;
         var banner = Panel("BannerImage", node, 0, 0, w - 16, RowH - 16, Color.White);
@@ -72,12 +71,10 @@ public static class GameEventTemplates
         row.nameText = Label("NameText", banner.Transform, -20, 20, w - 80, 70, "", 40, TextAnchor.MiddleLeft);
         row.outline = row.nameText.GameObject.AddComponent<Outline>();
         row.leftHourText = Label("LeftHourText", banner.Transform, 0, -45, w - 60, 50, "", 32, TextAnchor.MiddleRight);
-        var mask = Panel("MaskImage", node, 0, 0, w - 16, RowH - 16, new Color(0, 0, 0, 0.45f));
-        mask.RaycastTarget = false;
+        var mask = Picture("MaskImage", node, 0, 0, w - 16, RowH - 16, new Color(0, 0, 0, 0.45f));
         mask.Enabled = false;
         row.maskImage = mask;
-        var dot = Panel("Badge", node, w / 2 - 22, RowH / 2 - 22, 28, 28, new Color(0.9f, 0.15f, 0.15f));
-        dot.RaycastTarget = false;
+        var dot = Picture("Badge", node, w / 2 - 22, RowH / 2 - 22, 28, 28, new Color(0.9f, 0.15f, 0.15f));
         dot.Enabled = false;
         var badge = dot.GameObject.AddComponent<UIBadge>();
         badge.image = dot;
@@ -124,8 +121,7 @@ public static class GameEventTemplates
         panel.infoText.Wrap = true;
         panel.mainRewardItems = HunterQuestDialogTemplates.RewardSlots_(t, -PanelW / 2 + 40, PanelH / 2 - 230, PanelW);
         (panel.lootItems, panel.fullLootsButton) = HunterQuestDialogTemplates.LootArea(t, PanelH / 2 - 320, PanelW, LimitedQuestLootSlots, 6);
-        var plate = Panel("LimitedCountPlate", t, 0, -PanelH / 2 + 190, 620, 58, new Color(0.92f, 0.9f, 0.84f));
-        plate.RaycastTarget = false;
+        var plate = Picture("LimitedCountPlate", t, 0, -PanelH / 2 + 190, 620, 58, new Color(0.92f, 0.9f, 0.84f));
         panel.limitedCountText = Label("LimitedCountText", plate.Transform, 0, 0, 600, 58, "", 32);
         panel.countdownText = Label("CountdownText", t, 0, -PanelH / 2 + 128, PanelW - 80, 50, "", 32);
         var start = Styled(MakeLocalisedButton("StartButton", t, 0, -PanelH / 2 + 60, 360, 96, "dialog_hunterquestdetail_start"), UIButtonStyle01.STYLE_ORANGE);
@@ -141,11 +137,9 @@ public static class GameEventTemplates
         var panel = bg.GameObject.AddComponent<UIDevilChestPanel>();
         var t = bg.Transform;
         float left = -PanelW / 2 + 230;
-        var chest = Panel("ChestImage", t, left, PanelH / 2 - 190, 260, 260, Color.White);
-        chest.RaycastTarget = false;
+        var chest = Picture("ChestImage", t, left, PanelH / 2 - 190, 260, 260, Color.White);
         chest.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
-        var key = Panel("KeyImage", t, left - 60, PanelH / 2 - 360, 80, 80, Color.White);
-        key.RaycastTarget = false;
+        var key = Picture("KeyImage", t, left - 60, PanelH / 2 - 360, 80, 80, Color.White);
         key.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchestkey");
         panel.chestKeyCountText = Label("ChestKeyCountText", t, left + 50, PanelH / 2 - 360, 140, 60, "x0", 38, TextAnchor.MiddleLeft);
         panel.openButton = Styled(MakeLocalisedButton("OpenButton", t, left, PanelH / 2 - 470, 300, 100, "dialog_gameevent_devilchest_open"), UIButtonStyle01.STYLE_ORANGE);
@@ -183,10 +177,8 @@ public static class GameEventTemplates
         panel.tickImages = new Image?[DragonTicks];
         for (int i = 0; i < DragonTicks; i++)
         {
-            var box = Panel("TickBox" + i, t, rx + (i - 1) * 120, PanelH / 2 - 170, 90, 90, RowColor);
-            box.RaycastTarget = false;
-            var tick = Panel("TickImage", box.Transform, 0, 0, 80, 80, Color.White);
-            tick.RaycastTarget = false;
+            var box = Picture("TickBox" + i, t, rx + (i - 1) * 120, PanelH / 2 - 170, 90, 90, RowColor);
+            var tick = Picture("TickImage", box.Transform, 0, 0, 80, 80, Color.White);
             tick.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_tick");
             tick.Enabled = false;
             panel.tickImages[i] = tick;
@@ -216,8 +208,7 @@ public static class GameEventTemplates
         var caption = Localised(button.GetComponentInChildren<Text>(true)!, key);
         caption.RectTransform.AnchoredPosition = new Vector2(0, 22);
         caption.FontSize = 30;
-        var gem = Panel("GemImage", button.Transform, -50, -24, 40, 40, Color.White);
-        gem.RaycastTarget = false;
+        var gem = Picture("GemImage", button.Transform, -50, -24, 40, 40, Color.White);
         gem.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon);
         var price = Label("PriceText", button.Transform, 30, -24, 140, 40, "", 30, TextAnchor.MiddleLeft);
         return (button, price);
@@ -229,14 +220,11 @@ public static class GameEventTemplates
         const float w = 1000, h = 900;
         var (dialog, panel, _) = Dialog<Screens.Battle.UIOpenDevilChestDialog>("OpenDevilChestDialog", w, h, "game_event_name_3");
         var t = panel.Transform;
-        var closed = Panel("ChestImage", t, 0, 190, 300, 300, Color.White);
-        closed.RaycastTarget = false;
+        var closed = Picture("ChestImage", t, 0, 190, 300, 300, Color.White);
         closed.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
         dialog.chestImage = closed;
-        var open = Panel("ChestOpenImage", t, 0, 190, 330, 330, new Color(1f, 0.85f, 0.45f, 0.35f));
-        open.RaycastTarget = false;
-        var lid = Panel("Chest", open.Transform, 0, 0, 300, 300, Color.White);
-        lid.RaycastTarget = false;
+        var open = Picture("ChestOpenImage", t, 0, 190, 330, 330, new Color(1f, 0.85f, 0.45f, 0.35f));
+        var lid = Picture("Chest", open.Transform, 0, 0, 300, 300, Color.White);
         lid.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
         open.GameObject.SetActive(false);
         dialog.chestOpenImage = open;
@@ -253,8 +241,7 @@ public static class GameEventTemplates
         dialog.itemDetailButton.TargetGraphic = AddImage(detail, new Color(0, 0, 0, 0));
 
         var again = Node("OpenAgainUIWidget", t, 0, -h / 2 + 95, w - 100, 120);
-        var key = Panel("KeyImage", again, -380, 0, 70, 70, Color.White);
-        key.RaycastTarget = false;
+        var key = Picture("KeyImage", again, -380, 0, 70, 70, Color.White);
         key.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchestkey");
         dialog.keyCountText = Label("KeyCountText", again, -280, 0, 120, 60, "", 36, TextAnchor.MiddleLeft);
         dialog.openButton = Styled(MakeLocalisedButton("OpenButton", again, 0, 0, 280, 100, "dialog_opendevilchest_openone"), UIButtonStyle01.STYLE_ORANGE);
@@ -274,8 +261,7 @@ public static class GameEventTemplates
         row.dayText = Label("DayText", node, 0, DayCell / 2 - 22, DayCell - 10, 40, "", 28);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, 0, -8, 100);
         row.countText = Label("CountText", node, 0, -DayCell / 2 + 20, DayCell - 16, 36, "", 28, TextAnchor.MiddleRight);
-        var tick = Panel("TickImage", node, DayCell / 2 - 36, -8, 64, 64, Color.White);
-        tick.RaycastTarget = false;
+        var tick = Picture("TickImage", node, DayCell / 2 - 36, -8, 64, 64, Color.White);
         tick.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_tick");
         tick.Enabled = false;
         row.tickImage = tick;

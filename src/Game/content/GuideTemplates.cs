@@ -31,8 +31,7 @@ public static class GuideTemplates
         root.GameObject.AddComponent<CanvasGroup>();
         var dialog = root.GameObject.AddComponent<T>();
         // a ring round the control the guide is about
-        var ring = Panel("Pointer", root, 0, 0, 220, 220, new Color(1f, 0.82f, 0.3f, 0.35f));
-        ring.RaycastTarget = false;
+        var ring = Picture("Pointer", root, 0, 0, 220, 220, new Color(1f, 0.82f, 0.3f, 0.35f));
         ring.GameObject.AddComponent<UIGuidePointer>().targetName = control;
         var mark = Stretch("Arrow", ring.Transform).GameObject.AddComponent<Text>();
         mark.Value = "!";

@@ -63,8 +63,7 @@ public static class HUDTemplates
     {
         var root = Follower("DisplayNameWidget", parent);
         var widget = root.GameObject.AddComponent<UIDisplayNameWidget>();
-        widget.flagImage = Panel("FlagImage", root, -150, 130, 48, 32, new Color(0.3f, 0.5f, 0.85f));
-        widget.flagImage.RaycastTarget = false;
+        widget.flagImage = Picture("FlagImage", root, -150, 130, 48, 32, new Color(0.3f, 0.5f, 0.85f));
         widget.nameText = Label("NameText", root, 10, 130, 240, 44, "", 30);
         widget.editButton = MakeButton("EditButton", root, 165, 130, 56, 44, "...");
         return widget;

@@ -63,8 +63,7 @@ public static class HunterQuestDialogTemplates
         widget.images = new Image?[Stars];
         for (int i = 0; i < Stars; i++)
         {
-            var star = Panel("Star" + i, node, (i - (Stars - 1) / 2f) * (size + 8), 0, size, size, Color.White);
-            star.RaycastTarget = false;
+            var star = Picture("Star" + i, node, (i - (Stars - 1) / 2f) * (size + 8), 0, size, size, Color.White);
             star.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
             widget.images[i] = star;
         }
@@ -84,10 +83,8 @@ public static class HunterQuestDialogTemplates
         row.mainGearImages = new Image?[MainGearImages];
         for (int i = 0; i < MainGearImages; i++)
         {
-            var cell = Panel("Gear" + i, bg.Transform, 70 + i * 76, 0, 70, 70, new Color(0, 0, 0, 0.3f));
-            cell.RaycastTarget = false;
-            var icon = Panel("Icon", cell.Transform, 0, 0, 66, 66, Color.White);
-            icon.RaycastTarget = false;
+            var cell = Picture("Gear" + i, bg.Transform, 70 + i * 76, 0, 70, 70, new Color(0, 0, 0, 0.3f));
+            var icon = Picture("Icon", cell.Transform, 0, 0, 66, 66, Color.White);
             row.mainGearImages[i] = icon;
         }
         bg.GameObject.SetActive(false);
@@ -118,11 +115,9 @@ public static class HunterQuestDialogTemplates
         var slots = new UIHunterQuestDetailDialogMainRewardItem?[RewardSlots];
         for (int i = 0; i < RewardSlots; i++)
         {
-            var node = Panel("MainRewardItem" + i, parent, left + 330 + i * 260, y, 240, 80, RowColor);
-            node.RaycastTarget = false;
+            var node = Picture("MainRewardItem" + i, parent, left + 330 + i * 260, y, 240, 80, RowColor);
             var slot = node.GameObject.AddComponent<UIHunterQuestDetailDialogMainRewardItem>();
-            slot.iconImage = Panel("IconImage", node.Transform, -80, 0, 66, 66, Color.White);
-            slot.iconImage.RaycastTarget = false;
+            slot.iconImage = Picture("IconImage", node.Transform, -80, 0, 66, 66, Color.White);
             slot.text = Label("Text", node.Transform, 35, 0, 160, 60, "", 30, TextAnchor.MiddleLeft);
             slots[i] = slot;
         }
@@ -141,8 +136,7 @@ public static class HunterQuestDialogTemplates
             var bg = Panel("LootItem" + i, parent, x0 + c * (LootCell + gap), top - 100 - r * (LootCell + gap), LootCell, LootCell, RowColor);
             var slot = bg.GameObject.AddComponent<UIHunterQuestDetailDialogLootItem>();
             slot.button = Pressable(bg);
-            slot.iconImage = Panel("IconImage", bg.Transform, 0, 0, LootCell - 14, LootCell - 14, Color.White);
-            slot.iconImage.RaycastTarget = false;
+            slot.iconImage = Picture("IconImage", bg.Transform, 0, 0, LootCell - 14, LootCell - 14, Color.White);
             slots[i] = slot;
         }
         return (slots, full);
@@ -181,8 +175,7 @@ public static class HunterQuestDialogTemplates
         dialog.fullLootsButton = full;
         (dialog.quickCompleteButton, dialog.quickCompleteButtonText, dialog.startButton, dialog.startButtonText, dialog.question01Button, dialog.question02Button)
             = Foot(t, -h / 2 + 90);
-        var seal = Panel("AcceptSealWidget", t, 0, 0, 360, 160, new Color(0.75f, 0.12f, 0.1f, 0.9f));
-        seal.RaycastTarget = false;
+        var seal = Picture("AcceptSealWidget", t, 0, 0, 360, 160, new Color(0.75f, 0.12f, 0.1f, 0.9f));
         Localised(Label("Text", seal.Transform, 0, 0, 360, 160, "", 56), "dialog_hunterquestdetail_accepted");
         seal.GameObject.SetActive(false);
         dialog.acceptSealWidget = seal.GameObject;
@@ -222,8 +215,7 @@ public static class HunterQuestDialogTemplates
         row.button = Pressable(bg);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", bg.Transform, -w / 2 + 60, 0, 84);
         row.itemNameText = Label("ItemNameText", bg.Transform, -60, 0, 560, rh - 10, "", 32, TextAnchor.MiddleLeft);
-        row.lootingDifficultyImage = Panel("LootingDifficultyImage", bg.Transform, w / 2 - 150, 0, 240, 56, Color.White);
-        row.lootingDifficultyImage.RaycastTarget = false;
+        row.lootingDifficultyImage = Picture("LootingDifficultyImage", bg.Transform, w / 2 - 150, 0, 240, 56, Color.White);
         row.lootingDifficultyText = Label("LootingDifficultyText", row.lootingDifficultyImage.Transform, 0, 0, 240, 56, "", 28);
         row.lootingDifficultyText.Color = Color.Black;
         bg.GameObject.SetActive(false);

@@ -34,13 +34,11 @@ public static class HunterQuestTemplates
     {
         var root = Stretch("HunterQuestModeWidget", null);
         var widget = root.GameObject.AddComponent<UIHunterQuestModeWidget>();
-        var plate = Panel("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
-        plate.RaycastTarget = false;
+        var plate = Picture("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         widget.widgetRoot = plate.Transform;
         widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 330, 46, "", 34);
         widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 380, 26, HuntRed, 0);
-        var mark = Panel("TargetMark", plate.Transform, -180, 22, 40, 40, HuntRed);
-        mark.RaycastTarget = false;
+        var mark = Picture("TargetMark", plate.Transform, -180, 22, 40, 40, HuntRed);
         Label("Text", mark.Transform, 0, 0, 40, 40, "!", 32);
         mark.GameObject.SetActive(false);
         widget.targetMark = mark;
@@ -76,8 +74,7 @@ public static class HunterQuestTemplates
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var dialog = root.GameObject.AddComponent<UIHunterQuestStartDialog>();
-        var banner = Panel("Banner", root, 0, 260, 1100, 150, new Color(0.45f, 0.08f, 0.06f, 0.85f));
-        banner.RaycastTarget = false;
+        var banner = Picture("Banner", root, 0, 260, 1100, 150, new Color(0.45f, 0.08f, 0.06f, 0.85f));
         Localised(Label("Text", banner.Transform, 0, 0, 1060, 130, "", 64), "dialog_hunterqueststart_msg").Color = new Color(1f, 0.85f, 0.4f);
         dialog.showDuration = 3f;
         return root.GameObject;
@@ -103,8 +100,7 @@ public static class HunterQuestTemplates
         stars.stars = new GameObject?[10];
         for (int i = 0; i < stars.stars.Length; i++)
         {
-            var star = Panel("Star" + i, stars.Transform, i * 46, 0, 40, 40, Color.White);
-            star.RaycastTarget = false;
+            var star = Picture("Star" + i, stars.Transform, i * 46, 0, 40, 40, Color.White);
             star.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
             stars.stars[i] = star.GameObject;
         }
@@ -113,8 +109,7 @@ public static class HunterQuestTemplates
         var glasses = Node("UseGlassesButton", p, w / 2 - 330, h / 2 - 120, 200, 80).GameObject.AddComponent<UIUseItemButton>();
         var glassesImage = Panel("Button", glasses.Transform, 0, 0, 200, 80, ButtonColor);
         glasses.button = Pressable(glassesImage);
-        var lens = Panel("Icon", glassesImage.Transform, -60, 0, 64, 64, Color.White);
-        lens.RaycastTarget = false;
+        var lens = Picture("Icon", glassesImage.Transform, -60, 0, 64, 64, Color.White);
         lens.Sprite = SpriteResources.LoadItemIconSprite("icon_glass");
         glasses.countText = Label("CountText", glassesImage.Transform, 40, 0, 110, 70, "", 32);
         dialog.useGlassesButton = glasses;
@@ -127,13 +122,11 @@ public static class HunterQuestTemplates
         var row = card.GameObject.AddComponent<UIPickLootDialogListViewItem>();
         row.uncoverButton = Pressable(card);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", card.Transform, 0, 0, cell - 16);
-        var cover = Panel("Cover", card.Transform, 0, 0, cell, cell, CoverColor);
-        cover.RaycastTarget = false;
+        var cover = Picture("Cover", card.Transform, 0, 0, cell, cell, CoverColor);
         row.coverCanvasGroup = cover.GameObject.AddComponent<CanvasGroup>();
         Label("Text", cover.Transform, 0, 0, cell, cell, "?", 72);
         row.coverImage = cover;
-        var tick = Panel("Tick", card.Transform, cell / 2 - 24, -cell / 2 + 24, 40, 40, new Color(0.3f, 0.8f, 0.35f));
-        tick.RaycastTarget = false;
+        var tick = Picture("Tick", card.Transform, cell / 2 - 24, -cell / 2 + 24, 40, 40, new Color(0.3f, 0.8f, 0.35f));
         Label("Text", tick.Transform, 0, 0, 40, 40, "v", 30);
         tick.GameObject.SetActive(false);
         row.tickImage = tick;

@@ -82,12 +82,10 @@ public static class ItemDialogTemplates
         PinTopRight(box.RectTransform, -120, -50);
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
-        var mark = Panel("Checkmark", box.Transform, -75, 0, 40, 40, Color.White);
-        mark.RaycastTarget = false;
+        var mark = Picture("Checkmark", box.Transform, -75, 0, 40, 40, Color.White);
         mark.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         toggle.Graphic = mark;
-        var frame = Panel("CheckFrame", box.Transform, -75, 0, 46, 46, new Color(1, 1, 1, 0.25f));
-        frame.RaycastTarget = false;
+        var frame = Picture("CheckFrame", box.Transform, -75, 0, 46, 46, new Color(1, 1, 1, 0.25f));
         frame.Transform.SetAsFirstSibling();
         Localised(Label("Label", box.Transform, 25, 0, 140, 60, "", 28, TextAnchor.MiddleLeft), "equipmentdetail_text_favor");
         toggle.SetIsOnWithoutNotify(false);
@@ -99,15 +97,13 @@ public static class ItemDialogTemplates
     {
         var root = Node(name, parent, 0, 0, w, h);
         var sheet = root.GameObject.AddComponent<UIEquipmentItemDataDetail>();
-        var body = Panel("Body", root, 0, 0, w, h, Paper);
-        body.RaycastTarget = false;
+        var body = Picture("Body", root, 0, 0, w, h, Paper);
         body.RectTransform.AnchoredPosition = new Vector2(0, (h - SheetHeight) / 2);
         body.RectTransform.SizeDelta = new Vector2(w, SheetHeight);
         var b = body.Transform;
         float top = SheetHeight / 2;
 
-        var header = Panel("Header", b, 0, top - 85, w, 170, HeaderColor);
-        header.RaycastTarget = false;
+        var header = Picture("Header", b, 0, top - 85, w, 170, HeaderColor);
         sheet.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", header.Transform, -w / 2 + 90, 0, 140);
         sheet.itemNameText = Label("ItemNameText", header.Transform, 60, 20, w - 420 + 240, 70, "", 40, TextAnchor.MiddleLeft);
         ((RectTransform)sheet.itemNameText.Transform).AnchoredPosition = new Vector2(-w / 2 + 180 + (w - 420) / 2, 30);
@@ -163,8 +159,7 @@ public static class ItemDialogTemplates
 
     static GameObject PerkRow(Transform parent, float w)
     {
-        var band = Panel("PerkItem", parent, 0, 0, w, 56, Color.FromBytes(40, 128, 0));
-        band.RaycastTarget = false;
+        var band = Picture("PerkItem", parent, 0, 0, w, 56, Color.FromBytes(40, 128, 0));
         band.GameObject.AddComponent<LayoutElement>().PreferredHeight = 56;
         var row = band.GameObject.AddComponent<UIEquipmentItemDataDetailPerkItem>();
         var text = AddText(Inset(Stretch("Text", band.RectTransform), 14, 6), 27);
@@ -252,11 +247,9 @@ public static class ItemDialogTemplates
     static GameObject BuildSimpleNativeItemDetailDialog()
     {
         var (dialog, panel, _) = Dialog<UISimpleNativeItemDetailDialog>("SimpleNativeItemDetailDialogV2", 900, 680, "itemdetail_title");
-        var paper = Panel("Body", panel.Transform, 0, -20, 840, 480, Paper);
-        paper.RaycastTarget = false;
+        var paper = Picture("Body", panel.Transform, 0, -20, 840, 480, Paper);
         dialog.itemNameText = Label("ItemNameText", paper.Transform, 0, 195, 800, 70, "", 42);
-        var band = Panel("NameBand", paper.Transform, 0, 195, 840, 90, new Color(0.17f, 0.19f, 0.25f));
-        band.RaycastTarget = false;
+        var band = Picture("NameBand", paper.Transform, 0, 195, 840, 90, new Color(0.17f, 0.19f, 0.25f));
         band.Transform.SetSiblingIndex(0);
         dialog.descText = Label("DescText", paper.Transform, 0, -45, 780, 370, "", 32, TextAnchor.UpperLeft);
         dialog.descText.Color = Ink;

@@ -122,8 +122,7 @@ public static class ListTemplates
         var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
         row.button = Pressable(slot, slot.GetComponent<Image>());
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 130);
-        row.rankImage = Panel("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));
-        row.rankImage.RaycastTarget = false;
+        row.rankImage = Picture("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));
         row.rankImage.Color = Color.White;
         row.countText = Label("CountText", slot, 30, -25, 110, 36, "", 28, TextAnchor.MiddleRight);
         row.nameText = Label("NameText", slot, 0, -70, 176, 50, "", 24);

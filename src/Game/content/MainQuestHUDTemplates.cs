@@ -20,8 +20,7 @@ public static class MainQuestHUDTemplates
         var root = Stretch("MainQuestModeWidget", parent);
         var widget = root.GameObject.AddComponent<UIMainQuestModeWidget>();
 
-        var plate = Panel("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
-        plate.RaycastTarget = false;
+        var plate = Picture("Plate", root, 0, 10, 420, 100, new Color(0.08f, 0.1f, 0.15f, 0.85f));
         widget.progressBarText = Label("ProgressBarText", plate.Transform, 0, 22, 400, 46, "", 34);
         widget.progressBar = BattleDialogTemplates.Bar("ProgressBar", plate.Transform, 0, -24, 380, 26, new Color(0.95f, 0.3f, 0.22f), 0);
 
@@ -30,8 +29,7 @@ public static class MainQuestHUDTemplates
         Localised(widget.bossBattleButton.GetComponentInChildren<Text>(true)!, "mainquest_mode_btn_boss").FontSize = 28;
         widget.bossBattleBadgeImage = Badge(widget.bossBattleButton.Transform, 55, 40);
 
-        var filling = Panel("FillingButton", root, -285, 10, 130, 100, new Color(0.2f, 0.22f, 0.28f, 0.8f));
-        filling.RaycastTarget = false;
+        var filling = Picture("FillingButton", root, -285, 10, 130, 100, new Color(0.2f, 0.22f, 0.28f, 0.8f));
         Label("Text", filling.Transform, 0, 0, 130, 100, "...", 30).Color = new Color(1, 1, 1, 0.5f);
         widget.fillingButton = filling.GameObject;
 
@@ -49,8 +47,7 @@ public static class MainQuestHUDTemplates
 
     static Image Badge(Transform parent, float x, float y)
     {
-        var badge = Panel("BadgeImage", parent, x, y, 26, 26, BadgeRed);
-        badge.RaycastTarget = false;
+        var badge = Picture("BadgeImage", parent, x, y, 26, 26, BadgeRed);
         badge.GameObject.SetActive(false);
         return badge;
     }

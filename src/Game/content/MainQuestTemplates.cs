@@ -31,12 +31,10 @@ public static class MainQuestTemplates
         {
             var node = Panel("GameLevelItem" + i, panel.Transform, (i - (StartDialogLevelTiles - 1) / 2f) * 236, 170, 216, 250, TilePanel);
             var tile = node.GameObject.AddComponent<UIMainQuestStartDialogGameLevelItem>();
-            tile.mapImage = Panel("MapImage", node.Transform, 0, 22, 196, 170, Color.White);
-            tile.mapImage.RaycastTarget = false;
+            tile.mapImage = Picture("MapImage", node.Transform, 0, 22, 196, 170, Color.White);
             tile.levelText = Label("LevelText", node.Transform, 0, -96, 200, 50, "", 40);
             tile.levelText.Color = Gold;
-            tile.clearImage = Panel("ClearImage", node.Transform, 45, 86, 110, 44, ClearGreen);
-            tile.clearImage.RaycastTarget = false;
+            tile.clearImage = Picture("ClearImage", node.Transform, 45, 86, 110, 44, ClearGreen);
             Localised(Label("Text", tile.clearImage.Transform, 0, 0, 110, 44, "", 26), "thruster_clear");
             tile.clearImage.GameObject.SetActive(false);
             dialog.gameLevelItems[i] = tile;
@@ -54,8 +52,7 @@ public static class MainQuestTemplates
             tower.mapIconImage.Sprite = SpriteResources.LoadBackgroundSprite("hg_ui_scene15");
             tower.mapIconImage.RaycastTarget = false;
             tower.text = Label("Text", node.Transform, 0, -82, 170, 56, "", 24);
-            tower.clearImage = Panel("ClearImage", node.Transform, 36, 86, 100, 40, ClearGreen);
-            tower.clearImage.RaycastTarget = false;
+            tower.clearImage = Picture("ClearImage", node.Transform, 36, 86, 100, 40, ClearGreen);
             Localised(Label("Text", tower.clearImage.Transform, 0, 0, 100, 40, "", 24), "thruster_clear");
             tower.clearImage.GameObject.SetActive(false);
             dialog.towerItems[i] = tower;

@@ -35,8 +35,7 @@ public static class OnlineDialogTemplates
         dialog.vipLevelText = Label("VipLevelText", p, lx + 160, h / 2 - 200, 320, 50, "", 32);
         dialog.powerText = Label("PowerText", p, lx, h / 2 - 255, 640, 50, "", 34);
         dialog.powerText.Color = new Color(1f, 0.78f, 0.4f);
-        var frame = Panel("ModelFrame", p, lx, -110, 620, 600, ProfileCard);
-        frame.RaycastTarget = false;
+        var frame = Picture("ModelFrame", p, lx, -110, 620, 600, ProfileCard);
         var raw = Node("RawImage", p, lx, -110, 600, 580).GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         dialog.rawImage = raw;

@@ -31,13 +31,11 @@ public static class PetDetailTemplates
         var p = panel.Transform;
 
         float lx = -W / 2 + 330;
-        var frame = Panel("ModelFrame", p, lx, 40, 600, 640, CardColor);
-        frame.RaycastTarget = false;
+        var frame = Picture("ModelFrame", p, lx, 40, 600, 640, CardColor);
         var raw = Node("RawImage", p, lx, 40, 560, 600).GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         dialog.rawImage = raw;
-        dialog.rankImage = Panel("RankImage", p, lx - 240, 320, 80, 80, Color.White);
-        dialog.rankImage.RaycastTarget = false;
+        dialog.rankImage = Picture("RankImage", p, lx - 240, 320, 80, 80, Color.White);
         dialog.levelText = Label("LevelText", p, lx, -315, 560, 50, "", 34);
         dialog.progressBar = BattleDialogTemplates.Bar("ProgressBar", p, lx, -360, 560, 26, ExpColor, 0);
         dialog.progressText = Label("ProgressText", p, lx, -360, 560, 40, "", 28);
@@ -76,8 +74,7 @@ public static class PetDetailTemplates
         var node = Content("InfoPanel", p);
         var info = node.GameObject.AddComponent<UIPetDetailDialogInfoPanel>();
         info.dialog = dialog;
-        var band = Panel("PetNameBGImage", node, 0, ContentH / 2 - 45, ContentW, 90, UIPetDetailDialogInfoPanel.NameDefault);
-        band.RaycastTarget = false;
+        var band = Picture("PetNameBGImage", node, 0, ContentH / 2 - 45, ContentW, 90, UIPetDetailDialogInfoPanel.NameDefault);
         info.petNameBGImage = band;
         info.petNameText = Label("PetNameText", band.Transform, 0, 0, ContentW - 40, 80, "", 38);
         info.perkText = Label("PerkText", node, 0, ContentH / 2 - 140, ContentW - 40, 90, "", 28);
@@ -85,8 +82,7 @@ public static class PetDetailTemplates
         for (int i = 0; i < 9; i++)
         {
             float y = ContentH / 2 - 222 - i * 48;
-            var row = Panel("Row" + i, node, 0, y, ContentW - 40, 44, i % 2 == 0 ? RowColor : CardColor);
-            row.RaycastTarget = false;
+            var row = Picture("Row" + i, node, 0, y, ContentW - 40, 44, i % 2 == 0 ? RowColor : CardColor);
             var kv = row.GameObject.AddComponent<UIPetDetailDialogInfoPanelKeyValueItem>();
             kv.keyText = Label("KeyText", row.Transform, -200, 0, 400, 44, "", 28, TextAnchor.MiddleLeft);
             kv.valueText = Label("ValueText", row.Transform, 220, 0, 380, 44, "", 28, TextAnchor.MiddleRight);
@@ -144,8 +140,7 @@ public static class PetDetailTemplates
         AddImage(row, ChoiceColor, false);
         var item = row.GameObject.AddComponent<UIPetDetailDialogEvolutionPanelListViewItem>();
         item.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -(w - 60) / 2 + 60, 0, 96);
-        item.rankImage = Panel("RankImage", row, -(w - 60) / 2 + 150, 0, 56, 56, Color.White);
-        item.rankImage.RaycastTarget = false;
+        item.rankImage = Picture("RankImage", row, -(w - 60) / 2 + 150, 0, 56, 56, Color.White);
         item.petNameText = Label("PetNameText", row, 20, 0, w / 2 - 50, 80, "", 32, TextAnchor.MiddleLeft);
         item.chanceText = Label("ChanceText", row, (w - 60) / 2 - 100, 0, 160, 80, "", 32, TextAnchor.MiddleRight);
         row.GameObject.SetActive(false);

@@ -61,8 +61,7 @@ public static class PetScreenTemplates
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, iconY, iconSize);
         icon.bgImage!.RaycastTarget = true;
         row.button = Pressable(icon, icon.bgImage);
-        var rank = Panel("RankImage", slot, -w / 2 + 36, h / 2 - 36, 56, 56, Color.White);
-        rank.RaycastTarget = false;
+        var rank = Picture("RankImage", slot, -w / 2 + 36, h / 2 - 36, 56, 56, Color.White);
         return (slot, row, icon, rank);
     }
 
@@ -73,23 +72,18 @@ public static class PetScreenTemplates
         row.itemIcon = icon;
         row.rankImage = rank;
         // the tag is one picture, so switching the image off hides it whole
-        var fresh = Panel("NewBadge", slot, PetCellW / 2 - 50, top - 30, 84, 42, Color.White);
-        fresh.RaycastTarget = false;
+        var fresh = Picture("NewBadge", slot, PetCellW / 2 - 50, top - 30, 84, 42, Color.White);
         fresh.Sprite = SpriteResources.LoadUISprite(NewTagSprite);
         fresh.Enabled = false;
         row.newBadge = fresh;
-        var band = Panel("PetNameBGImage", slot, 0, top - 232, PetCellW - 16, 50, UIColor.mainTextBlueLight);
-        band.RaycastTarget = false;
+        var band = Picture("PetNameBGImage", slot, 0, top - 232, PetCellW - 16, 50, UIColor.mainTextBlueLight);
         row.petNameBGImage = band;
         // the rank's colour rims a dark inside, so the white name reads on every rank
-        var inside = Panel("Shade", band.Transform, 0, 0, PetCellW - 24, 42, new Color(0.06f, 0.07f, 0.1f, 0.72f));
-        inside.RaycastTarget = false;
+        var inside = Picture("Shade", band.Transform, 0, 0, PetCellW - 24, 42, new Color(0.06f, 0.07f, 0.1f, 0.72f));
         row.petNameText = Label("PetNameText", band.Transform, 0, 0, PetCellW - 24, 50, "", 28);
         row.levelText = Label("LevelText", slot, -40, -top + 38, 180, 44, "", 28, TextAnchor.MiddleLeft);
-        var frame = Panel("WorkStateFrame", slot, PetCellW / 2 - 50, -top + 38, 64, 64, new Color(0.1f, 0.11f, 0.15f));
-        frame.RaycastTarget = false;
-        var mark = Panel("WorkStateImage", frame.Transform, 0, 0, 56, 56, Color.White);
-        mark.RaycastTarget = false;
+        var frame = Picture("WorkStateFrame", slot, PetCellW / 2 - 50, -top + 38, 64, 64, new Color(0.1f, 0.11f, 0.15f));
+        var mark = Picture("WorkStateImage", frame.Transform, 0, 0, 56, 56, Color.White);
         row.workStateImage = mark;
         frame.GameObject.SetActive(false);
         return row;
@@ -134,13 +128,10 @@ public static class PetScreenTemplates
         var row = slot.GameObject.AddComponent<UIPetListDialogListViewItem>();
         row.bgImage = AddImage(slot, Color.White);
         row.button = Pressable(slot, row.bgImage);
-        row.iconImage = Panel("IconImage", slot, 0, 6, ListCellW - 40, ListCellH - 50, Color.White);
-        row.iconImage.RaycastTarget = false;
+        row.iconImage = Picture("IconImage", slot, 0, 6, ListCellW - 40, ListCellH - 50, Color.White);
         row.iconImage.PreserveAspect = true;
-        row.rankImage = Panel("RankImage", slot, -ListCellW / 2 + 32, ListCellH / 2 - 32, 52, 52, Color.White);
-        row.rankImage.RaycastTarget = false;
-        var cover = Panel("NotUnlockUI", slot, 0, 0, ListCellW, ListCellH, CoverColor);
-        cover.RaycastTarget = false;
+        row.rankImage = Picture("RankImage", slot, -ListCellW / 2 + 32, ListCellH / 2 - 32, 52, 52, Color.White);
+        var cover = Picture("NotUnlockUI", slot, 0, 0, ListCellW, ListCellH, CoverColor);
         var coverText = Localised(Label("Text", cover.Transform, 0, -ListCellH / 2 + 34, ListCellW - 10, 44, "", 28), "dialog_petlist_notowned");
         coverText.Color = new Color(0.8f, 0.82f, 0.88f);
         row.notUnlockUI = cover.GameObject;
@@ -173,14 +164,12 @@ public static class PetScreenTemplates
         var p = panel.Transform;
 
         // the picked pet on the left: a tap on its icon shows its detail
-        var card = Panel("PickedPet", p, EvoLeftX, -30, 500, 760, CardColor);
-        card.RaycastTarget = false;
+        var card = Picture("PickedPet", p, EvoLeftX, -30, 500, 760, CardColor);
         var icon = ItemIconTemplates.BuildItemIcon("PetIcon", card.Transform, 0, 170, 260);
         icon.bgImage!.RaycastTarget = true;
         dialog.pickedPetDetailButton = Pressable(icon, icon.bgImage);
         dialog.petIcon = icon;
-        dialog.rankImage = Panel("RankImage", card.Transform, -190, 330, 80, 80, Color.White);
-        dialog.rankImage.RaycastTarget = false;
+        dialog.rankImage = Picture("RankImage", card.Transform, -190, 330, 80, 80, Color.White);
         dialog.rankImage.Enabled = false;
         dialog.itemNameText = Label("ItemNameText", card.Transform, 0, -10, 480, 60, "", 36);
         dialog.pickButton = Styled(MakeLocalisedButton("PickButton", card.Transform, 0, -120, 320, 90, "dialog_evolution_pet_btn_pick"), UIButtonStyle01.STYLE_BLUE);
@@ -189,8 +178,7 @@ public static class PetScreenTemplates
         var pickWidget = Node("PickAdditionalMaterialButtonWidget", card.Transform, 0, -270, 460, 120);
         dialog.pickAdditionalMaterialButton = MakeLocalisedButton("PickAdditionalMaterialButton", pickWidget, 0, 0, 420, 90, "dialog_evolution_pet_btn_addmaterial");
         dialog.pickAdditionalMaterialButtonWidget = pickWidget.GameObject;
-        var info = Panel("AddMaterialInfoWidget", card.Transform, 0, -280, 470, 170, RowColor);
-        info.RaycastTarget = false;
+        var info = Picture("AddMaterialInfoWidget", card.Transform, 0, -280, 470, 170, RowColor);
         dialog.addMaterialItemIcon = ItemIconTemplates.BuildItemIcon("AddMaterialItemIcon", info.Transform, -175, 0, 110);
         dialog.addMaterialNameText = Label("AddMaterialNameText", info.Transform, 40, 50, 260, 44, "", 28, TextAnchor.MiddleLeft);
         dialog.addMaterialDescText = Label("AddMaterialDescText", info.Transform, 40, -20, 260, 90, "", 28, TextAnchor.UpperLeft);
@@ -232,17 +220,13 @@ public static class PetScreenTemplates
         Localised(title, "dialog_evolution_result_title");
         title.Color = new Color(1, 0.86f, 0.45f);
         var p = panel.Transform;
-        var slot = Panel("IconSlot", p, 0, 190, 280, 280, new Color(0.22f, 0.25f, 0.34f));
-        slot.RaycastTarget = false;
-        dialog.iconImage = Panel("IconImage", slot.Transform, 0, 0, 250, 250, Color.White);
-        dialog.iconImage.RaycastTarget = false;
+        var slot = Picture("IconSlot", p, 0, 190, 280, 280, new Color(0.22f, 0.25f, 0.34f));
+        dialog.iconImage = Picture("IconImage", slot.Transform, 0, 0, 250, 250, Color.White);
         dialog.iconImage.Enabled = false;
-        dialog.rankImage = Panel("RankImage", slot.Transform, -120, 120, 80, 80, Color.White);
-        dialog.rankImage.RaycastTarget = false;
+        dialog.rankImage = Picture("RankImage", slot.Transform, -120, 120, 80, 80, Color.White);
         dialog.rankImage.Enabled = false;
         // the rank colours and the main blue read on a light plate
-        var plate = Panel("NamePlate", p, 0, -5, 640, 76, new Color(0.9f, 0.91f, 0.94f));
-        plate.RaycastTarget = false;
+        var plate = Picture("NamePlate", p, 0, -5, 640, 76, new Color(0.9f, 0.91f, 0.94f));
         dialog.itemNameText = Label("ItemNameText", plate.Transform, 0, 0, 620, 64, "", 42);
         dialog.levelText = Label("LevelText", p, 0, -75, 300, 50, "", 34);
         (dialog.fromWeaponDamageText, dialog.toWeaponDamageText) = FromToRow("WeaponDamage", p, -145, "item_param_wpdmg");
@@ -294,8 +278,7 @@ public static class PetScreenTemplates
         state.GameObject.SetActive(false);
         row.stateWidget = state.GameObject;
         row.petNameText = Label("PetNameText", slot, 0, top - 208, SellCellW - 16, 44, "", 28);
-        var gem = Panel("GemImage", slot, -40, top - 258, 40, 40, Color.White);
-        gem.RaycastTarget = false;
+        var gem = Picture("GemImage", slot, -40, top - 258, 40, 40, Color.White);
         gem.Sprite = SpriteResources.LoadUISprite("hg_mainui_gem");
         row.priceText = Label("PriceText", slot, 40, top - 258, 110, 44, "", 30, TextAnchor.MiddleLeft);
         row.sellButton = Styled(MakeLocalisedButton(UISellPetDialogListViewItem.BUTTON_SELL, slot, 0, -top + 50, 240, 80, "dialog_sellpet_btn_sell"), UIButtonStyle01.STYLE_BLUE);

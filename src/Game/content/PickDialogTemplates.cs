@@ -96,13 +96,11 @@ public static class PickDialogTemplates
         row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
         row.itemNameText.Wrap = true;
 
-        var worn = Panel("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor);
-        worn.RaycastTarget = false;
+        var worn = Picture("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor);
         Localised(Label("Text", worn.Transform, 0, 0, 116, 44, "", 28), "dialog_pickequipment_worn");
         worn.GameObject.SetActive(false);
         row.mountedTag = worn.GameObject;
-        var favor = Panel("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
-        favor.RaycastTarget = false;
+        var favor = Picture("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
         favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         favor.GameObject.SetActive(false);
         row.favorTagImage = favor;
@@ -147,8 +145,7 @@ public static class PickDialogTemplates
         row.itemNameText.Wrap = true;
         Localised(Label("CountLabel", slot, -40, -75, 140, 40, "", 28, TextAnchor.MiddleRight), "text_own");
         row.countText = Label("CountText", slot, 85, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
-        var favor = Panel("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
-        favor.RaycastTarget = false;
+        var favor = Picture("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
         favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         favor.GameObject.SetActive(false);
         row.favorTagImage = favor;

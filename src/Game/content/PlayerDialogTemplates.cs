@@ -40,8 +40,7 @@ public static class PlayerDialogTemplates
         => TabRow<UIPlayerDialogTabItem>(tabs, keys.Length, box, (item, b, i) =>
         {
             var rect = b.RectTransform.SizeDelta;
-            var highlight = Panel("HighlightImage", b.Transform, 0, -(rect.Y - barH) / 2, rect.X, barH, UIPlayerDialogTabItem.NotSelectedColor);
-            highlight.RaycastTarget = false;
+            var highlight = Picture("HighlightImage", b.Transform, 0, -(rect.Y - barH) / 2, rect.X, barH, UIPlayerDialogTabItem.NotSelectedColor);
             item.highlightImage = highlight;
             TabCaption(b, keys[i], textW, textH, size, textY);
         });
@@ -52,8 +51,7 @@ public static class PlayerDialogTemplates
         AddImage(root, Backdrop);
         root.GameObject.AddComponent<CanvasGroup>();
         var dialog = root.GameObject.AddComponent<UIPlayerDialog>();
-        var band = Panel("TitleLongBGImage", root, 0, 490, 1920, 100, TitleBand);
-        band.RaycastTarget = false;
+        var band = Picture("TitleLongBGImage", root, 0, 490, 1920, 100, TitleBand);
         dialog.titleLongBGImage = band;
         Localised(Label("Title", root, 0, 490, 900, 90, "", 44), "dialog_player_dialog_title");
         dialog.dismissButton = MakeButton("DismissButton", root, 900, 490, 90, 90, "X");
@@ -111,15 +109,13 @@ public static class PlayerDialogTemplates
 
         // the model on the left
         float mx = -PageW / 2 + 360;
-        var frame = Panel("ModelFrame", page, mx, -20, 680, 880, CardColor);
-        frame.RaycastTarget = false;
+        var frame = Picture("ModelFrame", page, mx, -20, 680, 880, CardColor);
         var raw = Node("RawImage", page, mx, -40, 640, 760).GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         panel.rawImage = raw;
         Localised(Label("CombatPowerCaption", page, mx - 150, 380, 300, 60, "", 30, TextAnchor.MiddleLeft), "dialog_player_dialog_combatpower");
         panel.combatPowerText = Label("CombatPowerText", page, mx + 60, 380, 320, 60, "", 40, TextAnchor.MiddleLeft);
-        var arrow = Panel("PowerArrowImage", page, mx + 40, 320, 40, 40, Color.White);
-        arrow.RaycastTarget = false;
+        var arrow = Picture("PowerArrowImage", page, mx + 40, 320, 40, 40, Color.White);
         arrow.Enabled = false;
         panel.powerArrowImage = arrow;
         panel.combatPowerChangeText = Label("CombatPowerChangeText", page, mx + 160, 320, 200, 50, "", 34, TextAnchor.MiddleLeft);
@@ -161,8 +157,7 @@ public static class PlayerDialogTemplates
         var value = Label("ValueText", row, 110, 0, 100, 80, "", 28, TextAnchor.MiddleLeft);
         var detail = MakeLocalisedButton("DetailButton", row, 215, 0, 150, 80, "dialog_player_dialog_btn_detail");
         var pick = MakeLocalisedButton("PickButton", row, 370, 0, 150, 80, "dialog_player_dialog_btn_pick");
-        var dot = Panel("Badge", pick.Transform, 62, 28, 24, 24, new Color(0.9f, 0.15f, 0.15f));
-        dot.RaycastTarget = false;
+        var dot = Picture("Badge", pick.Transform, 62, 28, 24, 24, new Color(0.9f, 0.15f, 0.15f));
         dot.Enabled = false;
         var badge = dot.GameObject.AddComponent<UIBadge>();
         badge.image = dot;
@@ -274,13 +269,11 @@ public static class PlayerDialogTemplates
         row.valueText = Label("ValueText", slot, tx + 80, 5, 160, 44, "", 28, TextAnchor.MiddleLeft);
         row.functionButton = Styled(MakeButton("FunctionButton", slot, tx + 40, -58, 240, 80, ""), UIButtonStyle01_86.STYLE_GREEN);
         row.functionButtonText = row.functionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-        var fresh = Panel("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor);
-        fresh.RaycastTarget = false;
+        var fresh = Picture("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor);
         Localised(Label("Text", fresh.Transform, 0, 0, 64, 36, "", 28), "text_new");
         fresh.GameObject.SetActive(false);
         row.newMarkImage = fresh.GameObject;
-        var favor = Panel("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, Color.White);
-        favor.RaycastTarget = false;
+        var favor = Picture("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, Color.White);
         favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         favor.GameObject.SetActive(false);
         row.favorMarkImage = favor.GameObject;
@@ -339,10 +332,8 @@ public static class PlayerDialogTemplates
                 var r = slot.GameObject.AddComponent<UIPickPetDialogForTimeQuestListViewItem>();
                 r.itemIcon = icon;
                 r.petNameText = name;
-                r.rankImage = Panel("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
-                r.rankImage.RaycastTarget = false;
-                var holder = Panel("TagHolder", slot, 0, top - 255, PetCellW - 40, 44, new Color(0.2f, 0.5f, 0.3f));
-                holder.RaycastTarget = false;
+                r.rankImage = Picture("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
+                var holder = Picture("TagHolder", slot, 0, top - 255, PetCellW - 40, 44, new Color(0.2f, 0.5f, 0.3f));
                 r.tagText = Label("TagText", holder.Transform, 0, 0, PetCellW - 40, 44, "", 28);
                 holder.GameObject.SetActive(false);
                 r.pickButtonText = pickText;
@@ -354,15 +345,13 @@ public static class PlayerDialogTemplates
                 var r = slot.GameObject.AddComponent<UIPickPetDialogForEvolutionListViewItem>();
                 r.itemIcon = icon;
                 r.petNameText = name;
-                r.rankImage = Panel("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
-                r.rankImage.RaycastTarget = false;
+                r.rankImage = Picture("RankImage", slot, -PetCellW / 2 + 36, top - 36, 56, 56, Color.White);
                 r.levelText = Label("LevelText", slot, PetCellW / 2 - 50, top - 36, 80, 44, "", 28);
                 var tagRow = Node("Tags", slot, 0, top - 255, PetCellW - 20, 80);
                 var tags = tagRow.GameObject.AddComponent<UIPickPetDialogForEvolutionListViewItemTags>();
                 for (int i = 0; i < 2; i++)
                 {
-                    var bg = Panel("Tag" + i, tagRow, 0, 20 - i * 42, PetCellW - 30, 38, Color.White);
-                    bg.RaycastTarget = false;
+                    var bg = Picture("Tag" + i, tagRow, 0, 20 - i * 42, PetCellW - 30, 38, Color.White);
                     var tag = bg.GameObject.AddComponent<UIPickPetDialogForEvolutionListViewItemTag>();
                     tag.bgImage = bg;
                     tag.text = Label("Text", bg.Transform, 0, 0, PetCellW - 30, 38, "", 28);
@@ -397,11 +386,9 @@ public static class PlayerDialogTemplates
         AddImage(slot, RowColor, false);
         var cell = slot.GameObject.AddComponent<UIPickSkinDialogListViewItemV2>();
         float top = SkinCellH / 2;
-        var plate = Panel("SkinPreviewBGImage", slot, 0, top - 130, 240, 240, UIPickSkinDialogListViewItemV2.OtherPlate);
-        plate.RaycastTarget = false;
+        var plate = Picture("SkinPreviewBGImage", slot, 0, top - 130, 240, 240, UIPickSkinDialogListViewItemV2.OtherPlate);
         cell.skinPreviewBGImage = plate;
-        var preview = Panel("SkinPreviewImage", plate.Transform, 0, 0, 210, 210, new Color(0.55f, 0.6f, 0.75f));
-        preview.RaycastTarget = false;
+        var preview = Picture("SkinPreviewImage", plate.Transform, 0, 0, 210, 210, new Color(0.55f, 0.6f, 0.75f));
         preview.PreserveAspect = true;
         cell.skinPreviewImage = preview;
         cell.skinNameText = Label("SkinNameText", slot, 0, top - 280, SkinCellW - 16, 56, "", 28);

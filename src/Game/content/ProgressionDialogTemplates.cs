@@ -109,8 +109,7 @@ public static class ProgressionDialogTemplates
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot.Transform, 0, 36, 116);
         row.countText = Label("CountText", slot.Transform, 20, -50, 130, 34, "", 28, TextAnchor.MiddleRight);
         row.reqPointsText = Label("ReqPointsText", slot.Transform, 0, -90, 160, 44, "", 36);
-        var tick = Panel("TickImage", slot.Transform, 58, 82, 52, 52, TickColor);
-        tick.RaycastTarget = false;
+        var tick = Picture("TickImage", slot.Transform, 58, 82, 52, 52, TickColor);
         Label("Text", tick.Transform, 0, 0, 52, 52, "√", 40);
         row.tickImage = tick;
         return row;
@@ -121,8 +120,7 @@ public static class ProgressionDialogTemplates
         const float w = W - 120, h = 96;
         var node = Panel("DailyMissionItem", parent, 0, 0, w, h, RowColor);
         var row = node.GameObject.AddComponent<UINativeDailyMissionDataListViewItem>();
-        var points = Panel("Points", node.Transform, -w / 2 + 70, 0, 110, 76, new Color(0.3f, 0.25f, 0.12f));
-        points.RaycastTarget = false;
+        var points = Picture("Points", node.Transform, -w / 2 + 70, 0, 110, 76, new Color(0.3f, 0.25f, 0.12f));
         row.pointsText = Label("PointsText", points.Transform, 0, 0, 110, 76, "", 40);
         row.pointsText.Color = PointsColor;
         row.descText = Label("DescText", node.Transform, -w / 2 + 150 + 340, 0, 680, h, "", 32, TextAnchor.MiddleLeft);
@@ -146,8 +144,7 @@ public static class ProgressionDialogTemplates
         const float w = W - 120, h = 150;
         var node = Panel("AchievementItem", parent, 0, 0, w, h, RowColor);
         var row = node.GameObject.AddComponent<UIAchievementDataListViewItem>();
-        var badge = Panel("Number", node.Transform, -w / 2 + 75, 0, 110, 110, new Color(0.45f, 0.32f, 0.12f));
-        badge.RaycastTarget = false;
+        var badge = Picture("Number", node.Transform, -w / 2 + 75, 0, 110, 110, new Color(0.45f, 0.32f, 0.12f));
         row.numberText = Label("NumberText", badge.Transform, 0, 0, 110, 110, "", 44);
         row.numberText.Color = PointsColor;
         row.descText = Label("DescText", node.Transform, -w / 2 + 150 + 300, 28, 600, 60, "", 32, TextAnchor.MiddleLeft);
@@ -204,8 +201,7 @@ public static class ProgressionDialogTemplates
         var p = panel.Transform;
         float top = H / 2 - 130;
         // the header: the level, the points toward the next and the next level
-        var badge = Panel("VipBadge", p, -W / 2 + 150, top, 200, 96, new Color(0.35f, 0.1f, 0.38f));
-        badge.RaycastTarget = false;
+        var badge = Picture("VipBadge", p, -W / 2 + 150, top, 200, 96, new Color(0.35f, 0.1f, 0.38f));
         Label("Vip", badge.Transform, -40, 0, 90, 90, "VIP", 36).Color = VipColor;
         dialog.myLevelText = Label("MyLevelText", badge.Transform, 50, 0, 90, 90, "", 56);
         dialog.progressBar = BattleDialogTemplates.Bar("ProgressBar", p, -60, top, 760, 44, VipColor, 0);
@@ -234,13 +230,11 @@ public static class ProgressionDialogTemplates
         var toggle = bg.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = bg;
         // the chosen row wears a white frame
-        var mark = Panel("Checkmark", bg.Transform, 0, 0, 240, UIVipDialog.ROW_HEIGHT - 12, new Color(1, 1, 1, 0.35f));
-        mark.RaycastTarget = false;
+        var mark = Picture("Checkmark", bg.Transform, 0, 0, 240, UIVipDialog.ROW_HEIGHT - 12, new Color(1, 1, 1, 0.35f));
         toggle.Graphic = mark;
         toggle.SetIsOnWithoutNotify(false);
         row.toggle = toggle;
-        var fg = Panel("FgImage", bg.Transform, -70, 0, 80, 56, Color.White);
-        fg.RaycastTarget = false;
+        var fg = Picture("FgImage", bg.Transform, -70, 0, 80, 56, Color.White);
         Label("Vip", fg.Transform, 0, 0, 80, 56, "VIP", 28).Color = UIColor.mainTextBlue;
         row.fgImage = fg;
         row.levelNumText = Label("LevelNumText", bg.Transform, 50, 0, 120, 66, "", 40);
@@ -274,8 +268,7 @@ public static class ProgressionDialogTemplates
         widget.claimDailyBenefitButtonWidget = claimWidget.GameObject;
         widget.claimDailyBenefitButton = Styled(MakeButton("ClaimDailyBenefitButton", claimWidget, 0, 0, 380, 90, ""), UIButtonStyle01.STYLE_ORANGE);
         widget.claimDailyBenefitButtonText = widget.claimDailyBenefitButton.GetComponentInChildren<Text>(true);
-        var dot = Panel("Badge", widget.claimDailyBenefitButton.Transform, 176, 32, 28, 28, new Color(0.92f, 0.16f, 0.12f));
-        dot.RaycastTarget = false;
+        var dot = Picture("Badge", widget.claimDailyBenefitButton.Transform, 176, 32, 28, 28, new Color(0.92f, 0.16f, 0.12f));
         widget.claimDailyBenefitButtonBadge = dot;
         return widget;
     }
@@ -297,8 +290,7 @@ public static class ProgressionDialogTemplates
         const float h = UIVipExtraBonusListDialog.ROW_HEIGHT - 12;
         var node = Panel("VipExtraBonusItem", parent, 0, 0, w, h, RowColor);
         var row = node.GameObject.AddComponent<UIVipExtraBonusListDialogListViewItem>();
-        var plate = Panel("Image", node.Transform, -w / 2 + 110, 0, 180, 110, Color.White);
-        plate.RaycastTarget = false;
+        var plate = Picture("Image", node.Transform, -w / 2 + 110, 0, 180, 110, Color.White);
         row.image = plate;
         Label("Vip", plate.Transform, 0, 26, 180, 50, "VIP", 30).Color = new Color(0.45f, 0.1f, 0.5f);
         row.levelNumText = Label("LevelNumText", plate.Transform, 0, -18, 180, 60, "", 48);

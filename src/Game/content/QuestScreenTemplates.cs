@@ -56,8 +56,7 @@ public static class QuestScreenTemplates
     /// <summary>A floor: a light frame (dimmed once cleared) round a dark inset, the floor number, the two rewards and the cleared mark.</summary>
     static RectTransform FloorRow(Transform parent)
     {
-        var frame = Panel("FloorRow", parent, 0, 0, FloorRowW, FloorRowH, Color.White);
-        frame.RaycastTarget = false;
+        var frame = Picture("FloorRow", parent, 0, 0, FloorRowW, FloorRowH, Color.White);
         var row = frame.GameObject.AddComponent<UISkyTowerDialogListViewItem>();
         row.bgImage = frame;
         Panel("Inner", frame.Transform, 0, 0, FloorRowW - 8, FloorRowH - 8, RowInner).RaycastTarget = false;
@@ -65,8 +64,7 @@ public static class QuestScreenTemplates
         row.floorText.Color = Gold;
         row.rewardItemsWidget = RewardIcons<UIRewardItemsWidget, ItemData>(frame.Transform, 40, 2, 200);
         row.rewardItemsWidget.itemPrefab = ItemIconRow(row.rewardItemsWidget.Transform).GameObject;
-        var clear = Panel("ClearImage", frame.Transform, FloorRowW / 2 - 110, 0, 170, 64, ClearGreen);
-        clear.RaycastTarget = false;
+        var clear = Picture("ClearImage", frame.Transform, FloorRowW / 2 - 110, 0, 170, 64, ClearGreen);
         Localised(Label("Text", clear.Transform, 0, 0, 166, 60, "", 30), "dialog_skytower_clear");
         clear.GameObject.SetActive(false);
         row.clearImage = clear;
@@ -89,8 +87,7 @@ public static class QuestScreenTemplates
         row.rewardListView = rewards;
         row.buttonText = buttonText;
         // the tick sits before the tower's name
-        var tick = Panel("TickImage", row.Transform, -ClaimRowW / 2 + 50, 0, 56, 56, ClearGreen);
-        tick.RaycastTarget = false;
+        var tick = Picture("TickImage", row.Transform, -ClaimRowW / 2 + 50, 0, 56, 56, ClearGreen);
         Label("Text", tick.Transform, 0, 0, 56, 56, "OK", 24);
         tick.GameObject.SetActive(false);
         row.tickImage = tick;
@@ -106,8 +103,7 @@ public static class QuestScreenTemplates
     public static TRow ClaimRow<TRow, TData>(Transform parent, out Text caption, out UIRewardItemDataListView rewards, out Text buttonText)
         where TRow : UIListViewItemV2<TData>, new()
     {
-        var bg = Panel("RewardRow", parent, 0, 0, ClaimRowW, ClaimRowH, RowInner);
-        bg.RaycastTarget = false;
+        var bg = Picture("RewardRow", parent, 0, 0, ClaimRowW, ClaimRowH, RowInner);
         var row = bg.GameObject.AddComponent<TRow>();
         caption = Label("Text", bg.Transform, -ClaimRowW / 2 + 290, 0, 400, ClaimRowH - 20, "", 36, TextAnchor.MiddleLeft);
         caption.Color = Gold;

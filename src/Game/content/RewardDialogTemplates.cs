@@ -52,15 +52,12 @@ public static class RewardDialogTemplates
         var dialog = root.GameObject.AddComponent<UIGetPetDialog>();
         Localised(Label("Title", panel.Transform, 0, h / 2 - 60, w - 80, 80, "", 48), "dialog_getpet_title").Color = new Color(1, 0.86f, 0.45f);
         var slot = Panel("IconSlot", panel.Transform, 0, 150, 300, 300, new Color(0.22f, 0.25f, 0.34f));
-        dialog.iconImage = Panel("IconImage", slot.Transform, 0, 0, 260, 260, new Color(0.35f, 0.38f, 0.45f));
-        dialog.iconImage.RaycastTarget = false;
+        dialog.iconImage = Picture("IconImage", slot.Transform, 0, 0, 260, 260, new Color(0.35f, 0.38f, 0.45f));
         dialog.iconImage.Color = Color.White;
-        dialog.rankImage = Panel("RankImage", slot.Transform, -125, 125, 80, 80, new Color(0.25f, 0.25f, 0.3f));
-        dialog.rankImage.RaycastTarget = false;
+        dialog.rankImage = Picture("RankImage", slot.Transform, -125, 125, 80, 80, new Color(0.25f, 0.25f, 0.3f));
         dialog.rankImage.Color = Color.White;
         // the rank colours and the main blue read on a light plate
-        var plate = Panel("NamePlate", panel.Transform, 0, -40, 620, 76, new Color(0.9f, 0.91f, 0.94f));
-        plate.RaycastTarget = false;
+        var plate = Picture("NamePlate", panel.Transform, 0, -40, 620, 76, new Color(0.9f, 0.91f, 0.94f));
         dialog.itemNameText = Label("ItemNameText", plate.Transform, 0, 0, 600, 64, "", 44);
         dialog.levelText = Label("LevelText", panel.Transform, 0, -105, 300, 50, "", 36);
         Localised(Label("WeaponDamageCaption", panel.Transform, -170, -170, 300, 50, "", 32, TextAnchor.MiddleRight), "item_param_wpdmg");

@@ -50,10 +50,8 @@ public static class ShopTemplates
         Localised(Label("OwnedLabel", owned, -90, 0, 200, 40, "", 24, TextAnchor.MiddleLeft), "text_owned");
         row.ownedRect = owned.GameObject;
         row.ownedText = Label("OwnedText", owned, 90, 0, 160, 40, "", 24, TextAnchor.MiddleLeft);
-        row.priceBGImage = Panel("PriceBG", slot, -20, -55, 250, 56, new Color(0.1f, 0.11f, 0.15f));
-        row.priceBGImage.RaycastTarget = false;
-        row.currencyImage = Panel("CurrencyImage", row.priceBGImage.Transform, -95, 0, 44, 44, Color.White);
-        row.currencyImage.RaycastTarget = false;
+        row.priceBGImage = Picture("PriceBG", slot, -20, -55, 250, 56, new Color(0.1f, 0.11f, 0.15f));
+        row.currencyImage = Picture("CurrencyImage", row.priceBGImage.Transform, -95, 0, 44, 44, Color.White);
         row.priceText = Label("PriceText", row.priceBGImage.Transform, 25, 0, 180, 50, "", 28, TextAnchor.MiddleLeft);
         row.buyButton = MakeButton("BuyButton", slot, 220, -55, 200, 76, "");
         row.buyButtonText = row.buyButton.Transform.Find("Text")!.GetComponent<Text>();
@@ -130,8 +128,7 @@ public static class ShopTemplates
         row.toggleBGImage = AddImage(tick, new Color(0, 0, 0, 0.11764706f));
         row.toggle = tick.GameObject.AddComponent<Toggle>();
         row.toggle.TargetGraphic = row.toggleBGImage;
-        var check = Panel("Checkmark", tick, 105, 25, 36, 36, new Color(0.3f, 0.9f, 0.3f));
-        check.RaycastTarget = false;
+        var check = Picture("Checkmark", tick, 105, 25, 36, 36, new Color(0.3f, 0.9f, 0.3f));
         row.toggle.Graphic = check;
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 30, 140);
         row.itemDetailButton = Pressable(row.itemIcon, row.itemIcon.bgImage);
@@ -140,8 +137,7 @@ public static class ShopTemplates
         row.itemNameText = Label("ItemNameText", slot, 0, -85, 250, 60, "", 24);
         row.itemNameText.Wrap = true;
         row.itemNameText.RaycastTarget = false;
-        var favour = Panel("FavorTag", slot, 95, -20, 44, 44, new Color(1f, 0.8f, 0.2f));
-        favour.RaycastTarget = false;
+        var favour = Picture("FavorTag", slot, 95, -20, 44, 44, new Color(1f, 0.8f, 0.2f));
         Label("Star", favour.Transform, 0, 0, 44, 44, "*", 34).RaycastTarget = false;
         row.favorTag = favour.GameObject;
         return row;
@@ -169,8 +165,7 @@ public static class ShopTemplates
     {
         var (root, entries) = MenuBody<UIMainCityForgeShopMenuDialog>("MainCityForgeShopDialog", "maincity_menu_forgeshop", ForgeEntries.Length, (button, _) =>
         {
-            var icon = Panel("IconImage", button.Transform, -(button.RectTransform.SizeDelta.X / 2) + 60, 0, 84, 84, Color.White);
-            icon.RaycastTarget = false;
+            var icon = Picture("IconImage", button.Transform, -(button.RectTransform.SizeDelta.X / 2) + 60, 0, 84, 84, Color.White);
             icon.PreserveAspect = true;
             var text = (RectTransform)button.Transform.Find("Text")!;
             text.AnchoredPosition = new Vector2(50, 0);

@@ -57,8 +57,7 @@ public static class SkillPanelTemplates
             AddImage(row, RowColor, false);
             row.GameObject.AddComponent<LayoutElement>().PreferredHeight = SlotRowH;
             var item = row.GameObject.AddComponent<TItem>();
-            var icon = Panel("SkillIconImage", row, -SlotRowW / 2 + 80, 0, 120, 120, Color.White);
-            icon.RaycastTarget = false;
+            var icon = Picture("SkillIconImage", row, -SlotRowW / 2 + 80, 0, 120, 120, Color.White);
             icon.Enabled = false;
             item.skillIconImage = icon;
             item.skillNameText = Label("SkillNameText", row, -130, 25, 320, 60, "", 32, TextAnchor.MiddleLeft);
@@ -126,8 +125,7 @@ public static class SkillPanelTemplates
         node.GameObject.AddComponent<LayoutElement>().PreferredHeight = PickRowH;
         var row = node.GameObject.AddComponent<TRow>();
         row.button = Pressable(node, back);
-        var icon = Panel("SkillIconImage", node, -PickRowW / 2 + 85, 0, 120, 120, Color.White);
-        icon.RaycastTarget = false;
+        var icon = Picture("SkillIconImage", node, -PickRowW / 2 + 85, 0, 120, 120, Color.White);
         row.skillIconImage = icon;
         row.skillNameText = Label("SkillNameText", node, -60, 25, 600, 60, "", 34, TextAnchor.MiddleLeft);
         row.levelText = Label("LevelText", node, -60, -30, 600, 50, "", 28, TextAnchor.MiddleLeft);
@@ -195,16 +193,13 @@ public static class SkillPanelTemplates
         toggle.Group = group;
         var row = node.GameObject.AddComponent<T>();
         row.toggle = toggle;
-        var icon = Panel("SkillIconImage", node, -RowW / 2 + 90, 0, 130, 130, Color.White);
-        icon.RaycastTarget = false;
+        var icon = Picture("SkillIconImage", node, -RowW / 2 + 90, 0, 130, 130, Color.White);
         row.skillIconImage = icon;
-        var mask = Panel("NotUnlockedMaskImage", icon.Transform, 0, 0, 130, 130, MaskColor);
-        mask.RaycastTarget = false;
+        var mask = Picture("NotUnlockedMaskImage", icon.Transform, 0, 0, 130, 130, MaskColor);
         row.notUnlockedMaskImage = mask;
         row.skillNameText = Label("SkillNameText", node, 40, 30, 440, 60, "", 34, TextAnchor.MiddleLeft);
         row.levelText = Label("LevelText", node, 40, -30, 440, 50, "", 28, TextAnchor.MiddleLeft);
-        var dot = Panel("BadgeImage", node, RowW / 2 - 50, RowH / 2 - 36, 26, 26, DotColor);
-        dot.RaycastTarget = false;
+        var dot = Picture("BadgeImage", node, RowW / 2 - 50, RowH / 2 - 36, 26, 26, DotColor);
         dot.Enabled = false;
         row.badgeImage = dot;
         return row;
@@ -265,19 +260,16 @@ public static class SkillPanelTemplates
     /// <summary>The light card on the right: icon, name, level, description, the requirement title and the level-up button.</summary>
     static (Transform card, T widget) DetailCard<T>(Transform page) where T : IGameBehaviour, new()
     {
-        var card = Panel("SkillDetailWidget", page, DetailX, 0, DetailW, DetailH, DetailCardColor);
-        card.RaycastTarget = false;
+        var card = Picture("SkillDetailWidget", page, DetailX, 0, DetailW, DetailH, DetailCardColor);
         var widget = card.GameObject.AddComponent<T>();
-        var icon = Panel("SkillIconImage", card.Transform, -DetailW / 2 + 110, DetailH / 2 - 110, 160, 160, Color.White);
-        icon.RaycastTarget = false;
+        var icon = Picture("SkillIconImage", card.Transform, -DetailW / 2 + 110, DetailH / 2 - 110, 160, 160, Color.White);
         var name = Dark(Label("SkillNameText", card.Transform, 90, DetailH / 2 - 80, 560, 70, "", 40, TextAnchor.MiddleLeft));
         var level = Dark(Label("LevelText", card.Transform, 90, DetailH / 2 - 145, 560, 50, "", 32, TextAnchor.MiddleLeft));
         var desc = Dark(Label("DescText", card.Transform, 0, 80, DetailW - 80, 200, "", 28, TextAnchor.UpperLeft));
         var title = Dark(Label("UpgradeAreaTitleText", card.Transform, 0, -60, DetailW - 80, 60, "", 34, TextAnchor.MiddleLeft));
         var button = Styled(MakeButton("LevelUpButton", card.Transform, 0, -DetailH / 2 + 90, 360, 100, ""), UIButtonStyle01.STYLE_ORANGE);
         var caption = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
-        var dot = Panel("BadgeImage", button.Transform, 160, 32, 26, 26, DotColor);
-        dot.RaycastTarget = false;
+        var dot = Picture("BadgeImage", button.Transform, 160, 32, 26, 26, DotColor);
         dot.Enabled = false;
         switch (widget)
         {
@@ -302,12 +294,10 @@ public static class SkillPanelTemplates
         dialog.dismissButton = close;
         dialog.dialog = panel.RectTransform;
         dialog.titleText = title;
-        var icon = Panel("SkillIconImage", panel.Transform, 0, 180, 150, 150, Color.White);
-        icon.RaycastTarget = false;
+        var icon = Picture("SkillIconImage", panel.Transform, 0, 180, 150, 150, Color.White);
         dialog.skillIconImage = icon;
         dialog.skillNameText = Label("SkillNameText", panel.Transform, 0, 70, 700, 60, "", 36);
-        var arrow = Panel("ArrowImage", panel.Transform, 0, -130, 56, 56, new Color(0.95f, 0.75f, 0.25f));
-        arrow.RaycastTarget = false;
+        var arrow = Picture("ArrowImage", panel.Transform, 0, -130, 56, 56, new Color(0.95f, 0.75f, 0.25f));
         arrow.Enabled = false;
         dialog.arrowImage = arrow;
         dialog.fromSkillDetailWidget = Side("FromSkillDetailWidget", panel.RectTransform, 0, 380);

@@ -56,14 +56,12 @@ public static class SmeltMergeTemplates
         var background = AddImage(slot, RowColor);
         var toggle = slot.GameObject.AddComponent<UISmeltDialogListViewItemToggle>();
         toggle.TargetGraphic = background;
-        var check = Panel("Checkmark", slot, 0, -95, 212, 50, new Color(0.1f, 0.55f, 0.15f));
-        check.RaycastTarget = false;
+        var check = Picture("Checkmark", slot, 0, -95, 212, 50, new Color(0.1f, 0.55f, 0.15f));
         Label("Tick", check.Transform, 0, 0, 60, 50, "V", 34).RaycastTarget = false;
         toggle.Graphic = check;
         row.toggle = toggle;
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 170);
-        var favour = Panel("FavorTag", slot, 70, 90, 44, 44, new Color(1f, 0.8f, 0.2f));
-        favour.RaycastTarget = false;
+        var favour = Picture("FavorTag", slot, 70, 90, 44, 44, new Color(1f, 0.8f, 0.2f));
         Label("Star", favour.Transform, 0, 0, 44, 44, "*", 34).RaycastTarget = false;
         row.favorTag = favour.GameObject;
         return row;
@@ -109,8 +107,7 @@ public static class SmeltMergeTemplates
         row.itemNameText = Label("ItemNameText", slot, 40, 25, 460, 50, "", 30, TextAnchor.MiddleLeft);
         Localised(Label("OwnedLabel", slot, -60, -30, 140, 40, "", 26, TextAnchor.MiddleLeft), "text_owned");
         row.countText = Label("CountText", slot, 120, -30, 200, 40, "", 26, TextAnchor.MiddleLeft);
-        var badge = Panel("BadgeImage", slot, 315, 35, 30, 30, new Color(0.9f, 0.15f, 0.15f));
-        badge.RaycastTarget = false;
+        var badge = Picture("BadgeImage", slot, 315, 35, 30, 30, new Color(0.9f, 0.15f, 0.15f));
         row.badgeImage = badge;
         return row;
     }

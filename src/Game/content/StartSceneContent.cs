@@ -82,8 +82,7 @@ public static class StartSceneContent
 
     static Image Flat(string name, Transform parent, float x, float y, float w, float h, Color color)
     {
-        var image = Panel(name, parent, x, y, w, h, color);
-        image.RaycastTarget = false;
+        var image = Picture(name, parent, x, y, w, h, color);
         return image;
     }
 

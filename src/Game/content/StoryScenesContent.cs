@@ -181,8 +181,7 @@ public static class StoryScenesContent
     /// <summary>The crawl's viewport with the rising text block and the continue button.</summary>
     static (Text text, RectTransform block, RectTransform viewPort, Button next) Crawl(Transform layer, float x, float width)
     {
-        var view = Panel("ViewPort", layer, x, 40, width, 840, new Color(0, 0, 0, 0.55f));
-        view.RaycastTarget = false;
+        var view = Picture("ViewPort", layer, x, 40, width, 840, new Color(0, 0, 0, 0.55f));
         view.GameObject.AddComponent<Mask>();
         var block = RectTransform.Create("Text", view.Transform);
         block.AnchorMin = block.AnchorMax = block.Pivot = new Vector2(0.5f, 1);
@@ -270,8 +269,7 @@ public static class StoryScenesContent
         drift.Enabled = false;
 
         // the caption bar along the bottom
-        var bar = Panel("Captions", ui.gameUILayer!.Transform, 0, -420, 1920, 140, new Color(0, 0, 0, 0.6f));
-        bar.RaycastTarget = false;
+        var bar = Picture("Captions", ui.gameUILayer!.Transform, 0, -420, 1920, 140, new Color(0, 0, 0, 0.6f));
         var captions = bar.GameObject.AddComponent<UICaptions>();
         captions.root = bar.GameObject;
         captions.text = Label("Text", bar.Transform, 0, 0, 1700, 120, "", 40);

@@ -33,8 +33,7 @@ public static class StoryTemplates
         var dialog = root.GameObject.AddComponent<UIStoryDialog>();
 
         // the picture above the text: a gold frame round the rendered room
-        var frame = Panel("StoryPictureWidget", root, -300, 170, 916, 526, FrameColor);
-        frame.RaycastTarget = false;
+        var frame = Picture("StoryPictureWidget", root, -300, 170, 916, 526, FrameColor);
         dialog.storyPictureWidget = frame.GameObject;
         dialog.storyPictureImage = frame;
         var raw = Node("StoryPictureRawImage", frame.Transform, 0, 0, 900, 510).GameObject.AddComponent<RawImage>();
@@ -43,15 +42,11 @@ public static class StoryTemplates
         frame.GameObject.SetActive(false);
 
         // the text plate along the bottom, the portrait standing on its left end
-        var plate = Panel("TextPlate", root, 0, -370, 1800, 300, PlateColor);
-        plate.RaycastTarget = false;
-        var trim = Panel("Trim", plate.Transform, 0, 146, 1800, 8, FrameColor);
-        trim.RaycastTarget = false;
-        var portraitFrame = Panel("PortraitWidget", plate.Transform, -740, 40, 280, 280, FrameColor);
-        portraitFrame.RaycastTarget = false;
+        var plate = Picture("TextPlate", root, 0, -370, 1800, 300, PlateColor);
+        var trim = Picture("Trim", plate.Transform, 0, 146, 1800, 8, FrameColor);
+        var portraitFrame = Picture("PortraitWidget", plate.Transform, -740, 40, 280, 280, FrameColor);
         dialog.portraitWidget = portraitFrame.GameObject;
-        var portrait = Panel("PortraitImage", portraitFrame.Transform, 0, 0, 260, 260, Color.White);
-        portrait.RaycastTarget = false;
+        var portrait = Picture("PortraitImage", portraitFrame.Transform, 0, 0, 260, 260, Color.White);
         dialog.portraitImage = portrait;
         dialog.actorNameText = Label("ActorNameText", plate.Transform, 60, 100, 1400, 60, "", 40, TextAnchor.MiddleLeft);
         dialog.actorNameText.Color = NameColor;

@@ -62,12 +62,10 @@ public static class ThrusterSceneContent
         const float size = 280;
         var node = Panel("GameLevelItem" + i, parent, -640 + 320 * i, 30, size, size + 40, TilePanel);
         var tile = node.GameObject.AddComponent<UIThrusterGameLevelItem>();
-        tile.mapImage = Panel("MapImage", node.Transform, 0, 30, size - 30, size - 60, Color.White);
-        tile.mapImage.RaycastTarget = false;
+        tile.mapImage = Picture("MapImage", node.Transform, 0, 30, size - 30, size - 60, Color.White);
         tile.levelText = Label("LevelText", node.Transform, 0, -(size + 40) / 2 + 40, size - 20, 70, "", 52);
         tile.levelText.Color = CoinGold;
-        tile.clearImage = Panel("ClearImage", node.Transform, 55, 110, 140, 60, new Color(0.2f, 0.65f, 0.3f, 0.95f));
-        tile.clearImage.RaycastTarget = false;
+        tile.clearImage = Picture("ClearImage", node.Transform, 55, 110, 140, 60, new Color(0.2f, 0.65f, 0.3f, 0.95f));
         Localised(Label("Text", tile.clearImage.Transform, 0, 0, 140, 60, "", 32), "thruster_clear");
         tile.clearImage.GameObject.SetActive(false);
         return tile;

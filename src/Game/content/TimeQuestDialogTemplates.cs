@@ -50,8 +50,7 @@ public static class TimeQuestDialogTemplates
     /// <summary>A running errand: name and pets on the left, the bar with its percentage and minutes in the middle, the buttons on the right.</summary>
     static UITimeQuestDialogStartedQuestItem RunningRow(Transform parent, int i)
     {
-        var bg = Panel("StartedQuestItem" + i, parent, 0, 0, ContentW, RowH, Row);
-        bg.RaycastTarget = false;
+        var bg = Picture("StartedQuestItem" + i, parent, 0, 0, ContentW, RowH, Row);
         var row = bg.GameObject.AddComponent<UITimeQuestDialogStartedQuestItem>();
         var t = bg.Transform;
         row.questNameText = Label("QuestNameText", t, -ContentW / 2 + 290, 45, 540, 56, "", 34, TextAnchor.MiddleLeft);
@@ -59,8 +58,7 @@ public static class TimeQuestDialogTemplates
         row.itemIcons = new UIItemIcon[PetPlaces];
         for (int p = 0; p < PetPlaces; p++)
         {
-            var cell = Panel("Pet" + p, t, -ContentW / 2 + 80 + p * 100, -30, 90, 90, Cell);
-            cell.RaycastTarget = false;
+            var cell = Picture("Pet" + p, t, -ContentW / 2 + 80 + p * 100, -30, 90, 90, Cell);
             row.itemIcons[p] = ItemIconTemplates.BuildItemIcon("ItemIcon", cell.Transform, 0, 0, 86);
         }
         row.progressBar = BattleDialogTemplates.Bar("ProgressBar", t, 60, 20, 560, 36, new Color(0.3f, 0.75f, 0.4f), 0f);
@@ -79,8 +77,7 @@ public static class TimeQuestDialogTemplates
     /// <summary>A waiting errand: name and length at the top, the possible rewards in a row, the button at the foot.</summary>
     static UITimeQuestDialogQuestItem QuestCard(Transform parent, int i)
     {
-        var bg = Panel("QuestItem" + i, parent, 0, 0, CardW, CardH, Row);
-        bg.RaycastTarget = false;
+        var bg = Picture("QuestItem" + i, parent, 0, 0, CardW, CardH, Row);
         var card = bg.GameObject.AddComponent<UITimeQuestDialogQuestItem>();
         var t = bg.Transform;
         card.questNameText = Label("QuestNameText", t, -CardW / 2 + 200, CardH / 2 - 38, 380, 56, "", 34, TextAnchor.MiddleLeft);
@@ -125,19 +122,16 @@ public static class TimeQuestDialogTemplates
 
     static UIStartTimeQuestDialogPetItem PetPlace(Transform parent, float x, float y, float w, float h, int i)
     {
-        var bg = Panel("PetItem" + i, parent, x, y, w, h, Row);
-        bg.RaycastTarget = false;
+        var bg = Picture("PetItem" + i, parent, x, y, w, h, Row);
         var place = bg.GameObject.AddComponent<UIStartTimeQuestDialogPetItem>();
         var t = bg.Transform;
         var iconBg = Panel("DetailButton", t, 0, h / 2 - 130, 200, 200, Cell);
         place.detailButton = Pressable(iconBg);
         place.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", iconBg.Transform, 0, 0, 190);
-        place.rankImage = Panel("RankImage", t, -w / 2 + 50, h / 2 - 50, 70, 70, Color.White);
-        place.rankImage.RaycastTarget = false;
+        place.rankImage = Picture("RankImage", t, -w / 2 + 50, h / 2 - 50, 70, 70, Color.White);
         place.rankImage.Enabled = false;
         place.petNameText = Label("PetNameText", t, 0, h / 2 - 270, w - 30, 56, "", 34);
-        var tag = Panel("Tag", t, 0, h / 2 - 340, 260, 50, TagColor);
-        tag.RaycastTarget = false;
+        var tag = Picture("Tag", t, 0, h / 2 - 340, 260, 50, TagColor);
         place.tagText = Label("TagText", tag.Transform, 0, 0, 250, 48, "", 28);
         tag.GameObject.SetActive(false);
         place.pickPetButton = Styled(MakeLocalisedButton("PickPetButton", t, 0, -h / 2 + 70, 300, 96, "dialog_start_timequest_pick"), UIButtonStyle01.STYLE_BLUE);

@@ -70,8 +70,7 @@ public static class ToastTemplates
 
         // the text comes in from the left, the line from the right; both leave on the far side
         var text = Label("Text", root, 0, 30, 1400, 90, "", 54);
-        var line = Panel("Line", root, 0, -30, 1200, 6, new Color(1, 0.85f, 0.3f));
-        line.RaycastTarget = false;
+        var line = Picture("Line", root, 0, -30, 1200, 6, new Color(1, 0.85f, 0.3f));
         toast.text = text;
         toast.textTweenPositionX = Tween<UITweenAnchoredPositionX>(text, -400, 0, 0.3f);
         toast.lineTweenPositionX = Tween<UITweenAnchoredPositionX>(line, 400, 0, 0.3f);

@@ -76,8 +76,7 @@ public static class UIRootContent
         icon.portraitImage = portrait;
         // a tap on the face opens the player dialog; the level sits on it and the experience bar under it
         icon.button = Pressable(portrait);
-        var level = Panel("PlayerLevel", portrait.Transform, -38, -42, 60, 40, new Color(0.1f, 0.12f, 0.16f, 0.85f));
-        level.RaycastTarget = false;
+        var level = Picture("PlayerLevel", portrait.Transform, -38, -42, 60, 40, new Color(0.1f, 0.12f, 0.16f, 0.85f));
         icon.playerLevelText = Label("PlayerLevelText", level.Transform, 0, 0, 60, 40, "1", 28);
         icon.expProgressBar = WidgetTemplates.BuildProgressBar(portrait.Transform, 0, -72, 120, 14);
         ui.playerCharacterIconWidget = icon;
@@ -94,8 +93,7 @@ public static class UIRootContent
         currency.gemText = Label("GemText", bar, 110, 0, 190, 60, "0", 34, TextAnchor.MiddleRight);
         // the free gems: a red dot while the day's gift waits
         currency.addGemButton = MakeButton("AddGemButton", bar, 252, 0, 64, 60, "+");
-        var giftDot = Panel("Badge", currency.addGemButton.Transform, 26, 24, 22, 22, new Color(0.9f, 0.15f, 0.15f));
-        giftDot.RaycastTarget = false;
+        var giftDot = Picture("Badge", currency.addGemButton.Transform, 26, 24, 22, 22, new Color(0.9f, 0.15f, 0.15f));
         giftDot.Enabled = false;
         var giftBadge = giftDot.GameObject.AddComponent<UIBadge>();
         giftBadge.image = giftDot;
@@ -185,8 +183,7 @@ public static class UIRootContent
 
     static Image CurrencyIcon(string name, Transform parent, float x, string sprite)
     {
-        var icon = Panel(name, parent, x, 0, 56, 56, Color.White);
-        icon.RaycastTarget = false;
+        var icon = Picture(name, parent, x, 0, 56, 56, Color.White);
         icon.Sprite = SpriteResources.LoadUISprite(sprite);
         return icon;
     }

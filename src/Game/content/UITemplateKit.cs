@@ -52,6 +52,10 @@ public static class UITemplateKit
     public static Image Panel(string name, Transform? parent, float x, float y, float w, float h, Color? color = null)
         => AddImage(Node(name, parent, x, y, w, h), color ?? PanelColor);
 
+    /// <summary>A panel that only shows: pointer presses pass through it to what lies behind.</summary>
+    public static Image Picture(string name, Transform? parent, float x, float y, float w, float h, Color? color = null)
+        => AddImage(Node(name, parent, x, y, w, h), color ?? PanelColor, false);
+
     public static Text Label(string name, Transform? parent, float x, float y, float w, float h, string value = "", int size = 36,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {

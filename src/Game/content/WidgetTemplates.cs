@@ -25,8 +25,7 @@ public static class WidgetTemplates
     {
         var row = Node("CostItem", parent, x, y, 200, 64);
         var cost = row.GameObject.AddComponent<UICostItem>();
-        cost.iconImage = Panel("IconImage", row, -68, 0, 56, 56, Color.White);
-        cost.iconImage.RaycastTarget = false;
+        cost.iconImage = Picture("IconImage", row, -68, 0, 56, 56, Color.White);
         cost.text = Label("Text", row, 30, 0, 130, 60, "", 32, TextAnchor.MiddleLeft);
         return cost;
     }
@@ -57,8 +56,7 @@ public static class WidgetTemplates
         stars.stars = new GameObject?[count];
         for (int i = 0; i < count; i++)
         {
-            var star = Panel("Star" + i, row, (i - (count - 1) / 2f) * 44, 0, 38, 38, StarColor);
-            star.RaycastTarget = false;
+            var star = Picture("Star" + i, row, (i - (count - 1) / 2f) * 44, 0, 38, 38, StarColor);
             stars.stars[i] = star.GameObject;
         }
         return stars;
