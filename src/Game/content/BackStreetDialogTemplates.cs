@@ -53,9 +53,7 @@ public static class BackStreetDialogTemplates
     /// <summary>A recipe: the skin (a tap shows it), its name, the pieces it needs (a tap tells what each is) and the merge button.</summary>
     static UIMergeSkinDialogListViewItem BuildSkinRecipeRow(Transform parent)
     {
-        var slot = Node("SkinRecipeRow", parent, 0, 0, 1400, 160);
-        AddImage(slot, RowColor, false);
-        var row = slot.GameObject.AddComponent<UIMergeSkinDialogListViewItem>();
+        var (row, slot) = Plate<UIMergeSkinDialogListViewItem>("SkinRecipeRow", parent, 0, 0, 1400, 160, RowColor, false);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -610, 0, 130);
         row.detailButton = Pressable(row.itemIcon, row.itemIcon.bgImage);
         row.itemIcon.bgImage!.RaycastTarget = true;

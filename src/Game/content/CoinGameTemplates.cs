@@ -102,9 +102,7 @@ public static class CoinGameTemplates
     // a short glow over a settled die
     static GameObject BuildIconLight()
     {
-        var node = Node("HG_FX_UI_IconLight_A_3", null, 0, 0, 190, 190);
-        AddImage(node, new Color(1f, 0.95f, 0.55f, 0.45f), false);
-        var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
+        var (fx, node) = Plate<Vondrel.Game.Combat.FX>("HG_FX_UI_IconLight_A_3", null, 0, 0, 190, 190, new Color(1f, 0.95f, 0.55f, 0.45f), false);
         fx.expireTime = 0.6f;
         return node.GameObject;
     }

@@ -46,9 +46,7 @@ public static class CollectionTemplates
 
     static UICollectionsManualDialogListViewItem BuildEntry(Transform parent)
     {
-        var slot = Node("CollectionRow", parent, 0, 0, CellW, CellH);
-        AddImage(slot, RowColor, false);
-        var row = slot.GameObject.AddComponent<UICollectionsManualDialogListViewItem>();
+        var (row, slot) = Plate<UICollectionsManualDialogListViewItem>("CollectionRow", parent, 0, 0, CellW, CellH, RowColor, false);
         float top = CellH / 2;
         var bg = Panel("BGImage", slot, 0, top - 100, 170, 170, Color.White);
         row.bgImage = bg;
@@ -79,9 +77,7 @@ public static class CollectionTemplates
 
     static UICollectionRewardDialogListViewItem BuildTier(Transform parent)
     {
-        var slot = Node("TierRow", parent, 0, 0, TierW, TierH);
-        AddImage(slot, CardColor, false);
-        var row = slot.GameObject.AddComponent<UICollectionRewardDialogListViewItem>();
+        var (row, slot) = Plate<UICollectionRewardDialogListViewItem>("TierRow", parent, 0, 0, TierW, TierH, CardColor, false);
         row.reqText = Label("ReqText", slot, -TierW / 2 + 120, 0, 200, 80, "", 36);
         row.reqText.Color = new Color(1, 0.86f, 0.45f);
         var rewards = Node("RewardItemDataListView", slot, -40, 0, 640, TierH - 20);

@@ -165,9 +165,7 @@ public static class DungeonBoardTemplates
     /// <summary>A hidden row template: a band with its text on the left, <paramref name="textWidth"/> wide.</summary>
     static TRow StatusRow<TRow>(string name, Transform parent, float textWidth, out Text text) where TRow : IGameBehaviour, new()
     {
-        var node = Node(name, parent, 0, 0, 560, 96);
-        AddImage(node, StatusRowColor, false);
-        var row = node.GameObject.AddComponent<TRow>();
+        var (row, node) = Plate<TRow>(name, parent, 0, 0, 560, 96, StatusRowColor, false);
         text = Label("Text", node, -270 + 10 + textWidth / 2, 0, textWidth, 90, "", 28, TextAnchor.MiddleLeft);
         text.Wrap = true;
         node.GameObject.SetActive(false);

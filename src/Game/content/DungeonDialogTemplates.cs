@@ -42,9 +42,7 @@ public static class DungeonDialogTemplates
     /// <summary>A held item: icon, name and count, then its detail and use buttons.</summary>
     static UIDungeonItemDialogListViewItem ItemRow(Transform parent)
     {
-        var node = Node("ItemRow", parent, 0, 0, 1100, 130);
-        AddImage(node, RowColor, false);
-        var row = node.GameObject.AddComponent<UIDungeonItemDialogListViewItem>();
+        var (row, node) = Plate<UIDungeonItemDialogListViewItem>("ItemRow", parent, 0, 0, 1100, 130, RowColor, false);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, -480, 0, 110);
         row.itemNameText = Label("ItemNameText", node, -150, 0, 500, 60, "", 32, TextAnchor.MiddleLeft);
         row.countText = Label("CountText", node, 150, 0, 120, 60, "", 32, TextAnchor.MiddleRight);
@@ -116,9 +114,7 @@ public static class DungeonDialogTemplates
     static (RectTransform slot, TRow row, UIItemIcon icon, Text count) LootSlot<TRow, T>(string name, Transform parent)
         where TRow : Vondrel.Game.UI.UIListViewItemV2<T>, new()
     {
-        var slot = Node(name, parent, 0, 0, 180, 230);
-        AddImage(slot, RowColor);
-        var row = slot.GameObject.AddComponent<TRow>();
+        var (row, slot) = Plate<TRow>(name, parent, 0, 0, 180, 230, RowColor);
         row.button = Pressable(slot, slot.GetComponent<Image>());
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 150);
         var count = Label("CountText", slot, 0, -85, 170, 40, "", 28);

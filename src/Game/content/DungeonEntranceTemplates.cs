@@ -110,9 +110,7 @@ public static class DungeonEntranceTemplates
     /// <summary>An offer: the icon (a tap shows the goods), name, count, the price in dungeon coins and the buy button.</summary>
     static UIDungeonShopDialogListViewItem ShopRow(Transform parent)
     {
-        var slot = Node("OfferRow", parent, 0, 0, 690, 180);
-        AddImage(slot, FloorColor);
-        var row = slot.GameObject.AddComponent<UIDungeonShopDialogListViewItem>();
+        var (row, slot) = Plate<UIDungeonShopDialogListViewItem>("OfferRow", parent, 0, 0, 690, 180, FloorColor);
         (row.itemIcon, row.button) = ItemIconTemplates.BuildPressableItemIcon("ItemIcon", slot, -255, 0, 140);
         row.countText = Label("CountText", slot, -220, -55, 110, 36, "", 26, TextAnchor.MiddleRight);
         row.itemNameText = Label("ItemNameText", slot, 90, 45, 480, 50, "", 30, TextAnchor.MiddleLeft);

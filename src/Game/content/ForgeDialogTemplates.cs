@@ -258,9 +258,7 @@ public static class ForgeDialogTemplates
     /// <summary>A short glow over an icon that removes itself.</summary>
     internal static GameObject IconLight(string name, Color color)
     {
-        var node = Node(name, null, 0, 0, 300, 300);
-        AddImage(node, color, false);
-        var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
+        var (fx, node) = Plate<Vondrel.Game.Combat.FX>(name, null, 0, 0, 300, 300, color, false);
         fx.expireTime = 0.6f;
         return node.GameObject;
     }

@@ -33,9 +33,7 @@ public static class ItemDialogTemplates
         var dialog = root.GameObject.AddComponent<UIEquipmentDetailDialog>();
 
         // the panel grows to hold one sheet or two
-        var panel = Node("Panel", root, 0, 0, SheetWidth + 60, SheetHeight + ButtonRow + 130);
-        AddImage(panel, PanelColor);
-        var row = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var (row, panel) = Plate<HorizontalLayoutGroup>("Panel", root, 0, 0, SheetWidth + 60, SheetHeight + ButtonRow + 130, PanelColor);
         row.Padding = new RectOffset(30, 30, 110, 20);
         row.Spacing = 40;
         row.ChildAlignment = TextAnchor.UpperCenter;

@@ -117,9 +117,7 @@ public static class ListTemplates
     /// <summary>The item-record row: a slot with the icon, its rank letter, the count and the name under it.</summary>
     public static UIItemDataListViewItem BuildItemRow(Transform parent)
     {
-        var slot = Node("ItemRow", parent, 0, 0, 180, 200);
-        AddImage(slot, RowColor);
-        var row = slot.GameObject.AddComponent<UIItemDataListViewItem>();
+        var (row, slot) = Plate<UIItemDataListViewItem>("ItemRow", parent, 0, 0, 180, 200, RowColor);
         row.button = Pressable(slot, slot.GetComponent<Image>());
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 130);
         row.rankImage = Picture("RankImage", slot, -62, 72, 48, 48, new Color(0.25f, 0.25f, 0.3f));

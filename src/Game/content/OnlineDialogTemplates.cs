@@ -67,9 +67,7 @@ public static class OnlineDialogTemplates
 
     static T ProfilePanel<T>(string name, Transform parent, float x, float y) where T : Vondrel.Game.Screens.Hero.UIPlayerInfoDialogPlayerPanel, new()
     {
-        var node = Node(name, parent, x, y, ProfileListW, ProfileListH);
-        AddImage(node, ProfileCard, false);
-        var panel = node.GameObject.AddComponent<T>();
+        var (panel, node) = Plate<T>(name, parent, x, y, ProfileListW, ProfileListH, ProfileCard, false);
         var list = node.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIPlayerInfoDialogListDataListView>();
         list.Bind(ListTemplates.BuildScrollColumn(node, 0, 0, ProfileListW - 20, ProfileListH - 20, 8));
         var row = Panel("GearRow", node, 0, 0, ProfileListW - 20, ProfileRowH, ProfileRow);

@@ -98,9 +98,7 @@ public static class PetDetailTemplates
         panel.dialog = dialog;
         var list = node.GameObject.AddComponent<UIItemDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(node, 0, 0, ContentW - 20, ContentH - 20, new Vector2(ContentW - 60, 92), new Vector2(8, 8), 1));
-        var row = Node("FeedRow", node, 0, 0, ContentW - 60, 92);
-        AddImage(row, RowColor, false);
-        var item = row.GameObject.AddComponent<UIPetDetailDialogUpgradePanelListViewItem>();
+        var (item, row) = Plate<UIPetDetailDialogUpgradePanelListViewItem>("FeedRow", node, 0, 0, ContentW - 60, 92, RowColor, false);
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", row, -(ContentW - 60) / 2 + 50, 0, 84);
         icon.bgImage!.RaycastTarget = true;
         item.button = Pressable(icon, icon.bgImage);

@@ -55,9 +55,7 @@ public static class PetScreenTemplates
     static (RectTransform slot, T row, UIItemIcon icon, Image rank) PetCell<T>(Transform parent, string name, float w, float h, float iconY, float iconSize)
         where T : Vondrel.Game.UI.UIListViewItemV2<Vondrel.Game.Player.PetData>, new()
     {
-        var slot = Node(name, parent, 0, 0, w, h);
-        AddImage(slot, RowColor, false);
-        var row = slot.GameObject.AddComponent<T>();
+        var (row, slot) = Plate<T>(name, parent, 0, 0, w, h, RowColor, false);
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, iconY, iconSize);
         icon.bgImage!.RaycastTarget = true;
         row.button = Pressable(icon, icon.bgImage);

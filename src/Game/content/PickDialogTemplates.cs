@@ -134,9 +134,7 @@ public static class PickDialogTemplates
         var listRoot = Node("PageListView", panel.Transform, 0, -52, gridW, gridH + 100);
         var list = listRoot.GameObject.AddComponent<UIItemDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns));
-        var slot = Node("PickItemRow", listRoot, 0, 0, CellW, CellH);
-        AddImage(slot, RowColor, false);
-        var row = slot.GameObject.AddComponent<UIPickItemDialogListViewItem>();
+        var (row, slot) = Plate<UIPickItemDialogListViewItem>("PickItemRow", listRoot, 0, 0, CellW, CellH, RowColor, false);
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
         icon.bgImage!.RaycastTarget = true;
         row.button = Pressable(icon, icon.bgImage);

@@ -256,9 +256,7 @@ public static class PlayerDialogTemplates
 
     static UIPlayerDialogBackpackListViewItem BuildBackpackRow(Transform parent)
     {
-        var slot = Node("BackpackRow", parent, 0, 0, BackpackRowW, BackpackRowH);
-        AddImage(slot, RowColor, false);
-        var row = slot.GameObject.AddComponent<UIPlayerDialogBackpackListViewItem>();
+        var (row, slot) = Plate<UIPlayerDialogBackpackListViewItem>("BackpackRow", parent, 0, 0, BackpackRowW, BackpackRowH, RowColor, false);
         var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, -BackpackRowW / 2 + 95, 0, 160);
         icon.bgImage!.RaycastTarget = true;
         row.button = Pressable(icon, icon.bgImage);
@@ -382,9 +380,7 @@ public static class PlayerDialogTemplates
 
     static UIPickSkinDialogListViewItemV2 BuildSkinCell(Transform parent)
     {
-        var slot = Node("SkinCell", parent, 0, 0, SkinCellW, SkinCellH);
-        AddImage(slot, RowColor, false);
-        var cell = slot.GameObject.AddComponent<UIPickSkinDialogListViewItemV2>();
+        var (cell, slot) = Plate<UIPickSkinDialogListViewItemV2>("SkinCell", parent, 0, 0, SkinCellW, SkinCellH, RowColor, false);
         float top = SkinCellH / 2;
         var plate = Picture("SkinPreviewBGImage", slot, 0, top - 130, 240, 240, UIPickSkinDialogListViewItemV2.OtherPlate);
         cell.skinPreviewBGImage = plate;

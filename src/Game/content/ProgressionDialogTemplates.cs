@@ -243,9 +243,7 @@ public static class ProgressionDialogTemplates
 
     static UIVipDialogVipDataDetailWidget VipDetail(Transform parent, float x, float y, float w, float h)
     {
-        var node = Node("VipDataDetailWidget", parent, x, y, w, h);
-        AddImage(node, SectionColor, false);
-        var widget = node.GameObject.AddComponent<UIVipDialogVipDataDetailWidget>();
+        var (widget, node) = Plate<UIVipDialogVipDataDetailWidget>("VipDataDetailWidget", parent, x, y, w, h, SectionColor, false);
         // the features scroll on the left half
         var (scroll, content) = ListTemplates.BuildScrollView(node, -w / 4 - 10, 0, w / 2 - 40, h - 30);
         widget.content = content;

@@ -40,9 +40,7 @@ public static class ShopTemplates
     /// <summary>An offer: the picture (a tap shows its detail), name, owned count, price and the buy button.</summary>
     static UIBuyItemDialogListViewItem BuildOfferRow(Transform parent)
     {
-        var slot = Node("OfferRow", parent, 0, 0, 690, 200);
-        AddImage(slot, RowColor);
-        var row = slot.GameObject.AddComponent<UIBuyItemDialogListViewItem>();
+        var (row, slot) = Plate<UIBuyItemDialogListViewItem>("OfferRow", parent, 0, 0, 690, 200, RowColor);
         (row.itemIcon, row.button) = ItemIconTemplates.BuildPressableItemIcon("ItemIcon", slot, -255, 10, 150);
         row.stockText = Label("StockText", slot, -220, -78, 100, 36, "", 26, TextAnchor.MiddleRight);
         row.itemNameText = Label("ItemNameText", slot, 90, 60, 480, 50, "", 30, TextAnchor.MiddleLeft);
@@ -120,9 +118,7 @@ public static class ShopTemplates
 
     static UISellEquipmentDialogListViewItem BuildSellRow(Transform parent)
     {
-        var slot = Node("SellRow", parent, 0, 0, 260, 270);
-        AddImage(slot, RowColor);
-        var row = slot.GameObject.AddComponent<UISellEquipmentDialogListViewItem>();
+        var (row, slot) = Plate<UISellEquipmentDialogListViewItem>("SellRow", parent, 0, 0, 260, 270, RowColor);
         // the strip under the picture is the tick; the picture itself opens the detail
         var tick = Node("Toggle", slot, 0, -85, 260, 100);
         row.toggleBGImage = AddImage(tick, new Color(0, 0, 0, 0.11764706f));

@@ -82,9 +82,7 @@ public static class SkillPanelTemplates
         for (int i = 0; i < rows; i++)
         {
             int c = i % 2, r = i / 2;
-            var cell = Node("KeyValueItem" + i, grid, -colW / 2 - 5 + c * (colW + 10), (rows + 1) / 2 * 24 - 24 - r * 48, colW, 44);
-            AddImage(cell, RowColor, false);
-            var item = cell.GameObject.AddComponent<UIKeyValueItem>();
+            var (item, cell) = Plate<UIKeyValueItem>("KeyValueItem" + i, grid, -colW / 2 - 5 + c * (colW + 10), (rows + 1) / 2 * 24 - 24 - r * 48, colW, 44, RowColor, false);
             item.keyText = Label("KeyText", cell, -colW / 4, 0, colW / 2 - 10, 44, "", 24, TextAnchor.MiddleLeft);
             item.valueText = Label("ValueText", cell, colW / 4, 0, colW / 2 - 10, 44, "", 24, TextAnchor.MiddleRight);
             panel.keyValueItems.Add(item);

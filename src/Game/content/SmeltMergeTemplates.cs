@@ -126,9 +126,7 @@ public static class SmeltMergeTemplates
         Localised(Label("OwnedLabel", p, -180, 215, 200, 50, "", 30, TextAnchor.MiddleLeft), "text_owned");
         dialog.ownedText = Label("OwnedText", p, 80, 215, 300, 50, "", 30, TextAnchor.MiddleLeft);
 
-        var listRoot = Node("MaterialListView", p, 0, 20, 1240, 260);
-        AddImage(listRoot, BarColor, false);
-        var list = listRoot.GameObject.AddComponent<UIMergeMaterialDataListView>();
+        var (list, listRoot) = Plate<UIMergeMaterialDataListView>("MaterialListView", p, 0, 20, 1240, 260, BarColor, false);
         list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 0, 1240, 260, new Vector2(190, 240), new Vector2(10, 0), UIMergeMaterialDataListView.SLOTS), BuildMaterialRow(listRoot));
         dialog.listView = list;
 

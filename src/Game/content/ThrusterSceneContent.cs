@@ -74,9 +74,7 @@ public static class ThrusterSceneContent
     // a gold light over a tile's picture that fades with its effect
     static GameObject BuildIconLight()
     {
-        var node = Node("HG_FX_UI_IconLight_A_4", null, 0, 0, 300, 300);
-        AddImage(node, new Color(1f, 0.9f, 0.45f, 0.45f), false);
-        var fx = node.GameObject.AddComponent<FX>();
+        var (fx, node) = Plate<FX>("HG_FX_UI_IconLight_A_4", null, 0, 0, 300, 300, new Color(1f, 0.9f, 0.45f, 0.45f), false);
         fx.expireTime = 0.6f;
         return node.GameObject;
     }

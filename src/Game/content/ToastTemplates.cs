@@ -53,9 +53,7 @@ public static class ToastTemplates
 
     static GameObject BuildAlphaTextToast(string name, float y)
     {
-        var root = Node(name, null, 0, y, 900, 100);
-        AddImage(root, PanelColor, false);
-        var toast = root.GameObject.AddComponent<UIAlphaTextToast>();
+        var (toast, root) = Plate<UIAlphaTextToast>(name, null, 0, y, 900, 100, PanelColor, false);
         toast.tweenAlpha = FadeInTween(root);
         toast.text = Label("Text", root, 0, 0, 860, 90, "", 36);
         toast.duration = 1.5f;

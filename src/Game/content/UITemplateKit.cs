@@ -56,6 +56,15 @@ public static class UITemplateKit
     public static Image Picture(string name, Transform? parent, float x, float y, float w, float h, Color? color = null)
         => AddImage(Node(name, parent, x, y, w, h), color ?? PanelColor, false);
 
+    /// <summary>A coloured node that carries a behaviour of its own, a list row or a widget.</summary>
+    public static (T behaviour, RectTransform node) Plate<T>(string name, Transform? parent, float x, float y, float w, float h, Color color,
+        bool raycastTarget = true) where T : Component, new()
+    {
+        var node = Node(name, parent, x, y, w, h);
+        AddImage(node, color, raycastTarget);
+        return (node.GameObject.AddComponent<T>(), node);
+    }
+
     public static Text Label(string name, Transform? parent, float x, float y, float w, float h, string value = "", int size = 36,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {

@@ -64,9 +64,7 @@ public static class WidgetTemplates
 
     public static UISimpleProgressBar BuildProgressBar(Transform parent, float x, float y, float w, float h)
     {
-        var back = Node("ProgressBar", parent, x, y, w, h);
-        AddImage(back, BarBack, false);
-        var bar = back.GameObject.AddComponent<UISimpleProgressBar>();
+        var (bar, back) = Plate<UISimpleProgressBar>("ProgressBar", parent, x, y, w, h, BarBack, false);
         var fill = AddImage(Stretch("Fill", back), BarFill, false);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
