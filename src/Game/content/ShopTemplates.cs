@@ -65,14 +65,7 @@ public static class ShopTemplates
     {
         var (dialog, panel, _) = Dialog<UISellEquipmentDialog>("SellEquipmentDialog", 1500, 900, "dialog_sellequipment_title");
 
-        var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
-        var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
-        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 580, new Vector2(260, 270), new Vector2(14, 14), 5), BuildSellRow(listRoot));
-        var paged = listRoot.GameObject.AddComponent<UISelectableItemUIDataPageListView>();
-        paged.listView = list;
-        paged.dataCountPerPage = SELL_PER_PAGE;
-        paged.pageWidget = ListTemplates.BuildPageWidget<Vondrel.Game.UI.UIPageWidget>("PageWidget", listRoot, 0, -290);
-        dialog.pageListView = paged;
+        dialog.pageListView = SelectableGrid(panel.Transform, 580, new Vector2(260, 270), new Vector2(14, 14), 5, SELL_PER_PAGE, BuildSellRow);
 
         dialog.filterButton = MakeLocalisedButton("FilterButton", panel.Transform, -600, -390, 220, 80, "dialog_equipmentfilter_dialog_title");
         dialog.toggleAllButton = MakeLocalisedButton("ToggleAllButton", panel.Transform, -350, -390, 240, 80, "dialog_sellequipment_selectpage");
@@ -87,6 +80,23 @@ public static class ShopTemplates
         dialog.filterDialog = FilterPanel(panel.Transform, dialog.categoryToggles, dialog.rankToggles, out var dismiss);
         dialog.dismissFilterButton = dismiss;
         return dialog.GameObject;
+    }
+
+    /// <summary>
+    /// The paged grid of tickable pieces the sell and smelt dialogs share; their cells differ, and
+    /// with them the grid's height, spacing and columns.
+    /// </summary>
+    internal static UISelectableItemUIDataPageListView SelectableGrid(Transform panel, float gridH, Vector2 cell, Vector2 spacing, int columns, int perPage,
+        Func<Transform, Component> row)
+    {
+        var listRoot = Node("PageListView", panel, 0, 0, 1440, 660);
+        var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
+        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, gridH, cell, spacing, columns), row(listRoot));
+        var paged = listRoot.GameObject.AddComponent<UISelectableItemUIDataPageListView>();
+        paged.listView = list;
+        paged.dataCountPerPage = perPage;
+        paged.pageWidget = ListTemplates.BuildPageWidget<UIPageWidget>("PageWidget", listRoot, 0, -290);
+        return paged;
     }
 
     /// <summary>

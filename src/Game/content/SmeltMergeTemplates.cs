@@ -23,14 +23,7 @@ public static class SmeltMergeTemplates
     {
         var (dialog, panel, _) = Dialog<UISmeltDialog>("SmeltDialog", 1500, 900, "dialog_smelt_title");
 
-        var listRoot = Node("PageListView", panel.Transform, 0, 0, 1440, 660);
-        var list = listRoot.GameObject.AddComponent<UISelectableItemUIDataListView>();
-        list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 40, 1440, 560, new Vector2(212, 250), new Vector2(18, 20), 6), BuildSmeltRow(listRoot));
-        var paged = listRoot.GameObject.AddComponent<UISelectableItemUIDataPageListView>();
-        paged.listView = list;
-        paged.dataCountPerPage = SMELT_PER_PAGE;
-        paged.pageWidget = ListTemplates.BuildPageWidget<UIPageWidget>("PageWidget", listRoot, 0, -290);
-        dialog.pageListView = paged;
+        dialog.pageListView = ShopTemplates.SelectableGrid(panel.Transform, 560, new Vector2(212, 250), new Vector2(18, 20), 6, SMELT_PER_PAGE, BuildSmeltRow);
 
         dialog.filterButton = MakeLocalisedButton("FilterButton", panel.Transform, -600, -390, 220, 80, "dialog_equipmentfilter_dialog_title");
         dialog.toggeAll = ChoiceToggle("ToggleAll", panel.Transform, -350, -390, 240, 80, "dialog_sellequipment_selectpage", null);
