@@ -89,10 +89,8 @@ public static class BackupRestoreContent
 
     static (T dialog, Transform panel) NoticeDialog<T>(string name, float height, string titleText) where T : UIDialog, new()
     {
-        var (root, panel, title, close) = DialogFrame(name, 1000, height);
+        var (dialog, panel, title) = Dialog<T>(name, 1000, height, null);
         title.Value = titleText;
-        var dialog = root.GameObject.AddComponent<T>();
-        dialog.dismissButton = close;
         return (dialog, panel.Transform);
     }
 }

@@ -163,9 +163,7 @@ public static class HunterQuestDialogTemplates
     static GameObject BuildDetailDialog()
     {
         const float w = 1000, h = 900;
-        var (root, panel, title, close) = DialogFrame("HunterQuestDetailDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIHunterQuestDetailDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, title) = Dialog<UIHunterQuestDetailDialog>("HunterQuestDetailDialog", w, h, null);
         dialog.questNameText = title;
         title.Color = Gold;
         var t = panel.Transform;
@@ -179,7 +177,7 @@ public static class HunterQuestDialogTemplates
         Localised(Label("Text", seal.Transform, 0, 0, 360, 160, "", 56), "dialog_hunterquestdetail_accepted");
         seal.GameObject.SetActive(false);
         dialog.acceptSealWidget = seal.GameObject;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>Every loot of a quest, ten to a page: icon, name, and the difficulty label.</summary>

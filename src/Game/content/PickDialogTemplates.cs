@@ -163,32 +163,26 @@ public static class PickDialogTemplates
 
     static GameObject BuildFilterDialog()
     {
-        var (root, panel, title, close) = DialogFrame("EquipmentFilterDialog_Backpack", FilterW, FilterH);
-        var dialog = root.GameObject.AddComponent<UIEquipmentFilterDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIEquipmentFilterDialog>("EquipmentFilterDialog_Backpack", FilterW, FilterH, "dialog_equipmentfilter_dialog_title");
         dialog.setupToggleGroup = true;
-        Localised(title, "dialog_equipmentfilter_dialog_title");
         var p = panel.Transform;
         dialog.categoryToggleGroup = ToggleRow("CategoryToggleGroup", p, 230, "dialog_equipmentfilter_dialog_category", UIEquipmentFilterDialog.CATEGORY_KEYS, 172, 160);
         dialog.rankToggleGroup = ToggleRow("RankToggleGroup", p, 80, "text_rank", UIEquipmentFilterDialog.RANK_KEYS, 172, 160);
         dialog.sortToggleGroup = ToggleRow("SortToggleGroup", p, -70, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -FilterH / 2 + 90, 320, 96, "text_confirm");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>The mage-weapon filter: the rank row and the order row of the equipment filter, without kinds.</summary>
     static GameObject BuildMageWeaponFilterDialog()
     {
-        var (root, panel, title, close) = DialogFrame("MageWeaponFilterDialog_Backpack", FilterW, FilterH - 150);
-        var dialog = root.GameObject.AddComponent<UIMageWeaponFilterDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, _) = Dialog<UIMageWeaponFilterDialog>("MageWeaponFilterDialog_Backpack", FilterW, FilterH - 150, "dialog_mageweaponfilter_dialog_title");
         dialog.setupToggleGroup = true;
-        Localised(title, "dialog_mageweaponfilter_dialog_title");
         var p = panel.Transform;
         dialog.rankToggleGroup = ToggleRow("RankToggleGroup", p, 150, "text_rank", UIEquipmentFilterDialog.RANK_KEYS, 172, 160);
         dialog.sortToggleGroup = ToggleRow("SortToggleGroup", p, 0, "dialog_equipmentfilter_dialog_sort", UIEquipmentFilterDialog.SORT_KEYS, 330, 310);
         dialog.confirmButton = MakeLocalisedButton("ConfirmButton", p, 0, -(FilterH - 150) / 2 + 90, 320, 96, "text_confirm");
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     /// <summary>A captioned row of choice boxes in one group, the first one on.</summary>

@@ -44,9 +44,7 @@ public static class ProgressionDialogTemplates
 
     static GameObject BuildDailyMissionAndAchievementDialog()
     {
-        var (root, panel, title, close) = DialogFrame("DailyMissionAndAchievementDialog", W, H + 40);
-        var dialog = root.GameObject.AddComponent<UIDailyMissionAndAchievementDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, title) = Dialog<UIDailyMissionAndAchievementDialog>("DailyMissionAndAchievementDialog", W, H + 40, null);
         dialog.titleText = title;
         var tabs = panel.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
@@ -71,7 +69,7 @@ public static class ProgressionDialogTemplates
             pages[i]!.GameObject.SetActive(false);
         }
         tabs.tabContents = pages;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // ---- daily missions ----

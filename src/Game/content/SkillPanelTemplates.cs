@@ -287,9 +287,7 @@ public static class SkillPanelTemplates
     static GameObject BuildLevelUpDialog()
     {
         // the unlock look: only the "to" side, centred; a level-up widens the frame and shows both sides
-        var (root, panel, title, close) = DialogFrame("SkillLevelUpDialog", 760, 720);
-        var dialog = root.GameObject.AddComponent<UISkillLevelUpDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, title) = Dialog<UISkillLevelUpDialog>("SkillLevelUpDialog", 760, 720, null);
         dialog.dialog = panel.RectTransform;
         dialog.titleText = title;
         var icon = Picture("SkillIconImage", panel.Transform, 0, 180, 150, 150, Color.White);
@@ -304,7 +302,7 @@ public static class SkillPanelTemplates
         dialog.fromSkillDetailWidget.GameObject.SetActive(false);
         dialog.toSkillDetailWidget = Side("ToSkillDetailWidget", panel.RectTransform, 1, -380);
         dialog.toSkillDetailWidget.GameObject.SetActive(false);
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     // each side keeps its distance to its own edge of the frame: in the narrow unlock frame the

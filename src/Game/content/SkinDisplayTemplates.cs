@@ -27,9 +27,7 @@ public static class SkinDisplayTemplates
     static GameObject BuildSkinDisplayDialog()
     {
         const float w = 900, h = 980;
-        var (root, panel, title, close) = DialogFrame("SkinDisplayDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UISkinDisplayDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, title) = Dialog<UISkinDisplayDialog>("SkinDisplayDialog", w, h, null);
         dialog.titleText = title;
         title.Color = Gold;
         var raw = Node("RawImage", panel.Transform, 0, 40, 600, 640).GameObject.AddComponent<RawImage>();
@@ -40,6 +38,6 @@ public static class SkinDisplayTemplates
         dialog.obtainWaysTitleText.Color = Gold;
         dialog.obtainWaysText = Label("ObtainWaysText", panel.Transform, 0, -h / 2 + 100, w - 100, 100, "", 30);
         dialog.obtainWaysText.Wrap = true;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 }

@@ -103,9 +103,7 @@ public static class TimeQuestDialogTemplates
     static GameObject BuildStartDialog()
     {
         const float w = 1400, h = 900, placeW = 400, placeH = 520;
-        var (root, panel, title, close) = DialogFrame("StartTimeQuestDialog", w, h);
-        var dialog = root.GameObject.AddComponent<UIStartTimeQuestDialog>();
-        dialog.dismissButton = close;
+        var (dialog, panel, title) = Dialog<UIStartTimeQuestDialog>("StartTimeQuestDialog", w, h, null);
         dialog.questNameText = title;
         title.Color = Gold;
         var t = panel.Transform;
@@ -117,7 +115,7 @@ public static class TimeQuestDialogTemplates
         dialog.startQuestButton = Styled(MakeLocalisedButton("StartQuestButton", t, 0, -h / 2 + 85, 380, 110, "dialog_start_timequest_start"), UIButtonStyle01.STYLE_GRAY);
         // nothing to send until a pet is picked
         dialog.startQuestButton.Interactable = false;
-        return root.GameObject;
+        return dialog.GameObject;
     }
 
     static UIStartTimeQuestDialogPetItem PetPlace(Transform parent, float x, float y, float w, float h, int i)

@@ -147,13 +147,13 @@ public static class UITemplateKit
 
     /// <summary>
     /// The usual dialog body with its dialog on the root: the title takes the localised text of the
-    /// key and the close button dismisses the dialog.
+    /// key (without one the dialog writes it) and the close button dismisses the dialog.
     /// </summary>
-    public static (T dialog, Image panel, Text title) Dialog<T>(string name, float w, float h, string titleKey) where T : UIDialog, new()
+    public static (T dialog, Image panel, Text title) Dialog<T>(string name, float w, float h, string? titleKey) where T : UIDialog, new()
     {
         var (root, panel, title, close) = DialogFrame(name, w, h);
         var dialog = root.GameObject.AddComponent<T>();
-        Localised(title, titleKey);
+        if (titleKey is not null) Localised(title, titleKey);
         dialog.dismissButton = close;
         return (dialog, panel, title);
     }
