@@ -39,12 +39,7 @@ public static class OnlineDialogTemplates
         var raw = Node("RawImage", p, lx, -110, 600, 580).GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         dialog.rawImage = raw;
-        var group = raw.GameObject.AddComponent<CanvasGroup>();
-        var fade = raw.GameObject.AddComponent<UITweenAlpha>();
-        fade.canvasGroup = group;
-        fade.from = 0;
-        fade.to = 1;
-        fade.time = 0.25f;
+        var fade = AlphaTween(raw.GameObject.AddComponent<CanvasGroup>(), 0, 1, 0.25f);
         dialog.tweenAlpha = fade;
 
         float rx = w / 2 - 60 - ProfileListW / 2;

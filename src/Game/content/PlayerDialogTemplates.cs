@@ -98,12 +98,7 @@ public static class PlayerDialogTemplates
     {
         var page = Node(name, parent, PageX, PageY, PageW, PageH);
         var panel = page.GameObject.AddComponent<T>();
-        var group = page.GameObject.AddComponent<CanvasGroup>();
-        var fade = page.GameObject.AddComponent<UITweenAlpha>();
-        fade.canvasGroup = group;
-        fade.from = 0;
-        fade.to = 1;
-        fade.time = 0.25f;
+        var fade = AlphaTween(page.GameObject.AddComponent<CanvasGroup>(), 0, 1, 0.25f);
         panel.tweenAlpha = fade;
         panel.calculator = page.GameObject.AddComponent<Vondrel.Game.Player.PlayerCombatPowerCalculator>();
 

@@ -172,11 +172,7 @@ public static class StartSceneContent
         Flat("StudioMarkInner", mark.Transform, 0, 0, 80, 80, Splash);
         var studio = Label("StudioName", splash, 0, -110, 1000, 90, "HALVIK GAME", 64);
         studio.Color = Moon;
-        var tween = splash.GameObject.AddComponent<UITweenAlpha>();
-        tween.canvasGroup = group;
-        tween.from = 1;
-        tween.to = 0;
-        tween.time = 0.5f;
+        var tween = AlphaTween(group, 1, 0, 0.5f);
         page.logoCanvasGroup = group;
         page.logoTweenAlpha = tween;
     }

@@ -146,8 +146,7 @@ public static class UIRootContent
         star.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
         star.PreserveAspect = true;
         var burst = node.GameObject.AddComponent<UIFXBurst>();
-        var fade = node.GameObject.AddComponent<UITweenAlpha>();
-        (fade.canvasGroup, fade.from, fade.to, fade.time) = (group, 1f, 0f, 0.5f);
+        var fade = AlphaTween(group, 1f, 0f, 0.5f);
         var wide = node.GameObject.AddComponent<UITweenScaleX>();
         (wide.from, wide.to, wide.time) = (fromScale, toScale, 0.5f);
         var tall = node.GameObject.AddComponent<UITweenScaleY>();
@@ -171,8 +170,7 @@ public static class UIRootContent
                  { (-760, 500, 520, 120), (-420, 520, 380, 90), (640, 505, 600, 130), (-700, -510, 560, 110), (560, -520, 480, 100), (120, -530, 360, 80) })
             AddImage(Node("Cloud", node, x, y, w, h), CloudWhite, false);
         var burst = node.GameObject.AddComponent<UIFXBurst>();
-        var fade = node.GameObject.AddComponent<UITweenAlpha>();
-        (fade.canvasGroup, fade.from, fade.to, fade.time) = (group, 0f, 1f, 1f);
+        var fade = AlphaTween(group, 0f, 1f, 1f);
         burst.tweens.Add(fade);
         var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
         // lasts as long as the screen that started it is open

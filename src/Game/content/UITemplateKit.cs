@@ -183,6 +183,14 @@ public static class UITemplateKit
     public static Text TabCaption(Image box, string key, float w, float h, int size, float y = 0)
         => Localised(Label("Text", box.Transform, 0, y, w, h, "", size), key);
 
+    /// <summary>A tween of the group's alpha, on the group's own object, from one value to another over the seconds.</summary>
+    public static UITweenAlpha AlphaTween(CanvasGroup group, float from, float to, float time)
+    {
+        var fade = group.GameObject.AddComponent<UITweenAlpha>();
+        (fade.canvasGroup, fade.from, fade.to, fade.time) = (group, from, to, time);
+        return fade;
+    }
+
     /// <summary>Lets the label take the localised text of the key whenever it is switched on.</summary>
     public static Text Localised(Text text, string key)
     {
