@@ -96,9 +96,7 @@ public static class PickDialogTemplates
         row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
         row.itemNameText.Wrap = true;
 
-        var worn = Picture("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor);
-        Localised(Label("Text", worn.Transform, 0, 0, 116, 44, "", 28), "dialog_pickequipment_worn");
-        worn.GameObject.SetActive(false);
+        var worn = Tag("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor, "dialog_pickequipment_worn", 28);
         row.mountedTag = worn.GameObject;
         var favor = Picture("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
         favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);

@@ -262,9 +262,7 @@ public static class PlayerDialogTemplates
         row.valueText = Label("ValueText", slot, tx + 80, 5, 160, 44, "", 28, TextAnchor.MiddleLeft);
         row.functionButton = Styled(MakeButton("FunctionButton", slot, tx + 40, -58, 240, 80, ""), UIButtonStyle01_86.STYLE_GREEN);
         row.functionButtonText = row.functionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-        var fresh = Picture("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor);
-        Localised(Label("Text", fresh.Transform, 0, 0, 64, 36, "", 28), "text_new");
-        fresh.GameObject.SetActive(false);
+        var fresh = Tag("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor, "text_new", 28);
         row.newMarkImage = fresh.GameObject;
         var favor = Picture("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, Color.White);
         favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);

@@ -183,6 +183,15 @@ public static class UITemplateKit
     public static Text TabCaption(Image box, string key, float w, float h, int size, float y = 0)
         => Localised(Label("Text", box.Transform, 0, y, w, h, "", size), key);
 
+    /// <summary>A hidden tag: a picture with the localised text of the key over the whole of it, shown when it applies.</summary>
+    public static Image Tag(string name, Transform parent, float x, float y, float w, float h, Color color, string key, int size)
+    {
+        var tag = Picture(name, parent, x, y, w, h, color);
+        Localised(Label("Text", tag.Transform, 0, 0, w, h, "", size), key);
+        tag.GameObject.SetActive(false);
+        return tag;
+    }
+
     /// <summary>A tween of the group's alpha, on the group's own object, from one value to another over the seconds.</summary>
     public static UITweenAlpha AlphaTween(CanvasGroup group, float from, float to, float time)
     {
