@@ -29,6 +29,19 @@ public static class ForgeDialogTemplates
         Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentRemoudingGuideDialog, BuildRemouldGuideDialog);
     }
 
+    /// <summary>A hidden requirement row grown to a touch target of its own: a larger icon and its text beside it.</summary>
+    static UIConditionItem LargeConditionItem(Transform parent, float x, float y, float w)
+    {
+        var item = WidgetTemplates.BuildConditionItem(parent, x, y);
+        ((RectTransform)item.Transform).SizeDelta = new Vector2(w, 90);
+        item.icon!.RectTransform.SizeDelta = new Vector2(80, 80);
+        item.icon.RectTransform.AnchoredPosition = new Vector2(-100, 0);
+        item.text!.RectTransform.AnchoredPosition = new Vector2(45, 0);
+        item.text.RectTransform.SizeDelta = new Vector2(190, 80);
+        item.GameObject.SetActive(false);
+        return item;
+    }
+
     /// <summary>A forge dialog's frame with its title and close button, and the picked-piece panel on the left.</summary>
     static (RectTransform root, T dialog, Transform panel) ForgeFrame<T>(string name, string titleKey) where T : UIEquipmentDoSomethingDialog, new()
     {
@@ -77,16 +90,7 @@ public static class ForgeDialogTemplates
         Localised(Label("ConditionCaption", p, right, -130, 900, 50, "", 30), "dialog_equipmentupgrade_cost");
         for (int i = 0; i < dialog.conditionItems.Length; i++)
         {
-            var item = WidgetTemplates.BuildConditionItem(p, right - 300 + i * 300, -205);
-            // a touch target of its own size
-            var rt = (RectTransform)item.Transform;
-            rt.SizeDelta = new Vector2(290, 90);
-            item.icon!.RectTransform.SizeDelta = new Vector2(80, 80);
-            item.icon.RectTransform.AnchoredPosition = new Vector2(-100, 0);
-            item.text!.RectTransform.AnchoredPosition = new Vector2(45, 0);
-            item.text.RectTransform.SizeDelta = new Vector2(190, 80);
-            item.GameObject.SetActive(false);
-            dialog.conditionItems[i] = item;
+            dialog.conditionItems[i] = LargeConditionItem(p, right - 300 + i * 300, -205, 290);
         }
         dialog.upgradeButton = Styled(MakeLocalisedButton("UpgradeButton", p, right - 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgrade"), UIButtonStyle01.STYLE_GRAY);
         dialog.upgradeX10Button = Styled(MakeLocalisedButton("UpgradeX10Button", p, right + 200, -340, 340, 100, "dialog_equipmentupgrade_btn_upgradex10"), UIButtonStyle01.STYLE_GRAY);
@@ -242,15 +246,7 @@ public static class ForgeDialogTemplates
         Localised(Label("TogglesCaption", toggles, 0, 80, 440, 50, "", 28), "item_param_legendary_perk");
         dialog.resetOffToggle = ChoiceToggle("ResetOffToggle", toggles, 0, 15, 420, 80, "dialog_exupgrade_keepperk", group);
         dialog.resetOnToggle = ChoiceToggle("ResetOnToggle", toggles, 0, -75, 420, 80, "dialog_exupgrade_resetperk", group);
-        var condition = WidgetTemplates.BuildConditionItem(p, right, -110);
-        var rt = (RectTransform)condition.Transform;
-        rt.SizeDelta = new Vector2(300, 90);
-        condition.icon!.RectTransform.SizeDelta = new Vector2(80, 80);
-        condition.icon.RectTransform.AnchoredPosition = new Vector2(-100, 0);
-        condition.text!.RectTransform.AnchoredPosition = new Vector2(45, 0);
-        condition.text.RectTransform.SizeDelta = new Vector2(190, 80);
-        condition.GameObject.SetActive(false);
-        dialog.conditionItems[0] = condition;
+        dialog.conditionItems[0] = LargeConditionItem(p, right, -110, 300);
         dialog.upgradeButton = Styled(MakeLocalisedButton("UpgradeButton", p, right, -290, 380, 100, "dialog_exupgrade_btn_upgrade"), UIButtonStyle01.STYLE_ORANGE);
         return root.GameObject;
     }
