@@ -41,8 +41,7 @@ public static class BackupRestoreContent
         controller.exitButton = MakeButton("ExitButton", screen.Transform, 0, -220, 300, 100, Localization.Get("backuprestore_exit"));
 
         // the connecting toast sits over everything, hidden until a request runs
-        var toastNode = Panel("ConnectingToast", ui.dialogLayer!.Transform, 0, -380, 900, 130);
-        var toast = toastNode.GameObject.AddComponent<UIConnectingProgressBarToast>();
+        var (toast, toastNode) = Plate<UIConnectingProgressBarToast>("ConnectingToast", ui.dialogLayer!.Transform, 0, -380, 900, 130, PanelColor);
         toast.text = Label("Text", toastNode.Transform, 0, 25, 860, 60, "", 34);
         var bar = Node("ProgressBar", toastNode.Transform, 0, -35, 820, 24);
         AddImage(bar, DimColor, false);
@@ -61,8 +60,7 @@ public static class BackupRestoreContent
         title.Value = Localization.Get("dialog_restore_title");
         var dialog = root.GameObject.AddComponent<UIRestoreDialog>();
         dialog.dismissButton = close;
-        var field = Panel("CodeInput", panel.Transform, 0, 110, 760, 90, new Color(0.08f, 0.09f, 0.12f));
-        var input = field.GameObject.AddComponent<InputField>();
+        var (input, field) = Plate<InputField>("CodeInput", panel.Transform, 0, 110, 760, 90, new Color(0.08f, 0.09f, 0.12f));
         input.TextComponent = Label("Text", field.Transform, 0, 0, 720, 80, "", 40);
         var placeholder = Label("Placeholder", field.Transform, 0, 0, 720, 80, Localization.Get("dialog_restore_placeholder"), 36);
         placeholder.Color = new Color(1, 1, 1, 0.45f);

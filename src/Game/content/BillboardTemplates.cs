@@ -255,8 +255,7 @@ public static class BillboardTemplates
         const float w = 1000, h = 620;
         var (dialog, panel, _) = Dialog<UIUpdateUserNameDialog>("UpdateUserNameDialog", w, h, "dialog_updateusername_title");
         Localised(Label("Desc", panel.Transform, 0, 150, w - 120, 60, "", 30), "dialog_updateusername_desc");
-        var field = Panel("InputField", panel.Transform, 0, 40, 760, 100, FieldColor);
-        var input = field.GameObject.AddComponent<InputField>();
+        var (input, field) = Plate<InputField>("InputField", panel.Transform, 0, 40, 760, 100, FieldColor);
         var typed = Label("Text", field.Transform, 0, 0, 720, 90, "", 42);
         typed.RichText = false;
         input.TextComponent = typed;

@@ -73,8 +73,7 @@ public static class ConsoleDialogTemplates
             At(command, caption).GameObject.AddComponent<UIConsoleDialogButton>().message = command;
 
         // the main-quest level: typed, then set by its button
-        var box = Panel("GameLevelField", panel.Transform, -200, -h / 2 + 80, 600, 90, FieldColor);
-        var input = box.GameObject.AddComponent<InputField>();
+        var (input, box) = Plate<InputField>("GameLevelField", panel.Transform, -200, -h / 2 + 80, 600, 90, FieldColor);
         input.TextComponent = Label("Text", box.Transform, 0, 0, 560, 70, "", 34, TextAnchor.MiddleLeft);
         input.TextComponent.RichText = false;
         var placeholder = Localised(Label("Placeholder", box.Transform, 0, 0, 560, 70, "", 30, TextAnchor.MiddleLeft), "dialog_console_level_placeholder");

@@ -86,8 +86,7 @@ public static class GameEventTemplates
     /// <summary>The calendar six days to a row with the claim button under it.</summary>
     static UILoginRewardEventPanel LoginRewardPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("LoginRewardEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
-        var panel = bg.GameObject.AddComponent<UILoginRewardEventPanel>();
+        var (panel, bg) = Plate<UILoginRewardEventPanel>("LoginRewardEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var t = bg.Transform;
         Localised(Label("Title", t, 0, PanelH / 2 - 45, PanelW - 40, 60, "", 36), "dialog_gameevent_loginreward_title").Color = Gold;
         float gridW = 6 * DayCell + 5 * DaySpacing + 20, gridH = 3 * (DayCell + DaySpacing) + 20;
@@ -112,8 +111,7 @@ public static class GameEventTemplates
     /// <summary>The quest's name and description, its rewards and loot, the runs and time left on a light plate, the start at the foot.</summary>
     static UILimitedHunterQuestEventPanel LimitedHunterQuestPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("LimitedHunterQuestEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
-        var panel = bg.GameObject.AddComponent<UILimitedHunterQuestEventPanel>();
+        var (panel, bg) = Plate<UILimitedHunterQuestEventPanel>("LimitedHunterQuestEventPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var t = bg.Transform;
         panel.questNameText = Label("QuestNameText", t, 0, PanelH / 2 - 50, PanelW - 40, 64, "", 42);
         panel.questNameText.Color = Gold;
@@ -133,8 +131,7 @@ public static class GameEventTemplates
     /// <summary>The chest with the keys owned and its open button on the left, the key offers under them, the chest's rewards on the right.</summary>
     static UIDevilChestPanel DevilChestPanel(Transform parent, float x, float y)
     {
-        var bg = Panel("DevilChestPanel", parent, x, y, PanelW, PanelH, InsetColor);
-        var panel = bg.GameObject.AddComponent<UIDevilChestPanel>();
+        var (panel, bg) = Plate<UIDevilChestPanel>("DevilChestPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var t = bg.Transform;
         float left = -PanelW / 2 + 230;
         var chest = Picture("ChestImage", t, left, PanelH / 2 - 190, 260, 260, Color.White);

@@ -29,8 +29,7 @@ public static class MainQuestTemplates
         dialog.gameLevelItems = new UIMainQuestStartDialogGameLevelItem[StartDialogLevelTiles];
         for (int i = 0; i < StartDialogLevelTiles; i++)
         {
-            var node = Panel("GameLevelItem" + i, panel.Transform, (i - (StartDialogLevelTiles - 1) / 2f) * 236, 170, 216, 250, TilePanel);
-            var tile = node.GameObject.AddComponent<UIMainQuestStartDialogGameLevelItem>();
+            var (tile, node) = Plate<UIMainQuestStartDialogGameLevelItem>("GameLevelItem" + i, panel.Transform, (i - (StartDialogLevelTiles - 1) / 2f) * 236, 170, 216, 250, TilePanel);
             tile.mapImage = Picture("MapImage", node.Transform, 0, 22, 196, 170, Color.White);
             tile.levelText = Label("LevelText", node.Transform, 0, -96, 200, 50, "", 40);
             tile.levelText.Color = Gold;
@@ -45,8 +44,7 @@ public static class MainQuestTemplates
         dialog.towerItems = new UIMainQuestStartDialogTowerItem[StartDialogTowers];
         for (int i = 0; i < StartDialogTowers; i++)
         {
-            var node = Panel("TowerItem" + i, towers, (i - (StartDialogTowers - 1) / 2f) * 188, 0, 176, 230, TilePanel);
-            var tower = node.GameObject.AddComponent<UIMainQuestStartDialogTowerItem>();
+            var (tower, node) = Plate<UIMainQuestStartDialogTowerItem>("TowerItem" + i, towers, (i - (StartDialogTowers - 1) / 2f) * 188, 0, 176, 230, TilePanel);
             tower.towerIndex = i;
             tower.mapIconImage = Panel("MapIconImage", node.Transform, 0, 28, 156, 150, Color.White);
             tower.mapIconImage.Sprite = SpriteResources.LoadBackgroundSprite("hg_ui_scene15");

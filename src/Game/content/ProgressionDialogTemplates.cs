@@ -116,8 +116,7 @@ public static class ProgressionDialogTemplates
     static UINativeDailyMissionDataListViewItem MissionRow(Transform parent)
     {
         const float w = W - 120, h = 96;
-        var node = Panel("DailyMissionItem", parent, 0, 0, w, h, RowColor);
-        var row = node.GameObject.AddComponent<UINativeDailyMissionDataListViewItem>();
+        var (row, node) = Plate<UINativeDailyMissionDataListViewItem>("DailyMissionItem", parent, 0, 0, w, h, RowColor);
         var points = Picture("Points", node.Transform, -w / 2 + 70, 0, 110, 76, new Color(0.3f, 0.25f, 0.12f));
         row.pointsText = Label("PointsText", points.Transform, 0, 0, 110, 76, "", 40);
         row.pointsText.Color = PointsColor;
@@ -284,8 +283,7 @@ public static class ProgressionDialogTemplates
     static UIVipExtraBonusListDialogListViewItem ExtraBonusRow(Transform parent, float w)
     {
         const float h = UIVipExtraBonusListDialog.ROW_HEIGHT - 12;
-        var node = Panel("VipExtraBonusItem", parent, 0, 0, w, h, RowColor);
-        var row = node.GameObject.AddComponent<UIVipExtraBonusListDialogListViewItem>();
+        var (row, node) = Plate<UIVipExtraBonusListDialogListViewItem>("VipExtraBonusItem", parent, 0, 0, w, h, RowColor);
         var plate = Picture("Image", node.Transform, -w / 2 + 110, 0, 180, 110, Color.White);
         row.image = plate;
         Label("Vip", plate.Transform, 0, 26, 180, 50, "VIP", 30).Color = new Color(0.45f, 0.1f, 0.5f);

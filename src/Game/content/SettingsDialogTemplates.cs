@@ -173,8 +173,7 @@ public static class SettingsDialogTemplates
         var cell = new Vector2(640, 58);
         var list = panel.GameObject.AddComponent<UIKeyValuePairListView>();
         list.Bind(ListTemplates.BuildScrollGrid(panel.Transform, 0, -40, w - 60, h - 140, cell, new Vector2(20, 8), 2));
-        var row = Panel("KeyValueRow", panel.Transform, 0, 0, cell.X, cell.Y, RowColor);
-        var item = row.GameObject.AddComponent<UIKeyValuePairListViewItem>();
+        var (item, row) = Plate<UIKeyValuePairListViewItem>("KeyValueRow", panel.Transform, 0, 0, cell.X, cell.Y, RowColor);
         item.keyText = Label("KeyText", row.Transform, -90, 0, 430, cell.Y, "", 30, TextAnchor.MiddleLeft);
         item.keyText.Color = CaptionColor;
         item.valueText = Label("ValueText", row.Transform, 215, 0, 190, cell.Y, "", 30, TextAnchor.MiddleRight);
@@ -186,8 +185,7 @@ public static class SettingsDialogTemplates
 
     internal static InputField Field(string name, Transform parent, float y, float w, float h, string placeholderKey, bool multiLine)
     {
-        var box = Panel(name, parent, 0, y, w, h, FieldColor);
-        var input = box.GameObject.AddComponent<InputField>();
+        var (input, box) = Plate<InputField>(name, parent, 0, y, w, h, FieldColor);
         var text = Label("Text", box.Transform, 0, 0, w - 40, h - 20, "", 34, multiLine ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft);
         text.Wrap = multiLine;
         input.TextComponent = text;

@@ -60,8 +60,7 @@ public static class ThrusterSceneContent
     static UIThrusterGameLevelItem Tile(Transform parent, int i)
     {
         const float size = 280;
-        var node = Panel("GameLevelItem" + i, parent, -640 + 320 * i, 30, size, size + 40, TilePanel);
-        var tile = node.GameObject.AddComponent<UIThrusterGameLevelItem>();
+        var (tile, node) = Plate<UIThrusterGameLevelItem>("GameLevelItem" + i, parent, -640 + 320 * i, 30, size, size + 40, TilePanel);
         tile.mapImage = Picture("MapImage", node.Transform, 0, 30, size - 30, size - 60, Color.White);
         tile.levelText = Label("LevelText", node.Transform, 0, -(size + 40) / 2 + 40, size - 20, 70, "", 52);
         tile.levelText.Color = CoinGold;
