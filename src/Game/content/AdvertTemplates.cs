@@ -65,8 +65,7 @@ public static class AdvertTemplates
         var card = Panel(name, parent, x, -30, w, h, OfferColor);
         var title = Localised(Label("NameText", card.Transform, 0, h / 2 - 50, w - 40, 60, "", 40), nameKey);
         title.Color = RewardColor;
-        var gem = Picture("GemImage", card.Transform, 0, 120, 110, 110, Color.White);
-        gem.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon);
+        var gem = Icon("GemImage", card.Transform, 0, 120, 110, 110, SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon));
         var content = Label("ContentText", card.Transform, 0, -5, w - 60, 110, "", 34);
         content.RichText = false;
         var message = Label("MessageText", card.Transform, 0, -110, w - 40, 90, "", 28);

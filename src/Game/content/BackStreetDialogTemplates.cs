@@ -21,15 +21,13 @@ public static class BackStreetDialogTemplates
         const float w = 900, h = 680;
         var (dialog, panel, _) = Dialog<UIExchangeGoldbarDialog>("ExchangeGoldbarDialog", w, h, "dialog_exchangegoldbar_title");
         var p = panel.Transform;
-        var bar = Picture("GoldbarImage", p, 0, 150, 170, 170, Color.White);
-        bar.Sprite = SpriteResources.LoadItemIconSprite("icon_goldbar");
+        var bar = Icon("GoldbarImage", p, 0, 150, 170, 170, SpriteResources.LoadItemIconSprite("icon_goldbar"));
         bar.PreserveAspect = true;
         dialog.reduceButton = MakeButton("ReduceButton", p, -230, -10, 110, 90, "-");
         dialog.countText = Label("CountText", p, 0, -10, 300, 80, "0/0", 40);
         dialog.plusButton = MakeButton("PlusButton", p, 230, -10, 110, 90, "+");
         var coins = Panel("CoinsBG", p, 0, -120, 420, 76, new Color(0.1f, 0.11f, 0.15f));
-        var coin = Picture("CoinImage", coins.Transform, -160, 0, 54, 54, Color.White);
-        coin.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.CoinIcon);
+        var coin = Icon("CoinImage", coins.Transform, -160, 0, 54, 54, SpriteResources.LoadUISprite(SpriteResources.MainUI.CoinIcon));
         dialog.coinsText = Label("CoinsText", coins.Transform, 30, 0, 320, 66, "???", 34, TextAnchor.MiddleLeft);
         dialog.confirmButton = Styled(MakeLocalisedButton("ConfirmButton", p, 0, -245, 320, 96, "dialog_exchangegoldbar_btn_exchange"), UIButtonStyle01.STYLE_ORANGE);
         return dialog.GameObject;
@@ -105,8 +103,7 @@ public static class BackStreetDialogTemplates
             dialog.materialItems[i] = slot;
         }
         var price = Picture("PriceBG", p, 0, -230, 360, 76, ItemDialogTemplates.Paper);
-        var gem = Picture("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
-        gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
+        var gem = Icon("GemIcon", price.Transform, -130, 0, 54, 54, SpriteResources.LoadItemIconSprite("icon_gem"));
         dialog.priceText = Label("PriceText", price.Transform, 40, 0, 240, 66, "", 34, TextAnchor.MiddleLeft);
         dialog.priceText.Color = UIColor.mainTextBlue;
         dialog.cancelButton = MakeLocalisedButton("CancelButton", p, -180, -340, 300, 90, "text_cancel");

@@ -324,8 +324,7 @@ public static class CitySceneContent
             Localised(button.GetComponentInChildren<Text>(true)!, "maincity_menu_" + ids[i].ToString().ToLowerInvariant());
             // a gold star of its own picture, so the entry's lock tint (white open, grey shut) darkens
             // it instead of painting over it
-            var icon = Picture("Icon", button.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, Color.White);
-            icon.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
+            var icon = Icon("Icon", button.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, SpriteResources.LoadUISprite("hg_mainui_img_star"));
             var item = button.GameObject.AddComponent<UIMainCityRoomMenuDialogMenuItem>();
             item.id = ids[i];
             item.button = button;

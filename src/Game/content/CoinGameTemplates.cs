@@ -38,8 +38,7 @@ public static class CoinGameTemplates
         dice.dices = new UICoinGameDialogDice?[3];
         for (int i = 0; i < 3; i++)
         {
-            var face = Picture("Dice" + i, table.Transform, -200 + i * 200, 40, 150, 150, Color.White);
-            face.Sprite = SpriteResources.LoadUISprite(UICoinGameDialogDice.FACE_SPRITE_PREFIX + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var face = Icon("Dice" + i, table.Transform, -200 + i * 200, 40, 150, 150, SpriteResources.LoadUISprite(UICoinGameDialogDice.FACE_SPRITE_PREFIX + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
             var die = face.GameObject.AddComponent<UICoinGameDialogDice>();
             die.dicePointImage = face;
             dice.dices[i] = die;

@@ -59,8 +59,7 @@ public static class DungeonEntranceTemplates
         dialog.startButton = Styled(MakeButton("StartButton", info, 0, -290, 420, 110, ""), UIButtonStyle01.STYLE_ORANGE);
         dialog.startButtonText = dialog.startButton.Transform.Find("Text")!.GetComponent<Text>();
         dialog.startButtonText!.FontSize = 38;
-        var pointer = Picture("ClickImage", info, 260, -230, 90, 90, Color.White);
-        pointer.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_arrowdown");
+        var pointer = Icon("ClickImage", info, 260, -230, 90, 90, SpriteResources.LoadUISprite("hg_mainui_img_arrowdown"));
         pointer.GameObject.SetActive(false);
         dialog.clickImage = pointer.GameObject;
         return dialog.GameObject;
@@ -91,8 +90,7 @@ public static class DungeonEntranceTemplates
         var (dialog, panel, _) = Dialog<UIDungeonShopDialog>("DungeonShopDialog", w, h, "dialog_dungeonshop_title");
 
         var coins = Panel("MyCoins", panel.Transform, -w / 2 + 230, h / 2 - 50, 340, 70, Inset);
-        var coin = Picture("CoinImage", coins.Transform, -130, 0, 56, 56, Color.White);
-        coin.Sprite = SpriteResources.LoadItemIconSprite(CoinIcon);
+        var coin = Icon("CoinImage", coins.Transform, -130, 0, 56, 56, SpriteResources.LoadItemIconSprite(CoinIcon));
         dialog.myCoinsText = Label("MyCoinsText", coins.Transform, 10, 0, 180, 60, "0", 34, TextAnchor.MiddleLeft);
         dialog.showCoinDescButton = MakeButton("ShowCoinDescButton", coins.Transform, 130, 0, 60, 60, "?");
 
@@ -113,8 +111,7 @@ public static class DungeonEntranceTemplates
         row.countText = Label("CountText", slot, -220, -55, 110, 36, "", 26, TextAnchor.MiddleRight);
         row.itemNameText = Label("ItemNameText", slot, 90, 45, 480, 50, "", 30, TextAnchor.MiddleLeft);
         var price = Picture("PriceBG", slot, -20, -40, 250, 56, Inset);
-        var coin = Picture("CoinImage", price.Transform, -95, 0, 44, 44, Color.White);
-        coin.Sprite = SpriteResources.LoadItemIconSprite(CoinIcon);
+        var coin = Icon("CoinImage", price.Transform, -95, 0, 44, 44, SpriteResources.LoadItemIconSprite(CoinIcon));
         row.priceText = Label("PriceText", price.Transform, 25, 0, 180, 50, "", 28, TextAnchor.MiddleLeft);
         row.buyButton = Styled(MakeButton("BuyButton", slot, 220, -40, 200, 80, ""), UIButtonStyle01.STYLE_ORANGE);
         row.buyButtonText = Localised(row.buyButton.Transform.Find("Text")!.GetComponent<Text>()!, "text_buy");

@@ -158,11 +158,9 @@ public static class ForgeDialogTemplates
     {
         var (root, dialog, panel) = DialogTemplates.BuildOption<UIEquipmentInlayCostConfirmDialog>("EquipmentInlayCostConfirmDialog", true);
         var band = Picture("CostBand", panel.Transform, 0, -60, 560, 70, ItemDialogTemplates.Paper);
-        var coin = Picture("CoinIcon", band.Transform, -230, 0, 50, 50, Color.White);
-        coin.Sprite = SpriteResources.LoadItemIconSprite("icon_coin");
+        var coin = Icon("CoinIcon", band.Transform, -230, 0, 50, 50, SpriteResources.LoadItemIconSprite("icon_coin"));
         dialog.costCoinsText = Label("CostCoinsText", band.Transform, -80, 0, 220, 60, "", 32, TextAnchor.MiddleLeft);
-        var gem = Picture("GemIcon", band.Transform, 110, 0, 50, 50, Color.White);
-        gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
+        var gem = Icon("GemIcon", band.Transform, 110, 0, 50, 50, SpriteResources.LoadItemIconSprite("icon_gem"));
         dialog.costGemsText = Label("CostGemsText", band.Transform, 220, 0, 140, 60, "", 32, TextAnchor.MiddleLeft);
         if (dialog.messageText)
         {
@@ -182,8 +180,7 @@ public static class ForgeDialogTemplates
         dialog.item0 = PerkSlot("PerkItem0", p, right, 180, 0);
         dialog.item1 = PerkSlot("PerkItem1", p, right, 20, 1);
         var price = Picture("PriceBG", p, right, -150, 360, 76, ItemDialogTemplates.Paper);
-        var gem = Picture("GemIcon", price.Transform, -130, 0, 54, 54, Color.White);
-        gem.Sprite = SpriteResources.LoadItemIconSprite("icon_gem");
+        var gem = Icon("GemIcon", price.Transform, -130, 0, 54, 54, SpriteResources.LoadItemIconSprite("icon_gem"));
         dialog.priceText = Label("PriceText", price.Transform, 40, 0, 240, 66, "", 34, TextAnchor.MiddleLeft);
         dialog.priceText.Color = UIColor.mainTextBlue;
         dialog.remouldButton = Styled(MakeLocalisedButton("RemouldButton", p, right, -300, 380, 100, "dialog_equipmentreremould_btn_remould"), UIButtonStyle01.STYLE_GRAY);

@@ -134,10 +134,8 @@ public static class GameEventTemplates
         var (panel, bg) = Plate<UIDevilChestPanel>("DevilChestPanel", parent, x, y, PanelW, PanelH, InsetColor);
         var t = bg.Transform;
         float left = -PanelW / 2 + 230;
-        var chest = Picture("ChestImage", t, left, PanelH / 2 - 190, 260, 260, Color.White);
-        chest.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
-        var key = Picture("KeyImage", t, left - 60, PanelH / 2 - 360, 80, 80, Color.White);
-        key.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchestkey");
+        var chest = Icon("ChestImage", t, left, PanelH / 2 - 190, 260, 260, SpriteResources.LoadItemIconSprite("icon_devilchest"));
+        var key = Icon("KeyImage", t, left - 60, PanelH / 2 - 360, 80, 80, SpriteResources.LoadItemIconSprite("icon_devilchestkey"));
         panel.chestKeyCountText = Label("ChestKeyCountText", t, left + 50, PanelH / 2 - 360, 140, 60, "x0", 38, TextAnchor.MiddleLeft);
         panel.openButton = Styled(MakeLocalisedButton("OpenButton", t, left, PanelH / 2 - 470, 300, 100, "dialog_gameevent_devilchest_open"), UIButtonStyle01.STYLE_ORANGE);
         (panel.buyOneButton, panel.priceText) = KeyOffer(t, "BuyOneButton", left, -PanelH / 2 + 200, "dialog_gameevent_devilchest_buyone");
@@ -175,8 +173,7 @@ public static class GameEventTemplates
         for (int i = 0; i < DragonTicks; i++)
         {
             var box = Picture("TickBox" + i, t, rx + (i - 1) * 120, PanelH / 2 - 170, 90, 90, RowColor);
-            var tick = Picture("TickImage", box.Transform, 0, 0, 80, 80, Color.White);
-            tick.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_tick");
+            var tick = Icon("TickImage", box.Transform, 0, 0, 80, 80, SpriteResources.LoadUISprite("hg_mainui_img_tick"));
             tick.Enabled = false;
             panel.tickImages[i] = tick;
         }
@@ -205,8 +202,7 @@ public static class GameEventTemplates
         var caption = Localised(button.GetComponentInChildren<Text>(true)!, key);
         caption.RectTransform.AnchoredPosition = new Vector2(0, 22);
         caption.FontSize = 30;
-        var gem = Picture("GemImage", button.Transform, -50, -24, 40, 40, Color.White);
-        gem.Sprite = SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon);
+        var gem = Icon("GemImage", button.Transform, -50, -24, 40, 40, SpriteResources.LoadUISprite(SpriteResources.MainUI.GemIcon));
         var price = Label("PriceText", button.Transform, 30, -24, 140, 40, "", 30, TextAnchor.MiddleLeft);
         return (button, price);
     }
@@ -217,12 +213,10 @@ public static class GameEventTemplates
         const float w = 1000, h = 900;
         var (dialog, panel, _) = Dialog<Screens.Battle.UIOpenDevilChestDialog>("OpenDevilChestDialog", w, h, "game_event_name_3");
         var t = panel.Transform;
-        var closed = Picture("ChestImage", t, 0, 190, 300, 300, Color.White);
-        closed.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
+        var closed = Icon("ChestImage", t, 0, 190, 300, 300, SpriteResources.LoadItemIconSprite("icon_devilchest"));
         dialog.chestImage = closed;
         var open = Picture("ChestOpenImage", t, 0, 190, 330, 330, new Color(1f, 0.85f, 0.45f, 0.35f));
-        var lid = Picture("Chest", open.Transform, 0, 0, 300, 300, Color.White);
-        lid.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchest");
+        var lid = Icon("Chest", open.Transform, 0, 0, 300, 300, SpriteResources.LoadItemIconSprite("icon_devilchest"));
         open.GameObject.SetActive(false);
         dialog.chestOpenImage = open;
         dialog.getText = Localised(Label("GetText", t, 0, -5, w - 100, 50, "", 34), "dialog_opendevilchest_get");
@@ -238,8 +232,7 @@ public static class GameEventTemplates
         dialog.itemDetailButton.TargetGraphic = AddImage(detail, new Color(0, 0, 0, 0));
 
         var again = Node("OpenAgainUIWidget", t, 0, -h / 2 + 95, w - 100, 120);
-        var key = Picture("KeyImage", again, -380, 0, 70, 70, Color.White);
-        key.Sprite = SpriteResources.LoadItemIconSprite("icon_devilchestkey");
+        var key = Icon("KeyImage", again, -380, 0, 70, 70, SpriteResources.LoadItemIconSprite("icon_devilchestkey"));
         dialog.keyCountText = Label("KeyCountText", again, -280, 0, 120, 60, "", 36, TextAnchor.MiddleLeft);
         dialog.openButton = Styled(MakeLocalisedButton("OpenButton", again, 0, 0, 280, 100, "dialog_opendevilchest_openone"), UIButtonStyle01.STYLE_ORANGE);
         dialog.openX10Button = Styled(MakeLocalisedButton("OpenX10Button", again, 310, 0, 280, 100, "dialog_opendevilchest_openfive"), UIButtonStyle01.STYLE_PURPLE);
@@ -258,8 +251,7 @@ public static class GameEventTemplates
         row.dayText = Label("DayText", node, 0, DayCell / 2 - 22, DayCell - 10, 40, "", 28);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, 0, -8, 100);
         row.countText = Label("CountText", node, 0, -DayCell / 2 + 20, DayCell - 16, 36, "", 28, TextAnchor.MiddleRight);
-        var tick = Picture("TickImage", node, DayCell / 2 - 36, -8, 64, 64, Color.White);
-        tick.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_tick");
+        var tick = Icon("TickImage", node, DayCell / 2 - 36, -8, 64, 64, SpriteResources.LoadUISprite("hg_mainui_img_tick"));
         tick.Enabled = false;
         row.tickImage = tick;
         node.GameObject.SetActive(false);

@@ -63,8 +63,7 @@ public static class HunterQuestDialogTemplates
         widget.images = new Image?[Stars];
         for (int i = 0; i < Stars; i++)
         {
-            var star = Picture("Star" + i, node, (i - (Stars - 1) / 2f) * (size + 8), 0, size, size, Color.White);
-            star.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
+            var star = Icon("Star" + i, node, (i - (Stars - 1) / 2f) * (size + 8), 0, size, size, SpriteResources.LoadUISprite("hg_mainui_img_star"));
             widget.images[i] = star;
         }
         return widget;

@@ -100,8 +100,7 @@ public static class HunterQuestTemplates
         stars.stars = new GameObject?[10];
         for (int i = 0; i < stars.stars.Length; i++)
         {
-            var star = Picture("Star" + i, stars.Transform, i * 46, 0, 40, 40, Color.White);
-            star.Sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
+            var star = Icon("Star" + i, stars.Transform, i * 46, 0, 40, 40, SpriteResources.LoadUISprite("hg_mainui_img_star"));
             stars.stars[i] = star.GameObject;
         }
         dialog.stars = stars;
@@ -109,8 +108,7 @@ public static class HunterQuestTemplates
         var glasses = Node("UseGlassesButton", p, w / 2 - 330, h / 2 - 120, 200, 80).GameObject.AddComponent<UIUseItemButton>();
         var glassesImage = Panel("Button", glasses.Transform, 0, 0, 200, 80, ButtonColor);
         glasses.button = Pressable(glassesImage);
-        var lens = Picture("Icon", glassesImage.Transform, -60, 0, 64, 64, Color.White);
-        lens.Sprite = SpriteResources.LoadItemIconSprite("icon_glass");
+        var lens = Icon("Icon", glassesImage.Transform, -60, 0, 64, 64, SpriteResources.LoadItemIconSprite("icon_glass"));
         glasses.countText = Label("CountText", glassesImage.Transform, 40, 0, 110, 70, "", 32);
         dialog.useGlassesButton = glasses;
         dialog.randomALLButton = MakeLocalisedButton("RandomALLButton", p, w / 2 - 130, h / 2 - 120, 180, 80, "dialog_pickloot_randomall");

@@ -80,8 +80,7 @@ public static class ItemDialogTemplates
         PinTopRight(box.RectTransform, -120, -50);
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
-        var mark = Picture("Checkmark", box.Transform, -75, 0, 40, 40, Color.White);
-        mark.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        var mark = Icon("Checkmark", box.Transform, -75, 0, 40, 40, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
         toggle.Graphic = mark;
         var frame = Picture("CheckFrame", box.Transform, -75, 0, 46, 46, new Color(1, 1, 1, 0.25f));
         frame.Transform.SetAsFirstSibling();

@@ -46,8 +46,7 @@ public static class MainQuestTemplates
         {
             var (tower, node) = Plate<UIMainQuestStartDialogTowerItem>("TowerItem" + i, towers, (i - (StartDialogTowers - 1) / 2f) * 188, 0, 176, 230, TilePanel);
             tower.towerIndex = i;
-            tower.mapIconImage = Picture("MapIconImage", node.Transform, 0, 28, 156, 150, Color.White);
-            tower.mapIconImage.Sprite = SpriteResources.LoadBackgroundSprite("hg_ui_scene15");
+            tower.mapIconImage = Icon("MapIconImage", node.Transform, 0, 28, 156, 150, SpriteResources.LoadBackgroundSprite("hg_ui_scene15"));
             tower.text = Label("Text", node.Transform, 0, -82, 170, 56, "", 24);
             tower.clearImage = Picture("ClearImage", node.Transform, 36, 86, 100, 40, ClearGreen);
             Localised(Label("Text", tower.clearImage.Transform, 0, 0, 100, 40, "", 24), "thruster_clear");

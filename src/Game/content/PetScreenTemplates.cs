@@ -70,8 +70,7 @@ public static class PetScreenTemplates
         row.itemIcon = icon;
         row.rankImage = rank;
         // the tag is one picture, so switching the image off hides it whole
-        var fresh = Picture("NewBadge", slot, PetCellW / 2 - 50, top - 30, 84, 42, Color.White);
-        fresh.Sprite = SpriteResources.LoadUISprite(NewTagSprite);
+        var fresh = Icon("NewBadge", slot, PetCellW / 2 - 50, top - 30, 84, 42, SpriteResources.LoadUISprite(NewTagSprite));
         fresh.Enabled = false;
         row.newBadge = fresh;
         var band = Picture("PetNameBGImage", slot, 0, top - 232, PetCellW - 16, 50, UIColor.mainTextBlueLight);
@@ -276,8 +275,7 @@ public static class PetScreenTemplates
         state.GameObject.SetActive(false);
         row.stateWidget = state.GameObject;
         row.petNameText = Label("PetNameText", slot, 0, top - 208, SellCellW - 16, 44, "", 28);
-        var gem = Picture("GemImage", slot, -40, top - 258, 40, 40, Color.White);
-        gem.Sprite = SpriteResources.LoadUISprite("hg_mainui_gem");
+        var gem = Icon("GemImage", slot, -40, top - 258, 40, 40, SpriteResources.LoadUISprite("hg_mainui_gem"));
         row.priceText = Label("PriceText", slot, 40, top - 258, 110, 44, "", 30, TextAnchor.MiddleLeft);
         row.sellButton = Styled(MakeLocalisedButton(UISellPetDialogListViewItem.BUTTON_SELL, slot, 0, -top + 50, 240, 80, "dialog_sellpet_btn_sell"), UIButtonStyle01.STYLE_BLUE);
         return row;

@@ -98,8 +98,7 @@ public static class PickDialogTemplates
 
         var worn = Tag("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor, "dialog_pickequipment_worn", 28);
         row.mountedTag = worn.GameObject;
-        var favor = Picture("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
-        favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        var favor = Icon("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
         favor.GameObject.SetActive(false);
         row.favorTagImage = favor;
 
@@ -141,8 +140,7 @@ public static class PickDialogTemplates
         row.itemNameText.Wrap = true;
         Localised(Label("CountLabel", slot, -40, -75, 140, 40, "", 28, TextAnchor.MiddleRight), "text_own");
         row.countText = Label("CountText", slot, 85, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
-        var favor = Picture("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, Color.White);
-        favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        var favor = Icon("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
         favor.GameObject.SetActive(false);
         row.favorTagImage = favor;
         row.pickButton = MakeLocalisedButton("PickButton", slot, 0, -CellH / 2 + 50, 240, 80, "dialog_pickequipment_btn_pick");

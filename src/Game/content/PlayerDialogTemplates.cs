@@ -264,8 +264,7 @@ public static class PlayerDialogTemplates
         row.functionButtonText = row.functionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
         var fresh = Tag("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor, "text_new", 28);
         row.newMarkImage = fresh.GameObject;
-        var favor = Picture("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, Color.White);
-        favor.Sprite = SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor);
+        var favor = Icon("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
         favor.GameObject.SetActive(false);
         row.favorMarkImage = favor.GameObject;
         return row;

@@ -181,8 +181,7 @@ public static class UIRootContent
 
     static Image CurrencyIcon(string name, Transform parent, float x, string sprite)
     {
-        var icon = Picture(name, parent, x, 0, 56, 56, Color.White);
-        icon.Sprite = SpriteResources.LoadUISprite(sprite);
+        var icon = Icon(name, parent, x, 0, 56, 56, SpriteResources.LoadUISprite(sprite));
         return icon;
     }
 

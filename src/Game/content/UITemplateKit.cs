@@ -56,6 +56,14 @@ public static class UITemplateKit
     public static Image Picture(string name, Transform? parent, float x, float y, float w, float h, Color? color = null)
         => AddImage(Node(name, parent, x, y, w, h), color ?? PanelColor, false);
 
+    /// <summary>A sprite in its own colours that only shows.</summary>
+    public static Image Icon(string name, Transform? parent, float x, float y, float w, float h, Sprite? sprite)
+    {
+        var icon = Picture(name, parent, x, y, w, h, Color.White);
+        icon.Sprite = sprite;
+        return icon;
+    }
+
     /// <summary>A coloured node that carries a behaviour of its own, a list row or a widget.</summary>
     public static (T behaviour, RectTransform node) Plate<T>(string name, Transform? parent, float x, float y, float w, float h, Color color,
         bool raycastTarget = true) where T : Component, new()
