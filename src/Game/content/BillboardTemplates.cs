@@ -83,15 +83,7 @@ public static class BillboardTemplates
     static (ScrollRect scroll, RectTransform content) RowList(Transform page, float bottom)
     {
         float h = ListTop - bottom;
-        var (scroll, content) = ListTemplates.BuildScrollView(page, 0, (ListTop + bottom) / 2, ListW, h);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 0;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
-        return (scroll, content);
+        return ListTemplates.BuildScrollColumn(page, 0, (ListTop + bottom) / 2, ListW, h, 0);
     }
 
     static void PageButtons<TRow, TResponse>(Transform page, UIBillboardDialogPagedPanel<TRow, TResponse> panel) where TResponse : BaseResponseData, new()

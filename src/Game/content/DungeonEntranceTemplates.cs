@@ -35,13 +35,7 @@ public static class DungeonEntranceTemplates
         content.AnchorMax = new Vector2(1, 0);
         content.Pivot = new Vector2(0.5f, 0);
         content.SizeDelta = new Vector2(0, FLOORS * FloorRowH + (FLOORS - 1) * FloorSpacing + 2 * FloorPadding);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = FloorSpacing;
-        column.Padding = new RectOffset(15, 15, (int)FloorPadding, (int)FloorPadding);
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
+        ListTemplates.StackRows(content, FloorSpacing, padding: new RectOffset(15, 15, (int)FloorPadding, (int)FloorPadding), grow: false);
         dialog.scrollRect = scroll;
         dialog.floorItems = new UIDungeonEntranceDialogFloorItem?[FLOORS];
         for (int i = 0; i < FLOORS; i++) dialog.floorItems[i] = FloorItem(content, i + 1);

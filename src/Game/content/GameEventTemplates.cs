@@ -44,16 +44,7 @@ public static class GameEventTemplates
     /// <summary>A scroll view filling its holder whose rows stack top down, full width, their own height.</summary>
     static (ScrollRect scroll, RectTransform content) RowColumn(Transform holder, float w, float h)
     {
-        var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, w, h);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.Padding = new RectOffset(10, 10, 10, 10);
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
-        return (scroll, content);
+        return ListTemplates.BuildScrollColumn(holder, 0, 0, w, h, 12, new RectOffset(10, 10, 10, 10));
     }
 
     /// <summary>A banner row: the selection frame behind it, the name and hours over it, the ended mask and the red dot on top.</summary>

@@ -42,14 +42,7 @@ public static class GameGuideTemplates
         title.FontSize = 48;
 
         var (_, content) = ListTemplates.BuildScrollView(panel.Transform, 0, -40, w - 80, h - 170);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.Padding = new RectOffset(20, 20, 20, 20);
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        ListTemplates.StackRows(content, 12, padding: new RectOffset(20, 20, 20, 20));
 
         var entries = new List<UIGameWikiEntry>();
         foreach (var (sectionKey, topics) in Sections)
@@ -58,13 +51,7 @@ public static class GameGuideTemplates
             header.onClick = UIGameWikiEntry.OnClick.ToggleObjectActive;
             var section = RectTransform.Create("Section_" + sectionKey, content);
             section.SizeDelta = new Vector2(0, topics.Length * 86);
-            var list = section.GameObject.AddComponent<VerticalLayoutGroup>();
-            list.Spacing = 8;
-            list.Padding = new RectOffset(60, 0, 0, 0);
-            list.ChildControlWidth = true;
-            list.ChildControlHeight = false;
-            list.ChildForceExpandWidth = true;
-            list.ChildForceExpandHeight = false;
+            ListTemplates.StackRows(section, 8, padding: new RectOffset(60, 0, 0, 0), grow: false);
             header.toggleObject = section.GameObject;
             entries.Add(header);
             foreach (var (titleKey, descKey) in topics)

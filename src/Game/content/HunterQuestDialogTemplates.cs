@@ -24,14 +24,7 @@ public static class HunterQuestDialogTemplates
 
         var left = Node("QuestList", panel.Transform, -w / 2 + 60 + RowW / 2, -30, RowW, h - 160);
         (dialog.reduceStarButton, dialog.starLevelWidget, dialog.addStarButton) = StarPicker(left, (h - 160) / 2 - 45);
-        var (scroll, content) = ListTemplates.BuildScrollView(left, 0, -50, RowW, h - 270);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var (scroll, content) = ListTemplates.BuildScrollColumn(left, 0, -50, RowW, h - 270, 10);
         var list = left.GameObject.AddComponent<UIHunterQuestDataListView>();
         list.scrollRect = scroll;
         list.layoutGroup = content;
@@ -183,14 +176,7 @@ public static class HunterQuestDialogTemplates
         const float w = 1100, h = 980, listH = 720;
         var (dialog, panel, _) = Dialog<UIHunterQuestLootListDialog>("HunterQuestLootListDialog", w, h, "dialog_hunterquestlootlist_title");
         var holder = Node("PageListView", panel.Transform, 0, -10, w - 80, listH);
-        var (scroll, content) = ListTemplates.BuildScrollView(holder, 0, 0, w - 80, listH);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 6;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var (scroll, content) = ListTemplates.BuildScrollColumn(holder, 0, 0, w - 80, listH, 6);
         var list = holder.GameObject.AddComponent<UIHunterQuestLootInfoDataListView>();
         list.scrollRect = scroll;
         list.layoutGroup = content;

@@ -70,17 +70,29 @@ public static class ListTemplates
     }
 
     /// <summary>A scroll view whose rows stack top down, as wide as the view, the content growing with them.</summary>
-    public static (ScrollRect scroll, RectTransform content) BuildScrollColumn(Transform parent, float x, float y, float w, float h, float spacing)
+    public static (ScrollRect scroll, RectTransform content) BuildScrollColumn(Transform parent, float x, float y, float w, float h, float spacing,
+        RectOffset? padding = null)
     {
         var (scroll, content) = BuildScrollView(parent, x, y, w, h);
+        StackRows(content, spacing, padding);
+        return (scroll, content);
+    }
+
+    /// <summary>
+    /// Stacks the node's children top down as wide as the node, with the padding; their own heights
+    /// stay unless the column sizes them. The node grows with its rows unless told otherwise.
+    /// </summary>
+    public static VerticalLayoutGroup StackRows(RectTransform content, float spacing, RectOffset? padding = null, bool sizeHeights = false, bool grow = true)
+    {
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = spacing;
+        if (padding is { } p) column.Padding = p;
         column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
         column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
-        return (scroll, content);
+        column.ChildControlHeight = sizeHeights;
+        if (!sizeHeights) column.ChildForceExpandHeight = false;
+        if (grow) content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        return column;
     }
 
     /// <summary>A scroll view holding one plain wrapped text that fills its content (twice the view's height), for reports and notices.</summary>

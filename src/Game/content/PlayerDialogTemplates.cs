@@ -162,13 +162,7 @@ public static class PlayerDialogTemplates
     internal static (ScrollRect scroll, RectTransform column) SlotColumn(Transform page, float x, float y, float w, float h)
     {
         var (scroll, content) = ListTemplates.BuildScrollView(page, x, y, w, h);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(10, 10, 6, 6);
-        column.Spacing = 4;
-        column.ChildControlWidth = true;
-        column.ChildForceExpandWidth = true;
-        column.ChildControlHeight = true;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        ListTemplates.StackRows(content, 4, padding: new RectOffset(10, 10, 6, 6), sizeHeights: true);
         return (scroll, content);
     }
 

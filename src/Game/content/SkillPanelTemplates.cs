@@ -89,12 +89,7 @@ public static class SkillPanelTemplates
         }
         var perks = Node("PerkListView", column, 0, 0, w - 20, 10);
         var list = perks.GameObject.AddComponent<UINativeItemPerkDataListView>();
-        var perkColumn = perks.GameObject.AddComponent<VerticalLayoutGroup>();
-        perkColumn.Spacing = 4;
-        perkColumn.ChildControlWidth = true;
-        perkColumn.ChildForceExpandWidth = true;
-        perkColumn.ChildControlHeight = true;
-        perks.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        ListTemplates.StackRows(perks, 4, sizeHeights: true);
         list.layoutGroup = perks;
         list.scrollRect = scroll;
         var perkRow = Node("PerkRow", perks, 0, 0, w - 20, 50);
@@ -167,12 +162,7 @@ public static class SkillPanelTemplates
     {
         var page = Node(name, parent, 0, BodyY, 1660, DetailH);
         var (scroll, content) = ListTemplates.BuildScrollView(page, ListX, 0, ListW, ListH);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(20, 20, 0, 0);
-        column.ChildControlWidth = true;
-        column.ChildForceExpandWidth = true;
-        column.ChildControlHeight = true;
-        content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        ListTemplates.StackRows(content, 0, padding: new RectOffset(20, 20, 0, 0), sizeHeights: true);
         var group = content.GameObject.AddComponent<ToggleGroup>();
         return (page, scroll, content, group);
     }
