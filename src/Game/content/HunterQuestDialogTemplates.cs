@@ -165,7 +165,7 @@ public static class HunterQuestDialogTemplates
         dialog.fullLootsButton = full;
         (dialog.quickCompleteButton, dialog.quickCompleteButtonText, dialog.startButton, dialog.startButtonText, dialog.question01Button, dialog.question02Button)
             = Foot(t, -h / 2 + 90);
-        var seal = Tag("AcceptSealWidget", t, 0, 0, 360, 160, new Color(0.75f, 0.12f, 0.1f, 0.9f), "dialog_hunterquestdetail_accepted", 56);
+        var seal = CaptionTag("AcceptSealWidget", t, 0, 0, 360, 160, new Color(0.75f, 0.12f, 0.1f, 0.9f), "dialog_hunterquestdetail_accepted", 56);
         dialog.acceptSealWidget = seal.GameObject;
         return dialog.GameObject;
     }

@@ -96,7 +96,7 @@ public static class PickDialogTemplates
         row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
         row.itemNameText.Wrap = true;
 
-        var worn = Tag("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor, "dialog_pickequipment_worn", 28);
+        var worn = CaptionTag("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor, "dialog_pickequipment_worn", 28);
         row.mountedTag = worn.GameObject;
         var favor = Icon("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
         favor.GameObject.SetActive(false);

@@ -256,7 +256,7 @@ public static class PlayerDialogTemplates
         row.valueText = Label("ValueText", slot, tx + 80, 5, 160, 44, "", 28, TextAnchor.MiddleLeft);
         row.functionButton = Styled(MakeButton("FunctionButton", slot, tx + 40, -58, 240, 80, ""), UIButtonStyle01_86.STYLE_GREEN);
         row.functionButtonText = row.functionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-        var fresh = Tag("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor, "text_new", 28);
+        var fresh = CaptionTag("NewMarkImage", slot, -BackpackRowW / 2 + 40, BackpackRowH / 2 - 30, 64, 36, NewColor, "text_new", 28);
         row.newMarkImage = fresh.GameObject;
         var favor = Icon("FavorMarkImage", slot, BackpackRowW / 2 - 32, BackpackRowH / 2 - 32, 48, 48, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
         favor.GameObject.SetActive(false);

@@ -192,7 +192,7 @@ public static class UITemplateKit
         => Localised(Label("Text", box.Transform, 0, y, w, h, "", size), key);
 
     /// <summary>A hidden tag: a picture with the localised text of the key over the whole of it, shown when it applies.</summary>
-    public static Image Tag(string name, Transform parent, float x, float y, float w, float h, Color color, string key, int size)
+    public static Image CaptionTag(string name, Transform parent, float x, float y, float w, float h, Color color, string key, int size)
     {
         var tag = Picture(name, parent, x, y, w, h, color);
         Localised(Label("Text", tag.Transform, 0, 0, w, h, "", size), key);
