@@ -39,16 +39,7 @@ public static class ChestSnapshotTemplates
         model.Transform.LocalRotation = Spatial.Euler(0, 20, 0);
         snapshot.chest = model.AddComponent<UIChestSnapshotChest>();
 
-        var eye = new GameObject("RawImageCamera");
-        eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0, 1.05f, 1.9f);
-        eye.Transform.LocalRotation = Spatial.Euler(24, 180, 0);
-        var camera = eye.AddComponent<Camera>();
-        camera.CullingMask = 1 << Layer.CharacterSnapshot;
-        camera.BackgroundColor = Backdrop;
-        camera.FieldOfView = 35;
-        camera.Enabled = false;
-        snapshot.rawImageCamera = camera;
+        snapshot.rawImageCamera = SnapshotTemplates.Eye(root.Transform, 1.05f, 1.9f, 24, Backdrop);
         snapshot.textureScale = 0.75f;
         UICharacterSnapshot.SetLayer(root.Transform, Layer.CharacterSnapshot);
         return root;

@@ -89,12 +89,7 @@ public static class PickDialogTemplates
             _ => slot.GameObject.AddComponent<UIPickEquipmentItemDialogListViewItem>(),
         };
         // the icon opens the detail, the pick button picks
-        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
-        icon.bgImage!.RaycastTarget = true;
-        row.button = Pressable(icon, icon.bgImage);
-        row.itemIcon = icon;
-        row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
-        row.itemNameText.Wrap = true;
+        (row.itemIcon, row.button, row.itemNameText) = CellHead(slot);
 
         var worn = CaptionTag("MountedTag", slot, -CellW / 2 + 62, CellH / 2 - 26, 116, 44, WornColor, "dialog_pickequipment_worn", 28);
         row.mountedTag = worn.GameObject;
@@ -132,12 +127,7 @@ public static class PickDialogTemplates
         var list = listRoot.GameObject.AddComponent<UIItemDataListView>();
         list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 50, gridW, gridH, new Vector2(CellW, CellH), new Vector2(24, 24), Columns));
         var (row, slot) = Plate<UIPickItemDialogListViewItem>("PickItemRow", listRoot, 0, 0, CellW, CellH, RowColor, false);
-        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
-        icon.bgImage!.RaycastTarget = true;
-        row.button = Pressable(icon, icon.bgImage);
-        row.itemIcon = icon;
-        row.itemNameText = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
-        row.itemNameText.Wrap = true;
+        (row.itemIcon, row.button, row.itemNameText) = CellHead(slot);
         Localised(Label("CountLabel", slot, -40, -75, 140, 40, "", 28, TextAnchor.MiddleRight), "text_own");
         row.countText = Label("CountText", slot, 85, -75, 100, 40, "", 28, TextAnchor.MiddleLeft);
         var favor = Icon("FavorTag", slot, CellW / 2 - 34, CellH / 2 - 34, 52, 52, SpriteResources.LoadItemIconSprite(UIEquipmentSheetSprites.Favor));
@@ -153,6 +143,17 @@ public static class PickDialogTemplates
         dialog.pageListView = paged;
         dialog.noOptionsToast = NoOptionsNotice(panel.Transform);
         return dialog.GameObject;
+    }
+
+    /// <summary>The head of a pick cell: the item's icon, which opens its detail, and its wrapped name under it.</summary>
+    static (UIItemIcon icon, Button detail, Text name) CellHead(RectTransform slot)
+    {
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 90, 150);
+        icon.bgImage!.RaycastTarget = true;
+        var detail = Pressable(icon, icon.bgImage);
+        var name = Label("ItemNameText", slot, 0, -20, CellW - 16, 64, "", 28);
+        name.Wrap = true;
+        return (icon, detail, name);
     }
 
     const float FilterW = 1640, FilterH = 820, RowLabelX = -FilterW / 2 + 110;

@@ -26,17 +26,26 @@ public static class SnapshotTemplates
         var point = new GameObject("ModelPoint") { Layer = Layer.CharacterSnapshot };
         point.Transform.SetParent(root.Transform, false);
         snapshot.modelPoint = point.Transform;
+        snapshot.rawImageCamera = Eye(root.Transform, eyeHeight, eyeDistance, pitch, Backdrop);
+        return snapshot;
+    }
+
+    /// <summary>
+    /// A snapshot's camera, looking back at its model from in front: it sees only the snapshot layer,
+    /// clears to the backdrop, and draws only when its dialog asks.
+    /// </summary>
+    public static Camera Eye(Transform root, float height, float distance, float pitch, Color backdrop)
+    {
         var eye = new GameObject("RawImageCamera") { Layer = Layer.CharacterSnapshot };
-        eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0, eyeHeight, eyeDistance);
+        eye.Transform.SetParent(root, false);
+        eye.Transform.LocalPosition = new Vector3(0, height, distance);
         eye.Transform.LocalRotation = Spatial.Euler(pitch, 180, 0);
         var camera = eye.AddComponent<Camera>();
         camera.CullingMask = 1 << Layer.CharacterSnapshot;
-        camera.BackgroundColor = Backdrop;
+        camera.BackgroundColor = backdrop;
         camera.FieldOfView = 35;
         camera.Enabled = false;
-        snapshot.rawImageCamera = camera;
-        return snapshot;
+        return camera;
     }
 
     /// <summary>Another player's stage: the character in the middle, a pet mark either side of it a little forward; the eye stands back to take in all three.</summary>
