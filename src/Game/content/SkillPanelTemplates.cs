@@ -158,13 +158,18 @@ public static class SkillPanelTemplates
         return panel;
     }
 
-    static (RectTransform page, ScrollRect scroll, RectTransform content, ToggleGroup group) ListArea(Transform parent, string name)
+    /// <summary>A skill list's page: the list on it, its scrolling column of rows that toggle one at a time.</summary>
+    static (TList list, RectTransform page, RectTransform content, ToggleGroup group) ListArea<TList, TData>(Transform parent, string name)
+        where TList : UISkillPanelListBase<TData>, new() where TData : class
     {
         var page = Node(name, parent, 0, BodyY, 1660, DetailH);
         var (scroll, content) = ListTemplates.BuildScrollView(page, ListX, 0, ListW, ListH);
         ListTemplates.StackRows(content, 0, padding: new RectOffset(20, 20, 0, 0), sizeHeights: true);
         var group = content.GameObject.AddComponent<ToggleGroup>();
-        return (page, scroll, content, group);
+        var list = page.GameObject.AddComponent<TList>();
+        list.scrollRect = scroll;
+        list.itemsRoot = content;
+        return (list, page, content, group);
     }
 
     /// <summary>A list row: the lit background of its toggle, icon with the locked mask, name, level line and red dot.</summary>
@@ -195,10 +200,7 @@ public static class SkillPanelTemplates
 
     static UIPlayerDialogSkillPanelPlayerPanel BuildHeroList(Transform parent)
     {
-        var (page, scroll, content, group) = ListArea(parent, "PlayerPanel");
-        var list = page.GameObject.AddComponent<UIPlayerDialogSkillPanelPlayerPanel>();
-        list.scrollRect = scroll;
-        list.itemsRoot = content;
+        var (list, page, content, group) = ListArea<UIPlayerDialogSkillPanelPlayerPanel, Player.PlayerSkillData>(parent, "PlayerPanel");
         for (int i = 0; i < UIPlayerDialogSkillPanelPlayerPanel.SkillKeys.Length; i++)
             list.uSkillItems.Add(Row<UIPlayerDialogSkillPanelPlayerPanelPlayerSkillItem, Player.PlayerSkillData>("PlayerSkillItem" + i, content, group));
 
@@ -211,10 +213,7 @@ public static class SkillPanelTemplates
 
     static UIPlayerDialogSkillPanelMagePanel BuildMageList(Transform parent)
     {
-        var (page, scroll, content, group) = ListArea(parent, "MagePanel");
-        var list = page.GameObject.AddComponent<UIPlayerDialogSkillPanelMagePanel>();
-        list.scrollRect = scroll;
-        list.itemsRoot = content;
+        var (list, page, content, group) = ListArea<UIPlayerDialogSkillPanelMagePanel, Player.MageSkillData>(parent, "MagePanel");
         for (int i = 0; i < Data.ItemKeys.GetAllMageSkills().Length; i++)
         {
             var row = Row<UIPlayerDialogSkillPanelMagePanelMageSkillItem, Player.MageSkillData>("MageSkillItem" + i, content, group);
