@@ -303,4 +303,79 @@ public class WindowDrawingTests
         Assert.Equal(0, Lit(png, 0, 400, 533, 133, White));
         Assert.InRange(Lit(png, 0, 400, 533, 133, Red), asString - 50, asString + 50);
     }
+
+    static ShapeRenderer Ball(string name, Vector3 at, float size, Engine.Color color, int layer = 0)
+    {
+        var ball = new GameObject(name) { Layer = layer }.AddComponent<ShapeRenderer>();
+        ball.Shape = PrimitiveShape.Sphere;
+        ball.Size = new Vector3(size);
+        ball.Transform.Position = at;
+        ball.Color = color;
+        return ball;
+    }
+
+    [DisplayFact]
+    public void ACameraThatDoesNotClearDrawsItsShapesOverThePictureBelow()
+    {
+        var png = Shoot(() =>
+        {
+            BoxScene().CullingMask = 1;
+            // farther away than the red box, but on a camera drawn after it: it shows in front
+            var over = new GameObject("Over").AddComponent<Camera>();
+            (over.Depth, over.ClearColor, over.CullingMask) = (1, false, 1 << 5);
+            over.Transform.Position = new Vector3(0, 0, -5);
+            Ball("Behind", new Vector3(0, 0, 3), 1, new Engine.Color(0, 1, 0), layer: 5);
+        });
+        Near(png.At(png.Width / 2, png.Height / 2), (0, 255, 0), "the later camera's ball over the box");
+        Near(png.At(png.Width / 2 + 150, png.Height / 2), (255, 0, 0), "the box beside the ball");
+        Near(png.At(10, 10), (0, 0, 255), "the first camera's sky");
+    }
+
+    [DisplayFact]
+    public void SeeThroughShapesBlendFarToNearWhereTheyOverlap()
+    {
+        var png = Shoot(() =>
+        {
+            var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.BackgroundColor = Sky;
+            cam.Transform.Position = new Vector3(0, 0, -5);
+            new GameObject("Light").AddComponent<Light>();
+            // listed near first, so that only the drawing order puts the far one under the near one
+            Ball("Near", new Vector3(0.4f, 0, 0), 1.6f, new Engine.Color(0, 1, 0, 0.5f));
+            Ball("Far", new Vector3(-0.4f, 0, 2), 1.6f, new Engine.Color(1, 0, 0, 0.5f));
+            Ball("Farther", new Vector3(-0.9f, 0, 4), 1.6f, new Engine.Color(1, 0, 0, 0.5f));
+        });
+        // half green over (half red over the sky): a quarter sky, a quarter red, half green
+        Near(png.At(png.Width / 2, png.Height / 2), (64, 128, 64), "the near ball over the far one");
+    }
+
+    [DisplayFact]
+    public void ASmallFarBallStillCoversTheDiscItShowsAs()
+    {
+        Camera? cam = null;
+        ShapeRenderer? ball = null;
+        var png = Shoot(() =>
+        {
+            cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.BackgroundColor = Sky;
+            cam.Transform.Position = new Vector3(0, 0, -5);
+            new GameObject("Light").AddComponent<Light>();
+            ball = Ball("Far", new Vector3(0, 0, 60), 1, new Engine.Color(1, 0, 0));
+        });
+        // the width the drawer judges the ball by is the one the camera projects it to
+        var left = cam!.WorldToScreenPoint(new Vector3(-0.5f, 0, 60));
+        var right = cam.WorldToScreenPoint(new Vector3(0.5f, 0, 60));
+        var view = Drawing.CameraMatrices.View(cam);
+        var projection = Drawing.CameraMatrices.Projection(cam, (float)png.Width / png.Height);
+        float across = Drawing.WorldDrawer.PixelWidth(ball!, view, projection, png.Height);
+        Assert.InRange(across, (right.X - left.X) * 0.99f, (right.X - left.X) * 1.01f);
+        Assert.True(across < Drawing.WorldDrawer.SphereSmallBelow, $"the ball is small on screen: {across} pixels");
+        int red = 0;
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+                if (png.At(x, y) is { r: > 128, b: < 128 }) red++;
+        float disc = MathF.PI * across * across / 4;
+        // the coarse mesh of a ball this small stays within a pixel of its outline
+        Assert.InRange(red, disc * 0.7f, disc * 1.25f);
+    }
 }

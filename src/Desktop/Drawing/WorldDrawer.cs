@@ -25,7 +25,7 @@ sealed unsafe class WorldDrawer : IDisposable
     static readonly Vector3 DefaultShadowColor = new(220f / 255f, 220f / 255f, 220f / 255f);
 
     readonly TextDrawer text;
-    readonly Mesh cube, sphere, cylinder, plane, capTop, capBottom;
+    readonly Mesh[] meshes;
     readonly Shader lit, toon, flat;
     readonly Material material, toonMaterial, flatMaterial;
     readonly int locLightDir, locLightColor, locAmbient, locToonLightDir, locToonLightColor, locToonAmbient, locToonShadow;
@@ -50,15 +50,56 @@ sealed unsafe class WorldDrawer : IDisposable
             Vector3.Transform(b!.Transform.Position, View).Z.CompareTo(Vector3.Transform(a!.Transform.Position, View).Z);
     }
 
+    /// <summary>
+    /// The meshes shapes are drawn with. Round shapes come in coarser meshes for when they are small
+    /// on screen: a software renderer pays for every triangle, and a sphere a few pixels wide looks
+    /// the same with a tenth of them.
+    /// </summary>
+    enum Part { Cube, Sphere, SphereMid, SphereSmall, Cylinder, CylinderSmall, Plane, Top, Bottom, TopSmall, BottomSmall }
+
+    const int PartCount = (int)Part.BottomSmall + 1;
+
+    /// <summary>Below these widths on screen, in pixels, a round shape takes a coarser mesh.</summary>
+    public const float SphereMidBelow = 32, SphereSmallBelow = 12, CylinderSmallBelow = 16;
+
+    /// <summary>How coarse a mesh a round shape of <paramref name="pixels"/> across takes: 0 the finest, 2 the coarsest.</summary>
+    public static int DetailFor(PrimitiveShape shape, float pixels) => shape switch
+    {
+        PrimitiveShape.Sphere => pixels < SphereSmallBelow ? 2 : pixels < SphereMidBelow ? 1 : 0,
+        PrimitiveShape.Cylinder or PrimitiveShape.Capsule => pixels < CylinderSmallBelow ? 1 : 0,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// How many pixels across the round part of a shape shows (a sphere's, a cylinder's or capsule's
+    /// width) on a target <paramref name="height"/> pixels high; infinite when the camera is inside it.
+    /// </summary>
+    public static float PixelWidth(ShapeRenderer r, Matrix4x4 view, Matrix4x4 projection, int height)
+    {
+        var scale = r.Transform.LossyScale;
+        float across = r.Size.X * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        var c = Vector3.Transform(r.Transform.TransformPoint(r.Offset), view);
+        // the clip w of the centre: its distance ahead for a perspective camera, 1 for an orthographic one
+        float w = projection.M34 * c.Z + projection.M44;
+        if (!(w > 1e-4f)) return float.PositiveInfinity;
+        return across * MathF.Abs(projection.M22) * height / (2 * w);
+    }
+
     /// <summary>One batch per mesh, for one kind of drawing (plain, toon, outline).</summary>
     sealed class Batches
     {
-        public readonly Batch Cubes = new(), Spheres = new(), Cylinders = new(), Planes = new(), Tops = new(), Bottoms = new();
+        public readonly Batch[] Of = Enumerable.Range(0, PartCount).Select(_ => new Batch()).ToArray();
 
-        public void Clear() => Cubes.Count = Spheres.Count = Cylinders.Count = Planes.Count = Tops.Count = Bottoms.Count = 0;
+        public void Clear()
+        {
+            foreach (var b in Of) b.Count = 0;
+        }
 
-        /// <summary>The shape's instances; <paramref name="grow"/> widens it by that much on every side (an outline's hull).</summary>
-        public void Add(ShapeRenderer r, RColor color, float grow = 0)
+        /// <summary>
+        /// The shape's instances, in the meshes of <paramref name="detail"/> (see <see cref="DetailFor"/>);
+        /// <paramref name="grow"/> widens it by that much on every side (an outline's hull).
+        /// </summary>
+        public void Add(ShapeRenderer r, RColor color, int detail, float grow = 0)
         {
             var world = r.Transform.LocalToWorldMatrix;
             var s = r.Size;
@@ -67,22 +108,22 @@ sealed unsafe class WorldDrawer : IDisposable
             switch (r.Shape)
             {
                 case PrimitiveShape.Box:
-                    Cubes.Add(Matrix4x4.CreateScale(s + new Vector3(g)) * at * world, color);
+                    Of[(int)Part.Cube].Add(Matrix4x4.CreateScale(s + new Vector3(g)) * at * world, color);
                     break;
                 case PrimitiveShape.Sphere:
-                    Spheres.Add(Matrix4x4.CreateScale(s.X + g) * at * world, color);
+                    Of[(int)Part.Sphere + detail].Add(Matrix4x4.CreateScale(s.X + g) * at * world, color);
                     break;
                 case PrimitiveShape.Cylinder:
-                    Cylinders.Add(Matrix4x4.CreateScale(s.X + g, s.Y + g, s.X + g) * at * world, color);
+                    Of[(int)Part.Cylinder + detail].Add(Matrix4x4.CreateScale(s.X + g, s.Y + g, s.X + g) * at * world, color);
                     break;
                 case PrimitiveShape.Plane:
-                    Planes.Add(Matrix4x4.CreateScale(s.X, 1, s.Z) * at * world, color);
+                    Of[(int)Part.Plane].Add(Matrix4x4.CreateScale(s.X, 1, s.Z) * at * world, color);
                     break;
                 case PrimitiveShape.Capsule:
                     float d = s.X, body = MathF.Max(s.Y, d) - d;
-                    if (body > 0) Cylinders.Add(Matrix4x4.CreateScale(d + g, body, d + g) * at * world, color);
-                    Tops.Add(Matrix4x4.CreateScale(d + g) * Matrix4x4.CreateTranslation(0, body / 2, 0) * at * world, color);
-                    Bottoms.Add(Matrix4x4.CreateScale(d + g) * Matrix4x4.CreateTranslation(0, -body / 2, 0) * at * world, color);
+                    if (body > 0) Of[(int)Part.Cylinder + detail].Add(Matrix4x4.CreateScale(d + g, body, d + g) * at * world, color);
+                    Of[(int)(detail == 0 ? Part.Top : Part.TopSmall)].Add(Matrix4x4.CreateScale(d + g) * Matrix4x4.CreateTranslation(0, body / 2, 0) * at * world, color);
+                    Of[(int)(detail == 0 ? Part.Bottom : Part.BottomSmall)].Add(Matrix4x4.CreateScale(d + g) * Matrix4x4.CreateTranslation(0, -body / 2, 0) * at * world, color);
                     break;
             }
         }
@@ -107,13 +148,19 @@ sealed unsafe class WorldDrawer : IDisposable
     public WorldDrawer(TextDrawer text)
     {
         this.text = text;
-        cube = Raylib.GenMeshCube(1, 1, 1);
         // a software renderer pays for every triangle: shapes are as coarse as still reads round
-        sphere = ShapeMeshes.Upload(ShapeMeshes.Sphere(8, 12));
-        capTop = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: true));
-        capBottom = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: false));
-        cylinder = ShapeMeshes.Upload(ShapeMeshes.Cylinder(16));
-        plane = Raylib.GenMeshPlane(1, 1, 1, 1);
+        meshes = new Mesh[PartCount];
+        meshes[(int)Part.Cube] = Raylib.GenMeshCube(1, 1, 1);
+        meshes[(int)Part.Sphere] = ShapeMeshes.Upload(ShapeMeshes.Sphere(8, 12));
+        meshes[(int)Part.SphereMid] = ShapeMeshes.Upload(ShapeMeshes.Sphere(6, 9));
+        meshes[(int)Part.SphereSmall] = ShapeMeshes.Upload(ShapeMeshes.Sphere(4, 6));
+        meshes[(int)Part.Cylinder] = ShapeMeshes.Upload(ShapeMeshes.Cylinder(16));
+        meshes[(int)Part.CylinderSmall] = ShapeMeshes.Upload(ShapeMeshes.Cylinder(8));
+        meshes[(int)Part.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        meshes[(int)Part.Top] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: true));
+        meshes[(int)Part.Bottom] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: false));
+        meshes[(int)Part.TopSmall] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(2, 8, upper: true));
+        meshes[(int)Part.BottomSmall] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(2, 8, upper: false));
         lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         locLightDir = Raylib.GetShaderLocation(lit, "lightDir");
         locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
@@ -138,31 +185,62 @@ sealed unsafe class WorldDrawer : IDisposable
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>The pixels <paramref name="camera"/>'s viewport covers in a target of <paramref name="width"/> x <paramref name="height"/>, rows from the bottom; false when none.</summary>
+    public static bool PixelViewport(Camera camera, int width, int height, out int x, out int y, out int w, out int h)
+    {
+        var vp = camera.Viewport;
+        x = (int)MathF.Round(Math.Clamp(vp.X, 0, 1) * width);
+        y = (int)MathF.Round(Math.Clamp(vp.Y, 0, 1) * height);
+        w = (int)MathF.Round(Math.Clamp(vp.Width, 0, 1) * width);
+        h = (int)MathF.Round(Math.Clamp(vp.Height, 0, 1) * height);
+        w = Math.Min(w, width - x);
+        h = Math.Min(h, height - y);
+        return w > 0 && h > 0;
+    }
+
+    /// <summary>True when drawing <paramref name="camera"/> clears the whole target first: what was drawn before it cannot show.</summary>
+    public static bool ClearsWholeTarget(Camera camera, int width, int height) =>
+        camera.ClearColor && PixelViewport(camera, width, height, out int x, out int y, out int w, out int h)
+        && x == 0 && y == 0 && w == width && h == height;
+
     /// <summary>Draws <paramref name="camera"/> into the current target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(Camera camera, int width, int height)
     {
-        var vp = camera.Viewport;
-        int x = (int)MathF.Round(Math.Clamp(vp.X, 0, 1) * width), y = (int)MathF.Round(Math.Clamp(vp.Y, 0, 1) * height);
-        int w = (int)MathF.Round(Math.Clamp(vp.Width, 0, 1) * width), h = (int)MathF.Round(Math.Clamp(vp.Height, 0, 1) * height);
-        w = Math.Min(w, width - x);
-        h = Math.Min(h, height - y);
-        if (w <= 0 || h <= 0) return;
-
-        Rlgl.DrawRenderBatchActive();
-        // the target's pixel rows run bottom to top, like the engine's screen points and viewports
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        if (camera.ClearColor) Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        else
-        {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        Rlgl.Viewport(x, y, w, h);
-
+        if (!PixelViewport(camera, width, height, out int x, out int y, out int w, out int h)) return;
         var view = CameraMatrices.View(camera);
         var projection = CameraMatrices.Projection(camera, (float)w / h);
+        // what the camera shows is known before anything is cleared
+        bool anyDepthTested = Gather(camera, view, projection, h) | GatherParticleEffects(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearColor)
+        {
+            // a clear of the whole target is far cheaper than one cut to a scissor rectangle
+            if (x == 0 && y == 0 && w == width && h == height) Rlgl.DisableScissorTest();
+            else
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, w, h);
+            }
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+            Rlgl.EnableScissorTest();
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            if (anyDepthTested)
+            {
+                // the depth of the cameras below goes; their colours stay
+                Rlgl.Scissor(x, y, w, h);
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+        }
+        // the target's pixel rows run bottom to top, like the engine's screen points and viewports
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.Viewport(x, y, w, h);
+
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -173,7 +251,7 @@ sealed unsafe class WorldDrawer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetLight();
-        DrawShapes(camera, view, projection);
+        DrawShapes(view);
         DrawParticles(camera);
 
         Rlgl.SetCullFace(CullBack);
@@ -203,8 +281,10 @@ sealed unsafe class WorldDrawer : IDisposable
         Raylib.SetShaderValue(toon, locToonAmbient, Ambient, ShaderUniformDataType.Vec3);
     }
 
-    void DrawShapes(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>Sorts what the camera shows into the batches, the see-through list and the labels; true when any shape is drawn in depth.</summary>
+    bool Gather(Camera camera, Matrix4x4 view, Matrix4x4 projection, int height)
     {
+        (seenView, seenProjection, seenHeight) = (view, projection, height);
         transparent.Clear();
         labels.Clear();
         plain.Clear();
@@ -212,35 +292,72 @@ sealed unsafe class WorldDrawer : IDisposable
         outlines.Clear();
         shadowOfToons = DefaultShadowColor;
         WorldDrawList.CollectShapes(shapes);
+        bool any = false;
         foreach (var r in shapes)
         {
             if (!r.IsVisible || !camera.DrawsLayer(r.GameObject.Layer)) continue;
             if (r.Shape == PrimitiveShape.BillboardText) { labels.Add(r); continue; }
             if (!Frustum.MayShow(r.Bounds, view, projection)) continue;
+            any = true;
             if (r.DrawColor.A < 0.999f) { transparent.Add(r); continue; }
             Add(r);
         }
+                return any;
+    }
+
+    void DrawShapes(Matrix4x4 view)
+    {
         // mirrored into the library's right-handed clip space the winding flips: cull the other side
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Raylib.SetShaderValue(toon, locToonShadow, shadowOfToons, ShaderUniformDataType.Vec3);
+        // opaque shapes and their outlines cover what is behind them: blending them would give the
+        // same pixels at the cost of reading every one back
+        Rlgl.DisableColorBlend();
         Flush();
         // an outline is the body's grown hull seen from inside: only its far faces show around the body
         Rlgl.SetCullFace(CullBack);
         Flush(outlines, flatMaterial);
         Rlgl.SetCullFace(CullFront);
+        Rlgl.EnableColorBlend();
         if (transparent.Count == 0) return;
         // far to near, so that what is behind shows through what is in front
         farToNear.View = view;
         // a span sort with the kept comparison: a list's sort with a comparer makes a delegate each time
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent).Sort(farToNear.Comparison);
         Rlgl.DisableDepthMask();
+        // shapes of one mesh and shading that follow each other go out in one call: its instances
+        // are drawn in order, so they blend as if drawn one by one
+        int run = -1;
         foreach (var r in transparent)
         {
+            int key = RunKey(r);
+            if (key < 0 || key != run) Flush();
             Add(r);
-            Flush();
+            run = key;
         }
+        Flush();
         Rlgl.EnableDepthMask();
+    }
+
+    // shapes that share a key share one mesh and one material; a capsule's three meshes never join a run
+    int RunKey(ShapeRenderer r) => r.Shape == PrimitiveShape.Capsule ? -1 : ((int)r.Shape * 2 + (IsToon(r, out _) ? 1 : 0)) * 3 + DetailOf(r);
+
+    // the camera the shapes are gathered for, to tell how big each shows
+    Matrix4x4 seenView, seenProjection;
+    int seenHeight;
+
+    int DetailOf(ShapeRenderer r) =>
+        r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule
+            ? DetailFor(r.Shape, PixelWidth(r, seenView, seenProjection, seenHeight))
+            : 0;
+
+    // toon-shaded with an outline when its material asks for one (a plane never is)
+    static bool IsToon(ShapeRenderer r, out float outline)
+    {
+        var m = r.SharedMaterial;
+        outline = m is null ? 0 : m.GetFloat(OutlineSizeProperty);
+        return outline > 0 && r.Shape != PrimitiveShape.Plane;
     }
 
     void Flush()
@@ -251,12 +368,7 @@ sealed unsafe class WorldDrawer : IDisposable
 
     void Flush(Batches set, Material with)
     {
-        Draw(cube, set.Cubes, with);
-        Draw(sphere, set.Spheres, with);
-        Draw(cylinder, set.Cylinders, with);
-        Draw(plane, set.Planes, with);
-        Draw(capTop, set.Tops, with);
-        Draw(capBottom, set.Bottoms, with);
+        for (int i = 0; i < PartCount; i++) Draw(meshes[i], set.Of[i], with);
     }
 
     static void Draw(Mesh mesh, Batch batch, Material with)
@@ -273,27 +385,34 @@ sealed unsafe class WorldDrawer : IDisposable
     {
         var drawColor = r.DrawColor;
         var color = drawColor.ToRaylib();
-        var m = r.SharedMaterial;
-        float outline = m is null ? 0 : m.GetFloat(OutlineSizeProperty);
-        if (!(outline > 0) || r.Shape == PrimitiveShape.Plane)
+        int detail = DetailOf(r);
+        if (!IsToon(r, out float outline))
         {
-            plain.Add(r, color);
+            plain.Add(r, color, detail);
             return;
         }
-        toonBodies.Add(r, color);
-        var shadow = m!.GetColor(ShadowColorProperty);
+        toonBodies.Add(r, color, detail);
+        var shadow = r.SharedMaterial!.GetColor(ShadowColorProperty);
         if (shadow.A > 0) shadowOfToons = new Vector3(shadow.R, shadow.G, shadow.B);
         // a see-through body (a fading wall, a ghost) keeps no outline
         if (drawColor.A < 0.999f) return;
-        outlines.Add(r, OutlineColor(drawColor).ToRaylib(), MathF.Min(outline * OutlineWidthPerSize, 0.08f));
+        outlines.Add(r, OutlineColor(drawColor).ToRaylib(), detail, MathF.Min(outline * OutlineWidthPerSize, 0.08f));
     }
 
     /// <summary>The outline of a body: its own colour darkened nearly to black, so colours still tell bodies apart.</summary>
     public static Engine.Color OutlineColor(Engine.Color body) => new(body.R * 0.18f, body.G * 0.18f, body.B * 0.2f, 1);
 
-    void DrawParticles(Camera camera)
+    // the particle effects the camera may show; true when there are any
+    bool GatherParticleEffects(Camera camera)
     {
         WorldDrawList.CollectParticleEffects(effects);
+        foreach (var e in effects)
+            if (e.Enabled && camera.DrawsLayer(e.GameObject.Layer)) return true;
+        return false;
+    }
+
+    void DrawParticles(Camera camera)
+    {
         if (effects.Count == 0) return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -356,12 +475,7 @@ sealed unsafe class WorldDrawer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(particleTexture);
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
-        Raylib.UnloadMesh(cylinder);
-        Raylib.UnloadMesh(plane);
-        Raylib.UnloadMesh(capTop);
-        Raylib.UnloadMesh(capBottom);
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
         Raylib.UnloadMaterial(material); // and its shader
         Raylib.UnloadMaterial(toonMaterial);
         Raylib.UnloadMaterial(flatMaterial);

@@ -204,7 +204,8 @@ sealed class RaylibBackend : IBackend
         if (toScreen) Rlgl.Viewport(0, 0, w, h);
 
         if (!toScreen) Raylib.BeginTextureMode(frame);
-        Raylib.ClearBackground(RColor.Black);
+        // the first camera that clears the whole frame itself makes clearing it here wasted work
+        if (!FirstCameraClearsTheFrame(w, h)) Raylib.ClearBackground(RColor.Black);
         bool any = false;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -251,6 +252,16 @@ sealed class RaylibBackend : IBackend
             text.DrawCentered(note, new Vector2(w / 2f, h / 2f), 24, RColor.Gray);
         }
         if (!toScreen) Raylib.EndTextureMode();
+    }
+
+    bool FirstCameraClearsTheFrame(int w, int h)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null) continue;
+            return !effectsOf[i].NeedsPass && WorldDrawer.ClearsWholeTarget(cameras[i], w, h);
+        }
+        return false;
     }
 
     public bool SaveScreenshot(string path)
