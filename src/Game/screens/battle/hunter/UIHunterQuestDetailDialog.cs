@@ -10,55 +10,14 @@ namespace Vondrel.Game.Screens.Battle;
 /// A quest list of one star level that opens the picked quest in a detail dialog of its own; the
 /// one detail dialog it makes is kept for later picks and goes with the list.
 /// </summary>
-public class UIHunterQuestDialog : UIDialog
+public class UIHunterQuestDialog : UIHunterQuestStarDialog
 {
-    public UIHunterQuestDataListView? listView;
-    public UIStarLevelWidget? starLevelWidget;
-    public Button? addStarButton;
-    public Button? reduceStarButton;
-    public int starLevel = UIHunterQuestDialogV2.MIN_STAR;
     [NonSerialized] public UIHunterQuestDetailDialog? detailDialog;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
-        if (reduceStarButton) reduceStarButton!.OnClick.AddListener(OnReduceStarButtonClick);
-        if (addStarButton) addStarButton!.OnClick.AddListener(OnAddStarButtonClick);
-    }
+    // the save's order, unsorted
+    protected override List<HunterQuestData> QuestsShown(int star) => UIHunterQuestDialogV2.QuestsOfStar(star);
 
-    public override void Show()
-    {
-        base.Show();
-        starLevel = UIHunterQuestDialogV2.StarLevelFor(Player.SaveDataController.GetInstance().GetMainQuestLevel());
-        UpdateUI();
-        UIController.RemoveBadge(UIController.Badge.HunterQuest);
-    }
-
-    public void OnReduceStarButtonClick()
-    {
-        if (starLevel <= UIHunterQuestDialogV2.MIN_STAR) return;
-        starLevel--;
-        UpdateUI();
-    }
-
-    public void OnAddStarButtonClick()
-    {
-        if (starLevel >= UIHunterQuestDialogV2.MAX_STAR) return;
-        starLevel++;
-        UpdateUI();
-    }
-
-    /// <summary>The star level's equipment quests in the save's order.</summary>
-    public void UpdateUI()
-    {
-        if (starLevelWidget) starLevelWidget!.SetStartLevel(starLevel);
-        if (!listView) return;
-        listView!.SetDatas(UIHunterQuestDialogV2.QuestsOfStar(starLevel));
-        listView.UpdateUI();
-    }
-
-    public void OnListViewItemButtonClick(UIListViewItemV2<HunterQuestData> item, Button? button)
+    public override void OnListViewItemButtonClick(UIListViewItemV2<HunterQuestData> item, Button? button)
     {
         var data = item.GetData();
         if (data is null) return;

@@ -13,33 +13,12 @@ public class UIHunterQuestDataListView : UIListViewV2<HunterQuestData> { }
 /// The hunter quests' entry screen: the equipment quests of one star level, weakest boss first, the
 /// locked ones greyed; the picked quest shows in the detail panel beside the list.
 /// </summary>
-public class UIHunterQuestDialogV2 : UIDialog
+public class UIHunterQuestDialogV2 : UIHunterQuestStarDialog
 {
     public const int MIN_STAR = 1, MAX_STAR = 5;
 
-    public UIHunterQuestDataListView? listView;
-    public UIStarLevelWidget? starLevelWidget;
-    public Button? addStarButton;
-    public Button? reduceStarButton;
-    public int starLevel = MIN_STAR;
     public UIHunterQuestDialogQuestDetailWidget? hunterQuestDetailWidget;
     public GameObject? moreWidget;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
-        if (reduceStarButton) reduceStarButton!.OnClick.AddListener(OnReduceStarButtonClick);
-        if (addStarButton) addStarButton!.OnClick.AddListener(OnAddStarButtonClick);
-    }
-
-    public override void Show()
-    {
-        base.Show();
-        starLevel = StarLevelFor(SaveDataController.GetInstance().GetMainQuestLevel());
-        UpdateUI();
-        UIController.RemoveBadge(UIController.Badge.HunterQuest);
-    }
 
     /// <summary>The star level the list opens on, from the main-quest level reached.</summary>
     public static int StarLevelFor(int mainQuestLevel) => mainQuestLevel switch
@@ -51,28 +30,12 @@ public class UIHunterQuestDialogV2 : UIDialog
         _ => 5,
     };
 
-    public void OnReduceStarButtonClick()
+    // weakest boss first
+    protected override List<HunterQuestData> QuestsShown(int star)
     {
-        if (starLevel <= MIN_STAR) return;
-        starLevel--;
-        UpdateUI();
-    }
-
-    public void OnAddStarButtonClick()
-    {
-        if (starLevel >= MAX_STAR) return;
-        starLevel++;
-        UpdateUI();
-    }
-
-    public virtual void UpdateUI()
-    {
-        if (starLevelWidget) starLevelWidget!.SetStartLevel(starLevel);
-        var quests = QuestsOfStar(starLevel);
+        var quests = QuestsOfStar(star);
         quests.Sort((a, b) => Math.Sign(a.GetNativeData()!.GetBossCombatPower().hp - b.GetNativeData()!.GetBossCombatPower().hp));
-        if (!listView) return;
-        listView!.SetDatas(quests);
-        listView.UpdateUI();
+        return quests;
     }
 
     /// <summary>The save's equipment quests of a star level, in the save's order.</summary>
@@ -85,7 +48,7 @@ public class UIHunterQuestDialogV2 : UIDialog
         return quests;
     }
 
-    public void OnListViewItemButtonClick(UIListViewItemV2<HunterQuestData> item, Button? button)
+    public override void OnListViewItemButtonClick(UIListViewItemV2<HunterQuestData> item, Button? button)
     {
         var data = item.GetData();
         if (data is null || !hunterQuestDetailWidget) return;
