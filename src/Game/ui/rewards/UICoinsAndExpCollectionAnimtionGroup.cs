@@ -26,6 +26,40 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
     public float minY { get; set; }
     public float maxY { get; set; }
 
+    /// <summary>Where the icons of a scatter over rewards already paid start, on the 1920 x 1080 canvas.</summary>
+    public const float SCATTER_MIN_X = 420, SCATTER_MAX_X = 1500, SCATTER_MIN_Y = 300, SCATTER_MAX_Y = 930;
+
+    /// <summary>Coins already paid flying in from the middle of the screen (the coins-only scatter); null without a UI root.</summary>
+    public static UICoinsAndExpCollectionAnimtionGroup? ShowPaidCoins(long coins)
+    {
+        var group = ShowPaid(ResourcesIndex.Dialog.CoinsCollectionAnimtionGroup, coins, 0);
+        // coins only
+        if (group is not null) group.expAnimations = null;
+        return group;
+    }
+
+    /// <summary>Coins and experience already paid flying in from the middle of the screen; null without a UI root.</summary>
+    public static UICoinsAndExpCollectionAnimtionGroup? ShowPaidCoinsAndExp(long coins, long exp)
+    {
+        var group = ShowPaid(ResourcesIndex.Dialog.CoinsExpCollectionAnimationGroup, coins, exp);
+        if (group is not null) group.creditExp = false;
+        return group;
+    }
+
+    static UICoinsAndExpCollectionAnimtionGroup? ShowPaid(string template, long coins, long exp)
+    {
+        var ui = UIController.GetInstance();
+        if (ui is null || ui.GenerateDialog(template, true) is not UICoinsAndExpCollectionAnimtionGroup group) return null;
+        group.coins = coins;
+        group.exp = exp;
+        group.creditCoins = false;
+        group.minX = SCATTER_MIN_X;
+        group.maxX = SCATTER_MAX_X;
+        group.minY = SCATTER_MIN_Y;
+        group.maxY = SCATTER_MAX_Y;
+        return group;
+    }
+
     public override void Show()
     {
         base.Show();

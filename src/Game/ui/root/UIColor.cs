@@ -34,6 +34,14 @@ public static class UIColor
         _ => defaultColor,
     };
 
+    /// <summary>Writes a name in its rank's colour (white below rank C); nothing without the text.</summary>
+    public static void ShowRankedName(Text? text, string name, int rank)
+    {
+        if (!text) return;
+        text!.Value = name;
+        text.Color = GetTextColor(rank, Color.White);
+    }
+
     /// <summary>
     /// The six hex digits of a rank's colour for text colour tags. For SSS the tag colour is the
     /// established "DC08EE", redder than the label colour; both stay as players know them.

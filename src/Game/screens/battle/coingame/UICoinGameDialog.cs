@@ -319,24 +319,7 @@ public class UICoinGameDialog : UIDialog
     public const string SOUND_FAIL = "fail01";
 
     // scattered over the middle of the screen, flying to the coin counter
-    public const float SCATTER_MIN_X = 420, SCATTER_MAX_X = 1500, SCATTER_MIN_Y = 300, SCATTER_MAX_Y = 930;
-
-    static void ShowCoinsFlying(long coins)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.CoinsCollectionAnimtionGroup, false) is not UICoinsAndExpCollectionAnimtionGroup group) return;
-        group.showOnStart = true;
-        group.autoUnloadAfterClosed = true;
-        group.coins = coins;
-        group.exp = 0;
-        // coins only
-        group.expAnimations = null;
-        group.creditCoins = false;
-        group.minX = SCATTER_MIN_X;
-        group.maxX = SCATTER_MAX_X;
-        group.minY = SCATTER_MIN_Y;
-        group.maxY = SCATTER_MAX_Y;
-    }
+    static void ShowCoinsFlying(long coins) => UICoinsAndExpCollectionAnimtionGroup.ShowPaidCoins(coins);
 
     IEnumerator LeaveStep()
     {

@@ -17,7 +17,6 @@ namespace Vondrel.Game.Screens.Hero;
 public class UIOfflineRewardDialog : UIDialog
 {
     public const int EQUIPMENT_WARN_COUNT = 160;
-    const float ScatterMinX = 420, ScatterMaxX = 1500, ScatterMinY = 300, ScatterMaxY = 930;
 
     public Text? timeText;
     public Text? coinsText;
@@ -98,17 +97,5 @@ public class UIOfflineRewardDialog : UIDialog
         Dismiss();
     }
 
-    static void PlayCollection(long coins, long exp)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.CoinsExpCollectionAnimationGroup, true) is not UICoinsAndExpCollectionAnimtionGroup group) return;
-        group.coins = coins;
-        group.exp = exp;
-        group.creditCoins = false;
-        group.creditExp = false;
-        group.minX = ScatterMinX;
-        group.maxX = ScatterMaxX;
-        group.minY = ScatterMinY;
-        group.maxY = ScatterMaxY;
-    }
+    static void PlayCollection(long coins, long exp) => UICoinsAndExpCollectionAnimtionGroup.ShowPaidCoinsAndExp(coins, exp);
 }

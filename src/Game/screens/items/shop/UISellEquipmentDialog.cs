@@ -13,8 +13,6 @@ namespace Vondrel.Game.Screens.Items;
 /// </summary>
 public class UISellEquipmentDialog : UIEquipmentTickListDialog
 {
-    public const float SCATTER_MIN_X = 420, SCATTER_MAX_X = 1500, SCATTER_MIN_Y = 300, SCATTER_MAX_Y = 930;
-
     public static UISellEquipmentDialog? instance;
 
     public Button? toggleAllButton;
@@ -102,24 +100,9 @@ public class UISellEquipmentDialog : UIEquipmentTickListDialog
 
     IEnumerator Sell(List<ItemData> pieces)
     {
-        var ui = UIController.GetInstance();
         BeginBusy();
         long coins = SellPieces(pieces);
-        var group = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.CoinsCollectionAnimtionGroup, false) as UICoinsAndExpCollectionAnimtionGroup;
-        if (group is not null)
-        {
-            group.showOnStart = true;
-            group.autoUnloadAfterClosed = true;
-            group.coins = coins;
-            group.exp = 0;
-            // a sale shows coins only
-            group.expAnimations = null;
-            group.creditCoins = false;
-            group.minX = SCATTER_MIN_X;
-            group.maxX = SCATTER_MAX_X;
-            group.minY = SCATTER_MIN_Y;
-            group.maxY = SCATTER_MAX_Y;
-        }
+        UICoinsAndExpCollectionAnimtionGroup.ShowPaidCoins(coins);
         yield return new WaitForSeconds(1);
         UpdateUIListView();
         EndBusy();
@@ -158,11 +141,7 @@ public class UISellEquipmentDialogListViewItem : UIListViewItemV2<SelectableItem
     {
         base.UpdateUI();
         if (UIEquipmentTickListDialog.ShowPiece(this, itemIcon, favorTag, toggle) is not { } item) return;
-        if (itemNameText)
-        {
-            itemNameText!.Value = item.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(item.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, item.GetItemName(), item.GetRank());
         if (levelText) levelText!.Value = item.GetItemLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (toggleBGImage) toggleBGImage!.Color = data!.selected ? TickedColor : UntickedColor;
     }
