@@ -37,11 +37,7 @@ public class UIDungeonShopDialogListViewItem : UIListViewItemV2<DungeonShopItemD
         GameObject.SetActive(true);
         var goods = data.itemData;
         if (itemIcon) itemIcon!.SetItemData(goods);
-        if (itemNameText)
-        {
-            itemNameText!.Value = data.GetDisplayName();
-            itemNameText.Color = UIColor.GetTextColor(goods.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, data.GetDisplayName(), goods.GetRank());
         if (priceText) priceText!.Value = StringUtils.FormatCurrency((long)data.price);
         if (countText) countText!.Value = UIBuyItemDialog.IsPiece(goods) ? "" : "x" + goods.GetCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -164,21 +164,16 @@ public class UIDevilRealmQuestDialog : UIDialog
 }
 
 /// <summary>A sample loot: its icon, shown only while it holds an item; a tap opens the item.</summary>
-public class UIDevilRealmQuestlDialogLootItem : IGameBehaviour
+public class UIDevilRealmQuestlDialogLootItem : UIDataItem<ItemData>
 {
     public UIItemIcon? itemIcon;
     public Button? button;
-    [NonSerialized] public ItemData? data;
 
     public override void IAwake()
     {
         base.IAwake();
         if (button) button!.OnClick.AddListener(OnButtonClick);
     }
-
-    public void SetData(ItemData? data) => this.data = data;
-
-    public ItemData? GetData() => data;
 
     public void UpdateUI()
     {

@@ -98,18 +98,13 @@ public class UIHunterQuestDetailDialogMainRewardItem : IGameBehaviour
 }
 
 /// <summary>One possible loot of a quest: its icon; a press asks the owner to show the item.</summary>
-public class UIHunterQuestDetailDialogLootItem : IGameBehaviour
+public class UIHunterQuestDetailDialogLootItem : UIDataItem<HunterQuestLootInfoData>
 {
     public delegate void OnItemClickListener(UIHunterQuestDetailDialogLootItem item);
 
     public Image? iconImage;
     public Button? button;
     [NonSerialized] public OnItemClickListener? onItemClickListener;
-    [NonSerialized] public HunterQuestLootInfoData? data;
-
-    public void SetData(HunterQuestLootInfoData? data) => this.data = data;
-
-    public HunterQuestLootInfoData? GetData() => data;
 
     public override void IAwake()
     {
@@ -121,12 +116,7 @@ public class UIHunterQuestDetailDialogLootItem : IGameBehaviour
 
     public void UpdateUI()
     {
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (!iconImage) return;
         var native = data.GetNativeItemData();
         if (native is null)

@@ -75,16 +75,11 @@ public class UIMainQuestStartDialog : UIDialog
 }
 
 /// <summary>One level of the strip: the map's picture, the level number and a mark once passed.</summary>
-public class UIMainQuestStartDialogGameLevelItem : IGameBehaviour
+public class UIMainQuestStartDialogGameLevelItem : UIDataItem<MainQuestData>
 {
     public Image? mapImage;
     public Image? clearImage;
     public Text? levelText;
-    [NonSerialized] public MainQuestData? data;
-
-    public void SetData(MainQuestData? data) => this.data = data;
-
-    public MainQuestData? GetData() => data;
 
     public void UpdateUI()
     {

@@ -8,7 +8,7 @@ using Vondrel.Game.UI;
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One pet place of the errand's start: the picked pet with its rank and time-saving tag, a pick and a detail button.</summary>
-public class UIStartTimeQuestDialogPetItem : IGameBehaviour
+public class UIStartTimeQuestDialogPetItem : UIDataItem<PetData>
 {
     public delegate void OnItemButtonClickListener(UIStartTimeQuestDialogPetItem item, Button? button);
 
@@ -19,7 +19,6 @@ public class UIStartTimeQuestDialogPetItem : IGameBehaviour
     public Text? tagText;
     public Button? detailButton;
     public Button? pickPetButton;
-    [NonSerialized] public PetData? data;
     [NonSerialized] public OnItemButtonClickListener? onItemButtonClickListener;
 
     public override void IAwake()
@@ -28,10 +27,6 @@ public class UIStartTimeQuestDialogPetItem : IGameBehaviour
         if (detailButton) detailButton!.OnClick.AddListener(OnDetailButtonClick);
         if (pickPetButton) pickPetButton!.OnClick.AddListener(OnPickPetButtonClick);
     }
-
-    public void SetData(PetData? data) => this.data = data;
-
-    public PetData? GetData() => data;
 
     public void OnPickPetButtonClick() => onItemButtonClickListener?.Invoke(this, pickPetButton);
 
@@ -52,11 +47,7 @@ public class UIStartTimeQuestDialogPetItem : IGameBehaviour
         }
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetPetData(data);
-        if (petNameText)
-        {
-            petNameText!.Value = data.GetPetName();
-            petNameText.Color = UIColor.GetTextColor(rank, Color.White);
-        }
+        UIColor.ShowRankedName(petNameText, data.GetPetName(), rank);
         if (rankImage)
         {
             rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));

@@ -8,7 +8,7 @@ using Vondrel.Game.UI;
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>An errand that is not running: its name, full length and possible rewards, and the button that prepares it.</summary>
-public class UITimeQuestDialogQuestItem : IGameBehaviour
+public class UITimeQuestDialogQuestItem : UIDataItem<TimeQuestData>
 {
     public delegate void OnItemButtonClickListener(UITimeQuestDialogQuestItem item, Button? button);
 
@@ -17,7 +17,6 @@ public class UITimeQuestDialogQuestItem : IGameBehaviour
     public UITimeQuestDialogQuestItemRewardItem[] items = Array.Empty<UITimeQuestDialogQuestItemRewardItem>();
     public Button? button;
     [NonSerialized] public OnItemButtonClickListener? onItemButtonClickListener;
-    [NonSerialized] public TimeQuestData? data;
 
     public override void IAwake()
     {
@@ -25,20 +24,11 @@ public class UITimeQuestDialogQuestItem : IGameBehaviour
         if (button) button!.OnClick.AddListener(OnButtonClick);
     }
 
-    public void SetData(TimeQuestData? data) => this.data = data;
-
-    public TimeQuestData? GetData() => data;
-
     public void OnButtonClick() => onItemButtonClickListener?.Invoke(this, button);
 
     public void UpdateUI()
     {
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         var native = data.GetNativeData();
         if (native is null) return;
         if (questNameText) questNameText!.Value = native.GetQuestName();

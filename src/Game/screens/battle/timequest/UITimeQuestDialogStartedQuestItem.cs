@@ -12,7 +12,7 @@ namespace Vondrel.Game.Screens.Battle;
 /// A running errand: its progress on the server clock, the minutes left and the pets away, with
 /// the quick completion while it runs and the collect button once it is done. Refreshes every 10 s.
 /// </summary>
-public class UITimeQuestDialogStartedQuestItem : IGameBehaviour
+public class UITimeQuestDialogStartedQuestItem : UIDataItem<TimeQuestData>
 {
     public delegate void OnItemButtonClickListener(UITimeQuestDialogStartedQuestItem item, Button? button);
 
@@ -28,7 +28,6 @@ public class UITimeQuestDialogStartedQuestItem : IGameBehaviour
     public Button? completeButton;
     [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
     [NonSerialized] public OnItemButtonClickListener? onItemButtonClickListener;
-    [NonSerialized] public TimeQuestData? data;
 
     public override void IAwake()
     {
@@ -42,22 +41,13 @@ public class UITimeQuestDialogStartedQuestItem : IGameBehaviour
 
     protected override void FixedUpdate() => timeIntervalUpdater?.OnFixedUpdate();
 
-    public void SetData(TimeQuestData? data) => this.data = data;
-
-    public TimeQuestData? GetData() => data;
-
     public void OnQuickCompleteButtonClick() => onItemButtonClickListener?.Invoke(this, quickCompleteButton);
 
     public void OnCompleteButtonClick() => onItemButtonClickListener?.Invoke(this, completeButton);
 
     public void UpdateUI()
     {
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         var native = data.GetNativeData();
         if (native is not null && questNameText)
             questNameText!.Value = Localization.Get("dialog_timequest_exploring") + ": " + native.GetQuestName();

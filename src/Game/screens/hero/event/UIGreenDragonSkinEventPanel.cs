@@ -155,22 +155,17 @@ public class UIGreenDragonSkinEventPanel : UIGameEventDialogEventDetailPanel
 }
 
 /// <summary>One reward of the dragon event: a new item made from it, named by its kind; a tap shows its record's detail.</summary>
-public class UIGreenDragonSkinEventPanelRewardItem : IGameBehaviour
+public class UIGreenDragonSkinEventPanelRewardItem : UIDataItem<RewardItemData>
 {
     public Button? button;
     public UIItemIcon? itemIcon;
     public Text? nameText;
-    [NonSerialized] public RewardItemData? data;
 
     public override void IAwake()
     {
         base.IAwake();
         if (button) button!.OnClick.AddListener(OnButtonClick);
     }
-
-    public void SetData(RewardItemData? data) => this.data = data;
-
-    public RewardItemData? GetData() => data;
 
     public void UpdateUI()
     {

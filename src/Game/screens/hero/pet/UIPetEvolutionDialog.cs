@@ -108,11 +108,7 @@ public class UIPetEvolutionDialog : UIDialog
             rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
             rankImage.Enabled = true;
         }
-        if (itemNameText)
-        {
-            itemNameText!.Value = pickedPetData.GetPetName();
-            itemNameText.Color = UIColor.GetTextColor(rank, Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, pickedPetData.GetPetName(), rank);
         var choices = pickedPetData.GetEvolutionChoices();
         if (evolutionChoiceListView)
         {
@@ -161,11 +157,7 @@ public class UIPetEvolutionDialog : UIDialog
         if (pickAdditionalMaterialButtonWidget) pickAdditionalMaterialButtonWidget!.SetActive(material is null);
         if (material is null) return;
         if (addMaterialItemIcon) addMaterialItemIcon!.SetItemData(material);
-        if (addMaterialNameText)
-        {
-            addMaterialNameText!.Value = material.GetItemName();
-            addMaterialNameText.Color = UIColor.GetTextColor(material.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(addMaterialNameText, material.GetItemName(), material.GetRank());
         if (addMaterialDescText)
         {
             var record = material.GetNativeData();

@@ -35,11 +35,7 @@ public class UISellPetDialogListViewItem : UIListViewItemV2<PetData>
         if (!ShowWhenData()) return;
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetPetData(data);
-        if (petNameText)
-        {
-            petNameText!.Value = data.GetPetName();
-            petNameText.Color = UIColor.GetTextColor(rank, Color.White);
-        }
+        UIColor.ShowRankedName(petNameText, data.GetPetName(), rank);
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
         if (priceText) priceText!.Value = data.GetSellToShopPrice().ToString(CultureInfo.InvariantCulture);
         int state = data.GetWorkState();

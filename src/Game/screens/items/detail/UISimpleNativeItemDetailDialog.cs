@@ -41,11 +41,7 @@ public class UISimpleNativeItemDetailDialog : UIDialog
     {
         base.Show();
         if (data is null) return;
-        if (itemNameText)
-        {
-            itemNameText!.Value = data.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(data.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, data.GetItemName(), data.GetRank());
         if (descText) descText!.Value = BuildDescription(data);
     }
 

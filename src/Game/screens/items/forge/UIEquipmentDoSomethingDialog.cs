@@ -69,11 +69,7 @@ public class UIEquipmentDoSomethingDialog : UIDialog
         if (piece is null) return;
         int rank = piece.GetRank();
         if (itemIcon) itemIcon!.SetItemData(piece);
-        if (itemNameText)
-        {
-            itemNameText!.Value = piece.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(rank, Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, piece.GetItemName(), rank);
         if (rankNameText) rankNameText!.Value = NativeItemData.GetRankDesc(rank);
         if (rankBGImage) rankBGImage!.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlue);
     }

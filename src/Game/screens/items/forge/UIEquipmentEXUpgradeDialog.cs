@@ -76,11 +76,7 @@ public class UIEquipmentEXUpgradeDialog : UIEquipmentDoSomethingDialog
         int rank = targetItemData.GetRank();
         if (toItemCanvasGroup) toItemCanvasGroup!.Alpha = 1;
         if (toItemIcon) toItemIcon!.SetItemData(targetItemData);
-        if (toItemNameText)
-        {
-            toItemNameText!.Value = targetItemData.GetItemName();
-            toItemNameText.Color = UIColor.GetTextColor(rank, Color.White);
-        }
+        UIColor.ShowRankedName(toItemNameText, targetItemData.GetItemName(), rank);
         if (toRankNameText) toRankNameText!.Value = NativeItemData.GetRankDesc(rank);
         if (toRankBGImage) toRankBGImage!.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlue);
         if (succRateText) succRateText!.Value = "100%";

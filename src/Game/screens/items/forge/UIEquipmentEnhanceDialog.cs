@@ -99,11 +99,7 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
         var material = pickedMaterialItemData;
         if (material is null) return;
         if (materialItemIcon) materialItemIcon!.SetItemData(material);
-        if (materialItemNameText)
-        {
-            materialItemNameText!.Value = material.GetItemName();
-            materialItemNameText.Color = UIColor.GetTextColor(material.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(materialItemNameText, material.GetItemName(), material.GetRank());
         if (materialCountText) materialCountText!.Value = Math.Max(0, material.GetCount()).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -6,7 +6,7 @@ using Vondrel.Game.UI;
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One socket of the inlay forge: an empty one offers its pick button, a filled one its rune and the unmount button.</summary>
-public class UIEquipmentInlayDialogSocketItem : IGameBehaviour
+public class UIEquipmentInlayDialogSocketItem : UIDataItem<NativeItemData>
 {
     public delegate void OnItemButtonClickListener(UIEquipmentInlayDialogSocketItem item, Button button);
 
@@ -19,7 +19,6 @@ public class UIEquipmentInlayDialogSocketItem : IGameBehaviour
     public Button? showDetailButton;
     public Button? pickButton;
     public Button? unmountButton;
-    [NonSerialized] public NativeItemData? data;
     [NonSerialized] public OnItemButtonClickListener? onItemButtonClickListener;
 
     public override void IAwake()
@@ -28,10 +27,6 @@ public class UIEquipmentInlayDialogSocketItem : IGameBehaviour
         foreach (var button in new[] { showDetailButton, pickButton, unmountButton })
             if (button) button!.OnClick.AddListener(() => onItemButtonClickListener?.Invoke(this, button));
     }
-
-    public void SetData(NativeItemData? data) => this.data = data;
-
-    public NativeItemData? GetData() => data;
 
     public void SetAvailable(bool available)
     {
@@ -45,11 +40,7 @@ public class UIEquipmentInlayDialogSocketItem : IGameBehaviour
         {
             int rank = rune.GetRank();
             if (itemIcon) itemIcon!.SetNativeItemData(rune);
-            if (itemNameText)
-            {
-                itemNameText!.Value = rune.GetItemName();
-                itemNameText.Color = UIColor.GetTextColor(rank, Color.White);
-            }
+            UIColor.ShowRankedName(itemNameText, rune.GetItemName(), rank);
             if (rankText) rankText!.Value = NativeItemData.GetRankDesc(rank);
             if (rankImage) rankImage!.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlue);
             if (pickButton) pickButton!.GameObject.SetActive(false);

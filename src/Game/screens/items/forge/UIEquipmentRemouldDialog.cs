@@ -121,7 +121,7 @@ public class UIEquipmentRemouldDialog : UIEquipmentDoSomethingDialog
 }
 
 /// <summary>One legendary perk of the piece being remoulded, with its lock.</summary>
-public class UIEquipmentRemouldDialogPerkItem : IGameBehaviour
+public class UIEquipmentRemouldDialogPerkItem : UIDataItem<NativeItemPerkData>
 {
     public const string REMOULD_FX = ResourcesIndex.Particle.UI.IconLight_D;
     static readonly Color LockBlue = new(0.24705882f, 0.2901961f, 0.39607844f, 1);
@@ -132,17 +132,12 @@ public class UIEquipmentRemouldDialogPerkItem : IGameBehaviour
     public Toggle? lockToggle;
     public Image? image;
     public Text? text;
-    [NonSerialized] public NativeItemPerkData? data;
 
     public override void IAwake()
     {
         base.IAwake();
         if (lockToggle) lockToggle!.OnValueChanged.AddListener(OnLockToggleValueChanged);
     }
-
-    public void SetData(NativeItemPerkData? data) => this.data = data;
-
-    public NativeItemPerkData? GetData() => data;
 
     public bool IsLocked() => lockToggle && lockToggle!.IsOn;
 

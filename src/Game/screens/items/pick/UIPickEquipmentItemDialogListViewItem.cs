@@ -37,11 +37,7 @@ public class UIPickEquipmentItemDialogListViewItem : UIListViewItemV2<Player.Ite
         }
         GameObject.SetActive(true);
         if (itemIcon) itemIcon!.SetItemData(data);
-        if (itemNameText)
-        {
-            itemNameText!.Value = data.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(data.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, data.GetItemName(), data.GetRank());
         if (favorTagImage) favorTagImage!.GameObject.SetActive(data.GetMark() == Player.ItemData.Const.MARK_FAVOR);
         bool worn = data.IsPlayerUsingEquipment();
         if (playerMountingTagImage) playerMountingTagImage!.GameObject.SetActive(worn);

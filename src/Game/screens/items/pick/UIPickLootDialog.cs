@@ -97,11 +97,7 @@ public class UIPickLootDialog : UIDialog
         }
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItem(item);
-        if (msgText)
-        {
-            msgText!.Value = Localization.Get("dialog_pickloot_get") + " " + item.GetItemName();
-            msgText.Color = UIColor.GetTextColor(item.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(msgText, Localization.Get("dialog_pickloot_get") + " " + item.GetItemName(), item.GetRank());
         if (item.GetRootCategory() == NativeItemData.CATEGORY_EQUIPMENT && item.GetRank() == NativeItemData.RANK_SSS)
         {
             card.PlayIconFX(ICON_LIGHT_SSS);

@@ -14,12 +14,7 @@ public class UIPickPetDialogForEquipmentListViewItem : UIPickPetListViewItem
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetPetData(data);
         ShowName(data, petNameText);
         if (weaponDamageText) weaponDamageText!.Value = Percent(data.GetWeaponDamage());

@@ -25,12 +25,7 @@ public class UIPickPetDialogForEvolutionListViewItem : UIPickPetListViewItem
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (data is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetPetData(data);
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(data.GetRank(), 0));
         ShowName(data, petNameText);

@@ -42,12 +42,7 @@ public class UIPickPetListViewItem : UIListViewItemV2<PetData>
         else UIButtonStyle01.UpdateToDisableStyle(pickButton);
     }
 
-    protected static void ShowName(PetData pet, Text? petNameText)
-    {
-        if (!petNameText) return;
-        petNameText!.Value = pet.GetPetName();
-        petNameText.Color = UIColor.GetTextColor(pet.GetRank(), Color.White);
-    }
+    protected static void ShowName(PetData pet, Text? petNameText) => UIColor.ShowRankedName(petNameText, pet.GetPetName(), pet.GetRank());
 
     protected static string Percent(float fraction) => (fraction * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 }

@@ -2,17 +2,17 @@ using System.Globalization;
 using Vondrel.Engine;
 using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
+using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A small button showing how many of an item are owned ("x3"); it only reports its clicks.</summary>
-public class UIUseItemButton : IGameBehaviour
+public class UIUseItemButton : UIDataItem<ItemData>
 {
     public delegate void OnButtonClickListener(UIUseItemButton button);
 
     public Text? countText;
     public Button? button;
-    [NonSerialized] public ItemData? data;
     [NonSerialized] public OnButtonClickListener? onButtonClickListener;
 
     public override void IAwake()
@@ -20,10 +20,6 @@ public class UIUseItemButton : IGameBehaviour
         base.IAwake();
         if (button) button!.OnClick.AddListener(OnButtonClick);
     }
-
-    public void SetData(ItemData? data) => this.data = data;
-
-    public ItemData? GetData() => data;
 
     public void UpdateUI()
     {

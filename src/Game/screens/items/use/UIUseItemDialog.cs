@@ -63,11 +63,7 @@ public class UIUseItemDialog : UIDialog
     public void UpdateUI()
     {
         if (itemData is null) return;
-        if (itemNameText)
-        {
-            itemNameText!.Value = itemData.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(itemData.GetRank(), Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, itemData.GetItemName(), itemData.GetRank());
         if (itemIcon) itemIcon!.SetItemData(itemData);
         maxCount = itemData.GetCount();
         useCount = maxCount > 0 ? 1 : 0;

@@ -74,11 +74,7 @@ public class UIEquipmentItemDataDetail : IGameBehaviour
         int root = equipmentItemData.GetRootCategory();
         int second = equipmentItemData.GetSecondCategory();
 
-        if (itemNameText)
-        {
-            itemNameText!.Value = equipmentItemData.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(rank, Color.White);
-        }
+        UIColor.ShowRankedName(itemNameText, equipmentItemData.GetItemName(), rank);
         if (itemIcon) itemIcon!.SetItemData(equipmentItemData);
         if (baseValueText)
         {
