@@ -14,17 +14,7 @@ public sealed partial class GameDatabase
     /// false once <paramref name="perDay"/> have come that day.
     /// </summary>
     static bool CountMessage(Microsoft.Data.Sqlite.SqliteConnection c, Microsoft.Data.Sqlite.SqliteTransaction tx, string sender, DateTimeOffset now, int perDay)
-    {
-        var day = Day(now.DateTime);
-        using (var old = Command(c, tx, "DELETE FROM message_days WHERE day < $day;", ("$day", day)))
-            old.ExecuteNonQuery();
-        using var count = Command(c, tx, """
-            INSERT INTO message_days (day, sender, messages) VALUES ($day, $sender, 1)
-            ON CONFLICT(day, sender) DO UPDATE SET messages = messages + 1
-            RETURNING messages;
-            """, ("$day", day), ("$sender", sender));
-        return (long)count.ExecuteScalar()! <= perDay;
-    }
+        => CountToday(c, tx, "message_days", "messages", now, ("sender", sender)) <= perDay;
 
     static string PlayerSender(long playerNo) => "p" + playerNo.ToString(CultureInfo.InvariantCulture);
 

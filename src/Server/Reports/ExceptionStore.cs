@@ -17,16 +17,7 @@ public sealed partial class GameDatabase
         {
             if (AddressCount(c, tx, address, AddressKind.Report, now) > perAddressDay) return null;
             var key = DeviceKey(deviceId);
-            var day = Day(now.DateTime);
-            // only today's counts matter; the day's first report clears the others
-            using (var old = Command(c, tx, "DELETE FROM exception_days WHERE day < $day;", ("$day", day)))
-                old.ExecuteNonQuery();
-            using (var count = Command(c, tx, """
-                INSERT INTO exception_days (day, device_key, reports) VALUES ($day, $key, 1)
-                ON CONFLICT(day, device_key) DO UPDATE SET reports = reports + 1
-                RETURNING reports;
-                """, ("$day", day), ("$key", key)))
-                if ((long)count.ExecuteScalar()! > perDeviceDay) return null;
+            if (CountToday(c, tx, "exception_days", "reports", now, ("device_key", key)) > perDeviceDay) return null;
             using var upsert = Command(c, tx, """
                 INSERT INTO exceptions (device_key, cond, trace, vcode, first_utc, last_utc)
                 VALUES ($key, $cond, $trace, $vcode, $now, $now)

@@ -14,15 +14,7 @@ public sealed partial class GameDatabase
     public Task<long?> SaveScoreAsync(long playerNo, int scoreType, long score, DateTimeOffset now, int perAccountDay)
         => WriteAsync<long?>((c, tx) =>
         {
-            var day = Day(now.DateTime);
-            using (var old = Command(c, tx, "DELETE FROM score_days WHERE day < $day;", ("$day", day)))
-                old.ExecuteNonQuery();
-            using (var count = Command(c, tx, """
-                INSERT INTO score_days (day, player_no, uploads) VALUES ($day, $no, 1)
-                ON CONFLICT(day, player_no) DO UPDATE SET uploads = uploads + 1
-                RETURNING uploads;
-                """, ("$day", day), ("$no", playerNo)))
-                if ((long)count.ExecuteScalar()! > perAccountDay) return null;
+            if (CountToday(c, tx, "score_days", "uploads", now, ("player_no", playerNo)) > perAccountDay) return null;
             using var upsert = Command(c, tx, """
                 INSERT INTO scores (player_no, score_type, score, updated_utc) VALUES ($no, $type, $score, $now)
                 ON CONFLICT(player_no, score_type) DO UPDATE SET

@@ -129,22 +129,37 @@ public sealed partial class GameDatabase
     enum AddressKind { NewAccount = 1, Report = 2 }
 
     /// <summary>
-    /// Counts one more of <paramref name="kind"/> for the client's address on the server's day of
-    /// <paramref name="now"/> and gives the day's count so far. Addresses are kept as hashes and
-    /// only for the day: the day's first count clears the days before.
+    /// Counts one more for <paramref name="keys"/> in the per-day counter <paramref name="table"/>
+    /// on the server's day of <paramref name="now"/> and gives the day's count so far. Counts are
+    /// kept only for the day: the day's first count clears the days before. Table and column names
+    /// are the schema's own, never a client's text.
     /// </summary>
-    static long AddressCount(SqliteConnection c, SqliteTransaction tx, string address, AddressKind kind, DateTimeOffset now)
+    static long CountToday(SqliteConnection c, SqliteTransaction tx, string table, string countColumn, DateTimeOffset now,
+        params (string column, object value)[] keys)
     {
         var day = Day(now.DateTime);
-        using (var old = Command(c, tx, "DELETE FROM address_days WHERE day < $day;", ("$day", day)))
+        using (var old = Command(c, tx, $"DELETE FROM {table} WHERE day < $day;", ("$day", day)))
             old.ExecuteNonQuery();
-        using var count = Command(c, tx, """
-            INSERT INTO address_days (day, address_key, kind, count) VALUES ($day, $key, $kind, 1)
-            ON CONFLICT(day, address_key, kind) DO UPDATE SET count = count + 1
-            RETURNING count;
-            """, ("$day", day), ("$key", DeviceKey("address:" + address)), ("$kind", (int)kind));
+        var columns = string.Join(", ", keys.Select(k => k.column));
+        var values = string.Join(", ", keys.Select((_, i) => "$k" + i.ToString(CultureInfo.InvariantCulture)));
+        var args = new (string name, object? value)[keys.Length + 1];
+        args[0] = ("$day", day);
+        for (int i = 0; i < keys.Length; i++) args[i + 1] = ("$k" + i.ToString(CultureInfo.InvariantCulture), keys[i].value);
+        using var count = Command(c, tx, $"""
+            INSERT INTO {table} (day, {columns}, {countColumn}) VALUES ($day, {values}, 1)
+            ON CONFLICT(day, {columns}) DO UPDATE SET {countColumn} = {countColumn} + 1
+            RETURNING {countColumn};
+            """, args);
         return (long)count.ExecuteScalar()!;
     }
+
+    /// <summary>
+    /// Counts one more of <paramref name="kind"/> for the client's address on the server's day of
+    /// <paramref name="now"/> and gives the day's count so far. Addresses are kept as hashes and
+    /// only for the day.
+    /// </summary>
+    static long AddressCount(SqliteConnection c, SqliteTransaction tx, string address, AddressKind kind, DateTimeOffset now)
+        => CountToday(c, tx, "address_days", "count", now, ("address_key", DeviceKey("address:" + address)), ("kind", (int)kind));
 
     /// <summary>Runs <paramref name="work"/> in one write transaction, after every other write.</summary>
     async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
