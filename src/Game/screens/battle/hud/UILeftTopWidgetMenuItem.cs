@@ -4,10 +4,8 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One entry of the left-top menu; a press reports the entry to the menu.</summary>
-public class UILeftTopWidgetMenuItem : IGameBehaviour
+public class UILeftTopWidgetMenuItem : UIReportingItem<UILeftTopWidgetMenuItem>
 {
-    public delegate void OnItemClickListener(UILeftTopWidgetMenuItem item);
-
     public enum MenuID
     {
         Vip = 0,
@@ -24,16 +22,6 @@ public class UILeftTopWidgetMenuItem : IGameBehaviour
     public MenuID menuID;
     public Image? iconImage;
     public Image? bgImage;
-    public Button? button;
-    [NonSerialized] public OnItemClickListener? onItemClickListener;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (button) button!.OnClick.AddListener(OnClick);
-    }
-
-    void OnClick() => onItemClickListener?.Invoke(this);
 
     /// <summary>A pressable item shows white; one that is not shows its icon faded and its background in the icon's colour.</summary>
     public void SetInteractable(bool interactable)

@@ -4,10 +4,8 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One entry of the settings dialog's menu column; a press reports the entry to the dialog.</summary>
-public class UIGameSettingDialogItem : IGameBehaviour
+public class UIGameSettingDialogItem : UIReportingItem<UIGameSettingDialogItem>
 {
-    public delegate void OnItemClickListener(UIGameSettingDialogItem item);
-
     public enum SettingType
     {
         BattleSetting = 0,
@@ -24,14 +22,4 @@ public class UIGameSettingDialogItem : IGameBehaviour
     public SettingType settingType;
     public Image? iconImage;
     public Text? text;
-    public Button? button;
-    [NonSerialized] public OnItemClickListener? onItemClickListener;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (button) button!.OnClick.AddListener(OnClick);
-    }
-
-    void OnClick() => onItemClickListener?.Invoke(this);
 }

@@ -5,21 +5,11 @@ using Vondrel.Game.Framework;
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A slot of the sheet's enhancement or socket strip: one record's icon that reports presses to its strip.</summary>
-public abstract class UIEquipmentItemDataDetailSlot : IGameBehaviour
+public abstract class UIEquipmentItemDataDetailSlot : UIReportingItem<UIEquipmentItemDataDetailSlot>
 {
-    public delegate void OnItemClickListener(UIEquipmentItemDataDetailSlot item);
-
     public CanvasGroup? canvasGroup;
     public UIItemIcon? itemIcon;
-    public Button? button;
-    [NonSerialized] public OnItemClickListener? onItemClickListener;
     [NonSerialized] public NativeItemData? data;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (button) button!.OnClick.AddListener(() => onItemClickListener?.Invoke(this));
-    }
 
     public void SetData(NativeItemData? nativeItemData)
     {
