@@ -21,12 +21,12 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
     public bool creditCoins { get; set; } = true;
     /// <summary>False when the experience was already granted: the icons then only show it flying in.</summary>
     public bool creditExp { get; set; } = true;
-    public float minX { get; set; }
-    public float maxX { get; set; }
-    public float minY { get; set; }
-    public float maxY { get; set; }
+    public float minX { get; set; } = SCATTER_MIN_X;
+    public float maxX { get; set; } = SCATTER_MAX_X;
+    public float minY { get; set; } = SCATTER_MIN_Y;
+    public float maxY { get; set; } = SCATTER_MAX_Y;
 
-    /// <summary>Where the icons of a scatter over rewards already paid start, on the 1920 x 1080 canvas.</summary>
+    /// <summary>Where the scatter's icons start, on the 1920 x 1080 canvas: the middle of the screen.</summary>
     public const float SCATTER_MIN_X = 420, SCATTER_MAX_X = 1500, SCATTER_MIN_Y = 300, SCATTER_MAX_Y = 930;
 
     /// <summary>Coins already paid flying in from the middle of the screen (the coins-only scatter); null without a UI root.</summary>
@@ -53,10 +53,6 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
         group.coins = coins;
         group.exp = exp;
         group.creditCoins = false;
-        group.minX = SCATTER_MIN_X;
-        group.maxX = SCATTER_MAX_X;
-        group.minY = SCATTER_MIN_Y;
-        group.maxY = SCATTER_MAX_Y;
         return group;
     }
 
