@@ -23,26 +23,21 @@ public static class Balance
         "mainquest_mage_normalattack_damage_per_second", "mainquest_mage_skill_damage_per_second",
     };
 
-    public static void Run(DataSet data)
+    public static void Run(DataSet data) => WithRecordsSoFar(data, () =>
     {
-        // the calculators read the gear, pets and skills written so far, not the data file of the last run
-        var controller = GameDataController.GetInstance() is null ? new GameObject("GameDataController").AddComponent<GameDataController>() : null;
-        bool wasLoaded = KdbDataLoader.IsLoaded;
-        var source = KdbDataLoader.SourceName;
-        KdbDataLoader.Load(GameDataController.DATA_RESOURCE, Encoding.UTF8.GetBytes(data.ToJson()));
         var scene = ToolScene.LoadFile(DesignSteps.DesignFile(SceneFile));
         try
         {
             foreach (var id in ValueTables.SingleIds) Use(id, ValueTables.Single(id));
             using var _ = DesignDataStore.Open(out var store);
-            foreach (var curve in scene.All<LerpValue>().Where(c => c.values.Count > 0)) Use(curve.id, Points(curve));
+            foreach (var curve in scene.All<LerpValue>().Where(c => c.values.Count > 0)) Use(curve.id, curve.values);
             scene.Enable();
             // each mage curve is rebuilt from the calculators below it
             foreach (var curve in scene.All<LerpValue>().Where(c => c.values.Count == 0))
             {
                 if (curve.GameObject.ChildCount == 0) continue;
                 curve.GameObject.GetChild(0).GetComponent<BND_MainQuestMageSkillDamagePerSecond>()?.UpdateLerpValue();
-                Use(curve.id, Points(curve));
+                Use(curve.id, curve.values);
             }
             foreach (var id in InputCurves)
                 data.Curves.Add((id, scene.All<LerpValue>().First(c => c.id == id).values.Select(p => (p.key, p.value)).ToList()));
@@ -68,13 +63,34 @@ public static class Balance
         finally
         {
             scene.Destroy();
+        }
+    });
+
+    /// <summary>Has the builders of <paramref name="run"/> read the records generated so far, not the data file of the last run.</summary>
+    public static void WithRecordsSoFar(DataSet data, Action run)
+    {
+        var controller = GameDataController.GetInstance() is null ? new GameObject("GameDataController").AddComponent<GameDataController>() : null;
+        bool wasLoaded = KdbDataLoader.IsLoaded;
+        var source = KdbDataLoader.SourceName;
+        KdbDataLoader.Load(GameDataController.DATA_RESOURCE, Encoding.UTF8.GetBytes(data.ToJson()));
+        try
+        {
+            run();
+        }
+        finally
+        {
             if (controller is not null) EngineObject.DestroyImmediate(controller.GameObject);
             if (wasLoaded) KdbDataLoader.Init(source);
             else KdbDataLoader.Load(source, "{}"u8);
         }
     }
 
-    static List<IntFloatKeyValuePair> Points(LerpValue curve) => curve.values.Select(p => new IntFloatKeyValuePair(p.key, p.value)).ToList();
+    /// <summary>Lets the builders of a later step read the curves this step computed and the formula curves.</summary>
+    public static void UseInputCurves(DataSet data)
+    {
+        foreach (var id in ValueTables.SingleIds) Use(id, ValueTables.Single(id));
+        foreach (var id in InputCurves) Use(id, data.Curve(id).Select(p => new IntFloatKeyValuePair(p.key, p.value)).ToList());
+    }
 
     static void Use(string id, IReadOnlyList<IntFloatKeyValuePair> points)
     {

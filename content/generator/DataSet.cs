@@ -48,6 +48,9 @@ public sealed class DataSet
     /// <summary>Value curves computed by the builder steps (content/LerpValue), by id, in the order they were given.</summary>
     public List<(string id, IReadOnlyList<(int key, float value)> points)> Curves { get; } = new();
 
+    /// <summary>The main-quest metadata the main-quest step collected (content/LerpValue/mainquest_metadata.json).</summary>
+    public string MainQuestMetadata { get; set; } = "";
+
     public IReadOnlyList<(int key, float value)> Curve(string id)
         => Curves.FirstOrDefault(c => c.id == id).points ?? throw new InvalidOperationException($"no curve {id} was computed");
 

@@ -107,7 +107,7 @@ public static class ValueTables
         foreach (var id in Balance.InputCurves) yield return (id + ".json", Table(data, id, "") + "\n");
         foreach (var (file, ids) in Groups)
             yield return (file + ".json", "{\"group\":[\n" + string.Join(",\n", ids.Select(id => Table(data, id, "  "))) + "\n]}\n");
-        yield return ("mainquest_metadata.json", MainQuests.MetadataJson());
+        yield return ("mainquest_metadata.json", data.MainQuestMetadata);
     }
 
     public static void Write(string folder, DataSet data, UTF8Encoding utf8)

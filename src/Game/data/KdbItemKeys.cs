@@ -1328,11 +1328,11 @@ public static class KdbItemKeys
     public const string MainQuest_mainquest_32 = "mainquest_32";
     public const string MainQuest_mainquest_33 = "mainquest_33";
     public const string MainQuest_mainquest_34 = "mainquest_34";
-    public const string MainQuest_mainquest_35 = "mainquest_35";
     public const string MainQuest_mainquest_36 = "mainquest_36";
     public const string MainQuest_mainquest_37 = "mainquest_37";
     public const string MainQuest_mainquest_38 = "mainquest_38";
     public const string MainQuest_mainquest_39 = "mainquest_39";
+    public const string MainQuest_mainquest_35 = "mainquest_35";
     public const string MainQuest_mainquest_135 = "mainquest_135";
     public const string MainQuest_mainquest_270 = "mainquest_270";
     public const string MainQuest_mainquest_420 = "mainquest_420";

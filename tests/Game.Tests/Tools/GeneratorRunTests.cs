@@ -62,4 +62,32 @@ public class GeneratorRunTests : GameTestBase
             Directory.Delete(Path.GetDirectoryName(runs[0])!, true);
         }
     }
+
+    [Fact]
+    public void TheShippedMainQuestMetadataIsTheMapBuildersRangesGroupsAndBosses()
+    {
+        var metadata = NativeMainQuestMetadata.Get()!;
+        var tables = new[] { "en", "cn" }.Select(language => File.ReadAllLines(Path.Combine(DesignSteps.RepoRoot, "content", "Prefab", "Localization", $"Localization_{language}.txt"))
+            .Select(l => l.Split('=')[0]).ToHashSet()).ToArray();
+        int next = 1;
+        foreach (var map in metadata.mapDatas!)
+        {
+            // each map takes the levels after the one before it, and is named by them in both languages
+            Assert.Equal(next, map.from);
+            Assert.Equal($"map_name_{map.from}_{map.to}", map.mapName);
+            Assert.All(tables, t => Assert.Contains(map.mapName!, t));
+            next = map.to + 1;
+        }
+        Assert.Equal(1140, next);
+
+        var bossLevels = metadata.bossMonsterDatas!.Select(b => b.gameLevel).ToList();
+        Assert.Equal(Enumerable.Range(1, 1139).Where(l => l % 3 == 0), bossLevels);
+        foreach (var group in metadata.minionMonsterDatas!)
+        {
+            Assert.InRange(group.to - group.from, 0, 2);
+            Assert.Equal(3, group.minionKdbKeys!.Split(',', StringSplitOptions.RemoveEmptyEntries).Length);
+            // a group never reaches over the end of its map
+            Assert.Contains(metadata.mapDatas!, m => m.from <= group.from && group.to <= m.to);
+        }
+    }
 }

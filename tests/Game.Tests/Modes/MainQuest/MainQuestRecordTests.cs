@@ -48,7 +48,7 @@ public class MainQuestRecordTests : GameTestBase
     public void MapNamesAndIcons()
     {
         Assert.Equal(Localization.Get("text_vondrel") + " 991", Level(991).GetMapName());
-        Assert.Equal(Localization.Get("map_name_grass_street"), Level(5).GetMapName());
+        Assert.Equal(Localization.Get("map_name_1_30"), Level(5).GetMapName());
         Assert.Equal("hg_ui_scene10", Level(5).GetGameMapIcon());
         var odd = Level(5);
         odd.gameMap = 999;
