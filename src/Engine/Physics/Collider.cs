@@ -19,6 +19,7 @@ public abstract partial class Collider : Behaviour
     internal int physicsId;
     internal Rigidbody? body; // the attached body as of the last refresh
     internal bool registered;
+    internal int treeBuild = -1; // the tree build that holds this collider
 
     /// <summary>A trigger reports contacts and is not solid to walkers.</summary>
     public bool IsTrigger { get => isTrigger; set => isTrigger = value; }
@@ -112,9 +113,9 @@ public abstract partial class Collider : Behaviour
         PhysicsModule.Current?.MarkShapesChanged();
     }
 
-    protected override void OnEnable() => PhysicsModule.Current?.MarkStructureChanged();
+    protected override void OnEnable() => PhysicsModule.Current?.SwitchedOn(this);
 
-    protected override void OnDisable() => PhysicsModule.Current?.MarkStructureChanged();
+    protected override void OnDisable() => PhysicsModule.Current?.SwitchedOff(this);
 
     protected internal override void OnCloned() => shapeStamp = -1;
 }

@@ -69,9 +69,9 @@ public static class Physics
         return true;
     }
 
-    // colliders switched off since the tree was last built are skipped here
+    // colliders switched off, or shrunk to nothing, since the tree was last built are skipped here
     static bool Accepts(Collider c, int mask, bool triggers)
-        => c.IsLive && (triggers || !c.IsTrigger) && (mask & (1 << (c.gameObject.Layer & 31))) != 0 && c.gameObject.Layer is >= 0 and < 32;
+        => c.IsLive && c.shape.Valid && (triggers || !c.IsTrigger) && (mask & (1 << (c.gameObject.Layer & 31))) != 0 && c.gameObject.Layer is >= 0 and < 32;
 
     struct FirstHit : IRayVisitor
     {

@@ -33,6 +33,28 @@ internal sealed class PhysicsModule : EngineModule
 
     internal void MarkShapesChanged() => shapesChanged = true;
 
+    // A fight switches the same colliders off and on all the time (a body that falls and rises
+    // again, an attack's volumes at each blow): one the tree holds stays in it while it is off,
+    // skipped by every query, and counts again when it is back; only a collider the tree never
+    // held, or many held while off, make it build anew.
+    int builds;
+    int heldOff;
+
+    /// <summary>How many times the tree was built from scratch.</summary>
+    internal int Builds => builds;
+
+    internal void SwitchedOn(Collider c)
+    {
+        if (c.treeBuild == builds && c.registered) { if (heldOff > 0) heldOff--; }
+        else structureChanged = true;
+    }
+
+    internal void SwitchedOff(Collider c)
+    {
+        if (c.treeBuild != builds || !c.registered) return;
+        if (++heldOff > Math.Max(16, live.Count / 2)) structureChanged = true;
+    }
+
     protected internal override void ComponentAdded(Component c)
     {
         if (c is Rigidbody) structureChanged = true;
@@ -52,14 +74,15 @@ internal sealed class PhysicsModule : EngineModule
         structureChanged = true;
     }
 
-    // only an object with a collider or a body changes what the tree holds: a fight switches damage
-    // numbers, pickups and effects on and off all the time, and each rebuild sorts every collider
+    // only an object with a body changes the tree's make-up here (its colliders tell of themselves
+    // as they are switched): a fight switches damage numbers, pickups and effects on and off all the
+    // time, and each rebuild sorts every collider
     protected internal override void ActiveChanged(GameObject go)
     {
         if (structureChanged) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider or Rigidbody) { structureChanged = true; return; }
+            if (comps[i] is Rigidbody) { structureChanged = true; return; }
     }
 
     /// <summary>Brings the tree up to date with the colliders' set and placements.</summary>
@@ -81,6 +104,9 @@ internal sealed class PhysicsModule : EngineModule
                 if (c.shape.Valid) live.Add(c);
             }
             tree.Build(live);
+            builds++;
+            for (int i = 0; i < live.Count; i++) live[i].treeBuild = builds;
+            heldOff = 0;
             refitsSinceBuild = 0;
             return;
         }
@@ -94,12 +120,13 @@ internal sealed class PhysicsModule : EngineModule
             if (c.Refresh())
             {
                 moved = true;
-                if (!c.shape.Valid) validity = true;
+                // a held collider shrunk to nothing (a body sinking away) stays held, skipped by queries
+                if (!c.shape.Valid && c.treeBuild != builds) validity = true;
             }
         }
         // colliders left out for having no size may have grown one
         for (int i = 0; i < all.Count; i++)
-            if (all[i] is { } c && c.IsLive && !c.shape.Valid && c.Refresh() && c.shape.Valid) validity = true;
+            if (all[i] is { } c && c.treeBuild != builds && c.IsLive && !c.shape.Valid && c.Refresh() && c.shape.Valid) validity = true;
         if (validity || refitsSinceBuild > 200)
         {
             structureChanged = true;
@@ -124,12 +151,12 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < tree.Count; i++)
         {
             var t = tree[i];
-            if (!t.IsTrigger || !t.IsLive) continue;
+            if (!t.IsTrigger || !t.IsLive || !t.shape.Valid) continue;
             candidates.Clear();
             tree.Overlap(t.bounds.Min, t.bounds.Max, candidates);
             foreach (var o in candidates)
             {
-                if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject) || !o.IsLive) continue;
+                if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject) || !o.IsLive || !o.shape.Valid) continue;
                 if (o.IsTrigger && o.physicsId < t.physicsId) continue; // that pair is found from the other side
                 if (o.body is not null && ReferenceEquals(o.body, t.body)) continue; // parts of one body never touch
                 if (!Geometry.Overlap(in t.shape, in o.shape)) continue;

@@ -32,6 +32,40 @@ public class TriggerAndWalkerTests : EngineTestBase
     }
 
     [Fact]
+    public void Colliders_switched_off_and_on_or_shrunk_and_grown_leave_and_rejoin_queries_and_contacts_without_a_new_tree()
+    {
+        // a row of bodies, more than one leaf of the tree holds, and a zone over the third
+        var bodies = Enumerable.Range(0, 12).Select(i => Shape<SphereCollider>("b" + i, new Vector3(i * 3, 0, 0))).ToList();
+        var zone = Shape<BoxCollider>("zone", new Vector3(6, 0, 0), trigger: true);
+        Step();
+        var physics = PhysicsModule.Current!;
+        int builds = physics.Builds;
+
+        bool Seen(int i) => Physics.Raycast(new Vector3(i * 3, 0, -5), Vector3.UnitZ, out var hit, 10, hitTriggers: false) && hit.Collider == bodies[i];
+        bool Near(int i) => Physics.OverlapSphere(new Vector3(i * 3, 0, 0), 0.2f).Contains(bodies[i]);
+
+        // three ways to leave: switched off, its object switched off, shrunk to nothing
+        bodies[2].Enabled = false;
+        bodies[5].GameObject.SetActive(false);
+        bodies[8].Transform.LocalScale = Vector3.Zero;
+        Assert.Equal(new[] { "zone exit b2" }, Step().Where(l => l.StartsWith("zone")));
+        foreach (int i in new[] { 2, 5, 8 }) Assert.False(Seen(i) || Near(i), $"b{i} still found");
+        Assert.True(Seen(3) && Near(3) && Seen(11) && Near(11));
+
+        bodies[2].Enabled = true;
+        bodies[5].GameObject.SetActive(true);
+        bodies[8].Transform.LocalScale = Vector3.One;
+        Assert.Equal(new[] { "zone enter b2" }, Step().Where(l => l.StartsWith("zone")));
+        foreach (int i in new[] { 2, 5, 8 }) Assert.True(Seen(i) && Near(i), $"b{i} not found again");
+        Assert.Equal(builds, physics.Builds);
+
+        // one the tree never held is built in
+        var late = Shape<SphereCollider>("late", new Vector3(6, 0, 0.5f));
+        Assert.Contains("zone enter late", Step());
+        Assert.Equal(builds + 1, physics.Builds);
+    }
+
+    [Fact]
     public void Enter_stay_exit_reach_both_objects_with_the_other_collider()
     {
         var zone = Shape<BoxCollider>("zone", Vector3.Zero, trigger: true);
