@@ -94,8 +94,7 @@ public static class CitySceneContent
     static UICityFuctionButton FuctionButton(Transform row, string name, float x, float y, UICityFuctionButton.Fuction kind, string key,
         UIController.Badge badge, params UIController.Badge[] childBadges)
     {
-        var button = MakeButton(name, row, x, y, 160, 86, "");
-        Localised(button.GetComponentInChildren<Text>(true)!, key);
+        var button = MakeLocalisedButton(name, row, x, y, 160, 86, key);
         var fuction = button.GameObject.AddComponent<UICityFuctionButton>();
         fuction.fuction = kind;
         fuction.button = button;
@@ -320,8 +319,7 @@ public static class CitySceneContent
         for (int i = 0; i < ids.Length; i++)
         {
             float y = h / 2 - 30 - EntryHeight / 2 - i * (EntryHeight + EntryGap);
-            var button = MakeButton("Entrance_" + ids[i], root, 0, y, MenuWidth - 60, EntryHeight, "");
-            Localised(button.GetComponentInChildren<Text>(true)!, "maincity_menu_" + ids[i].ToString().ToLowerInvariant());
+            var button = MakeLocalisedButton("Entrance_" + ids[i], root, 0, y, MenuWidth - 60, EntryHeight, "maincity_menu_" + ids[i].ToString().ToLowerInvariant());
             // a gold star of its own picture, so the entry's lock tint (white open, grey shut) darkens
             // it instead of painting over it
             var icon = Icon("Icon", button.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, SpriteResources.LoadUISprite("hg_mainui_img_star"));
@@ -425,12 +423,9 @@ public static class CitySceneContent
         Panel("GemIcon", panel.Transform, -70, -40, 70, 70, new Color(0.35f, 0.75f, 1f)).RaycastTarget = false;
         dialog.gemText = Label("GemText", panel.Transform, 60, -40, 200, 70, "", 44, TextAnchor.MiddleLeft);
         dialog.gemText.Color = new Color(0.6f, 0.9f, 1f);
-        dialog.negativeButton = MakeButton("NegativeButton", panel.Transform, -340, -h / 2 + 80, 300, 90, "");
-        Localised(dialog.negativeButton.GetComponentInChildren<Text>(true)!, "dialog_rateus_btn_no");
-        dialog.neutralButton = MakeButton("NeutralButton", panel.Transform, 0, -h / 2 + 80, 300, 90, "");
-        Localised(dialog.neutralButton.GetComponentInChildren<Text>(true)!, "dialog_rateus_btn_later");
-        dialog.postiveButton = MakeButton("PostiveButton", panel.Transform, 340, -h / 2 + 80, 300, 90, "");
-        Localised(dialog.postiveButton.GetComponentInChildren<Text>(true)!, "dialog_rateus_btn_rate");
+        dialog.negativeButton = MakeLocalisedButton("NegativeButton", panel.Transform, -340, -h / 2 + 80, 300, 90, "dialog_rateus_btn_no");
+        dialog.neutralButton = MakeLocalisedButton("NeutralButton", panel.Transform, 0, -h / 2 + 80, 300, 90, "dialog_rateus_btn_later");
+        dialog.postiveButton = MakeLocalisedButton("PostiveButton", panel.Transform, 340, -h / 2 + 80, 300, 90, "dialog_rateus_btn_rate");
         return dialog.GameObject;
     }
 }

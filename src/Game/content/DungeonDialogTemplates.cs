@@ -59,10 +59,8 @@ public static class DungeonDialogTemplates
         dialog.dismissButton = close;
         dialog.canvasGroup = root.GetComponent<CanvasGroup>();
         Localised(Label("Message", panel.Transform, 0, 60, 800, 140, "", 30), "dialog_dungeonexit_msg").Wrap = true;
-        dialog.exitButton = MakeButton("ExitButton", panel.Transform, -200, -150, 340, 100, "");
-        Localised(dialog.exitButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonexit_btn_exit");
-        dialog.gameOverButton = MakeButton("GameOverButton", panel.Transform, 200, -150, 340, 100, "");
-        Localised(dialog.gameOverButton.Transform.Find("Text")!.GetComponent<Text>()!, "dialog_dungeonexit_btn_gameover");
+        dialog.exitButton = MakeLocalisedButton("ExitButton", panel.Transform, -200, -150, 340, 100, "dialog_dungeonexit_btn_exit");
+        dialog.gameOverButton = MakeLocalisedButton("GameOverButton", panel.Transform, 200, -150, 340, 100, "dialog_dungeonexit_btn_gameover");
         return root.GameObject;
     }
 

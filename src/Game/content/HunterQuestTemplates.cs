@@ -91,8 +91,7 @@ public static class HunterQuestTemplates
         var p = panel.Transform;
         // the way out shows only once every pick is used
         close.GameObject.SetActive(false);
-        var done = MakeButton("DismissButton", p, 0, -h / 2 + 60, 320, 90, "");
-        Localised(done.GetComponentInChildren<Text>(true)!, "dialog_pickloot_close");
+        var done = MakeLocalisedButton("DismissButton", p, 0, -h / 2 + 60, 320, 90, "dialog_pickloot_close");
         dialog.dismissButton = done;
 
         Localised(Label("StarsLabel", p, -w / 2 + 170, h / 2 - 120, 260, 50, "", 30, TextAnchor.MiddleRight), "dialog_pickloot_chance");

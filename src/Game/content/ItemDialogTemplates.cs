@@ -67,8 +67,7 @@ public static class ItemDialogTemplates
     static Button ButtonInHolder(string name, Transform parent, float x, float y, string key)
     {
         var holder = Node(name + "Holder", parent, x, y, 320, 96);
-        var button = MakeButton(name, holder, 0, 0, 300, 86, "");
-        Localised(button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!, key);
+        var button = MakeLocalisedButton(name, holder, 0, 0, 300, 86, key);
         button.GameObject.SetActive(false);
         holder.GameObject.SetActive(false);
         return button;

@@ -54,8 +54,7 @@ public static class OnlineDialogTemplates
         dialog.magePanel.index = 1;
         tabs.tabContents = new UITabContent?[] { dialog.playerPanel, dialog.magePanel };
 
-        dialog.reportCheaterButton = MakeButton("ReportCheaterButton", p, rx, -h / 2 + 70, 320, 90, "");
-        Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_playerinfo_report");
+        dialog.reportCheaterButton = MakeLocalisedButton("ReportCheaterButton", p, rx, -h / 2 + 70, 320, 90, "dialog_playerinfo_report");
         dialog.reportCheaterButton.GameObject.SetActive(false);
         return dialog.GameObject;
     }
@@ -93,10 +92,8 @@ public static class OnlineDialogTemplates
         dialog.dateText = Label("DateText", panel.Transform, -w / 2 + 300, -h / 2 + 75, 520, 60, "", 30, TextAnchor.MiddleLeft);
         dialog.dateText.RichText = false;
         dialog.pageNumText = Label("PageNumText", panel.Transform, 0, -h / 2 + 75, 200, 60, "", 32);
-        dialog.actionButton = MakeButton("ActionButton", panel.Transform, w / 2 - 440, -h / 2 + 75, 260, 90, "");
-        Localised(dialog.actionButton.GetComponentInChildren<Text>(true)!, "dialog_servernotice_action");
-        dialog.showNextButton = MakeButton("ShowNextButton", panel.Transform, w / 2 - 160, -h / 2 + 75, 260, 90, "");
-        Localised(dialog.showNextButton.GetComponentInChildren<Text>(true)!, "dialog_servernotice_next");
+        dialog.actionButton = MakeLocalisedButton("ActionButton", panel.Transform, w / 2 - 440, -h / 2 + 75, 260, 90, "dialog_servernotice_action");
+        dialog.showNextButton = MakeLocalisedButton("ShowNextButton", panel.Transform, w / 2 - 160, -h / 2 + 75, 260, 90, "dialog_servernotice_next");
         return dialog.GameObject;
     }
 
@@ -106,10 +103,8 @@ public static class OnlineDialogTemplates
         var (dialog, panel, _) = Dialog<UIReportCheaterDialog>("ReportCheaterDialog", w, h, "dialog_reportcheater_title");
         dialog.userNameText = Label("UserNameText", panel.Transform, 0, 90, w - 120, 70, "", 40);
         dialog.userNameText.RichText = false;
-        dialog.indecentNameButton = MakeButton("IndecentNameButton", panel.Transform, -220, -120, 400, 100, "");
-        Localised(dialog.indecentNameButton.GetComponentInChildren<Text>(true)!, "dialog_reportcheater_indecentname");
-        dialog.reportCheaterButton = MakeButton("ReportCheaterButton", panel.Transform, 220, -120, 400, 100, "");
-        Localised(dialog.reportCheaterButton.GetComponentInChildren<Text>(true)!, "dialog_reportcheater_cheater");
+        dialog.indecentNameButton = MakeLocalisedButton("IndecentNameButton", panel.Transform, -220, -120, 400, 100, "dialog_reportcheater_indecentname");
+        dialog.reportCheaterButton = MakeLocalisedButton("ReportCheaterButton", panel.Transform, 220, -120, 400, 100, "dialog_reportcheater_cheater");
         return dialog.GameObject;
     }
 }

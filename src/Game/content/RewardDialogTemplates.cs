@@ -40,8 +40,7 @@ public static class RewardDialogTemplates
         dialog.titleText = Label("TitleText", panel.Transform, 0, h / 2 - 60, w - 80, 80, "", 48);
         dialog.titleText.Color = new Color(1, 0.86f, 0.45f);
         dialog.pageListView = ListTemplates.BuildItemDataPageListView(panel.Transform, 0, 10, w - 60, 600, 5);
-        dialog.confirmButton = MakeButton("ConfirmButton", panel.Transform, 0, -h / 2 + 70, 300, 90, "");
-        Localised(dialog.confirmButton.GetComponentInChildren<Text>(true)!, "common_ok");
+        dialog.confirmButton = MakeLocalisedButton("ConfirmButton", panel.Transform, 0, -h / 2 + 70, 300, 90, "common_ok");
         return root.GameObject;
     }
 

@@ -139,8 +139,7 @@ public static class StartSceneContent
         // the update prompt sits above the bottom bar; its own button, so the tap does not start the game
         var update = Panel("ClientPromptUpdateDialog", root, 620, -300, 560, 150, new Color(0.3f, 0.2f, 0.08f, 0.95f));
         Localised(Label("Text", update.Transform, 0, 30, 520, 60, "", 32), "start_scene_promptupdate");
-        var updateButton = MakeButton("UpdateButton", update.Transform, 0, -35, 300, 80, "");
-        Localised(updateButton.GetComponentInChildren<Text>(true)!, "start_scene_promptupdate_button");
+        var updateButton = MakeLocalisedButton("UpdateButton", update.Transform, 0, -35, 300, 80, "start_scene_promptupdate_button");
         update.GameObject.AddComponent<Vondrel.Game.Online.UIClientPromptUpdateDialog>().button = updateButton;
         page.clientPromptUpdateDialog = update.GameObject;
     }
