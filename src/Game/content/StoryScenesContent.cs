@@ -178,8 +178,8 @@ public static class StoryScenesContent
 
     // ---- the crawls ----
 
-    /// <summary>The crawl's viewport with the rising text block and the continue button.</summary>
-    static (Text text, RectTransform block, RectTransform viewPort, Button next) Crawl(Transform layer, float x, float width)
+    /// <summary>The crawl's viewport with the rising text block and the continue button, and the scene that rolls it.</summary>
+    static T Crawl<T>(Transform layer, float x, float width) where T : StoryCrawlSceneController, new()
     {
         var view = Picture("ViewPort", layer, x, 40, width, 840, new Color(0, 0, 0, 0.55f));
         view.GameObject.AddComponent<Mask>();
@@ -193,9 +193,13 @@ public static class StoryScenesContent
         text.Color = new Color(0.96f, 0.92f, 0.8f);
         text.LineSpacing = 1.3f;
         text.RaycastTarget = false;
-        var next = MakeButton("ContinueButton", layer, 760, -470, 320, 90, "");
-        next.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UILocalization>().key = "story_continue";
-        return (text, block, view.RectTransform, next);
+        var next = MakeLocalisedButton("ContinueButton", layer, 760, -470, 320, 90, "story_continue");
+        var crawl = Controller<T>();
+        crawl.text = text;
+        crawl.rectTransform = block;
+        crawl.viewPort = view.RectTransform;
+        crawl.continueButton = next;
+        return crawl;
     }
 
     /// <summary>The text of a key in one language's table, read from its file whatever the live language is.</summary>
@@ -213,14 +217,9 @@ public static class StoryScenesContent
         var (ui, set, _) = Stage(new Color(0.04f, 0.05f, 0.1f), new Vector3(0, 2.4f, 7.5f), 10);
         // the moon hangs in the sky right of the crawl's panel, where the rising text never passes
         Shape(set, "Moon", PrimitiveShape.Sphere, new Vector3(3), new Vector3(-17, 5, -20), new Color(0.95f, 0.92f, 0.78f));
-        var (text, block, view, next) = Crawl(ui.gameUILayer!.Transform, 0, 1400);
-        var crawl = Controller<FirstStorySceneController>();
-        crawl.text = text;
+        var crawl = Crawl<FirstStorySceneController>(ui.gameUILayer!.Transform, 0, 1400);
         crawl.textEN = TableText(Localization.LANGUAGE_EN, "first_story_scene_text");
         crawl.textCN = TableText(Localization.LANGUAGE_CN, "first_story_scene_text");
-        crawl.rectTransform = block;
-        crawl.viewPort = view;
-        crawl.continueButton = next;
     }
 
     static void BuildEnding()
@@ -233,14 +232,9 @@ public static class StoryScenesContent
         Tree(set, "Tree", new Vector3(-6, 0, -6), 1.3f);
         // the camera looks back along -z, so +x stands on the left of the screen, clear of the crawl
         var (hero, mage) = HeroAndMage(set, new Vector3(4.4f, 0, 0), new Vector3(3f, 0, 0.3f), 20, -20);
-        var (text, block, view, next) = Crawl(ui.gameUILayer!.Transform, 380, 1000);
-        var crawl = Controller<FinalStorySceneController>();
+        var crawl = Crawl<FinalStorySceneController>(ui.gameUILayer!.Transform, 380, 1000);
         crawl.player = hero;
         crawl.mage = mage;
-        crawl.text = text;
-        crawl.rectTransform = block;
-        crawl.viewPort = view;
-        crawl.continueButton = next;
     }
 
     // ---- the final battle ----
