@@ -93,9 +93,7 @@ public static class HunterQuestDialogTemplates
         widget.starLevelWidget = StarRow(t, -140, h / 2 - 115, 44);
         widget.recommandLvText = Label("RecommandLvText", t, 230, h / 2 - 115, 380, 50, "", 30);
         widget.mainRewardItems = RewardSlots_(t, -w / 2 + 40, h / 2 - 200, w);
-        var (loot, full) = LootArea(t, h / 2 - 290, w, WidgetLootSlots, 6);
-        widget.lootItems = loot;
-        widget.fullLootsButton = full;
+        (widget.lootItems, widget.fullLootsButton) = LootArea(t, h / 2 - 290, w, WidgetLootSlots, 6);
         (widget.quickCompleteButton, widget.quickCompleteButtonText, widget.startButton, widget.startButtonText, widget.question01Button, widget.question02Button)
             = Foot(t, -h / 2 + 90);
         return widget;
@@ -160,9 +158,7 @@ public static class HunterQuestDialogTemplates
         title.Color = Gold;
         var t = panel.Transform;
         dialog.mainRewardItems = RewardSlots_(t, -w / 2 + 40, h / 2 - 150, w);
-        var (loot, full) = LootArea(t, h / 2 - 250, w, DialogLootSlots, 4);
-        dialog.lootItems = loot;
-        dialog.fullLootsButton = full;
+        (dialog.lootItems, dialog.fullLootsButton) = LootArea(t, h / 2 - 250, w, DialogLootSlots, 4);
         (dialog.quickCompleteButton, dialog.quickCompleteButtonText, dialog.startButton, dialog.startButtonText, dialog.question01Button, dialog.question02Button)
             = Foot(t, -h / 2 + 90);
         var seal = CaptionTag("AcceptSealWidget", t, 0, 0, 360, 160, new Color(0.75f, 0.12f, 0.1f, 0.9f), "dialog_hunterquestdetail_accepted", 56);
