@@ -167,38 +167,33 @@ public static class PlayerDialogTemplates
     }
 
     static UITabContent BuildHeroEquipment(Transform parent, float x, float y, float w, float h)
-    {
-        var page = Node("EquipmentPanel", parent, x, y, w, h);
-        var panel = page.GameObject.AddComponent<UIPlayerDialogPlayerCharacterPanelEquipmentPanel>();
-        var (scroll, column) = SlotColumn(page, 0, 0, w, h);
-        panel.scrollRect = scroll;
-        panel.itemsRoot = column;
-        for (int i = 0; i <= (int)Vondrel.Game.Player.PlayerData.EquipmentSlot.Pet02; i++)
-        {
-            var (row, icon, name, key, value, detail, pick, badge) = SlotRow("Slot" + i, column);
-            var item = row.GameObject.AddComponent<UIPlayerCharacterEquipmentSlotItem>();
-            item.slot = (Vondrel.Game.Player.PlayerData.EquipmentSlot)i;
-            badge.badge = (UIController.Badge)(UIPlayerDialogPlayerCharacterPanelEquipmentPanel.BADGE_FIRST + i);
-            (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText, item.detailButton, item.pickButton, item.badge) = (icon, name, key, value, detail, pick, badge);
-            panel.equipmentSlotItems.Add(item);
-        }
-        return panel;
-    }
+        => EquipmentPage<UIPlayerDialogPlayerCharacterPanelEquipmentPanel, UIPlayerCharacterEquipmentSlotItem, Vondrel.Game.Player.PlayerData.EquipmentSlot>(
+            "EquipmentPanel", "Slot", parent, x, y, w, h, Vondrel.Game.Player.PlayerData.EquipmentSlot.Pet02,
+            i => (UIController.Badge)(UIPlayerDialogPlayerCharacterPanelEquipmentPanel.BADGE_FIRST + i));
 
+    // only the mage's weapon row tells of a better weapon
     static UITabContent BuildMageEquipment(Transform parent, float x, float y, float w, float h)
+        => EquipmentPage<UIPlayerDialogMagePanelEquipmentPanel, UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem, Vondrel.Game.Player.MageData.EquipmentSlot>(
+            "MageEquipmentPanel", "MageSlot", parent, x, y, w, h, Vondrel.Game.Player.MageData.EquipmentSlot.Pet02,
+            i => i == 0 ? UIController.Badge.MageBetterEquipment_Weapon : UIController.Badge.None);
+
+    /// <summary>An equipment page: a slot row per slot of the wearer up to its last, top down, each with the badge it carries.</summary>
+    static TPanel EquipmentPage<TPanel, TItem, TSlot>(string name, string rowName, Transform parent, float x, float y, float w, float h,
+        TSlot last, Func<int, UIController.Badge> badgeOf)
+        where TPanel : EquipmentSlotsPanel<TItem, TSlot>, new() where TItem : EquipmentSlotItem<TSlot>, new() where TSlot : struct, Enum
     {
-        var page = Node("MageEquipmentPanel", parent, x, y, w, h);
-        var panel = page.GameObject.AddComponent<UIPlayerDialogMagePanelEquipmentPanel>();
+        var page = Node(name, parent, x, y, w, h);
+        var panel = page.GameObject.AddComponent<TPanel>();
         var (scroll, column) = SlotColumn(page, 0, 0, w, h);
         panel.scrollRect = scroll;
         panel.itemsRoot = column;
-        for (int i = 0; i <= (int)Vondrel.Game.Player.MageData.EquipmentSlot.Pet02; i++)
+        for (int i = 0; i <= Convert.ToInt32(last); i++)
         {
-            var (row, icon, name, key, value, detail, pick, badge) = SlotRow("MageSlot" + i, column);
-            var item = row.GameObject.AddComponent<UIPlayerDialogMagePanelEquipmentPanelEquipmentSlotItem>();
-            item.slot = (Vondrel.Game.Player.MageData.EquipmentSlot)i;
-            badge.badge = i == 0 ? UIController.Badge.MageBetterEquipment_Weapon : UIController.Badge.None;
-            (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText, item.detailButton, item.pickButton, item.badge) = (icon, name, key, value, detail, pick, badge);
+            var (row, icon, itemName, key, value, detail, pick, badge) = SlotRow(rowName + i, column);
+            var item = row.GameObject.AddComponent<TItem>();
+            item.slot = (TSlot)Enum.ToObject(typeof(TSlot), i);
+            badge.badge = badgeOf(i);
+            (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText, item.detailButton, item.pickButton, item.badge) = (icon, itemName, key, value, detail, pick, badge);
             panel.equipmentSlotItems.Add(item);
         }
         return panel;
