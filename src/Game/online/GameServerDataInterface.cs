@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Online;
 

@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>Warns once per run when the server's data is newer than the game's own.</summary>

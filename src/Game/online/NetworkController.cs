@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Online;

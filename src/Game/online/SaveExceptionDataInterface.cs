@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>The upload of one exception. It survives scene loads while it waits; its answer is not read.</summary>

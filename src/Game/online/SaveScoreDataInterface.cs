@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Online;

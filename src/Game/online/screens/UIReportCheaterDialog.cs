@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>Reports another player's name as indecent or the player as a cheater; thanks at once, without waiting for the server.</summary>

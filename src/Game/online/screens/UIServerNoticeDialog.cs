@@ -1,9 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Online;
 

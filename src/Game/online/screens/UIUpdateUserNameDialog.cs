@@ -1,7 +1,4 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Online;
 

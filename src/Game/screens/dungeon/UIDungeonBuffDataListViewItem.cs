@@ -1,7 +1,5 @@
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

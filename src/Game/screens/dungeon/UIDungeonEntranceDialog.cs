@@ -1,14 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

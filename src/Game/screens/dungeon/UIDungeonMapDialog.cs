@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>A pan button of the board's map: it reports whether it is held down.</summary>

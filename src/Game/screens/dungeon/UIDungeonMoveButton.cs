@@ -1,7 +1,5 @@
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

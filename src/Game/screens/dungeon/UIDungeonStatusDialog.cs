@@ -1,5 +1,4 @@
 using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A red dot lit while its badge, or the own badge of one of its children, is raised.</summary>

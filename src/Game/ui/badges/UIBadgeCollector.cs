@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Collects the badge widgets under a root, depth first, and names their objects after the badge.</summary>

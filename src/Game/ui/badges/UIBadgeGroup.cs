@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A red dot lit while any badge of its list is raised.</summary>

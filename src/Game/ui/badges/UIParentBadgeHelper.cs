@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Makes the badge on its object a parent dot of the badge widgets under a root, once.</summary>

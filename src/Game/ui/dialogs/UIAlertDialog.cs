@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The common message dialog: one text, closed with its dismiss button; each template is a look of its own.</summary>

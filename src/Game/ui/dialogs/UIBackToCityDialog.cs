@@ -1,6 +1,4 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A question with a do-not-show-again toggle; the caller reads and remembers the toggle itself.</summary>

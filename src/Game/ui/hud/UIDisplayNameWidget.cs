@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A player's flag and name with a button to edit it, standing over the character.</summary>

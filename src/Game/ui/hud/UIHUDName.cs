@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A name label over another player's character.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.UI;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A layout check: names each direct child that has no <see cref="UIScaler"/> in its tree.</summary>

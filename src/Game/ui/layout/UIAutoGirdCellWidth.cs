@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Widens the cells of its grid so that <see cref="cellCount"/> of them fill one row exactly; acts once.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Keeps an item icon square inside its slot: as wide and high as the slot's smaller side.</summary>

@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 

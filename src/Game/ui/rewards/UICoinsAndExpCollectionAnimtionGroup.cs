@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.UI;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The toasts a UI root makes, each drawn above every dialog and toast made before it.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>An interface effect made of tweens: each one plays from its start value when the effect starts.</summary>

@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>One page of a content tab widget; pages fill themselves in Show and let go in Dismiss and Unload.</summary>

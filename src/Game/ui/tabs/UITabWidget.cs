@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A row of tab buttons of which one is selected; tells its listener on every selection.</summary>

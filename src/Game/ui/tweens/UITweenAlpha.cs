@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Tweens the opacity of a canvas group.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Tweens the anchored x of its own rectangle; y stays where it currently is.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Tweens the anchored y of its own rectangle; x stays where it currently is.</summary>

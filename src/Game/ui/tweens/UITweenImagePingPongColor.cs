@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Swings an image's colour between two colours along |sin| of an angle that grows each fixed step.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Tweens the local x scale of its own object.</summary>

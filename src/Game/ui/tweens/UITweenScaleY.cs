@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Tweens the local y scale of its own object.</summary>

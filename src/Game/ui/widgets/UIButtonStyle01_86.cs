@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The same styles for the 86-unit high buttons; orange carries the suffix "_s".</summary>

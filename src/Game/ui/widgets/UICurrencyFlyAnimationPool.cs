@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The pool of flying currency icons on the UI root's fly-animation layer.</summary>

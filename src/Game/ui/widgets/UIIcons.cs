@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Icons for screens: an icon the sprite tables lack is drawn as its labelled placeholder, never left blank.</summary>

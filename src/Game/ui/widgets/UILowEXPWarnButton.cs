@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The left-side warning button shown while the hero's experience gain is low; a press shows the warning and the button goes.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A help button: opens an alert with the localised text of its key.</summary>

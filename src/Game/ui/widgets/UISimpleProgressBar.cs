@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A progress bar drawn as a filled foreground image, 0 empty to 1 full.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Player;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>The five boards on five tabs: the top fifty, the places around the player's own, the main quest, the sky tower and the devil realm.</summary>

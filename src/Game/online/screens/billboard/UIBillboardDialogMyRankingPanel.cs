@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 using MyRankingRow = Vondrel.Game.Online.DataInterface.GetMyRankingBillboardData.MyRankingBillboardData;
 
 namespace Vondrel.Game.Online;

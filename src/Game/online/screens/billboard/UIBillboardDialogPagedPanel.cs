@@ -1,6 +1,4 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.UI;
 using Top50Board = Vondrel.Game.Online.DataInterface.GetTop50Billboard;
 using Top50Row = Vondrel.Game.Online.DataInterface.GetTop50Billboard.Top50BillboardData;
 using MainQuestBoard = Vondrel.Game.Online.DataInterface.GetTopMainQuestBillboard;

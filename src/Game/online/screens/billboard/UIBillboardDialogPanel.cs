@@ -1,6 +1,4 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Online;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Online;
 

@@ -1,7 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using Top50Row = Vondrel.Game.Online.DataInterface.GetTop50Billboard.Top50BillboardData;
 using MainQuestRow = Vondrel.Game.Online.DataInterface.GetTopMainQuestBillboard.TopMainQuestBillboardData;
 using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData;

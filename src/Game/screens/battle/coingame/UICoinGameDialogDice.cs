@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Battle;
 

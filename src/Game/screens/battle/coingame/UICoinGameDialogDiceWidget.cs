@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The three dice of the game.</summary>

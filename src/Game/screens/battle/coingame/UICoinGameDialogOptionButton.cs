@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One option of the dice game's dealer: a caption, a style and the id the dialog reads back.</summary>

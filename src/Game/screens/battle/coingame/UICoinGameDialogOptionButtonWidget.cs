@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The dealer's option slots: filled in order for each step, holding the last press until the dialog reads it.</summary>

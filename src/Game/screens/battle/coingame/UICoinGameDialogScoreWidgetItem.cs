@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One result mark: the image at 0 marks a loss, at 1 a win; -1 shows neither.</summary>

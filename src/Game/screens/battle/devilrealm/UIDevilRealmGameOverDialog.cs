@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Battle;
 

@@ -1,14 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using DevilRealmRow = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData;
 using DevilRealmBoard = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard;
 

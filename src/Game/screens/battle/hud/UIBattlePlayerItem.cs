@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>A small clickable item beside the battle HUD that reports its own press.</summary>

@@ -1,7 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.Screens.Battle.UILeftTopWidgetMenuItem.MenuID;
 
 namespace Vondrel.Game.Screens.Battle;

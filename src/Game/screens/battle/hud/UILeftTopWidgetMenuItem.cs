@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One entry of the left-top menu; a press reports the entry to the menu.</summary>

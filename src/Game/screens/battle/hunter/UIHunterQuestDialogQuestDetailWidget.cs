@@ -1,13 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Battle;
 

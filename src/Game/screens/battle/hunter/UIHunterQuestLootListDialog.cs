@@ -1,7 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Battle;
 

@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Battle;
 

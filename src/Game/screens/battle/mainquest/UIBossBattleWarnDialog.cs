@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The warning over the field while the main quest clears it for its boss; it sounds its alarm when it shows.</summary>

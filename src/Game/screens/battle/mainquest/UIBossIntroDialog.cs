@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The boss's name, shown while the camera presents the boss.</summary>

@@ -1,10 +1,7 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Battle;
 

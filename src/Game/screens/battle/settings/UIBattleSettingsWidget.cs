@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 using Setting = Vondrel.Game.Screens.Battle.UIBattleSettingsWidgetItem.Setting;
 
 namespace Vondrel.Game.Screens.Battle;

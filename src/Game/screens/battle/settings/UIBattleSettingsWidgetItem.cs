@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One quick button of the battle settings row: which setting it cycles and the value it shows.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Screens.Battle;

@@ -1,5 +1,4 @@
 using Vondrel.Game.Combat;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Battle;
 

@@ -1,13 +1,9 @@
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData;
 using SkyTowerBoard = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard;
 

@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Battle;

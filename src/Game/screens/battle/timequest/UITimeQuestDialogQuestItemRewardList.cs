@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>Marks the row of an errand's possible rewards in the template.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>A cheer that flies across the win dialog at a random height and speed, again and again while the dialog is open.</summary>

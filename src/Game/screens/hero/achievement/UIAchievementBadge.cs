@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Hero;

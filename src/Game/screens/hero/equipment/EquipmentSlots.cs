@@ -1,10 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The detail panel of one kind of event in the events dialog; only the chosen one is switched on.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The in-game guide: a fixed list of entries from its template that open sections or explain a topic in an alert.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One line of the game guide: it opens or closes a section, or explains its topic.</summary>

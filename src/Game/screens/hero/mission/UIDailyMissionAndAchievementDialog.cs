@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The daily missions and the achievements on two tabs, titled after the tab shown.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A tab button of the missions and achievements dialog: gold while selected.</summary>

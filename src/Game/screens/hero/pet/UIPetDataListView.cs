@@ -1,5 +1,4 @@
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Hero;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A tab of the pet detail: the selected one lights up and draws above its neighbours.</summary>

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Vondrel.Engine;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
 

@@ -1,5 +1,4 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
 

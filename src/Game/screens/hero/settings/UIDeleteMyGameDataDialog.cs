@@ -1,8 +1,5 @@
 using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
 

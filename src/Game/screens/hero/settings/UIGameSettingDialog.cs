@@ -1,9 +1,6 @@
 using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 using SettingType = Vondrel.Game.Screens.Hero.UIGameSettingDialogItem.SettingType;
 
 namespace Vondrel.Game.Screens.Hero;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One entry of the settings dialog's menu column; a press reports the entry to the dialog.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A settings row with a bar from 0 to 1 and the value written beside it; the joystick dialog uses it too.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A settings row with one on/off toggle.</summary>

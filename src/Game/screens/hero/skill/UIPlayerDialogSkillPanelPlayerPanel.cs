@@ -1,5 +1,4 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Hero;

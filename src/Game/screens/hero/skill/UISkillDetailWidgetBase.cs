@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>What the two skill detail widgets share: the texts, the level-up button with its red dot, and the click report.</summary>

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Hero;
 

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Hero;

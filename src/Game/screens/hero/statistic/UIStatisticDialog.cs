@@ -1,9 +1,7 @@
 using System.Globalization;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Hero;

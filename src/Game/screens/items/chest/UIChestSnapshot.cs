@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A chest model drawn into the interface; opening it plays the chest's lid.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A development button of the item detail screen, named by the rank it grants ("GetSSS" .. "GetC").</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The pool of flying item icons on the UI root's fly-animation layer.</summary>

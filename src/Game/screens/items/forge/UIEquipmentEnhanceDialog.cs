@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Items;

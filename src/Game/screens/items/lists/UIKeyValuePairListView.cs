@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Items;

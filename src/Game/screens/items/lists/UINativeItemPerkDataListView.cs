@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Data;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
 

@@ -1,8 +1,6 @@
-using Vondrel.Engine;
 using Vondrel.Game.Data;
 using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Screens.Items;
 

@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 using Vondrel.Game.Data;
 using Vondrel.Game.Player;
 

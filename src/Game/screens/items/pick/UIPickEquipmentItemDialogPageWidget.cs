@@ -1,5 +1,3 @@
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The page buttons of a pick list: each is usable only where there is a page to go to.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A candidate for the inlay: one toggle per socket, the filled ones on, counted from the last socket.</summary>

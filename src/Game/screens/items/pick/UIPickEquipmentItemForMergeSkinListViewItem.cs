@@ -1,5 +1,3 @@
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A candidate material of a skin merge: a worn piece cannot be given up, so its pick button is off.</summary>

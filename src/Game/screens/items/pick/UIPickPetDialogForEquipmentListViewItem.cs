@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A pet to take along: its weapon and skill damage bonuses.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One coloured tag of an evolution candidate.</summary>

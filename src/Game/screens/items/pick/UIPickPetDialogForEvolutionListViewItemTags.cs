@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The tag row of an evolution candidate: a fixed set of tags used from the first; extra ones are dropped.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A pet to send on an errand: its rank and, when it has one, the time-saving perk's tag.</summary>

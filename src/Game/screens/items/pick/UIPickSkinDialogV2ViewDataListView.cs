@@ -1,5 +1,3 @@
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The cells of the skin gallery.</summary>

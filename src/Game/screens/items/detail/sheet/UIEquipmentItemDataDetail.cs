@@ -1,12 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
-using Vondrel.Engine;
 using Vondrel.Game.Combat;
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Items;

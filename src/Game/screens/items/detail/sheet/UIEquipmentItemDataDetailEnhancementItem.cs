@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One enhancement slot of the stat sheet: the enhancement's icon, or a cross for a failed attempt.</summary>

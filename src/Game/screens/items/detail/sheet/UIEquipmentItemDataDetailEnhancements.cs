@@ -1,5 +1,4 @@
 using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Screens.Items;
 
