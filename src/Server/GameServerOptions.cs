@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Vondrel.Server;
 
 /// <summary>How one game server runs: where it listens, where it keeps its data, what log-ins grant.</summary>

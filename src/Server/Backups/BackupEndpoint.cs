@@ -1,7 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
-
 namespace Vondrel.Server;
 
 /// <summary>"backup": the raw save file of a player, kept under a fresh code.</summary>

@@ -1,6 +1,3 @@
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
-
 namespace Vondrel.Server;
 
 /// <summary>"loginv2": the device's account and what this server grants it.</summary>

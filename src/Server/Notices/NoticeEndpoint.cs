@@ -1,7 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
-
 namespace Vondrel.Server;
 
 /// <summary>"getnotc": one notice by the id the log-in named, in the asked language, else in English.</summary>

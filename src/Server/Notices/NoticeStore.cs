@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Server;
 
 /// <summary>A notice an operator wrote: its texts by language ("en" always), and an optional web address.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Server;
 
 /// <summary>The exception reports of clients: one row per distinct exception, counted up, and a per-device count of the day.</summary>

@@ -1,6 +1,3 @@
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
-
 namespace Vondrel.Server;
 
 /// <summary>"saveuserscore": a player's score of one leaderboard (main quest, sky tower, devil realm).</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Server;
 
 /// <summary>The leaderboard scores: each account's best of each score type, and a per-account count of the day's uploads.</summary>
