@@ -1,6 +1,6 @@
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Item records: equipment of every series, materials and currencies (runes, enhancement stones, dungeon items, skins, chests, mana books, pet foods, evolution materials and pets as items come from their builders in content/design).</summary>
+/// <summary>Item records: mage weapons, materials and currencies (hero equipment, runes, enhancement stones, dungeon items, skins, chests, mana books, pet foods, evolution materials and pets as items come from their builders in content/design).</summary>
 public static class Items
 {
     // root and second categories as the game reads them
@@ -10,7 +10,6 @@ public static class Items
     const int UseInDungeon = 1, UseInBackpackMulti = 2, UseInBackpackSingle = 3;
 
     public static readonly int[] StandardLevels = Enumerable.Range(0, 21).Select(i => i == 0 ? 1 : i * 10).ToArray();
-    public static readonly int[] ShopLevels = { 1, 10, 20, 30, 45, 60, 80, 100, 125, 155, 190 };
 
     public sealed record Slot(string Prefix, int SecondCategory, string En, string Cn);
 
@@ -33,23 +32,11 @@ public static class Items
 
     static (string en, string cn) TierOf(int level) => Tiers[Math.Clamp(level / 10, 0, Tiers.Length - 1)];
 
-    public sealed record NamedSet(string Name, int Level, string En, string Cn, bool HasEx, float Strength);
-
-    public static readonly NamedSet[] NamedSets =
-    {
-        new("wolfguard", 60, "Wolfguard", "狼卫", false, 1.3f),
-        new("stormfang", 120, "Stormfang", "风暴之牙", true, 1.35f),
-        new("voidking", 180, "Voidking", "虚空之王", true, 1.4f),
-    };
-
     public static void Add(DataSet data)
     {
         Currencies(data);
         Materials(data);
-        StandardEquipment(data);
-        ShopEquipment(data);
-        SetEquipment(data);
-        DevilRealmEquipment(data);
+        MageWeapons(data);
     }
 
     static Record NewItem(DataSet data, string key, int cate, int secCate, string en, string cn, string descKey)
@@ -94,120 +81,27 @@ public static class Items
             .Set("rank", 4).Set("gemPrice", 30);
     }
 
-    // believable base values; every series scales them by level the same way
-    static Record Piece(DataSet data, string key, Slot slot, int level, float strength, string en, string cn, string setKey)
+    // the staffs: believable base values, scaled by level the same way for every series
+    static void Staff(DataSet data, string key, int level, float strength, string en, string cn)
     {
-        int cate = slot.SecondCategory == 501 ? MageEquipment : Equipment;
+        var desc = data.Text("item_desc_slot_magewp", "A staff for the mage companion.", "魔法伙伴使用的法杖。");
         float f = (1f + level * 0.6f) * strength;
-        var desc = data.Text("item_desc_slot_" + slot.Prefix, slot.SecondCategory switch
-        {
-            101 => "A weapon for the hero.", 102 => "Head protection for the hero.", 103 => "Body armour for the hero.",
-            104 => "Gloves for a steadier grip.", 105 => "Boots for quicker steps.", 106 => "An accessory with a special power.",
-            _ => "A staff for the mage companion.",
-        }, slot.SecondCategory switch
-        {
-            101 => "英雄的武器。", 102 => "保护英雄头部的装备。", 103 => "保护英雄身体的铠甲。",
-            104 => "让握持更稳的手套。", 105 => "让步伐更快的战靴。", 106 => "带有特殊力量的饰品。",
-            _ => "魔法伙伴使用的法杖。",
-        });
-        var r = NewItem(data, key, cate, slot.SecondCategory, en, cn, desc).Set("int1", level)
+        NewItem(data, key, MageEquipment, MageWeapon.SecondCategory, en, cn, desc).Set("int1", level)
             .Set("int2", (int)(50 + level * 40 * strength)).Set("price", (int)((200 + level * level * 3 + level * 40) * strength))
-            .Set("gemPrice", (int)((20 + level * 2) * strength)).Set("str1", setKey).Set("str2", "model_" + slot.Prefix + "_" + (level / 30));
-        switch (slot.Prefix)
+            .Set("gemPrice", (int)((20 + level * 2) * strength)).Set("str1", "").Set("str2", "model_magewp_" + (level / 30))
+            .Set("atk", (int)(10 * f)).Set("skDmg", 0.1f + level * 0.002f).Set("finalDmg", 0.01f + level * 0.0002f);
+    }
+
+    static void MageWeapons(DataSet data)
+    {
+        foreach (var level in StandardLevels)
         {
-            case "wp": r.Set("atk", (int)(12 * f)).Set("wpDmg", 0.02f + level * 0.0005f); break;
-            case "hm": r.Set("hp", (int)(60 * f)).Set("def", (int)(3 * f)).Set("hit", 1f + level / 40f); break;
-            case "ar": r.Set("hp", (int)(100 * f)).Set("def", (int)(5 * f)).Set("dmgRed", 0.5f + level / 80f); break;
-            case "gl": r.Set("atk", (int)(5 * f)).Set("crit", 1f + level / 40f).Set("critDmg", 0.05f + level * 0.001f); break;
-            case "bo": r.Set("hp", (int)(40 * f)).Set("def", (int)(3 * f)).Set("dod", 1f + level / 50f).Set("movSpd", 0.05f); break;
-            case "ac": r.Set("hp", (int)(30 * f)).Set("skDmg", 0.05f + level * 0.001f).Set("crit", 2f); break;
-            default: r.Set("atk", (int)(10 * f)).Set("skDmg", 0.1f + level * 0.002f).Set("finalDmg", 0.01f + level * 0.0002f); break;
+            var (en, cn) = TierOf(level);
+            Staff(data, $"magewp_lv_{level}_standard", level, 1f, $"{en} {MageWeapon.En}", cn + MageWeapon.Cn);
         }
-        return r;
-    }
-
-    static void StandardEquipment(DataSet data)
-    {
-        foreach (var slot in HeroSlots.Append(MageWeapon))
-            foreach (var level in StandardLevels)
-            {
-                var (en, cn) = TierOf(level);
-                var piece = Piece(data, $"{slot.Prefix}_lv_{level}_standard", slot, level, 1f, $"{en} {slot.En}", cn + slot.Cn, "");
-                // the hero's level-200 gear (not accessories) turns EX at the forge with an ares soul
-                if (level == 200 && slot.SecondCategory is >= 101 and <= 105) piece.Set("str3", $"{slot.Prefix}_lv_200_200standard_ex");
-            }
-    }
-
-    static void ShopEquipment(DataSet data)
-    {
-        foreach (var slot in HeroSlots.Take(5))
-            foreach (var level in ShopLevels)
-            {
-                var (en, cn) = TierOf(level);
-                Piece(data, $"{slot.Prefix}_lv_{level}_shop", slot, level, 1.15f, $"Fine {en} {slot.En}", "精良" + cn + slot.Cn, "");
-            }
-    }
-
-    // the key the set builder gives a set of that level and name
-    static string SetKey(int level, string name) => $"lv_{level}_{name}";
-
-    static void SetEquipment(DataSet data)
-    {
-        foreach (var set in NamedSets)
-        {
-            foreach (var slot in HeroSlots.Take(5))
-            {
-                var key = $"{slot.Prefix}_lv_{set.Level}_{set.Name}";
-                var piece = Piece(data, key, slot, set.Level, set.Strength, $"{set.En} {slot.En}", set.Cn + slot.Cn, SetKey(set.Level, set.Name));
-                if (!set.HasEx) continue;
-                piece.Set("str3", key + "_ex");
-                Piece(data, key + "_ex", slot, set.Level, set.Strength * 1.25f, $"{set.En} {slot.En} EX", set.Cn + slot.Cn + "EX", SetKey(set.Level, set.Name + "_ex"));
-            }
-        }
-        foreach (var slot in HeroSlots.Take(5))
-            Piece(data, $"{slot.Prefix}_lv_200_dungeon", slot, 200, 1.45f, $"Abyssal {slot.En}", "深渊" + slot.Cn, SetKey(200, "dungeon"));
-        // the green-dragon event's one-time reward: helmet, armour, gloves and boots
-        foreach (var slot in HeroSlots.Skip(1).Take(4))
-            Piece(data, $"{slot.Prefix}_lv_35_greendragon", slot, 35, 1.3f, $"Green Dragon {slot.En}", "青龙" + slot.Cn, "");
-    }
-
-    // the level-200 pieces only devil-realm bosses drop, by series
-    static readonly string[] DevilRealmLoot =
-    {
-        "ac_lv_200_zora_ex", "magewp_lv_200_zora", "magewp_lv_200_manacrystal",
-        "wp_lv_200_darkknight_ex", "hm_lv_200_darkknight_ex", "ar_lv_200_darkknight_ex", "gl_lv_200_darkknight_ex", "bo_lv_200_darkknight_ex",
-        "wp_lv_200_lightknight_ex", "hm_lv_200_lightknight_ex", "ar_lv_200_lightknight_ex", "gl_lv_200_lightknight_ex", "bo_lv_200_lightknight_ex",
-        "hm_lv_200_zora_ex", "hm_lv_200_hades_ex", "ar_lv_200_hades_ex", "gl_lv_200_hades_ex", "bo_lv_200_hades_ex",
-        "hm_lv_200_iceghost_ex", "ar_lv_200_iceghost_ex", "wp_lv_200_iceghost_ex_sword",
-        "hm_lv_200_zeus_ex", "ar_lv_200_zeus_ex", "gl_lv_200_zeus_ex", "bo_lv_200_zeus_ex",
-        "ac_lv_200_prometheus", "wp_lv_200_thundersword_ex", "wp_lv_200_poisonsword_ex",
-    };
-
-    static readonly Dictionary<string, (string en, string cn)> DevilRealmSeries = new()
-    {
-        ["zora"] = ("Zora's", "佐拉"), ["manacrystal"] = ("Manacrystal", "魔晶"), ["darkknight"] = ("Dark Knight's", "暗黑骑士"),
-        ["lightknight"] = ("Light Knight's", "光明骑士"), ["hades"] = ("Underworld", "冥界"), ["iceghost"] = ("Ice Ghost", "冰魂"),
-        ["zeus"] = ("Thunderlord's", "雷神"), ["prometheus"] = ("Firebringer's", "盗火者"), ["thundersword"] = ("Thunder", "雷霆"),
-        ["poisonsword"] = ("Venom", "剧毒"),
-    };
-
-    static void DevilRealmEquipment(DataSet data)
-    {
-        var slots = HeroSlots.Append(MageWeapon).ToDictionary(s => s.Prefix);
-        foreach (var key in DevilRealmLoot)
-        {
-            var parts = key.Split('_');
-            var slot = slots[parts[0]];
-            var (en, cn) = DevilRealmSeries[parts[3]];
-            Piece(data, key, slot, 200, 1.5f, $"{en} {slot.En} EX", cn + slot.Cn + "EX", "");
-        }
-        // the standard series raised to level 200
-        foreach (var tier in new[] { 160, 170, 180, 190, 200 })
-            foreach (var slot in HeroSlots.Take(5))
-            {
-                var (en, cn) = TierOf(tier);
-                Piece(data, $"{slot.Prefix}_lv_200_{tier}standard_ex", slot, 200, 1.3f, $"{en} {slot.En} EX", cn + slot.Cn + "EX", "");
-            }
+        // the level-200 staffs only devil-realm bosses drop
+        Staff(data, "magewp_lv_200_zora", 200, 1.5f, "Zora's Staff EX", "佐拉法杖EX");
+        Staff(data, "magewp_lv_200_manacrystal", 200, 1.5f, "Manacrystal Staff EX", "魔晶法杖EX");
     }
 
     public static string Roman(int n) => n switch { 1 => "I", 2 => "II", 3 => "III", 4 => "IV", 5 => "V", 6 => "VI", 7 => "VII", 8 => "VIII",

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Item perks (legendary perks, accessory main perks, set bonuses) and equipment sets.</summary>
+/// <summary>Item perks: legendary perks and the accessory and battle perks (the set bonuses and the sets come from content/design/equipment.json).</summary>
 public static partial class Perks
 {
     const int CombatPower = 1, GameParameter = 3;
@@ -79,8 +79,6 @@ public static partial class Perks
                 .Set("fVal1", v1 * level).Set("fVal2", v2);
         }
         data.Add(Schema.ItemPerk, "pet_timequest_time_1").Set("effect", GameParameter).Set("type", "pet_timequest_time").Set("fVal1", 10f);
-        // the set bonuses and the sets: their builders write them
-        DesignSteps.Records(data, "equipment_sets.json");
         Descriptions(data);
     }
 

@@ -24,8 +24,11 @@ public static class Program
             ContentDirectory = Path.Combine(root, "content"),
             Seed = 1,
         });
-        var data = Build();
         var utf8 = new UTF8Encoding(false);
+        EquipmentCurves.Write(Path.Combine(root, "content", "LerpValue"), utf8);
+        // the builders read the game's value tables, as the game does
+        Vondrel.Game.Content.ValueTableTemplates.Register();
+        var data = Build();
 
         File.WriteAllText(Path.Combine(root, "content", "kdb_data.json"), data.ToJson(), utf8);
 
@@ -66,6 +69,7 @@ public static class Program
         DesignSteps.Records(data, "hero_skills.json");
         SkillTexts.Add(data);
         Items.Add(data);
+        DesignSteps.Records(data, "equipment.json", "UpdateValues");
         DesignSteps.Records(data, "runes.json");
         DesignSteps.Records(data, "enhancements.json", "Tick");
         DesignSteps.Records(data, "dungeon_items.json");

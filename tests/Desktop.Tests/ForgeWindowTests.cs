@@ -74,7 +74,8 @@ public class ForgeWindowTests
             stack.SetCount(count);
             items.AddItem(stack);
         }
-        SaveDataController.GetInstance().AddCoins(500_000);
+        // a level-120 set weapon costs some 56,000 coins a level past +10
+        SaveDataController.GetInstance().AddCoins(5_000_000);
     }
 
     [DisplayFact]

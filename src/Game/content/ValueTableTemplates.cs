@@ -16,6 +16,9 @@ public static class ValueTableTemplates
         "mainquest_mage_normalattack_damage_per_second", "mainquest_mage_skill_damage_per_second",
     };
 
+    /// <summary>The equipment curves of the design tools, single tables by id (the game itself reads none).</summary>
+    public static readonly string[] EquipmentTables = { "accessory_skill_damage", "mainquest_equipmentset_upgradeto+10_time" };
+
     /// <summary>Groups, by resource name, with the ids of their tables.</summary>
     public static readonly (string name, string[] ids)[] Groups =
     {
@@ -28,7 +31,7 @@ public static class ValueTableTemplates
 
     public static void Register()
     {
-        foreach (var id in Tables)
+        foreach (var id in Tables.Concat(EquipmentTables))
         {
             var path = LerpValue.RESOURCE_PATH + id;
             Resources.RegisterTemplate(path, () => BuildTable(path));

@@ -1,0 +1,142 @@
+using System.Text.RegularExpressions;
+using Vondrel.Game.Data;
+using Vondrel.Game.Framework;
+using Vondrel.Game.Tests.Data;
+
+namespace Vondrel.Game.Tests.Tools;
+
+/// <summary>Hero equipment as the equipment and set builders ship it from content/design/equipment.json.</summary>
+public partial class ShippedEquipmentBuilderTests : GameTestBase
+{
+    static readonly string[] HeroSlots = { "wp", "hm", "ar", "gl", "bo" };
+    static readonly int[] StandardLevels = new[] { 1 }.Concat(Enumerable.Range(1, 20).Select(i => 10 * i)).ToArray();
+
+    readonly GameDataController data;
+
+    public ShippedEquipmentBuilderTests()
+    {
+        data = DataFixture.PlaceController();
+    }
+
+    KdbItemData Item(string key) => data.GetKdbItemData(key) ?? throw new Xunit.Sdk.XunitException("no item " + key);
+
+    static List<KdbItemData> HeroPieces() => GameDataController.All<KdbItemData>().Where(r => r.cate == NativeItemData.CATEGORY_EQUIPMENT).ToList();
+
+    [GeneratedRegex("_lv_(?<level>[0-9]+)_")]
+    private static partial Regex LevelOfKey();
+
+    static float Standard(int level) => Rule.Equipment.GetStandardAttack(level);
+
+    static int CoinsPerMinute(int level) => Rule.MainQuest.GetPerMinuteGameLevelSpawnCoins(Rule.MainQuest.PlayerLevelToGameLevel(level));
+
+    [Fact]
+    public void EveryPieceHasStatsAPriceAnUpgradePriceAndTextsOfItsOwn()
+    {
+        var pieces = HeroPieces();
+        Assert.True(pieces.Count > 200, "hero pieces: " + pieces.Count);
+        foreach (var piece in pieces)
+        {
+            var key = piece.Key;
+            bool accessory = piece.secCate == NativeItemData.SECOND_CATEGORY_EQUIPMENT_ACCESSORY;
+            Assert.True(accessory ? piece.skDmg > 0 : piece.hp + piece.atk + piece.def > 0, key + " has no stats");
+            Assert.True(piece.price > 0 && piece.int2 > 0, $"{key}: price {piece.price}, upgrade price {piece.int2}");
+            Assert.Equal(int.Parse(LevelOfKey().Match(key).Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture), piece.int1);
+            Assert.Equal(("name_" + key, "desc_" + key), (piece.name, piece.desc));
+            Assert.NotEqual(piece.name, Localization.Get(piece.name));
+        }
+    }
+
+    [Theory]
+    [InlineData("wp", "atk")]
+    [InlineData("gl", "atk")]
+    [InlineData("hm", "hp")]
+    [InlineData("ar", "def")]
+    [InlineData("bo", "hp")]
+    public void AStandardPieceIsItsSlotsShareOfTheReferenceHeroAtItsLevel(string slot, string field)
+    {
+        long Stat(int level)
+        {
+            var r = Item($"{slot}_lv_{level}_standard");
+            return field switch { "atk" => r.atk, "hp" => r.hp / 5, _ => r.def };
+        }
+        // the share read off the top piece holds at every level, up to the truncation
+        double share = Stat(200) / (double)Standard(200);
+        Assert.InRange(share, 0.01, 1);
+        foreach (var level in StandardLevels)
+            Assert.InRange(Stat(level), (long)(share * Standard(level)) - 2, (long)(share * Standard(level)) + 2);
+    }
+
+    [Theory]
+    [InlineData("wp_lv_60_shop", "wp_lv_60_standard", 1.15f)]
+    [InlineData("bo_lv_190_shop", "bo_lv_190_standard", 1.15f)]
+    [InlineData("ar_lv_60_wolfguard", "ar_lv_60_standard", 1.3f)]
+    [InlineData("wp_lv_120_stormfang", "wp_lv_120_standard", 1.35f)]
+    [InlineData("gl_lv_120_stormfang_ex", "gl_lv_120_standard", 1.6875f)]
+    [InlineData("hm_lv_180_voidking_ex", "hm_lv_180_standard", 1.75f)]
+    [InlineData("bo_lv_200_dungeon", "bo_lv_200_standard", 1.45f)]
+    [InlineData("hm_lv_35_greendragon", "hm_lv_30_standard", 1.3f)]
+    [InlineData("ar_lv_200_darkknight_ex", "ar_lv_200_standard", 1.5f)]
+    [InlineData("wp_lv_200_170standard_ex", "wp_lv_200_standard", 1.3f)]
+    public void PiecesOfASeriesAreTheStandardPieceTimesTheirPowerWeight(string key, string standardKey, float weight)
+    {
+        var piece = Item(key);
+        var standard = Item(standardKey);
+        // the green-dragon pieces stand between two standard levels: compare at their own level
+        float scale = weight * Standard(piece.int1) / Standard(standard.int1);
+        Assert.Equal(standard.secCate, piece.secCate);
+        // both sides are truncated once, the standard one before the scaling
+        long slack = (long)Math.Ceiling(scale) + 1;
+        foreach (var (mine, theirs) in new[] { (piece.hp, standard.hp), (piece.atk, standard.atk), (piece.def, standard.def) })
+            Assert.InRange(mine, (long)(theirs * scale) - slack, (long)(theirs * scale) + slack);
+        // the upgrade price and the price follow the level's upgrade time and coins, times the weight
+        int upgradeBase = (int)(LerpValue.GetValue("mainquest_equipmentset_upgradeto+10_time", piece.int1) / 5f * CoinsPerMinute(piece.int1)) / 10;
+        Assert.Equal((int)(weight * upgradeBase), piece.int2);
+        int price = 2 * piece.int2;
+        if (key.Contains("_shop", StringComparison.Ordinal)) price = Math.Min(price, (int)(weight * CoinsPerMinute(piece.int1) * 15f));
+        Assert.Equal(price, piece.price);
+    }
+
+    [Fact]
+    public void AShopPieceNeverCostsMoreThanAQuarterHourOfMainQuestCoins()
+    {
+        var shop = HeroPieces().Where(p => p.Key.EndsWith("_shop", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5 * 11, shop.Count);
+        foreach (var piece in shop)
+            Assert.True(piece.price <= (int)(1.15f * CoinsPerMinute(piece.int1) * 15f), $"{piece.Key}: {piece.price}");
+    }
+
+    [Theory]
+    [InlineData("ac_lv_1_standard", 1f)]
+    [InlineData("ac_lv_110_standard", 1f)]
+    [InlineData("ac_lv_200_zora_ex", 1.5f)]
+    [InlineData("ac_lv_200_prometheus", 1.5f)]
+    public void AnAccessoryTakesOnlySkillDamageFromItsCurve(string key, float weight)
+    {
+        var accessory = Item(key);
+        Assert.Equal((0, 0, 0), (accessory.hp, accessory.atk, accessory.def));
+        Assert.Equal(LerpValue.GetValue("accessory_skill_damage", accessory.int1) * weight, accessory.skDmg, 5);
+        Assert.True(accessory.skDmg > 0);
+    }
+
+    [Fact]
+    public void SetPiecesNameTheirSetAndTheBaseFormsLeadToTheirEXForms()
+    {
+        foreach (var set in new[] { "lv_60_wolfguard", "lv_120_stormfang", "lv_120_stormfang_ex", "lv_180_voidking", "lv_180_voidking_ex", "lv_200_dungeon" })
+        {
+            Assert.NotNull(data.GetKdbEquipmentSetData(set));
+            foreach (var slot in HeroSlots) Assert.Equal(set, Item(slot + "_" + set).str1);
+        }
+        foreach (var slot in HeroSlots)
+        {
+            var baseForm = Item($"{slot}_lv_120_stormfang");
+            var ex = Item(baseForm.str3);
+            Assert.Equal(($"{slot}_lv_120_stormfang_ex", baseForm.secCate, 120), (ex.Key, ex.secCate, ex.int1));
+            Assert.True(ex.hp + ex.atk + ex.def > baseForm.hp + baseForm.atk + baseForm.def);
+            Assert.Equal("", Item($"{slot}_lv_60_wolfguard").str3);
+            Assert.Equal($"{slot}_lv_200_200standard_ex", Item($"{slot}_lv_200_standard").str3);
+            Assert.NotNull(data.GetKdbItemData(Item($"{slot}_lv_200_standard").str3));
+        }
+        // only the weapons carry a model
+        Assert.Equal(("model_wp_4", ""), (Item("wp_lv_120_stormfang").str2, Item("hm_lv_120_stormfang").str2));
+    }
+}
