@@ -1,6 +1,6 @@
 namespace Vondrel.ContentGenerator;
 
-/// <summary>Item records: mage weapons, materials and currencies (hero equipment, runes, enhancement stones, dungeon items, skins, chests, mana books, pet foods, evolution materials and pets as items come from their builders in content/design).</summary>
+/// <summary>Item records: materials and currencies (hero equipment, mage weapons, runes, enhancement stones, dungeon items, skins, chests, mana books, pet foods, evolution materials and pets as items come from their builders in content/design).</summary>
 public static class Items
 {
     // root and second categories as the game reads them
@@ -19,24 +19,10 @@ public static class Items
         new("gl", 104, "Gloves", "手套"), new("bo", 105, "Boots", "战靴"), new("ac", 106, "Amulet", "护符"),
     };
 
-    public static readonly Slot MageWeapon = new("magewp", 501, "Staff", "法杖");
-
-    // material word of each tenth of the level range, 1 then 10 .. 200
-    static readonly (string en, string cn)[] Tiers =
-    {
-        ("Worn", "破旧"), ("Copper", "青铜"), ("Iron", "铁制"), ("Steel", "精钢"), ("Silver", "白银"), ("Knight's", "骑士"),
-        ("Veteran's", "老兵"), ("Runed", "符文"), ("Mithril", "秘银"), ("Golden", "黄金"), ("Crystal", "水晶"),
-        ("Obsidian", "黑曜"), ("Storm", "风暴"), ("Flame", "烈焰"), ("Frost", "寒霜"), ("Shadow", "暗影"),
-        ("Holy", "神圣"), ("Dragonbone", "龙骨"), ("Starforged", "星铸"), ("Ancient", "远古"), ("Divine", "神谕"),
-    };
-
-    static (string en, string cn) TierOf(int level) => Tiers[Math.Clamp(level / 10, 0, Tiers.Length - 1)];
-
     public static void Add(DataSet data)
     {
         Currencies(data);
         Materials(data);
-        MageWeapons(data);
     }
 
     static Record NewItem(DataSet data, string key, int cate, int secCate, string en, string cn, string descKey)
@@ -79,29 +65,6 @@ public static class Items
         // the chests and gift boxes: their builders write them (content/design/chests.json)
         NewItem(data, "devilchestkey", Item, 0, "Devil Chest Key", "恶魔宝箱钥匙", data.Text("item_desc_devilchestkey", "Opens a devil chest.", "用于开启恶魔宝箱。"))
             .Set("rank", 4).Set("gemPrice", 30);
-    }
-
-    // the staffs: believable base values, scaled by level the same way for every series
-    static void Staff(DataSet data, string key, int level, float strength, string en, string cn)
-    {
-        var desc = data.Text("item_desc_slot_magewp", "A staff for the mage companion.", "魔法伙伴使用的法杖。");
-        float f = (1f + level * 0.6f) * strength;
-        NewItem(data, key, MageEquipment, MageWeapon.SecondCategory, en, cn, desc).Set("int1", level)
-            .Set("int2", (int)(50 + level * 40 * strength)).Set("price", (int)((200 + level * level * 3 + level * 40) * strength))
-            .Set("gemPrice", (int)((20 + level * 2) * strength)).Set("str1", "").Set("str2", "model_magewp_" + (level / 30))
-            .Set("atk", (int)(10 * f)).Set("skDmg", 0.1f + level * 0.002f).Set("finalDmg", 0.01f + level * 0.0002f);
-    }
-
-    static void MageWeapons(DataSet data)
-    {
-        foreach (var level in StandardLevels)
-        {
-            var (en, cn) = TierOf(level);
-            Staff(data, $"magewp_lv_{level}_standard", level, 1f, $"{en} {MageWeapon.En}", cn + MageWeapon.Cn);
-        }
-        // the level-200 staffs only devil-realm bosses drop
-        Staff(data, "magewp_lv_200_zora", 200, 1.5f, "Zora's Staff EX", "佐拉法杖EX");
-        Staff(data, "magewp_lv_200_manacrystal", 200, 1.5f, "Manacrystal Staff EX", "魔晶法杖EX");
     }
 
     public static string Roman(int n) => n switch { 1 => "I", 2 => "II", 3 => "III", 4 => "IV", 5 => "V", 6 => "VI", 7 => "VII", 8 => "VIII",

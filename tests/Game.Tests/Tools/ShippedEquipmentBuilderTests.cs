@@ -5,7 +5,7 @@ using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 
-/// <summary>Hero equipment as the equipment and set builders ship it from content/design/equipment.json.</summary>
+/// <summary>Hero equipment and mage weapons as the equipment, set and staff builders ship them from content/design/equipment.json.</summary>
 public partial class ShippedEquipmentBuilderTests : GameTestBase
 {
     static readonly string[] HeroSlots = { "wp", "hm", "ar", "gl", "bo" };
@@ -138,5 +138,25 @@ public partial class ShippedEquipmentBuilderTests : GameTestBase
         }
         // only the weapons carry a model
         Assert.Equal(("model_wp_4", ""), (Item("wp_lv_120_stormfang").str2, Item("hm_lv_120_stormfang").str2));
+    }
+
+    [Theory]
+    [InlineData("magewp_lv_1_standard", 1f)]
+    [InlineData("magewp_lv_90_standard", 1f)]
+    [InlineData("magewp_lv_200_standard", 1f)]
+    [InlineData("magewp_lv_200_zora", 1.5f)]
+    [InlineData("magewp_lv_200_manacrystal", 1.5f)]
+    public void AStaffTakesTwiceAnAccessorysSkillDamageAndIsPricedByItsUpgradeTime(string key, float weight)
+    {
+        var staff = Item(key);
+        int level = staff.int1;
+        Assert.Equal((NativeItemData.CATEGORY_MAGE_EQUIPMENT, NativeItemData.SECOND_CATEGORY_MAGE_EQUIPMENT_WEAPON), (staff.cate, staff.secCate));
+        Assert.Equal(int.Parse(LevelOfKey().Match(key).Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture), level);
+        Assert.Equal(2f * LerpValue.GetValue("accessory_skill_damage", level) * weight, staff.skDmg, 5);
+        int upgradeBase = (int)(LerpValue.GetValue("mainquest_equipmentset_upgradeto+10_time", level) / 5f * CoinsPerMinute(level)) / 10;
+        Assert.Equal(2 * (int)(weight * upgradeBase), staff.price);
+        Assert.True(staff.price > 0);
+        Assert.Equal(("name_" + key, "desc_" + key, "model_magewp_" + (level / 30)), (staff.name, staff.desc, staff.str2));
+        Assert.NotEqual(staff.name, Localization.Get(staff.name));
     }
 }
