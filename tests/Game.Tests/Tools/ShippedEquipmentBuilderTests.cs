@@ -1,24 +1,14 @@
 using System.Text.RegularExpressions;
 using Vondrel.Game.Data;
 using Vondrel.Game.Framework;
-using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>Hero equipment and mage weapons as the equipment, set and staff builders ship them from content/design/equipment.json.</summary>
-public partial class ShippedEquipmentBuilderTests : GameTestBase
+public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
 {
     static readonly string[] HeroSlots = { "wp", "hm", "ar", "gl", "bo" };
     static readonly int[] StandardLevels = new[] { 1 }.Concat(Enumerable.Range(1, 20).Select(i => 10 * i)).ToArray();
-
-    readonly GameDataController data;
-
-    public ShippedEquipmentBuilderTests()
-    {
-        data = DataFixture.PlaceController();
-    }
-
-    KdbItemData Item(string key) => data.GetKdbItemData(key) ?? throw new Xunit.Sdk.XunitException("no item " + key);
 
     static List<KdbItemData> HeroPieces() => GameDataController.All<KdbItemData>().Where(r => r.cate == NativeItemData.CATEGORY_EQUIPMENT).ToList();
 
