@@ -144,8 +144,9 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
         Assert.Equal(int.Parse(LevelOfKey().Match(key).Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture), level);
         Assert.Equal(2f * LerpValue.GetValue("accessory_skill_damage", level) * weight, staff.skDmg, 5);
         int upgradeBase = (int)(LerpValue.GetValue("mainquest_equipmentset_upgradeto+10_time", level) / 5f * CoinsPerMinute(level)) / 10;
-        Assert.Equal(2 * (int)(weight * upgradeBase), staff.price);
-        Assert.True(staff.price > 0);
+        // the staff keeps its base upgrade price like a hero piece; its price is twice that
+        Assert.Equal(((int)(weight * upgradeBase), 2 * (int)(weight * upgradeBase)), (staff.int2, staff.price));
+        Assert.True(staff.int2 > 0);
         Assert.Equal(("name_" + key, "desc_" + key, "model_magewp_" + (level / 30)), (staff.name, staff.desc, staff.str2));
         Assert.NotEqual(staff.name, Localization.Get(staff.name));
     }

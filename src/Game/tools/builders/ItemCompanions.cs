@@ -259,7 +259,9 @@ public class BND_MageEquipmentItem : BND_ItemCompanion
         item.intValue1 = level;
         item.stringValue2 = modelPrefab ?? "";
         float coinsPerMinute = Rule.MainQuest.GetPerMinuteGameLevelSpawnCoins(Rule.MainQuest.PlayerLevelToGameLevel(level));
-        item.price = 2 * (int)(powerWeight * BND_EquipmentItem.UpgradeBase(level, coinsPerMinute));
+        // the staff keeps its base upgrade price as a hero piece does, so nothing priced from it comes free
+        item.intValue2 = (int)(powerWeight * BND_EquipmentItem.UpgradeBase(level, coinsPerMinute));
+        item.price = 2 * item.intValue2;
         Log.Info("updateValues");
     }
 }
