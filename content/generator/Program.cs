@@ -68,14 +68,14 @@ public static class Program
         DesignSteps.Records(data, "mage_skills.json");
         DesignSteps.Records(data, "hero_skills.json");
         SkillTexts.Add(data);
-        Items.Add(data);
+        DesignSteps.Records(data, "items.json");
         DesignSteps.Records(data, "equipment.json", "UpdateValues");
         DesignSteps.Records(data, "runes.json");
         DesignSteps.Records(data, "enhancements.json", "Tick");
         DesignSteps.Records(data, "dungeon_items.json");
         DesignSteps.Records(data, "skins.json");
         DesignSteps.Records(data, "chests.json");
-        Perks.Add(data);
+        DesignSteps.Records(data, "perks.json");
         DesignSteps.Pets(data);
         DesignSteps.Records(data, "vips.json");
         Vips.Add(data);
