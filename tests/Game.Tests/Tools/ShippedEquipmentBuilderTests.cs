@@ -19,6 +19,11 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
 
     static int CoinsPerMinute(int level) => Rule.MainQuest.GetPerMinuteGameLevelSpawnCoins(Rule.MainQuest.PlayerLevelToGameLevel(level));
 
+    // a tenth of five minutes' worth of the level's upgrade time in main-quest coins
+    static int UpgradeBase(int level) => (int)(LerpValue.GetValue("mainquest_equipmentset_upgradeto+10_time", level) / 5f * CoinsPerMinute(level)) / 10;
+
+    static int LevelIn(string key) => int.Parse(LevelOfKey().Match(key).Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture);
+
     [Fact]
     public void EveryPieceHasStatsAPriceAnUpgradePriceAndTextsOfItsOwn()
     {
@@ -30,7 +35,7 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
             bool accessory = piece.secCate == NativeItemData.SECOND_CATEGORY_EQUIPMENT_ACCESSORY;
             Assert.True(accessory ? piece.skDmg > 0 : piece.hp + piece.atk + piece.def > 0, key + " has no stats");
             Assert.True(piece.price > 0 && piece.int2 > 0, $"{key}: price {piece.price}, upgrade price {piece.int2}");
-            Assert.Equal(int.Parse(LevelOfKey().Match(key).Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture), piece.int1);
+            Assert.Equal(LevelIn(key), piece.int1);
             Assert.Equal(("name_" + key, "desc_" + key), (piece.name, piece.desc));
             Assert.NotEqual(piece.name, Localization.Get(piece.name));
         }
@@ -79,7 +84,7 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
         foreach (var (mine, theirs) in new[] { (piece.hp, standard.hp), (piece.atk, standard.atk), (piece.def, standard.def) })
             Assert.InRange(mine, (long)(theirs * scale) - slack, (long)(theirs * scale) + slack);
         // the upgrade price and the price follow the level's upgrade time and coins, times the weight
-        int upgradeBase = (int)(LerpValue.GetValue("mainquest_equipmentset_upgradeto+10_time", piece.int1) / 5f * CoinsPerMinute(piece.int1)) / 10;
+        int upgradeBase = UpgradeBase(piece.int1);
         Assert.Equal((int)(weight * upgradeBase), piece.int2);
         int price = 2 * piece.int2;
         if (key.Contains("_shop", StringComparison.Ordinal)) price = Math.Min(price, (int)(weight * CoinsPerMinute(piece.int1) * 15f));
@@ -141,9 +146,9 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
         var staff = Item(key);
         int level = staff.int1;
         Assert.Equal((NativeItemData.CATEGORY_MAGE_EQUIPMENT, NativeItemData.SECOND_CATEGORY_MAGE_EQUIPMENT_WEAPON), (staff.cate, staff.secCate));
-        Assert.Equal(int.Parse(LevelOfKey().Match(key).Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture), level);
+        Assert.Equal(LevelIn(key), level);
         Assert.Equal(2f * LerpValue.GetValue("accessory_skill_damage", level) * weight, staff.skDmg, 5);
-        int upgradeBase = (int)(LerpValue.GetValue("mainquest_equipmentset_upgradeto+10_time", level) / 5f * CoinsPerMinute(level)) / 10;
+        int upgradeBase = UpgradeBase(level);
         // the staff keeps its base upgrade price like a hero piece; its price is twice that
         Assert.Equal(((int)(weight * upgradeBase), 2 * (int)(weight * upgradeBase)), (staff.int2, staff.price));
         Assert.True(staff.int2 > 0);
