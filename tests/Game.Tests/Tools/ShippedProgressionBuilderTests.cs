@@ -39,7 +39,7 @@ public class ShippedProgressionBuilderTests : ShippedDataTestBase
         Assert.Equal(pets.Select(c => (c.rank, data.GetKdbPetData(c.itemKey)!.gemPrice)).Order(), pets.Select(c => (c.rank, data.GetKdbPetData(c.itemKey)!.gemPrice)));
 
         var wolf = GameDataController.Get<KdbCollectionData>("collection_wp_lv_60_wolfguard")!;
-        Assert.Equal((NativeCollectionData.Const.CATEGORY_EQUIPMENTSET, 10, -1, 60, "item_name_wp_lv_60_wolfguard", "icon_wp_lv_60_wolfguard"),
+        Assert.Equal((NativeCollectionData.Const.CATEGORY_EQUIPMENTSET, 10, -1, 60, "name_wp_lv_60_wolfguard", "icon_wp_lv_60_wolfguard"),
             (wolf.category, wolf.points, wolf.rank, wolf.unlockLevel, wolf.itemName, wolf.icon));
         Assert.Equal((NativeCollectionData.Const.CATEGORY_ACCESSORY, 100), (GameDataController.Get<KdbCollectionData>("collection_ac_lv_200_standard")!.category, GameDataController.Get<KdbCollectionData>("collection_ac_lv_200_standard")!.points));
         Assert.Equal((NativeCollectionData.Const.CATEGORY_MAGEWEAPON, 10), (GameDataController.Get<KdbCollectionData>("collection_magewp_lv_10_standard")!.category, GameDataController.Get<KdbCollectionData>("collection_magewp_lv_10_standard")!.points));
