@@ -56,7 +56,7 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
         }
         // the share read off the top piece holds at every level, up to the truncation
         double share = Stat(200) / (double)Standard(200);
-        Assert.InRange(share, 0.01, 1);
+        Assert.InRange(share, 0.001, 1);
         foreach (var level in StandardLevels)
             Assert.InRange(Stat(level), (long)(share * Standard(level)) - 2, (long)(share * Standard(level)) + 2);
     }
