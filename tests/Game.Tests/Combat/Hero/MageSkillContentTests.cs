@@ -70,7 +70,8 @@ public class MageSkillContentTests : BattleHeroTestBase
         skill.Cast(null);
 
         GameLoop.StepSeconds(12);
-        Assert.Equal((long)(max * to), hero.hp, max / 100);
+        // each of the ten parts is truncated to whole HP, so a hero of little HP may end up to ten short
+        Assert.Equal((long)(max * to), hero.hp, Math.Max(max / 100, 10));
         Assert.True(hero.hp <= max);
         // ten parts of 3 %, the last ones held at the maximum; the mage itself is not healed
         Assert.InRange(seen.Count, 1, 10);
