@@ -36,8 +36,9 @@ public static class Program
         if (!Resources.ContentRootExists)
             Console.Error.WriteLine($"warning: content folder not found at {Resources.ContentRoot}; the game will show placeholders");
 
-        // the server comes up on another thread while the window opens and the first scene is built
-        using var server = EmbeddedServer.StartAlongside(options.Server);
+        // the server comes up on another thread once the first frame is drawn: its start would only
+        // make the window's first frame later; requests made before it listens wait for it
+        using var server = EmbeddedServer.Prepare(options.Server);
         IBackend backend = CreateBackend(options);
         try
         {
@@ -46,6 +47,7 @@ public static class Program
             if (backend is RaylibBackend) Application.UrlOpener = SystemUrlOpener.Open;
 
             var host = new GameHost(backend);
+            host.FirstFrameDone += () => server?.Begin();
             host.FirstFrameDone += () => Log.Info($"{FirstFrameNote} {SinceProcessStart().TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the start");
             // listening from the start: a signal during the start-up ends the run at its first frame
             using var signals = QuitSignals.Listen(host.RequestStop);

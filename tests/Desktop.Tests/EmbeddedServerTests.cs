@@ -30,6 +30,35 @@ public class EmbeddedServerTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => after.PostAsync(Project.DataInterface("loginv2"), new StringContent("{}")));
     }
 
+    [Fact]
+    public void APreparedServerComesUpOnlyWhenBegunAndARequestMadeBeforeWaitsForIt()
+    {
+        using var server = EmbeddedServer.Prepare(null);
+        Assert.NotNull(server);
+        Assert.Equal(server.BaseAddress, Project.ServerBaseAddress);
+        var request = Http.PostText(Project.DataInterface("loginv2"), """{"dvcid":"abcddevice"}""", null, 60f);
+        for (int i = 0; i < 10; i++) GameLoop.Step();
+        Assert.False(request.IsDone);
+        Assert.False(File.Exists(Database));
+
+        server.Begin();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!request.IsDone && DateTime.UtcNow < deadline)
+        {
+            Thread.Yield();
+            GameLoop.Step();
+        }
+        Assert.True(request.IsDone);
+        Assert.Contains("\"respcode\":1", request.Result!.Text);
+    }
+
+    [Fact]
+    public void APreparedServerTheGameEndsBeforeItBeganNeverStarts()
+    {
+        EmbeddedServer.Prepare(null)!.Dispose();
+        Assert.False(File.Exists(Database));
+    }
+
     static async Task<string> LogIn()
     {
         using var client = new HttpClient();

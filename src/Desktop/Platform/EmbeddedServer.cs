@@ -18,12 +18,14 @@ public sealed class EmbeddedServer : IDisposable
     public const string DatabaseFileName = "server.db";
 
     readonly Task<GameServer?> starting;
+    // opened with true to start the server, with false to give the start up
+    readonly TaskCompletionSource<bool> go = new(TaskCreationOptions.RunContinuationsAsynchronously);
     bool disposed;
 
-    EmbeddedServer(string baseAddress, Task<GameServer?> starting)
+    EmbeddedServer(string baseAddress, GameServerOptions options)
     {
         BaseAddress = baseAddress;
-        this.starting = starting;
+        starting = Task.Run(async () => await go.Task.ConfigureAwait(false) ? await StartServer(options).ConfigureAwait(false) : null);
     }
 
     public string BaseAddress { get; }
@@ -44,6 +46,18 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>As <see cref="Start"/>, without waiting: the server comes up on another thread while the game goes on.</summary>
     public static EmbeddedServer? StartAlongside(string? serverUrl)
     {
+        var server = Prepare(serverUrl);
+        server?.Begin();
+        return server;
+    }
+
+    /// <summary>
+    /// As <see cref="StartAlongside"/>, but the server only comes up once <see cref="Begin"/> is
+    /// called (the window's first frame: its start would only slow the start of the game). The
+    /// game has the server's address at once; requests made meanwhile wait for it.
+    /// </summary>
+    public static EmbeddedServer? Prepare(string? serverUrl)
+    {
         if (serverUrl is not null)
         {
             Project.ServerBaseAddress = serverUrl;
@@ -58,11 +72,14 @@ public sealed class EmbeddedServer : IDisposable
         }
         var url = $"http://127.0.0.1:{port}";
         var database = Path.Combine(Application.PersistentDataPath, DatabaseFileName);
-        var starting = Task.Run(() => StartServer(new GameServerOptions { Url = url, DatabasePath = database }));
         Project.ServerBaseAddress = url + "/";
-        Http.HoldUntil(starting);
-        return new EmbeddedServer(Project.ServerBaseAddress, starting);
+        var server = new EmbeddedServer(Project.ServerBaseAddress, new GameServerOptions { Url = url, DatabasePath = database });
+        Http.HoldUntil(server.starting);
+        return server;
     }
+
+    /// <summary>Lets a prepared server come up; a second call changes nothing.</summary>
+    public void Begin() => go.TrySetResult(true);
 
     /// <summary>
     /// Starts the server over the game's database. A damaged one is moved aside, kept under a new
@@ -132,6 +149,8 @@ public sealed class EmbeddedServer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // a server that never began does not start now
+        go.TrySetResult(false);
         Http.HoldUntil(null);
         var server = starting.GetAwaiter().GetResult();
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
