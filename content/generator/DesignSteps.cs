@@ -1,4 +1,5 @@
 using Vondrel.Engine;
+using Vondrel.Game.Content;
 using Vondrel.Game.Data;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
@@ -123,5 +124,56 @@ public static class DesignSteps
             return true;
         return (r.Key.StartsWith("ac_lv_", StringComparison.Ordinal) || r.Key.StartsWith("magewp_lv_", StringComparison.Ordinal))
             && r.Key.EndsWith("_standard", StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The hunter-quest scene. Each quest is its own monster calculator, whose results are set before
+    /// the run (a quest's own reference-hero calculation is not laid out yet): the main quest's
+    /// monster curves as this run's balance step built them, at the quest's reference level (the first
+    /// main-quest level whose hero level is the quest's, as the quest's own search finds it), times
+    /// 1.2 + 0.15 a star, boss difficulty 1 + 0.1 a star; the quest unlocks where a hero ten levels
+    /// below starts (the limited-quest helper's recommendation). Every item a loot class names must
+    /// have a record.
+    /// </summary>
+    public static void HunterQuests(DataSet data)
+    {
+        // the game's value tables, which the quests and their set-up read
+        ValueTableTemplates.Register();
+        Records(data, "hunter_quests.json", scene => SetCalculatorResults(data), null);
+        foreach (var r in data.Records.Where(r => r.Kind == Schema.HunterQuest))
+            foreach (var c in "ABCDE")
+                foreach (var item in ((string)r.Values["class" + c]).Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    if (!data.Has(item)) throw new InvalidOperationException($"{r.Key} drops {item}, which has no record");
+    }
+
+    static void SetCalculatorResults(DataSet data)
+    {
+        // the monster curves as the balance step built them in this run, read the way the game reads its tables
+        var holder = new GameObject("monster curves");
+        var curves = new Dictionary<string, LerpValue>(StringComparer.Ordinal);
+        LerpValue Curve(string id)
+        {
+            if (curves.TryGetValue(id, out var table)) return table;
+            table = holder.AddComponent<LerpValue>();
+            table.id = id;
+            table.values.AddRange(data.Curve(id).Select(p => new IntFloatKeyValuePair(p.key, p.value)));
+            return curves[id] = table;
+        }
+        foreach (var quest in EngineObject.FindObjectsOfType<BND_HunterQuest>(includeInactive: true))
+        {
+            if (quest.calculator is not { } c) continue;
+            int gl = Rule.MainQuest.PlayerLevelToGameLevel(quest.referPlayerLevel);
+            float strength = 1.2f + 0.15f * quest.star;
+            long Strength(string curve) => (long)(strength * Curve(curve).GetValue(gl));
+            // the quest's own search keeps this level for a hero level the curve never reaches
+            (c.level, quest.referMainQuestLevel) = (gl, gl);
+            (c.bossHP, c.bossStandardAttack, c.bossDefence, c.bossStandardDamageOuput) =
+                (Strength("mainquest_boss_hp"), Strength("mainquest_boss_atk"), Strength("mainquest_boss_def"), Strength("mainquest_boss_sdop"));
+            c.bossDifficulty = 1f + 0.1f * quest.star;
+            (c.minionHP, c.minionStandardAttack, c.minionDefence, c.minionStandardDamageOuput) =
+                (Strength("mainquest_minion_hp"), Strength("mainquest_minion_atk"), Strength("mainquest_minion_def"), Strength("mainquest_minion_sdop"));
+            quest.unlockIntParam = Math.Max(1, Rule.MainQuest.PlayerLevelToGameLevel(Math.Max(1, quest.referPlayerLevel - 10)));
+        }
+        EngineObject.DestroyImmediate(holder);
     }
 }

@@ -84,7 +84,7 @@ public static class Program
         Balance.Run(data);
         MainQuests.Add(data);
         DesignSteps.Records(data, "quest_rewards.json");
-        HunterQuests.Add(data);
+        DesignSteps.HunterQuests(data);
         DungeonBuffs.Add(data);
         DungeonFloors.Add(data);
         DesignSteps.Records(data, "achievements.json");

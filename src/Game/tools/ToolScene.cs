@@ -14,7 +14,8 @@ namespace Vondrel.Game.Tools;
 /// </summary>
 /// <remarks>
 /// File form: {"include":[file], "texts":{key:[en,cn]}, "defaults":{Component:{field:value}}, "objects":[{"name", "active",
-/// "components":{Component:{field:value}}, "children":[...]}]}. A field of a component or object type
+/// "components":{Component:{field:value}}, "children":[...]}]}; several components of one type on an object
+/// take an array of field-value objects. A field of a component or object type
 /// takes the name of an object of the scene (the first one made of that name that carries the type).
 /// Lists take arrays; rows of plain records take objects. Enums take a number or a member name.
 /// Included files (beside this one) lay their objects in first, so this file's fields can name them;
@@ -137,9 +138,13 @@ public sealed class ToolScene
             {
                 if (!componentTypes.TryGetValue(c.Name, out var type))
                     throw new InvalidDataException($"{Root.Name}/{name}: no design component {c.Name}");
-                var component = obj.AddComponent(type);
-                if (defaults.TryGetValue(c.Name, out var d)) Fill(component, d, $"{name}.{c.Name}");
-                Fill(component, c.Value, $"{name}.{c.Name}");
+                // several components of one type on an object: an array of their field values, in order
+                foreach (var fields in c.Value.ValueKind == JsonValueKind.Array ? c.Value.EnumerateArray().ToArray() : new[] { c.Value })
+                {
+                    var component = obj.AddComponent(type);
+                    if (defaults.TryGetValue(c.Name, out var d)) Fill(component, d, $"{name}.{c.Name}");
+                    Fill(component, fields, $"{name}.{c.Name}");
+                }
             }
         if (node.TryGetProperty("active", out var active) && !active.GetBoolean()) obj.SetActive(false);
         if (node.TryGetProperty("children", out var children))

@@ -160,6 +160,7 @@ public class GameDataContentTests : GameTestBase
         used.AddRange(KdbDataLoader.GetKeys(KdbMageSkillData.Schema).SelectMany(k => new[] { "sk_name_" + k, "sk_desc_" + k }));
         used.AddRange(KdbDataLoader.GetKeys(KdbCollectionData.Schema).Select(k => GameDataController.Get<KdbCollectionData>(k)!.itemName));
         used.AddRange(KdbDataLoader.GetKeys(KdbAchievementData.Schema).Select(k => "achievement_desc_" + data.GetKdbAchievementData(k)!.achiType));
+        used.AddRange(KdbDataLoader.GetKeys(KdbHunterQuestData.Schema).SelectMany(k => new[] { "name_" + k, data.GetKdbHunterQuestData(k)!.desc }));
         foreach (var language in new[] { Localization.LANGUAGE_EN, Localization.LANGUAGE_CN })
         {
             var keys = TableKeys(language);

@@ -14,4 +14,8 @@ public abstract class ShippedDataTestBase : GameTestBase
     }
 
     protected KdbItemData Item(string key) => data.GetKdbItemData(key) ?? throw new Xunit.Sdk.XunitException("no item " + key);
+
+    protected KdbPetData Pet(string key) => data.GetKdbPetData(key) ?? throw new Xunit.Sdk.XunitException("no pet " + key);
+
+    protected KdbHunterQuestData Quest(string key) => data.GetKdbHunterQuestData(key) ?? throw new Xunit.Sdk.XunitException("no hunter quest " + key);
 }

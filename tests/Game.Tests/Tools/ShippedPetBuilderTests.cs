@@ -5,8 +5,6 @@ namespace Vondrel.Game.Tests.Tools;
 /// <summary>The pets, pet items, pet foods and evolution materials as their builders ship them from content/design/pets.json.</summary>
 public class ShippedPetBuilderTests : ShippedDataTestBase
 {
-    KdbPetData Pet(string key) => data.GetKdbPetData(key) ?? throw new Xunit.Sdk.XunitException("no pet " + key);
-
     [Fact]
     public void ARootKeepsItsOwnPriceAndEachLaterStageSellsForTheRootAndTheMaterialsSpentOnTheWay()
     {

@@ -40,6 +40,20 @@ public class ToolSceneTests : GameTestBase
         Assert.Null(DesignDataStore.Active);
     }
 
+    [Fact]
+    public void SeveralComponentsOfOneTypeTakeAnArrayOfFieldValuesInOrder()
+    {
+        var scene = ToolScene.Load("test", """
+            {"defaults": {"BND_HunterQuestLoots": {"table": 300}},
+             "objects": [{"name": "coin", "components": {"BND_Item": {"key": "coin"}}},
+              {"name": "q", "components": {"BND_HunterQuestLoots": [{"lootClass": 0, "items": ["coin"]}, {"lootClass": 4, "table": 200}]}}]}
+            """);
+        var loots = scene.Object("q")!.GetComponents<BND_HunterQuestLoots>();
+        Assert.Equal(new[] { (0, 300, 1), (4, 200, 0) }, loots.Select(l => (l.lootClass, l.table, l.items!.Count)));
+        Assert.Same(scene.Find<BND_Item>("coin"), loots[0].items![0]);
+        scene.Destroy();
+    }
+
     [Theory]
     [InlineData("""{"objects":[{"name":"x","components":{"NoSuchBuilder":{}}}]}""", "no design component NoSuchBuilder")]
     [InlineData("""{"objects":[{"name":"x","components":{"BND_Monster":{"nosuch":1}}}]}""", "no field nosuch")]
