@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Modes;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>The saved dice-board dungeon run: one per save, carried from floor to floor.</summary>

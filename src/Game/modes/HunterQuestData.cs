@@ -1,6 +1,4 @@
 using System.Text.Json.Serialization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Modes;
 

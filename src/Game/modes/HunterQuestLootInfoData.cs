@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>One possible loot of a hunter quest, as the loot table lists it.</summary>

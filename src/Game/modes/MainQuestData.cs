@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Serialization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Modes;
 

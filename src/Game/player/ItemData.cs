@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text.Json;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A behaviour on a fighter's object that carries out one kind of action when the fighter's action changes to it.</summary>

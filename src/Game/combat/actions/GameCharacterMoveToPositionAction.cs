@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Walks a fighter to a point over the map box's grid: asks its path finder for a route, then follows it.</summary>

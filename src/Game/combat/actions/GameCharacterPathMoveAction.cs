@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Walks a fighter along a list of waypoints, one fixed step at a time, standing still while its battle time is frozen.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Plays the stun pose and shows the stun effect over the head while the fighter is stunned.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Starts the attack on its object after a delay of engine time; added at run time to attacks whose start waits.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A buff inflicted by an attacker: it must beat the target's defence against its kind to land, and lasts shorter against a defended target.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The buffs and debuffs on one fighter, in the order they were added.</summary>

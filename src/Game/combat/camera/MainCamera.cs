@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The battle scene's main camera; floating numbers, health bars and fly-ins project through it.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The screen-space effects that travel with the battle camera: speed lines, confetti and weather.</summary>

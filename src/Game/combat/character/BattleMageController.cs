@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The scene's owner of the mage companion's fighter: made from its template and the saved mage record, handed out, unloaded or remade.</summary>

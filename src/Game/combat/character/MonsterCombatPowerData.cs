@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A monster's stat set: hit points, attack, standard damage output, defence and difficulty.</summary>

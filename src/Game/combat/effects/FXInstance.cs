@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Hands out effects made from one template: the template itself, one shared copy, a new copy each time, or a pooled copy.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Keeps an attack's object where it was placed relative to its attacker, turning with it when asked.</summary>

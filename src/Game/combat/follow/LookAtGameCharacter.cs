@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Keeps its object facing one reference point of a fighter's model.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The reference points of a fighter's model that attachments follow or face: centre 0, bottom 1, head 2.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>What a quest mode, skill or the dungeon board asks to spawn: the monster's record key, its kind and its strength.</summary>

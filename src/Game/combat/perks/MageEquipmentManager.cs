@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The mage companion's equipment manager: the mage wears only a weapon and has no set perks.</summary>

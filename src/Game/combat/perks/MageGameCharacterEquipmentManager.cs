@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The mage fighter's equipment manager: the plain manager's results on the mage, its staff on its body, its pets beside it.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The hero's equipment manager, built from the hero record and rebuilt on every equipment change.</summary>

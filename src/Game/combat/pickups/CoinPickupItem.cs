@@ -1,9 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A coin pile: collecting it adds its coins to the balance.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A bag holding one item: collecting it puts the item in the inventory.</summary>

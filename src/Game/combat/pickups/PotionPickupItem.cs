@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A potion: heals the living hero by its medicine.</summary>

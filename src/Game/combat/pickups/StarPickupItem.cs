@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Combat;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 namespace Vondrel.Game.Combat;
 
 /// <summary>A skill aimed at a fighter: before it plays, its owner turns to the target and walks up to the cast distance.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>The loot a devil-realm boss carries, dropped when it dies.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>One dungeon treasure chest; its three items are drawn when it is made.</summary>

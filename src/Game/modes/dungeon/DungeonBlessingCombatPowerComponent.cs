@@ -1,6 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>

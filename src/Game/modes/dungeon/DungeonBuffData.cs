@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>A buff or debuff of the dungeon run, acting while turns are left.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vondrel.Game.Tools;
 
 namespace Vondrel.Game.Modes;

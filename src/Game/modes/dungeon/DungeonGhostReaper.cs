@@ -1,4 +1,3 @@
-using Vondrel.Game.Combat;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Modes;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>One row of the settlement at the end of a dungeon run: an item of the loot bag and whether it was lost.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Screens.Battle;
 using static Vondrel.Game.Modes.BattleSession;
 

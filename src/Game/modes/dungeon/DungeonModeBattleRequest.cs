@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>The fight the dungeon board hands to the dungeon battle scene.</summary>

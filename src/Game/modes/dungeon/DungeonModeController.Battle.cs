@@ -1,7 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

@@ -1,7 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Story;

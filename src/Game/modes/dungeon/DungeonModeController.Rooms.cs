@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>The rooms of a floor: drawn once per floor and run, then kept with the run.</summary>

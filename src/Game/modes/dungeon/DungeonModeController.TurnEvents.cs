@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Modes;

@@ -1,6 +1,4 @@
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Modes;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>

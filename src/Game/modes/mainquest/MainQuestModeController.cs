@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Story;
 using static Vondrel.Game.Modes.BattleSession;

@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>A place monsters come from: its sphere only marks the area and takes part in no contact.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>One square cell of a map box's grid, one world unit wide, at (col, 0, row).</summary>

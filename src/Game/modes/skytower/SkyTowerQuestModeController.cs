@@ -1,9 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using static Vondrel.Game.Modes.BattleSession;
 
 namespace Vondrel.Game.Modes;

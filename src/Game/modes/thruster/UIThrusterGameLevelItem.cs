@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Modes;
 
 /// <summary>One level tile of the thruster: the map's picture, the level number and a clear mark once passed.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 

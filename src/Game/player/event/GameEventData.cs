@@ -1,5 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Player;

@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;

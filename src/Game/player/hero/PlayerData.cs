@@ -1,6 +1,4 @@
 using System.Text.Json.Serialization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json.Serialization;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 

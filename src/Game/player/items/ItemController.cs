@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 using StatType = Vondrel.Game.Player.StatisticData.StatisticValueType;
 
 namespace Vondrel.Game.Player;

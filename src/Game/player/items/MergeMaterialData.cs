@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>One material of a merge recipe for a given number of merges; the owned stack is looked up once.</summary>

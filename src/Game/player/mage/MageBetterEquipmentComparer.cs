@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>One-shot check after a new mage weapon arrives: mage weapons are ranked by skill damage alone.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Game.Data;
 using Slot = Vondrel.Game.Player.MageData.EquipmentSlot;
 
 namespace Vondrel.Game.Player;

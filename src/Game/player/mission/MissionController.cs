@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>One of the six reward tiers of the day's mission points.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>The coins, experience and loot of a number of minutes of fighting at the save's main-quest stage.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>A fighter's record with its equipment and pet slots (the hero's and the mage's).</summary>

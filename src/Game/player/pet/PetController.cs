@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Serialization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Player;
 

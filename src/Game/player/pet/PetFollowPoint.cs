@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>Makes a pet's follow point bob slowly up and down between 0.2 and 1.2.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Player;
 
 /// <summary>Random standard equipment of a slot group, at the level of the player's progress or a lower one.</summary>

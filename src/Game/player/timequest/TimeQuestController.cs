@@ -1,4 +1,3 @@
-using System.Collections;
 using Vondrel.Game.Online;
 using StatType = Vondrel.Game.Player.StatisticData.StatisticValueType;
 

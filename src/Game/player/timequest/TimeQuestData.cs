@@ -1,4 +1,3 @@
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Player;

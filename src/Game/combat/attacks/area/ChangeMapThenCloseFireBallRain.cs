@@ -1,5 +1,3 @@
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Moves a fire-ball rain out of play once the map box it fell on has been unloaded.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Switches a set of collision objects on after a delay and off again after a while.</summary>

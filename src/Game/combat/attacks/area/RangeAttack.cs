@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>An area attack that looks into its volumes ten times over its duration and hits each character in them once.</summary>

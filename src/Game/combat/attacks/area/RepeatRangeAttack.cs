@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>An area attack that strikes everyone in its volumes a set number of times, each with its share of the multiple.</summary>

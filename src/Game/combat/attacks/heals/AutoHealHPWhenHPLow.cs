@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Gives its fighter back 2 % of his maximum hit points every fixed step while he is below half.</summary>

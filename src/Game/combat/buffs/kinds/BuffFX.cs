@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The own effect of a buff kind: a copy of an effect template kept on one point of the fighter.</summary>

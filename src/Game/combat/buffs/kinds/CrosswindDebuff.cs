@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A steady wind that drifts its victim; several winds add up and clearing debuffs ends them.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Pushes its victim away from the attack that landed it, a push that fades by a tenth every step.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The hero's focus: its stats come from its template; it shows a mark over the head.</summary>

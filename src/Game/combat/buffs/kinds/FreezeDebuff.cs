@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Slows its victim's movement by a share of its own speed and its animations by a flat amount.</summary>

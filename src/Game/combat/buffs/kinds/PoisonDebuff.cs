@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Combat;

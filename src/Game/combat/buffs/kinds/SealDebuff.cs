@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Seals its victim's skills; the skills read it through the buff container, so it only shows itself.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>One shot of the mage's robot: it arcs onto its target and sets off its explosion there.</summary>

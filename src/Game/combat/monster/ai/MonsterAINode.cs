@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A node of a behaviour tree: a leaf that names a monster skill, or an inner node whose first child with a leaf answers.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The top of a behaviour tree: its top-level nodes take turns, each search starting after the one tried last.</summary>

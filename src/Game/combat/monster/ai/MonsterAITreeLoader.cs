@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>One behaviour tree as its data file holds it.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>True the first time it is asked, never again: asking uses it up.</summary>

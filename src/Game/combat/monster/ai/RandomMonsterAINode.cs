@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>An inner node that draws one child by weight per search; the drawn child answers only when its own condition holds.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>An inner node that asks one child per search, in turn; an inactive child gives nothing that turn.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The huge dragon never turns on its own: facing a point does nothing.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Combat;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Acts each time its holder finishes a normal attack (in practice the hero).</summary>

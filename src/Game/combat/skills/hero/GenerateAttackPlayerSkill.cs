@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A hero skill whose strength is the skill-type damage multiple of the one attack it generates.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A super skill: paid with super-skill points (a thousand per minute of the record's cooldown), with a one-second cooldown of its own.</summary>

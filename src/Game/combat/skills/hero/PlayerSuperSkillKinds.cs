@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A super skill with one generated attack of the record's strength.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The huge dragon's skills: targeted skills of their own kind.</summary>

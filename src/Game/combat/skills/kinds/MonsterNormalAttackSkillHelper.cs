@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A measuring aid: logs how long a monster's normal attack takes in battle seconds.</summary>

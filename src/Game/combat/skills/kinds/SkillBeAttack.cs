@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A measuring aid: a self skill that logs its own length in battle seconds.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A trigger that names a mage skill; it fires like any trigger and does nothing of its own.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A mage skill that strengthens the hero for ten seconds.</summary>

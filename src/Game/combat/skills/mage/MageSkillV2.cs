@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A mage skill: its cooldown and strength come from the saved mage skill record of its key.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using System.Numerics;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A trigger that takes an attack from its instance, places it, arms it with the owner and its damage record and starts it.</summary>

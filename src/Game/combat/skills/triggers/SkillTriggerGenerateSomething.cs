@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using System.Numerics;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>A trigger that makes something at a place: its own, another object's, or a point of the owner or the target, shifted along its own axes.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 namespace Vondrel.Game.Combat;
 
 /// <summary>A trigger that stays open from its point to a closing point; the skill's end or interrupt always closes it.</summary>

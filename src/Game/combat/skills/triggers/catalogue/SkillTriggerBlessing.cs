@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>The mage turns to the hero while it casts and, when it fires, gives the hero a copy of its buff.</summary>

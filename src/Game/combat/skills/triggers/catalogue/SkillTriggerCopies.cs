@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Copies of buff templates as the triggers hand them out: a live object of its own.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>While open: moves a dragon part from where it was when the range opened to a point, by the progress through the range.</summary>

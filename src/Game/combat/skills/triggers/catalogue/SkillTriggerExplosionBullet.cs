@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Aims a bursting shot at the target, or a step ahead of the owner without one.</summary>

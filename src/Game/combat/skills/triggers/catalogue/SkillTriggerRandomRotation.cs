@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Combat;
 
 /// <summary>Turns its object by a random amount at each skill start, so what is generated below it varies per cast.</summary>
