@@ -1,9 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.City;
 
 /// <summary>

@@ -1,12 +1,5 @@
-using System.Collections;
-using Vondrel.Engine;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
-using Vondrel.Game.Combat;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.City;
 

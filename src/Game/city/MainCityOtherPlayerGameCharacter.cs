@@ -1,11 +1,5 @@
-using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.City;
 

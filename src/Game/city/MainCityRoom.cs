@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.City;
 
 /// <summary>The root of a room's model: where the hero, the mage, a visitor and the pets stand.</summary>

@@ -1,11 +1,5 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.City;

@@ -1,7 +1,4 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.City;

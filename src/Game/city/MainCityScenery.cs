@@ -1,7 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.City;
 
 /// <summary>Bobs a pet mark up from its resting height and back, never below it.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.City;
 
 /// <summary>The forge keeper's menu: upgrade, enhance, inlay, smelt and merge, by the entry's place.</summary>

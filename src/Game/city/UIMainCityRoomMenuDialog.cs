@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.City;
 
 /// <summary>A room's menu: it reports the tapped entry's id to the room that made it and knows nothing of what the entry does.</summary>

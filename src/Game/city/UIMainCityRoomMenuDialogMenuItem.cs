@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.City;
 
 /// <summary>One entry of a city menu: a button reporting its menu id, locked until the main quest has gone far enough.</summary>

@@ -1,9 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.City;
 
 /// <summary>The quest centre's menu: the four quest modes, each locked until the main quest has gone far enough.</summary>

@@ -1,5 +1,4 @@
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Combat;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
 using static Vondrel.Game.Content.UITemplateKit;

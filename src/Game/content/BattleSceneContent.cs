@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Content;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>The map chest: a wooden box with a gold band whose lid swings open on its back hinge.</summary>

@@ -1,5 +1,4 @@
 using Vondrel.Game.City;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Online;
 using static Vondrel.Game.Content.UITemplateKit;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;

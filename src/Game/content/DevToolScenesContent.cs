@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vondrel.Game.Tools;
 using static Vondrel.Game.Content.UITemplateKit;
 

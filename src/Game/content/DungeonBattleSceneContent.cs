@@ -1,6 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using static Vondrel.Game.Content.UITemplateKit;
 

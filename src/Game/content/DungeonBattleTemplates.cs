@@ -1,6 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>The dungeon fight's own templates: the red ghost reaper that haunts a room.</summary>

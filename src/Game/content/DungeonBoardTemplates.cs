@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Dungeon;
 using static Vondrel.Game.Content.UITemplateKit;

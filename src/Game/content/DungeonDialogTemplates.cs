@@ -1,4 +1,3 @@
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Screens.Items;
 using static Vondrel.Game.Content.UITemplateKit;

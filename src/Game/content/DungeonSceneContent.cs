@@ -1,6 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>The battle's particle effects: each is a particle emitter with an effect component that ends it.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>The colours and weapon of one fighter's body, as its skin gives them.</summary>

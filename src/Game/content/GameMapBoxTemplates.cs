@@ -1,5 +1,3 @@
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>The map boxes, one template per shipped box file, and the cubes of the grid and path debug displays.</summary>

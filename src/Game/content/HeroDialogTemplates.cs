@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using static Vondrel.Game.Content.UITemplateKit;

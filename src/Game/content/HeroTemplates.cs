@@ -1,6 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>

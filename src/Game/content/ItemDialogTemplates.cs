@@ -1,4 +1,3 @@
-using Vondrel.Game.Data;
 using Vondrel.Game.Screens.Items;
 using static Vondrel.Game.Content.UITemplateKit;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Modes;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Screens.Battle;
 using static Vondrel.Game.Content.UITemplateKit;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Content;
 
 /// <summary>

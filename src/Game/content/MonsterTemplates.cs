@@ -1,6 +1,4 @@
 using System.Reflection;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Content;
 

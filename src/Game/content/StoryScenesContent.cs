@@ -1,4 +1,3 @@
-using Vondrel.Game.Combat;
 using Vondrel.Game.Story;
 using static Vondrel.Game.Content.StoryTemplates;
 using static Vondrel.Game.Content.UITemplateKit;

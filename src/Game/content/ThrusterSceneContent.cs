@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>Lookups of the pet, VIP and time-quest views.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using K = Vondrel.Game.Data.KdbItemKeys;
 
 namespace Vondrel.Game.Data;

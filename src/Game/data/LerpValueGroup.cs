@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>Several value tables on one resource, read by table id.</summary>

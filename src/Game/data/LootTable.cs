@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>One step of an achievement chain: what it counts, how many, and its gems and VIP points.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>The reward for reaching a devil-realm score, and whether it was reached and claimed.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>The localised description of a buff or debuff of the dice-board dungeon, by id.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>

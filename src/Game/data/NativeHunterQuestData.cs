@@ -1,9 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Data;
 

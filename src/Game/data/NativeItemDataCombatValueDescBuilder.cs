@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Data;
 

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>A skin-merge recipe: specific pieces of equipment of given ranks plus a gem price make one skin.</summary>

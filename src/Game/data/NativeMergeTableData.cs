@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>A merge recipe: counted stacks of materials make a number of one stackable item.</summary>

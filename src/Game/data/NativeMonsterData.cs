@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>View of a monster record: model, skin, behaviour, name, size, speed, debuff defences and tags.</summary>

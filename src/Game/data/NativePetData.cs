@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>The game-side view of a pet kind; fixed fallbacks when it holds no record.</summary>

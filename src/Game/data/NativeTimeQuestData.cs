@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>A time-quest kind: only its type number, with its name and the items its reward can hold.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>The reward for passing a sky-tower level of the main quest, and whether it was passed and claimed.</summary>

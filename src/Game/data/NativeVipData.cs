@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Data;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>One entry of a reward list as written in data texts.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Data;
 
 /// <summary>Collects inventory entries by key and count, merging equal keys on request.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Data;
 
 public static partial class Rule

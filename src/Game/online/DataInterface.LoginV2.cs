@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Online;
 
 public static partial class DataInterface

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 
 namespace Vondrel.Game.Online;

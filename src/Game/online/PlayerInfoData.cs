@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>Another player's profile as the profile dialog shows it, built from a fetched picture.</summary>

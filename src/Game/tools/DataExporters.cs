@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tools.Builders;
 
 namespace Vondrel.Game.Tools;

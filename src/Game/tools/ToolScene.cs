@@ -1,7 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
 using Vondrel.Game.Tools.Builders;
 
 namespace Vondrel.Game.Tools;

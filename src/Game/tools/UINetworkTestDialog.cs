@@ -1,12 +1,7 @@
-using System.Collections;
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tools;
 

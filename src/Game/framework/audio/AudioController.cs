@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>

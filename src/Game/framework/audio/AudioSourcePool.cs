@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>The effect sources of a scene: the audio source of each child, in child order.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>One named sound of the sound table. An empty one has no clip, pitch 0, volume 0 and no loop.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vondrel.Engine;
 
 namespace Vondrel.Game.Framework;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Plays a named effect, at once or after a delay, once or a number of times.</summary>

@@ -1,8 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Framework;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Makes the scene's main camera render a depth texture too, for effects that fade where they meet the ground.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Scrolls the main texture of its renderer's own material at a steady rate.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Steady drifting; with smoothing it eases in over the first seconds of the run.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Keeps its object facing the way the camera faces, after everything else has moved.</summary>

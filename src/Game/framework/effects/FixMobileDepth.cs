@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Adds the depth image to its camera's outputs when it wakes.</summary>

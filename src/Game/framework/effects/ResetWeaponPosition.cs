@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Puts a weapon that an animation moved back in its recorded place whenever the model is switched off.</summary>

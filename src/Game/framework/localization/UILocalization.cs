@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Fills the text widget of its object from a language key each time it is enabled.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Gives every text below its object one font, once, at the first enabling with <see cref="replace"/> set.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Reports spending of premium currency; the desktop build writes the event to the log.</summary>

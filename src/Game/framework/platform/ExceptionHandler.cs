@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Framework;

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>The pan gesture of a joystick: the pointer on its mask's object steers the joystick.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>A pooled battle object. Unlike plain copies it does not return on deactivation: its owner calls <see cref="InPool"/>.</summary>

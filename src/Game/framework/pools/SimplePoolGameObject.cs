@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>The marker every pool adds to its copies: deactivating the copy hands it back.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>The data files of one content folder (map boxes, behaviour trees...): read one by name, or list the shipped ones.</summary>

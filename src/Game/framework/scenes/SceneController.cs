@@ -1,8 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>

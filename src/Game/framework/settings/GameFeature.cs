@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Which game modes the player has unlocked, read from the saved main-quest level at each call.</summary>

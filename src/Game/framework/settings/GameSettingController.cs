@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Told when the player changes the battle speed.</summary>

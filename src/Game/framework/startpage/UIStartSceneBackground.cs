@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Slowly pans the start page's background image down, a pixel per fixed step, after a short pause.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>A due time on the game clock; due until restarted with <see cref="Update"/>.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Development aid: A slows the game clock, S speeds it up, D puts it back to normal.</summary>

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Vondrel.Engine;
 
 namespace Vondrel.Game.Framework;
 

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>A component through which scene objects read a value table.</summary>

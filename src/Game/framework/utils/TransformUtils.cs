@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Framework;
 
 /// <summary>Searches and builds of the object hierarchy. The root itself is never included or compared.</summary>

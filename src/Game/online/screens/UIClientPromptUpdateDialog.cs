@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>The start page's panel that asks for an update: each tap says where it goes, then opens the store page.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>

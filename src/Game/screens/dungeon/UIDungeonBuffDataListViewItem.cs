@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>An acting buff or debuff of the run: what it does and the turns it has left.</summary>

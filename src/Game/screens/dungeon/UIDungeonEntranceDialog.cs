@@ -1,10 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using Vondrel.Game.City;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Dungeon;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>A panel of one dungeon item, its name, text and use button; the button only tells its listener.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>

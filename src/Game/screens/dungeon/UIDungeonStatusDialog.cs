@@ -1,5 +1,3 @@
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>The run's blessings and the buffs that still have turns left, a list each.</summary>

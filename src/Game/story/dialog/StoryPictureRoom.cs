@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>A small staged room shown above a story line; its camera background goes with it.</summary>

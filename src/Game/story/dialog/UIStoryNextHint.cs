@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>The "tap to continue" hint of the story dialog: shown only while the next button takes a press.</summary>

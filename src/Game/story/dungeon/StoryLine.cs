@@ -1,4 +1,3 @@
-using Vondrel.Game.Framework;
 using static Vondrel.Game.Story.StoryScriptData;
 
 namespace Vondrel.Game.Story;

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Modes;
 using static Vondrel.Game.Story.StoryLine;
 
 namespace Vondrel.Game.Story;

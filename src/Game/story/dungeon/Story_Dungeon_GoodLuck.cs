@@ -1,5 +1,4 @@
 using System.Text;
-using Vondrel.Game.Modes;
 using static Vondrel.Game.Story.StoryLine;
 using static Vondrel.Game.Story.StoryScriptData;
 

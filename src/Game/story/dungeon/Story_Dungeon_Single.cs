@@ -1,4 +1,3 @@
-using Vondrel.Game.Modes;
 using static Vondrel.Game.Story.StoryLine;
 using static Vondrel.Game.Story.StoryScriptData;
 

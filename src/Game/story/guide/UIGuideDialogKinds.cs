@@ -1,8 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>The guide of the battle screen's top-left corner; it can be closed only after 3 s of reading.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>Sets an integer of an animation state machine.</summary>

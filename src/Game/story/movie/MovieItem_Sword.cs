@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>Puts the hero's own worn weapon into the staged hero's hand; without a save the hand stays empty.</summary>

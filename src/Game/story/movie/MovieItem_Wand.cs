@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>Puts the mage's own weapon into the staged mage's hand; without a save the hand stays empty.</summary>

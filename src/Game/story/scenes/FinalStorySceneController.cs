@@ -1,10 +1,4 @@
-using System.Collections;
-using System.Globalization;
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Story;
 

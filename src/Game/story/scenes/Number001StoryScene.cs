@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>The first talk after the opening crawl; near its end the hero walks off and the view turns to the mage. Then the first battle.</summary>

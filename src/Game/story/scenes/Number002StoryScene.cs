@@ -1,9 +1,4 @@
 using System.Text.Json;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Story;
 

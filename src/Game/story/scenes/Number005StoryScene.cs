@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>The story told once before main-quest level 987, the figures at rest; then the level starts.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>The once-per-installation marks of the story scenes: 1 when played, missing counts as 0.</summary>

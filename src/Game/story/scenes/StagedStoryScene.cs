@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>A dialogue scene with the hero and the mage on its set, posed as the scene starts.</summary>

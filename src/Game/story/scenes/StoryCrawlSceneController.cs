@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Story;
 
 /// <summary>

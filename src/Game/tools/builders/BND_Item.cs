@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>The builder of one inventory item record; companions on the same object fill its fields by rule.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>One point of a value curve held in a tool scene; all points with one id form the curve.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>One hunter quest: identity, reference level, monster strength from its calculator and five loot classes.</summary>

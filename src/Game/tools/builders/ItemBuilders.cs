@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Tools.Builders;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>Base of the companions that fill the item builder on their own object when enabled.</summary>

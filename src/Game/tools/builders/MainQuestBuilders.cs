@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>One main-quest level with a record of its own (towers, bosses): its monsters, strength, map and rewards.</summary>

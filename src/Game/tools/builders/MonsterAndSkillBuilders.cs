@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>The builder of one monster record: model, behaviour, skin, speed, scale, boss flag, defences and tags.</summary>

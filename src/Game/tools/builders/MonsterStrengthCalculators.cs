@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>The damage sums of one calculation, shown for checking.</summary>

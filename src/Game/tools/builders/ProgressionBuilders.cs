@@ -1,9 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Tools.Builders;

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>

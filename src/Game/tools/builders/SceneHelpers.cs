@@ -1,5 +1,4 @@
 using System.Reflection;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tools.Builders;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Tools.Builders;
 
 /// <summary>The tool scene's view of the balance spreadsheet; every cell reads as the empty text.</summary>

@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tools;
 
 /// <summary>Keeps every live monster alive: an enormous maximum lent by this component, and a full heal each frame.</summary>

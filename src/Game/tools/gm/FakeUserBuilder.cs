@@ -1,10 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tools;
 

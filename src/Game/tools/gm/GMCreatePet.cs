@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tools;
 
 /// <summary>Adds a pet of <see cref="key"/> (or of a random pet record) at <see cref="level"/> when <see cref="create"/> is ticked, and saves.</summary>

@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tools.Builders;
 
 namespace Vondrel.Game.Tools;

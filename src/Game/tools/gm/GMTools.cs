@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tools;
 
 /// <summary>What the testers' tools share: when their buttons show, and how a button hooks its tap.</summary>

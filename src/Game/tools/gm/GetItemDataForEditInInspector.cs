@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Tools;

@@ -1,10 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tools;
 

@@ -1,8 +1,3 @@
-using System.Collections;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tools;
 
 /// <summary>The console's file commands: the save copied out for a tester, and the share test.</summary>

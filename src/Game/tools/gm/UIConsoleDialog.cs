@@ -1,13 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tools;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A game tip: its dismiss button waits two seconds, so the player reads it before closing.</summary>

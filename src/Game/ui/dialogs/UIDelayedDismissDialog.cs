@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A dialog whose dismiss button wakes only after a few seconds, so that what it shows gets read.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Shrinks its content on screens wider than 16:9, so that a layout made for 1920 x 1080 still fits.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Previous and next buttons with a "current/total" label; it drives every redraw of a paged list.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A scattered coin icon: its coins are credited when it arrives.</summary>

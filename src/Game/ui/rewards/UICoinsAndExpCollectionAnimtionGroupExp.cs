@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A scattered experience icon: the hero gains its experience when it arrives.</summary>

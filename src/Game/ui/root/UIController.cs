@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The interface effects player: puts a configured effect (confetti, stars, flashes) at its point of the interface.</summary>

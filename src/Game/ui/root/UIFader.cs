@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>An overlay that quest modes fade in (0.5 s) and out (1 s) between map segments.</summary>

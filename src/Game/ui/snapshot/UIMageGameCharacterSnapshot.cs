@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The mage on the snapshot stage: the worn skin (or the default robe) with the staff in hand.</summary>

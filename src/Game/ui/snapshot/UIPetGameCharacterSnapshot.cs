@@ -1,6 +1,3 @@
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>One pet on the snapshot stage for the snapshot's whole life; after Dismiss it holds none.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>The hero on the snapshot stage: the worn skin's model holding the worn weapon in its hand.</summary>

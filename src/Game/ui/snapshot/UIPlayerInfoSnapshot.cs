@@ -1,6 +1,4 @@
-using Vondrel.Game.Combat;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.UI;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A bar that creeps up while a connection runs and fills when its owner says it finished.</summary>

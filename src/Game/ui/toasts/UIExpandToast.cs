@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>A text shown at once; after its duration one closing tween plays and the toast goes.</summary>

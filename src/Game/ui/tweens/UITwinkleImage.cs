@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>Blinks the image on its own object while enabled.</summary>

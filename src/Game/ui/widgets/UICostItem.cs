@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.UI;
 
 /// <summary>One cost entry: the item's icon and its count.</summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Online;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Game.Online;

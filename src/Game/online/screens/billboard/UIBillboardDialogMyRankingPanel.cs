@@ -1,4 +1,3 @@
-using System.Collections;
 using MyRankingRow = Vondrel.Game.Online.DataInterface.GetMyRankingBillboardData.MyRankingBillboardData;
 
 namespace Vondrel.Game.Online;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Top50Board = Vondrel.Game.Online.DataInterface.GetTop50Billboard;
 using Top50Row = Vondrel.Game.Online.DataInterface.GetTop50Billboard.Top50BillboardData;
 using MainQuestBoard = Vondrel.Game.Online.DataInterface.GetTopMainQuestBillboard;

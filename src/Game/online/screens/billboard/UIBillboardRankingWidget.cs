@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Online;
 
 /// <summary>A row's place: a medal for the first three, the number from the fourth on.</summary>

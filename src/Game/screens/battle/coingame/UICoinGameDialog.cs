@@ -1,8 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Battle;
 

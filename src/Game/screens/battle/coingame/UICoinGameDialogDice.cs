@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>One die: it tumbles through fifty random faces, one a fixed step, then settles on the face it was given.</summary>

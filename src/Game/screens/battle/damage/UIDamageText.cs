@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The end of a devil-realm run: time survived, the highest monster level, the score and a new-record mark.</summary>

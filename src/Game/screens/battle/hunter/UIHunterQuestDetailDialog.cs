@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>

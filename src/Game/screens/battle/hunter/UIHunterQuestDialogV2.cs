@@ -1,6 +1,3 @@
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>A list of hunter-quest records.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The question after a won equipment hunt: hunt again, offered only while today's hunts last, or go back to the city.</summary>

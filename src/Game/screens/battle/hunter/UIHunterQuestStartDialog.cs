@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>A banner at a hunt's start that goes away by itself after a few seconds.</summary>

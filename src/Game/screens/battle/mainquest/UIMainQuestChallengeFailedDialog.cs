@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>The pause between main-quest levels: a title, a message and a bar that fills after a win or empties after a defeat, then it closes itself.</summary>

@@ -1,7 +1,4 @@
 using Vondrel.Game.City;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Battle;
 

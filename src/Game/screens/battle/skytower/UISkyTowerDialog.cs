@@ -1,8 +1,5 @@
-using System.Globalization;
 using Vondrel.Game.City;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using SkyTowerRow = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard.SkyTowerBillboardData;
 using SkyTowerBoard = Vondrel.Game.Online.DataInterface.GetSkyTowerBillboard;

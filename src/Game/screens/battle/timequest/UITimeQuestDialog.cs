@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using StatType = Vondrel.Game.Player.StatisticData.StatisticValueType;
 
 namespace Vondrel.Game.Screens.Battle;

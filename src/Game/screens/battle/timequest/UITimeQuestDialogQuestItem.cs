@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>An errand that is not running: its name, full length and possible rewards, and the button that prepares it.</summary>

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Battle;

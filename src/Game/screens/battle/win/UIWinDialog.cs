@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Battle;

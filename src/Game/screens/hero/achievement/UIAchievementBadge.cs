@@ -1,5 +1,4 @@
 using Vondrel.Game.City;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Screens.Hero;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The backpack's list a page at a time.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One entry of the collections book: its picture, name and points, flagged green once got; a silhouette with "???" while out of reach.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One of the hero's nine slots: what is worn (or the slot's empty look), its value line, and the detail and pick buttons.</summary>

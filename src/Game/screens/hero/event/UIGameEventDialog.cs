@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Screens.Hero;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One event of the events dialog: its banner, name in the banner's colours, hours left and the ended look.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One of the mage's three slots: the staff or a pet (or the slot's empty look), a value line, detail and pick.</summary>

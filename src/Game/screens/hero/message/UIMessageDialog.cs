@@ -1,5 +1,4 @@
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;

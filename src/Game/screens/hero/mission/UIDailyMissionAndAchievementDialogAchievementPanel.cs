@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The achievement tab: the save's steps in their saved order, claimed as in the achievement dialog.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One daily mission: its points, description and progress bar (full once done, however far past).</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The left-side button that holds the offline reward; pressing it opens the reward and removes the button.</summary>

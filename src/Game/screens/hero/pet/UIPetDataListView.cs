@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A list view of pets.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>Pets a page at a time, through its own pet list view.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The evolution tab: the pet's choices, listed once per dialog, or a notice when it has none.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Hero;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>What a pet may evolve into, one row per choice.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One kind of pet in the catalogue: its picture on its rank's background, covered while never owned.</summary>

@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Globalization;
 using Vondrel.Game.City;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;

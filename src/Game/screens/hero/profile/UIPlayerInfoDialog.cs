@@ -1,7 +1,4 @@
-using System.Globalization;
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;

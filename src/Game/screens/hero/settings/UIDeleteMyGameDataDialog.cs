@@ -1,4 +1,3 @@
-using System.Collections;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Screens.Hero;

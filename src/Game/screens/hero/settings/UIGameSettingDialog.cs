@@ -1,6 +1,4 @@
-using System.Globalization;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using SettingType = Vondrel.Game.Screens.Hero.UIGameSettingDialogItem.SettingType;
 
 namespace Vondrel.Game.Screens.Hero;

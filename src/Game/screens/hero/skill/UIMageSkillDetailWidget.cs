@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The selected mage skill: icon, name, level, description, the points towards the next level and the level-up button.</summary>

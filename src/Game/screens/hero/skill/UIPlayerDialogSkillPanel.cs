@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The skills page of the player dialog: the hero's and the mage's skill lists on two sub-tabs.</summary>

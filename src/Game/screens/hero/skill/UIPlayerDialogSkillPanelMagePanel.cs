@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The mage's skill list: skills are unlocked with 15 mage skill points and levelled with 5 more each, up to level 99.</summary>

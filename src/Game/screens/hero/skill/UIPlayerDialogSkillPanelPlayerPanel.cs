@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The hero's skill list: skills are unlocked and levelled with coins once the hero's level reaches what the next level asks for.</summary>

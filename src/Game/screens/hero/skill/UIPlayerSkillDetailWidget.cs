@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The selected hero skill: icon, name, level, description, the hero level and coins the next level asks for, and the level-up button.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A skill before and after a level-up, or only after an unlock.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A row of a skill list: one skill key, its toggle (one row lit at a time), icon, name, level and red dot.</summary>

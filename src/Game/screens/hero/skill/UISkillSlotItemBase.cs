@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One skill slot of the hero or the mage: the mounted skill's icon, name and level, a detail and a pick button.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A skin's 3D preview with its title and, when known, where the skin is obtained.</summary>

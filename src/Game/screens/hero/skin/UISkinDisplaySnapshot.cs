@@ -1,5 +1,3 @@
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One skin model on a stage of its own, in its second stance.</summary>

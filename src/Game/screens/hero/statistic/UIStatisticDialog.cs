@@ -1,6 +1,4 @@
-using System.Globalization;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The list of VIP levels; a row switched on is handed on as the selection.</summary>

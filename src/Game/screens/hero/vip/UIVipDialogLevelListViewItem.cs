@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>One VIP level in the level list: its number, pink-magenta once reached, orange above; one row of the list is on.</summary>

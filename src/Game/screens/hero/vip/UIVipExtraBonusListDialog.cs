@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>The one-time extra bonus of every VIP level, claimable once for the whole game on each level reached.</summary>

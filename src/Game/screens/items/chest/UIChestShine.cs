@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A twinkle over a chest picture: after a random wait it swells and shrinks at a random spot of its parent, and again.</summary>

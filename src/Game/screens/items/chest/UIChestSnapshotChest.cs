@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The chest model of a chest snapshot: the lid opens, and half a second later its effect plays.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Screens.Items;
 

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The question before a rune is set: what it costs, whether it can come out again, and a yes only when both prices are owned.</summary>

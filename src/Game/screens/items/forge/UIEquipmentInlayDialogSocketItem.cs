@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One socket of the inlay forge: an empty one offers its pick button, a filled one its rune and the unmount button.</summary>

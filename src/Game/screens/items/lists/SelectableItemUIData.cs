@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A row record of the sell and smelt lists: the inventory's own entry and whether it is ticked.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A list view of item records, one <see cref="UIItemDataListViewItem"/> per record.</summary>

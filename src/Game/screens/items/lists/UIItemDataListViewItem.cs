@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One item record in a list: its icon on its rank frame, rank letter, name in its rank's colour and, for stacks, the count.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>Item records a page at a time, through its own item list view.</summary>

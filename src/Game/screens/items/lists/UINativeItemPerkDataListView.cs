@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A list of perks, one description per row.</summary>

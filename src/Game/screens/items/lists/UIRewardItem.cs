@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One received item: its icon and "x" count (short for coins and experience, none for gear); a tap opens its detail.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The reward items of a won fight: icon and "x" count per row; a tap opens the item's detail.</summary>

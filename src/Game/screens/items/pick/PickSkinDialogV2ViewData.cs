@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One cell of the skin gallery: a skin key (empty for the default look) and the owned entry of it, if any.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The EX forge's pick: only level-200 pieces with an EX form, whatever the player filters.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The inlay forge's pick: every piece, worn and inlaid ones first.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The remould forge's pick: SSS pieces but accessories at first; the player's own filter keeps its ranks.</summary>

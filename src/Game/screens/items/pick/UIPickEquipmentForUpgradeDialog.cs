@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The upgrade forge's pick: accessories have no upgrade level, so they are never listed.</summary>

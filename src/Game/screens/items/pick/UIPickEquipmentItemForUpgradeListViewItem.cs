@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A pick-list candidate that also shows the piece's item level.</summary>

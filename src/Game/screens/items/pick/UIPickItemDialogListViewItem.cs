@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One candidate of the item pick: icon (opens the detail), name, count and its pick button.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One card of the loot board: face down, foreseen through glasses, turned over at the end, or taken.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One candidate of the pet pick; its pick button reports itself under <see cref="PICK_BUTTON"/>.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The pick of a piece to wear: its detail compares the candidate with the piece worn in the slot.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One offer: its picture and name, the price with its currency, how many come at once and are owned, and the buy button.</summary>

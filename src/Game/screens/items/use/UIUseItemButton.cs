@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A small button showing how many of an item are owned ("x3"); it only reports its clicks.</summary>

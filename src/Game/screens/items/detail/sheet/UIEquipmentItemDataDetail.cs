@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Screens.Items;

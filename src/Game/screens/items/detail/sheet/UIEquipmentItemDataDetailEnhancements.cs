@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The enhancement slots of a piece: applied enhancements in order, failed attempts crossed out from the end.</summary>

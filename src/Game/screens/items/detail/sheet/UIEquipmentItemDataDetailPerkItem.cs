@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One perk on the stat sheet: its description on a green, gray or purple band.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>A slot of the sheet's enhancement or socket strip: one record's icon that reports presses to its strip.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>The rune sockets of a piece: runes in order, sockets past the piece's count hidden and untouchable.</summary>
