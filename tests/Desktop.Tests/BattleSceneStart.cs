@@ -1,7 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>The real battle scene opened in the window on a given save, as the start page would load it.</summary>

@@ -3,11 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Vondrel.Desktop.Platform;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,10 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 using Visitors = Vondrel.Game.Online.DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,11 +1,7 @@
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Desktop.Tests;
 

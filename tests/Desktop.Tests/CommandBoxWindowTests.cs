@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using Vondrel.Desktop.Platform;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.UI;
 using Vondrel.Server;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Raylib_cs;
 using Vondrel.Desktop.Drawing;
-using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,13 +1,6 @@
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,10 +1,5 @@
-using System.Numerics;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Desktop.Tests;

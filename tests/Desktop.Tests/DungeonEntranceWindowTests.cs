@@ -1,10 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 
 namespace Vondrel.Desktop.Tests;
 

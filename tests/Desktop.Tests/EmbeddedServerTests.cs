@@ -1,7 +1,5 @@
 using System.Text;
 using Vondrel.Desktop.Platform;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Desktop.Tests;
 

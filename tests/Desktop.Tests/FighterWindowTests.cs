@@ -1,11 +1,6 @@
-using System.Numerics;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,11 +1,6 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tools;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,11 +1,6 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Desktop.Tests;

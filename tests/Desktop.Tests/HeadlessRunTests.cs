@@ -1,6 +1,4 @@
 using Vondrel.Desktop;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>Running a window host frame by frame, for tests that drive a whole scene.</summary>

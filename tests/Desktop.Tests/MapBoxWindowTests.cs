@@ -1,9 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Vondrel.Desktop.InputDevices;
 using Vondrel.Desktop.Platform;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 

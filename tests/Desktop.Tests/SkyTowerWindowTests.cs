@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>The real battle scene in the window on a sky-tower floor.</summary>

@@ -1,11 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Vondrel.Desktop.Text;
-using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 

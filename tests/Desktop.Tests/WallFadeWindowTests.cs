@@ -1,9 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>A fight right behind the front wall of a main-quest box, seen through the faded wall.</summary>

@@ -1,9 +1,7 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vondrel.Desktop.InputDevices;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 

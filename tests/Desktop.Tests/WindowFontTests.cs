@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,8 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Desktop.Tests;
 

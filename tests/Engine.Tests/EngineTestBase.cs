@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Vondrel.Engine.Tests;

@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

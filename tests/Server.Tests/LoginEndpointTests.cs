@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 public class LoginEndpointTests

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 /// <summary>Reports, feedback, names and deletion are kept as sent, within the day's limit; notices come only from the operator's command.</summary>

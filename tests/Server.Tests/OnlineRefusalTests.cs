@@ -1,6 +1,3 @@
-using System.Net;
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 /// <summary>What each endpoint refuses: 4xx with "respcode" -1 for input the game never sends, and nothing kept.</summary>

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 /// <summary>Tries with backup codes are limited per client address and per account, so that guessing a live code takes longer than its life.</summary>

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 /// <summary>"saveuserscore": an account's best score per type, whole to 64 bits, within the day's limit.</summary>

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 /// <summary>Pictures go up whole and come back member for member; the boards rank them and name players by number only.</summary>

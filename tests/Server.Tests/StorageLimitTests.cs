@@ -1,6 +1,3 @@
-using System.Net;
-using System.Text.Json;
-
 namespace Vondrel.Server.Tests;
 
 /// <summary>What one account or device may store: refused beyond it with -1 and a plain message, never losing what the game needs.</summary>

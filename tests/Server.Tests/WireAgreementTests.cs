@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vondrel.Engine;
 using Vondrel.Game.Online;
 using Vondrel.Game.Player;

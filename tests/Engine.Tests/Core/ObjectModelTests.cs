@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Engine.Tests.Core;
 
 public class ObjectModelTests : EngineTestBase

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vondrel.Engine;
 
 namespace Vondrel.Engine.Tests.Platform;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Vondrel.Engine;
 
 namespace Vondrel.Engine.Tests.Runtime;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vondrel.Engine;
 
 namespace Vondrel.Engine.Tests.Runtime;
 

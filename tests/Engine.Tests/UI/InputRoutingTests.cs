@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine.Tests.UI;
 
 public class InputRoutingTests : UiTestBase

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine.Tests.UI;
 
 /// <summary>The shapes screens are built from: rows copied from a template into a scrolling layout, dialogs stacked on a layer.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine.Tests.UI;
 
 /// <summary>A fresh run with a 1920 x 1080 screen and helpers to build small interfaces in code.</summary>

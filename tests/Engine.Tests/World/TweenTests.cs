@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Vondrel.Engine.Tests.World.WorldAssert;
 
 namespace Vondrel.Engine.Tests.World;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat;
 
 public class BuffContainerTests : CombatTestBase

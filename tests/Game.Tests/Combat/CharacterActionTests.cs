@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Tests.Modes;
 
 namespace Vondrel.Game.Tests.Combat;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat;
 
 /// <summary>Random draws given one by one, in order; running out fails the test.</summary>

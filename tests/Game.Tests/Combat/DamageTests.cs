@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Tests.Combat;

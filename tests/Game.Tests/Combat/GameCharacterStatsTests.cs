@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Tests.Combat;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Combat;
 
 /// <summary>A monster made from its record: rising, stats, tags, strolling, taking hits, dying and sinking.</summary>

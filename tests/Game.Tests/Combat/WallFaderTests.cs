@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat;
 
 /// <summary>The battle camera sees through the walls that hide the fighter it follows.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
 
 namespace Vondrel.Game.Tests.Content;

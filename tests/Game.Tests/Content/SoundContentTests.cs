@@ -4,8 +4,6 @@ using System.Text;
 using System.Text.RegularExpressions;
 using NAudio.Wave;
 using Vondrel.ContentGenerator.Sounds;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Content;
 

@@ -4,9 +4,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vondrel.ContentGenerator.Icons;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Screens.Items;
 

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using static Vondrel.Game.Data.Rule;
 
 namespace Vondrel.Game.Tests.Data;

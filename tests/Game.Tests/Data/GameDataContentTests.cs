@@ -1,7 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Tests.Data;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Data;
 
 public class GameDataControllerTests : DataTestBase

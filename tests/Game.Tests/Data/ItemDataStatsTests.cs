@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Data;
 
 public class ItemDataStatsTests : DataTestBase

@@ -1,5 +1,4 @@
 using System.Text;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Tests.Data;
 

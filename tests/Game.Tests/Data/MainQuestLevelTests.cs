@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Data;
 
 /// <summary>A main-quest level's figures over the shipped data: from its record, or from the tables and the metadata.</summary>

@@ -1,7 +1,4 @@
 using System.Text;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Data;
 

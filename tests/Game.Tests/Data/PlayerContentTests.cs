@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Data;
 
 /// <summary>The shipped pet, VIP, time-quest, achievement, mission and collection content against the code that reads it.</summary>

@@ -1,7 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Data;
 

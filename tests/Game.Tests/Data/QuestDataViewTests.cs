@@ -1,4 +1,3 @@
-using Vondrel.Game.Data;
 using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Data;

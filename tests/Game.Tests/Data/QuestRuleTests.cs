@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Data;
 
 /// <summary>The hero, pet and main-quest formulas at the edges of their tables.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
 using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Data;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Data;
 
 /// <summary>Runs on a content folder of its own, holding only the value tables a test writes.</summary>

@@ -1,12 +1,7 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Story;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.MainCity;
 

@@ -1,12 +1,6 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.MainCity;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.MainCity;
 

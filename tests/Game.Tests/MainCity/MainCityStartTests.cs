@@ -1,12 +1,7 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 using FollowUp = Vondrel.Game.City.MainCityGameController.FollowUp;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 

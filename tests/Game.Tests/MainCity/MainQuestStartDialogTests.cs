@@ -1,9 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.MainCity;

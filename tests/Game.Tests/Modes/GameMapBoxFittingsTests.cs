@@ -1,9 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Modes;
 
 /// <summary>Exits that open, close and report the hero once per opening; spawn and chest points; the map controller.</summary>

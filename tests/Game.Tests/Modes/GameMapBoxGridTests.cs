@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Modes;
 
 /// <summary>Cells by row and column and by world point, neighbours in their fixed orders, tags and line of sight.</summary>

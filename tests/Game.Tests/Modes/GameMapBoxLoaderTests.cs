@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Modes;
 
 /// <summary>The loader checks a box file, leaves out each broken item with one log line, and builds what the level tools would gather.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Modes;
 
 /// <summary>

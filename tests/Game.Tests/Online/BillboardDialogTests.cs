@@ -1,11 +1,8 @@
 using System.Text;
 using System.Text.Json;
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.UI;
 using Top50Request = Vondrel.Game.Online.DataInterface.GetTop50Billboard.GetTop50BillboardDataInterface;
 using MyRankingRow = Vondrel.Game.Online.DataInterface.GetMyRankingBillboardData.MyRankingBillboardData;
 

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Tests.Online;

@@ -1,9 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Online;
 

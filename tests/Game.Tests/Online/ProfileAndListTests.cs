@@ -1,7 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.UI;
 using Random = Vondrel.Game.Online.DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface;
 
 namespace Vondrel.Game.Tests.Online;

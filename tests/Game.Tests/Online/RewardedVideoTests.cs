@@ -1,10 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Player;
-using Vondrel.Game.UI;
 using Request = Vondrel.Game.Online.ADController.ShowRewardedVideoADRequest;
 
 namespace Vondrel.Game.Tests.Online;

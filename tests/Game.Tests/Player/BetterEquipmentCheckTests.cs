@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using Badge = Vondrel.Game.UI.UIController.Badge;
 
 namespace Vondrel.Game.Tests.Player;

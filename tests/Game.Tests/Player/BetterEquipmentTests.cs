@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using Badge = Vondrel.Game.UI.UIController.Badge;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 

@@ -1,8 +1,5 @@
 using System.Reflection;
-using Vondrel.Engine;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player;
 

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
 using Badge = Vondrel.Game.UI.UIController.Badge;
 using SkillSlot = Vondrel.Game.Player.PlayerData.SkillSlot;
 

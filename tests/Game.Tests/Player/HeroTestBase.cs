@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Player;

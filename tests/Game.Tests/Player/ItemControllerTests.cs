@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 using Badge = Vondrel.Game.UI.UIController.Badge;
 
 namespace Vondrel.Game.Tests.Player;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using F = Vondrel.Game.Player.ItemDataFilter;
 
 namespace Vondrel.Game.Tests.Player;

@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Player;
 
 public class ItemDataTests : InventoryTestBase

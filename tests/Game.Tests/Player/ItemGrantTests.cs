@@ -1,5 +1,3 @@
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Player;
 
 /// <summary>The grants a new game and the save rely on: unique ids for single entries, stacks by key, currencies.</summary>

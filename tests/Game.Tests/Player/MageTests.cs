@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
 using Slot = Vondrel.Game.Player.MageData.EquipmentSlot;
 using SkillSlot = Vondrel.Game.Player.MageData.SkillSlot;
 

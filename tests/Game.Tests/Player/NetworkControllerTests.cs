@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Player;
 

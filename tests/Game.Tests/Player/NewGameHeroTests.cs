@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 
 namespace Vondrel.Game.Tests.Player;

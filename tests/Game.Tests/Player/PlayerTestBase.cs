@@ -1,9 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player;
 

@@ -1,7 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Player;
 
 public class RequirementTests : InventoryTestBase

@@ -1,9 +1,5 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Player;
 

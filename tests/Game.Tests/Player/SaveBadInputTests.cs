@@ -1,6 +1,4 @@
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Player;
 

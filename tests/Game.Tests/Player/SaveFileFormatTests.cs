@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using Vondrel.Engine;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Player;
 

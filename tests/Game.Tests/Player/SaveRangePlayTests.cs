@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Player;
 
 /// <summary>A save whose main-quest level the data has no figures for is played at a level it has, and the log stays quiet.</summary>

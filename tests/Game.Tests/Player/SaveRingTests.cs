@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Player;
 
 public class SaveRingTests : PlayerTestBase

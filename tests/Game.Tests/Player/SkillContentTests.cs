@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tests.Data;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 

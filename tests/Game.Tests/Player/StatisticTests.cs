@@ -1,4 +1,3 @@
-using Vondrel.Game.Player;
 using T = Vondrel.Game.Player.StatisticData.StatisticValueType;
 
 namespace Vondrel.Game.Tests.Player;

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Tests.Story;

@@ -1,8 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Story;
 using Vondrel.Game.Tests.UI;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Story;
 

@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Story;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Story;
 

@@ -1,13 +1,7 @@
 using System.Diagnostics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Story;
 

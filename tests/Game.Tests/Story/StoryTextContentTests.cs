@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Tests.Story;

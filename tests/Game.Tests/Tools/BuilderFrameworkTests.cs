@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using static Vondrel.Game.Tests.Tools.ToolFixture;
-using Vondrel.Game.Data;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
 

@@ -1,5 +1,4 @@
 using Vondrel.ContentGenerator;
-using Vondrel.Game.Data;
 
 namespace Vondrel.Game.Tests.Tools;
 

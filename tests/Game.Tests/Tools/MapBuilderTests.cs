@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Tools.Maps;
 
 namespace Vondrel.Game.Tests.Tools;

@@ -1,8 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tests.Online;
 using Vondrel.Game.Tools;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Tools;
 

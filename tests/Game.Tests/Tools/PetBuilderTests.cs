@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
 using Vondrel.Game.Tools.Builders;
 using static Vondrel.Game.Tests.Tools.ToolFixture;
 

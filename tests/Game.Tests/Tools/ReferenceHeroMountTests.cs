@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Player;
 using Vondrel.Game.Tools.Builders;
 using static Vondrel.Game.Tests.Tools.ToolFixture;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Data;
 using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Tools;

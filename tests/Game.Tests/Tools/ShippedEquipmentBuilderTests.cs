@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Tools;
 

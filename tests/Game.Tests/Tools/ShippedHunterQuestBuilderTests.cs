@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>The hunter quests as their builders ship them from content/design/hunter_quests.json.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>The rune, enhancement-stone, skin and dungeon-item families and the skill-cooldown perks as their builders ship them from content/design.</summary>

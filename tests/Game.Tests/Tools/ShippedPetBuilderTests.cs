@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>The pets, pet items, pet foods and evolution materials as their builders ship them from content/design/pets.json.</summary>

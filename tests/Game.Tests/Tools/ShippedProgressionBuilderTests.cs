@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>The achievements and the collection book with its reward tiers as their builders ship them from content/design.</summary>

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Tests.Tools;
 
 /// <summary>Objects of a tool scene made by hand: named, under a parent, switched off to fill their fields first.</summary>

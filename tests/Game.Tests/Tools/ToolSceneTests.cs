@@ -1,4 +1,3 @@
-using Vondrel.Game.Data;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat.Attacks;
 
 /// <summary>A running battle clock, damage switched on and tagged fighters with bodies that projectiles and volumes can touch.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Combat.Attacks;
 
 /// <summary>A volume attack as the area kinds use it: it hits whoever of its target tag stands in its volumes.</summary>

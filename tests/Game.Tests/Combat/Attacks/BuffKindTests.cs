@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Combat.Attacks;
 
 public class BuffKindTests : CombatTestBase

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat.Attacks;
 
 public class ProjectileTests : AttackKindTestBase

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Combat.Hero;
 
 /// <summary>The hero playing by itself: sight, the choice of target and cast, walking by path and to the exit.</summary>

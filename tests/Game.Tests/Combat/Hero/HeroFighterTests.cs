@@ -1,9 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Combat.Hero;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat.Hero;
 
 /// <summary>The player taking the hero over with the stick, and handing it back.</summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Combat.Hero;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Combat.Hero;
 
 /// <summary>The mage spawner, and the hero spawner's level-up celebration.</summary>

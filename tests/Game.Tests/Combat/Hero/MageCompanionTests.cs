@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Combat.Hero;
 
 /// <summary>The mage companion beside the hero: its attack, following, teleporting, targets and skill rotation.</summary>

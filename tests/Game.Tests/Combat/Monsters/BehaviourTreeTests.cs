@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-
 namespace Vondrel.Game.Tests.Combat.Monsters;
 
 /// <summary>Trees built by the loader from small data files, under a bare monster with skills A, B and C.</summary>

@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Combat.Monsters;
 
 /// <summary>Every monster record wears a body of its kind: a silhouette and colours that tell the kinds apart.</summary>

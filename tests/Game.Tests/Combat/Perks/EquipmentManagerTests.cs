@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Combat.Hero;
 using static Vondrel.Game.Tests.Combat.Perks.PerkFixture;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Combat.Hero;
 using static Vondrel.Game.Tests.Combat.Perks.PerkFixture;
 

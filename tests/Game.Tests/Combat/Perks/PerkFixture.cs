@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-
 namespace Vondrel.Game.Tests.Combat.Perks;
 
 /// <summary>Perk records made on the spot: the code, its effect kind and its two numbers.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Tests.Combat.Hero;
 
 namespace Vondrel.Game.Tests.Combat.Perks;

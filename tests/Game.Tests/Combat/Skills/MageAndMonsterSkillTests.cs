@@ -1,9 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Combat.Skills;
 
 public class MageAndMonsterSkillTests : SkillTestBase

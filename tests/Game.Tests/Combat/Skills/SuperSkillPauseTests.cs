@@ -1,7 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Combat.Skills;
 

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Framework;
 
 /// <summary>Runs against a small sound table of clips made in code (the shipped table has no sound files).</summary>

@@ -1,6 +1,4 @@
 using System.Reflection;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Framework;
 

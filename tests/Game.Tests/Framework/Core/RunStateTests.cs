@@ -1,12 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using System.Reflection;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
 
 namespace Vondrel.Game.Tests.Framework;

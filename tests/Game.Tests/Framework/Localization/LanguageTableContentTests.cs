@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Vondrel.Game.Framework;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Tests.Framework;

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Tests.Framework;

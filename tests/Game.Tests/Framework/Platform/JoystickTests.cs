@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tests.UI;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Framework;
 

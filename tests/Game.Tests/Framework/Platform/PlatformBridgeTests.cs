@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Framework;
 
 /// <summary>The desktop stand-ins of the phone calls: the store page, the export folder and the analytics event.</summary>

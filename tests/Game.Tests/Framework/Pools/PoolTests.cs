@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Framework;
 
 public class PoolTests : GameTestBase

@@ -1,8 +1,4 @@
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 
 namespace Vondrel.Game.Tests.Framework;
 

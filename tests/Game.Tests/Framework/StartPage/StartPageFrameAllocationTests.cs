@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
 using Vondrel.Game.Tests.Online;
 

@@ -1,10 +1,6 @@
 using System.Diagnostics;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Framework;
 

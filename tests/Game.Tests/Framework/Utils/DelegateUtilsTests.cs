@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Framework;
 
 public class DelegateUtilsTests : GameTestBase

@@ -1,5 +1,3 @@
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.Framework;
 
 /// <summary>A listener list must be told apart from a multicast callback by nothing but the garbage it makes.</summary>

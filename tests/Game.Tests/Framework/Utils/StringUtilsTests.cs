@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 
 namespace Vondrel.Game.Tests.Framework;

@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
 using static Vondrel.Game.Tests.Modes.DevilRealm.DevilRealmFixture;
 

@@ -1,12 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Dungeon;
-using Vondrel.Game.UI;
 using Const = Vondrel.Game.Modes.DungeonRoomData.Const;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;

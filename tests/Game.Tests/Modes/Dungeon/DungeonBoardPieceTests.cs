@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;

@@ -1,7 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Dungeon;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 

@@ -1,9 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 
 /// <summary>Each chest kind's name and the lists its three items come from.</summary>

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 
 /// <summary>The throw and the walk: the point decided a throw ahead, dice-point buffs, the rooms that stop the piece, and a path that ends under it.</summary>

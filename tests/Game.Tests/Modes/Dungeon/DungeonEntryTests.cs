@@ -1,8 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;

@@ -1,10 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 

@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 
 public class DungeonRecordTests : GameTestBase

@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Tools.Maps;
 using C = Vondrel.Game.Modes.DungeonRoomData.Const;
 

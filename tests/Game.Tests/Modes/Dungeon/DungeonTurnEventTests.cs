@@ -1,8 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 
 /// <summary>Queued turn events and the run's buffs, worked off in the event and buff phases of a turn.</summary>

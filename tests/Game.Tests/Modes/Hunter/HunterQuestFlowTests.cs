@@ -1,13 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
-using System.Numerics;
 using static Vondrel.Game.Tests.Modes.SkyTower.SkyTowerFixture;
 
 namespace Vondrel.Game.Tests.Modes.Hunter;

@@ -1,6 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Modes.Hunter;

@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;

@@ -1,7 +1,4 @@
 using Vondrel.Bench.Game;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Modes;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 

@@ -1,9 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 

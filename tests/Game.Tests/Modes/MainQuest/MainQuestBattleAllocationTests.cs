@@ -1,6 +1,4 @@
 using Vondrel.Bench.Game;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 

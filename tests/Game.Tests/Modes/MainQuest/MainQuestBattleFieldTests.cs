@@ -1,7 +1,4 @@
-using System.Numerics;
 using Vondrel.Bench.Game;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 

@@ -1,9 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Story;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 

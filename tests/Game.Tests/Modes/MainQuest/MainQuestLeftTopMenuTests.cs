@@ -1,9 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.Screens.Battle.UILeftTopWidgetMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.Modes.MainQuest;

@@ -1,11 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Modes.MainQuest;
 
 /// <summary>Main-quest levels played in the real battle scene, with kills and exits driven by the test.</summary>

@@ -1,11 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Tests.Modes.SkyTower.SkyTowerFixture;
 
 namespace Vondrel.Game.Tests.Modes.SkyTower;

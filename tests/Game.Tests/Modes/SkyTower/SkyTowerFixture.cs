@@ -1,9 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Modes.SkyTower;
 
 /// <summary>Sky-tower floors in the real battle scene, with the hero standing by so that the test makes every kill.</summary>

@@ -1,10 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Modes.Thruster;
 
 /// <summary>The thruster scene walking the main quest on the hero's stored figures.</summary>

@@ -1,10 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player.Pets;
 

@@ -1,8 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Player.Pets;

@@ -1,9 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Data;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Player.Pets;
 

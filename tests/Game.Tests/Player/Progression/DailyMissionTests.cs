@@ -1,7 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Player.Progression;
 
 public class DailyMissionTests : ProgressionTestBase

@@ -1,6 +1,3 @@
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.Player.Progression;
 
 public class GameEventTests : ProgressionTestBase

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Player.Pets;
 
 namespace Vondrel.Game.Tests.Player.Progression;

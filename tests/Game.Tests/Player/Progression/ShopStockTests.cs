@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Tests.Player.Progression;
 
 /// <summary>Dungeon shop stock on the shipped data: every key a stock can name must be a record the inventory can grant.</summary>

@@ -1,12 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Tests.UI;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
 

@@ -1,8 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.UI;
 using Setting = Vondrel.Game.Screens.Battle.UIBattleSettingsWidgetItem.Setting;
 
 namespace Vondrel.Game.Tests.Screens.Battle;

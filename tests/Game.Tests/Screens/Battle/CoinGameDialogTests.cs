@@ -1,10 +1,6 @@
-using Vondrel.Engine;
 using Vondrel.Game.City;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Tests.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
 

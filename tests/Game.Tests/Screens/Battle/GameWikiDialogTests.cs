@@ -1,8 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.UI;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
 

@@ -1,10 +1,7 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Tests.UI;
 using Vondrel.Game.Online;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.Screens.Battle.UILeftTopWidgetMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.Screens.Battle;

@@ -1,11 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Tests.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
 

@@ -1,12 +1,8 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
 

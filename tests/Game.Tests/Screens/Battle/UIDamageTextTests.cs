@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Tests.Screens;

@@ -1,12 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Tests.MainCity;
-using Vondrel.Game.UI;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.Screens.Dungeon;

@@ -1,12 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Dungeon;
 

@@ -1,13 +1,6 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Dungeon;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Screens.Dungeon.UIThreeOptionChestDialogChestOption;
 
 namespace Vondrel.Game.Tests.Screens.Dungeon;

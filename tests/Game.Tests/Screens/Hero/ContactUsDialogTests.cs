@@ -1,9 +1,6 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.UI;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Hero;
 

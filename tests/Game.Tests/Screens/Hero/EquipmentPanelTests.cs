@@ -1,10 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 using Slot = Vondrel.Game.Player.PlayerData.EquipmentSlot;
 using MageSlot = Vondrel.Game.Player.MageData.EquipmentSlot;
 

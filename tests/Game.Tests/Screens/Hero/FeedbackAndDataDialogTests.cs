@@ -1,11 +1,7 @@
 using System.Text;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.Online;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Hero;
 

@@ -1,9 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.UI;
-using Vondrel.Game.UI;
 using SettingType = Vondrel.Game.Screens.Hero.UIGameSettingDialogItem.SettingType;
 
 namespace Vondrel.Game.Tests.Screens.Hero;

@@ -1,13 +1,7 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Hero;
 

@@ -1,11 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 using HeroSlot = Vondrel.Game.Player.PlayerData.SkillSlot;
 using MageSlot = Vondrel.Game.Player.MageData.SkillSlot;
 

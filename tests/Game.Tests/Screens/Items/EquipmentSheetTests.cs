@@ -1,10 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 using static Vondrel.Game.Screens.Items.UIEquipmentItemDataDetail;
 
 namespace Vondrel.Game.Tests.Screens.Items;

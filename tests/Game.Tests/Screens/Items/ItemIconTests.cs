@@ -1,8 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using KeyValuePair = Vondrel.Game.Framework.KeyValuePair;
 

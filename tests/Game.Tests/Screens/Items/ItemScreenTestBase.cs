@@ -1,9 +1,5 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.UI;
 
 namespace Vondrel.Game.Tests.Screens.Items;

@@ -1,7 +1,4 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Screens.Items;
 

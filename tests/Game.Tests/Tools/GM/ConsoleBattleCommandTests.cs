@@ -1,9 +1,5 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tests.Combat.Hero;
 using Vondrel.Game.Tools;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.Tools.GM;
 

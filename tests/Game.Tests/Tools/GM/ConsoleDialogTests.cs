@@ -1,14 +1,9 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.Player;
 using Vondrel.Game.Tools;
-using Vondrel.Game.UI;
 using SettingType = Vondrel.Game.Screens.Hero.UIGameSettingDialogItem.SettingType;
 
 namespace Vondrel.Game.Tests.Tools.GM;

@@ -1,5 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
 using Vondrel.Game.Tests.Online;
 using Vondrel.Game.Tools;
 

@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Player;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;

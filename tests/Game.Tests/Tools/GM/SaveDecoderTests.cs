@@ -1,9 +1,6 @@
 using System.Net.Http;
 using System.Text;
 using System.Text.Json;
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Online;
 using Vondrel.Game.Tools;
 

@@ -1,6 +1,4 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.UI;
 using static Vondrel.Game.UI.UIController;
 
 namespace Vondrel.Game.Tests.UI;

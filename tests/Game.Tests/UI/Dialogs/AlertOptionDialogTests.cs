@@ -1,8 +1,5 @@
 using System.Text.RegularExpressions;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
 

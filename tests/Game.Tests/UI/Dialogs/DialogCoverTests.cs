@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>A dialog's panel hides what lies behind it; only the backdrop around it lets the scene show, dimmed.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>The layout helpers: scaling for wide screens, touch targets, grid cells, icon sizes and the edge layout.</summary>

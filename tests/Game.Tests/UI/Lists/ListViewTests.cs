@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>A text row that hides without a record and counts its redraws.</summary>

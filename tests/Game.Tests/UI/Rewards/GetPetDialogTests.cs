@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Player;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>The new-pet pop-up: what it shows and its half-second guard.</summary>

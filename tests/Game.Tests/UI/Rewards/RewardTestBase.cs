@@ -1,11 +1,6 @@
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Data;
 using Vondrel.Game.Tests.Player;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
 

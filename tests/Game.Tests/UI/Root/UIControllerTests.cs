@@ -1,11 +1,5 @@
-using System.Numerics;
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Data;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
 

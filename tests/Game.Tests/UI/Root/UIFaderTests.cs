@@ -1,6 +1,3 @@
-using Vondrel.Game.UI;
-using Vondrel.Engine;
-
 namespace Vondrel.Game.Tests.UI;
 
 public class UIFaderTests : UIRootTestBase

@@ -1,7 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.Framework;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>Sounds of dialogs and toasts, against a small table of clips made in code.</summary>

@@ -1,9 +1,5 @@
-using Vondrel.Engine;
 using Vondrel.Game.Content;
-using Vondrel.Game.Framework;
-using Vondrel.Game.Player;
 using Vondrel.Game.Tests.Screens.Items;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
 

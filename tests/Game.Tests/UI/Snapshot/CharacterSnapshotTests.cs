@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vondrel.Engine;
-using Vondrel.Game.Combat;
 using Vondrel.Game.Content;
-using Vondrel.Game.UI;
 
 namespace Vondrel.Game.Tests.UI;
 

@@ -1,6 +1,3 @@
-using Vondrel.Engine;
-using Vondrel.Game.UI;
-
 namespace Vondrel.Game.Tests.UI;
 
 /// <summary>Tab rows: selection, ignored clicks, and the pages of a content tab widget.</summary>
