@@ -129,10 +129,7 @@ public static class HeroFighter
             case "leap":
             {
                 // a jump ahead through the charge, thorns out of the ground where the hero lands
-                var jump = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Jump", 0, 0.2f);
-                jump.stopAnimStep = 1;
-                jump.stopNormalizedTime = 0.2f;
-                jump.moveSpd = 5f;
+                HeroTemplates.Lasting<SkillTriggerMovement>(skill, "Jump", 0, 0.2f, 1, 0.2f).moveSpd = 5f;
                 Sound(skill, 1, 0.25f, "skill_boom");
                 HeroTemplates.Trigger<SkillTriggerCameraShake>(skill, "Shake", 1, 0.25f).time = 0.25f;
                 return HeroTemplates.Generate<SkillTriggerGenerateAttack>(skill, "Thorns", 1, 0.25f, SkillAttackTemplates.HERO_THORNS, Vector3.Zero);
@@ -153,20 +150,14 @@ public static class HeroFighter
             case "rush":
             {
                 // a dash ahead with a sweep that travels along
-                var dash = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Dash", 1, 0f);
-                dash.stopAnimStep = 1;
-                dash.stopNormalizedTime = 0.6f;
-                dash.moveSpd = 8f;
+                HeroTemplates.Lasting<SkillTriggerMovement>(skill, "Dash", 1, 0f, 1, 0.6f).moveSpd = 8f;
                 Sound(skill, 1, 0f, "skill_whoosh");
                 return HeroTemplates.Generate<SkillTriggerGenerateFollowSelfAttack>(skill, "Rush", 1, 0f, SkillAttackTemplates.HERO_RUSH, Vector3.Zero);
             }
             default:
             {
                 // thunder leap: a short jump, then three strokes of lightning round the landing
-                var jump = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Jump", 0, 0.3f);
-                jump.stopAnimStep = 1;
-                jump.stopNormalizedTime = 0.1f;
-                jump.moveSpd = 4f;
+                HeroTemplates.Lasting<SkillTriggerMovement>(skill, "Jump", 0, 0.3f, 1, 0.1f).moveSpd = 4f;
                 Sound(skill, 1, 0.2f, "skill_zap");
                 HeroTemplates.Trigger<SkillTriggerCameraShake>(skill, "Shake", 1, 0.2f).time = 0.3f;
                 return HeroTemplates.Generate<SkillTriggerGenerateRepeatRangeAttack>(skill, "Thunder", 1, 0.2f, SkillAttackTemplates.HERO_THUNDER, Vector3.Zero);
@@ -179,12 +170,8 @@ public static class HeroFighter
         var skill = HeroTemplates.SkillObject<T>(parent, "PlayerSkill_" + key, hero, action, FighterFigures.ANIMATION_SUPER_SKILL, "Super_Start", "Super_Loop", "Super_End");
         skill.key = key;
         // the world holds still while the hero plays the loop through, with speed lines on the screen
-        var pause = HeroTemplates.Trigger<SkillTriggerPauseBattleTimeScale>(skill, "Pause", 0, 0.05f);
-        pause.stopAnimStep = 2;
-        pause.stopNormalizedTime = 0.5f;
-        var lines = HeroTemplates.Trigger<SkillTriggerToonSpeedFX>(skill, "SpeedLines", 0, 0.05f);
-        lines.stopAnimStep = 1;
-        lines.stopNormalizedTime = 0.95f;
+        HeroTemplates.Lasting<SkillTriggerPauseBattleTimeScale>(skill, "Pause", 0, 0.05f, 2, 0.5f);
+        HeroTemplates.Lasting<SkillTriggerToonSpeedFX>(skill, "SpeedLines", 0, 0.05f, 1, 0.95f);
         switch (skill)
         {
             case PlayerSkillCombo combo:
@@ -211,12 +198,8 @@ public static class HeroFighter
             case PlayerSkillFireWhirling whirl:
             {
                 // a whirl of fire round the hero, who runs on and may be steered by the joystick meanwhile
-                var steer = HeroTemplates.Trigger<SkillTriggerJoystickControl>(skill, "Steer", 1, 0f);
-                steer.stopAnimStep = 1;
-                steer.stopNormalizedTime = 1f;
-                var run = HeroTemplates.Trigger<SkillTriggerMovement>(skill, "Run", 1, 0f);
-                run.stopAnimStep = 1;
-                run.stopNormalizedTime = 1f;
+                HeroTemplates.Lasting<SkillTriggerJoystickControl>(skill, "Steer", 1, 0f, 1, 1f);
+                var run = HeroTemplates.Lasting<SkillTriggerMovement>(skill, "Run", 1, 0f, 1, 1f);
                 run.moveSpd = 2.5f;
                 run.ignoreBattleTimeScale = true;
                 Sound(skill, 1, 0f, "skill_boom");
@@ -249,22 +232,33 @@ public static class HeroFighter
 
     static PlayerSkillFocus Focus(PlayerSkillFocus skill)
     {
-        skill.buff = HeroTemplates.BuffTemplate<FocusBuff>(skill.Transform, "focus", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
-        HeroTemplates.Trigger<SkillTriggerAddBuff>(skill, "AddBuff", 0, 0.5f).buff = skill.buff;
+        skill.buff = HandOut<FocusBuff, SkillTriggerAddBuff>(skill, "focus", "AddBuff", (t, b) => t.buff = b);
         // the blade catches fire as the hero gathers itself
-        var flame = HeroTemplates.Trigger<SkillTriggerGenerateFireSwordFX>(skill, "FireSword", 0, 0.3f);
-        flame.fxInstance = HeroTemplates.Effect(flame.Transform, SkillAttackTemplates.HERO_FIRE_SWORD_FX);
-        HeroTemplates.Sound(skill, 0, 0.3f, "skill_power");
+        Light<SkillTriggerGenerateFireSwordFX>(skill, "FireSword", 0.3f, SkillAttackTemplates.HERO_FIRE_SWORD_FX, (t, fx) => t.fxInstance = fx);
         return skill;
     }
 
     static PlayerSkillSpriteTransfer Transfer(PlayerSkillSpriteTransfer skill)
     {
-        skill.buff = HeroTemplates.BuffTemplate<SpriteTransferBuff>(skill.Transform, "spirit_transport", BuffSeconds, Buff.ActiveBuffFX.AttackUp);
-        HeroTemplates.Trigger<SkillTriggerSpriteTransfer>(skill, "Transfer", 0, 0.5f).buff = skill.buff;
-        var glow = HeroTemplates.Trigger<SkillTriggerPlayFX>(skill, "Glow", 0, 0.5f);
-        glow.fxInstance = HeroTemplates.Effect(glow.Transform, SkillAttackTemplates.HERO_SPIRIT_FX);
-        HeroTemplates.Sound(skill, 0, 0.5f, "skill_power");
+        skill.buff = HandOut<SpriteTransferBuff, SkillTriggerSpriteTransfer>(skill, "spirit_transport", "Transfer", (t, b) => t.buff = b);
+        Light<SkillTriggerPlayFX>(skill, "Glow", 0.5f, SkillAttackTemplates.HERO_SPIRIT_FX, (t, fx) => t.fxInstance = fx);
         return skill;
+    }
+
+    /// <summary>The buff a skill hands out and the trigger that hands it out half a second into the cast.</summary>
+    static Buff HandOut<TBuff, TGiver>(Skill skill, string buffName, string giverName, Action<TGiver, Buff> give)
+        where TBuff : Buff, new() where TGiver : SkillTrigger, new()
+    {
+        var buff = HeroTemplates.BuffTemplate<TBuff>(skill.Transform, buffName, BuffSeconds, Buff.ActiveBuffFX.AttackUp);
+        give(HeroTemplates.Trigger<TGiver>(skill, giverName, 0, 0.5f), buff);
+        return buff;
+    }
+
+    /// <summary>A buff skill's light on the hero and the sound that goes with it.</summary>
+    static void Light<T>(Skill skill, string name, float at, string fx, Action<T, FXInstance> hang) where T : SkillTrigger, new()
+    {
+        var light = HeroTemplates.Trigger<T>(skill, name, 0, at);
+        hang(light, HeroTemplates.Effect(light.Transform, fx));
+        HeroTemplates.Sound(skill, 0, at, "skill_power");
     }
 }

@@ -145,6 +145,15 @@ public static class HeroTemplates
         return trigger;
     }
 
+    /// <summary>A trigger that runs from its start until the given point of a later (or the same) clip section.</summary>
+    internal static T Lasting<T>(Skill skill, string name, int animStep, float at, int stopStep, float stopAt) where T : TimeRangesSkillTrigger, new()
+    {
+        var trigger = Trigger<T>(skill, name, animStep, at);
+        trigger.stopAnimStep = stopStep;
+        trigger.stopNormalizedTime = stopAt;
+        return trigger;
+    }
+
     /// <summary>
     /// A trigger of an attack-generating kind under the skill, placed at <paramref name="local"/> in
     /// the owner's frame, taking its attacks from a private pool of the template at <paramref name="path"/>.

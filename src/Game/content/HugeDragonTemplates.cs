@@ -93,9 +93,7 @@ public static class HugeDragonTemplates
 
         // down: the head sinks to the ground and the dragon can be struck until it steps back
         var beAttacked = Self<SkillBeAttack>(h, dragon, "Down", ActionDown, FighterFigures.ANIMATION_SUPER_SKILL, "Super_Start", "Super_Loop", "Super_End");
-        var sink = MonsterSkillTemplates.Trigger<SkillTriggerDragonMoveV2>(beAttacked, "Sink", 0, 0f);
-        sink.stopAnimStep = 0;
-        sink.stopNormalizedTime = 1f;
+        var sink = HeroTemplates.Lasting<SkillTriggerDragonMoveV2>(beAttacked, "Sink", 0, 0f, 0, 1f);
         sink.dragon = head;
         sink.moveToPoint = down;
         MonsterSkillTemplates.Trigger<SkillTriggerCameraShake>(beAttacked, "Thud", 1, 0f).time = 0.3f;

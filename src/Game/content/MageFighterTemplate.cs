@@ -101,9 +101,7 @@ public static class MageFighter
         };
         skill.kdbKey = key;
         skill.minCastDistance = type == 0 ? NormalAttackReach : SkillReach;
-        var face = HeroTemplates.Trigger<SkillTriggerLootAtTarget>(skill, "Face", 0, 0f);
-        face.stopAnimStep = 0;
-        face.stopNormalizedTime = 1f;
+        HeroTemplates.Lasting<SkillTriggerLootAtTarget>(skill, "Face", 0, 0f, 0, 1f);
         return skill;
     }
 

@@ -78,10 +78,7 @@ public static class MonsterSkillTemplates
 
         var lunge = Targeted(h, monster, "Lunge", ActionLunge, FighterFigures.ANIMATION_SKILL_1, new[] { "Skill1_Charge", "Skill1_Release" }, 6f, 2.5f);
         Marker(lunge, MonsterSkill.MonsterSkillType.Skill);
-        var dash = Trigger<SkillTriggerMovement>(lunge, "Dash", 1, 0f);
-        dash.stopAnimStep = 1;
-        dash.stopNormalizedTime = 0.4f;
-        dash.moveSpd = 5f;
+        HeroTemplates.Lasting<SkillTriggerMovement>(lunge, "Dash", 1, 0f, 1, 0.4f).moveSpd = 5f;
         Hit(lunge, 1, 0.45f, 1.6f, CLAW_FX_PATH);
         skills.Add("Lunge", lunge);
 
@@ -146,15 +143,7 @@ public static class MonsterSkillTemplates
     }
 
     internal static T Trigger<T>(Skill skill, string name, int section, float at) where T : SkillTrigger, new()
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(skill.Transform, false);
-        var trigger = go.AddComponent<T>();
-        trigger.skill = skill;
-        trigger.animStep = section;
-        trigger.normalizedTime = at;
-        return trigger;
-    }
+        => HeroTemplates.Trigger<T>(skill, name, section, at);
 
     internal static void Marker(Skill skill, MonsterSkill.MonsterSkillType type) => Trigger<MonsterSkill>(skill, "MonsterSkill", 0, 0f).monsterSkillType = type;
 
