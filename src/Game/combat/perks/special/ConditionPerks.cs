@@ -111,26 +111,15 @@ public class HP10ReHPPerkComponent : HP10SPPerkComponent
     public const float COOLDOWN_TIME = 300f;
     public static float triggerBattleTime = -COOLDOWN_TIME;
 
-    [NonSerialized] GameCharacter? subscribed;
     [NonSerialized] readonly Medicine fullHeal = new() { hpPercent = 1f };
     [NonSerialized] GameCharacter.OnHPValueChangedListener? listener;
 
     internal static void ResetRunState() => triggerBattleTime = -COOLDOWN_TIME;
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        listener ??= OnHPValueChanged;
-        subscribed = gameCharacter;
-        gameCharacter.onHPValueChangedListener += listener;
-    }
+    protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed) subscribed!.onHPValueChangedListener -= listener;
-        subscribed = null;
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Hook(ref ((GameCharacter)source).onHPValueChangedListener, listener ??= OnHPValueChanged, on);
 
     public void OnHPValueChanged(GameCharacter character, long curHP, long maxHP)
     {
@@ -201,7 +190,6 @@ public class InDebuffStateSPPerkComponent : SpecialPerkCombatPowerComponent
 {
     public bool inDebuffState;
     public float addDamageReduction;
-    [NonSerialized] GameCharacterBuff? subscribed;
     [NonSerialized] GameCharacterBuff.OnBuffListener? listener;
 
     public virtual int GetDebuffType() => (int)Buff.BuffType.Debuff;
@@ -210,24 +198,16 @@ public class InDebuffStateSPPerkComponent : SpecialPerkCombatPowerComponent
     {
         base.OnAddedToGameCharacter(gameCharacter);
         addDamageReduction = Value1;
-        listener ??= OnBuffChange;
-        subscribed = gameCharacter.buff;
-        if (subscribed)
-        {
-            subscribed!.onAddBuffListener += listener;
-            subscribed.onRemoveBuffListener += listener;
-        }
     }
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
+    protected override EngineObject? ListenedSource(GameCharacter holder) => holder.buff;
+
+    protected override void Listen(EngineObject source, bool on)
     {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed)
-        {
-            subscribed!.onAddBuffListener -= listener;
-            subscribed.onRemoveBuffListener -= listener;
-        }
-        subscribed = null;
+        var buffs = (GameCharacterBuff)source;
+        listener ??= OnBuffChange;
+        Hook(ref buffs.onAddBuffListener, listener, on);
+        Hook(ref buffs.onRemoveBuffListener, listener, on);
     }
 
     public void OnBuffChange(Buff buff)

@@ -9,23 +9,12 @@ namespace Vondrel.Game.Combat;
 /// <summary>Reacts to every monster death the monster controller reports, whoever dealt the blow; system removals do not count.</summary>
 public class KillMonsterSPPerkComponent : SpecialPerkCombatPowerComponent
 {
-    [NonSerialized] BattleMonsterController? subscribed;
     [NonSerialized] BattleMonsterController.OnMonsterDeadListener? listener;
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        listener ??= OnMonsterDead;
-        subscribed = BattleMonsterController.GetInstance();
-        if (subscribed) subscribed!.onMonsterDeadListener += listener;
-    }
+    protected override EngineObject? ListenedSource(GameCharacter holder) => BattleMonsterController.GetInstance();
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed) subscribed!.onMonsterDeadListener -= listener;
-        subscribed = null;
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Hook(ref ((BattleMonsterController)source).onMonsterDeadListener, listener ??= OnMonsterDead, on);
 
     void OnMonsterDead(MonsterGameCharacter monster)
     {
@@ -60,24 +49,12 @@ public class KillMonsterHitRiseSPPerkComponent : KillMonsterSPPerkComponent
 /// <summary>Reacts to the hero's skill casts; the normal attack (0) is not a cast, the super skill is.</summary>
 public class CastSkillSPPerkComponent : SpecialPerkCombatPowerComponent
 {
-    [NonSerialized] PlayerGameCharacter? subscribed;
     [NonSerialized] PlayerGameCharacter.OnCastSkillListener? listener;
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        if (gameCharacter is not PlayerGameCharacter hero) return;
-        listener ??= OnCastSkillListener;
-        subscribed = hero;
-        hero.onCastSkillListener += listener;
-    }
+    protected override EngineObject? ListenedSource(GameCharacter holder) => holder as PlayerGameCharacter;
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed) subscribed!.onCastSkillListener -= listener;
-        subscribed = null;
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Hook(ref ((PlayerGameCharacter)source).onCastSkillListener, listener ??= OnCastSkillListener, on);
 
     void OnCastSkillListener(int whichSkill)
     {
@@ -105,23 +82,12 @@ public class CastSkillHitRiseSPPerkComponent : CastSkillSPPerkComponent
 /// <summary>Reacts to each critical hit its holder lands.</summary>
 public class CritSPPerkComponent : SpecialPerkCombatPowerComponent
 {
-    [NonSerialized] GameCharacter? subscribed;
     [NonSerialized] GameCharacter.OnGameCharacterListener? listener;
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        listener ??= OnCrit;
-        subscribed = gameCharacter;
-        gameCharacter.onCritListener += listener;
-    }
+    protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed) subscribed!.onCritListener -= listener;
-        subscribed = null;
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Hook(ref ((GameCharacter)source).onCritListener, listener ??= OnCrit, on);
 
     public virtual void OnCrit(GameCharacter character) => FireEffect(character);
 }
@@ -152,23 +118,12 @@ public class OnCritHealHPSPPerkComponent : CritSPPerkComponent
 /// <summary>Reacts to each dodge of its holder.</summary>
 public class DodgeSPPerkComponent : SpecialPerkCombatPowerComponent
 {
-    [NonSerialized] GameCharacter? subscribed;
     [NonSerialized] GameCharacter.OnGameCharacterListener? listener;
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        listener ??= OnDodge;
-        subscribed = gameCharacter;
-        gameCharacter.onDodgeListener += listener;
-    }
+    protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed) subscribed!.onDodgeListener -= listener;
-        subscribed = null;
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Hook(ref ((GameCharacter)source).onDodgeListener, listener ??= OnDodge, on);
 
     public virtual void OnDodge(GameCharacter character) => FireEffect(character);
 }

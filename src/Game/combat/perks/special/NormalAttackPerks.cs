@@ -3,23 +3,12 @@ namespace Vondrel.Game.Combat;
 /// <summary>Acts each time its holder finishes a normal attack (in practice the hero).</summary>
 public class NormalAttackSPPerkComponent : SpecialPerkCombatPowerComponent
 {
-    [NonSerialized] GameCharacter? subscribed;
     [NonSerialized] GameCharacter.OnNormalAttackSkillFinishedListener? listener;
 
-    public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnAddedToGameCharacter(gameCharacter);
-        listener ??= OnNormalAttackSkill;
-        subscribed = gameCharacter;
-        gameCharacter.onNormalAttackSkillFinishedListener2 += listener;
-    }
+    protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
-    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
-    {
-        base.OnRemovedFromGameCharacter(gameCharacter);
-        if (subscribed) subscribed!.onNormalAttackSkillFinishedListener2 -= listener;
-        subscribed = null;
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Hook(ref ((GameCharacter)source).onNormalAttackSkillFinishedListener2, listener ??= OnNormalAttackSkill, on);
 
     public virtual void OnNormalAttackSkill() => FireEffect(gameCharacter);
 

@@ -25,12 +25,35 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     /// <summary>An event perk's effect row, set by its constructor; null for a perk that only behaves.</summary>
     [NonSerialized] protected PerkEffect? effect;
 
+    /// <summary>What the perk's listeners hang on while it is worn; null when it listens to nothing.</summary>
+    [NonSerialized] EngineObject? listenedTo;
+
     public override void OnAddedToGameCharacter(GameCharacter gameCharacter)
     {
         base.OnAddedToGameCharacter(gameCharacter);
         this.gameCharacter = gameCharacter;
         effect?.Read(Value1, Value2);
+        listenedTo = ListenedSource(gameCharacter);
+        if (listenedTo) Listen(listenedTo!, true);
     }
+
+    // the listeners come off what they were hung on, even when the holder's source has changed since
+    public override void OnRemovedFromGameCharacter(GameCharacter gameCharacter)
+    {
+        base.OnRemovedFromGameCharacter(gameCharacter);
+        if (listenedTo) Listen(listenedTo!, false);
+        listenedTo = null;
+    }
+
+    /// <summary>What an event perk listens to for <paramref name="holder"/> (the holder, its buffs, the monster controller...).</summary>
+    protected virtual EngineObject? ListenedSource(GameCharacter holder) => null;
+
+    /// <summary>Hangs the perk's listeners on <paramref name="source"/> (<paramref name="on"/>) or takes them off.</summary>
+    protected virtual void Listen(EngineObject source, bool on) { }
+
+    /// <summary>Adds <paramref name="listener"/> to a listener list (<paramref name="on"/>) or takes it off.</summary>
+    protected static void Hook<T>(ref T? list, T listener, bool on) where T : Delegate
+        => list = (T?)(on ? Delegate.Combine(list, listener) : Delegate.Remove(list, listener));
 
     /// <summary>The perk's event came from <paramref name="character"/>: its effect row acts.</summary>
     protected void FireEffect(GameCharacter? character) => effect?.Fire(this, character);
@@ -87,10 +110,6 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     /// <summary>The codes the factory knows; any other code gives an inert component.</summary>
     public static IReadOnlyCollection<string> KnownCodes => Kinds.Keys;
 
-    /// <summary>
-    /// A new component on a bare, unplaced object named after the code; null without a record, or for a
-    /// second fire-dragon perk while one exists (one at a time, whoever wears it).
-    /// </summary>
     /// <summary>Hangs a generated component under its holder, at the holder's place and turn.</summary>
     public static void PlaceUnder(SpecialPerkCombatPowerComponent component, Transform holder)
     {
@@ -99,6 +118,10 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
         component.Transform.LocalRotation = Quaternion.Identity;
     }
 
+    /// <summary>
+    /// A new component on a bare, unplaced object named after the code; null without a record, or for a
+    /// second fire-dragon perk while one exists (one at a time, whoever wears it).
+    /// </summary>
     public static SpecialPerkCombatPowerComponent? Generate(NativeItemPerkData? perk)
     {
         var record = perk?.GetKdbItemPerkData();
