@@ -14,4 +14,31 @@ public partial class GameCharacter
         body.Transform.LocalScale = Vector3.One;
         return body;
     }
+
+    /// <summary>
+    /// Takes off the worn skin and puts on the one named <paramref name="skin"/> (none for no record):
+    /// the new body's model and animator become the fighter's.
+    /// </summary>
+    protected void WearSkin(ref GameObject? worn, string? skin)
+    {
+        if (worn) Destroy(worn);
+        worn = null;
+        if (skin is null) return;
+        var body = AttachBody(ResourcesIndex.GetSkinResourcesPath(skin));
+        if (body is null) return;
+        worn = body;
+        model = body.GetComponent<PlayerGameCharacterModel>();
+        iAnimator = body.GetComponent<GameCharacterAnimator>();
+    }
+
+    /// <summary>Base stats written afresh from a hero or mage record; false when the fighter has no base-stat block.</summary>
+    protected bool ParseRecordToBaseCombatPower(FighterData? record)
+    {
+        if (!characterBaseCombatPower) characterBaseCombatPower = GetComponent<GameCharacterBaseCombatPower>();
+        if (!characterBaseCombatPower) return false;
+        var cp = characterBaseCombatPower!.combatPower;
+        cp.Reset();
+        record?.ParseToCombatPower(cp);
+        return true;
+    }
 }

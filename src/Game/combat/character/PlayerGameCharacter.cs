@@ -67,24 +67,10 @@ public partial class PlayerGameCharacter : GameCharacter
         ParsePlayerDataToBaseCombatPower();
         // the stats read right after a spawn (the hero screens, the quest's first bar) are the new ones
         if (characterBaseCombatPower) characterBaseCombatPower!.OnCombatPowerUpdate();
-        if (skinGameObject) Destroy(skinGameObject);
-        skinGameObject = null;
-        if (playerData is null) return;
-        var skin = AttachBody(ResourcesIndex.GetSkinResourcesPath(playerData.GetSkin()));
-        if (skin is null) return;
-        skinGameObject = skin;
-        model = skin.GetComponent<PlayerGameCharacterModel>();
-        iAnimator = skin.GetComponent<GameCharacterAnimator>();
+        WearSkin(ref skinGameObject, playerData?.GetSkin());
     }
 
-    public void ParsePlayerDataToBaseCombatPower()
-    {
-        if (!characterBaseCombatPower) characterBaseCombatPower = GetComponent<GameCharacterBaseCombatPower>();
-        if (!characterBaseCombatPower) return;
-        var cp = characterBaseCombatPower!.combatPower;
-        cp.Reset();
-        playerData?.ParseToCombatPower(cp);
-    }
+    public void ParsePlayerDataToBaseCombatPower() => ParseRecordToBaseCombatPower(playerData);
 
     /// <summary>The record's new level: base stats again, and the owner's cache rebuilt.</summary>
     public void OnPlayerLevelUp()

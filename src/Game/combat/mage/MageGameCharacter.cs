@@ -76,22 +76,8 @@ public class MageGameCharacter : GameCharacter
 
     public void ParseMageData()
     {
-        if (!characterBaseCombatPower) characterBaseCombatPower = GetComponent<GameCharacterBaseCombatPower>();
-        if (characterBaseCombatPower)
-        {
-            var cp = characterBaseCombatPower!.combatPower;
-            cp.Reset();
-            mageData?.ParseToCombatPower(cp);
-            characterBaseCombatPower.OnCombatPowerUpdate();
-        }
-        if (skinGameObject) Destroy(skinGameObject);
-        skinGameObject = null;
-        if (mageData is null) return;
-        var skin = AttachBody(ResourcesIndex.GetSkinResourcesPath(mageData.GetSkin()));
-        if (skin is null) return;
-        skinGameObject = skin;
-        model = skin.GetComponent<PlayerGameCharacterModel>();
-        iAnimator = skin.GetComponent<GameCharacterAnimator>();
+        if (ParseRecordToBaseCombatPower(mageData)) characterBaseCombatPower!.OnCombatPowerUpdate();
+        WearSkin(ref skinGameObject, mageData?.GetSkin());
     }
 
     /// <summary>The mage strikes with the hero's static attack.</summary>
