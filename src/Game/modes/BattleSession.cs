@@ -52,6 +52,15 @@ public sealed class BattleSession
         if (monsters is not null) monsters.onMonsterDeadListener += deadListener = onMonsterDead;
     }
 
+    /// <summary>A mode's own HUD widget, made from its template on the game-mode layer; null (logged) when it cannot be made.</summary>
+    public static T? MakeModeWidget<T>(string templatePath, string mode) where T : Component
+    {
+        var ui = UIController.GetInstance();
+        var go = ui is null ? null : ui.GenerateGameModeWidget(templatePath);
+        if (go is null) Log.Error($"no {mode} widget: " + templatePath);
+        return go is null ? null : go.GetComponent<T>();
+    }
+
     /// <summary>A hero spawned for this fight has set up his skills by now: the HUD reads them.</summary>
     public static void SetupHud()
     {

@@ -9,20 +9,13 @@ public class HunterQuestModeUIController : IGameBehaviour
 
     [NonSerialized] public UIHunterQuestModeWidget? hunterQuestModeWidget;
 
-    public static HunterQuestModeUIController GetInstance()
-    {
-        if (!instance) instance = new GameObject(nameof(HunterQuestModeUIController)).AddComponent<HunterQuestModeUIController>();
-        return instance!;
-    }
+    public static HunterQuestModeUIController GetInstance() => Singleton.SelfCreating(ref instance);
 
     public override void IAwake()
     {
         base.IAwake();
         instance = this;
-        var ui = UIController.GetInstance();
-        var go = ui is null ? null : ui.GenerateGameModeWidget(ResourcesIndex.UI.HunterQuestModeWidget);
-        if (go is null) Log.Error("no hunter-quest widget: " + ResourcesIndex.UI.HunterQuestModeWidget);
-        else hunterQuestModeWidget = go.GetComponent<UIHunterQuestModeWidget>();
+        hunterQuestModeWidget = BattleSession.MakeModeWidget<UIHunterQuestModeWidget>(ResourcesIndex.UI.HunterQuestModeWidget, "hunter-quest");
     }
 
     public override void IOnDestroy()

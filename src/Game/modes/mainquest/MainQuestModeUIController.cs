@@ -9,20 +9,13 @@ public class MainQuestModeUIController : IGameBehaviour
 
     [NonSerialized] public UIMainQuestModeWidget? mainQuestModeWidget;
 
-    public static MainQuestModeUIController GetInstance()
-    {
-        if (!instance) instance = new GameObject("MainQuestModeUIController").AddComponent<MainQuestModeUIController>();
-        return instance!;
-    }
+    public static MainQuestModeUIController GetInstance() => Singleton.SelfCreating(ref instance);
 
     public override void IAwake()
     {
         base.IAwake();
         instance = this;
-        var ui = UIController.GetInstance();
-        var go = ui is null ? null : ui.GenerateGameModeWidget(ResourcesIndex.UI.MainQuestModeWidget);
-        if (go is null) Log.Error("no main-quest widget: " + ResourcesIndex.UI.MainQuestModeWidget);
-        else mainQuestModeWidget = go.GetComponent<UIMainQuestModeWidget>();
+        mainQuestModeWidget = BattleSession.MakeModeWidget<UIMainQuestModeWidget>(ResourcesIndex.UI.MainQuestModeWidget, "main-quest");
     }
 
     public override void IOnDestroy()
