@@ -92,6 +92,94 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void OverlappingChanceHealsEachComeHalfASecondAfterTheirOwnEvent()
+    {
+        var hero = HeroInPlay();
+        long max = hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL);
+        On<OnCritHealHPSPPerkComponent>(hero, "crit_hp", 0.1f, 100);
+        long tenth = (long)(max * 0.1f);
+        for (int round = 0; round < 3; round++)
+        {
+            hero.SetHP(max / 4);
+            hero.OnCritAttack();
+            GameLoop.StepSeconds(0.2);
+            hero.OnCritAttack();
+            GameLoop.StepSeconds(0.35);
+            Assert.Equal(max / 4 + tenth, hero.hp);
+            GameLoop.StepSeconds(0.2);
+            Assert.Equal(max / 4 + 2 * tenth, hero.hp);
+            GameLoop.StepSeconds(1);
+            Assert.Equal(max / 4 + 2 * tenth, hero.hp);
+        }
+    }
+
+    [Fact]
+    public void ADodgeKillTakesTheTargetOfItsOwnDodgeASecondLater()
+    {
+        var hero = HeroInPlay();
+        On<OnDodgeSecMinionMonsterSPPerkComponent>(hero, "dod_killminion", 100);
+        var first = MonsterAt(3, 2);
+        var second = MonsterAt(4, 2);
+        var spared = MonsterAt(5, 2);
+        hero.SetAttackTargetGameCharacter(first);
+        hero.OnDodge();
+        GameLoop.StepSeconds(0.5);
+        hero.SetAttackTargetGameCharacter(second);
+        hero.OnDodge();
+        GameLoop.StepSeconds(0.6);
+        Assert.True(first.IsDead());
+        Assert.False(second.IsDead());
+        GameLoop.StepSeconds(0.5);
+        Assert.True(second.IsDead());
+        Assert.False(spared.IsDead());
+
+        // a target that fell meanwhile is not struck again; the next dodge's target is
+        var third = MonsterAt(6, 2);
+        hero.SetAttackTargetGameCharacter(spared);
+        hero.OnDodge();
+        spared.KillBySystem();
+        hero.SetAttackTargetGameCharacter(third);
+        hero.OnDodge();
+        GameLoop.StepSeconds(1.1);
+        Assert.True(third.IsDead());
+    }
+
+    [Fact]
+    public void DelayedPerkCallsSetOffAgainAndAgainTakeNoNewObjects()
+    {
+        var hero = HeroInPlay();
+        long max = hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL);
+        On<OnCritHealHPSPPerkComponent>(hero, "crit_hp", 0.01f, 100);
+        On<OnDodgeSecMinionMonsterSPPerkComponent>(hero, "dod_killminion", 100);
+        // out of sight of the hero, so nobody else touches his hit points
+        var monsters = new[] { MonsterAt(11, 7), MonsterAt(10, 7), MonsterAt(11, 6) };
+        long setOff = 0;
+        void Round(bool counted)
+        {
+            hero.SetHP(max / 4);
+            foreach (var monster in monsters)
+            {
+                monster.SetState(GameCharacter.STATE_PLAYING);
+                hero.SetAttackTargetGameCharacter(monster);
+                // the events themselves: where a waiting call is taken or made
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                hero.OnCritAttack();
+                hero.OnDodge();
+                if (counted) setOff += GC.GetAllocatedBytesForCurrentThread() - before;
+                GameLoop.StepFixed(5);
+            }
+            GameLoop.StepSeconds(1.2);
+            Assert.All(monsters, m => Assert.True(m.IsDead()));
+            Assert.Equal(max / 4 + 3 * (long)(max * 0.01f), hero.hp);
+        }
+        // the first rounds make the kept calls (and run the scheduler's paths for the first time)
+        Round(counted: false);
+        Round(counted: false);
+        for (int i = 0; i < 20; i++) Round(counted: true);
+        Assert.Equal(0, setOff);
+    }
+
+    [Fact]
     public void TheTenSecondPerkCountsWholeSecondsAndHealsOnlyTheHero()
     {
         var hero = HeroInPlay();
@@ -203,6 +291,30 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
         Assert.Equal(0, hero.mustDodgeChance);
         var counter = Assert.IsType<Per10NormalAttackMustDodgeSPPerkComponent>(Assert.Single(m.spPerkComponents!));
         Assert.Equal(1, counter.normalAttackCounter);
+    }
+
+    [Theory]
+    // the perk, how many finished normal attacks make one strike, the strike's template
+    [InlineData("noratk_thunder", 1, "HG_Attack_Thunder_A")]
+    [InlineData("per10noratk_firedragon", 10, "HG_Attack_UpFireDragon_A")]
+    public void NormalAttackStrikesHitEveryTimeFromOneCopyOfTheirPool(string code, int attacksPerStrike, string strike)
+    {
+        Per10NormalAttackCastFireDragonSPPerkComponent.singleton = null;
+        var hero = HeroInPlay();
+        var monster = MonsterAt(4, 2, maxHP: 1_000_000_000);
+        hero.SetAttackTargetGameCharacter(monster);
+        hero.equipmentManager!.SetupPerk(Special(code, 100));
+        for (int round = 0; round < 4; round++)
+        {
+            long before = monster.hp;
+            for (int i = 0; i < attacksPerStrike; i++) FinishNormalAttack(hero);
+            // the strike runs, then is switched off and goes back to its pool
+            GameLoop.StepSeconds(4);
+            Assert.True(monster.hp < before, $"strike {round + 1} did not hit");
+        }
+        var copies = EngineObject.FindObjectsOfType<RepeatRangeAttack>(true).Where(a => a.GameObject.Name.Contains(strike)).ToList();
+        Assert.Single(copies);
+        Assert.False(copies[0].GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -14,7 +14,23 @@ static class AreaVolumes
     {
         var colliders = Find(attack);
         colliders.SetColliderEnabled(true);
+        int room = Room(attack);
+        var list = colliders.GetAttackColliders();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i]) list[i].targetGameCharacters.EnsureCapacity(room);
         return colliders;
+    }
+
+    /// <summary>
+    /// How many fighters a blow on monsters may meet: every monster body on the field. Its sets are
+    /// sized for that when it opens, so a crowd bigger than any before costs no growth in the middle
+    /// of a blow and a blow on a field of a size seen before costs none at all.
+    /// </summary>
+    public static int Room(Attack attack)
+    {
+        if (attack.GetTargetTag() != Framework.Tag.TAG_MONSTER) return 0;
+        var monsters = BattleMonsterController.GetInstance();
+        return monsters ? monsters!.allMonsters.Count : 0;
     }
 
     /// <summary>Switches the volumes off and forgets who stood in them.</summary>

@@ -161,13 +161,14 @@ public class OnDodgeSecMinionMonsterSPPerkComponent : DodgeSPPerkComponent
         float draw = GameRandom.Range(0f, 100f);
         if (!(draw < seckillChance) || !GameCharacter.IsNotNullAndNotDead(character) || !character.IsPlayer()) return;
         if (character.GetAttackTargetGameCharacter() is not MonsterGameCharacter monster || !monster || !monster.IsMinionMonster()) return;
-        StartRoutine(DelaySeckill(DELAY_SECONDS, monster));
+        (delayedKills ??= new DelayedCalls<MonsterGameCharacter>(this, DELAY_SECONDS, Seckill)).Start(monster);
     }
 
-    IEnumerator DelaySeckill(float delay, MonsterGameCharacter monster)
+    [NonSerialized] DelayedCalls<MonsterGameCharacter>? delayedKills;
+
+    void Seckill(MonsterGameCharacter monster)
     {
-        yield return new WaitForSeconds(delay);
-        if (!GameCharacter.IsNotNullAndNotDead(monster)) yield break;
+        if (!GameCharacter.IsNotNullAndNotDead(monster)) return;
         monster.LoseHP(monster.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL), GameCharacter.LOSE_HP_TYPE_ATTACK, UIDamageText.STYLE_SECKILL);
     }
 }

@@ -200,8 +200,10 @@ public class NormalAttackThunderSPPerkComponent : NormalAttackSPPerkComponent
         var go = pool ? pool!.GetGameObject() : null;
         var attack = go ? go!.GetComponent<RepeatRangeAttack>() : null;
         if (!attack) return;
+        // a strike back from the pool comes switched off: the taker switches it on, as for every attack
+        attack!.GameObject.SetActive(true);
         var at = target!.Transform.Position;
-        attack!.Transform.Position = new Vector3(at.X, 0f, at.Z);
+        attack.Transform.Position = new Vector3(at.X, 0f, at.Z);
         attack.SetAttackerGameCharacter(gameCharacter);
         attack.SetDamageDefinition(damage);
         attack.SetIgnoreBattletTimeScale(false);
@@ -291,6 +293,7 @@ public class Per10NormalAttackCastFireDragonSPPerkComponent : Per10NormalAttackS
         if (!GameCharacter.IsNotNullAndNotDead(target) || !attackInstance) return;
         var attack = attackInstance!.GetAttack<RepeatRangeAttack>();
         if (attack == null) return;
+        attack.GameObject.SetActive(true);
         var at = target!.Transform.Position;
         attack.Transform.Position = new Vector3(at.X, 0f, at.Z);
         attack.SetDamageDefinition(damage);

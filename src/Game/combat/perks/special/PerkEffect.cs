@@ -21,7 +21,6 @@ public sealed class PerkEffect
 
     public const float RISE_WINDOW_SECONDS = 10f;
     public const float HEAL_DELAY_SECONDS = 0.5f;
-    static readonly WaitForSeconds HealDelay = new(HEAL_DELAY_SECONDS);
 
     public readonly Kind kind;
     public readonly Stat stat;
@@ -29,6 +28,8 @@ public sealed class PerkEffect
     public float chance;
     public float riseUntil;
     readonly Medicine medicine = new();
+    // the heals a chance heal has on the way, run by the perk that fired them
+    DelayedCalls<GameCharacter>? delayedHeals;
 
     PerkEffect(Kind kind, Stat stat)
     {
@@ -69,7 +70,7 @@ public sealed class PerkEffect
             case Kind.ChanceHealHero:
                 float draw = GameRandom.Range(0f, 100f);
                 if (draw < chance && GameCharacter.IsNotNullAndNotDead(character) && character!.IsPlayer())
-                    perk.StartRoutine(DelayedHeal(character, medicine));
+                    (delayedHeals ??= new DelayedCalls<GameCharacter>(perk, HEAL_DELAY_SECONDS, HealLater)).Start(character);
                 break;
             case Kind.RiseStat:
                 if (GameCharacter.IsNotNullAndNotDead(character)) riseUntil = Time.GameTime + RISE_WINDOW_SECONDS;
@@ -94,9 +95,5 @@ public sealed class PerkEffect
         character.BeHealed(null, medicine, GameCharacter.HEAL_TYPE_BATTLE);
     }
 
-    static IEnumerator DelayedHeal(GameCharacter character, Medicine medicine)
-    {
-        yield return HealDelay;
-        Heal(character, medicine);
-    }
+    void HealLater(GameCharacter character) => Heal(character, medicine);
 }
