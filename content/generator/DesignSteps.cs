@@ -127,53 +127,40 @@ public static class DesignSteps
     }
 
     /// <summary>
-    /// The hunter-quest scene. Each quest is its own monster calculator, whose results are set before
-    /// the run (a quest's own reference-hero calculation is not laid out yet): the main quest's
-    /// monster curves as this run's balance step built them, at the quest's reference level (the first
-    /// main-quest level whose hero level is the quest's, as the quest's own search finds it), times
-    /// 1.2 + 0.15 a star, boss difficulty 1 + 0.1 a star; the quest unlocks where a hero ten levels
-    /// below starts (the limited-quest helper's recommendation). Every item a loot class names must
-    /// have a record.
+    /// The hunter-quest scene, run as the designer would: each quest finds its reference main-quest level
+    /// from its hero level, its difficulty configuration dresses the reference hero of balance.json for
+    /// that level and runs the quest's monster calculator, and the quest takes the results. The quest
+    /// unlocks where a hero ten levels below starts (the limited-quest helper's recommendation). Only
+    /// the quests write records (the included balance scene's gear builders stand for shipped records).
+    /// Every item a loot class names must have a record.
     /// </summary>
     public static void HunterQuests(DataSet data)
     {
-        // the game's value tables, which the quests and their set-up read
-        ValueTableTemplates.Register();
-        Records(data, "hunter_quests.json", scene => SetCalculatorResults(data), null);
+        Balance.WithRecordsSoFar(data, () =>
+        {
+            var scene = ToolScene.LoadFile(DesignFile("hunter_quests.json"));
+            try
+            {
+                foreach (var (key, (en, cn)) in scene.Texts) data.Text(key, en, cn);
+                using var _ = DesignDataStore.Open(out var store);
+                Balance.UseInputCurves(data);
+                foreach (var quest in scene.All<BND_HunterQuest>())
+                    quest.unlockIntParam = Math.Max(1, Rule.MainQuest.PlayerLevelToGameLevel(Math.Max(1, quest.referPlayerLevel - 10)));
+                scene.Enable();
+                scene.Refresh();
+                foreach (var quest in scene.All<BND_HunterQuest>()) quest.UpdateBND();
+                foreach (var config in scene.All<BND_HunterQuestDifficultConfig>()) config.Calculate();
+                foreach (var quest in scene.All<BND_HunterQuest>())
+                    if (quest.GetData() is { } record) Add(data, record);
+            }
+            finally
+            {
+                scene.Destroy();
+            }
+        });
         foreach (var r in data.Records.Where(r => r.Kind == Schema.HunterQuest))
             foreach (var c in "ABCDE")
                 foreach (var item in ((string)r.Values["class" + c]).Split(',', StringSplitOptions.RemoveEmptyEntries))
                     if (!data.Has(item)) throw new InvalidOperationException($"{r.Key} drops {item}, which has no record");
-    }
-
-    static void SetCalculatorResults(DataSet data)
-    {
-        // the monster curves as the balance step built them in this run, read the way the game reads its tables
-        var holder = new GameObject("monster curves");
-        var curves = new Dictionary<string, LerpValue>(StringComparer.Ordinal);
-        LerpValue Curve(string id)
-        {
-            if (curves.TryGetValue(id, out var table)) return table;
-            table = holder.AddComponent<LerpValue>();
-            table.id = id;
-            table.values.AddRange(data.Curve(id).Select(p => new IntFloatKeyValuePair(p.key, p.value)));
-            return curves[id] = table;
-        }
-        foreach (var quest in EngineObject.FindObjectsOfType<BND_HunterQuest>(includeInactive: true))
-        {
-            if (quest.calculator is not { } c) continue;
-            int gl = Rule.MainQuest.PlayerLevelToGameLevel(quest.referPlayerLevel);
-            float strength = 1.2f + 0.15f * quest.star;
-            long Strength(string curve) => (long)(strength * Curve(curve).GetValue(gl));
-            // the quest's own search keeps this level for a hero level the curve never reaches
-            (c.level, quest.referMainQuestLevel) = (gl, gl);
-            (c.bossHP, c.bossStandardAttack, c.bossDefence, c.bossStandardDamageOuput) =
-                (Strength("mainquest_boss_hp"), Strength("mainquest_boss_atk"), Strength("mainquest_boss_def"), Strength("mainquest_boss_sdop"));
-            c.bossDifficulty = 1f + 0.1f * quest.star;
-            (c.minionHP, c.minionStandardAttack, c.minionDefence, c.minionStandardDamageOuput) =
-                (Strength("mainquest_minion_hp"), Strength("mainquest_minion_atk"), Strength("mainquest_minion_def"), Strength("mainquest_minion_sdop"));
-            quest.unlockIntParam = Math.Max(1, Rule.MainQuest.PlayerLevelToGameLevel(Math.Max(1, quest.referPlayerLevel - 10)));
-        }
-        EngineObject.DestroyImmediate(holder);
     }
 }

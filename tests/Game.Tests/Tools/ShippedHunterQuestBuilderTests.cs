@@ -19,20 +19,46 @@ public class ShippedHunterQuestBuilderTests : ShippedDataTestBase
         Assert.Equal(Enumerable.Repeat(true, 5), new NativeHunterQuestData(q).GetLootTable().GetRows()!.Select(r => r.GetLootKeys().All(k => data.GetKdbItemData(k) is not null)));
     }
 
-    [Theory]
-    [InlineData("hunterquest_lv_30_standard", 1)]
-    [InlineData("hunterquest_lv_200_standard", 5)]
-    [InlineData("limited_hunterquest_sss_1", 5)]
-    public void MonstersAreTheMainQuestsOfTheReferenceLevelStrengthenedByStar(string key, int star)
+    static float Curve(string group, string id, int level) => LerpValueGroup.Get(group)!.GetValue(id, level);
+
+    [Fact]
+    public void TheFirstQuestsMonstersAreSizedByTheMainQuestsFirstReferenceHeroOverItsOwnFight()
     {
-        var q = Quest(key);
-        float strength = 1.2f + 0.15f * star;
-        int gl = q.refMainQuestGL;
-        Assert.Equal(star, q.star);
-        Assert.Equal((long)(strength * LerpValueGroup.Get("mainquest_boss")!.GetValue("mainquest_boss_hp", gl)), (long)q.bossHP);
-        Assert.Equal((long)(strength * LerpValueGroup.Get("mainquest_minion")!.GetValue("mainquest_minion_sdop", gl)), (long)q.minSdop);
-        Assert.True(q.bossHP > q.minHP && q.minHP > 0 && q.bossAtk > 0 && q.minAtk > 0 && q.bossDef >= q.minDef && q.minDef >= 0, key);
-        Assert.Equal(1f + 0.1f * star, q.diffc, 4);
+        // hero level 1 is main-quest level 1, a sampled level of the balance step: the same hero,
+        // its boss fight a minute long instead of the main quest's half minute
+        var q = Quest("hunterquest_lv_1_standard");
+        Assert.Equal((1, 1), (q.refPlayerLV, q.refMainQuestGL));
+        float hp = Curve("mainquest_playercombatpower", "mainquest_player_hp", 1), def = Curve("mainquest_playercombatpower", "mainquest_player_def", 1);
+        Assert.Equal((def, def), (q.bossAtk, q.minAtk));
+        Assert.Equal((float)(long)(hp / 60f), q.bossSdop);
+        Assert.Equal((float)(long)(hp / 30f * 0.33f), q.minSdop);
+        float mainBoss = Curve("mainquest_boss", "mainquest_boss_hp", 1), mainTime = LerpValue.GetValue("mainquest_boss_battle_time", 1);
+        Assert.InRange(q.bossHP, mainBoss * 60f / mainTime - 4f, mainBoss * 60f / mainTime + 4f); // four truncated damage sums
+        Assert.Equal((float)(long)(q.bossHP / 60f * 6f), q.minHP);
+        Assert.Equal((0f, 1.1f), (q.bossDef, q.diffc));
+    }
+
+    [Theory]
+    [InlineData("limited_hunterquest_dungeon_1", "limited_hunterquest_sss_1", 3, 5)]
+    [InlineData("limited_hunterquest_coin_2", "hunterquest_lv_90_standard", 2, 3)]
+    public void MoreStarsMeanALongerBossFightAgainstTheSameHero(string lower, string higher, int lowStar, int highStar)
+    {
+        var (a, b) = (Quest(lower), Quest(higher));
+        Assert.Equal((a.refPlayerLV, lowStar, highStar), (b.refPlayerLV, a.star, b.star));
+        float ta = 50f + 10f * lowStar, tb = 50f + 10f * highStar;
+        Assert.InRange(b.bossHP / a.bossHP, tb / ta * 0.999f, tb / ta * 1.001f);
+        Assert.Equal((a.bossAtk, a.minHP, a.minSdop), (b.bossAtk, b.minHP, b.minSdop)); // minions follow the hero, not the fight
+        Assert.True(b.bossSdop < a.bossSdop);
+        Assert.Equal((1f + 0.1f * lowStar, 1f + 0.1f * highStar), (a.diffc, b.diffc));
+    }
+
+    [Fact]
+    public void EveryQuestIsStrongerThanTheOneOfTheHeroLevelBelow()
+    {
+        var quests = KdbDataLoader.GetKeys(KdbHunterQuestData.Schema).Select(Quest).Where(q => q.hunterQuestType == 0).OrderBy(q => q.refPlayerLV).ToList();
+        Assert.Equal(21, quests.Count);
+        foreach (var (low, high) in quests.Zip(quests.Skip(1)))
+            Assert.True(high.bossHP > low.bossHP && high.minHP > low.minHP && high.bossAtk > low.bossAtk && high.refMainQuestGL > low.refMainQuestGL, high.Key);
     }
 
     [Fact]
