@@ -39,24 +39,46 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
         }
     }
 
+    // the designers' weight of a standard level: a falling share of the hero, never below a twentieth
+    static double LevelWeight(int level) => Math.Round(Math.Max(0.05, Math.Pow(Standard(1) / (double)Standard(level), 0.4)), 3);
+
     [Theory]
     [InlineData("wp", "atk")]
     [InlineData("gl", "atk")]
     [InlineData("hm", "hp")]
     [InlineData("ar", "def")]
     [InlineData("bo", "hp")]
-    public void AStandardPieceIsItsSlotsShareOfTheReferenceHeroAtItsLevel(string slot, string field)
+    public void AStandardPieceIsItsSlotsShareOfTheReferenceHeroTimesTheWeightOfItsLevel(string slot, string field)
     {
         long Stat(int level)
         {
             var r = Item($"{slot}_lv_{level}_standard");
             return field switch { "atk" => r.atk, "hp" => r.hp / 5, _ => r.def };
         }
-        // the share read off the top piece holds at every level, up to the truncation
-        double share = Stat(200) / (double)Standard(200);
-        Assert.InRange(share, 0.001, 1);
+        // the share read off the top piece holds at every level, times the level's weight, up to the truncation
+        double share = Stat(200) / (double)Standard(200) / LevelWeight(200);
+        Assert.InRange(share, 0.05, 1);
         foreach (var level in StandardLevels)
-            Assert.InRange(Stat(level), (long)(share * Standard(level)) - 2, (long)(share * Standard(level)) + 2);
+            Assert.InRange(Stat(level), (long)(share * LevelWeight(level) * Standard(level)) - 2, (long)(share * LevelWeight(level) * Standard(level)) + 2);
+        // a better piece for every band, worth less of the hero the stronger the hero is (the same share from the floor on)
+        foreach (var (low, high) in StandardLevels.Zip(StandardLevels.Skip(1)))
+        {
+            Assert.True(Stat(high) > Stat(low), $"{slot} {high}");
+            Assert.True(Stat(high) / (double)Standard(high) <= (Stat(low) + 1) / (double)Standard(low), $"{slot} {high}"); // up to the truncation
+        }
+    }
+
+    [Fact]
+    public void ANewHerosFirstGearAddsARealShareOfItsStrength()
+    {
+        var hero = new Vondrel.Game.Player.PlayerData();
+        hero.SetLevel(1);
+        var bare = hero.ParseToCombatPower();
+        long Sum(Func<KdbItemData, long> stat) => HeroSlots.Sum(slot => stat(Item($"{slot}_lv_1_standard")));
+        Assert.InRange(Item("wp_lv_1_standard").atk, bare.attack / 7, bare.attack / 4);
+        Assert.InRange(Sum(r => r.atk), bare.attack / 4, bare.attack / 2);
+        Assert.InRange(Sum(r => r.hp), bare.maxHP / 4, bare.maxHP / 2);
+        Assert.InRange(Sum(r => r.def), bare.defence / 4, bare.defence / 2);
     }
 
     [Theory]
@@ -70,23 +92,25 @@ public partial class ShippedEquipmentBuilderTests : ShippedDataTestBase
     [InlineData("hm_lv_35_greendragon", "hm_lv_30_standard", 1.3f)]
     [InlineData("ar_lv_200_darkknight_ex", "ar_lv_200_standard", 1.5f)]
     [InlineData("wp_lv_200_170standard_ex", "wp_lv_200_standard", 1.3f)]
-    public void PiecesOfASeriesAreTheStandardPieceTimesTheirPowerWeight(string key, string standardKey, float weight)
+    public void PiecesOfASeriesAreTheStandardPieceTimesTheirSeriesWeight(string key, string standardKey, float weight)
     {
         var piece = Item(key);
         var standard = Item(standardKey);
+        // a piece's power weight is its series' weight times its level's
+        double power = weight * LevelWeight(piece.int1);
         // the green-dragon pieces stand between two standard levels: compare at their own level
-        float scale = weight * Standard(piece.int1) / Standard(standard.int1);
+        double scale = power * Standard(piece.int1) / (LevelWeight(standard.int1) * Standard(standard.int1));
         Assert.Equal(standard.secCate, piece.secCate);
         // both sides are truncated once, the standard one before the scaling
         long slack = (long)Math.Ceiling(scale) + 1;
         foreach (var (mine, theirs) in new[] { (piece.hp, standard.hp), (piece.atk, standard.atk), (piece.def, standard.def) })
             Assert.InRange(mine, (long)(theirs * scale) - slack, (long)(theirs * scale) + slack);
-        // the upgrade price and the price follow the level's upgrade time and coins, times the weight
+        // the upgrade price and the price follow the level's upgrade time and coins, times the power weight
         int upgradeBase = UpgradeBase(piece.int1);
-        Assert.Equal((int)(weight * upgradeBase), piece.int2);
+        Assert.InRange(piece.int2, (int)(power * upgradeBase) - 1, (int)(power * upgradeBase) + 1);
         int price = 2 * piece.int2;
-        if (key.Contains("_shop", StringComparison.Ordinal)) price = Math.Min(price, (int)(weight * CoinsPerMinute(piece.int1) * 15f));
-        Assert.Equal(price, piece.price);
+        if (key.Contains("_shop", StringComparison.Ordinal)) price = Math.Min(price, (int)(power * CoinsPerMinute(piece.int1) * 15f));
+        Assert.InRange(piece.price, price - 1, price);
     }
 
     [Fact]
