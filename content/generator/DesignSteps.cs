@@ -66,16 +66,16 @@ public static class DesignSteps
     /// The pet scene. After the enable and refresh the designer runs the merge simulation of every pet
     /// that evolves from another (its trials start a moment later, so a few frames pass) and switches
     /// the pet items off and on so that they take the prices the simulation found. Then the collection
-    /// book's generator is ticked and runs on the next frame over the pets and "Equipment catalogue",
-    /// which stands for the shipped set pieces, standard accessories and standard staffs (their records
-    /// come from their own step, so the catalogue is switched off before the writing); the reward tiers
-    /// are switched off and on to take the book's new totals. The trials draw from a random sequence
-    /// of their own, so every run prices alike.
+    /// book's generator is ticked and runs on the next frame over the pets and the included equipment
+    /// scene's sets, standard amulets and standard staffs, their values filled as in the equipment step
+    /// ("UpdateValues"); the equipment ships from its own step, so the included scene is switched off
+    /// before the writing. The reward tiers are switched off and on to take the book's new totals. The
+    /// trials draw from a random sequence of their own, so every run prices alike.
     /// </summary>
     public static void Pets(DataSet data)
     {
         GameRandom.Seed(PetPriceSeed);
-        Records(data, "pets.json", scene => FillEquipmentCatalogue(scene, data), scene =>
+        Records(data, "pets.json", null, scene =>
         {
             // a root's price is the designer's own; its children's follow from it
             foreach (var pet in EngineObject.FindObjectsOfType<BND_Pet>())
@@ -87,9 +87,9 @@ public static class DesignSteps
                 book.run = true;
                 GameLoop.Step();
             }
-            scene.Object("Equipment catalogue")?.SetActive(false);
+            foreach (var included in scene.Included) included.SetActive(false);
             SwitchOffAndOn(scene, "Collection rewards");
-        });
+        }, "UpdateValues");
     }
 
     const int PetPriceSeed = 71;
@@ -99,31 +99,6 @@ public static class DesignSteps
         if (scene.Object(objectName) is not { } obj) return;
         obj.SetActive(false);
         obj.SetActive(true);
-    }
-
-    /// <summary>An item builder under "Equipment catalogue" for each piece the collection book lists.</summary>
-    static void FillEquipmentCatalogue(ToolScene scene, DataSet data)
-    {
-        if (scene.Object("Equipment catalogue") is not { } catalogue) return;
-        foreach (var r in data.Records.Where(r => r.Kind == Schema.Item && InTheBook(data, r)).ToList())
-        {
-            var obj = new GameObject(r.Key);
-            obj.Transform.SetParent(catalogue.Transform, false);
-            var item = obj.AddComponent<BND_Item>();
-            string Text(string field) => r.Values.TryGetValue(field, out var v) ? (string)v : "";
-            int Int(string field) => r.Values.TryGetValue(field, out var v) ? (int)v : 0;
-            (item.key, item.itemName, item.itemDesc, item.iconTexture) = (r.Key, Text("name"), Text("desc"), Text("icon"));
-            (item.category, item.secondCategory, item.intValue1, item.intValue2) = (Int("cate"), Int("secCate"), Int("int1"), Int("int2"));
-        }
-    }
-
-    // set pieces (their set is a record), and the standard accessory and staff of every level
-    static bool InTheBook(DataSet data, Record r)
-    {
-        if (r.Values.TryGetValue("str1", out var s) && s is string set && set.Length > 0 && data.Has(set) && data.Get(set).Kind == Schema.EquipmentSet)
-            return true;
-        return (r.Key.StartsWith("ac_lv_", StringComparison.Ordinal) || r.Key.StartsWith("magewp_lv_", StringComparison.Ordinal))
-            && r.Key.EndsWith("_standard", StringComparison.Ordinal);
     }
 
     /// <summary>

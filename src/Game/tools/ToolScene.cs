@@ -28,11 +28,15 @@ public sealed class ToolScene
         .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
     readonly List<GameObject> made = new();
+    readonly List<GameObject> included = new();
     readonly List<(string name, Type type, Action<object> assign, string where)> references = new();
     readonly Dictionary<string, JsonElement> defaults = new(StringComparer.Ordinal);
 
     /// <summary>The scene's root object; the file's objects are its children.</summary>
     public GameObject Root { get; }
+
+    /// <summary>The top objects the included files laid in, in order.</summary>
+    public IReadOnlyList<GameObject> Included => included;
 
     /// <summary>The language texts the design file carries: key → (English, Chinese).</summary>
     public SortedDictionary<string, (string en, string cn)> Texts { get; } = new(StringComparer.Ordinal);
@@ -65,7 +69,10 @@ public sealed class ToolScene
                 var path = Path.Combine(folder ?? throw new InvalidDataException($"{Root.Name}: includes need the scene's folder"), file.GetString() ?? "");
                 var own = new Dictionary<string, JsonElement>(defaults, StringComparer.Ordinal);
                 defaults.Clear();
+                int first = Root.ChildCount;
                 Lay(File.ReadAllText(path), Path.GetDirectoryName(path), withTexts: false);
+                for (int i = first; i < Root.ChildCount; i++)
+                    if (!included.Contains(Root.GetChild(i))) included.Add(Root.GetChild(i));
                 defaults.Clear();
                 foreach (var (k, v) in own) defaults[k] = v;
             }

@@ -53,6 +53,38 @@ public class ToolSceneTests : GameTestBase
         scene.Destroy();
     }
 
+    [Fact]
+    public void IncludedFilesLayTheirObjectsFirstKeepTheirTextsAndAreListedBySceneTop()
+    {
+        var folder = Directory.CreateTempSubdirectory("vondrel-toolscene-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "gear.json"), """
+                {"include": ["coins.json"], "texts": {"t_gear": ["Gear", "装备"]},
+                 "objects": [{"name": "swords", "children": [{"name": "sword", "components": {"BND_Item": {"key": "sword"}}}]}, {"name": "shields"}]}
+                """);
+            File.WriteAllText(Path.Combine(folder, "coins.json"), """{"objects": [{"name": "coin", "components": {"BND_Item": {"key": "coin"}}}]}""");
+            File.WriteAllText(Path.Combine(folder, "book.json"), """
+                {"include": ["gear.json"],
+                 "objects": [{"name": "list", "components": {"BND_RewardItems": {"rewardItems": [{"item": "sword", "count": 2}, {"item": "coin", "count": 1}]}}}]}
+                """);
+            var scene = ToolScene.LoadFile(Path.Combine(folder, "book.json"));
+            Assert.Equal(new[] { "coin", "swords", "shields", "list" }, Enumerable.Range(0, scene.Root.ChildCount).Select(i => scene.Root.GetChild(i).Name));
+            Assert.Equal(new[] { "coin", "swords", "shields" }, scene.Included.Select(o => o.Name));
+            Assert.Empty(scene.Texts);
+            scene.Enable();
+            Assert.Equal("sword*2;coin*1", scene.Find<BND_RewardItems>("list")!.GetRewards());
+            // switched off, the included builders write nothing
+            var records = scene.BuildRecords(s => { foreach (var o in s.Included) o.SetActive(false); });
+            Assert.Empty(records);
+            scene.Destroy();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("""{"objects":[{"name":"x","components":{"NoSuchBuilder":{}}}]}""", "no design component NoSuchBuilder")]
     [InlineData("""{"objects":[{"name":"x","components":{"BND_Monster":{"nosuch":1}}}]}""", "no field nosuch")]
