@@ -63,39 +63,22 @@ public class BND_HunterQuest : BNDSceneNode
     public void OnInspectorGUI() => IOnEnable();
 
     /// <summary>The chance of a loot class, by class number 0 (A) to 4 (E).</summary>
-    public ref float ChanceOf(int lootClass)
-    {
-        switch (lootClass)
-        {
-            case 0: return ref classAChance;
-            case 1: return ref classBChance;
-            case 2: return ref classCChance;
-            case 3: return ref classDChance;
-            default: return ref classEChance;
-        }
-    }
+    public ref float ChanceOf(int lootClass) => ref OfClass(lootClass, ref classAChance, ref classBChance, ref classCChance, ref classDChance, ref classEChance);
 
-    ref int TableOf(int lootClass)
-    {
-        switch (lootClass)
-        {
-            case 0: return ref classARankTable;
-            case 1: return ref classBRankTable;
-            case 2: return ref classCRankTable;
-            case 3: return ref classDRankTable;
-            default: return ref classERankTable;
-        }
-    }
+    ref int TableOf(int lootClass) => ref OfClass(lootClass, ref classARankTable, ref classBRankTable, ref classCRankTable, ref classDRankTable, ref classERankTable);
 
-    ref string LootsOf(int lootClass)
+    ref string LootsOf(int lootClass) => ref OfClass(lootClass, ref classALoots, ref classBLoots, ref classCLoots, ref classDLoots, ref classELoots);
+
+    // one of the five class fields, by class number; past E counts as E
+    static ref T OfClass<T>(int lootClass, ref T a, ref T b, ref T c, ref T d, ref T e)
     {
         switch (lootClass)
         {
-            case 0: return ref classALoots;
-            case 1: return ref classBLoots;
-            case 2: return ref classCLoots;
-            case 3: return ref classDLoots;
-            default: return ref classELoots;
+            case 0: return ref a;
+            case 1: return ref b;
+            case 2: return ref c;
+            case 3: return ref d;
+            default: return ref e;
         }
     }
 
