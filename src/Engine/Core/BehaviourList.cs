@@ -1,6 +1,11 @@
 namespace Vondrel.Engine;
 
-/// <summary>A callback list that tolerates removal while it is being walked.</summary>
+/// <summary>
+/// A callback list that tolerates removal while it is being walked. A removed member leaves a hole
+/// that the walk skips; the holes are closed only once they make up a good part of the list, so a
+/// fight that switches a few behaviours on and off every step does not move the whole list each
+/// time. Closing keeps the order, and a member added again goes to the end either way.
+/// </summary>
 internal sealed class BehaviourList
 {
     internal enum Kind { Update, Fixed, Late }
@@ -38,7 +43,13 @@ internal sealed class BehaviourList
         items[slot] = null;
         slot = -1;
         holes++;
-        if (iterating == 0 && holes > 32 && holes > items.Count / 2) Compact();
+        CompactIfSparse();
+    }
+
+    /// <summary>Closes the holes once there are many of them; the loop calls it after each walk.</summary>
+    public void CompactIfSparse()
+    {
+        if (holes > 32 && holes > items.Count / 4) Compact();
     }
 
     public void Compact()
@@ -66,4 +77,7 @@ internal sealed class BehaviourList
     }
 
     public int Count => items.Count - holes;
+
+    /// <summary>Slots the walk passes over, holes included.</summary>
+    internal int Slots => items.Count;
 }

@@ -12,6 +12,10 @@ public sealed class GameObject : EngineObject
     internal bool finished;
     // routines running on its behaviours, so that switching it off looks for them only when there are some
     internal int runningRoutines;
+    // the modules its switching on and off concerns, worked out from its components when first
+    // needed; -1 (none yet) whenever its components change
+    internal ulong activationWatchers;
+    internal int activationWatchersGeneration = -1;
     string tag = "Untagged";
 
     public GameObject() : this("GameObject") { }
@@ -93,6 +97,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type)!;
         c.gameObject = this;
         components.Add(c);
+        activationWatchersGeneration = -1;
         if (!isTemplate) ObjectRegistry.Register(c);
         Lifecycle.OnComponentAdded(c);
         return c;
@@ -107,6 +112,7 @@ public sealed class GameObject : EngineObject
         int i = components.IndexOf(transform);
         if (!isTemplate) ObjectRegistry.Unregister(transform);
         components[i] = fresh;
+        activationWatchersGeneration = -1;
         transform = fresh;
         if (!isTemplate) ObjectRegistry.Register(fresh);
         return fresh;

@@ -355,6 +355,7 @@ internal static class Lifecycle
             RoutineScheduler.CancelDelays(b);
         }
         go.components.Remove(c);
+        go.activationWatchersGeneration = -1;
         if (!go.isTemplate) { ObjectRegistry.Unregister(c); EngineRuntime.NotifyComponentRemoved(c); }
     }
 

@@ -74,16 +74,9 @@ internal sealed class PhysicsModule : EngineModule
         structureChanged = true;
     }
 
-    // only an object with a body changes the tree's make-up here (its colliders tell of themselves
-    // as they are switched): a fight switches damage numbers, pickups and effects on and off all the
-    // time, and each rebuild sorts every collider
-    protected internal override void ActiveChanged(GameObject go)
-    {
-        if (structureChanged) return;
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Rigidbody) { structureChanged = true; return; }
-    }
+    // switching objects on and off needs nothing here: their colliders tell of themselves as they
+    // are switched, and a collider finds its body among inactive objects too, so a body switched
+    // with its colliders changes none of them
 
     /// <summary>Brings the tree up to date with the colliders' set and placements.</summary>
     internal void Sync()

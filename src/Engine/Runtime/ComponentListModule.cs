@@ -22,6 +22,8 @@ internal abstract class ComponentListModule<T> : EngineModule where T : Componen
         if (c is T t) items.Remove(t);
     }
 
+    internal protected override bool WatchesActivationOf(Component c) => c is T;
+
     internal protected override void ActiveChanged(GameObject go)
     {
         var comps = go.components;
@@ -34,7 +36,7 @@ internal abstract class ComponentListModule<T> : EngineModule where T : Componen
     }
 
     /// <summary>
-    /// Brings the list up to date and closes its holes; the pass calls it first. Objects switched
+    /// Brings the list up to date and closes its holes once there are many; the pass calls it first. Objects switched
     /// on while a scene was being built told nobody, so after such a build the list is made anew.
     /// </summary>
     protected void Refresh()
@@ -46,6 +48,6 @@ internal abstract class ComponentListModule<T> : EngineModule where T : Componen
             for (int i = 0; i < scratch.Count; i++) items.Add(scratch[i]);
             scratch.Clear();
         }
-        items.Compact();
+        items.CompactIfSparse();
     }
 }

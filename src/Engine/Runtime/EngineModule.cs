@@ -24,5 +24,12 @@ public abstract class EngineModule
 
     internal protected virtual void ComponentRemoved(Component c) { }
 
+    /// <summary>
+    /// Called for an object switched on or off (in its whole hierarchy) that holds a component
+    /// <see cref="WatchesActivationOf"/> answers true for; other objects are not shown to the module.
+    /// </summary>
     internal protected virtual void ActiveChanged(GameObject go) { }
+
+    /// <summary>Whether switching an object with <paramref name="c"/> on or off concerns this module.</summary>
+    internal protected virtual bool WatchesActivationOf(Component c) => false;
 }

@@ -63,6 +63,7 @@ public static class EngineRuntime
         GameRandom.Reset(Options.Seed);
         DeviceClock.Reset();
         modules = moduleTypes.Select(t => (EngineModule)Activator.CreateInstance(t)!).OrderBy(m => m.Order).ToArray();
+        modulesGeneration++;
         RunState.ResetAll();
     }
 
@@ -86,9 +87,31 @@ public static class EngineRuntime
             try { m.ComponentRemoved(c); } catch (Exception e) { Log.Exception(e); }
     }
 
+    // bumped with every new set of modules, so that objects work out again which modules watch them
+    static int modulesGeneration;
+
     internal static void NotifyActiveChanged(GameObject go)
     {
-        foreach (var m in modules)
-            try { m.ActiveChanged(go); } catch (Exception e) { Log.Exception(e); }
+        ulong watchers = go.activationWatchersGeneration == modulesGeneration ? go.activationWatchers : WatchersOf(go);
+        for (int i = 0; watchers != 0; i++, watchers >>= 1)
+            if ((watchers & 1) != 0)
+                try { modules[i].ActiveChanged(go); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    // the modules concerned by an object's switching, a bit each (all of them past 64 modules)
+    static ulong WatchersOf(GameObject go)
+    {
+        ulong mask = 0;
+        if (modules.Length > 64) mask = ulong.MaxValue;
+        else
+        {
+            var comps = go.components;
+            for (int i = 0; i < modules.Length; i++)
+                for (int j = 0; j < comps.Count; j++)
+                    if (modules[i].WatchesActivationOf(comps[j])) { mask |= 1UL << i; break; }
+        }
+        go.activationWatchers = mask;
+        go.activationWatchersGeneration = modulesGeneration;
+        return mask;
     }
 }

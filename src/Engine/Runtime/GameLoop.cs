@@ -104,7 +104,7 @@ public static class GameLoop
             }
         }
         finally { list.iterating--; }
-        list.Compact();
+        list.CompactIfSparse();
     }
 
     enum Phase { BeginFrame, AfterFixedUpdate, AfterUpdate, AfterLateUpdate }

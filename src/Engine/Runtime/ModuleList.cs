@@ -31,6 +31,12 @@ internal sealed class ModuleList<T> where T : Component
         holes++;
     }
 
+    /// <summary>Closes the holes once they make up a good part of the list; the walk skips them meanwhile.</summary>
+    public void CompactIfSparse()
+    {
+        if (holes > 32 && holes > items.Count / 4) Compact();
+    }
+
     public void Compact()
     {
         if (holes == 0) return;

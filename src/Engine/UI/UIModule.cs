@@ -26,6 +26,8 @@ internal sealed class UIModule : EngineModule
         UISystem.Bump();
     }
 
+    internal protected override bool WatchesActivationOf(Component c) => c is RectTransform;
+
     internal protected override void ActiveChanged(GameObject go)
     {
         if (go.transform is RectTransform) UISystem.Bump();

@@ -71,6 +71,55 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(3, c.updates);
     }
 
+    sealed class OrderLog : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        protected override void Update() => Calls.Add("u" + Name);
+        protected override void FixedUpdate() => Calls.Add("f" + Name);
+        protected override void LateUpdate() => Calls.Add("l" + Name);
+    }
+
+    // the loop's lists keep the places of members switched off for a while: the walk must skip
+    // them, keep everyone else's order and put a member switched on again last, few holes or many
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void BehavioursSwitchedOffAndOnKeepTheirOrderAndAReturningOneComesLast(int off)
+    {
+        var all = Enumerable.Range(0, 60).Select(i => Make("b" + i).AddComponent<OrderLog>()).ToList();
+        GameLoop.Step();
+        for (int i = 0; i < off; i++) all[i * 60 / off].Enabled = false;
+        var rest = all.Where(b => b.Enabled).ToList();
+        var back = all.First(b => !b.Enabled);
+
+        List<string> Walk(char kind)
+        {
+            OrderLog.Calls.Clear();
+            GameLoop.StepFixed(1);
+            return OrderLog.Calls.Where(c => c[0] == kind).Select(c => c[1..]).ToList();
+        }
+        foreach (var kind in "ufl") Assert.Equal(rest.Select(b => b.Name), Walk(kind));
+
+        back.Enabled = true;
+        GameLoop.Step();
+        foreach (var kind in "ufl") Assert.Equal(rest.Append(back).Select(b => b.Name), Walk(kind));
+
+        // switched off by a member before it in the walk: not called in that walk
+        var switcher = Make("s").AddComponent<Switcher>();
+        switcher.target = Make("late").AddComponent<OrderLog>();
+        OrderLog.Calls.Clear();
+        GameLoop.Step();
+        Assert.DoesNotContain("ulate", OrderLog.Calls);
+        Assert.DoesNotContain("llate", OrderLog.Calls);
+        Assert.Equal(rest.Append(back).Select(b => b.Name), Walk('u'));
+    }
+
+    sealed class Switcher : Behaviour
+    {
+        public Behaviour? target;
+        protected override void Update() { if (target is not null) target.Enabled = false; }
+    }
+
     [Fact]
     public void ComponentAddedDisabledWakesButStartsOnlyOnceEnabled()
     {

@@ -120,6 +120,36 @@ public class RenderingAndEffectsTests : EngineTestBase
         Assert.Equal(2, Walked(module));
     }
 
+    // an object remembers which passes its switching concerns: one that gains or loses an effect
+    // after it was switched on and off must still be added to and left by the effects pass
+    [Fact]
+    public void An_effect_added_to_or_removed_from_an_object_switched_before_follows_its_object()
+    {
+        var module = EngineRuntime.Modules.OfType<EffectsModule>().Single();
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        holder.SetActive(true);
+        var effect = holder.AddComponent<ParticleEffect>();
+        effect.Loop = true;
+        effect.Play();
+        GameLoop.Step();
+        Assert.Equal(1, Walked(module));
+
+        holder.SetActive(false);
+        GameLoop.Step();
+        Assert.Equal(0, Walked(module));
+        holder.SetActive(true);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(1, Walked(module));
+        Assert.True(effect.Time > 0.4f, "the effect runs again once its object is back");
+
+        EngineObject.DestroyImmediate(effect);
+        holder.SetActive(false);
+        holder.SetActive(true);
+        GameLoop.Step();
+        Assert.Equal(0, Walked(module));
+    }
+
     static int Walked(EffectsModule module)
     {
         int n = 0;

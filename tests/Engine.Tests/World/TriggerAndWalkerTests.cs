@@ -63,6 +63,37 @@ public class TriggerAndWalkerTests : EngineTestBase
         Assert.Equal(builds + 1, physics.Builds);
     }
 
+    // a fighter's body (its own collider and a reach below it) falls and rises all through a fight
+    [Fact]
+    public void A_body_switched_off_and_on_with_its_parts_leaves_and_rejoins_contacts_without_a_new_tree()
+    {
+        var hero = Shape<CapsuleCollider>("hero", Vector3.Zero);
+        hero.GameObject.AddComponent<Rigidbody>();
+        var reach = Shape<SphereCollider>("reach", Vector3.Zero, trigger: true);
+        reach.Transform.SetParent(hero.Transform, true);
+        var zone = Shape<BoxCollider>("zone", new Vector3(0.8f, 0, 0), trigger: true);
+        var first = Step();
+        Assert.Contains("zone enter hero", first);
+        Assert.Contains("zone enter reach", first);
+        var physics = PhysicsModule.Current!;
+        int builds = physics.Builds;
+
+        hero.GameObject.SetActive(false);
+        var gone = Step();
+        Assert.Contains("zone exit hero", gone);
+        Assert.Contains("zone exit reach", gone);
+        Assert.False(Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, 10, hitTriggers: false));
+
+        hero.GameObject.SetActive(true);
+        var back = Step();
+        Assert.Contains("zone enter hero", back);
+        Assert.Contains("zone enter reach", back);
+        Assert.DoesNotContain(back, l => l.Contains("hero") && l.Contains("reach"));   // still one body
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit, 10, hitTriggers: false) && hit.Collider == hero);
+        Assert.Equal(builds, physics.Builds);
+        _ = zone;
+    }
+
     [Fact]
     public void Enter_stay_exit_reach_both_objects_with_the_other_collider()
     {
