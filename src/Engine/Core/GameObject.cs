@@ -16,6 +16,8 @@ public sealed class GameObject : EngineObject
     // needed; -1 (none yet) whenever its components change
     internal ulong activationWatchers;
     internal int activationWatchersGeneration = -1;
+    // behaviours among its components: switching a body on and off passes over its many plain parts
+    internal int behaviourCount;
     string tag = "Untagged";
 
     public GameObject() : this("GameObject") { }
@@ -98,6 +100,7 @@ public sealed class GameObject : EngineObject
         c.gameObject = this;
         components.Add(c);
         activationWatchersGeneration = -1;
+        if (c is Behaviour) behaviourCount++;
         if (!isTemplate) ObjectRegistry.Register(c);
         Lifecycle.OnComponentAdded(c);
         return c;

@@ -184,7 +184,7 @@ internal static class Lifecycle
             if (activated && !obj.activeInHierarchy) continue;
             if (!activated && obj.activeInHierarchy) continue;
             var comps = obj.components;
-            for (int i = 0; i < comps.Count; i++)
+            for (int i = 0; i < comps.Count && obj.behaviourCount > 0; i++)
             {
                 if (comps[i] is not Behaviour b) continue;
                 if (activated) Activate(b);
@@ -356,6 +356,7 @@ internal static class Lifecycle
         }
         go.components.Remove(c);
         go.activationWatchersGeneration = -1;
+        if (c is Behaviour) go.behaviourCount--;
         if (!go.isTemplate) { ObjectRegistry.Unregister(c); EngineRuntime.NotifyComponentRemoved(c); }
     }
 

@@ -115,7 +115,5 @@ public abstract partial class Collider : Behaviour
 
     protected override void OnEnable() => PhysicsModule.Current?.SwitchedOn(this);
 
-    protected override void OnDisable() => PhysicsModule.Current?.SwitchedOff(this);
-
     protected internal override void OnCloned() => shapeStamp = -1;
 }

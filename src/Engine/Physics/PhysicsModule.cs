@@ -9,7 +9,8 @@ internal sealed class PhysicsModule : EngineModule
     internal static PhysicsModule? Current { get; private set; }
 
     readonly ModuleList<Collider> all = new();
-    readonly List<Collider> live = new();
+    // the colliders the tree holds, in the order they were built in
+    readonly List<Collider> held = new();
     readonly ColliderTree tree = new();
     bool structureChanged = true;
     bool shapesChanged = true;
@@ -34,25 +35,19 @@ internal sealed class PhysicsModule : EngineModule
     internal void MarkShapesChanged() => shapesChanged = true;
 
     // A fight switches the same colliders off and on all the time (a body that falls and rises
-    // again, an attack's volumes at each blow): one the tree holds stays in it while it is off,
-    // skipped by every query, and counts again when it is back; only a collider the tree never
-    // held, or many held while off, make it build anew.
+    // again, an attack's volumes at each blow, pool copies shown and hidden): the tree holds every
+    // collider of the loaded scenes, on or off, with or without a size, and queries and the trigger
+    // pass skip those that take part in nothing. Only a collider coming or going, or a body added
+    // or removed, builds it anew; a collider switched back on is refreshed in its place.
     int builds;
-    int heldOff;
 
     /// <summary>How many times the tree was built from scratch.</summary>
     internal int Builds => builds;
 
     internal void SwitchedOn(Collider c)
     {
-        if (c.treeBuild == builds && c.registered) { if (heldOff > 0) heldOff--; }
+        if (c.treeBuild == builds && c.registered) shapesChanged = true;
         else structureChanged = true;
-    }
-
-    internal void SwitchedOff(Collider c)
-    {
-        if (c.treeBuild != builds || !c.registered) return;
-        if (++heldOff > Math.Max(16, live.Count / 2)) structureChanged = true;
     }
 
     protected internal override void ComponentAdded(Component c)
@@ -86,41 +81,33 @@ internal sealed class PhysicsModule : EngineModule
             structureChanged = false;
             shapesChanged = false;
             syncedCounter = Transform.changeCounter;
-            live.Clear();
+            held.Clear();
             all.Compact();
             for (int i = 0; i < all.Count; i++)
             {
                 var c = all[i]!;
-                if (!c.IsLive) continue;
+                if (c.destroyed) continue;
                 c.shapeStamp = -1; // a body may have come or gone
                 c.Refresh();
-                if (c.shape.Valid) live.Add(c);
+                held.Add(c);
             }
-            tree.Build(live);
+            tree.Build(held);
             builds++;
-            for (int i = 0; i < live.Count; i++) live[i].treeBuild = builds;
-            heldOff = 0;
+            for (int i = 0; i < held.Count; i++) held[i].treeBuild = builds;
             refitsSinceBuild = 0;
             return;
         }
         if (!shapesChanged && syncedCounter == Transform.changeCounter) return;
         shapesChanged = false;
         syncedCounter = Transform.changeCounter;
-        bool moved = false, validity = false;
-        for (int i = 0; i < live.Count; i++)
+        // a collider switched off keeps its last box until it is back (it is skipped meanwhile)
+        bool moved = false;
+        for (int i = 0; i < held.Count; i++)
         {
-            var c = live[i];
-            if (c.Refresh())
-            {
-                moved = true;
-                // a held collider shrunk to nothing (a body sinking away) stays held, skipped by queries
-                if (!c.shape.Valid && c.treeBuild != builds) validity = true;
-            }
+            var c = held[i];
+            if (c.IsLive && c.Refresh()) moved = true;
         }
-        // colliders left out for having no size may have grown one
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is { } c && c.treeBuild != builds && c.IsLive && !c.shape.Valid && c.Refresh() && c.shape.Valid) validity = true;
-        if (validity || refitsSinceBuild > 200)
+        if (refitsSinceBuild > 200)
         {
             structureChanged = true;
             Sync();

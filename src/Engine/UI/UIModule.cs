@@ -28,9 +28,14 @@ internal sealed class UIModule : EngineModule
 
     internal protected override bool WatchesActivationOf(Component c) => c is RectTransform;
 
+    // a node shown or hidden moves no other rectangle by itself: the layout groups run again (they
+    // arrange the active children) and the node shown is brought up to date in the next pass, as
+    // when its values change; a fight shows and hides its fly icons and pool copies all the time
     internal protected override void ActiveChanged(GameObject go)
     {
-        if (go.transform is RectTransform) UISystem.Bump();
+        if (go.transform is not RectTransform rt) return;
+        UISystem.LayoutChanged();
+        if (go.activeInHierarchy) UISystem.Marked(rt);
     }
 
     internal protected override void AfterLateUpdate() => UISystem.ForceUpdateCanvases();

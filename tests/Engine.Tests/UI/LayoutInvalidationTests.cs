@@ -61,4 +61,42 @@ public class LayoutInvalidationTests : UiTestBase
         GameLoop.Step(1);
         AssertRect(new Rect(100, 1080 - 150 - 10 - 40, 50, 40), b.ScreenRect);
     }
+
+    // nodes shown and hidden (fly icons, pooled numbers) are worked out on their own, not by
+    // redoing every canvas: what changed while they were hidden must still show when they are back
+    [Fact]
+    public void ANodeShownAgainIsWhereItsParentNowIsAndALaidOutOneHiddenOrShownMovesItsNeighbours()
+    {
+        var canvas = MakeCanvas();
+        var panel = Box("Panel", canvas, 0, 0, 400, 300);
+        // pinned to the panel's right edge: a wider panel moves it within the panel
+        var icon = Node("Icon", panel, new(1, 1), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, new(20, 20));
+        var plain = new GameObject("Plain");
+        plain.Transform.SetParent(icon, false);
+        GameLoop.Step(1);
+        var shown = plain.Transform.Position;
+
+        icon.GameObject.SetActive(false);
+        GameLoop.Step(1);
+        panel.SizeDelta = new Vector2(600, 300);
+        GameLoop.Step(1);
+        icon.GameObject.SetActive(true);
+        GameLoop.Step(1);
+        // a plain transform below it reads what the frame's pass placed, before anyone asks a rectangle
+        Assert.Equal(shown + new Vector3(100, 0, 0), plain.Transform.Position);
+        Assert.Equal(shown.X + 100, icon.ScreenRect.Center.X, 3);
+
+        var column = Node("Column", canvas, new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(300, 0));
+        column.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 10;
+        var a = Box("a", column, 0, 0, 50, 100);
+        var b = Box("b", column, 0, 0, 50, 40);
+        GameLoop.Step(1);
+        AssertRect(new Rect(0, 1080 - 100 - 10 - 40, 50, 40), b.ScreenRect);
+        a.GameObject.SetActive(false);
+        GameLoop.Step(1);
+        AssertRect(new Rect(0, 1080 - 40, 50, 40), b.ScreenRect);
+        a.GameObject.SetActive(true);
+        GameLoop.Step(1);
+        AssertRect(new Rect(0, 1080 - 100 - 10 - 40, 50, 40), b.ScreenRect);
+    }
 }

@@ -56,6 +56,33 @@ public class IntervalTimerTests : GameTestBase
         Assert.Equal(new[] { 30, 42, 84 }, fired);
     }
 
+    // the timer carries its place in the interval from step to step; whatever changes between
+    // steps (scale, interval, the count itself), it must fire exactly when the count is a multiple
+    // of the stretched interval
+    [Fact]
+    public void ChangesBetweenStepsNeverMoveTheFiringsOffTheMultiplesOfTheCount()
+    {
+        var rng = new Random(7);
+        var (timer, fired) = NewTimer();
+        var expected = new List<int>();
+        float[] scales = { 1f, 1.2f, 1.4f, 0.5f, 0f, 0.03f };
+        for (int step = 0; step < 5000; step++)
+        {
+            switch (rng.Next(40))
+            {
+                case 0: Time.TimeScale = scales[rng.Next(scales.Length)]; break;
+                case 1: timer.frameInterval = rng.Next(-3, 40); break;
+                case 2: timer.frameCount = rng.Next(-50, 500); break;
+            }
+            timer.OnFixedUpdate();
+            int n = (int)(float)(timer.frameInterval * Time.TimeScale);
+            if (n != 0 && timer.frameCount % n == 0) expected.Add(timer.frameCount);
+            if (fired.Count > 0 && fired[^1] == -1) fired[^1] = timer.frameCount;
+        }
+        Assert.True(expected.Count > 200);
+        Assert.Equal(expected, fired);
+    }
+
     [Theory]
     [InlineData(1f, 50)]
     [InlineData(0.2f, 10)]
