@@ -30,6 +30,8 @@ public sealed class Animator : Behaviour
     // the moves of the state were looked at with the values as they are: until a value changes
     // or the state does, only moves that wait for a point of the clip can come true
     bool settled;
+    // while settled, the first point of the clip at which a move waiting for one becomes possible
+    float nextExit;
 
     // ---- set-up (templates) ----
 
@@ -187,12 +189,19 @@ public sealed class Animator : Behaviour
     {
         var moves = graph!.moves[current];
         if (moves.Length == 0 || (settled && !graph.timed[current])) return -1;
-        settled = true;
         float norm = Normalized(graph.states[current], time);
+        // nothing looked at before can have come true but a move whose point of the clip is reached
+        if (settled && norm < nextExit) return -1;
+        settled = true;
+        nextExit = float.PositiveInfinity;
         for (int i = 0; i < moves.Length; i++)
         {
             ref readonly var m = ref moves[i];
-            if (m.exitTime >= 0 && norm < m.exitTime) continue;
+            if (m.exitTime >= 0 && norm < m.exitTime)
+            {
+                if (m.exitTime < nextExit) nextExit = m.exitTime;
+                continue;
+            }
             var conditions = m.conditions;
             bool ok = true;
             for (int c = 0; c < conditions.Length; c++)

@@ -88,6 +88,45 @@ public class AnimatorTests : EngineTestBase
         Assert.Equal("Idle", a.CurrentStateName);
     }
 
+    // a state whose moves were all looked at waits only for the next point of its clip a move
+    // waits for; one found false there, or passed already, comes true when a value changes
+    [Fact]
+    public void Moves_waiting_for_points_of_the_clip_are_taken_at_their_point_or_when_a_value_changes_after_it()
+    {
+        var a = Body();
+        a.AddParameter("go", AnimatorParameterType.Bool);
+        a.AddTransition("Attack", "Run", new AnimatorCondition("go", AnimatorConditionMode.True, 0)).exitTime = 0.25f;
+        a.AddTransition("Attack", "Idle").exitTime = 0.75f;
+        a.SetInteger("animation", 1);
+        GameLoop.Step(1);
+        a.SetInteger("animation", 5);
+        GameLoop.StepSeconds(0.3);                                        // past 0.25 with "go" off
+        Assert.Equal("Attack", a.CurrentStateName);
+        a.SetBool("go", true);
+        GameLoop.Step(1);
+        Assert.Equal("Run", a.CurrentStateName);
+
+        a.SetBool("go", false);
+        a.SetInteger("animation", 1);
+        GameLoop.Step(2);
+        Assert.Equal("Attack", a.CurrentStateName);
+        a.SetInteger("animation", 5);
+        GameLoop.StepSeconds(0.4);
+        Assert.Equal("Attack", a.CurrentStateName);                        // 0.25 passed with nothing changing
+        GameLoop.StepSeconds(0.1);
+        Assert.Equal("Idle", a.CurrentStateName);                          // 0.75 of 0.6 s reached
+
+        // "go" on from the start: taken as soon as 0.25 is reached, not at the later point
+        a.SetInteger("animation", 1);
+        GameLoop.Step(1);
+        a.SetInteger("animation", 5);
+        a.SetBool("go", true);
+        GameLoop.StepSeconds(0.1);
+        Assert.Equal("Attack", a.CurrentStateName);
+        GameLoop.StepSeconds(0.1);
+        Assert.Equal("Run", a.CurrentStateName);
+    }
+
     [Fact]
     public void Copies_deactivation_and_bad_names()
     {
