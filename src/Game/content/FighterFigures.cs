@@ -69,15 +69,13 @@ public static class FighterFigures
         renderers.Add(Part(body.Transform, "Head", PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0, 1.78f, 0), look.Skin));
         renderers.Add(Part(body.Transform, "Torso", PrimitiveShape.Capsule, new Vector3(0.66f, 1.0f, 0.66f), new Vector3(0, 1.08f, 0), look.Outfit));
         renderers.Add(Part(body.Transform, "Belt", PrimitiveShape.Cylinder, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 0.78f, 0), look.Accent));
-        renderers.Add(Part(body.Transform, "LeftLeg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(-0.16f, 0.4f, 0), legs));
-        renderers.Add(Part(body.Transform, "RightLeg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(0.16f, 0.4f, 0), legs));
+        renderers.AddRange(Pair(body.Transform, "Leg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(0.16f, 0.4f, 0), legs));
         renderers.Add(Part(body.Transform, "LeftArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(-0.44f, 1.1f, 0), look.Outfit));
         renderers.Add(Part(body.Transform, "RightArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(0.44f, 1.1f, 0.05f), look.Outfit));
         renderers.Add(Part(body.Transform, "Cap", PrimitiveShape.Box, new Vector3(0.52f, 0.12f, 0.52f), new Vector3(0, 2.0f, 0), look.Accent));
         // eyes on the forward side, so that a figure shows which way it faces
         var eye = new Color(0.08f, 0.08f, 0.1f);
-        renderers.Add(Part(body.Transform, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(-0.1f, 1.82f, 0.22f), eye));
-        renderers.Add(Part(body.Transform, "RightEye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.1f, 1.82f, 0.22f), eye));
+        renderers.AddRange(Pair(body.Transform, "Eye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.1f, 1.82f, 0.22f), eye));
 
         var bone = new GameObject(WEAPON_BONE);
         bone.Transform.SetParent(body.Transform, false);
@@ -179,6 +177,13 @@ public static class FighterFigures
         r.Material.Albedo = surface;
         return r;
     }
+
+    /// <summary>A left and a right part mirrored across the body's middle; <paramref name="right"/> places the right one.</summary>
+    internal static ShapeRenderer[] Pair(Transform parent, string name, PrimitiveShape shape, Vector3 size, Vector3 right, Color surface) =>
+    [
+        Part(parent, "Left" + name, shape, size, new Vector3(-right.X, right.Y, right.Z), surface),
+        Part(parent, "Right" + name, shape, size, right, surface),
+    ];
 
     static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

@@ -153,11 +153,9 @@ public static class HugeDragonTemplates
         FighterFigures.Part(head.Transform, "Skull", PrimitiveShape.Box, new Vector3(1.1f, 0.9f, 1.4f), Vector3.Zero, Scale);
         FighterFigures.Part(head.Transform, "Snout", PrimitiveShape.Box, new Vector3(0.8f, 0.5f, 0.9f), new Vector3(0, -0.15f, 1f), Scale);
         FighterFigures.Part(head.Transform, "Jaw", PrimitiveShape.Box, new Vector3(0.75f, 0.2f, 1.1f), new Vector3(0, -0.5f, 0.8f), Belly);
-        FighterFigures.Part(head.Transform, "LeftHorn", PrimitiveShape.Capsule, new Vector3(0.16f, 0.8f, 0.16f), new Vector3(-0.4f, 0.7f, -0.4f), Horn);
-        FighterFigures.Part(head.Transform, "RightHorn", PrimitiveShape.Capsule, new Vector3(0.16f, 0.8f, 0.16f), new Vector3(0.4f, 0.7f, -0.4f), Horn);
+        FighterFigures.Pair(head.Transform, "Horn", PrimitiveShape.Capsule, new Vector3(0.16f, 0.8f, 0.16f), new Vector3(0.4f, 0.7f, -0.4f), Horn);
         var eye = new Color(1f, 0.85f, 0.1f);
-        FighterFigures.Part(head.Transform, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(-0.45f, 0.15f, 0.45f), eye);
-        FighterFigures.Part(head.Transform, "RightEye", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(0.45f, 0.15f, 0.45f), eye);
+        FighterFigures.Pair(head.Transform, "Eye", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(0.45f, 0.15f, 0.45f), eye);
         // the head hangs between the battle camera and a hero come up to the dragon: it turns
         // see-through while it hides him, as a wall does
         foreach (var part in head.GetComponentsInChildren<ShapeRenderer>(true))

@@ -69,70 +69,60 @@ public static class MonsterBodies
     static readonly Color Eye = new(0.95f, 0.85f, 0.15f);
 
     static ShapeRenderer P(Transform t, string n, PrimitiveShape s, Vector3 size, Vector3 at, Color c) => FighterFigures.Part(t, n, s, size, at, c);
+    static ShapeRenderer[] Pair(Transform t, string n, PrimitiveShape s, Vector3 size, Vector3 right, Color c) => FighterFigures.Pair(t, n, s, size, right, c);
 
-    static List<Renderer> Beast(Transform t, FigureLook k) => new()
-    {
+    static List<Renderer> Beast(Transform t, FigureLook k) =>
+    [
         P(t, "Body", PrimitiveShape.Box, new Vector3(0.6f, 0.55f, 1.2f), new Vector3(0, 0.7f, 0), k.Outfit),
         P(t, "Head", PrimitiveShape.Box, new Vector3(0.5f, 0.45f, 0.5f), new Vector3(0, 1.0f, 0.75f), k.Outfit),
         P(t, "Snout", PrimitiveShape.Box, new Vector3(0.28f, 0.22f, 0.35f), new Vector3(0, 0.9f, 1.1f), k.Skin),
-        P(t, "LeftEar", PrimitiveShape.Box, new Vector3(0.1f, 0.25f, 0.08f), new Vector3(-0.16f, 1.33f, 0.7f), k.Outfit),
-        P(t, "RightEar", PrimitiveShape.Box, new Vector3(0.1f, 0.25f, 0.08f), new Vector3(0.16f, 1.33f, 0.7f), k.Outfit),
-        P(t, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(-0.13f, 1.08f, 1.0f), Eye),
-        P(t, "RightEye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.13f, 1.08f, 1.0f), Eye),
+        ..Pair(t, "Ear", PrimitiveShape.Box, new Vector3(0.1f, 0.25f, 0.08f), new Vector3(0.16f, 1.33f, 0.7f), k.Outfit),
+        ..Pair(t, "Eye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.13f, 1.08f, 1.0f), Eye),
         P(t, "Tail", PrimitiveShape.Capsule, new Vector3(0.14f, 0.6f, 0.14f), new Vector3(0, 0.95f, -0.75f), k.Accent),
         P(t, "FrontLeftLeg", PrimitiveShape.Capsule, new Vector3(0.16f, 0.55f, 0.16f), new Vector3(-0.2f, 0.28f, 0.4f), k.Outfit),
         P(t, "FrontRightLeg", PrimitiveShape.Capsule, new Vector3(0.16f, 0.55f, 0.16f), new Vector3(0.2f, 0.28f, 0.4f), k.Outfit),
         P(t, "BackLeftLeg", PrimitiveShape.Capsule, new Vector3(0.16f, 0.55f, 0.16f), new Vector3(-0.2f, 0.28f, -0.4f), k.Outfit),
         P(t, "BackRightLeg", PrimitiveShape.Capsule, new Vector3(0.16f, 0.55f, 0.16f), new Vector3(0.2f, 0.28f, -0.4f), k.Outfit),
-    };
+    ];
 
-    static List<Renderer> Slime(Transform t, FigureLook k) => new()
-    {
+    static List<Renderer> Slime(Transform t, FigureLook k) =>
+    [
         P(t, "Dome", PrimitiveShape.Sphere, new Vector3(1.1f, 0.8f, 1.1f), new Vector3(0, 0.4f, 0), k.Outfit),
         P(t, "Core", PrimitiveShape.Sphere, new Vector3(0.4f), new Vector3(0, 0.45f, 0), k.Accent),
         P(t, "Shine", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(-0.25f, 0.65f, 0.25f), k.Skin),
-        P(t, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.12f), new Vector3(-0.17f, 0.55f, 0.45f), new Color(0.08f, 0.08f, 0.1f)),
-        P(t, "RightEye", PrimitiveShape.Sphere, new Vector3(0.12f), new Vector3(0.17f, 0.55f, 0.45f), new Color(0.08f, 0.08f, 0.1f)),
-    };
+        ..Pair(t, "Eye", PrimitiveShape.Sphere, new Vector3(0.12f), new Vector3(0.17f, 0.55f, 0.45f), new Color(0.08f, 0.08f, 0.1f)),
+    ];
 
-    static List<Renderer> Bat(Transform t, FigureLook k) => new()
-    {
+    static List<Renderer> Bat(Transform t, FigureLook k) =>
+    [
         P(t, "Body", PrimitiveShape.Sphere, new Vector3(0.5f, 0.6f, 0.5f), new Vector3(0, 1.3f, 0), k.Outfit),
-        P(t, "LeftWing", PrimitiveShape.Box, new Vector3(0.9f, 0.05f, 0.5f), new Vector3(-0.65f, 1.45f, 0), k.Skin),
-        P(t, "RightWing", PrimitiveShape.Box, new Vector3(0.9f, 0.05f, 0.5f), new Vector3(0.65f, 1.45f, 0), k.Skin),
-        P(t, "LeftEar", PrimitiveShape.Box, new Vector3(0.08f, 0.22f, 0.06f), new Vector3(-0.12f, 1.68f, 0), k.Outfit),
-        P(t, "RightEar", PrimitiveShape.Box, new Vector3(0.08f, 0.22f, 0.06f), new Vector3(0.12f, 1.68f, 0), k.Outfit),
-        P(t, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(-0.1f, 1.4f, 0.22f), k.Accent),
-        P(t, "RightEye", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(0.1f, 1.4f, 0.22f), k.Accent),
+        ..Pair(t, "Wing", PrimitiveShape.Box, new Vector3(0.9f, 0.05f, 0.5f), new Vector3(0.65f, 1.45f, 0), k.Skin),
+        ..Pair(t, "Ear", PrimitiveShape.Box, new Vector3(0.08f, 0.22f, 0.06f), new Vector3(0.12f, 1.68f, 0), k.Outfit),
+        ..Pair(t, "Eye", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(0.1f, 1.4f, 0.22f), k.Accent),
         // a shadow on the ground under the flyer
         P(t, "Shadow", PrimitiveShape.Cylinder, new Vector3(0.6f, 0.01f, 0.6f), new Vector3(0, 0.01f, 0), new Color(0, 0, 0, 0.35f)),
-    };
+    ];
 
-    static List<Renderer> Golem(Transform t, FigureLook k) => new()
-    {
+    static List<Renderer> Golem(Transform t, FigureLook k) =>
+    [
         P(t, "Torso", PrimitiveShape.Box, new Vector3(1.1f, 1.1f, 0.8f), new Vector3(0, 1.3f, 0), k.Outfit),
         P(t, "Head", PrimitiveShape.Box, new Vector3(0.5f, 0.45f, 0.5f), new Vector3(0, 2.05f, 0.05f), k.Outfit),
         P(t, "Core", PrimitiveShape.Sphere, new Vector3(0.35f), new Vector3(0, 1.35f, 0.38f), k.Skin),
-        P(t, "LeftArm", PrimitiveShape.Box, new Vector3(0.4f, 1.1f, 0.4f), new Vector3(-0.8f, 1.1f, 0.05f), k.Outfit),
-        P(t, "RightArm", PrimitiveShape.Box, new Vector3(0.4f, 1.1f, 0.4f), new Vector3(0.8f, 1.1f, 0.05f), k.Outfit),
-        P(t, "LeftFist", PrimitiveShape.Box, new Vector3(0.45f, 0.4f, 0.45f), new Vector3(-0.8f, 0.45f, 0.1f), k.Accent),
-        P(t, "RightFist", PrimitiveShape.Box, new Vector3(0.45f, 0.4f, 0.45f), new Vector3(0.8f, 0.45f, 0.1f), k.Accent),
-        P(t, "LeftLeg", PrimitiveShape.Box, new Vector3(0.4f, 0.8f, 0.4f), new Vector3(-0.3f, 0.4f, 0), k.Outfit),
-        P(t, "RightLeg", PrimitiveShape.Box, new Vector3(0.4f, 0.8f, 0.4f), new Vector3(0.3f, 0.4f, 0), k.Outfit),
-        P(t, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.1f), new Vector3(-0.12f, 2.1f, 0.3f), k.Skin),
-        P(t, "RightEye", PrimitiveShape.Sphere, new Vector3(0.1f), new Vector3(0.12f, 2.1f, 0.3f), k.Skin),
-    };
+        ..Pair(t, "Arm", PrimitiveShape.Box, new Vector3(0.4f, 1.1f, 0.4f), new Vector3(0.8f, 1.1f, 0.05f), k.Outfit),
+        ..Pair(t, "Fist", PrimitiveShape.Box, new Vector3(0.45f, 0.4f, 0.45f), new Vector3(0.8f, 0.45f, 0.1f), k.Accent),
+        ..Pair(t, "Leg", PrimitiveShape.Box, new Vector3(0.4f, 0.8f, 0.4f), new Vector3(0.3f, 0.4f, 0), k.Outfit),
+        ..Pair(t, "Eye", PrimitiveShape.Sphere, new Vector3(0.1f), new Vector3(0.12f, 2.1f, 0.3f), k.Skin),
+    ];
 
     static List<Renderer> Spider(Transform t, FigureLook k)
     {
-        var parts = new List<Renderer>
-        {
+        List<Renderer> parts =
+        [
             P(t, "Abdomen", PrimitiveShape.Sphere, new Vector3(0.8f, 0.65f, 0.9f), new Vector3(0, 0.6f, -0.45f), k.Outfit),
             P(t, "Mark", PrimitiveShape.Sphere, new Vector3(0.3f, 0.15f, 0.3f), new Vector3(0, 0.9f, -0.45f), k.Accent),
             P(t, "Head", PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0, 0.5f, 0.2f), k.Outfit),
-            P(t, "LeftFang", PrimitiveShape.Box, new Vector3(0.06f, 0.18f, 0.06f), new Vector3(-0.08f, 0.3f, 0.45f), k.Skin),
-            P(t, "RightFang", PrimitiveShape.Box, new Vector3(0.06f, 0.18f, 0.06f), new Vector3(0.08f, 0.3f, 0.45f), k.Skin),
-        };
+            ..Pair(t, "Fang", PrimitiveShape.Box, new Vector3(0.06f, 0.18f, 0.06f), new Vector3(0.08f, 0.3f, 0.45f), k.Skin),
+        ];
         for (int i = 0; i < 8; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;

@@ -73,7 +73,8 @@ public static class PetTemplates
     {
         var eye = new Color(0.08f, 0.08f, 0.1f);
         void P(string n, PrimitiveShape s, Vector3 size, Vector3 pos, Color c) => parts.Add(FighterFigures.Part(at, n, s, size, pos, c));
-        void Eyes(float y, float z, float apart) { P("LeftEye", PrimitiveShape.Sphere, new Vector3(0.07f), new Vector3(-apart, y, z), eye); P("RightEye", PrimitiveShape.Sphere, new Vector3(0.07f), new Vector3(apart, y, z), eye); }
+        void Pair(string n, PrimitiveShape s, Vector3 size, Vector3 right, Color c) => parts.AddRange(FighterFigures.Pair(at, n, s, size, right, c));
+        void Eyes(float y, float z, float apart) => Pair("Eye", PrimitiveShape.Sphere, new Vector3(0.07f), new Vector3(apart, y, z), eye);
         switch (plan)
         {
             case Plan.Egg:
@@ -87,8 +88,7 @@ public static class PetTemplates
                 P("Body", PrimitiveShape.Box, new Vector3(0.3f, 0.26f, 0.55f), new Vector3(0, 0.3f, 0), body);
                 P("Head", PrimitiveShape.Sphere, new Vector3(0.28f), new Vector3(0, 0.45f, 0.32f), body);
                 P("Snout", PrimitiveShape.Box, new Vector3(0.12f, 0.1f, 0.14f), new Vector3(0, 0.4f, 0.48f), trim);
-                P("LeftEar", PrimitiveShape.Box, new Vector3(0.06f, 0.14f, 0.05f), new Vector3(-0.09f, 0.62f, 0.3f), trim);
-                P("RightEar", PrimitiveShape.Box, new Vector3(0.06f, 0.14f, 0.05f), new Vector3(0.09f, 0.62f, 0.3f), trim);
+                Pair("Ear", PrimitiveShape.Box, new Vector3(0.06f, 0.14f, 0.05f), new Vector3(0.09f, 0.62f, 0.3f), trim);
                 P("Tail", PrimitiveShape.Capsule, new Vector3(0.08f, 0.3f, 0.08f), new Vector3(0, 0.45f, -0.35f), trim);
                 for (int i = 0; i < 4; i++)
                     P("Leg" + i, PrimitiveShape.Box, new Vector3(0.07f, 0.18f, 0.07f), new Vector3(i % 2 == 0 ? -0.1f : 0.1f, 0.09f, i < 2 ? 0.18f : -0.18f), body);
@@ -98,8 +98,7 @@ public static class PetTemplates
                 P("Body", PrimitiveShape.Sphere, new Vector3(0.36f), new Vector3(0, 0.45f, 0), body);
                 P("Head", PrimitiveShape.Sphere, new Vector3(0.22f), new Vector3(0, 0.68f, 0.1f), body);
                 P("Beak", PrimitiveShape.Box, new Vector3(0.06f, 0.05f, 0.12f), new Vector3(0, 0.65f, 0.25f), trim);
-                P("LeftWing", PrimitiveShape.Box, new Vector3(0.38f, 0.04f, 0.18f), new Vector3(-0.3f, 0.5f, -0.02f), trim);
-                P("RightWing", PrimitiveShape.Box, new Vector3(0.38f, 0.04f, 0.18f), new Vector3(0.3f, 0.5f, -0.02f), trim);
+                Pair("Wing", PrimitiveShape.Box, new Vector3(0.38f, 0.04f, 0.18f), new Vector3(0.3f, 0.5f, -0.02f), trim);
                 P("Tail", PrimitiveShape.Box, new Vector3(0.12f, 0.03f, 0.2f), new Vector3(0, 0.4f, -0.22f), trim);
                 Eyes(0.72f, 0.19f, 0.05f);
                 return 0.35f;
@@ -109,8 +108,7 @@ public static class PetTemplates
                 P("Head", PrimitiveShape.Sphere, new Vector3(0.18f), new Vector3(0, 0.18f, 0.27f), trim);
                 for (int i = 0; i < 6; i++)
                     P("Leg" + i, PrimitiveShape.Box, new Vector3(0.2f, 0.03f, 0.03f), new Vector3(i % 2 == 0 ? -0.25f : 0.25f, 0.07f, (i / 2 - 1) * 0.15f), trim);
-                P("LeftPincer", PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.14f), new Vector3(-0.08f, 0.15f, 0.4f), trim);
-                P("RightPincer", PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.14f), new Vector3(0.08f, 0.15f, 0.4f), trim);
+                Pair("Pincer", PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.14f), new Vector3(0.08f, 0.15f, 0.4f), trim);
                 Eyes(0.24f, 0.35f, 0.05f);
                 return 0.32f;
             case Plan.Blob:
@@ -138,18 +136,15 @@ public static class PetTemplates
             case Plan.Orb:
                 P("Orb", PrimitiveShape.Sphere, new Vector3(0.34f), new Vector3(0, 0.55f, 0), body);
                 P("Halo", PrimitiveShape.Cylinder, new Vector3(0.28f, 0.02f, 0.28f), new Vector3(0, 0.8f, 0), trim);
-                P("LeftWing", PrimitiveShape.Box, new Vector3(0.24f, 0.16f, 0.03f), new Vector3(-0.24f, 0.58f, -0.08f), trim);
-                P("RightWing", PrimitiveShape.Box, new Vector3(0.24f, 0.16f, 0.03f), new Vector3(0.24f, 0.58f, -0.08f), trim);
+                Pair("Wing", PrimitiveShape.Box, new Vector3(0.24f, 0.16f, 0.03f), new Vector3(0.24f, 0.58f, -0.08f), trim);
                 Eyes(0.58f, 0.16f, 0.06f);
                 return 0.3f;
             default:
                 P("Body", PrimitiveShape.Capsule, new Vector3(0.3f, 0.45f, 0.3f), new Vector3(0, 0.35f, 0), body);
                 P("Belly", PrimitiveShape.Sphere, new Vector3(0.24f), new Vector3(0, 0.3f, 0.08f), trim);
                 P("Head", PrimitiveShape.Box, new Vector3(0.22f, 0.2f, 0.26f), new Vector3(0, 0.66f, 0.1f), body);
-                P("LeftHorn", PrimitiveShape.Box, new Vector3(0.04f, 0.12f, 0.04f), new Vector3(-0.07f, 0.82f, 0.02f), trim);
-                P("RightHorn", PrimitiveShape.Box, new Vector3(0.04f, 0.12f, 0.04f), new Vector3(0.07f, 0.82f, 0.02f), trim);
-                P("LeftWing", PrimitiveShape.Box, new Vector3(0.34f, 0.03f, 0.2f), new Vector3(-0.28f, 0.55f, -0.08f), trim);
-                P("RightWing", PrimitiveShape.Box, new Vector3(0.34f, 0.03f, 0.2f), new Vector3(0.28f, 0.55f, -0.08f), trim);
+                Pair("Horn", PrimitiveShape.Box, new Vector3(0.04f, 0.12f, 0.04f), new Vector3(0.07f, 0.82f, 0.02f), trim);
+                Pair("Wing", PrimitiveShape.Box, new Vector3(0.34f, 0.03f, 0.2f), new Vector3(0.28f, 0.55f, -0.08f), trim);
                 P("Tail", PrimitiveShape.Capsule, new Vector3(0.08f, 0.32f, 0.08f), new Vector3(0, 0.2f, -0.25f), body);
                 Eyes(0.7f, 0.23f, 0.06f);
                 return 0.32f;
