@@ -119,12 +119,8 @@ public static class QuestScreenTemplates
     /// <summary>A reward entry as the data writes it: the icon, the amount for plain items; a tap opens what it gives.</summary>
     static UIRewardItemDataListViewItem RewardEntryRow(Transform parent)
     {
-        var cell = Node("RewardEntry", parent, 0, 0, 170, 104);
-        var row = cell.GameObject.AddComponent<UIRewardItemDataListViewItem>();
-        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, -38, 0, 96);
-        row.button = IconButton(row.itemIcon);
-        row.text = Label("Text", cell, 50, 0, 80, 50, "", 28, TextAnchor.MiddleLeft);
-        cell.GameObject.SetActive(false);
+        var (row, icon, button, text) = IconCell<UIRewardItemDataListViewItem>(parent, "RewardEntry", 170, -38, "Text", 80);
+        (row.itemIcon, row.button, row.text) = (icon, button, text);
         return row;
     }
 
@@ -146,13 +142,22 @@ public static class QuestScreenTemplates
     /// <summary>An item record as an icon with its count beside it; a tap opens its detail.</summary>
     public static UIItemDataListViewItem ItemIconRow(Transform parent)
     {
-        var cell = Node("ItemRow", parent, 0, 0, 190, 104);
-        var row = cell.GameObject.AddComponent<UIItemDataListViewItem>();
-        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, -45, 0, 96);
-        row.button = IconButton(row.itemIcon);
-        row.countText = Label("CountText", cell, 50, 0, 96, 50, "", 28, TextAnchor.MiddleLeft);
-        cell.GameObject.SetActive(false);
+        var (row, icon, button, count) = IconCell<UIItemDataListViewItem>(parent, "ItemRow", 190, -45, "CountText", 96);
+        (row.itemIcon, row.button, row.countText) = (icon, button, count);
         return row;
+    }
+
+    /// <summary>A hidden list cell of an item icon (a tap on it presses) with a caption to its right, carrying the row behaviour.</summary>
+    static (T row, UIItemIcon icon, Button button, Text caption) IconCell<T>(Transform parent, string name, float w, float iconX, string captionName, float captionW)
+        where T : Component, new()
+    {
+        var cell = Node(name, parent, 0, 0, w, 104);
+        var row = cell.GameObject.AddComponent<T>();
+        var icon = ItemIconTemplates.BuildItemIcon("ItemIcon", cell, iconX, 0, 96);
+        var button = IconButton(icon);
+        var caption = Label(captionName, cell, 50, 0, captionW, 50, "", 28, TextAnchor.MiddleLeft);
+        cell.GameObject.SetActive(false);
+        return (row, icon, button, caption);
     }
 
     /// <summary>Makes an icon pressable on its frame.</summary>
