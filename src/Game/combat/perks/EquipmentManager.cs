@@ -21,6 +21,29 @@ public class EquipmentManager : IGameBehaviour
     [NonSerialized] public List<SpecialPerkCombatPowerComponent>? spPerkComponents;
     public bool setup;
 
+    // the source the manager's listener hangs on, so that the same one is left at destruction
+    [NonSerialized] EngineObject? listenedTo;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        listenedTo = ListenedSource();
+        if (listenedTo) Listen(listenedTo!, true);
+    }
+
+    public override void IOnDestroy()
+    {
+        if (listenedTo) Listen(listenedTo!, false);
+        listenedTo = null;
+        base.IOnDestroy();
+    }
+
+    /// <summary>What reports changes of what the character wears (the profile's controller); null for none.</summary>
+    protected virtual EngineObject? ListenedSource() => null;
+
+    /// <summary>Hangs the manager's change listener on <paramref name="source"/> (<paramref name="on"/>) or takes it off.</summary>
+    protected virtual void Listen(EngineObject source, bool on) { }
+
     public virtual void PrepareSetup() { }
 
     public virtual void ResetComponents()

@@ -4,21 +4,12 @@ namespace Vondrel.Game.Combat;
 public class MageEquipmentManager : EquipmentManager
 {
     [NonSerialized] public MageData? mageData;
-    [NonSerialized] MageController? subscribed;
+    [NonSerialized] MageController.OnMageEquipmentChangedListener? listener;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        subscribed = MageController.GetInstance();
-        if (subscribed) subscribed!.onMageEquipmentChangedListener += OnMageEquipmentChangedListener;
-    }
+    protected override EngineObject? ListenedSource() => MageController.GetInstance();
 
-    public override void IOnDestroy()
-    {
-        if (subscribed) subscribed!.onMageEquipmentChangedListener -= OnMageEquipmentChangedListener;
-        subscribed = null;
-        base.IOnDestroy();
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Listeners.Hook(ref ((MageController)source).onMageEquipmentChangedListener, listener ??= OnMageEquipmentChangedListener, on);
 
     void OnMageEquipmentChangedListener(MageData.EquipmentSlot slot) => OnMageEquipmentChanged((int)slot);
 

@@ -7,24 +7,14 @@ public class PlayerEquipmentManager : EquipmentManager
     public static string equipmentSetSkin = "";
 
     [NonSerialized] public PlayerData? playerData;
-    // the controller we subscribed to, so the same one is left at destruction
-    [NonSerialized] PlayerController? subscribed;
+    [NonSerialized] PlayerController.OnPlayerEquipmentChangedListener? listener;
 
     internal static void ResetRunState() => equipmentSetSkin = "";
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        subscribed = PlayerController.GetInstance();
-        if (subscribed) subscribed!.onPlayerEquipmentChangedListener += OnPlayerEquipmentChange;
-    }
+    protected override EngineObject? ListenedSource() => PlayerController.GetInstance();
 
-    public override void IOnDestroy()
-    {
-        if (subscribed) subscribed!.onPlayerEquipmentChangedListener -= OnPlayerEquipmentChange;
-        subscribed = null;
-        base.IOnDestroy();
-    }
+    protected override void Listen(EngineObject source, bool on)
+        => Listeners.Hook(ref ((PlayerController)source).onPlayerEquipmentChangedListener, listener ??= OnPlayerEquipmentChange, on);
 
     public virtual void OnPlayerEquipmentChange(PlayerData playerData, PlayerData.EquipmentSlot equipmentSlot) => Setup();
 

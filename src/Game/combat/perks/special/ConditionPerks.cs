@@ -119,7 +119,7 @@ public class HP10ReHPPerkComponent : HP10SPPerkComponent
     protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
     protected override void Listen(EngineObject source, bool on)
-        => Hook(ref ((GameCharacter)source).onHPValueChangedListener, listener ??= OnHPValueChanged, on);
+        => Listeners.Hook(ref ((GameCharacter)source).onHPValueChangedListener, listener ??= OnHPValueChanged, on);
 
     public void OnHPValueChanged(GameCharacter character, long curHP, long maxHP)
     {
@@ -206,8 +206,8 @@ public class InDebuffStateSPPerkComponent : SpecialPerkCombatPowerComponent
     {
         var buffs = (GameCharacterBuff)source;
         listener ??= OnBuffChange;
-        Hook(ref buffs.onAddBuffListener, listener, on);
-        Hook(ref buffs.onRemoveBuffListener, listener, on);
+        Listeners.Hook(ref buffs.onAddBuffListener, listener, on);
+        Listeners.Hook(ref buffs.onRemoveBuffListener, listener, on);
     }
 
     public void OnBuffChange(Buff buff)

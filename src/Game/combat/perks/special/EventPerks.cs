@@ -14,7 +14,7 @@ public class KillMonsterSPPerkComponent : SpecialPerkCombatPowerComponent
     protected override EngineObject? ListenedSource(GameCharacter holder) => BattleMonsterController.GetInstance();
 
     protected override void Listen(EngineObject source, bool on)
-        => Hook(ref ((BattleMonsterController)source).onMonsterDeadListener, listener ??= OnMonsterDead, on);
+        => Listeners.Hook(ref ((BattleMonsterController)source).onMonsterDeadListener, listener ??= OnMonsterDead, on);
 
     void OnMonsterDead(MonsterGameCharacter monster)
     {
@@ -54,7 +54,7 @@ public class CastSkillSPPerkComponent : SpecialPerkCombatPowerComponent
     protected override EngineObject? ListenedSource(GameCharacter holder) => holder as PlayerGameCharacter;
 
     protected override void Listen(EngineObject source, bool on)
-        => Hook(ref ((PlayerGameCharacter)source).onCastSkillListener, listener ??= OnCastSkillListener, on);
+        => Listeners.Hook(ref ((PlayerGameCharacter)source).onCastSkillListener, listener ??= OnCastSkillListener, on);
 
     void OnCastSkillListener(int whichSkill)
     {
@@ -87,7 +87,7 @@ public class CritSPPerkComponent : SpecialPerkCombatPowerComponent
     protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
     protected override void Listen(EngineObject source, bool on)
-        => Hook(ref ((GameCharacter)source).onCritListener, listener ??= OnCrit, on);
+        => Listeners.Hook(ref ((GameCharacter)source).onCritListener, listener ??= OnCrit, on);
 
     public virtual void OnCrit(GameCharacter character) => FireEffect(character);
 }
@@ -123,7 +123,7 @@ public class DodgeSPPerkComponent : SpecialPerkCombatPowerComponent
     protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
     protected override void Listen(EngineObject source, bool on)
-        => Hook(ref ((GameCharacter)source).onDodgeListener, listener ??= OnDodge, on);
+        => Listeners.Hook(ref ((GameCharacter)source).onDodgeListener, listener ??= OnDodge, on);
 
     public virtual void OnDodge(GameCharacter character) => FireEffect(character);
 }

@@ -8,7 +8,7 @@ public class NormalAttackSPPerkComponent : SpecialPerkCombatPowerComponent
     protected override EngineObject? ListenedSource(GameCharacter holder) => holder;
 
     protected override void Listen(EngineObject source, bool on)
-        => Hook(ref ((GameCharacter)source).onNormalAttackSkillFinishedListener2, listener ??= OnNormalAttackSkill, on);
+        => Listeners.Hook(ref ((GameCharacter)source).onNormalAttackSkillFinishedListener2, listener ??= OnNormalAttackSkill, on);
 
     public virtual void OnNormalAttackSkill() => FireEffect(gameCharacter);
 

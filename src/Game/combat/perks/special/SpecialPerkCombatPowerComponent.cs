@@ -51,10 +51,6 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     /// <summary>Hangs the perk's listeners on <paramref name="source"/> (<paramref name="on"/>) or takes them off.</summary>
     protected virtual void Listen(EngineObject source, bool on) { }
 
-    /// <summary>Adds <paramref name="listener"/> to a listener list (<paramref name="on"/>) or takes it off.</summary>
-    protected static void Hook<T>(ref T? list, T listener, bool on) where T : Delegate
-        => list = (T?)(on ? Delegate.Combine(list, listener) : Delegate.Remove(list, listener));
-
     /// <summary>The perk's event came from <paramref name="character"/>: its effect row acts.</summary>
     protected void FireEffect(GameCharacter? character) => effect?.Fire(this, character);
 
