@@ -64,4 +64,17 @@ static class BuffFX
         if (fx) EngineObject.Destroy(fx!);
         fx = null;
     }
+
+    /// <summary>A buff stops acting: a reused buff keeps its copy hidden for its next run, any other lets it go.</summary>
+    public static void Stop(ref GameObject? fx, bool reused)
+    {
+        if (reused) Hide(fx);
+        else Destroy(ref fx);
+    }
+
+    /// <summary>A buff goes away: only a reused one still holds its copy.</summary>
+    public static void Drop(ref GameObject? fx, bool reused)
+    {
+        if (reused) Destroy(ref fx);
+    }
 }

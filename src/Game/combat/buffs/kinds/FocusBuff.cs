@@ -28,13 +28,12 @@ public class FocusBuff : Buff
     public override void Deactive()
     {
         base.Deactive();
-        if (Reused) BuffFX.Hide(fxSceneNode);
-        else BuffFX.Destroy(ref fxSceneNode);
+        BuffFX.Stop(ref fxSceneNode, Reused);
     }
 
     public override void IOnDestroy()
     {
         base.IOnDestroy();
-        if (Reused) BuffFX.Destroy(ref fxSceneNode);
+        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }
