@@ -12,7 +12,6 @@ namespace Vondrel.Game.Modes;
 public class DevilRealmQuestModeController : BaseQuestController
 {
     public const int GAME_STATE_BATTLE = 100;
-    public const int GAME_STATE_PLAYER_DEAD = 900;
     public const float TO_LEVEL100_SECOND = 600.0f;
     public const float PROBABILITY_GOLDSILME = 0.5f;
     public const float PROBABILITY_HIGHLEVEL_BOSS = 3.0f;

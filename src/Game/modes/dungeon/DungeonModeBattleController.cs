@@ -13,7 +13,6 @@ public class DungeonModeBattleController : BaseQuestController
     public const int GAME_STATE_BATTLE_PREPARING = 100;
     public const int GAME_STATE_BATTLE = 102;
     public const int GAME_STATE_WIN_BATTLE = 200;
-    public const int GAME_STATE_PLAYER_DEAD = 900;
     public const int GAME_STATE_END_GAME = 1000;
     /// <summary>How far inside its entrance the hero starts.</summary>
     public const float HERO_INSET = 1.5f;

@@ -18,7 +18,6 @@ public class HunterQuestModeController : BaseQuestController
     public const int GAME_STATE_ROOM_BATTLE = 102;
     public const int GAME_STATE_PASS_ROOM_BATTLE = 103;
     public const int GAME_STATE_WIN = 200;
-    public const int GAME_STATE_PLAYER_DEAD = 900;
 
     public const string RUNTIME_TAG_HUNTING_TARGET = "HuntingTarget";
     public const string DIALOG_ID_SECRET_CHEST_FOUND = "SecretChestFound";

@@ -7,6 +7,9 @@ namespace Vondrel.Game.Modes;
 /// </summary>
 public abstract class BaseQuestController : IGameBehaviour, OnGameSpeedSettingChangedListener
 {
+    /// <summary>The hero has fallen: every mode ends its fight in this state, under the same number.</summary>
+    public const int GAME_STATE_PLAYER_DEAD = 900;
+
     [NonSerialized] protected readonly BattleSession session;
     /// <summary>The mode's state number; each mode numbers its own states.</summary>
     [NonSerialized] public int gameState;

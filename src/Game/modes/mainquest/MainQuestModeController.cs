@@ -34,7 +34,6 @@ public partial class MainQuestModeController : BaseQuestController
     public const int GAME_STATE_BOSS_BATTLE = 202;
     public const int GAME_STATE_BOSS_BATTLE_WIN = 203;
     public const int GAME_STATE_BOSS_BATTLE_PASS_QUEST = 204;
-    public const int GAME_STATE_PLAYER_DEAD = 900;
 
     public static MainQuestModeController? instance;
     // created by the first level of a run and kept across levels and scenes

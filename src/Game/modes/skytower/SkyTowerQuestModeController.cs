@@ -14,7 +14,6 @@ public class SkyTowerQuestModeController : BaseQuestController
     public const int GAME_STATE_BATTLE = 100;
     public const int GAME_STATE_WIN_BATTLE = 200;
     public const int GAME_STATE_MOVE_TO_NEXT_FLOOR = 201;
-    public const int GAME_STATE_PLAYER_DEAD = 900;
 
     public const int CHEST_COUNT = 2;
     public const int CHEST_COIN_PILES = 6;
