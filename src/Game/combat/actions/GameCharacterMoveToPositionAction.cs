@@ -50,8 +50,6 @@ public class GameCharacterMoveToPositionAction : GameCharacterPathMoveAction
     public override void OnPathMoveFinished()
     {
         base.OnPathMoveFinished();
-        path = null;
-        state = STATE_RESET;
-        if (gameCharacter) gameCharacter!.OnActionFinished(GameCharacter.ACTION_MOVE_TO_POSITION);
+        FinishWalk(ref state, STATE_RESET, GameCharacter.ACTION_MOVE_TO_POSITION);
     }
 }

@@ -22,14 +22,11 @@ public class GameCharacterPathMoveAction : BaseGameCharacterAction
     {
         if (state == searching)
         {
-            if (!finder || finder!.state == APlusPathFinderV3.STATE_FINDING) return;
-            path = finder.GetPath();
-            if (path is null)
+            if (!TakeFoundPath(finder, out bool none))
             {
-                OnPathNotFound();
+                if (none) OnPathNotFound();
                 return;
             }
-            curPathIndex = 0;
             state = moving;
             PathMove();
         }
@@ -37,6 +34,33 @@ public class GameCharacterPathMoveAction : BaseGameCharacterAction
         {
             PathMove();
         }
+    }
+
+    /// <summary>
+    /// The route of a finished search becomes the path, walked from its start (true); false while the
+    /// search runs, or with <paramref name="none"/> set when it found no route.
+    /// </summary>
+    protected bool TakeFoundPath(APlusPathFinderV3? finder, out bool none)
+    {
+        none = false;
+        if (!finder || finder!.state == APlusPathFinderV3.STATE_FINDING) return false;
+        var route = finder.GetPath();
+        if (route is null)
+        {
+            none = true;
+            return false;
+        }
+        path = route;
+        curPathIndex = 0;
+        return true;
+    }
+
+    /// <summary>The walk is over: the behaviour back in its first state, and the fighter told that its action is done.</summary>
+    protected void FinishWalk(ref int state, int reset, int action)
+    {
+        state = reset;
+        path = null;
+        if (gameCharacter) gameCharacter!.OnActionFinished(action);
     }
 
     /// <summary>A path finder of the walker's own on a child object of that name at the walker's feet.</summary>

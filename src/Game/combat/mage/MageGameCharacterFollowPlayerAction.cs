@@ -57,15 +57,8 @@ public class MageGameCharacterFollowPlayerAction : GameCharacterPathMoveAction
         switch (state)
         {
             case STATE_FIND_PLAYER:
-                if (!pathFinder || pathFinder!.state == APlusPathFinderV3.STATE_FINDING) return;
-                path = pathFinder.GetPath();
-                if (path is null)
-                {
-                    Finish();
-                    return;
-                }
-                curPathIndex = 0;
-                state = STATE_PATH_MOVEING;
+                if (TakeFoundPath(pathFinder, out bool none)) state = STATE_PATH_MOVEING;
+                else if (none) Finish();
                 break;
             case STATE_PATH_MOVEING:
                 if (!playerGameCharacter)
@@ -125,10 +118,5 @@ public class MageGameCharacterFollowPlayerAction : GameCharacterPathMoveAction
         Finish();
     }
 
-    void Finish()
-    {
-        state = STATE_RESET;
-        path = null;
-        if (gameCharacter) gameCharacter!.OnActionFinished(MageGameCharacter.ACTION_FOLLOW_PLAYER);
-    }
+    void Finish() => FinishWalk(ref state, STATE_RESET, MageGameCharacter.ACTION_FOLLOW_PLAYER);
 }

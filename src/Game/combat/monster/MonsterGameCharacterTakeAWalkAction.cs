@@ -20,10 +20,7 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
     public override void IAwake()
     {
         base.IAwake();
-        if (pathFinder) return;
-        var holder = new GameObject(PATH_FINDER_NAME);
-        holder.Transform.SetParent(Transform, false);
-        pathFinder = holder.AddComponent<APlusPathFinderV3>();
+        if (!pathFinder) pathFinder = CreatePathFinder(PATH_FINDER_NAME);
     }
 
     public override void OnActionChange(GameCharacter character, int action)
@@ -67,16 +64,8 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
     {
         if (state == STATE_FIND_PATH)
         {
-            if (!pathFinder || pathFinder!.state == APlusPathFinderV3.STATE_FINDING) return;
-            var route = pathFinder.GetPath();
-            if (route is null)
-            {
-                Finish();
-                return;
-            }
-            path = route;
-            curPathIndex = 0;
-            state = STATE_MOVING;
+            if (TakeFoundPath(pathFinder, out bool none)) state = STATE_MOVING;
+            else if (none) Finish();
         }
         else if (state == STATE_MOVING)
         {
@@ -90,10 +79,5 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
         Finish();
     }
 
-    void Finish()
-    {
-        path = null;
-        state = STATE_RESET;
-        if (gameCharacter) gameCharacter!.OnActionFinished(MonsterGameCharacter.ACTION_TAKE_A_WALK);
-    }
+    void Finish() => FinishWalk(ref state, STATE_RESET, MonsterGameCharacter.ACTION_TAKE_A_WALK);
 }
