@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>A super skill with one generated attack of the record's strength.</summary>
-public class PlayerSkillFireWhirling : PlayerSuperSkill
+public abstract class GenerateAttackPlayerSuperSkill : PlayerSuperSkill
 {
     public SkillTriggerGenerateAttack? attack;
 
@@ -12,27 +12,11 @@ public class PlayerSkillFireWhirling : PlayerSuperSkill
     }
 }
 
-public class PlayerSuperSkillRoom : PlayerSuperSkill
-{
-    public SkillTriggerGenerateAttack? attack;
+public class PlayerSkillFireWhirling : GenerateAttackPlayerSuperSkill { }
 
-    public override void Setup(PlayerSkillData playerSkillData)
-    {
-        base.Setup(playerSkillData);
-        PlayerSkillDamage.Set(attack, Strength());
-    }
-}
+public class PlayerSuperSkillRoom : GenerateAttackPlayerSuperSkill { }
 
-public class PlayerSuperSkillTornado : PlayerSuperSkill
-{
-    public SkillTriggerGenerateAttack? attack;
-
-    public override void Setup(PlayerSkillData playerSkillData)
-    {
-        base.Setup(playerSkillData);
-        PlayerSkillDamage.Set(attack, Strength());
-    }
-}
+public class PlayerSuperSkillTornado : GenerateAttackPlayerSuperSkill { }
 
 /// <summary>Six hits: five tenths of the strength each, then half of it.</summary>
 public class PlayerSkillCombo : PlayerSuperSkill
