@@ -13,8 +13,7 @@ public class UIDungeonLootsBackpackDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()

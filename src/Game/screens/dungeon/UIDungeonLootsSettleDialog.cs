@@ -26,8 +26,7 @@ public class UIDungeonLootsSettleDialog : UIDialog
             confirmButton!.Interactable = false;
             confirmButton.OnClick.AddListener(OnDismissButtonClick);
         }
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     /// <summary>The rows to show; set before the dialog shows.</summary>

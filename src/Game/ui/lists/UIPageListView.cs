@@ -72,3 +72,13 @@ public class UIPageListView<T> : IGameBehaviour
         return Math.Max(1, (count.Value + perPage - 1) / perPage);
     }
 }
+
+public static class UIPageListViewExtensions
+{
+    /// <summary>Hooks <paramref name="handler"/> to the row buttons of the page's list; nothing without a page list or its list.</summary>
+    public static void ListenToRows<T>(this UIPageListView<T>? pages, UIListViewV2<T>.OnListViewItemButtonClickListener handler)
+    {
+        var list = pages ? pages!.GetListView() : null;
+        if (list) list!.onListViewItemButtonClickListener += handler;
+    }
+}

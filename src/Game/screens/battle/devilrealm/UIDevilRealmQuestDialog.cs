@@ -190,8 +190,7 @@ public class UIDevilRealmQuestFullLootsDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public void SetDatas(List<ItemData>? datas) => this.datas = datas;

@@ -25,8 +25,7 @@ public class UIHunterQuestLootListDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()

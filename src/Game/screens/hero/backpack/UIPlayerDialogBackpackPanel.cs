@@ -40,8 +40,7 @@ public class UIPlayerDialogBackpackPanel : UITabContent
     {
         base.IAwake();
         if (tabWidget) tabWidget!.onSelectTabListener += OnSelectTab;
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        pageListView.ListenToRows(OnListViewItemClick);
         if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
         if (oneClickUseAllManaBookButton) oneClickUseAllManaBookButton!.OnClick.AddListener(OnUseAllManaBookButtonClick);
     }

@@ -26,8 +26,7 @@ public class UICollectionsManualDialog : UIDialog
         base.IAwake();
         if (tabWidget) tabWidget!.onSelectTabListener += OnSelectTab;
         if (rewardButton) rewardButton!.OnClick.AddListener(OnRewardButtonClick);
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()

@@ -19,8 +19,7 @@ public class UIPlayerDialogPetPanel : UITabContent
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        pageListView.ListenToRows(OnListViewItemClick);
         if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
         if (petListButton) petListButton!.OnClick.AddListener(OnPetListButtonClick);
     }

@@ -23,8 +23,7 @@ public class UISellPetDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()

@@ -7,10 +7,8 @@ namespace Vondrel.Game.Screens.Items;
 /// are read by their place among the group's children; confirming hands a new filter to the
 /// listener, leaving without confirming hands it null.
 /// </summary>
-public class UIEquipmentFilterDialog : UIDialog
+public class UIEquipmentFilterDialog : UIRankSortFilterDialog<UIEquipmentFilterDialog>
 {
-    public delegate void OnResultListener(UIEquipmentFilterDialog dialog, ItemDataFilter? filter);
-
     // per place among the group's children
     public static readonly int[] CATEGORY_VALUES = { -1, 101, 102, 103, 104, 105, 106 };
     public static readonly string[] CATEGORY_KEYS = { "text_all", "text_weapon", "text_helmet", "text_armor", "text_glove", "text_boot", "text_accessory" };
@@ -32,24 +30,13 @@ public class UIEquipmentFilterDialog : UIDialog
     public bool[]? categoryInteractables { get; set; }
     public ToggleGroup? categoryToggleGroup;
     [NonSerialized] public List<Toggle> categoryToggles = new();
-    public ToggleGroup? rankToggleGroup;
-    [NonSerialized] public List<Toggle> rankToggles = new();
-    public ToggleGroup? sortToggleGroup;
-    [NonSerialized] public List<Toggle> sortToggles = new();
-    public Button? confirmButton;
-    [NonSerialized] public OnResultListener? onResultListener;
-    [NonSerialized] public int secondCategory = -1;
-    [NonSerialized] public int rank = -1;
-    [NonSerialized] public int sort = ItemDataFilter.SORT_IDNUMNER;
-    public bool setupToggleGroup;
+
+    protected override int RootCategory => 1;
 
     public override void IAwake()
     {
         base.IAwake();
         Collect(categoryToggleGroup, categoryToggles, OnCategoryToggleChanged);
-        Collect(rankToggleGroup, rankToggles, OnRankToggleChanged);
-        Collect(sortToggleGroup, sortToggles, OnSortToggleChanged);
-        if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
     }
 
     internal static void Collect(ToggleGroup? group, List<Toggle> toggles, Action<bool> onChanged)
@@ -65,14 +52,10 @@ public class UIEquipmentFilterDialog : UIDialog
         }
     }
 
-    public override void IOnEnable()
+    protected override void LabelToggles()
     {
-        base.IOnEnable();
-        if (!setupToggleGroup) return;
-        setupToggleGroup = false;
         Label(categoryToggleGroup, CATEGORY_KEYS);
-        Label(rankToggleGroup, RANK_KEYS);
-        Label(sortToggleGroup, SORT_KEYS);
+        base.LabelToggles();
     }
 
     // children past the table keep their own key
@@ -121,39 +104,5 @@ public class UIEquipmentFilterDialog : UIDialog
     {
         int p = FirstOn(categoryToggles);
         if (p >= 0 && p < CATEGORY_VALUES.Length) secondCategory = CATEGORY_VALUES[p];
-    }
-
-    void OnRankToggleChanged(bool _)
-    {
-        int p = FirstOn(rankToggles);
-        if (p >= 0) rank = p - 1;
-    }
-
-    void OnSortToggleChanged(bool _)
-    {
-        int p = FirstOn(sortToggles);
-        if (p >= 0 && p < SORT_VALUES.Length) sort = SORT_VALUES[p];
-    }
-
-    /// <summary>The filter the dialog's choices stand for: equipment of the kind, the rank (or every rank) and the order.</summary>
-    public ItemDataFilter BuildFilter() => new()
-    {
-        rootCategory = 1,
-        secondCategory = secondCategory,
-        minRank = rank == -1 ? 0 : rank,
-        maxRank = rank == -1 ? 6 : rank,
-        sort = sort,
-    };
-
-    public virtual void OnConfirmButtonClick()
-    {
-        DelegateUtils.SafelyInvoke(onResultListener, this, BuildFilter());
-        Dismiss();
-    }
-
-    public override void OnDismissButtonClick()
-    {
-        Dismiss();
-        DelegateUtils.SafelyInvoke(onResultListener, this, null);
     }
 }

@@ -27,8 +27,7 @@ public class UIPickEquipmentWithFilterDialog : UIPickResultDialog<UIPickEquipmen
     {
         base.IAwake();
         if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        pageListView.ListenToRows(OnListViewItemClick);
     }
 
     public override void Show()

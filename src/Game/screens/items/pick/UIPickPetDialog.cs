@@ -28,8 +28,7 @@ public class UIPickPetDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        pageListView.ListenToRows(OnListViewItemClick);
         if (filterButton) filterButton!.OnClick.AddListener(OnFilterButtonClick);
     }
 

@@ -49,8 +49,7 @@ public abstract class UIPickFromPagesDialog<TData, TResult> : UIPickFromListDial
     {
         base.IAwake();
         var pages = Pages;
-        var list = pages ? pages!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemClick;
+        pages.ListenToRows(OnListViewItemClick);
     }
 
     public override void Show()

@@ -32,8 +32,7 @@ public class UIBuyItemDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        pageListView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
