@@ -1,5 +1,4 @@
 using Vondrel.Game.Modes;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Dungeon;

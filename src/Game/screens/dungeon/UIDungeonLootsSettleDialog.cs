@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Vondrel.Game.Modes;
 
 namespace Vondrel.Game.Screens.Dungeon;

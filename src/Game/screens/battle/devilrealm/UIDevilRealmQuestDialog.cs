@@ -1,10 +1,6 @@
-using System.Collections;
-using System.Globalization;
 using Vondrel.Game.City;
-using Vondrel.Game.Data;
 using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 using DevilRealmRow = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData;
 using DevilRealmBoard = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard;

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;

@@ -1,5 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;
@@ -117,8 +115,11 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
 
     protected abstract bool IsPetSlot(TSlot slot);
 
-    /// <summary>The pick of a piece for a slot, through to wearing it.</summary>
-    protected abstract IEnumerator PickPiece(TSlot slot);
+    /// <summary>The owned pieces a slot offers, in the pick's order; null while there is no wearer.</summary>
+    protected abstract List<ItemData>? PieceCandidates(TSlot slot);
+
+    /// <summary>Wears a picked piece (never one already worn); false when the wearer refuses it.</summary>
+    protected abstract bool WearPiece(TSlot slot, ItemData piece);
 
     public override void IAwake()
     {
@@ -279,6 +280,28 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
             if (result.data is null) yield break;
             MountPet(slot, result.data);
             PlaySound("uishow");
+            yield break;
+        }
+    }
+
+    /// <summary>The pick of a piece for a slot, beside the worn one, through to wearing it.</summary>
+    IEnumerator PickPiece(TSlot slot)
+    {
+        var ui = UIController.GetInstance();
+        var candidates = PieceCandidates(slot);
+        if (ui is null || candidates is null) yield break;
+        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not UIPickSwordmanEquipmentItemDialog pick) yield break;
+        pick.SetCompareData(WornPiece(slot));
+        pick.SetDatasForPick(candidates);
+        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
+        {
+            yield return WaitForFixedUpdate.Instance;
+            var result = pick.GetPlayerPickResult();
+            if (result is null) continue;
+            pick.Dismiss();
+            var piece = result.itemData;
+            if (piece is null || piece.IsPlayerUsingEquipment()) yield break;
+            if (WearPiece(slot, piece)) PlaySound("uishow");
             yield break;
         }
     }

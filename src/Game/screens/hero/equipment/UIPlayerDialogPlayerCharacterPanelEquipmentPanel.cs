@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;
@@ -61,33 +58,22 @@ public class UIPlayerDialogPlayerCharacterPanelEquipmentPanel : EquipmentSlotsPa
         };
     }
 
-    protected override IEnumerator PickPiece(PlayerData.EquipmentSlot slot)
+    protected override List<ItemData>? PieceCandidates(PlayerData.EquipmentSlot slot)
+        => PlayerController.GetInstance() is null ? null : SlotFilter(slot).Filter(SaveDataController.GetInstance().GetItemDatas());
+
+    // a piece above the hero's level is refused with the level it asks for
+    protected override bool WearPiece(PlayerData.EquipmentSlot slot, ItemData piece)
     {
-        var ui = UIController.GetInstance();
         var player = PlayerController.GetInstance();
-        if (ui is null || player is null) yield break;
-        var candidates = SlotFilter(slot).Filter(SaveDataController.GetInstance().GetItemDatas());
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not UIPickSwordmanEquipmentItemDialog pick) yield break;
-        pick.SetCompareData(player.GetPlayerData()?.GetEquipment(slot));
-        pick.SetDatasForPick(candidates);
-        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
+        if (player is null) return false;
+        int required = piece.GetItemLevel();
+        if (PlayerController.GetPlayerLevel() < required)
         {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
-            var piece = result.itemData;
-            if (piece is null || piece.IsPlayerUsingEquipment()) yield break;
-            int required = piece.GetItemLevel();
-            if (PlayerController.GetPlayerLevel() < required)
-            {
-                UIAlertDialog.ShowAlertDialog(Localization.Get("toast_require_playerlevel").Replace("?", required.ToString(CultureInfo.InvariantCulture)),
-                    ResourcesIndex.Dialog.AlertDialog_Style4);
-                yield break;
-            }
-            player.MountItem(slot, piece);
-            PlaySound("uishow");
-            yield break;
+            UIAlertDialog.ShowAlertDialog(Localization.Get("toast_require_playerlevel").Replace("?", required.ToString(CultureInfo.InvariantCulture)),
+                ResourcesIndex.Dialog.AlertDialog_Style4);
+            return false;
         }
+        player.MountItem(slot, piece);
+        return true;
     }
 }

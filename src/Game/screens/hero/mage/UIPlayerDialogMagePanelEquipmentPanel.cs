@@ -1,5 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Hero;
@@ -41,27 +39,16 @@ public class UIPlayerDialogMagePanelEquipmentPanel : EquipmentSlotsPanel<UIPlaye
 
     public void OnMageEquipmentChanged(MageData.EquipmentSlot slot) => UpdateUI();
 
-    protected override IEnumerator PickPiece(MageData.EquipmentSlot slot)
+    protected override List<ItemData>? PieceCandidates(MageData.EquipmentSlot slot)
+        => MageController.GetInstance() is null
+            ? null
+            : new ItemDataFilter { rootCategory = 5, sort = ItemDataFilter.SORT_SKILLDAMAGE }.Filter(SaveDataController.GetInstance().GetItemDatas());
+
+    protected override bool WearPiece(MageData.EquipmentSlot slot, ItemData piece)
     {
-        var ui = UIController.GetInstance();
         var mage = MageController.GetInstance();
-        if (ui is null || mage is null) yield break;
-        var candidates = new ItemDataFilter { rootCategory = 5, sort = ItemDataFilter.SORT_SKILLDAMAGE }.Filter(SaveDataController.GetInstance().GetItemDatas());
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not UIPickSwordmanEquipmentItemDialog pick) yield break;
-        pick.SetCompareData(mage.GetMageData()?.GetEquipment(slot));
-        pick.SetDatasForPick(candidates);
-        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
-            if (result.itemData is not null && !result.itemData.IsPlayerUsingEquipment())
-            {
-                mage.Mount(slot, result.itemData);
-                PlaySound("uishow");
-            }
-            yield break;
-        }
+        if (mage is null) return false;
+        mage.Mount(slot, piece);
+        return true;
     }
 }

@@ -1,6 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Vondrel.Game.Player;
-
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>

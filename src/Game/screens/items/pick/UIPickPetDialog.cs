@@ -1,5 +1,3 @@
-using System.Collections;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Game.Screens.Items;

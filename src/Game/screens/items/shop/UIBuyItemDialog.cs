@@ -1,5 +1,3 @@
-using Vondrel.Game.Data;
-using Vondrel.Game.Player;
 using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Game.Screens.Items;
