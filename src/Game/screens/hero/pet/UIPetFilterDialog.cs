@@ -23,25 +23,9 @@ public class UIPetFilterDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        rankToggles = ChildToggles(rankToggleGroup, OnRankToggleChanged);
-        if (sortGroup) sortToggles = ChildToggles(sortGroup, OnSortToggleChanged);
+        Items.FilterToggles.Collect(rankToggleGroup, rankToggles, OnRankToggleChanged);
+        Items.FilterToggles.Collect(sortGroup, sortToggles, OnSortToggleChanged);
         if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
-    }
-
-    // the toggles under the group in child order; a child without one is skipped
-    static List<Toggle> ChildToggles(ToggleGroup? group, Action<bool> onChanged)
-    {
-        var list = new List<Toggle>();
-        if (!group) return list;
-        var parent = group!.Transform;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var toggle = parent.GetChild(i).GameObject.GetComponent<Toggle>();
-            if (!toggle) continue;
-            toggle!.OnValueChanged.AddListener(onChanged);
-            list.Add(toggle);
-        }
-        return list;
     }
 
     /// <summary>The confirmed result, handed over once.</summary>
@@ -55,12 +39,8 @@ public class UIPetFilterDialog : UIDialog
     /// <summary>The first toggle that is on names the rank: the first one all ranks, then D upwards.</summary>
     public void OnRankToggleChanged(bool isOn)
     {
-        for (int i = 0; i < rankToggles.Count; i++)
-        {
-            if (!rankToggles[i].IsOn) continue;
-            rank = i - 1;
-            return;
-        }
+        int p = Items.FilterToggles.FirstOn(rankToggles);
+        if (p >= 0) rank = p - 1;
     }
 
     public void OnSortToggleChanged(bool isOn)

@@ -34,43 +34,13 @@ public class UIEquipmentFilterDialog : UIRankSortFilterDialog<UIEquipmentFilterD
     public override void IAwake()
     {
         base.IAwake();
-        Collect(categoryToggleGroup, categoryToggles, OnCategoryToggleChanged);
-    }
-
-    internal static void Collect(ToggleGroup? group, List<Toggle> toggles, Action<bool> onChanged)
-    {
-        toggles.Clear();
-        if (!group) return;
-        foreach (var child in group!.Transform.Children)
-        {
-            var toggle = child.GameObject.GetComponent<Toggle>();
-            if (!toggle) continue;
-            toggles.Add(toggle!);
-            toggle!.OnValueChanged.AddListener(onChanged);
-        }
+        FilterToggles.Collect(categoryToggleGroup, categoryToggles, OnCategoryToggleChanged);
     }
 
     protected override void LabelToggles()
     {
-        Label(categoryToggleGroup, CATEGORY_KEYS);
+        FilterToggles.Label(categoryToggleGroup, CATEGORY_KEYS);
         base.LabelToggles();
-    }
-
-    // children past the table keep their own key
-    internal static void Label(ToggleGroup? group, string[] keys)
-    {
-        if (!group) return;
-        int i = 0;
-        foreach (var child in group!.Transform.Children)
-        {
-            if (i >= keys.Length) break;
-            var node = TransformUtils.FindChild(child, "Text");
-            var label = node is null ? null : node.GameObject.GetComponent<UILocalization>();
-            if (label) label!.key = keys[i];
-            var text = node is null ? null : node.GameObject.GetComponent<Text>();
-            if (text) text!.Value = Localization.Get(keys[i]);
-            i++;
-        }
     }
 
     public override void Show()
@@ -91,16 +61,9 @@ public class UIEquipmentFilterDialog : UIRankSortFilterDialog<UIEquipmentFilterD
 
     static readonly Color UnusableCaption = new(0.5f, 0.5f, 0.55f);
 
-    internal static int FirstOn(List<Toggle> toggles)
-    {
-        for (int i = 0; i < toggles.Count; i++)
-            if (toggles[i] && toggles[i].IsOn) return i;
-        return -1;
-    }
-
     void OnCategoryToggleChanged(bool _)
     {
-        int p = FirstOn(categoryToggles);
+        int p = FilterToggles.FirstOn(categoryToggles);
         if (p >= 0 && p < CATEGORY_VALUES.Length) secondCategory = CATEGORY_VALUES[p];
     }
 }

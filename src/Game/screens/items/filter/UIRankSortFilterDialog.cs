@@ -29,8 +29,8 @@ public abstract class UIRankSortFilterDialog<TSelf> : UIDialog where TSelf : UIR
     public override void IAwake()
     {
         base.IAwake();
-        UIEquipmentFilterDialog.Collect(rankToggleGroup, rankToggles, OnRankToggleChanged);
-        UIEquipmentFilterDialog.Collect(sortToggleGroup, sortToggles, OnSortToggleChanged);
+        FilterToggles.Collect(rankToggleGroup, rankToggles, OnRankToggleChanged);
+        FilterToggles.Collect(sortToggleGroup, sortToggles, OnSortToggleChanged);
         if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
     }
 
@@ -45,19 +45,19 @@ public abstract class UIRankSortFilterDialog<TSelf> : UIDialog where TSelf : UIR
     /// <summary>Writes the toggles' captions, once, the first time the dialog shows after a set-up.</summary>
     protected virtual void LabelToggles()
     {
-        UIEquipmentFilterDialog.Label(rankToggleGroup, UIEquipmentFilterDialog.RANK_KEYS);
-        UIEquipmentFilterDialog.Label(sortToggleGroup, UIEquipmentFilterDialog.SORT_KEYS);
+        FilterToggles.Label(rankToggleGroup, UIEquipmentFilterDialog.RANK_KEYS);
+        FilterToggles.Label(sortToggleGroup, UIEquipmentFilterDialog.SORT_KEYS);
     }
 
     void OnRankToggleChanged(bool _)
     {
-        int p = UIEquipmentFilterDialog.FirstOn(rankToggles);
+        int p = FilterToggles.FirstOn(rankToggles);
         if (p >= 0) rank = p - 1;
     }
 
     void OnSortToggleChanged(bool _)
     {
-        int p = UIEquipmentFilterDialog.FirstOn(sortToggles);
+        int p = FilterToggles.FirstOn(sortToggles);
         if (p >= 0 && p < UIEquipmentFilterDialog.SORT_VALUES.Length) sort = UIEquipmentFilterDialog.SORT_VALUES[p];
     }
 
