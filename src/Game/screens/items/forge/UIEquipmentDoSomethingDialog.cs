@@ -25,28 +25,56 @@ public class UIEquipmentDoSomethingDialog : UIDialog
     public virtual void OnPickButtonClick() => StartRoutine(PickRoutine());
 
     /// <summary>Opens the pick dialog and waits for its answer; a dialog closed without one leaves the forge as it was.</summary>
-    IEnumerator PickRoutine()
+    IEnumerator PickRoutine() => AwaitPick(
+        () => UIController.GetInstance()?.GenerateDialog(GetPickEquipmentDialog(), true) as UIPickEquipmentWithFilterDialog,
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
+            if (result.itemData is null) return;
+            pickedItemData = result.itemData;
+            OnPick(result.itemData);
+        });
+
+    /// <summary>
+    /// Opens a pick (nothing when <paramref name="open"/> gives none) and polls it once per fixed
+    /// step: the first answer dismisses it and goes to <paramref name="onResult"/>; a pick closed
+    /// without one ends the wait.
+    /// </summary>
+    protected static IEnumerator AwaitPick<TDialog, TResult>(Func<TDialog?> open, Func<TDialog, TResult?> poll, Action<TResult> onResult)
+        where TDialog : UIDialog where TResult : class
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) yield break;
-        if (ui.GenerateDialog(GetPickEquipmentDialog(), true) is not UIPickEquipmentWithFilterDialog pick) yield break;
+        var pick = open();
+        if (pick is null) yield break;
         while (true)
         {
             yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
+            var result = poll(pick);
             if (result is not null)
             {
                 pick.Dismiss();
-                if (result.itemData is not null)
-                {
-                    pickedItemData = result.itemData;
-                    OnPick(result.itemData);
-                }
+                onResult(result);
                 yield break;
             }
             if (pick.GetDialogState() >= DIALOG_STATE_CLOSED) yield break;
         }
     }
+
+    /// <summary>The item pick over the owned items the filter keeps, waiting for one to be picked.</summary>
+    protected static IEnumerator PickOwnedItem(ItemDataFilter filter, Action<ItemData> onPicked) => AwaitPick(
+        () =>
+        {
+            var list = new List<ItemData>();
+            filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
+            filter.Unload();
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) return null;
+            pick.SetDatasForPick(list);
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
+            if (result.itemData is not null) onPicked(result.itemData);
+        });
 
     public virtual void OnPickedItemDetailButtonClick()
     {

@@ -50,29 +50,9 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
     public virtual void OnPickMaterialButtonClick() => StartRoutine(PickMaterialRoutine());
 
     /// <summary>The owned scrolls by rank; a pick closed without an answer changes nothing.</summary>
-    IEnumerator PickMaterialRoutine()
-    {
-        var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ENHANCEMENT, secondCategory = -1, sort = ItemDataFilter.SORT_RANK };
-        var list = new List<ItemData>();
-        filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
-        filter.Unload();
-        var ui = UIController.GetInstance();
-        if (ui is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) yield break;
-        pick.SetDatasForPick(list);
-        while (true)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is not null)
-            {
-                pick.Dismiss();
-                if (result.itemData is not null) OnPickPickMaterial(result.itemData);
-                yield break;
-            }
-            if (pick.GetDialogState() >= DIALOG_STATE_CLOSED) yield break;
-        }
-    }
+    IEnumerator PickMaterialRoutine() => PickOwnedItem(
+        new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ENHANCEMENT, secondCategory = -1, sort = ItemDataFilter.SORT_RANK },
+        OnPickPickMaterial);
 
     public void OnPickPickMaterial(ItemData? itemData)
     {

@@ -84,29 +84,9 @@ public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
         }
     }
 
-    IEnumerator PickRuneRoutine()
-    {
-        var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_RUNE, secondCategory = -1, minRank = 1, maxRank = 6, sort = ItemDataFilter.SORT_RANK };
-        var list = new List<ItemData>();
-        filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
-        filter.Unload();
-        var ui = UIController.GetInstance();
-        if (ui is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) yield break;
-        pick.SetDatasForPick(list);
-        while (true)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is not null)
-            {
-                pick.Dismiss();
-                if (result.itemData is not null) StartRoutine(ConfirmRoutine(result.itemData));
-                yield break;
-            }
-            if (pick.GetDialogState() >= DIALOG_STATE_CLOSED) yield break;
-        }
-    }
+    IEnumerator PickRuneRoutine() => PickOwnedItem(
+        new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_RUNE, secondCategory = -1, minRank = 1, maxRank = 6, sort = ItemDataFilter.SORT_RANK },
+        rune => StartRoutine(ConfirmRoutine(rune)));
 
     IEnumerator ConfirmRoutine(ItemData rune)
     {
