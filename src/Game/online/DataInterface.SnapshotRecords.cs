@@ -3,7 +3,7 @@ namespace Vondrel.Game.Online;
 public static partial class DataInterface
 {
     /// <summary>One equipped piece of a player's picture; an empty key is an empty slot.</summary>
-    public class ItemJSONData
+    public class ItemJSONData : ItemWire
     {
         public const int TYPE_TYPE_BASE5 = 1;
         public const int TYPE_TYPE_ACCESSORY = 2;
@@ -11,20 +11,6 @@ public static partial class DataInterface
 
         /// <summary>The highest equipment quality a picture carries.</summary>
         public const float MAX_QUALITY = 1.5f;
-
-        public string? key = "";
-        /// <summary>Neither filled nor read.</summary>
-        public int type;
-        public int int1;
-        public int int2;
-        public int int3;
-        public int int4;
-        public int int5;
-        public float flo1;
-        public string? str1 = "";
-        public string? str2 = "";
-        public string? str3 = "";
-        public string? str4 = "";
 
         public ItemJSONData() { }
 
@@ -61,18 +47,8 @@ public static partial class DataInterface
     }
 
     /// <summary>One pet of a player's picture; an empty key is no pet.</summary>
-    public class PetJSONData
+    public class PetJSONData : PetWire
     {
-        public string? key = "";
-        public int lv;
-        public float cr;
-        public float crdmg;
-        public float hit;
-        public float bb;
-        public float fd;
-        public float wd;
-        public float sk;
-
         public PetJSONData() { }
 
         public PetJSONData(PetData pet)
@@ -100,11 +76,8 @@ public static partial class DataInterface
     }
 
     /// <summary>One mage skill of a player's picture.</summary>
-    public class MageSkillJSONData
+    public class MageSkillJSONData : MageSkillWire
     {
-        public string? key = "";
-        public int lv;
-
         public MageSkillJSONData() { }
 
         public MageSkillJSONData(MageSkillData skill)

@@ -1,45 +1,8 @@
 namespace Vondrel.Server;
 
-// The pieces of a player's public picture as the game sends and fetches them. Their member names
-// and orders are the protocol; a test holds them against the game's own records.
-
-/// <summary>One equipped piece; an empty key is an empty slot.</summary>
-public sealed class ItemWire
-{
-    public string? key = "";
-    public int type;
-    public int int1;
-    public int int2;
-    public int int3;
-    public int int4;
-    public int int5;
-    public float flo1;
-    public string? str1 = "";
-    public string? str2 = "";
-    public string? str3 = "";
-    public string? str4 = "";
-}
-
-/// <summary>One pet; an empty key is no pet.</summary>
-public sealed class PetWire
-{
-    public string? key = "";
-    public int lv;
-    public float cr;
-    public float crdmg;
-    public float hit;
-    public float bb;
-    public float fd;
-    public float wd;
-    public float sk;
-}
-
-/// <summary>One mage skill.</summary>
-public sealed class MageSkillWire
-{
-    public string? key = "";
-    public int lv;
-}
+// A player's public picture as the game sends and fetches it; its pieces are in PictureWire.cs,
+// which the game compiles too. Member names and orders are the protocol; a test holds them
+// against the game's own records.
 
 /// <summary>"upduserinfo": the player's own picture. The accessories go up as ac1/ac2 and come back as acc1/acc2.</summary>
 public sealed class SnapshotUploadRequest
