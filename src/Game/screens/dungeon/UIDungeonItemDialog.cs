@@ -18,7 +18,7 @@ public class UIDungeonItemDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
@@ -30,8 +30,7 @@ public class UIDungeonItemDialog : UIDialog
         // a stable sort: items whose order the number does not decide keep their inventory order
         itemDatas = held.OrderBy(i => i, Comparer<ItemData>.Create(CompareOrder)).ToList();
         if (!listView) return;
-        listView!.SetDatas(itemDatas);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(itemDatas);
     }
 
     /// <summary>By the number of the record's first text; an item without a number there is equal to any other.</summary>

@@ -15,7 +15,7 @@ public class UIDungeonShopDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         if (showCoinDescButton) showCoinDescButton!.OnClick.AddListener(OnShowCoinDescButtonClick);
     }
 
@@ -27,11 +27,7 @@ public class UIDungeonShopDialog : UIDialog
 
     public void UpdateUI()
     {
-        if (listView)
-        {
-            listView!.SetDatas(DungeonController.GetDungeonShopItemDatas());
-            listView.UpdateUI();
-        }
+        if (listView) listView!.Fill(DungeonController.GetDungeonShopItemDatas());
         if (myCoinsText) myCoinsText!.Value = GetMyCoins().ToString(CultureInfo.InvariantCulture);
     }
 

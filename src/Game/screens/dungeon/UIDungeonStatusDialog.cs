@@ -11,17 +11,12 @@ public class UIDungeonStatusDialog : UIDialog
         base.Show();
         var run = DungeonController.GetCurrentDungeon();
         if (run is null) return;
-        if (blessingListView)
-        {
-            blessingListView!.SetDatas(new List<DungeonBlessingData>(run.GetBlessings() ?? new()));
-            blessingListView.UpdateUI();
-        }
+        if (blessingListView) blessingListView!.Fill(new List<DungeonBlessingData>(run.GetBlessings() ?? new()));
         if (!buffListView) return;
         var acting = new List<DungeonBuffData>();
         foreach (var buff in run.GetBuffs() ?? new())
             if (buff is not null && buff.IsTrigger()) acting.Add(buff);
-        buffListView!.SetDatas(acting);
-        buffListView.UpdateUI();
+        if (buffListView) buffListView!.Fill(acting);
     }
 }
 

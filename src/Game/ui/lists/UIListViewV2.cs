@@ -33,6 +33,13 @@ public class UIListViewV2<T> : IGameBehaviour
     /// <summary>Keeps the reference; nothing is redrawn until UpdateUI.</summary>
     public virtual void SetDatas(List<T>? datas) => this.datas = datas;
 
+    /// <summary>Takes the records and draws the rows for them.</summary>
+    public void Fill(List<T>? datas)
+    {
+        SetDatas(datas);
+        UpdateUI();
+    }
+
     public virtual List<T>? GetDatas() => datas;
 
     public virtual void UpdateUI()

@@ -40,8 +40,7 @@ public class UIPageListView<T> : IGameBehaviour
     {
         var list = GetListView();
         if (!list) return;
-        list!.SetDatas(GetPageDatas(currentPage));
-        list.UpdateUI();
+        list!.Fill(GetPageDatas(currentPage));
         list.ResetPosition();
     }
 
@@ -70,15 +69,5 @@ public class UIPageListView<T> : IGameBehaviour
     {
         if (count is null || perPage <= 0) return 1;
         return Math.Max(1, (count.Value + perPage - 1) / perPage);
-    }
-}
-
-public static class UIPageListViewExtensions
-{
-    /// <summary>Hooks <paramref name="handler"/> to the row buttons of the page's list; nothing without a page list or its list.</summary>
-    public static void ListenToRows<T>(this UIPageListView<T>? pages, UIListViewV2<T>.OnListViewItemButtonClickListener handler)
-    {
-        var list = pages ? pages!.GetListView() : null;
-        if (list) list!.onListViewItemButtonClickListener += handler;
     }
 }

@@ -93,8 +93,7 @@ public static class BillboardRoutines
         }
         if (listView)
         {
-            listView!.SetDatas(cache);
-            listView.UpdateUI();
+            listView!.Fill(cache);
             listView.ResetPosition();
         }
         if (loadingWidget) loadingWidget!.SetActive(false);

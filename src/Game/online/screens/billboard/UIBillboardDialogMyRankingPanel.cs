@@ -27,7 +27,7 @@ public class UIBillboardDialogMyRankingPanel : UIBillboardDialogPanel
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         if (modifyDisplayNameButton) modifyDisplayNameButton!.OnClick.AddListener(OnModifyDisplayNameButtonClick);
     }
 
@@ -49,8 +49,7 @@ public class UIBillboardDialogMyRankingPanel : UIBillboardDialogPanel
         }
         if (listView)
         {
-            listView!.SetDatas(rows);
-            listView.UpdateUI();
+            listView!.Fill(rows);
             listView.ResetPosition();
         }
         if (rows is not { Count: > 0 })

@@ -45,7 +45,7 @@ public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UIBillboard
         datasCache = new List<TRow>?[MAX_PAGE];
         if (prevPageButton) prevPageButton!.OnClick.AddListener(OnPrevPageButtonClick);
         if (nextPageButton) nextPageButton!.OnClick.AddListener(OnNextPageButtonClick);
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public void OnNextPageButtonClick()
@@ -93,8 +93,7 @@ public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UIBillboard
     void ShowRows(List<TRow> rows)
     {
         if (!listView) return;
-        listView!.SetDatas(rows);
-        listView.UpdateUI();
+        listView!.Fill(rows);
         listView.ResetPosition();
     }
 

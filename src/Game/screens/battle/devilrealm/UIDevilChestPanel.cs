@@ -26,7 +26,7 @@ public class UIDevilChestPanel : UIGameEventDialogEventDetailPanel
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButton;
+        listView.ListenToRows(OnListViewItemButton);
         if (openButton) openButton!.OnClick.AddListener(OnOpenButtonClick);
         if (buyOneButton) buyOneButton!.OnClick.AddListener(OnBuyOneButtonClick);
         if (buyTenButton) buyTenButton!.OnClick.AddListener(OnBuyTenButtonClick);
@@ -37,11 +37,7 @@ public class UIDevilChestPanel : UIGameEventDialogEventDetailPanel
     public override void Show()
     {
         base.Show();
-        if (listView)
-        {
-            listView!.SetDatas(GetChestRewards()?.GetItemDatas() ?? new List<ItemData>());
-            listView.UpdateUI();
-        }
+        if (listView) listView!.Fill(GetChestRewards()?.GetItemDatas() ?? new List<ItemData>());
         UpdateUIKeyCount();
     }
 

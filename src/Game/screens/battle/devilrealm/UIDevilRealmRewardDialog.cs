@@ -16,7 +16,7 @@ public class UIDevilRealmRewardDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
@@ -26,8 +26,7 @@ public class UIDevilRealmRewardDialog : UIDialog
         var rewards = data is null ? null : data.GetAllNativeDevilRealmRewardDatas();
         rewards?.Sort((a, b) => a.GetIndex().CompareTo(b.GetIndex()));
         if (!listView) return;
-        listView!.SetDatas(rewards);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(rewards);
     }
 
     public override void Dismiss()
@@ -69,11 +68,7 @@ public class UIDevilRealmRewardDialogListViewItem : UIListViewItemV2<NativeDevil
         base.UpdateUI();
         if (!ShowWhenData()) return;
         if (reqScoreText) reqScoreText!.Value = StringUtils.FormatCurrency(data.GetReqScore());
-        if (rewardListView)
-        {
-            rewardListView!.SetDatas(UITowerRewardDialogListViewItem.RewardEntries(data.GetKdbData()?.rewards));
-            rewardListView.UpdateUI();
-        }
+        if (rewardListView) rewardListView!.Fill(UITowerRewardDialogListViewItem.RewardEntries(data.GetKdbData()?.rewards));
         UITowerRewardDialog.StyleClaimButton(button, buttonText, data.IsReached(), data.IsClaimedReward());
     }
 }

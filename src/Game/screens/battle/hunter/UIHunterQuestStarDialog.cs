@@ -20,7 +20,7 @@ public abstract class UIHunterQuestStarDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         if (reduceStarButton) reduceStarButton!.OnClick.AddListener(OnReduceStarButtonClick);
         if (addStarButton) addStarButton!.OnClick.AddListener(OnAddStarButtonClick);
     }
@@ -52,7 +52,6 @@ public abstract class UIHunterQuestStarDialog : UIDialog
         if (starLevelWidget) starLevelWidget!.SetStartLevel(starLevel);
         var quests = QuestsShown(starLevel);
         if (!listView) return;
-        listView!.SetDatas(quests);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(quests);
     }
 }

@@ -51,8 +51,7 @@ public class UISkyTowerDialog : UIDialog
         var floors = FloorsAround(floor);
         if (listView)
         {
-            listView!.SetDatas(floors);
-            listView.UpdateUI();
+            listView!.Fill(floors);
             int index = floors.FindIndex(f => f.floor == floor);
             if (index >= 0 && listView.scrollRect && listView.scrollRect!.Content)
                 listView.scrollRect.Content!.AnchoredPosition = new Vector2(0, ROW_PITCH * index - SCROLL_OFFSET);
@@ -105,8 +104,7 @@ public class UISkyTowerDialogListViewItem : UIListViewItemV2<SkyTowerData>
         if (rewards.Count > 1 && rewardItemsWidget)
         {
             // the coin entries after the first two are left out
-            rewardItemsWidget!.SetDatas(new List<ItemData> { rewards[0], rewards[1] });
-            rewardItemsWidget.UpdateUI();
+            if (rewardItemsWidget) rewardItemsWidget!.Fill(new List<ItemData> { rewards[0], rewards[1] });
         }
         bool cleared = data.floor < SaveDataController.GetInstance().GetSkyTowerFloor();
         // the mark carries its caption: the whole mark comes and goes

@@ -20,7 +20,7 @@ public class UITowerRewardDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
@@ -33,8 +33,7 @@ public class UITowerRewardDialog : UIDialog
                 if (record.GetGameLevel() > 0) records.Add(record);
         records.Sort(Compare);
         if (!listView) return;
-        listView!.SetDatas(records);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(records);
     }
 
     /// <summary>Claimable first; otherwise by level, lowest first.</summary>
@@ -124,11 +123,7 @@ public class UITowerRewardDialogListViewItem : UIListViewItemV2<NativeTowerRewar
         base.UpdateUI();
         if (!ShowWhenData()) return;
         if (text) text!.Value = data.GetTowerName();
-        if (rewardListView)
-        {
-            rewardListView!.SetDatas(RewardEntries(data.GetKdbData()?.rewards));
-            rewardListView.UpdateUI();
-        }
+        if (rewardListView) rewardListView!.Fill(RewardEntries(data.GetKdbData()?.rewards));
         bool passed = data.IsPass();
         if (tickImage) tickImage!.GameObject.SetActive(passed);
         UITowerRewardDialog.StyleClaimButton(button, buttonText, passed, data.WasClaimedReward());

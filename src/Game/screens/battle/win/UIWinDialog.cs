@@ -41,7 +41,7 @@ public class UIWinDialog : UIDialog
     {
         base.IAwake();
         if (rewardsUIModule) rewardsUIModule!.SetActive(false);
-        if (rewardsWidget) rewardsWidget!.onListViewItemButtonClickListener += OnRewardItemClick;
+        rewardsWidget.ListenToRows(OnRewardItemClick);
         if (continueButton)
         {
             continueButton!.OnClick.AddListener(OnContinueButtonClick);
@@ -86,11 +86,7 @@ public class UIWinDialog : UIDialog
         if (rewardsData is not null)
         {
             if (rewardsUIModule) rewardsUIModule!.SetActive(true);
-            if (rewardsWidget)
-            {
-                rewardsWidget!.SetDatas(rewardsData);
-                rewardsWidget.UpdateUI();
-            }
+            if (rewardsWidget) rewardsWidget!.Fill(rewardsData);
             yield return new WaitForSeconds(CONTINUE_AFTER_REWARDS);
         }
         if (continueButton) continueButton!.Interactable = true;

@@ -22,11 +22,7 @@ public class UIAchievementDataListViewItem : UIListViewItemV2<AchievementData>
         float p = achievement.GetProgress();
         if (progressBar) progressBar!.Value = p;
         if (progressBarText) progressBarText!.Value = FormatPercent(p);
-        if (rewardItemsWidget)
-        {
-            rewardItemsWidget!.SetDatas(achievement.GetRewards(true));
-            rewardItemsWidget.UpdateUI();
-        }
+        if (rewardItemsWidget) rewardItemsWidget!.Fill(achievement.GetRewards(true));
         bool claimed = achievement.IsClaimed();
         if (buttonText) buttonText!.Value = Localization.Get(claimed ? "text_claimed" : "text_claim");
         bool claimable = !claimed && p >= 1f;

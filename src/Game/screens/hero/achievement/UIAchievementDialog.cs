@@ -11,7 +11,7 @@ public class UIAchievementDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
@@ -20,8 +20,7 @@ public class UIAchievementDialog : UIDialog
         var list = LoadAchievementDatas();
         if (list is not null) SortAchievementDatas(list);
         if (!listView) return;
-        listView!.SetDatas(list);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(list);
     }
 
     public override void Unload()

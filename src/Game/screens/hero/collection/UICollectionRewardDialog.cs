@@ -15,7 +15,7 @@ public class UICollectionRewardDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public void SetCurrentMyPoints(int currentPoints) => this.currentPoints = currentPoints;
@@ -27,11 +27,7 @@ public class UICollectionRewardDialog : UIDialog
         var tiers = game is null ? new List<NativeCollectionRewardData>() : game.GetAllNativeCollectionRewardDatas();
         foreach (var tier in tiers) tier.SetCurrentPlayerPoints(currentPoints);
         tiers = tiers.OrderBy(t => t.WasClaimedReward() ? 1 : 0).ThenBy(t => t.GetRequirePoints()).ToList();
-        if (listView)
-        {
-            listView!.SetDatas(tiers);
-            listView.UpdateUI();
-        }
+        if (listView) listView!.Fill(tiers);
         if (myPointsText) myPointsText!.Value = currentPoints.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -17,8 +17,7 @@ public class UICollectionRewardDialogListViewItem : UIListViewItemV2<NativeColle
         var rewards = UICollectionRewardDialog.ParseRewards(data);
         if (rewards is not null && rewardItemDataListView)
         {
-            rewardItemDataListView!.SetDatas(rewards.GetRewardItemDatas().OfType<RewardItemData>().ToList());
-            rewardItemDataListView.UpdateUI();
+            if (rewardItemDataListView) rewardItemDataListView!.Fill(rewards.GetRewardItemDatas().OfType<RewardItemData>().ToList());
         }
         bool reached = data.IsReachRequirePoints();
         bool claimed = reached && data.WasClaimedReward();

@@ -22,7 +22,7 @@ public class UIGameEventDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
@@ -32,8 +32,7 @@ public class UIGameEventDialog : UIDialog
         events.Sort(Compare);
         if (listView)
         {
-            listView!.SetDatas(events);
-            listView.UpdateUI();
+            listView!.Fill(events);
             var first = listView.GetListViewItemAtIndex(0);
             if (first) OnListViewItemButtonClick(first!, first!.button);
         }

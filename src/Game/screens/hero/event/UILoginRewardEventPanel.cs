@@ -23,7 +23,7 @@ public class UILoginRewardEventPanel : UIGameEventDialogEventDetailPanel
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         if (claimButton) claimButton!.OnClick.AddListener(OnClaimButtonClick);
     }
 
@@ -33,8 +33,7 @@ public class UILoginRewardEventPanel : UIGameEventDialogEventDetailPanel
         var events = GameEventController.GetInstance();
         if (listView)
         {
-            listView!.SetDatas(GameEventController.GetLoginRewardDatas());
-            listView.UpdateUI();
+            listView!.Fill(GameEventController.GetLoginRewardDatas());
             int index = events is not null ? events.GetLoginRewardIndex() : 0;
             if (listView.scrollRect && listView.scrollRect!.Content)
                 listView.scrollRect.Content!.AnchoredPosition = new Vector2(0, index / DAYS_PER_ROW * ROW_HEIGHT);

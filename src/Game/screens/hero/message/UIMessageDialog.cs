@@ -18,7 +18,7 @@ public class UIMessageDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         if (closeButton) closeButton!.OnClick.AddListener(OnDismissButtonClick);
     }
 
@@ -28,8 +28,7 @@ public class UIMessageDialog : UIDialog
         MessageController.ReadAllMessages();
         UIController.RemoveBadge(UIController.Badge.New_Message);
         if (!listView) return;
-        listView!.SetDatas(MessageController.GetAllMessageDatas());
-        listView.UpdateUI();
+        if (listView) listView!.Fill(MessageController.GetAllMessageDatas());
     }
 
     public void OnListViewItemButtonClick(UIListViewItemV2<MessageData> listViewItem, Button? button)
@@ -97,11 +96,7 @@ public class UIMessageDialogListViewItem : UIListViewItemV2<MessageData>
         if (titleText) titleText!.Value = data.GetTitle();
         if (messageText) messageText!.Value = data.GetMessage() ?? "";
         if (timeText) timeText!.Value = data.GetTimeText();
-        if (rewardItemsWidget)
-        {
-            rewardItemsWidget!.SetDatas(data.GetItemDatas());
-            rewardItemsWidget.UpdateUI();
-        }
+        if (rewardItemsWidget) rewardItemsWidget!.Fill(data.GetItemDatas());
         bool claimed = data.IsClaimed();
         if (claimButtonText) claimButtonText!.Value = Localization.Get(claimed ? "text_claimed" : "text_claim");
         if (claimButton) claimButton!.Interactable = !claimed;

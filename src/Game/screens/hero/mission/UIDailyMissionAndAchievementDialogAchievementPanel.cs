@@ -8,15 +8,14 @@ public class UIDailyMissionAndAchievementDialogAchievementPanel : UITabContent
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
     {
         base.Show();
         if (!listView) return;
-        listView!.SetDatas(UIAchievementDialog.LoadAchievementDatas());
-        listView.UpdateUI();
+        if (listView) listView!.Fill(UIAchievementDialog.LoadAchievementDatas());
     }
 
     public override void Unload()

@@ -15,7 +15,7 @@ public class UIDailyMissionAndAchievementDialogDailyMissionPanel : UITabContent
     public override void IStart()
     {
         base.IStart();
-        if (dailyMissionRewardListView) dailyMissionRewardListView!.onListViewItemButtonClickListener += OnDailyMissionRewardListViewItemButtonClick;
+        dailyMissionRewardListView.ListenToRows(OnDailyMissionRewardListViewItemButtonClick);
         if (claimButton) claimButton!.OnClick.AddListener(OnClaimButtonClick);
     }
 

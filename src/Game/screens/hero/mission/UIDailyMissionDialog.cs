@@ -17,7 +17,7 @@ public class UIDailyMissionDialog : UIDialog
     public override void IStart()
     {
         base.IStart();
-        if (dailyMissionRewardListView) dailyMissionRewardListView!.onListViewItemButtonClickListener += OnDailyMissionRewardListViewItemButtonClick;
+        dailyMissionRewardListView.ListenToRows(OnDailyMissionRewardListViewItemButtonClick);
         if (claimButton) claimButton!.OnClick.AddListener(OnClaimButtonClick);
     }
 
@@ -69,16 +69,8 @@ public class UIDailyMissionDialog : UIDialog
         if (missions is null) return;
         total = missions.GetDailyMissionTotalPoints();
         if (totalText) totalText!.Value = total.ToString(CultureInfo.InvariantCulture);
-        if (tiers)
-        {
-            tiers!.SetDatas(missions.GetDailyMissionRewardDatas());
-            tiers.UpdateUI();
-        }
-        if (missionList)
-        {
-            missionList!.SetDatas(missions.GetAllNativeDailyMissionDatas());
-            missionList.UpdateUI();
-        }
+        if (tiers) tiers!.Fill(missions.GetDailyMissionRewardDatas());
+        if (missionList) missionList!.Fill(missions.GetAllNativeDailyMissionDatas());
     }
 
     /// <summary>

@@ -19,8 +19,7 @@ public class UIPetDetailDialogEvolutionPanel : UITabContent
         bool none = choices is null || choices.Count == 0;
         if (noEvolutionsToast) noEvolutionsToast!.SetActive(none);
         if (none || !listView) return;
-        listView!.SetDatas(choices);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(choices);
     }
 
     public override void Unload()

@@ -47,8 +47,7 @@ public class UIPetDetailDialogUpgradePanel : UITabContent
             }
         }
         if (!listView) return;
-        listView!.SetDatas(records);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(records);
     }
 
     public override void Unload()

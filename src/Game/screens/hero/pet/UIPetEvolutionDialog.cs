@@ -104,11 +104,7 @@ public class UIPetEvolutionDialog : UIDialog
         }
         UIColor.ShowRankedName(itemNameText, pickedPetData.GetPetName(), rank);
         var choices = pickedPetData.GetEvolutionChoices();
-        if (evolutionChoiceListView)
-        {
-            evolutionChoiceListView!.SetDatas(choices);
-            evolutionChoiceListView.UpdateUI();
-        }
+        if (evolutionChoiceListView) evolutionChoiceListView!.Fill(choices);
         if (choices is not { Count: > 0 })
         {
             if (noEvolutionsToast) noEvolutionsToast!.SetActive(true);

@@ -14,7 +14,7 @@ public class UIPetListDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         foreach (var rankButton in rankButtons)
             if (rankButton) rankButton.onButtonClickListener += OnRankButtonClick;
     }
@@ -39,8 +39,7 @@ public class UIPetListDialog : UIDialog
                 list.Add(entry);
             }
         if (!listView) return;
-        listView!.SetDatas(list);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(list);
     }
 
     /// <summary>A button's rank is its place among its siblings: the first shows every rank, the second D, and so on.</summary>

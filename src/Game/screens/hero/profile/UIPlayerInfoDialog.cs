@@ -160,7 +160,7 @@ public class UIPlayerInfoDialogPlayerPanel : UITabContent
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public void SetDatas(List<PlayerInfoDialogListData>? datas) => this.datas = datas;
@@ -169,8 +169,7 @@ public class UIPlayerInfoDialogPlayerPanel : UITabContent
     {
         base.Show();
         if (!listView) return;
-        listView!.SetDatas(datas);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(datas);
     }
 
     public override void Unload()

@@ -24,8 +24,7 @@ public abstract class UIValueSheetPanel : UITabContent
         for (int i = 0; i < keyValueItems.Count; i++)
             if (keyValueItems[i]) keyValueItems[i].Set(i < rows.Count ? rows[i] : null);
         if (!uPerkListView) return;
-        uPerkListView!.SetDatas(Perks() ?? new List<NativeItemPerkData>());
-        uPerkListView.UpdateUI();
+        if (uPerkListView) uPerkListView!.Fill(Perks() ?? new List<NativeItemPerkData>());
     }
 
     public override void Unload()

@@ -16,8 +16,7 @@ public class UIStatisticDialog : UIDialog
     {
         base.Show();
         if (!listView) return;
-        listView!.SetDatas(BuildRows());
-        listView.UpdateUI();
+        if (listView) listView!.Fill(BuildRows());
     }
 
     /// <summary>The rows in their order; the daily-reset count only in development builds.</summary>

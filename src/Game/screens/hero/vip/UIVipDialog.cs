@@ -47,8 +47,7 @@ public class UIVipDialog : UIDialog
             if (progressBar) progressBar!.Value = need > 0 ? points / (float)need : 1f;
         }
         if (!listView) return;
-        listView!.SetDatas(levels);
-        listView.UpdateUI();
+        listView!.Fill(levels);
         int r = Math.Max(0, Math.Min(level - 1, levels.Count - 1));
         if (listView.GetListViewItemAtIndex(r) is UIVipDialogLevelListViewItem row) row.SetSelected(true);
         if (listView.scrollRect && listView.scrollRect!.Content)

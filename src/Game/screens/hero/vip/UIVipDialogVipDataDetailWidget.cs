@@ -47,16 +47,8 @@ public class UIVipDialogVipDataDetailWidget : IGameBehaviour
         if (reqVipPointsText) reqVipPointsText!.Value = p > 0 ? Localization.Get("text_vippoints") + " >= " + p.ToString(CultureInfo.InvariantCulture) : "";
         if (featuresText) featuresText!.Value = data.GetVipFeaturesDesc();
         if (content) content!.AnchoredPosition = Vector2.Zero;
-        if (extraBonusListView)
-        {
-            extraBonusListView!.SetDatas(data.GetExtraBonusV2()?.datas is { } bonus ? bonus.OfType<RewardItemData>().ToList() : null);
-            extraBonusListView.UpdateUI();
-        }
-        if (dailyBenefitItemsWidget)
-        {
-            dailyBenefitItemsWidget!.SetDatas(data.GetDailyBenefits());
-            dailyBenefitItemsWidget.UpdateUI();
-        }
+        if (extraBonusListView) extraBonusListView!.Fill(data.GetExtraBonusV2()?.datas is { } bonus ? bonus.OfType<RewardItemData>().ToList() : null);
+        if (dailyBenefitItemsWidget) dailyBenefitItemsWidget!.Fill(data.GetDailyBenefits());
         bool shown = data.GetVipLevel() == current;
         if (claimDailyBenefitButtonWidget) claimDailyBenefitButtonWidget!.SetActive(shown);
         if (!shown) return;

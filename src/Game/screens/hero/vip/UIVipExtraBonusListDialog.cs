@@ -11,7 +11,7 @@ public class UIVipExtraBonusListDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public override void Show()
@@ -19,8 +19,7 @@ public class UIVipExtraBonusListDialog : UIDialog
         base.Show();
         if (!listView) return;
         var levels = UIVipDialog.SortedLevels();
-        listView!.SetDatas(levels);
-        listView.UpdateUI();
+        listView!.Fill(levels);
         var vip = VipController.GetInstance();
         int r = Math.Max(0, Math.Min((vip is null ? 0 : vip.GetVipLevel()) - 1, levels.Count - 1));
         if (listView.GetListViewItemAtIndex(r) is not null && listView.scrollRect && listView.scrollRect!.Content)

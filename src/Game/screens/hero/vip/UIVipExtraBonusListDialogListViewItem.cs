@@ -22,11 +22,7 @@ public class UIVipExtraBonusListDialogListViewItem : UIListViewItemV2<NativeVipD
         int current = vip is null ? 0 : vip.GetVipLevel();
         int lvl = record.GetVipLevel();
         if (levelNumText) levelNumText!.Value = lvl.ToString(CultureInfo.InvariantCulture);
-        if (rewardListView)
-        {
-            rewardListView!.SetDatas(record.GetExtraBonusV2()?.datas is { } bonus ? bonus.OfType<RewardItemData>().ToList() : null);
-            rewardListView.UpdateUI();
-        }
+        if (rewardListView) rewardListView!.Fill(record.GetExtraBonusV2()?.datas is { } bonus ? bonus.OfType<RewardItemData>().ToList() : null);
         if (image) image!.Color = lvl == current ? CurrentColor : Color.White;
         if (!button) return;
         bool reached = vip is not null && lvl <= current;

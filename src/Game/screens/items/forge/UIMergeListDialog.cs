@@ -21,7 +21,7 @@ public class UIMergeListDialog : UIDialog
         base.IAwake();
         if (tabWidget) tabWidget!.onSelectTabListener += OnSelectTab;
         var list = pageListView ? pageListView!.listView : null;
-        if (list) list!.onListViewItemButtonClickListener += OnRecipeClick;
+        list.ListenToRows(OnRecipeClick);
     }
 
     public override void Show()

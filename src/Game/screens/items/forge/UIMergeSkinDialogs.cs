@@ -10,7 +10,7 @@ public class UIMergeSkinDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnMergeButtonClick;
+        listView.ListenToRows(OnMergeButtonClick);
     }
 
     public override void Show()
@@ -31,8 +31,7 @@ public class UIMergeSkinDialog : UIDialog
         var data = GameDataController.GetInstance();
         var recipes = data is null ? new List<NativeMergeSkinData>() : data.GetAllNativeMergeSkinDatas();
         if (recipes.Count == 0 || !listView) return;
-        listView!.SetDatas(recipes.OrderBy(r => r.IsPlayerOwned() ? 1 : 0).ThenBy(r => r.GetItemLevel()).ToList());
-        listView.UpdateUI();
+        if (listView) listView!.Fill(recipes.OrderBy(r => r.IsPlayerOwned() ? 1 : 0).ThenBy(r => r.GetItemLevel()).ToList());
     }
 
     void OnMergeButtonClick(UIListViewItemV2<NativeMergeSkinData> row, Button? button)

@@ -23,7 +23,7 @@ public class UIPickLootDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
         if (randomALLButton) randomALLButton!.OnClick.AddListener(OnRandomButtonClick);
         if (useGlassesButton) useGlassesButton!.onButtonClickListener += OnUseItemButtonClick;
         if (dismissButton) dismissButton!.GameObject.SetActive(false);
@@ -38,11 +38,7 @@ public class UIPickLootDialog : UIDialog
     public override void Show()
     {
         base.Show();
-        if (listView)
-        {
-            listView!.SetDatas(datas);
-            listView.UpdateUI();
-        }
+        if (listView) listView!.Fill(datas);
         if (stars) stars!.SetCount(pickChance);
         if (useGlassesButton)
         {

@@ -16,7 +16,7 @@ public abstract class UIPickSkillDialog<T> : UIDialog where T : class
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemClick;
+        listView.ListenToRows(OnListViewItemClick);
     }
 
     public void SetDatasForPick(List<T>? list) => datas = list;
@@ -31,8 +31,7 @@ public abstract class UIPickSkillDialog<T> : UIDialog where T : class
     protected void FillList()
     {
         if (!listView) return;
-        listView!.SetDatas(datas);
-        listView.UpdateUI();
+        if (listView) listView!.Fill(datas);
     }
 }
 

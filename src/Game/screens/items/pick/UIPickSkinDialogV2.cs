@@ -34,7 +34,7 @@ public class UIPickSkinDialogV2 : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (listView) listView!.onListViewItemButtonClickListener += OnListViewItemButtonClick;
+        listView.ListenToRows(OnListViewItemButtonClick);
     }
 
     public void SetSkin(Skin skin) => this.skin = skin;
@@ -57,11 +57,7 @@ public class UIPickSkinDialogV2 : UIDialog
             var cell = gallery.Find(c => c.key == owned.GetKdbKey());
             if (cell is not null) cell.itemData = owned;
         }
-        if (listView)
-        {
-            listView!.SetDatas(gallery);
-            listView.UpdateUI();
-        }
+        if (listView) listView!.Fill(gallery);
         UIController.RemoveBadge(hero ? UIController.Badge.Player_NewSkin : UIController.Badge.Mage_NewSkin);
     }
 
