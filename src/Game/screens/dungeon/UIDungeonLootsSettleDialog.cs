@@ -1,5 +1,3 @@
-using Vondrel.Game.Modes;
-
 namespace Vondrel.Game.Screens.Dungeon;
 
 /// <summary>

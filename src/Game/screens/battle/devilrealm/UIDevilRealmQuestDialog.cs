@@ -1,5 +1,4 @@
 using Vondrel.Game.City;
-using Vondrel.Game.Modes;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Items;
 using DevilRealmRow = Vondrel.Game.Online.DataInterface.GetDevilRealmBillboard.DevilRealmBillboardData;

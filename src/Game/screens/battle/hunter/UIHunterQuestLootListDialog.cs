@@ -1,4 +1,3 @@
-using Vondrel.Game.Modes;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Game.Screens.Battle;
