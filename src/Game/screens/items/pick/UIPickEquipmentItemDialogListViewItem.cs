@@ -5,22 +5,10 @@ namespace Vondrel.Game.Screens.Items;
 /// button reports itself to the list under the name <see cref="PICK_BUTTON"/>; the icon's button
 /// reports itself, which opens the detail.
 /// </summary>
-public class UIPickEquipmentItemDialogListViewItem : UIListViewItemV2<Player.ItemData>
+public class UIPickEquipmentItemDialogListViewItem : UIPickItemRow
 {
-    public const string PICK_BUTTON = "PickButton";
-
-    public UIItemIcon? itemIcon;
-    public Text? itemNameText;
     public Image? playerMountingTagImage;
     public GameObject? mountedTag;
-    public Image? favorTagImage;
-    public Button? pickButton;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        ListenTo(pickButton, PICK_BUTTON);
-    }
 
     public override void UpdateUI()
     {

@@ -1,21 +1,9 @@
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One candidate of the item pick: icon (opens the detail), name, count and its pick button.</summary>
-public class UIPickItemDialogListViewItem : UIListViewItemV2<ItemData>
+public class UIPickItemDialogListViewItem : UIPickItemRow
 {
-    public const string PICK_BUTTON = "PickButton";
-
-    public UIItemIcon? itemIcon;
-    public Text? itemNameText;
     public Text? countText;
-    public Image? favorTagImage;
-    public Button? pickButton;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        ListenTo(pickButton, PICK_BUTTON);
-    }
 
     public override void UpdateUI()
     {

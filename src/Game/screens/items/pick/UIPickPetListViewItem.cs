@@ -1,18 +1,8 @@
 namespace Vondrel.Game.Screens.Items;
 
 /// <summary>One candidate of the pet pick; its pick button reports itself under <see cref="PICK_BUTTON"/>.</summary>
-public class UIPickPetListViewItem : UIListViewItemV2<PetData>
+public class UIPickPetListViewItem : UIPickRow<PetData>
 {
-    public const string PICK_BUTTON = "PickButton";
-
-    public Button? pickButton;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        ListenTo(pickButton, PICK_BUTTON);
-    }
-
     // a press on the pet itself shows it
     public override void OnListViewItemButtonClick()
     {
