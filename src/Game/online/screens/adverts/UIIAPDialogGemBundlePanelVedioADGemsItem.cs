@@ -4,25 +4,13 @@ namespace Vondrel.Game.Online;
 /// The video offer: 50 gems and a minute of main-quest coins per watched video, four a day. It
 /// redraws itself every second while shown, which also lets the advert controller load the next video.
 /// </summary>
-public class UIIAPDialogGemBundlePanelVedioADGemsItem : IGameBehaviour
+public class UIIAPDialogGemBundlePanelVedioADGemsItem : UIGemOfferItem
 {
-    public Text? nameText;
-    public Text? contentText;
-    public Text? messageText;
-    public Button? button;
-    public Text? buttonText;
     [NonSerialized] public Routine? updateUICoroutine;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (button) button!.OnClick.AddListener(OnButtonClick);
-    }
 
     public override void IOnEnable()
     {
         base.IOnEnable();
-        UpdateUI();
         if (updateUICoroutine is not null) StopRoutine(updateUICoroutine);
         updateUICoroutine = StartRoutine(UpdateUIRoutine());
     }
@@ -36,15 +24,15 @@ public class UIIAPDialogGemBundlePanelVedioADGemsItem : IGameBehaviour
         }
     }
 
-    public void UpdateUI()
+    public override void UpdateUI()
     {
-        if (contentText) contentText!.Value = UIIAPDialogGemBundlePanelFreeDailyGemItem.RewardLines(ADController.GetFreeGemsBundleRewards());
+        if (contentText) contentText!.Value = RewardLines(ADController.GetFreeGemsBundleRewards());
         var chance = ADController.GetFreeGemsBundleChance();
-        if (buttonText) buttonText!.Value = UIIAPDialogGemBundlePanelFreeDailyGemItem.ChanceCaption("dialog_iapdialog_watchad", chance);
+        if (buttonText) buttonText!.Value = ChanceCaption("dialog_iapdialog_watchad", chance);
         if (chance[0] <= 0)
         {
             if (button) button!.Interactable = false;
-            var save = UIIAPDialogGemBundlePanelFreeDailyGemItem.ExistingSave();
+            var save = ExistingSave();
             if (messageText)
                 messageText!.Value = Localization.Get("dialog_iapdialog_videoad_reset") + " "
                     + (save is null ? "" : StringUtils.LeftDateTimeToHourMinuteString(save.GetNextResetDailyLeftDateTime()));
@@ -56,7 +44,7 @@ public class UIIAPDialogGemBundlePanelVedioADGemsItem : IGameBehaviour
         if (messageText) messageText!.Value = Localization.Get(ready ? "dialog_iapdialog_videoad_ready" : "dialog_iapdialog_videoad_loading");
     }
 
-    public void OnButtonClick()
+    public override void OnButtonClick()
     {
         if (FindFirstObjectOfType<NetworkController>() is null) return;
         if (!NetworkController.IsNetworkAvailable())
