@@ -34,6 +34,14 @@ public class UIBillboardDialog : UIDialog
         base.Unload();
     }
 
+    /// <summary>A board's opener on another screen: shown, and calling <paramref name="onClick"/> when pressed.</summary>
+    public static void ShowOpener(Button? button, Action onClick)
+    {
+        if (!button) return;
+        button!.OnClick.AddListener(onClick);
+        button.GameObject.SetActive(true);
+    }
+
     /// <summary>Opens the dialog on a tab; null without a UI root.</summary>
     public static UIBillboardDialog? Open(int tab = TAB_TOP50)
     {

@@ -39,11 +39,7 @@ public class UIDevilRealmQuestDialog : UIDialog
         if (startButton) startButton!.OnClick.AddListener(OnStartButtonClick);
         if (awardsButton) awardsButton!.OnClick.AddListener(OnAwardsButtonClick);
         if (moreLootButton) moreLootButton!.OnClick.AddListener(OnMoreLootButtonClick);
-        if (billboardButton)
-        {
-            billboardButton!.OnClick.AddListener(OnBillboardButtonClick);
-            billboardButton.GameObject.SetActive(true);
-        }
+        UIBillboardDialog.ShowOpener(billboardButton, OnBillboardButtonClick);
     }
 
     public override void Show()

@@ -37,11 +37,7 @@ public class UISkyTowerDialog : UIDialog
     {
         base.IAwake();
         if (startGameButton) startGameButton!.OnClick.AddListener(OnStartGameButtonClick);
-        if (billboardButton)
-        {
-            billboardButton!.OnClick.AddListener(OnBillboardButtonClick);
-            billboardButton.GameObject.SetActive(true);
-        }
+        UIBillboardDialog.ShowOpener(billboardButton, OnBillboardButtonClick);
     }
 
     public override void Show()
