@@ -36,29 +36,48 @@ public static class Program
         if (!Resources.ContentRootExists)
             Console.Error.WriteLine($"warning: content folder not found at {Resources.ContentRoot}; the game will show placeholders");
 
-        // the server comes up on another thread once the first frame is drawn: its start would only
-        // make the window's first frame later; requests made before it listens wait for it
-        using var server = EmbeddedServer.Prepare(options.Server);
-        IBackend backend = CreateBackend(options);
+        EmbeddedServer? server = null;
+        IBackend? backend = null;
+        GameHost? host = null;
+        string? stopAsked = null;
+        var hostLock = new object();
+        // listening from the start: a signal during the start-up ends the run at its first frame
+        using var signals = QuitSignals.Listen(reason =>
+        {
+            lock (hostLock)
+            {
+                if (host is null) stopAsked ??= reason;
+                else host.RequestStop(reason);
+            }
+        });
         try
         {
+            // the game's content and its first scene need no window: with one they are made on
+            // another thread while it opens, headless right after the backend
+            backend = CreateBackend(options, () =>
+            {
+                // the server comes up on another thread once the first frame is drawn: its start
+                // would only make the window's first frame later; requests made before it listens wait for it
+                server = EmbeddedServer.Prepare(options.Server);
+                GameContent.RegisterAll();
+                SceneManager.LoadNow(options.Tool switch
+                {
+                    "savedecoder" => SceneController.SCENE_TOOL_SAVEDECODER,
+                    "fakeuser" => SceneController.SCENE_TOOL_FAKEUSER,
+                    _ => GameContent.FirstScene,
+                });
+            });
             var (w, h) = backend.ScreenSize;
             Screen.SetSize(w, h);
             if (backend is RaylibBackend) Application.UrlOpener = SystemUrlOpener.Open;
 
-            var host = new GameHost(backend);
-            host.FirstFrameDone += () => server?.Begin();
-            host.FirstFrameDone += () => Log.Info($"{FirstFrameNote} {SinceProcessStart().TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the start");
-            // listening from the start: a signal during the start-up ends the run at its first frame
-            using var signals = QuitSignals.Listen(host.RequestStop);
-            GameContent.RegisterAll();
-            SceneManager.LoadNow(options.Tool switch
+            lock (hostLock)
             {
-                "savedecoder" => SceneController.SCENE_TOOL_SAVEDECODER,
-                "fakeuser" => SceneController.SCENE_TOOL_FAKEUSER,
-                _ => GameContent.FirstScene,
-            });
-
+                host = new GameHost(backend);
+                if (stopAsked is not null) host.RequestStop(stopAsked);
+            }
+            host.FirstFrameDone += () => Log.Info($"{FirstFrameNote} {SinceProcessStart().TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the start");
+            host.FirstFrameDone += () => server?.Begin();
             host.Run(options.Frames);
             Log.Info($"the game ran {host.FramesRun} frames");
             if (options.Screenshot is not null && !backend.SaveScreenshot(options.Screenshot))
@@ -75,7 +94,8 @@ public static class Program
         }
         finally
         {
-            backend.Dispose();
+            backend?.Dispose();
+            server?.Dispose();
         }
     }
 
@@ -88,15 +108,30 @@ public static class Program
         return DateTime.Now - self.StartTime;
     }
 
-    /// <summary>The window, unless asked for none or none can be opened; then the game runs headless.</summary>
-    static IBackend CreateBackend(LaunchOptions options)
+    /// <summary>
+    /// The window, unless asked for none or none can be opened; then the game runs headless.
+    /// <paramref name="prepare"/> runs once either way: beside the opening window, or after the
+    /// headless backend is made.
+    /// </summary>
+    static IBackend CreateBackend(LaunchOptions options, Action prepare)
     {
         // a run with no frame limit is played or watched: it keeps to the frame rate in real time
         bool paced = options.Frames < 0;
-        if (options.Headless) return new HeadlessBackend(paced: paced);
-        var backend = RaylibBackend.TryCreate(new WindowSettings(), out var reason);
-        if (backend is not null) return backend;
-        Console.Error.WriteLine($"warning: no window ({reason}); running headless");
-        return new HeadlessBackend(paced: paced);
+        IBackend? backend = null;
+        if (!options.Headless)
+        {
+            var settings = new WindowSettings();
+            // the first scene is laid out for the window it is about to get
+            Screen.SetSize(settings.Width, settings.Height);
+            backend = RaylibBackend.TryCreate(settings, prepare, out var reason);
+            if (backend is not null) return backend;
+            Console.Error.WriteLine($"warning: no window ({reason}); running headless");
+            return new HeadlessBackend(paced: paced);
+        }
+        backend = new HeadlessBackend(paced: paced);
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+        prepare();
+        return backend;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using Vondrel.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Vondrel.Desktop.Text;
 
@@ -29,12 +30,87 @@ sealed class UiFont : IDisposable
 
     public bool IsBuiltIn => fileData is null;
 
-    /// <summary>What the atlas is made from, read without the window: the font face and the characters.</summary>
-    public sealed record Source(string? File, byte[]? FaceData, GlyphSet Glyphs, string? Problem);
+    /// <summary>
+    /// What the atlas is made from, read without the window: the font face, the characters and,
+    /// when the face could be rasterised, the atlas itself but for its upload.
+    /// </summary>
+    public sealed record Source(string? File, byte[]? FaceData, GlyphSet Glyphs, string? Problem)
+    {
+        internal BakedAtlas? Baked { get; init; }
+    }
+
+    /// <summary>Space left around each glyph in the atlas, as the library's own loader leaves it.</summary>
+    const int GlyphPadding = 4;
 
     /// <summary>
-    /// Reads the font file and the language tables' characters, which needs no window: the start
-    /// runs it on another thread while the window opens.
+    /// The glyphs rasterised and packed into the atlas image: everything the library's font loader
+    /// does but the texture upload, so it needs no window. Used once, by <see cref="Upload"/>.
+    /// </summary>
+    internal sealed unsafe class BakedAtlas
+    {
+        GlyphInfo* glyphs;
+        Rectangle* recs;
+        Image atlas;
+        readonly int count;
+
+        BakedAtlas(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+        {
+            this.glyphs = glyphs;
+            this.recs = recs;
+            this.atlas = atlas;
+            this.count = count;
+        }
+
+        /// <summary>Null when the face cannot be rasterised.</summary>
+        public static BakedAtlas? Bake(byte[] face, int[] codepoints)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* data = face)
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(data, face.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+            // each glyph keeps its own cut of the atlas as its image, as the library's loader leaves it
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new BakedAtlas(glyphs, recs, atlas, codepoints.Length);
+        }
+
+        /// <summary>The font with its atlas uploaded; needs the window. The font owns the glyphs from then on.</summary>
+        public Font Upload()
+        {
+            if (glyphs == null) throw new InvalidOperationException("the baked atlas was used already");
+            var font = new Font { BaseSize = AtlasSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs, Texture = Raylib.LoadTextureFromImage(atlas) };
+            Raylib.UnloadImage(atlas);
+            Forget();
+            return font;
+        }
+
+        /// <summary>Frees an atlas that will not be uploaded (no window came).</summary>
+        public void Free()
+        {
+            if (glyphs == null) return;
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            Forget();
+        }
+
+        void Forget()
+        {
+            glyphs = null;
+            recs = null;
+            atlas = default;
+        }
+    }
+
+    /// <summary>
+    /// Reads the font file and the language tables' characters and rasterises the atlas, which
+    /// needs no window: the start runs it on another thread while the window opens.
     /// </summary>
     public static Source Read(string contentRoot)
     {
@@ -54,7 +130,7 @@ sealed class UiFont : IDisposable
             return new Source(file, null, glyphs, $"warning: cannot read font {file}: {e.Message}; texts use the built-in font, Latin letters only");
         }
         glyphs.AddFilesUnder(Path.Combine(contentRoot, "Prefab", "Localization"));
-        return new Source(file, face, glyphs, null);
+        return new Source(file, face, glyphs, null) { Baked = BakedAtlas.Bake(face, glyphs.ToArray()) };
     }
 
     public UiFont(string contentRoot) : this(Read(contentRoot)) { }
@@ -72,7 +148,8 @@ sealed class UiFont : IDisposable
         }
         fileData = source.FaceData;
         var file = source.File;
-        Build();
+        if (source.Baked is { } baked) Use(baked.Upload());
+        else Build();
         if (Font.GlyphCount == 0 || Font.Texture.Id == 0)
         {
             Console.Error.WriteLine($"warning: font {file} could not be read; texts use the built-in font, Latin letters only");
@@ -101,7 +178,12 @@ sealed class UiFont : IDisposable
     void Build()
     {
         var points = glyphs.ToArray();
-        Font = Raylib.LoadFontFromMemory(".ttf", fileData!, AtlasSize, points, points.Length);
+        Use(Raylib.LoadFontFromMemory(".ttf", fileData!, AtlasSize, points, points.Length));
+    }
+
+    void Use(Font made)
+    {
+        Font = made;
         if (Font.Texture.Id != 0)
         {
             Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);

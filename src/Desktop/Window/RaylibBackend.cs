@@ -37,11 +37,11 @@ sealed class RaylibBackend : IBackend
     int frameRate = -2;
     bool disposed;
 
-    RaylibBackend(WindowSettings settings, Task<UiFont.Source> fontSource)
+    RaylibBackend(WindowSettings settings, Task<UiFont.Source> fontSource, AudioOutput audio)
     {
         this.settings = settings;
         Raylib.SetExitKey(KeyboardKey.Null);
-        audio = new AudioOutput();
+        this.audio = audio;
         font = new UiFont(fontSource.GetAwaiter().GetResult());
         text = new TextDrawer(font);
         world = new WorldDrawer(text);
@@ -51,30 +51,76 @@ sealed class RaylibBackend : IBackend
     }
 
     /// <summary>Opens the window; null with the reason when no window can be had.</summary>
-    public static RaylibBackend? TryCreate(WindowSettings settings, out string reason)
+    public static RaylibBackend? TryCreate(WindowSettings settings, out string reason) => TryCreate(settings, null, out reason);
+
+    /// <summary>
+    /// Opens the window; null with the reason when no window can be had. <paramref name="beside"/>
+    /// is work that needs no window (the game's content, its first scene): it runs once whatever
+    /// happens, on another thread while the window opens and after the sound device is open, so a
+    /// sound it starts is heard. It has finished when this returns; what it throws comes out here.
+    /// </summary>
+    public static RaylibBackend? TryCreate(WindowSettings settings, Action? beside, out string reason)
     {
         reason = DisplayCheck.WhyNoDisplay() ?? "";
-        if (reason.Length > 0) return null;
-        // the font file and the characters of the language tables are read while the window opens
+        if (reason.Length > 0)
+        {
+            beside?.Invoke();
+            return null;
+        }
+        // the font file and the characters of the language tables are read while the window opens,
+        // and the sound device opened
         var root = Resources.ContentRoot;
         var fontSource = Task.Run(() => UiFont.Read(root));
+        AudioOutput? audio = null;
+        bool libraryLoads = true;
+        try { RaylibLog.Install(); }
+        catch (Exception e) when (IsMissingLibrary(e))
+        {
+            reason = $"the native window library could not be loaded: {e.Message}";
+            libraryLoads = false;
+        }
+        var alongside = Task.Run(() =>
+        {
+            if (libraryLoads) audio = new AudioOutput();
+            beside?.Invoke();
+        });
+        bool opened = libraryLoads && OpenWindow(settings, ref reason);
+        try { alongside.GetAwaiter().GetResult(); }
+        catch
+        {
+            Discard(fontSource);
+            audio?.Dispose();
+            if (opened) Raylib.CloseWindow();
+            throw;
+        }
+        if (opened) return new RaylibBackend(settings, fontSource, audio!);
+        // no window, no sound: the game runs headless
+        Discard(fontSource);
+        audio?.Dispose();
+        return null;
+    }
+
+    // an atlas rasterised for a window that never came is freed once it is done
+    static void Discard(Task<UiFont.Source> fontSource) =>
+        fontSource.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Baked?.Free(); }, TaskScheduler.Default);
+
+    static bool IsMissingLibrary(Exception e) => e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException;
+
+    static bool OpenWindow(WindowSettings settings, ref string reason)
+    {
         try
         {
-            RaylibLog.Install();
             if (settings.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        catch (Exception e) when (IsMissingLibrary(e))
         {
             reason = $"the native window library could not be loaded: {e.Message}";
-            return null;
+            return false;
         }
-        if (!Raylib.IsWindowReady())
-        {
-            reason = "the window could not be opened" + (RaylibLog.LastWarning is { } w ? $": {w}" : " (no display or no OpenGL)");
-            return null;
-        }
-        return new RaylibBackend(settings, fontSource);
+        if (Raylib.IsWindowReady()) return true;
+        reason = "the window could not be opened" + (RaylibLog.LastWarning is { } w ? $": {w}" : " (no display or no OpenGL)");
+        return false;
     }
 
     public string Name => "raylib";
