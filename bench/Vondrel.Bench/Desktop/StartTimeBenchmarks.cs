@@ -8,9 +8,10 @@ namespace Vondrel.Bench.Desktop;
 /// <summary>
 /// Targets: the window's first frame within 0.6 s of the process start, and at most twice the start
 /// of a bare window of the library opened the same way (a dotnet process drawing one cleared
-/// frame, the baseline). Each run starts the release build, waits for its first-frame line and
-/// ends it; the program's own figure (from its process start time) is printed for each run, the
-/// mean below also counts the spawn.
+/// frame, the baseline). Each run starts the release build (compiled ahead of time, as the README
+/// runs it; the bare window is this program's own plain build, a few lines and the library's
+/// bindings), waits for its first-frame line and ends it; the program's own figure (from its
+/// process start time) is printed for each run, the mean below also counts the spawn.
 /// Needs a display: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Vondrel.Bench -- --filter '*StartTime*'
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
