@@ -120,6 +120,25 @@ public class UIDamageTextTests : GameTestBase
         Assert.True(((RectTransform)text.Transform).AnchoredPosition.Y > 560f);
     }
 
+    // a text checks its clip every tenth of a second of its own life, hidden or not: however long
+    // it waited in the pool, it frees itself on one of those checks
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(41)]
+    public void ATextShownAfterWaitingInThePoolFreesItselfOnItsOwnTenthsOfASecond(int waited)
+    {
+        var text = pool.GetUIDamageText();
+        long made = Time.FixedStepCount;
+        GameLoop.StepFixed(waited);
+        text.Show();
+        int guard = 500;
+        while (text.IsShowing() && guard-- > 0) GameLoop.StepFixed(1);
+        Assert.False(text.IsShowing());
+        Assert.Equal(0, (Time.FixedStepCount - made) % 5);
+    }
+
     [Fact]
     public void ATextFreedAndTakenAgainInTheSameStepStillRisesFadesAndFreesItself()
     {
@@ -164,5 +183,25 @@ public class UIDamageTextTests : GameTestBase
         }
         // a number over another fighter keeps its own place
         Assert.Equal(540f, far.anchoredPosition.Y, 1);
+
+        // numbers gone make no room any more; one still showing does
+        GameLoop.StepSeconds(1.5);
+        Assert.All(shown, t => Assert.False(t.IsShowing()));
+        var stays = pool.GetUIDamageText();
+        stays.SetDamage(7, UIDamageText.STYLE_MONSTER_DAMAGE);
+        stays.SetPosition(Vector3.Zero);
+        stays.Show();
+        Assert.Equal(540f, stays.anchoredPosition.Y, 1);
+        var over = pool.GetUIDamageText();
+        over.SetDamage(8, UIDamageText.STYLE_MONSTER_DAMAGE);
+        over.SetPosition(Vector3.Zero);
+        over.Show();
+        Assert.True(over.anchoredPosition.Y >= 540f + 48f - 0.1f, "a number shown over a showing one is lifted");
+        stays.Hide();
+        var again = pool.GetUIDamageText();
+        again.SetDamage(9, UIDamageText.STYLE_MONSTER_DAMAGE);
+        again.SetPosition(Vector3.Zero);
+        again.Show();
+        Assert.Equal(540f, again.anchoredPosition.Y, 1);                       // the hidden one's place is free
     }
 }

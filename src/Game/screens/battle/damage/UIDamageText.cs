@@ -41,9 +41,22 @@ public class UIDamageText : IGameBehaviour
     [NonSerialized] bool clipRestarted;
     // when it was last shown, so that a full pool can take back its oldest text
     [NonSerialized] long shownAt;
+    // the pool that made it and its place there
+    [NonSerialized] UIDamageTextManager? owner;
+    [NonSerialized] int poolIndex = -1;
+    // fixed steps counted while hidden, not yet handed to the interval timer
+    [NonSerialized] int hiddenSteps;
     static long showCount;
 
     public long ShownAt => shownAt;
+
+    internal int PoolIndex => poolIndex;
+
+    internal void JoinPool(UIDamageTextManager manager, int index)
+    {
+        owner = manager;
+        poolIndex = index;
+    }
 
     public override void IAwake()
     {
@@ -132,6 +145,7 @@ public class UIDamageText : IGameBehaviour
         }
         if (uiText) uiText!.Enabled = true;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        if (owner is not null) owner.Showing(this);
         var manager = UIDamageTextManager.GetInstance();
         if (manager is not null) manager.MakeRoomFor(this);
     }
@@ -161,7 +175,16 @@ public class UIDamageText : IGameBehaviour
     protected override void FixedUpdate()
     {
         if (followTarget) SetPosition(followTarget!.Position);
-        timeIntervalUpdater?.OnFixedUpdate();
+        if (timeIntervalUpdater is null) return;
+        // a hidden text's ticks do nothing but count: the pool keeps hundreds of them, so they are
+        // counted here and handed to the timer when the text shows again
+        if (!show) { hiddenSteps++; return; }
+        if (hiddenSteps > 0)
+        {
+            timeIntervalUpdater.frameCount += hiddenSteps;
+            hiddenSteps = 0;
+        }
+        timeIntervalUpdater.OnFixedUpdate();
     }
 
     // the clip's lift and fade, read from where the clip is
@@ -195,6 +218,7 @@ public class UIDamageText : IGameBehaviour
     /// <summary>Back to the pool: not in use, clip parameter cleared, text hidden.</summary>
     public void Hide()
     {
+        if (show && owner is not null) owner.Hidden(this);
         show = false;
         if (animator) animator!.SetInteger(ANIM_PARAMETER, 0);
         if (uiText) uiText!.Enabled = false;

@@ -13,6 +13,8 @@ public class UIDamageTextManager : IGameBehaviour
     /// <summary>Texts made at most; more than a screen can show at once.</summary>
     public int maxCount = 256;
     [NonSerialized] public List<UIDamageText> pool = new();
+    // the pooled texts showing now, in pool order: making room looks at these, not the whole pool
+    [NonSerialized] readonly List<UIDamageText> showing = new();
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -48,9 +50,9 @@ public class UIDamageTextManager : IGameBehaviour
             var at = text.GetShownPosition();
             float line = text.GetLineHeight(), half = text.GetHalfWidth();
             bool lifted = false;
-            for (int i = 0; i < pool.Count; i++)
+            for (int i = 0; i < showing.Count; i++)
             {
-                var other = pool[i];
+                var other = showing[i];
                 if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
                 var there = other.GetShownPosition();
                 float gap = MathF.Max(line, other.GetLineHeight());
@@ -62,6 +64,17 @@ public class UIDamageTextManager : IGameBehaviour
             if (!lifted) return;
         }
     }
+
+    /// <summary>A pooled text of this manager starts showing: it joins the shown ones at its place in the pool.</summary>
+    internal void Showing(UIDamageText text)
+    {
+        int at = showing.Count;
+        while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
+        if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
+        showing.Insert(at, text);
+    }
+
+    internal void Hidden(UIDamageText text) => showing.Remove(text);
 
     UIDamageText TakeBackOldest()
     {
@@ -93,6 +106,7 @@ public class UIDamageTextManager : IGameBehaviour
         var made = go.GetComponent<UIDamageText>() ?? go.AddComponent<UIDamageText>();
         // a fresh copy stays hidden until it is shown
         if (made.uiText) made.uiText!.Enabled = false;
+        made.JoinPool(this, pool.Count);
         pool.Add(made);
         return made;
     }
