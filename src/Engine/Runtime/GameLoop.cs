@@ -91,16 +91,21 @@ public static class GameLoop
         list.iterating++;
         try
         {
-            for (int i = 0; i < items.Count; i++)
+            // one loop per kind: members added during the walk are walked too (the count is read each time)
+            switch (list.kind)
             {
-                var b = items[i];
-                if (b is null || b.destroyed || !b.started) continue;
-                switch (list.kind)
-                {
-                    case BehaviourList.Kind.Update: b.CallUpdate(); break;
-                    case BehaviourList.Kind.Fixed: b.CallFixedUpdate(); break;
-                    case BehaviourList.Kind.Late: b.CallLateUpdate(); break;
-                }
+                case BehaviourList.Kind.Update:
+                    for (int i = 0; i < items.Count; i++)
+                        if (items[i] is { destroyed: false, started: true } b) b.CallUpdate();
+                    break;
+                case BehaviourList.Kind.Fixed:
+                    for (int i = 0; i < items.Count; i++)
+                        if (items[i] is { destroyed: false, started: true } b) b.CallFixedUpdate();
+                    break;
+                default:
+                    for (int i = 0; i < items.Count; i++)
+                        if (items[i] is { destroyed: false, started: true } b) b.CallLateUpdate();
+                    break;
             }
         }
         finally { list.iterating--; }
