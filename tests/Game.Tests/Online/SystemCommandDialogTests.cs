@@ -31,7 +31,9 @@ public class SystemCommandDialogTests : OnlineTestBase
         dialog.inputField!.Text = text;
         dialog.OnConfirmButtonClick();
         GameLoop.Frame(0.02f);
-        if (Find<DataInterface.ClaimRedeemCode.ClaimRedeemCodeDataInterface>() is null) return;
+        // the answer can come within that first frame on a busy machine: the exchange is gone
+        // already, but the dialog acts on it only at its next fixed step
+        if (!text.StartsWith(UISystemCommandDialog.REDEEM_CODE_PREFIX, StringComparison.Ordinal)) return;
         PumpUntil(() => Find<DataInterface.ClaimRedeemCode.ClaimRedeemCodeDataInterface>() is null);
         GameLoop.Step(3);
     }
