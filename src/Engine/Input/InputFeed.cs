@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>How a backend or a test puts input into the frame.</summary>

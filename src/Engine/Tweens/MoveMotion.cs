@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>A straight move of the position or the local position.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>A turn of the local rotation to Euler angles, or of the rotation to face a point.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 public enum Ease { Linear }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>Sizes its object to what the layout group on it would like, so scrolling content grows with its rows.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

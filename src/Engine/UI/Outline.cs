@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>An outline around the text of its object, drawn in <see cref="EffectColor"/> offset by <see cref="EffectDistance"/>.</summary>

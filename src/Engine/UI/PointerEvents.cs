@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>What a control learns about the pointer. Positions are screen pixels, origin bottom left.</summary>

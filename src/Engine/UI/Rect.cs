@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>An axis-aligned rectangle: corner (x, y) at the bottom left and a size, y up.</summary>

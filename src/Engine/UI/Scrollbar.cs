@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vondrel.Engine;
 
 /// <summary>A handle along a track: value 0 to 1 (0 at the start of the direction), size the handle's share of the track.</summary>
