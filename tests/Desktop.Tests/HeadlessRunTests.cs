@@ -1,5 +1,3 @@
-using Vondrel.Desktop;
-
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Vondrel.Desktop.Tests;

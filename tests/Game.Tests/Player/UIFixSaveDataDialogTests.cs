@@ -1,5 +1,4 @@
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Player;
 
