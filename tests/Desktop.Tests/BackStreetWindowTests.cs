@@ -1,6 +1,5 @@
 using Vondrel.Game.City;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.Story;
 
 namespace Vondrel.Desktop.Tests;
 

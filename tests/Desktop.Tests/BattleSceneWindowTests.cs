@@ -1,5 +1,3 @@
-using Vondrel.Game.Content;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>The real battle scene in the window: a main-quest level under way, then its win.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Desktop.Tests;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Vondrel.Desktop.Platform;
-using Vondrel.Desktop.Window;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,6 +1,4 @@
-using Vondrel.Desktop.Window;
 using Vondrel.Game.City;
-using Vondrel.Game.Content;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Desktop.Tests;

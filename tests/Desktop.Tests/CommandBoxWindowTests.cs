@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vondrel.Desktop.Platform;
-using Vondrel.Desktop.Window;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Server;

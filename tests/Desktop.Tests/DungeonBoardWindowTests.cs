@@ -1,4 +1,3 @@
-using Vondrel.Desktop.Window;
 using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Dungeon;
 

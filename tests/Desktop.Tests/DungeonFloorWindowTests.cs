@@ -1,5 +1,3 @@
-using Vondrel.Game.Content;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>A shipped dungeon floor seen from above with its drawn rooms: every cell shows its room's tile.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Items;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,4 +1,3 @@
-using Vondrel.Desktop.Window;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Desktop.Tests;

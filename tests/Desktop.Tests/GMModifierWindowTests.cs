@@ -1,6 +1,5 @@
 using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Items;
-using Vondrel.Game.Tools;
 
 namespace Vondrel.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using Vondrel.Game.Content;
 using Vondrel.Game.Story;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Content;
-
 namespace Vondrel.Desktop.Tests;
 
 /// <summary>Shipped map boxes seen from above: ground tiles, wall blocks, the tinted exit markers and the monsters in them.</summary>

@@ -1,4 +1,3 @@
-using Vondrel.Game.Online;
 using static Vondrel.Game.Content.UITemplateKit;
 
 namespace Vondrel.Game.Content;

@@ -1,5 +1,4 @@
 using Vondrel.Game.Online;
-using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using static Vondrel.Game.Content.UITemplateKit;
 

@@ -1,5 +1,3 @@
-using Vondrel.Game.Tests.Modes;
-
 namespace Vondrel.Game.Tests.Combat;
 
 /// <summary>Where monsters come from and go to: spawn points, reused bodies, the alive count, death reports, kill-all and unloading.</summary>

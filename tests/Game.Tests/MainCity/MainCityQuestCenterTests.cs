@@ -1,5 +1,4 @@
 using Vondrel.Game.City;
-using Vondrel.Game.Content;
 using Vondrel.Game.Tests.Online;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 

@@ -1,4 +1,3 @@
-using Vondrel.Game.City;
 using Vondrel.Game.Screens.Battle;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 

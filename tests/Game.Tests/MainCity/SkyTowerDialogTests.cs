@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.Screens.Items;
 using MenuID = Vondrel.Game.City.UIMainCityRoomMenuDialogMenuItem.MenuID;
 
 namespace Vondrel.Game.Tests.MainCity;

@@ -1,5 +1,4 @@
 using Vondrel.Game.Content;
-using Vondrel.Game.Online;
 
 namespace Vondrel.Game.Tests.Player;
 

@@ -1,4 +1,3 @@
-using Vondrel.Game.Online;
 using Vondrel.Game.Tests.Online;
 
 namespace Vondrel.Game.Tests.Player;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Screens.Hero;
-
 namespace Vondrel.Game.Tests.Player;
 
 public class UIFixSaveDataDialogTests : PlayerTestBase

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Vondrel.Game.Content;
 using Vondrel.Game.Story;
 using Vondrel.Game.Tests.Online;
 

@@ -1,5 +1,4 @@
 using static Vondrel.Game.Tests.Tools.ToolFixture;
-using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
 
 namespace Vondrel.Game.Tests.Tools;

@@ -1,4 +1,3 @@
-using Vondrel.Game.Screens.Battle;
 using static Vondrel.Game.Tests.Modes.DevilRealm.DevilRealmFixture;
 
 namespace Vondrel.Game.Tests.Modes.DevilRealm;

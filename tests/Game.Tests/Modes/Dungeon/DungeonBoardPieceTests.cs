@@ -1,5 +1,4 @@
 using Vondrel.Game.Content;
-using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Game.Tests.Modes.Dungeon;
 

@@ -1,5 +1,4 @@
 using Vondrel.Game.Online;
-using Vondrel.Game.Tests.Data;
 
 namespace Vondrel.Game.Tests.Player.Pets;
 

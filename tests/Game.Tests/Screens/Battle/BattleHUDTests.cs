@@ -1,6 +1,4 @@
-using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Battle;
-using Vondrel.Game.Tests.UI;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
 

@@ -1,4 +1,3 @@
-using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Tests.Player;

@@ -1,5 +1,3 @@
-using Vondrel.Game.Screens.Battle;
-
 namespace Vondrel.Game.Tests.Screens.Battle;
 
 /// <summary>The skill buttons on their own: cooldown display and pressability, rebinding, and the super skill's points.</summary>

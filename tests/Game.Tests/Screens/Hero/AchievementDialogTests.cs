@@ -1,6 +1,5 @@
 using Vondrel.Game.City;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Screens.Hero;

@@ -1,6 +1,5 @@
 using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Hero;
-using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
 
 namespace Vondrel.Game.Tests.Screens.Hero;

@@ -1,7 +1,6 @@
 using Vondrel.Game.Screens.Hero;
 using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Screens.Items;
-using HeroSlot = Vondrel.Game.Player.PlayerData.SkillSlot;
 using MageSlot = Vondrel.Game.Player.MageData.SkillSlot;
 
 namespace Vondrel.Game.Tests.Screens.Hero;
