@@ -143,18 +143,12 @@ public class Attack : BattleGameBehaviour
         if (!fx) return;
         fx!.Transform.Position = hitPosition switch
         {
-            HitPosition.ModelCentre => ModelCentre(target),
+            HitPosition.ModelCentre => target.GetModelCentrePosition(),
             HitPosition.ModelPosition => target.Transform.Position,
             HitPosition.ModelPositionAddThisY => new Vector3(target.Transform.Position.X, Transform.Position.Y, target.Transform.Position.Z),
             _ => Transform.Position,
         };
         fx.Play();
-    }
-
-    static Vector3 ModelCentre(GameCharacter target)
-    {
-        var model = target.GetModel();
-        return model ? model!.GetModelCentre().Position : target.Transform.Position;
     }
 
     public override void IAwake()

@@ -114,6 +114,13 @@ public partial class GameCharacter : BattleGameBehaviour
 
     public float GetHPPercent() => hpPercent;
 
+    /// <summary>Where the body's centre stands; the fighter's own place when it has no body.</summary>
+    public Vector3 GetModelCentrePosition()
+    {
+        var body = GetModel();
+        return body ? body!.GetModelCentre().Position : Transform.Position;
+    }
+
     /// <summary>The model: the linked one, else the model component of the first direct child that has one.</summary>
     public GameCharacterModel? GetModel()
     {

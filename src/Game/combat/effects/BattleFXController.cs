@@ -80,8 +80,7 @@ public class BattleFXController : IGameBehaviour
         if (!fx) return;
         // the cast shows through the freeze that many skills start with
         fx!.SetIgnoreBattletTimeScale(true);
-        var model = character!.GetModel();
-        fx.Transform.Position = model ? model!.GetModelCentre().Position : character.Transform.Position;
+        fx.Transform.Position = character!.GetModelCentrePosition();
         fx.Transform.LocalScale = Vector3.One * (5f * scale);
         fx.Play();
     }

@@ -12,8 +12,7 @@ public class HighEnergyBallTraceBullet : TraceBullet
         var attack = GameCharacter.IsNotNullAndNotDead(target) && attackInstance ? attackInstance!.GetAttack<Attack>() : null;
         if (attack)
         {
-            var model = target!.GetModel();
-            attack!.Transform.Position = model ? model!.GetModelCentre().Position : target.Transform.Position;
+            attack!.Transform.Position = target!.GetModelCentrePosition();
             var follow = attack.GameObject.AddComponent<FollowGameCharacter>();
             follow.followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
             follow.SetGameCharacter(target);

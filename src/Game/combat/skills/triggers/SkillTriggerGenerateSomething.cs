@@ -44,15 +44,13 @@ public class SkillTriggerGenerateSomething : SkillTrigger
                 p = ModelCentre(GetOwner());
                 break;
             case LocationType.ThisGameCharacterModelBottom:
-                var owner = GetOwner();
-                if (owner) p = owner!.Transform.Position;
+                p = Feet(GetOwner());
                 break;
             case LocationType.TargetGameCharacterModelCentre:
                 p = ModelCentre(GetTargetGameCharacter());
                 break;
             case LocationType.TargetGameCharacterModelBottom:
-                var target = GetTargetGameCharacter();
-                if (target) p = target!.Transform.Position;
+                p = Feet(GetTargetGameCharacter());
                 break;
         }
         if (offsetV.Z != 0) p += Transform.Forward * offsetV.Z;
@@ -60,12 +58,9 @@ public class SkillTriggerGenerateSomething : SkillTrigger
         if (offsetV.X != 0) p += Transform.Right * offsetV.X;
     }
 
-    static Vector3 ModelCentre(GameCharacter? character)
-    {
-        if (!character) return Vector3.Zero;
-        var model = character!.GetModel();
-        return model ? model!.GetModelCentre().Position : character.Transform.Position;
-    }
+    static Vector3 ModelCentre(GameCharacter? character) => character ? character!.GetModelCentrePosition() : Vector3.Zero;
+
+    static Vector3 Feet(GameCharacter? character) => character ? character!.Transform.Position : Vector3.Zero;
 
     public virtual void Generate(Vector3 position, Quaternion rotation) { }
 }

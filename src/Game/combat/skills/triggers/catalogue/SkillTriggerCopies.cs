@@ -10,11 +10,7 @@ static class SkillTriggerCopies
         return copy.GetComponent<T>()!;
     }
 
-    public static Vector3 ModelCentre(GameCharacter character)
-    {
-        var model = character.GetModel();
-        return model ? model!.GetModelCentre().Position : character.Transform.Position;
-    }
+    public static Vector3 ModelCentre(GameCharacter character) => character.GetModelCentrePosition();
 
     /// <summary>Is the map cell at the point a walkable one; true when there is no current map box to ask.</summary>
     public static bool IsPathOrNoBox(Vector3 point, out bool hasBox)
