@@ -57,6 +57,21 @@ public class StartPageTests : GameTestBase, IDisposable
         }
     }
 
+    /// <summary>Frames of a fixed step each, a millisecond of the clock apart, until <paramref name="done"/>; returns how many.</summary>
+    static int FramesUntil(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        while (!done())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, "timed out waiting on the game loop");
+            GameLoop.Frame(0.02f);
+            frames++;
+            Thread.Sleep(1);
+        }
+        return frames;
+    }
+
     static bool Shown(Component? c) => c is not null && c.GameObject.ActiveInHierarchy;
 
     [Fact]
@@ -77,10 +92,13 @@ public class StartPageTests : GameTestBase, IDisposable
         Run(1.0);
         Assert.False(Shown(page.initGameDataText));
         Assert.Equal(1, Preferences.GetInt("inited_game", 0));
-        PumpUntil(() => server.Heads.Count > 0);
+        // the page's timing runs on while the server takes the log-in: the frames that waited for it
+        // come off the next run, so a slow answer on a busy machine moves nothing
+        int waited = FramesUntil(() => server.Heads.Count > 0);
         Assert.Contains("loginv2", server.Heads[0]);
+        Assert.True(waited < 140, "the log-in reached the server only after the page would have shown");
 
-        Run(2.8);
+        Run(2.8 - 0.02 * waited);
         Assert.False(page.startPage.ActiveSelf);
         Run(0.2);
         Assert.True(page.startPage.ActiveSelf);
