@@ -102,13 +102,17 @@ public static class DesignSteps
     }
 
     /// <summary>
-    /// The hunter-quest scene, run as the designer would: each quest finds its reference main-quest level
+    /// The hunter-quest scene, run as the designer would: every equipment quest takes the standard
+    /// equipment-quest set-up of its level (its sets' pieces, the standard amulet, the default class E drawn
+    /// from the scene's pools, the class-A chance its star recommends); each quest finds its reference main-quest level
     /// from its hero level, its difficulty configuration dresses the reference hero of balance.json for
     /// that level and runs the quest's monster calculator, and the quest takes the results. The quest
     /// unlocks where a hero ten levels below starts (the limited-quest helper's recommendation). Only
     /// the quests write records (the included balance scene's gear builders stand for shipped records).
     /// Every item a loot class names must have a record.
     /// </summary>
+    const int HunterQuestDrawSeed = 71;
+
     public static void HunterQuests(DataSet data)
     {
         Balance.WithRecordsSoFar(data, () =>
@@ -123,6 +127,9 @@ public static class DesignSteps
                     quest.unlockIntParam = Math.Max(1, Rule.MainQuest.PlayerLevelToGameLevel(Math.Max(1, quest.referPlayerLevel - 10)));
                 scene.Enable();
                 scene.Refresh();
+                // the equipment quests take the standard set-up of their level (its class-E draws from a sequence of its own)
+                GameRandom.Seed(HunterQuestDrawSeed);
+                foreach (var helper in scene.All<BND_HunterQuestStandardEquipmentQuestHelper>()) helper.Run();
                 foreach (var quest in scene.All<BND_HunterQuest>()) quest.UpdateBND();
                 foreach (var config in scene.All<BND_HunterQuestDifficultConfig>()) config.Calculate();
                 foreach (var quest in scene.All<BND_HunterQuest>())

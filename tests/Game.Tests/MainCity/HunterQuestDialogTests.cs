@@ -121,8 +121,9 @@ public class HunterQuestDialogTests : Online.OnlineTestBase
         Assert.Equal(open.GetData()!.GetDisplayName(), open.questNameText!.Value);
         Assert.Equal(Localization.Get("text_unlocked"), open.unlockConditionText!.Value);
         int icons = open.GetData()!.GetNativeData()!.GetMainLootIcons().Count;
-        Assert.InRange(icons, 1, open.mainGearImages!.Length - 1);
-        for (int i = 0; i < open.mainGearImages.Length; i++) Assert.Equal(i < icons, open.mainGearImages[i]!.Enabled);
+        // an equipment quest lists its whole set and amulet: the images show the first pieces
+        Assert.True(icons >= open.mainGearImages!.Length);
+        Assert.All(open.mainGearImages, i => Assert.True(i!.Enabled));
         Assert.True(open.button!.Interactable);
     }
 

@@ -10,13 +10,38 @@ public class ShippedHunterQuestBuilderTests : ShippedDataTestBase
         Assert.Equal((0, 1, 30, Rule.MainQuest.PlayerLevelToGameLevel(30), Rule.MainQuest.PlayerLevelToGameLevel(20), "hunterquest_map_2", "desc_hunterquest_lv_30_standard"),
             (q.hunterQuestType, q.star, q.refPlayerLV, q.refMainQuestGL, q.unlockIntParam, q.prefab, q.desc));
         Assert.Equal("wp_lv_30_standard,hm_lv_30_standard,ar_lv_30_standard,gl_lv_30_standard,bo_lv_30_standard,ac_lv_30_standard,", q.classA);
-        Assert.Equal(("rune_hp_0,rune_attack_0,rune_defence_0,rune_crit_0,", "upgrade_stone,enhancement_material,", "magewp_lv_30_standard,"), (q.classB, q.classD, q.classE));
-        Assert.Equal(new[] { (30f, 111), (20f, 0), (15f, 0), (20f, 0), (5f, 200) },
+        Assert.Equal(("ac_lv_30_standard,", "enhan_attack_1,enhan_defence_1,enhan_crit_1,magewp_lv_30_standard,", "rune_hp_0,rune_attack_0,rune_defence_0,rune_crit_0,"), (q.classB, q.classC, q.classD));
+        Assert.Equal(new[] { (50f, 111), (5f, 111), (15f, 200), (20f, 0), (5f, 200) },
             new[] { (q.classAChance, q.classART), (q.classBChance, q.classBRT), (q.classCChance, q.classCRT), (q.classDChance, q.classDRT), (q.classEChance, q.classERT) });
-        // the main loots are icons, each followed by a comma; the reader drops the empty end
-        Assert.Equal("icon_wp_lv_30_standard,icon_hm_lv_30_standard,icon_ar_lv_30_standard,", q.mainloots);
-        Assert.Equal(new[] { "icon_wp_lv_30_standard", "icon_hm_lv_30_standard", "icon_ar_lv_30_standard" }, new NativeHunterQuestData(q).GetMainLootIcons());
+        // the main loots are icons, each followed by a comma; the reader drops the empty end, the dialog shows the first three
+        Assert.StartsWith("icon_wp_lv_30_standard,icon_hm_lv_30_standard,icon_ar_lv_30_standard,", q.mainloots);
+        Assert.Equal(new[] { "icon_wp_lv_30_standard", "icon_hm_lv_30_standard", "icon_ar_lv_30_standard" }, new NativeHunterQuestData(q).GetMainLootIcons().Take(3));
         Assert.Equal(Enumerable.Repeat(true, 5), new NativeHunterQuestData(q).GetLootTable().GetRows()!.Select(r => r.GetLootKeys().All(k => data.GetKdbItemData(k) is not null)));
+    }
+
+    [Fact]
+    public void EveryEquipmentQuestTakesTheStandardSetUpItsStarRecommends()
+    {
+        var quests = KdbDataLoader.GetKeys(KdbHunterQuestData.Schema).Select(Quest).Where(q => q.hunterQuestType == 0).ToList();
+        Assert.Equal(21, quests.Count);
+        foreach (var q in quests)
+        {
+            int level = q.refPlayerLV;
+            string lv = "_lv_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_standard";
+            Assert.True(55f - 5f * q.star == q.classAChance && q.classAChance / 10f == q.classBChance, q.Key);
+            Assert.Equal((q.star + 110, q.star + 110, 200), (q.classART, q.classBRT, q.classERT));
+            Assert.Equal(string.Concat(new[] { "wp", "hm", "ar", "gl", "bo", "ac" }.Select(slot => slot + lv + ",")), q.classA);
+            Assert.Equal("ac" + lv + ",", q.classB);
+            // the default class E: the stone and the powder, then five standard and five shop pieces of lower levels, none twice
+            var e = q.classE.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(new[] { "upgrade_stone", "enhancement_material" }, e.Take(2));
+            int top = (level + 9) / 10 * 10;
+            var standard = e.Skip(2).Take(5).Select(Item).ToList();
+            var shop = e.Skip(7).Select(Item).ToList();
+            Assert.Equal((5, 5, 10), (standard.Count, shop.Count, e.Skip(2).Distinct().Count()));
+            Assert.All(standard, p => Assert.True(p.Key.EndsWith("_standard", StringComparison.Ordinal) && p.int1 >= Math.Max(1, top - 25) && p.int1 <= Math.Max(1, top - 10), q.Key + " " + p.Key));
+            Assert.All(shop, p => Assert.True(p.Key.EndsWith("_shop", StringComparison.Ordinal) && p.int1 >= Math.Max(1, top - 45) && p.int1 <= Math.Max(1, top - 10), q.Key + " " + p.Key));
+        }
     }
 
     static float Curve(string group, string id, int level) => LerpValueGroup.Get(group)!.GetValue(id, level);
