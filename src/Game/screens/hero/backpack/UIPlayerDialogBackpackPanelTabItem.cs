@@ -1,20 +1,14 @@
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A backpack tab: the selected one lights up and draws above its neighbours.</summary>
-public class UIPlayerDialogBackpackPanelTabItem : UITabItem
+public class UIPlayerDialogBackpackPanelTabItem : UILitTabItem
 {
     public const string SPRITE_SELECTED = "hg_mainui_btn04_2";
     public const string SPRITE_NOT_SELECTED = "hg_mainui_btn04";
 
-    public Image? image;
     public Image? tinyImage;
-    public Text? text;
 
-    public override void SetSelect(bool select)
-    {
-        base.SetSelect(select);
-        Restyle(this, image, tinyImage, text, select);
-    }
+    protected override Image? InkedImage => tinyImage;
 
     /// <summary>The look every tab of these screens shares: a lit sprite and white ink while selected, drawn above its neighbours.</summary>
     public static void Restyle(UITabItem tab, Image? image, Image? tinyImage, Text? text, bool select)
