@@ -33,24 +33,26 @@ public class UIPlayerInfoSnapshot : UICharacterSnapshot
         if (data is null) return;
         if (currentMode == MODE_MAGE)
         {
-            if (!mageModel)
-            {
-                mageModel = SetupCharacter(data.mageSkin, MageData.Const.DEFAULT_SKIN, data.staff);
-                pet03 = SetupPet(data.pet03, petModelPoint01);
-                pet04 = SetupPet(data.pet04, petModelPoint02);
-            }
-            else ShowAgain(mageModel, pet03, pet04);
+            Stage(ref mageModel, ref pet03, ref pet04, data.mageSkin, MageData.Const.DEFAULT_SKIN, data.staff, data.pet03, data.pet04);
             Hide(swordmanModel, pet01, pet02);
             return;
         }
-        if (!swordmanModel)
-        {
-            swordmanModel = SetupCharacter(data.playerSkin, PlayerData.Const.DEFAULT_SKIN, data.weapon);
-            pet01 = SetupPet(data.pet01, petModelPoint01);
-            pet02 = SetupPet(data.pet02, petModelPoint02);
-        }
-        else ShowAgain(swordmanModel, pet01, pet02);
+        Stage(ref swordmanModel, ref pet01, ref pet02, data.playerSkin, PlayerData.Const.DEFAULT_SKIN, data.weapon, data.pet01, data.pet02);
         Hide(mageModel, pet03, pet04);
+    }
+
+    // the fighter and its pets are made on their first showing and only shown again afterwards
+    void Stage(ref GameCharacterAnimator? model, ref PetGameCharacter? a, ref PetGameCharacter? b,
+        string? skin, string defaultSkin, ItemData? weapon, PetData? petA, PetData? petB)
+    {
+        if (model)
+        {
+            ShowAgain(model, a, b);
+            return;
+        }
+        model = SetupCharacter(skin, defaultSkin, weapon);
+        a = SetupPet(petA, petModelPoint01);
+        b = SetupPet(petB, petModelPoint02);
     }
 
     public override void ReloadCharacter()
