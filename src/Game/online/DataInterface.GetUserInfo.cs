@@ -81,9 +81,11 @@ public static partial class DataInterface
     }
 
     /// <summary>The look-up of a board row's picture by its number id.</summary>
-    public abstract class RowUserInfoDataInterface<TResponse> : GameServerDataInterface<TResponse> where TResponse : GetUserInfo.ResponseData, new()
+    public abstract class RowUserInfoDataInterface<TResponse>(string word) : GameServerDataInterface<TResponse> where TResponse : GetUserInfo.ResponseData, new()
     {
         public int id;
+
+        protected override string Word => word;
 
         public override object? GetRequestData() => new RowIdRequestData { id = id };
     }
@@ -95,10 +97,7 @@ public static partial class DataInterface
 
         public class ResponseData : GetUserInfo.ResponseData;
 
-        public class GetMyRankingBillboardUserInfoDataInterface : RowUserInfoDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetMyRankingBillboardUserInfoDataInterface() : RowUserInfoDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"gettopmainquestuserinfo".</summary>
@@ -108,10 +107,7 @@ public static partial class DataInterface
 
         public class ResponseData : GetUserInfo.ResponseData;
 
-        public class GetTopMainQuestUserInfoDataInterface : RowUserInfoDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetTopMainQuestUserInfoDataInterface() : RowUserInfoDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"getskytoweruserinfo".</summary>
@@ -121,10 +117,7 @@ public static partial class DataInterface
 
         public class ResponseData : GetUserInfo.ResponseData;
 
-        public class GetSkyTowerUserInfoDataInterface : RowUserInfoDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetSkyTowerUserInfoDataInterface() : RowUserInfoDataInterface<ResponseData>(WORD);
     }
 
     /// <summary>"getdevilrealmuserinfo".</summary>
@@ -134,9 +127,6 @@ public static partial class DataInterface
 
         public class ResponseData : GetUserInfo.ResponseData;
 
-        public class GetDevilRealmUserInfoDataInterface : RowUserInfoDataInterface<ResponseData>
-        {
-            protected override string Word => WORD;
-        }
+        public class GetDevilRealmUserInfoDataInterface() : RowUserInfoDataInterface<ResponseData>(WORD);
     }
 }
