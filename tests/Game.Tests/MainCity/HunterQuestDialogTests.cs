@@ -125,6 +125,12 @@ public class HunterQuestDialogTests : Online.OnlineTestBase
         Assert.True(icons >= open.mainGearImages!.Length);
         Assert.All(open.mainGearImages, i => Assert.True(i!.Enabled));
         Assert.True(open.button!.Interactable);
+
+        // a quest of one main loot switches the images past it off
+        SaveDataController.GetInstance().SetMainQuestLevel(100);
+        open.SetData(new HunterQuestData(KdbItemKeys.HunterQuest_limited_hunterquest_coin_1));
+        open.UpdateUI();
+        Assert.Equal(new[] { true, false, false, false }.Take(open.mainGearImages.Length), open.mainGearImages.Select(i => i!.Enabled));
     }
 
     [Fact]
