@@ -9,7 +9,8 @@ namespace Vondrel.Bench.Game;
 /// Targets: one fixed step of a whole main-quest fight (the hero casting its skills by itself, the
 /// mage, two pets, a special perk of every kind, path searches, the field kept at the monster
 /// count by replacing the fallen) takes at most 15 µs at 30 monsters and allocates 0 B once warm;
-/// at 300 monsters at most 11 times the 30-monster step.
+/// at 300 monsters at most 11 times the 30-monster step. Measured once the field has stopped making
+/// monster bodies (see <see cref="WholeFightField.WarmUp"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class WholeFightBenchmarks
@@ -23,7 +24,8 @@ public class WholeFightBenchmarks
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench-fight-" + Guid.NewGuid().ToString("N")), Seed = 11 });
         GameContent.RegisterAll();
         WholeFightField.SetUp(Monsters);
-        for (int i = 0; i < 3000; i++) WholeFightField.Step();
+        // warm: the field holds the bodies its busiest moments take (200 s of fight without a new one)
+        WholeFightField.WarmUp(quietSteps: 10_000, maxSteps: 200_000);
     }
 
     [Benchmark]

@@ -65,6 +65,30 @@ public static class WholeFightField
         if (monster is not null && monster.GetMonsterData() is { } record) record.maxHP = replacement.maxHP;
     }
 
+    /// <summary>
+    /// Fights until the field has gone <paramref name="quietSteps"/> steps without making a monster
+    /// body (at most <paramref name="maxSteps"/> steps in all) and tells how many it took. A fallen
+    /// body is reused only once it has sunk away, a few seconds after its death, so the field makes
+    /// bodies until it holds as many as its busiest moment needs: a step allocates nothing only then.
+    /// </summary>
+    public static int WarmUp(int quietSteps, int maxSteps)
+    {
+        var field = BattleMonsterController.GetInstance()!;
+        int bodies = field.allMonsters.Count, quiet = 0, steps = 0;
+        while (quiet < quietSteps && steps < maxSteps)
+        {
+            Step();
+            steps++;
+            if (field.allMonsters.Count > bodies)
+            {
+                bodies = field.allMonsters.Count;
+                quiet = 0;
+            }
+            else quiet++;
+        }
+        return steps;
+    }
+
     /// <summary>One step of the whole fight.</summary>
     public static void Step()
     {

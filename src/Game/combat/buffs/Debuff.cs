@@ -17,6 +17,15 @@ public class Debuff : Buff
         base.IAwake();
     }
 
+    public override void RefreshFrom(Buff template)
+    {
+        base.RefreshFrom(template);
+        if (template is not Debuff debuff) return;
+        attacker = debuff.attacker;
+        debuffAttack = debuff.debuffAttack;
+        hitRate = debuff.hitRate;
+    }
+
     public void SetAttackerGameCharacter(GameCharacter? character) => attacker = character;
 
     public GameCharacter? GetAttackerGameCharacter() => attacker;

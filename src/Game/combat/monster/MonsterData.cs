@@ -56,12 +56,13 @@ public class MonsterData
         c.maxHP = maxHP;
         c.attack = attack;
         c.defence = defence;
-        var defences = native?.GetDebuffDefences() ?? new int[5];
-        c.stunDefence = defences[0];
-        c.poisonDefence = defences[1];
-        c.freezeDefence = defences[2];
-        c.sealDefence = defences[3];
-        c.burnDefence = defences[4];
+        // read from the record itself: every rise of every body comes here
+        var record = native?.GetKdbData();
+        c.stunDefence = record?.stunDef ?? 0;
+        c.poisonDefence = record?.poisonDef ?? 0;
+        c.freezeDefence = record?.freezeDef ?? 0;
+        c.sealDefence = record?.sealDef ?? 0;
+        c.burnDefence = record?.burnDef ?? 0;
         c.crit = 0;
         c.critDamage = 1.5f;
         c.moveSpd = native?.GetMoveSpeed() ?? 2f;

@@ -292,6 +292,9 @@ public class BuffKindTests : CombatTestBase
     {
         FocusBuff focus => focus.fxSceneNode,
         GlowAtFeetBuff glow => glow.fxSceneNode,
+        BurnDebuff burn => burn.fxSceneNode,
+        FreezeDebuff freeze => freeze.fxSceneNode,
+        SealDebuff seal => seal.fxSceneNode,
         _ => null,
     };
 
@@ -342,6 +345,64 @@ public class BuffKindTests : CombatTestBase
         copies.Close();
         GameLoop.StepFixed();
         Assert.True(first == null && mark == null);
+    }
+
+    [Theory]
+    [InlineData(typeof(BurnDebuff), true)]
+    [InlineData(typeof(FreezeDebuff), true)]
+    [InlineData(typeof(SealDebuff), true)]
+    [InlineData(typeof(PoisonDebuff), false)]
+    [InlineData(typeof(StunDebuff), false)]
+    public void ADebuffHandedOutAgainActsOnItsNewVictimAsANewCopyWould(Type kind, bool shows)
+    {
+        var burner = Fighter("attacker", cp => cp.attack = 300);
+        var first = Fighter("first victim");
+        var second = Fighter("second victim");
+        var pristine = (Debuff)new GameObject(kind.Name).AddComponent(kind);
+        pristine.GameObject.SetActive(false);
+        var copies = new BuffCopies();
+        Debuff Land(GameCharacter victim)
+        {
+            var d = (Debuff)copies.Take(pristine);
+            d.SetAttackerGameCharacter(burner);
+            d.duration = 1;
+            if (d is BurnDebuff burn) burn.totalDamageMultiple = 2;
+            if (d is PoisonDebuff poison) (poison.poisonDmgType, poison.totalDamageHP) = (PoisonDebuff.PoisonDamageType.HP, 100);
+            victim.AddDebuff(d);
+            return d;
+        }
+
+        var used = Land(first);
+        var mark = Mark(used);
+        Assert.Equal(shows, mark is not null);
+        var firstLosses = Losses(first, 1.2);
+        Assert.Empty(first.buff!.buffList);
+        Assert.Equal(1, copies.IdleCount);
+        Assert.False(used.GameObject.ActiveSelf);
+        if (shows) Assert.False(mark!.ActiveSelf);
+
+        // the ended copy, taken again, is every field a new copy would be
+        var again = (Debuff)copies.Take(pristine);
+        Assert.Same(used, again);
+        Assert.Equal(CopiedState(SkillTriggerCopies.Copy(pristine)), CopiedState(again));
+        copies.Return(again);
+        var reused = Land(second);
+        Assert.Same(used, reused);
+        Assert.Same(second, reused.GetGameCharacter());
+        Assert.Contains(reused, second.buff!.buffList);
+        if (shows)
+        {
+            Assert.Same(mark, Mark(reused));
+            Assert.True(mark!.ActiveSelf);
+            Assert.Same(second, mark.GetComponent<FollowGameCharacter>()!.gameCharacter);
+        }
+        if (reused is StunDebuff) Assert.True(second.IsStunning());
+        // the same harm to the new victim as to the first, and none to the first any more
+        long firstHP = first.hp;
+        Assert.Equal(firstLosses, Losses(second, 1.2));
+        Assert.Equal(firstHP, first.hp);
+        Assert.False(second.IsStunning());
+        Assert.Equal(1, copies.IdleCount);
     }
 
     [Fact]

@@ -250,6 +250,34 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void ADebuffPerkLandsItsDebuffAgainAndAgainOnOneKeptCopy()
+    {
+        var hero = HeroInPlay();
+        var monster = MonsterAt(3, 2);
+        hero.SetAttackTargetGameCharacter(monster);
+        var perk = On<NormalAttackSealSPPerkComponent>(hero, "noratk_seal", 100);
+        var landed = new List<SealDebuff>();
+        for (int round = 0; round < 3; round++)
+        {
+            FinishNormalAttack(hero);
+            var seal = Assert.Single(monster.GetComponentsInChildren<SealDebuff>());
+            Assert.Equal("sp perk:noratk_seal sealdebuff", seal.GameObject.Name);
+            Assert.Same(hero, seal.GetAttackerGameCharacter());
+            Assert.Equal(NormalAttackDebuffSPPerkComponent.DEBUFF_ATTACK, seal.debuffAttack);
+            Assert.True(monster.IsSealing());
+            landed.Add(seal);
+            GameLoop.StepSeconds(4.5);
+            Assert.False(monster.IsSealing());
+        }
+        Assert.All(landed, seal => Assert.Same(landed[0], seal));
+
+        // the perk taken off: its kept copy goes with it
+        EngineObject.Destroy(perk.GameObject);
+        GameLoop.Step();
+        Assert.True(landed[0] == null);
+    }
+
+    [Fact]
     public void PoisonNeedsTheHerosAttackToBeatTheTargetsDefence()
     {
         var hero = HeroInPlay();

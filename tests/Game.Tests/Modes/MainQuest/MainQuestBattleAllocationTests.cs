@@ -24,13 +24,7 @@ public class MainQuestBattleAllocationTests : GameTestBase
         for (int i = 0; i < 1500; i++) GameLoop.StepFixed();
         Assert.True(BattleMonsterController.GetInstance()!.GetAliveMonsterCount() > Monsters / 2, "the field should still be full of fighting monsters");
 
-        const int steps = 1000;
-        // the test's own record of log messages must not be what grows
-        Logs.Capacity = Logs.Count + steps * 4;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++) GameLoop.StepFixed();
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(total == 0, $"{total} B over {steps} warm steps ({(double)total / steps:0.#} B per step)");
+        AssertStepsAllocateNothing(1000, () => GameLoop.StepFixed());
     }
 
     /// <summary>
@@ -50,13 +44,38 @@ public class MainQuestBattleAllocationTests : GameTestBase
         for (int i = 0; i < WarmSkillSteps; i++) GameLoop.StepFixed();
         Assert.True(BattleMonsterController.GetInstance()!.GetAliveMonsterCount() > Monsters / 2, "the field should still be full of fighting monsters");
 
-        const int steps = 5000;
+        AssertStepsAllocateNothing(5000, () => GameLoop.StepFixed());
+    }
+
+    const int WarmSkillSteps = 12000;
+
+    void AssertStepsAllocateNothing(int steps, Action step)
+    {
+        // the test's own record of log messages must not be what grows
         Logs.Capacity = Logs.Count + steps * 4;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++) GameLoop.StepFixed();
+        for (int i = 0; i < steps; i++) step();
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(total == 0, $"{total} B over {steps} warm steps ({(double)total / steps:0.#} B per step)");
     }
 
-    const int WarmSkillSteps = 12000;
+    /// <summary>
+    /// The whole fight: the hero casting every skill by himself, the mage, two pets, a special perk of
+    /// every kind, a field kept full by replacing the fallen, path searches. Warm once the field holds
+    /// the monster bodies its busiest moments take (the fallen are reused only once they have sunk).
+    /// </summary>
+    [Theory]
+    [InlineData(11, 30)]
+    [InlineData(84, 30)]
+    [InlineData(11, 10)]
+    public void AWarmStepOfTheWholeFightAllocatesNothing(int seed, int monsters)
+    {
+        GameRandom.Seed(seed);
+        WholeFightField.SetUp(monsters);
+        const int maxWarmUp = 60_000;
+        Assert.True(WholeFightField.WarmUp(quietSteps: 10_000, maxSteps: maxWarmUp) < maxWarmUp, "the field never stopped making monster bodies");
+
+        AssertStepsAllocateNothing(5000, WholeFightField.Step);
+        Assert.True(BattleMonsterController.GetInstance()!.GetAliveMonsterCount() >= monsters - 5, "the field should be kept full");
+    }
 }

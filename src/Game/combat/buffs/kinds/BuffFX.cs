@@ -12,6 +12,16 @@ static class BuffFX
         return copy;
     }
 
+    /// <summary>
+    /// A kind's effect for a run of its buff: made and set following when there is none; a reused
+    /// buff's kept copy, switched off since its last run, follows again.
+    /// </summary>
+    public static void Show(ref GameObject? fx, bool reused, string path, GameCharacter? character, FollowGameCharacter.FollowPoint point, bool scaleToModel)
+    {
+        if (!fx) fx = Follow(path, character, point, scaleToModel);
+        else if (reused && !fx!.ActiveSelf) FollowAgain(fx, character, point, scaleToModel);
+    }
+
     /// <summary>Sets a kept copy (switched off since its last run) following <paramref name="character"/> again and plays it.</summary>
     public static void FollowAgain(GameObject copy, GameCharacter? character, FollowGameCharacter.FollowPoint point, bool scaleToModel)
     {

@@ -14,11 +14,20 @@ public class BurnDebuff : Debuff
 
     public BurnDebuff() => buffType = BuffType.Burn;
 
+    public override void RefreshFrom(Buff template)
+    {
+        base.RefreshFrom(template);
+        if (template is not BurnDebuff burn) return;
+        totalDamageMultiple = burn.totalDamageMultiple;
+        damagePerSecond = burn.damagePerSecond;
+        nextLoseHPTime = burn.nextLoseHPTime;
+    }
+
     public override void Active()
     {
         base.Active();
         nextLoseHPTime = 0;
-        if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Debuff.Burn, gameCharacter, FollowGameCharacter.FollowPoint.ModelBottom, true);
+        BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Debuff.Burn, gameCharacter, FollowGameCharacter.FollowPoint.ModelBottom, true);
         if (GameCharacter.IsNullOrDead(attacker) || GameCharacter.IsNullOrDead(gameCharacter)) return;
         const int s = GameCharacter.COMBAT_POWER_TYPE_STATIC;
         // the nominal duration: a defended victim loses the last ticks, not a share of each
@@ -39,6 +48,12 @@ public class BurnDebuff : Debuff
     public override void Deactive()
     {
         base.Deactive();
-        BuffFX.Destroy(ref fxSceneNode);
+        BuffFX.Stop(ref fxSceneNode, Reused);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }

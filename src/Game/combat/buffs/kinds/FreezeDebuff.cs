@@ -8,6 +8,12 @@ public class FreezeDebuff : Debuff
 
     public FreezeDebuff() => buffType = BuffType.Freeze;
 
+    public override void RefreshFrom(Buff template)
+    {
+        base.RefreshFrom(template);
+        if (template is FreezeDebuff freeze) decelerate = freeze.decelerate;
+    }
+
     public override void IOnEnable()
     {
         base.IOnEnable();
@@ -18,12 +24,18 @@ public class FreezeDebuff : Debuff
     {
         base.Active();
         if (gameCharacter) combatPower.moveSpd = -(decelerate * gameCharacter!.GetMoveSpeed(GameCharacter.COMBAT_POWER_TYPE_STATIC));
-        if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Debuff.Freeze, gameCharacter, FollowGameCharacter.FollowPoint.ModelCentre, true);
+        BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Debuff.Freeze, gameCharacter, FollowGameCharacter.FollowPoint.ModelCentre, true);
     }
 
     public override void Deactive()
     {
         base.Deactive();
-        BuffFX.Destroy(ref fxSceneNode);
+        BuffFX.Stop(ref fxSceneNode, Reused);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }

@@ -12,8 +12,7 @@ public abstract class GlowAtFeetBuff : Buff
     public override void OnAddedToGameCharacter(GameCharacter character)
     {
         base.OnAddedToGameCharacter(character);
-        if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Buff.BlessingBuff, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
-        else if (Reused && !fxSceneNode!.ActiveSelf) BuffFX.FollowAgain(fxSceneNode, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
+        BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Buff.BlessingBuff, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
     }
 
     public override void Deactive()

@@ -18,6 +18,16 @@ public class PoisonDebuff : Debuff
 
     public PoisonDebuff() => buffType = BuffType.Poison;
 
+    public override void RefreshFrom(Buff template)
+    {
+        base.RefreshFrom(template);
+        if (template is not PoisonDebuff poison) return;
+        poisonDmgType = poison.poisonDmgType;
+        totalDamageHPPercent = poison.totalDamageHPPercent;
+        totalDamageHP = poison.totalDamageHP;
+        nextLoseHPTime = poison.nextLoseHPTime;
+    }
+
     public override void Active()
     {
         base.Active();
@@ -43,6 +53,17 @@ public class PoisonDebuff : Debuff
     public override void Deactive()
     {
         base.Deactive();
-        Log.Info("poison attack times=" + nextLoseHPTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(EndLine(nextLoseHPTime));
+    }
+
+    // a poison counts whole seconds: each count's line is made once, not at every poison's end
+    static readonly Dictionary<float, string> endLines = new();
+
+    static string EndLine(float times)
+    {
+        if (endLines.TryGetValue(times, out var line)) return line;
+        line = "poison attack times=" + times.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (endLines.Count < 64) endLines[times] = line;
+        return line;
     }
 }

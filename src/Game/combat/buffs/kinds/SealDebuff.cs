@@ -10,12 +10,18 @@ public class SealDebuff : Debuff
     public override void Active()
     {
         base.Active();
-        if (!fxSceneNode) fxSceneNode = BuffFX.Follow(ResourcesIndex.Particle.Debuff.Seal, gameCharacter, FollowGameCharacter.FollowPoint.ModelBottom, false);
+        BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Debuff.Seal, gameCharacter, FollowGameCharacter.FollowPoint.ModelBottom, false);
     }
 
     public override void Deactive()
     {
         base.Deactive();
-        BuffFX.Destroy(ref fxSceneNode);
+        BuffFX.Stop(ref fxSceneNode, Reused);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }

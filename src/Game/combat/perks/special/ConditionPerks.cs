@@ -170,11 +170,23 @@ public class HPIsFullCritSPPerkComponent : HPIsFullSPPerkComponent
         float value = base.GetCrit();
 #if DEBUG
         // a developer trace; release builds leave it out of this hot read
-        if (gameCharacter && gameCharacter!.IsPlayer())
-            Log.Info("GetCrit=" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (gameCharacter && gameCharacter!.IsPlayer()) Log.Info(TraceLine(value));
 #endif
         return value;
     }
+
+#if DEBUG
+    // read at every blow: the line is made again only when the value changes
+    [NonSerialized] float tracedValue = float.NaN;
+    [NonSerialized] string? tracedLine;
+
+    string TraceLine(float value)
+    {
+        if (tracedLine is null || !value.Equals(tracedValue))
+            (tracedValue, tracedLine) = (value, "GetCrit=" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return tracedLine;
+    }
+#endif
 }
 
 /// <summary>Its code speaks of weapon damage, but what it raises is skill damage.</summary>

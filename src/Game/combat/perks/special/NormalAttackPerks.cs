@@ -72,6 +72,14 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
         if (instance) target.AddDebuff(instance);
     }
 
+    public override void IOnDestroy()
+    {
+        // debuffs still running end on their victims and are destroyed then
+        instances?.Close();
+        if (pristine) Destroy(pristine!.GameObject);
+        base.IOnDestroy();
+    }
+
     Debuff AddDebuffOfKind(GameObject go) => (Buff.BuffType)GetDebuffType() switch
     {
         Buff.BuffType.Stun => go.AddComponent<StunDebuff>(),
@@ -82,11 +90,24 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
         _ => go.AddComponent<Debuff>(),
     };
 
-    /// <summary>A fresh debuff of this perk's kind on a new object named after the perk's object.</summary>
+    // the debuffs this perk lands all fight long: one that has run its course comes back switched off
+    // and is handed out again as a fresh one (every field as the pristine copy below holds it)
+    [NonSerialized] BuffCopies? instances;
+    [NonSerialized] Debuff? pristine;
+    [NonSerialized] string? instanceName;
+
+    /// <summary>A fresh debuff of this perk's kind on an object of its own named after the perk's object.</summary>
     protected T MakeInstance<T>(string suffix, float duration) where T : Debuff
     {
-        var go = new GameObject(GameObject.Name + suffix);
-        var d = (T)AddDebuffOfKind(go);
+        if (!pristine)
+        {
+            var kept = new GameObject(instanceName = GameObject.Name + suffix);
+            // a bare debuff as a new one starts out; it never runs
+            kept.SetActive(false);
+            pristine = AddDebuffOfKind(kept);
+        }
+        var d = (T)(instances ??= new BuffCopies()).Take(pristine!);
+        d.GameObject.Name = instanceName!;
         d.buffType = (Buff.BuffType)GetDebuffType();
         d.SetAttackerGameCharacter(gameCharacter);
         d.hitRate = 100f;
