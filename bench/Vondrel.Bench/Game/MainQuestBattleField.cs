@@ -73,7 +73,9 @@ public static class MainQuestBattleField
         foreach (var monster in field.allMonsters) MakeUndying(monster);
         var fighter = BattlePlayerController.CurrentHero();
         if (fighter is not null) MakeUndying(fighter);
-        if (petsAndPerks && fighter is not null) WearPetsAndPerks(fighter);
+        // this field's monsters never die: the dodge perk's instant kill of a minion is worn at chance 0
+        // (the whole fight, whose field is replenished, wears it at full chance)
+        if (petsAndPerks && fighter is not null) WearPetsAndPerks(fighter, minionsMayDie: false);
     }
 
     // a heal tops a fighter up to its max HP only, so the max must be as high as the HP
@@ -89,7 +91,7 @@ public static class MainQuestBattleField
     }
 
     // two pets beside the hero and one special perk of every code the factory knows
-    public static void WearPetsAndPerks(PlayerGameCharacter hero)
+    public static void WearPetsAndPerks(PlayerGameCharacter hero, bool minionsMayDie = true)
     {
         for (int side = 0; side < 2; side++)
         {
@@ -102,6 +104,6 @@ public static class MainQuestBattleField
         Per10NormalAttackCastFireDragonSPPerkComponent.singleton = null;
         foreach (var code in SpecialPerkCombatPowerComponent.KnownCodes)
             manager.SetupPerk(new Vondrel.Game.Data.NativeItemPerkData(new Vondrel.Game.Data.KdbItemPerkData("bench_" + code)
-                { type = code, effect = Vondrel.Game.Data.NativeItemPerkData.EFFECT_SPECIAL, fVal1 = 10, fVal2 = 10 }));
+                { type = code, effect = Vondrel.Game.Data.NativeItemPerkData.EFFECT_SPECIAL, fVal1 = minionsMayDie || code != Vondrel.Game.Data.NativeItemPerkData.TYPE_DODGE_KILLMINION ? 10 : 0, fVal2 = 10 }));
     }
 }

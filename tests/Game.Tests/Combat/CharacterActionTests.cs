@@ -71,7 +71,7 @@ public class CharacterActionTests : CombatTestBase
     }
 
     [Fact]
-    public void TheStunEffectSitsOnTheHeadWhileStunnedAndGoesAfter()
+    public void TheStunEffectSitsOnTheHeadWhileStunnedAndHidesAfterUntilTheNextStun()
     {
         var fighter = Fighter("stunned");
         var stun = fighter.GameObject.AddComponent<GameCharacterStunAction>();
@@ -83,8 +83,17 @@ public class CharacterActionTests : CombatTestBase
         Assert.Same(fx, stun.stunFX);
 
         stun.OnActionChange(fighter, GameCharacter.ACTION_IDLE);
-        Assert.Null(stun.stunFX);
         Assert.False(fx.GameObject.ActiveSelf);
+        GameLoop.Step();
+        // the next stun shows the same effect again, on the head
+        stun.OnActionChange(fighter, GameCharacter.ACTION_STUN);
+        Assert.Same(fx, stun.stunFX);
+        Assert.True(fx.GameObject.ActiveSelf);
+        Assert.Same(fighter.GetModel()!.GetModelHead(), fx.Transform.Parent);
+        Assert.Single(EngineObject.FindObjectsOfType<FX>(true), f => f.GameObject.Name.Contains("HG_FX_Debuff_Stun"));
+
+        // it goes with the fighter
+        EngineObject.Destroy(fighter.GameObject);
         GameLoop.Step();
         Assert.True(fx == null);
     }

@@ -1,6 +1,6 @@
 namespace Vondrel.Game.Combat;
 
-/// <summary>Plays the stun pose and shows the stun effect over the head while the fighter is stunned.</summary>
+/// <summary>Plays the stun pose and shows the stun effect over the head while the fighter is stunned; the effect is kept hidden in between.</summary>
 public class GameCharacterStunAction : BaseGameCharacterAction
 {
     public const string STUN_FX_PATH = "Prefab/Particle/Debuff/HG_FX_Debuff_Stun";
@@ -27,9 +27,8 @@ public class GameCharacterStunAction : BaseGameCharacterAction
             if (stunFX && !stunFX!.GameObject.ActiveSelf) stunFX.GameObject.SetActive(true);
             return;
         }
-        if (!stunFX) return;
-        stunFX!.GameObject.SetActive(false);
-        Destroy(stunFX.GameObject);
-        stunFX = null;
+        // hidden, not destroyed: a fighter stunned again and again all fight shows the same effect
+        // each time (it goes with the body it sits on)
+        if (stunFX && stunFX!.GameObject.ActiveSelf) stunFX.GameObject.SetActive(false);
     }
 }

@@ -9,7 +9,11 @@ namespace Vondrel.Game.Combat;
 public sealed class BuffCopies
 {
     readonly List<Buff> idle = new();
+    // where waiting copies are kept; none leaves them under the fighter they last acted on
+    readonly Transform? keep;
     bool closed;
+
+    public BuffCopies(Transform? keep = null) => this.keep = keep;
 
     /// <summary>Copies waiting to be handed out again.</summary>
     public int IdleCount => idle.Count;
@@ -41,6 +45,8 @@ public sealed class BuffCopies
             return;
         }
         copy.GameObject.SetActive(false);
+        // a copy that acted on a monster must not go with the monster's body when it is unloaded
+        if (keep) copy.Transform.SetParent(keep, false);
         idle.Add(copy);
     }
 

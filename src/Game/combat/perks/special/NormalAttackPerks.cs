@@ -106,7 +106,7 @@ public class NormalAttackDebuffSPPerkComponent : NormalAttackSPPerkComponent
             kept.SetActive(false);
             pristine = AddDebuffOfKind(kept);
         }
-        var d = (T)(instances ??= new BuffCopies()).Take(pristine!);
+        var d = (T)(instances ??= new BuffCopies(Transform)).Take(pristine!);
         d.GameObject.Name = instanceName!;
         d.buffType = (Buff.BuffType)GetDebuffType();
         d.SetAttackerGameCharacter(gameCharacter);
