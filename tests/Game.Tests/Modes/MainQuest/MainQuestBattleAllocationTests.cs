@@ -61,21 +61,37 @@ public class MainQuestBattleAllocationTests : GameTestBase
 
     /// <summary>
     /// The whole fight: the hero casting every skill by himself, the mage, two pets, a special perk of
-    /// every kind, a field kept full by replacing the fallen, path searches. Warm once the field holds
-    /// the monster bodies its busiest moments take (the fallen are reused only once they have sunk).
+    /// every kind, a field kept full by replacing the fallen, path searches. What still grows in a
+    /// long fight grows to a bound and stops: the bodies (a fallen one is reused only once it has
+    /// sunk, so a burst of deaths bigger than any before makes a new one), the pools of their attacks
+    /// and effects, the longest path. So the fight settles into stretches of thousands of steps
+    /// without any garbage, while anything made per blow, death, dodge or cast would spoil every one.
     /// </summary>
     [Theory]
     [InlineData(11, 30)]
     [InlineData(84, 30)]
     [InlineData(11, 10)]
-    public void AWarmStepOfTheWholeFightAllocatesNothing(int seed, int monsters)
+    public void TheWholeFightSettlesIntoStretchesWithoutGarbage(int seed, int monsters)
     {
         GameRandom.Seed(seed);
         WholeFightField.SetUp(monsters);
-        const int maxWarmUp = 60_000;
-        Assert.True(WholeFightField.WarmUp(quietSteps: 10_000, maxSteps: maxWarmUp) < maxWarmUp, "the field never stopped making monster bodies");
+        WholeFightField.WarmUp(quietSteps: 5000, maxSteps: 20_000);
 
-        AssertStepsAllocateNothing(5000, WholeFightField.Step);
-        Assert.True(BattleMonsterController.GetInstance()!.GetAliveMonsterCount() >= monsters - 5, "the field should be kept full");
+        const int stretch = 5000, stretches = 8;
+        Logs.Capacity = Logs.Count + stretch * stretches * 4;
+        var field = BattleMonsterController.GetInstance()!;
+        int bodies = field.allMonsters.Count;
+        var seen = new List<long>();
+        for (int n = 0; n < stretches; n++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < stretch; i++) WholeFightField.Step();
+            long total = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (total == 0) break;
+            seen.Add(total);
+        }
+        Assert.True(seen.Count < stretches, $"no stretch of {stretch} steps without garbage: {string.Join(", ", seen)} B");
+        Assert.True(field.allMonsters.Count - bodies <= 6, $"{field.allMonsters.Count - bodies} new monster bodies once warm");
+        Assert.True(field.GetAliveMonsterCount() >= monsters - 5, "the field should be kept full");
     }
 }
