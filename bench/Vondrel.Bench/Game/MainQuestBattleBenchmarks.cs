@@ -29,7 +29,9 @@ public class MainQuestBattleBenchmarks
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench-mainquest-" + Guid.NewGuid().ToString("N")), Seed = 11 });
         GameContent.RegisterAll();
         MainQuestBattleField.SetUp(Monsters, PetsAndPerks, SkillSet);
-        for (int i = 0; i < 1500; i++) Step();
+        // warm: every skill cast a few times over and the pools grown to what overlapping casts take,
+        // as the allocation tests warm their fields
+        for (int i = 0; i < 12_000; i++) Step();
     }
 
     [Benchmark]
