@@ -18,6 +18,8 @@ public sealed class GameObject : EngineObject
     internal int activationWatchersGeneration = -1;
     // behaviours among its components: switching a body on and off passes over its many plain parts
     internal int behaviourCount;
+    // behaviours that hear trigger contacts: most objects with a collider have none
+    internal int triggerReceivers;
     string tag = "Untagged";
 
     public GameObject() : this("GameObject") { }

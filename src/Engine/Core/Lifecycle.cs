@@ -48,6 +48,7 @@ internal static class Lifecycle
         if (c is Behaviour b)
         {
             b.callbacks = MaskOf(b.GetType());
+            if ((b.callbacks & CallbackMask.Triggers) != 0) c.gameObject.triggerReceivers++;
             if (c.gameObject.activeInHierarchy && wakeSuspended == 0) Activate(b);
         }
     }
@@ -356,7 +357,11 @@ internal static class Lifecycle
         }
         go.components.Remove(c);
         go.activationWatchersGeneration = -1;
-        if (c is Behaviour) go.behaviourCount--;
+        if (c is Behaviour gone)
+        {
+            go.behaviourCount--;
+            if ((gone.callbacks & CallbackMask.Triggers) != 0) go.triggerReceivers--;
+        }
         if (!go.isTemplate) { ObjectRegistry.Unregister(c); EngineRuntime.NotifyComponentRemoved(c); }
     }
 

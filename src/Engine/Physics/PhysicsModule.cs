@@ -165,7 +165,7 @@ internal sealed class PhysicsModule : EngineModule
     /// <summary>Tells the behaviours on <paramref name="to"/>'s object about <paramref name="other"/> (enter 0, stay 1, exit 2).</summary>
     static void Send(Collider to, Collider other, int kind)
     {
-        if (to.destroyed || to.gameObject.destroyed) return;
+        if (to.destroyed || to.gameObject.destroyed || to.gameObject.triggerReceivers == 0) return;
         var comps = to.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {

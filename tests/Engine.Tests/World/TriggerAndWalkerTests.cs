@@ -94,6 +94,23 @@ public class TriggerAndWalkerTests : EngineTestBase
         _ = zone;
     }
 
+    // contacts are told only to objects with a behaviour that hears them: one that gains such a
+    // behaviour later hears from then on, and one that loses it hears no more
+    [Fact]
+    public void A_listener_added_to_or_removed_from_a_collider_s_object_hears_contacts_from_then_on()
+    {
+        var zone = Shape<BoxCollider>("zone", Vector3.Zero, trigger: true);
+        var deaf = new GameObject("deaf");
+        deaf.AddComponent<SphereCollider>().Transform.Position = new Vector3(0.5f, 0, 0);
+        Assert.Equal(new[] { "zone enter deaf" }, Step());
+
+        var ears = deaf.AddComponent<ContactLog>();
+        Assert.Equal(new[] { "zone stay deaf", "deaf stay zone" }, Step());
+        EngineObject.DestroyImmediate(ears);
+        Assert.Equal(new[] { "zone stay deaf" }, Step());
+        _ = zone;
+    }
+
     [Fact]
     public void Enter_stay_exit_reach_both_objects_with_the_other_collider()
     {
