@@ -1,4 +1,3 @@
-using Vondrel.Game.Content;
 using Vondrel.Game.Screens.Dungeon;
 
 namespace Vondrel.Desktop.Tests;

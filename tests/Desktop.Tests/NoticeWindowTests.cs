@@ -1,4 +1,3 @@
-using Vondrel.Game.Content;
 using Vondrel.Game.Online;
 
 namespace Vondrel.Desktop.Tests;

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Vondrel.Desktop.Window;
-using Vondrel.Engine;
 
 namespace Vondrel.Desktop.Tests;
 

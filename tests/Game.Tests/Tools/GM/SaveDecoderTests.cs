@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Vondrel.Game.Tests.Online;
 using Vondrel.Game.Tools;
