@@ -9,9 +9,8 @@ namespace Vondrel.ContentGenerator;
 /// <summary>
 /// The main-quest step: runs content/design/main_quest.json, the map builders over their level
 /// ranges with their monster pools, the metadata builder that collects them and the level builders
-/// of the tower tops sized by the reference hero of their level. Adds the level records (and those of
-/// the opening levels below) and keeps the metadata for content/LerpValue (the sky-tower and
-/// devil-realm rewards come from quest_rewards.json).
+/// of the tower tops sized by the reference hero of their level. Adds the level records and keeps the
+/// metadata for content/LerpValue (the sky-tower and devil-realm rewards come from quest_rewards.json).
 /// </summary>
 public static class MainQuests
 {
@@ -42,7 +41,6 @@ public static class MainQuests
                 var metadata = scene.All<BND_MainQuest_BuildMetadata>().Single();
                 metadata.UpdateMetadata();
                 data.MainQuestMetadata = MetadataJson(metadata.metadata!);
-                OpeningLevels(data, metadata.metadata!, scene.All<BND_MainQuest>().Select(q => q.level).ToHashSet());
                 foreach (var floor in scene.All<BND_MainQuestTowerFloor>()) floor.Calculate();
                 foreach (var level in scene.All<BND_MainQuest>())
                     if (level.GetData() is { } record) DesignSteps.Add(data, record);
@@ -52,38 +50,6 @@ public static class MainQuests
                 scene.Destroy();
             }
         });
-    }
-
-    // The opening levels keep records of their own, gentler than the curves, with their monsters as
-    // they were tuned; their map and map name are the map builders' of their range.
-    const int OpeningLevelCount = 39;
-
-    static readonly (int to, string[] minions, string[] bosses)[] OpeningPools =
-    {
-        (35, new[] { "wolf_blue_minion", "slime_minion" }, new[] { "wolf_blue_boss_1", "slime_boss_1", "wolfking01_boss" }),
-        (OpeningLevelCount, new[] { "wolf_red_minion", "goblinshoter_min", "goblinwarrior_min" }, new[] { "wolf_red_boss_1", "goblinwarrior02_boss", "goblinsoldier02_boss", "hugedragon_red_1" }),
-    };
-
-    static void OpeningLevels(DataSet data, NativeMainQuestMetadata metadata, HashSet<int> builtLevels)
-    {
-        for (int level = 1; level <= OpeningLevelCount; level++)
-        {
-            if (builtLevels.Contains(level)) continue; // the tower tops have level builders
-            var pool = OpeningPools.First(p => level <= p.to);
-            bool boss = level % 3 == 0;
-            float ease = 0.6f + 0.4f * level / OpeningLevelCount;
-            metadata.GetGameMap(level, out int map, out string mapName);
-            data.Add(Schema.MainQuest, "mainquest_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                .Set("lv", level).Set("questType", boss ? NativeMainQuestData.QUEST_TYPE_BOSS : NativeMainQuestData.QUEST_TYPE_FARM).Set("fallbackGL", -1)
-                .Set("map", map).Set("diffc", boss ? 1f : 0f)
-                .Set("bossHP", ease * ValueTables.BossHP(level)).Set("bossAtk", ease * ValueTables.BossAtk(level))
-                .Set("bossDef", ease * ValueTables.BossDef(level)).Set("bossSdop", ease * ValueTables.BossSdop(level))
-                .Set("minHP", ease * ValueTables.MinionHP(level)).Set("minAtk", ease * ValueTables.MinionAtk(level))
-                .Set("minDef", ease * ValueTables.MinionDef(level)).Set("minSdop", ease * ValueTables.MinionSdop(level))
-                .Set("name", "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                .Set("boss", pool.bosses[level / 3 % pool.bosses.Length]).Set("minions", string.Concat(pool.minions.Select(m => m + ",")))
-                .Set("mapName", mapName);
-        }
     }
 
     /// <summary>The metadata as content/LerpValue/mainquest_metadata.json holds it: a line per map, minion group and boss.</summary>

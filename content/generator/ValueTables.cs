@@ -50,18 +50,6 @@ public static class ValueTables
 
     public static double BossBattleTime(int g) => 30 + 30 * Math.Min(g, 1000) / 1000.0;
 
-    // the hunter quests' monster strength (the main quest's and the devil realm's come from the balance step)
-    static double MonsterScale(int g) => Math.Pow(1 + g / 10.0, 1.6);
-
-    public static double MinionHP(int g) => 120 * MonsterScale(g);
-    public static double MinionAtk(int g) => 12 * MonsterScale(g);
-    public static double MinionDef(int g) => 6 * MonsterScale(g);
-    public static double MinionSdop(int g) => 15 * MonsterScale(g);
-    public static double BossHP(int g) => 12 * MinionHP(g);
-    public static double BossAtk(int g) => 2 * MinionAtk(g);
-    public static double BossDef(int g) => 2 * MinionDef(g);
-    public static double BossSdop(int g) => 2.5 * MinionSdop(g);
-
     /// <summary>The curve groups the game reads, filled from the balance step's curves.</summary>
     static readonly (string file, string[] ids)[] Groups = Vondrel.Game.Content.ValueTableTemplates.Groups;
 

@@ -7,7 +7,11 @@ namespace Vondrel.Engine;
 /// </summary>
 internal sealed class ModuleList<T> where T : Component
 {
-    readonly List<T?> items = new();
+    // room for a busy fight's shown effects, bodies and sounds from the start: a crowd larger than
+    // any before would otherwise grow the list in the middle of a fight
+    const int InitialCapacity = 256;
+
+    readonly List<T?> items = new(InitialCapacity);
     int holes;
 
     public int Count => items.Count;

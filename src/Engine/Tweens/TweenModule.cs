@@ -8,7 +8,15 @@ internal sealed class TweenModule : EngineModule
     internal readonly List<Tween> running = new();
     internal readonly List<Tween> added = new();
 
-    public TweenModule() => Current = this;
+    // lists to gather an object's tweens in, one per nesting level (a completion may stop others);
+    // the first is made with the module, so pausing or stopping an object's tweens makes nothing
+    internal readonly Stack<List<Tween>> gatherLists = new();
+
+    public TweenModule()
+    {
+        Current = this;
+        gatherLists.Push(new List<Tween>(8));
+    }
 
     internal void Add(Tween t)
     {

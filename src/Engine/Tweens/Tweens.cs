@@ -84,16 +84,13 @@ public static class Tweens
 
     enum Op { Pause, Resume, Stop, Complete }
 
-    // lists to gather an object's tweens in, one per nesting level: a completion may stop others
-    [ThreadStatic] static Stack<List<Tween>>? gatherLists;
-
     // an object dies, rises and has its pickups stopped many times a second in a fight: no closure,
     // no copy of the whole tween list per call
     static void ForEach(GameObject? obj, Op op)
     {
         var m = Module;
         if (m is null || obj is null) return;
-        var lists = gatherLists ??= new Stack<List<Tween>>();
+        var lists = m.gatherLists;
         var mine = lists.Count > 0 ? lists.Pop() : new List<Tween>();
         try
         {

@@ -72,4 +72,34 @@ public class FrameAllocationTests : EngineTestBase
         Assert.Equal(0, AllocatedOver(120, () => GameLoop.Frame(1.0 / 60)));
         Assert.Equal(0, AllocatedOver(120, () => GameLoop.StepFixed(1)));
     }
+    [Fact]
+    public void AFightsFirstCrowdOfEffectsAndItsFirstFreezeOfTweensAllocateNothing()
+    {
+        // pool copies made one at a time as the fight went on, each shown once and put back
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 200; i++)
+        {
+            var go = new GameObject("spark" + i);
+            go.AddComponent<ParticleEffect>();
+            GameLoop.Step();
+            go.SetActive(false);
+            GameLoop.Step();
+            copies.Add(go);
+        }
+        var bomb = new GameObject("bomb");
+        var arc = new[] { Vector3.Zero, new Vector3(1, 2, 0), new Vector3(2, 0, 0) };
+        var flight = Tweens.MovePath(bomb.Transform, arc, 10f);
+        GameLoop.Step(10);
+
+        // more effects shown at once than ever before, then the battle frozen and freed
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var go in copies) go.SetActive(true);
+        GameLoop.Step(2);
+        Tweens.Pause(bomb);
+        GameLoop.Step(2);
+        Tweens.Resume(bomb);
+        GameLoop.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(flight.IsActive && !flight.IsPaused);
+    }
 }

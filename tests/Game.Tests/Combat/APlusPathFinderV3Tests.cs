@@ -226,4 +226,36 @@ public class APlusPathFinderV3Tests : GameTestBase
         RunToEnd(finder);
         Assert.Equal(APlusPathFinderV3.STATE_SUCCESS, finder.state);
     }
+    [Fact]
+    public void WalkersWokenBeforeTheirBoxSearchItWithoutGarbageOnceItIsLaidDown()
+    {
+        // the hero and its companions wake before the battle lays its first box down
+        var controller = new GameObject("GameMapController").AddComponent<GameMapController>();
+        var first = new GameObject("first walker").AddComponent<APlusPathFinderV3>();
+        var second = new GameObject("second walker").AddComponent<APlusPathFinderV3>();
+        GameLoop.Step();
+        var template = GameMapBoxLoader.Build(MapBoxFixture.File(
+            "##########",
+            "#........#",
+            "#.######.#",
+            "#........#",
+            "##########"))!;
+        template.SetActive(false);
+        var box = controller.SpawnGameMapBox(template)!;
+        box.GameObject.SetActive(true);
+        GameLoop.Step();
+
+        // the first walker's search runs every step of the search once
+        first.Find(Cell(1, 1), Cell(3, 8));
+        RunToEnd(first);
+        Assert.NotNull(first.GetPath());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Find(Cell(1, 1), Cell(3, 8));
+        RunToEnd(second);
+        var route = second.GetPath();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotNull(route);
+        Assert.Equal(0, made);
+    }
 }

@@ -17,16 +17,17 @@ public class MainQuestLevelTests : GameTestBase
     [Fact]
     public void ALevelWithARecordTakesItsMonstersAndMapFromIt()
     {
-        var record = data.GetNativeMainQuestData("mainquest_7")!;
-        var quest = Level(7);
+        // the tower tops are the levels with records of their own
+        var record = data.GetNativeMainQuestData("mainquest_35")!;
+        var quest = Level(35);
 
         Assert.Equal(record.GetBossHP(), quest.GetBossCombatPowerData().hp);
         Assert.Equal(record.GetMinionAttack(), quest.GetMinionCombatPowerData().attack);
         Assert.Equal(record.GetBossDifficulty(), quest.GetBossCombatPowerData().difficulty);
         Assert.Equal((record.GetBoss(), record.GetGameMap(), record.GetMapName()), (quest.GetBoss(), quest.GetGameMap(), quest.mapName));
         Assert.Equal(record.GetMinions().Split(',', StringSplitOptions.RemoveEmptyEntries), quest.minions);
-        Assert.Equal(Rule.MainQuest.GameLevelToPlayerLevel(7), quest.GetReferPlayerLevel());
-        Assert.Equal(Rule.MainQuest.GetPerSecondGameLevelSpawnCoins(7), quest.perSecondSpawnCoins);
+        Assert.Equal(Rule.MainQuest.GameLevelToPlayerLevel(35), quest.GetReferPlayerLevel());
+        Assert.Equal(Rule.MainQuest.GetPerSecondGameLevelSpawnCoins(35), quest.perSecondSpawnCoins);
     }
 
     [Fact]

@@ -11,8 +11,9 @@ public class ShippedProgressionBuilderTests : ShippedDataTestBase
         var keys = KdbDataLoader.GetKeys(KdbAchievementData.Schema).ToList();
         Assert.Equal(47, keys.Count);
         Assert.All(keys, k => Assert.Matches("^achievement_[a-z0-9]+_[1-6]$", k));
-        // a type and level alone would have been these records' keys
-        Assert.NotNull(data.GetKdbMainQuestData("mainquest_3"));
+        // a type and level alone would have been these records' keys, and main-quest levels are
+        // keyed the same way (the level records of the tower tops ship today)
+        Assert.NotNull(data.GetKdbMainQuestData("mainquest_35"));
         Assert.NotNull(GameDataController.Get<KdbDailyMissionData>("dailymission_1"));
 
         var third = data.GetKdbAchievementData("achievement_mainquest_3")!;

@@ -26,6 +26,13 @@ public class FadingWall : IGameBehaviour
         if (!enabledWalls.Contains(this)) enabledWalls.Add(this);
     }
 
+    public override void IStart()
+    {
+        base.IStart();
+        // the wall's own material is made as it joins the scene, so that its first fade in a fight makes nothing
+        if (look) _ = look!.Material;
+    }
+
     public override void IOnDisalbe()
     {
         base.IOnDisalbe();

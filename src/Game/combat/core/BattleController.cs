@@ -22,7 +22,8 @@ public class BattleController : IGameBehaviour
 
     public int superSkillPoint;
     [NonSerialized] public OnSuperSkillPointChange? onSuperSkillPointChange;
-    [NonSerialized] readonly List<BattleGameBehaviour> toldBehaviours = new();
+    // sized for a busy fight, so that a freeze meeting more behaviours than any before grows nothing
+    [NonSerialized] readonly List<BattleGameBehaviour> toldBehaviours = new(512);
     [NonSerialized] bool tellingBehaviours;
 
     public static BattleController? GetInstance() => Singleton.IsPresent(instance) ? instance : null;

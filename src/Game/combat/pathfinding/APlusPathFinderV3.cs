@@ -47,15 +47,42 @@ public class APlusPathFinderV3 : IGameBehaviour
     // the box the work lists were sized for
     GameMapBox? sizedFor;
 
+    // every finder alive, so that a new map box sizes their lists as it is laid down
+    static readonly List<APlusPathFinderV3> live = new();
+
+    // the finders of the last run are gone with its scenes
+    internal static void ResetRunState() => live.Clear();
+
     public override void IAwake()
     {
         base.IAwake();
+        live.Add(this);
         // a finder that wakes in a fight makes its first search as free as the others: the work
         // lists sized for the box and an ended routine handle to start every search in
         var box = CurrentBox();
         if (box) SizeFor(box!);
         steps ??= new SearchSteps(this);
         if (GameObject.ActiveInHierarchy) search = StartRoutine(steps);
+    }
+
+    public override void IOnDestroy()
+    {
+        base.IOnDestroy();
+        live.Remove(this);
+    }
+
+    /// <summary>
+    /// Sizes every finder's work lists for a box that was just laid down: a walker that woke before
+    /// its box (the hero does) then makes its first search in that box as free as the others.
+    /// </summary>
+    public static void SizeAllFor(GameMapBox box)
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var finder = live[i];
+            if (!finder) live.RemoveAt(i);
+            else finder.SizeFor(box);
+        }
     }
 
     GameMapBox? CurrentBox()

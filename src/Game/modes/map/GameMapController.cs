@@ -39,6 +39,7 @@ public class GameMapController : IGameBehaviour
         copy.Transform.Position = Vector3.Zero;
         copy.Transform.Rotation = Quaternion.Identity;
         currentGameMapBox = copy.GetComponent<GameMapBox>();
+        if (currentGameMapBox) Combat.APlusPathFinderV3.SizeAllFor(currentGameMapBox!);
         return currentGameMapBox;
     }
 

@@ -12,6 +12,8 @@ public class BombAttack : Attack
     public float startAttackTime;
     public bool exploded;
     [NonSerialized] Action? explode;
+    // a copy back from its pool flies its next path on the same tween
+    [NonSerialized] Tween? flight;
     [NonSerialized] readonly Vector3[] arc = new Vector3[3];
 
     public void SetFlyTime(float time) => flyTime = time;
@@ -34,7 +36,7 @@ public class BombAttack : Attack
         arc[1] = from + (to - from) * 0.5f + Vector3.UnitY * (throwHeight * GameRandom.Range(0.8f, 1.2f));
         arc[2] = to;
         explode ??= Explosion;
-        Tweens.MovePath(Transform, arc, flyTime).SetEase(Ease.Linear).OnComplete(explode);
+        flight = Tweens.MovePath(Transform, arc, flyTime, flight).SetEase(Ease.Linear).OnComplete(explode);
     }
 
     public void Explosion()

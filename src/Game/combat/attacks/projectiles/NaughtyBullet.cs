@@ -8,6 +8,8 @@ public class NaughtyBullet : Attack
     public Vector3 from;
     public Vector3 to;
     [NonSerialized] Action? complete;
+    // a copy back from its pool flies its next path on the same tween
+    [NonSerialized] Tween? flight;
     [NonSerialized] readonly Vector3[] path = new Vector3[5];
 
     public void SetFromPosition(Vector3 position) => from = position;
@@ -26,7 +28,7 @@ public class NaughtyBullet : Attack
         path[3] = to;
         path[4] = to + (to - p);
         complete ??= OnComplete;
-        Tweens.MovePath(Transform, path, speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(complete);
+        flight = Tweens.MovePath(Transform, path, speed, flight).SetSpeedBased().SetEase(Ease.Linear).OnComplete(complete);
     }
 
     Vector3 Offset()

@@ -13,6 +13,8 @@ public class MageRobotMissile : Attack
     [NonSerialized] Action? complete;
     [NonSerialized] Action? stopSelf;
     [NonSerialized] readonly Vector3[] path = new Vector3[3];
+    // a missile back from its pool flies its next arc on the same tween
+    [NonSerialized] Tween? flight;
 
     public override void IAwake()
     {
@@ -35,7 +37,7 @@ public class MageRobotMissile : Attack
         path[1] = to + new Vector3(0, 2f, 0);
         path[2] = to;
         complete ??= OnComplete;
-        Tweens.MovePath(Transform, path, Speed).SetSpeedBased().SetEase(Ease.Linear).SetOrientToPath().OnComplete(complete);
+        flight = Tweens.MovePath(Transform, path, Speed, flight).SetSpeedBased().SetEase(Ease.Linear).SetOrientToPath().OnComplete(complete);
         var audio = AudioController.GetInstance();
         if (audio) audio!.PlaySFXSound(WhooshSound);
         if (missile) missile!.SetActive(true);
