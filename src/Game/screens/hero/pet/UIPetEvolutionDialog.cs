@@ -223,42 +223,54 @@ public class UIPetEvolutionDialog : UIDialog
         if (ui is not null) ui.SetInteractable(true);
     }
 
-    public IEnumerator PickPetCoroutine()
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not UIPickPetDialog pick) yield break;
-        var pets = PetController.GetInstance();
-        pick.SetDatasForPick(pets is null ? new List<PetData>() : pets.GetAllPets());
-        while (true)
+    public IEnumerator PickPetCoroutine() => PollPick(
+        () =>
         {
-            var result = pick.GetPlayerPickResult();
-            if (result is not null)
-            {
-                pick.Dismiss();
-                if (result.data is not null) OnPick(result.data);
-                yield break;
-            }
-            if (pick.GetDialogState() > DIALOG_STATE_DISMISS) yield break;
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not UIPickPetDialog pick) return null;
+            var pets = PetController.GetInstance();
+            pick.SetDatasForPick(pets is null ? new List<PetData>() : pets.GetAllPets());
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
+            if (result.data is not null) OnPick(result.data);
+        });
 
-    public IEnumerator PickAddMaterialCoroutine()
+    public IEnumerator PickAddMaterialCoroutine() => PollPick(
+        () =>
+        {
+            var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ITEM, secondCategory = SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL };
+            var offer = new List<ItemData>();
+            filter.Filter(SaveDataController.GetInstance().GetItemDatas(), offer);
+            filter.Unload();
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) return null;
+            pick.SetDatasForPick(offer);
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
+            if (result.itemData is not null) OnPickAdditionalMaterial(result.itemData);
+        });
+
+    /// <summary>
+    /// Opens a pick (nothing when <paramref name="open"/> gives none) and asks it for an answer at
+    /// once and then every fixed step: the first answer dismisses it and goes to
+    /// <paramref name="onResult"/>; a pick past its dismissal ends the wait.
+    /// </summary>
+    static IEnumerator PollPick<TDialog, TResult>(Func<TDialog?> open, Func<TDialog, TResult?> poll, Action<TResult> onResult)
+        where TDialog : UIDialog where TResult : class
     {
-        var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ITEM, secondCategory = SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL };
-        var offer = new List<ItemData>();
-        filter.Filter(SaveDataController.GetInstance().GetItemDatas(), offer);
-        filter.Unload();
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) yield break;
-        pick.SetDatasForPick(offer);
+        var pick = open();
+        if (pick is null) yield break;
         while (true)
         {
-            var result = pick.GetPlayerPickResult();
+            var result = poll(pick);
             if (result is not null)
             {
                 pick.Dismiss();
-                if (result.itemData is not null) OnPickAdditionalMaterial(result.itemData);
+                onResult(result);
                 yield break;
             }
             if (pick.GetDialogState() > DIALOG_STATE_DISMISS) yield break;
