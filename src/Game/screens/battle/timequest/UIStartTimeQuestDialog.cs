@@ -75,21 +75,18 @@ public class UIStartTimeQuestDialog : UIDialog
         return candidates;
     }
 
-    IEnumerator PickPetCoroutine(int index)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, true) is not UIPickPetDialog pick) yield break;
-        pick.SetDatasForPick(GetPickCandidates());
-        while (pick.GetDialogState() < DIALOG_STATE_CLOSED)
+    IEnumerator PickPetCoroutine(int index) => PickRoutines.Await(
+        () =>
         {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, true) is not UIPickPetDialog pick) return null;
+            pick.SetDatasForPick(GetPickCandidates());
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
             if (result.data is not null) PickPet(index, result.data);
-            yield break;
-        }
-    }
+        });
 
     public void PickPet(int index, PetData? petData)
     {

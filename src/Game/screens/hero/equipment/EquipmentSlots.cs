@@ -263,48 +263,42 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
         return candidates;
     }
 
-    IEnumerator PickPet(TSlot slot)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false) is not UIPickPetDialog pick) yield break;
-        pick.showOnStart = true;
-        pick.autoUnloadAfterClosed = true;
-        pick.SetDatasForPick(PetCandidates(WornPet(slot)));
-        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
+    IEnumerator PickPet(TSlot slot) => PickRoutines.Await(
+        () =>
         {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
-            if (result.data is null) yield break;
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false) is not UIPickPetDialog pick) return null;
+            pick.showOnStart = true;
+            pick.autoUnloadAfterClosed = true;
+            pick.SetDatasForPick(PetCandidates(WornPet(slot)));
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
+            if (result.data is null) return;
             MountPet(slot, result.data);
             PlaySound("uishow");
-            yield break;
-        }
-    }
+        });
 
     /// <summary>The pick of a piece for a slot, beside the worn one, through to wearing it.</summary>
-    IEnumerator PickPiece(TSlot slot)
-    {
-        var ui = UIController.GetInstance();
-        var candidates = PieceCandidates(slot);
-        if (ui is null || candidates is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not UIPickSwordmanEquipmentItemDialog pick) yield break;
-        pick.SetCompareData(WornPiece(slot));
-        pick.SetDatasForPick(candidates);
-        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
+    IEnumerator PickPiece(TSlot slot) => PickRoutines.Await(
+        () =>
         {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
+            var ui = UIController.GetInstance();
+            var candidates = PieceCandidates(slot);
+            if (ui is null || candidates is null) return null;
+            if (ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not UIPickSwordmanEquipmentItemDialog pick) return null;
+            pick.SetCompareData(WornPiece(slot));
+            pick.SetDatasForPick(candidates);
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
             var piece = result.itemData;
-            if (piece is null || piece.IsPlayerUsingEquipment()) yield break;
+            if (piece is null || piece.IsPlayerUsingEquipment()) return;
             if (WearPiece(slot, piece)) PlaySound("uishow");
-            yield break;
-        }
-    }
+        });
 
     protected static void PlaySound(string name)
     {

@@ -223,7 +223,8 @@ public class UIPetEvolutionDialog : UIDialog
         if (ui is not null) ui.SetInteractable(true);
     }
 
-    public IEnumerator PickPetCoroutine() => PollPick(
+    // both picks are asked for an answer before their first wait
+    public IEnumerator PickPetCoroutine() => PickRoutines.Await(
         () =>
         {
             if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not UIPickPetDialog pick) return null;
@@ -235,9 +236,10 @@ public class UIPetEvolutionDialog : UIDialog
         result =>
         {
             if (result.data is not null) OnPick(result.data);
-        });
+        },
+        askAtOnce: true);
 
-    public IEnumerator PickAddMaterialCoroutine() => PollPick(
+    public IEnumerator PickAddMaterialCoroutine() => PickRoutines.Await(
         () =>
         {
             var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ITEM, secondCategory = SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL };
@@ -252,29 +254,6 @@ public class UIPetEvolutionDialog : UIDialog
         result =>
         {
             if (result.itemData is not null) OnPickAdditionalMaterial(result.itemData);
-        });
-
-    /// <summary>
-    /// Opens a pick (nothing when <paramref name="open"/> gives none) and asks it for an answer at
-    /// once and then every fixed step: the first answer dismisses it and goes to
-    /// <paramref name="onResult"/>; a pick past its dismissal ends the wait.
-    /// </summary>
-    static IEnumerator PollPick<TDialog, TResult>(Func<TDialog?> open, Func<TDialog, TResult?> poll, Action<TResult> onResult)
-        where TDialog : UIDialog where TResult : class
-    {
-        var pick = open();
-        if (pick is null) yield break;
-        while (true)
-        {
-            var result = poll(pick);
-            if (result is not null)
-            {
-                pick.Dismiss();
-                onResult(result);
-                yield break;
-            }
-            if (pick.GetDialogState() > DIALOG_STATE_DISMISS) yield break;
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
+        },
+        askAtOnce: true);
 }

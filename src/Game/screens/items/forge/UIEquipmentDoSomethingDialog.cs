@@ -25,7 +25,7 @@ public class UIEquipmentDoSomethingDialog : UIDialog
     public virtual void OnPickButtonClick() => StartRoutine(PickRoutine());
 
     /// <summary>Opens the pick dialog and waits for its answer; a dialog closed without one leaves the forge as it was.</summary>
-    IEnumerator PickRoutine() => AwaitPick(
+    IEnumerator PickRoutine() => PickRoutines.Await(
         () => UIController.GetInstance()?.GenerateDialog(GetPickEquipmentDialog(), true) as UIPickEquipmentWithFilterDialog,
         pick => pick.GetPlayerPickResult(),
         result =>
@@ -35,32 +35,8 @@ public class UIEquipmentDoSomethingDialog : UIDialog
             OnPick(result.itemData);
         });
 
-    /// <summary>
-    /// Opens a pick (nothing when <paramref name="open"/> gives none) and polls it once per fixed
-    /// step: the first answer dismisses it and goes to <paramref name="onResult"/>; a pick closed
-    /// without one ends the wait.
-    /// </summary>
-    protected static IEnumerator AwaitPick<TDialog, TResult>(Func<TDialog?> open, Func<TDialog, TResult?> poll, Action<TResult> onResult)
-        where TDialog : UIDialog where TResult : class
-    {
-        var pick = open();
-        if (pick is null) yield break;
-        while (true)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            var result = poll(pick);
-            if (result is not null)
-            {
-                pick.Dismiss();
-                onResult(result);
-                yield break;
-            }
-            if (pick.GetDialogState() >= DIALOG_STATE_CLOSED) yield break;
-        }
-    }
-
     /// <summary>The item pick over the owned items the filter keeps, waiting for one to be picked.</summary>
-    protected static IEnumerator PickOwnedItem(ItemDataFilter filter, Action<ItemData> onPicked) => AwaitPick(
+    protected static IEnumerator PickOwnedItem(ItemDataFilter filter, Action<ItemData> onPicked) => PickRoutines.Await(
         () =>
         {
             var list = new List<ItemData>();

@@ -312,26 +312,21 @@ public class UIMergeSpecificSkinDialogMaterialItem : IGameBehaviour
         return list;
     }
 
-    IEnumerator Pick()
-    {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog, true) is not UIPickEquipmentItemDialog pick) yield break;
-        pick.SetDatasForPick(GetCandidates());
-        while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
+    IEnumerator Pick() => PickRoutines.Await(
+        () =>
         {
-            yield return WaitForFixedUpdate.Instance;
-            var result = pick.GetPlayerPickResult();
-            if (result is null) continue;
-            pick.Dismiss();
-            if (result.itemData is not null && !result.itemData.IsPlayerUsingEquipment())
-            {
-                SetSelectedItemData(result.itemData);
-                UpdateUI();
-                if (mergeSpecificSkinDialog) mergeSpecificSkinDialog!.OnPickedSomeMaterial();
-            }
-            yield break;
-        }
-    }
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog, true) is not UIPickEquipmentItemDialog pick) return null;
+            pick.SetDatasForPick(GetCandidates());
+            return pick;
+        },
+        pick => pick.GetPlayerPickResult(),
+        result =>
+        {
+            if (result.itemData is null || result.itemData.IsPlayerUsingEquipment()) return;
+            SetSelectedItemData(result.itemData);
+            UpdateUI();
+            if (mergeSpecificSkinDialog) mergeSpecificSkinDialog!.OnPickedSomeMaterial();
+        });
 }
 
 /// <summary>A list view of skin recipes.</summary>
