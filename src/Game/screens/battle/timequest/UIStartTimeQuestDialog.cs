@@ -82,7 +82,6 @@ public class UIStartTimeQuestDialog : UIDialog
             pick.SetDatasForPick(GetPickCandidates());
             return pick;
         },
-        pick => pick.GetPlayerPickResult(),
         result =>
         {
             if (result.data is not null) PickPet(index, result.data);

@@ -272,7 +272,6 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
             pick.SetDatasForPick(PetCandidates(WornPet(slot)));
             return pick;
         },
-        pick => pick.GetPlayerPickResult(),
         result =>
         {
             if (result.data is null) return;
@@ -292,7 +291,6 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
             pick.SetDatasForPick(candidates);
             return pick;
         },
-        pick => pick.GetPlayerPickResult(),
         result =>
         {
             var piece = result.itemData;

@@ -232,28 +232,13 @@ public class UIPetEvolutionDialog : UIDialog
             pick.SetDatasForPick(pets is null ? new List<PetData>() : pets.GetAllPets());
             return pick;
         },
-        pick => pick.GetPlayerPickResult(),
         result =>
         {
             if (result.data is not null) OnPick(result.data);
         },
         askAtOnce: true);
 
-    public IEnumerator PickAddMaterialCoroutine() => PickRoutines.Await(
-        () =>
-        {
-            var filter = new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ITEM, secondCategory = SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL };
-            var offer = new List<ItemData>();
-            filter.Filter(SaveDataController.GetInstance().GetItemDatas(), offer);
-            filter.Unload();
-            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) return null;
-            pick.SetDatasForPick(offer);
-            return pick;
-        },
-        pick => pick.GetPlayerPickResult(),
-        result =>
-        {
-            if (result.itemData is not null) OnPickAdditionalMaterial(result.itemData);
-        },
-        askAtOnce: true);
+    public IEnumerator PickAddMaterialCoroutine() => PickRoutines.PickOwnedItem(
+        new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ITEM, secondCategory = SECOND_CATEGORY_CATEGORY_ITEM_EVO_MATERIAL },
+        OnPickAdditionalMaterial, askAtOnce: true);
 }

@@ -27,29 +27,11 @@ public class UIEquipmentDoSomethingDialog : UIDialog
     /// <summary>Opens the pick dialog and waits for its answer; a dialog closed without one leaves the forge as it was.</summary>
     IEnumerator PickRoutine() => PickRoutines.Await(
         () => UIController.GetInstance()?.GenerateDialog(GetPickEquipmentDialog(), true) as UIPickEquipmentWithFilterDialog,
-        pick => pick.GetPlayerPickResult(),
         result =>
         {
             if (result.itemData is null) return;
             pickedItemData = result.itemData;
             OnPick(result.itemData);
-        });
-
-    /// <summary>The item pick over the owned items the filter keeps, waiting for one to be picked.</summary>
-    protected static IEnumerator PickOwnedItem(ItemDataFilter filter, Action<ItemData> onPicked) => PickRoutines.Await(
-        () =>
-        {
-            var list = new List<ItemData>();
-            filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
-            filter.Unload();
-            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) return null;
-            pick.SetDatasForPick(list);
-            return pick;
-        },
-        pick => pick.GetPlayerPickResult(),
-        result =>
-        {
-            if (result.itemData is not null) onPicked(result.itemData);
         });
 
     public virtual void OnPickedItemDetailButtonClick()

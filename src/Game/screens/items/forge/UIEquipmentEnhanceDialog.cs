@@ -50,7 +50,7 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
     public virtual void OnPickMaterialButtonClick() => StartRoutine(PickMaterialRoutine());
 
     /// <summary>The owned scrolls by rank; a pick closed without an answer changes nothing.</summary>
-    IEnumerator PickMaterialRoutine() => PickOwnedItem(
+    IEnumerator PickMaterialRoutine() => PickRoutines.PickOwnedItem(
         new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_ENHANCEMENT, secondCategory = -1, sort = ItemDataFilter.SORT_RANK },
         OnPickPickMaterial);
 

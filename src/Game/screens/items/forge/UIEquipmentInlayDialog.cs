@@ -84,7 +84,7 @@ public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
         }
     }
 
-    IEnumerator PickRuneRoutine() => PickOwnedItem(
+    IEnumerator PickRuneRoutine() => PickRoutines.PickOwnedItem(
         new ItemDataFilter { rootCategory = NativeItemData.CATEGORY_RUNE, secondCategory = -1, minRank = 1, maxRank = 6, sort = ItemDataFilter.SORT_RANK },
         rune => StartRoutine(ConfirmRoutine(rune)));
 

@@ -319,7 +319,6 @@ public class UIMergeSpecificSkinDialogMaterialItem : IGameBehaviour
             pick.SetDatasForPick(GetCandidates());
             return pick;
         },
-        pick => pick.GetPlayerPickResult(),
         result =>
         {
             if (result.itemData is null || result.itemData.IsPlayerUsingEquipment()) return;

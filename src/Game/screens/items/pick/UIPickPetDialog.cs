@@ -7,7 +7,7 @@ namespace Vondrel.Game.Screens.Items;
 /// listed only when the template says so. The protocol is the equipment pick's: poll once per
 /// fixed step, dismiss on a result.
 /// </summary>
-public class UIPickPetDialog : UIDialog
+public class UIPickPetDialog : UIPickResultDialog<UIPickPetDialog.PlayerPickResult>
 {
     public class PlayerPickResult
     {
@@ -21,7 +21,6 @@ public class UIPickPetDialog : UIDialog
     public GameObject? noOptionsToast;
     public Button? filterButton;
     [NonSerialized] public List<PetData>? datas;
-    [NonSerialized] public PlayerPickResult? playerPickResult;
 
     public override void IAwake()
     {
@@ -58,13 +57,6 @@ public class UIPickPetDialog : UIDialog
     }
 
     public void SetDatasForPick(List<PetData>? list) => datas = list;
-
-    public PlayerPickResult? GetPlayerPickResult()
-    {
-        var result = playerPickResult;
-        playerPickResult = null;
-        return result;
-    }
 
     public override void Show()
     {

@@ -1,0 +1,47 @@
+namespace Vondrel.Game.Screens.Items;
+
+/// <summary>The wait every opener of a pick dialog runs until the player picks or closes it.</summary>
+public static class PickRoutines
+{
+    /// <summary>
+    /// Opens a pick (nothing when <paramref name="open"/> gives none) and asks it for an answer once
+    /// per fixed step: the first answer dismisses it and goes to <paramref name="onResult"/>; a pick
+    /// closed without one ends the wait. <paramref name="askAtOnce"/> asks before the first step too.
+    /// </summary>
+    public static IEnumerator Await<TResult>(Func<UIPickResultDialog<TResult>?> open, Action<TResult> onResult, bool askAtOnce = false)
+        where TResult : class
+    {
+        var pick = open();
+        if (pick is null) yield break;
+        if (!askAtOnce) yield return WaitForFixedUpdate.Instance;
+        while (true)
+        {
+            var result = pick.GetPlayerPickResult();
+            if (result is not null)
+            {
+                pick.Dismiss();
+                onResult(result);
+                yield break;
+            }
+            if (pick.GetDialogState() >= UIDialog.DIALOG_STATE_CLOSED) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    /// <summary>The item pick over the owned items the filter keeps, waiting for one to be picked.</summary>
+    public static IEnumerator PickOwnedItem(ItemDataFilter filter, Action<ItemData> onPicked, bool askAtOnce = false) => Await(
+        () =>
+        {
+            var list = new List<ItemData>();
+            filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
+            filter.Unload();
+            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickItemDialog, true) is not UIPickItemDialog pick) return null;
+            pick.SetDatasForPick(list);
+            return pick;
+        },
+        result =>
+        {
+            if (result.itemData is not null) onPicked(result.itemData);
+        },
+        askAtOnce);
+}
