@@ -81,6 +81,42 @@ public class BattleMonsterControllerTests : MonsterTestBase
     }
 
     [Fact]
+    public void ABodyReusedAfterAFightComesBackAsANewOneWould()
+    {
+        var first = InPlay(Minion());
+        // it dies stunned and hurt, far from its point
+        first.Transform.Position = new Vector3(7, 0, 3);
+        var stun = new GameObject("stun").AddComponent<StunDebuff>();
+        stun.duration = 30;
+        first.AddDebuff(stun);
+        first.LoseHP(120, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        Assert.True(first.IsStunning());
+        Kill(first);
+        GameLoop.StepSeconds(4);
+        Assert.Equal(new[] { first }, Monsters.dismissMonsters);
+
+        var again = Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_GROUND)!;
+        Assert.Same(first, again);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(GameCharacter.STATE_PLAYING, again.state);
+        Assert.Equal(again.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL), again.hp);
+        Assert.Equal(GameCharacter.ACTION_IDLE, again.action);
+        Assert.False(again.IsStunning());
+        Assert.Empty(again.buff!.buffList);
+        Assert.True(again.iAnimator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_IDLE));
+        float scale = again.GetMonsterData()!.GetScale();
+        Assert.Equal(new Vector3(scale, scale, scale), again.Transform.LocalScale);
+        Assert.True(Vector3.Distance(Point.Transform.Position, again.Transform.Position) <= 1.5f);
+        Assert.Equal(new[] { again }, Monsters.GetAllAliveMonsterGameCharacters());
+        Assert.False(again.IsKillBySystem());
+
+        // its second death is told once, as the first was
+        Kill(again);
+        Assert.Equal(new[] { first, again }, Deaths);
+        Assert.Equal(0, Monsters.GetAliveMonsterCount());
+    }
+
+    [Fact]
     public void ASummonedMonsterRisesWhereItIsPutAndCountsAndDiesLikeAnyOther()
     {
         var summoned = Monsters.SpawnSummonMonster(Minion(), new Vector3(5, 0, 1))!;
