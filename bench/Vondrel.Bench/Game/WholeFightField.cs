@@ -66,10 +66,11 @@ public static class WholeFightField
     }
 
     /// <summary>
-    /// Fights until the field has gone <paramref name="quietSteps"/> steps without making a monster
-    /// body (at most <paramref name="maxSteps"/> steps in all) and tells how many it took. A fallen
-    /// body is reused only once it has sunk away, a few seconds after its death, so the field makes
-    /// bodies until it holds as many as its busiest moment needs: a step allocates nothing only then.
+    /// Fights until the field has gone <paramref name="quietSteps"/> steps in a row without making a
+    /// monster body or any other garbage (at most <paramref name="maxSteps"/> steps in all) and tells
+    /// how many it took. A fallen body is reused only once it has sunk away, a few seconds after its
+    /// death, so the field makes bodies until it holds as many as its busiest moment needs; the
+    /// bodies' attack and effect pools and the path searches' lists grow to their own bounds too.
     /// </summary>
     public static int WarmUp(int quietSteps, int maxSteps)
     {
@@ -77,14 +78,12 @@ public static class WholeFightField
         int bodies = field.allMonsters.Count, quiet = 0, steps = 0;
         while (quiet < quietSteps && steps < maxSteps)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Step();
             steps++;
-            if (field.allMonsters.Count > bodies)
-            {
-                bodies = field.allMonsters.Count;
-                quiet = 0;
-            }
-            else quiet++;
+            bool grew = field.allMonsters.Count > bodies || GC.GetAllocatedBytesForCurrentThread() != before;
+            bodies = field.allMonsters.Count;
+            quiet = grew ? 0 : quiet + 1;
         }
         return steps;
     }
