@@ -35,18 +35,6 @@ public sealed class DelayedCalls<T> where T : class
         free.run = owner.RestartRoutine(free.run, free.Begun(subject));
     }
 
-    /// <summary>Calls now waiting.</summary>
-    public int Waiting
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < kept.Count; i++)
-                if (!kept[i].Free) n++;
-            return n;
-        }
-    }
-
     sealed class Steps(DelayedCalls<T> calls) : IEnumerator
     {
         public Routine? run;
