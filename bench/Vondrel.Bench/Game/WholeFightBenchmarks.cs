@@ -24,9 +24,9 @@ public class WholeFightBenchmarks
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-bench-fight-" + Guid.NewGuid().ToString("N")), Seed = 11 });
         GameContent.RegisterAll();
         WholeFightField.SetUp(Monsters);
-        // warm: the field holds the bodies and pools its busiest moments take (200 s of fight without
-        // a new body or any garbage; about an hour of fight at most)
-        WholeFightField.WarmUp(quietSteps: 10_000, maxSteps: 200_000);
+        // warm: the field holds the bodies and pools its busiest moments take (10 minutes of fight without
+        // a new body or any garbage; under two hours of fight in all)
+        WholeFightField.WarmUp(quietSteps: 30_000, maxSteps: 300_000);
     }
 
     [Benchmark]
