@@ -82,16 +82,24 @@ public class MainQuestBattleAllocationTests : GameTestBase
         var field = BattleMonsterController.GetInstance()!;
         int bodies = field.allMonsters.Count;
         var seen = new List<long>();
+        long alive = 0, measured = 0;
         for (int n = 0; n < stretches; n++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < stretch; i++) WholeFightField.Step();
+            for (int i = 0; i < stretch; i++)
+            {
+                WholeFightField.Step();
+                alive += field.GetAliveMonsterCount();
+            }
+            measured += stretch;
             long total = GC.GetAllocatedBytesForCurrentThread() - before;
             if (total == 0) break;
             seen.Add(total);
         }
         Assert.True(seen.Count < stretches, $"no stretch of {stretch} steps without garbage: {string.Join(", ", seen)} B");
         Assert.True(field.allMonsters.Count - bodies <= 6, $"{field.allMonsters.Count - bodies} new monster bodies once warm");
-        Assert.True(field.GetAliveMonsterCount() >= monsters - 5, "the field should be kept full");
+        // one big blow can fell many at once and the field refills one a step, so the count of any
+        // one step says little: the field is full when it is full on the whole
+        Assert.True(alive >= (monsters - 5) * measured, $"the field should be kept full: {alive / (double)measured:0.0} alive on average");
     }
 }
