@@ -22,6 +22,16 @@ public class TriggerAndWalkerTests : EngineTestBase
         return c;
     }
 
+    // a fighter as the templates make it: a body with its own collider and a reach trigger below it
+    static (CapsuleCollider hero, SphereCollider reach) BodyWithReach()
+    {
+        var hero = Shape<CapsuleCollider>("hero", Vector3.Zero);
+        hero.GameObject.AddComponent<Rigidbody>();
+        var reach = Shape<SphereCollider>("reach", Vector3.Zero, trigger: true);
+        reach.Transform.SetParent(hero.Transform, true);
+        return (hero, reach);
+    }
+
     List<string> Step()
     {
         ContactLog.Lines.Clear();
@@ -63,14 +73,11 @@ public class TriggerAndWalkerTests : EngineTestBase
         Assert.Equal(builds + 1, physics.Builds);
     }
 
-    // a fighter's body (its own collider and a reach below it) falls and rises all through a fight
+    // a fighter's body falls and rises all through a fight
     [Fact]
     public void A_body_switched_off_and_on_with_its_parts_leaves_and_rejoins_contacts_without_a_new_tree()
     {
-        var hero = Shape<CapsuleCollider>("hero", Vector3.Zero);
-        hero.GameObject.AddComponent<Rigidbody>();
-        var reach = Shape<SphereCollider>("reach", Vector3.Zero, trigger: true);
-        reach.Transform.SetParent(hero.Transform, true);
+        var (hero, reach) = BodyWithReach();
         var zone = Shape<BoxCollider>("zone", new Vector3(0.8f, 0, 0), trigger: true);
         var first = Step();
         Assert.Contains("zone enter hero", first);
@@ -169,10 +176,7 @@ public class TriggerAndWalkerTests : EngineTestBase
     [Fact]
     public void Colliders_of_one_body_never_touch_until_parted()
     {
-        var hero = Shape<CapsuleCollider>("hero", Vector3.Zero);
-        hero.GameObject.AddComponent<Rigidbody>();
-        var reach = Shape<SphereCollider>("reach", Vector3.Zero, trigger: true);
-        reach.Transform.SetParent(hero.Transform, true);
+        var (hero, reach) = BodyWithReach();
         var other = Shape<SphereCollider>("other", new Vector3(0.5f, 0, 0));
         var lines = Step();
         Assert.Contains("reach enter other", lines);
