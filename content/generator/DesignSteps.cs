@@ -101,6 +101,9 @@ public static class DesignSteps
         obj.SetActive(true);
     }
 
+    // the standard set-ups draw their class-E pieces at random: a seed of its own gives every run the same draws
+    const int HunterQuestDrawSeed = 71;
+
     /// <summary>
     /// The hunter-quest scene, run as the designer would: every equipment quest takes the standard
     /// equipment-quest set-up of its level (its sets' pieces, the standard amulet, the default class E drawn
@@ -111,8 +114,6 @@ public static class DesignSteps
     /// the quests write records (the included balance scene's gear builders stand for shipped records).
     /// Every item a loot class names must have a record.
     /// </summary>
-    const int HunterQuestDrawSeed = 71;
-
     public static void HunterQuests(DataSet data)
     {
         Balance.WithRecordsSoFar(data, () =>
@@ -127,7 +128,7 @@ public static class DesignSteps
                     quest.unlockIntParam = Math.Max(1, Rule.MainQuest.PlayerLevelToGameLevel(Math.Max(1, quest.referPlayerLevel - 10)));
                 scene.Enable();
                 scene.Refresh();
-                // the equipment quests take the standard set-up of their level (its class-E draws from a sequence of its own)
+                // the equipment quests take the standard set-up of their level
                 GameRandom.Seed(HunterQuestDrawSeed);
                 foreach (var helper in scene.All<BND_HunterQuestStandardEquipmentQuestHelper>()) helper.Run();
                 foreach (var quest in scene.All<BND_HunterQuest>()) quest.UpdateBND();
