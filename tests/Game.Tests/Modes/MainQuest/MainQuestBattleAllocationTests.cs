@@ -77,10 +77,43 @@ public class MainQuestBattleAllocationTests : GameTestBase
         WholeFightField.SetUp(monsters);
         WholeFightField.WarmUp(quietSteps: 5000, maxSteps: 20_000);
 
-        const int stretch = 5000, stretches = 8;
-        Logs.Capacity = Logs.Count + stretch * stretches * 4;
         var field = BattleMonsterController.GetInstance()!;
         int bodies = field.allMonsters.Count;
+        double alive = AssertSettlesIntoAStretchWithoutGarbage(WholeFightField.Step, stretches: 8);
+        Assert.True(field.allMonsters.Count - bodies <= 6, $"{field.allMonsters.Count - bodies} new monster bodies once warm");
+        // one big blow can fell many at once and the field refills one a step, so the count of any
+        // one step says little: the field is full when it is full on the whole
+        Assert.True(alive >= monsters - 5, $"the field should be kept full: {alive:0.0} alive on average");
+    }
+
+    /// <summary>
+    /// Beside the hero and the mage of a skill set, two pets and a special perk of every kind: debuffs
+    /// landing on normal attacks, strikes from the perks' pools, heals and rises on crits and dodges,
+    /// stuns shown and hidden. The field's monsters never die, so nothing grows but the copies that
+    /// overlapping landings take.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void AFieldWithPetsAndEveryPerkSettlesIntoStretchesWithoutGarbage(int skillSet)
+    {
+        GameRandom.Seed(1);
+        MainQuestBattleField.SetUp(Monsters, petsAndPerks: true, skillSet: skillSet);
+        for (int i = 0; i < WarmSkillSteps; i++) GameLoop.StepFixed();
+        double alive = AssertSettlesIntoAStretchWithoutGarbage(() => GameLoop.StepFixed(), stretches: 6);
+        Assert.True(alive > Monsters / 2, $"the field should still be full of fighting monsters: {alive:0.0} alive on average");
+    }
+
+    /// <summary>
+    /// Steps stretch after stretch until one allocates nothing: what grows to a bound and then stops
+    /// may still land in a stretch or two, anything made per blow, landing, death, dodge or cast
+    /// spoils every one. Gives the monsters alive on average over the steps taken.
+    /// </summary>
+    double AssertSettlesIntoAStretchWithoutGarbage(Action step, int stretches)
+    {
+        const int stretch = 5000;
+        Logs.Capacity = Logs.Count + stretch * stretches * 4;
+        var field = BattleMonsterController.GetInstance()!;
         var seen = new List<long>();
         long alive = 0, measured = 0;
         for (int n = 0; n < stretches; n++)
@@ -88,18 +121,15 @@ public class MainQuestBattleAllocationTests : GameTestBase
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < stretch; i++)
             {
-                WholeFightField.Step();
+                step();
                 alive += field.GetAliveMonsterCount();
             }
             measured += stretch;
             long total = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (total == 0) break;
+            if (total == 0) return alive / (double)measured;
             seen.Add(total);
         }
-        Assert.True(seen.Count < stretches, $"no stretch of {stretch} steps without garbage: {string.Join(", ", seen)} B");
-        Assert.True(field.allMonsters.Count - bodies <= 6, $"{field.allMonsters.Count - bodies} new monster bodies once warm");
-        // one big blow can fell many at once and the field refills one a step, so the count of any
-        // one step says little: the field is full when it is full on the whole
-        Assert.True(alive >= (monsters - 5) * measured, $"the field should be kept full: {alive / (double)measured:0.0} alive on average");
+        Assert.Fail($"no stretch of {stretch} steps without garbage: {string.Join(", ", seen)} B");
+        return 0;
     }
 }

@@ -176,15 +176,16 @@ public class HPIsFullCritSPPerkComponent : HPIsFullSPPerkComponent
     }
 
 #if DEBUG
-    // read at every blow: the line is made again only when the value changes
-    [NonSerialized] float tracedValue = float.NaN;
-    [NonSerialized] string? tracedLine;
+    // read at every blow, and the value goes back and forth as the hero's health fills and drops:
+    // each value's line is made once
+    static readonly Dictionary<float, string> traceLines = new();
 
-    string TraceLine(float value)
+    static string TraceLine(float value)
     {
-        if (tracedLine is null || !value.Equals(tracedValue))
-            (tracedValue, tracedLine) = (value, "GetCrit=" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return tracedLine;
+        if (traceLines.TryGetValue(value, out var line)) return line;
+        line = "GetCrit=" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (traceLines.Count < 16) traceLines[value] = line;
+        return line;
     }
 #endif
 }
