@@ -23,13 +23,7 @@ public class GameCharacterMoveToPositionAction : GameCharacterPathMoveAction
     public override void OnActionChange(GameCharacter character, int action)
     {
         base.OnActionChange(character, action);
-        if (action != GameCharacter.ACTION_MOVE_TO_POSITION)
-        {
-            state = STATE_RESET;
-            path = null;
-            return;
-        }
-        if (state != STATE_RESET) return;
+        if (!BeginsWalk(action, GameCharacter.ACTION_MOVE_TO_POSITION, ref state, STATE_RESET)) return;
         // already standing at the target: the walk is over before it starts
         if (Vector3.Distance(character.Transform.Position, targetPosition) < MIN_REACH_DISTANCE)
         {

@@ -55,6 +55,21 @@ public class GameCharacterPathMoveAction : BaseGameCharacterAction
         return true;
     }
 
+    /// <summary>
+    /// The fighter's action changed: a walk left for another action is dropped (false); true when the
+    /// walk's own action begins with the walk in its first state.
+    /// </summary>
+    protected bool BeginsWalk(int action, int own, ref int state, int reset)
+    {
+        if (action != own)
+        {
+            state = reset;
+            path = null;
+            return false;
+        }
+        return state == reset;
+    }
+
     /// <summary>The walk is over: the behaviour back in its first state, and the fighter told that its action is done.</summary>
     protected void FinishWalk(ref int state, int reset, int action)
     {

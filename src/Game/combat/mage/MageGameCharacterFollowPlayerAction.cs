@@ -33,13 +33,7 @@ public class MageGameCharacterFollowPlayerAction : GameCharacterPathMoveAction
     public override void OnActionChange(GameCharacter character, int action)
     {
         base.OnActionChange(character, action);
-        if (action != MageGameCharacter.ACTION_FOLLOW_PLAYER)
-        {
-            state = STATE_RESET;
-            path = null;
-            return;
-        }
-        if (state != STATE_RESET) return;
+        if (!BeginsWalk(action, MageGameCharacter.ACTION_FOLLOW_PLAYER, ref state, STATE_RESET)) return;
         if (!playerGameCharacter) playerGameCharacter = BattlePlayerController.CurrentHero();
         if (!playerGameCharacter || !pathFinder)
         {

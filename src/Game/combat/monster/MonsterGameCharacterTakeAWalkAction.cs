@@ -26,13 +26,7 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
     public override void OnActionChange(GameCharacter character, int action)
     {
         base.OnActionChange(character, action);
-        if (action != MonsterGameCharacter.ACTION_TAKE_A_WALK)
-        {
-            state = STATE_RESET;
-            path = null;
-            return;
-        }
-        if (state != STATE_RESET) return;
+        if (!BeginsWalk(action, MonsterGameCharacter.ACTION_TAKE_A_WALK, ref state, STATE_RESET)) return;
         if (GameRandom.Range(0, 3) != 0) Stand();
         else Walk();
     }

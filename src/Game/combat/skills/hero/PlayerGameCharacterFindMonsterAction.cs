@@ -27,14 +27,9 @@ public class PlayerGameCharacterFindMonsterAction : GameCharacterPathMoveAction
     public override void OnActionChange(GameCharacter character, int action)
     {
         base.OnActionChange(character, action);
-        if (action != PlayerGameCharacter.ACTION_FIND_MONSTER)
-        {
-            state = STATE_RESET;
-            target = null;
-            path = null;
-            return;
-        }
-        if (state != STATE_RESET) return;
+        // the monster sought is forgotten as soon as the hero does something else
+        if (action != PlayerGameCharacter.ACTION_FIND_MONSTER) target = null;
+        if (!BeginsWalk(action, PlayerGameCharacter.ACTION_FIND_MONSTER, ref state, STATE_RESET)) return;
         if (!pathFinder || !target)
         {
             OnPathMoveFinished();
