@@ -39,6 +39,11 @@ public class Buff : CombatPowerComponent
     [NonSerialized] GameCharacter.OnActionChangeListener? actionListener;
     [NonSerialized] GameCharacter? listened;
     [NonSerialized] GameObject? activeFX;
+    /// <summary>
+    /// The effect copy a kind shows while it acts (a mark, a glow); none for kinds without one. A reused
+    /// buff keeps it hidden between runs and lets it go only with itself; any other lets it go when it stops.
+    /// </summary>
+    [NonSerialized] public GameObject? fxSceneNode;
     [NonSerialized] Ticks? ticks;
     [NonSerialized] Routine? ticking;
 
@@ -129,13 +134,13 @@ public class Buff : CombatPowerComponent
             var container = gameCharacter!.buff;
             if (container) container!.RemoveBuff(this);
         }
-        if (copies is null)
+        if (copies is null) Destroy(GameObject);
+        else
         {
-            Destroy(GameObject);
-            return;
+            StopListening();
+            copies.Return(this);
         }
-        StopListening();
-        copies.Return(this);
+        BuffFX.Stop(ref fxSceneNode, Reused);
     }
 
     public override void IOnDestroy()
@@ -145,6 +150,7 @@ public class Buff : CombatPowerComponent
         StopListening();
         if (activeFX) Destroy(activeFX!);
         activeFX = null;
+        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 
     void StopListening()

@@ -10,8 +10,6 @@ public class BurnDebuff : Debuff
     public float totalDamageMultiple;
     public long damagePerSecond;
     public float nextLoseHPTime;
-    [NonSerialized] public GameObject? fxSceneNode;
-
     public BurnDebuff() => buffType = BuffType.Burn;
 
     public override void RefreshFrom(Buff template)
@@ -43,17 +41,5 @@ public class BurnDebuff : Debuff
         // a victim whose defence reaches the burner's attack is not burnt; a negative amount would heal it past its maximum
         if (damagePerSecond <= 0) return;
         gameCharacter!.LoseHP(damagePerSecond, GameCharacter.LOSE_HP_TYPE_BURN, UIDamageText.STYLE_BURN_DAMAGE);
-    }
-
-    public override void Deactive()
-    {
-        base.Deactive();
-        BuffFX.Stop(ref fxSceneNode, Reused);
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }

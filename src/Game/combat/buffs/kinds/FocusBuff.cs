@@ -3,8 +3,6 @@ namespace Vondrel.Game.Combat;
 /// <summary>The hero's focus: its stats come from its template; it shows a mark over the head.</summary>
 public class FocusBuff : Buff
 {
-    [NonSerialized] public GameObject? fxSceneNode;
-
     public override void Active()
     {
         base.Active();
@@ -23,17 +21,5 @@ public class FocusBuff : Buff
             fxSceneNode.Transform.LocalPosition = Vector3.Zero;
         }
         BuffFX.Play(fxSceneNode!);
-    }
-
-    public override void Deactive()
-    {
-        base.Deactive();
-        BuffFX.Stop(ref fxSceneNode, Reused);
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }

@@ -4,8 +4,6 @@ namespace Vondrel.Game.Combat;
 public class FreezeDebuff : Debuff
 {
     public float decelerate = 0.5f;
-    [NonSerialized] public GameObject? fxSceneNode;
-
     public FreezeDebuff() => buffType = BuffType.Freeze;
 
     public override void RefreshFrom(Buff template)
@@ -25,17 +23,5 @@ public class FreezeDebuff : Debuff
         base.Active();
         if (gameCharacter) combatPower.moveSpd = -(decelerate * gameCharacter!.GetMoveSpeed(GameCharacter.COMBAT_POWER_TYPE_STATIC));
         BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Debuff.Freeze, gameCharacter, FollowGameCharacter.FollowPoint.ModelCentre, true);
-    }
-
-    public override void Deactive()
-    {
-        base.Deactive();
-        BuffFX.Stop(ref fxSceneNode, Reused);
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }

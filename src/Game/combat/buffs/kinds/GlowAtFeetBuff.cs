@@ -7,23 +7,9 @@ namespace Vondrel.Game.Combat;
 /// </summary>
 public abstract class GlowAtFeetBuff : Buff
 {
-    [NonSerialized] public GameObject? fxSceneNode;
-
     public override void OnAddedToGameCharacter(GameCharacter character)
     {
         base.OnAddedToGameCharacter(character);
         BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Buff.BlessingBuff, character, FollowGameCharacter.FollowPoint.ModelBottom, false);
-    }
-
-    public override void Deactive()
-    {
-        base.Deactive();
-        BuffFX.Stop(ref fxSceneNode, Reused);
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        BuffFX.Drop(ref fxSceneNode, Reused);
     }
 }
