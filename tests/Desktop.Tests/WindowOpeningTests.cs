@@ -49,4 +49,23 @@ public class WindowOpeningTests
         using var again = RaylibBackend.TryCreate(new WindowSettings(), out var reason) ?? throw new InvalidOperationException($"no window: {reason}");
         Assert.True(Raylib.IsWindowReady());
     }
+
+    [Fact]
+    public void AWindowThatFailsToOpenQuotesOnlyTheWarningsOfItsOwnThread()
+    {
+        NewRun();
+        RaylibLog.ForgetLastWarning();
+        // the sound device opens on another thread while the window opens
+        var sound = new Thread(() => RaylibLog.Report((int)TraceLogLevel.Warning, "AUDIO: device could not be opened"));
+        sound.Start();
+        sound.Join();
+        Assert.Null(RaylibLog.LastWarning);
+
+        RaylibLog.Report((int)TraceLogLevel.Warning, "GLFW: failed to initialise");
+        Assert.Equal("GLFW: failed to initialise", RaylibLog.LastWarning);
+        RaylibLog.Report((int)TraceLogLevel.Error, "an error is logged but quoted only as a warning would be");
+        Assert.Equal("GLFW: failed to initialise", RaylibLog.LastWarning);
+        RaylibLog.ForgetLastWarning();
+        Assert.Null(RaylibLog.LastWarning);
+    }
 }

@@ -108,6 +108,7 @@ sealed class RaylibBackend : IBackend
 
     static bool OpenWindow(WindowSettings settings, ref string reason)
     {
+        RaylibLog.ForgetLastWarning();
         try
         {
             if (settings.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
