@@ -17,28 +17,15 @@ public class BND_BuildGameTextKeys : IGameBehaviour
 
     public void Tick()
     {
-        if (buildItemKeys)
+        if (BoolTrigger.Take(ref buildItemKeys)) Log.Info(Walk<BND_Item>(i => (nameKey ? Line(i.itemName) : "") + (descKey ? Line(i.itemDesc) : "")));
+        if (BoolTrigger.Take(ref buildEquipmentSetKeys)) Log.Info(Walk<BND_EquipmentSet>(s => Line(s.displayName)));
+        if (BoolTrigger.Take(ref build))
         {
-            buildItemKeys = false;
-            Log.Info(Walk<BND_Item>(i => (nameKey ? Line(i.itemName) : "") + (descKey ? Line(i.itemDesc) : "")));
-        }
-        if (buildEquipmentSetKeys)
-        {
-            buildEquipmentSetKeys = false;
-            Log.Info(Walk<BND_EquipmentSet>(s => Line(s.displayName)));
-        }
-        if (build)
-        {
-            build = false;
             var sb = new StringBuilder();
             for (int i = 0; i < Transform.ChildCount; i++) sb.Append(Line(Transform.GetChild(i).GameObject.Name));
             Log.Info(sb.ToString());
         }
-        if (buildMonsterKeys)
-        {
-            buildMonsterKeys = false;
-            Log.Info(Walk<BND_Monster>(m => Line(m.monsterName)));
-        }
+        if (BoolTrigger.Take(ref buildMonsterKeys)) Log.Info(Walk<BND_Monster>(m => Line(m.monsterName)));
     }
 
     static string Line(string key) => key + "||" + "\n";
@@ -73,8 +60,7 @@ public class BND_ExportLerpValuesToCode : IGameBehaviour
 
     public void Tick()
     {
-        if (!export) return;
-        export = false;
+        if (!BoolTrigger.Take(ref export)) return;
         Log.Info(Export());
     }
 

@@ -13,8 +13,7 @@ public class BNDSceneNode : IGameBehaviour
     /// <summary>The per-frame step: a ticked trigger is cleared, then the record is written.</summary>
     public virtual void Tick()
     {
-        if (!updateItem) return;
-        updateItem = false;
+        if (!BoolTrigger.Take(ref updateItem)) return;
         UpdateItem();
     }
 

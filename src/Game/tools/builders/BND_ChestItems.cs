@@ -74,8 +74,7 @@ public class RedeemCodeGenerator : IGameBehaviour
         base.IOnEnable();
         var own = GetComponent<BND_ChestItems>();
         if (link is not null && own is not null) own.chestItems = link.chestItems;
-        if (!generate) return;
-        generate = false;
+        if (!BoolTrigger.Take(ref generate)) return;
         var json = own is null ? "" : own.ToJson();
         code = NewCode(c => issued.Contains(c));
         issued.Add(code);

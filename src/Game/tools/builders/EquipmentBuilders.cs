@@ -121,8 +121,7 @@ public class BND_EnhancementItem : IGameBehaviour
 
     public void Tick()
     {
-        if (!updateValues) return;
-        updateValues = false;
+        if (!BoolTrigger.Take(ref updateValues)) return;
         if (GetComponent<BND_Item>() is { } item) ParseExcelValueToItem(item, items);
     }
 
@@ -176,9 +175,8 @@ public class BND_AccessoryMainPerkSettings : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (update)
+        if (BoolTrigger.Take(ref update))
         {
-            update = false;
             perks.Clear();
             legendaryPerks.Clear();
             foreach (var p in FindObjectsOfType<BND_ItemPerk>())
@@ -187,9 +185,8 @@ public class BND_AccessoryMainPerkSettings : IGameBehaviour
                 else if (p.asAccessoryMainPerk == BND_ItemPerk.AccessoryMainPerk.Legend) legendaryPerks.Add(p);
             }
         }
-        if (generateCodes)
+        if (BoolTrigger.Take(ref generateCodes))
         {
-            generateCodes = false;
             Log.Info(Codes(perks));
             Log.Info(Codes(legendaryPerks));
         }

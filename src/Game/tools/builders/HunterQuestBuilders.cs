@@ -443,8 +443,7 @@ public class BND_DevilRealmBossList : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!exportCodes) return;
-        exportCodes = false;
+        if (!BoolTrigger.Take(ref exportCodes)) return;
         Log.Info(KeyListExport.Line(theKey, list.Where(m => m is not null).Select(m => m.key)));
     }
 }
@@ -462,9 +461,8 @@ public class BND_DevilRealmItemKdbKeyList : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (addSetToList)
+        if (BoolTrigger.Take(ref addSetToList))
         {
-            addSetToList = false;
             list = new List<BND_Item>(equipments ?? new List<BND_Item>());
             foreach (var set in equipmentSets)
             {
@@ -473,11 +471,7 @@ public class BND_DevilRealmItemKdbKeyList : IGameBehaviour
                     if (set.GameObject.GetChild(i).GetComponent<BND_Item>() is { } item && !list.Contains(item)) list.Add(item);
             }
         }
-        if (exportCodes)
-        {
-            exportCodes = false;
-            Log.Info(KeyListExport.Line(theKey, (list ?? new()).Where(i => i is not null).Select(i => i.key)));
-        }
+        if (BoolTrigger.Take(ref exportCodes)) Log.Info(KeyListExport.Line(theKey, (list ?? new()).Where(i => i is not null).Select(i => i.key)));
     }
 }
 
@@ -490,9 +484,8 @@ public class BND_DungeonBossConfig : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (outputCodes)
+        if (BoolTrigger.Take(ref outputCodes))
         {
-            outputCodes = false;
             var lines = new List<string>();
             if (GameObject.Parent is { } parent)
                 for (int i = 0; i < parent.ChildCount; i++)

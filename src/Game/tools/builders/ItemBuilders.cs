@@ -26,11 +26,7 @@ public class BND_ItemPerk : BNDSceneNode
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (loadFromExcel)
-        {
-            loadFromExcel = false;
-            LoadFromExcel();
-        }
+        if (BoolTrigger.Take(ref loadFromExcel)) LoadFromExcel();
         switch (effect)
         {
             case Effect.EFFECT_COMBAT_POWER when excelValue is not null:

@@ -31,11 +31,7 @@ public class BND_ItemMageSkillBook : BND_ItemCompanion
 
     protected override void Fill(BND_Item item)
     {
-        if (buildAllManaBookItems)
-        {
-            buildAllManaBookItems = false;
-            BuildAll();
-        }
+        if (BoolTrigger.Take(ref buildAllManaBookItems)) BuildAll();
         if (mageSkill is null) return;
         item.key = "manabk_" + mageSkill.key;
         (item.category, item.secondCategory) = (NativeItemData.CATEGORY_ITEM, (int)NativeItemData.SecondCategory.ItemManabook);

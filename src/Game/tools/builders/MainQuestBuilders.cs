@@ -124,9 +124,8 @@ public class BND_MainQuestMap : IGameBehaviour
                     (pool.minions, pool.bosses) = (new List<BND_Monster>(t.minions), new List<BND_Monster>(t.bosses));
             }
         }
-        if (buildGameTextKeys)
+        if (BoolTrigger.Take(ref buildGameTextKeys))
         {
-            buildGameTextKeys = false;
             var lines = new List<string>();
             if (GameObject.Parent is { } parent)
                 for (int i = 0; i < parent.ChildCount; i++)
@@ -185,16 +184,8 @@ public class BND_MainQuestMonster : IGameBehaviour
 
     public void Tick()
     {
-        if (randomBosses)
-        {
-            randomBosses = false;
-            RandomBosses();
-        }
-        if (randomMinion)
-        {
-            randomMinion = false;
-            RandomMinions();
-        }
+        if (BoolTrigger.Take(ref randomBosses)) RandomBosses();
+        if (BoolTrigger.Take(ref randomMinion)) RandomMinions();
     }
 
     BND_MainQuestMap? Map => GetComponent<BND_MainQuestMap>();
@@ -251,8 +242,7 @@ public class BND_MainQuest_BuildMetadata : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!updateMetadata) return;
-        updateMetadata = false;
+        if (!BoolTrigger.Take(ref updateMetadata)) return;
         UpdateMetadata();
     }
 

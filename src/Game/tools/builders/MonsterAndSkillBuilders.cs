@@ -71,11 +71,7 @@ public class BND_PlayerSkill : BNDSceneNode
             parent.Name = key;
             row = RowsPerSkill * parent.Transform.GetSiblingIndex() + 1;
         }
-        if (callLoadFromExcel)
-        {
-            callLoadFromExcel = false;
-            LoadFromExcel();
-        }
+        if (BoolTrigger.Take(ref callLoadFromExcel)) LoadFromExcel();
     }
 
     /// <summary>Reads the skill from sheet 2: its block's head row and this level's row.</summary>

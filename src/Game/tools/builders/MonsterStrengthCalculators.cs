@@ -90,16 +90,8 @@ public class BND_MainQuestDataCalculator : IGameBehaviour
 
     public void Tick()
     {
-        if (calculate)
-        {
-            calculate = false;
-            Calculate();
-        }
-        if (updateLerpValues)
-        {
-            updateLerpValues = false;
-            UpdateLerpValues();
-        }
+        if (BoolTrigger.Take(ref calculate)) Calculate();
+        if (BoolTrigger.Take(ref updateLerpValues)) UpdateLerpValues();
     }
 
     public void Calculate()
@@ -164,8 +156,7 @@ public class BND_MonsterCombatCalculator : IGameBehaviour
 
     protected override void Update()
     {
-        if (!calculate) return;
-        calculate = false;
+        if (!BoolTrigger.Take(ref calculate)) return;
         Calculate();
     }
 
@@ -247,16 +238,8 @@ public class BND_MainQuestDataCalculatorV2 : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (autoSetGears)
-        {
-            autoSetGears = false;
-            AutoSetGears();
-        }
-        if (calculate)
-        {
-            calculate = false;
-            Calculate();
-        }
+        if (BoolTrigger.Take(ref autoSetGears)) AutoSetGears();
+        if (BoolTrigger.Take(ref calculate)) Calculate();
     }
 
     public void Calculate() => calculator?.Calculate();
@@ -384,8 +367,7 @@ public class BND_MainQuestTower : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!callCalculateAll) return;
-        callCalculateAll = false;
+        if (!BoolTrigger.Take(ref callCalculateAll)) return;
         StartRoutine(CalculateAllCoroutine());
     }
 

@@ -300,11 +300,7 @@ public class BND_Item_PetChest : BND_ItemCompanion
 
     protected override void Fill(BND_Item item)
     {
-        if (autoSetPetListByRank)
-        {
-            autoSetPetListByRank = false;
-            petList.AddRange(FindObjectsOfType<BND_Pet>().Where(p => p.rank == rank));
-        }
+        if (BoolTrigger.Take(ref autoSetPetListByRank)) petList.AddRange(FindObjectsOfType<BND_Pet>().Where(p => p.rank == rank));
         (item.category, item.secondCategory, item.intValue2) = (NativeItemData.CATEGORY_ITEM, SecondCategory, 3);
         item.stringValue1 = string.Concat(petList.Where(p => p is not null).Select(p => "pet_" + p.key + ","));
     }
@@ -318,8 +314,7 @@ public class BND_Item_Pet_AutoGeneratePetItem : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!autoGenerate) return;
-        autoGenerate = false;
+        if (!BoolTrigger.Take(ref autoGenerate)) return;
         var covered = new HashSet<BND_Pet>();
         for (int i = 0; i < GameObject.ChildCount; i++)
             if (GameObject.GetChild(i).GetComponent<BND_Item_Pet>()?.pet is { } p) covered.Add(p);
@@ -382,8 +377,7 @@ public class BND_PetUpgradeExpCalculator : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!run) return;
-        run = false;
+        if (!BoolTrigger.Take(ref run)) return;
         Run();
     }
 

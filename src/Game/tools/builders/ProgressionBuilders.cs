@@ -297,8 +297,7 @@ public class BND_LoginRewardData : IGameBehaviour
         base.IOnEnable();
         GameObject.Name = "Day" + (Transform.GetSiblingIndex() + 1).ToString(CultureInfo.InvariantCulture) + " "
             + (item is null ? "" : item.GameObject.Name) + " (x" + amount.ToString(CultureInfo.InvariantCulture);
-        if (!exportCodes) return;
-        exportCodes = false;
+        if (!BoolTrigger.Take(ref exportCodes)) return;
         Log.Info(BuildCodes());
     }
 

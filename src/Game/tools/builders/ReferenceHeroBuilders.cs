@@ -25,16 +25,8 @@ public class BND_PlayerCombatPowerCalculator : IGameBehaviour
 
     public void Tick()
     {
-        if (calculate)
-        {
-            calculate = false;
-            Calculate();
-        }
-        if (mount)
-        {
-            mount = false;
-            Mount();
-        }
+        if (BoolTrigger.Take(ref calculate)) Calculate();
+        if (BoolTrigger.Take(ref mount)) Mount();
     }
 
     public virtual void Calculate()
@@ -226,8 +218,7 @@ public class BND_PlayerCombatPowerCalculator_PlayerEquipment : IGameBehaviour
 
     protected override void Update()
     {
-        if (!calculate) return;
-        calculate = false;
+        if (!BoolTrigger.Take(ref calculate)) return;
         Calculate();
     }
 
@@ -281,8 +272,7 @@ public class BND_PlayerCombatPowerCalculator_PlayerSkill : IGameBehaviour
 
     protected override void Update()
     {
-        if (!calculate) return;
-        calculate = false;
+        if (!BoolTrigger.Take(ref calculate)) return;
         Calculate();
     }
 
@@ -351,8 +341,7 @@ public class BND_PlayerCombatPowerCalculator_MageEquipment : IGameBehaviour
 
     protected override void Update()
     {
-        if (!calculate) return;
-        calculate = false;
+        if (!BoolTrigger.Take(ref calculate)) return;
         Calculate();
     }
 
@@ -432,8 +421,7 @@ public class BND_SetCalculatorEquipments : IGameBehaviour
     /// <summary>With the trigger ticked, takes the five main pieces from the set's children by their slot.</summary>
     public virtual void SetBase5ByEquipmentSet()
     {
-        if (!updateBase5ByEquipmentSet) return;
-        updateBase5ByEquipmentSet = false;
+        if (!BoolTrigger.Take(ref updateBase5ByEquipmentSet)) return;
         Log.Info(":SetBase5ByEquipmentSet");
         if (equipmentSet is null) return;
         var set = equipmentSet.GameObject;

@@ -75,8 +75,7 @@ public abstract class BND_ExcelRowsLoader : IGameBehaviour
 
     public void Tick()
     {
-        if (!update) return;
-        update = false;
+        if (!BoolTrigger.Take(ref update)) return;
         var sheet = new ExcelData();
         for (int i = 0; i < Transform.ChildCount; i++)
             FillRow(Transform.GetChild(i).GameObject, sheet, beginRow + i);

@@ -27,8 +27,7 @@ public class FakeUserBuilder : IGameBehaviour
 
     protected override void Update()
     {
-        if (!build) return;
-        build = false;
+        if (!BoolTrigger.Take(ref build)) return;
         Build();
     }
 

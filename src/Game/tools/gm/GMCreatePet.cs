@@ -10,8 +10,7 @@ public class GMCreatePet : IGameBehaviour
 
     protected override void Update()
     {
-        if (!create) return;
-        create = false;
+        if (!BoolTrigger.Take(ref create)) return;
         if (randomKey)
         {
             var all = GameDataController.All<KdbPetData>();

@@ -18,8 +18,7 @@ public class GMCreateEquipmentItem : IGameBehaviour
 
     protected override void Update()
     {
-        if (!create) return;
-        create = false;
+        if (!BoolTrigger.Take(ref create)) return;
         var items = ItemController.GetInstance();
         var data = GameDataController.GetInstance();
         if (items is null || data is null) return;
@@ -37,8 +36,7 @@ public class GMCreateItem : IGameBehaviour
 
     protected override void Update()
     {
-        if (!create) return;
-        create = false;
+        if (!BoolTrigger.Take(ref create)) return;
         var items = ItemController.GetInstance();
         var data = GameDataController.GetInstance();
         if (items is null || data is null || data.GetNativeItemData(key) is null) return;
@@ -59,8 +57,7 @@ public class GMModifyMageEquipmentItem : IGameBehaviour
 
     protected override void Update()
     {
-        if (!modify) return;
-        modify = false;
+        if (!BoolTrigger.Take(ref modify)) return;
         legendaryPerks = GMModifyPlayerEquipmentItem.KeyList(legendaryPerkList.Select(p => p ? p.key : ""));
         itemData = SaveDataController.GetInstance().GetMageData()?.GetEquipment(slot);
         if (itemData is not null) itemData.str1 = legendaryPerks;
@@ -85,8 +82,7 @@ public class GMModifyPlayerEquipmentItem : IGameBehaviour
 
     protected override void Update()
     {
-        if (!modify) return;
-        modify = false;
+        if (!BoolTrigger.Take(ref modify)) return;
         legendaryPerks = KeyList(legendaryPerkList.Select(p => p ? p.key : ""));
         enhancements = KeyList(enhancementList.Select(p => p ? p.key : ""));
         sockets = KeyList(socketList.Select(p => p ? p.key : ""));
@@ -164,8 +160,7 @@ public class GMSaveData : IGameBehaviour
 
     protected override void Update()
     {
-        if (!load) return;
-        load = false;
+        if (!BoolTrigger.Take(ref load)) return;
         saveData = SaveDataController.GetInstance().GetSaveData();
     }
 }

@@ -32,8 +32,7 @@ public class Build_DungeonCheckerboard : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!build) return;
-        build = false;
+        if (!BoolTrigger.Take(ref build)) return;
         Build();
     }
 
@@ -117,8 +116,7 @@ public class Build_DungeonCubePrefab : IGameBehaviour
     public override void IOnEnable()
     {
         base.IOnEnable();
-        if (!randomTopCubeY) return;
-        randomTopCubeY = false;
+        if (!BoolTrigger.Take(ref randomTopCubeY)) return;
         if (topCube) topCube!.Transform.LocalRotation = Spatial.Euler(0, 90f * GameRandom.Range(0, 4), 0);
     }
 }

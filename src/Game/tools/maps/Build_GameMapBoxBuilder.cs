@@ -37,8 +37,7 @@ public class Build_GameMapBoxBuilder : Behaviour
 
     protected override void OnEnable()
     {
-        if (!buildRandomGround) return;
-        buildRandomGround = false;
+        if (!BoolTrigger.Take(ref buildRandomGround)) return;
         BuildCubes();
     }
 
