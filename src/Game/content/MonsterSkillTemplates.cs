@@ -23,6 +23,7 @@ public static class MonsterSkillTemplates
 
     public static void Register()
     {
+        MonsterAI.treeMaker = AttachTree;
         Resources.RegisterTemplate(CLAW_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterClaw",
             new Color(1f, 0.85f, 0.2f), loop: false, lifetime: 0.35f, speed: 5f, size: 0.35f, rate: 150, spread: 110, expire: 0.45f));
         Resources.RegisterTemplate(BOLT_FX_PATH, () => EffectTemplates.Effect("HG_FX_MonsterBolt",
@@ -36,64 +37,170 @@ public static class MonsterSkillTemplates
     /// <summary>The tree of the huge dragons, whose skills no other monster carries.</summary>
     public const string HUGE_DRAGON_TREE = "huge_dragon";
 
-    /// <summary>Hangs the skills, the behaviour driver and every shipped tree but the dragons' under a monster body template.</summary>
-    public static void Equip(GameObject body)
+    /// <summary>
+    /// Hangs the behaviour driver under a monster body template with the trees <paramref name="trees"/>
+    /// names (every shipped tree but the dragons' when null), and only the skills those trees cast.
+    /// A body whose trees all fail to build gets the first shipped tree that does, so it still fights.
+    /// </summary>
+    public static void Equip(GameObject body, IReadOnlyCollection<string>? trees)
     {
         var monster = body.GetComponent<MonsterGameCharacter>()!;
-        Equip(body, BuildSkills(body.Transform, monster), name => name != HUGE_DRAGON_TREE);
+        var files = new List<MonsterAITreeFile>();
+        foreach (var name in MonsterAITreeLoader.ShippedNames())
+            if (name != HUGE_DRAGON_TREE && (trees is null || trees.Contains(name)) && MonsterAITreeLoader.Read(name) is { } file)
+                files.Add(file);
+        var skills = BuildSkills(body.Transform, monster, SkillsCastBy(files), out var holder);
+        holder.SetActive(true);
+        if (Equip(body, skills, files) is not null) return;
+        var ai = body.GetComponent<MonsterAI>()!;
+        foreach (var name in MonsterAITreeLoader.ShippedNames())
+            if (name != HUGE_DRAGON_TREE && MonsterAITreeLoader.Read(name) is { } file && (ai.nodeRoot = AttachTree(body.Transform, monster, file)) is not null)
+                return;
     }
 
     /// <summary>The behaviour driver and the shipped trees <paramref name="wanted"/> picks, built on <paramref name="skills"/>.</summary>
     public static void Equip(GameObject body, Dictionary<string, Skill> skills, Func<string, bool> wanted)
     {
+        var files = new List<MonsterAITreeFile>();
+        foreach (var name in MonsterAITreeLoader.ShippedNames())
+            if (wanted(name) && MonsterAITreeLoader.Read(name) is { } file) files.Add(file);
+        Equip(body, skills, files);
+    }
+
+    // the driver with the trees of the files, the first one built in use
+    static MonsterAINodeRoot? Equip(GameObject body, Dictionary<string, Skill> skills, List<MonsterAITreeFile> files)
+    {
         var monster = body.GetComponent<MonsterGameCharacter>()!;
         var ai = body.AddComponent<MonsterAI>();
         ai.monsterGameCharacter = monster;
         MonsterAINodeRoot? first = null;
-        foreach (var name in MonsterAITreeLoader.ShippedNames())
+        foreach (var file in files)
         {
-            if (!wanted(name)) continue;
-            var file = MonsterAITreeLoader.Read(name);
-            if (file is null) continue;
             var root = MonsterAITreeLoader.Build(file, body.Transform, skills);
             if (root is null) continue;
             root.GameObject.SetActive(true);
             first ??= root;
         }
         ai.nodeRoot = first;
+        return first;
     }
 
-    /// <summary>The skills by name, built under a "Skills" child of the monster.</summary>
-    public static Dictionary<string, Skill> BuildSkills(Transform body, MonsterGameCharacter monster)
+    /// <summary>
+    /// A shipped tree a monster body does not carry yet, built under it with the skills it casts
+    /// that the body lacks. None for the dragons' tree, for a dragon, and for a name that ships no tree.
+    /// </summary>
+    public static MonsterAINodeRoot? AttachTree(MonsterAI ai, string name)
     {
-        var holder = new GameObject(SKILLS_OBJECT);
-        holder.Transform.SetParent(body, false);
-        var h = holder.Transform;
-        var skills = new Dictionary<string, Skill>(StringComparer.Ordinal);
+        var monster = ai.GetComponent<MonsterGameCharacter>();
+        if (!monster || monster is HugeDragonMonsterGameCharacter || name == HUGE_DRAGON_TREE) return null;
+        if (!MonsterAITreeLoader.ShippedNames().Contains(name) || MonsterAITreeLoader.Read(name) is not { } file) return null;
+        return AttachTree(ai.Transform, monster!, file);
+    }
 
+    static MonsterAINodeRoot? AttachTree(Transform body, MonsterGameCharacter monster, MonsterAITreeFile file)
+    {
+        var holder = body.GameObject.FindChild(SKILLS_OBJECT);
+        var skills = new Dictionary<string, Skill>(StringComparer.Ordinal);
+        if (holder is not null)
+            for (int i = 0; i < holder.Transform.ChildCount; i++)
+                if (holder.Transform.GetChild(i).GameObject.GetComponent<Skill>() is { } skill) skills.TryAdd(skill.Name, skill);
+        var missing = new List<string>();
+        foreach (var name in SkillsCastBy([file]))
+            if (!skills.ContainsKey(name)) missing.Add(name);
+        if (missing.Count > 0)
+        {
+            var made = BuildSkills(body, monster, missing, out var staging);
+            if (holder is null) staging.SetActive(true);
+            else
+            {
+                foreach (var skill in made.Values) skill.Transform.SetParent(holder.Transform, false);
+                EngineObject.DestroyImmediate(staging);
+            }
+            foreach (var (name, skill) in made) skills[name] = skill;
+        }
+        var root = MonsterAITreeLoader.Build(file, body, skills);
+        if (root) root!.GameObject.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The names of the skills the trees' leaves cast and their summon conditions watch.</summary>
+    static HashSet<string> SkillsCastBy(IEnumerable<MonsterAITreeFile> files)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files) Collect(file.nodes, names);
+        return names;
+
+        static void Collect(List<MonsterAINodeEntry>? nodes, HashSet<string> names)
+        {
+            if (nodes is null) return;
+            foreach (var node in nodes)
+            {
+                if (node is null) continue;
+                if (!string.IsNullOrEmpty(node.skill)) names.Add(node.skill);
+                if (!string.IsNullOrEmpty(node.summon)) names.Add(node.summon);
+                Collect(node.children, names);
+            }
+        }
+    }
+
+    // every skill a monster body may carry, in the order it carries them
+    static readonly (string name, Func<Transform, MonsterGameCharacter, Skill> build)[] Catalogue =
+    [
+        ("Claw", Claw), ("Lunge", Lunge), ("Shot", Shot), ("Volley", Volley), ("Summon", Summon), ("Blink", Blink),
+    ];
+
+    /// <summary>
+    /// The skills <paramref name="wanted"/> names, by name, built under <paramref name="holder"/>: a new
+    /// "Skills" child of the monster, switched off so that the skills wake only with their fields set.
+    /// </summary>
+    static Dictionary<string, Skill> BuildSkills(Transform body, MonsterGameCharacter monster, ICollection<string> wanted, out GameObject holder)
+    {
+        var skills = new Dictionary<string, Skill>(StringComparer.Ordinal);
+        holder = new GameObject(SKILLS_OBJECT);
+        holder.SetActive(false);
+        holder.Transform.SetParent(body, false);
+        foreach (var (name, build) in Catalogue)
+            if (wanted.Contains(name)) skills.Add(name, build(holder.Transform, monster));
+        return skills;
+    }
+
+    static Skill Claw(Transform h, MonsterGameCharacter monster)
+    {
         var claw = Targeted(h, monster, "Claw", GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, 1.2f, 0.6f);
         Marker(claw, MonsterSkill.MonsterSkillType.NormalAttack);
         Hit(claw, 0, 0.5f, 1f, CLAW_FX_PATH);
-        skills.Add("Claw", claw);
+        return claw;
+    }
 
+    static Skill Lunge(Transform h, MonsterGameCharacter monster)
+    {
         var lunge = Targeted(h, monster, "Lunge", ActionLunge, FighterFigures.ANIMATION_SKILL_1, new[] { "Skill1_Charge", "Skill1_Release" }, 6f, 2.5f);
         Marker(lunge, MonsterSkill.MonsterSkillType.Skill);
         HeroTemplates.Lasting<SkillTriggerMovement>(lunge, "Dash", 1, 0f, 1, 0.4f).moveSpd = 5f;
         Hit(lunge, 1, 0.45f, 1.6f, CLAW_FX_PATH);
-        skills.Add("Lunge", lunge);
+        return lunge;
+    }
 
+    static Skill Shot(Transform h, MonsterGameCharacter monster)
+    {
         var shot = Targeted(h, monster, "Shot", GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, 1.6f, 5f);
         Marker(shot, MonsterSkill.MonsterSkillType.NormalAttack);
         Hit(shot, 0, 0.45f, 1f, BOLT_FX_PATH);
-        skills.Add("Shot", shot);
+        return shot;
+    }
 
+    static Skill Volley(Transform h, MonsterGameCharacter monster)
+    {
         var volley = Targeted(h, monster, "Volley", ActionVolley, FighterFigures.ANIMATION_SKILL_2, new[] { "Skill2" }, 8f, 6f);
         Marker(volley, MonsterSkill.MonsterSkillType.Skill);
         Hit(volley, 0, 0.3f, 0.7f, BOLT_FX_PATH);
         Hit(volley, 0, 0.5f, 0.7f, BOLT_FX_PATH);
         Hit(volley, 0, 0.7f, 0.7f, BOLT_FX_PATH);
-        skills.Add("Volley", volley);
+        return volley;
+    }
 
+    static Skill Summon(Transform h, MonsterGameCharacter monster)
+    {
         var summon = Self(h, monster, "Summon", ActionSummon, FighterFigures.ANIMATION_SKILL_2, new[] { "Skill2" }, 12f);
         Marker(summon, MonsterSkill.MonsterSkillType.Skill);
         var call = Trigger<SkillTriggerSummon>(summon, "Call", 0, 0.5f);
@@ -102,16 +209,18 @@ public static class MonsterSkillTemplates
         call.summonFXInstance = Effect(call.Transform, SUMMON_FX_PATH);
         call.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
         Trigger<SkillTriggerCameraShake>(summon, "Shake", 0, 0.5f).range = 1.5f;
-        skills.Add("Summon", summon);
+        return summon;
+    }
 
+    static Skill Blink(Transform h, MonsterGameCharacter monster)
+    {
         var blink = Self(h, monster, "Blink", ActionBlink, FighterFigures.ANIMATION_SKILL_1, new[] { "Skill1_Charge", "Skill1_Release" }, 9f);
         Marker(blink, MonsterSkill.MonsterSkillType.Skill);
         var vanish = Trigger<SkillTriggerGenerateFX>(blink, "Vanish", 0, 0.8f);
         vanish.locationType = SkillTriggerGenerateSomething.LocationType.ThisGameCharacterModelCentre;
         vanish.fxInstance = Effect(vanish.Transform, BLINK_FX_PATH);
         Trigger<SkillTriggerMonsterFlash>(blink, "Flash", 1, 0f).range = 4f;
-        skills.Add("Blink", blink);
-        return skills;
+        return blink;
     }
 
     internal static TargetIsGameCharacterSkill Targeted(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown, float castDistance)

@@ -51,7 +51,20 @@ public static class MonsterTemplates
         go.AddComponent<GameCharacterStunAction>();
         go.AddComponent<MonsterGameCharacterTakeAWalkAction>();
         go.AddComponent<MonsterGameCharacter>();
-        MonsterSkillTemplates.Equip(go);
+        MonsterSkillTemplates.Equip(go, TreesOfRecordsWearing(name));
         return go;
+    }
+
+    /// <summary>
+    /// The behaviour trees the monster records made with the body template <paramref name="prefab"/>
+    /// name: the only ones its bodies carry (others are made when a body is given another record).
+    /// Null, for every tree, when no record names the template.
+    /// </summary>
+    static HashSet<string>? TreesOfRecordsWearing(string prefab)
+    {
+        HashSet<string>? trees = null;
+        foreach (var record in GameDataController.All<KdbMonsterData>())
+            if (record.prefab == prefab) (trees ??= new HashSet<string>(StringComparer.Ordinal)).Add(record.ai);
+        return trees;
     }
 }

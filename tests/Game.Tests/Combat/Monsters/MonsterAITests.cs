@@ -154,4 +154,80 @@ public class MonsterAITests : MonsterTestBase
         Assert.DoesNotContain(Logs, l => l.text.StartsWith("monster AI"));
         _ = data;
     }
+
+    static string[] ChildrenWith<T>(Transform t) where T : Component
+        => Enumerable.Range(0, t.ChildCount).Select(t.GetChild).Where(c => c.GameObject.GetComponent<T>() is not null).Select(c => c.Name).ToArray();
+
+    [Fact]
+    public void ABodyCarriesOnlyItsRecordsTreeAndSkillsAndMakesAnotherRecordsOnesWhenGivenIt()
+    {
+        var template = Resources.Load<GameObject>(BattleMonsterController.MONSTER_FOLDER + new MonsterData(KdbItemKeys.Monster_skeletonsolider_boss).GetPrefab())!;
+        Assert.Equal(["melee_boss"], ChildrenWith<MonsterAINodeRoot>(template.Transform));
+        Assert.Equal(["Claw", "Lunge", "Summon", "Blink"], ChildrenWith<Skill>(template.FindChild(MonsterSkillTemplates.SKILLS_OBJECT)!.Transform));
+
+        // the archer's tree shoots, volleys, blinks once and summons, with a weighted draw between shot and volley
+        var archer = Boss(KdbItemKeys.Monster_skeletonarcher_boss);
+        var fresh = Fight(InPlay(archer));
+        foreach (var m in Monsters.allMonsters.ToArray()) Monsters.Unload(m);
+        GameLoop.Step();
+
+        // a swordsman's body of the same kind given the archer's record makes the archer's tree and the skills it lacks
+        var body = InPlay(Boss(KdbItemKeys.Monster_skeletonsolider_boss));
+        body.SetMonsterData(archer);
+        body.SetState(GameCharacter.STATE_SPAWN);
+        GameLoop.StepFixed(2);
+        Assert.Equal("ranged_boss", body.GetMonsterAI()!.nodeRoot!.Name);
+        Assert.Equal(["melee_boss", "ranged_boss"], ChildrenWith<MonsterAINodeRoot>(body.Transform));
+        Assert.Equal(["Claw", "Lunge", "Summon", "Blink", "Shot", "Volley"], ChildrenWith<Skill>(body.GameObject.FindChild(MonsterSkillTemplates.SKILLS_OBJECT)!.Transform));
+        var reused = Fight(body);
+
+        Assert.Contains(fresh, c => c.EndsWith("| Volley"));
+        Assert.Contains(fresh, c => c.EndsWith("| Blink"));
+        Assert.Equal(fresh, reused);
+        Assert.DoesNotContain(Logs, l => l.text.StartsWith("monster AI"));
+    }
+
+    [Theory]
+    [InlineData(null, "flying,melee,melee_boss,ranged,ranged_boss", "Claw,Lunge,Shot,Volley,Summon,Blink")]
+    [InlineData("ranged", "ranged", "Shot,Volley")]
+    [InlineData("ranged_boss,flying", "flying,ranged_boss", "Claw,Lunge,Shot,Volley,Summon,Blink")]
+    // trees that all fail to build leave the body the first shipped one, with its skills
+    [InlineData("no such tree", "flying", "Claw,Lunge")]
+    [InlineData("huge_dragon", "flying", "Claw,Lunge")]
+    public void ABodyIsEquippedWithTheTreesAskedForAndTheSkillsTheyCastFirstTreeInUse(string? asked, string trees, string skills)
+    {
+        var go = new GameObject("monster");
+        go.SetActive(false);
+        go.AddComponent<MonsterGameCharacter>();
+        MonsterSkillTemplates.Equip(go, asked?.Split(','));
+        go.SetActive(true);
+        Assert.Equal(trees.Split(','), ChildrenWith<MonsterAINodeRoot>(go.Transform));
+        Assert.Equal(skills.Split(','), ChildrenWith<Skill>(go.FindChild(MonsterSkillTemplates.SKILLS_OBJECT)!.Transform));
+        Assert.Equal(trees.Split(',')[0], go.GetComponent<MonsterAI>()!.nodeRoot!.Name);
+        Assert.DoesNotContain(Logs, l => l.text.StartsWith("monster AI"));
+    }
+
+    // the decisions of twelve seconds in battle with the hero close by, under one seed: frame and node of each cast
+    List<string> Fight(MonsterGameCharacter m)
+    {
+        GameRandom.Seed(5);
+        try
+        {
+            HeroAt(m, 3f);
+            var ai = m.GetMonsterAI()!;
+            ai.battleState = true;
+            var casts = new List<string>();
+            int action = m.GetAction();
+            for (int frame = 0; frame < 720; frame++)
+            {
+                GameLoop.Step();
+                if (m.GetAction() != action && m.GetAction() != GameCharacter.ACTION_IDLE && ai.currentMonsterAINode is { } node)
+                    casts.Add(frame + ": " + node.Name);
+                action = m.GetAction();
+            }
+            Assert.True(casts.Count >= 5, string.Join(", ", casts));
+            return casts;
+        }
+        finally { GameRandom.Seed(1); }
+    }
 }

@@ -57,7 +57,13 @@ public class MonsterAI : IGameBehaviour
         if (root) root!.ResetState();
     }
 
-    /// <summary>Uses the tree hanging under the monster by that name; without one the tree in use stays.</summary>
+    /// <summary>Builds under a monster a tree it does not carry yet, or none when no such tree can be made for it; the game's content sets it.</summary>
+    public static Func<MonsterAI, string, MonsterAINodeRoot?>? treeMaker;
+
+    /// <summary>
+    /// Uses the tree hanging under the monster by that name; a body carries only the trees of the
+    /// records it was made for, so one it lacks is made then. Without one the tree in use stays.
+    /// </summary>
     public void SelectTree(string treeName)
     {
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -69,6 +75,8 @@ public class MonsterAI : IGameBehaviour
             SetMonsterAINodeRoot(root);
             return;
         }
+        var made = treeMaker?.Invoke(this, treeName);
+        if (made) SetMonsterAINodeRoot(made);
     }
 
     /// <summary>Is the hero alive and within the current scan range; a missing or dead hero also calms the monster.</summary>
