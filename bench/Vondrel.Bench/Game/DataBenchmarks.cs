@@ -5,7 +5,11 @@ using Vondrel.Game.Data;
 
 namespace Vondrel.Bench.Game;
 
-/// <summary>Target: loading the whole game data file takes at most twice a plain JSON document parse of the same bytes.</summary>
+/// <summary>
+/// Target: loading the whole game data file takes at most twice a plain JSON document parse of the
+/// same bytes. Building every item record and reading a few of its fields (what the builders and
+/// the shop lists do) is measured beside it, to keep the record classes' cost in view.
+/// </summary>
 [MemoryDiagnoser]
 public class DataBenchmarks
 {
@@ -32,5 +36,15 @@ public class DataBenchmarks
     {
         KdbDataLoader.Load(GameDataController.DATA_RESOURCE, bytes);
         return KdbDataLoader.RecordCount;
+    }
+
+    [Benchmark]
+    public float BuildEveryItemRecord()
+    {
+        if (!KdbDataLoader.IsLoaded) KdbDataLoader.Load(GameDataController.DATA_RESOURCE, bytes);
+        float sum = 0;
+        foreach (var item in GameDataController.All<KdbItemData>())
+            sum += item.atk + item.hp + item.crit + item.name.Length;
+        return sum;
     }
 }
