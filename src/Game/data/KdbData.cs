@@ -4,91 +4,129 @@ namespace Vondrel.Game.Data;
 /// Base of the game-data record classes. A record is built from its key: the stored fields are
 /// read, saved changes of the design tools are laid over them, and the object is registered with
 /// the loader. A key the store does not hold leaves every field at its initial value.
+/// The values sit in one array per type, in the slots of the kind's fields; a record class reads
+/// its typed properties straight from them and holds nothing else but its kind and presence test.
 /// </summary>
 public abstract class KdbData
 {
-    protected KdbData(string key) => Key = key ?? "";
+    readonly KdbKind kind;
+    // the store's arrays are shared until a value of this record differs from them: records are
+    // built by the hundred and nearly never changed (only the design tools set or reset fields)
+    protected int[] ints;
+    protected float[] floats;
+    protected string[] texts;
+    bool ownValues;
 
-    public string Key { get; }
-
-    public abstract KdbKind GetKind();
-
-    /// <summary>The kind's presence test: false for the empty record built for a key the data file lacks.</summary>
-    public abstract bool IsPresent();
-
-    public abstract void LoadFromDict(string key, KdbRecordValues? values);
-
-    public abstract void LoadFromSavedData(string key);
-
-    /// <summary>No record kind has list or custom fields, so there is nothing to rebuild.</summary>
-    public abstract void UpdateCustomItems(bool rebuildKeyList);
-
-    /// <summary>The kind tag "_kdbSchema" and every field by name, as the design tools write them.</summary>
-    public abstract Dictionary<string, object> SaveToDict();
-
-    /// <summary>Builds the record's fields; every record class calls it once from its constructor.</summary>
-    protected void Build()
+    protected KdbData(string key, KdbKind kind)
     {
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, GetKind()));
+        Key = key ?? "";
+        this.kind = kind;
+        (ints, floats, texts) = (kind.Blank.Ints, kind.Blank.Floats, kind.Blank.Texts);
+        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, kind));
         LoadFromSavedData(Key);
         KdbDataLoader.Register(this);
     }
 
+    public string Key { get; }
+
+    public KdbKind GetKind() => kind;
+
+    /// <summary>The kind's presence test: false for the empty record built for a key the data file lacks.</summary>
+    public abstract bool IsPresent();
+
+    /// <summary>Takes every field from the stored values, or the initial ones without a record.</summary>
+    public virtual void LoadFromDict(string key, KdbRecordValues? values)
+    {
+        var from = values ?? kind.Blank;
+        (ints, floats, texts) = (from.Ints, from.Floats, from.Texts);
+        ownValues = false;
+    }
+
+    /// <summary>Lays the key's saved changes over the fields; a change of the wrong type is passed over.</summary>
+    public virtual void LoadFromSavedData(string key)
+    {
+        var changes = KdbDataLoader.GetSavedChanges(key);
+        if (changes is null) return;
+        foreach (var field in kind.Fields)
+            if (changes.TryGetValue(field.Name, out var value)) Store(field, value);
+    }
+
+    /// <summary>No record kind has list or custom fields, so there is nothing to rebuild.</summary>
+    public virtual void UpdateCustomItems(bool rebuildKeyList) { }
+
+    /// <summary>The kind tag "_kdbSchema" and every field by name, as the design tools write them.</summary>
+    public virtual Dictionary<string, object> SaveToDict()
+    {
+        var dict = new Dictionary<string, object> { [KdbDataLoader.SchemaMember] = kind.Name };
+        foreach (var field in kind.Fields) dict[field.Name] = KdbRecordValues.Value(field, ints, floats, texts);
+        return dict;
+    }
+
+    /// <summary>Drops every saved change of the record and takes the stored values again.</summary>
+    public void ResetAll()
+    {
+        KdbDataLoader.ClearSavedChanges(Key);
+        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, kind));
+    }
+
     /// <summary>Setter of the design tools: a new value is stored and kept as a saved change; the same value changes nothing.</summary>
-    protected void Change(ref int field, int value, string fieldName)
+    protected void Change(int slot, int value, string fieldName)
     {
-        if (field == value) return;
-        field = value;
+        if (ints[slot] == value) return;
+        OwnValues();
+        ints[slot] = value;
         KdbDataLoader.SetSavedChange(Key, fieldName, value);
     }
 
-    protected void Change(ref float field, float value, string fieldName)
+    protected void Change(int slot, float value, string fieldName)
     {
-        if (field == value) return;
-        field = value;
+        if (floats[slot] == value) return;
+        OwnValues();
+        floats[slot] = value;
         KdbDataLoader.SetSavedChange(Key, fieldName, value);
     }
 
-    protected void Change(ref string field, string value, string fieldName)
+    protected void Change(int slot, string value, string fieldName)
     {
         value ??= "";
-        if (string.Equals(field, value, StringComparison.Ordinal)) return;
-        field = value;
+        if (string.Equals(texts[slot], value, StringComparison.Ordinal)) return;
+        OwnValues();
+        texts[slot] = value;
         KdbDataLoader.SetSavedChange(Key, fieldName, value);
     }
 
-    // dropping a saved change brings back the stored value, or the initial one without a record
-    protected int ResetInt(string fieldName, int slot)
+    /// <summary>Drops the saved change of one field: it takes the stored value again, or the initial one without a record.</summary>
+    protected void Reset(string fieldName)
     {
         KdbDataLoader.ClearSavedChange(Key, fieldName);
-        return KdbDataLoader.GetRecord(Key, GetKind())?.Ints[slot] ?? 0;
+        var field = kind.Find(fieldName) ?? throw new ArgumentException($"{kind.Name} has no field {fieldName}", nameof(fieldName));
+        Store(field, (KdbDataLoader.GetRecord(Key, kind) ?? kind.Blank).Value(field));
     }
 
-    protected float ResetFloat(string fieldName, int slot)
+    void Store(KdbField field, object value)
     {
-        KdbDataLoader.ClearSavedChange(Key, fieldName);
-        return KdbDataLoader.GetRecord(Key, GetKind())?.Floats[slot] ?? 0f;
+        switch (field.Type, value)
+        {
+            case (KdbFieldType.Int, int i):
+                OwnValues();
+                ints[field.Slot] = i;
+                break;
+            case (KdbFieldType.Float, float f):
+                OwnValues();
+                floats[field.Slot] = f;
+                break;
+            case (KdbFieldType.Text, string s):
+                OwnValues();
+                texts[field.Slot] = s;
+                break;
+        }
     }
 
-    protected string ResetText(string fieldName, int slot)
+    void OwnValues()
     {
-        KdbDataLoader.ClearSavedChange(Key, fieldName);
-        return KdbDataLoader.GetRecord(Key, GetKind())?.Texts[slot] ?? "";
-    }
-
-    protected static void ApplyChange(Dictionary<string, object>? changes, string fieldName, ref int field)
-    {
-        if (changes is not null && changes.TryGetValue(fieldName, out var v) && v is int i) field = i;
-    }
-
-    protected static void ApplyChange(Dictionary<string, object>? changes, string fieldName, ref float field)
-    {
-        if (changes is not null && changes.TryGetValue(fieldName, out var v) && v is float f) field = f;
-    }
-
-    protected static void ApplyChange(Dictionary<string, object>? changes, string fieldName, ref string field)
-    {
-        if (changes is not null && changes.TryGetValue(fieldName, out var v) && v is string s) field = s;
+        if (ownValues) return;
+        (ints, floats, texts) = ((int[])ints.Clone(), (float[])floats.Clone(), (string[])texts.Clone());
+        ownValues = true;
     }
 
     public override string ToString() => $"{GetKind().Name} {Key}";

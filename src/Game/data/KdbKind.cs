@@ -35,6 +35,7 @@ public sealed class KdbKind
         IntCount = fields.Count(f => f.Type == KdbFieldType.Int);
         FloatCount = fields.Count(f => f.Type == KdbFieldType.Float);
         TextCount = fields.Count(f => f.Type == KdbFieldType.Text);
+        Blank = new KdbRecordValues("", this);
     }
 
     public string Name { get; }
@@ -43,6 +44,9 @@ public sealed class KdbKind
     public int FloatCount { get; }
     public int TextCount { get; }
     internal byte[] Utf8Name { get; }
+
+    /// <summary>Every field at its initial value: what a record reads for a key the store lacks. Never written.</summary>
+    internal KdbRecordValues Blank { get; }
 
     public KdbField? Find(string fieldName) => byName.GetValueOrDefault(fieldName);
 
@@ -75,13 +79,17 @@ public sealed class KdbRecordValues
     public bool TryGetValue(string fieldName, out object? value)
     {
         var f = Kind.Find(fieldName);
-        value = f?.Type switch
-        {
-            KdbFieldType.Int => Ints[f.Slot],
-            KdbFieldType.Float => Floats[f.Slot],
-            KdbFieldType.Text => Texts[f.Slot],
-            _ => null,
-        };
+        value = f is null ? null : Value(f);
         return f is not null;
     }
+
+    /// <summary>The value of one of the kind's fields, boxed.</summary>
+    internal object Value(KdbField field) => Value(field, Ints, Floats, Texts);
+
+    internal static object Value(KdbField field, int[] ints, float[] floats, string[] texts) => field.Type switch
+    {
+        KdbFieldType.Int => ints[field.Slot],
+        KdbFieldType.Float => floats[field.Slot],
+        _ => texts[field.Slot],
+    };
 }

@@ -74,6 +74,34 @@ public class KdbRecordTests : DataTestBase
     }
 
     [Fact]
+    public void AChangedRecordNeverChangesTheStoreOrOtherRecords()
+    {
+        // records read the store's values until they change one; a change must land on their own copy
+        var item = new KdbItemData("wp_fix");
+        var other = new KdbItemData("wp_fix");
+        item.atk = 150;
+        item.crit = 0.5f;
+        Assert.Equal((120, 0f), (other.atk, other.crit));
+        Assert.True(KdbDataLoader.GetRecord("wp_fix", KdbItemData.Schema)!.TryGetValue("atk", out var stored));
+        Assert.Equal(120, stored);
+
+        // the same for a key the store lacks: its initial values are shared by every such record
+        var blank = new KdbPetData("no_such_pet");
+        blank.name = "made up";
+        blank.rank = 3;
+        var nextBlank = new KdbPetData("no_such_pet_either");
+        Assert.Equal(("", 0), (nextBlank.name, nextBlank.rank));
+        blank.Reset_name();
+        Assert.Equal(("", 3), (blank.name, blank.rank));
+
+        // a saved change of the wrong type is passed over, the others are laid on
+        KdbDataLoader.SetSavedChange("pet_fix", KdbPetData.rankKey, "five");
+        KdbDataLoader.SetSavedChange("pet_fix", KdbPetData.wpDmgKey, 2.5f);
+        var pet = new KdbPetData("pet_fix");
+        Assert.Equal((2, 2.5f, "pet_name_fix"), (pet.rank, pet.wpDmg, pet.name));
+    }
+
+    [Fact]
     public void TheStoreListsRecordsPerKindInFileOrderAndDrawsOneAtRandom()
     {
         Assert.Equal(new[] { "devilreward_0", "devilreward_1" }, KdbDataLoader.GetKeys(KdbDevilRealmRewardData.Schema));

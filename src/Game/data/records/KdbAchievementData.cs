@@ -26,87 +26,29 @@ public sealed class KdbAchievementData : KdbData, IKdbRecord<KdbAchievementData>
     public const string reqStr1Key = "reqStr1";
     public const string achiTypeKey = "achiType";
 
-    int _level = 0;
-    int _reqInt1 = 0;
-    int _gems = 0;
-    int _index = 0;
-    int _vipPoints = 0;
-    int _sort = 0;
-    string _reqStr1 = "";
-    string _achiType = "";
-
-    public KdbAchievementData(string key) : base(key) => Build();
+    public KdbAchievementData(string key) : base(key, Schema) { }
 
     public static KdbAchievementData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbAchievementData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => level > 0;
 
-    public override bool IsPresent() => _level > 0;
+    public int level { get => ints[0]; set => Change(0, value, levelKey); }
+    public int reqInt1 { get => ints[1]; set => Change(1, value, reqInt1Key); }
+    public int gems { get => ints[2]; set => Change(2, value, gemsKey); }
+    public int index { get => ints[3]; set => Change(3, value, indexKey); }
+    public int vipPoints { get => ints[4]; set => Change(4, value, vipPointsKey); }
+    public int sort { get => ints[5]; set => Change(5, value, sortKey); }
+    public string reqStr1 { get => texts[0]; set => Change(0, value, reqStr1Key); }
+    public string achiType { get => texts[1]; set => Change(1, value, achiTypeKey); }
 
-    public int level { get => _level; set => Change(ref _level, value, levelKey); }
-    public int reqInt1 { get => _reqInt1; set => Change(ref _reqInt1, value, reqInt1Key); }
-    public int gems { get => _gems; set => Change(ref _gems, value, gemsKey); }
-    public int index { get => _index; set => Change(ref _index, value, indexKey); }
-    public int vipPoints { get => _vipPoints; set => Change(ref _vipPoints, value, vipPointsKey); }
-    public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }
-    public string reqStr1 { get => _reqStr1; set => Change(ref _reqStr1, value, reqStr1Key); }
-    public string achiType { get => _achiType; set => Change(ref _achiType, value, achiTypeKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _level = values is null ? 0 : values.Ints[0];
-        _reqInt1 = values is null ? 0 : values.Ints[1];
-        _gems = values is null ? 0 : values.Ints[2];
-        _index = values is null ? 0 : values.Ints[3];
-        _vipPoints = values is null ? 0 : values.Ints[4];
-        _sort = values is null ? 0 : values.Ints[5];
-        _reqStr1 = values is null ? "" : values.Texts[0];
-        _achiType = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, levelKey, ref _level);
-        ApplyChange(changes, reqInt1Key, ref _reqInt1);
-        ApplyChange(changes, gemsKey, ref _gems);
-        ApplyChange(changes, indexKey, ref _index);
-        ApplyChange(changes, vipPointsKey, ref _vipPoints);
-        ApplyChange(changes, sortKey, ref _sort);
-        ApplyChange(changes, reqStr1Key, ref _reqStr1);
-        ApplyChange(changes, achiTypeKey, ref _achiType);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [levelKey] = _level,
-        [reqInt1Key] = _reqInt1,
-        [gemsKey] = _gems,
-        [indexKey] = _index,
-        [vipPointsKey] = _vipPoints,
-        [sortKey] = _sort,
-        [reqStr1Key] = _reqStr1,
-        [achiTypeKey] = _achiType,
-    };
-
-    public void Reset_level() => _level = ResetInt(levelKey, 0);
-    public void Reset_reqInt1() => _reqInt1 = ResetInt(reqInt1Key, 1);
-    public void Reset_gems() => _gems = ResetInt(gemsKey, 2);
-    public void Reset_index() => _index = ResetInt(indexKey, 3);
-    public void Reset_vipPoints() => _vipPoints = ResetInt(vipPointsKey, 4);
-    public void Reset_sort() => _sort = ResetInt(sortKey, 5);
-    public void Reset_reqStr1() => _reqStr1 = ResetText(reqStr1Key, 0);
-    public void Reset_achiType() => _achiType = ResetText(achiTypeKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_level() => Reset(levelKey);
+    public void Reset_reqInt1() => Reset(reqInt1Key);
+    public void Reset_gems() => Reset(gemsKey);
+    public void Reset_index() => Reset(indexKey);
+    public void Reset_vipPoints() => Reset(vipPointsKey);
+    public void Reset_sort() => Reset(sortKey);
+    public void Reset_reqStr1() => Reset(reqStr1Key);
+    public void Reset_achiType() => Reset(achiTypeKey);
 }

@@ -26,87 +26,29 @@ public sealed class KdbCollectionData : KdbData, IKdbRecord<KdbCollectionData>
     public const string iconKey = "icon";
     public const string itemNameKey = "itemName";
 
-    int _points = 0;
-    int _category = 0;
-    int _rank = 0;
-    int _unlockLevel = 0;
-    int _sort = 0;
-    string _itemKey = "";
-    string _icon = "";
-    string _itemName = "";
-
-    public KdbCollectionData(string key) : base(key) => Build();
+    public KdbCollectionData(string key) : base(key, Schema) { }
 
     public static KdbCollectionData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbCollectionData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => category > 0;
 
-    public override bool IsPresent() => _category > 0;
+    public int points { get => ints[0]; set => Change(0, value, pointsKey); }
+    public int category { get => ints[1]; set => Change(1, value, categoryKey); }
+    public int rank { get => ints[2]; set => Change(2, value, rankKey); }
+    public int unlockLevel { get => ints[3]; set => Change(3, value, unlockLevelKey); }
+    public int sort { get => ints[4]; set => Change(4, value, sortKey); }
+    public string itemKey { get => texts[0]; set => Change(0, value, itemKeyKey); }
+    public string icon { get => texts[1]; set => Change(1, value, iconKey); }
+    public string itemName { get => texts[2]; set => Change(2, value, itemNameKey); }
 
-    public int points { get => _points; set => Change(ref _points, value, pointsKey); }
-    public int category { get => _category; set => Change(ref _category, value, categoryKey); }
-    public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
-    public int unlockLevel { get => _unlockLevel; set => Change(ref _unlockLevel, value, unlockLevelKey); }
-    public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }
-    public string itemKey { get => _itemKey; set => Change(ref _itemKey, value, itemKeyKey); }
-    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
-    public string itemName { get => _itemName; set => Change(ref _itemName, value, itemNameKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _points = values is null ? 0 : values.Ints[0];
-        _category = values is null ? 0 : values.Ints[1];
-        _rank = values is null ? 0 : values.Ints[2];
-        _unlockLevel = values is null ? 0 : values.Ints[3];
-        _sort = values is null ? 0 : values.Ints[4];
-        _itemKey = values is null ? "" : values.Texts[0];
-        _icon = values is null ? "" : values.Texts[1];
-        _itemName = values is null ? "" : values.Texts[2];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, pointsKey, ref _points);
-        ApplyChange(changes, categoryKey, ref _category);
-        ApplyChange(changes, rankKey, ref _rank);
-        ApplyChange(changes, unlockLevelKey, ref _unlockLevel);
-        ApplyChange(changes, sortKey, ref _sort);
-        ApplyChange(changes, itemKeyKey, ref _itemKey);
-        ApplyChange(changes, iconKey, ref _icon);
-        ApplyChange(changes, itemNameKey, ref _itemName);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [pointsKey] = _points,
-        [categoryKey] = _category,
-        [rankKey] = _rank,
-        [unlockLevelKey] = _unlockLevel,
-        [sortKey] = _sort,
-        [itemKeyKey] = _itemKey,
-        [iconKey] = _icon,
-        [itemNameKey] = _itemName,
-    };
-
-    public void Reset_points() => _points = ResetInt(pointsKey, 0);
-    public void Reset_category() => _category = ResetInt(categoryKey, 1);
-    public void Reset_rank() => _rank = ResetInt(rankKey, 2);
-    public void Reset_unlockLevel() => _unlockLevel = ResetInt(unlockLevelKey, 3);
-    public void Reset_sort() => _sort = ResetInt(sortKey, 4);
-    public void Reset_itemKey() => _itemKey = ResetText(itemKeyKey, 0);
-    public void Reset_icon() => _icon = ResetText(iconKey, 1);
-    public void Reset_itemName() => _itemName = ResetText(itemNameKey, 2);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_points() => Reset(pointsKey);
+    public void Reset_category() => Reset(categoryKey);
+    public void Reset_rank() => Reset(rankKey);
+    public void Reset_unlockLevel() => Reset(unlockLevelKey);
+    public void Reset_sort() => Reset(sortKey);
+    public void Reset_itemKey() => Reset(itemKeyKey);
+    public void Reset_icon() => Reset(iconKey);
+    public void Reset_itemName() => Reset(itemNameKey);
 }

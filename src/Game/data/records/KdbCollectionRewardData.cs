@@ -14,51 +14,17 @@ public sealed class KdbCollectionRewardData : KdbData, IKdbRecord<KdbCollectionR
     public const string reqPointsKey = "reqPoints";
     public const string rewardsKey = "rewards";
 
-    int _reqPoints = 0;
-    string _rewards = "";
-
-    public KdbCollectionRewardData(string key) : base(key) => Build();
+    public KdbCollectionRewardData(string key) : base(key, Schema) { }
 
     public static KdbCollectionRewardData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbCollectionRewardData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => reqPoints > 0;
 
-    public override bool IsPresent() => _reqPoints > 0;
+    public int reqPoints { get => ints[0]; set => Change(0, value, reqPointsKey); }
+    public string rewards { get => texts[0]; set => Change(0, value, rewardsKey); }
 
-    public int reqPoints { get => _reqPoints; set => Change(ref _reqPoints, value, reqPointsKey); }
-    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _reqPoints = values is null ? 0 : values.Ints[0];
-        _rewards = values is null ? "" : values.Texts[0];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, reqPointsKey, ref _reqPoints);
-        ApplyChange(changes, rewardsKey, ref _rewards);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [reqPointsKey] = _reqPoints,
-        [rewardsKey] = _rewards,
-    };
-
-    public void Reset_reqPoints() => _reqPoints = ResetInt(reqPointsKey, 0);
-    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 0);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_reqPoints() => Reset(reqPointsKey);
+    public void Reset_rewards() => Reset(rewardsKey);
 }

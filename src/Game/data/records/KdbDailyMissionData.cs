@@ -16,57 +16,19 @@ public sealed class KdbDailyMissionData : KdbData, IKdbRecord<KdbDailyMissionDat
     public const string missionTypeKey = "missionType";
     public const string reqInt1Key = "reqInt1";
 
-    int _points = 0;
-    int _missionType = 0;
-    int _reqInt1 = 0;
-
-    public KdbDailyMissionData(string key) : base(key) => Build();
+    public KdbDailyMissionData(string key) : base(key, Schema) { }
 
     public static KdbDailyMissionData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbDailyMissionData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => missionType > 0;
 
-    public override bool IsPresent() => _missionType > 0;
+    public int points { get => ints[0]; set => Change(0, value, pointsKey); }
+    public int missionType { get => ints[1]; set => Change(1, value, missionTypeKey); }
+    public int reqInt1 { get => ints[2]; set => Change(2, value, reqInt1Key); }
 
-    public int points { get => _points; set => Change(ref _points, value, pointsKey); }
-    public int missionType { get => _missionType; set => Change(ref _missionType, value, missionTypeKey); }
-    public int reqInt1 { get => _reqInt1; set => Change(ref _reqInt1, value, reqInt1Key); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _points = values is null ? 0 : values.Ints[0];
-        _missionType = values is null ? 0 : values.Ints[1];
-        _reqInt1 = values is null ? 0 : values.Ints[2];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, pointsKey, ref _points);
-        ApplyChange(changes, missionTypeKey, ref _missionType);
-        ApplyChange(changes, reqInt1Key, ref _reqInt1);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [pointsKey] = _points,
-        [missionTypeKey] = _missionType,
-        [reqInt1Key] = _reqInt1,
-    };
-
-    public void Reset_points() => _points = ResetInt(pointsKey, 0);
-    public void Reset_missionType() => _missionType = ResetInt(missionTypeKey, 1);
-    public void Reset_reqInt1() => _reqInt1 = ResetInt(reqInt1Key, 2);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_points() => Reset(pointsKey);
+    public void Reset_missionType() => Reset(missionTypeKey);
+    public void Reset_reqInt1() => Reset(reqInt1Key);
 }

@@ -16,57 +16,19 @@ public sealed class KdbDevilRealmRewardData : KdbData, IKdbRecord<KdbDevilRealmR
     public const string reqScoreKey = "reqScore";
     public const string rewardsKey = "rewards";
 
-    int _index = 0;
-    float _reqScore = 0f;
-    string _rewards = "";
-
-    public KdbDevilRealmRewardData(string key) : base(key) => Build();
+    public KdbDevilRealmRewardData(string key) : base(key, Schema) { }
 
     public static KdbDevilRealmRewardData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbDevilRealmRewardData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(rewards);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_rewards);
+    public int index { get => ints[0]; set => Change(0, value, indexKey); }
+    public float reqScore { get => floats[0]; set => Change(0, value, reqScoreKey); }
+    public string rewards { get => texts[0]; set => Change(0, value, rewardsKey); }
 
-    public int index { get => _index; set => Change(ref _index, value, indexKey); }
-    public float reqScore { get => _reqScore; set => Change(ref _reqScore, value, reqScoreKey); }
-    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _index = values is null ? 0 : values.Ints[0];
-        _reqScore = values is null ? 0f : values.Floats[0];
-        _rewards = values is null ? "" : values.Texts[0];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, indexKey, ref _index);
-        ApplyChange(changes, reqScoreKey, ref _reqScore);
-        ApplyChange(changes, rewardsKey, ref _rewards);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [indexKey] = _index,
-        [reqScoreKey] = _reqScore,
-        [rewardsKey] = _rewards,
-    };
-
-    public void Reset_index() => _index = ResetInt(indexKey, 0);
-    public void Reset_reqScore() => _reqScore = ResetFloat(reqScoreKey, 0);
-    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 0);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_index() => Reset(indexKey);
+    public void Reset_reqScore() => Reset(reqScoreKey);
+    public void Reset_rewards() => Reset(rewardsKey);
 }

@@ -14,51 +14,17 @@ public sealed class KdbEquipmentSetData : KdbData, IKdbRecord<KdbEquipmentSetDat
     public const string nameKey = "name";
     public const string perksKey = "perks";
 
-    string _name = "";
-    string _perks = "";
-
-    public KdbEquipmentSetData(string key) : base(key) => Build();
+    public KdbEquipmentSetData(string key) : base(key, Schema) { }
 
     public static KdbEquipmentSetData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbEquipmentSetData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(name);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_name);
+    public string name { get => texts[0]; set => Change(0, value, nameKey); }
+    public string perks { get => texts[1]; set => Change(1, value, perksKey); }
 
-    public string name { get => _name; set => Change(ref _name, value, nameKey); }
-    public string perks { get => _perks; set => Change(ref _perks, value, perksKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _name = values is null ? "" : values.Texts[0];
-        _perks = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, nameKey, ref _name);
-        ApplyChange(changes, perksKey, ref _perks);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [nameKey] = _name,
-        [perksKey] = _perks,
-    };
-
-    public void Reset_name() => _name = ResetText(nameKey, 0);
-    public void Reset_perks() => _perks = ResetText(perksKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_name() => Reset(nameKey);
+    public void Reset_perks() => Reset(perksKey);
 }

@@ -82,255 +82,85 @@ public sealed class KdbHunterQuestData : KdbData, IKdbRecord<KdbHunterQuestData>
     public const string descKey = "desc";
     public const string mainlootsKey = "mainloots";
 
-    int _unlockIntParam = 0;
-    int _refMainQuestGL = 0;
-    int _refPlayerLV = 0;
-    int _classART = 0;
-    int _classBRT = 0;
-    int _classCRT = 0;
-    int _classDRT = 0;
-    int _classERT = 0;
-    int _star = 0;
-    int _hunterQuestType = 0;
-    int _limitedTime = 0;
-    int _limitedCount = 0;
-    float _bossHP = 0f;
-    float _bossAtk = 0f;
-    float _bossDef = 0f;
-    float _diffc = 0f;
-    float _minHP = 0f;
-    float _minAtk = 0f;
-    float _minDef = 0f;
-    float _mainLootChance = 0f;
-    float _classAChance = 0f;
-    float _classBChance = 0f;
-    float _classCChance = 0f;
-    float _classDChance = 0f;
-    float _classEChance = 0f;
-    float _bossSdop = 0f;
-    float _minSdop = 0f;
-    string _name = "";
-    string _classA = "";
-    string _classB = "";
-    string _classC = "";
-    string _classD = "";
-    string _classE = "";
-    string _prefab = "";
-    string _desc = "";
-    string _mainloots = "";
-
-    public KdbHunterQuestData(string key) : base(key) => Build();
+    public KdbHunterQuestData(string key) : base(key, Schema) { }
 
     public static KdbHunterQuestData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbHunterQuestData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => star > 0;
 
-    public override bool IsPresent() => _star > 0;
+    public int unlockIntParam { get => ints[0]; set => Change(0, value, unlockIntParamKey); }
+    public int refMainQuestGL { get => ints[1]; set => Change(1, value, refMainQuestGLKey); }
+    public int refPlayerLV { get => ints[2]; set => Change(2, value, refPlayerLVKey); }
+    public int classART { get => ints[3]; set => Change(3, value, classARTKey); }
+    public int classBRT { get => ints[4]; set => Change(4, value, classBRTKey); }
+    public int classCRT { get => ints[5]; set => Change(5, value, classCRTKey); }
+    public int classDRT { get => ints[6]; set => Change(6, value, classDRTKey); }
+    public int classERT { get => ints[7]; set => Change(7, value, classERTKey); }
+    public int star { get => ints[8]; set => Change(8, value, starKey); }
+    public int hunterQuestType { get => ints[9]; set => Change(9, value, hunterQuestTypeKey); }
+    public int limitedTime { get => ints[10]; set => Change(10, value, limitedTimeKey); }
+    public int limitedCount { get => ints[11]; set => Change(11, value, limitedCountKey); }
+    public float bossHP { get => floats[0]; set => Change(0, value, bossHPKey); }
+    public float bossAtk { get => floats[1]; set => Change(1, value, bossAtkKey); }
+    public float bossDef { get => floats[2]; set => Change(2, value, bossDefKey); }
+    public float diffc { get => floats[3]; set => Change(3, value, diffcKey); }
+    public float minHP { get => floats[4]; set => Change(4, value, minHPKey); }
+    public float minAtk { get => floats[5]; set => Change(5, value, minAtkKey); }
+    public float minDef { get => floats[6]; set => Change(6, value, minDefKey); }
+    public float mainLootChance { get => floats[7]; set => Change(7, value, mainLootChanceKey); }
+    public float classAChance { get => floats[8]; set => Change(8, value, classAChanceKey); }
+    public float classBChance { get => floats[9]; set => Change(9, value, classBChanceKey); }
+    public float classCChance { get => floats[10]; set => Change(10, value, classCChanceKey); }
+    public float classDChance { get => floats[11]; set => Change(11, value, classDChanceKey); }
+    public float classEChance { get => floats[12]; set => Change(12, value, classEChanceKey); }
+    public float bossSdop { get => floats[13]; set => Change(13, value, bossSdopKey); }
+    public float minSdop { get => floats[14]; set => Change(14, value, minSdopKey); }
+    public string name { get => texts[0]; set => Change(0, value, nameKey); }
+    public string classA { get => texts[1]; set => Change(1, value, classAKey); }
+    public string classB { get => texts[2]; set => Change(2, value, classBKey); }
+    public string classC { get => texts[3]; set => Change(3, value, classCKey); }
+    public string classD { get => texts[4]; set => Change(4, value, classDKey); }
+    public string classE { get => texts[5]; set => Change(5, value, classEKey); }
+    public string prefab { get => texts[6]; set => Change(6, value, prefabKey); }
+    public string desc { get => texts[7]; set => Change(7, value, descKey); }
+    public string mainloots { get => texts[8]; set => Change(8, value, mainlootsKey); }
 
-    public int unlockIntParam { get => _unlockIntParam; set => Change(ref _unlockIntParam, value, unlockIntParamKey); }
-    public int refMainQuestGL { get => _refMainQuestGL; set => Change(ref _refMainQuestGL, value, refMainQuestGLKey); }
-    public int refPlayerLV { get => _refPlayerLV; set => Change(ref _refPlayerLV, value, refPlayerLVKey); }
-    public int classART { get => _classART; set => Change(ref _classART, value, classARTKey); }
-    public int classBRT { get => _classBRT; set => Change(ref _classBRT, value, classBRTKey); }
-    public int classCRT { get => _classCRT; set => Change(ref _classCRT, value, classCRTKey); }
-    public int classDRT { get => _classDRT; set => Change(ref _classDRT, value, classDRTKey); }
-    public int classERT { get => _classERT; set => Change(ref _classERT, value, classERTKey); }
-    public int star { get => _star; set => Change(ref _star, value, starKey); }
-    public int hunterQuestType { get => _hunterQuestType; set => Change(ref _hunterQuestType, value, hunterQuestTypeKey); }
-    public int limitedTime { get => _limitedTime; set => Change(ref _limitedTime, value, limitedTimeKey); }
-    public int limitedCount { get => _limitedCount; set => Change(ref _limitedCount, value, limitedCountKey); }
-    public float bossHP { get => _bossHP; set => Change(ref _bossHP, value, bossHPKey); }
-    public float bossAtk { get => _bossAtk; set => Change(ref _bossAtk, value, bossAtkKey); }
-    public float bossDef { get => _bossDef; set => Change(ref _bossDef, value, bossDefKey); }
-    public float diffc { get => _diffc; set => Change(ref _diffc, value, diffcKey); }
-    public float minHP { get => _minHP; set => Change(ref _minHP, value, minHPKey); }
-    public float minAtk { get => _minAtk; set => Change(ref _minAtk, value, minAtkKey); }
-    public float minDef { get => _minDef; set => Change(ref _minDef, value, minDefKey); }
-    public float mainLootChance { get => _mainLootChance; set => Change(ref _mainLootChance, value, mainLootChanceKey); }
-    public float classAChance { get => _classAChance; set => Change(ref _classAChance, value, classAChanceKey); }
-    public float classBChance { get => _classBChance; set => Change(ref _classBChance, value, classBChanceKey); }
-    public float classCChance { get => _classCChance; set => Change(ref _classCChance, value, classCChanceKey); }
-    public float classDChance { get => _classDChance; set => Change(ref _classDChance, value, classDChanceKey); }
-    public float classEChance { get => _classEChance; set => Change(ref _classEChance, value, classEChanceKey); }
-    public float bossSdop { get => _bossSdop; set => Change(ref _bossSdop, value, bossSdopKey); }
-    public float minSdop { get => _minSdop; set => Change(ref _minSdop, value, minSdopKey); }
-    public string name { get => _name; set => Change(ref _name, value, nameKey); }
-    public string classA { get => _classA; set => Change(ref _classA, value, classAKey); }
-    public string classB { get => _classB; set => Change(ref _classB, value, classBKey); }
-    public string classC { get => _classC; set => Change(ref _classC, value, classCKey); }
-    public string classD { get => _classD; set => Change(ref _classD, value, classDKey); }
-    public string classE { get => _classE; set => Change(ref _classE, value, classEKey); }
-    public string prefab { get => _prefab; set => Change(ref _prefab, value, prefabKey); }
-    public string desc { get => _desc; set => Change(ref _desc, value, descKey); }
-    public string mainloots { get => _mainloots; set => Change(ref _mainloots, value, mainlootsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _unlockIntParam = values is null ? 0 : values.Ints[0];
-        _refMainQuestGL = values is null ? 0 : values.Ints[1];
-        _refPlayerLV = values is null ? 0 : values.Ints[2];
-        _classART = values is null ? 0 : values.Ints[3];
-        _classBRT = values is null ? 0 : values.Ints[4];
-        _classCRT = values is null ? 0 : values.Ints[5];
-        _classDRT = values is null ? 0 : values.Ints[6];
-        _classERT = values is null ? 0 : values.Ints[7];
-        _star = values is null ? 0 : values.Ints[8];
-        _hunterQuestType = values is null ? 0 : values.Ints[9];
-        _limitedTime = values is null ? 0 : values.Ints[10];
-        _limitedCount = values is null ? 0 : values.Ints[11];
-        _bossHP = values is null ? 0f : values.Floats[0];
-        _bossAtk = values is null ? 0f : values.Floats[1];
-        _bossDef = values is null ? 0f : values.Floats[2];
-        _diffc = values is null ? 0f : values.Floats[3];
-        _minHP = values is null ? 0f : values.Floats[4];
-        _minAtk = values is null ? 0f : values.Floats[5];
-        _minDef = values is null ? 0f : values.Floats[6];
-        _mainLootChance = values is null ? 0f : values.Floats[7];
-        _classAChance = values is null ? 0f : values.Floats[8];
-        _classBChance = values is null ? 0f : values.Floats[9];
-        _classCChance = values is null ? 0f : values.Floats[10];
-        _classDChance = values is null ? 0f : values.Floats[11];
-        _classEChance = values is null ? 0f : values.Floats[12];
-        _bossSdop = values is null ? 0f : values.Floats[13];
-        _minSdop = values is null ? 0f : values.Floats[14];
-        _name = values is null ? "" : values.Texts[0];
-        _classA = values is null ? "" : values.Texts[1];
-        _classB = values is null ? "" : values.Texts[2];
-        _classC = values is null ? "" : values.Texts[3];
-        _classD = values is null ? "" : values.Texts[4];
-        _classE = values is null ? "" : values.Texts[5];
-        _prefab = values is null ? "" : values.Texts[6];
-        _desc = values is null ? "" : values.Texts[7];
-        _mainloots = values is null ? "" : values.Texts[8];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, unlockIntParamKey, ref _unlockIntParam);
-        ApplyChange(changes, refMainQuestGLKey, ref _refMainQuestGL);
-        ApplyChange(changes, refPlayerLVKey, ref _refPlayerLV);
-        ApplyChange(changes, classARTKey, ref _classART);
-        ApplyChange(changes, classBRTKey, ref _classBRT);
-        ApplyChange(changes, classCRTKey, ref _classCRT);
-        ApplyChange(changes, classDRTKey, ref _classDRT);
-        ApplyChange(changes, classERTKey, ref _classERT);
-        ApplyChange(changes, starKey, ref _star);
-        ApplyChange(changes, hunterQuestTypeKey, ref _hunterQuestType);
-        ApplyChange(changes, limitedTimeKey, ref _limitedTime);
-        ApplyChange(changes, limitedCountKey, ref _limitedCount);
-        ApplyChange(changes, bossHPKey, ref _bossHP);
-        ApplyChange(changes, bossAtkKey, ref _bossAtk);
-        ApplyChange(changes, bossDefKey, ref _bossDef);
-        ApplyChange(changes, diffcKey, ref _diffc);
-        ApplyChange(changes, minHPKey, ref _minHP);
-        ApplyChange(changes, minAtkKey, ref _minAtk);
-        ApplyChange(changes, minDefKey, ref _minDef);
-        ApplyChange(changes, mainLootChanceKey, ref _mainLootChance);
-        ApplyChange(changes, classAChanceKey, ref _classAChance);
-        ApplyChange(changes, classBChanceKey, ref _classBChance);
-        ApplyChange(changes, classCChanceKey, ref _classCChance);
-        ApplyChange(changes, classDChanceKey, ref _classDChance);
-        ApplyChange(changes, classEChanceKey, ref _classEChance);
-        ApplyChange(changes, bossSdopKey, ref _bossSdop);
-        ApplyChange(changes, minSdopKey, ref _minSdop);
-        ApplyChange(changes, nameKey, ref _name);
-        ApplyChange(changes, classAKey, ref _classA);
-        ApplyChange(changes, classBKey, ref _classB);
-        ApplyChange(changes, classCKey, ref _classC);
-        ApplyChange(changes, classDKey, ref _classD);
-        ApplyChange(changes, classEKey, ref _classE);
-        ApplyChange(changes, prefabKey, ref _prefab);
-        ApplyChange(changes, descKey, ref _desc);
-        ApplyChange(changes, mainlootsKey, ref _mainloots);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [unlockIntParamKey] = _unlockIntParam,
-        [refMainQuestGLKey] = _refMainQuestGL,
-        [refPlayerLVKey] = _refPlayerLV,
-        [classARTKey] = _classART,
-        [classBRTKey] = _classBRT,
-        [classCRTKey] = _classCRT,
-        [classDRTKey] = _classDRT,
-        [classERTKey] = _classERT,
-        [starKey] = _star,
-        [hunterQuestTypeKey] = _hunterQuestType,
-        [limitedTimeKey] = _limitedTime,
-        [limitedCountKey] = _limitedCount,
-        [bossHPKey] = _bossHP,
-        [bossAtkKey] = _bossAtk,
-        [bossDefKey] = _bossDef,
-        [diffcKey] = _diffc,
-        [minHPKey] = _minHP,
-        [minAtkKey] = _minAtk,
-        [minDefKey] = _minDef,
-        [mainLootChanceKey] = _mainLootChance,
-        [classAChanceKey] = _classAChance,
-        [classBChanceKey] = _classBChance,
-        [classCChanceKey] = _classCChance,
-        [classDChanceKey] = _classDChance,
-        [classEChanceKey] = _classEChance,
-        [bossSdopKey] = _bossSdop,
-        [minSdopKey] = _minSdop,
-        [nameKey] = _name,
-        [classAKey] = _classA,
-        [classBKey] = _classB,
-        [classCKey] = _classC,
-        [classDKey] = _classD,
-        [classEKey] = _classE,
-        [prefabKey] = _prefab,
-        [descKey] = _desc,
-        [mainlootsKey] = _mainloots,
-    };
-
-    public void Reset_unlockIntParam() => _unlockIntParam = ResetInt(unlockIntParamKey, 0);
-    public void Reset_refMainQuestGL() => _refMainQuestGL = ResetInt(refMainQuestGLKey, 1);
-    public void Reset_refPlayerLV() => _refPlayerLV = ResetInt(refPlayerLVKey, 2);
-    public void Reset_classART() => _classART = ResetInt(classARTKey, 3);
-    public void Reset_classBRT() => _classBRT = ResetInt(classBRTKey, 4);
-    public void Reset_classCRT() => _classCRT = ResetInt(classCRTKey, 5);
-    public void Reset_classDRT() => _classDRT = ResetInt(classDRTKey, 6);
-    public void Reset_classERT() => _classERT = ResetInt(classERTKey, 7);
-    public void Reset_star() => _star = ResetInt(starKey, 8);
-    public void Reset_hunterQuestType() => _hunterQuestType = ResetInt(hunterQuestTypeKey, 9);
-    public void Reset_limitedTime() => _limitedTime = ResetInt(limitedTimeKey, 10);
-    public void Reset_limitedCount() => _limitedCount = ResetInt(limitedCountKey, 11);
-    public void Reset_bossHP() => _bossHP = ResetFloat(bossHPKey, 0);
-    public void Reset_bossAtk() => _bossAtk = ResetFloat(bossAtkKey, 1);
-    public void Reset_bossDef() => _bossDef = ResetFloat(bossDefKey, 2);
-    public void Reset_diffc() => _diffc = ResetFloat(diffcKey, 3);
-    public void Reset_minHP() => _minHP = ResetFloat(minHPKey, 4);
-    public void Reset_minAtk() => _minAtk = ResetFloat(minAtkKey, 5);
-    public void Reset_minDef() => _minDef = ResetFloat(minDefKey, 6);
-    public void Reset_mainLootChance() => _mainLootChance = ResetFloat(mainLootChanceKey, 7);
-    public void Reset_classAChance() => _classAChance = ResetFloat(classAChanceKey, 8);
-    public void Reset_classBChance() => _classBChance = ResetFloat(classBChanceKey, 9);
-    public void Reset_classCChance() => _classCChance = ResetFloat(classCChanceKey, 10);
-    public void Reset_classDChance() => _classDChance = ResetFloat(classDChanceKey, 11);
-    public void Reset_classEChance() => _classEChance = ResetFloat(classEChanceKey, 12);
-    public void Reset_bossSdop() => _bossSdop = ResetFloat(bossSdopKey, 13);
-    public void Reset_minSdop() => _minSdop = ResetFloat(minSdopKey, 14);
-    public void Reset_name() => _name = ResetText(nameKey, 0);
-    public void Reset_classA() => _classA = ResetText(classAKey, 1);
-    public void Reset_classB() => _classB = ResetText(classBKey, 2);
-    public void Reset_classC() => _classC = ResetText(classCKey, 3);
-    public void Reset_classD() => _classD = ResetText(classDKey, 4);
-    public void Reset_classE() => _classE = ResetText(classEKey, 5);
-    public void Reset_prefab() => _prefab = ResetText(prefabKey, 6);
-    public void Reset_desc() => _desc = ResetText(descKey, 7);
-    public void Reset_mainloots() => _mainloots = ResetText(mainlootsKey, 8);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_unlockIntParam() => Reset(unlockIntParamKey);
+    public void Reset_refMainQuestGL() => Reset(refMainQuestGLKey);
+    public void Reset_refPlayerLV() => Reset(refPlayerLVKey);
+    public void Reset_classART() => Reset(classARTKey);
+    public void Reset_classBRT() => Reset(classBRTKey);
+    public void Reset_classCRT() => Reset(classCRTKey);
+    public void Reset_classDRT() => Reset(classDRTKey);
+    public void Reset_classERT() => Reset(classERTKey);
+    public void Reset_star() => Reset(starKey);
+    public void Reset_hunterQuestType() => Reset(hunterQuestTypeKey);
+    public void Reset_limitedTime() => Reset(limitedTimeKey);
+    public void Reset_limitedCount() => Reset(limitedCountKey);
+    public void Reset_bossHP() => Reset(bossHPKey);
+    public void Reset_bossAtk() => Reset(bossAtkKey);
+    public void Reset_bossDef() => Reset(bossDefKey);
+    public void Reset_diffc() => Reset(diffcKey);
+    public void Reset_minHP() => Reset(minHPKey);
+    public void Reset_minAtk() => Reset(minAtkKey);
+    public void Reset_minDef() => Reset(minDefKey);
+    public void Reset_mainLootChance() => Reset(mainLootChanceKey);
+    public void Reset_classAChance() => Reset(classAChanceKey);
+    public void Reset_classBChance() => Reset(classBChanceKey);
+    public void Reset_classCChance() => Reset(classCChanceKey);
+    public void Reset_classDChance() => Reset(classDChanceKey);
+    public void Reset_classEChance() => Reset(classEChanceKey);
+    public void Reset_bossSdop() => Reset(bossSdopKey);
+    public void Reset_minSdop() => Reset(minSdopKey);
+    public void Reset_name() => Reset(nameKey);
+    public void Reset_classA() => Reset(classAKey);
+    public void Reset_classB() => Reset(classBKey);
+    public void Reset_classC() => Reset(classCKey);
+    public void Reset_classD() => Reset(classDKey);
+    public void Reset_classE() => Reset(classEKey);
+    public void Reset_prefab() => Reset(prefabKey);
+    public void Reset_desc() => Reset(descKey);
+    public void Reset_mainloots() => Reset(mainlootsKey);
 }

@@ -88,273 +88,91 @@ public sealed class KdbItemData : KdbData, IKdbRecord<KdbItemData>
     public const string str3Key = "str3";
     public const string str4Key = "str4";
 
-    int _secCate = 0;
-    int _cate = 0;
-    int _atk = 0;
-    int _hp = 0;
-    int _def = 0;
-    int _frzDef = 0;
-    int _stunDef = 0;
-    int _sealDef = 0;
-    int _posDef = 0;
-    int _burnDef = 0;
-    int _int1 = 0;
-    int _int2 = 0;
-    int _int3 = 0;
-    int _int4 = 0;
-    int _price = 0;
-    int _rank = 0;
-    int _gemPrice = 0;
-    float _dod = 0f;
-    float _hit = 0f;
-    float _critDmg = 0f;
-    float _crit = 0f;
-    float _dmgRed = 0f;
-    float _skDmg = 0f;
-    float _wpDmg = 0f;
-    float _frzDmg = 0f;
-    float _bossDmg = 0f;
-    float _stunDmg = 0f;
-    float _poiDmg = 0f;
-    float _sealDmg = 0f;
-    float _finalDmg = 0f;
-    float _burnDmg = 0f;
-    float _movSpd = 0f;
-    string _icon = "";
-    string _name = "";
-    string _desc = "";
-    string _str1 = "";
-    string _str2 = "";
-    string _str3 = "";
-    string _str4 = "";
-
-    public KdbItemData(string key) : base(key) => Build();
+    public KdbItemData(string key) : base(key, Schema) { }
 
     public static KdbItemData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbItemData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(name);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_name);
+    public int secCate { get => ints[0]; set => Change(0, value, secCateKey); }
+    public int cate { get => ints[1]; set => Change(1, value, cateKey); }
+    public int atk { get => ints[2]; set => Change(2, value, atkKey); }
+    public int hp { get => ints[3]; set => Change(3, value, hpKey); }
+    public int def { get => ints[4]; set => Change(4, value, defKey); }
+    public int frzDef { get => ints[5]; set => Change(5, value, frzDefKey); }
+    public int stunDef { get => ints[6]; set => Change(6, value, stunDefKey); }
+    public int sealDef { get => ints[7]; set => Change(7, value, sealDefKey); }
+    public int posDef { get => ints[8]; set => Change(8, value, posDefKey); }
+    public int burnDef { get => ints[9]; set => Change(9, value, burnDefKey); }
+    public int int1 { get => ints[10]; set => Change(10, value, int1Key); }
+    public int int2 { get => ints[11]; set => Change(11, value, int2Key); }
+    public int int3 { get => ints[12]; set => Change(12, value, int3Key); }
+    public int int4 { get => ints[13]; set => Change(13, value, int4Key); }
+    public int price { get => ints[14]; set => Change(14, value, priceKey); }
+    public int rank { get => ints[15]; set => Change(15, value, rankKey); }
+    public int gemPrice { get => ints[16]; set => Change(16, value, gemPriceKey); }
+    public float dod { get => floats[0]; set => Change(0, value, dodKey); }
+    public float hit { get => floats[1]; set => Change(1, value, hitKey); }
+    public float critDmg { get => floats[2]; set => Change(2, value, critDmgKey); }
+    public float crit { get => floats[3]; set => Change(3, value, critKey); }
+    public float dmgRed { get => floats[4]; set => Change(4, value, dmgRedKey); }
+    public float skDmg { get => floats[5]; set => Change(5, value, skDmgKey); }
+    public float wpDmg { get => floats[6]; set => Change(6, value, wpDmgKey); }
+    public float frzDmg { get => floats[7]; set => Change(7, value, frzDmgKey); }
+    public float bossDmg { get => floats[8]; set => Change(8, value, bossDmgKey); }
+    public float stunDmg { get => floats[9]; set => Change(9, value, stunDmgKey); }
+    public float poiDmg { get => floats[10]; set => Change(10, value, poiDmgKey); }
+    public float sealDmg { get => floats[11]; set => Change(11, value, sealDmgKey); }
+    public float finalDmg { get => floats[12]; set => Change(12, value, finalDmgKey); }
+    public float burnDmg { get => floats[13]; set => Change(13, value, burnDmgKey); }
+    public float movSpd { get => floats[14]; set => Change(14, value, movSpdKey); }
+    public string icon { get => texts[0]; set => Change(0, value, iconKey); }
+    public string name { get => texts[1]; set => Change(1, value, nameKey); }
+    public string desc { get => texts[2]; set => Change(2, value, descKey); }
+    public string str1 { get => texts[3]; set => Change(3, value, str1Key); }
+    public string str2 { get => texts[4]; set => Change(4, value, str2Key); }
+    public string str3 { get => texts[5]; set => Change(5, value, str3Key); }
+    public string str4 { get => texts[6]; set => Change(6, value, str4Key); }
 
-    public int secCate { get => _secCate; set => Change(ref _secCate, value, secCateKey); }
-    public int cate { get => _cate; set => Change(ref _cate, value, cateKey); }
-    public int atk { get => _atk; set => Change(ref _atk, value, atkKey); }
-    public int hp { get => _hp; set => Change(ref _hp, value, hpKey); }
-    public int def { get => _def; set => Change(ref _def, value, defKey); }
-    public int frzDef { get => _frzDef; set => Change(ref _frzDef, value, frzDefKey); }
-    public int stunDef { get => _stunDef; set => Change(ref _stunDef, value, stunDefKey); }
-    public int sealDef { get => _sealDef; set => Change(ref _sealDef, value, sealDefKey); }
-    public int posDef { get => _posDef; set => Change(ref _posDef, value, posDefKey); }
-    public int burnDef { get => _burnDef; set => Change(ref _burnDef, value, burnDefKey); }
-    public int int1 { get => _int1; set => Change(ref _int1, value, int1Key); }
-    public int int2 { get => _int2; set => Change(ref _int2, value, int2Key); }
-    public int int3 { get => _int3; set => Change(ref _int3, value, int3Key); }
-    public int int4 { get => _int4; set => Change(ref _int4, value, int4Key); }
-    public int price { get => _price; set => Change(ref _price, value, priceKey); }
-    public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
-    public int gemPrice { get => _gemPrice; set => Change(ref _gemPrice, value, gemPriceKey); }
-    public float dod { get => _dod; set => Change(ref _dod, value, dodKey); }
-    public float hit { get => _hit; set => Change(ref _hit, value, hitKey); }
-    public float critDmg { get => _critDmg; set => Change(ref _critDmg, value, critDmgKey); }
-    public float crit { get => _crit; set => Change(ref _crit, value, critKey); }
-    public float dmgRed { get => _dmgRed; set => Change(ref _dmgRed, value, dmgRedKey); }
-    public float skDmg { get => _skDmg; set => Change(ref _skDmg, value, skDmgKey); }
-    public float wpDmg { get => _wpDmg; set => Change(ref _wpDmg, value, wpDmgKey); }
-    public float frzDmg { get => _frzDmg; set => Change(ref _frzDmg, value, frzDmgKey); }
-    public float bossDmg { get => _bossDmg; set => Change(ref _bossDmg, value, bossDmgKey); }
-    public float stunDmg { get => _stunDmg; set => Change(ref _stunDmg, value, stunDmgKey); }
-    public float poiDmg { get => _poiDmg; set => Change(ref _poiDmg, value, poiDmgKey); }
-    public float sealDmg { get => _sealDmg; set => Change(ref _sealDmg, value, sealDmgKey); }
-    public float finalDmg { get => _finalDmg; set => Change(ref _finalDmg, value, finalDmgKey); }
-    public float burnDmg { get => _burnDmg; set => Change(ref _burnDmg, value, burnDmgKey); }
-    public float movSpd { get => _movSpd; set => Change(ref _movSpd, value, movSpdKey); }
-    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
-    public string name { get => _name; set => Change(ref _name, value, nameKey); }
-    public string desc { get => _desc; set => Change(ref _desc, value, descKey); }
-    public string str1 { get => _str1; set => Change(ref _str1, value, str1Key); }
-    public string str2 { get => _str2; set => Change(ref _str2, value, str2Key); }
-    public string str3 { get => _str3; set => Change(ref _str3, value, str3Key); }
-    public string str4 { get => _str4; set => Change(ref _str4, value, str4Key); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _secCate = values is null ? 0 : values.Ints[0];
-        _cate = values is null ? 0 : values.Ints[1];
-        _atk = values is null ? 0 : values.Ints[2];
-        _hp = values is null ? 0 : values.Ints[3];
-        _def = values is null ? 0 : values.Ints[4];
-        _frzDef = values is null ? 0 : values.Ints[5];
-        _stunDef = values is null ? 0 : values.Ints[6];
-        _sealDef = values is null ? 0 : values.Ints[7];
-        _posDef = values is null ? 0 : values.Ints[8];
-        _burnDef = values is null ? 0 : values.Ints[9];
-        _int1 = values is null ? 0 : values.Ints[10];
-        _int2 = values is null ? 0 : values.Ints[11];
-        _int3 = values is null ? 0 : values.Ints[12];
-        _int4 = values is null ? 0 : values.Ints[13];
-        _price = values is null ? 0 : values.Ints[14];
-        _rank = values is null ? 0 : values.Ints[15];
-        _gemPrice = values is null ? 0 : values.Ints[16];
-        _dod = values is null ? 0f : values.Floats[0];
-        _hit = values is null ? 0f : values.Floats[1];
-        _critDmg = values is null ? 0f : values.Floats[2];
-        _crit = values is null ? 0f : values.Floats[3];
-        _dmgRed = values is null ? 0f : values.Floats[4];
-        _skDmg = values is null ? 0f : values.Floats[5];
-        _wpDmg = values is null ? 0f : values.Floats[6];
-        _frzDmg = values is null ? 0f : values.Floats[7];
-        _bossDmg = values is null ? 0f : values.Floats[8];
-        _stunDmg = values is null ? 0f : values.Floats[9];
-        _poiDmg = values is null ? 0f : values.Floats[10];
-        _sealDmg = values is null ? 0f : values.Floats[11];
-        _finalDmg = values is null ? 0f : values.Floats[12];
-        _burnDmg = values is null ? 0f : values.Floats[13];
-        _movSpd = values is null ? 0f : values.Floats[14];
-        _icon = values is null ? "" : values.Texts[0];
-        _name = values is null ? "" : values.Texts[1];
-        _desc = values is null ? "" : values.Texts[2];
-        _str1 = values is null ? "" : values.Texts[3];
-        _str2 = values is null ? "" : values.Texts[4];
-        _str3 = values is null ? "" : values.Texts[5];
-        _str4 = values is null ? "" : values.Texts[6];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, secCateKey, ref _secCate);
-        ApplyChange(changes, cateKey, ref _cate);
-        ApplyChange(changes, atkKey, ref _atk);
-        ApplyChange(changes, hpKey, ref _hp);
-        ApplyChange(changes, defKey, ref _def);
-        ApplyChange(changes, frzDefKey, ref _frzDef);
-        ApplyChange(changes, stunDefKey, ref _stunDef);
-        ApplyChange(changes, sealDefKey, ref _sealDef);
-        ApplyChange(changes, posDefKey, ref _posDef);
-        ApplyChange(changes, burnDefKey, ref _burnDef);
-        ApplyChange(changes, int1Key, ref _int1);
-        ApplyChange(changes, int2Key, ref _int2);
-        ApplyChange(changes, int3Key, ref _int3);
-        ApplyChange(changes, int4Key, ref _int4);
-        ApplyChange(changes, priceKey, ref _price);
-        ApplyChange(changes, rankKey, ref _rank);
-        ApplyChange(changes, gemPriceKey, ref _gemPrice);
-        ApplyChange(changes, dodKey, ref _dod);
-        ApplyChange(changes, hitKey, ref _hit);
-        ApplyChange(changes, critDmgKey, ref _critDmg);
-        ApplyChange(changes, critKey, ref _crit);
-        ApplyChange(changes, dmgRedKey, ref _dmgRed);
-        ApplyChange(changes, skDmgKey, ref _skDmg);
-        ApplyChange(changes, wpDmgKey, ref _wpDmg);
-        ApplyChange(changes, frzDmgKey, ref _frzDmg);
-        ApplyChange(changes, bossDmgKey, ref _bossDmg);
-        ApplyChange(changes, stunDmgKey, ref _stunDmg);
-        ApplyChange(changes, poiDmgKey, ref _poiDmg);
-        ApplyChange(changes, sealDmgKey, ref _sealDmg);
-        ApplyChange(changes, finalDmgKey, ref _finalDmg);
-        ApplyChange(changes, burnDmgKey, ref _burnDmg);
-        ApplyChange(changes, movSpdKey, ref _movSpd);
-        ApplyChange(changes, iconKey, ref _icon);
-        ApplyChange(changes, nameKey, ref _name);
-        ApplyChange(changes, descKey, ref _desc);
-        ApplyChange(changes, str1Key, ref _str1);
-        ApplyChange(changes, str2Key, ref _str2);
-        ApplyChange(changes, str3Key, ref _str3);
-        ApplyChange(changes, str4Key, ref _str4);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [secCateKey] = _secCate,
-        [cateKey] = _cate,
-        [atkKey] = _atk,
-        [hpKey] = _hp,
-        [defKey] = _def,
-        [frzDefKey] = _frzDef,
-        [stunDefKey] = _stunDef,
-        [sealDefKey] = _sealDef,
-        [posDefKey] = _posDef,
-        [burnDefKey] = _burnDef,
-        [int1Key] = _int1,
-        [int2Key] = _int2,
-        [int3Key] = _int3,
-        [int4Key] = _int4,
-        [priceKey] = _price,
-        [rankKey] = _rank,
-        [gemPriceKey] = _gemPrice,
-        [dodKey] = _dod,
-        [hitKey] = _hit,
-        [critDmgKey] = _critDmg,
-        [critKey] = _crit,
-        [dmgRedKey] = _dmgRed,
-        [skDmgKey] = _skDmg,
-        [wpDmgKey] = _wpDmg,
-        [frzDmgKey] = _frzDmg,
-        [bossDmgKey] = _bossDmg,
-        [stunDmgKey] = _stunDmg,
-        [poiDmgKey] = _poiDmg,
-        [sealDmgKey] = _sealDmg,
-        [finalDmgKey] = _finalDmg,
-        [burnDmgKey] = _burnDmg,
-        [movSpdKey] = _movSpd,
-        [iconKey] = _icon,
-        [nameKey] = _name,
-        [descKey] = _desc,
-        [str1Key] = _str1,
-        [str2Key] = _str2,
-        [str3Key] = _str3,
-        [str4Key] = _str4,
-    };
-
-    public void Reset_secCate() => _secCate = ResetInt(secCateKey, 0);
-    public void Reset_cate() => _cate = ResetInt(cateKey, 1);
-    public void Reset_atk() => _atk = ResetInt(atkKey, 2);
-    public void Reset_hp() => _hp = ResetInt(hpKey, 3);
-    public void Reset_def() => _def = ResetInt(defKey, 4);
-    public void Reset_frzDef() => _frzDef = ResetInt(frzDefKey, 5);
-    public void Reset_stunDef() => _stunDef = ResetInt(stunDefKey, 6);
-    public void Reset_sealDef() => _sealDef = ResetInt(sealDefKey, 7);
-    public void Reset_posDef() => _posDef = ResetInt(posDefKey, 8);
-    public void Reset_burnDef() => _burnDef = ResetInt(burnDefKey, 9);
-    public void Reset_int1() => _int1 = ResetInt(int1Key, 10);
-    public void Reset_int2() => _int2 = ResetInt(int2Key, 11);
-    public void Reset_int3() => _int3 = ResetInt(int3Key, 12);
-    public void Reset_int4() => _int4 = ResetInt(int4Key, 13);
-    public void Reset_price() => _price = ResetInt(priceKey, 14);
-    public void Reset_rank() => _rank = ResetInt(rankKey, 15);
-    public void Reset_gemPrice() => _gemPrice = ResetInt(gemPriceKey, 16);
-    public void Reset_dod() => _dod = ResetFloat(dodKey, 0);
-    public void Reset_hit() => _hit = ResetFloat(hitKey, 1);
-    public void Reset_critDmg() => _critDmg = ResetFloat(critDmgKey, 2);
-    public void Reset_crit() => _crit = ResetFloat(critKey, 3);
-    public void Reset_dmgRed() => _dmgRed = ResetFloat(dmgRedKey, 4);
-    public void Reset_skDmg() => _skDmg = ResetFloat(skDmgKey, 5);
-    public void Reset_wpDmg() => _wpDmg = ResetFloat(wpDmgKey, 6);
-    public void Reset_frzDmg() => _frzDmg = ResetFloat(frzDmgKey, 7);
-    public void Reset_bossDmg() => _bossDmg = ResetFloat(bossDmgKey, 8);
-    public void Reset_stunDmg() => _stunDmg = ResetFloat(stunDmgKey, 9);
-    public void Reset_poiDmg() => _poiDmg = ResetFloat(poiDmgKey, 10);
-    public void Reset_sealDmg() => _sealDmg = ResetFloat(sealDmgKey, 11);
-    public void Reset_finalDmg() => _finalDmg = ResetFloat(finalDmgKey, 12);
-    public void Reset_burnDmg() => _burnDmg = ResetFloat(burnDmgKey, 13);
-    public void Reset_movSpd() => _movSpd = ResetFloat(movSpdKey, 14);
-    public void Reset_icon() => _icon = ResetText(iconKey, 0);
-    public void Reset_name() => _name = ResetText(nameKey, 1);
-    public void Reset_desc() => _desc = ResetText(descKey, 2);
-    public void Reset_str1() => _str1 = ResetText(str1Key, 3);
-    public void Reset_str2() => _str2 = ResetText(str2Key, 4);
-    public void Reset_str3() => _str3 = ResetText(str3Key, 5);
-    public void Reset_str4() => _str4 = ResetText(str4Key, 6);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_secCate() => Reset(secCateKey);
+    public void Reset_cate() => Reset(cateKey);
+    public void Reset_atk() => Reset(atkKey);
+    public void Reset_hp() => Reset(hpKey);
+    public void Reset_def() => Reset(defKey);
+    public void Reset_frzDef() => Reset(frzDefKey);
+    public void Reset_stunDef() => Reset(stunDefKey);
+    public void Reset_sealDef() => Reset(sealDefKey);
+    public void Reset_posDef() => Reset(posDefKey);
+    public void Reset_burnDef() => Reset(burnDefKey);
+    public void Reset_int1() => Reset(int1Key);
+    public void Reset_int2() => Reset(int2Key);
+    public void Reset_int3() => Reset(int3Key);
+    public void Reset_int4() => Reset(int4Key);
+    public void Reset_price() => Reset(priceKey);
+    public void Reset_rank() => Reset(rankKey);
+    public void Reset_gemPrice() => Reset(gemPriceKey);
+    public void Reset_dod() => Reset(dodKey);
+    public void Reset_hit() => Reset(hitKey);
+    public void Reset_critDmg() => Reset(critDmgKey);
+    public void Reset_crit() => Reset(critKey);
+    public void Reset_dmgRed() => Reset(dmgRedKey);
+    public void Reset_skDmg() => Reset(skDmgKey);
+    public void Reset_wpDmg() => Reset(wpDmgKey);
+    public void Reset_frzDmg() => Reset(frzDmgKey);
+    public void Reset_bossDmg() => Reset(bossDmgKey);
+    public void Reset_stunDmg() => Reset(stunDmgKey);
+    public void Reset_poiDmg() => Reset(poiDmgKey);
+    public void Reset_sealDmg() => Reset(sealDmgKey);
+    public void Reset_finalDmg() => Reset(finalDmgKey);
+    public void Reset_burnDmg() => Reset(burnDmgKey);
+    public void Reset_movSpd() => Reset(movSpdKey);
+    public void Reset_icon() => Reset(iconKey);
+    public void Reset_name() => Reset(nameKey);
+    public void Reset_desc() => Reset(descKey);
+    public void Reset_str1() => Reset(str1Key);
+    public void Reset_str2() => Reset(str2Key);
+    public void Reset_str3() => Reset(str3Key);
+    public void Reset_str4() => Reset(str4Key);
 }

@@ -20,69 +20,23 @@ public sealed class KdbItemPerkData : KdbData, IKdbRecord<KdbItemPerkData>
     public const string fVal2Key = "fVal2";
     public const string typeKey = "type";
 
-    int _iVal1 = 0;
-    int _effect = 0;
-    float _fVal1 = 0f;
-    float _fVal2 = 0f;
-    string _type = "";
-
-    public KdbItemPerkData(string key) : base(key) => Build();
+    public KdbItemPerkData(string key) : base(key, Schema) { }
 
     public static KdbItemPerkData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbItemPerkData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(type);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_type);
+    public int iVal1 { get => ints[0]; set => Change(0, value, iVal1Key); }
+    public int effect { get => ints[1]; set => Change(1, value, effectKey); }
+    public float fVal1 { get => floats[0]; set => Change(0, value, fVal1Key); }
+    public float fVal2 { get => floats[1]; set => Change(1, value, fVal2Key); }
+    public string type { get => texts[0]; set => Change(0, value, typeKey); }
 
-    public int iVal1 { get => _iVal1; set => Change(ref _iVal1, value, iVal1Key); }
-    public int effect { get => _effect; set => Change(ref _effect, value, effectKey); }
-    public float fVal1 { get => _fVal1; set => Change(ref _fVal1, value, fVal1Key); }
-    public float fVal2 { get => _fVal2; set => Change(ref _fVal2, value, fVal2Key); }
-    public string type { get => _type; set => Change(ref _type, value, typeKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _iVal1 = values is null ? 0 : values.Ints[0];
-        _effect = values is null ? 0 : values.Ints[1];
-        _fVal1 = values is null ? 0f : values.Floats[0];
-        _fVal2 = values is null ? 0f : values.Floats[1];
-        _type = values is null ? "" : values.Texts[0];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, iVal1Key, ref _iVal1);
-        ApplyChange(changes, effectKey, ref _effect);
-        ApplyChange(changes, fVal1Key, ref _fVal1);
-        ApplyChange(changes, fVal2Key, ref _fVal2);
-        ApplyChange(changes, typeKey, ref _type);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [iVal1Key] = _iVal1,
-        [effectKey] = _effect,
-        [fVal1Key] = _fVal1,
-        [fVal2Key] = _fVal2,
-        [typeKey] = _type,
-    };
-
-    public void Reset_iVal1() => _iVal1 = ResetInt(iVal1Key, 0);
-    public void Reset_effect() => _effect = ResetInt(effectKey, 1);
-    public void Reset_fVal1() => _fVal1 = ResetFloat(fVal1Key, 0);
-    public void Reset_fVal2() => _fVal2 = ResetFloat(fVal2Key, 1);
-    public void Reset_type() => _type = ResetText(typeKey, 0);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_iVal1() => Reset(iVal1Key);
+    public void Reset_effect() => Reset(effectKey);
+    public void Reset_fVal1() => Reset(fVal1Key);
+    public void Reset_fVal2() => Reset(fVal2Key);
+    public void Reset_type() => Reset(typeKey);
 }

@@ -24,81 +24,27 @@ public sealed class KdbMageSkillData : KdbData, IKdbRecord<KdbMageSkillData>
     public const string upgEffectKey = "upgEffect";
     public const string iconKey = "icon";
 
-    int _cd = 0;
-    int _grade = 0;
-    int _type = 0;
-    float _float1 = 0f;
-    float _float2 = 0f;
-    float _upgEffect = 0f;
-    string _icon = "";
-
-    public KdbMageSkillData(string key) : base(key) => Build();
+    public KdbMageSkillData(string key) : base(key, Schema) { }
 
     public static KdbMageSkillData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbMageSkillData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => cd > 0;
 
-    public override bool IsPresent() => _cd > 0;
+    public int cd { get => ints[0]; set => Change(0, value, cdKey); }
+    public int grade { get => ints[1]; set => Change(1, value, gradeKey); }
+    public int type { get => ints[2]; set => Change(2, value, typeKey); }
+    public float float1 { get => floats[0]; set => Change(0, value, float1Key); }
+    public float float2 { get => floats[1]; set => Change(1, value, float2Key); }
+    public float upgEffect { get => floats[2]; set => Change(2, value, upgEffectKey); }
+    public string icon { get => texts[0]; set => Change(0, value, iconKey); }
 
-    public int cd { get => _cd; set => Change(ref _cd, value, cdKey); }
-    public int grade { get => _grade; set => Change(ref _grade, value, gradeKey); }
-    public int type { get => _type; set => Change(ref _type, value, typeKey); }
-    public float float1 { get => _float1; set => Change(ref _float1, value, float1Key); }
-    public float float2 { get => _float2; set => Change(ref _float2, value, float2Key); }
-    public float upgEffect { get => _upgEffect; set => Change(ref _upgEffect, value, upgEffectKey); }
-    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _cd = values is null ? 0 : values.Ints[0];
-        _grade = values is null ? 0 : values.Ints[1];
-        _type = values is null ? 0 : values.Ints[2];
-        _float1 = values is null ? 0f : values.Floats[0];
-        _float2 = values is null ? 0f : values.Floats[1];
-        _upgEffect = values is null ? 0f : values.Floats[2];
-        _icon = values is null ? "" : values.Texts[0];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, cdKey, ref _cd);
-        ApplyChange(changes, gradeKey, ref _grade);
-        ApplyChange(changes, typeKey, ref _type);
-        ApplyChange(changes, float1Key, ref _float1);
-        ApplyChange(changes, float2Key, ref _float2);
-        ApplyChange(changes, upgEffectKey, ref _upgEffect);
-        ApplyChange(changes, iconKey, ref _icon);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [cdKey] = _cd,
-        [gradeKey] = _grade,
-        [typeKey] = _type,
-        [float1Key] = _float1,
-        [float2Key] = _float2,
-        [upgEffectKey] = _upgEffect,
-        [iconKey] = _icon,
-    };
-
-    public void Reset_cd() => _cd = ResetInt(cdKey, 0);
-    public void Reset_grade() => _grade = ResetInt(gradeKey, 1);
-    public void Reset_type() => _type = ResetInt(typeKey, 2);
-    public void Reset_float1() => _float1 = ResetFloat(float1Key, 0);
-    public void Reset_float2() => _float2 = ResetFloat(float2Key, 1);
-    public void Reset_upgEffect() => _upgEffect = ResetFloat(upgEffectKey, 2);
-    public void Reset_icon() => _icon = ResetText(iconKey, 0);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_cd() => Reset(cdKey);
+    public void Reset_grade() => Reset(gradeKey);
+    public void Reset_type() => Reset(typeKey);
+    public void Reset_float1() => Reset(float1Key);
+    public void Reset_float2() => Reset(float2Key);
+    public void Reset_upgEffect() => Reset(upgEffectKey);
+    public void Reset_icon() => Reset(iconKey);
 }

@@ -46,147 +46,49 @@ public sealed class KdbMainQuestData : KdbData, IKdbRecord<KdbMainQuestData>
     public const string mapNameKey = "mapName";
     public const string rewardsKey = "rewards";
 
-    int _lv = 0;
-    int _questType = 0;
-    int _fallbackGL = 0;
-    int _map = 0;
-    float _diffc = 0f;
-    float _bossHP = 0f;
-    float _bossAtk = 0f;
-    float _bossDef = 0f;
-    float _minHP = 0f;
-    float _minAtk = 0f;
-    float _minDef = 0f;
-    float _bossSdop = 0f;
-    float _minSdop = 0f;
-    string _name = "";
-    string _boss = "";
-    string _minions = "";
-    string _mapName = "";
-    string _rewards = "";
-
-    public KdbMainQuestData(string key) : base(key) => Build();
+    public KdbMainQuestData(string key) : base(key, Schema) { }
 
     public static KdbMainQuestData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbMainQuestData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => lv > 0;
 
-    public override bool IsPresent() => _lv > 0;
+    public int lv { get => ints[0]; set => Change(0, value, lvKey); }
+    public int questType { get => ints[1]; set => Change(1, value, questTypeKey); }
+    public int fallbackGL { get => ints[2]; set => Change(2, value, fallbackGLKey); }
+    public int map { get => ints[3]; set => Change(3, value, mapKey); }
+    public float diffc { get => floats[0]; set => Change(0, value, diffcKey); }
+    public float bossHP { get => floats[1]; set => Change(1, value, bossHPKey); }
+    public float bossAtk { get => floats[2]; set => Change(2, value, bossAtkKey); }
+    public float bossDef { get => floats[3]; set => Change(3, value, bossDefKey); }
+    public float minHP { get => floats[4]; set => Change(4, value, minHPKey); }
+    public float minAtk { get => floats[5]; set => Change(5, value, minAtkKey); }
+    public float minDef { get => floats[6]; set => Change(6, value, minDefKey); }
+    public float bossSdop { get => floats[7]; set => Change(7, value, bossSdopKey); }
+    public float minSdop { get => floats[8]; set => Change(8, value, minSdopKey); }
+    public string name { get => texts[0]; set => Change(0, value, nameKey); }
+    public string boss { get => texts[1]; set => Change(1, value, bossKey); }
+    public string minions { get => texts[2]; set => Change(2, value, minionsKey); }
+    public string mapName { get => texts[3]; set => Change(3, value, mapNameKey); }
+    public string rewards { get => texts[4]; set => Change(4, value, rewardsKey); }
 
-    public int lv { get => _lv; set => Change(ref _lv, value, lvKey); }
-    public int questType { get => _questType; set => Change(ref _questType, value, questTypeKey); }
-    public int fallbackGL { get => _fallbackGL; set => Change(ref _fallbackGL, value, fallbackGLKey); }
-    public int map { get => _map; set => Change(ref _map, value, mapKey); }
-    public float diffc { get => _diffc; set => Change(ref _diffc, value, diffcKey); }
-    public float bossHP { get => _bossHP; set => Change(ref _bossHP, value, bossHPKey); }
-    public float bossAtk { get => _bossAtk; set => Change(ref _bossAtk, value, bossAtkKey); }
-    public float bossDef { get => _bossDef; set => Change(ref _bossDef, value, bossDefKey); }
-    public float minHP { get => _minHP; set => Change(ref _minHP, value, minHPKey); }
-    public float minAtk { get => _minAtk; set => Change(ref _minAtk, value, minAtkKey); }
-    public float minDef { get => _minDef; set => Change(ref _minDef, value, minDefKey); }
-    public float bossSdop { get => _bossSdop; set => Change(ref _bossSdop, value, bossSdopKey); }
-    public float minSdop { get => _minSdop; set => Change(ref _minSdop, value, minSdopKey); }
-    public string name { get => _name; set => Change(ref _name, value, nameKey); }
-    public string boss { get => _boss; set => Change(ref _boss, value, bossKey); }
-    public string minions { get => _minions; set => Change(ref _minions, value, minionsKey); }
-    public string mapName { get => _mapName; set => Change(ref _mapName, value, mapNameKey); }
-    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _lv = values is null ? 0 : values.Ints[0];
-        _questType = values is null ? 0 : values.Ints[1];
-        _fallbackGL = values is null ? 0 : values.Ints[2];
-        _map = values is null ? 0 : values.Ints[3];
-        _diffc = values is null ? 0f : values.Floats[0];
-        _bossHP = values is null ? 0f : values.Floats[1];
-        _bossAtk = values is null ? 0f : values.Floats[2];
-        _bossDef = values is null ? 0f : values.Floats[3];
-        _minHP = values is null ? 0f : values.Floats[4];
-        _minAtk = values is null ? 0f : values.Floats[5];
-        _minDef = values is null ? 0f : values.Floats[6];
-        _bossSdop = values is null ? 0f : values.Floats[7];
-        _minSdop = values is null ? 0f : values.Floats[8];
-        _name = values is null ? "" : values.Texts[0];
-        _boss = values is null ? "" : values.Texts[1];
-        _minions = values is null ? "" : values.Texts[2];
-        _mapName = values is null ? "" : values.Texts[3];
-        _rewards = values is null ? "" : values.Texts[4];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, lvKey, ref _lv);
-        ApplyChange(changes, questTypeKey, ref _questType);
-        ApplyChange(changes, fallbackGLKey, ref _fallbackGL);
-        ApplyChange(changes, mapKey, ref _map);
-        ApplyChange(changes, diffcKey, ref _diffc);
-        ApplyChange(changes, bossHPKey, ref _bossHP);
-        ApplyChange(changes, bossAtkKey, ref _bossAtk);
-        ApplyChange(changes, bossDefKey, ref _bossDef);
-        ApplyChange(changes, minHPKey, ref _minHP);
-        ApplyChange(changes, minAtkKey, ref _minAtk);
-        ApplyChange(changes, minDefKey, ref _minDef);
-        ApplyChange(changes, bossSdopKey, ref _bossSdop);
-        ApplyChange(changes, minSdopKey, ref _minSdop);
-        ApplyChange(changes, nameKey, ref _name);
-        ApplyChange(changes, bossKey, ref _boss);
-        ApplyChange(changes, minionsKey, ref _minions);
-        ApplyChange(changes, mapNameKey, ref _mapName);
-        ApplyChange(changes, rewardsKey, ref _rewards);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [lvKey] = _lv,
-        [questTypeKey] = _questType,
-        [fallbackGLKey] = _fallbackGL,
-        [mapKey] = _map,
-        [diffcKey] = _diffc,
-        [bossHPKey] = _bossHP,
-        [bossAtkKey] = _bossAtk,
-        [bossDefKey] = _bossDef,
-        [minHPKey] = _minHP,
-        [minAtkKey] = _minAtk,
-        [minDefKey] = _minDef,
-        [bossSdopKey] = _bossSdop,
-        [minSdopKey] = _minSdop,
-        [nameKey] = _name,
-        [bossKey] = _boss,
-        [minionsKey] = _minions,
-        [mapNameKey] = _mapName,
-        [rewardsKey] = _rewards,
-    };
-
-    public void Reset_lv() => _lv = ResetInt(lvKey, 0);
-    public void Reset_questType() => _questType = ResetInt(questTypeKey, 1);
-    public void Reset_fallbackGL() => _fallbackGL = ResetInt(fallbackGLKey, 2);
-    public void Reset_map() => _map = ResetInt(mapKey, 3);
-    public void Reset_diffc() => _diffc = ResetFloat(diffcKey, 0);
-    public void Reset_bossHP() => _bossHP = ResetFloat(bossHPKey, 1);
-    public void Reset_bossAtk() => _bossAtk = ResetFloat(bossAtkKey, 2);
-    public void Reset_bossDef() => _bossDef = ResetFloat(bossDefKey, 3);
-    public void Reset_minHP() => _minHP = ResetFloat(minHPKey, 4);
-    public void Reset_minAtk() => _minAtk = ResetFloat(minAtkKey, 5);
-    public void Reset_minDef() => _minDef = ResetFloat(minDefKey, 6);
-    public void Reset_bossSdop() => _bossSdop = ResetFloat(bossSdopKey, 7);
-    public void Reset_minSdop() => _minSdop = ResetFloat(minSdopKey, 8);
-    public void Reset_name() => _name = ResetText(nameKey, 0);
-    public void Reset_boss() => _boss = ResetText(bossKey, 1);
-    public void Reset_minions() => _minions = ResetText(minionsKey, 2);
-    public void Reset_mapName() => _mapName = ResetText(mapNameKey, 3);
-    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 4);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_lv() => Reset(lvKey);
+    public void Reset_questType() => Reset(questTypeKey);
+    public void Reset_fallbackGL() => Reset(fallbackGLKey);
+    public void Reset_map() => Reset(mapKey);
+    public void Reset_diffc() => Reset(diffcKey);
+    public void Reset_bossHP() => Reset(bossHPKey);
+    public void Reset_bossAtk() => Reset(bossAtkKey);
+    public void Reset_bossDef() => Reset(bossDefKey);
+    public void Reset_minHP() => Reset(minHPKey);
+    public void Reset_minAtk() => Reset(minAtkKey);
+    public void Reset_minDef() => Reset(minDefKey);
+    public void Reset_bossSdop() => Reset(bossSdopKey);
+    public void Reset_minSdop() => Reset(minSdopKey);
+    public void Reset_name() => Reset(nameKey);
+    public void Reset_boss() => Reset(bossKey);
+    public void Reset_minions() => Reset(minionsKey);
+    public void Reset_mapName() => Reset(mapNameKey);
+    public void Reset_rewards() => Reset(rewardsKey);
 }

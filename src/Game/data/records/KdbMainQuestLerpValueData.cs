@@ -16,57 +16,19 @@ public sealed class KdbMainQuestLerpValueData : KdbData, IKdbRecord<KdbMainQuest
     public const string fValKey = "fVal";
     public const string idKey = "id";
 
-    int _level = 0;
-    float _fVal = 0f;
-    string _id = "";
-
-    public KdbMainQuestLerpValueData(string key) : base(key) => Build();
+    public KdbMainQuestLerpValueData(string key) : base(key, Schema) { }
 
     public static KdbMainQuestLerpValueData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbMainQuestLerpValueData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
-
     public override bool IsPresent() => KdbDataLoader.GetRecord(Key, Schema) is not null;
 
-    public int level { get => _level; set => Change(ref _level, value, levelKey); }
-    public float fVal { get => _fVal; set => Change(ref _fVal, value, fValKey); }
-    public string id { get => _id; set => Change(ref _id, value, idKey); }
+    public int level { get => ints[0]; set => Change(0, value, levelKey); }
+    public float fVal { get => floats[0]; set => Change(0, value, fValKey); }
+    public string id { get => texts[0]; set => Change(0, value, idKey); }
 
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _level = values is null ? 0 : values.Ints[0];
-        _fVal = values is null ? 0f : values.Floats[0];
-        _id = values is null ? "" : values.Texts[0];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, levelKey, ref _level);
-        ApplyChange(changes, fValKey, ref _fVal);
-        ApplyChange(changes, idKey, ref _id);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [levelKey] = _level,
-        [fValKey] = _fVal,
-        [idKey] = _id,
-    };
-
-    public void Reset_level() => _level = ResetInt(levelKey, 0);
-    public void Reset_fVal() => _fVal = ResetFloat(fValKey, 0);
-    public void Reset_id() => _id = ResetText(idKey, 0);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_level() => Reset(levelKey);
+    public void Reset_fVal() => Reset(fValKey);
+    public void Reset_id() => Reset(idKey);
 }

@@ -18,63 +18,21 @@ public sealed class KdbMergeSkinData : KdbData, IKdbRecord<KdbMergeSkinData>
     public const string targetKey = "target";
     public const string reqMaterialsKey = "reqMaterials";
 
-    int _itemLevel = 0;
-    int _price = 0;
-    string _target = "";
-    string _reqMaterials = "";
-
-    public KdbMergeSkinData(string key) : base(key) => Build();
+    public KdbMergeSkinData(string key) : base(key, Schema) { }
 
     public static KdbMergeSkinData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbMergeSkinData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(reqMaterials);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_reqMaterials);
+    public int itemLevel { get => ints[0]; set => Change(0, value, itemLevelKey); }
+    public int price { get => ints[1]; set => Change(1, value, priceKey); }
+    public string target { get => texts[0]; set => Change(0, value, targetKey); }
+    public string reqMaterials { get => texts[1]; set => Change(1, value, reqMaterialsKey); }
 
-    public int itemLevel { get => _itemLevel; set => Change(ref _itemLevel, value, itemLevelKey); }
-    public int price { get => _price; set => Change(ref _price, value, priceKey); }
-    public string target { get => _target; set => Change(ref _target, value, targetKey); }
-    public string reqMaterials { get => _reqMaterials; set => Change(ref _reqMaterials, value, reqMaterialsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _itemLevel = values is null ? 0 : values.Ints[0];
-        _price = values is null ? 0 : values.Ints[1];
-        _target = values is null ? "" : values.Texts[0];
-        _reqMaterials = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, itemLevelKey, ref _itemLevel);
-        ApplyChange(changes, priceKey, ref _price);
-        ApplyChange(changes, targetKey, ref _target);
-        ApplyChange(changes, reqMaterialsKey, ref _reqMaterials);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [itemLevelKey] = _itemLevel,
-        [priceKey] = _price,
-        [targetKey] = _target,
-        [reqMaterialsKey] = _reqMaterials,
-    };
-
-    public void Reset_itemLevel() => _itemLevel = ResetInt(itemLevelKey, 0);
-    public void Reset_price() => _price = ResetInt(priceKey, 1);
-    public void Reset_target() => _target = ResetText(targetKey, 0);
-    public void Reset_reqMaterials() => _reqMaterials = ResetText(reqMaterialsKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_itemLevel() => Reset(itemLevelKey);
+    public void Reset_price() => Reset(priceKey);
+    public void Reset_target() => Reset(targetKey);
+    public void Reset_reqMaterials() => Reset(reqMaterialsKey);
 }

@@ -18,63 +18,21 @@ public sealed class KdbMergeTableData : KdbData, IKdbRecord<KdbMergeTableData>
     public const string materialsKey = "materials";
     public const string targetKdbKeyKey = "targetKdbKey";
 
-    int _category = 0;
-    int _sort = 0;
-    string _materials = "";
-    string _targetKdbKey = "";
-
-    public KdbMergeTableData(string key) : base(key) => Build();
+    public KdbMergeTableData(string key) : base(key, Schema) { }
 
     public static KdbMergeTableData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbMergeTableData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(targetKdbKey);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_targetKdbKey);
+    public int category { get => ints[0]; set => Change(0, value, categoryKey); }
+    public int sort { get => ints[1]; set => Change(1, value, sortKey); }
+    public string materials { get => texts[0]; set => Change(0, value, materialsKey); }
+    public string targetKdbKey { get => texts[1]; set => Change(1, value, targetKdbKeyKey); }
 
-    public int category { get => _category; set => Change(ref _category, value, categoryKey); }
-    public int sort { get => _sort; set => Change(ref _sort, value, sortKey); }
-    public string materials { get => _materials; set => Change(ref _materials, value, materialsKey); }
-    public string targetKdbKey { get => _targetKdbKey; set => Change(ref _targetKdbKey, value, targetKdbKeyKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _category = values is null ? 0 : values.Ints[0];
-        _sort = values is null ? 0 : values.Ints[1];
-        _materials = values is null ? "" : values.Texts[0];
-        _targetKdbKey = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, categoryKey, ref _category);
-        ApplyChange(changes, sortKey, ref _sort);
-        ApplyChange(changes, materialsKey, ref _materials);
-        ApplyChange(changes, targetKdbKeyKey, ref _targetKdbKey);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [categoryKey] = _category,
-        [sortKey] = _sort,
-        [materialsKey] = _materials,
-        [targetKdbKeyKey] = _targetKdbKey,
-    };
-
-    public void Reset_category() => _category = ResetInt(categoryKey, 0);
-    public void Reset_sort() => _sort = ResetInt(sortKey, 1);
-    public void Reset_materials() => _materials = ResetText(materialsKey, 0);
-    public void Reset_targetKdbKey() => _targetKdbKey = ResetText(targetKdbKeyKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_category() => Reset(categoryKey);
+    public void Reset_sort() => Reset(sortKey);
+    public void Reset_materials() => Reset(materialsKey);
+    public void Reset_targetKdbKey() => Reset(targetKdbKeyKey);
 }

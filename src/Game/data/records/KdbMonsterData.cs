@@ -36,117 +36,39 @@ public sealed class KdbMonsterData : KdbData, IKdbRecord<KdbMonsterData>
     public const string nameKey = "name";
     public const string tagsKey = "tags";
 
-    int _stunDef = 0;
-    int _poisonDef = 0;
-    int _sealDef = 0;
-    int _freezeDef = 0;
-    int _burnDef = 0;
-    int _boss = 0;
-    float _scale = 0f;
-    float _movSpd = 0f;
-    string _prefab = "";
-    string _skin = "";
-    string _ai = "";
-    string _name = "";
-    string _tags = "";
-
-    public KdbMonsterData(string key) : base(key) => Build();
+    public KdbMonsterData(string key) : base(key, Schema) { }
 
     public static KdbMonsterData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbMonsterData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(prefab);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_prefab);
+    public int stunDef { get => ints[0]; set => Change(0, value, stunDefKey); }
+    public int poisonDef { get => ints[1]; set => Change(1, value, poisonDefKey); }
+    public int sealDef { get => ints[2]; set => Change(2, value, sealDefKey); }
+    public int freezeDef { get => ints[3]; set => Change(3, value, freezeDefKey); }
+    public int burnDef { get => ints[4]; set => Change(4, value, burnDefKey); }
+    public int boss { get => ints[5]; set => Change(5, value, bossKey); }
+    public float scale { get => floats[0]; set => Change(0, value, scaleKey); }
+    public float movSpd { get => floats[1]; set => Change(1, value, movSpdKey); }
+    public string prefab { get => texts[0]; set => Change(0, value, prefabKey); }
+    public string skin { get => texts[1]; set => Change(1, value, skinKey); }
+    public string ai { get => texts[2]; set => Change(2, value, aiKey); }
+    public string name { get => texts[3]; set => Change(3, value, nameKey); }
+    public string tags { get => texts[4]; set => Change(4, value, tagsKey); }
 
-    public int stunDef { get => _stunDef; set => Change(ref _stunDef, value, stunDefKey); }
-    public int poisonDef { get => _poisonDef; set => Change(ref _poisonDef, value, poisonDefKey); }
-    public int sealDef { get => _sealDef; set => Change(ref _sealDef, value, sealDefKey); }
-    public int freezeDef { get => _freezeDef; set => Change(ref _freezeDef, value, freezeDefKey); }
-    public int burnDef { get => _burnDef; set => Change(ref _burnDef, value, burnDefKey); }
-    public int boss { get => _boss; set => Change(ref _boss, value, bossKey); }
-    public float scale { get => _scale; set => Change(ref _scale, value, scaleKey); }
-    public float movSpd { get => _movSpd; set => Change(ref _movSpd, value, movSpdKey); }
-    public string prefab { get => _prefab; set => Change(ref _prefab, value, prefabKey); }
-    public string skin { get => _skin; set => Change(ref _skin, value, skinKey); }
-    public string ai { get => _ai; set => Change(ref _ai, value, aiKey); }
-    public string name { get => _name; set => Change(ref _name, value, nameKey); }
-    public string tags { get => _tags; set => Change(ref _tags, value, tagsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _stunDef = values is null ? 0 : values.Ints[0];
-        _poisonDef = values is null ? 0 : values.Ints[1];
-        _sealDef = values is null ? 0 : values.Ints[2];
-        _freezeDef = values is null ? 0 : values.Ints[3];
-        _burnDef = values is null ? 0 : values.Ints[4];
-        _boss = values is null ? 0 : values.Ints[5];
-        _scale = values is null ? 0f : values.Floats[0];
-        _movSpd = values is null ? 0f : values.Floats[1];
-        _prefab = values is null ? "" : values.Texts[0];
-        _skin = values is null ? "" : values.Texts[1];
-        _ai = values is null ? "" : values.Texts[2];
-        _name = values is null ? "" : values.Texts[3];
-        _tags = values is null ? "" : values.Texts[4];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, stunDefKey, ref _stunDef);
-        ApplyChange(changes, poisonDefKey, ref _poisonDef);
-        ApplyChange(changes, sealDefKey, ref _sealDef);
-        ApplyChange(changes, freezeDefKey, ref _freezeDef);
-        ApplyChange(changes, burnDefKey, ref _burnDef);
-        ApplyChange(changes, bossKey, ref _boss);
-        ApplyChange(changes, scaleKey, ref _scale);
-        ApplyChange(changes, movSpdKey, ref _movSpd);
-        ApplyChange(changes, prefabKey, ref _prefab);
-        ApplyChange(changes, skinKey, ref _skin);
-        ApplyChange(changes, aiKey, ref _ai);
-        ApplyChange(changes, nameKey, ref _name);
-        ApplyChange(changes, tagsKey, ref _tags);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [stunDefKey] = _stunDef,
-        [poisonDefKey] = _poisonDef,
-        [sealDefKey] = _sealDef,
-        [freezeDefKey] = _freezeDef,
-        [burnDefKey] = _burnDef,
-        [bossKey] = _boss,
-        [scaleKey] = _scale,
-        [movSpdKey] = _movSpd,
-        [prefabKey] = _prefab,
-        [skinKey] = _skin,
-        [aiKey] = _ai,
-        [nameKey] = _name,
-        [tagsKey] = _tags,
-    };
-
-    public void Reset_stunDef() => _stunDef = ResetInt(stunDefKey, 0);
-    public void Reset_poisonDef() => _poisonDef = ResetInt(poisonDefKey, 1);
-    public void Reset_sealDef() => _sealDef = ResetInt(sealDefKey, 2);
-    public void Reset_freezeDef() => _freezeDef = ResetInt(freezeDefKey, 3);
-    public void Reset_burnDef() => _burnDef = ResetInt(burnDefKey, 4);
-    public void Reset_boss() => _boss = ResetInt(bossKey, 5);
-    public void Reset_scale() => _scale = ResetFloat(scaleKey, 0);
-    public void Reset_movSpd() => _movSpd = ResetFloat(movSpdKey, 1);
-    public void Reset_prefab() => _prefab = ResetText(prefabKey, 0);
-    public void Reset_skin() => _skin = ResetText(skinKey, 1);
-    public void Reset_ai() => _ai = ResetText(aiKey, 2);
-    public void Reset_name() => _name = ResetText(nameKey, 3);
-    public void Reset_tags() => _tags = ResetText(tagsKey, 4);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_stunDef() => Reset(stunDefKey);
+    public void Reset_poisonDef() => Reset(poisonDefKey);
+    public void Reset_sealDef() => Reset(sealDefKey);
+    public void Reset_freezeDef() => Reset(freezeDefKey);
+    public void Reset_burnDef() => Reset(burnDefKey);
+    public void Reset_boss() => Reset(bossKey);
+    public void Reset_scale() => Reset(scaleKey);
+    public void Reset_movSpd() => Reset(movSpdKey);
+    public void Reset_prefab() => Reset(prefabKey);
+    public void Reset_skin() => Reset(skinKey);
+    public void Reset_ai() => Reset(aiKey);
+    public void Reset_name() => Reset(nameKey);
+    public void Reset_tags() => Reset(tagsKey);
 }

@@ -34,111 +34,37 @@ public sealed class KdbPetData : KdbData, IKdbRecord<KdbPetData>
     public const string evolutionsKey = "evolutions";
     public const string iconKey = "icon";
 
-    int _rank = 0;
-    int _gemPrice = 0;
-    int _sellPrice = 0;
-    float _wpDmg = 0f;
-    float _skDmg = 0f;
-    string _prefab = "";
-    string _name = "";
-    string _petPerk = "";
-    string _parent = "";
-    string _evoMaterials = "";
-    string _evolutions = "";
-    string _icon = "";
-
-    public KdbPetData(string key) : base(key) => Build();
+    public KdbPetData(string key) : base(key, Schema) { }
 
     public static KdbPetData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbPetData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(name);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_name);
+    public int rank { get => ints[0]; set => Change(0, value, rankKey); }
+    public int gemPrice { get => ints[1]; set => Change(1, value, gemPriceKey); }
+    public int sellPrice { get => ints[2]; set => Change(2, value, sellPriceKey); }
+    public float wpDmg { get => floats[0]; set => Change(0, value, wpDmgKey); }
+    public float skDmg { get => floats[1]; set => Change(1, value, skDmgKey); }
+    public string prefab { get => texts[0]; set => Change(0, value, prefabKey); }
+    public string name { get => texts[1]; set => Change(1, value, nameKey); }
+    public string petPerk { get => texts[2]; set => Change(2, value, petPerkKey); }
+    public string parent { get => texts[3]; set => Change(3, value, parentKey); }
+    public string evoMaterials { get => texts[4]; set => Change(4, value, evoMaterialsKey); }
+    public string evolutions { get => texts[5]; set => Change(5, value, evolutionsKey); }
+    public string icon { get => texts[6]; set => Change(6, value, iconKey); }
 
-    public int rank { get => _rank; set => Change(ref _rank, value, rankKey); }
-    public int gemPrice { get => _gemPrice; set => Change(ref _gemPrice, value, gemPriceKey); }
-    public int sellPrice { get => _sellPrice; set => Change(ref _sellPrice, value, sellPriceKey); }
-    public float wpDmg { get => _wpDmg; set => Change(ref _wpDmg, value, wpDmgKey); }
-    public float skDmg { get => _skDmg; set => Change(ref _skDmg, value, skDmgKey); }
-    public string prefab { get => _prefab; set => Change(ref _prefab, value, prefabKey); }
-    public string name { get => _name; set => Change(ref _name, value, nameKey); }
-    public string petPerk { get => _petPerk; set => Change(ref _petPerk, value, petPerkKey); }
-    public string parent { get => _parent; set => Change(ref _parent, value, parentKey); }
-    public string evoMaterials { get => _evoMaterials; set => Change(ref _evoMaterials, value, evoMaterialsKey); }
-    public string evolutions { get => _evolutions; set => Change(ref _evolutions, value, evolutionsKey); }
-    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _rank = values is null ? 0 : values.Ints[0];
-        _gemPrice = values is null ? 0 : values.Ints[1];
-        _sellPrice = values is null ? 0 : values.Ints[2];
-        _wpDmg = values is null ? 0f : values.Floats[0];
-        _skDmg = values is null ? 0f : values.Floats[1];
-        _prefab = values is null ? "" : values.Texts[0];
-        _name = values is null ? "" : values.Texts[1];
-        _petPerk = values is null ? "" : values.Texts[2];
-        _parent = values is null ? "" : values.Texts[3];
-        _evoMaterials = values is null ? "" : values.Texts[4];
-        _evolutions = values is null ? "" : values.Texts[5];
-        _icon = values is null ? "" : values.Texts[6];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, rankKey, ref _rank);
-        ApplyChange(changes, gemPriceKey, ref _gemPrice);
-        ApplyChange(changes, sellPriceKey, ref _sellPrice);
-        ApplyChange(changes, wpDmgKey, ref _wpDmg);
-        ApplyChange(changes, skDmgKey, ref _skDmg);
-        ApplyChange(changes, prefabKey, ref _prefab);
-        ApplyChange(changes, nameKey, ref _name);
-        ApplyChange(changes, petPerkKey, ref _petPerk);
-        ApplyChange(changes, parentKey, ref _parent);
-        ApplyChange(changes, evoMaterialsKey, ref _evoMaterials);
-        ApplyChange(changes, evolutionsKey, ref _evolutions);
-        ApplyChange(changes, iconKey, ref _icon);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [rankKey] = _rank,
-        [gemPriceKey] = _gemPrice,
-        [sellPriceKey] = _sellPrice,
-        [wpDmgKey] = _wpDmg,
-        [skDmgKey] = _skDmg,
-        [prefabKey] = _prefab,
-        [nameKey] = _name,
-        [petPerkKey] = _petPerk,
-        [parentKey] = _parent,
-        [evoMaterialsKey] = _evoMaterials,
-        [evolutionsKey] = _evolutions,
-        [iconKey] = _icon,
-    };
-
-    public void Reset_rank() => _rank = ResetInt(rankKey, 0);
-    public void Reset_gemPrice() => _gemPrice = ResetInt(gemPriceKey, 1);
-    public void Reset_sellPrice() => _sellPrice = ResetInt(sellPriceKey, 2);
-    public void Reset_wpDmg() => _wpDmg = ResetFloat(wpDmgKey, 0);
-    public void Reset_skDmg() => _skDmg = ResetFloat(skDmgKey, 1);
-    public void Reset_prefab() => _prefab = ResetText(prefabKey, 0);
-    public void Reset_name() => _name = ResetText(nameKey, 1);
-    public void Reset_petPerk() => _petPerk = ResetText(petPerkKey, 2);
-    public void Reset_parent() => _parent = ResetText(parentKey, 3);
-    public void Reset_evoMaterials() => _evoMaterials = ResetText(evoMaterialsKey, 4);
-    public void Reset_evolutions() => _evolutions = ResetText(evolutionsKey, 5);
-    public void Reset_icon() => _icon = ResetText(iconKey, 6);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_rank() => Reset(rankKey);
+    public void Reset_gemPrice() => Reset(gemPriceKey);
+    public void Reset_sellPrice() => Reset(sellPriceKey);
+    public void Reset_wpDmg() => Reset(wpDmgKey);
+    public void Reset_skDmg() => Reset(skDmgKey);
+    public void Reset_prefab() => Reset(prefabKey);
+    public void Reset_name() => Reset(nameKey);
+    public void Reset_petPerk() => Reset(petPerkKey);
+    public void Reset_parent() => Reset(parentKey);
+    public void Reset_evoMaterials() => Reset(evoMaterialsKey);
+    public void Reset_evolutions() => Reset(evolutionsKey);
+    public void Reset_icon() => Reset(iconKey);
 }

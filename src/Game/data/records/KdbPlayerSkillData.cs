@@ -26,87 +26,29 @@ public sealed class KdbPlayerSkillData : KdbData, IKdbRecord<KdbPlayerSkillData>
     public const string iconKey = "icon";
     public const string kdbKeyKey = "kdbKey";
 
-    int _unlockLv = 0;
-    int _cd = 0;
-    int _skType = 0;
-    int _lv = 0;
-    float _float1 = 0f;
-    float _float2 = 0f;
-    string _icon = "";
-    string _kdbKey = "";
-
-    public KdbPlayerSkillData(string key) : base(key) => Build();
+    public KdbPlayerSkillData(string key) : base(key, Schema) { }
 
     public static KdbPlayerSkillData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbPlayerSkillData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => !string.IsNullOrEmpty(icon);
 
-    public override bool IsPresent() => !string.IsNullOrEmpty(_icon);
+    public int unlockLv { get => ints[0]; set => Change(0, value, unlockLvKey); }
+    public int cd { get => ints[1]; set => Change(1, value, cdKey); }
+    public int skType { get => ints[2]; set => Change(2, value, skTypeKey); }
+    public int lv { get => ints[3]; set => Change(3, value, lvKey); }
+    public float float1 { get => floats[0]; set => Change(0, value, float1Key); }
+    public float float2 { get => floats[1]; set => Change(1, value, float2Key); }
+    public string icon { get => texts[0]; set => Change(0, value, iconKey); }
+    public string kdbKey { get => texts[1]; set => Change(1, value, kdbKeyKey); }
 
-    public int unlockLv { get => _unlockLv; set => Change(ref _unlockLv, value, unlockLvKey); }
-    public int cd { get => _cd; set => Change(ref _cd, value, cdKey); }
-    public int skType { get => _skType; set => Change(ref _skType, value, skTypeKey); }
-    public int lv { get => _lv; set => Change(ref _lv, value, lvKey); }
-    public float float1 { get => _float1; set => Change(ref _float1, value, float1Key); }
-    public float float2 { get => _float2; set => Change(ref _float2, value, float2Key); }
-    public string icon { get => _icon; set => Change(ref _icon, value, iconKey); }
-    public string kdbKey { get => _kdbKey; set => Change(ref _kdbKey, value, kdbKeyKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _unlockLv = values is null ? 0 : values.Ints[0];
-        _cd = values is null ? 0 : values.Ints[1];
-        _skType = values is null ? 0 : values.Ints[2];
-        _lv = values is null ? 0 : values.Ints[3];
-        _float1 = values is null ? 0f : values.Floats[0];
-        _float2 = values is null ? 0f : values.Floats[1];
-        _icon = values is null ? "" : values.Texts[0];
-        _kdbKey = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, unlockLvKey, ref _unlockLv);
-        ApplyChange(changes, cdKey, ref _cd);
-        ApplyChange(changes, skTypeKey, ref _skType);
-        ApplyChange(changes, lvKey, ref _lv);
-        ApplyChange(changes, float1Key, ref _float1);
-        ApplyChange(changes, float2Key, ref _float2);
-        ApplyChange(changes, iconKey, ref _icon);
-        ApplyChange(changes, kdbKeyKey, ref _kdbKey);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [unlockLvKey] = _unlockLv,
-        [cdKey] = _cd,
-        [skTypeKey] = _skType,
-        [lvKey] = _lv,
-        [float1Key] = _float1,
-        [float2Key] = _float2,
-        [iconKey] = _icon,
-        [kdbKeyKey] = _kdbKey,
-    };
-
-    public void Reset_unlockLv() => _unlockLv = ResetInt(unlockLvKey, 0);
-    public void Reset_cd() => _cd = ResetInt(cdKey, 1);
-    public void Reset_skType() => _skType = ResetInt(skTypeKey, 2);
-    public void Reset_lv() => _lv = ResetInt(lvKey, 3);
-    public void Reset_float1() => _float1 = ResetFloat(float1Key, 0);
-    public void Reset_float2() => _float2 = ResetFloat(float2Key, 1);
-    public void Reset_icon() => _icon = ResetText(iconKey, 0);
-    public void Reset_kdbKey() => _kdbKey = ResetText(kdbKeyKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_unlockLv() => Reset(unlockLvKey);
+    public void Reset_cd() => Reset(cdKey);
+    public void Reset_skType() => Reset(skTypeKey);
+    public void Reset_lv() => Reset(lvKey);
+    public void Reset_float1() => Reset(float1Key);
+    public void Reset_float2() => Reset(float2Key);
+    public void Reset_icon() => Reset(iconKey);
+    public void Reset_kdbKey() => Reset(kdbKeyKey);
 }

@@ -16,57 +16,19 @@ public sealed class KdbTowerRewardData : KdbData, IKdbRecord<KdbTowerRewardData>
     public const string towerNameKey = "towerName";
     public const string rewardsKey = "rewards";
 
-    int _gameLevel = 0;
-    string _towerName = "";
-    string _rewards = "";
-
-    public KdbTowerRewardData(string key) : base(key) => Build();
+    public KdbTowerRewardData(string key) : base(key, Schema) { }
 
     public static KdbTowerRewardData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbTowerRewardData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => gameLevel > 0;
 
-    public override bool IsPresent() => _gameLevel > 0;
+    public int gameLevel { get => ints[0]; set => Change(0, value, gameLevelKey); }
+    public string towerName { get => texts[0]; set => Change(0, value, towerNameKey); }
+    public string rewards { get => texts[1]; set => Change(1, value, rewardsKey); }
 
-    public int gameLevel { get => _gameLevel; set => Change(ref _gameLevel, value, gameLevelKey); }
-    public string towerName { get => _towerName; set => Change(ref _towerName, value, towerNameKey); }
-    public string rewards { get => _rewards; set => Change(ref _rewards, value, rewardsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _gameLevel = values is null ? 0 : values.Ints[0];
-        _towerName = values is null ? "" : values.Texts[0];
-        _rewards = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, gameLevelKey, ref _gameLevel);
-        ApplyChange(changes, towerNameKey, ref _towerName);
-        ApplyChange(changes, rewardsKey, ref _rewards);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [gameLevelKey] = _gameLevel,
-        [towerNameKey] = _towerName,
-        [rewardsKey] = _rewards,
-    };
-
-    public void Reset_gameLevel() => _gameLevel = ResetInt(gameLevelKey, 0);
-    public void Reset_towerName() => _towerName = ResetText(towerNameKey, 0);
-    public void Reset_rewards() => _rewards = ResetText(rewardsKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_gameLevel() => Reset(gameLevelKey);
+    public void Reset_towerName() => Reset(towerNameKey);
+    public void Reset_rewards() => Reset(rewardsKey);
 }

@@ -58,183 +58,61 @@ public sealed class KdbVipData : KdbData, IKdbRecord<KdbVipData>
     public const string bonusKey = "bonus";
     public const string benefitsKey = "benefits";
 
-    int _level = 0;
-    int _points = 0;
-    int _dailyGems = 0;
-    int _dailyCoins = 0;
-    int _dailyChest = 0;
-    int _hunterQuest = 0;
-    int _freeTimeMachine = 0;
-    int _timeMachineLimit = 0;
-    int _freeQuickComplete = 0;
-    int _freeTimeMission = 0;
-    int _dg1FSilverChest = 0;
-    int _dg1FGoldChest = 0;
-    int _dg2FGoldChest = 0;
-    int _dailyUpgradeStone = 0;
-    int _dailyBreakThroughStone = 0;
-    int _achiGemDouble = 0;
-    int _offlineMaxTime = 0;
-    int _dungeonQuest = 0;
-    int _timeMission = 0;
-    int _devilrealm = 0;
-    int _freeMergeSkin = 0;
-    float _battleExp = 0f;
-    string _bonus = "";
-    string _benefits = "";
-
-    public KdbVipData(string key) : base(key) => Build();
+    public KdbVipData(string key) : base(key, Schema) { }
 
     public static KdbVipData Create(string key) => new(key);
 
     static KdbKind IKdbRecord<KdbVipData>.RecordKind => Schema;
 
-    public override KdbKind GetKind() => Schema;
+    public override bool IsPresent() => level > 0;
 
-    public override bool IsPresent() => _level > 0;
+    public int level { get => ints[0]; set => Change(0, value, levelKey); }
+    public int points { get => ints[1]; set => Change(1, value, pointsKey); }
+    public int dailyGems { get => ints[2]; set => Change(2, value, dailyGemsKey); }
+    public int dailyCoins { get => ints[3]; set => Change(3, value, dailyCoinsKey); }
+    public int dailyChest { get => ints[4]; set => Change(4, value, dailyChestKey); }
+    public int hunterQuest { get => ints[5]; set => Change(5, value, hunterQuestKey); }
+    public int freeTimeMachine { get => ints[6]; set => Change(6, value, freeTimeMachineKey); }
+    public int timeMachineLimit { get => ints[7]; set => Change(7, value, timeMachineLimitKey); }
+    public int freeQuickComplete { get => ints[8]; set => Change(8, value, freeQuickCompleteKey); }
+    public int freeTimeMission { get => ints[9]; set => Change(9, value, freeTimeMissionKey); }
+    public int dg1FSilverChest { get => ints[10]; set => Change(10, value, dg1FSilverChestKey); }
+    public int dg1FGoldChest { get => ints[11]; set => Change(11, value, dg1FGoldChestKey); }
+    public int dg2FGoldChest { get => ints[12]; set => Change(12, value, dg2FGoldChestKey); }
+    public int dailyUpgradeStone { get => ints[13]; set => Change(13, value, dailyUpgradeStoneKey); }
+    public int dailyBreakThroughStone { get => ints[14]; set => Change(14, value, dailyBreakThroughStoneKey); }
+    public int achiGemDouble { get => ints[15]; set => Change(15, value, achiGemDoubleKey); }
+    public int offlineMaxTime { get => ints[16]; set => Change(16, value, offlineMaxTimeKey); }
+    public int dungeonQuest { get => ints[17]; set => Change(17, value, dungeonQuestKey); }
+    public int timeMission { get => ints[18]; set => Change(18, value, timeMissionKey); }
+    public int devilrealm { get => ints[19]; set => Change(19, value, devilrealmKey); }
+    public int freeMergeSkin { get => ints[20]; set => Change(20, value, freeMergeSkinKey); }
+    public float battleExp { get => floats[0]; set => Change(0, value, battleExpKey); }
+    public string bonus { get => texts[0]; set => Change(0, value, bonusKey); }
+    public string benefits { get => texts[1]; set => Change(1, value, benefitsKey); }
 
-    public int level { get => _level; set => Change(ref _level, value, levelKey); }
-    public int points { get => _points; set => Change(ref _points, value, pointsKey); }
-    public int dailyGems { get => _dailyGems; set => Change(ref _dailyGems, value, dailyGemsKey); }
-    public int dailyCoins { get => _dailyCoins; set => Change(ref _dailyCoins, value, dailyCoinsKey); }
-    public int dailyChest { get => _dailyChest; set => Change(ref _dailyChest, value, dailyChestKey); }
-    public int hunterQuest { get => _hunterQuest; set => Change(ref _hunterQuest, value, hunterQuestKey); }
-    public int freeTimeMachine { get => _freeTimeMachine; set => Change(ref _freeTimeMachine, value, freeTimeMachineKey); }
-    public int timeMachineLimit { get => _timeMachineLimit; set => Change(ref _timeMachineLimit, value, timeMachineLimitKey); }
-    public int freeQuickComplete { get => _freeQuickComplete; set => Change(ref _freeQuickComplete, value, freeQuickCompleteKey); }
-    public int freeTimeMission { get => _freeTimeMission; set => Change(ref _freeTimeMission, value, freeTimeMissionKey); }
-    public int dg1FSilverChest { get => _dg1FSilverChest; set => Change(ref _dg1FSilverChest, value, dg1FSilverChestKey); }
-    public int dg1FGoldChest { get => _dg1FGoldChest; set => Change(ref _dg1FGoldChest, value, dg1FGoldChestKey); }
-    public int dg2FGoldChest { get => _dg2FGoldChest; set => Change(ref _dg2FGoldChest, value, dg2FGoldChestKey); }
-    public int dailyUpgradeStone { get => _dailyUpgradeStone; set => Change(ref _dailyUpgradeStone, value, dailyUpgradeStoneKey); }
-    public int dailyBreakThroughStone { get => _dailyBreakThroughStone; set => Change(ref _dailyBreakThroughStone, value, dailyBreakThroughStoneKey); }
-    public int achiGemDouble { get => _achiGemDouble; set => Change(ref _achiGemDouble, value, achiGemDoubleKey); }
-    public int offlineMaxTime { get => _offlineMaxTime; set => Change(ref _offlineMaxTime, value, offlineMaxTimeKey); }
-    public int dungeonQuest { get => _dungeonQuest; set => Change(ref _dungeonQuest, value, dungeonQuestKey); }
-    public int timeMission { get => _timeMission; set => Change(ref _timeMission, value, timeMissionKey); }
-    public int devilrealm { get => _devilrealm; set => Change(ref _devilrealm, value, devilrealmKey); }
-    public int freeMergeSkin { get => _freeMergeSkin; set => Change(ref _freeMergeSkin, value, freeMergeSkinKey); }
-    public float battleExp { get => _battleExp; set => Change(ref _battleExp, value, battleExpKey); }
-    public string bonus { get => _bonus; set => Change(ref _bonus, value, bonusKey); }
-    public string benefits { get => _benefits; set => Change(ref _benefits, value, benefitsKey); }
-
-    public override void LoadFromDict(string key, KdbRecordValues? values)
-    {
-        _level = values is null ? 0 : values.Ints[0];
-        _points = values is null ? 0 : values.Ints[1];
-        _dailyGems = values is null ? 0 : values.Ints[2];
-        _dailyCoins = values is null ? 0 : values.Ints[3];
-        _dailyChest = values is null ? 0 : values.Ints[4];
-        _hunterQuest = values is null ? 0 : values.Ints[5];
-        _freeTimeMachine = values is null ? 0 : values.Ints[6];
-        _timeMachineLimit = values is null ? 0 : values.Ints[7];
-        _freeQuickComplete = values is null ? 0 : values.Ints[8];
-        _freeTimeMission = values is null ? 0 : values.Ints[9];
-        _dg1FSilverChest = values is null ? 0 : values.Ints[10];
-        _dg1FGoldChest = values is null ? 0 : values.Ints[11];
-        _dg2FGoldChest = values is null ? 0 : values.Ints[12];
-        _dailyUpgradeStone = values is null ? 0 : values.Ints[13];
-        _dailyBreakThroughStone = values is null ? 0 : values.Ints[14];
-        _achiGemDouble = values is null ? 0 : values.Ints[15];
-        _offlineMaxTime = values is null ? 0 : values.Ints[16];
-        _dungeonQuest = values is null ? 0 : values.Ints[17];
-        _timeMission = values is null ? 0 : values.Ints[18];
-        _devilrealm = values is null ? 0 : values.Ints[19];
-        _freeMergeSkin = values is null ? 0 : values.Ints[20];
-        _battleExp = values is null ? 0f : values.Floats[0];
-        _bonus = values is null ? "" : values.Texts[0];
-        _benefits = values is null ? "" : values.Texts[1];
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        var changes = KdbDataLoader.GetSavedChanges(key);
-        if (changes is null) return;
-        ApplyChange(changes, levelKey, ref _level);
-        ApplyChange(changes, pointsKey, ref _points);
-        ApplyChange(changes, dailyGemsKey, ref _dailyGems);
-        ApplyChange(changes, dailyCoinsKey, ref _dailyCoins);
-        ApplyChange(changes, dailyChestKey, ref _dailyChest);
-        ApplyChange(changes, hunterQuestKey, ref _hunterQuest);
-        ApplyChange(changes, freeTimeMachineKey, ref _freeTimeMachine);
-        ApplyChange(changes, timeMachineLimitKey, ref _timeMachineLimit);
-        ApplyChange(changes, freeQuickCompleteKey, ref _freeQuickComplete);
-        ApplyChange(changes, freeTimeMissionKey, ref _freeTimeMission);
-        ApplyChange(changes, dg1FSilverChestKey, ref _dg1FSilverChest);
-        ApplyChange(changes, dg1FGoldChestKey, ref _dg1FGoldChest);
-        ApplyChange(changes, dg2FGoldChestKey, ref _dg2FGoldChest);
-        ApplyChange(changes, dailyUpgradeStoneKey, ref _dailyUpgradeStone);
-        ApplyChange(changes, dailyBreakThroughStoneKey, ref _dailyBreakThroughStone);
-        ApplyChange(changes, achiGemDoubleKey, ref _achiGemDouble);
-        ApplyChange(changes, offlineMaxTimeKey, ref _offlineMaxTime);
-        ApplyChange(changes, dungeonQuestKey, ref _dungeonQuest);
-        ApplyChange(changes, timeMissionKey, ref _timeMission);
-        ApplyChange(changes, devilrealmKey, ref _devilrealm);
-        ApplyChange(changes, freeMergeSkinKey, ref _freeMergeSkin);
-        ApplyChange(changes, battleExpKey, ref _battleExp);
-        ApplyChange(changes, bonusKey, ref _bonus);
-        ApplyChange(changes, benefitsKey, ref _benefits);
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList) { }
-
-    public override Dictionary<string, object> SaveToDict() => new()
-    {
-        [KdbDataLoader.SchemaMember] = KindName,
-        [levelKey] = _level,
-        [pointsKey] = _points,
-        [dailyGemsKey] = _dailyGems,
-        [dailyCoinsKey] = _dailyCoins,
-        [dailyChestKey] = _dailyChest,
-        [hunterQuestKey] = _hunterQuest,
-        [freeTimeMachineKey] = _freeTimeMachine,
-        [timeMachineLimitKey] = _timeMachineLimit,
-        [freeQuickCompleteKey] = _freeQuickComplete,
-        [freeTimeMissionKey] = _freeTimeMission,
-        [dg1FSilverChestKey] = _dg1FSilverChest,
-        [dg1FGoldChestKey] = _dg1FGoldChest,
-        [dg2FGoldChestKey] = _dg2FGoldChest,
-        [dailyUpgradeStoneKey] = _dailyUpgradeStone,
-        [dailyBreakThroughStoneKey] = _dailyBreakThroughStone,
-        [achiGemDoubleKey] = _achiGemDouble,
-        [offlineMaxTimeKey] = _offlineMaxTime,
-        [dungeonQuestKey] = _dungeonQuest,
-        [timeMissionKey] = _timeMission,
-        [devilrealmKey] = _devilrealm,
-        [freeMergeSkinKey] = _freeMergeSkin,
-        [battleExpKey] = _battleExp,
-        [bonusKey] = _bonus,
-        [benefitsKey] = _benefits,
-    };
-
-    public void Reset_level() => _level = ResetInt(levelKey, 0);
-    public void Reset_points() => _points = ResetInt(pointsKey, 1);
-    public void Reset_dailyGems() => _dailyGems = ResetInt(dailyGemsKey, 2);
-    public void Reset_dailyCoins() => _dailyCoins = ResetInt(dailyCoinsKey, 3);
-    public void Reset_dailyChest() => _dailyChest = ResetInt(dailyChestKey, 4);
-    public void Reset_hunterQuest() => _hunterQuest = ResetInt(hunterQuestKey, 5);
-    public void Reset_freeTimeMachine() => _freeTimeMachine = ResetInt(freeTimeMachineKey, 6);
-    public void Reset_timeMachineLimit() => _timeMachineLimit = ResetInt(timeMachineLimitKey, 7);
-    public void Reset_freeQuickComplete() => _freeQuickComplete = ResetInt(freeQuickCompleteKey, 8);
-    public void Reset_freeTimeMission() => _freeTimeMission = ResetInt(freeTimeMissionKey, 9);
-    public void Reset_dg1FSilverChest() => _dg1FSilverChest = ResetInt(dg1FSilverChestKey, 10);
-    public void Reset_dg1FGoldChest() => _dg1FGoldChest = ResetInt(dg1FGoldChestKey, 11);
-    public void Reset_dg2FGoldChest() => _dg2FGoldChest = ResetInt(dg2FGoldChestKey, 12);
-    public void Reset_dailyUpgradeStone() => _dailyUpgradeStone = ResetInt(dailyUpgradeStoneKey, 13);
-    public void Reset_dailyBreakThroughStone() => _dailyBreakThroughStone = ResetInt(dailyBreakThroughStoneKey, 14);
-    public void Reset_achiGemDouble() => _achiGemDouble = ResetInt(achiGemDoubleKey, 15);
-    public void Reset_offlineMaxTime() => _offlineMaxTime = ResetInt(offlineMaxTimeKey, 16);
-    public void Reset_dungeonQuest() => _dungeonQuest = ResetInt(dungeonQuestKey, 17);
-    public void Reset_timeMission() => _timeMission = ResetInt(timeMissionKey, 18);
-    public void Reset_devilrealm() => _devilrealm = ResetInt(devilrealmKey, 19);
-    public void Reset_freeMergeSkin() => _freeMergeSkin = ResetInt(freeMergeSkinKey, 20);
-    public void Reset_battleExp() => _battleExp = ResetFloat(battleExpKey, 0);
-    public void Reset_bonus() => _bonus = ResetText(bonusKey, 0);
-    public void Reset_benefits() => _benefits = ResetText(benefitsKey, 1);
-
-    public void ResetAll()
-    {
-        KdbDataLoader.ClearSavedChanges(Key);
-        LoadFromDict(Key, KdbDataLoader.GetRecord(Key, Schema));
-    }
+    public void Reset_level() => Reset(levelKey);
+    public void Reset_points() => Reset(pointsKey);
+    public void Reset_dailyGems() => Reset(dailyGemsKey);
+    public void Reset_dailyCoins() => Reset(dailyCoinsKey);
+    public void Reset_dailyChest() => Reset(dailyChestKey);
+    public void Reset_hunterQuest() => Reset(hunterQuestKey);
+    public void Reset_freeTimeMachine() => Reset(freeTimeMachineKey);
+    public void Reset_timeMachineLimit() => Reset(timeMachineLimitKey);
+    public void Reset_freeQuickComplete() => Reset(freeQuickCompleteKey);
+    public void Reset_freeTimeMission() => Reset(freeTimeMissionKey);
+    public void Reset_dg1FSilverChest() => Reset(dg1FSilverChestKey);
+    public void Reset_dg1FGoldChest() => Reset(dg1FGoldChestKey);
+    public void Reset_dg2FGoldChest() => Reset(dg2FGoldChestKey);
+    public void Reset_dailyUpgradeStone() => Reset(dailyUpgradeStoneKey);
+    public void Reset_dailyBreakThroughStone() => Reset(dailyBreakThroughStoneKey);
+    public void Reset_achiGemDouble() => Reset(achiGemDoubleKey);
+    public void Reset_offlineMaxTime() => Reset(offlineMaxTimeKey);
+    public void Reset_dungeonQuest() => Reset(dungeonQuestKey);
+    public void Reset_timeMission() => Reset(timeMissionKey);
+    public void Reset_devilrealm() => Reset(devilrealmKey);
+    public void Reset_freeMergeSkin() => Reset(freeMergeSkinKey);
+    public void Reset_battleExp() => Reset(battleExpKey);
+    public void Reset_bonus() => Reset(bonusKey);
+    public void Reset_benefits() => Reset(benefitsKey);
 }
