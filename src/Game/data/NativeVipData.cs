@@ -48,37 +48,40 @@ public class NativeVipData
         if (r is null) return "";
         var sb = new StringBuilder();
         bool first = true;
-        void Line(int value, string text, string? shown)
+        void Line(int value, string textKey, string? shown)
         {
             // every line but the first row of the table starts with a break, written or not
             bool isFirst = first;
             first = false;
             if (value <= 0) return;
             if (!isFirst) sb.Append('\n');
+            var text = Localization.Get(textKey);
             sb.Append(shown is null ? text : text.Replace("?", shown));
         }
-        static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-        Line(r.dailyCoins, Localization.Get("vip_feature_daily_coin"), N(r.dailyCoins));
-        Line(r.dailyGems, Localization.Get("vip_feature_daily_gem"), N(r.dailyGems));
-        Line(r.dailyChest, Localization.Get("vip_feature_daily_chest"), N(r.dailyChest));
-        Line(r.dailyUpgradeStone, Localization.Get("vip_feature_daily_upgdstone"), N(r.dailyUpgradeStone));
-        Line(r.dailyBreakThroughStone, Localization.Get("vip_feature_daily_breakthroughstone"), N(r.dailyBreakThroughStone));
-        Line(r.offlineMaxTime, Localization.Get("vip_feature_offlinemaxtime"), N(r.offlineMaxTime));
-        Line(r.hunterQuest, Localization.Get("vip_feature_hunterquestlimit"), N(r.hunterQuest));
-        Line(r.freeQuickComplete, Localization.Get("vip_feature_freequickcomplete"), N(r.freeQuickComplete));
-        Line(r.timeMachineLimit, Localization.Get("vip_feature_timemachinelimit"), N(r.timeMachineLimit));
-        Line(r.freeTimeMachine, Localization.Get("vip_feature_freetimemachine"), N(r.freeTimeMachine));
-        Line(r.timeMission, Localization.Get("vip_feature_timemission"), N(r.timeMission));
-        Line(r.freeTimeMission, Localization.Get("vip_feature_freetimemission"), N(r.freeTimeMission));
-        Line(r.dungeonQuest, Localization.Get("vip_feature_dungeon"), N(r.dungeonQuest));
-        Line(r.dg1FSilverChest, Localization.Get("vip_feature_1fdungeonsilverchest"), null);
-        Line(r.dg1FGoldChest, Localization.Get("vip_feature_1fdungeongoldchest"), null);
-        Line(r.dg2FGoldChest, Localization.Get("vip_feature_2fdungeongoldchest"), null);
-        Line(r.devilrealm, Localization.Get("vip_feature_devilrealm"), N(r.devilrealm));
+        // an allowance shows its number in place of the text's "?"; a flag shows the text alone
+        void Count(int value, string textKey) => Line(value, textKey, value.ToString(CultureInfo.InvariantCulture));
+        void Flag(int value, string textKey) => Line(value, textKey, null);
+        Count(r.dailyCoins, "vip_feature_daily_coin");
+        Count(r.dailyGems, "vip_feature_daily_gem");
+        Count(r.dailyChest, "vip_feature_daily_chest");
+        Count(r.dailyUpgradeStone, "vip_feature_daily_upgdstone");
+        Count(r.dailyBreakThroughStone, "vip_feature_daily_breakthroughstone");
+        Count(r.offlineMaxTime, "vip_feature_offlinemaxtime");
+        Count(r.hunterQuest, "vip_feature_hunterquestlimit");
+        Count(r.freeQuickComplete, "vip_feature_freequickcomplete");
+        Count(r.timeMachineLimit, "vip_feature_timemachinelimit");
+        Count(r.freeTimeMachine, "vip_feature_freetimemachine");
+        Count(r.timeMission, "vip_feature_timemission");
+        Count(r.freeTimeMission, "vip_feature_freetimemission");
+        Count(r.dungeonQuest, "vip_feature_dungeon");
+        Flag(r.dg1FSilverChest, "vip_feature_1fdungeonsilverchest");
+        Flag(r.dg1FGoldChest, "vip_feature_1fdungeongoldchest");
+        Flag(r.dg2FGoldChest, "vip_feature_2fdungeongoldchest");
+        Count(r.devilrealm, "vip_feature_devilrealm");
         // a fraction: above 0 counts, shown as a percentage with one decimal
-        Line(r.battleExp > 0f ? 1 : 0, Localization.Get("vip_feature_battleexp"), (r.battleExp * 100f).ToString("0.0", CultureInfo.InvariantCulture));
-        Line(r.freeMergeSkin, Localization.Get("vip_feature_freemergeskin"), null);
-        Line(r.achiGemDouble, Localization.Get("vip_feature_achievementgemx2"), null);
+        Line(r.battleExp > 0f ? 1 : 0, "vip_feature_battleexp", (r.battleExp * 100f).ToString("0.0", CultureInfo.InvariantCulture));
+        Flag(r.freeMergeSkin, "vip_feature_freemergeskin");
+        Flag(r.achiGemDouble, "vip_feature_achievementgemx2");
         return sb.ToString();
     }
 }
