@@ -7,7 +7,7 @@ namespace Vondrel.Game.Data;
 /// parameters per category, and the item's localised name and description. A view attached to
 /// an inventory entry applies the percentage bonuses of runes and enhancements to that entry.
 /// </summary>
-public class NativeItemData
+public class NativeItemData : RankScale
 {
     public enum SecondCategory
     {
@@ -54,14 +54,6 @@ public class NativeItemData
     public const int SECOND_CATEGORY_MAGE_EQUIPMENT_WEAPON = 501;
     public const int SECOND_CATEGORY_SKIN_PLAYER = 701;
     public const int SECOND_CATEGORY_SKIN_MAGE = 702;
-
-    public const int RANK_D = 0;
-    public const int RANK_C = 1;
-    public const int RANK_B = 2;
-    public const int RANK_A = 3;
-    public const int RANK_S = 4;
-    public const int RANK_SS = 5;
-    public const int RANK_SSS = 6;
 
     public const int RUNE_TYPE_NORMAL = 0;
     public const int RUNE_TYPE_ONEOFF = 1;

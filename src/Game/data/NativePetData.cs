@@ -1,16 +1,8 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>The game-side view of a pet kind; fixed fallbacks when it holds no record.</summary>
-public class NativePetData
+public class NativePetData : RankScale
 {
-    public const int RANK_D = 0;
-    public const int RANK_C = 1;
-    public const int RANK_B = 2;
-    public const int RANK_A = 3;
-    public const int RANK_S = 4;
-    public const int RANK_SS = 5;
-    public const int RANK_SSS = 6;
-
     public enum Rank { D = RANK_D, C = RANK_C, B = RANK_B, A = RANK_A, S = RANK_S, SS = RANK_SS, SSS = RANK_SSS }
 
     public KdbPetData? kdbData;
