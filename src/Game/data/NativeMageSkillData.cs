@@ -4,7 +4,7 @@ namespace Vondrel.Game.Data;
 /// The game's view of one mage skill (one record for all levels): texts, icon, cooldown, type,
 /// base damage and the damage gained per level. Every getter has a default for a missing record.
 /// </summary>
-public class NativeMageSkillData
+public class NativeMageSkillData : NativeSkillData<KdbMageSkillData>
 {
     public const int MAX_LEVEL = 99;
     public const int SKILL_TYPE_NORMAL_ATTACK = 0;
@@ -14,17 +14,11 @@ public class NativeMageSkillData
     public const int GRADE_B = 1;
     public const int GRADE_A = 2;
 
-    public KdbMageSkillData? kdbData;
+    public NativeMageSkillData(KdbMageSkillData? kdbData) : base(kdbData) { }
 
-    public NativeMageSkillData(KdbMageSkillData? kdbData) => this.kdbData = kdbData;
-
-    public KdbMageSkillData? GetKdbData() => kdbData;
+    protected override string TextKey(KdbMageSkillData record) => record.Key;
 
     public string GetKdbKey() => kdbData?.Key ?? "";
-
-    public string GetSkillName() => kdbData is null ? "" : Localization.Get("sk_name_" + kdbData.Key);
-
-    public string GetDesc() => kdbData is null ? "" : Localization.Get("sk_desc_" + kdbData.Key);
 
     public string GetIcon() => kdbData?.icon ?? "";
 

@@ -5,24 +5,18 @@ namespace Vondrel.Game.Data;
 /// the hero level that unlocks this level and its coin price. Every getter has a default for a
 /// missing record.
 /// </summary>
-public class NativePlayerSkillData
+public class NativePlayerSkillData : NativeSkillData<KdbPlayerSkillData>
 {
     public const int MAX_LEVEL = 10;
     public const int SKILL_TYPE_SKILL = 0;
     public const int SKILL_TYPE_SUPER_SKILL = 1;
 
-    public KdbPlayerSkillData? kdbData;
+    public NativePlayerSkillData(KdbPlayerSkillData? kdbData) : base(kdbData) { }
 
-    public NativePlayerSkillData(KdbPlayerSkillData? kdbData) => this.kdbData = kdbData;
-
-    public KdbPlayerSkillData? GetKdbData() => kdbData;
+    protected override string TextKey(KdbPlayerSkillData record) => record.kdbKey;
 
     /// <summary>The skill's key without level: every level of a skill shares its texts.</summary>
     public string GetSkillKdbKey() => kdbData?.kdbKey ?? "";
-
-    public string GetSkillName() => kdbData is null ? "" : Localization.Get("sk_name_" + kdbData.kdbKey);
-
-    public string GetDesc() => kdbData is null ? "" : Localization.Get("sk_desc_" + kdbData.kdbKey);
 
     public string GetIcon() => kdbData?.icon ?? "";
 
