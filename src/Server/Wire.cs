@@ -5,12 +5,13 @@ namespace Vondrel.Server;
 
 // Request and reply bodies exactly as the game speaks them: member names and orders are the
 // protocol (a test holds them against the game's own records). Each endpoint's file holds its
-// records; replies start with "respcode" and "msg".
+// records; replies start with "respcode" and "msg": every reply derives from the plain one, and
+// the order marks keep its two members first (the serializer would write a base's members last).
 
-public sealed class PlainReply
+public class PlainReply
 {
-    public int respcode;
-    public string msg = "";
+    [JsonPropertyOrder(-2)] public int respcode;
+    [JsonPropertyOrder(-1)] public string msg = "";
 }
 
 public static class Wire

@@ -61,9 +61,7 @@ sealed class BackupEndpoint(GameDatabase db, GameServerOptions options, StorageG
     }
 }
 
-public sealed class BackupReply
+public sealed class BackupReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string tki = "";
 }

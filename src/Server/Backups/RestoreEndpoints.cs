@@ -179,10 +179,8 @@ public sealed class RestoreCompletedRequest
 /// The reply of the restore look-up and of the restore-completed notice. "sha256" (the file's
 /// hash, for the game to check its download against) is ours and filled by the look-up only.
 /// </summary>
-public sealed class RestoreReply
+public sealed class RestoreReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public int id;
     public string time = "";
     public long fileleng;

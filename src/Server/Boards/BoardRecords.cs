@@ -3,6 +3,12 @@ namespace Vondrel.Server;
 // The leaderboards' pages as the game reads them. A row's id is the player's public number (text
 // on the top-50 board, a number on the others), never an account's own id.
 
+/// <summary>A board's rows as the game reads them.</summary>
+public class BoardRowsReply<TRow> : PlainReply
+{
+    public List<TRow> list = new();
+}
+
 /// <summary>A page of a board: the first place wanted (0 = first) and how many.</summary>
 public sealed class BoardPageRequest
 {
@@ -35,12 +41,7 @@ public sealed class Top50Row
     public EquipmentInfoWire eq = new();
 }
 
-public sealed class Top50Reply
-{
-    public int respcode;
-    public string msg = "";
-    public List<Top50Row> list = new();
-}
+public sealed class Top50Reply : BoardRowsReply<Top50Row>;
 
 /// <summary>"getmyrankinglist": the rows around the asking account's own place.</summary>
 public sealed class MyRankingRequest
@@ -58,12 +59,7 @@ public sealed class MyRankingRow
     public bool isme;
 }
 
-public sealed class MyRankingReply
-{
-    public int respcode;
-    public string msg = "";
-    public List<MyRankingRow> list = new();
-}
+public sealed class MyRankingReply : BoardRowsReply<MyRankingRow>;
 
 public sealed class MainQuestRow
 {
@@ -75,12 +71,7 @@ public sealed class MainQuestRow
     public long score;
 }
 
-public sealed class MainQuestBoardReply
-{
-    public int respcode;
-    public string msg = "";
-    public List<MainQuestRow> list = new();
-}
+public sealed class MainQuestBoardReply : BoardRowsReply<MainQuestRow>;
 
 /// <summary>A sky-tower or devil-realm row: these boards show no level.</summary>
 public sealed class ScoreRow
@@ -92,12 +83,7 @@ public sealed class ScoreRow
     public long score;
 }
 
-public sealed class ScoreBoardReply
-{
-    public int respcode;
-    public string msg = "";
-    public List<ScoreRow> list = new();
-}
+public sealed class ScoreBoardReply : BoardRowsReply<ScoreRow>;
 
 /// <summary>"getrandomtop50userlist": no members.</summary>
 public sealed class RandomTop50Request;
@@ -111,9 +97,4 @@ public sealed class RandomTop50Row
     public string wp = "";
 }
 
-public sealed class RandomTop50Reply
-{
-    public int respcode;
-    public string msg = "";
-    public List<RandomTop50Row> list = new();
-}
+public sealed class RandomTop50Reply : BoardRowsReply<RandomTop50Row>;

@@ -52,10 +52,8 @@ public sealed class LoginRequest
     public string? devmod;
 }
 
-public sealed class LoginReply
+public sealed class LoginReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string accid = "";
     public string usrname = "";
     public string servtime = "";

@@ -7,10 +7,8 @@ public sealed class NoticeRequest
     public string? lang;
 }
 
-public sealed class NoticeReply
+public sealed class NoticeReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string id = "";
     public int type;
     public int action;

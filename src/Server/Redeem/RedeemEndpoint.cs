@@ -55,10 +55,8 @@ public sealed class ClaimCodeRequest
     public int vcode;
 }
 
-public sealed class ClaimCodeReply
+public sealed class ClaimCodeReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public RedeemRewards? items;
     public int method;
 }

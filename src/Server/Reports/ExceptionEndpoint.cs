@@ -47,9 +47,7 @@ public sealed class ExceptionRequest
     public int vcode;
 }
 
-public sealed class IdReply
+public sealed class IdReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public int id;
 }

@@ -35,20 +35,16 @@ public sealed class SnapshotUploadRequest
     public int plyt;
 }
 
-public sealed class SnapshotUploadReply
+public sealed class SnapshotUploadReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string accid = "";
     public string usrname = "";
     public string servtime = "";
 }
 
 /// <summary>Another player's picture. Levels and power go out as text, as the game reads them.</summary>
-public sealed class SnapshotReply
+public sealed class SnapshotReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string plv = "";
     public string vlv = "";
     public string usrname = "";

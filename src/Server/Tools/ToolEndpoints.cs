@@ -125,19 +125,15 @@ public sealed class FakeUserLoginRequest
     public string? devmod;
 }
 
-public sealed class FakeUserLoginReply
+public sealed class FakeUserLoginReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string accid = "";
     public string usrname = "";
     public string servtime = "";
 }
 
-public sealed class DecoderJobReply
+public sealed class DecoderJobReply : PlainReply
 {
-    public int respcode;
-    public string msg = "";
     public string id = "";
     public long fileleng;
     public string filepath = "";
