@@ -190,10 +190,6 @@ public class MainCityRoomManager : IGameBehaviour
         city.OnPlayerChooseRoom(room);
     }
 
-    /// <summary>
-    /// A shop keeper's greeting: the first visit to the shop in this city visit plays the keeper's
-    /// lines and opens the shop once they are read; later visits open the shop at once.
-    /// </summary>
     /// <summary>A dialog shown at once and unloaded when closed.</summary>
     protected static UIDialog? OpenDialog(string path)
     {
@@ -201,16 +197,23 @@ public class MainCityRoomManager : IGameBehaviour
         return ui is null ? null : ui.GenerateDialog(path, true);
     }
 
-    protected IEnumerator KeeperThenShop(Func<bool> greeted, Action markGreeted, List<StoryScriptData?> lines, Func<UIDialog?> openShop)
+    /// <summary>
+    /// A shop keeper's greeting: the first visit to the shop in this city visit (<paramref name="greeted"/>
+    /// still 0) plays the keeper's lines and opens the shop once they are read; later visits open the
+    /// shop at once. A room switched off starts no visit and greets nobody.
+    /// </summary>
+    protected void VisitKeeper(ref int greeted, List<StoryScriptData?> lines, string shop)
     {
-        if (greeted())
+        if (!StartRoutine(KeeperThenShop(greeted != 0, lines, shop)).WasStopped) greeted = 1;
+    }
+
+    static IEnumerator KeeperThenShop(bool greeted, List<StoryScriptData?> lines, string shop)
+    {
+        if (!greeted)
         {
-            openShop();
-            yield break;
+            var story = UIStoryDialog.Show(lines);
+            while (story && story!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
         }
-        markGreeted();
-        var story = UIStoryDialog.Show(lines);
-        while (story && story!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
-        openShop();
+        OpenDialog(shop);
     }
 }

@@ -80,16 +80,13 @@ public class ShopRoomManager : MainCityRoomManager
         switch ((MenuID)id)
         {
             case MenuID.ForgeShop:
-                StartRoutine(KeeperThenShop(() => forgeShop != 0, () => forgeShop = 1, Story_ShopNPC.ForgeShop(),
-                    () => OpenDialog(ResourcesIndex.Dialog.MainCityForgeShopDialog)));
+                VisitKeeper(ref forgeShop, Story_ShopNPC.ForgeShop(), ResourcesIndex.Dialog.MainCityForgeShopDialog);
                 break;
             case MenuID.PetShop:
-                StartRoutine(KeeperThenShop(() => petShop != 0, () => petShop = 1, Story_ShopNPC.PetShop(),
-                    () => OpenDialog(ResourcesIndex.Dialog.MainCityPetShopDialog)));
+                VisitKeeper(ref petShop, Story_ShopNPC.PetShop(), ResourcesIndex.Dialog.MainCityPetShopDialog);
                 break;
             case MenuID.ItemShop:
-                StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.ItemShop(),
-                    () => OpenDialog(ResourcesIndex.Dialog.MainCityItemShopDialog)));
+                VisitKeeper(ref itemShop, Story_ShopNPC.ItemShop(), ResourcesIndex.Dialog.MainCityItemShopDialog);
                 break;
         }
     }
@@ -117,20 +114,16 @@ public class BackstreetRoomManager : MainCityRoomManager
         switch ((MenuID)id)
         {
             case MenuID.BackStreetShop:
-                StartRoutine(KeeperThenShop(() => itemShop != 0, () => itemShop = 1, Story_ShopNPC.BackStreetItemShop(),
-                    () => OpenDialog(ResourcesIndex.Dialog.MainCityBackstreetShopDialog)));
+                VisitKeeper(ref itemShop, Story_ShopNPC.BackStreetItemShop(), ResourcesIndex.Dialog.MainCityBackstreetShopDialog);
                 break;
             case MenuID.MergeSkin:
-                StartRoutine(KeeperThenShop(() => tailor != 0, () => tailor = 1, Story_ShopNPC.Tailor(),
-                    () => OpenDialog(ResourcesIndex.Dialog.MergeSkinListDialog)));
+                VisitKeeper(ref tailor, Story_ShopNPC.Tailor(), ResourcesIndex.Dialog.MergeSkinListDialog);
                 break;
             case MenuID.GoldBar:
-                StartRoutine(KeeperThenShop(() => goldBar != 0, () => goldBar = 1, Story_ShopNPC.GoldBarShop(),
-                    () => OpenDialog(ResourcesIndex.Dialog.ExchangeGoldbarDialog)));
+                VisitKeeper(ref goldBar, Story_ShopNPC.GoldBarShop(), ResourcesIndex.Dialog.ExchangeGoldbarDialog);
                 break;
             case MenuID.LegendaryMaster:
-                StartRoutine(KeeperThenShop(() => legendaryMaster != 0, () => legendaryMaster = 1, Story_ShopNPC.LegendaryMaster(),
-                    () => OpenDialog(ResourcesIndex.Dialog.EquipmentRemouldingDialog)));
+                VisitKeeper(ref legendaryMaster, Story_ShopNPC.LegendaryMaster(), ResourcesIndex.Dialog.EquipmentRemouldingDialog);
                 break;
         }
     }
