@@ -28,13 +28,18 @@ static class Shaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>What a lit fragment stage reads: the vertex stage's normal and colour, and the light.</summary>
+    const string LitInputs = """
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        """;
+
+    public const string LitFragment = $$"""
+        #version 330
+        {{LitInputs}}
         out vec4 finalColor;
         void main()
         {
@@ -47,13 +52,9 @@ static class Shaders
     /// Toon shading for fighters' bodies: two flat bands, the lit side in the light's colour and
     /// the side away from it in the material's shadow colour, so a figure reads as one shape.
     /// </summary>
-    public const string ToonFragment = """
+    public const string ToonFragment = $$"""
         #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
+        {{LitInputs}}
         uniform vec3 shadowColor;
         out vec4 finalColor;
         void main()

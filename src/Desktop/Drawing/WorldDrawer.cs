@@ -28,7 +28,8 @@ sealed unsafe class WorldDrawer : IDisposable
     readonly Mesh[] meshes;
     readonly Shader lit, toon, flat;
     readonly Material material, toonMaterial, flatMaterial;
-    readonly int locLightDir, locLightColor, locAmbient, locToonLightDir, locToonLightColor, locToonAmbient, locToonShadow;
+    readonly LightUniforms litLight, toonLight;
+    readonly int locToonShadow;
     readonly Texture2D particleTexture;
     readonly List<ShapeRenderer> shapes = new();
     readonly List<ParticleEffect> effects = new();
@@ -161,25 +162,12 @@ sealed unsafe class WorldDrawer : IDisposable
         meshes[(int)Part.Bottom] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: false));
         meshes[(int)Part.TopSmall] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(2, 8, upper: true));
         meshes[(int)Part.BottomSmall] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(2, 8, upper: false));
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        locLightDir = Raylib.GetShaderLocation(lit, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(lit, "ambient");
-        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit;
-        toon = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.ToonFragment);
-        locToonLightDir = Raylib.GetShaderLocation(toon, "lightDir");
-        locToonLightColor = Raylib.GetShaderLocation(toon, "lightColor");
-        locToonAmbient = Raylib.GetShaderLocation(toon, "ambient");
+        (lit, material) = LoadInstanced(Shaders.LitFragment);
+        litLight = LightUniforms.Of(lit);
+        (toon, toonMaterial) = LoadInstanced(Shaders.ToonFragment);
+        toonLight = LightUniforms.Of(toon);
         locToonShadow = Raylib.GetShaderLocation(toon, "shadowColor");
-        toon.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(toon, "instanceTransform");
-        toonMaterial = Raylib.LoadMaterialDefault();
-        toonMaterial.Shader = toon;
-        flat = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.FlatFragment);
-        flat.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(flat, "instanceTransform");
-        flatMaterial = Raylib.LoadMaterialDefault();
-        flatMaterial.Shader = flat;
+        (flat, flatMaterial) = LoadInstanced(Shaders.FlatFragment);
         var image = Raylib.GenImageGradientRadial(32, 32, 0.3f, RColor.White, new RColor(255, 255, 255, 0));
         particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -273,12 +261,32 @@ sealed unsafe class WorldDrawer : IDisposable
             var c = light.Color;
             color = new Vector3(c.R, c.G, c.B) * light.Intensity;
         }
-        Raylib.SetShaderValue(lit, locLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locLightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locAmbient, Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(toon, locToonLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(toon, locToonLightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(toon, locToonAmbient, Ambient, ShaderUniformDataType.Vec3);
+        litLight.Set(lit, dir, color, Ambient);
+        toonLight.Set(toon, dir, color, Ambient);
+    }
+
+    /// <summary>A shader over the instanced vertex stage (each instance's transform from its attribute) and a material drawing with it.</summary>
+    static (Shader shader, Material material) LoadInstanced(string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var with = Raylib.LoadMaterialDefault();
+        with.Shader = shader;
+        return (shader, with);
+    }
+
+    /// <summary>Where a lit shader takes the light's direction, colour and the ambient term.</summary>
+    readonly record struct LightUniforms(int Direction, int Color, int Ambient)
+    {
+        public static LightUniforms Of(Shader shader) => new(Raylib.GetShaderLocation(shader, "lightDir"),
+            Raylib.GetShaderLocation(shader, "lightColor"), Raylib.GetShaderLocation(shader, "ambient"));
+
+        public void Set(Shader shader, Vector3 direction, Vector3 color, Vector3 ambient)
+        {
+            Raylib.SetShaderValue(shader, Direction, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Color, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Ambient, ambient, ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>Sorts what the camera shows into the batches, the see-through list and the labels; true when any shape is drawn in depth.</summary>
@@ -302,7 +310,7 @@ sealed unsafe class WorldDrawer : IDisposable
             if (r.DrawColor.A < 0.999f) { transparent.Add(r); continue; }
             Add(r);
         }
-                return any;
+        return any;
     }
 
     void DrawShapes(Matrix4x4 view)
