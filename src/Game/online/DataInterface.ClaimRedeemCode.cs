@@ -24,15 +24,11 @@ public static partial class DataInterface
             public int method;
         }
 
-        public class ClaimRedeemCodeDataInterface : GameServerDataInterface<ResponseData>
+        public class ClaimRedeemCodeDataInterface : AnsweredDataInterface<ResponseData>
         {
             public string? code { get; set; }
 
             protected override string Word => WORD;
-
-            protected override bool StoresResponseOnFailure => true;
-
-            protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
             public override object? GetRequestData() => new RequestData
             {

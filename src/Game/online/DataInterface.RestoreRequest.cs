@@ -66,14 +66,10 @@ public static partial class DataInterface
         }
     }
 
-    /// <summary>The two restore exchanges: both carry the player's restore code and keep a response on failure.</summary>
-    public abstract class TicketDataInterface<TResponse> : GameServerDataInterface<TResponse> where TResponse : BaseResponseData, new()
+    /// <summary>The two restore exchanges: both carry the player's restore code.</summary>
+    public abstract class TicketDataInterface<TResponse> : AnsweredDataInterface<TResponse> where TResponse : BaseResponseData, new()
     {
         public string ticket { get; set; } = "";
-
-        protected override bool StoresResponseOnFailure => true;
-
-        protected override string ParseFailureText => Localization.Get("toast_network_unknow");
     }
 
     /// <summary>The chosen language, "en" when no settings controller exists.</summary>

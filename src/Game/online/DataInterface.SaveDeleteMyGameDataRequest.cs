@@ -20,15 +20,9 @@ public static partial class DataInterface
 }
 
 /// <summary>The data-deletion request. It survives scene loads; its dialog reads the answer after the object is gone.</summary>
-public class SaveDeleteMyGameDataRequestInterface : GameServerDataInterface<DataInterface.SaveDeleteMyGameDataRequest.ResponseData>
+public class SaveDeleteMyGameDataRequestInterface : UploadDataInterface<DataInterface.SaveDeleteMyGameDataRequest.ResponseData>
 {
     protected override string Word => DataInterface.SaveDeleteMyGameDataRequest.WORD;
-
-    protected override bool StoresResponseOnFailure => true;
-
-    protected override bool IsSceneIndependent => true;
-
-    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
     public override object? GetRequestData() => new DataInterface.SaveDeleteMyGameDataRequest.RequestData { accid = NetworkController.GetAccountID() ?? "" };
 

@@ -24,7 +24,7 @@ public static partial class DataInterface
 }
 
 /// <summary>The upload of the player's feedback. It survives scene loads; its answer is not read.</summary>
-public class SaveFeedbackDataInterface : GameServerDataInterface<DataInterface.SaveFeedback.ResponseData>
+public class SaveFeedbackDataInterface : UploadDataInterface<DataInterface.SaveFeedback.ResponseData>
 {
     /// <summary>Feedbacks sent in one run at most.</summary>
     public const int MAX_UPLOADS_PER_RUN = 3;
@@ -35,12 +35,6 @@ public class SaveFeedbackDataInterface : GameServerDataInterface<DataInterface.S
     public string email = "";
 
     protected override string Word => DataInterface.SaveFeedback.WORD;
-
-    protected override bool StoresResponseOnFailure => true;
-
-    protected override bool IsSceneIndependent => true;
-
-    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
     public override object? GetRequestData() => new DataInterface.SaveFeedback.RequestData
     {

@@ -26,7 +26,7 @@ public static partial class DataInterface
 }
 
 /// <summary>The upload of a diagnostic report (a repaired save sends the names of the data files, once per device).</summary>
-public class SaveReportDataInterface : GameServerDataInterface<DataInterface.SaveReport.ResponseData>
+public class SaveReportDataInterface : UploadDataInterface<DataInterface.SaveReport.ResponseData>
 {
     public const int TYPE_FIX_SAVE_DATA = 100;
 
@@ -42,12 +42,6 @@ public class SaveReportDataInterface : GameServerDataInterface<DataInterface.Sav
     public int int3 { get; set; }
 
     protected override string Word => DataInterface.SaveReport.WORD;
-
-    protected override bool StoresResponseOnFailure => true;
-
-    protected override bool IsSceneIndependent => true;
-
-    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
     public override object? GetRequestData() => new DataInterface.SaveReport.RequestData
     {

@@ -51,7 +51,7 @@ public class ReportCheaterData
 }
 
 /// <summary>The upload of a report of another player. It survives scene loads; its answer is not awaited.</summary>
-public class SaveReportCheaterDataInterface : GameServerDataInterface<DataInterface.SaveReportCheater.ResponseData>
+public class SaveReportCheaterDataInterface : UploadDataInterface<DataInterface.SaveReportCheater.ResponseData>
 {
     public const int TYPE_REPORT_USERNAME = 0;
     public const int TYPE_REPORT_CHEATER = 1;
@@ -62,12 +62,6 @@ public class SaveReportCheaterDataInterface : GameServerDataInterface<DataInterf
     public string targetUserName = "";
 
     protected override string Word => DataInterface.SaveReportCheater.WORD;
-
-    protected override bool StoresResponseOnFailure => true;
-
-    protected override bool IsSceneIndependent => true;
-
-    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
     public override object? GetRequestData() => new DataInterface.SaveReportCheater.RequestData
     {

@@ -19,17 +19,13 @@ public static partial class DataInterface
             public int id;
         }
 
-        public class UpdateUserNameDataInterface : GameServerDataInterface<ResponseData>
+        public class UpdateUserNameDataInterface : AnsweredDataInterface<ResponseData>
         {
             public string? userName { get; set; }
             public string? accountId { get; set; }
             public string? deviceId { get; set; }
 
             protected override string Word => WORD;
-
-            protected override bool StoresResponseOnFailure => true;
-
-            protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
             public override object? GetRequestData() => new RequestData
             {

@@ -185,3 +185,20 @@ public abstract class GameServerDataInterface<TResponse> : GameServerDataInterfa
         if (StoresResponseOnFailure) responseData = new TResponse { respcode = respcode, msg = msg };
     }
 }
+
+/// <summary>
+/// An exchange whose answer a dialog reads: a failed request keeps its code and message as the
+/// response, and a reply that cannot be read says so in the player's language.
+/// </summary>
+public abstract class AnsweredDataInterface<TResponse> : GameServerDataInterface<TResponse> where TResponse : BaseResponseData, new()
+{
+    protected override bool StoresResponseOnFailure => true;
+
+    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
+}
+
+/// <summary>An upload that survives scene loads while it waits (reports, scores, feedback), answered as above.</summary>
+public abstract class UploadDataInterface<TResponse> : AnsweredDataInterface<TResponse> where TResponse : BaseResponseData, new()
+{
+    protected override bool IsSceneIndependent => true;
+}

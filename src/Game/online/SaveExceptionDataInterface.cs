@@ -1,18 +1,12 @@
 namespace Vondrel.Game.Online;
 
 /// <summary>The upload of one exception. It survives scene loads while it waits; its answer is not read.</summary>
-public class SaveExceptionDataInterface : GameServerDataInterface<DataInterface.SaveExceptionCollect.ResponseData>
+public class SaveExceptionDataInterface : UploadDataInterface<DataInterface.SaveExceptionCollect.ResponseData>
 {
     public string condition = "";
     public string stackTrace = "";
 
     protected override string Word => DataInterface.SaveExceptionCollect.WORD;
-
-    protected override bool StoresResponseOnFailure => true;
-
-    protected override bool IsSceneIndependent => true;
-
-    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
     public override object? GetRequestData() => new DataInterface.SaveExceptionCollect.RequestData
     {

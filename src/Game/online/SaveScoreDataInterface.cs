@@ -4,7 +4,7 @@ namespace Vondrel.Game.Online;
 /// The upload of one score. It survives scene loads while it waits (the sky tower uploads on its
 /// way back to the city); its answer is not read.
 /// </summary>
-public class SaveScoreDataInterface : GameServerDataInterface<DataInterface.SaveScore.ResponseData>
+public class SaveScoreDataInterface : UploadDataInterface<DataInterface.SaveScore.ResponseData>
 {
     /// <summary>Preference holding, per score type, the last score sent, as decimal text.</summary>
     public const string KEY_LAST_SAVESCORE = "last_savescore_";
@@ -17,12 +17,6 @@ public class SaveScoreDataInterface : GameServerDataInterface<DataInterface.Save
     public string? accountId { get; set; }
 
     protected override string Word => DataInterface.SaveScore.WORD;
-
-    protected override bool StoresResponseOnFailure => true;
-
-    protected override bool IsSceneIndependent => true;
-
-    protected override string ParseFailureText => Localization.Get("toast_network_unknow");
 
     public override object? GetRequestData() => new DataInterface.SaveScore.RequestData
     {
