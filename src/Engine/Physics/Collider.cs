@@ -20,9 +20,23 @@ public abstract partial class Collider : Behaviour
     internal Rigidbody? body; // the attached body as of the last refresh
     internal bool registered;
     internal int treeBuild = -1; // the tree build that holds this collider
+    // when this collider last moved, changed its shape, was switched on or turned trigger or solid
+    // (on the count below): two colliders unchanged since a pass touch as they did in that pass
+    internal long changedAt;
+    internal static long changes;
 
     /// <summary>A trigger reports contacts and is not solid to walkers.</summary>
-    public bool IsTrigger { get => isTrigger; set => isTrigger = value; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            changedAt = ++changes;
+            if (registered) PhysicsModule.Current?.MarkTriggersChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's own space.</summary>
     public Vector3 Center
@@ -70,6 +84,7 @@ public abstract partial class Collider : Behaviour
         long stamp = Transform.WorldStamp();
         if (stamp == shapeStamp) return false;
         shapeStamp = stamp;
+        changedAt = ++changes;
         // a change of parent also changes the stamp, so the body is looked up again then
         body = gameObject.GetComponentInParent<Rigidbody>(true);
         var m = Transform.LocalToWorldMatrix;
@@ -113,7 +128,11 @@ public abstract partial class Collider : Behaviour
         PhysicsModule.Current?.MarkShapesChanged();
     }
 
-    protected override void OnEnable() => PhysicsModule.Current?.SwitchedOn(this);
+    protected override void OnEnable()
+    {
+        changedAt = ++changes;
+        PhysicsModule.Current?.SwitchedOn(this);
+    }
 
     protected internal override void OnCloned() => shapeStamp = -1;
 }

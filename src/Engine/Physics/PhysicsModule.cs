@@ -14,6 +14,15 @@ internal sealed class PhysicsModule : EngineModule
     readonly ColliderTree tree = new();
     bool structureChanged = true;
     bool shapesChanged = true;
+    // a body came or went since the last build: every collider looks for its body again
+    bool bodiesChanged = true;
+    // the triggers among the held colliders, in the tree's order, which is the order the pass
+    // tells of their contacts in
+    readonly List<Collider> triggers = new();
+    bool triggersChanged = true;
+    // the collider change count as the last pass found the colliders (see Collider.changedAt)
+    long passedAt = -1;
+    int seenSkipped;
     long syncedCounter = -1;
     int refitsSinceBuild;
     int nextId = 1;
@@ -34,6 +43,8 @@ internal sealed class PhysicsModule : EngineModule
 
     internal void MarkShapesChanged() => shapesChanged = true;
 
+    internal void MarkTriggersChanged() => triggersChanged = true;
+
     // A fight switches the same colliders off and on all the time (a body that falls and rises
     // again, an attack's volumes at each blow, pool copies shown and hidden): the tree holds every
     // collider of the loaded scenes, on or off, with or without a size, and queries and the trigger
@@ -52,7 +63,7 @@ internal sealed class PhysicsModule : EngineModule
 
     protected internal override void ComponentAdded(Component c)
     {
-        if (c is Rigidbody) structureChanged = true;
+        if (c is Rigidbody) structureChanged = bodiesChanged = true;
         if (c is not Collider col) return;
         col.physicsId = nextId++;
         col.registered = true;
@@ -62,7 +73,7 @@ internal sealed class PhysicsModule : EngineModule
 
     protected internal override void ComponentRemoved(Component c)
     {
-        if (c is Rigidbody) structureChanged = true;
+        if (c is Rigidbody) structureChanged = bodiesChanged = true;
         if (c is not Collider col) return;
         col.registered = false;
         all.Remove(col);
@@ -81,18 +92,21 @@ internal sealed class PhysicsModule : EngineModule
             structureChanged = false;
             shapesChanged = false;
             syncedCounter = Transform.changeCounter;
+            bool bodies = bodiesChanged;
+            bodiesChanged = false;
             held.Clear();
             all.Compact();
             for (int i = 0; i < all.Count; i++)
             {
                 var c = all[i]!;
                 if (c.destroyed) continue;
-                c.shapeStamp = -1; // a body may have come or gone
+                if (bodies) c.shapeStamp = -1;
                 c.Refresh();
                 held.Add(c);
             }
             tree.Build(held);
             builds++;
+            triggersChanged = true;
             for (int i = 0; i < held.Count; i++) held[i].treeBuild = builds;
             refitsSinceBuild = 0;
             return;
@@ -124,24 +138,44 @@ internal sealed class PhysicsModule : EngineModule
 
     protected internal override void AfterFixedUpdate() => RunTriggerPass();
 
+    void ListTriggers()
+    {
+        triggersChanged = false;
+        triggers.Clear();
+        for (int i = 0; i < tree.Count; i++)
+            if (tree[i].IsTrigger) triggers.Add(tree[i]);
+    }
+
     internal void RunTriggerPass()
     {
         Sync();
-        nextContacts.Clear();
-        for (int i = 0; i < tree.Count; i++)
+        if (triggersChanged) ListTriggers();
+        // a pair neither of whose colliders changed since the last pass touches as it did then
+        long since = passedAt;
+        passedAt = Collider.changes;
+        // objects switched on while a scene was being built told none of their parts
+        if (seenSkipped != Lifecycle.skippedActivationHooks)
         {
-            var t = tree[i];
-            if (!t.IsTrigger || !t.IsLive || !t.shape.Valid) continue;
+            seenSkipped = Lifecycle.skippedActivationHooks;
+            since = -1;
+        }
+        nextContacts.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (!t.IsLive || !t.shape.Valid) continue;
             candidates.Clear();
             tree.Overlap(t.bounds.Min, t.bounds.Max, candidates);
+            bool tStill = t.changedAt <= since;
             foreach (var o in candidates)
             {
                 if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject) || !o.IsLive || !o.shape.Valid) continue;
                 if (o.IsTrigger && o.physicsId < t.physicsId) continue; // that pair is found from the other side
                 if (o.body is not null && ReferenceEquals(o.body, t.body)) continue; // parts of one body never touch
-                if (!Geometry.Overlap(in t.shape, in o.shape)) continue;
                 var (a, b) = t.physicsId < o.physicsId ? (t, o) : (o, t);
-                nextContacts[Key(a, b)] = (a, b);
+                long key = Key(a, b);
+                if (tStill && o.changedAt <= since ? !contacts.ContainsKey(key) : !Geometry.Overlap(in t.shape, in o.shape)) continue;
+                nextContacts[key] = (a, b);
             }
         }
 

@@ -201,6 +201,114 @@ public class TriggerAndWalkerTests : EngineTestBase
         _ = ball;
     }
 
+    [Fact]
+    public void A_still_pair_kept_across_steps_exits_when_one_side_moves_is_switched_off_stops_being_a_trigger_or_is_destroyed()
+    {
+        var changes = new (string what, Action<Collider> leave, Action<Collider>? back)[]
+        {
+            ("moved", c => c.Transform.Position = new Vector3(5, 0, 0), c => c.Transform.Position = new Vector3(0.6f, 0, 0)),
+            ("shrunk", c => ((SphereCollider)c).Radius = 0.01f, c => ((SphereCollider)c).Radius = 0.5f),
+            ("switched off", c => c.Enabled = false, c => c.Enabled = true),
+            ("object switched off", c => c.GameObject.SetActive(false), c => c.GameObject.SetActive(true)),
+            ("solid now", c => c.IsTrigger = false, c => c.IsTrigger = true),
+            ("destroyed", c => EngineObject.Destroy(c.GameObject), null),
+        };
+        foreach (var (what, leave, back) in changes)
+        {
+            var zone = Shape<BoxCollider>("zone", Vector3.Zero, trigger: true);
+            var ring = Shape<SphereCollider>("ring", new Vector3(0.6f, 0, 0), trigger: true);
+            var far = Shape<SphereCollider>("far", new Vector3(0, 0, 9), trigger: true);
+            Assert.Equal(new[] { "zone enter ring", "ring enter zone" }, Step());
+            for (int i = 0; i < 3; i++) Assert.Equal(new[] { "zone stay ring", "ring stay zone" }, Step());
+
+            leave(ring);
+            // a trigger turned solid still touches the zone, which is a trigger itself
+            var expected = what == "solid now" ? new[] { "zone stay ring", "ring stay zone" }
+                : what == "destroyed" ? new[] { "zone exit ring" } : new[] { "zone exit ring", "ring exit zone" };
+            Assert.True(expected.SequenceEqual(Step()), what);
+            if (what != "solid now") Assert.True(Step().Count == 0, what + ", a step later");
+            if (back is not null)
+            {
+                back(ring);
+                var again = Step();
+                Assert.True(again.SequenceEqual(what == "solid now" ? new[] { "zone stay ring", "ring stay zone" } : new[] { "zone enter ring", "ring enter zone" }), what + " and back");
+                Assert.True(new[] { "zone stay ring", "ring stay zone" }.SequenceEqual(Step()), what + " and back, a step later");
+            }
+            // the still one moves in: the pair of two still triggers beside it is kept as it was
+            far.Transform.Position = new Vector3(0, 0, 0.9f);
+            var lines = Step();
+            Assert.Contains("zone enter far", lines);
+            Assert.Contains("far enter zone", lines);
+            foreach (var go in new[] { zone.GameObject, ring.GameObject, far.GameObject }) EngineObject.DestroyImmediate(go);
+            ContactLog.Lines.Clear();
+        }
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void Contacts_of_a_crowd_moving_switching_and_coming_and_going_match_a_scan_of_every_pair(int seed)
+    {
+        var rng = new Random(seed);
+        var crowd = new List<Collider>();
+        int made = 0;
+        Collider Make()
+        {
+            var at = new Vector3(rng.NextSingle() * 4, rng.NextSingle() * 2, rng.NextSingle() * 4);
+            bool trigger = rng.Next(3) == 0;
+            Collider c = (made % 3) switch
+            {
+                0 => Shape<SphereCollider>("s" + made, at, trigger),
+                1 => Shape<BoxCollider>("b" + made, at, trigger),
+                _ => Shape<CapsuleCollider>("c" + made, at, trigger),
+            };
+            made++;
+            return c;
+        }
+        for (int i = 0; i < 24; i++) crowd.Add(Make());
+
+        var touching = new HashSet<(Collider a, Collider b)>();
+        for (int step = 0; step < 300; step++)
+        {
+            // most stay where they are for many steps
+            foreach (var c in crowd.ToList())
+            {
+                int roll = rng.Next(100);
+                if (roll < 8) c.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f);
+                else if (roll < 10) c.Enabled = !c.Enabled;
+                else if (roll < 12) c.GameObject.SetActive(!c.GameObject.ActiveSelf);
+                else if (roll < 13) c.IsTrigger = !c.IsTrigger;
+                else if (roll < 14 && c is SphereCollider ball) ball.Radius = rng.Next(4) == 0 ? 0 : 0.2f + rng.NextSingle();
+                else if (roll < 15)
+                {
+                    EngineObject.Destroy(c.GameObject);
+                    crowd.Remove(c);
+                    crowd.Add(Make());
+                }
+            }
+            var lines = Step();
+
+            var now = new HashSet<(Collider a, Collider b)>();
+            var live = crowd.Where(c => c.IsLive && c.Bounds.Size != Vector3.Zero && c.shape.Valid).OrderBy(c => c.physicsId).ToList();
+            for (int i = 0; i < live.Count; i++)
+                for (int j = i + 1; j < live.Count; j++)
+                    if ((live[i].IsTrigger || live[j].IsTrigger) && Geometry.Overlap(in live[i].shape, in live[j].shape))
+                        now.Add((live[i], live[j]));
+            var expected = new List<string>();
+            void Tell(Collider a, Collider b, string kind)
+            {
+                if (!a.GameObject.destroyed) expected.Add($"{a.Name} {kind} {b.Name}");
+                if (!b.GameObject.destroyed) expected.Add($"{b.Name} {kind} {a.Name}");
+            }
+            foreach (var (a, b) in now) Tell(a, b, touching.Contains((a, b)) ? "stay" : "enter");
+            foreach (var (a, b) in touching) if (!now.Contains((a, b))) Tell(a, b, "exit");
+            touching = now;
+            expected.Sort(StringComparer.Ordinal);
+            lines.Sort(StringComparer.Ordinal);
+            Assert.True(expected.SequenceEqual(lines), $"step {step}: expected [{string.Join(", ", expected)}] heard [{string.Join(", ", lines)}]");
+        }
+    }
+
     // ---- walkers ----
 
     static void Wall(Vector3 centre, Vector3 size)

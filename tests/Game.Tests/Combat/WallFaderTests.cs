@@ -148,6 +148,45 @@ public class WallFaderTests : CombatTestBase
     }
 
     [Theory]
+    [InlineData(5, 40)]
+    [InlineData(9, 90)]
+    public void InACrowdEachWallFadesExactlyWhenASightLineToTheFightCrossesIt(int seed, int crowd)
+    {
+        var rng = new Random(seed);
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var walls = new List<FadingWall>();
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(rng.NextSingle() * 16 - 8, 0, rng.NextSingle() * 10 - 8);
+            var size = rng.Next(2) == 0 ? new Vector3(0.5f + rng.NextSingle() * 6, 1.2f, 1) : new Vector3(1, 1.2f, 0.5f + rng.NextSingle() * 6);
+            walls.Add(Wall("w" + i, at, size, grey));
+        }
+        hero.Transform.Position = new Vector3(0.3f, 0, 0.4f);
+        var monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();
+        var feet = new List<Vector3> { hero.Transform.Position };
+        for (int i = 0; i < crowd; i++)
+        {
+            var m = new GameObject("monster").AddComponent<MonsterGameCharacter>();
+            m.hp = i % 7 == 0 ? 0 : 100;
+            m.Transform.Position = new Vector3(rng.NextSingle() * 20 - 10, 0, rng.NextSingle() * 20 - 10);
+            monsters.aliveMonsters.Add(m);
+            if (m.hp > 0 && Vector3.Distance(m.Transform.Position, hero.Transform.Position) <= WallFader.FIGHT_RADIUS) feet.Add(m.Transform.Position);
+        }
+        GameLoop.StepSeconds(0.5);
+
+        var eye = new Vector3(0, 4, -10);
+        int faded = 0;
+        foreach (var wall in walls)
+        {
+            bool hides = feet.Any(f => WallFader.Hides(eye, f, wall.look!.Bounds));
+            Assert.True((hides ? WallFader.FADED_ALPHA : 1f) == wall.look!.DrawColor.A, $"{wall.Name} at {wall.look.Bounds}: hides {hides}");
+            if (hides) faded++;
+        }
+        // the field is one where many walls fade and many do not
+        Assert.InRange(faded, 4, walls.Count - 4);
+    }
+
+    [Theory]
     [InlineData(0, 0, -5, 0, 0, 5, true)]      // straight through
     [InlineData(0, 0, -5, 0, 0, -2, false)]    // stops short of it
     [InlineData(0, 3, -5, 0, 3, 5, false)]     // passes over it

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Vondrel.Game.Combat;
 
 /// <summary>
@@ -80,6 +82,15 @@ public class WallFader : IGameBehaviour
 
     // the feet of the fight this frame: the followed fighter first, then the living monsters near it
     readonly List<Vector3> fight = new(64);
+    // for each of them, the box around the eye and its two sight lines, a hair wider than the lines:
+    // a wall outside that box hides neither line, and most walls are outside most of the boxes. Kept
+    // axis by axis, eight to a row, so a wall is held against eight boxes at once; the rows' unused
+    // places hold empty boxes that meet nothing.
+    float[] loX = Array.Empty<float>(), loY = Array.Empty<float>(), loZ = Array.Empty<float>();
+    float[] hiX = Array.Empty<float>(), hiY = Array.Empty<float>(), hiZ = Array.Empty<float>();
+
+    // wider than any rounding of the lines' crossing points, far narrower than a wall
+    const float SightMargin = 1e-3f;
 
     protected override void LateUpdate()
     {
@@ -127,23 +138,61 @@ public class WallFader : IGameBehaviour
                 if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS) fight.Add(at);
             }
         }
+        int rows = (fight.Count + Lanes - 1) / Lanes * Lanes;
+        if (loX.Length < rows)
+        {
+            int room = Math.Max(rows, 64);
+            loX = new float[room]; loY = new float[room]; loZ = new float[room];
+            hiX = new float[room]; hiY = new float[room]; hiZ = new float[room];
+        }
         for (int i = 0; i < fight.Count; i++)
         {
-            reach.Encapsulate(fight[i] + Feet);
-            reach.Encapsulate(fight[i] + Head);
+            var feet = fight[i] + Feet;
+            var head = fight[i] + Head;
+            reach.Encapsulate(feet);
+            reach.Encapsulate(head);
+            var lo = Vector3.Min(eye, Vector3.Min(feet, head));
+            var hi = Vector3.Max(eye, Vector3.Max(feet, head));
+            loX[i] = lo.X - SightMargin; loY[i] = lo.Y - SightMargin; loZ[i] = lo.Z - SightMargin;
+            hiX[i] = hi.X + SightMargin; hiY[i] = hi.Y + SightMargin; hiZ[i] = hi.Z + SightMargin;
+        }
+        for (int i = fight.Count; i < rows; i++)
+        {
+            loX[i] = loY[i] = loZ[i] = float.PositiveInfinity;
+            hiX[i] = hiY[i] = hiZ[i] = float.NegativeInfinity;
         }
         return reach;
     }
 
+    const int Lanes = 8;
+
     // the first `count` of the fight: 1 is the followed fighter alone
     bool HidesTheFight(Vector3 eye, Bounds wall, int count)
     {
-        for (int i = 0; i < count; i++)
-            if (Hides(eye, fight[i], wall)) return true;
+        var min = wall.Min;
+        var max = wall.Max;
+        Vector256<float> minX = Vector256.Create(min.X), minY = Vector256.Create(min.Y), minZ = Vector256.Create(min.Z);
+        Vector256<float> maxX = Vector256.Create(max.X), maxY = Vector256.Create(max.Y), maxZ = Vector256.Create(max.Z);
+        for (int row = 0; row < count; row += Lanes)
+        {
+            var meets = Vector256.LessThanOrEqual(Vector256.Create(loX, row), maxX)
+                & Vector256.GreaterThanOrEqual(Vector256.Create(hiX, row), minX)
+                & Vector256.LessThanOrEqual(Vector256.Create(loY, row), maxY)
+                & Vector256.GreaterThanOrEqual(Vector256.Create(hiY, row), minY)
+                & Vector256.LessThanOrEqual(Vector256.Create(loZ, row), maxZ)
+                & Vector256.GreaterThanOrEqual(Vector256.Create(hiZ, row), minZ);
+            uint lanes = meets.ExtractMostSignificantBits();
+            while (lanes != 0)
+            {
+                int i = row + BitOperations.TrailingZeroCount(lanes);
+                lanes &= lanes - 1;
+                if (i < count && Hides(eye, fight[i], wall)) return true;
+            }
+        }
         return false;
     }
 
-    static bool Hides(Vector3 eye, Vector3 foot, Bounds wall) => Crosses(eye, foot + Feet, wall) || Crosses(eye, foot + Head, wall);
+    internal static bool Hides(Vector3 eye, Vector3 foot, Bounds wall) => Crosses(eye, foot + Feet, wall) || Crosses(eye, foot + Head, wall);
 
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
     public static bool Crosses(Vector3 from, Vector3 to, Bounds box)
