@@ -7,11 +7,9 @@ namespace Vondrel.Game.Screens.Items;
 /// </summary>
 public class UIPickEquipmentItemDialog : UIPickFromPagesDialog<ItemData, UIPickEquipmentItemDialog.PlayerPickResult>
 {
-    public class PlayerPickResult
+    public class PlayerPickResult : PickedItem
     {
-        public ItemData? itemData;
-
-        public PlayerPickResult(ItemData? itemData) => this.itemData = itemData;
+        public PlayerPickResult(ItemData? itemData) : base(itemData) { }
     }
 
     public UIPickEquipmentItemDialogPageListView? pageListView;
@@ -19,13 +17,7 @@ public class UIPickEquipmentItemDialog : UIPickFromPagesDialog<ItemData, UIPickE
     protected override UIPageListView<ItemData>? Pages => pageListView;
 
     public override void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
-    {
-        var record = entry.GetData();
-        if (record is null) return;
-        // a later pick replaces one the caller has not read yet
-        if (button && button!.GameObject.Name == UIPickEquipmentItemDialogListViewItem.PICK_BUTTON) playerPickResult = new PlayerPickResult(record);
-        else ShowEquipmentDetail(record);
-    }
+        => PickOrElse(entry.GetData(), button, r => new PlayerPickResult(r), ShowEquipmentDetail);
 
     public virtual void ShowEquipmentDetail(ItemData itemData) => UIEquipmentDetailDialog.Show(itemData, false, false, false, false);
 }

@@ -7,11 +7,9 @@ namespace Vondrel.Game.Screens.Items;
 /// </summary>
 public class UIPickEquipmentWithFilterDialog : UIPickResultDialog<UIPickEquipmentWithFilterDialog.PlayerPickResult>
 {
-    public class PlayerPickResult
+    public class PlayerPickResult : PickedItem
     {
-        public ItemData? itemData;
-
-        public PlayerPickResult(ItemData? itemData) => this.itemData = itemData;
+        public PlayerPickResult(ItemData? itemData) : base(itemData) { }
     }
 
     public const int SECOND_CATEGORY_ACCESSORY = 106;
@@ -64,12 +62,7 @@ public class UIPickEquipmentWithFilterDialog : UIPickResultDialog<UIPickEquipmen
     }
 
     public virtual void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
-    {
-        var record = entry.GetData();
-        if (record is null) return;
-        if (button && button!.GameObject.Name == UIPickEquipmentItemDialogListViewItem.PICK_BUTTON) playerPickResult = new PlayerPickResult(record);
-        else UIEquipmentDetailDialog.Show(record, false, false, false, false);
-    }
+        => PickOrElse(entry.GetData(), button, r => new PlayerPickResult(r), r => UIEquipmentDetailDialog.Show(r, false, false, false, false));
 
     public override void Dismiss()
     {

@@ -6,11 +6,9 @@ namespace Vondrel.Game.Screens.Items;
 /// </summary>
 public class UIPickItemDialog : UIPickFromPagesDialog<ItemData, UIPickItemDialog.PlayerPickResult>
 {
-    public class PlayerPickResult
+    public class PlayerPickResult : PickedItem
     {
-        public ItemData? itemData;
-
-        public PlayerPickResult(ItemData? itemData) => this.itemData = itemData;
+        public PlayerPickResult(ItemData? itemData) : base(itemData) { }
     }
 
     public UIItemDataPageListView? pageListView;
@@ -24,15 +22,8 @@ public class UIPickItemDialog : UIPickFromPagesDialog<ItemData, UIPickItemDialog
     }
 
     public override void OnListViewItemClick(UIListViewItemV2<ItemData> entry, Button? button)
-    {
-        var record = entry.GetData();
-        if (record is null) return;
-        if (button && button!.GameObject.Name == UIPickItemDialogListViewItem.PICK_BUTTON)
+        => PickOrElse(entry.GetData(), button, r => new PlayerPickResult(r), r =>
         {
-            playerPickResult = new PlayerPickResult(record);
-            return;
-        }
-        var view = record.GetNativeData();
-        if (view is not null) UISimpleNativeItemDetailDialog.Show(view);
-    }
+            if (r.GetNativeData() is { } view) UISimpleNativeItemDetailDialog.Show(view);
+        });
 }

@@ -76,11 +76,7 @@ public class UIPickPetDialog : UIPickResultDialog<UIPickPetDialog.PlayerPickResu
     public List<PetData>? GetListedDatas() => pageListView ? pageListView!.GetDatas() : null;
 
     public virtual void OnListViewItemClick(UIListViewItemV2<PetData> entry, Button? button)
-    {
-        var record = entry.GetData();
-        if (record is null || !button || button!.GameObject.Name != UIPickPetListViewItem.PICK_BUTTON) return;
-        playerPickResult = new PlayerPickResult(record);
-    }
+        => PickOrElse(entry.GetData(), button, r => new PlayerPickResult(r));
 
     public override void Dismiss()
     {

@@ -16,6 +16,25 @@ public abstract class UIPickResultDialog<TResult> : UIDialog where TResult : cla
         playerPickResult = null;
         return result;
     }
+
+    /// <summary>
+    /// A press on a candidate's row: nothing for a row without a record; its pick button records the
+    /// pick (a later press replaces one not read yet); any other button of the row runs <paramref name="other"/>, when given.
+    /// </summary>
+    protected void PickOrElse<TData>(TData? record, Button? button, Func<TData, TResult> pick, Action<TData>? other = null) where TData : class
+    {
+        if (record is null) return;
+        if (button && button!.GameObject.Name == UIPickRow<TData>.PICK_BUTTON) playerPickResult = pick(record);
+        else other?.Invoke(record);
+    }
+}
+
+/// <summary>What an item pick hands over: the chosen entry. Each item pick dialog nests its own result on it.</summary>
+public class PickedItem
+{
+    public ItemData? itemData;
+
+    public PickedItem(ItemData? itemData) => this.itemData = itemData;
 }
 
 /// <summary>A pick among candidates the caller hands in before the dialog shows; the list stays the caller's.</summary>
