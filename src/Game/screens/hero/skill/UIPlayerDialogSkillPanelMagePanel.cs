@@ -27,19 +27,9 @@ public class UIPlayerDialogSkillPanelMagePanel : UISkillPanelListBase<MageSkillD
         RedrawSelection();
 
         var record = mage.GetMageData();
-        if (data.GetLevel() == 1 && record != null)
-        {
-            foreach (var slot in AutoMountSlots(data.GetSkillType()))
-            {
-                if (!string.IsNullOrEmpty(record.GetSkillId(slot))) continue;
-                mage.MountSkill(slot, data);
-                ShowAutoMountAlert(data.GetSkillName());
-                break;
-            }
-        }
-        if (dialog is null) return;
-        dialog.SetToSkillDetail(data.GetLevel(), data.GetDesc());
-        dialog.Show();
+        FinishLevelUp(dialog, data.GetLevel(), data.GetSkillName(), data.GetDesc(),
+            record == null ? Array.Empty<MageData.SkillSlot>() : AutoMountSlots(data.GetSkillType()),
+            slot => record!.GetSkillId(slot), slot => mage.MountSkill(slot, data));
     }
 
     static MageData.SkillSlot[] AutoMountSlots(int skillType) => skillType switch

@@ -41,19 +41,9 @@ public class UIPlayerDialogSkillPanelPlayerPanel : UISkillPanelListBase<PlayerSk
         if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_PLAYERTURN);
 
         var record = player.GetPlayerData();
-        if (data.GetLevel() == 1 && record != null)
-        {
-            foreach (var slot in AutoMountSlots(data.GetSkillType()))
-            {
-                if (!string.IsNullOrEmpty(record.GetSkillId(slot))) continue;
-                player.MountSkill(slot, data);
-                ShowAutoMountAlert(data.GetSkillName());
-                break;
-            }
-        }
-        if (dialog is null) return;
-        dialog.SetToSkillDetail(data.GetLevel(), data.GetDesc());
-        dialog.Show();
+        FinishLevelUp(dialog, data.GetLevel(), data.GetSkillName(), data.GetDesc(),
+            record == null ? Array.Empty<PlayerData.SkillSlot>() : AutoMountSlots(data.GetSkillType()),
+            slot => record!.GetSkillId(slot), slot => player.MountSkill(slot, data));
     }
 
     static PlayerData.SkillSlot[] AutoMountSlots(int skillType) => skillType switch

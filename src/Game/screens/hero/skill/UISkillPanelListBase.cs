@@ -117,4 +117,26 @@ public abstract class UISkillPanelListBase<TData> : UITabContent where TData : c
 
     protected static void ShowAutoMountAlert(string skillName)
         => UIAlertDialog.ShowAlertDialog(Localization.Get("toast_auto_mount_skill").Replace("?", skillName), ResourcesIndex.Dialog.AlertDialog_Style3);
+
+    /// <summary>
+    /// The end of a level-up: a skill just unlocked (now at level 1) goes into the first empty one of
+    /// the slots its kind takes, told by an alert; then the level-up dialog shows the new level.
+    /// </summary>
+    protected static void FinishLevelUp<TSlot>(UISkillLevelUpDialog? dialog, int level, string name, string desc,
+        IEnumerable<TSlot> slots, Func<TSlot, string?> skillIn, Action<TSlot> mount)
+    {
+        if (level == 1)
+        {
+            foreach (var slot in slots)
+            {
+                if (!string.IsNullOrEmpty(skillIn(slot))) continue;
+                mount(slot);
+                ShowAutoMountAlert(name);
+                break;
+            }
+        }
+        if (dialog is null) return;
+        dialog.SetToSkillDetail(level, desc);
+        dialog.Show();
+    }
 }
