@@ -13,6 +13,14 @@ public class UILongClickButtonV2 : Button
     [NonSerialized] public float pointerDownTime = -1;
     public ButtonLongClickedEvent onLongClick { get; } = new();
 
+    /// <summary>Hooks a counter button's click and its long click; nothing without the button.</summary>
+    public static void Listen(UILongClickButtonV2? button, Action onClick, Action onLongClick)
+    {
+        if (!button) return;
+        button!.OnClick.AddListener(onClick);
+        button.onLongClick.AddListener(onLongClick);
+    }
+
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);

@@ -33,16 +33,8 @@ public class UIMergeDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (plusButton)
-        {
-            plusButton!.OnClick.AddListener(OnPlusButtonClick);
-            plusButton.onLongClick.AddListener(OnPlusButtonLongClick);
-        }
-        if (minusButton)
-        {
-            minusButton!.OnClick.AddListener(OnMinusButtonClick);
-            minusButton.onLongClick.AddListener(OnMinusButtonLongClick);
-        }
+        UILongClickButtonV2.Listen(plusButton, OnPlusButtonClick, OnPlusButtonLongClick);
+        UILongClickButtonV2.Listen(minusButton, OnMinusButtonClick, OnMinusButtonLongClick);
         if (mergeButton) mergeButton!.OnClick.AddListener(OnMergeButtonClick);
         if (cancelButton) cancelButton!.OnClick.AddListener(Dismiss);
         if (mergeItemDetailButton) mergeItemDetailButton!.OnClick.AddListener(() =>

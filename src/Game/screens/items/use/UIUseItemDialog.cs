@@ -24,16 +24,8 @@ public class UIUseItemDialog : UIDialog
     public override void IAwake()
     {
         base.IAwake();
-        if (minusButton)
-        {
-            minusButton!.OnClick.AddListener(OnMinusButtonClick);
-            minusButton.onLongClick.AddListener(OnMinusButtonLongClick);
-        }
-        if (plusButton)
-        {
-            plusButton!.OnClick.AddListener(OnPlusButtonClick);
-            plusButton.onLongClick.AddListener(OnPlusButtonLongClick);
-        }
+        UILongClickButtonV2.Listen(minusButton, OnMinusButtonClick, OnMinusButtonLongClick);
+        UILongClickButtonV2.Listen(plusButton, OnPlusButtonClick, OnPlusButtonLongClick);
         if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
     }
 
