@@ -7,8 +7,7 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
     public Image? rankImage;
     public Text? nameText;
     public Text? countText;
-    [NonSerialized] Color nameColor;
-    [NonSerialized] bool nameColorKnown;
+    [NonSerialized] RankedNameInk nameInk;
 
     public override void UpdateUI()
     {
@@ -18,13 +17,7 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetItemData(data);
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank));
-        if (nameText)
-        {
-            if (!nameColorKnown) { nameColor = nameText!.Color; nameColorKnown = true; }
-            nameText!.Value = native?.GetItemName() ?? "";
-            // rank D keeps the row's own label colour
-            nameText.Color = UIColor.GetTextColor(rank, nameColor);
-        }
+        nameInk.Show(nameText, native?.GetItemName() ?? "", rank);
         if (countText)
         {
             // equipment keeps its rank where stacks keep their count

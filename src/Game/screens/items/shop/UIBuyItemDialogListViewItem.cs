@@ -15,22 +15,12 @@ public class UIBuyItemDialogListViewItem : UIListViewItemV2<ShopItemData>
     public Text? ownedText;
     public Button? buyButton;
     public Text? buyButtonText;
-    [NonSerialized] Color nameColor;
-    [NonSerialized] bool nameColorKnown;
+    [NonSerialized] RankedNameInk nameInk;
 
     public override void IAwake()
     {
         base.IAwake();
         ListenTo(buyButton, BUY_BUTTON);
-    }
-
-    // rank D keeps the row's own label colour
-    void SetName(string name, int rank)
-    {
-        if (!itemNameText) return;
-        if (!nameColorKnown) { nameColor = itemNameText!.Color; nameColorKnown = true; }
-        itemNameText!.Value = name;
-        itemNameText.Color = UIColor.GetTextColor(rank, nameColor);
     }
 
     public override void UpdateUI()
@@ -41,14 +31,14 @@ public class UIBuyItemDialogListViewItem : UIListViewItemV2<ShopItemData>
         {
             if (ownedRect) ownedRect!.SetActive(false);
             if (itemIcon) itemIcon!.SetPetData(data.petData);
-            SetName(data.petData?.GetPetName() ?? "", data.petData?.GetRank() ?? 0);
+            nameInk.Show(itemNameText, data.petData?.GetPetName() ?? "", data.petData?.GetRank() ?? 0);
             if (stockText) stockText!.Value = "";
         }
         else if (data.itemData is not null)
         {
             var item = data.itemData;
             if (itemIcon) itemIcon!.SetItemData(item);
-            SetName(item.GetItemName(), item.GetRank());
+            nameInk.Show(itemNameText, item.GetItemName(), item.GetRank());
             bool piece = UIBuyItemDialog.IsPiece(item);
             if (ownedRect) ownedRect!.SetActive(!piece);
             if (piece)
