@@ -68,37 +68,21 @@ public class UISmeltDialog : UIEquipmentTickListDialog
 
     void SelectPage(bool value)
     {
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list && list!.listViewItems is not null)
+        foreach (var (row, record) in ShownRows())
         {
-            foreach (var row in list.listViewItems)
+            if (record.itemData is not { } item) continue;
+            if (value && item.HasAnyInlay())
             {
-                if (!row || row.GetData() is not { itemData: { } item } record) continue;
-                if (value && item.HasAnyInlay())
-                {
-                    WarnOfInlay(record);
-                    continue;
-                }
-                record.selected = value;
-                row.UpdateUI();
+                WarnOfInlay(record);
+                continue;
             }
+            record.selected = value;
+            row.UpdateUI();
         }
         UpdateUIManaPowder();
     }
 
-    /// <summary>Rows report their tick here; the tick itself is read from the record.</summary>
-    public void OnItemToggleValueChanged(UISmeltDialogListViewItem row, bool value)
-    {
-        if (row.GetData() is { selected: true } record) WarnOfInlay(record);
-        UpdateUIManaPowder();
-    }
-
-    void OnSmeltButtonClick()
-    {
-        var pieces = TickedPieces(GetDatas());
-        if (pieces.Count == 0) return;
-        StartRoutine(Smelt(pieces));
-    }
+    void OnSmeltButtonClick() => RunOnTicked(Smelt);
 
     IEnumerator Smelt(List<ItemData> pieces)
     {

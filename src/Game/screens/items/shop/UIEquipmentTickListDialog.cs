@@ -66,6 +66,30 @@ public abstract class UIEquipmentTickListDialog : UIDialog
     /// <summary>The records of every page.</summary>
     public List<SelectableItemUIData> GetDatas() => (pageListView ? pageListView!.GetDatas() : null) ?? new();
 
+    /// <summary>The rows of the page shown, each with its record; rows without one are passed over.</summary>
+    protected IEnumerable<(UIListViewItemV2<SelectableItemUIData> row, SelectableItemUIData record)> ShownRows()
+    {
+        var list = pageListView ? pageListView!.GetListView() : null;
+        if (!list || list!.listViewItems is null) yield break;
+        foreach (var row in list.listViewItems)
+            if (row && row.GetData() is { } record) yield return (row, record);
+    }
+
+    /// <summary>Rows report their tick here, the tick itself read from the record: a ticked piece with runes warns; then the total is redrawn.</summary>
+    public void OnItemToggleValueChanged(UIListViewItemV2<SelectableItemUIData> row, bool value)
+    {
+        if (row.GetData() is { selected: true } record) WarnOfInlay(record);
+        UpdateUITotal();
+    }
+
+    /// <summary>Starts the dialog's action on the ticked pieces of every page; nothing while none is ticked.</summary>
+    protected void RunOnTicked(Func<List<ItemData>, IEnumerator> action)
+    {
+        var pieces = TickedPieces(GetDatas());
+        if (pieces.Count == 0) return;
+        StartRoutine(action(pieces));
+    }
+
     /// <summary>The interface ignores input until <see cref="EndBusy"/>.</summary>
     protected void BeginBusy()
     {

@@ -50,33 +50,16 @@ public class UISellEquipmentDialog : UIEquipmentTickListDialog
 
     void OnToggleAllButtonClick()
     {
-        var list = pageListView ? pageListView!.GetListView() : null;
-        if (list && list!.listViewItems is not null)
+        foreach (var (row, record) in ShownRows())
         {
-            foreach (var row in list.listViewItems)
-            {
-                if (!row || row.GetData() is not { } record) continue;
-                record.selected = true;
-                row.UpdateUI();
-                if (record.selected) WarnOfInlay(record);
-            }
+            record.selected = true;
+            row.UpdateUI();
+            if (record.selected) WarnOfInlay(record);
         }
         UpdateUITotalSellCoins();
     }
 
-    /// <summary>Rows report their tick here; the tick itself is read from the record.</summary>
-    public void OnItemToggleValueChanged(UISellEquipmentDialogListViewItem row, bool value)
-    {
-        if (row.GetData() is { selected: true } record) WarnOfInlay(record);
-        UpdateUITotalSellCoins();
-    }
-
-    void OnSellButtonClick()
-    {
-        var pieces = TickedPieces(GetDatas());
-        if (pieces.Count == 0) return;
-        StartRoutine(Sell(pieces));
-    }
+    void OnSellButtonClick() => RunOnTicked(Sell);
 
     /// <summary>
     /// The pieces leave the inventory and their whole price is paid in the same step, so leaving the
