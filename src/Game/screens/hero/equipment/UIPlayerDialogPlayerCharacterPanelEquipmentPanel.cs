@@ -19,10 +19,7 @@ public class UIPlayerDialogPlayerCharacterPanelEquipmentPanel : EquipmentSlotsPa
 
     protected override void ListenToWearer(bool listen)
     {
-        var player = PlayerController.GetInstance();
-        if (player is null) return;
-        if (listen) player.onPlayerEquipmentChangedListener += OnPlayerEquipmentChange;
-        else player.onPlayerEquipmentChangedListener -= OnPlayerEquipmentChange;
+        if (PlayerController.GetInstance() is { } player) Listeners.Hook(ref player.onPlayerEquipmentChangedListener, OnPlayerEquipmentChange, listen);
     }
 
     static PlayerData? Record() => PlayerController.GetInstance()?.GetPlayerData();

@@ -19,10 +19,7 @@ public class UIPlayerDialogMagePanelEquipmentPanel : EquipmentSlotsPanel<UIPlaye
 
     protected override void ListenToWearer(bool listen)
     {
-        var mage = MageController.GetInstance();
-        if (mage is null) return;
-        if (listen) mage.onMageEquipmentChangedListener += OnMageEquipmentChanged;
-        else mage.onMageEquipmentChangedListener -= OnMageEquipmentChanged;
+        if (MageController.GetInstance() is { } mage) Listeners.Hook(ref mage.onMageEquipmentChangedListener, OnMageEquipmentChanged, listen);
     }
 
     static MageData? Record() => MageController.GetInstance()?.GetMageData();

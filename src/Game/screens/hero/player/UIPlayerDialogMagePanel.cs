@@ -15,10 +15,7 @@ public class UIPlayerDialogMagePanel : UIPlayerDialogCharacterPanelBase
 
     protected override void Listen(bool on)
     {
-        var mage = MageController.GetInstance();
-        if (mage is null) return;
-        if (on) mage.onMageEquipmentChangedListener += OnMageEquipmentChanged;
-        else mage.onMageEquipmentChangedListener -= OnMageEquipmentChanged;
+        if (MageController.GetInstance() is { } mage) Listeners.Hook(ref mage.onMageEquipmentChangedListener, OnMageEquipmentChanged, on);
     }
 
     protected override void ReloadCityCharacter(MainCityGameController city) => city.ReloadMageGameCharacter();

@@ -18,10 +18,7 @@ public class UIPlayerDialogPlayerCharacterPanel : UIPlayerDialogCharacterPanelBa
 
     protected override void Listen(bool on)
     {
-        var player = PlayerController.GetInstance();
-        if (player is null) return;
-        if (on) player.onPlayerEquipmentChangedListener += OnPlayerEquipmentChanged;
-        else player.onPlayerEquipmentChangedListener -= OnPlayerEquipmentChanged;
+        if (PlayerController.GetInstance() is { } player) Listeners.Hook(ref player.onPlayerEquipmentChangedListener, OnPlayerEquipmentChanged, on);
     }
 
     protected override void ReloadCityCharacter(MainCityGameController city) => city.ReloadPlayerGameCharacter();
