@@ -1,28 +1,17 @@
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A settings row with a bar from 0 to 1 and the value written beside it; the joystick dialog uses it too.</summary>
-public class UIGameSettingDialogScrollBarItem : IGameBehaviour
+public class UIGameSettingDialogScrollBarItem : UIGameSettingDialogControlItem
 {
     public delegate void OnScrollbarValueChangedListener(UIGameSettingDialogScrollBarItem item, Scrollbar scrollbar, float value);
 
     public Text? valueText;
     public Scrollbar? scrollbar;
     [NonSerialized] public OnScrollbarValueChangedListener? onScrollbarValueChangedListener;
-    [NonSerialized] public bool addListener;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        AddListener();
-    }
+    protected override bool HasControl => scrollbar;
 
-    // the bar is hooked once, by whichever comes first: waking or a setter
-    void AddListener()
-    {
-        if (addListener || !scrollbar) return;
-        addListener = true;
-        scrollbar!.OnValueChanged.AddListener(OnValueChanged);
-    }
+    protected override void Hook() => scrollbar!.OnValueChanged.AddListener(OnValueChanged);
 
     /// <summary>Moves the bar; a value other than the bar's own tells the listener.</summary>
     public void SetValue(float value)

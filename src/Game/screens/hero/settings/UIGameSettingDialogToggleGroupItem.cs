@@ -4,24 +4,15 @@ namespace Vondrel.Game.Screens.Hero;
 /// A settings row of toggles of which one is chosen (their group in the template switches the
 /// others off). Any change reports the index of the first toggle that is on; with none on, nothing.
 /// </summary>
-public class UIGameSettingDialogToggleGroupItem : IGameBehaviour
+public class UIGameSettingDialogToggleGroupItem : UIGameSettingDialogControlItem
 {
     public delegate void OnValueChangedListener(UIGameSettingDialogToggleGroupItem item, int selectedIndex);
 
     public Toggle[] toggles = Array.Empty<Toggle>();
     [NonSerialized] public OnValueChangedListener? onValueChangedListener;
-    [NonSerialized] public bool addListener;
 
-    public override void IAwake()
+    protected override void Hook()
     {
-        base.IAwake();
-        AddListener();
-    }
-
-    void AddListener()
-    {
-        if (addListener) return;
-        addListener = true;
         foreach (var toggle in toggles)
             if (toggle) toggle.OnValueChanged.AddListener(OnValueChanged);
     }

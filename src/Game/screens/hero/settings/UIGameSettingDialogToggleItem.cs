@@ -1,26 +1,16 @@
 namespace Vondrel.Game.Screens.Hero;
 
 /// <summary>A settings row with one on/off toggle.</summary>
-public class UIGameSettingDialogToggleItem : IGameBehaviour
+public class UIGameSettingDialogToggleItem : UIGameSettingDialogControlItem
 {
     public delegate void OnValueChangedListener(UIGameSettingDialogToggleItem item, bool isOn);
 
-    [NonSerialized] public bool addListener;
     public Toggle? toggle;
     [NonSerialized] public OnValueChangedListener? onValueChangedListener;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        AddListener();
-    }
+    protected override bool HasControl => toggle;
 
-    void AddListener()
-    {
-        if (addListener || !toggle) return;
-        addListener = true;
-        toggle!.OnValueChanged.AddListener(OnValueChanged);
-    }
+    protected override void Hook() => toggle!.OnValueChanged.AddListener(OnValueChanged);
 
     public void SetIsOn(bool isOn)
     {
