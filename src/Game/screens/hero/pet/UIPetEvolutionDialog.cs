@@ -174,25 +174,22 @@ public class UIPetEvolutionDialog : UIDialog
         switch (pet.GetWorkState())
         {
             case PetData.Const.WORK_STATE_MOUNT_ON_MAGE:
-            {
-                var mage = MageController.GetInstance();
-                var record = mage is null ? null : mage.GetMageData();
-                if (record is null) break;
-                foreach (var slot in new[] { MageData.EquipmentSlot.Pet01, MageData.EquipmentSlot.Pet02 })
-                    if (ReferenceEquals(record.GetPet(slot), pet)) mage!.Unmount(slot);
+                if (MageController.GetInstance() is { } mage && mage.GetMageData() is { } mageRecord)
+                    TakeOff(pet, [MageData.EquipmentSlot.Pet01, MageData.EquipmentSlot.Pet02], mageRecord.GetPet, mage.Unmount);
                 break;
-            }
             case PetData.Const.WORK_STATE_MOUNT_ON_PLAYER:
-            {
-                var player = PlayerController.GetInstance();
-                var record = player is null ? null : player.GetPlayerData();
-                if (record is null) break;
-                foreach (var slot in new[] { PlayerData.EquipmentSlot.Pet01, PlayerData.EquipmentSlot.Pet02 })
-                    if (ReferenceEquals(record.GetPet(slot), pet)) player!.Unmount(slot);
+                if (PlayerController.GetInstance() is { } player && player.GetPlayerData() is { } playerRecord)
+                    TakeOff(pet, [PlayerData.EquipmentSlot.Pet01, PlayerData.EquipmentSlot.Pet02], playerRecord.GetPet, player.Unmount);
                 break;
-            }
         }
         StartRoutine(EvoluteCoroutine());
+    }
+
+    // the pet leaves whichever of its wearer's pet slots holds it
+    static void TakeOff<TSlot>(PetData pet, TSlot[] slots, Func<TSlot, PetData?> petIn, Action<TSlot> unmount)
+    {
+        foreach (var slot in slots)
+            if (ReferenceEquals(petIn(slot), pet)) unmount(slot);
     }
 
     public IEnumerator EvoluteCoroutine()
