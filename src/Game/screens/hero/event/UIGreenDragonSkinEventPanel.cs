@@ -88,17 +88,10 @@ public class UIGreenDragonSkinEventPanel : UIGameEventDialogEventDetailPanel
             characterSnapshot!.Show();
             return;
         }
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.CharacterSnapshot.BlueDragonSkinShow);
-        if (go is null) return;
-        characterSnapshot = go.GetComponent<UISkinShowSnapshot>();
-        if (!characterSnapshot)
-        {
-            Destroy(go);
-            characterSnapshot = null;
-            return;
-        }
+        if (SnapshotStaging.Stage<UISkinShowSnapshot>(ResourcesIndex.CharacterSnapshot.BlueDragonSkinShow) is not { } staged) return;
+        characterSnapshot = staged;
         var texture = GetRenderTexture(rawImage);
-        characterSnapshot!.SetRenderTexture(texture);
+        staged.SetRenderTexture(texture);
         if (rawImage)
         {
             rawImage!.Texture = texture;
@@ -108,7 +101,7 @@ public class UIGreenDragonSkinEventPanel : UIGameEventDialogEventDetailPanel
 
     public RenderTexture GetRenderTexture(RawImage? image)
     {
-        renderTexture ??= UISkinDisplayDialog.NewRenderTexture(image);
+        renderTexture ??= SnapshotStaging.NewRenderTexture(image);
         return renderTexture;
     }
 

@@ -125,16 +125,9 @@ public class UIPetDetailDialog : UIDialog
     protected override void Update()
     {
         if (petSnapshot) return;
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.CharacterSnapshot.Pet);
-        if (go is null) return;
-        var snapshot = go.GetComponent<UIPetGameCharacterSnapshot>();
-        if (!snapshot)
-        {
-            Destroy(go);
-            return;
-        }
+        if (SnapshotStaging.Stage<UIPetGameCharacterSnapshot>(ResourcesIndex.CharacterSnapshot.Pet) is not { } snapshot) return;
         petSnapshot = snapshot;
-        snapshot!.SetPetData(data);
+        snapshot.SetPetData(data);
         var texture = GetRenderTexture(rawImage);
         snapshot.SetRenderTexture(texture);
         if (rawImage) rawImage!.Texture = texture;
@@ -143,10 +136,7 @@ public class UIPetDetailDialog : UIDialog
     /// <summary>One texture for every pet detail of the run, three quarters of the first raw image's size.</summary>
     public static RenderTexture GetRenderTexture(RawImage? rawImage)
     {
-        if (renderTexture is not null) return renderTexture;
-        var rect = rawImage ? rawImage!.RectTransform.Rect : default;
-        int w = (int)rect.Width, h = (int)rect.Height;
-        renderTexture = new RenderTexture(Math.Max(1, (int)(w * 0.75f)), Math.Max(1, (int)(h * 0.75f)));
+        renderTexture ??= SnapshotStaging.NewRenderTexture(rawImage);
         return renderTexture;
     }
 }

@@ -79,10 +79,7 @@ public class UIPlayerDialog : UIDialog
     /// </summary>
     public static RenderTexture GetRenderTexture(RawImage? rawImage)
     {
-        if (renderTexture is not null) return renderTexture;
-        var rect = rawImage ? rawImage!.RectTransform.Rect : default;
-        int w = (int)rect.Width, h = (int)rect.Height;
-        renderTexture = new RenderTexture(Math.Max(1, (int)(w * RENDER_TEXTURE_SCALE)), Math.Max(1, (int)(h * RENDER_TEXTURE_SCALE)));
+        renderTexture ??= SnapshotStaging.NewRenderTexture(rawImage);
         return renderTexture;
     }
 

@@ -116,17 +116,10 @@ public abstract class UIPlayerDialogCharacterPanelBase : UITabContent
     protected override void Update()
     {
         if (characterSnapshot) return;
-        var go = ResourcesLoader.GetInstance().Instantiate(SnapshotTemplate);
-        if (go is null) return;
-        var snapshot = go.GetComponent<UICharacterSnapshot>();
-        if (!snapshot)
-        {
-            Destroy(go);
-            return;
-        }
+        if (SnapshotStaging.Stage<UICharacterSnapshot>(SnapshotTemplate) is not { } snapshot) return;
         characterSnapshot = snapshot;
         var texture = UIPlayerDialog.GetRenderTexture(rawImage);
-        snapshot!.SetRenderTexture(texture);
+        snapshot.SetRenderTexture(texture);
         if (rawImage)
         {
             rawImage!.Texture = texture;

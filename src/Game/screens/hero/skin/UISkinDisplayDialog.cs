@@ -50,18 +50,11 @@ public class UISkinDisplayDialog : UIDialog
     public override void Show()
     {
         base.Show();
-        var go = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.CharacterSnapshot.SkinDisplaySnapshot);
-        if (go is null) return;
-        snapshot = go.GetComponent<UISkinDisplaySnapshot>();
-        if (!snapshot)
-        {
-            Destroy(go);
-            snapshot = null;
-            return;
-        }
-        snapshot!.SetSkinResourcePath(resourcePath);
+        if (SnapshotStaging.Stage<UISkinDisplaySnapshot>(ResourcesIndex.CharacterSnapshot.SkinDisplaySnapshot) is not { } staged) return;
+        snapshot = staged;
+        staged.SetSkinResourcePath(resourcePath);
         var texture = GetRenderTexture(rawImage);
-        snapshot.SetRenderTexture(texture);
+        staged.SetRenderTexture(texture);
         if (rawImage)
         {
             rawImage!.Texture = texture;
@@ -72,16 +65,8 @@ public class UISkinDisplayDialog : UIDialog
     /// <summary>The dialog's texture, made once at three quarters of the raw image's size (each side cut to whole pixels before and after).</summary>
     public RenderTexture GetRenderTexture(RawImage? image)
     {
-        if (renderTexture is not null) return renderTexture;
-        renderTexture = NewRenderTexture(image);
+        renderTexture ??= SnapshotStaging.NewRenderTexture(image);
         return renderTexture;
-    }
-
-    public static RenderTexture NewRenderTexture(RawImage? image)
-    {
-        var rect = image ? image!.RectTransform.Rect : default;
-        int w = (int)rect.Width, h = (int)rect.Height;
-        return new RenderTexture(Math.Max(1, (int)(w * RENDER_TEXTURE_SCALE)), Math.Max(1, (int)(h * RENDER_TEXTURE_SCALE)));
     }
 
     public override void Dismiss()
