@@ -4,7 +4,7 @@ namespace Vondrel.Game.UI;
 
 /// <summary>
 /// The common pop-up of received items: a title over a paged list of the records. It only shows
-/// what it is given (callers grant first); its confirm button is dead for the first 0.2 s.
+/// what it is given (callers grant first, or through <see cref="GrantAndShow"/>); its confirm button is dead for the first 0.2 s.
 /// </summary>
 public class UIGetItemDialog : UIDialog
 {
@@ -17,6 +17,14 @@ public class UIGetItemDialog : UIDialog
     [NonSerialized] public List<ItemData>? datas;
 
     public static UIGetItemDialog? Show(List<ItemData>? datas) => Show(datas, "");
+
+    /// <summary>Grants the items to the inventory, then shows them.</summary>
+    public static UIGetItemDialog? GrantAndShow(List<ItemData> items)
+    {
+        var inventory = ItemController.GetInstance();
+        if (inventory is not null) inventory.AddItems(items);
+        return Show(items);
+    }
 
     public static UIGetItemDialog? Show(List<ItemData>? datas, string? title)
     {

@@ -97,9 +97,7 @@ public class UIAchievementDialog : UIDialog
         if (achievement is null || achievement.IsClaimed() || achievement.GetProgress() < 1f) return;
         achievement.ClaimAchievementAwards();
         var items = achievement.GetRewards(false) ?? new List<ItemData>();
-        var itemController = ItemController.GetInstance();
-        if (itemController is not null) itemController.AddItems(items);
-        UIGetItemDialog.Show(items);
+        UIGetItemDialog.GrantAndShow(items);
         listViewItem.UpdateUI();
     }
 }

@@ -42,9 +42,7 @@ public class UICollectionRewardDialog : UIDialog
             return;
         }
         var items = rewards.GetItemDatas();
-        var controller = ItemController.GetInstance();
-        if (controller is not null) controller.AddItems(items);
-        UIGetItemDialog.Show(items);
+        UIGetItemDialog.GrantAndShow(items);
         tier.ClaimedThisReward();
         listViewItem.UpdateUI();
     }

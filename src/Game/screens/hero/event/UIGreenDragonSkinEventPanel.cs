@@ -114,9 +114,7 @@ public class UIGreenDragonSkinEventPanel : UIGameEventDialogEventDetailPanel
         var items = new List<ItemData>();
         foreach (var reward in GetRewardItemDatas())
             if (reward.GetItemData() is { } item) items.Add(item);
-        var inventory = ItemController.GetInstance();
-        if (inventory is not null) inventory.AddItems(items);
-        UIGetItemDialog.Show(items);
+        UIGetItemDialog.GrantAndShow(items);
         save.UpdateClaimBlueDragonSkin();
     }
 

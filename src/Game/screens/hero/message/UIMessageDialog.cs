@@ -41,9 +41,7 @@ public class UIMessageDialog : UIDialog
             // a message without gifts is never marked claimed
             if (items is { Count: > 0 })
             {
-                var inventory = ItemController.GetInstance();
-                if (inventory is not null) inventory.AddItems(items);
-                UIGetItemDialog.Show(items);
+                UIGetItemDialog.GrantAndShow(items);
                 message.SetClaimed(true);
             }
             listViewItem.UpdateUI();

@@ -74,9 +74,7 @@ public class UIVipDialogVipDataDetailWidget : IGameBehaviour
         var vip = VipController.GetInstance();
         if (data is null || vip is null || vip.IsClaimedVipDailyBenefit() || data.GetVipLevel() != vip.GetVipLevel()) return;
         var items = data.GetDailyBenefits();
-        var itemController = ItemController.GetInstance();
-        if (itemController is not null) itemController.AddItems(items);
-        UIGetItemDialog.Show(items);
+        UIGetItemDialog.GrantAndShow(items);
         if (claimDailyBenefitButton) claimDailyBenefitButton!.Interactable = false;
         UIButtonStyle01.UpdateToDisableStyle(claimDailyBenefitButton);
         if (claimDailyBenefitButtonBadge) claimDailyBenefitButtonBadge!.Enabled = false;

@@ -40,9 +40,7 @@ public class UIVipExtraBonusListDialog : UIDialog
             return;
         }
         var items = bonus.GetItemDatas();
-        var itemController = ItemController.GetInstance();
-        if (itemController is not null) itemController.AddItems(items);
-        UIGetItemDialog.Show(items);
+        UIGetItemDialog.GrantAndShow(items);
         vip.ClaimExtraBonus(lvl);
         row.UpdateUI();
     }
