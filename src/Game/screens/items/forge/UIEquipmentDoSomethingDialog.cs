@@ -55,6 +55,20 @@ public class UIEquipmentDoSomethingDialog : UIDialog
 
     public virtual string GetPickEquipmentDialog() => ResourcesIndex.Dialog.PickEquipmentForEnhanceDialog;
 
+    /// <summary>A change to a piece the hero wears changes the hero's combat power: it is counted again.</summary>
+    protected static void RecountIfWorn(ItemData piece)
+    {
+        if (!piece.IsPlayerUsingEquipment()) return;
+        var player = PlayerController.GetInstance();
+        if (player is not null) player.UpdatePlayerCombatPower();
+    }
+
+    protected static void PlaySound(string name)
+    {
+        var audio = AudioController.GetInstance();
+        if (audio is not null) audio.PlaySFXSound(name);
+    }
+
     public override void Close()
     {
         base.Close();

@@ -138,8 +138,7 @@ public class UIEquipmentEXUpgradeDialog : UIEquipmentDoSomethingDialog
         yield return new WaitForSeconds(UPGRADE_SECONDS);
         Dismiss();
         if (ui is not null) ui.SetInteractable(true);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_VICTORY02);
+        PlaySound(AudioController.SOUND_VICTORY02);
         UIEquipmentDetailDialog.Show(result, false, false, false, false);
     }
 }

@@ -152,11 +152,7 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
         UpdateUIPickedMaterialItem();
         UpdateUI();
         if (ui is not null) ui.SetInteractable(true);
-        if (piece.IsPlayerUsingEquipment())
-        {
-            var player = PlayerController.GetInstance();
-            if (player is not null) player.UpdatePlayerCombatPower();
-        }
+        RecountIfWorn(piece);
     }
 
     public void PlaySuccessFX()

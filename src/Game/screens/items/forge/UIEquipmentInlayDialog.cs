@@ -129,11 +129,7 @@ public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
         }
         UpdateUI();
         if (ui is not null) ui.SetInteractable(true);
-        if (piece.IsPlayerUsingEquipment())
-        {
-            var player = PlayerController.GetInstance();
-            if (player is not null) player.UpdatePlayerCombatPower();
-        }
+        RecountIfWorn(piece);
         yield return new WaitForSeconds(0.4f);
         PlaySound("powerup");
     }
@@ -141,11 +137,5 @@ public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
     void PlaySuccessFX()
     {
         if (itemIcon) UIItemIcon.PlayIconUIFX(SUCCESS_FX, itemIcon!.Transform);
-    }
-
-    static void PlaySound(string name)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(name);
     }
 }

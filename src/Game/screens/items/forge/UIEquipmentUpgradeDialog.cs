@@ -187,11 +187,7 @@ public class UIEquipmentUpgradeDialog : UIEquipmentDoSomethingDialog
         UpdateUIPowerUpAndCondition();
         UpdateUIButtons();
         SetAllInteractable(true);
-        if (piece.IsPlayerUsingEquipment())
-        {
-            var player = PlayerController.GetInstance();
-            if (player is not null) player.UpdatePlayerCombatPower();
-        }
+        RecountIfWorn(piece);
     }
 
     void RefreshName(ItemData piece)
@@ -230,11 +226,5 @@ public class UIEquipmentUpgradeDialog : UIEquipmentDoSomethingDialog
     {
         var ui = UIController.GetInstance();
         if (ui is not null && ui.uiFXController) ui.uiFXController!.PlayFX(UIFXController.UIFX.UpgradeFX);
-    }
-
-    static void PlaySound(string name)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(name);
     }
 }
