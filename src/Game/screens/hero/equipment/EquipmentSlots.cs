@@ -219,25 +219,19 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
         StartRoutine(WatchEquipmentDetail(detail, slot));
     }
 
-    IEnumerator WatchEquipmentDetail(UIEquipmentDetailDialog dialog, TSlot slot)
-    {
-        while (dialog.GetDialogState() <= UIDialog.DIALOG_STATE_INTERACTING)
-        {
-            if (dialog.operation == UIEquipmentDetailDialog.OPERATION_STATE_UNMOUNT_BUTTON_CLICK)
-            {
-                dialog.Dismiss();
-                Unmount(slot);
-                yield break;
-            }
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
+    // a piece's detail is watched while it takes input, a pet's until it has closed
+    IEnumerator WatchEquipmentDetail(UIEquipmentDetailDialog dialog, TSlot slot) => WatchUnmount(dialog, UIDialog.DIALOG_STATE_INTERACTING,
+        () => dialog.operation == UIEquipmentDetailDialog.OPERATION_STATE_UNMOUNT_BUTTON_CLICK, slot);
 
-    IEnumerator WatchPetDetail(UIPetDetailDialog dialog, TSlot slot)
+    IEnumerator WatchPetDetail(UIPetDetailDialog dialog, TSlot slot) => WatchUnmount(dialog, UIDialog.DIALOG_STATE_CLOSED - 1,
+        () => dialog.operation == UIPetDetailDialog.OPERATION_STATE_UNMOUNT_BUTTON_CLICK, slot);
+
+    /// <summary>While the detail's state is at most <paramref name="lastWatchedState"/>, a press on its unmount button closes it and empties the slot.</summary>
+    IEnumerator WatchUnmount(UIDialog dialog, int lastWatchedState, Func<bool> unmountPressed, TSlot slot)
     {
-        while (dialog.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED)
+        while (dialog.GetDialogState() <= lastWatchedState)
         {
-            if (dialog.operation == UIPetDetailDialog.OPERATION_STATE_UNMOUNT_BUTTON_CLICK)
+            if (unmountPressed())
             {
                 dialog.Dismiss();
                 Unmount(slot);
