@@ -9,7 +9,7 @@ namespace Vondrel.Game.Player;
 /// and a new game is built by <see cref="NewGameBuilder"/>. Every feature reaches the player's
 /// state through its accessors.
 /// </summary>
-public class SaveDataController : IGameBehaviour
+public class SaveDataController : SceneSingleton<SaveDataController>
 {
     public const string SAVE_DATA_FILE_NAME = "screenimage";
     public const int MIN_SAVEDATA_INDEX = 0;
@@ -48,10 +48,11 @@ public class SaveDataController : IGameBehaviour
 
     public static SaveDataController GetInstance() => Singleton.SelfCreating(ref instance);
 
+    protected override ref SaveDataController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         NetworkController.GetInstance().onLoginListener += OnLogin;
         KeepAcrossScenes(GameObject);
     }

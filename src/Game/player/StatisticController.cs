@@ -6,17 +6,18 @@ namespace Vondrel.Game.Player;
 /// Adds to the lifetime statistics by type; for many types the same call feeds the day's counter,
 /// so one call per event serves the statistics, the daily limits and the missions.
 /// </summary>
-public class StatisticController : IGameBehaviour
+public class StatisticController : SceneSingleton<StatisticController>
 {
     static StatisticController? instance;
 
     /// <summary>The registered service, else one found in the loaded scenes, else a new one kept across scenes.</summary>
     public static StatisticController GetInstance() => Singleton.SearchThenCreate(ref instance);
 
+    protected override ref StatisticController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         KeepAcrossScenes(GameObject);
     }
 

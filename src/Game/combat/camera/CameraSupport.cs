@@ -4,7 +4,7 @@ namespace Vondrel.Game.Combat;
 /// The rig that glides after the battle's target: a height pivot that shakes and a far pivot
 /// that sets the viewing distance, with the camera on the far pivot.
 /// </summary>
-public class CameraSupport : IGameBehaviour
+public class CameraSupport : SceneSingleton<CameraSupport>
 {
     public static CameraSupport? instance;
 
@@ -19,11 +19,7 @@ public class CameraSupport : IGameBehaviour
 
     public static CameraSupport? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref CameraSupport? InstanceSlot => ref instance;
 
     public void SetFollowTarget(Transform? newTarget) => target = newTarget;
 

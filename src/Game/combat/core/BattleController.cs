@@ -5,7 +5,7 @@ namespace Vondrel.Game.Combat;
 /// the freeze that stops every battle behaviour at once, the switch that lets hit-point losses
 /// through, and the hero's super-skill points.
 /// </summary>
-public class BattleController : IGameBehaviour
+public class BattleController : SceneSingleton<BattleController>
 {
     public delegate void OnSuperSkillPointChange(int ssp);
 
@@ -37,10 +37,11 @@ public class BattleController : IGameBehaviour
         isBattleDamageEnable = false;
     }
 
+    protected override ref BattleController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         // a battle that ended inside a freeze (a scene left during a slow-motion skill) would
         // otherwise leave every later battle without a running clock
         isPauseBattleTime = false;

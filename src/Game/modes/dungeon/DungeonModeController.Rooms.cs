@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Modes;
 
 /// <summary>The rooms of a floor: drawn once per floor and run, then kept with the run.</summary>
-public partial class DungeonModeController : IGameBehaviour
+public partial class DungeonModeController : SceneSingleton<DungeonModeController>
 {
     public const int INDEX_COOK_A = 1;
     public const int INDEX_COOK_B = 13;

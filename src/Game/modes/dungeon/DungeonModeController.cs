@@ -11,7 +11,7 @@ namespace Vondrel.Game.Modes;
 /// Buttons are honoured only while the board waits for the player. The board scene controller
 /// makes a fresh one for every floor.
 /// </summary>
-public partial class DungeonModeController : IGameBehaviour
+public partial class DungeonModeController : SceneSingleton<DungeonModeController>
 {
     public const int GAME_STATE_WAITTING = 0;
     public const int GAME_STATE_DICE = 1;
@@ -50,18 +50,13 @@ public partial class DungeonModeController : IGameBehaviour
 
     public static DungeonModeController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref DungeonModeController? InstanceSlot => ref instance;
 
     public override void IOnDestroy()
     {
         base.IOnDestroy();
         if (dungeonModeWidget && widgetListener is not null) dungeonModeWidget!.onButtonClick -= widgetListener;
         if (leftTopWidget && menuListener is not null) leftTopWidget!.onMenuItemClickListener -= menuListener;
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     public void StartGame()

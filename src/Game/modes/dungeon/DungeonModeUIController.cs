@@ -3,7 +3,7 @@ using Vondrel.Game.Screens.Dungeon;
 namespace Vondrel.Game.Modes;
 
 /// <summary>Holds the board's HUD widget for the board controllers of the scene.</summary>
-public class DungeonModeUIController : IGameBehaviour
+public class DungeonModeUIController : SceneSingleton<DungeonModeUIController>
 {
     public static DungeonModeUIController? instance;
 
@@ -11,17 +11,7 @@ public class DungeonModeUIController : IGameBehaviour
 
     public static DungeonModeUIController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override ref DungeonModeUIController? InstanceSlot => ref instance;
 
     public UIDungeonModeWidget? GetDungeonModeWidget() => dungeonModeWidget ? dungeonModeWidget : null;
 }

@@ -5,7 +5,7 @@ namespace Vondrel.Game.Modes;
 /// canvas, camera and light off while a dungeon battle is loaded on top of the scene and on again
 /// when it is gone.
 /// </summary>
-public class DungeonSceneContrller : IGameBehaviour
+public class DungeonSceneContrller : SceneSingleton<DungeonSceneContrller>
 {
     public static DungeonSceneContrller? instance;
 
@@ -18,17 +18,7 @@ public class DungeonSceneContrller : IGameBehaviour
 
     public static DungeonSceneContrller? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override ref DungeonSceneContrller? InstanceSlot => ref instance;
 
     public override void IStart()
     {

@@ -6,7 +6,7 @@ namespace Vondrel.Game.Modes;
 /// The front the hunter-quest screens, the event panels and the city use: the saved quests, one
 /// quest by key, starting a quest, and unlocking the time-limited quests the main quest has reached.
 /// </summary>
-public class HunterQuestController : IGameBehaviour
+public class HunterQuestController : SceneSingleton<HunterQuestController>
 {
     public static HunterQuestController? instance;
 
@@ -16,17 +16,7 @@ public class HunterQuestController : IGameBehaviour
         return instance!;
     }
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    public override void IOnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-        base.IOnDestroy();
-    }
+    protected override ref HunterQuestController? InstanceSlot => ref instance;
 
     public static List<HunterQuestData>? GetHunterQuestDatas() => SaveDataController.GetInstance().GetHunterQuestDatas();
 

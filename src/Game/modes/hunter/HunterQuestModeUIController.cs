@@ -3,7 +3,7 @@ using Vondrel.Game.Screens.Battle;
 namespace Vondrel.Game.Modes;
 
 /// <summary>Makes the hunter quest's HUD widget once per battle scene.</summary>
-public class HunterQuestModeUIController : IGameBehaviour
+public class HunterQuestModeUIController : SceneSingleton<HunterQuestModeUIController>
 {
     public static HunterQuestModeUIController? instance;
 
@@ -11,17 +11,12 @@ public class HunterQuestModeUIController : IGameBehaviour
 
     public static HunterQuestModeUIController GetInstance() => Singleton.SelfCreating(ref instance);
 
+    protected override ref HunterQuestModeUIController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         hunterQuestModeWidget = BattleSession.MakeModeWidget<UIHunterQuestModeWidget>(ResourcesIndex.UI.HunterQuestModeWidget, "hunter-quest");
-    }
-
-    public override void IOnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-        base.IOnDestroy();
     }
 
     public UIHunterQuestModeWidget? GetHunterQuestModeWidget() => hunterQuestModeWidget;

@@ -7,7 +7,7 @@ namespace Vondrel.Game.Modes;
 /// loaded, and chains what follows a level in the same scene (the next main-quest level, a story
 /// scene, the next sky-tower floor).
 /// </summary>
-public class GameSceneController : IGameBehaviour
+public class GameSceneController : SceneSingleton<GameSceneController>
 {
     public enum Mode { HunterQuest = 0, MainQuest = 1, SkyTowerQuest = 2, DevilRealmQuest = 3 }
 
@@ -24,11 +24,7 @@ public class GameSceneController : IGameBehaviour
 
     public static GameSceneController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref GameSceneController? InstanceSlot => ref instance;
 
     public override void IStart()
     {

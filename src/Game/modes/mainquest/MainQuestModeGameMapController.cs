@@ -5,7 +5,7 @@ namespace Vondrel.Game.Modes;
 /// when the code has none), keeps it for the levels that follow on the same map, and hands out
 /// the boxes the hero walks through.
 /// </summary>
-public class MainQuestModeGameMapController : IGameBehaviour
+public class MainQuestModeGameMapController : SceneSingleton<MainQuestModeGameMapController>
 {
     public const int DEFAULT_GAME_MAP = NativeMainQuestData.GAME_MAP_GRASS_STREET;
 
@@ -18,11 +18,7 @@ public class MainQuestModeGameMapController : IGameBehaviour
 
     public static MainQuestModeGameMapController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref MainQuestModeGameMapController? InstanceSlot => ref instance;
 
     public static string TemplatePath(int gameMapCode)
         => MainQuestGameMapLoader.TemplateFolder + MainQuestGameMapLoader.FilePrefix + gameMapCode.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -3,7 +3,7 @@ using Vondrel.Game.Screens.Battle;
 namespace Vondrel.Game.Modes;
 
 /// <summary>Makes the main quest's HUD widget once per battle scene and keeps it for the levels that follow.</summary>
-public class MainQuestModeUIController : IGameBehaviour
+public class MainQuestModeUIController : SceneSingleton<MainQuestModeUIController>
 {
     public static MainQuestModeUIController? instance;
 
@@ -11,17 +11,12 @@ public class MainQuestModeUIController : IGameBehaviour
 
     public static MainQuestModeUIController GetInstance() => Singleton.SelfCreating(ref instance);
 
+    protected override ref MainQuestModeUIController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         mainQuestModeWidget = BattleSession.MakeModeWidget<UIMainQuestModeWidget>(ResourcesIndex.UI.MainQuestModeWidget, "main-quest");
-    }
-
-    public override void IOnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-        base.IOnDestroy();
     }
 
     public UIMainQuestModeWidget? GetMainQuestModeWidget() => mainQuestModeWidget;

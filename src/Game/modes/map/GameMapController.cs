@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Modes;
 
 /// <summary>The battle scene's one place that spawns map boxes, knows the current one and colours the scene light.</summary>
-public class GameMapController : IGameBehaviour
+public class GameMapController : SceneSingleton<GameMapController>
 {
     public const string GAMEMAPBOX_SKYTOWER = "GameMapBox_SkyTower_A";
     public const string GAMEMAPBOX_DIVELREALM = "GameMapBox_DevilRealm_A";
@@ -15,11 +15,7 @@ public class GameMapController : IGameBehaviour
     /// <summary>The scene's controller; never created on demand.</summary>
     public static GameMapController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref GameMapController? InstanceSlot => ref instance;
 
     public GameMapBox? SpawnGameMapBox(string name)
     {

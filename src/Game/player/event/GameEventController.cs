@@ -6,7 +6,7 @@ namespace Vondrel.Game.Player;
 /// The game events: starts those whose main-quest level is reached each time its scene starts
 /// (only while logged in, since events run on the server clock), and the 30-day login reward.
 /// </summary>
-public class GameEventController : IGameBehaviour
+public class GameEventController : SceneSingleton<GameEventController>
 {
     /// <summary>Key of the skin event (named for a blue dragon, its value names the green one).</summary>
     public const string KEY_BLUEDRAGONSKIN = "greendragon_skin";
@@ -19,11 +19,7 @@ public class GameEventController : IGameBehaviour
 
     public static GameEventController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref GameEventController? InstanceSlot => ref instance;
 
     public override void IStart()
     {

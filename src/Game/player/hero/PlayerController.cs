@@ -6,7 +6,7 @@ namespace Vondrel.Game.Player;
 /// The hero service: experience and levels, the equipment, pet and skill slots of the save's hero
 /// record, the set bonuses of the worn pieces, and four callback lists for the screens and the battle.
 /// </summary>
-public class PlayerController : IGameBehaviour
+public class PlayerController : SceneSingleton<PlayerController>
 {
     public delegate void OnPlayerExpChangeListener(PlayerData playerData);
     public delegate void OnPlayerLevelUpListener(PlayerData playerData);
@@ -29,11 +29,7 @@ public class PlayerController : IGameBehaviour
 
     public static PlayerController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref PlayerController? InstanceSlot => ref instance;
 
     // the save's hero record as it is now; null while no save is loaded
     static PlayerData? SavedRecord() => SaveDataController.GetInstance().GetSaveData()?.playerData;

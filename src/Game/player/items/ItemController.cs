@@ -7,7 +7,7 @@ namespace Vondrel.Game.Player;
 /// operation or a <see cref="ConditionJudger"/>. It works directly on the save's item list and
 /// keeps no inventory of its own; the save reaches the disk when the save controller next writes.
 /// </summary>
-public class ItemController : IGameBehaviour
+public class ItemController : SceneSingleton<ItemController>
 {
     public delegate void OnAddItemListener(ItemData itemData);
 
@@ -19,11 +19,7 @@ public class ItemController : IGameBehaviour
 
     public static ItemController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref ItemController? InstanceSlot => ref instance;
 
     static SaveDataController Save => SaveDataController.GetInstance();
 

@@ -3,7 +3,7 @@ using Slot = Vondrel.Game.Player.MageData.EquipmentSlot;
 namespace Vondrel.Game.Player;
 
 /// <summary>The mage companion service: the save's mage record and its weapon and pet slots.</summary>
-public class MageController : IGameBehaviour
+public class MageController : SceneSingleton<MageController>
 {
     public delegate void OnMageEquipmentChangedListener(MageData.EquipmentSlot slot);
     public delegate void OnMageSkillChangedListener(MageData.SkillSlot slot, MageSkillData mageSkillData);
@@ -16,11 +16,7 @@ public class MageController : IGameBehaviour
 
     public static MageController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref MageController? InstanceSlot => ref instance;
 
     public MageData? GetMageData() => mageData ??= SavedRecord();
 

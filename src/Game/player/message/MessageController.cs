@@ -1,17 +1,13 @@
 namespace Vondrel.Game.Player;
 
 /// <summary>The player's mailbox.</summary>
-public class MessageController : IGameBehaviour
+public class MessageController : SceneSingleton<MessageController>
 {
     static MessageController? instance;
 
     public static MessageController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref MessageController? InstanceSlot => ref instance;
 
     /// <summary>The save's mailbox, created when missing.</summary>
     public static List<MessageData> GetAllMessageDatas() => SaveDataController.GetInstance().GetMessageDatas();

@@ -9,7 +9,7 @@ public class DailyMissionRewardData
 }
 
 /// <summary>The daily missions: the day's points of the done missions and the six tiers they pay, each once a day.</summary>
-public class MissionController : IGameBehaviour
+public class MissionController : SceneSingleton<MissionController>
 {
     public const int MAX_REQUIRE_DAILY_MISSION_POINTS = 80;
 
@@ -19,11 +19,7 @@ public class MissionController : IGameBehaviour
 
     public static MissionController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref MissionController? InstanceSlot => ref instance;
 
     public override void IStart()
     {

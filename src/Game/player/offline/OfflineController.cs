@@ -7,7 +7,7 @@ namespace Vondrel.Game.Player;
 /// Measures the time away on the server clock and, when a main-quest level starts, offers its
 /// reward through the left-side button, capped by the VIP level.
 /// </summary>
-public class OfflineController : IGameBehaviour
+public class OfflineController : SceneSingleton<OfflineController>
 {
     const long TICKS_PER_MINUTE = 600_000_000L;
 
@@ -17,10 +17,11 @@ public class OfflineController : IGameBehaviour
 
     public static OfflineController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref OfflineController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         KeepAcrossScenes(GameObject);
     }
 
@@ -46,7 +47,6 @@ public class OfflineController : IGameBehaviour
     {
         base.IOnDestroy();
         if (broadcaster) broadcaster!.onReceiveBroadcast -= OnReceiveBroadcast;
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>Whole minutes since the offline clock started; 0 when it lies now or ahead.</summary>

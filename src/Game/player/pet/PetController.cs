@@ -4,7 +4,7 @@ namespace Vondrel.Game.Player;
 /// The pet service over the save's pets: adding, feeding, evolving and consuming them, and the pet
 /// characters of the scene (slots 0 and 1 the hero's, 2 and 3 the mage's).
 /// </summary>
-public class PetController : IGameBehaviour
+public class PetController : SceneSingleton<PetController>
 {
     public delegate void OnPetLevelUpListener(PetData pet);
     public delegate void OnPetExpChangedListener(PetData pet);
@@ -21,11 +21,7 @@ public class PetController : IGameBehaviour
 
     public static PetController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref PetController? InstanceSlot => ref instance;
 
     /// <summary>The save's pet list itself.</summary>
     public List<PetData> GetAllPets() => SaveDataController.GetInstance().GetPetDatas();

@@ -7,7 +7,7 @@ namespace Vondrel.Game.Player;
 /// The timed pet errands: starts, quick-completes and collects them, and raises their badge when one
 /// can be collected. The screens test the allowances and the number running before they call.
 /// </summary>
-public class TimeQuestController : IGameBehaviour
+public class TimeQuestController : SceneSingleton<TimeQuestController>
 {
     public delegate void OnTimeQuestStateChangeListener(TimeQuestData quest);
 
@@ -19,11 +19,7 @@ public class TimeQuestController : IGameBehaviour
 
     public static TimeQuestController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref TimeQuestController? InstanceSlot => ref instance;
 
     public override void IStart()
     {

@@ -4,7 +4,7 @@ namespace Vondrel.Game.Player;
 /// The VIP service: the level that the saved points reach, the day's allowances of that level, its
 /// daily benefit and extra bonus claims and its feature flags.
 /// </summary>
-public class VipController : IGameBehaviour
+public class VipController : SceneSingleton<VipController>
 {
     static VipController? instance;
 
@@ -13,10 +13,11 @@ public class VipController : IGameBehaviour
 
     public static VipController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref VipController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         SaveDataController.GetInstance().onVipPointsChangedListener += OnVipPointsChanged;
     }
 
