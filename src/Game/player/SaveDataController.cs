@@ -454,40 +454,35 @@ public class SaveDataController : SceneSingleton<SaveDataController>
 
     // ---- operations on lists and fields ----
 
-    public ItemData? GetItem(string? id)
+    public ItemData? GetItem(string? id) => ById(GetItemDatas(), id, static item => item.id);
+
+    public void AddItemData(ItemData? itemData) => AddTo(GetItemDatas(), itemData);
+
+    public void RemoveItemData(ItemData? itemData) => RemoveFrom(GetItemDatas(), itemData);
+
+    public PetData? GetPetData(string? id) => ById(GetPetDatas(), id, static pet => pet.id);
+
+    public void AddPetData(PetData? petData) => AddTo(GetPetDatas(), petData);
+
+    public void RemovePetData(PetData? petData) => RemoveFrom(GetPetDatas(), petData);
+
+    // the first entry of a saved list with the id; an empty id names none
+    static T? ById<T>(List<T> list, string? id, Func<T, string?> idOf) where T : class
     {
         if (string.IsNullOrEmpty(id)) return null;
-        foreach (var item in GetItemDatas())
-            if (item.id == id) return item;
+        foreach (var entry in list)
+            if (idOf(entry) == id) return entry;
         return null;
     }
 
-    public void AddItemData(ItemData? itemData)
+    static void AddTo<T>(List<T> list, T? entry) where T : class
     {
-        if (itemData != null) GetItemDatas().Add(itemData);
+        if (entry != null) list.Add(entry);
     }
 
-    public void RemoveItemData(ItemData? itemData)
+    static void RemoveFrom<T>(List<T> list, T? entry) where T : class
     {
-        if (itemData != null) GetItemDatas().Remove(itemData);
-    }
-
-    public PetData? GetPetData(string? id)
-    {
-        if (string.IsNullOrEmpty(id)) return null;
-        foreach (var pet in GetPetDatas())
-            if (pet.id == id) return pet;
-        return null;
-    }
-
-    public void AddPetData(PetData? petData)
-    {
-        if (petData != null) GetPetDatas().Add(petData);
-    }
-
-    public void RemovePetData(PetData? petData)
-    {
-        if (petData != null) GetPetDatas().Remove(petData);
+        if (entry != null) list.Remove(entry);
     }
 
     /// <summary>The saved hunter quest of a key; one holding only the key is appended when there is none.</summary>
