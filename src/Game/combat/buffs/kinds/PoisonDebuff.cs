@@ -53,17 +53,9 @@ public class PoisonDebuff : Debuff
     public override void Deactive()
     {
         base.Deactive();
-        Log.Info(EndLine(nextLoseHPTime));
+        Log.Info(EndLines.For(nextLoseHPTime));
     }
 
     // a poison counts whole seconds: each count's line is made once, not at every poison's end
-    static readonly Dictionary<float, string> endLines = new();
-
-    static string EndLine(float times)
-    {
-        if (endLines.TryGetValue(times, out var line)) return line;
-        line = "poison attack times=" + times.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (endLines.Count < 64) endLines[times] = line;
-        return line;
-    }
+    static readonly ValueLines EndLines = new("poison attack times=", 64);
 }

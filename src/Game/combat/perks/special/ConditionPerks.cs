@@ -170,7 +170,7 @@ public class HPIsFullCritSPPerkComponent : HPIsFullSPPerkComponent
         float value = base.GetCrit();
 #if DEBUG
         // a developer trace; release builds leave it out of this hot read
-        if (gameCharacter && gameCharacter!.IsPlayer()) Log.Info(TraceLine(value));
+        if (gameCharacter && gameCharacter!.IsPlayer()) Log.Info(TraceLines.For(value));
 #endif
         return value;
     }
@@ -178,15 +178,7 @@ public class HPIsFullCritSPPerkComponent : HPIsFullSPPerkComponent
 #if DEBUG
     // read at every blow, and the value goes back and forth as the hero's health fills and drops:
     // each value's line is made once
-    static readonly Dictionary<float, string> traceLines = new();
-
-    static string TraceLine(float value)
-    {
-        if (traceLines.TryGetValue(value, out var line)) return line;
-        line = "GetCrit=" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (traceLines.Count < 16) traceLines[value] = line;
-        return line;
-    }
+    static readonly ValueLines TraceLines = new("GetCrit=", 16);
 #endif
 }
 
