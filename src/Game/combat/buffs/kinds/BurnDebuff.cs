@@ -3,13 +3,12 @@ using Vondrel.Game.Screens.Battle;
 namespace Vondrel.Game.Combat;
 
 /// <summary>Burns its victim once a second for an amount fixed when it lands, from the attacker's skill damage against the victim's defence.</summary>
-public class BurnDebuff : Debuff
+public class BurnDebuff : TickingDebuff
 {
     public const float loseHPInterval = 1f;
 
     public float totalDamageMultiple;
     public long damagePerSecond;
-    public float nextLoseHPTime;
     public BurnDebuff() => buffType = BuffType.Burn;
 
     public override void RefreshFrom(Buff template)
@@ -18,13 +17,11 @@ public class BurnDebuff : Debuff
         if (template is not BurnDebuff burn) return;
         totalDamageMultiple = burn.totalDamageMultiple;
         damagePerSecond = burn.damagePerSecond;
-        nextLoseHPTime = burn.nextLoseHPTime;
     }
 
     public override void Active()
     {
         base.Active();
-        nextLoseHPTime = 0;
         BuffFX.Show(ref fxSceneNode, Reused, ResourcesIndex.Particle.Debuff.Burn, gameCharacter, FollowGameCharacter.FollowPoint.ModelBottom, true);
         if (GameCharacter.IsNullOrDead(attacker) || GameCharacter.IsNullOrDead(gameCharacter)) return;
         const int s = GameCharacter.COMBAT_POWER_TYPE_STATIC;
@@ -33,10 +30,10 @@ public class BurnDebuff : Debuff
         damagePerSecond = (long)(totalDamageMultiple / duration * (attacker.GetSkillDamage(s) * delta));
     }
 
-    public override void Buffing(float time)
+    protected override float TickInterval => loseHPInterval;
+
+    protected override void Tick()
     {
-        if (time <= nextLoseHPTime) return;
-        nextLoseHPTime += loseHPInterval;
         if (GameCharacter.IsNullOrDead(attacker) || GameCharacter.IsNullOrDead(gameCharacter)) return;
         // a victim whose defence reaches the burner's attack is not burnt; a negative amount would heal it past its maximum
         if (damagePerSecond <= 0) return;

@@ -3,7 +3,7 @@ using Vondrel.Game.Screens.Battle;
 namespace Vondrel.Game.Combat;
 
 /// <summary>Poisons its victim once a second: a fixed amount, or a share of its maximum hit points lowered by its poison defence.</summary>
-public class PoisonDebuff : Debuff
+public class PoisonDebuff : TickingDebuff
 {
     public enum PoisonDamageType
     {
@@ -14,7 +14,6 @@ public class PoisonDebuff : Debuff
     public PoisonDamageType poisonDmgType = PoisonDamageType.HPPercent;
     public float totalDamageHPPercent;
     public long totalDamageHP;
-    public float nextLoseHPTime;
 
     public PoisonDebuff() => buffType = BuffType.Poison;
 
@@ -25,19 +24,10 @@ public class PoisonDebuff : Debuff
         poisonDmgType = poison.poisonDmgType;
         totalDamageHPPercent = poison.totalDamageHPPercent;
         totalDamageHP = poison.totalDamageHP;
-        nextLoseHPTime = poison.nextLoseHPTime;
     }
 
-    public override void Active()
+    protected override void Tick()
     {
-        base.Active();
-        nextLoseHPTime = 0;
-    }
-
-    public override void Buffing(float time)
-    {
-        if (time <= nextLoseHPTime) return;
-        nextLoseHPTime += 1f;
         if (!gameCharacter) return;
         float amount;
         if (poisonDmgType == PoisonDamageType.HP) amount = (float)totalDamageHP / duration;
