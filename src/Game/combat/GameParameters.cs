@@ -5,7 +5,7 @@ namespace Vondrel.Game.Combat;
 /// the two sums the game reads, the online-battle coin and experience factors, in class-wide fields
 /// that outlive the table (a scene without one reads what the last one left).
 /// </summary>
-public class GameParameters : IGameBehaviour
+public class GameParameters : SceneSingleton<GameParameters>
 {
     public const string KEY_BATTLE_COIN = "battle_coin";
     public const string KEY_BATTLE_EXP = "battle_exp";
@@ -26,22 +26,12 @@ public class GameParameters : IGameBehaviour
         onlineBattleExp = ONLINE_BATTLE_EXP_COMPENSATE;
     }
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref GameParameters? InstanceSlot => ref instance;
 
     public override void IStart()
     {
         base.IStart();
         UpdateGameParameterCache();
-    }
-
-    public override void IOnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-        base.IOnDestroy();
     }
 
     public void AddGameParameter(GameParameter? parameter)
