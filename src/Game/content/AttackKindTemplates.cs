@@ -44,9 +44,7 @@ public static class AttackKindTemplates
 
     internal static ShapeRenderer Shape(Transform parent, string name, PrimitiveShape shape, Vector3 size, Color color, float lift = 0f)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var r = go.AddComponent<ShapeRenderer>();
+        var r = UITemplateKit.Child<ShapeRenderer>(parent, name);
         r.Shape = shape;
         r.Size = size;
         r.Offset = new Vector3(0, lift, 0);
@@ -56,19 +54,8 @@ public static class AttackKindTemplates
 
     internal static void Sparks(Transform parent, Color color, float rate, float spread)
     {
-        // plain particles that start with their object: they show while the attack is out
-        var sparks = new GameObject("Sparks");
-        sparks.Transform.SetParent(parent, false);
+        var sparks = EffectTemplates.Emitter(parent, "Sparks", color, 0.4f, 1.5f, 0.12f, rate, spread);
         sparks.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        var p = sparks.AddComponent<ParticleEffect>();
-        p.Loop = true;
-        p.PlayOnAwake = true;
-        p.StartLifetime = 0.4f;
-        p.StartSpeed = 1.5f;
-        p.StartSize = 0.12f;
-        p.EmissionRate = rate;
-        p.SpreadAngle = spread;
-        p.StartColor = color;
     }
 
     static GameObject Bullet()

@@ -117,9 +117,7 @@ public static class CitySceneContent
 
     static T Room<T>(MainCityGameController controller, string nameKey, string prefab) where T : MainCityRoomManager, new()
     {
-        var go = new GameObject(typeof(T).Name);
-        go.Transform.SetParent(controller.Transform, false);
-        var room = go.AddComponent<T>();
+        var room = Child<T>(controller.Transform, typeof(T).Name);
         room.roonNameKey = nameKey;
         room.roomPrefab = prefab;
         return room;

@@ -35,20 +35,32 @@ public static class EffectTemplates
 
     internal static GameObject Effect(string name, Color color, bool loop, float lifetime, float speed, float size, float rate, float spread, float expire)
     {
-        var go = new GameObject(name);
-        // particles fly along the object's forward axis: point it up
-        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        var particles = go.AddComponent<ParticleEffect>();
+        var particles = Emitter(null, name, color, lifetime, speed, size, rate, spread);
         particles.Loop = loop;
         particles.Duration = MathF.Max(lifetime, 0.5f);
-        particles.StartLifetime = lifetime;
-        particles.StartSpeed = speed;
-        particles.StartSize = size;
-        particles.EmissionRate = rate;
-        particles.SpreadAngle = spread;
-        particles.StartColor = color;
-        var fx = go.AddComponent<FX>();
-        fx.expireTime = expire;
+        var go = particles.GameObject;
+        // particles fly along the object's forward axis: point it up
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        go.AddComponent<FX>().expireTime = expire;
         return go;
+    }
+
+    /// <summary>
+    /// Plain particles on an object of their own under <paramref name="parent"/> (a root when none),
+    /// looping and starting with it, so they show while their holder is out. They fly along the
+    /// object's forward axis; the caller turns it.
+    /// </summary>
+    internal static ParticleEffect Emitter(Transform? parent, string name, Color color, float lifetime, float speed, float size, float rate, float spread = 25)
+    {
+        var p = UITemplateKit.Child<ParticleEffect>(parent, name);
+        p.Loop = true;
+        p.PlayOnAwake = true;
+        p.StartLifetime = lifetime;
+        p.StartSpeed = speed;
+        p.StartSize = size;
+        p.EmissionRate = rate;
+        p.SpreadAngle = spread;
+        p.StartColor = color;
+        return p;
     }
 }

@@ -62,25 +62,22 @@ public static class HeroFighter
         var hero = go.AddComponent<PlayerGameCharacter>();
         go.AddComponent<PlayerAI>();
 
-        var equipment = new GameObject(HeroTemplates.EQUIPMENT_MANAGER);
-        equipment.Transform.SetParent(go.Transform, false);
-        var equipmentManager = equipment.AddComponent<PlayerGameCharacterEquipmentManager>();
-        equipmentManager.allEquipmentComponent = equipment.AddComponent<AllEquipmentCombatPowerComponent>();
+        var equipmentManager = UITemplateKit.Child<PlayerGameCharacterEquipmentManager>(go.Transform, HeroTemplates.EQUIPMENT_MANAGER);
+        equipmentManager.allEquipmentComponent = equipmentManager.GameObject.AddComponent<AllEquipmentCombatPowerComponent>();
         equipmentManager.gameCharacter = hero;
         hero.equipmentManager = equipmentManager;
 
-        var skills = new GameObject(HeroTemplates.SKILL_MANAGER);
-        skills.Transform.SetParent(go.Transform, false);
-        var manager = skills.AddComponent<PlayerGameCharacterSkillManager>();
+        var manager = UITemplateKit.Child<PlayerGameCharacterSkillManager>(go.Transform, HeroTemplates.SKILL_MANAGER);
+        var skills = manager.Transform;
         manager.playerGameCharacter = hero;
         hero.skillManager = manager;
-        manager.normalAttackSkill01 = NormalAttack(skills.Transform, "NormalAttack01", hero, ACTION_NORMAL_ATTACK_1);
-        manager.normalAttackSkill02 = NormalAttack(skills.Transform, "NormalAttack02", hero, ACTION_NORMAL_ATTACK_2);
-        manager.normalAttackSkill03 = NormalAttack(skills.Transform, "NormalAttack03", hero, ACTION_NORMAL_ATTACK_3, sweep: true);
+        manager.normalAttackSkill01 = NormalAttack(skills, "NormalAttack01", hero, ACTION_NORMAL_ATTACK_1);
+        manager.normalAttackSkill02 = NormalAttack(skills, "NormalAttack02", hero, ACTION_NORMAL_ATTACK_2);
+        manager.normalAttackSkill03 = NormalAttack(skills, "NormalAttack03", hero, ACTION_NORMAL_ATTACK_3, sweep: true);
         int action = ActionSkillBase;
-        foreach (var (key, make) in Skills) make(skills.Transform, key, hero, action++);
+        foreach (var (key, make) in Skills) make(skills, key, hero, action++);
         action = ActionSuperSkillBase;
-        foreach (var (key, make) in SuperSkills) make(skills.Transform, key, hero, action++);
+        foreach (var (key, make) in SuperSkills) make(skills, key, hero, action++);
         return go;
     }
 

@@ -120,15 +120,11 @@ public static class HeroTemplates
     /// <summary>A single-target attack object under the skill, handed out by its own instance front.</summary>
     internal static AttackInstance TargetAttack(Transform skill, string name)
     {
-        var holder = new GameObject(name);
-        holder.Transform.SetParent(skill, false);
-        var attack = holder.AddComponent<AttackTarget>();
+        var attack = UITemplateKit.Child<AttackTarget>(skill, name);
         // the same object strikes again at the next cast; it never waits to be switched off
         attack.deactiveAfterStopAttack = -1;
-        var front = new GameObject(name + "Instance");
-        front.Transform.SetParent(skill, false);
-        var instance = front.AddComponent<AttackInstance>();
-        instance.target = holder;
+        var instance = UITemplateKit.Child<AttackInstance>(skill, name + "Instance");
+        instance.target = attack.GameObject;
         instance.instanceType = AttackInstance.InstanceType.ExistInstance;
         return instance;
     }
@@ -136,9 +132,7 @@ public static class HeroTemplates
     /// <summary>A trigger of the given kind under the skill, firing at that point of that section.</summary>
     internal static T Trigger<T>(Skill skill, string name, int animStep, float normalizedTime) where T : SkillTrigger, new()
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(skill.Transform, false);
-        var trigger = go.AddComponent<T>();
+        var trigger = UITemplateKit.Child<T>(skill.Transform, name);
         trigger.skill = skill;
         trigger.animStep = animStep;
         trigger.normalizedTime = normalizedTime;
@@ -168,11 +162,9 @@ public static class HeroTemplates
     }
 
     /// <summary>A private pool of copies of the attack template at <paramref name="path"/>.</summary>
-    internal static AttackInstance Pool(Transform owner, string path)
+    internal static AttackInstance Pool(Transform owner, string path, string name = "AttackInstance")
     {
-        var go = new GameObject("AttackInstance");
-        go.Transform.SetParent(owner, false);
-        var instance = go.AddComponent<AttackInstance>();
+        var instance = UITemplateKit.Child<AttackInstance>(owner, name);
         instance.target = Resources.Load<GameObject>(path);
         instance.instanceType = AttackInstance.InstanceType.PoolInstance;
         return instance;
@@ -181,9 +173,7 @@ public static class HeroTemplates
     /// <summary>One effect object of the template at <paramref name="path"/>, shown again at each use.</summary>
     internal static FXInstance Effect(Transform owner, string path)
     {
-        var go = new GameObject("FXInstance");
-        go.Transform.SetParent(owner, false);
-        var instance = go.AddComponent<FXInstance>();
+        var instance = UITemplateKit.Child<FXInstance>(owner, "FXInstance");
         instance.target = Resources.Load<GameObject>(path);
         instance.instanceType = FXInstance.InstanceType.Singletone;
         return instance;
@@ -216,9 +206,7 @@ public static class HeroTemplates
     /// <summary>A child skill object of the given kind, wired to its owner and timed by the figure's clips.</summary>
     internal static T SkillObject<T>(Transform parent, string name, GameCharacter owner, int action, int clip, params string[] sections) where T : Skill, new()
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var skill = go.AddComponent<T>();
+        var skill = UITemplateKit.Child<T>(parent, name);
         skill.gameCharacter = owner;
         skill.action = action;
         skill.animationClip = clip;

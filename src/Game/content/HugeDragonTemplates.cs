@@ -62,17 +62,8 @@ public static class HugeDragonTemplates
         fire.damage = new Damage { dmgType = Damage.DamageType.Skill, multiple = 2f };
         fire.lootAtStart = 0.2f;
         fire.lootAtEnd = 0.8f;
-        var glow = new GameObject("BreathGlow");
-        glow.Transform.SetParent(go.Transform, false);
+        var glow = EffectTemplates.Emitter(go.Transform, "BreathGlow", new Color(1f, 0.6f, 0.2f), 0.3f, 1f, 0.4f, 30).GameObject;
         glow.Transform.LocalPosition = new Vector3(0, 2.4f, 4f);
-        var light = glow.AddComponent<ParticleEffect>();
-        light.Loop = true;
-        light.PlayOnAwake = true;
-        light.StartLifetime = 0.3f;
-        light.StartSpeed = 1f;
-        light.StartSize = 0.4f;
-        light.EmissionRate = 30;
-        light.StartColor = new Color(1f, 0.6f, 0.2f);
         glow.SetActive(false);
         fire.playerCollisionBody = glow;
         HeroTemplates.Sound(breath, 0, 0.2f, "skill_boom");

@@ -39,20 +39,17 @@ public static class MageFighter
         var mage = go.AddComponent<MageGameCharacter>();
         go.AddComponent<MageAI>();
 
-        var equipment = new GameObject(HeroTemplates.EQUIPMENT_MANAGER);
-        equipment.Transform.SetParent(go.Transform, false);
-        var equipmentManager = equipment.AddComponent<MageGameCharacterEquipmentManager>();
-        equipmentManager.allEquipmentComponent = equipment.AddComponent<AllEquipmentCombatPowerComponent>();
+        var equipmentManager = UITemplateKit.Child<MageGameCharacterEquipmentManager>(go.Transform, HeroTemplates.EQUIPMENT_MANAGER);
+        equipmentManager.allEquipmentComponent = equipmentManager.GameObject.AddComponent<AllEquipmentCombatPowerComponent>();
         equipmentManager.gameCharacter = mage;
         mage.equipmentManager = equipmentManager;
 
-        var skills = new GameObject(HeroTemplates.SKILL_MANAGER);
-        skills.Transform.SetParent(go.Transform, false);
-        var manager = skills.AddComponent<MageGameCharacterSkillManager>();
+        var manager = UITemplateKit.Child<MageGameCharacterSkillManager>(go.Transform, HeroTemplates.SKILL_MANAGER);
+        var skills = manager.Transform;
         manager.mageGameCharacter = mage;
         mage.skillManager = manager;
         foreach (var (key, type) in SkillKeys())
-            manager.mageSkillList.Add(MageSkill(skills.Transform, key, type, mage));
+            manager.mageSkillList.Add(MageSkill(skills, key, type, mage));
         return go;
     }
 

@@ -30,9 +30,7 @@ public static class PickupTemplates
     {
         var go = new GameObject(name);
         go.SetActive(false);
-        var look = new GameObject("Mesh");
-        look.Transform.SetParent(go.Transform, false);
-        var renderer = look.AddComponent<ShapeRenderer>();
+        var renderer = UITemplateKit.Child<ShapeRenderer>(go.Transform, "Mesh");
         renderer.Shape = shape;
         renderer.Size = size;
         renderer.Offset = new Vector3(0, size.Y / 2, 0);
@@ -53,9 +51,7 @@ public static class PickupTemplates
         {
             var template = Resources.Load<GameObject>(path);
             if (template is null) continue;
-            var poolObject = new GameObject(template.Name + " Pool");
-            poolObject.Transform.SetParent(go.Transform, false);
-            var pool = poolObject.AddComponent<Pool>();
+            var pool = UITemplateKit.Child<Pool>(go.Transform, template.Name + " Pool");
             pool.prefab = template;
             pool.maxCount = DEFAULT_POOL_SIZE;
             manager.defaultPools.Add(pool);

@@ -237,19 +237,9 @@ public static class SkillAttackTemplates
         FighterFigures.Part(body.Transform, "LeftThruster", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.3f, 0.2f), new Vector3(-0.45f, -0.15f, 0), new Color(0.3f, 0.3f, 0.35f));
         FighterFigures.Part(body.Transform, "RightThruster", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.3f, 0.2f), new Vector3(0.45f, -0.15f, 0), new Color(0.3f, 0.3f, 0.35f));
         FighterFigures.Part(body.Transform, "Barrel", PrimitiveShape.Box, new Vector3(0.12f, 0.12f, 0.45f), new Vector3(0, 0, 0.45f), new Color(0.95f, 0.6f, 0.2f));
-        var flame = new GameObject("Flame");
-        flame.Transform.SetParent(body.Transform, false);
-        flame.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
-        flame.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var jet = flame.AddComponent<ParticleEffect>();
-        jet.Loop = true;
-        jet.PlayOnAwake = true;
-        jet.StartLifetime = 0.25f;
-        jet.StartSpeed = 2f;
-        jet.StartSize = 0.12f;
-        jet.EmissionRate = 40;
-        jet.SpreadAngle = 20;
-        jet.StartColor = Fire;
+        var flame = EffectTemplates.Emitter(body.Transform, "Flame", Fire, 0.25f, 2f, 0.12f, 40, 20).Transform;
+        flame.LocalPosition = new Vector3(0, -0.35f, 0);
+        flame.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
         var animator = body.AddComponent<Animator>();
         animator.AddParameter(MageRobot.PARAMETER_ATTACK, AnimatorParameterType.Int);
@@ -264,12 +254,7 @@ public static class SkillAttackTemplates
         robot.delay = 0.4f;
         // ten shots over two seconds: a missile is back in its pool of six before the seventh flies
         robot.duration = 2f;
-        var missiles = new GameObject("Missiles");
-        missiles.Transform.SetParent(go.Transform, false);
-        var instance = missiles.AddComponent<AttackInstance>();
-        instance.target = Resources.Load<GameObject>(MAGE_ROBOT_MISSILE);
-        instance.instanceType = AttackInstance.InstanceType.PoolInstance;
-        robot.attackInstance = instance;
+        robot.attackInstance = HeroTemplates.Pool(go.Transform, MAGE_ROBOT_MISSILE, "Missiles");
         return go;
     }
 }

@@ -305,8 +305,6 @@ public static class StoryScenesContent
     static void AddWeaponSlot<T>(GameObject figure) where T : Component, new()
     {
         var bone = figure.Transform.FindDeep(FighterFigures.WEAPON_BONE);
-        var slot = new GameObject(typeof(T).Name);
-        slot.Transform.SetParent(bone ?? figure.Transform, false);
-        slot.AddComponent<T>();
+        Child<T>(bone ?? figure.Transform, typeof(T).Name);
     }
 }
