@@ -88,24 +88,24 @@ public class GameSettingController : IGameBehaviour
 
     public void SetBGVolume(float value)
     {
-        if (value != bgVolume)
-        {
-            bgVolume = value;
-            Preferences.SetFloat(KEY_BG_VOLUME, value);
-        }
+        StoreVolume(ref bgVolume, value, KEY_BG_VOLUME);
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.SetGameSettingBGMVolumeScale(bgVolume);
     }
 
     public void SetSoundEffectVolume(float value)
     {
-        if (value != soundEffectsVolume)
-        {
-            soundEffectsVolume = value;
-            Preferences.SetFloat(KEY_SF_VOLUME, value);
-        }
+        StoreVolume(ref soundEffectsVolume, value, KEY_SF_VOLUME);
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.SetGameSettingSoundEffectsVolumeScale(soundEffectsVolume);
+    }
+
+    // a changed volume is written to the preferences; the audio controller is told either way
+    static void StoreVolume(ref float volume, float value, string key)
+    {
+        if (value == volume) return;
+        volume = value;
+        Preferences.SetFloat(key, value);
     }
 
     public int GetFollowPetCount() => followPetCount;

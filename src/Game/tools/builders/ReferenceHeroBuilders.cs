@@ -41,27 +41,19 @@ public class BND_PlayerCombatPowerCalculator : IGameBehaviour
 
     /// <summary>The hero's base stats, the seven pieces in slot order and each pet.</summary>
     public virtual CombatPower GetPlayerFinalCombatPower()
-    {
-        var total = new CombatPower();
-        total.Add(playerCombatPower);
-        if (playerEquipment is not null)
-        {
-            foreach (var cp in playerEquipment.GetAllCombatPower()) total.Add(cp);
-            for (int i = 0; i < playerEquipment.petQuantity; i++) total.Add(playerEquipment.petCombatPower);
-        }
-        return total;
-    }
+        => Total(playerCombatPower, playerEquipment?.GetAllCombatPower(), playerEquipment?.petQuantity ?? 0, playerEquipment?.petCombatPower);
 
     /// <summary>The mage's base stats, the wand and each pet.</summary>
     public virtual CombatPower GetMageFinalCombatPower()
+        => Total(mageCombatPower, mageEquipment?.GetAllCombatPower(), mageEquipment?.petQuantity ?? 0, mageEquipment?.petCombatPower);
+
+    // the base stats, then each piece, then the pet's stats once for every pet carried
+    static CombatPower Total(CombatPower own, List<CombatPower>? pieces, int pets, CombatPower? pet)
     {
         var total = new CombatPower();
-        total.Add(mageCombatPower);
-        if (mageEquipment is not null)
-        {
-            foreach (var cp in mageEquipment.GetAllCombatPower()) total.Add(cp);
-            for (int i = 0; i < mageEquipment.petQuantity; i++) total.Add(mageEquipment.petCombatPower);
-        }
+        total.Add(own);
+        if (pieces is not null) foreach (var cp in pieces) total.Add(cp);
+        for (int i = 0; i < pets; i++) total.Add(pet!);
         return total;
     }
 
