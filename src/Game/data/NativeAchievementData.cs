@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>One step of an achievement chain: what it counts, how many, and its gems and VIP points.</summary>
-public class NativeAchievementData
+public class NativeAchievementData : NativeRecordView<KdbAchievementData>
 {
     public const string ACHIEVEMENT_TYPE_MAINQUEST = "mainquest";
     public const string ACHIEVEMENT_TYPE_DUNGEON = "dungeon";
@@ -27,11 +27,7 @@ public class NativeAchievementData
 
     public const string ICON = "hg_mainui_emb_01";
 
-    public KdbAchievementData? kdbData;
-
-    public NativeAchievementData(KdbAchievementData? record) => kdbData = record;
-
-    public KdbAchievementData? GetKdbData() => kdbData;
+    public NativeAchievementData(KdbAchievementData? record) : base(record) { }
 
     public string GetAchievementType() => kdbData?.achiType ?? "";
 
@@ -70,7 +66,7 @@ public class NativeAchievementData
 }
 
 /// <summary>One daily mission: its type, the day's count it needs and its points.</summary>
-public class NativeDailyMissionData
+public class NativeDailyMissionData : NativeRecordView<KdbDailyMissionData>
 {
     public const int DAILY_MISSION_TYPE_LOGINREWARD = 1;
     public const int DAILY_MISSION_TYPE_VIPBENEFIT = 2;
@@ -83,11 +79,7 @@ public class NativeDailyMissionData
     public const int DAILY_MISSION_TYPE_SMELT = 9;
     public const int DAILY_MISSION_TYPE_PETEXPLORTION = 10;
 
-    public KdbDailyMissionData? kdbData;
-
-    public NativeDailyMissionData(KdbDailyMissionData? record) => kdbData = record;
-
-    public KdbDailyMissionData? GetKdbData() => kdbData;
+    public NativeDailyMissionData(KdbDailyMissionData? record) : base(record) { }
 
     public int GetPoints() => kdbData?.points ?? 0;
 
@@ -125,7 +117,7 @@ public class NativeDailyMissionData
 }
 
 /// <summary>One entry of the collections book: an item or pet key worth some points.</summary>
-public class NativeCollectionData
+public class NativeCollectionData : NativeRecordView<KdbCollectionData>
 {
     public static class Const
     {
@@ -135,11 +127,7 @@ public class NativeCollectionData
         public const int CATEGORY_PET = 4;
     }
 
-    public KdbCollectionData? kdbData;
-
-    public NativeCollectionData(KdbCollectionData? record) => kdbData = record;
-
-    public KdbCollectionData? GetKdbData() => kdbData;
+    public NativeCollectionData(KdbCollectionData? record) : base(record) { }
 
     public int GetCategory() => kdbData?.category ?? 0;
 
@@ -161,14 +149,11 @@ public class NativeCollectionData
 }
 
 /// <summary>One point tier of the collections book and its reward list.</summary>
-public class NativeCollectionRewardData
+public class NativeCollectionRewardData : NativeRecordView<KdbCollectionRewardData>
 {
-    public KdbCollectionRewardData? kdbData;
     public int currentPlayerPoints;
 
-    public NativeCollectionRewardData(KdbCollectionRewardData? record) => kdbData = record;
-
-    public KdbCollectionRewardData? GetKdbData() => kdbData;
+    public NativeCollectionRewardData(KdbCollectionRewardData? record) : base(record) { }
 
     public void SetCurrentPlayerPoints(int points) => currentPlayerPoints = points;
 

@@ -1,13 +1,9 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>The reward for reaching a devil-realm score, and whether it was reached and claimed.</summary>
-public class NativeDevilRealmRewardData
+public class NativeDevilRealmRewardData : NativeRecordView<KdbDevilRealmRewardData>
 {
-    public KdbDevilRealmRewardData? kdbData;
-
-    public NativeDevilRealmRewardData(KdbDevilRealmRewardData? record) => kdbData = record;
-
-    public KdbDevilRealmRewardData? GetKdbData() => kdbData;
+    public NativeDevilRealmRewardData(KdbDevilRealmRewardData? record) : base(record) { }
 
     public string GetKdbKey() => kdbData?.Key ?? "";
 

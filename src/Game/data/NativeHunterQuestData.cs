@@ -4,18 +4,14 @@ namespace Vondrel.Game.Data;
 /// View of a hunter quest: unlock and reference levels, boss and minion strength, win rewards
 /// scaled to a main-quest level, and a loot table of five classes A-E.
 /// </summary>
-public class NativeHunterQuestData
+public class NativeHunterQuestData : NativeRecordView<KdbHunterQuestData>
 {
     public const int HUNTERQUEST_MAX_LEVEL = 5;
     public const int NO_LIMITED = -1;
     public const int HUNTERQUEST_TYPE_EQUIPMENT = 0;
     public const int HUNTERQUEST_TYPE_LIMITEDTIME = 1;
 
-    public KdbHunterQuestData? kdbData;
-
-    public NativeHunterQuestData(KdbHunterQuestData? record) => kdbData = record;
-
-    public KdbHunterQuestData? GetKdbData() => kdbData;
+    public NativeHunterQuestData(KdbHunterQuestData? record) : base(record) { }
 
     public string GetDisplayName() => Localization.Get("name_" + kdbData!.Key);
 

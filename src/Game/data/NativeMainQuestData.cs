@@ -4,7 +4,7 @@ namespace Vondrel.Game.Data;
 /// View of a main-quest level record. Levels without a record are still played: the mode then
 /// reads the value tables and the level metadata, and every getter here gives its fixed default.
 /// </summary>
-public class NativeMainQuestData
+public class NativeMainQuestData : NativeRecordView<KdbMainQuestData>
 {
     public const int QUEST_TYPE_FARM = 1;
     public const int QUEST_TYPE_BOSS = 2;
@@ -25,13 +25,10 @@ public class NativeMainQuestData
     public const int GAME_MAP_GRASS_STREET_NIGHT_IN_FRONT_OF_TOWER = 702;
     public const int GAME_MAP_DESERT_NIGHT = 801;
 
-    public KdbMainQuestData? kdbData;
     /// <summary>Only filled inside an editor, which this build has none of.</summary>
     public NativeDebugData? debugData;
 
-    public NativeMainQuestData(KdbMainQuestData? record) => kdbData = record;
-
-    public KdbMainQuestData? GetKdbData() => kdbData;
+    public NativeMainQuestData(KdbMainQuestData? record) : base(record) { }
 
     public string GetBoss() => kdbData?.boss ?? "";
 

@@ -1,13 +1,9 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>A skin-merge recipe: specific pieces of equipment of given ranks plus a gem price make one skin.</summary>
-public class NativeMergeSkinData
+public class NativeMergeSkinData : NativeRecordView<KdbMergeSkinData>
 {
-    public KdbMergeSkinData? kdbData;
-
-    public NativeMergeSkinData(KdbMergeSkinData? kdbData) => this.kdbData = kdbData;
-
-    public KdbMergeSkinData? GetKdbData() => kdbData;
+    public NativeMergeSkinData(KdbMergeSkinData? kdbData) : base(kdbData) { }
 
     public string GetTargetKdbKey() => kdbData?.target ?? "";
 

@@ -1,16 +1,12 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>A merge recipe: counted stacks of materials make a number of one stackable item.</summary>
-public class NativeMergeTableData
+public class NativeMergeTableData : NativeRecordView<KdbMergeTableData>
 {
     public const int CATEGORY_ENHANCEMENT = 0;
     public const int CATEGORY_RUNE = 1;
 
-    public KdbMergeTableData? kdbData;
-
-    public NativeMergeTableData(KdbMergeTableData? kdbData) => this.kdbData = kdbData;
-
-    public KdbMergeTableData? GetKdbData() => kdbData;
+    public NativeMergeTableData(KdbMergeTableData? kdbData) : base(kdbData) { }
 
     public string GetTargetKdbKey() => kdbData?.targetKdbKey ?? "";
 

@@ -1,15 +1,11 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>View of a monster record: model, skin, behaviour, name, size, speed, debuff defences and tags.</summary>
-public class NativeMonsterData
+public class NativeMonsterData : NativeRecordView<KdbMonsterData>
 {
     public const string TAG_HUGE = "huge";
 
-    public KdbMonsterData? kdbData;
-
-    public NativeMonsterData(KdbMonsterData? record) => kdbData = record;
-
-    public KdbMonsterData? GetKdbData() => kdbData;
+    public NativeMonsterData(KdbMonsterData? record) : base(record) { }
 
     public string GetName() => kdbData?.name ?? "";
 

@@ -1,16 +1,12 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>
-/// What the views of hero and mage skills share: the record they show, and the skill's name and
-/// description, read from the language table under "sk_name_" and "sk_desc_" and the skill's text key.
+/// What the views of hero and mage skills share: the skill's name and description, read from the
+/// language table under "sk_name_" and "sk_desc_" and the skill's text key.
 /// </summary>
-public abstract class NativeSkillData<TRecord> where TRecord : KdbData
+public abstract class NativeSkillData<TRecord> : NativeRecordView<TRecord> where TRecord : KdbData
 {
-    public TRecord? kdbData;
-
-    protected NativeSkillData(TRecord? kdbData) => this.kdbData = kdbData;
-
-    public TRecord? GetKdbData() => kdbData;
+    protected NativeSkillData(TRecord? kdbData) : base(kdbData) { }
 
     /// <summary>The key the skill's texts stand under.</summary>
     protected abstract string TextKey(TRecord record);

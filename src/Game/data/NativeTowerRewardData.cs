@@ -1,15 +1,11 @@
 namespace Vondrel.Game.Data;
 
 /// <summary>The reward for passing a sky-tower level of the main quest, and whether it was passed and claimed.</summary>
-public class NativeTowerRewardData
+public class NativeTowerRewardData : NativeRecordView<KdbTowerRewardData>
 {
     const int NO_LEVEL = 9999;
 
-    public KdbTowerRewardData? kdbData;
-
-    public NativeTowerRewardData(KdbTowerRewardData? record) => kdbData = record;
-
-    public KdbTowerRewardData? GetKdbData() => kdbData;
+    public NativeTowerRewardData(KdbTowerRewardData? record) : base(record) { }
 
     public string GetKdbKey() => kdbData?.Key ?? "";
 

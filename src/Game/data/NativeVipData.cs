@@ -3,15 +3,11 @@ using System.Text;
 namespace Vondrel.Game.Data;
 
 /// <summary>The game-side view of one VIP level record.</summary>
-public class NativeVipData
+public class NativeVipData : NativeRecordView<KdbVipData>
 {
     public const int MAX_VIP_LEVEL = 15;
 
-    public KdbVipData? kdbData;
-
-    public NativeVipData(KdbVipData? record) => kdbData = record;
-
-    public KdbVipData? GetKdbData() => kdbData;
+    public NativeVipData(KdbVipData? record) : base(record) { }
 
     public int GetVipLevel() => kdbData?.level ?? 1;
 
