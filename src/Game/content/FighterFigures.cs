@@ -52,30 +52,44 @@ public static class FighterFigures
         ("StandAtEase", PlayerGameCharacter.ANIMATION_STANCE_POSE_2, 1.2f, true),
     };
 
-    /// <summary>A body object carrying the model, the animation wrapper and its state machine; parent it under a fighter.</summary>
-    public static GameObject BuildBody(FigureLook look) => BuildBody<GameCharacterModel>(look, true);
+    /// <summary>
+    /// A body object carrying the model, the animation wrapper and its state machine; parent it under
+    /// a fighter. Its parts are drawn by the body object itself (the weapon's by its bone), so that a
+    /// body switched on and off, as monsters are all fight long, has few objects to go through.
+    /// </summary>
+    public static GameObject BuildBody(FigureLook look) => BuildBody<GameCharacterModel>(look, true, true);
 
     /// <summary>
-    /// A body with a model of the given kind; without <paramref name="withWeapon"/> the weapon bone
-    /// stays empty, for bodies whose weapon is a model of its own put there by the fighter.
+    /// A body with a model of the given kind, each part on an object of its own; without
+    /// <paramref name="withWeapon"/> the weapon bone stays empty, for bodies whose weapon is a model
+    /// of its own put there by the fighter.
     /// </summary>
     public static GameObject BuildBody<TModel>(FigureLook look, bool withWeapon) where TModel : GameCharacterModel, new()
+        => BuildBody<TModel>(look, withWeapon, false);
+
+    static GameObject BuildBody<TModel>(FigureLook look, bool withWeapon, bool partsOnBody) where TModel : GameCharacterModel, new()
     {
         var body = new GameObject(look.Name);
         var renderers = new List<Renderer>();
         var legs = Darker(look.Outfit, 0.6f);
+        ShapeRenderer Add(string name, PrimitiveShape shape, Vector3 size, Vector3 at, Color surface)
+            => partsOnBody ? Shape(body, shape, size, at, surface) : Part(body.Transform, name, shape, size, at, surface);
+        void AddPair(string name, PrimitiveShape shape, Vector3 size, Vector3 right, Color surface)
+        {
+            renderers.Add(Add("Left" + name, shape, size, new Vector3(-right.X, right.Y, right.Z), surface));
+            renderers.Add(Add("Right" + name, shape, size, right, surface));
+        }
 
         // the head first: its top is where the head point is made
-        renderers.Add(Part(body.Transform, "Head", PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0, 1.78f, 0), look.Skin));
-        renderers.Add(Part(body.Transform, "Torso", PrimitiveShape.Capsule, new Vector3(0.66f, 1.0f, 0.66f), new Vector3(0, 1.08f, 0), look.Outfit));
-        renderers.Add(Part(body.Transform, "Belt", PrimitiveShape.Cylinder, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 0.78f, 0), look.Accent));
-        renderers.AddRange(Pair(body.Transform, "Leg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(0.16f, 0.4f, 0), legs));
-        renderers.Add(Part(body.Transform, "LeftArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(-0.44f, 1.1f, 0), look.Outfit));
-        renderers.Add(Part(body.Transform, "RightArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(0.44f, 1.1f, 0.05f), look.Outfit));
-        renderers.Add(Part(body.Transform, "Cap", PrimitiveShape.Box, new Vector3(0.52f, 0.12f, 0.52f), new Vector3(0, 2.0f, 0), look.Accent));
+        renderers.Add(Add("Head", PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0, 1.78f, 0), look.Skin));
+        renderers.Add(Add("Torso", PrimitiveShape.Capsule, new Vector3(0.66f, 1.0f, 0.66f), new Vector3(0, 1.08f, 0), look.Outfit));
+        renderers.Add(Add("Belt", PrimitiveShape.Cylinder, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 0.78f, 0), look.Accent));
+        AddPair("Leg", PrimitiveShape.Capsule, new Vector3(0.24f, 0.8f, 0.24f), new Vector3(0.16f, 0.4f, 0), legs);
+        renderers.Add(Add("LeftArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(-0.44f, 1.1f, 0), look.Outfit));
+        renderers.Add(Add("RightArm", PrimitiveShape.Capsule, new Vector3(0.2f, 0.75f, 0.2f), new Vector3(0.44f, 1.1f, 0.05f), look.Outfit));
+        renderers.Add(Add("Cap", PrimitiveShape.Box, new Vector3(0.52f, 0.12f, 0.52f), new Vector3(0, 2.0f, 0), look.Accent));
         // eyes on the forward side, so that a figure shows which way it faces
-        var eye = new Color(0.08f, 0.08f, 0.1f);
-        renderers.AddRange(Pair(body.Transform, "Eye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.1f, 1.82f, 0.22f), eye));
+        AddPair("Eye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.1f, 1.82f, 0.22f), new Color(0.08f, 0.08f, 0.1f));
 
         var bone = new GameObject(WEAPON_BONE);
         bone.Transform.SetParent(body.Transform, false);
@@ -170,7 +184,13 @@ public static class FighterFigures
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
-        var r = go.AddComponent<ShapeRenderer>();
+        return Shape(go, shape, size, at, surface);
+    }
+
+    /// <summary>A part drawn by <paramref name="on"/> itself, placed by its offset in the object's space: a part that never moves on its own needs no object.</summary>
+    internal static ShapeRenderer Shape(GameObject on, PrimitiveShape shape, Vector3 size, Vector3 at, Color surface)
+    {
+        var r = on.AddComponent<ShapeRenderer>();
         r.Shape = shape;
         r.Size = size;
         r.Offset = at;

@@ -68,8 +68,11 @@ public static class MonsterBodies
 
     static readonly Color Eye = new(0.95f, 0.85f, 0.15f);
 
-    static ShapeRenderer P(Transform t, string n, PrimitiveShape s, Vector3 size, Vector3 at, Color c) => FighterFigures.Part(t, n, s, size, at, c);
-    static ShapeRenderer[] Pair(Transform t, string n, PrimitiveShape s, Vector3 size, Vector3 right, Color c) => FighterFigures.Pair(t, n, s, size, right, c);
+    // a kind's parts never move on their own: the body object draws them all, each named here for the reader
+    static ShapeRenderer P(Transform t, string part, PrimitiveShape s, Vector3 size, Vector3 at, Color c) => FighterFigures.Shape(t.GameObject, s, size, at, c);
+
+    static ShapeRenderer[] Pair(Transform t, string part, PrimitiveShape s, Vector3 size, Vector3 right, Color c) =>
+        [P(t, "Left" + part, s, size, new Vector3(-right.X, right.Y, right.Z), c), P(t, "Right" + part, s, size, right, c)];
 
     static List<Renderer> Beast(Transform t, FigureLook k) =>
     [

@@ -274,5 +274,12 @@ public static class MonsterSkillTemplates
         trigger.attackInstance = instance;
     }
 
-    static FXInstance Effect(Transform owner, string path) => HeroTemplates.Effect(owner, path);
+    // the shared effect's front sits on the object that plays it: a body carries no object per effect
+    static FXInstance Effect(Transform owner, string path)
+    {
+        var instance = owner.GameObject.AddComponent<FXInstance>();
+        instance.target = Resources.Load<GameObject>(path);
+        instance.instanceType = FXInstance.InstanceType.Singletone;
+        return instance;
+    }
 }
