@@ -9,3 +9,9 @@ public class BaseResponseData
     public int respcode;
     public string? msg = "";
 }
+
+/// <summary>A reply that names the record the server kept (a report, a score, a new name): its "id".</summary>
+public class IdResponseData : BaseResponseData
+{
+    public int id;
+}

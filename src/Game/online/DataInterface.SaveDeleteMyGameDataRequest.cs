@@ -12,10 +12,7 @@ public static partial class DataInterface
             public string accid = "";
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public int id;
-        }
+        public class ResponseData : IdResponseData;
     }
 }
 

@@ -16,10 +16,7 @@ public static partial class DataInterface
             public string username = "";
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public int id;
-        }
+        public class ResponseData : IdResponseData;
     }
 }
 

@@ -20,9 +20,6 @@ public static partial class DataInterface
             public long score;
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public int id;
-        }
+        public class ResponseData : IdResponseData;
     }
 }

@@ -14,10 +14,7 @@ public static partial class DataInterface
             public string usrname = "";
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public int id;
-        }
+        public class ResponseData : IdResponseData;
 
         public class UpdateUserNameDataInterface : AnsweredDataInterface<ResponseData>
         {
