@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Story;
 
 /// <summary>The story told once before main-quest level 30; then the level starts.</summary>
-public class Number003StoryScene : OnceStoryScene
+public class Number003StoryScene() : OnceStoryScene(PREFERENCE_KEY, "003", SPEAKERS)
 {
     public const string PREFERENCE_KEY = "story_003";
     public const string SPEAKERS = "PMMMPMSMMMPMP";
@@ -9,10 +9,4 @@ public class Number003StoryScene : OnceStoryScene
     public static bool IsPlayed() => PlayedStory.IsPlayed(PREFERENCE_KEY);
 
     public static void Played() => PlayedStory.Played(PREFERENCE_KEY);
-
-    protected override string Key => PREFERENCE_KEY;
-
-    protected override string NextScene => SceneController.SCENE_GAME;
-
-    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("003", SPEAKERS);
 }

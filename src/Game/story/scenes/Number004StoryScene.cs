@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Story;
 
 /// <summary>The story told once before main-quest level 36; then the level starts.</summary>
-public class Number004StoryScene : OnceStoryScene
+public class Number004StoryScene() : OnceStoryScene(PREFERENCE_KEY, "004", SPEAKERS)
 {
     public const string PREFERENCE_KEY = "story_004";
     public const string SPEAKERS = "PMPMMPMMP";
@@ -9,10 +9,4 @@ public class Number004StoryScene : OnceStoryScene
     public static bool IsPlayed() => PlayedStory.IsPlayed(PREFERENCE_KEY);
 
     public static void Played() => PlayedStory.Played(PREFERENCE_KEY);
-
-    protected override string Key => PREFERENCE_KEY;
-
-    protected override string NextScene => SceneController.SCENE_GAME;
-
-    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("004", SPEAKERS);
 }

@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Story;
 
 /// <summary>The story told once before main-quest level 987, the figures at rest; then the level starts.</summary>
-public class Number005StoryScene : OnceStoryScene
+public class Number005StoryScene() : OnceStoryScene(PREFERENCE_KEY, "005", SPEAKERS)
 {
     public const string PREFERENCE_KEY = "story_005";
     public const string SPEAKERS = "KMPKKKKP";
@@ -10,11 +10,5 @@ public class Number005StoryScene : OnceStoryScene
 
     public static void Played() => PlayedStory.Played(PREFERENCE_KEY);
 
-    protected override string Key => PREFERENCE_KEY;
-
-    protected override string NextScene => SceneController.SCENE_GAME;
-
     protected override int StartPose => Combat.GameCharacterAnimator.ANIMATION_IDLE;
-
-    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("005", SPEAKERS);
 }

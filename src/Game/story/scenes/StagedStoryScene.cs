@@ -17,16 +17,18 @@ public class StagedStoryScene : StoryScene
     }
 }
 
-/// <summary>A dialogue scene told once per installation: leaving it marks its key played and goes on to the next scene.</summary>
-public abstract class OnceStoryScene : StagedStoryScene
+/// <summary>
+/// A dialogue scene told once per installation before a main-quest level: it tells story
+/// <paramref name="story"/> with its speakers, and leaving it marks <paramref name="key"/> played
+/// and starts the level.
+/// </summary>
+public abstract class OnceStoryScene(string key, string story, string speakers) : StagedStoryScene
 {
-    protected abstract string Key { get; }
-
-    protected abstract string NextScene { get; }
+    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines(story, speakers);
 
     public override void OnStoryOver(UIStoryDialog dialog, PlayerChoiceResults? results)
     {
-        PlayedStory.Played(Key);
-        LeadOn(NextScene);
+        PlayedStory.Played(key);
+        LeadOn(SceneController.SCENE_GAME);
     }
 }
