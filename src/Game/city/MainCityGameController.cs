@@ -134,8 +134,7 @@ public class MainCityGameController : IGameBehaviour
     {
         if (SaveDataController.GetInstance().HasSaveData() && MessageController.HasNewMessage())
         {
-            var root = UIController.GetInstance();
-            if (root is not null) root.GenerateDialog(ResourcesIndex.Dialog.MessageDialog, true);
+            UIController.Open(ResourcesIndex.Dialog.MessageDialog, true);
             return FollowUp.Message;
         }
         var tip = GameTips.GetOneTipsIfHasOne();

@@ -106,8 +106,7 @@ public class MainCityOtherPlayerGameCharacter : IGameBehaviour
 
     IEnumerator ProfileRoutine()
     {
-        var ui = UIController.GetInstance();
-        var waiting = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true);
+        var waiting = UIController.Open(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true);
         var request = new GameObject(nameof(DataInterface.GetTop50UserInfo.GetTop50UserInfoDataInterface))
             .AddComponent<DataInterface.GetTop50UserInfo.GetTop50UserInfoDataInterface>();
         request.id = data?.id ?? "";

@@ -13,7 +13,6 @@ public static class MainCityQuestEntrances
             UIAlertDialog.ShowAlertDialog("toast_error_requireonlinemode", ResourcesIndex.Dialog.AlertDialog_Style4);
             return;
         }
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.DungeonEntranceDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.DungeonEntranceDialog, true);
     }
 }

@@ -140,33 +140,33 @@ public class MainCityRoomManager : IGameBehaviour
     public Transform? GetPetPoint(int index)
         => mainCityRoom && mainCityRoom!.petPoints is { } points && index >= 0 && index < points.Count ? points[index] : null;
 
-    /// <summary>The entries every room answers: moving about and the quests.</summary>
+    /// <summary>The dialog an entry only opens, none for the others: here the moves and the quests every room answers.</summary>
+    protected virtual string? DialogOf(MenuID id) => id switch
+    {
+        MenuID.Move => ResourcesIndex.Dialog.MainCityMoveDialog,
+        MenuID.MainQuest => ResourcesIndex.Dialog.MainQuestStartDialog,
+        MenuID.HunterQuest => ResourcesIndex.Dialog.HunterQuestDialog,
+        MenuID.SkyTowerQuest => ResourcesIndex.Dialog.SkyTowerDialog,
+        MenuID.DevilRealmQuest => ResourcesIndex.Dialog.DevilRealmQuestDialog,
+        _ => null,
+    };
+
+    /// <summary>The entries every room answers: a dialog of <see cref="DialogOf"/>, the boards, the dungeon, moving about.</summary>
     public virtual void OnMenuItemClick(int id)
     {
-        var ui = UIController.GetInstance();
+        if (DialogOf((MenuID)id) is { } dialog)
+        {
+            UIController.Open(dialog, true);
+            return;
+        }
         var city = MainCityGameController.GetInstance();
         switch ((MenuID)id)
         {
-            case MenuID.Move:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.MainCityMoveDialog, true);
-                break;
             case MenuID.Billboard:
                 UIBillboardDialog.Open();
                 break;
-            case MenuID.MainQuest:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestStartDialog, true);
-                break;
-            case MenuID.HunterQuest:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestDialog, true);
-                break;
             case MenuID.DungeonQuest:
                 MainCityQuestEntrances.EnterDungeon();
-                break;
-            case MenuID.SkyTowerQuest:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SkyTowerDialog, true);
-                break;
-            case MenuID.DevilRealmQuest:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmQuestDialog, true);
                 break;
             case MenuID.MoveToQuestCenter:
                 MoveTo(city, MainCityRoom.Room.QuestCenter);
@@ -190,13 +190,6 @@ public class MainCityRoomManager : IGameBehaviour
         city.OnPlayerChooseRoom(room);
     }
 
-    /// <summary>A dialog shown at once and unloaded when closed.</summary>
-    protected static UIDialog? OpenDialog(string path)
-    {
-        var ui = UIController.GetInstance();
-        return ui is null ? null : ui.GenerateDialog(path, true);
-    }
-
     /// <summary>
     /// A shop keeper's greeting: the first visit to the shop in this city visit (<paramref name="greeted"/>
     /// still 0) plays the keeper's lines and opens the shop once they are read; later visits open the
@@ -214,6 +207,6 @@ public class MainCityRoomManager : IGameBehaviour
             var story = UIStoryDialog.Show(lines);
             while (story && story!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
         }
-        OpenDialog(shop);
+        UIController.Open(shop, true);
     }
 }

@@ -44,25 +44,14 @@ public class BarRoomManager : MainCityRoomManager
 {
     public override string GetDialogPath() => ResourcesIndex.Dialog.MainCityMenuDialog_Bar;
 
-    public override void OnMenuItemClick(int id)
+    protected override string? DialogOf(MenuID id) => id switch
     {
-        base.OnMenuItemClick(id);
-        switch ((MenuID)id)
-        {
-            case MenuID.Achievement:
-                OpenDialog(ResourcesIndex.Dialog.AchievementDialog);
-                break;
-            case MenuID.CoinGame:
-                OpenDialog(ResourcesIndex.Dialog.CoinGameDialog);
-                break;
-            case MenuID.Collections:
-                OpenDialog(ResourcesIndex.Dialog.CollectionsManualDialog);
-                break;
-            case MenuID.TowerReward:
-                OpenDialog(ResourcesIndex.Dialog.TowerRewardDialog);
-                break;
-        }
-    }
+        MenuID.Achievement => ResourcesIndex.Dialog.AchievementDialog,
+        MenuID.CoinGame => ResourcesIndex.Dialog.CoinGameDialog,
+        MenuID.Collections => ResourcesIndex.Dialog.CollectionsManualDialog,
+        MenuID.TowerReward => ResourcesIndex.Dialog.TowerRewardDialog,
+        _ => base.DialogOf(id),
+    };
 }
 
 /// <summary>The shop street: the forge, whose keeper greets the first visit of each city visit.</summary>

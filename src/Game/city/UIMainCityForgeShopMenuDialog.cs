@@ -22,6 +22,6 @@ public class UIMainCityForgeShopMenuDialog : UIMainCityShopMenuDialog
 
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
-        if (item.index >= 0 && item.index < EntryDialogs.Length) Open(EntryDialogs[item.index]);
+        if (item.index >= 0 && item.index < EntryDialogs.Length) UIController.Open(EntryDialogs[item.index], true);
     }
 }

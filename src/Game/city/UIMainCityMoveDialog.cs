@@ -127,21 +127,15 @@ public class UICityFuctionButtonsWidget : IGameBehaviour
                     UIAlertDialog.ShowAlertDialog("toast_error_requireonlinemode", ResourcesIndex.Dialog.AlertDialog_Style4);
                     return;
                 }
-                OpenDialog(ResourcesIndex.Dialog.GameEventDialog);
+                UIController.Open(ResourcesIndex.Dialog.GameEventDialog, true);
                 return;
             case UICityFuctionButton.Fuction.Message:
-                OpenDialog(ResourcesIndex.Dialog.MessageDialog);
+                UIController.Open(ResourcesIndex.Dialog.MessageDialog, true);
                 return;
             case UICityFuctionButton.Fuction.Notice:
                 // every cached notice the log-in names, in its order, none marked read
                 ServerNoticeController.ShowDialog(ServerNoticeController.GetCurrentServerNoticeDatas());
                 return;
         }
-    }
-
-    static void OpenDialog(string path)
-    {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(path, true);
     }
 }

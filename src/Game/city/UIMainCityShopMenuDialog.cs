@@ -47,13 +47,6 @@ public class UIMainCityShopMenuDialog : UIDialog
 
     public virtual void OnItemClick(UIMainCityShopMenuDialogItem item) { }
 
-    /// <summary>A dialog shown at once and unloaded when closed; null when its template is missing.</summary>
-    protected static UIDialog? Open(string path)
-    {
-        var ui = UIController.GetInstance();
-        return ui is null ? null : ui.GenerateDialog(path, true);
-    }
-
     /// <summary>The buy dialog over a stock list; the list itself is handed over, so purchases lower its stock.</summary>
     protected static UIBuyItemDialog? OpenBuy(List<ShopItemData> stock) => UIBuyItemDialog.Show(stock);
 
@@ -71,7 +64,7 @@ public class UIMainCityItemShopMenuDialog : UIMainCityShopMenuDialog
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
-        else if (item.index == 1) Open(ResourcesIndex.Dialog.SellEquipmentDialog);
+        else if (item.index == 1) UIController.Open(ResourcesIndex.Dialog.SellEquipmentDialog, true);
     }
 
     public List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();
@@ -106,8 +99,8 @@ public class UIMainCityPetShopMenuDialog : UIMainCityShopMenuDialog
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
-        else if (item.index == 1) Open(ResourcesIndex.Dialog.PetEvolutionDialog);
-        else if (item.index == 2) Open(ResourcesIndex.Dialog.SellPetDialog);
+        else if (item.index == 1) UIController.Open(ResourcesIndex.Dialog.PetEvolutionDialog, true);
+        else if (item.index == 2) UIController.Open(ResourcesIndex.Dialog.SellPetDialog, true);
     }
 
     public List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();
@@ -152,7 +145,7 @@ public class UIMainCityBackstreetShopMenuDialog : UIMainCityShopMenuDialog
     public override void OnItemClick(UIMainCityShopMenuDialogItem item)
     {
         if (item.index == 0) OpenBuy(GetItemShopInventory());
-        else if (item.index == 1) Open(ResourcesIndex.Dialog.SellEquipmentDialog);
+        else if (item.index == 1) UIController.Open(ResourcesIndex.Dialog.SellEquipmentDialog, true);
     }
 
     public static List<ShopItemData> GetItemShopInventory() => inventory ??= MakeStock();

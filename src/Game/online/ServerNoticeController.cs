@@ -110,8 +110,7 @@ public class ServerNoticeController : IGameBehaviour
 
     public static UIServerNoticeDialog? ShowDialog(List<ServerNoticeData> datas)
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.ServerNoticeDialog, true) as UIServerNoticeDialog;
+        var dialog = UIController.Open<UIServerNoticeDialog>(ResourcesIndex.Dialog.ServerNoticeDialog, true);
         if (dialog is null) return null;
         dialog.SetDatas(datas);
         dialog.Show();

@@ -44,8 +44,7 @@ public class UIRateUsDialog : UIDialog
     /// <summary>Opens the dialog without any condition (the command and the console do).</summary>
     public static UIRateUsDialog? Open()
     {
-        var ui = UIController.GetInstance();
-        return ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.RateUsDialog, true) as UIRateUsDialog;
+        return UIController.Open<UIRateUsDialog>(ResourcesIndex.Dialog.RateUsDialog, true);
     }
 
     public static long GetShowRateUsDialogTimeTicks()

@@ -29,17 +29,16 @@ public class UISystemCommandDialog : UIDialog
     {
         var text = inputField ? inputField!.Text : "";
         if (string.IsNullOrEmpty(text)) return;
-        var ui = UIController.GetInstance();
         switch (text)
         {
             case COMMAND_RATEUS:
                 UIRateUsDialog.Open();
                 return;
             case COMMAND_GAMEWIKI:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GameWikiDialog, true);
+                UIController.Open(ResourcesIndex.Dialog.GameWikiDialog, true);
                 return;
             case COMMAND_NETTEST:
-                if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.NetworkTestDialog, true);
+                UIController.Open(ResourcesIndex.Dialog.NetworkTestDialog, true);
                 return;
         }
         if (text.StartsWith(REDEEM_CODE_PREFIX, StringComparison.Ordinal)) StartRoutine(RedeemRoutine(text));

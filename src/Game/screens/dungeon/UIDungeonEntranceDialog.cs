@@ -167,8 +167,7 @@ public class UIDungeonEntranceDialog : UIDialog
 
     public void OnDungeonShopButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.DungeonShopDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.DungeonShopDialog, true);
     }
 
     /// <summary>The end of an expired run: every carried item is paid out, the run is closed, its loot listed, and a new run begins.</summary>
@@ -186,8 +185,7 @@ public class UIDungeonEntranceDialog : UIDialog
         dungeonData = null;
         DungeonController.EndDungeon();
 
-        var ui = UIController.GetInstance();
-        var settle = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonLootsSettleDialog, false) as UIDungeonLootsSettleDialog;
+        var settle = UIController.Open<UIDungeonLootsSettleDialog>(ResourcesIndex.Dialog.DungeonLootsSettleDialog, false);
         if (settle is not null)
         {
             settle.autoUnloadAfterClosed = true;

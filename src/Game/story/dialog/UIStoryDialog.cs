@@ -37,9 +37,7 @@ public class UIStoryDialog : UIDialog
     /// <summary>The dialog with the dark backdrop, shown on start and unloaded once closed; null without a UI root.</summary>
     public static UIStoryDialog? Show(List<StoryScriptData?>? lines)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        var dialog = ui.GenerateDialog(ResourcesIndex.Dialog.StoryDialog, true) as UIStoryDialog;
+        var dialog = UIController.Open<UIStoryDialog>(ResourcesIndex.Dialog.StoryDialog, true);
         if (dialog is null) return null;
         dialog.SetStoryScripts(lines);
         return dialog;

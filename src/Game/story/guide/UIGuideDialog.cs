@@ -14,8 +14,7 @@ public class UIGuideDialog : UIDialog
     /// <summary>Shows the guide of that template (on start, unloaded once closed) and remembers it; the path is stored even when the template is missing.</summary>
     public static UIDialog? ShowGuide(string key)
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(key, true);
+        var dialog = UIController.Open(key, true);
         Preferences.SetString(KEY_GUIDE, Preferences.GetString(KEY_GUIDE, "") + key + ",");
         return dialog;
     }

@@ -52,7 +52,6 @@ public class UIGuideDialog_TimeMachine : UIGuideDialog
     public override void Close()
     {
         base.Close();
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.TimeMachineDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.TimeMachineDialog, true);
     }
 }

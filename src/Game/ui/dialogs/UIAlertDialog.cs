@@ -32,9 +32,7 @@ public class UIAlertDialog : UIDialog
     /// <summary>A dialog of the wanted kind from a template through the UI root; null when the template or the root is missing.</summary>
     internal static T? Generate<T>(string path) where T : UIDialog
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        var dialog = ui.GenerateDialog(path, false);
+        var dialog = UIController.Open(path, false);
         if (dialog is null) return null;
         if (dialog is T wanted) return wanted;
         Log.Error($"template {path} holds no {typeof(T).Name}");

@@ -43,8 +43,7 @@ public class UICoinsAndExpCollectionAnimtionGroup : UIDialog
 
     static UICoinsAndExpCollectionAnimtionGroup? ShowPaid(string template, long coins, long exp)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(template, true) is not UICoinsAndExpCollectionAnimtionGroup group) return null;
+        if (UIController.Open<UICoinsAndExpCollectionAnimtionGroup>(template, true) is not { } group) return null;
         group.coins = coins;
         group.exp = exp;
         group.creditCoins = false;

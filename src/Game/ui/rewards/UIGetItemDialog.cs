@@ -28,9 +28,7 @@ public class UIGetItemDialog : UIDialog
 
     public static UIGetItemDialog? Show(List<ItemData>? datas, string? title)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        var dialog = ui.GenerateDialog(ResourcesIndex.Dialog.GetItemDialog, true) as UIGetItemDialog;
+        var dialog = UIController.Open<UIGetItemDialog>(ResourcesIndex.Dialog.GetItemDialog, true);
         if (dialog is null) return null;
         dialog.SetDatas(datas);
         dialog.SetTitle(title);

@@ -19,9 +19,7 @@ public class UIGetPetDialog : UIDialog
 
     public static UIGetPetDialog? Show(PetData? petData)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        var dialog = ui.GenerateDialog(ResourcesIndex.Dialog.GetPetDialog, true) as UIGetPetDialog;
+        var dialog = UIController.Open<UIGetPetDialog>(ResourcesIndex.Dialog.GetPetDialog, true);
         if (dialog is null) return null;
         dialog.SetPetData(petData);
         return dialog;

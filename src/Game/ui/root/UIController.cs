@@ -76,6 +76,13 @@ public partial class UIController : IGameBehaviour
 
     // ---- dialogs ----
 
+    /// <summary>A new dialog through the scene's root (<see cref="GenerateDialog"/>); none without a root or a template.</summary>
+    public static UIDialog? Open(string dialogResourcePath, bool auto) => Open<UIDialog>(dialogResourcePath, auto);
+
+    /// <summary>As <see cref="Open(string, bool)"/>, as the dialog's own class; none when the template's dialog is another.</summary>
+    public static T? Open<T>(string dialogResourcePath, bool auto) where T : UIDialog
+        => GetInstance() is { } ui ? ui.GenerateDialog(dialogResourcePath, auto) as T : null;
+
     /// <summary>
     /// A new dialog from its template, drawn above everything made before it and reporting to
     /// this root. With <paramref name="auto"/> it shows itself next frame and unloads once closed.

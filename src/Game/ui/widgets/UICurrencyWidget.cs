@@ -92,13 +92,11 @@ public class UICurrencyWidget : IGameBehaviour
 
     void OnAddGemButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.FreeGemDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.FreeGemDialog, true);
     }
 
     void OnGameSettingButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GameSettingDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.GameSettingDialog, true);
     }
 }

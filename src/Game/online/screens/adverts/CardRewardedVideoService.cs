@@ -51,8 +51,7 @@ public sealed class CardRewardedVideoService : IRewardedVideoService
             listener.OnVideoShowFailure(placementId, "no video is loaded");
             return;
         }
-        var ui = UIController.GetInstance();
-        var card = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.RewardedVideoCard, true) as UIRewardedVideoCard;
+        var card = UIController.Open<UIRewardedVideoCard>(ResourcesIndex.Dialog.RewardedVideoCard, true);
         if (card is null)
         {
             listener.OnVideoShowFailure(placementId, "nowhere to show the video");

@@ -8,8 +8,7 @@ public static class BillboardRoutines
     /// <summary>The wait shown over a board request; null without a UI root.</summary>
     public static UIDialog? ShowWaiting()
     {
-        var ui = UIController.GetInstance();
-        return ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true);
+        return UIController.Open(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true);
     }
 
     public static void DismissWaiting(UIDialog? waiting)

@@ -45,9 +45,7 @@ public class UIBillboardDialog : UIDialog
     /// <summary>Opens the dialog on a tab; null without a UI root.</summary>
     public static UIBillboardDialog? Open(int tab = TAB_TOP50)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        var dialog = ui.GenerateDialog(Framework.ResourcesIndex.Dialog.BillboardDialog, true) as UIBillboardDialog;
+        var dialog = UIController.Open<UIBillboardDialog>(Framework.ResourcesIndex.Dialog.BillboardDialog, true);
         if (dialog != null) dialog!.defautTab = tab;
         return dialog;
     }

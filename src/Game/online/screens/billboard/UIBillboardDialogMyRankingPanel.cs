@@ -92,8 +92,7 @@ public class UIBillboardDialogMyRankingPanel : UIBillboardDialogPanel
 
     IEnumerator RenameRoutine()
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.UpdateUserNameDialog, true);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.UpdateUserNameDialog, true);
         while (dialog != null && dialog!.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
         if (listView) listView!.UpdateAllListViewItems();
     }

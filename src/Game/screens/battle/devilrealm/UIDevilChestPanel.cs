@@ -64,8 +64,7 @@ public class UIDevilChestPanel : UIGameEventDialogEventDetailPanel
             UIPullDownToast.ShowErrorToast(Localization.Get("dialog_gameevent_devilchest_toast_keynotenough"), 1f);
             return;
         }
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.OpenDevilChestDialog, true);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.OpenDevilChestDialog, true);
         if (dialog is not null) StartRoutine(WaitOpeningCoroutine(dialog));
     }
 

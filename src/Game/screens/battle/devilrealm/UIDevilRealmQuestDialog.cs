@@ -120,14 +120,12 @@ public class UIDevilRealmQuestDialog : UIDialog
 
     public void OnAwardsButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmRewardsDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.DevilRealmRewardsDialog, true);
     }
 
     public void OnMoreLootButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null && ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmFullLootsListDialog, true) is UIDevilRealmQuestFullLootsDialog loots)
+        if (UIController.Open<UIDevilRealmQuestFullLootsDialog>(ResourcesIndex.Dialog.DevilRealmFullLootsListDialog, true) is { } loots)
             loots.SetDatas(fullLootList);
     }
 

@@ -76,7 +76,6 @@ public class UILeftTopWidget : IGameBehaviour
         }
         var path = DialogOf(menuID);
         if (path is null) return;
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(path, true);
+        UIController.Open(path, true);
     }
 }

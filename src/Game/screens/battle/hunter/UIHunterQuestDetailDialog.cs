@@ -21,8 +21,7 @@ public class UIHunterQuestDialog : UIHunterQuestStarDialog
             detailDialog.Show();
             return;
         }
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestDetailDialog, false) is not UIHunterQuestDetailDialog dialog) return;
+        if (UIController.Open<UIHunterQuestDetailDialog>(ResourcesIndex.Dialog.HunterQuestDetailDialog, false) is not { } dialog) return;
         // kept when closed, so the next pick shows it again
         dialog.showOnStart = true;
         dialog.autoUnloadAfterClosed = false;

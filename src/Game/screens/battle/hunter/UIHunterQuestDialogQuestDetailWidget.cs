@@ -227,8 +227,7 @@ public static class HunterQuestDetailView
 
     public static UIHunterQuestLootListDialog? OpenLootList(HunterQuestData? data)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestLootListDialog, true) is not UIHunterQuestLootListDialog dialog) return null;
+        if (UIController.Open<UIHunterQuestLootListDialog>(ResourcesIndex.Dialog.HunterQuestLootListDialog, true) is not { } dialog) return null;
         dialog.data = data;
         return dialog;
     }
@@ -256,8 +255,7 @@ public static class HunterQuestDetailView
         var rewards = native is null ? new List<ItemData>() : native.GetWinRewards();
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
-        var ui = UIController.GetInstance();
-        var win = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true) as UIWinDialog;
+        var win = UIController.Open<UIWinDialog>(ResourcesIndex.Dialog.WinDialog, true);
         if (win is not null)
         {
             win.autoCountdownDismiss = false;
@@ -268,7 +266,7 @@ public static class HunterQuestDetailView
 
         if (win) win!.AlphaTweenToZero();
         var loot = native is null ? new List<ItemData>() : native.RandomLootItemDatas(QUICK_COMPLETE_LOOT_DRAWS);
-        var pick = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.PickLootDialog, false) as UIPickLootDialog;
+        var pick = UIController.Open<UIPickLootDialog>(ResourcesIndex.Dialog.PickLootDialog, false);
         if (pick is not null)
         {
             pick.showOnStart = true;

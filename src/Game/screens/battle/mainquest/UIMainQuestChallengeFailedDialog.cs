@@ -42,8 +42,7 @@ public class UIMainQuestChallengeFailedDialog : UIDialog
     public virtual void OnGameGuideButtonClick()
     {
         playerResult = new PlayerResult(PlayerResult.OPTION_GAMEGUIDE);
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GameWikiDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.GameWikiDialog, true);
         countdown = false;
     }
 

@@ -78,7 +78,7 @@ public class UIStartTimeQuestDialog : UIDialog
     IEnumerator PickPetCoroutine(int index) => PickRoutines.Await(
         () =>
         {
-            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, true) is not UIPickPetDialog pick) return null;
+            if (UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, true) is not { } pick) return null;
             pick.SetDatasForPick(GetPickCandidates());
             return pick;
         },

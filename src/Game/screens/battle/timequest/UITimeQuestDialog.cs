@@ -98,8 +98,7 @@ public class UITimeQuestDialog : UIDialog
     {
         var record = item ? item!.GetData() : null;
         if (record is null || record.state != TimeQuestData.Const.STATE_UNSTARTED || !CanStartMore()) return;
-        var ui = UIController.GetInstance();
-        if (ui is not null && ui.GenerateDialog(ResourcesIndex.Dialog.StartTimeQuestDialog, true) is UIStartTimeQuestDialog start) start.SetData(record);
+        if (UIController.Open<UIStartTimeQuestDialog>(ResourcesIndex.Dialog.StartTimeQuestDialog, true) is { } start) start.SetData(record);
     }
 
     public void OnUncompletedQuestItemButtonClick(UITimeQuestDialogStartedQuestItem? item, Button? button)
