@@ -24,18 +24,13 @@ public class UILongClickButton : IGameBehaviour
         trigger.Add(EventTriggerType.PointerUp, _ => OnPointerUp());
     }
 
-    void OnPointerDown()
-    {
-        if (pointerDownTime <= 0) pointerDownTime = Time.GameTime;
-    }
+    void OnPointerDown() => LongPressTiming.Down(ref pointerDownTime);
 
-    void OnPointerUp() => pointerDownTime = -1;
+    void OnPointerUp() => LongPressTiming.Up(ref pointerDownTime);
 
     protected override void FixedUpdate()
     {
-        if (pointerDownTime <= 0) return;
-        if (Time.GameTime - pointerDownTime <= LongClickSeconds) return;
-        pointerDownTime = -1;
+        if (!LongPressTiming.Due(ref pointerDownTime, LongClickSeconds)) return;
         if (onButtonLongClickListener is not null && button) onButtonLongClickListener(button);
     }
 }

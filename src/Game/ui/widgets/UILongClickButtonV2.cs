@@ -24,19 +24,17 @@ public class UILongClickButtonV2 : Button
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        if (pointerDownTime <= 0) pointerDownTime = Time.GameTime;
+        LongPressTiming.Down(ref pointerDownTime);
     }
 
     public override void OnPointerUp(PointerEventData e)
     {
         base.OnPointerUp(e);
-        pointerDownTime = -1;
+        LongPressTiming.Up(ref pointerDownTime);
     }
 
     protected override void FixedUpdate()
     {
-        if (pointerDownTime <= 0 || Time.GameTime - pointerDownTime <= LongClickSeconds) return;
-        pointerDownTime = -1;
-        onLongClick.Invoke();
+        if (LongPressTiming.Due(ref pointerDownTime, LongClickSeconds)) onLongClick.Invoke();
     }
 }
