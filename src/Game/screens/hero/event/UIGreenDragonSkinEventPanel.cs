@@ -90,13 +90,7 @@ public class UIGreenDragonSkinEventPanel : UIGameEventDialogEventDetailPanel
         }
         if (SnapshotStaging.Stage<UISkinShowSnapshot>(ResourcesIndex.CharacterSnapshot.BlueDragonSkinShow) is not { } staged) return;
         characterSnapshot = staged;
-        var texture = GetRenderTexture(rawImage);
-        staged.SetRenderTexture(texture);
-        if (rawImage)
-        {
-            rawImage!.Texture = texture;
-            rawImage.Enabled = true;
-        }
+        SnapshotStaging.DrawInto(staged, GetRenderTexture(rawImage), rawImage);
     }
 
     public RenderTexture GetRenderTexture(RawImage? image)

@@ -17,6 +17,15 @@ public static class SnapshotStaging
         return null;
     }
 
+    /// <summary>The preview draws into the texture, and the raw image shows it, switched on.</summary>
+    public static void DrawInto(UICharacterSnapshot preview, RenderTexture texture, RawImage? rawImage)
+    {
+        preview.SetRenderTexture(texture);
+        if (!rawImage) return;
+        rawImage!.Texture = texture;
+        rawImage.Enabled = true;
+    }
+
     /// <summary>
     /// A texture of three quarters of the raw image's size, each side cut to whole pixels before and
     /// after, one pixel at the least (a raw image not laid out yet, or none, gives one pixel).

@@ -118,13 +118,7 @@ public abstract class UIPlayerDialogCharacterPanelBase : UITabContent
         if (characterSnapshot) return;
         if (SnapshotStaging.Stage<UICharacterSnapshot>(SnapshotTemplate) is not { } snapshot) return;
         characterSnapshot = snapshot;
-        var texture = UIPlayerDialog.GetRenderTexture(rawImage);
-        snapshot.SetRenderTexture(texture);
-        if (rawImage)
-        {
-            rawImage!.Texture = texture;
-            rawImage.Enabled = true;
-        }
+        SnapshotStaging.DrawInto(snapshot, UIPlayerDialog.GetRenderTexture(rawImage), rawImage);
     }
 
     protected override void FixedUpdate()

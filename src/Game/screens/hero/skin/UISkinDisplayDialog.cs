@@ -53,13 +53,7 @@ public class UISkinDisplayDialog : UIDialog
         if (SnapshotStaging.Stage<UISkinDisplaySnapshot>(ResourcesIndex.CharacterSnapshot.SkinDisplaySnapshot) is not { } staged) return;
         snapshot = staged;
         staged.SetSkinResourcePath(resourcePath);
-        var texture = GetRenderTexture(rawImage);
-        staged.SetRenderTexture(texture);
-        if (rawImage)
-        {
-            rawImage!.Texture = texture;
-            rawImage.Enabled = true;
-        }
+        SnapshotStaging.DrawInto(staged, GetRenderTexture(rawImage), rawImage);
     }
 
     /// <summary>The dialog's texture, made once at three quarters of the raw image's size (each side cut to whole pixels before and after).</summary>
