@@ -15,8 +15,7 @@ public class UIDailyMissionAndAchievementDialogDailyMissionPanel : UITabContent
     public override void IStart()
     {
         base.IStart();
-        dailyMissionRewardListView.ListenToRows(OnDailyMissionRewardListViewItemButtonClick);
-        if (claimButton) claimButton!.OnClick.AddListener(OnClaimButtonClick);
+        UIDailyMissionDialog.HookLists(dailyMissionRewardListView, claimButton, OnClaimButtonClick);
     }
 
     public override void Show()
@@ -28,14 +27,8 @@ public class UIDailyMissionAndAchievementDialogDailyMissionPanel : UITabContent
     public override void Unload()
     {
         base.Unload();
-        if (dailyMissionRewardListView) dailyMissionRewardListView!.Dismiss();
-        if (dailyMissionListView) dailyMissionListView!.Dismiss();
+        UIDailyMissionDialog.DismissLists(dailyMissionRewardListView, dailyMissionListView);
     }
 
     public void OnClaimButtonClick() => UIDailyMissionDialog.ClaimReachedTiers(totalPointsText, ref totalPoints, dailyMissionRewardListView);
-
-    public void OnDailyMissionRewardListViewItemButtonClick(UIListViewItemV2<DailyMissionRewardData> listViewItem, Button? button)
-    {
-        if (listViewItem.GetData()?.itemData?.GetNativeData() is { } view) Items.UISimpleNativeItemDetailDialog.Show(view);
-    }
 }

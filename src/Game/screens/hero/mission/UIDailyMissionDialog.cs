@@ -17,8 +17,7 @@ public class UIDailyMissionDialog : UIDialog
     public override void IStart()
     {
         base.IStart();
-        dailyMissionRewardListView.ListenToRows(OnDailyMissionRewardListViewItemButtonClick);
-        if (claimButton) claimButton!.OnClick.AddListener(OnClaimButtonClick);
+        HookLists(dailyMissionRewardListView, claimButton, OnClaimButtonClick);
     }
 
     public override void Show()
@@ -31,8 +30,7 @@ public class UIDailyMissionDialog : UIDialog
     public override void Unload()
     {
         base.Unload();
-        if (dailyMissionRewardListView) dailyMissionRewardListView!.Dismiss();
-        if (dailyMissionListView) dailyMissionListView!.Dismiss();
+        DismissLists(dailyMissionRewardListView, dailyMissionListView);
     }
 
     public void OnClaimButtonClick()
@@ -53,8 +51,24 @@ public class UIDailyMissionDialog : UIDialog
     }
 
     public void OnDailyMissionRewardListViewItemButtonClick(UIListViewItemV2<DailyMissionRewardData> listViewItem, Button? button)
+        => ShowTierReward(listViewItem, button);
+
+    static void ShowTierReward(UIListViewItemV2<DailyMissionRewardData> listViewItem, Button? button)
     {
         if (listViewItem.GetData()?.itemData?.GetNativeData() is { } view) UISimpleNativeItemDetailDialog.Show(view);
+    }
+
+    /// <summary>What the dialog and the tab of the same lists hook at start: a tier's row opens its reward's detail, the claim button claims.</summary>
+    public static void HookLists(UIDailyMissionRewardDataListView? tiers, Button? claimButton, Action onClaim)
+    {
+        tiers.ListenToRows(ShowTierReward);
+        if (claimButton) claimButton!.OnClick.AddListener(onClaim);
+    }
+
+    public static void DismissLists(UIDailyMissionRewardDataListView? tiers, UINativeDailyMissionDataListView? missionList)
+    {
+        if (tiers) tiers!.Dismiss();
+        if (missionList) missionList!.Dismiss();
     }
 
     /// <summary>
