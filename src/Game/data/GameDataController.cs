@@ -5,7 +5,7 @@ namespace Vondrel.Game.Data;
 /// wakes and survives scene loads. Every lookup builds new record and view objects; a key the data
 /// file does not hold still builds a record, and the kind's presence test turns it into null.
 /// </summary>
-public partial class GameDataController : IGameBehaviour
+public partial class GameDataController : SceneSingleton<GameDataController>
 {
     public const string DATA_RESOURCE = "kdb_data";
     public const string NATIVE_DATA_SCENE = "Z_SCENE_NATIVE_DATA";
@@ -23,12 +23,13 @@ public partial class GameDataController : IGameBehaviour
         return found;
     }
 
+    protected override ref GameDataController? InstanceSlot => ref instance;
+
     public bool IsInited() => init;
 
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         if (!init)
         {
             init = KdbDataLoader.Init(DATA_RESOURCE);

@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>The scene's owner of the mage companion's fighter: made from its template and the saved mage record, handed out, unloaded or remade.</summary>
-public class BattleMageController : IGameBehaviour
+public class BattleMageController : SceneSingleton<BattleMageController>
 {
     public static BattleMageController? instance;
 
@@ -9,17 +9,13 @@ public class BattleMageController : IGameBehaviour
 
     public static BattleMageController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref BattleMageController? InstanceSlot => ref instance;
+
     /// <summary>The current mage companion of the scene, or none.</summary>
     public static MageGameCharacter? CurrentMage()
     {
         var controller = GetInstance();
         return controller ? controller!.GetCurrentMageGameCharacter() : null;
-    }
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
     }
 
     /// <summary>The mage, made when there is none; an existing one is returned unchanged.</summary>

@@ -7,7 +7,7 @@ namespace Vondrel.Game.Combat;
 /// hands it to everyone who asks, unloads or remakes it, and relays level-ups (with their
 /// celebration) and skill-slot changes to it.
 /// </summary>
-public class BattlePlayerController : IGameBehaviour
+public class BattlePlayerController : SceneSingleton<BattlePlayerController>
 {
     public const string LEVEL_UP_TOAST_TEXT = "L E V E L    U P";
     public const float LEVEL_UP_TOAST_SECONDS = 2.5f;
@@ -21,6 +21,8 @@ public class BattlePlayerController : IGameBehaviour
 
     public static BattlePlayerController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref BattlePlayerController? InstanceSlot => ref instance;
+
     /// <summary>The current hero of the scene, or none.</summary>
     public static PlayerGameCharacter? CurrentHero()
     {
@@ -31,7 +33,6 @@ public class BattlePlayerController : IGameBehaviour
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         var player = PlayerController.GetInstance();
         if (!player) return;
         listenedPlayer = player;

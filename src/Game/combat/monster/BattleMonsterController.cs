@@ -5,7 +5,7 @@ namespace Vondrel.Game.Combat;
 /// points of the current map box, reuses dismissed minion bodies, counts the living, reports each
 /// death, and clears the field when a level ends.
 /// </summary>
-public class BattleMonsterController : IGameBehaviour
+public class BattleMonsterController : SceneSingleton<BattleMonsterController>
 {
     public delegate void OnMonsterDeadListener(MonsterGameCharacter monsterGameCharacter);
 
@@ -27,11 +27,7 @@ public class BattleMonsterController : IGameBehaviour
 
     public static BattleMonsterController? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
+    protected override ref BattleMonsterController? InstanceSlot => ref instance;
 
     // ---- spawning ----
 

@@ -5,7 +5,7 @@ namespace Vondrel.Game.Framework;
 /// tracks with a fade out and a fade in. Two settings scale the effects and the music; scenes can
 /// lower the music further.
 /// </summary>
-public class AudioController : IGameBehaviour
+public class AudioController : SceneSingleton<AudioController>
 {
     public static AudioController? instance;
 
@@ -58,10 +58,11 @@ public class AudioController : IGameBehaviour
 
     public static AudioController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref AudioController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         BuildDictionary();
     }
 

@@ -4,7 +4,7 @@ namespace Vondrel.Game.Framework;
 /// Scene-wide notifications without a natural owner: an event id and one argument, sent to every
 /// receiver in subscription order. Receivers test the id themselves.
 /// </summary>
-public class GameBroadcast : IGameBehaviour
+public class GameBroadcast : SceneSingleton<GameBroadcast>
 {
     public delegate void OnReceiveBroadcast(int broadcast, object? args);
 
@@ -19,17 +19,7 @@ public class GameBroadcast : IGameBehaviour
 
     public static GameBroadcast? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override ref GameBroadcast? InstanceSlot => ref instance;
 
     /// <summary>Sends through the scene's broadcaster; dropped when the scene has none.</summary>
     public static void SendBroadcast(int broadcast, object? args)

@@ -4,7 +4,7 @@ namespace Vondrel.Game.Framework;
 /// The live language table. The start page loads the table of the chosen language once; it stays
 /// for the whole run. Lookups made before that read the English table directly.
 /// </summary>
-public class Localization : IGameBehaviour
+public class Localization : SceneSingleton<Localization>
 {
     public const string LANGUAGE_EN = "en";
     public const string LANGUAGE_CN = "cn";
@@ -13,6 +13,8 @@ public class Localization : IGameBehaviour
     const string LineBreakMarker = "</br>";
 
     public static Localization? instance;
+
+    protected override ref Localization? InstanceSlot => ref instance;
 
     public string language = LANGUAGE_EN;
     public List<KeyValuePair> list = new();
@@ -57,7 +59,6 @@ public class Localization : IGameBehaviour
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         KeepAcrossScenes(GameObject);
         hashtable.Clear();
         foreach (var entry in list)
@@ -67,12 +68,6 @@ public class Localization : IGameBehaviour
             if (!hashtable.TryAdd(entry.key, entry.value ?? ""))
                 Log.Error($"duplicate key '{entry.key}' in language table {language}; the first text is kept");
         }
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     public static string Get(string? key)

@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Framework;
 
 /// <summary>The scene's pools, one per template name, made on first request.</summary>
-public class PoolManager : IGameBehaviour
+public class PoolManager : SceneSingleton<PoolManager>
 {
     public const int DEFAULT_MAX_COUNT = 6;
 
@@ -12,10 +12,11 @@ public class PoolManager : IGameBehaviour
 
     public static PoolManager? GetInstance() => Singleton.IsPresent(instance) ? instance : null;
 
+    protected override ref PoolManager? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         foreach (var pool in defaultPools)
         {
             if (!pool || !pool.prefab) continue;

@@ -4,7 +4,7 @@ namespace Vondrel.Game.Framework;
 /// Loads resource templates by path and makes copies of them. Created on first use and kept for
 /// the whole run.
 /// </summary>
-public class ResourcesLoader : IGameBehaviour
+public class ResourcesLoader : SceneSingleton<ResourcesLoader>
 {
     public static ResourcesLoader? instance;
 
@@ -13,10 +13,11 @@ public class ResourcesLoader : IGameBehaviour
 
     public static ResourcesLoader GetInstance() => Singleton.SelfCreating(ref instance);
 
+    protected override ref ResourcesLoader? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         KeepAcrossScenes(GameObject);
     }
 

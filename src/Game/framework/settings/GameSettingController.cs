@@ -10,7 +10,7 @@ public interface OnGameSpeedSettingChangedListener
 /// The player's settings, kept in the preference store and handed to the parts that apply them.
 /// One controller for the whole run, placed in the start scene.
 /// </summary>
-public class GameSettingController : IGameBehaviour
+public class GameSettingController : SceneSingleton<GameSettingController>
 {
     public delegate void OnAutoCastSkillSettingChangeListener();
 
@@ -51,10 +51,11 @@ public class GameSettingController : IGameBehaviour
 
     public static GameSettingController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref GameSettingController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         KeepAcrossScenes(GameObject);
         autoCastSkill = Preferences.GetInt(KEY_AUTO_SKILL, 0);
         autoBossBattle = Preferences.GetInt(KEY_AUTO_BOSS_BATTLE, 0);

@@ -6,7 +6,7 @@ namespace Vondrel.Game.Online;
 /// end. A skipped, undetermined or failed showing ends its request without a reward, so the next
 /// video can start. Placed on an object of the start scene; it lives through scene loads.
 /// </summary>
-public class OrvixADController : IGameBehaviour, IRewardedVideoInitializationListener, IRewardedVideoLoadListener, IRewardedVideoShowListener
+public class OrvixADController : SceneSingleton<OrvixADController>, IRewardedVideoInitializationListener, IRewardedVideoLoadListener, IRewardedVideoShowListener
 {
     static OrvixADController? instance;
 
@@ -32,10 +32,11 @@ public class OrvixADController : IGameBehaviour, IRewardedVideoInitializationLis
         return instance ? instance : null;
     }
 
+    protected override ref OrvixADController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         KeepAcrossScenes(GameObject);
         service ??= new CardRewardedVideoService();
     }

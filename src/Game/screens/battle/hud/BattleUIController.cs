@@ -5,7 +5,7 @@ namespace Vondrel.Game.Screens.Battle;
 /// the super-skill button to the hero who fights. Presses cast through the hero, a seal marks all
 /// four buttons, and presses are ignored while a skill holds battle time for its cinematic.
 /// </summary>
-public class BattleUIController : IGameBehaviour
+public class BattleUIController : SceneSingleton<BattleUIController>
 {
     public static BattleUIController? instance;
 
@@ -23,10 +23,11 @@ public class BattleUIController : IGameBehaviour
 
     public static BattleUIController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref BattleUIController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         foreach (var button in Buttons())
             if (button) button!.onClickListener += OnSkillButtonClick;
     }
@@ -45,7 +46,6 @@ public class BattleUIController : IGameBehaviour
         base.IOnDestroy();
         if (subscribedBroadcast is not null) subscribedBroadcast.onReceiveBroadcast -= OnReceiveBroadcast;
         Unbind(currentPlayerGameCharacter);
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     UIBaseSkillButton?[] Buttons() => new UIBaseSkillButton?[] { uiSkillAButton, uiSkillBButton, uiSkillCButton, uiSuperSkillButton };
