@@ -30,14 +30,11 @@ public class MageAI : IGameBehaviour
         int action = mage.GetAction();
         if (action == MageGameCharacter.ACTION_FOLLOW_PLAYER)
         {
-            if (hero.IsBattling() && DistanceWithPlayer() <= MAX_DISTANCE_WITH_PLAYER && ScanMonster())
+            // a monster in sight is a findable one for every kind, so the search alone tells both
+            if (hero.IsBattling() && DistanceWithPlayer() <= MAX_DISTANCE_WITH_PLAYER && FindAttackTarget() is { } target)
             {
-                var target = FindAttackTarget();
-                if (target)
-                {
-                    mage.SetAttackTargetGameCharacter(target);
-                    mage.CastSkill();
-                }
+                mage.SetAttackTargetGameCharacter(target);
+                mage.CastSkill();
             }
             return;
         }
@@ -79,20 +76,7 @@ public class MageAI : IGameBehaviour
         var list = AliveMonsters();
         var mage = mageGameCharacter;
         if (!mage || list is null) return null;
-        MonsterGameCharacter? best = null;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var m = list[i];
-            if (!m || !m.IsFindable() || !InSight(mage!, m)) continue;
-            float d = Vector3.Distance(mage!.Transform.Position, m.Transform.Position);
-            if (d <= bestDistance)
-            {
-                bestDistance = d;
-                best = m;
-            }
-        }
-        return best;
+        return SightSearch.NearestInSight(mage!, list, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER, findableOnly: true);
     }
 
     public float DistanceWithPlayer()

@@ -84,6 +84,40 @@ public class HeroAutoPlayTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void ANearerMonsterBehindAWallGivesWayToAFartherOneInSightForTheHeroAndTheMage()
+    {
+        UseBox(WallBetween);
+        var hero = HeroInPlay(3, 3);
+        var mage = Mages.SpawnMageGameCharacter()!;
+        var mageAI = mage.GetComponent<MageAI>()!;
+        mageAI.Enabled = false;
+        Place(mage, 3, 3);
+        var walled = MonsterAt(5, 3);
+        var seen = MonsterAt(1.5f, 4.5f);
+        var beyond = MonsterAt(1, 5);
+        Assert.Equal(new Vector3(3, 0, 3), mage.Transform.Position);
+        void Finds(MonsterGameCharacter? expected)
+        {
+            Assert.Same(expected, AI(hero).FindAttackTarget());
+            Assert.Same(expected, mageAI.FindAttackTarget());
+            // a monster counts as seen exactly when the search finds one
+            Assert.Equal(expected is not null, PlayerAI.ScanMonster(hero));
+            Assert.Equal(expected is not null, mageAI.ScanMonster());
+        }
+        Finds(seen);
+        // one as near as the one seen, later in the list, takes it
+        var later = MonsterAt(1.5f, 1.5f);
+        Finds(later);
+        later.hp = 0;
+        seen.hp = 0;
+        Finds(beyond);
+        // only the walled one left: nothing is seen, though it is the nearest
+        beyond.hp = 0;
+        Finds(null);
+        Assert.Same(walled, PlayerAI.FindNearestMonster(hero));
+    }
+
+    [Fact]
     public void AMonsterBehindAWallIsWalkedToByPathAndAttackedOnceInSight()
     {
         UseBox(WallBetween);

@@ -97,20 +97,7 @@ public class PlayerAI : IGameBehaviour
         var list = AliveMonsters();
         var hero = playerGameCharacter;
         if (!hero || list is null) return null;
-        MonsterGameCharacter? best = null;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var m = list[i];
-            if (!IsVisible(hero!, m)) continue;
-            float d = Vector3.Distance(hero!.Transform.Position, m.Transform.Position);
-            if (d <= bestDistance)
-            {
-                bestDistance = d;
-                best = m;
-            }
-        }
-        return best;
+        return SightSearch.NearestInSight(hero!, list, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
     }
 
     /// <summary>The monster with the smallest gap between bodies, seen or not, near or far; on a tie the earlier one.</summary>
@@ -137,7 +124,13 @@ public class PlayerAI : IGameBehaviour
     public void FindThenNormalAttack()
     {
         var target = FindAttackTarget();
-        if (!target || !playerGameCharacter) return;
+        if (target) NormalAttack(target!);
+    }
+
+    // a monster is seen exactly when the search finds one, so one search both scans and picks
+    void NormalAttack(MonsterGameCharacter target)
+    {
+        if (!playerGameCharacter) return;
         playerGameCharacter!.SetAttackTargetGameCharacter(target);
         playerGameCharacter.CastSkill(PlayerGameCharacterSkillManager.SKILL_NORMAL_ATTACK);
         tryToOptimizeAttackTarget = true;
@@ -152,10 +145,10 @@ public class PlayerAI : IGameBehaviour
         int action = hero.GetAction();
         if (action == PlayerGameCharacter.ACTION_FIND_MONSTER)
         {
-            if (ScanMonster(hero))
+            if (FindAttackTarget() is { } found)
             {
                 if (debug) Log.Info("found found found found");
-                FindThenNormalAttack();
+                NormalAttack(found);
             }
             return;
         }
@@ -179,7 +172,7 @@ public class PlayerAI : IGameBehaviour
         {
             var list = AliveMonsters();
             if (list is null || list.Count == 0) return;
-            if (ScanMonster(hero)) FindThenNormalAttack();
+            if (FindAttackTarget() is { } seen) NormalAttack(seen);
             else
             {
                 var nearest = FindNearestMonster(hero);

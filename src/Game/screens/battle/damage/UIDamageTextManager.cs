@@ -15,6 +15,7 @@ public class UIDamageTextManager : IGameBehaviour
     [NonSerialized] public List<UIDamageText> pool = new();
     // the pooled texts showing now, in pool order: making room looks at these, not the whole pool
     [NonSerialized] readonly List<UIDamageText> showing = new();
+    [NonSerialized] readonly List<(float y, float gap)> across = new();
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -44,24 +45,43 @@ public class UIDamageTextManager : IGameBehaviour
     /// </summary>
     public void MakeRoomFor(UIDamageText text)
     {
+        // the others stay put meanwhile and the text only rises, so the ones it can cover are those
+        // across its column; they are gathered once (again should the text's column move)
+        float column = float.NaN;
         // each pass lifts past one text; as many passes as texts shown settle any stack
         for (int pass = 0; pass < pool.Count; pass++)
         {
             var at = text.GetShownPosition();
-            float line = text.GetLineHeight(), half = text.GetHalfWidth();
-            bool lifted = false;
-            for (int i = 0; i < showing.Count; i++)
+            if (at.X != column)
             {
-                var other = showing[i];
-                if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
-                var there = other.GetShownPosition();
-                float gap = MathF.Max(line, other.GetLineHeight());
-                if (MathF.Abs(there.X - at.X) >= half + other.GetHalfWidth() || MathF.Abs(there.Y - at.Y) >= gap) continue;
-                text.Lift(there.Y + gap - at.Y);
+                column = at.X;
+                Across(text, at.X);
+            }
+            bool lifted = false;
+            for (int i = 0; i < across.Count; i++)
+            {
+                var (y, gap) = across[i];
+                if (MathF.Abs(y - at.Y) >= gap) continue;
+                text.Lift(y + gap - at.Y);
                 lifted = true;
                 break;
             }
             if (!lifted) return;
+        }
+    }
+
+    // the shown texts, in pool order, that a text at x overlaps sideways: their heights and the gap kept from each
+    void Across(UIDamageText text, float x)
+    {
+        across.Clear();
+        float line = text.GetLineHeight(), half = text.GetHalfWidth();
+        for (int i = 0; i < showing.Count; i++)
+        {
+            var other = showing[i];
+            if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
+            var there = other.GetShownPosition();
+            if (MathF.Abs(there.X - x) >= half + other.GetHalfWidth()) continue;
+            across.Add((there.Y, MathF.Max(line, other.GetLineHeight())));
         }
     }
 

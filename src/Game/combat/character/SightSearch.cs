@@ -1,0 +1,48 @@
+namespace Vondrel.Game.Combat;
+
+/// <summary>
+/// The nearest monster a fighter sees: alive, attackable (and findable, when asked), within range
+/// and not behind a wall. The walls are asked about the nearest candidates first and the search stops at
+/// the first one seen, so a crowd costs a ray or two instead of one per monster in range. The answer
+/// is the one a walk over the whole list keeping the nearest seen gives, the later one in the list
+/// on equal distances.
+/// </summary>
+public static class SightSearch
+{
+    // the search under way: each candidate's distance and place in the list (searches never nest)
+    static float[] distances = new float[64];
+    static int[] places = new int[64];
+
+    public static MonsterGameCharacter? NearestInSight(GameCharacter seer, List<MonsterGameCharacter> monsters, float range, string wallLayer, bool findableOnly = false)
+    {
+        var at = seer.Transform.Position;
+        int count = 0;
+        for (int i = 0; i < monsters.Count; i++)
+        {
+            var m = monsters[i];
+            if (!m || m.hp <= 0 || !m.IsAttackable() || (findableOnly && !m.IsFindable())) continue;
+            float d = Vector3.Distance(at, m.Transform.Position);
+            if (d > range) continue;
+            if (count == places.Length)
+            {
+                Array.Resize(ref distances, count * 2);
+                Array.Resize(ref places, count * 2);
+            }
+            distances[count] = d;
+            places[count] = i;
+            count++;
+        }
+        while (count > 0)
+        {
+            int best = 0;
+            for (int c = 1; c < count; c++)
+                if (distances[c] < distances[best] || (distances[c] == distances[best] && places[c] > places[best])) best = c;
+            var m = monsters[places[best]];
+            if (!seer.RaycastWith(m, wallLayer)) return m;
+            count--;
+            distances[best] = distances[count];
+            places[best] = places[count];
+        }
+        return null;
+    }
+}
