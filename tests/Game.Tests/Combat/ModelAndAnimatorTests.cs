@@ -43,6 +43,40 @@ public class ModelAndAnimatorTests : CombatTestBase
     }
 
     [Fact]
+    public void TheFigureTakesThePoseOfEachStateAndComesBackToRestWhenItEnds()
+    {
+        var fighter = FigureFighter();
+        var figure = fighter.GetModel()!.Transform;
+        var weapon = figure.FindDeep(FighterFigures.WEAPON_BONE)!;
+        var rest = weapon.LocalRotation;
+        var animator = fighter.GetAnimator()!;
+        void AtRest()
+        {
+            Assert.Equal(Quaternion.Identity, figure.LocalRotation);
+            Assert.Equal(Vector3.Zero, figure.LocalPosition);
+            Assert.Equal(rest, weapon.LocalRotation);
+        }
+        GameLoop.Step();
+        AtRest();
+        // each state leaves a mark of its own; back in the idle state every part is where it rests
+        foreach (int anim in new[] { GameCharacterAnimator.ANIMATION_RUN, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_DEAD, GameCharacterAnimator.ANIMATION_STUN })
+        {
+            animator.PlayAnimation(anim);
+            for (int i = 0; i < 7; i++) GameLoop.Step();
+            Assert.False(figure.LocalRotation == Quaternion.Identity && figure.LocalPosition == Vector3.Zero && weapon.LocalRotation == rest, "no pose for " + anim);
+            animator.PlayAnimation(GameCharacterAnimator.ANIMATION_IDLE);
+            GameLoop.Step();
+            GameLoop.Step();
+            AtRest();
+        }
+        // a part moved by someone else while the figure stands is put back by the next frame
+        figure.LocalPosition = new Vector3(0, 1, 0);
+        weapon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        GameLoop.Step();
+        AtRest();
+    }
+
+    [Fact]
     public void ABodyInBattleIsToonShadedWithAnOutlineUnlessAScreenGaveItALookFirst()
     {
         var model = FigureFighter().GetModel()!;

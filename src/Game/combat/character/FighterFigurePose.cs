@@ -13,6 +13,8 @@ public class FighterFigurePose : IGameBehaviour
     [NonSerialized] Transform? weaponBone;
     [NonSerialized] Quaternion weaponRest = Quaternion.Identity;
     [NonSerialized] bool found;
+    [NonSerialized] string? poseOf;
+    [NonSerialized] PoseKind pose;
 
     void Find()
     {
@@ -32,36 +34,63 @@ public class FighterFigurePose : IGameBehaviour
         var bodyTurn = Quaternion.Identity;
         var lift = Vector3.Zero;
         float swing = 0;
-        switch (info.Name)
+        // the state's name is the same string from frame to frame: it is sorted into a pose once
+        if (!ReferenceEquals(info.Name, poseOf))
         {
-            case "Attack":
+            poseOf = info.Name;
+            pose = PoseOf(info.Name);
+        }
+        switch (pose)
+        {
+            case PoseKind.Attack:
                 // a forward cut that peaks half-way through the clip
                 swing = MathF.Sin(MathF.Min(t, 1f) * MathF.PI) * 1.9f;
                 break;
-            case "Skill1_Release" or "Skill2" or "Super_Loop" or "Super_End":
+            case PoseKind.Strike:
                 // skill strikes swing wider and twice
                 swing = MathF.Sin(MathF.Min(t, 1f) * MathF.PI * 2) * 2.2f;
                 break;
-            case "Skill1_Charge" or "Super_Start":
+            case PoseKind.WindUp:
                 // wind-up: the weapon drawn back over the shoulder
                 swing = -MathF.Min(t, 1f) * 1.4f;
                 break;
-            case "Run":
+            case PoseKind.Run:
                 lift = new Vector3(0, MathF.Abs(MathF.Sin(phase * MathF.PI * 2)) * 0.12f, 0);
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.18f);
                 swing = MathF.Sin(phase * MathF.PI * 2) * 0.5f;
                 break;
-            case "Stun":
+            case PoseKind.Stun:
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(phase * MathF.PI * 2) * 0.2f);
                 break;
-            case "Dead":
+            case PoseKind.Dead:
                 // falls on its back and stays there
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2 * MathF.Min(t * 2f, 1f));
                 lift = new Vector3(0, 0.25f * MathF.Min(t * 2f, 1f), 0);
                 break;
         }
-        Transform.LocalRotation = bodyTurn;
-        Transform.LocalPosition = lift;
-        if (weaponBone is not null) weaponBone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest;
+        // a pose that holds (standing, walking without a bob) leaves the figure untouched: nothing
+        // below it needs placing again
+        Pose(Transform, lift, bodyTurn);
+        if (weaponBone is not null) Pose(weaponBone, weaponBone.LocalPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest);
+    }
+
+    enum PoseKind { Still, Attack, Strike, WindUp, Run, Stun, Dead }
+
+    static PoseKind PoseOf(string state) => state switch
+    {
+        "Attack" => PoseKind.Attack,
+        "Skill1_Release" or "Skill2" or "Super_Loop" or "Super_End" => PoseKind.Strike,
+        "Skill1_Charge" or "Super_Start" => PoseKind.WindUp,
+        "Run" => PoseKind.Run,
+        "Stun" => PoseKind.Stun,
+        "Dead" => PoseKind.Dead,
+        _ => PoseKind.Still,
+    };
+
+    static void Pose(Transform part, Vector3 position, Quaternion rotation)
+    {
+        // the transform keeps its rotation normalized
+        if (part.LocalRotation != Quaternion.Normalize(rotation)) part.LocalRotation = rotation;
+        if (part.LocalPosition != position) part.LocalPosition = position;
     }
 }

@@ -65,6 +65,14 @@ public class UIDamageText : IGameBehaviour
         // texts are made ahead of the fight: the first number shown in one allocates nothing either
         if (uiText) uiText!.ReserveCharacters(NumberTextRoom);
         animator = GetComponent<Animator>();
+        // a hidden text's clip stands still: its animator is off until the text shows (the pool
+        // keeps hundreds of texts; showing plays the clip from its start either way). Its state
+        // machine is made now, as the pool is filled, rather than at its first number.
+        if (animator && !show)
+        {
+            animator!.GetParameterId(ANIM_PARAMETER);
+            animator.Enabled = false;
+        }
         gameSettingController = GameSettingController.GetInstance();
         timeIntervalUpdater = new TimeIntervalUpdater { onUpdate = OnIntervalUpdate };
         timeIntervalUpdater.SetInterval(0.1f);
@@ -138,7 +146,8 @@ public class UIDamageText : IGameBehaviour
         clipRestarted = false;
         if (animator)
         {
-            animator!.SetInteger(ANIM_PARAMETER, 1);
+            animator!.Enabled = true;
+            animator.SetInteger(ANIM_PARAMETER, 1);
             // a text taken back in the same step it was freed is still at the end of its last clip,
             // with nothing to send it through the clip again: start the clip over
             animator.Play(ANIM_STATE_SHOW);
@@ -220,7 +229,12 @@ public class UIDamageText : IGameBehaviour
     {
         if (show && owner is not null) owner.Hidden(this);
         show = false;
-        if (animator) animator!.SetInteger(ANIM_PARAMETER, 0);
+        if (animator)
+        {
+            animator!.SetInteger(ANIM_PARAMETER, 0);
+            // one switched off with its canvas starts over by itself
+            if (GameObject.ActiveInHierarchy) animator.Enabled = false;
+        }
         if (uiText) uiText!.Enabled = false;
     }
 
