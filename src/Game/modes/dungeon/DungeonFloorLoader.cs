@@ -30,6 +30,20 @@ public static class DungeonFloorLoader
     /// <summary>The greedy floor's fixed rooms reach cell 23; its gate guardian must come after them.</summary>
     public const int GREEDY_FLOOR_MIN_CELLS = DungeonModeController.INDEX_COOK_B + DungeonModeController.DISTANCE_COOK_TO_GREEDY + 2;
 
+    // the room chances a floor file carries, in the file's order: checked and handed to the floor row by row
+    static readonly (string name, Func<DungeonFloorFile, float> read, Action<DungeonFloor, float> write)[] Chances =
+    {
+        ("blank", f => f.blank, (d, v) => d.blank = v),
+        ("heal", f => f.heal, (d, v) => d.heal = v),
+        ("shop", f => f.shop, (d, v) => d.shop = v),
+        ("transporter", f => f.transporter, (d, v) => d.transporter = v),
+        ("goodLuck", f => f.goodLuck, (d, v) => d.goodLuck = v),
+        ("badLuck", f => f.badLuck, (d, v) => d.badLuck = v),
+        ("randomLuck", f => f.randomLuck, (d, v) => d.randomLuck = v),
+        ("bossBattle", f => f.bossBattle, (d, v) => d.bossBattle = v),
+        ("battle", f => f.battle, (d, v) => d.battle = v),
+    };
+
     public static string FileName(int floor) => "DungeonFloor_" + floor.ToString(CultureInfo.InvariantCulture);
 
     public static DungeonFloorFile? Read(int floor)
@@ -40,9 +54,11 @@ public static class DungeonFloorLoader
     {
         var faults = new List<string>();
         if (file.floor != expected) faults.Add($"names floor {file.floor}");
-        foreach (var (name, value) in new[] { ("blank", file.blank), ("heal", file.heal), ("shop", file.shop), ("transporter", file.transporter),
-                     ("goodLuck", file.goodLuck), ("badLuck", file.badLuck), ("randomLuck", file.randomLuck), ("bossBattle", file.bossBattle), ("battle", file.battle) })
-            if (!float.IsFinite(value) || value < 0) faults.Add($"chance {name} is {value.ToString(CultureInfo.InvariantCulture)}");
+        foreach (var chance in Chances)
+        {
+            float value = chance.read(file);
+            if (!float.IsFinite(value) || value < 0) faults.Add($"chance {chance.name} is {value.ToString(CultureInfo.InvariantCulture)}");
+        }
         var cells = file.cubeDatas;
         if (cells is null || cells.Count < 2)
         {
@@ -86,15 +102,7 @@ public static class DungeonFloorLoader
         var root = new GameObject(FileName(floor));
         var d = root.AddComponent<DungeonFloor>();
         d.floor = file.floor;
-        d.blank = file.blank;
-        d.heal = file.heal;
-        d.shop = file.shop;
-        d.transporter = file.transporter;
-        d.goodLuck = file.goodLuck;
-        d.badLuck = file.badLuck;
-        d.randomLuck = file.randomLuck;
-        d.bossBattle = file.bossBattle;
-        d.battle = file.battle;
+        foreach (var chance in Chances) chance.write(d, chance.read(file));
         d.cubeDatas = file.cubeDatas!.Select(c => c!).ToList();
         d.SpawnRooms();
         return root;
