@@ -48,10 +48,7 @@ public class MainCityOtherPlayerGameCharacter : IGameBehaviour
         var skin = ResourcesLoader.GetInstance().Instantiate(ResourcesIndex.GetSkinResourcesPath(SkinFor(data.skin)));
         if (skin is null) return;
         skinSceneNode = skin;
-        skin.Transform.SetParent(Transform, false);
-        skin.Transform.LocalPosition = Vector3.Zero;
-        skin.Transform.LocalRotation = Quaternion.Identity;
-        skin.Transform.LocalScale = Vector3.One;
+        TransformUtils.SetParent(Transform, skin.Transform);
         playerGameCharacterModel = skin.GetComponent<PlayerGameCharacterModel>();
         animator = skin.GetComponent<GameCharacterAnimator>();
         var city = MainCityGameController.GetInstance();

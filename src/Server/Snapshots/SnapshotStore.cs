@@ -29,38 +29,18 @@ public sealed partial class GameDatabase
                    ("$pskin", s.PlayerSkin), ("$mskin", s.MageSkin), ("$plyt", playTime), ("$now", Stamp(now.UtcDateTime))))
             up.ExecuteNonQuery();
         DeleteSnapshotSlots(c, tx, s.PlayerNo);
-        for (int slot = 0; slot < s.Items.Length; slot++)
-        {
-            var i = s.Items[slot];
-            if (i is null || string.IsNullOrEmpty(i.key)) continue;
-            using var add = Command(c, tx, """
-                INSERT INTO snapshot_items (player_no, slot, key, int1, int2, int3, int4, int5, flo1, str1, str2, str3, str4)
-                VALUES ($no, $slot, $key, $i1, $i2, $i3, $i4, $i5, $f1, $s1, $s2, $s3, $s4);
-                """, ("$no", s.PlayerNo), ("$slot", slot), ("$key", i.key), ("$i1", i.int1), ("$i2", i.int2), ("$i3", i.int3),
-                ("$i4", i.int4), ("$i5", i.int5), ("$f1", (double)i.flo1), ("$s1", i.str1 ?? ""), ("$s2", i.str2 ?? ""),
-                ("$s3", i.str3 ?? ""), ("$s4", i.str4 ?? ""));
-            add.ExecuteNonQuery();
-        }
-        for (int slot = 0; slot < s.Pets.Length; slot++)
-        {
-            var p = s.Pets[slot];
-            if (p is null || string.IsNullOrEmpty(p.key)) continue;
-            using var add = Command(c, tx, """
-                INSERT INTO snapshot_pets (player_no, slot, key, lv, cr, crdmg, hit, bb, fd, wd, sk)
-                VALUES ($no, $slot, $key, $lv, $cr, $crdmg, $hit, $bb, $fd, $wd, $sk);
-                """, ("$no", s.PlayerNo), ("$slot", slot), ("$key", p.key), ("$lv", p.lv), ("$cr", (double)p.cr),
-                ("$crdmg", (double)p.crdmg), ("$hit", (double)p.hit), ("$bb", (double)p.bb), ("$fd", (double)p.fd),
-                ("$wd", (double)p.wd), ("$sk", (double)p.sk));
-            add.ExecuteNonQuery();
-        }
-        for (int slot = 0; slot < s.Skills.Length; slot++)
-        {
-            var k = s.Skills[slot];
-            if (k is null || string.IsNullOrEmpty(k.key)) continue;
-            using var add = Command(c, tx, "INSERT INTO snapshot_skills (player_no, slot, key, lv) VALUES ($no, $slot, $key, $lv);",
-                ("$no", s.PlayerNo), ("$slot", slot), ("$key", k.key), ("$lv", k.lv));
-            add.ExecuteNonQuery();
-        }
+        InsertSlots(c, tx, s.PlayerNo, s.Items, i => i.key, """
+            INSERT INTO snapshot_items (player_no, slot, key, int1, int2, int3, int4, int5, flo1, str1, str2, str3, str4)
+            VALUES ($no, $slot, $key, $i1, $i2, $i3, $i4, $i5, $f1, $s1, $s2, $s3, $s4);
+            """, i => [("$i1", i.int1), ("$i2", i.int2), ("$i3", i.int3), ("$i4", i.int4), ("$i5", i.int5), ("$f1", (double)i.flo1),
+                ("$s1", i.str1 ?? ""), ("$s2", i.str2 ?? ""), ("$s3", i.str3 ?? ""), ("$s4", i.str4 ?? "")]);
+        InsertSlots(c, tx, s.PlayerNo, s.Pets, p => p.key, """
+            INSERT INTO snapshot_pets (player_no, slot, key, lv, cr, crdmg, hit, bb, fd, wd, sk)
+            VALUES ($no, $slot, $key, $lv, $cr, $crdmg, $hit, $bb, $fd, $wd, $sk);
+            """, p => [("$lv", p.lv), ("$cr", (double)p.cr), ("$crdmg", (double)p.crdmg), ("$hit", (double)p.hit), ("$bb", (double)p.bb),
+                ("$fd", (double)p.fd), ("$wd", (double)p.wd), ("$sk", (double)p.sk)]);
+        InsertSlots(c, tx, s.PlayerNo, s.Skills, k => k.key,
+            "INSERT INTO snapshot_skills (player_no, slot, key, lv) VALUES ($no, $slot, $key, $lv);", k => [("$lv", k.lv)]);
         return 0;
     });
 
@@ -85,44 +65,54 @@ public sealed partial class GameDatabase
         using var r = head.ExecuteReader();
         if (!r.Read()) return null;
         var name = NameOf(r.GetInt64(5), r.GetString(7));
-        var items = new ItemWire?[ItemSlots];
-        var pets = new PetWire?[PetSlots];
-        var skills = new MageSkillWire?[SkillSlots];
-        using (var read = Command(c, "SELECT slot, key, int1, int2, int3, int4, int5, flo1, str1, str2, str3, str4 FROM snapshot_items WHERE player_no = $no;", ("$no", playerNo)))
-        using (var ri = read.ExecuteReader())
-            while (ri.Read())
+        var items = ReadSlots(c, playerNo, ItemSlots,
+            "SELECT slot, key, int1, int2, int3, int4, int5, flo1, str1, str2, str3, str4 FROM snapshot_items WHERE player_no = $no;",
+            ri => new ItemWire
             {
-                int slot = ri.GetInt32(0);
-                if (slot is < 0 or >= ItemSlots) continue;
-                items[slot] = new ItemWire
-                {
-                    key = ri.GetString(1), int1 = ri.GetInt32(2), int2 = ri.GetInt32(3), int3 = ri.GetInt32(4), int4 = ri.GetInt32(5),
-                    int5 = ri.GetInt32(6), flo1 = (float)ri.GetDouble(7), str1 = ri.GetString(8), str2 = ri.GetString(9),
-                    str3 = ri.GetString(10), str4 = ri.GetString(11),
-                };
-            }
-        using (var read = Command(c, "SELECT slot, key, lv, cr, crdmg, hit, bb, fd, wd, sk FROM snapshot_pets WHERE player_no = $no;", ("$no", playerNo)))
-        using (var rp = read.ExecuteReader())
-            while (rp.Read())
+                key = ri.GetString(1), int1 = ri.GetInt32(2), int2 = ri.GetInt32(3), int3 = ri.GetInt32(4), int4 = ri.GetInt32(5),
+                int5 = ri.GetInt32(6), flo1 = (float)ri.GetDouble(7), str1 = ri.GetString(8), str2 = ri.GetString(9),
+                str3 = ri.GetString(10), str4 = ri.GetString(11),
+            });
+        var pets = ReadSlots(c, playerNo, PetSlots, "SELECT slot, key, lv, cr, crdmg, hit, bb, fd, wd, sk FROM snapshot_pets WHERE player_no = $no;",
+            rp => new PetWire
             {
-                int slot = rp.GetInt32(0);
-                if (slot is < 0 or >= PetSlots) continue;
-                pets[slot] = new PetWire
-                {
-                    key = rp.GetString(1), lv = rp.GetInt32(2), cr = (float)rp.GetDouble(3), crdmg = (float)rp.GetDouble(4),
-                    hit = (float)rp.GetDouble(5), bb = (float)rp.GetDouble(6), fd = (float)rp.GetDouble(7), wd = (float)rp.GetDouble(8),
-                    sk = (float)rp.GetDouble(9),
-                };
-            }
-        using (var read = Command(c, "SELECT slot, key, lv FROM snapshot_skills WHERE player_no = $no;", ("$no", playerNo)))
-        using (var rk = read.ExecuteReader())
-            while (rk.Read())
-            {
-                int slot = rk.GetInt32(0);
-                if (slot is < 0 or >= SkillSlots) continue;
-                skills[slot] = new MageSkillWire { key = rk.GetString(1), lv = rk.GetInt32(2) };
-            }
+                key = rp.GetString(1), lv = rp.GetInt32(2), cr = (float)rp.GetDouble(3), crdmg = (float)rp.GetDouble(4),
+                hit = (float)rp.GetDouble(5), bb = (float)rp.GetDouble(6), fd = (float)rp.GetDouble(7), wd = (float)rp.GetDouble(8),
+                sk = (float)rp.GetDouble(9),
+            });
+        var skills = ReadSlots(c, playerNo, SkillSlots, "SELECT slot, key, lv FROM snapshot_skills WHERE player_no = $no;",
+            rk => new MageSkillWire { key = rk.GetString(1), lv = rk.GetInt32(2) });
         return new Snapshot(playerNo, name, r.GetInt32(0), r.GetInt32(1), (float)r.GetDouble(2), r.GetString(3), r.GetString(4), items, pets, skills);
+    }
+
+    /// <summary>
+    /// Inserts each filled slot (one with a key) at its position: <paramref name="sql"/> takes the
+    /// player, the slot and the key, and the members <paramref name="values"/> names.
+    /// </summary>
+    static void InsertSlots<T>(SqliteConnection c, SqliteTransaction tx, long playerNo, T?[] slots, Func<T, string?> key, string sql,
+        Func<T, (string name, object? value)[]> values) where T : class
+    {
+        for (int slot = 0; slot < slots.Length; slot++)
+        {
+            var filled = slots[slot];
+            if (filled is null || string.IsNullOrEmpty(key(filled))) continue;
+            using var add = Command(c, tx, sql, [("$no", playerNo), ("$slot", slot), ("$key", key(filled)), .. values(filled)]);
+            add.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The player's rows of a slot table by position (the query's first column); a slot out of range is passed over.</summary>
+    static T?[] ReadSlots<T>(SqliteConnection c, long playerNo, int count, string sql, Func<SqliteDataReader, T> row) where T : class
+    {
+        var slots = new T?[count];
+        using var read = Command(c, sql, ("$no", playerNo));
+        using var r = read.ExecuteReader();
+        while (r.Read())
+        {
+            int slot = r.GetInt32(0);
+            if (slot >= 0 && slot < count) slots[slot] = row(r);
+        }
+        return slots;
     }
 
     /// <summary>The name a board shows: the chosen one, else "Player" and the player number.</summary>
