@@ -28,6 +28,27 @@ public class UIPetFilterDialog : UIDialog
         if (confirmButton) confirmButton!.OnClick.AddListener(OnConfirmButtonClick);
     }
 
+    /// <summary>
+    /// Opens a pet filter from its template and asks it once per fixed step while it is open: a
+    /// confirmed filter dismisses it and goes to <paramref name="apply"/>; a filter closed without
+    /// a choice changes nothing.
+    /// </summary>
+    public static IEnumerator Choose(string template, Action<PetDataFilter> apply)
+    {
+        if (UIController.Open<UIPetFilterDialog>(template, true) is not { } dialog) yield break;
+        while (dialog.GetDialogState() < DIALOG_STATE_CLOSED)
+        {
+            var result = dialog.GetPlayerResult();
+            if (result is not null)
+            {
+                dialog.Dismiss();
+                if (result.data is not null) apply(result.data);
+                yield break;
+            }
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
     /// <summary>The confirmed result, handed over once.</summary>
     public PlayerResult? GetPlayerResult()
     {

@@ -69,25 +69,11 @@ public class UIPlayerDialogPetPanel : UITabContent
         if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.PetListDialog, true);
     }
 
-    IEnumerator FilterRoutine()
+    IEnumerator FilterRoutine() => UIPetFilterDialog.Choose(ResourcesIndex.Dialog.PetFilterDialog_RankAndSort, filter =>
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PetFilterDialog_RankAndSort, true) is not UIPetFilterDialog dialog) yield break;
-        while (dialog.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED)
-        {
-            var result = dialog.GetPlayerResult();
-            if (result is not null)
-            {
-                dialog.Dismiss();
-                var filter = result.data;
-                if (filter is null) yield break;
-                // busy pets stay on this page whatever the dialog chose
-                filter.includeNotIdle = true;
-                UpdateUIListView(filter);
-                filter.Unload();
-                yield break;
-            }
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
+        // busy pets stay on this page whatever the dialog chose
+        filter.includeNotIdle = true;
+        UpdateUIListView(filter);
+        filter.Unload();
+    });
 }

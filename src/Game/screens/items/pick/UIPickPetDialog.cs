@@ -35,26 +35,12 @@ public class UIPickPetDialog : UIPickResultDialog<UIPickPetDialog.PlayerPickResu
     /// The pet filter dialog narrows the list by rank: its confirmed filter keeps this dialog's rank
     /// order and busy-pet rule; closing it without a choice changes nothing.
     /// </summary>
-    IEnumerator FilterRoutine()
+    IEnumerator FilterRoutine() => UIPetFilterDialog.Choose(ResourcesIndex.Dialog.PetFilterDialog, filter =>
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.PetFilterDialog, true) is not UIPetFilterDialog dialog) yield break;
-        while (dialog.GetDialogState() < DIALOG_STATE_CLOSED)
-        {
-            var result = dialog.GetPlayerResult();
-            if (result is not null)
-            {
-                dialog.Dismiss();
-                var filter = result.data;
-                if (filter is null) yield break;
-                filter.sort = PetDataFilter.SORT_RANK;
-                filter.includeNotIdle = includeNotIdle;
-                BuildList(filter);
-                yield break;
-            }
-            yield return WaitForFixedUpdate.Instance;
-        }
-    }
+        filter.sort = PetDataFilter.SORT_RANK;
+        filter.includeNotIdle = includeNotIdle;
+        BuildList(filter);
+    });
 
     public void SetDatasForPick(List<PetData>? list) => datas = list;
 
