@@ -8,7 +8,7 @@ namespace Vondrel.Game.City;
 /// follow-up, music, the day's uploads), the switches between the five rooms, the dungeon's time
 /// left on the left of the screen, and leaving the city for each quest mode.
 /// </summary>
-public class MainCityGameController : IGameBehaviour
+public class MainCityGameController : SceneSingleton<MainCityGameController>
 {
     public const int ROOM_PARK = 0;
     public const int ROOM_QUESTCENTER = 1;
@@ -40,10 +40,11 @@ public class MainCityGameController : IGameBehaviour
 
     public static MainCityGameController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref MainCityGameController? InstanceSlot => ref instance;
+
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         var broadcast = GameBroadcast.GetInstance();
         if (broadcast is not null) broadcast.onReceiveBroadcast += OnReceiveBroadcast;
     }
@@ -52,7 +53,6 @@ public class MainCityGameController : IGameBehaviour
     {
         var broadcast = GameBroadcast.GetInstance();
         if (broadcast is not null) broadcast.onReceiveBroadcast -= OnReceiveBroadcast;
-        if (ReferenceEquals(instance, this)) instance = null;
         UIMainCityBackstreetShopMenuDialog.ResetBackstreetShopInventory();
         base.IOnDestroy();
     }

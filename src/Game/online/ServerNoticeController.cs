@@ -7,7 +7,7 @@ namespace Vondrel.Game.Online;
 /// cached, and once the city has settled the newest unread one is shown with the other current
 /// ones. The cache file outlives the run; this controller lives with the city scene.
 /// </summary>
-public class ServerNoticeController : IGameBehaviour
+public class ServerNoticeController : SceneSingleton<ServerNoticeController>
 {
     public const string CACHE_FILE = "notice";
 
@@ -18,19 +18,9 @@ public class ServerNoticeController : IGameBehaviour
 
     public static ServerNoticeController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref ServerNoticeController? InstanceSlot => ref instance;
+
     public static string CachePath => Path.Combine(Application.PersistentDataPath, CACHE_FILE);
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    public override void IOnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-        base.IOnDestroy();
-    }
 
     public override void IStart()
     {

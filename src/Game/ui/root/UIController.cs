@@ -9,7 +9,7 @@ namespace Vondrel.Game.UI;
 /// showing, toasts, fly animations, the screen fade, the left-side buttons and the badges.
 /// Toasts, fly animations, placed widgets and badges each have a partial file of their own.
 /// </summary>
-public partial class UIController : IGameBehaviour
+public partial class UIController : SceneSingleton<UIController>
 {
     public static UIController? instance;
 
@@ -38,20 +38,15 @@ public partial class UIController : IGameBehaviour
     /// <summary>The current UI root; after it is cleared or destroyed, the first one a scene search finds.</summary>
     public static UIController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    protected override ref UIController? InstanceSlot => ref instance;
+
     public static void SetInstance(UIController? uiController) => instance = uiController;
 
     public override void IAwake()
     {
         base.IAwake();
-        instance = this;
         // the scene starts covered; its controller fades it in
         SetScreenFadeValue(1);
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     protected override void OnApplicationQuit() => SaveBadges();
