@@ -32,12 +32,13 @@ public partial class GameCharacter
             ? attacker.GetSkillDamage(COMBAT_POWER_TYPE_ALL)
             : attacker.GetWeaponDamage(COMBAT_POWER_TYPE_ALL);
 
+        // a bonus against a debuff counts while this fighter bears it: only then is the attacker's asked
         float bonus = 0;
-        AddBonusWhen(ref bonus, attacker.GetStunDamageBonus(COMBAT_POWER_TYPE_ALL), Buff.BuffType.Stun);
-        AddBonusWhen(ref bonus, attacker.GetSealDamageBonus(COMBAT_POWER_TYPE_ALL), Buff.BuffType.Seal);
-        AddBonusWhen(ref bonus, attacker.GetFreezeDamageBonus(COMBAT_POWER_TYPE_ALL), Buff.BuffType.Freeze);
-        AddBonusWhen(ref bonus, attacker.GetPoisonDamageBonus(COMBAT_POWER_TYPE_ALL), Buff.BuffType.Poison);
-        AddBonusWhen(ref bonus, attacker.GetBurnDamageBonus(COMBAT_POWER_TYPE_ALL), Buff.BuffType.Burn);
+        if (Bears(Buff.BuffType.Stun)) AddBonus(ref bonus, attacker.GetStunDamageBonus(COMBAT_POWER_TYPE_ALL));
+        if (Bears(Buff.BuffType.Seal)) AddBonus(ref bonus, attacker.GetSealDamageBonus(COMBAT_POWER_TYPE_ALL));
+        if (Bears(Buff.BuffType.Freeze)) AddBonus(ref bonus, attacker.GetFreezeDamageBonus(COMBAT_POWER_TYPE_ALL));
+        if (Bears(Buff.BuffType.Poison)) AddBonus(ref bonus, attacker.GetPoisonDamageBonus(COMBAT_POWER_TYPE_ALL));
+        if (Bears(Buff.BuffType.Burn)) AddBonus(ref bonus, attacker.GetBurnDamageBonus(COMBAT_POWER_TYPE_ALL));
         float bossBonus = attacker.GetBossDamageBonus(COMBAT_POWER_TYPE_ALL);
         if (bossBonus > 0 && IsBossMonster()) bonus += bossBonus;
 
@@ -80,9 +81,11 @@ public partial class GameCharacter
         return loss;
     }
 
-    void AddBonusWhen(ref float bonus, float value, Buff.BuffType debuffType)
+    bool Bears(Buff.BuffType debuffType) => buff && buff!.HasDebuff(debuffType);
+
+    static void AddBonus(ref float bonus, float value)
     {
-        if (value > 0 && buff && buff!.HasDebuff(debuffType)) bonus += value;
+        if (value > 0) bonus += value;
     }
 
     /// <summary>The attacker's attack minus this fighter's defence; negative when defence is higher.</summary>

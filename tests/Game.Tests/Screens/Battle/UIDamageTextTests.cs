@@ -204,4 +204,39 @@ public class UIDamageTextTests : GameTestBase
         again.Show();
         Assert.Equal(540f, again.anchoredPosition.Y, 1);                       // the hidden one's place is free
     }
+
+    // a plain number over a fighter standing at the world origin
+    UIDamageText ShowAtTheFighter(long damage)
+    {
+        var text = pool.GetUIDamageText();
+        text.SetDamage(damage, UIDamageText.STYLE_MONSTER_DAMAGE);
+        text.SetPosition(Vector3.Zero);
+        text.Show();
+        return text;
+    }
+
+    [Fact]
+    public void ANumberClimbsAStackToTheFirstFreeLineAndAGoneNumbersLineIsFreeAgain()
+    {
+        LevelCamera();
+        var stack = Enumerable.Range(0, 5).Select(i => ShowAtTheFighter(100 + i)).ToList();
+        // each one shown climbs over all those before it, a line (its font size) apart
+        for (int i = 0; i < stack.Count; i++) Assert.Equal(540f + 48f * i, stack[i].anchoredPosition.Y, 1);
+        stack[2].Hide();
+        Assert.Equal(540f + 48f * 2, ShowAtTheFighter(7).anchoredPosition.Y, 1);
+        Assert.Equal(540f + 48f * 5, ShowAtTheFighter(8).anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void ANumberLiftedPastOneComesUnderTheNextEvenWhenThatOneIsEarlierInThePool()
+    {
+        LevelCamera();
+        // the first text in the pool stands highest: clear of the foot, but not a line over the second
+        var high = ShowAtTheFighter(100);
+        high.Lift(80);
+        var low = ShowAtTheFighter(101);
+        Assert.Equal(540f, low.anchoredPosition.Y, 1);
+        var third = ShowAtTheFighter(102);
+        Assert.Equal(620f + 48f, third.anchoredPosition.Y, 1);
+    }
 }

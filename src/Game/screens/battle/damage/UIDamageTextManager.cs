@@ -15,7 +15,8 @@ public class UIDamageTextManager : IGameBehaviour
     [NonSerialized] public List<UIDamageText> pool = new();
     // the pooled texts showing now, in pool order: making room looks at these, not the whole pool
     [NonSerialized] readonly List<UIDamageText> showing = new();
-    [NonSerialized] readonly List<(float y, float gap)> across = new();
+    [NonSerialized] Room[] across = new Room[32];
+    [NonSerialized] int acrossCount, acrossHead;
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -45,24 +46,35 @@ public class UIDamageTextManager : IGameBehaviour
     /// </summary>
     public void MakeRoomFor(UIDamageText text)
     {
-        // the others stay put meanwhile and the text only rises, so the ones it can cover are those
-        // across its column; they are gathered once (again should the text's column move)
-        float column = float.NaN;
+        // the others stay put meanwhile, so the ones it can cover are those across its column; they
+        // are gathered once, and again should the text's column move or the text sink
+        float column = float.NaN, risen = float.NaN;
         // each pass lifts past one text; as many passes as texts shown settle any stack
         for (int pass = 0; pass < pool.Count; pass++)
         {
             var at = text.GetShownPosition();
-            if (at.X != column)
+            if (at.X != column || at.Y < risen)
             {
                 column = at.X;
                 Across(text, at.X);
             }
+            risen = at.Y;
             bool lifted = false;
-            for (int i = 0; i < across.Count; i++)
+            // one the text has risen clear of stays clear while it rises: it leaves the chain
+            for (int i = acrossHead, before = -1; i < acrossCount; i = across[i].next)
             {
-                var (y, gap) = across[i];
-                if (MathF.Abs(y - at.Y) >= gap) continue;
-                text.Lift(y + gap - at.Y);
+                ref var other = ref across[i];
+                if (MathF.Abs(other.y - at.Y) >= other.gap)
+                {
+                    if (at.Y >= other.y)
+                    {
+                        if (before < 0) acrossHead = other.next;
+                        else across[before].next = other.next;
+                    }
+                    else before = i;
+                    continue;
+                }
+                text.Lift(other.y + other.gap - at.Y);
                 lifted = true;
                 break;
             }
@@ -70,10 +82,11 @@ public class UIDamageTextManager : IGameBehaviour
         }
     }
 
-    // the shown texts, in pool order, that a text at x overlaps sideways: their heights and the gap kept from each
+    // the shown texts that a text at x overlaps sideways, chained in pool order: their heights and the gap kept from each
     void Across(UIDamageText text, float x)
     {
-        across.Clear();
+        acrossCount = 0;
+        acrossHead = 0;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
         for (int i = 0; i < showing.Count; i++)
         {
@@ -81,8 +94,16 @@ public class UIDamageTextManager : IGameBehaviour
             if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
             var there = other.GetShownPosition();
             if (MathF.Abs(there.X - x) >= half + other.GetHalfWidth()) continue;
-            across.Add((there.Y, MathF.Max(line, other.GetLineHeight())));
+            if (acrossCount == across.Length) Array.Resize(ref across, acrossCount * 2);
+            across[acrossCount] = new Room { y = there.Y, gap = MathF.Max(line, other.GetLineHeight()), next = acrossCount + 1 };
+            acrossCount++;
         }
+    }
+
+    struct Room
+    {
+        public float y, gap;
+        public int next;
     }
 
     /// <summary>A pooled text of this manager starts showing: it joins the shown ones at its place in the pool.</summary>
