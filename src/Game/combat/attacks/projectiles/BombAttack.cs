@@ -1,35 +1,20 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>A bomb thrown in an arc to a point, bursting where it lands; it hangs in the air while battle time is frozen.</summary>
-public class BombAttack : Attack
+public class BombAttack : BurstProjectile
 {
     public GameObject? bomb;
-    public RangeAttack? attack;
-    public float flyTime = 1f;
     public float throwHeight = 1.5f;
-    public Vector3 from;
-    public Vector3 to;
-    public float startAttackTime;
-    public bool exploded;
     [NonSerialized] Action? explode;
     // a copy back from its pool flies its next path on the same tween
     [NonSerialized] Tween? flight;
     [NonSerialized] readonly Vector3[] arc = new Vector3[3];
 
-    public void SetFlyTime(float time) => flyTime = time;
-
     public void SetThrowHeight(float height) => throwHeight = height;
-
-    public void SetFromPosition(Vector3 position) => from = position;
-
-    public void SetToPosition(Vector3 position) => to = position;
 
     public override void StartAttack()
     {
         base.StartAttack();
-        Transform.Position = from;
-        startAttackTime = (float)BattleController.battleTime;
-        exploded = false;
         if (!bomb) return;
         bomb!.SetActive(true);
         arc[0] = from;
@@ -41,10 +26,7 @@ public class BombAttack : Attack
 
     public void Explosion()
     {
-        if (state != STATE_ACTIVE) return;
-        exploded = true;
-        if (attack) Burst.Start(attack!, this);
-        StopAttack();
+        if (Explode()) StopAttack();
     }
 
     public override void StopAttack()
@@ -56,7 +38,7 @@ public class BombAttack : Attack
     public override void BattleFixedUpdate()
     {
         base.BattleFixedUpdate();
-        if (exploded && (!attack || !attack!.GameObject.ActiveSelf)) DeactiveSelf();
+        LeaveAfterBurst();
     }
 
     public override void OnBattleTimePause()
