@@ -1,5 +1,4 @@
 using Vondrel.Game.Online;
-using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Game.City;
 
@@ -101,27 +100,13 @@ public class MainCityOtherPlayerGameCharacter : IGameBehaviour
 
     public void ShowPlayerInfo() => StartRoutine(ProfileRoutine());
 
+    // the same fetch and profile as a tapped row of the top-50 board
     IEnumerator ProfileRoutine()
     {
-        var waiting = UIController.Open(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true);
-        var request = new GameObject(nameof(DataInterface.GetTop50UserInfo.GetTop50UserInfoDataInterface))
-            .AddComponent<DataInterface.GetTop50UserInfo.GetTop50UserInfoDataInterface>();
+        var request = BillboardRoutines.NewRequest<DataInterface.GetTop50UserInfo.GetTop50UserInfoDataInterface>();
         request.id = data?.id ?? "";
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
-        if (waiting) waiting!.Dismiss();
-        var response = request.GetResponseData();
-        if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
-        {
-            var info = new PlayerInfoData(response);
-            var dialog = UIPlayerInfoDialog.Show(info);
-            if (dialog is not null)
-            {
-                dialog.SetReportCheaterData(new ReportCheaterData(ReportCheaterData.WHICHBILLBOARD_TOP50, info.userName, data?.id ?? ""));
-                dialog.SetReportCheaterEnable(true);
-            }
-        }
-        else UIPullDownToast.Show(Localization.Get("toast_network_unknow"), 1f);
-        request.Release();
+        // stepped from here, so that a visitor that cannot run routines makes no request
+        var profile = BillboardRoutines.ShowProfile(request, ReportCheaterData.WHICHBILLBOARD_TOP50, request.id);
+        while (profile.MoveNext()) yield return profile.Current;
     }
 }
