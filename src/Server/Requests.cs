@@ -129,4 +129,12 @@ static class Requests
 
     /// <summary>A refusal the player reads: status 200, "respcode" -1 and the reason.</summary>
     public static Task Player(HttpContext ctx, string message) => GameServer.Refuse(ctx, StatusCodes.Status200OK, message);
+
+    /// <summary>A number the game sends as text (digits only), or null after refusing the request (400, <paramref name="refusal"/>).</summary>
+    public static async Task<long?> TextNumber(HttpContext ctx, string? text, string refusal)
+    {
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number)) return number;
+        await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, refusal);
+        return null;
+    }
 }

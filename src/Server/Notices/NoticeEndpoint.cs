@@ -7,11 +7,7 @@ sealed class NoticeEndpoint(GameDatabase db, GameServerOptions options, ILogger 
     {
         var req = await Requests.ReadJson<NoticeRequest>(ctx, options, log);
         if (req is null) return;
-        if (!long.TryParse(req.id, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a notice id");
-            return;
-        }
+        if (await Requests.TextNumber(ctx, req.id, "not a notice id") is not { } id) return;
         var notice = db.FindNotice(id);
         if (notice is null)
         {

@@ -69,12 +69,7 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
     {
         var req = await Requests.ReadJson<SnapshotByTextIdRequest>(ctx, options, log);
         if (req is null) return;
-        if (!long.TryParse(req.id, NumberStyles.None, CultureInfo.InvariantCulture, out var no))
-        {
-            await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a player number");
-            return;
-        }
-        await Answer(ctx, no);
+        if (await Requests.TextNumber(ctx, req.id, "not a player number") is { } no) await Answer(ctx, no);
     }
 
     public async Task ById(HttpContext ctx)
