@@ -4,8 +4,9 @@ namespace Vondrel.Game.Data;
 /// Base of the game-data record classes. A record is built from its key: the stored fields are
 /// read, saved changes of the design tools are laid over them, and the object is registered with
 /// the loader. A key the store does not hold leaves every field at its initial value.
-/// The values sit in one array per type, in the slots of the kind's fields; a record class reads
-/// its typed properties straight from them and holds nothing else but its kind and presence test.
+/// The values sit here, one array per type in the slots of the kind's fields, and every operation
+/// over them runs here from the kind's field list; a record class only names what is its own: its
+/// kind, its key constants, a typed property and a reset per field, and its presence test.
 /// </summary>
 public abstract class KdbData
 {
@@ -21,6 +22,7 @@ public abstract class KdbData
     {
         Key = key ?? "";
         this.kind = kind;
+        // blank until the stored values are taken
         (ints, floats, texts) = (kind.Blank.Ints, kind.Blank.Floats, kind.Blank.Texts);
         LoadFromDict(Key, KdbDataLoader.GetRecord(Key, kind));
         LoadFromSavedData(Key);
