@@ -23,6 +23,10 @@ public sealed class Animator : Behaviour
     Graph? graph;
     float[] values = Array.Empty<float>();
     int current = -1;
+    // the playing state's clip and moves, held here so a frame's step reads the animator alone
+    AnimatorState? playing;
+    Move[] playingMoves = Array.Empty<Move>();
+    bool playingTimed;
     float time;
     int pendingPlay = -1;
     float pendingTime;
@@ -182,14 +186,14 @@ public sealed class Animator : Behaviour
             int next = NextState();
             if (next >= 0) Enter(next, 0);
         }
-        if (current >= 0 && dt > 0) time += dt * speed * graph!.states[current].speed;
+        if (current >= 0 && dt > 0) time += dt * speed * playing!.speed;
     }
 
     int NextState()
     {
-        var moves = graph!.moves[current];
-        if (moves.Length == 0 || (settled && !graph.timed[current])) return -1;
-        float norm = Normalized(graph.states[current], time);
+        var moves = playingMoves;
+        if (moves.Length == 0 || (settled && !playingTimed)) return -1;
+        float norm = Normalized(playing!, time);
         // nothing looked at before can have come true but a move whose point of the clip is reached
         if (settled && norm < nextExit) return -1;
         settled = true;
@@ -216,18 +220,19 @@ public sealed class Animator : Behaviour
 
     void Enter(int s, float atTime)
     {
-        current = s;
+        Playing(s);
         time = atTime;
         settled = false;
     }
 
     void EnsureStarted()
     {
+        if (entered && graph is not null) return;
         var g = Resolved();
         if (entered) return;
         entered = true;
-        current = defaultState.Length > 0 ? g.StateId(defaultState) : -1;
-        if (current < 0 && g.states.Length > 0) current = 0;
+        int first = defaultState.Length > 0 ? g.StateId(defaultState) : -1;
+        Playing(first < 0 && g.states.Length > 0 ? 0 : first);
         time = 0;
         settled = false;
     }
@@ -248,7 +253,23 @@ public sealed class Animator : Behaviour
             for (int i = had; i < values.Length; i++) values[i] = g.parameters[i].defaultValue;
         }
         graph = g;
+        if (current >= 0) Playing(current);
         return g;
+    }
+
+    void Playing(int s)
+    {
+        current = s;
+        if (s < 0)
+        {
+            playing = null;
+            playingMoves = Array.Empty<Move>();
+            playingTimed = false;
+            return;
+        }
+        playing = graph!.states[s];
+        playingMoves = graph.moves[s];
+        playingTimed = graph.timed[s];
     }
 
     void ResetValues()

@@ -49,9 +49,10 @@ public abstract class Behaviour : Component
     internal void CallAwake() { try { Awake(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallStart() { try { Start(); } catch (Exception e) { Log.Exception(e); } }
-    internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Log.Exception(e); } }
-    internal void CallUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e); } }
-    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e); } }
+    // the loop's walks catch around the whole walk, not around each call (see GameLoop.RunList)
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
     internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallOnApplicationPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Log.Exception(e); } }

@@ -89,27 +89,47 @@ public static class GameLoop
     {
         var items = list.items;
         list.iterating++;
+        int i = 0;
         try
         {
-            // one loop per kind: members added during the walk are walked too (the count is read each time)
-            switch (list.kind)
+            // a member that throws is logged and the walk goes on with the next one; the catch
+            // stands around the walk, so each call is a plain call
+            while (true)
             {
-                case BehaviourList.Kind.Update:
-                    for (int i = 0; i < items.Count; i++)
-                        if (items[i] is { destroyed: false, started: true } b) b.CallUpdate();
+                try
+                {
+                    WalkFrom(list.kind, items, ref i);
                     break;
-                case BehaviourList.Kind.Fixed:
-                    for (int i = 0; i < items.Count; i++)
-                        if (items[i] is { destroyed: false, started: true } b) b.CallFixedUpdate();
-                    break;
-                default:
-                    for (int i = 0; i < items.Count; i++)
-                        if (items[i] is { destroyed: false, started: true } b) b.CallLateUpdate();
-                    break;
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                    i++;
+                }
             }
         }
         finally { list.iterating--; }
         list.CompactIfSparse();
+    }
+
+    // one loop per kind: members added during the walk are walked too (the count is read each time)
+    static void WalkFrom(BehaviourList.Kind kind, List<Behaviour?> items, ref int i)
+    {
+        switch (kind)
+        {
+            case BehaviourList.Kind.Update:
+                for (; i < items.Count; i++)
+                    if (items[i] is { destroyed: false, started: true } b) b.RunUpdate();
+                break;
+            case BehaviourList.Kind.Fixed:
+                for (; i < items.Count; i++)
+                    if (items[i] is { destroyed: false, started: true } b) b.RunFixedUpdate();
+                break;
+            default:
+                for (; i < items.Count; i++)
+                    if (items[i] is { destroyed: false, started: true } b) b.RunLateUpdate();
+                break;
+        }
     }
 
     enum Phase { BeginFrame, AfterFixedUpdate, AfterUpdate, AfterLateUpdate }
