@@ -65,7 +65,19 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string t) => tag == t;
 
-    public int Layer { get; set; }
+    int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // the collider tree knows which layers each of its branches holds
+            PhysicsModule.Current?.MarkLayersChanged();
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 

@@ -14,12 +14,15 @@ internal sealed class ColliderTree
         public int Left, Right;   // children for inner nodes
         public int Start, Count;  // item range for leaves (Count > 0)
         public int Axis;          // split axis of inner nodes
+        public int Layers;        // the layers of the items below, a bit each
     }
 
     const int LeafSize = 4;
     Node[] nodes = new Node[16];
     int nodeCount;
     Collider[] items = Array.Empty<Collider>();
+    // each item's layer as a bit, read from its object at a build or when told layers changed
+    int[] itemLayers = Array.Empty<int>();
     int itemCount;
     readonly int[] stack = new int[128];
 
@@ -32,10 +35,17 @@ internal sealed class ColliderTree
         itemCount = live.Count;
         if (items.Length < itemCount) items = new Collider[Math.Max(itemCount, items.Length * 2)];
         live.CopyTo(items);
+        if (itemLayers.Length < items.Length) itemLayers = new int[items.Length];
         nodeCount = 0;
         if (nodes.Length < 2 * itemCount + 1) nodes = new Node[2 * itemCount + 1];
         if (itemCount == 0) return;
         BuildRange(0, itemCount);
+    }
+
+    /// <summary>Reads every item's layer again; the next <see cref="Refit"/> passes them up the tree.</summary>
+    public void ReadLayers()
+    {
+        for (int i = 0; i < itemCount; i++) itemLayers[i] = LayerMask.MaskOf(items[i].gameObject.Layer);
     }
 
     int BuildRange(int start, int count)
@@ -43,15 +53,18 @@ internal sealed class ColliderTree
         int index = nodeCount++;
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         Vector3 cmin = min, cmax = max;
+        int layers = 0;
         for (int i = start; i < start + count; i++)
         {
             var b = items[i].bounds;
             min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
             cmin = Vector3.Min(cmin, b.Center); cmax = Vector3.Max(cmax, b.Center);
+            layers |= LayerMask.MaskOf(items[i].gameObject.Layer);
         }
         if (count <= LeafSize)
         {
-            nodes[index] = new Node { Min = min, Max = max, Start = start, Count = count };
+            for (int i = start; i < start + count; i++) itemLayers[i] = LayerMask.MaskOf(items[i].gameObject.Layer);
+            nodes[index] = new Node { Min = min, Max = max, Start = start, Count = count, Layers = layers };
             return index;
         }
         var ext = cmax - cmin;
@@ -61,7 +74,7 @@ internal sealed class ColliderTree
         int half = count / 2;
         int left = BuildRange(start, half);
         int right = BuildRange(start + half, count - half);
-        nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right, Axis = axis };
+        nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right, Axis = axis, Layers = layers };
         return index;
     }
 
@@ -69,7 +82,7 @@ internal sealed class ColliderTree
     static readonly Comparison<Collider> ByY = (a, b) => a.bounds.Center.Y.CompareTo(b.bounds.Center.Y);
     static readonly Comparison<Collider> ByZ = (a, b) => a.bounds.Center.Z.CompareTo(b.bounds.Center.Z);
 
-    /// <summary>Recomputes every node's box from the items' current boxes (children come after their parent).</summary>
+    /// <summary>Recomputes every node's box and layers from the items' current ones (children come after their parent).</summary>
     public void Refit()
     {
         for (int n = nodeCount - 1; n >= 0; n--)
@@ -78,23 +91,26 @@ internal sealed class ColliderTree
             if (node.Count > 0)
             {
                 Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+                int layers = 0;
                 for (int i = node.Start; i < node.Start + node.Count; i++)
                 {
                     var b = items[i].bounds;
                     min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
+                    layers |= itemLayers[i];
                 }
-                node.Min = min; node.Max = max;
+                node.Min = min; node.Max = max; node.Layers = layers;
             }
             else
             {
                 node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
                 node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+                node.Layers = nodes[node.Left].Layers | nodes[node.Right].Layers;
             }
         }
     }
 
-    /// <summary>Calls <paramref name="visit"/> for each item whose box the ray enters within <paramref name="maxDistance"/>; the visitor may shorten the ray by returning a smaller distance.</summary>
-    public void Ray<TVisitor>(Vector3 o, Vector3 d, float maxDistance, ref TVisitor visit) where TVisitor : struct, IRayVisitor
+    /// <summary>Calls <paramref name="visit"/> for each item on a layer of <paramref name="layerMask"/> whose box the ray enters within <paramref name="maxDistance"/>; the visitor may shorten the ray by returning a smaller distance.</summary>
+    public void Ray<TVisitor>(Vector3 o, Vector3 d, float maxDistance, int layerMask, ref TVisitor visit) where TVisitor : struct, IRayVisitor
     {
         if (nodeCount == 0) return;
         var inv = new Vector3(1f / NonZero(d.X), 1f / NonZero(d.Y), 1f / NonZero(d.Z));
@@ -103,7 +119,7 @@ internal sealed class ColliderTree
         while (sp > 0)
         {
             ref var node = ref nodes[stack[--sp]];
-            if (Geometry.RayAabb(o, inv, node.Min, node.Max, maxDistance) > maxDistance) continue;
+            if ((node.Layers & layerMask) == 0 || Geometry.RayAabb(o, inv, node.Min, node.Max, maxDistance) > maxDistance) continue;
             if (node.Count > 0)
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++)
@@ -123,8 +139,8 @@ internal sealed class ColliderTree
         }
     }
 
-    /// <summary>Adds to <paramref name="into"/> each item whose box meets the box of <paramref name="min"/>..<paramref name="max"/>.</summary>
-    public void Overlap(Vector3 min, Vector3 max, List<Collider> into)
+    /// <summary>Adds to <paramref name="into"/> each item whose box meets the box of <paramref name="min"/>..<paramref name="max"/>; only branches holding a layer of <paramref name="layerMask"/> are looked into.</summary>
+    public void Overlap(Vector3 min, Vector3 max, List<Collider> into, int layerMask = LayerMask.Everything)
     {
         if (nodeCount == 0) return;
         int sp = 0;
@@ -132,7 +148,7 @@ internal sealed class ColliderTree
         while (sp > 0)
         {
             ref var node = ref nodes[stack[--sp]];
-            if (!Meets(node.Min, node.Max, min, max)) continue;
+            if ((node.Layers & layerMask) == 0 || !Meets(node.Min, node.Max, min, max)) continue;
             if (node.Count > 0)
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++)

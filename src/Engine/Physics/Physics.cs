@@ -27,7 +27,7 @@ public static class Physics
         var m = Module;
         if (m is null) return false;
         var visitor = new FirstHit { Mask = layerMask, Triggers = hitTriggers, Origin = origin, Dir = Vector3.Normalize(direction) };
-        m.Tree.Ray(origin, visitor.Dir, maxDistance, ref visitor);
+        m.Tree.Ray(origin, visitor.Dir, maxDistance, layerMask, ref visitor);
         if (visitor.Best is null) return false;
         hit = visitor.Hit;
         return true;
@@ -45,7 +45,7 @@ public static class Physics
         var m = Module;
         if (m is null) return Array.Empty<RaycastHit>();
         var visitor = new AllHits { Mask = layerMask, Triggers = hitTriggers, Origin = origin, Dir = Vector3.Normalize(direction), Hits = new List<RaycastHit>() };
-        m.Tree.Ray(origin, visitor.Dir, maxDistance, ref visitor);
+        m.Tree.Ray(origin, visitor.Dir, maxDistance, layerMask, ref visitor);
         visitor.Hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return visitor.Hits.ToArray();
     }
@@ -142,7 +142,7 @@ public static class Physics
         if (m is null) return Array.Empty<Collider>();
         var b = Geometry.BoundsOf(in probe);
         var found = new List<Collider>();
-        m.Tree.Overlap(b.Min, b.Max, found);
+        m.Tree.Overlap(b.Min, b.Max, found, mask);
         found.RemoveAll(c => !Accepts(c, mask, triggers) || !Geometry.Overlap(in probe, in c.shape));
         return found.ToArray();
     }
@@ -173,7 +173,7 @@ public static class Physics
         var hi = Vector3.Max(from, to) + new Vector3(radius, 0, radius);
         lo.Y = MathF.Min(from.Y, to.Y) + WalkerProbeHeight;
         hi.Y = MathF.Max(from.Y, to.Y) + WalkerProbeHeight;
-        m.Tree.Overlap(lo, hi, walls);
+        m.Tree.Overlap(lo, hi, walls, wallMask);
         walls.RemoveAll(c => c is not BoxCollider || c.IsTrigger || !Accepts(c, wallMask, false));
         if (walls.Count == 0) return to;
 

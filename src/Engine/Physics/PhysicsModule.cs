@@ -45,6 +45,11 @@ internal sealed class PhysicsModule : EngineModule
 
     internal void MarkTriggersChanged() => triggersChanged = true;
 
+    // an object changed its layer: the tree's branches learn their layers again at the next sync
+    internal void MarkLayersChanged() => shapesChanged = layersChanged = true;
+
+    bool layersChanged;
+
     // A fight switches the same colliders off and on all the time (a body that falls and rises
     // again, an attack's volumes at each blow, pool copies shown and hidden): the tree holds every
     // collider of the loaded scenes, on or off, with or without a size, and queries and the trigger
@@ -90,6 +95,7 @@ internal sealed class PhysicsModule : EngineModule
         if (structureChanged)
         {
             structureChanged = false;
+            layersChanged = false;
             shapesChanged = false;
             syncedCounter = Transform.changeCounter;
             bool bodies = bodiesChanged;
@@ -127,8 +133,10 @@ internal sealed class PhysicsModule : EngineModule
             Sync();
             return;
         }
-        if (moved)
+        if (moved || layersChanged)
         {
+            if (layersChanged) tree.ReadLayers();
+            layersChanged = false;
             tree.Refit();
             refitsSinceBuild++;
         }

@@ -39,6 +39,33 @@ public class PhysicsQueryTests : EngineTestBase
     }
 
     [Fact]
+    public void Masked_queries_through_a_crowd_of_other_layers_find_an_object_the_moment_it_takes_their_layer()
+    {
+        // a row of monsters, several leaves of the tree long, with a wall at its far end
+        var crowd = Enumerable.Range(0, 20).Select(i => Box("m" + i, new Vector3(0, 0, 2 + i * 2), Vector3.One, LayerMask.Enemy)).ToList();
+        var wall = Box("wall", new Vector3(0, 0, 50), new Vector3(4, 4, 1), LayerMask.GameMapBox);
+        int walls = LayerMask.GetMask("GameMapBox");
+        GameLoop.StepFixed(1);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100, walls));
+        Assert.Same(wall, hit.Collider);
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0, 0, 20), 1.5f, walls));
+        Assert.Equal(new Vector3(0, 0, 20), Physics.SlideWalker(new Vector3(0, 0, 19), new Vector3(0, 0, 20), 0.3f, walls));
+
+        // nothing moves: the tree learns the new layer all the same, and forgets it again
+        crowd[9].GameObject.Layer = LayerMask.GameMapBox;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100, walls));
+        Assert.Same(crowd[9], hit.Collider);
+        Assert.Equal(new Collider[] { crowd[9] }, Physics.OverlapSphere(new Vector3(0, 0, 20), 1.5f, walls));
+        Assert.NotEqual(new Vector3(0, 0, 20), Physics.SlideWalker(new Vector3(0, 0, 19), new Vector3(0, 0, 20), 0.3f, walls));
+
+        crowd[9].GameObject.Layer = LayerMask.Enemy;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100, walls));
+        Assert.Same(wall, hit.Collider);
+        Assert.Equal(crowd[0], Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100)[0].Collider);
+    }
+
+    [Fact]
     public void Hits_follow_moves_rotations_scale_and_switches()
     {
         var b = Box("b", new Vector3(0, 0, 5), Vector3.One);
