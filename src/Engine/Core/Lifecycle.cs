@@ -214,6 +214,7 @@ internal static class Lifecycle
         if (old is not null) old.UnlinkChild(t);
         else go.scene?.RemoveRoot(go);
         t.parent = newParent;
+        Transform.hierarchyChanges++;
         if (newParent is not null)
         {
             newParent.LinkChild(t);

@@ -19,6 +19,8 @@ public partial class Transform : Component
     // Bumped on every change of placement; a world placement is unchanged while no transform on
     // the path to the root has a newer stamp (physics caches world shapes by it).
     internal static long changeCounter;
+    // bumped whenever an object changes its parent: what an object finds above it stays the same meanwhile
+    internal static long hierarchyChanges;
     internal long changeStamp;
     [NonSerialized] Matrix4x4 worldMatrix;
     [NonSerialized] long worldMatrixStamp;
@@ -159,6 +161,7 @@ public partial class Transform : Component
         parent = old.parent;
         children.AddRange(old.children);
         foreach (var c in children) c.parent = this;
+        hierarchyChanges++;
         if (parent is not null)
         {
             int i = parent.children.IndexOf(old);

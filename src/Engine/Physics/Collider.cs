@@ -18,12 +18,15 @@ public abstract partial class Collider : Behaviour
     internal long shapeStamp = -1;
     internal int physicsId;
     internal Rigidbody? body; // the attached body as of the last refresh
+    internal long bodyAt = -1; // the hierarchy change count it was looked up at
     internal bool registered;
     internal int treeBuild = -1; // the tree build that holds this collider
     // when this collider last moved, changed its shape, was switched on or turned trigger or solid
     // (on the count below): two colliders unchanged since a pass touch as they did in that pass
     internal long changedAt;
     internal static long changes;
+    internal int onSlot = -1; // the place in the physics' list of colliders switched on
+    internal int treeIndex = -1; // the place among the tree's items as of its last build
 
     /// <summary>A trigger reports contacts and is not solid to walkers.</summary>
     public bool IsTrigger
@@ -85,12 +88,18 @@ public abstract partial class Collider : Behaviour
         if (stamp == shapeStamp) return false;
         shapeStamp = stamp;
         changedAt = ++changes;
-        // a change of parent also changes the stamp, so the body is looked up again then
-        body = gameObject.GetComponentInParent<Rigidbody>(true);
+        // looked up again once any object changed its parent (a body coming or going makes the
+        // tree look it up for every collider)
+        if (bodyAt != Transform.hierarchyChanges)
+        {
+            bodyAt = Transform.hierarchyChanges;
+            body = gameObject.GetComponentInParent<Rigidbody>(true);
+        }
         var m = Transform.LocalToWorldMatrix;
         shape = BuildShape(in m, Transform.LossyScale);
         if (!shape.Valid && !destroyed) WarnEmpty();
         bounds = shape.Valid ? Geometry.BoundsOf(in shape) : new Bounds(Transform.Position, Vector3.Zero);
+        PhysicsModule.Current?.BoundsChanged(this);
         return true;
     }
 
@@ -133,6 +142,8 @@ public abstract partial class Collider : Behaviour
         changedAt = ++changes;
         PhysicsModule.Current?.SwitchedOn(this);
     }
+
+    protected override void OnDisable() => PhysicsModule.Current?.SwitchedOff(this);
 
     protected internal override void OnCloned() => shapeStamp = -1;
 }

@@ -23,6 +23,9 @@ internal sealed class ColliderTree
     Collider[] items = Array.Empty<Collider>();
     // each item's layer as a bit, read from its object at a build or when told layers changed
     int[] itemLayers = Array.Empty<int>();
+    // each item's world box, kept beside the items so a refit or a query reads no collider: the
+    // physics hands a collider's new box in whenever the collider works it out
+    Vector3[] itemMin = Array.Empty<Vector3>(), itemMax = Array.Empty<Vector3>();
     int itemCount;
     readonly int[] stack = new int[128];
 
@@ -35,11 +38,33 @@ internal sealed class ColliderTree
         itemCount = live.Count;
         if (items.Length < itemCount) items = new Collider[Math.Max(itemCount, items.Length * 2)];
         live.CopyTo(items);
-        if (itemLayers.Length < items.Length) itemLayers = new int[items.Length];
+        if (itemLayers.Length < items.Length)
+        {
+            itemLayers = new int[items.Length];
+            itemMin = new Vector3[items.Length];
+            itemMax = new Vector3[items.Length];
+        }
         nodeCount = 0;
         if (nodes.Length < 2 * itemCount + 1) nodes = new Node[2 * itemCount + 1];
         if (itemCount == 0) return;
         BuildRange(0, itemCount);
+        for (int i = 0; i < itemCount; i++)
+        {
+            var c = items[i];
+            c.treeIndex = i;
+            itemMin[i] = c.bounds.Min;
+            itemMax[i] = c.bounds.Max;
+        }
+    }
+
+    /// <summary>Takes in an item's new world box, when <paramref name="c"/> is an item; true if it is.</summary>
+    public bool Moved(Collider c)
+    {
+        int i = c.treeIndex;
+        if ((uint)i >= (uint)itemCount || !ReferenceEquals(items[i], c)) return false;
+        itemMin[i] = c.bounds.Min;
+        itemMax[i] = c.bounds.Max;
+        return true;
     }
 
     /// <summary>Reads every item's layer again; the next <see cref="Refit"/> passes them up the tree.</summary>
@@ -94,8 +119,7 @@ internal sealed class ColliderTree
                 int layers = 0;
                 for (int i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    var b = items[i].bounds;
-                    min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
+                    min = Vector3.Min(min, itemMin[i]); max = Vector3.Max(max, itemMax[i]);
                     layers |= itemLayers[i];
                 }
                 node.Min = min; node.Max = max; node.Layers = layers;
@@ -124,8 +148,7 @@ internal sealed class ColliderTree
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    var b = items[i].bounds;
-                    if (Geometry.RayAabb(o, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
+                    if (Geometry.RayAabb(o, inv, itemMin[i], itemMax[i], maxDistance) > maxDistance) continue;
                     maxDistance = visit.Visit(items[i], maxDistance);
                 }
             }
@@ -152,10 +175,7 @@ internal sealed class ColliderTree
             if (node.Count > 0)
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++)
-                {
-                    var b = items[i].bounds;
-                    if (Meets(b.Min, b.Max, min, max)) into.Add(items[i]);
-                }
+                    if (Meets(itemMin[i], itemMax[i], min, max)) into.Add(items[i]);
             }
             else if (sp + 2 <= stack.Length)
             {

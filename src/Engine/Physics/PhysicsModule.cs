@@ -45,6 +45,15 @@ internal sealed class PhysicsModule : EngineModule
 
     internal void MarkTriggersChanged() => triggersChanged = true;
 
+    // a held collider worked out a new box (in a walk below or when asked for it): the tree's
+    // copy follows at once and its branches at the next refit
+    bool boundsMoved;
+
+    internal void BoundsChanged(Collider c)
+    {
+        if (tree.Moved(c)) boundsMoved = true;
+    }
+
     // an object changed its layer: the tree's branches learn their layers again at the next sync
     internal void MarkLayersChanged() => shapesChanged = layersChanged = true;
 
@@ -64,7 +73,17 @@ internal sealed class PhysicsModule : EngineModule
     {
         if (c.treeBuild == builds && c.registered) shapesChanged = true;
         else structureChanged = true;
+        if (c.registered) switchedOn.Add(c);
     }
+
+    internal void SwitchedOff(Collider c) => switchedOn.Remove(c);
+
+    // The colliders whose OnEnable came and OnDisable not yet, and those found taking part by a
+    // build or a walk over every one: the walk that brings the shapes up to date passes over these,
+    // not the switched-off bodies a fight keeps in its pools. Objects switched on while a scene was
+    // being built told nobody, so after such a build one walk goes over every held collider.
+    readonly ModuleList<Collider> switchedOn = new(static c => ref c.onSlot);
+    int walkSeenSkipped = -1;
 
     protected internal override void ComponentAdded(Component c)
     {
@@ -80,6 +99,7 @@ internal sealed class PhysicsModule : EngineModule
     {
         if (c is Rigidbody) structureChanged = bodiesChanged = true;
         if (c is not Collider col) return;
+        SwitchedOff(col);
         col.registered = false;
         all.Remove(col);
         structureChanged = true;
@@ -106,15 +126,17 @@ internal sealed class PhysicsModule : EngineModule
             {
                 var c = all[i]!;
                 if (c.destroyed) continue;
-                if (bodies) c.shapeStamp = -1;
+                if (bodies) c.shapeStamp = c.bodyAt = -1;
                 c.Refresh();
                 held.Add(c);
+                if (c.IsLive) switchedOn.Add(c);
             }
             tree.Build(held);
             builds++;
             triggersChanged = true;
             for (int i = 0; i < held.Count; i++) held[i].treeBuild = builds;
             refitsSinceBuild = 0;
+            boundsMoved = false;
             return;
         }
         if (!shapesChanged && syncedCounter == Transform.changeCounter) return;
@@ -122,10 +144,25 @@ internal sealed class PhysicsModule : EngineModule
         syncedCounter = Transform.changeCounter;
         // a collider switched off keeps its last box until it is back (it is skipped meanwhile)
         bool moved = false;
-        for (int i = 0; i < held.Count; i++)
+        if (walkSeenSkipped != Lifecycle.skippedActivationHooks || Lifecycle.wakeSuspended > 0)
         {
-            var c = held[i];
-            if (c.IsLive && c.Refresh()) moved = true;
+            walkSeenSkipped = Lifecycle.skippedActivationHooks;
+            for (int i = 0; i < held.Count; i++)
+            {
+                var c = held[i];
+                if (!c.IsLive) continue;
+                switchedOn.Add(c);
+                if (c.Refresh()) moved = true;
+            }
+        }
+        else
+        {
+            switchedOn.CompactIfSparse();
+            for (int i = 0; i < switchedOn.Count; i++)
+            {
+                var c = switchedOn[i];
+                if (c is not null && c.IsLive && c.Refresh()) moved = true;
+            }
         }
         if (refitsSinceBuild > 200)
         {
@@ -133,8 +170,9 @@ internal sealed class PhysicsModule : EngineModule
             Sync();
             return;
         }
-        if (moved || layersChanged)
+        if (moved || boundsMoved || layersChanged)
         {
+            boundsMoved = false;
             if (layersChanged) tree.ReadLayers();
             layersChanged = false;
             tree.Refit();

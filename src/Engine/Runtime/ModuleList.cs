@@ -11,8 +11,17 @@ internal sealed class ModuleList<T> where T : Component
     // any before would otherwise grow the list in the middle of a fight
     const int InitialCapacity = 256;
 
+    /// <summary>Where a component keeps its place in one kind of list.</summary>
+    internal delegate ref int SlotOf(T c);
+
     readonly List<T?> items = new(InitialCapacity);
+    readonly SlotOf slotOf;
     int holes;
+
+    /// <summary>A list that keeps each member's place in <paramref name="slot"/>; the component's module slot without one.</summary>
+    public ModuleList(SlotOf? slot = null) => slotOf = slot ?? ModuleSlot;
+
+    static ref int ModuleSlot(T c) => ref c.moduleSlot;
 
     public int Count => items.Count;
 
@@ -21,17 +30,18 @@ internal sealed class ModuleList<T> where T : Component
 
     public void Add(T c)
     {
-        if (c.moduleSlot >= 0) return;
-        c.moduleSlot = items.Count;
+        ref int slot = ref slotOf(c);
+        if (slot >= 0) return;
+        slot = items.Count;
         items.Add(c);
     }
 
     public void Remove(T c)
     {
-        int slot = c.moduleSlot;
+        ref int slot = ref slotOf(c);
         if (slot < 0 || slot >= items.Count || !ReferenceEquals(items[slot], c)) return;
         items[slot] = null;
-        c.moduleSlot = -1;
+        slot = -1;
         holes++;
     }
 
@@ -50,7 +60,7 @@ internal sealed class ModuleList<T> where T : Component
             var c = items[r];
             if (c is null) continue;
             items[w] = c;
-            c.moduleSlot = w++;
+            slotOf(c) = w++;
         }
         items.RemoveRange(w, items.Count - w);
         holes = 0;

@@ -244,6 +244,26 @@ public class TriggerAndWalkerTests : EngineTestBase
         }
     }
 
+    [Fact]
+    public void A_collider_a_scene_build_adds_outside_that_scene_keeps_following_its_object()
+    {
+        var zone = Shape<BoxCollider>("zone", new Vector3(10, 0, 0), trigger: true);
+        var walls = new GameObject("walls");
+        Step();
+        zone.Transform.Position = new Vector3(10, 0, 0.1f);
+        Step();
+        // the build gives an object of the scene already loaded a body: nothing wakes it, yet it
+        // is there for physics as it always was
+        SceneManager.Register("extra", _ => walls.AddComponent<SphereCollider>());
+        SceneManager.LoadNow("extra", LoadSceneMode.Additive);
+        Assert.Empty(Step());
+        walls.Transform.Position = new Vector3(10, 0, 0.8f);
+        Assert.Contains("zone enter walls", Step());
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 5), -Vector3.UnitZ, out var hit, 10, hitTriggers: false));
+        Assert.Equal("walls", hit.Collider.Name);
+        _ = zone;
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(17)]
