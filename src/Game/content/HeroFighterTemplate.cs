@@ -50,12 +50,7 @@ public static class HeroFighter
 
     public static GameObject Build()
     {
-        var go = new GameObject("Player01") { Tag = Tag.TAG_PLAYER };
-        HeroTemplates.Capsule(go);
-        go.AddComponent<GameCharacterBaseCombatPower>();
-        go.AddComponent<GameCharacterBuff>();
-        go.AddComponent<GameCharacterMovement>();
-        go.AddComponent<GameCharacterStunAction>();
+        var go = HeroTemplates.Companion("Player01", Tag.TAG_PLAYER);
         go.AddComponent<GameCharacterMoveToPositionAction>();
         go.AddComponent<PlayerGameCharacterFindMonsterAction>();
         go.AddComponent<PlayerGameCharacterJoystickControlAction>();

@@ -108,13 +108,22 @@ public static class HeroTemplates
 
     static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    /// <summary>The collision capsule every fighter stands in, so attacks and exits find it.</summary>
-    internal static void Capsule(GameObject go)
+    /// <summary>
+    /// The object of a fighter on the hero's side (the hero or the mage): the collision capsule it
+    /// stands in, so attacks and exits find it, its stats, buffs, walking and stun.
+    /// </summary>
+    internal static GameObject Companion(string name, string tag)
     {
+        var go = new GameObject(name) { Tag = tag };
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.45f;
         capsule.Height = 2f;
         capsule.Center = new Vector3(0, 1, 0);
+        go.AddComponent<GameCharacterBaseCombatPower>();
+        go.AddComponent<GameCharacterBuff>();
+        go.AddComponent<GameCharacterMovement>();
+        go.AddComponent<GameCharacterStunAction>();
+        return go;
     }
 
     /// <summary>A single-target attack object under the skill, handed out by its own instance front.</summary>

@@ -24,12 +24,7 @@ public static class MageFighter
 
     public static GameObject Build()
     {
-        var go = new GameObject("Mage01") { Tag = Tag.TAG_MAGE };
-        HeroTemplates.Capsule(go);
-        go.AddComponent<GameCharacterBaseCombatPower>();
-        go.AddComponent<GameCharacterBuff>();
-        go.AddComponent<GameCharacterMovement>();
-        go.AddComponent<GameCharacterStunAction>();
+        var go = HeroTemplates.Companion("Mage01", Tag.TAG_MAGE);
         var follow = go.AddComponent<MageGameCharacterFollowPlayerAction>();
         // a burst of light where the mage reappears beside the hero
         var transport = EffectTemplates.Effect("MageTransportFX", new Color(0.45f, 0.9f, 1f), false, 0.6f, 3f, 0.25f, 80f, 60f, 1f);
