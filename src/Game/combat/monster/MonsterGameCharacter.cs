@@ -59,6 +59,8 @@ public class MonsterGameCharacter : GameCharacter
     public void SetMonsterData(MonsterData data)
     {
         monsterData = data;
+        // the record may bring a tree and skills the body did not carry
+        restPartsKnown = false;
         var ai = GetMonsterAI();
         if (ai) ai!.SelectTree(data.GetAI());
         if (skinGameObject) return;
@@ -168,7 +170,94 @@ public class MonsterGameCharacter : GameCharacter
         base.Dead();
         var controller = BattleMonsterController.GetInstance();
         if (controller) controller!.RemoveAliveMonster(this);
+        // a boss keeps its body where it fell; a minion's goes back to the pool once sunk
+        if (!IsBossMonster()) BeginSettling();
         deadRun = RestartRoutine(deadRun, DeadRoutine());
+    }
+
+    // ---- a fallen body at rest ----
+    // From its fall until it is put away a minion's body only falls and sinks. Its mind, its stroll
+    // and its path finder, and each skill and lunge once wound down (its cast reset, its lunge
+    // closed), are switched off, and switched on again once the body is put away, while it is off
+    // itself: so a reused body wakes them just as a new body would, and no hook of theirs runs twice.
+    [NonSerialized] readonly List<Behaviour> restParts = new(), pending = new(), resting = new();
+    [NonSerialized] readonly List<Skill> foundSkills = new();
+    [NonSerialized] readonly List<SkillTriggerMovement> foundLunges = new();
+    [NonSerialized] bool settling, settleBegun, restPartsKnown;
+
+    void BeginSettling()
+    {
+        settling = true;
+        settleBegun = false;
+    }
+
+    /// <summary>Switches off, at each fixed step, the parts that can do nothing more for this fallen body.</summary>
+    void Settle()
+    {
+        if (!settleBegun)
+        {
+            settleBegun = true;
+            if (!restPartsKnown) FindRestParts();
+            pending.Clear();
+            pending.AddRange(restParts);
+        }
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var part = pending[i];
+            if (part && part.Enabled)
+            {
+                if (!IsIdle(part)) continue;
+                part.Enabled = false;
+                resting.Add(part);
+            }
+            pending[i] = pending[^1];
+            pending.RemoveAt(pending.Count - 1);
+        }
+        if (pending.Count == 0) settling = false;
+    }
+
+    void FindRestParts()
+    {
+        restPartsKnown = true;
+        restParts.Clear();
+        var walk = takeAWalkAction;
+        if (walk) restParts.Add(walk!);
+        if (walk && walk!.pathFinder) restParts.Add(walk.pathFinder!);
+        var ai = GetMonsterAI();
+        if (ai) restParts.Add(ai!);
+        foundSkills.Clear();
+        GameObject.GetComponentsInChildren(foundSkills, true);
+        restParts.AddRange(foundSkills);
+        foundLunges.Clear();
+        GameObject.GetComponentsInChildren(foundLunges, true);
+        restParts.AddRange(foundLunges);
+    }
+
+    static bool IsIdle(Behaviour part) => part switch
+    {
+        MonsterGameCharacterTakeAWalkAction walk => walk.state == MonsterGameCharacterTakeAWalkAction.STATE_RESET,
+        APlusPathFinderV3 finder => finder.state != APlusPathFinderV3.STATE_FINDING,
+        // its clock is caught up from its last look
+        MonsterAI ai => ai.HasScanned,
+        // an interrupted cast resets at its own step; a cooldown runs on the game's clock
+        Skill skill => skill.state == Skill.STATE_RESET,
+        SkillTriggerMovement lunge => !lunge.IsOpen() && (!lunge.skill || !lunge.skill!.Enabled),
+        _ => true,
+    };
+
+    /// <summary>Switches the rested parts on again, bringing their clocks to this step; called once the body is off, they wake with it.</summary>
+    void Wake()
+    {
+        settling = false;
+        if (resting.Count == 0) return;
+        foreach (var part in resting)
+        {
+            if (!part) continue;
+            part.Enabled = true;
+            if (part is MonsterAI ai) ai.CatchUpScans();
+            else if (part is Skill skill) skill.StepCooldown();
+        }
+        resting.Clear();
     }
 
     // ---- life cycle ----
@@ -176,6 +265,7 @@ public class MonsterGameCharacter : GameCharacter
     public override void BattleFixedUpdate()
     {
         base.BattleFixedUpdate();
+        if (settling && action == ACTION_DEAD) Settle();
         if (monsterData is not null && state == STATE_SPAWN) Spawn();
     }
 
@@ -255,6 +345,8 @@ public class MonsterGameCharacter : GameCharacter
 
     public override void SetState(int newState)
     {
+        // a body that was not put away by its sink (the pool's own steps do) must not rise half asleep
+        if (newState == STATE_SPAWN) Wake();
         base.SetState(newState);
         if (newState == STATE_DISMISS)
         {
@@ -366,6 +458,7 @@ public class MonsterGameCharacter : GameCharacter
             over = true;
             monster.SetState(STATE_DISMISS);
             monster.GameObject.SetActive(false);
+            monster.Wake();
             return false;
         }
 

@@ -165,12 +165,16 @@ public class Skill : IGameBehaviour
 
         if ((state == STATE_END || state == STATE_INTERRUPT) && HasLeftLastAnimation()) ResetState();
 
-        if (isCooldowning)
-        {
-            onSkillCooldowningListener?.Invoke(currentCooldownTime, totalCooldownTime);
-            currentCooldownTime = (float)(Time.GameTimeAsDouble - startCooldownTime);
-            if (totalCooldownTime <= currentCooldownTime) CooldownCompleted();
-        }
+        StepCooldown();
+    }
+
+    /// <summary>The cooldown's share of a fixed step: it runs on the game's clock, so one step catches up any number missed.</summary>
+    public void StepCooldown()
+    {
+        if (!isCooldowning) return;
+        onSkillCooldowningListener?.Invoke(currentCooldownTime, totalCooldownTime);
+        currentCooldownTime = (float)(Time.GameTimeAsDouble - startCooldownTime);
+        if (totalCooldownTime <= currentCooldownTime) CooldownCompleted();
     }
 
     void StepSection(GameCharacter owner)

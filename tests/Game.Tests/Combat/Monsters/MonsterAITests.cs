@@ -207,6 +207,75 @@ public class MonsterAITests : MonsterTestBase
         Assert.DoesNotContain(Logs, l => l.text.StartsWith("monster AI"));
     }
 
+    [Fact]
+    public void AMinionFallenMidCastWindsItsSkillDownRestsUntilPutAwayAndIsReusedCastingAgain()
+    {
+        var m = Thinking(out var ai);
+        HeroAt(m, 3f);
+        ai.battleState = true;
+        var skills = m.GetComponentsInChildren<Skill>(true);
+        var walk = m.takeAWalkAction!;
+        var finder = walk.pathFinder!;
+        Skill? casting = null;
+        for (int frame = 0; frame < 600 && casting is null; frame++)
+        {
+            GameLoop.Step();
+            casting = skills.FirstOrDefault(s => s.state == Skill.STATE_SKILLING);
+        }
+        Assert.NotNull(casting);
+
+        var clock = ai.scanPlayerTimeIntervalUpdater!;
+        int looks = clock.frameCount;
+        long step = Time.FixedStepCount;
+        Kill(m);
+        Assert.Equal(Skill.STATE_INTERRUPT, casting!.state);
+        // the interrupted cast winds down as it always did, and only then is its skill switched off
+        bool sawReset = false;
+        while (m.GameObject.ActiveSelf)
+        {
+            GameLoop.StepFixed(1);
+            if (casting.state == Skill.STATE_RESET) sawReset = true;
+            foreach (var s in skills)
+                if (!s.Enabled) Assert.True(s.state == Skill.STATE_RESET, s.Name + " switched off in mid-cast");
+            if (m.GameObject.ActiveSelf && Time.FixedStepCount - step == 30)
+            {
+                // a second in, the fallen body's mind, stroll, finder and wound-down skill are off
+                Assert.False(ai.Enabled);
+                Assert.False(walk.Enabled);
+                Assert.False(finder.Enabled);
+                Assert.True(sawReset);
+                Assert.False(casting.Enabled);
+            }
+        }
+        Assert.Equal(new[] { m }, Monsters.dismissMonsters);
+        // put away, everything is on again; the scan clock counted every step it was off
+        Assert.All(skills, s => Assert.True(s.Enabled, s.Name));
+        Assert.True(ai.Enabled && walk.Enabled && finder.Enabled);
+        Assert.Equal(Time.FixedStepCount - step, clock.frameCount - looks);
+        Assert.All(skills, s => Assert.Equal(s.isCooldowning, (float)(Time.GameTimeAsDouble - s.startCooldownTime) < s.totalCooldownTime));
+
+        var again = Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;
+        Assert.Same(m, again);
+        GameLoop.StepFixed(2);
+        Assert.Equal(GameCharacter.STATE_PLAYING, again.state);
+        Assert.All(skills, s => Assert.Equal(Skill.STATE_RESET, s.state));
+        var casts = Fight(again);
+        Assert.Contains(casts, c => c.EndsWith("| Claw"));
+        Assert.Contains(casts, c => c.EndsWith("| Lunge"));
+    }
+
+    [Fact]
+    public void AFallenBossKeepsItsMindAndSkillsOn()
+    {
+        var boss = InPlay(Boss());
+        var ai = boss.GetMonsterAI()!;
+        Kill(boss);
+        GameLoop.StepSeconds(4);
+        Assert.True(boss.GameObject.ActiveSelf);
+        Assert.True(ai.Enabled);
+        Assert.All(boss.GetComponentsInChildren<Skill>(true), s => Assert.True(s.Enabled, s.Name));
+    }
+
     // the decisions of twelve seconds in battle with the hero close by, under one seed: frame and node of each cast
     List<string> Fight(MonsterGameCharacter m)
     {

@@ -94,7 +94,26 @@ public class MonsterAI : IGameBehaviour
         return System.Numerics.Vector3.Distance(monster!.Transform.Position, hero!.Transform.Position) <= range;
     }
 
-    protected override void FixedUpdate() => scanPlayerTimeIntervalUpdater?.OnFixedUpdate();
+    // the fixed step of the last look, so that a mind switched off on a fallen body can count the
+    // steps it missed: a dead monster's looks find nothing, but their clock runs on
+    [NonSerialized] long scannedAtStep = -1;
+
+    protected override void FixedUpdate()
+    {
+        scannedAtStep = Time.FixedStepCount;
+        scanPlayerTimeIntervalUpdater?.OnFixedUpdate();
+    }
+
+    /// <summary>Whether it has looked at least once, so that missed looks can be counted from then.</summary>
+    public bool HasScanned => scannedAtStep >= 0;
+
+    /// <summary>Brings the scan clock to where it would be had it looked at every fixed step up to now.</summary>
+    public void CatchUpScans()
+    {
+        if (scannedAtStep < 0 || scanPlayerTimeIntervalUpdater is null) return;
+        scanPlayerTimeIntervalUpdater.frameCount += (int)(Time.FixedStepCount - scannedAtStep);
+        scannedAtStep = Time.FixedStepCount;
+    }
 
     void OnScan()
     {
