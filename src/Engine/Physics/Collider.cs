@@ -84,8 +84,15 @@ public abstract partial class Collider : Behaviour
     /// <summary>Brings the cached world shape up to date; true when it changed.</summary>
     internal bool Refresh()
     {
+        // most colliders did not move: that answer is small enough to sit in the walks over them
         long stamp = Transform.WorldStamp();
         if (stamp == shapeStamp) return false;
+        Rebuild(stamp);
+        return true;
+    }
+
+    void Rebuild(long stamp)
+    {
         shapeStamp = stamp;
         changedAt = ++changes;
         // looked up again once any object changed its parent (a body coming or going makes the
@@ -100,7 +107,6 @@ public abstract partial class Collider : Behaviour
         if (!shape.Valid && !destroyed) WarnEmpty();
         bounds = shape.Valid ? Geometry.BoundsOf(in shape) : new Bounds(Transform.Position, Vector3.Zero);
         PhysicsModule.Current?.BoundsChanged(this);
-        return true;
     }
 
     // a body rising from size nothing is refreshed on every rebuild of the tree: its warning, once
