@@ -5,7 +5,7 @@ namespace Vondrel.Game.Screens.Battle;
 /// a new copy of the template when every pooled text is in use. The pool never shrinks; it stops
 /// growing at <see cref="maxCount"/>, where the text shown longest ago is taken back instead.
 /// </summary>
-public class UIDamageTextManager : IGameBehaviour
+public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
 {
     public static UIDamageTextManager? instance;
 
@@ -20,17 +20,7 @@ public class UIDamageTextManager : IGameBehaviour
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        instance = this;
-    }
-
-    public override void IOnDestroy()
-    {
-        base.IOnDestroy();
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override ref UIDamageTextManager? InstanceSlot => ref instance;
 
     public UIDamageText GetUIDamageText()
     {
