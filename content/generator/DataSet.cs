@@ -1,19 +1,20 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Vondrel.Game.Data;
 
 namespace Vondrel.ContentGenerator;
 
 /// <summary>One record being generated: its kind, key and field values by name.</summary>
 public sealed class Record
 {
-    public Record(Kind kind, string key)
+    public Record(KdbKind kind, string key)
     {
         Kind = kind;
         Key = key;
     }
 
-    public Kind Kind { get; }
+    public KdbKind Kind { get; }
     public string Key { get; }
     public Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
 
@@ -22,11 +23,11 @@ public sealed class Record
         var f = Kind.Find(field) ?? throw new ArgumentException($"{Kind.Name} has no field {field}");
         object checkedValue = (f.Type, value) switch
         {
-            (FieldType.Int, int i) => i,
-            (FieldType.Float, float x) => x,
-            (FieldType.Float, int i) => (float)i,
-            (FieldType.Float, double d) => (float)d,
-            (FieldType.Text, string s) => s,
+            (KdbFieldType.Int, int i) => i,
+            (KdbFieldType.Float, float x) => x,
+            (KdbFieldType.Float, int i) => (float)i,
+            (KdbFieldType.Float, double d) => (float)d,
+            (KdbFieldType.Text, string s) => s,
             _ => throw new ArgumentException($"{Kind.Name}.{field} is {f.Type}, not {value.GetType().Name} ({Key})"),
         };
         Values[field] = checkedValue;
@@ -54,7 +55,7 @@ public sealed class DataSet
     public IReadOnlyList<(int key, float value)> Curve(string id)
         => Curves.FirstOrDefault(c => c.id == id).points ?? throw new InvalidOperationException($"no curve {id} was computed");
 
-    public Record Add(Kind kind, string key)
+    public Record Add(KdbKind kind, string key)
     {
         if (!keys.Add(key)) throw new InvalidOperationException($"record key {key} is used twice");
         var r = new Record(kind, key);
@@ -89,8 +90,8 @@ public sealed class DataSet
                 r.Values.TryGetValue(f.Name, out var v);
                 sb.Append(f.Type switch
                 {
-                    FieldType.Int => ((int)(v ?? 0)).ToString(CultureInfo.InvariantCulture),
-                    FieldType.Float => ((float)(v ?? 0f)).ToString("R", CultureInfo.InvariantCulture),
+                    KdbFieldType.Int => ((int)(v ?? 0)).ToString(CultureInfo.InvariantCulture),
+                    KdbFieldType.Float => ((float)(v ?? 0f)).ToString("R", CultureInfo.InvariantCulture),
                     _ => Quote((string)(v ?? "")),
                 });
             }

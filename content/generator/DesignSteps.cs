@@ -53,9 +53,7 @@ public static class DesignSteps
     /// <summary>Adds one record the builders wrote, field by field under its kind's schema.</summary>
     public static void Add(DataSet data, KdbData record)
     {
-        var kindName = record.GetKind().Name;
-        var kind = Array.Find(Schema.All, k => k.Name == kindName)
-            ?? throw new InvalidOperationException($"record {record.Key}: no kind {kindName}");
+        var kind = record.GetKind();
         var values = record.SaveToDict();
         var r = data.Add(kind, record.Key);
         foreach (var f in kind.Fields)
@@ -141,7 +139,7 @@ public static class DesignSteps
                 scene.Destroy();
             }
         });
-        foreach (var r in data.Records.Where(r => r.Kind == Schema.HunterQuest))
+        foreach (var r in data.Records.Where(r => r.Kind == KdbHunterQuestData.Schema))
             foreach (var c in "ABCDE")
                 foreach (var item in ((string)r.Values["class" + c]).Split(',', StringSplitOptions.RemoveEmptyEntries))
                     if (!data.Has(item)) throw new InvalidOperationException($"{r.Key} drops {item}, which has no record");

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Vondrel.Game.Data;
 
 namespace Vondrel.ContentGenerator;
 
@@ -59,7 +60,7 @@ public static class HunterQuestMaps
     {
         Directory.CreateDirectory(folder);
         foreach (var stale in Directory.EnumerateFiles(folder, "*.json")) File.Delete(stale);
-        var named = data.Records.Where(r => r.Kind == Schema.HunterQuest).Select(r => (string)r.Values["prefab"]).Distinct().Order(StringComparer.Ordinal);
+        var named = data.Records.Where(r => r.Kind == KdbHunterQuestData.Schema).Select(r => (string)r.Values["prefab"]).Distinct().Order(StringComparer.Ordinal);
         var options = new JsonSerializerOptions { WriteIndented = true };
         foreach (var key in named)
         {

@@ -1,10 +1,11 @@
 using System.Text;
 using Vondrel.Engine;
+using Vondrel.Game.Data;
 
 namespace Vondrel.ContentGenerator;
 
 /// <summary>
-/// Writes the game data file, the record classes, the key table and the generated language texts.
+/// Writes the game data file, the key table and the generated language texts.
 /// Run from the repository root: dotnet run --project content/generator
 /// </summary>
 public static class Program
@@ -32,13 +33,8 @@ public static class Program
 
         File.WriteAllText(Path.Combine(root, "content", "kdb_data.json"), data.ToJson(), utf8);
 
-        var records = Path.Combine(root, "src", "Game", "data", "records");
-        Directory.CreateDirectory(records);
-        foreach (var kind in Schema.All)
-            File.WriteAllText(Path.Combine(records, kind.ClassName + ".cs"), RecordCodeWriter.RecordClass(kind), utf8);
-        File.WriteAllText(Path.Combine(records, "KdbKinds.cs"), RecordCodeWriter.KindList(Schema.All), utf8);
         File.WriteAllText(Path.Combine(root, "src", "Game", "data", "KdbItemKeys.cs"),
-            RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != Schema.MainQuestLerpValue).Select(r => (r.Kind, r.Key))), utf8);
+            RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != KdbMainQuestLerpValueData.Schema).Select(r => (r.Kind, r.Key))), utf8);
 
         ValueTables.Write(Path.Combine(root, "content", "LerpValue"), data, utf8);
         MapBoxes.Write(Path.Combine(root, "content", "Maps", "GameMapBox"), utf8);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using Vondrel.Game.Data;
 
 namespace Vondrel.ContentGenerator.Icons;
 
@@ -60,7 +61,7 @@ public static partial class SpriteSheets
             if (seen.Add(e.List + "/" + e.Name)) list.Add(e);
         }
 
-        foreach (var record in data.Records.Where(r => r.Kind == Schema.PlayerSkill || r.Kind == Schema.MageSkill))
+        foreach (var record in data.Records.Where(r => r.Kind == KdbPlayerSkillData.Schema || r.Kind == KdbMageSkillData.Schema))
             if (Icon(record) is { } icon) Add(new Entry("skillIconSprites", icon, "#4A5A8A", "RoundedRectangle", Label(icon)));
         foreach (var buff in Buffs) Add(new Entry("skillIconSprites", "icon_buff_" + buff, "#B08A2F", "Circle", Label("icon_buff_" + buff)));
 
@@ -69,10 +70,10 @@ public static partial class SpriteSheets
         // marks the detail screens draw over icons: a failed enhancement and the favourite star
         Add(new Entry("itemIconSprites", "hg_itemicon_xmark", "#C62828", "Frame", "X"));
         Add(new Entry("itemIconSprites", "hg_itemicon_favor", "#FFC83D", "Star", ""));
-        foreach (var record in data.Records.Where(r => r.Kind == Schema.Item || r.Kind == Schema.Pet))
+        foreach (var record in data.Records.Where(r => r.Kind == KdbItemData.Schema || r.Kind == KdbPetData.Schema))
         {
             if (Icon(record) is not { } icon) continue;
-            int cate = record.Kind == Schema.Pet ? 6 : record.Values.TryGetValue("cate", out var c) && c is int i ? i : 0;
+            int cate = record.Kind == KdbPetData.Schema ? 6 : record.Values.TryGetValue("cate", out var c) && c is int i ? i : 0;
             var (colour, shape) = Look(cate);
             Add(new Entry("itemIconSprites", icon, colour, shape, Label(icon)));
         }
@@ -111,7 +112,7 @@ public static partial class SpriteSheets
         Add(new Entry("uiSprites", "hg_mainui_shopicon_31", "#3D7FD9", "Circle", "worn"));
         Add(new Entry("uiSprites", "hg_mainui_menuicon_b_07", "#C9A227", "Circle", "away"));
         Add(new Entry("uiSprites", "hg_mainui_tag_new", "#D8402E", "RoundedRectangle", "NEW", 128, 64));
-        foreach (var record in data.Records.Where(r => r.Kind == Schema.Pet))
+        foreach (var record in data.Records.Where(r => r.Kind == KdbPetData.Schema))
             if (Icon(record) is { } icon) Add(new Entry("petIconV2Sprites", icon + "_v2", "#4E9A4A", "Circle", Label(icon)));
         // the events dialog: the tick of a day taken, and one banner per kind of event
         Add(new Entry("uiSprites", "hg_mainui_img_tick", "#2BB43A", "Circle", ""));
