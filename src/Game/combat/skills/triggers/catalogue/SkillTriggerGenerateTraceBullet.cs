@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>Fires a bullet that chases a point of the target.</summary>
-public class SkillTriggerGenerateTraceBullet : SkillTriggerGenerateSomething
+public class SkillTriggerGenerateTraceBullet : AttackGeneratingTrigger
 {
     public enum TracePoint
     {
@@ -14,18 +14,14 @@ public class SkillTriggerGenerateTraceBullet : SkillTriggerGenerateSomething
     public float traceDuration = 0.5f;
     public float translateStartTime;
     public float speed;
-    public AttackInstance? attackInstance;
-    public Damage damage = new();
-    public bool ignoreBattleTimeScale;
 
     public override void Generate(Vector3 position, Quaternion rotation)
     {
         var target = GetTargetGameCharacter();
         var owner = GetOwner();
         if (!attackInstance || GameCharacter.IsNullOrDead(target) || GameCharacter.IsNullOrDead(owner)) return;
-        var bullet = attackInstance!.GetAttack<TraceBullet>();
+        var bullet = TakeArmed<TraceBullet>(position, rotation, owner);
         if (!bullet) return;
-        SkillTriggerGenerateAttack.Arm(bullet!, position, rotation, owner, damage, ignoreBattleTimeScale);
         Arm(bullet!, owner, damage, ignoreBattleTimeScale, traceStartTime, traceDuration, translateStartTime, speed, target!, tracePoint);
         bullet!.StartAttack();
     }
