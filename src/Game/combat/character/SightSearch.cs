@@ -13,6 +13,39 @@ public static class SightSearch
     static float[] distances = new float[64];
     static int[] places = new int[64];
 
+    /// <summary>The monsters alive in the battle now; none without a monster controller in the scene.</summary>
+    public static List<MonsterGameCharacter>? AliveMonsters()
+    {
+        var controller = BattleMonsterController.GetInstance();
+        return controller ? controller!.GetAllAliveMonsterGameCharacters() : null;
+    }
+
+    /// <summary>Alive, attackable, within range and not behind a wall.</summary>
+    public static bool Sees(GameCharacter seer, GameCharacter? monster, float range, string wallLayer)
+    {
+        if (!monster || monster!.hp <= 0 || !monster.IsAttackable()) return false;
+        if (Vector3.Distance(seer.Transform.Position, monster.Transform.Position) > range) return false;
+        return !seer.RaycastWith(monster, wallLayer);
+    }
+
+    /// <summary>Whether the fighter sees any of the live monsters.</summary>
+    public static bool SeesAny(GameCharacter? seer, float range, string wallLayer)
+    {
+        var list = AliveMonsters();
+        if (!seer || list is null) return false;
+        for (int i = 0; i < list.Count; i++)
+            if (Sees(seer!, list[i], range, wallLayer)) return true;
+        return false;
+    }
+
+    /// <summary>The nearest live monster the fighter sees; none without a fighter or a fight.</summary>
+    public static MonsterGameCharacter? NearestInSight(GameCharacter? seer, float range, string wallLayer, bool findableOnly = false)
+    {
+        var list = AliveMonsters();
+        if (!seer || list is null) return null;
+        return NearestInSight(seer!, list, range, wallLayer, findableOnly);
+    }
+
     public static MonsterGameCharacter? NearestInSight(GameCharacter seer, List<MonsterGameCharacter> monsters, float range, string wallLayer, bool findableOnly = false)
     {
         var at = seer.Transform.Position;

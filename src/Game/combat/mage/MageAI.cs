@@ -48,36 +48,13 @@ public class MageAI : IGameBehaviour
         if (!mage.IsActionLocked()) mage.FollowPlayer();
     }
 
-    static bool InSight(GameCharacter mage, GameCharacter? monster)
-    {
-        if (!monster || monster!.hp <= 0 || !monster.IsAttackable()) return false;
-        if (Vector3.Distance(mage.Transform.Position, monster.Transform.Position) > MAX_DISTANCE_SCAN_MONSTER) return false;
-        return !mage.RaycastWith(monster, WALL_LAYER);
-    }
+    static bool InSight(GameCharacter mage, GameCharacter? monster) => SightSearch.Sees(mage, monster, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
 
-    static List<MonsterGameCharacter>? AliveMonsters()
-    {
-        var controller = BattleMonsterController.GetInstance();
-        return controller ? controller!.GetAllAliveMonsterGameCharacters() : null;
-    }
-
-    public bool ScanMonster()
-    {
-        var list = AliveMonsters();
-        if (!mageGameCharacter || list is null) return false;
-        for (int i = 0; i < list.Count; i++)
-            if (InSight(mageGameCharacter!, list[i])) return true;
-        return false;
-    }
+    public bool ScanMonster() => SightSearch.SeesAny(mageGameCharacter, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
 
     /// <summary>The nearest findable monster in sight; on a tie the later one in the list.</summary>
     public MonsterGameCharacter? FindAttackTarget()
-    {
-        var list = AliveMonsters();
-        var mage = mageGameCharacter;
-        if (!mage || list is null) return null;
-        return SightSearch.NearestInSight(mage!, list, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER, findableOnly: true);
-    }
+        => SightSearch.NearestInSight(mageGameCharacter, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER, findableOnly: true);
 
     public float DistanceWithPlayer()
     {

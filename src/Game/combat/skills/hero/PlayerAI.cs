@@ -69,41 +69,17 @@ public class PlayerAI : IGameBehaviour
         => monster && monster!.hp > 0 && monster.IsAttackable();
 
     /// <summary>Alive, attackable, within sight range and not behind a wall.</summary>
-    static bool IsVisible(GameCharacter hero, GameCharacter? monster)
-    {
-        if (!monster || monster!.hp <= 0 || !monster.IsAttackable()) return false;
-        if (Vector3.Distance(hero.Transform.Position, monster.Transform.Position) > MAX_DISTANCE_SCAN_MONSTER) return false;
-        return !hero.RaycastWith(monster, WALL_LAYER);
-    }
+    static bool IsVisible(GameCharacter hero, GameCharacter? monster) => SightSearch.Sees(hero, monster, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
 
-    static List<MonsterGameCharacter>? AliveMonsters()
-    {
-        var controller = BattleMonsterController.GetInstance();
-        return controller ? controller!.GetAllAliveMonsterGameCharacters() : null;
-    }
-
-    public static bool ScanMonster(GameCharacter? playerGameCharacter)
-    {
-        var list = AliveMonsters();
-        if (!playerGameCharacter || list is null) return false;
-        for (int i = 0; i < list.Count; i++)
-            if (IsVisible(playerGameCharacter!, list[i])) return true;
-        return false;
-    }
+    public static bool ScanMonster(GameCharacter? playerGameCharacter) => SightSearch.SeesAny(playerGameCharacter, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
 
     /// <summary>The nearest visible monster; on a tie the later one in the list.</summary>
-    public MonsterGameCharacter? FindAttackTarget()
-    {
-        var list = AliveMonsters();
-        var hero = playerGameCharacter;
-        if (!hero || list is null) return null;
-        return SightSearch.NearestInSight(hero!, list, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
-    }
+    public MonsterGameCharacter? FindAttackTarget() => SightSearch.NearestInSight(playerGameCharacter, MAX_DISTANCE_SCAN_MONSTER, WALL_LAYER);
 
     /// <summary>The monster with the smallest gap between bodies, seen or not, near or far; on a tie the earlier one.</summary>
     public static MonsterGameCharacter? FindNearestMonster(GameCharacter? playerGameCharacter)
     {
-        var list = AliveMonsters();
+        var list = SightSearch.AliveMonsters();
         if (!playerGameCharacter || list is null) return null;
         MonsterGameCharacter? best = null;
         float bestGap = float.MaxValue;
@@ -170,7 +146,7 @@ public class PlayerAI : IGameBehaviour
         var monsters = BattleMonsterController.GetInstance();
         if (!monsters || !monsters!.IsNoMoreMonsters())
         {
-            var list = AliveMonsters();
+            var list = SightSearch.AliveMonsters();
             if (list is null || list.Count == 0) return;
             if (FindAttackTarget() is { } seen) NormalAttack(seen);
             else
