@@ -155,44 +155,34 @@ public static class MonsterAITreeLoader
                 return true;
             case "HPLess":
             case "HPMore":
-                if (!(v > 0 && v <= 1))
-                {
-                    Log.Error($"monster AI {where}: {entry.condition} needs a share of hit points above 0 and at most 1");
-                    return false;
-                }
+                if (!(v > 0 && v <= 1)) return Refuse($"{entry.condition} needs a share of hit points above 0 and at most 1");
                 if (entry.condition == "HPLess") go.AddComponent<NodeConditionHPLess>().HP = v;
                 else go.AddComponent<NodeConditionHPMore>().HP = v;
                 return true;
             case "PlayerDistanceLess":
             case "PlayerDistanceMoreThen":
-                if (!(v >= 0) || !float.IsFinite(v))
-                {
-                    Log.Error($"monster AI {where}: {entry.condition} needs a distance of 0 or more");
-                    return false;
-                }
+                if (!(v >= 0) || !float.IsFinite(v)) return Refuse($"{entry.condition} needs a distance of 0 or more");
                 if (entry.condition == "PlayerDistanceLess") go.AddComponent<NodeConditionPlayerDistanceLess>().distance = v;
                 else go.AddComponent<NodeConditionPlayerDistanceMoreThen>().distance = v;
                 return true;
             case "TimeInterval":
-                if (!(v > 0) || !float.IsFinite(v))
-                {
-                    Log.Error($"monster AI {where}: TimeInterval needs seconds above 0");
-                    return false;
-                }
+                if (!(v > 0) || !float.IsFinite(v)) return Refuse("TimeInterval needs seconds above 0");
                 go.AddComponent<NodeConditionTimeInterval>().interval = v;
                 return true;
             case "HaveNotSummon":
                 var summon = skills.TryGetValue(entry.summon, out var s) ? s.GetComponentInChildren<SkillTriggerSummon>(true) : null;
-                if (summon is null)
-                {
-                    Log.Error($"monster AI {where}: HaveNotSummon names \"{entry.summon}\", which summons nothing");
-                    return false;
-                }
+                if (summon is null) return Refuse($"HaveNotSummon names \"{entry.summon}\", which summons nothing");
                 go.AddComponent<NodeConditionHaveNotSummon>().summon = summon;
                 return true;
             default:
-                Log.Error($"monster AI {where}: unknown condition \"{entry.condition}\"");
-                return false;
+                return Refuse($"unknown condition \"{entry.condition}\"");
+        }
+
+        // a condition it cannot build: the node is dropped, with a line saying why
+        bool Refuse(string why)
+        {
+            Log.Error($"monster AI {where}: {why}");
+            return false;
         }
     }
 
