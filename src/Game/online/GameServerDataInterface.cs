@@ -49,6 +49,17 @@ public abstract class GameServerDataInterface : IGameBehaviour
         StartRoutine(RequestRoutine());
     }
 
+    /// <summary>
+    /// Sends the request and waits a fixed step at a time until it has ended. Yielded from a
+    /// routine, the caller goes on in the same fixed step a wait of its own would have seen the end
+    /// in, and at once when the request ended unsent.
+    /// </summary>
+    public IEnumerator Exchange()
+    {
+        Request();
+        while (requesting) yield return WaitForFixedUpdate.Instance;
+    }
+
     /// <summary>What the development log shows of a request record; endpoints hide what must never be logged.</summary>
     protected virtual object RecordForLog(object record) => record;
 

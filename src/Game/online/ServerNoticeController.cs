@@ -57,8 +57,7 @@ public class ServerNoticeController : SceneSingleton<ServerNoticeController>
         var request = new GameObject(nameof(DataInterface.GetServerNotice.GetServerNoticeDataInterface))
             .AddComponent<DataInterface.GetServerNotice.GetServerNoticeDataInterface>();
         request.id = id;
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         var response = request.GetResponseData();
         if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
         {

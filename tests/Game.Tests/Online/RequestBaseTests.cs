@@ -163,6 +163,46 @@ public class RequestBaseTests : OnlineTestBase
         Assert.Single(server.Heads);
     }
 
+    sealed class Host : Behaviour { }
+
+    static IEnumerator Exchanging(ProbeDataInterface probe, List<long> resumedAt)
+    {
+        yield return probe.Exchange();
+        resumedAt.Add(Time.FixedStepCount);
+    }
+
+    static IEnumerator WaitingByHand(ProbeDataInterface probe, List<long> resumedAt)
+    {
+        while (probe.requesting) yield return WaitForFixedUpdate.Instance;
+        resumedAt.Add(Time.FixedStepCount);
+    }
+
+    [Fact]
+    public void AnExchangeGoesOnInTheStepAWaitOfItsOwnWouldAndAtOnceWhenNothingWasSent()
+    {
+        using var server = new ScriptedServer { Body = """{"respcode":1,"msg":"ok"}""" };
+        Project.ServerBaseAddress = server.BaseAddress;
+        var host = new GameObject("host").AddComponent<Host>();
+        var resumed = new List<long>();
+        var probe = NewProbe<ProbeDataInterface>();
+        host.StartRoutine(Exchanging(probe, resumed));
+        Assert.True(probe.requesting);
+        host.StartRoutine(WaitingByHand(probe, resumed));
+        Assert.Empty(resumed);
+        PumpUntil(() => resumed.Count == 2);
+        Assert.Equal(resumed[1], resumed[0]);
+        Assert.Equal("ok", probe.GetResponseData()!.msg);
+        Assert.Single(server.Heads);
+
+        // ended unsent: the caller has gone on before StartRoutine returns
+        var unsent = NewProbe<ProbeDataInterface>();
+        unsent.record = null;
+        long step = Time.FixedStepCount;
+        host.StartRoutine(Exchanging(unsent, resumed));
+        Assert.Equal(new[] { resumed[0], resumed[1], step }, resumed);
+        Assert.False(unsent.requesting);
+    }
+
     [Fact]
     public void SceneIndependentRequestsOutliveTheirScene()
     {

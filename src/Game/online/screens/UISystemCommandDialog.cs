@@ -50,9 +50,8 @@ public class UISystemCommandDialog : UIDialog
         request.code = code;
         // the object goes once the exchange has ended, also when this dialog is gone by then
         request.autoDestory = true;
-        request.Request();
         var waiting = BillboardRoutines.ShowWaiting();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         BillboardRoutines.DismissWaiting(waiting);
         Act(request.GetResponseData());
     }

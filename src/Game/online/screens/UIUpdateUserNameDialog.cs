@@ -73,8 +73,7 @@ public class UIUpdateUserNameDialog : UIDialog
         var request = BillboardRoutines.NewRequest<DataInterface.UpdateUserName.UpdateUserNameDataInterface>();
         request.userName = name;
         request.autoDestory = true;
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         BillboardRoutines.DismissWaiting(waiting);
         var response = request.GetResponseData();
         if (response is { respcode: BaseResponseData.RESPONSECODE_OK })

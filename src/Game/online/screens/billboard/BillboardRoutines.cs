@@ -26,8 +26,7 @@ public static class BillboardRoutines
         where TResponse : DataInterface.GetUserInfo.ResponseData, new()
     {
         var waiting = ShowWaiting();
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         var response = request.GetResponseData();
         if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
         {
@@ -80,8 +79,7 @@ public static class BillboardRoutines
             var request = NewRequest<TRequest>();
             request.offset = 0;
             request.count = PREVIEW_ROWS;
-            request.Request();
-            while (request.requesting) yield return WaitForFixedUpdate.Instance;
+            yield return request.Exchange();
             var response = request.GetResponseData();
             if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
             {

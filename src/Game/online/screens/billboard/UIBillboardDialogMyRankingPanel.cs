@@ -38,8 +38,7 @@ public class UIBillboardDialogMyRankingPanel : UIBillboardDialogPanel
         {
             var waiting = BillboardRoutines.ShowWaiting();
             var request = BillboardRoutines.NewRequest<DataInterface.GetMyRankingBillboardData.GetMyRankingBillboardDataInterface>();
-            request.Request();
-            while (request.requesting) yield return WaitForFixedUpdate.Instance;
+            yield return request.Exchange();
             var response = request.GetResponseData();
             if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
                 rows = datasCache = response.list;

@@ -76,8 +76,7 @@ public abstract class UIBillboardDialogPagedPanel<TRow, TResponse> : UIBillboard
         var request = CreatePageRequest();
         request.offset = shownPage * PAGE_ITEM_COUNT;
         request.count = PAGE_ITEM_COUNT;
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         var response = request.GetResponseData();
         if (response is { respcode: BaseResponseData.RESPONSECODE_OK })
         {
