@@ -62,19 +62,9 @@ public class UIMainCityMoveDialog : UIDialog
 }
 
 /// <summary>One row of the move dialog.</summary>
-public class UIMainCityMoveDialogItem : IGameBehaviour
+public class UIMainCityMoveDialogItem : UIReportingItem<UIMainCityMoveDialogItem>
 {
-    public delegate void OnItemClickListener(UIMainCityMoveDialogItem item);
-
     public MainCityRoom.Room room;
-    public Button? button;
-    [NonSerialized] public OnItemClickListener? onItemClickListener;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (button) button!.OnClick.AddListener(() => onItemClickListener?.Invoke(this));
-    }
 }
 
 /// <summary>One of the city's function buttons.</summary>

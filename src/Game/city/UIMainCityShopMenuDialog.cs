@@ -3,21 +3,9 @@ using Vondrel.Game.Screens.Items;
 namespace Vondrel.Game.City;
 
 /// <summary>One entry of a shop keeper's menu; its place in the menu says what it opens.</summary>
-public class UIMainCityShopMenuDialogItem : IGameBehaviour
+public class UIMainCityShopMenuDialogItem : UIReportingItem<UIMainCityShopMenuDialogItem>
 {
-    public delegate void OnItemClickListener(UIMainCityShopMenuDialogItem item);
-
     public int index;
-    public Button? button;
-    [NonSerialized] public OnItemClickListener? onItemClickListener;
-
-    public override void IAwake()
-    {
-        base.IAwake();
-        if (button) button!.OnClick.AddListener(OnButtonClick);
-    }
-
-    void OnButtonClick() => onItemClickListener?.Invoke(this);
 }
 
 /// <summary>A shop keeper's short menu of entries.</summary>
