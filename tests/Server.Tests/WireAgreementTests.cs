@@ -25,6 +25,7 @@ public class WireAgreementTests
         { typeof(ScoreRequest), typeof(DataInterface.SaveScore.RequestData) },
         { typeof(IdReply), typeof(DataInterface.SaveScore.ResponseData) },
         { typeof(PlainReply), typeof(BaseResponseData) },
+        { typeof(AccountReply), typeof(AccountResponseData) },
         { typeof(SnapshotUploadRequest), typeof(DataInterface.UpdateUserInfo.RequestData) },
         { typeof(SnapshotUploadReply), typeof(DataInterface.UpdateUserInfo.ResponseData) },
         { typeof(SnapshotByAccountRequest), typeof(DataInterface.GetUserInfo.RequestData) },

@@ -15,3 +15,12 @@ public class IdResponseData : BaseResponseData
 {
     public int id;
 }
+
+/// <summary>A reply that says whom the server took the player for, and its clock: the log-ins' and the picture upload's.</summary>
+public class AccountResponseData : BaseResponseData
+{
+    public string? accid = "";
+    public string? usrname = "";
+    /// <summary>Server time as year:month:day:hour:minute:second.</summary>
+    public string? servtime = "";
+}

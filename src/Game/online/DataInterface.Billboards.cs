@@ -26,6 +26,16 @@ public static partial class DataInterface
         public List<TRow>? list = new();
     }
 
+    /// <summary>A row of a board that shows the player's level (the rows around the player's own, the main quest).</summary>
+    public class BillboardLevelRowData
+    {
+        public int id;
+        public int ranking;
+        public string? usrname = "";
+        public int plv;
+        public float pwer;
+    }
+
     /// <summary>A row of a board that ranks by one score and carries no level (sky tower, devil realm).</summary>
     public class BillboardScoreRowData
     {
@@ -102,13 +112,8 @@ public static partial class DataInterface
             public string accid = "";
         }
 
-        public class MyRankingBillboardData
+        public class MyRankingBillboardData : BillboardLevelRowData
         {
-            public int id;
-            public int ranking;
-            public string? usrname = "";
-            public int plv;
-            public float pwer;
             public bool isme;
         }
 
@@ -131,13 +136,8 @@ public static partial class DataInterface
     {
         public const string WORD = "gettopmainquestlist";
 
-        public class TopMainQuestBillboardData
+        public class TopMainQuestBillboardData : BillboardLevelRowData
         {
-            public int id;
-            public int ranking;
-            public string? usrname = "";
-            public int plv;
-            public float pwer;
             public long score;
         }
 

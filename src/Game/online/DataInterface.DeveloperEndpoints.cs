@@ -60,12 +60,7 @@ public static partial class DataInterface
             public string devmod = DEVICE_MODEL;
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public string? accid = "";
-            public string? usrname = "";
-            public string? servtime = "";
-        }
+        public class ResponseData : AccountResponseData;
 
         public class FakeUserLoginDataInterface : GameServerDataInterface<ResponseData>
         {
@@ -88,12 +83,8 @@ public static partial class DataInterface
         public const string WORD = "login";
 
         /// <summary>The reply: the current log-in's without the update prompt.</summary>
-        public class ResponseData : BaseResponseData
+        public class ResponseData : AccountResponseData
         {
-            public string? accid = "";
-            public string? usrname = "";
-            /// <summary>Server time as year:month:day:hour:minute:second.</summary>
-            public string? servtime = "";
             /// <summary>One character per permission, '1' grants it.</summary>
             public string? pms = "";
             public string? notc = "";

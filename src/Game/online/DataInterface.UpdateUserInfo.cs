@@ -38,11 +38,6 @@ public static partial class DataInterface
             public int plyt;
         }
 
-        public class ResponseData : BaseResponseData
-        {
-            public string? accid = "";
-            public string? usrname = "";
-            public string? servtime = "";
-        }
+        public class ResponseData : AccountResponseData;
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vondrel.Server;
 
 // The leaderboards' pages as the game reads them. A row's id is the player's public number (text
@@ -49,25 +51,25 @@ public sealed class MyRankingRequest
     public string? accid;
 }
 
-public sealed class MyRankingRow
+/// <summary>A row of a board that shows the player's level; the order marks keep these members first.</summary>
+public class LevelRankRow
 {
-    public int id;
-    public int ranking;
-    public string usrname = "";
-    public int plv;
-    public float pwer;
+    [JsonPropertyOrder(-5)] public int id;
+    [JsonPropertyOrder(-4)] public int ranking;
+    [JsonPropertyOrder(-3)] public string usrname = "";
+    [JsonPropertyOrder(-2)] public int plv;
+    [JsonPropertyOrder(-1)] public float pwer;
+}
+
+public sealed class MyRankingRow : LevelRankRow
+{
     public bool isme;
 }
 
 public sealed class MyRankingReply : BoardRowsReply<MyRankingRow>;
 
-public sealed class MainQuestRow
+public sealed class MainQuestRow : LevelRankRow
 {
-    public int id;
-    public int ranking;
-    public string usrname = "";
-    public int plv;
-    public float pwer;
     public long score;
 }
 

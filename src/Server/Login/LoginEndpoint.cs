@@ -52,11 +52,8 @@ public sealed class LoginRequest
     public string? devmod;
 }
 
-public sealed class LoginReply : PlainReply
+public sealed class LoginReply : AccountReply
 {
-    public string accid = "";
-    public string usrname = "";
-    public string servtime = "";
     public string pms = "";
     public string notc = "";
     public int dcod;

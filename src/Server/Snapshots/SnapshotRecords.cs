@@ -35,12 +35,7 @@ public sealed class SnapshotUploadRequest
     public int plyt;
 }
 
-public sealed class SnapshotUploadReply : PlainReply
-{
-    public string accid = "";
-    public string usrname = "";
-    public string servtime = "";
-}
+public sealed class SnapshotUploadReply : AccountReply;
 
 /// <summary>Another player's picture. Levels and power go out as text, as the game reads them.</summary>
 public sealed class SnapshotReply : PlainReply

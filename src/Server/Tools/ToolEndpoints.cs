@@ -125,12 +125,7 @@ public sealed class FakeUserLoginRequest
     public string? devmod;
 }
 
-public sealed class FakeUserLoginReply : PlainReply
-{
-    public string accid = "";
-    public string usrname = "";
-    public string servtime = "";
-}
+public sealed class FakeUserLoginReply : AccountReply;
 
 public sealed class DecoderJobReply : PlainReply
 {
