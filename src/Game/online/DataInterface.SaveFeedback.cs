@@ -7,10 +7,8 @@ public static partial class DataInterface
     {
         public const string WORD = "feedback";
 
-        public class RequestData
+        public class RequestData : AccountDeviceRequestData
         {
-            public string accid = "";
-            public string dvcid = "";
             public string content = "";
             public string email = "";
             public int vcode;

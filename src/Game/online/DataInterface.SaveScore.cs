@@ -11,10 +11,8 @@ public static partial class DataInterface
         public const int SCORETYPE_SKYTOWER = 2;
         public const int SCORETYPE_DEVILREALM = 3;
 
-        public class RequestData
+        public class RequestData : AccountDeviceRequestData
         {
-            public string accid = "";
-            public string dvcid = "";
             public int sctyp;
             /// <summary>Whole: a long devil-realm run scores beyond what a float keeps exactly.</summary>
             public long score;

@@ -8,10 +8,8 @@ public static partial class DataInterface
         public const string WORD = "upduserinfo";
 
         /// <summary>The picture; the accessories go up as ac1/ac2, an empty slot as a record of defaults.</summary>
-        public class RequestData
+        public class RequestData : AccountDeviceRequestData
         {
-            public string accid = "";
-            public string dvcid = "";
             public int vcode;
             public int channel;
             public int plv;

@@ -7,10 +7,8 @@ public static partial class DataInterface
     {
         public const string WORD = "updateusrname";
 
-        public class RequestData
+        public class RequestData : AccountDeviceRequestData
         {
-            public string accid = "";
-            public string dvcid = "";
             public string usrname = "";
         }
 
