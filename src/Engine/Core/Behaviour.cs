@@ -10,6 +10,8 @@ public abstract class Behaviour : Component
 {
     [SerializeField] bool enabled = true;
 
+    protected Behaviour() : base(true) { }
+
     // life-cycle bookkeeping, owned by Lifecycle
     internal bool awoken;
     internal bool enableCalled;

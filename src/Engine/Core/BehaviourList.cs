@@ -12,7 +12,12 @@ internal sealed class BehaviourList
 
     /// <summary>Which callback the loop runs for the members of this list.</summary>
     internal readonly Kind kind;
-    internal readonly List<Behaviour?> items = new();
+    // the members by slot, holes as null; the walk reads the array and the count afresh at each
+    // member, since a member may add others (and so grow the array) while it runs
+    internal Behaviour?[] items = new Behaviour?[64];
+    internal int count;
+    // the slot the walk is calling, so that it goes on after a member that threw
+    internal int walkAt;
     int holes;
     internal int iterating;
 
@@ -32,8 +37,9 @@ internal sealed class BehaviourList
     {
         ref int slot = ref Slot(b);
         if (slot >= 0) return;
-        slot = items.Count;
-        items.Add(b);
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        slot = count;
+        items[count++] = b;
     }
 
     public void Remove(Behaviour b)
@@ -49,14 +55,14 @@ internal sealed class BehaviourList
     /// <summary>Closes the holes once there are many of them; the loop calls it after each walk.</summary>
     public void CompactIfSparse()
     {
-        if (holes > 32 && holes > items.Count / 4) Compact();
+        if (holes > 32 && holes > count / 4) Compact();
     }
 
     public void Compact()
     {
         if (holes == 0 || iterating > 0) return;
         int w = 0;
-        for (int r = 0; r < items.Count; r++)
+        for (int r = 0; r < count; r++)
         {
             var b = items[r];
             if (b is null) continue;
@@ -64,20 +70,22 @@ internal sealed class BehaviourList
             Slot(b) = w;
             w++;
         }
-        items.RemoveRange(w, items.Count - w);
+        Array.Clear(items, w, count - w);
+        count = w;
         holes = 0;
     }
 
     public void Clear()
     {
-        foreach (var b in items) if (b is not null) Slot(b) = -1;
-        items.Clear();
+        for (int i = 0; i < count; i++) if (items[i] is { } b) Slot(b) = -1;
+        Array.Clear(items, 0, count);
+        count = 0;
         holes = 0;
         iterating = 0;
     }
 
-    public int Count => items.Count - holes;
+    public int Count => count - holes;
 
     /// <summary>Slots the walk passes over, holes included.</summary>
-    internal int Slots => items.Count;
+    internal int Slots => count;
 }

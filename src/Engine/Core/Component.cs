@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vondrel.Engine;
 
 /// <summary>Something attached to a game object.</summary>
@@ -7,6 +9,16 @@ public abstract class Component : EngineObject
     internal int registrySlot = -1;
     // place in the one module list that keeps components of this kind (animators, sources, colliders...)
     internal int moduleSlot = -1;
+    // the walks over an object's components ask this instead of a type test, which climbs the
+    // whole class chain of a deep game behaviour
+    internal readonly bool isBehaviour;
+
+    protected Component() { }
+
+    private protected Component(bool isBehaviour) => this.isBehaviour = isBehaviour;
+
+    /// <summary>This component as a behaviour, or null when it is none.</summary>
+    internal Behaviour? AsBehaviour => isBehaviour ? Unsafe.As<Behaviour>(this) : null;
 
     public GameObject GameObject => gameObject;
 

@@ -187,7 +187,7 @@ internal static class Lifecycle
             var comps = obj.components;
             for (int i = 0; i < comps.Count && obj.behaviourCount > 0; i++)
             {
-                if (comps[i] is not Behaviour b) continue;
+                if (comps[i].AsBehaviour is not { } b) continue;
                 if (activated) Activate(b);
                 else if (b.enableCalled) Disable(b);
             }
@@ -202,7 +202,7 @@ internal static class Lifecycle
         if (go.destroyed || !go.activeInHierarchy) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b) Activate(b);
+            if (comps[i].AsBehaviour is { } b) Activate(b);
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++) WakeTree(kids[i].gameObject);
     }

@@ -249,7 +249,7 @@ internal sealed class PhysicsModule : EngineModule
         var comps = to.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || (b.callbacks & CallbackMask.Triggers) == 0) continue;
+            if (comps[i].AsBehaviour is not { } b || b.destroyed || (b.callbacks & CallbackMask.Triggers) == 0) continue;
             switch (kind)
             {
                 case 0: b.CallOnTriggerEnter(other); break;

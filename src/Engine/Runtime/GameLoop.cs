@@ -87,9 +87,8 @@ public static class GameLoop
 
     static void RunList(BehaviourList list)
     {
-        var items = list.items;
         list.iterating++;
-        int i = 0;
+        int from = 0;
         try
         {
             // a member that throws is logged and the walk goes on with the next one; the catch
@@ -98,13 +97,13 @@ public static class GameLoop
             {
                 try
                 {
-                    WalkFrom(list.kind, items, ref i);
+                    WalkFrom(list, from);
                     break;
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e);
-                    i++;
+                    from = list.walkAt + 1;
                 }
             }
         }
@@ -113,21 +112,21 @@ public static class GameLoop
     }
 
     // one loop per kind: members added during the walk are walked too (the count is read each time)
-    static void WalkFrom(BehaviourList.Kind kind, List<Behaviour?> items, ref int i)
+    static void WalkFrom(BehaviourList list, int from)
     {
-        switch (kind)
+        switch (list.kind)
         {
             case BehaviourList.Kind.Update:
-                for (; i < items.Count; i++)
-                    if (items[i] is { destroyed: false, started: true } b) b.RunUpdate();
+                for (int i = from; i < list.count; i++)
+                    if (list.items[i] is { destroyed: false, started: true } b) { list.walkAt = i; b.RunUpdate(); }
                 break;
             case BehaviourList.Kind.Fixed:
-                for (; i < items.Count; i++)
-                    if (items[i] is { destroyed: false, started: true } b) b.RunFixedUpdate();
+                for (int i = from; i < list.count; i++)
+                    if (list.items[i] is { destroyed: false, started: true } b) { list.walkAt = i; b.RunFixedUpdate(); }
                 break;
             default:
-                for (; i < items.Count; i++)
-                    if (items[i] is { destroyed: false, started: true } b) b.RunLateUpdate();
+                for (int i = from; i < list.count; i++)
+                    if (list.items[i] is { destroyed: false, started: true } b) { list.walkAt = i; b.RunLateUpdate(); }
                 break;
         }
     }
