@@ -18,7 +18,7 @@ internal sealed class ColliderTree
     }
 
     const int LeafSize = 4;
-    Node[] nodes = new Node[16];
+    Node[] nodes = Array.Empty<Node>();
     int nodeCount;
     Collider[] items = Array.Empty<Collider>();
     // each item's layer as a bit, read from its object at a build or when told layers changed
@@ -37,24 +37,56 @@ internal sealed class ColliderTree
     {
         itemCount = live.Count;
         if (items.Length < itemCount) items = new Collider[Math.Max(itemCount, items.Length * 2)];
-        live.CopyTo(items);
         if (itemLayers.Length < items.Length)
         {
             itemLayers = new int[items.Length];
             itemMin = new Vector3[items.Length];
             itemMax = new Vector3[items.Length];
+            order = new int[items.Length];
+            centers = new Vector3[items.Length];
+            keys = new SortKey[items.Length];
+            leafOf = new int[items.Length];
         }
         nodeCount = 0;
-        if (nodes.Length < 2 * itemCount + 1) nodes = new Node[2 * itemCount + 1];
-        if (itemCount == 0) return;
-        BuildRange(0, itemCount);
+        if (nodes.Length < 2 * itemCount + 1)
+        {
+            nodes = new Node[2 * itemCount + 1];
+            parentOf = new int[nodes.Length];
+            markedAt = new long[nodes.Length];
+        }
+        pending++;
+        allMoved = false;
+        // each collider is read once, here: the build sorts and splits its copies of the boxes
         for (int i = 0; i < itemCount; i++)
         {
-            var c = items[i];
-            c.treeIndex = i;
-            itemMin[i] = c.bounds.Min;
-            itemMax[i] = c.bounds.Max;
+            var c = live[i];
+            order[i] = i;
+            var b = c.bounds;
+            itemMin[i] = b.Min;
+            itemMax[i] = b.Max;
+            centers[i] = b.Center;
+            itemLayers[i] = LayerMask.MaskOf(c.gameObject.Layer);
         }
+        if (itemCount == 0) return;
+        BuildRange(0, itemCount, -1);
+        // put the items and their copies in the order the build left them in
+        for (int i = 0; i < itemCount; i++)
+        {
+            var c = live[order[i]];
+            items[i] = c;
+            c.treeIndex = i;
+        }
+        for (int i = 0; i < itemCount; i++) keys[i].Index = itemLayers[i];
+        for (int i = 0; i < itemCount; i++) itemLayers[i] = keys[order[i]].Index;
+        Place(itemMin);
+        Place(itemMax);
+    }
+
+    // rearranges a box corner per item to the build's order, the centres serving as scratch
+    void Place(Vector3[] values)
+    {
+        Array.Copy(values, centers, itemCount);
+        for (int i = 0; i < itemCount; i++) values[i] = centers[order[i]];
     }
 
     /// <summary>Takes in an item's new world box, when <paramref name="c"/> is an item; true if it is.</summary>
@@ -64,6 +96,8 @@ internal sealed class ColliderTree
         if ((uint)i >= (uint)itemCount || !ReferenceEquals(items[i], c)) return false;
         itemMin[i] = c.bounds.Min;
         itemMax[i] = c.bounds.Max;
+        // its leaf and the branches above it are worked out again at the next refit
+        for (int n = leafOf[i]; n >= 0 && markedAt[n] != pending; n = parentOf[n]) markedAt[n] = pending;
         return true;
     }
 
@@ -71,47 +105,80 @@ internal sealed class ColliderTree
     public void ReadLayers()
     {
         for (int i = 0; i < itemCount; i++) itemLayers[i] = LayerMask.MaskOf(items[i].gameObject.Layer);
+        allMoved = true;
     }
 
-    int BuildRange(int start, int count)
+    // the build works on positions into the copies taken above (order), not on the colliders
+    int[] order = Array.Empty<int>();
+    Vector3[] centers = Array.Empty<Vector3>();
+    SortKey[] keys = Array.Empty<SortKey>();
+
+    struct SortKey
+    {
+        public float Key;
+        public int Index;
+    }
+
+    int BuildRange(int start, int count, int parent)
     {
         int index = nodeCount++;
+        parentOf[index] = parent;
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         Vector3 cmin = min, cmax = max;
         int layers = 0;
         for (int i = start; i < start + count; i++)
         {
-            var b = items[i].bounds;
-            min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
-            cmin = Vector3.Min(cmin, b.Center); cmax = Vector3.Max(cmax, b.Center);
-            layers |= LayerMask.MaskOf(items[i].gameObject.Layer);
+            int k = order[i];
+            min = Vector3.Min(min, itemMin[k]); max = Vector3.Max(max, itemMax[k]);
+            cmin = Vector3.Min(cmin, centers[k]); cmax = Vector3.Max(cmax, centers[k]);
+            layers |= itemLayers[k];
         }
         if (count <= LeafSize)
         {
-            for (int i = start; i < start + count; i++) itemLayers[i] = LayerMask.MaskOf(items[i].gameObject.Layer);
+            for (int i = start; i < start + count; i++) leafOf[i] = index;
             nodes[index] = new Node { Min = min, Max = max, Start = start, Count = count, Layers = layers };
             return index;
         }
         var ext = cmax - cmin;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        // a span sorted by a comparison makes no delegate per call, as a comparer would
-        items.AsSpan(start, count).Sort(axis switch { 0 => ByX, 1 => ByY, _ => ByZ });
+        // the keys are sorted by a comparison as the colliders were before, so that equal centres
+        // end up in the same order (a span sorted by a comparison makes no delegate per call)
+        var span = keys.AsSpan(start, count);
+        for (int i = 0; i < count; i++)
+        {
+            int k = order[start + i];
+            var c = centers[k];
+            span[i] = new SortKey { Key = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z, Index = k };
+        }
+        span.Sort(ByKey);
+        for (int i = 0; i < count; i++) order[start + i] = span[i].Index;
         int half = count / 2;
-        int left = BuildRange(start, half);
-        int right = BuildRange(start + half, count - half);
+        int left = BuildRange(start, half, index);
+        int right = BuildRange(start + half, count - half, index);
         nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right, Axis = axis, Layers = layers };
         return index;
     }
 
-    static readonly Comparison<Collider> ByX = (a, b) => a.bounds.Center.X.CompareTo(b.bounds.Center.X);
-    static readonly Comparison<Collider> ByY = (a, b) => a.bounds.Center.Y.CompareTo(b.bounds.Center.Y);
-    static readonly Comparison<Collider> ByZ = (a, b) => a.bounds.Center.Z.CompareTo(b.bounds.Center.Z);
+    static readonly Comparison<SortKey> ByKey = (a, b) => a.Key.CompareTo(b.Key);
 
-    /// <summary>Recomputes every node's box and layers from the items' current ones (children come after their parent).</summary>
+    // the leaf of each item and the parent of each node (-1 at the root), as of the last build
+    int[] leafOf = Array.Empty<int>();
+    int[] parentOf = Array.Empty<int>();
+    // nodes below which an item moved since the last refit carry the pending refit's number; all
+    // of them are due when the items' layers were read again
+    long[] markedAt = Array.Empty<long>();
+    long pending = 1;
+    bool allMoved;
+
+    /// <summary>Brings every node's box and layers up to date with the items' current ones (children come after their parent); branches with no moved item keep theirs.</summary>
     public void Refit()
     {
+        bool all = allMoved;
+        allMoved = false;
+        long due = pending++;
         for (int n = nodeCount - 1; n >= 0; n--)
         {
+            if (!all && markedAt[n] != due) continue;
             ref var node = ref nodes[n];
             if (node.Count > 0)
             {
