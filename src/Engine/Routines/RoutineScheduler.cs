@@ -14,6 +14,9 @@ internal static class RoutineScheduler
     static readonly List<Routine> scratch = new(Capacity);
     static readonly List<(Behaviour? owner, Action action, double due)> delays = new(Capacity);
     static readonly List<(Behaviour? owner, Action action, double due)> dueScratch = new(Capacity);
+    // no delayed call falls due before this: a frame before it passes the list by (a busy fight
+    // keeps dozens of flashes and resets waiting, and most frames none of them is due)
+    static double firstDue = double.PositiveInfinity;
     static int sweepNeeded;
     static long starts;
 
@@ -22,6 +25,7 @@ internal static class RoutineScheduler
         routines.Clear();
         delays.Clear();
         dueScratch.Clear();
+        firstDue = double.PositiveInfinity;
         sweepNeeded = 0;
     }
 
@@ -258,7 +262,9 @@ internal static class RoutineScheduler
 
     internal static void Delay(Behaviour? owner, Action action, float seconds)
     {
-        delays.Add((owner, action, Time.GameTimeAsDouble + Math.Max(0, seconds)));
+        double due = Time.GameTimeAsDouble + Math.Max(0, seconds);
+        delays.Add((owner, action, due));
+        if (due < firstDue) firstDue = due;
     }
 
     internal static void CancelDelays(Behaviour owner)
@@ -275,14 +281,22 @@ internal static class RoutineScheduler
     {
         if (delays.Count == 0) return;
         double now = Time.frameTime;
+        if (firstDue > now + 1e-9) return;
         // one pass: due calls move to the scratch list, the rest close up in place
         int w = 0;
+        double next = double.PositiveInfinity;
         for (int i = 0; i < delays.Count; i++)
         {
             var d = delays[i];
             if (d.due <= now + 1e-9) dueScratch.Add(d);
-            else delays[w++] = d;
+            else
+            {
+                delays[w++] = d;
+                if (d.due < next) next = d.due;
+            }
         }
+        // calls delayed from the due ones lower it again as they are added
+        firstDue = next;
         if (dueScratch.Count == 0) return;
         delays.RemoveRange(w, delays.Count - w);
         try

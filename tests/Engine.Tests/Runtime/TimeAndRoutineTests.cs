@@ -203,6 +203,35 @@ public class TimeAndRoutineTests : EngineTestBase
     }
 
     [Fact]
+    public void DelayedCallsFireEachAtItsOwnFrameWhateverTheOrderTheyWereAskedIn()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var other = new GameObject("o").AddComponent<Host>();
+        var fired = new List<(string call, int frame, float time)>();
+        void Note(string call) => fired.Add((call, Time.FrameCount, Time.GameTime));
+        host.Invoke(() => Note("late"), 0.5f);
+        host.Invoke(() =>
+        {
+            Note("soon");
+            // asked from a due call, sooner than any still waiting
+            host.Invoke(() => Note("from soon"), 0.05f);
+            host.Invoke(() => Note("same frame"), 0);
+        }, 0.1f);
+        host.Invoke(() => Note("middle"), 0.3f);
+        // the soonest of the others goes, and the one after it still fires on time
+        other.Invoke(() => Note("cancelled"), 0.2f);
+        other.CancelInvokes();
+        GameLoop.StepSeconds(1);
+
+        Assert.Equal(new[] { "soon", "same frame", "from soon", "middle", "late" }, fired.Select(f => f.call));
+        // each in the first frame at or past its time; one due at once waits for the next frame
+        var due = new[] { (0, 0.1f), (2, fired[0].time + 0.05f), (3, 0.3f), (4, 0.5f) };
+        foreach (var (i, at) in due)
+            Assert.InRange(fired[i].time, at - 1e-4f, at + 1f / 60f + 1e-4f);
+        Assert.Equal(fired[0].frame + 1, fired[1].frame);
+    }
+
+    [Fact]
     public void AFailingRoutineIsLoggedAndEnds()
     {
         var host = new GameObject("h").AddComponent<Host>();
