@@ -186,6 +186,59 @@ public class WallFaderTests : CombatTestBase
         Assert.InRange(faded, 4, walls.Count - 4);
     }
 
+    [Fact]
+    public void AWallIsJudgedWhereItStandsNowAfterItOrWhatHoldsItMovesOrItsShapeChanges()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var box = new GameObject("map box");
+        var front = Wall("front", new Vector3(0, 0, -1), new Vector3(6, 1.2f, 1), grey);
+        front.Transform.SetParent(box.Transform, true);
+        hero.Transform.Position = new Vector3(0, 0, -0.2f);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(WallFader.FADED_ALPHA, front.look!.DrawColor.A, 3);
+
+        // the box it stands in is carried off: the wall's own placement is the same, its place is not
+        box.Transform.Position = new Vector3(30, 0, 0);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(grey, front.look.DrawColor);
+
+        box.Transform.Position = Vector3.Zero;
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(WallFader.FADED_ALPHA, front.look.DrawColor.A, 3);
+
+        // cut down to a stub off to the side, it hides nothing any more
+        front.look.Size = new Vector3(1, 1.2f, 1);
+        front.look.Offset = new Vector3(5, 0.6f, 0);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(grey, front.look.DrawColor);
+
+        // and put back across the sight line, as narrow as it now is
+        front.look.Offset = new Vector3(0, 0.6f, 0);
+        GameLoop.StepSeconds(0.5);
+        Assert.Equal(WallFader.FADED_ALPHA, front.look.DrawColor.A, 3);
+    }
+
+    [Fact]
+    public void TheFeetAndHeadTestAgreesWithTheTwoSightLinesEverywhere()
+    {
+        // points on a coarse grid, so that lines along a side, through a corner, straight down from
+        // the eye or starting inside the box come up often
+        var rng = new Random(3);
+        float Grid(float range) => MathF.Round((rng.NextSingle() * 2 - 1) * range * 2) / 2;
+        int hidden = 0, cases = 20000;
+        for (int i = 0; i < cases; i++)
+        {
+            var eye = new Vector3(Grid(4), Grid(3) + 2, Grid(4));
+            var foot = rng.Next(8) == 0 ? eye with { Y = Grid(1) } : new Vector3(Grid(4), Grid(1), Grid(4));
+            var min = new Vector3(Grid(3), Grid(1), Grid(3));
+            var box = Bounds.FromMinMax(min, min + new Vector3(rng.Next(5) * 0.5f, rng.Next(1, 5) * 0.5f, rng.Next(5) * 0.5f));
+            bool lines = WallFader.Hides(eye, foot, box);
+            Assert.True(lines == WallFader.HidesBetween(eye, foot, box.Min, box.Max), $"eye {eye} foot {foot} box {box}");
+            if (lines) hidden++;
+        }
+        Assert.InRange(hidden, cases / 20, cases - cases / 20);
+    }
+
     [Theory]
     [InlineData(0, 0, -5, 0, 0, 5, true)]      // straight through
     [InlineData(0, 0, -5, 0, 0, -2, false)]    // stops short of it

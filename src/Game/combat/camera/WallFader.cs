@@ -62,6 +62,27 @@ public class FadingWall : IGameBehaviour
         float want = ownAlpha * alpha;
         if (main.A != want) look.Material.Color = main with { A = want };
     }
+
+    // the look's world box, worked out again only when the look's own box or its placement (its
+    // own or that of anything above it) changed: the walls of a map box stand still all fight long
+    [NonSerialized] Bounds box, boxOf;
+    [NonSerialized] Matrix4x4 boxPlacement;
+    [NonSerialized] bool boxKept;
+
+    /// <summary>The same box as the look's <see cref="Renderer.Bounds"/>.</summary>
+    internal Bounds Box()
+    {
+        var local = look!.LocalBounds;
+        var placement = look.Transform.LocalToWorldMatrix;
+        if (!boxKept || local != boxOf || placement != boxPlacement)
+        {
+            box = Bounds.Transformed(local.Center, local.Size, placement);
+            boxOf = local;
+            boxPlacement = placement;
+            boxKept = true;
+        }
+        return box;
+    }
 }
 
 /// <summary>
@@ -81,13 +102,14 @@ public class WallFader : IGameBehaviour
     static readonly Vector3 Feet = new(0, 0.3f, 0), Head = new(0, 1.5f, 0);
 
     // the feet of the fight this frame: the followed fighter first, then the living monsters near it
-    readonly List<Vector3> fight = new(64);
+    Vector3[] fight = new Vector3[64];
+    int fightCount;
     // for each of them, the box around the eye and its two sight lines, a hair wider than the lines:
     // a wall outside that box hides neither line, and most walls are outside most of the boxes. Kept
     // axis by axis, eight to a row, so a wall is held against eight boxes at once; the rows' unused
     // places hold empty boxes that meet nothing.
-    float[] loX = Array.Empty<float>(), loY = Array.Empty<float>(), loZ = Array.Empty<float>();
-    float[] hiX = Array.Empty<float>(), hiY = Array.Empty<float>(), hiZ = Array.Empty<float>();
+    float[] loX = new float[64], loY = new float[64], loZ = new float[64];
+    float[] hiX = new float[64], hiY = new float[64], hiZ = new float[64];
 
     // wider than any rounding of the lines' crossing points, far narrower than a wall
     const float SightMargin = 1e-3f;
@@ -100,18 +122,22 @@ public class WallFader : IGameBehaviour
         float step = FADE_SPEED * (float)Time.UnscaledDeltaTime;
         // the fight is gathered once, and a wall outside the box around the eye and the fight is
         // passed over at once: the cost grows with the walls plus the monsters, not their product
-        var reach = CollectFight(target, eye);
+        CollectFight(target, eye, out var reachLo, out var reachHi);
         var walls = FadingWall.enabledWalls;
         for (int i = walls.Count - 1; i >= 0; i--)
         {
             var wall = walls[i];
             if (!wall || !wall.look) { walls.RemoveAt(i); continue; }
             float goal = 1;
-            if (fight.Count > 0)
+            if (fightCount > 0)
             {
-                var bounds = wall.look!.Bounds;
-                if (bounds.Intersects(reach) && !(wall.followedOnly && wall.Transform.IsChildOf(target))
-                    && HidesTheFight(eye, bounds, wall.followedOnly ? 1 : fight.Count)) goal = FADED_ALPHA;
+                var bounds = wall.Box();
+                var min = bounds.Min;
+                var max = bounds.Max;
+                if (min.X <= reachHi.X && max.X >= reachLo.X && min.Y <= reachHi.Y && max.Y >= reachLo.Y
+                    && min.Z <= reachHi.Z && max.Z >= reachLo.Z
+                    && !(wall.followedOnly && wall.Transform.IsChildOf(target))
+                    && HidesTheFight(eye, min, max, wall.followedOnly ? 1 : fightCount)) goal = FADED_ALPHA;
             }
             if (wall.alpha != goal)
                 wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
@@ -119,58 +145,60 @@ public class WallFader : IGameBehaviour
         }
     }
 
-    Bounds CollectFight(Transform? target, Vector3 eye)
+    // the fight's feet and the sight boxes; lo..hi holds the eye and every sight line, a margin wider
+    void CollectFight(Transform? target, Vector3 eye, out Vector3 lo, out Vector3 hi)
     {
-        fight.Clear();
-        var reach = new Bounds(eye, Vector3.Zero);
-        if (target is null) return reach;
+        fightCount = 0;
+        lo = hi = eye;
+        if (target is null) return;
         var centre = target.Position;
-        fight.Add(centre);
         var monsters = BattleMonsterController.instance;
-        if (Singleton.IsPresent(monsters))
+        var alive = Singleton.IsPresent(monsters) ? monsters!.aliveMonsters : null;
+        int most = 1 + (alive is null ? 0 : alive.Count);
+        if (fight.Length < most)
         {
-            var alive = monsters!.aliveMonsters;
+            int room = (most + Lanes - 1) / Lanes * Lanes;
+            fight = new Vector3[room];
+            loX = new float[room]; loY = new float[room]; loZ = new float[room];
+            hiX = new float[room]; hiY = new float[room]; hiZ = new float[room];
+        }
+        var feet = fight;
+        int n = 0;
+        feet[n++] = centre;
+        if (alive is not null)
+        {
             for (int i = 0; i < alive.Count; i++)
             {
                 var m = alive[i];
                 if (!m || m.IsDead()) continue;
                 var at = m.Transform.Position;
-                if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS) fight.Add(at);
+                if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS) feet[n++] = at;
             }
         }
-        int rows = (fight.Count + Lanes - 1) / Lanes * Lanes;
-        if (loX.Length < rows)
+        fightCount = n;
+        var margin = new Vector3(SightMargin);
+        for (int i = 0; i < n; i++)
         {
-            int room = Math.Max(rows, 64);
-            loX = new float[room]; loY = new float[room]; loZ = new float[room];
-            hiX = new float[room]; hiY = new float[room]; hiZ = new float[room];
+            var low = Vector3.Min(eye, feet[i] + Feet) - margin;
+            var high = Vector3.Max(eye, feet[i] + Head) + margin;
+            lo = Vector3.Min(lo, low);
+            hi = Vector3.Max(hi, high);
+            loX[i] = low.X; loY[i] = low.Y; loZ[i] = low.Z;
+            hiX[i] = high.X; hiY[i] = high.Y; hiZ[i] = high.Z;
         }
-        for (int i = 0; i < fight.Count; i++)
-        {
-            var feet = fight[i] + Feet;
-            var head = fight[i] + Head;
-            reach.Encapsulate(feet);
-            reach.Encapsulate(head);
-            var lo = Vector3.Min(eye, Vector3.Min(feet, head));
-            var hi = Vector3.Max(eye, Vector3.Max(feet, head));
-            loX[i] = lo.X - SightMargin; loY[i] = lo.Y - SightMargin; loZ[i] = lo.Z - SightMargin;
-            hiX[i] = hi.X + SightMargin; hiY[i] = hi.Y + SightMargin; hiZ[i] = hi.Z + SightMargin;
-        }
-        for (int i = fight.Count; i < rows; i++)
+        int rows = (n + Lanes - 1) / Lanes * Lanes;
+        for (int i = n; i < rows; i++)
         {
             loX[i] = loY[i] = loZ[i] = float.PositiveInfinity;
             hiX[i] = hiY[i] = hiZ[i] = float.NegativeInfinity;
         }
-        return reach;
     }
 
     const int Lanes = 8;
 
     // the first `count` of the fight: 1 is the followed fighter alone
-    bool HidesTheFight(Vector3 eye, Bounds wall, int count)
+    bool HidesTheFight(Vector3 eye, Vector3 min, Vector3 max, int count)
     {
-        var min = wall.Min;
-        var max = wall.Max;
         Vector256<float> minX = Vector256.Create(min.X), minY = Vector256.Create(min.Y), minZ = Vector256.Create(min.Z);
         Vector256<float> maxX = Vector256.Create(max.X), maxY = Vector256.Create(max.Y), maxZ = Vector256.Create(max.Z);
         for (int row = 0; row < count; row += Lanes)
@@ -186,10 +214,35 @@ public class WallFader : IGameBehaviour
             {
                 int i = row + BitOperations.TrailingZeroCount(lanes);
                 lanes &= lanes - 1;
-                if (i < count && Hides(eye, fight[i], wall)) return true;
+                if (i < count && HidesBetween(eye, fight[i], min, max)) return true;
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// <see cref="Hides"/> for a box given by its corners: the feet and head lines rise from the same
+    /// ground point, so they share their crossing of the box's x and z sides and differ only in y.
+    /// </summary>
+    internal static bool HidesBetween(Vector3 eye, Vector3 foot, Vector3 min, Vector3 max)
+    {
+        float enter = 0, leave = 1;
+        if (!Slab(eye.X, foot.X - eye.X, min.X, max.X, ref enter, ref leave)
+            || !Slab(eye.Z, foot.Z - eye.Z, min.Z, max.Z, ref enter, ref leave)) return false;
+        float feetEnter = enter, feetLeave = leave;
+        if (Slab(eye.Y, foot.Y + Feet.Y - eye.Y, min.Y, max.Y, ref feetEnter, ref feetLeave)) return true;
+        return Slab(eye.Y, foot.Y + Head.Y - eye.Y, min.Y, max.Y, ref enter, ref leave);
+    }
+
+    // narrows [enter, leave] of a line o + t v to the part between lo and hi on one axis; false once nothing is left
+    static bool Slab(float o, float v, float lo, float hi, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(v) < 1e-6f) return o >= lo && o <= hi;
+        float t0 = (lo - o) / v, t1 = (hi - o) / v;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
     }
 
     internal static bool Hides(Vector3 eye, Vector3 foot, Bounds wall) => Crosses(eye, foot + Feet, wall) || Crosses(eye, foot + Head, wall);
