@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vondrel.Game.Framework;
 
 /// <summary>
@@ -22,26 +24,43 @@ public class TimeIntervalUpdater
     public void SetInterval(float timeInterval) => frameInterval = (int)(float)(timeInterval / Time.FixedDeltaTime);
 
     /// <summary>Called by the owner from each of its fixed steps.</summary>
+    // small enough to sit in the owner's own fixed step: the failure handling is in Fire
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void OnFixedUpdate()
     {
-        frameCount++;
+        int count = ++frameCount;
         // rounded to single precision first: 30 x 1.4 must give 42, not 41
         int n = (int)(float)(frameInterval * Time.TimeScale);
-        if (n == 0) { phaseOf = -1; return; }
-        if (n == phaseOf && n > 0 && frameCount > 0 && frameCount == phaseCount + 1)
+        if (n == phaseOf && count == phaseCount + 1 && n > 0 && count > 0)
         {
-            if (++phase == n) phase = 0;
+            phaseCount = count;
+            if (++phase != n) return;
+            phase = 0;
         }
-        else
+        else if (!Rephase(n, count)) return;
+        if (onUpdate is not null) Fire();
+    }
+
+    // the phase worked out afresh from the count; true when the interval is up now
+    bool Rephase(int n, int count)
+    {
+        if (n == 0)
         {
-            phase = frameCount % n;
-            phaseOf = n;
+            phaseOf = -1;
+            return false;
         }
-        phaseCount = frameCount;
-        if (phase != 0 || onUpdate is null) return;
+        phase = count % n;
+        phaseOf = n;
+        phaseCount = count;
+        return phase == 0;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Fire()
+    {
         try
         {
-            onUpdate();
+            onUpdate!();
         }
         catch (Exception e)
         {
