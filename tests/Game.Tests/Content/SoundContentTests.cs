@@ -30,18 +30,14 @@ public partial class SoundContentTests : GameTestBase
     static SortedSet<string> NamesTheGamePlays()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var type in typeof(AudioController).Assembly.GetTypes())
+        foreach (var type in GameSources.Types())
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
                 if (f.IsLiteral && f.FieldType == typeof(string) && (f.Name.StartsWith("BGM_") || f.Name.StartsWith("SOUND_")))
                     names.Add((string)f.GetRawConstantValue()!);
 
-        var src = Path.Combine(RepoRoot(), "src", "Game");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
-        {
-            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)) continue;
+        foreach (var file in GameSources.Files(RepoRoot()))
             foreach (Match m in LiteralSound().Matches(File.ReadAllText(file)))
                 names.Add(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
-        }
 
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "content", "Maps"), "*.json", SearchOption.AllDirectories))
             foreach (Match m in ContentBgm().Matches(File.ReadAllText(file))) names.Add(m.Groups[1].Value);

@@ -36,13 +36,8 @@ public partial class SpriteContentTests : GameTestBase
     static SortedSet<string> NamesTheGameUses()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        var src = Path.Combine(RepoRoot(), "src", "Game");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
-        {
-            var rel = Path.GetRelativePath(src, file);
-            if (rel.StartsWith("obj" + Path.DirectorySeparatorChar) || rel.StartsWith("bin" + Path.DirectorySeparatorChar)) continue;
+        foreach (var file in GameSources.Files(RepoRoot()))
             foreach (Match m in LiteralSprite().Matches(File.ReadAllText(file))) names.Add(m.Groups[1].Value);
-        }
 
         for (int rank = UIItemIcon.RANK_MIN; rank <= UIItemIcon.RANK_MAX; rank++)
         {

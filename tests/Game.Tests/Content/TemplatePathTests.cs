@@ -22,11 +22,10 @@ public partial class TemplatePathTests : GameTestBase
 
     static IEnumerable<(string file, int line, string text)> SourceLines()
     {
-        var src = Path.Combine(RepoRoot(), "src", "Game");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        var root = RepoRoot();
+        foreach (var file in GameSources.Files(root))
         {
-            var rel = Path.GetRelativePath(src, file);
-            if (rel.StartsWith("obj" + Path.DirectorySeparatorChar) || rel.StartsWith("bin" + Path.DirectorySeparatorChar)) continue;
+            var rel = Path.GetRelativePath(root, file);
             if (Path.GetFileName(file) == "ResourcesIndex.cs") continue;
             int n = 0;
             foreach (var line in File.ReadLines(file))

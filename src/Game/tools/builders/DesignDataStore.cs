@@ -77,9 +77,15 @@ public sealed class DesignDataStore
         return points;
     }
 
+    /// <summary>
+    /// The value-table groups the game ships, by resource name, with the ids of their tables; the
+    /// content sets them when it registers its value tables.
+    /// </summary>
+    public static IReadOnlyList<(string name, string[] ids)> TableGroups { get; set; } = Array.Empty<(string, string[])>();
+
     static LerpValue? GroupTable(string id)
     {
-        foreach (var (name, ids) in Content.ValueTableTemplates.Groups)
+        foreach (var (name, ids) in TableGroups)
         {
             if (!ids.Contains(id)) continue;
             var group = LerpValueGroup.Get(name)?.group;

@@ -15,11 +15,11 @@ public class RunStateTests : OnlineTestBase
         "Vondrel.Game.Data.LerpValue.paths",
     };
 
-    /// <summary>Every static field of the game assembly, by name, read as a comparable value.</summary>
+    /// <summary>Every static field of the game's assemblies, by name, read as a comparable value.</summary>
     static Dictionary<string, string> GameStatics()
     {
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var type in typeof(GameRunState).Assembly.GetTypes())
+        foreach (var type in GameSources.Types())
         {
             if (type.IsGenericTypeDefinition || type.Name.Contains('<', StringComparison.Ordinal)) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -27,12 +27,9 @@ public partial class LanguageTableContentTests
 
     static IEnumerable<(string key, string where)> KeysUsedInCode()
     {
-        var src = Path.Combine(RepoRoot, "src", "Game");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in GameSources.Files(RepoRoot))
         {
             var rel = Path.GetRelativePath(RepoRoot, file);
-            if (rel.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") ||
-                rel.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) continue;
             var text = File.ReadAllText(file);
             foreach (Match m in LiteralLookup().Matches(text))
             {
