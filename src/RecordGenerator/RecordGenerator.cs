@@ -7,7 +7,8 @@ namespace Vondrel.RecordGenerator;
 
 /// <summary>
 /// Adds the record classes and the kind list to the game's compilation, read from the project's
-/// additional file KdbSchema.txt. A fault of the schema fails the build with its line.
+/// additional file KdbSchema.txt. A fault of the schema fails the build with its line; the other
+/// kinds are still written.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class RecordGenerator : IIncrementalGenerator
@@ -44,11 +45,10 @@ public sealed class RecordGenerator : IIncrementalGenerator
             {
                 var span = lines[Math.Min(e.Line, lines.Count) - 1].Span;
                 var where = Location.Create(path, span, lines.GetLinePositionSpan(span));
-                context.ReportDiagnostic(Diagnostic.Create(SchemaFault, where,
-                    e.Message));
+                context.ReportDiagnostic(Diagnostic.Create(SchemaFault, where, e.Message));
             }
-            return;
         }
+        // the kinds without a fault are still written, so the build names only what the faulty ones miss
         foreach (var kind in kinds)
             context.AddSource(kind.ClassName + ".g.cs", SourceText.From(RecordClassWriter.RecordClass(kind), Encoding.UTF8));
         context.AddSource("KdbKinds.g.cs", SourceText.From(RecordClassWriter.KindList(kinds), Encoding.UTF8));

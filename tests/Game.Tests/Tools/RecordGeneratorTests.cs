@@ -59,8 +59,10 @@ public class RecordGeneratorTests
     [Fact]
     public void AFaultyOrMissingSchemaFailsTheBuildWithWhereAndWhat()
     {
-        var (sources, diagnostics) = Run(("KdbSchema.txt", "Gem\n    cut:i\n    name:t\n"));
-        Assert.Empty(sources);
+        var (sources, diagnostics) = Run(("KdbSchema.txt", "Gem\n    cut:i\n    name:t\nOre\n    a:i\n"));
+        // the kind without a fault is still written, so the build names only what Gem's class misses
+        Assert.Equal(new[] { "KdbKinds.g.cs", "KdbOreData.g.cs" }, sources.Keys.Order(StringComparer.Ordinal));
+        Assert.DoesNotContain("KdbGemData", sources["KdbKinds.g.cs"]);
         var fault = Assert.Single(diagnostics);
         Assert.Equal((DiagnosticSeverity.Error, "VDR0001"), (fault.Severity, fault.Id));
         Assert.Equal(("KdbSchema.txt", 2), (fault.Location.GetLineSpan().Path, fault.Location.GetLineSpan().StartLinePosition.Line));
