@@ -25,10 +25,7 @@ public class UIAchievementDataListViewItem : UIListViewItemV2<AchievementData>
         if (rewardItemsWidget) rewardItemsWidget!.Fill(achievement.GetRewards(true));
         bool claimed = achievement.IsClaimed();
         if (buttonText) buttonText!.Value = Localization.Get(claimed ? "text_claimed" : "text_claim");
-        bool claimable = !claimed && p >= 1f;
-        if (button) button!.Interactable = claimable;
-        if (claimable) UIButtonStyle01.UpdateStyle(button, UIButtonStyle01.STYLE_ORANGE);
-        else UIButtonStyle01.UpdateToDisableStyle(button);
+        UIButtonStyle01.UpdatePressable(button, !claimed && p >= 1f, UIButtonStyle01.STYLE_ORANGE);
     }
 
     public override void Dismiss()

@@ -97,8 +97,6 @@ public class UIMessageDialogListViewItem : UIListViewItemV2<MessageData>
         if (rewardItemsWidget) rewardItemsWidget!.Fill(data.GetItemDatas());
         bool claimed = data.IsClaimed();
         if (claimButtonText) claimButtonText!.Value = Localization.Get(claimed ? "text_claimed" : "text_claim");
-        if (claimButton) claimButton!.Interactable = !claimed;
-        if (claimed) UIButtonStyle01.UpdateToDisableStyle(claimButton);
-        else UIButtonStyle01.UpdateStyle(claimButton, UIButtonStyle01.STYLE_ORANGE);
+        UIButtonStyle01.UpdatePressable(claimButton, !claimed, UIButtonStyle01.STYLE_ORANGE);
     }
 }

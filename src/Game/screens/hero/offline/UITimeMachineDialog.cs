@@ -52,17 +52,7 @@ public class UITimeMachineDialog : UIDialog
         if (resetDailyTimeText)
             resetDailyTimeText!.Value = Localization.Get("dialog_timemachine_resettime") + " "
                 + StringUtils.LeftDateTimeToHourMinuteString(SaveDataController.GetInstance().GetNextResetDailyLeftDateTime());
-        if (!useButton) return;
-        if (uses[0] <= 0)
-        {
-            useButton!.Interactable = false;
-            UIButtonStyle01.UpdateToDisableStyle(useButton);
-        }
-        else
-        {
-            useButton!.Interactable = true;
-            UIButtonStyle01.UpdateStyle(useButton, UIButtonStyle01.STYLE_PURPLE);
-        }
+        UIButtonStyle01.UpdatePressable(useButton, uses[0] > 0, UIButtonStyle01.STYLE_PURPLE);
     }
 
     static float ExpPercentPerMinute(OfflineBattleReward reward)

@@ -64,12 +64,7 @@ public class UIPetEvolutionDialog : UIDialog
     }
 
     // the main button shows by its look whether it can be pressed
-    void SetEvoluteButton(bool interactable)
-    {
-        SetInteractable(evoluteButton, interactable);
-        if (interactable) UIButtonStyle01.UpdateStyle(evoluteButton, UIButtonStyle01.STYLE_ORANGE);
-        else UIButtonStyle01.UpdateToDisableStyle(evoluteButton);
-    }
+    void SetEvoluteButton(bool interactable) => UIButtonStyle01.UpdatePressable(evoluteButton, interactable, UIButtonStyle01.STYLE_ORANGE);
 
     public virtual void OnPickButtonClick() => StartRoutine(PickPetCoroutine());
 

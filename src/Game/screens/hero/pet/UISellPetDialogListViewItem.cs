@@ -48,9 +48,6 @@ public class UISellPetDialogListViewItem : UIListViewItemV2<PetData>
             if (stateWidget) stateWidget!.SetActive(false);
             sellable = data.IsLegal();
         }
-        if (!sellButton) return;
-        sellButton!.Interactable = sellable;
-        if (sellable) UIButtonStyle01.UpdateStyle(sellButton, UIButtonStyle01.STYLE_BLUE);
-        else UIButtonStyle01.UpdateToDisableStyle(sellButton);
+        UIButtonStyle01.UpdatePressable(sellButton, sellable, UIButtonStyle01.STYLE_BLUE);
     }
 }

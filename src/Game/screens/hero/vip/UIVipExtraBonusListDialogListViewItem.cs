@@ -29,9 +29,7 @@ public class UIVipExtraBonusListDialogListViewItem : UIListViewItemV2<NativeVipD
         button!.GameObject.SetActive(reached);
         if (!reached) return;
         bool claimed = vip!.IsClaimedExtraBonus(lvl);
-        button.Interactable = !claimed;
-        if (claimed) UIButtonStyle01.UpdateToDisableStyle(button);
-        else UIButtonStyle01.UpdateStyle(button, UIButtonStyle01.STYLE_ORANGE);
+        UIButtonStyle01.UpdatePressable(button, !claimed, UIButtonStyle01.STYLE_ORANGE);
         if (buttonText) buttonText!.Value = Localization.Get(claimed ? "text_claimed" : "text_claim");
     }
 }

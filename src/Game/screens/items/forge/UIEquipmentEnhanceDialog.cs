@@ -105,13 +105,7 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
         SetEnhanceButton(coins && n > 0);
     }
 
-    void SetEnhanceButton(bool usable)
-    {
-        if (!enhanceButton) return;
-        enhanceButton!.Interactable = usable;
-        if (usable) UIButtonStyle01.UpdateStyle(enhanceButton, UIButtonStyle01.STYLE_ORANGE);
-        else UIButtonStyle01.UpdateToDisableStyle(enhanceButton);
-    }
+    void SetEnhanceButton(bool usable) => UIButtonStyle01.UpdatePressable(enhanceButton, usable, UIButtonStyle01.STYLE_ORANGE);
 
     /// <summary>
     /// Every condition of the attempt is checked before the coins go: a scroll left, a chance left

@@ -97,13 +97,7 @@ public class UIEquipmentUpgradeDialog : UIEquipmentDoSomethingDialog
 
     void SetButtons(bool usable)
     {
-        foreach (var button in new[] { upgradeButton, upgradeX10Button })
-        {
-            if (!button) continue;
-            button!.Interactable = usable;
-            if (usable) UIButtonStyle01.UpdateStyle(button, UIButtonStyle01.STYLE_ORANGE);
-            else UIButtonStyle01.UpdateToDisableStyle(button);
-        }
+        foreach (var button in new[] { upgradeButton, upgradeX10Button }) UIButtonStyle01.UpdatePressable(button, usable, UIButtonStyle01.STYLE_ORANGE);
     }
 
     public void OnUpgradeButtonClick()

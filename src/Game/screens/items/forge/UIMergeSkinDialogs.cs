@@ -78,12 +78,7 @@ public class UIMergeSkinDialogListViewItem : UIListViewItemV2<NativeMergeSkinDat
             slot!.SetItemData(material?.GetItemData());
         }
         bool owned = data.IsPlayerOwned();
-        if (button)
-        {
-            button!.Interactable = !owned;
-            if (owned) UIButtonStyle01.UpdateToDisableStyle(button);
-            else UIButtonStyle01.UpdateStyle(button, UIButtonStyle01.STYLE_ORANGE);
-        }
+        UIButtonStyle01.UpdatePressable(button, !owned, UIButtonStyle01.STYLE_ORANGE);
         if (mergeButtonText) mergeButtonText!.Value = Localization.Get(owned ? "dialog_mergeskin_btn_owned" : "dialog_mergeskin_btn_merge");
     }
 
@@ -207,10 +202,7 @@ public class UIMergeSpecificSkinDialog : UIDialog
     public void OnPickedSomeMaterial()
     {
         if (!mergeButton) return;
-        bool ready = IsAllInPosition();
-        mergeButton!.Interactable = ready;
-        if (ready) UIButtonStyle01.UpdateStyle(mergeButton, UIButtonStyle01.STYLE_ORANGE);
-        else UIButtonStyle01.UpdateToDisableStyle(mergeButton);
+        UIButtonStyle01.UpdatePressable(mergeButton, IsAllInPosition(), UIButtonStyle01.STYLE_ORANGE);
     }
 
     public void OnMergeButtonClick()
@@ -296,10 +288,7 @@ public class UIMergeSpecificSkinDialogMaterialItem : IGameBehaviour
             if (chosen) itemNameText.Color = UIColor.GetTextColor(selectedItemData!.GetRank(), UIColor.mainTextBlue);
         }
         if (defaultImage) defaultImage!.Enabled = !chosen;
-        if (!selectButton) return;
-        selectButton!.Interactable = reqiureItemData is not null;
-        if (reqiureItemData is not null) UIButtonStyle01.UpdateStyle(selectButton, UIButtonStyle01.STYLE_BLUE);
-        else UIButtonStyle01.UpdateToDisableStyle(selectButton);
+        UIButtonStyle01.UpdatePressable(selectButton, reqiureItemData is not null, UIButtonStyle01.STYLE_BLUE);
     }
 
     /// <summary>The owned pieces of the required key and rank, worn ones included (the pick refuses those).</summary>

@@ -7,9 +7,6 @@ public class UIPickEquipmentItemForMergeSkinListViewItem : UIPickEquipmentItemFo
     {
         base.UpdateUI();
         if (data is null || !pickButton) return;
-        bool worn = data.IsPlayerUsingEquipment();
-        pickButton!.Interactable = !worn;
-        if (worn) UIButtonStyle01.UpdateToDisableStyle(pickButton);
-        else UIButtonStyle01.UpdateStyle(pickButton, UIButtonStyle01.STYLE_BLUE);
+        UIButtonStyle01.UpdatePressable(pickButton, !data.IsPlayerUsingEquipment(), UIButtonStyle01.STYLE_BLUE);
     }
 }

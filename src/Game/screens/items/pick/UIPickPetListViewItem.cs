@@ -18,13 +18,7 @@ public class UIPickPetListViewItem : UIPickRow<PetData>
         if (pickButtonText) pickButtonText!.Value = idle ? Localization.Get("text_select") : pet.GetWorkStateDescText();
     }
 
-    protected static void SetPickable(Button? pickButton, bool pickable)
-    {
-        if (!pickButton) return;
-        pickButton!.Interactable = pickable;
-        if (pickable) UIButtonStyle01.UpdateStyle(pickButton, UIButtonStyle01.STYLE_BLUE);
-        else UIButtonStyle01.UpdateToDisableStyle(pickButton);
-    }
+    protected static void SetPickable(Button? pickButton, bool pickable) => UIButtonStyle01.UpdatePressable(pickButton, pickable, UIButtonStyle01.STYLE_BLUE);
 
     protected static void ShowName(PetData pet, Text? petNameText) => UIColor.ShowRankedName(petNameText, pet.GetPetName(), pet.GetRank());
 

@@ -49,10 +49,7 @@ public class UIExchangeGoldbarDialog : UIDialog
         }
         else exchangeCount = maxCount = 0;
         OnCountChange();
-        if (!confirmButton) return;
-        confirmButton!.Interactable = maxCount > 0;
-        if (maxCount > 0) UIButtonStyle01.UpdateStyle(confirmButton, UIButtonStyle01.STYLE_ORANGE);
-        else UIButtonStyle01.UpdateToDisableStyle(confirmButton);
+        UIButtonStyle01.UpdatePressable(confirmButton, maxCount > 0, UIButtonStyle01.STYLE_ORANGE);
     }
 
     public void OnCountChange()
