@@ -14,11 +14,13 @@ public static class UIButtonStyle01
     public static void UpdateToDisableStyle(Button? btn) => UpdateStyle(btn, STYLE_GRAY);
 
     /// <summary>A button that can be pressed shows <paramref name="style"/>; one that cannot is greyed and takes no press.</summary>
-    public static void UpdatePressable(Button? btn, bool pressable, string style)
+    public static void UpdatePressable(Button? btn, bool pressable, string style) => ApplyPressable(btn, pressable, style, STYLE_GRAY);
+
+    internal static void ApplyPressable(Button? btn, bool pressable, string style, string gray)
     {
         if (!btn) return;
         btn!.Interactable = pressable;
-        UpdateStyle(btn, pressable ? style : STYLE_GRAY);
+        ApplySprite(btn, pressable ? style : gray);
     }
 
     /// <summary>Sets the interface sprite on the button's own image; a button without one is left alone.</summary>

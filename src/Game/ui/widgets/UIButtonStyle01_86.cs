@@ -12,4 +12,7 @@ public static class UIButtonStyle01_86
     public static void UpdateStyle(Button? btn, string style) => UIButtonStyle01.ApplySprite(btn, style);
 
     public static void UpdateToDisableStyle(Button? btn) => UpdateStyle(btn, STYLE_GRAY);
+
+    /// <summary>A button that can be pressed shows <paramref name="style"/>; one that cannot is greyed and takes no press.</summary>
+    public static void UpdatePressable(Button? btn, bool pressable, string style) => UIButtonStyle01.ApplyPressable(btn, pressable, style, STYLE_GRAY);
 }

@@ -46,8 +46,7 @@ public class UIDailyMissionDialog : UIDialog
         var missions = MissionController.GetInstance();
         bool claimable = missions is not null && missions.GetDailyMissionRewardDatas()
             .Exists(t => totalPoints >= t.reqPoints && !missions.IsDailyMissionRewardClaimed(t));
-        UIButtonStyle01_86.UpdateStyle(claimButton, claimable ? UIButtonStyle01_86.STYLE_ORANGE : UIButtonStyle01_86.STYLE_GRAY);
-        if (claimButton) claimButton!.Interactable = claimable;
+        UIButtonStyle01_86.UpdatePressable(claimButton, claimable, UIButtonStyle01_86.STYLE_ORANGE);
     }
 
     public void OnDailyMissionRewardListViewItemButtonClick(UIListViewItemV2<DailyMissionRewardData> listViewItem, Button? button)

@@ -16,9 +16,6 @@ public class UIPetDetailDialogUpgradePanelListViewItem : UIItemUseRow
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (ShowItem() is not { } item || !useButton) return;
-        int count = item.GetCount();
-        useButton!.Interactable = count > 0;
-        UIButtonStyle01.UpdateStyle(useButton, count > 0 ? UIButtonStyle01.STYLE_GREEN : UIButtonStyle01.STYLE_GRAY);
+        if (ShowItem() is { } item) UIButtonStyle01.UpdatePressable(useButton, item.GetCount() > 0, UIButtonStyle01.STYLE_GREEN);
     }
 }

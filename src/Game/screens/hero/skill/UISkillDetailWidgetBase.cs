@@ -33,12 +33,7 @@ public abstract class UISkillDetailWidgetBase<TData> : IGameBehaviour where TDat
 
     public void OnLevelUpButtonClick() => onButtonClickListener?.Invoke(this, BUTTON_LEVELUP);
 
-    public void SetLevelUpButtonInteractable(bool interactable)
-    {
-        if (!levelUpButton) return;
-        levelUpButton!.Interactable = interactable;
-        UIButtonStyle01.UpdateStyle(levelUpButton, interactable ? UIButtonStyle01.STYLE_ORANGE : UIButtonStyle01.STYLE_GRAY);
-    }
+    public void SetLevelUpButtonInteractable(bool interactable) => UIButtonStyle01.UpdatePressable(levelUpButton, interactable, UIButtonStyle01.STYLE_ORANGE);
 
     /// <summary>The level line, the requirement title and the button caption of an unlocked or a locked skill.</summary>
     protected void DrawLevelTexts(bool unlocked, int level, bool atMaximum)

@@ -13,7 +13,13 @@ public abstract class UIValueSheetPanel : UITabContent
     public List<UIKeyValueItem> keyValueItems = new();
     public UINativeItemPerkDataListView? uPerkListView;
 
-    protected abstract List<KeyValuePair> BuildRows();
+    /// <summary>The fighter's values, or null while the save's record or the scene's fighter is missing (the sheet then shows no rows).</summary>
+    protected abstract CombatPower? FighterValues();
+
+    /// <summary>The sheet's rows over the fighter's values, in display order.</summary>
+    protected abstract IEnumerable<KeyValuePair> Rows(CombatPower p);
+
+    protected List<KeyValuePair> BuildRows() => FighterValues() is { } p ? Rows(p).ToList() : new List<KeyValuePair>();
 
     protected abstract List<NativeItemPerkData>? Perks();
 
@@ -90,17 +96,12 @@ public class UIPlayerDialogPlayerCharacterPanelInfoPanel : UIValueSheetPanel
         .. BonusKeys,
     ];
 
-    protected override List<KeyValuePair> BuildRows()
-    {
-        var rows = new List<KeyValuePair>();
-        var record = PlayerController.GetInstance()?.GetPlayerData();
-        var fighter = BattlePlayerController.GetInstance()?.GetCurrentPlayerGameCharacter();
-        if (record == null || !fighter) return rows;
-        var p = fighter!.GetStaticCombatPower();
-        rows.Add(Row("text_level", Whole(record.GetLevel())));
-        rows.AddRange(ValueRows(p, HeroKeys));
-        return rows;
-    }
+    protected override CombatPower? FighterValues()
+        => PlayerController.GetInstance()?.GetPlayerData() == null ? null
+            : BattlePlayerController.GetInstance()?.GetCurrentPlayerGameCharacter()?.GetStaticCombatPower();
+
+    protected override IEnumerable<KeyValuePair> Rows(CombatPower p)
+        => ValueRows(p, HeroKeys).Prepend(Row("text_level", Whole(PlayerController.GetPlayerLevel())));
 
     protected override List<NativeItemPerkData>? Perks() => PlayerController.GetInstance()?.GetPlayerData()?.GetAllPerks();
 }
@@ -108,16 +109,11 @@ public class UIPlayerDialogPlayerCharacterPanelInfoPanel : UIValueSheetPanel
 /// <summary>The mage page's value sheet: twelve values of the fighting mage and the perks of its staff and pets.</summary>
 public class UIPlayerDialogMagePanelInfoPanel : UIValueSheetPanel
 {
-    protected override List<KeyValuePair> BuildRows()
-    {
-        var rows = new List<KeyValuePair>();
-        var record = MageController.GetInstance()?.GetMageData();
-        var fighter = BattleMageController.GetInstance()?.GetCurrentMageGameCharacter();
-        if (record == null || !fighter) return rows;
-        var p = fighter!.GetStaticCombatPower();
-        rows.AddRange(ValueRows(p, [.. AttackKeys, .. BonusKeys]));
-        return rows;
-    }
+    protected override CombatPower? FighterValues()
+        => MageController.GetInstance()?.GetMageData() == null ? null
+            : BattleMageController.GetInstance()?.GetCurrentMageGameCharacter()?.GetStaticCombatPower();
+
+    protected override IEnumerable<KeyValuePair> Rows(CombatPower p) => ValueRows(p, [.. AttackKeys, .. BonusKeys]);
 
     protected override List<NativeItemPerkData>? Perks() => MageController.GetInstance()?.GetMageData()?.GetAllPerks();
 }
