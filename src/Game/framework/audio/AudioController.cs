@@ -58,6 +58,9 @@ public class AudioController : SceneSingleton<AudioController>
 
     public static AudioController? GetInstance() => Singleton.SceneSearch(ref instance);
 
+    /// <summary>Plays a sound effect by its game-sound name on the scene's controller; nothing in a scene without one.</summary>
+    public static void PlaySFX(string name) => GetInstance()?.PlaySFXSound(name);
+
     protected override ref AudioController? InstanceSlot => ref instance;
 
     public override void IAwake()

@@ -43,12 +43,7 @@ public class UISmeltDialog : UIEquipmentTickListDialog
     protected override void UpdateUITotal() => UpdateUIManaPowder();
 
     /// <summary>The powder of the ticked pieces of every page; favourites, which are never smelted, give none.</summary>
-    public int GetManaPowderCount()
-    {
-        int sum = 0;
-        foreach (var piece in TickedPieces(GetDatas())) sum += Rule.Equipment.GetSmeltToManaPowderCount(piece);
-        return sum;
-    }
+    public int GetManaPowderCount() => (int)TickedSum(piece => Rule.Equipment.GetSmeltToManaPowderCount(piece));
 
     public void UpdateUIManaPowder()
     {
@@ -137,8 +132,7 @@ public class UISmeltDialogListViewItem : UIListViewItemV2<SelectableItemUIData>
     void OnToggleLongClick()
     {
         if (data?.itemData is not { } item) return;
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_CLICK01);
+        AudioController.PlaySFX(AudioController.SOUND_CLICK01);
         var detail = UIEquipmentDetailDialog.Show(item, false, false, false, false);
         if (detail is not null) StartRoutine(UIEquipmentTickListDialog.RefreshWhenClosed(detail, UpdateUI));
     }

@@ -82,6 +82,9 @@ public abstract class UIEquipmentTickListDialog : UIDialog
         UpdateUITotal();
     }
 
+    /// <summary>What the ticked pieces of every page give together, <paramref name="worth"/> a piece.</summary>
+    protected long TickedSum(Func<ItemData, long> worth) => TickedPieces(GetDatas()).Sum(worth);
+
     /// <summary>Starts the dialog's action on the ticked pieces of every page; nothing while none is ticked.</summary>
     protected void RunOnTicked(Func<List<ItemData>, IEnumerator> action)
     {

@@ -36,12 +36,7 @@ public class UISellEquipmentDialog : UIEquipmentTickListDialog
 
     protected override void UpdateUITotal() => UpdateUITotalSellCoins();
 
-    public long GetTotalSellCoins()
-    {
-        long sum = 0;
-        foreach (var piece in TickedPieces(GetDatas())) sum += Rule.Equipment.GetSellToShopPrice(piece);
-        return sum;
-    }
+    public long GetTotalSellCoins() => TickedSum(piece => Rule.Equipment.GetSellToShopPrice(piece));
 
     public void UpdateUITotalSellCoins()
     {
