@@ -54,8 +54,7 @@ public class UICollectionsManualDialog : UIDialog
 
     public void OnRewardButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.CollectionRewardDialog, true) is not UICollectionRewardDialog reward) return;
+        if (UIController.Open<UICollectionRewardDialog>(ResourcesIndex.Dialog.CollectionRewardDialog, true) is not { } reward) return;
         reward.currentPoints = totalPoints;
     }
 

@@ -260,7 +260,7 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
     IEnumerator PickPet(TSlot slot) => PickRoutines.Await(
         () =>
         {
-            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false) is not UIPickPetDialog pick) return null;
+            if (UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false) is not { } pick) return null;
             pick.showOnStart = true;
             pick.autoUnloadAfterClosed = true;
             pick.SetDatasForPick(PetCandidates(WornPet(slot)));
@@ -270,17 +270,16 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
         {
             if (result.data is null) return;
             MountPet(slot, result.data);
-            PlaySound("uishow");
+            AudioController.PlaySFX("uishow");
         });
 
     /// <summary>The pick of a piece for a slot, beside the worn one, through to wearing it.</summary>
     IEnumerator PickPiece(TSlot slot) => PickRoutines.Await(
         () =>
         {
-            var ui = UIController.GetInstance();
             var candidates = PieceCandidates(slot);
-            if (ui is null || candidates is null) return null;
-            if (ui.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not UIPickSwordmanEquipmentItemDialog pick) return null;
+            if (candidates is null) return null;
+            if (UIController.Open<UIPickSwordmanEquipmentItemDialog>(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not { } pick) return null;
             pick.SetCompareData(WornPiece(slot));
             pick.SetDatasForPick(candidates);
             return pick;
@@ -289,12 +288,6 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
         {
             var piece = result.itemData;
             if (piece is null || piece.IsPlayerUsingEquipment()) return;
-            if (WearPiece(slot, piece)) PlaySound("uishow");
+            if (WearPiece(slot, piece)) AudioController.PlaySFX("uishow");
         });
-
-    protected static void PlaySound(string name)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(name);
-    }
 }

@@ -53,8 +53,7 @@ public class UIMessageDialog : UIDialog
             UIAlertDialog.ShowAlertDialog("toast_error_requireonlinemode", ResourcesIndex.Dialog.AlertDialog_Style4);
             return;
         }
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GameEventDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.GameEventDialog, true);
         Dismiss();
     }
 

@@ -32,10 +32,8 @@ public class UIPetDetailDialog : UIDialog
     /// <summary>Opens the dialog on the pet, with the upgrade tab or without; it shows itself when it starts.</summary>
     public static UIPetDetailDialog? Show(PetData? petData, bool withUpgrade)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
         var path = withUpgrade ? ResourcesIndex.Dialog.PetDetailDialogWithUpgrade : ResourcesIndex.Dialog.PetDetailDialog;
-        if (ui.GenerateDialog(path, true) is not UIPetDetailDialog dialog) return null;
+        if (UIController.Open<UIPetDetailDialog>(path, true) is not { } dialog) return null;
         dialog.data = petData;
         return dialog;
     }

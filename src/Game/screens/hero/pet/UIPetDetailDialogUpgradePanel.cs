@@ -67,16 +67,15 @@ public class UIPetDetailDialogUpgradePanel : UITabContent
         }
         var pet = dialog ? dialog!.GetData() : null;
         if (item is null || item.GetCount() <= 0 || pet is null) return;
-        var audio = AudioController.GetInstance();
         if (pet.IsReachedMaxLevel())
         {
             UIPullDownToast.Show(Localization.Get("dialog_petdetail_upgradepanel_toast"), 1f);
-            if (audio is not null) audio.PlaySFXSound("playerturn");
+            AudioController.PlaySFX("playerturn");
             return;
         }
         var pets = PetController.GetInstance();
         if (pets is not null) pets.AddPetExp(pet, item, 1);
-        if (audio is not null) audio.PlaySFXSound("powerup");
+        AudioController.PlaySFX("powerup");
         row.UpdateUI();
     }
 

@@ -219,7 +219,7 @@ public class UIPetEvolutionDialog : UIDialog
     public IEnumerator PickPetCoroutine() => PickRoutines.Await(
         () =>
         {
-            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not UIPickPetDialog pick) return null;
+            if (UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not { } pick) return null;
             var pets = PetController.GetInstance();
             pick.SetDatasForPick(pets is null ? new List<PetData>() : pets.GetAllPets());
             return pick;

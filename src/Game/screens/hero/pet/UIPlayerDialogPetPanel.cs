@@ -65,8 +65,7 @@ public class UIPlayerDialogPetPanel : UITabContent
 
     public void OnPetListButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.PetListDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.PetListDialog, true);
     }
 
     IEnumerator FilterRoutine() => UIPetFilterDialog.Choose(ResourcesIndex.Dialog.PetFilterDialog_RankAndSort, filter =>

@@ -86,8 +86,7 @@ public class UISellPetDialog : UIDialog
         if (pets is null) return;
         pets.ConsumePet(petData);
         SaveDataController.GetInstance().AddGems(gems);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(SOUND_SOLD);
+        AudioController.PlaySFX(SOUND_SOLD);
         var list = pageListView ? pageListView!.GetListView() : null;
         if (list) list!.UpdateAllListViewItems();
     }

@@ -175,9 +175,7 @@ public abstract class UIPlayerDialogCharacterPanelBase : UITabContent
 
     IEnumerator PickSkin()
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.PickSkinDialog, false) is not UIPickSkinDialogV2 picker) yield break;
+        if (UIController.Open<UIPickSkinDialogV2>(ResourcesIndex.Dialog.PickSkinDialog, false) is not { } picker) yield break;
         picker.showOnStart = true;
         picker.SetSkin(SkinKind);
         while (picker.GetDialogState() < UIDialog.DIALOG_STATE_CLOSED) yield return WaitForFixedUpdate.Instance;

@@ -33,8 +33,7 @@ public class UIPlayerInfoDialog : UIDialog
 
     public static UIPlayerInfoDialog? Show(PlayerInfoData data)
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.PlayerInfoDialog, true) as UIPlayerInfoDialog;
+        var dialog = UIController.Open<UIPlayerInfoDialog>(ResourcesIndex.Dialog.PlayerInfoDialog, true);
         if (dialog is null) return null;
         dialog.SetData(data);
         return dialog;
@@ -122,9 +121,8 @@ public class UIPlayerInfoDialog : UIDialog
 
     public void OnReportCheaterButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || reportCheaterData is null) return;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.ReportCheaterDialog, true) is UIReportCheaterDialog report) report.SetData(reportCheaterData);
+        if (reportCheaterData is null) return;
+        if (UIController.Open<UIReportCheaterDialog>(ResourcesIndex.Dialog.ReportCheaterDialog, true) is { } report) report.SetData(reportCheaterData);
     }
 
     public override void Dismiss()

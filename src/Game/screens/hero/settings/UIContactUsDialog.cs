@@ -30,7 +30,6 @@ public class UIContactUsDialog : UIDialog
     {
         count++;
         if (count % TAPS_PER_COMMAND_DIALOG != 0) return;
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.SystemCommandDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.SystemCommandDialog, true);
     }
 }

@@ -42,8 +42,7 @@ public class UIDeleteMyGameDataDialog : UIDialog
         var request = new GameObject(nameof(SaveDeleteMyGameDataRequestInterface)).AddComponent<SaveDeleteMyGameDataRequestInterface>();
         request.autoDestory = true;
         request.Request();
-        var ui = UIController.GetInstance();
-        var waiting = ui is not null ? ui.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, false) : null;
+        var waiting = UIController.Open(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, false);
         if (waiting is not null)
         {
             waiting.autoUnloadAfterClosed = true;

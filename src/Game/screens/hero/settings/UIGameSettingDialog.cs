@@ -133,7 +133,6 @@ public class UIGameSettingDialog : UIDialog
         // the console belongs to development builds only, whatever the template shows
         if (item.settingType == SettingType.Console && !Project.IsDevelopMode()) return;
         var path = DialogOf(item.settingType);
-        var ui = UIController.GetInstance();
-        if (path is not null && ui is not null) ui.GenerateDialog(path, true);
+        if (path is not null) UIController.Open(path, true);
     }
 }

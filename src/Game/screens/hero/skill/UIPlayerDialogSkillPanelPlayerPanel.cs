@@ -37,8 +37,7 @@ public class UIPlayerDialogSkillPanelPlayerPanel : UISkillPanelListBase<PlayerSk
         save.SpendCoins(cost, true);
         player.PlayerSkillLevelUp(data);
         RedrawSelection();
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_PLAYERTURN);
+        AudioController.PlaySFX(AudioController.SOUND_PLAYERTURN);
 
         var record = player.GetPlayerData();
         FinishLevelUp(dialog, data.GetLevel(), data.GetSkillName(), data.GetDesc(),

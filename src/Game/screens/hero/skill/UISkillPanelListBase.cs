@@ -101,8 +101,7 @@ public abstract class UISkillPanelListBase<TData> : UITabContent where TData : c
     /// <summary>The level-up dialog filled with the skill as it stands before the change.</summary>
     protected static UISkillLevelUpDialog? OpenLevelUpDialog(string name, string icon, int level, string desc)
     {
-        var ui = UIController.GetInstance();
-        if (ui?.GenerateDialog(ResourcesIndex.Dialog.SkillLevelUpDialog, false) is not UISkillLevelUpDialog dialog) return null;
+        if (UIController.Open<UISkillLevelUpDialog>(ResourcesIndex.Dialog.SkillLevelUpDialog, false) is not { } dialog) return null;
         dialog.autoUnloadAfterClosed = true;
         dialog.SetSkillName(name);
         dialog.SetSkillIcon(icon);

@@ -32,8 +32,7 @@ public abstract class UISkillPanelSkillItemBase<TData> : IGameBehaviour where TD
     {
         if (!value) return;
         onSelectListener?.Invoke(this);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_CLICK02);
+        AudioController.PlaySFX(AudioController.SOUND_CLICK02);
     }
 
     /// <summary>Hides the row without a record; else shows it with the mask and level line of a locked or unlocked skill.</summary>

@@ -119,8 +119,7 @@ public abstract class UISkillSlotPanelBase<TData> : UITabContent where TData : c
     /// <summary>Opens the pick with the slot's candidates and waits a fixed step at a time for a pick or the dialog closing.</summary>
     public IEnumerator PickSkillCoroutine(UISkillSlotItemBase<TData> item)
     {
-        var ui = UIController.GetInstance();
-        if (ui?.GenerateDialog(PickTemplate, true) is not Items.UIPickSkillDialog<TData> pick) yield break;
+        if (UIController.Open<Items.UIPickSkillDialog<TData>>(PickTemplate, true) is not { } pick) yield break;
         pick.SetDatasForPick(CandidatesFor(item));
         while (pick.GetDialogState() <= UIDialog.DIALOG_STATE_DISMISS)
         {

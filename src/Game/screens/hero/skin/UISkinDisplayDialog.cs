@@ -25,8 +25,7 @@ public class UISkinDisplayDialog : UIDialog
 
     public static UISkinDisplayDialog? Show(string title, string resPath)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.SkinDisplayDialog, true) is not UISkinDisplayDialog dialog) return null;
+        if (UIController.Open<UISkinDisplayDialog>(ResourcesIndex.Dialog.SkinDisplayDialog, true) is not { } dialog) return null;
         dialog.SetTitle(title);
         dialog.SetSkinResourcePath(resPath);
         return dialog;

@@ -72,7 +72,6 @@ public class UIVipDialog : UIDialog
     public void OnTopupButtonClick()
     {
         Dismiss();
-        var ui = UIController.GetInstance();
-        if (ui is not null && Resources.IsTemplateRegistered(ResourcesIndex.Dialog.IAPDialog)) ui.GenerateDialog(ResourcesIndex.Dialog.IAPDialog, true);
+        if (Resources.IsTemplateRegistered(ResourcesIndex.Dialog.IAPDialog)) UIController.Open(ResourcesIndex.Dialog.IAPDialog, true);
     }
 }

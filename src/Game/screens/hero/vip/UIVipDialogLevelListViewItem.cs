@@ -42,8 +42,7 @@ public class UIVipDialogLevelListViewItem : UIListViewItemV2<NativeVipData>
         selected = on;
         if (!on) return;
         onSelectedListener?.Invoke(this);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound("click02");
+        AudioController.PlaySFX("click02");
     }
 
     public override void UpdateUI()

@@ -84,8 +84,7 @@ public class UIVipDialogVipDataDetailWidget : IGameBehaviour
 
     public void OnClaimExtraBonusButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.VipExtraBonusListDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.VipExtraBonusListDialog, true);
         UIController.RemoveBadge(UIController.Badge.VipExtraBonus);
     }
 }

@@ -32,9 +32,7 @@ public class UIEquipmentDetailDialog : UIDialog
         bool hideEnhancement, bool hideSocket)
     {
         if (itemData is null || itemData.GetNativeData() is null) return null;
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentDetailDialog, true) is not UIEquipmentDetailDialog dialog) return null;
+        if (UIController.Open<UIEquipmentDetailDialog>(ResourcesIndex.Dialog.EquipmentDetailDialog, true) is not { } dialog) return null;
         dialog.hideAccessoryPerk = hideAccessoryPerk;
         dialog.hideLegendary = hideLegendary;
         dialog.hideEnhancement = hideEnhancement;
@@ -108,8 +106,7 @@ public class UIEquipmentDetailDialog : UIDialog
         if (equipmentItemData is null) return;
         // off clears a new mark as well: the player has looked at the piece
         equipmentItemData.SetMark(on ? ItemData.Const.MARK_FAVOR : ItemData.Const.MARK_NO);
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_UISHOW);
+        AudioController.PlaySFX(AudioController.SOUND_UISHOW);
     }
 
     void OnCompareButtonClick()

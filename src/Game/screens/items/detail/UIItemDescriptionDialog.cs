@@ -12,8 +12,7 @@ public class UIItemDescriptionDialog : UIDialog
     /// <summary>The dialog over the item, shown at start and unloaded once closed; null without a UI root or template.</summary>
     public static UIItemDescriptionDialog? Show(ItemData? itemData, string? desc)
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.ItemDescriptionDialog, true) as UIItemDescriptionDialog;
+        var dialog = UIController.Open<UIItemDescriptionDialog>(ResourcesIndex.Dialog.ItemDescriptionDialog, true);
         if (dialog is null) return null;
         dialog.itemData = itemData;
         dialog.desc = desc ?? "";

@@ -17,9 +17,7 @@ public class UISimpleNativeItemDetailDialog : UIDialog
     /// <summary>Opens the screen on a record; a null record gives a screen that shows nothing.</summary>
     public static UISimpleNativeItemDetailDialog? Show(NativeItemData? nativeItemData)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return null;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.SimpleNativeItemDetailDialog, true) is not UISimpleNativeItemDetailDialog dialog) return null;
+        if (UIController.Open<UISimpleNativeItemDetailDialog>(ResourcesIndex.Dialog.SimpleNativeItemDetailDialog, true) is not { } dialog) return null;
         dialog.SetData(nativeItemData);
         return dialog;
     }

@@ -26,7 +26,7 @@ public class UIEquipmentDoSomethingDialog : UIDialog
 
     /// <summary>Opens the pick dialog and waits for its answer; a dialog closed without one leaves the forge as it was.</summary>
     IEnumerator PickRoutine() => PickRoutines.Await(
-        () => UIController.GetInstance()?.GenerateDialog(GetPickEquipmentDialog(), true) as UIPickEquipmentWithFilterDialog,
+        () => UIController.Open<UIPickEquipmentWithFilterDialog>(GetPickEquipmentDialog(), true),
         result =>
         {
             if (result.itemData is null) return;
@@ -61,12 +61,6 @@ public class UIEquipmentDoSomethingDialog : UIDialog
         if (!piece.IsPlayerUsingEquipment()) return;
         var player = PlayerController.GetInstance();
         if (player is not null) player.UpdatePlayerCombatPower();
-    }
-
-    protected static void PlaySound(string name)
-    {
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(name);
     }
 
     public override void Close()

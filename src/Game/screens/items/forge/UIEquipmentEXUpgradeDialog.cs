@@ -138,7 +138,7 @@ public class UIEquipmentEXUpgradeDialog : UIEquipmentDoSomethingDialog
         yield return new WaitForSeconds(UPGRADE_SECONDS);
         Dismiss();
         if (ui is not null) ui.SetInteractable(true);
-        PlaySound(AudioController.SOUND_VICTORY02);
+        AudioController.PlaySFX(AudioController.SOUND_VICTORY02);
         UIEquipmentDetailDialog.Show(result, false, false, false, false);
     }
 }

@@ -90,9 +90,8 @@ public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
 
     IEnumerator ConfirmRoutine(ItemData rune)
     {
-        var ui = UIController.GetInstance();
-        if (ui is null || pickedItemData is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentInlayCostConfirmDialog, false) is not UIEquipmentInlayCostConfirmDialog confirm) yield break;
+        if (pickedItemData is null) yield break;
+        if (UIController.Open<UIEquipmentInlayCostConfirmDialog>(ResourcesIndex.Dialog.EquipmentInlayCostConfirmDialog, false) is not { } confirm) yield break;
         confirm.autoUnloadAfterClosed = true;
         confirm.showOnStart = true;
         confirm.SetPostiveButton(true, Localization.Get("text_confirm"));
@@ -125,13 +124,13 @@ public class UIEquipmentInlayDialog : UIEquipmentDoSomethingDialog
         if (items is not null && items.EquipmentInlayRune(piece, rune))
         {
             PlaySuccessFX();
-            PlaySound("swordhitground");
+            AudioController.PlaySFX("swordhitground");
         }
         UpdateUI();
         if (ui is not null) ui.SetInteractable(true);
         RecountIfWorn(piece);
         yield return new WaitForSeconds(0.4f);
-        PlaySound("powerup");
+        AudioController.PlaySFX("powerup");
     }
 
     void PlaySuccessFX()

@@ -97,19 +97,14 @@ public class UIEquipmentRemouldDialog : UIEquipmentDoSomethingDialog
         piece.AddRemouldCount();
         foreach (var slot in rolled) slot.PlayUIFX();
         yield return new WaitForSeconds(REMOULD_SECONDS);
-        var audio = AudioController.GetInstance();
-        if (audio is not null)
-        {
-            audio.PlaySFXSound(AudioController.SOUND_POWERUP);
-            audio.PlaySFXSound(AudioController.SOUND_PLAYERTURN);
-        }
+        AudioController.PlaySFX(AudioController.SOUND_POWERUP);
+        AudioController.PlaySFX(AudioController.SOUND_PLAYERTURN);
         UpdateUI(false);
     }
 
     public void OnGuideButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.EquipmentRemoudingGuideDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.EquipmentRemoudingGuideDialog, true);
     }
 }
 
@@ -153,8 +148,7 @@ public class UIEquipmentRemouldDialogPerkItem : UIDataItem<NativeItemPerkData>
     {
         ShowLock(isOn);
         if (!isOn) return;
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_UISHOW);
+        AudioController.PlaySFX(AudioController.SOUND_UISHOW);
     }
 
     void ShowLock(bool locked)

@@ -127,7 +127,7 @@ public class UIEquipmentUpgradeDialog : UIEquipmentDoSomethingDialog
             PlayUpgradeFX();
             yield return new WaitForSeconds(0.5f);
         }
-        else PlaySound("playerturn");
+        else AudioController.PlaySFX("playerturn");
         var items = ItemController.GetInstance();
         if (items is not null) items.EquipmentUpgrade(piece);
         RefreshAfterRun(piece);

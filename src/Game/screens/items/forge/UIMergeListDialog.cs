@@ -77,8 +77,7 @@ public class UIMergeListDialog : UIDialog
     void OnRecipeClick(UIListViewItemV2<NativeMergeTableData> row, Button? button)
     {
         if (row.GetData() is not { } recipe) return;
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.MergeDialog, true) is not UIMergeDialog merge) return;
+        if (UIController.Open<UIMergeDialog>(ResourcesIndex.Dialog.MergeDialog, true) is not { } merge) return;
         merge.mergeTableData = recipe;
         StartRoutine(UIEquipmentTickListDialog.RefreshWhenClosed(merge, row.UpdateUI));
     }

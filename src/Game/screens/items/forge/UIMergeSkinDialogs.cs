@@ -37,8 +37,7 @@ public class UIMergeSkinDialog : UIDialog
     void OnMergeButtonClick(UIListViewItemV2<NativeMergeSkinData> row, Button? button)
     {
         if (row.GetData() is not { } recipe) return;
-        var ui = UIController.GetInstance();
-        if (ui is null || ui.GenerateDialog(ResourcesIndex.Dialog.MergeSpecificSkinDialog, true) is not UIMergeSpecificSkinDialog merge) return;
+        if (UIController.Open<UIMergeSpecificSkinDialog>(ResourcesIndex.Dialog.MergeSpecificSkinDialog, true) is not { } merge) return;
         merge.SetNativeMergeSkinData(recipe);
         StartRoutine(UIEquipmentTickListDialog.RefreshWhenClosed(merge, UpdateUIListView));
     }
@@ -116,8 +115,7 @@ public class UIMergeSkinDialogListViewItemRequireMaterialItem : UIItemIcon
     void OnButtonClick()
     {
         if (itemData is null) return;
-        var ui = UIController.GetInstance();
-        if (ui is not null && ui.GenerateDialog(ResourcesIndex.Dialog.MergeSkinRequireMaterialDetailDialog, true) is UIMergeSkinRequireMaterialDetailDialog detail)
+        if (UIController.Open<UIMergeSkinRequireMaterialDetailDialog>(ResourcesIndex.Dialog.MergeSkinRequireMaterialDetailDialog, true) is { } detail)
             detail.SetMaterialData(itemData);
     }
 }
@@ -304,7 +302,7 @@ public class UIMergeSpecificSkinDialogMaterialItem : IGameBehaviour
     IEnumerator Pick() => PickRoutines.Await(
         () =>
         {
-            if (UIController.GetInstance()?.GenerateDialog(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog, true) is not UIPickEquipmentItemDialog pick) return null;
+            if (UIController.Open<UIPickEquipmentItemDialog>(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog, true) is not { } pick) return null;
             pick.SetDatasForPick(GetCandidates());
             return pick;
         },

@@ -47,9 +47,7 @@ public class UIPickEquipmentWithFilterDialog : UIPickResultDialog<UIPickEquipmen
 
     public virtual void OnFilterButtonClick()
     {
-        var ui = UIController.GetInstance();
-        if (ui is null) return;
-        if (ui.GenerateDialog(GetEquipmentFilterDialog(), true) is not UIEquipmentFilterDialog filterDialog) return;
+        if (UIController.Open<UIEquipmentFilterDialog>(GetEquipmentFilterDialog(), true) is not { } filterDialog) return;
         filterDialog.onResultListener += OnEquipmentFilterDialogCallback;
         OnGenerateFilterDialog(filterDialog);
     }

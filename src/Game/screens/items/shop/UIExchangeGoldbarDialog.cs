@@ -80,8 +80,7 @@ public class UIExchangeGoldbarDialog : UIDialog
             && items!.ConsumeItem(goldbarItemData, exchangeCount))
         {
             SaveDataController.GetInstance().AddCoins(CalculateCoins());
-            var audio = AudioController.GetInstance();
-            if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_GOLD01);
+            AudioController.PlaySFX(AudioController.SOUND_GOLD01);
             UIPullDownToast.Show(Localization.Get("toast_exchangegoldbar_succ"), 1.0f);
         }
         UpdateUI();

@@ -222,8 +222,7 @@ public class UIUseItemDialog : UIDialog
         items.ConsumeItem(item, useCount);
         usedSomething = true;
         if (!sound) return;
-        var audio = AudioController.GetInstance();
-        if (audio is not null) audio.PlaySFXSound(AudioController.SOUND_OPENCHEST);
+        AudioController.PlaySFX(AudioController.SOUND_OPENCHEST);
     }
 
     static void DataError() => UIPullDownToast.Show(CHEST_DATA_ERROR, 1.0f);
