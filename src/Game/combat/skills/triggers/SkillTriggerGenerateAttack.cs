@@ -13,3 +13,15 @@ public class SkillTriggerGenerateAttack : AttackGeneratingTrigger
 
     public virtual void GenerateAttack(Attack attack) { }
 }
+
+/// <summary>A generating trigger that sets up one part of its attack (the bomb, the bullet, the tornado); an attack without that part starts as it is.</summary>
+public abstract class SkillTriggerGenerateAttack<T> : SkillTriggerGenerateAttack where T : Component
+{
+    public sealed override void GenerateAttack(Attack attack)
+    {
+        var part = attack.GetComponent<T>();
+        if (part) Adjust(part!);
+    }
+
+    protected abstract void Adjust(T part);
+}

@@ -1,15 +1,13 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>Aims a bursting shot at the target, or a step ahead of the owner without one.</summary>
-public class SkillTriggerExplosionBullet : SkillTriggerGenerateAttack
+public class SkillTriggerExplosionBullet : SkillTriggerGenerateAttack<ExplosionBullet>
 {
     public float flyTime = 1f;
 
-    public override void GenerateAttack(Attack attack)
+    protected override void Adjust(ExplosionBullet bullet)
     {
-        var bullet = attack.GetComponent<ExplosionBullet>();
-        if (!bullet) return;
-        bullet!.SetFromPosition(bullet.Transform.Position);
+        bullet.SetFromPosition(bullet.Transform.Position);
         var target = GetTargetGameCharacter();
         var owner = GetOwner();
         if (target) bullet.SetToPosition(target!.Transform.Position);

@@ -1,7 +1,7 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>Throws a bomb at the target or ahead, landing a little off the mark.</summary>
-public class SkillTriggerGenerateBomb : SkillTriggerGenerateAttack
+public class SkillTriggerGenerateBomb : SkillTriggerGenerateAttack<BombAttack>
 {
     public enum Target
     {
@@ -14,11 +14,9 @@ public class SkillTriggerGenerateBomb : SkillTriggerGenerateAttack
     public float deviation = 1f;
     public float flyTime = 1f;
 
-    public override void GenerateAttack(Attack attack)
+    protected override void Adjust(BombAttack bomb)
     {
-        var bomb = attack.GetComponent<BombAttack>();
-        if (!bomb) return;
-        bomb!.SetFromPosition(bomb.Transform.Position);
+        bomb.SetFromPosition(bomb.Transform.Position);
         var d = new Vector3(GameRandom.Range(-deviation, deviation), 0, GameRandom.Range(-deviation, deviation));
         Vector3 to;
         if (target == Target.ThrowToFront)

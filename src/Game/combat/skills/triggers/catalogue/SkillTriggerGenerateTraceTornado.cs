@@ -1,15 +1,13 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>The tornado chases the target.</summary>
-public class SkillTriggerGenerateTraceTornado : SkillTriggerGenerateAttack
+public class SkillTriggerGenerateTraceTornado : SkillTriggerGenerateAttack<TraceTornado>
 {
     public float speed = 2.5f;
 
-    public override void GenerateAttack(Attack attack)
+    protected override void Adjust(TraceTornado tornado)
     {
-        var tornado = attack.GetComponent<TraceTornado>();
-        if (!tornado) return;
-        tornado!.SetSpeed(speed);
+        tornado.SetSpeed(speed);
         tornado.SetTargetGameCharacter(GetTargetGameCharacter());
     }
 }

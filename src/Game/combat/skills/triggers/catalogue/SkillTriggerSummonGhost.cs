@@ -1,13 +1,9 @@
 namespace Vondrel.Game.Combat;
 
 /// <summary>A reaper that lives for the given time.</summary>
-public class SkillTriggerSummonGhost : SkillTriggerGenerateAttack
+public class SkillTriggerSummonGhost : SkillTriggerGenerateAttack<GhostReaper>
 {
     public float ghostDuration = 20f;
 
-    public override void GenerateAttack(Attack attack)
-    {
-        var ghost = attack.GetComponent<GhostReaper>();
-        if (ghost) ghost!.duration = ghostDuration;
-    }
+    protected override void Adjust(GhostReaper ghost) => ghost.duration = ghostDuration;
 }
