@@ -41,16 +41,10 @@ public class SkillTriggerGenerateSomething : SkillTrigger
                 q = t.Rotation;
                 break;
             case LocationType.ThisGameCharacterModelCentre:
-                p = ModelCentre(GetOwner());
-                break;
             case LocationType.ThisGameCharacterModelBottom:
-                p = Feet(GetOwner());
-                break;
             case LocationType.TargetGameCharacterModelCentre:
-                p = ModelCentre(GetTargetGameCharacter());
-                break;
             case LocationType.TargetGameCharacterModelBottom:
-                p = Feet(GetTargetGameCharacter());
+                p = FighterPoint(locationType);
                 break;
         }
         if (offsetV.Z != 0) p += Transform.Forward * offsetV.Z;
@@ -58,9 +52,15 @@ public class SkillTriggerGenerateSomething : SkillTrigger
         if (offsetV.X != 0) p += Transform.Right * offsetV.X;
     }
 
-    static Vector3 ModelCentre(GameCharacter? character) => character ? character!.GetModelCentrePosition() : Vector3.Zero;
-
-    static Vector3 Feet(GameCharacter? character) => character ? character!.Transform.Position : Vector3.Zero;
+    // the four fighter places: the owner's or the target's, at the model's centre or at the feet
+    Vector3 FighterPoint(LocationType at)
+    {
+        bool owner = at is LocationType.ThisGameCharacterModelCentre or LocationType.ThisGameCharacterModelBottom;
+        var who = owner ? GetOwner() : GetTargetGameCharacter();
+        if (!who) return Vector3.Zero;
+        bool centre = at is LocationType.ThisGameCharacterModelCentre or LocationType.TargetGameCharacterModelCentre;
+        return centre ? who!.GetModelCentrePosition() : who!.Transform.Position;
+    }
 
     public virtual void Generate(Vector3 position, Quaternion rotation) { }
 }
