@@ -103,4 +103,34 @@ public class SkillTriggerTests : SkillTestBase
         place.GetPlace(out p, out _);
         Assert.Equal(1f, p.Y, 3);
     }
+
+    public static TheoryData<SkillTriggerGenerateSomething.LocationType, bool, bool> FighterPlaces() => new()
+    {
+        // place, the owner's (else the target's), at the model's centre (else the feet)
+        { SkillTriggerGenerateSomething.LocationType.ThisGameCharacterModelCentre, true, true },
+        { SkillTriggerGenerateSomething.LocationType.ThisGameCharacterModelBottom, true, false },
+        { SkillTriggerGenerateSomething.LocationType.TargetGameCharacterModelCentre, false, true },
+        { SkillTriggerGenerateSomething.LocationType.TargetGameCharacterModelBottom, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FighterPlaces))]
+    public void AFighterPlaceIsTheOwnersOrTheTargetsCentreOrFeet(SkillTriggerGenerateSomething.LocationType at, bool owners, bool centre)
+    {
+        var hero = FigureFighter("hero");
+        var monster = FigureFighter("monster", "Monster");
+        Place(hero, 1, 2);
+        Place(monster, -3, 4);
+        var skill = TwoSectionSkill<TargetIsGameCharacterSkill>(hero);
+        skill.targetGameCharacter = monster;
+        var place = AddTrigger<SkillTriggerGenerateSomething>(skill, 0, 0);
+        place.locationType = at;
+
+        place.GetPlace(out var p, out var q);
+
+        var who = owners ? hero : monster;
+        Assert.Equal(centre ? who.GetModelCentrePosition() : who.Transform.Position, p);
+        Assert.Equal(Quaternion.Identity, q);
+        if (centre) Assert.True(p.Y > 0);
+    }
 }
