@@ -36,6 +36,16 @@ static class CommandArgs
         return (words, options);
     }
 
+    /// <summary>
+    /// The exit code of a removal: 0 after writing <paramref name="doneLine"/> when something was
+    /// removed, else 1 after writing <paramref name="missingLine"/> as the error.
+    /// </summary>
+    public static int Removal(bool removed, string doneLine, string missingLine, TextWriter output, TextWriter error)
+    {
+        (removed ? output : error).WriteLine(removed ? doneLine : missingLine);
+        return removed ? 0 : 1;
+    }
+
     /// <summary>The database of "--db", else the default one; null after telling why it cannot be used.</summary>
     public static GameDatabase? OpenDatabase(Dictionary<string, string> options, TextWriter error)
     {

@@ -38,13 +38,8 @@ public static class NoticeCommand
                     error.WriteLine("not a notice id: " + words[1]);
                     return 2;
                 }
-                if (!db.RemoveNoticeAsync(id).GetAwaiter().GetResult())
-                {
-                    error.WriteLine("no notice " + words[1]);
-                    return 1;
-                }
-                output.WriteLine("removed notice " + words[1]);
-                return 0;
+                return CommandArgs.Removal(db.RemoveNoticeAsync(id).GetAwaiter().GetResult(),
+                    "removed notice " + words[1], "no notice " + words[1], output, error);
             default:
                 error.Write(Usage);
                 return 2;

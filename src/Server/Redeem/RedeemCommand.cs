@@ -40,13 +40,8 @@ public static class RedeemCommand
             {
                 var db = CommandArgs.OpenDatabase(options, error);
                 if (db is null) return 2;
-                if (!db.WithdrawRedeemCodeAsync(words[1]).GetAwaiter().GetResult())
-                {
-                    error.WriteLine("no live code " + words[1]);
-                    return 1;
-                }
-                output.WriteLine("withdrew code " + words[1]);
-                return 0;
+                return CommandArgs.Removal(db.WithdrawRedeemCodeAsync(words[1]).GetAwaiter().GetResult(),
+                    "withdrew code " + words[1], "no live code " + words[1], output, error);
             }
             default:
                 error.Write(Usage);
