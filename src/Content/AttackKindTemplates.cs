@@ -89,8 +89,7 @@ public static class AttackKindTemplates
     {
         var go = Root("HG_Attack_Bomb", 0.3f);
         go.GetComponent<SphereCollider>()!.Enabled = false;
-        var shell = new GameObject("Shell");
-        shell.Transform.SetParent(go.Transform, false);
+        var shell = Child(go.Transform, "Shell");
         Shape(shell.Transform, "Ball", PrimitiveShape.Sphere, Vector3.One * 0.45f, new Color(0.15f, 0.13f, 0.12f));
         Shape(shell.Transform, "Fuse", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.18f, 0.06f), Fire, 0.3f);
         Sparks(shell.Transform, Fire, 30, 50);
@@ -106,8 +105,7 @@ public static class AttackKindTemplates
     {
         var go = Root("HG_Attack_FireBall", 0.3f);
         go.GetComponent<SphereCollider>()!.Enabled = false;
-        var ball = new GameObject("Ball");
-        ball.Transform.SetParent(go.Transform, false);
+        var ball = Child(go.Transform, "Ball");
         Shape(ball.Transform, "Core", PrimitiveShape.Sphere, Vector3.One * 0.4f, Fire);
         var shot = go.AddComponent<ExplosionBullet>();
         shot.bullet = ball;

@@ -17,8 +17,7 @@ public static class BattleSceneContent
     {
         SceneServicesContent.BuildRunServices();
         SceneServicesContent.BuildPlayerServices();
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        var light = SceneServicesContent.BuildLight();
         BuildCameraRig();
         SceneServicesContent.BuildAudio();
         // the skills' cinematics tell the HUD through it
@@ -127,10 +126,8 @@ public static class BattleSceneContent
     internal static MainCamera BuildCameraRig()
     {
         var rig = new GameObject("CameraSupport").AddComponent<CameraSupport>();
-        var height = new GameObject("Height");
-        height.Transform.SetParent(rig.Transform, false);
-        var far = new GameObject("Far");
-        far.Transform.SetParent(height.Transform, false);
+        var height = Child(rig.Transform, "Height");
+        var far = Child(height.Transform, "Far");
         var camObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camObject.Transform.SetParent(far.Transform, false);
         var camera = camObject.AddComponent<Camera>();

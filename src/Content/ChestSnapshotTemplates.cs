@@ -30,8 +30,7 @@ public static class ChestSnapshotTemplates
     {
         var root = new GameObject(name);
         var snapshot = root.AddComponent<UIChestSnapshot>();
-        var point = new GameObject("ChestPoint");
-        point.Transform.SetParent(root.Transform, false);
+        var point = Child(root.Transform, "ChestPoint");
         snapshot.chestPoint = point.Transform;
         var model = ChestTemplates.Model("Chest", wood, lid, band);
         model.Transform.SetParent(point.Transform, false);

@@ -23,8 +23,7 @@ public static class ChestTemplates
         StoryTemplates.Shape(go.Transform, "Body", PrimitiveShape.Box, new Vector3(0.8f, 0.45f, 0.55f), new Vector3(0, 0.225f, 0), wood);
         StoryTemplates.Shape(go.Transform, "Band", PrimitiveShape.Box, new Vector3(0.82f, 0.08f, 0.57f), new Vector3(0, 0.3f, 0), band);
         // the hinge runs along the back edge, so the lid's shapes sit forward of it
-        var hinge = new GameObject("LidHinge");
-        hinge.Transform.SetParent(go.Transform, false);
+        var hinge = Child(go.Transform, "LidHinge");
         hinge.Transform.LocalPosition = new Vector3(0, 0.45f, -0.275f);
         StoryTemplates.Shape(hinge.Transform, "Lid", PrimitiveShape.Box, new Vector3(0.84f, 0.16f, 0.58f), new Vector3(0, 0.08f, 0.275f), lidWood);
         StoryTemplates.Shape(hinge.Transform, "Lock", PrimitiveShape.Box, new Vector3(0.14f, 0.14f, 0.05f), new Vector3(0, 0.02f, 0.57f), band);

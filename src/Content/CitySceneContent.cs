@@ -46,8 +46,7 @@ public static class CitySceneContent
     {
         SceneServicesContent.BuildRunServices();
         SceneServicesContent.BuildPlayerServices();
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        SceneServicesContent.BuildLight();
         var camObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = camObject.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
@@ -129,8 +128,7 @@ public static class CitySceneContent
 
     static Transform Mark(Transform parent, string name, Vector3 at, float yaw = 180f)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
+        var go = Child(parent, name);
         go.Transform.LocalPosition = at;
         go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         return go.Transform;
@@ -168,8 +166,7 @@ public static class CitySceneContent
     /// <summary>A house of the back row: walls, roof, a row of lit windows and, when named, a sign over the door.</summary>
     static void House(Transform parent, string name, float x, float width, float height, Color wall, string sign = "")
     {
-        var house = new GameObject(name);
-        house.Transform.SetParent(parent, false);
+        var house = Child(parent, name);
         house.Transform.LocalPosition = new Vector3(x, 0, 7f);
         var t = house.Transform;
         Shape(t, "Walls", PrimitiveShape.Box, new Vector3(width, height, 3.2f), new Vector3(0, height / 2, 0), wall);
@@ -191,8 +188,7 @@ public static class CitySceneContent
     /// <summary>A keeper behind the counter: a body, a head and the keeper's name over it.</summary>
     static void Keeper(Transform parent, string name, Vector3 at, Color outfit, string title)
     {
-        var keeper = new GameObject(name);
-        keeper.Transform.SetParent(parent, false);
+        var keeper = Child(parent, name);
         keeper.Transform.LocalPosition = at;
         var t = keeper.Transform;
         Shape(t, "Body", PrimitiveShape.Capsule, new Vector3(0.7f, 1.2f, 0.7f), new Vector3(0, 0.9f, 0), outfit);
@@ -239,11 +235,9 @@ public static class CitySceneContent
             ("HouseLeft", -8.2f, 5f, 3.4f, new Color(0.6f, 0.55f, 0.48f), ""),
             ("HouseRight", 8.2f, 5f, 3.8f, new Color(0.55f, 0.5f, 0.55f), ""));
         Keeper(t, "Barkeeper", new Vector3(-5.6f, 0, 3.0f), new Color(0.55f, 0.2f, 0.2f), "Barkeeper");
-        var table = new GameObject("CoinTable");
-        table.Transform.SetParent(t, false);
+        var table = Child(t, "CoinTable");
         table.Transform.LocalPosition = new Vector3(3.3f, 0, 2.6f);
-        var model = new GameObject("CoinGame");
-        model.Transform.SetParent(table.Transform, false);
+        var model = Child(table.Transform, "CoinGame");
         Shape(model.Transform, "Table", PrimitiveShape.Cylinder, new Vector3(1.4f, 0.8f, 1.4f), new Vector3(0, 0.4f, 0), new Color(0.35f, 0.22f, 0.12f));
         for (int i = 0; i < 3; i++)
             Shape(model.Transform, "Coin" + i, PrimitiveShape.Cylinder, new Vector3(0.3f, 0.06f, 0.3f), new Vector3(-0.3f + i * 0.3f, 0.83f + i * 0.06f, 0), new Color(1f, 0.8f, 0.2f));
@@ -289,8 +283,7 @@ public static class CitySceneContent
     {
         var go = new GameObject("MainCityOtherPlayerGameCharacter");
         // the name label hangs over the head
-        var head = new GameObject("NamePoint");
-        head.Transform.SetParent(go.Transform, false);
+        var head = Child(go.Transform, "NamePoint");
         head.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2.1f, 1f);

@@ -16,8 +16,7 @@ public static class DungeonBattleSceneContent
     {
         SceneServicesContent.BuildRunServices();
         if (ItemController.GetInstance() is null) SceneServicesContent.BuildPlayerServices();
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        var light = SceneServicesContent.BuildLight();
         BattleSceneContent.BuildCameraRig();
         if (AudioController.GetInstance() is null) SceneServicesContent.BuildAudio();
         if (GameBroadcast.GetInstance() is null) new GameObject(nameof(GameBroadcast)).AddComponent<GameBroadcast>();

@@ -29,15 +29,13 @@ public static class DungeonBattleTemplates
     internal static GameObject BuildReaperBody(string name, out GameCharacterAnimator animatorWrapper, out FX slashFX)
     {
         var root = new GameObject(name);
-        var body = new GameObject("Body");
-        body.Transform.SetParent(root.Transform, false);
+        var body = Child(root.Transform, "Body");
         FighterFigures.Part(body.Transform, "Robe", PrimitiveShape.Capsule, new Vector3(0.9f, 1.5f, 0.9f), new Vector3(0, 1.25f, 0), Robe);
         FighterFigures.Part(body.Transform, "Hood", PrimitiveShape.Sphere, new Vector3(0.62f), new Vector3(0, 2.1f, 0), Robe);
         FighterFigures.Part(body.Transform, "Skull", PrimitiveShape.Sphere, new Vector3(0.4f), new Vector3(0, 2.08f, 0.14f), Bone);
         FighterFigures.Part(body.Transform, "LeftEye", PrimitiveShape.Sphere, new Vector3(0.1f), new Vector3(-0.08f, 2.12f, 0.32f), new Color(1f, 0.25f, 0.1f));
         FighterFigures.Part(body.Transform, "RightEye", PrimitiveShape.Sphere, new Vector3(0.1f), new Vector3(0.08f, 2.12f, 0.32f), new Color(1f, 0.25f, 0.1f));
-        var scythe = new GameObject("Scythe");
-        scythe.Transform.SetParent(body.Transform, false);
+        var scythe = Child(body.Transform, "Scythe");
         scythe.Transform.LocalPosition = new Vector3(0.55f, 1.2f, 0.25f);
         FighterFigures.Part(scythe.Transform, "Shaft", PrimitiveShape.Cylinder, new Vector3(0.07f, 2.2f, 0.07f), new Vector3(0, 0.3f, 0), new Color(0.35f, 0.22f, 0.12f));
         FighterFigures.Part(scythe.Transform, "Blade", PrimitiveShape.Box, new Vector3(0.06f, 0.16f, 0.9f), new Vector3(0, 1.35f, 0.4f), Blade);

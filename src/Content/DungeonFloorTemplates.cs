@@ -41,8 +41,7 @@ public static class DungeonFloorTemplates
     {
         var go = new GameObject("DungeonRoom");
         go.AddComponent<DungeonRoom>();
-        var cell = new GameObject("Cell");
-        cell.Transform.SetParent(go.Transform, false);
+        var cell = Child(go.Transform, "Cell");
         cell.Transform.LocalPosition = new Vector3(0, -0.06f, 0);
         var r = cell.AddComponent<ShapeRenderer>();
         r.Shape = PrimitiveShape.Box;
@@ -54,15 +53,13 @@ public static class DungeonFloorTemplates
     static GameObject BuildTile(Tile tile)
     {
         var go = new GameObject(tile.Path[(tile.Path.LastIndexOf('/') + 1)..]);
-        var plate = new GameObject("Plate");
-        plate.Transform.SetParent(go.Transform, false);
+        var plate = Child(go.Transform, "Plate");
         plate.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
         var r = plate.AddComponent<ShapeRenderer>();
         r.Shape = PrimitiveShape.Box;
         r.Size = new Vector3(0.72f, 0.06f, 0.72f);
         r.Color = tile.Color;
-        var label = new GameObject("Label");
-        label.Transform.SetParent(go.Transform, false);
+        var label = Child(go.Transform, "Label");
         // on the plate, not above it: seen from the map's overhead camera a raised word drifts off its
         // cell towards the edges; sized so the longest word ("Bad luck") stays on its plate
         label.Transform.LocalPosition = new Vector3(0, 0.08f, 0);

@@ -16,8 +16,7 @@ public static class DungeonSceneContent
     {
         SceneServicesContent.BuildRunServices();
         SceneServicesContent.BuildPlayerServices();
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.Transform.LocalEulerAngles = new Vector3(55, 20, 0);
+        var light = SceneServicesContent.BuildLight(55, 20);
         var main = BattleSceneContent.BuildCameraRig();
         main.GetComponent<Camera>()!.BackgroundColor = Sky;
 

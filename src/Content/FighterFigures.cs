@@ -91,13 +91,11 @@ public static class FighterFigures
         // eyes on the forward side, so that a figure shows which way it faces
         AddPair("Eye", PrimitiveShape.Sphere, new Vector3(0.09f), new Vector3(0.1f, 1.82f, 0.22f), new Color(0.08f, 0.08f, 0.1f));
 
-        var bone = new GameObject(WEAPON_BONE);
-        bone.Transform.SetParent(body.Transform, false);
+        var bone = Child(body.Transform, WEAPON_BONE);
         bone.Transform.LocalPosition = new Vector3(0.46f, 0.75f, 0.12f);
         if (withWeapon) renderers.AddRange(Weapon(bone.Transform, look));
 
-        var centre = new GameObject(MODEL_CENTRE);
-        centre.Transform.SetParent(body.Transform, false);
+        var centre = Child(body.Transform, MODEL_CENTRE);
         centre.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
 
         AddStates(body.AddComponent<Animator>());
@@ -120,8 +118,7 @@ public static class FighterFigures
     {
         var body = new GameObject(name);
         var renderers = build(body.Transform);
-        var centre = new GameObject(MODEL_CENTRE);
-        centre.Transform.SetParent(body.Transform, false);
+        var centre = Child(body.Transform, MODEL_CENTRE);
         centre.Transform.LocalPosition = new Vector3(0, centreHeight, 0);
         AddStates(body.AddComponent<Animator>());
         var model = body.AddComponent<GameCharacterModel>();
@@ -182,8 +179,7 @@ public static class FighterFigures
 
     internal static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Color surface)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
+        var go = Child(parent, name);
         return Shape(go, shape, size, at, surface);
     }
 

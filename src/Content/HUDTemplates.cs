@@ -35,15 +35,7 @@ public static class HUDTemplates
         var root = Follower(name, parent);
         var bar = root.GameObject.AddComponent<UIGameCharacterHPBar>();
         bar.showGameCharacterName = showGameCharacterName;
-        var back = Node("Slider", root, 0, 24, 160, 18);
-        AddImage(back, HPBack, false);
-        var fill = Stretch("Fill", back);
-        AddImage(fill, HPFill, false);
-        var slider = back.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Value = 1;
-        bar.slider = slider;
+        bar.slider = BattleDialogTemplates.Bar("Slider", root, 0, 24, 160, 18, HPFill, 1, HPBack);
         var label = Label("GameCharacterName", root, 0, 59, 420, 44, "", 30);
         label.GameObject.SetActive(false);
         bar.gameCharacterName = label;

@@ -75,8 +75,7 @@ public static class HeroTemplates
         model.mage = mage;
         model.weaponBone = body.Transform.FindDeep(FighterFigures.WEAPON_BONE);
         model.spineBone = body.Transform.FindDeep(FighterFigures.MODEL_CENTRE);
-        var back = new GameObject(BACK_WEAPON_POINT);
-        back.Transform.SetParent(body.Transform, false);
+        var back = Child(body.Transform, BACK_WEAPON_POINT);
         // across the back, the grip low on the left and the point over the right shoulder
         back.Transform.LocalPosition = mage ? new Vector3(-0.25f, 0.55f, -0.4f) : new Vector3(-0.3f, 0.75f, -0.4f);
         back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
@@ -109,22 +108,26 @@ public static class HeroTemplates
     static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     /// <summary>
-    /// The object of a fighter on the hero's side (the hero or the mage): the collision capsule it
-    /// stands in, so attacks and exits find it, its stats, buffs, walking and stun.
+    /// The object of a fighter: the collision capsule it stands in, so attacks and exits find it,
+    /// its stats, buffs, its own kind of walking and stun.
     /// </summary>
-    internal static GameObject Companion(string name, string tag)
+    internal static GameObject Fighter<TMovement>(string name, string tag, int layer, float radius, float height, Vector3 centre)
+        where TMovement : GameCharacterMovement, new()
     {
-        var go = new GameObject(name) { Tag = tag };
+        var go = new GameObject(name) { Tag = tag, Layer = layer };
         var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.45f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0, 1, 0);
+        capsule.Radius = radius;
+        capsule.Height = height;
+        capsule.Center = centre;
         go.AddComponent<GameCharacterBaseCombatPower>();
         go.AddComponent<GameCharacterBuff>();
-        go.AddComponent<GameCharacterMovement>();
+        go.AddComponent<TMovement>();
         go.AddComponent<GameCharacterStunAction>();
         return go;
     }
+
+    /// <summary>The object of a fighter on the hero's side (the hero or the mage), in a capsule of a grown person's size.</summary>
+    internal static GameObject Companion(string name, string tag) => Fighter<GameCharacterMovement>(name, tag, LayerMask.Default, 0.45f, 2f, new Vector3(0, 1, 0));
 
     /// <summary>A single-target attack object under the skill, handed out by its own instance front.</summary>
     internal static AttackInstance TargetAttack(Transform skill, string name)
@@ -202,8 +205,7 @@ public static class HeroTemplates
 
     internal static T BuffTemplate<T>(Transform skill, string name, float duration, Buff.ActiveBuffFX fx) where T : Buff, new()
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(skill, false);
+        var go = Child(skill, name);
         go.SetActive(false);
         var buff = go.AddComponent<T>();
         buff.duration = duration;

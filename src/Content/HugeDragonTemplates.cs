@@ -31,27 +31,18 @@ public static class HugeDragonTemplates
     /// <summary>The fighter of a huge dragon record: its hit volume, its four skills, its tree and the head they move.</summary>
     public static GameObject Body(string name)
     {
-        var go = new GameObject(name) { Tag = Framework.Tag.TAG_MONSTER, Layer = LayerMask.Enemy };
         // the hit volume: off until the dragon goes down
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 2.2f;
-        capsule.Height = 4f;
-        capsule.Center = new Vector3(0, 1.8f, 0.5f);
-        go.AddComponent<GameCharacterBaseCombatPower>();
-        go.AddComponent<GameCharacterBuff>();
-        go.AddComponent<HugeDragonMonsterGameCharacterMovement>();
-        go.AddComponent<GameCharacterStunAction>();
+        var go = HeroTemplates.Fighter<HugeDragonMonsterGameCharacterMovement>(name, Framework.Tag.TAG_MONSTER, LayerMask.Enemy, 2.2f, 4f, new Vector3(0, 1.8f, 0.5f));
         go.AddComponent<MonsterGameCharacterTakeAWalkAction>();
         var dragon = go.AddComponent<HugeDragonMonsterGameCharacter>();
         dragon.isStaticMonster = true;
-        dragon.mCollider = capsule;
+        dragon.mCollider = go.GetComponent<CapsuleCollider>();
 
         var head = Head(go.Transform);
         var up = Point(go.Transform, "HeadUpPoint", head.Transform.LocalPosition);
         var down = Point(go.Transform, "HeadDownPoint", new Vector3(0, 0.9f, 4.2f));
 
-        var holder = new GameObject(MonsterSkillTemplates.SKILLS_OBJECT);
-        holder.Transform.SetParent(go.Transform, false);
+        var holder = Child(go.Transform, MonsterSkillTemplates.SKILLS_OBJECT);
         var h = holder.Transform;
         var skills = new Dictionary<string, Skill>(StringComparer.Ordinal);
 
@@ -103,8 +94,7 @@ public static class HugeDragonTemplates
         MonsterSkillTemplates.Equip(go, skills, tree => tree == MonsterSkillTemplates.HUGE_DRAGON_TREE);
 
         // a scorched mark on the ground under the dragon
-        var marker = new GameObject(GROUND_MARKER);
-        marker.Transform.SetParent(go.Transform, false);
+        var marker = Child(go.Transform, GROUND_MARKER);
         marker.AddComponent<HugeDragonPoint>().followTarget = go;
         AttackKindTemplates.Shape(marker.Transform, "Scorch", PrimitiveShape.Cylinder, new Vector3(5f, 0.02f, 6f), new Color(0.15f, 0.08f, 0.06f, 0.6f), 0.01f);
         return go;
@@ -129,8 +119,7 @@ public static class HugeDragonTemplates
 
     static GameObject Point(Transform parent, string name, Vector3 at)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
+        var go = Child(parent, name);
         go.Transform.LocalPosition = at;
         return go;
     }
@@ -138,8 +127,7 @@ public static class HugeDragonTemplates
     /// <summary>The horned head on its neck's end, high above the ground at rest.</summary>
     static GameObject Head(Transform parent)
     {
-        var head = new GameObject(HEAD);
-        head.Transform.SetParent(parent, false);
+        var head = Child(parent, HEAD);
         head.Transform.LocalPosition = new Vector3(0, 3f, 3.6f);
         FighterFigures.Part(head.Transform, "Skull", PrimitiveShape.Box, new Vector3(1.1f, 0.9f, 1.4f), Vector3.Zero, Scale);
         FighterFigures.Part(head.Transform, "Snout", PrimitiveShape.Box, new Vector3(0.8f, 0.5f, 0.9f), new Vector3(0, -0.15f, 1f), Scale);
@@ -185,12 +173,10 @@ public static class HugeDragonTemplates
             parts.Add(FighterFigures.Part(body.Transform, "Claw" + i, PrimitiveShape.Box, new Vector3(0.8f, 0.2f, 0.9f), new Vector3(x, 0.1f, z + 0.2f), Horn));
         }
 
-        var jaw = new GameObject("JawPoint");
-        jaw.Transform.SetParent(body.Transform, false);
+        var jaw = Child(body.Transform, "JawPoint");
         jaw.Transform.LocalPosition = new Vector3(0, 2.5f, 4.6f);
         body.AddComponent<DiamondDragonModel>().jaw = jaw.Transform;
-        var centre = new GameObject(FighterFigures.MODEL_CENTRE);
-        centre.Transform.SetParent(body.Transform, false);
+        var centre = Child(body.Transform, FighterFigures.MODEL_CENTRE);
         centre.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
 
         FighterFigures.AddStates(body.AddComponent<Animator>());
@@ -216,8 +202,7 @@ public static class HugeDragonTemplates
     {
         var go = new GameObject("HG_Attack_DragonBreath");
         go.SetActive(false);
-        var volume = new GameObject("Cone");
-        volume.Transform.SetParent(go.Transform, false);
+        var volume = Child(go.Transform, "Cone");
         volume.Transform.LocalPosition = new Vector3(0, -1.8f, 3f);
         var sphere = volume.AddComponent<SphereCollider>();
         sphere.Radius = 2.6f;

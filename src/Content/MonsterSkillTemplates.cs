@@ -164,12 +164,15 @@ public static class MonsterSkillTemplates
         return skills;
     }
 
-    static Skill Claw(Transform h, MonsterGameCharacter monster)
+    static Skill Claw(Transform h, MonsterGameCharacter monster) => NormalAttack(h, monster, "Claw", 1.2f, 0.6f, 0.5f, CLAW_FX_PATH);
+
+    /// <summary>The plain attack on the target: one blow of the attack animation, hitting at that point of it.</summary>
+    static Skill NormalAttack(Transform h, MonsterGameCharacter monster, string name, float cooldown, float castDistance, float hitAt, string fxPath)
     {
-        var claw = Targeted(h, monster, "Claw", GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, 1.2f, 0.6f);
-        Marker(claw, MonsterSkill.MonsterSkillType.NormalAttack);
-        Hit(claw, 0, 0.5f, 1f, CLAW_FX_PATH);
-        return claw;
+        var skill = Targeted(h, monster, name, GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, cooldown, castDistance);
+        Marker(skill, MonsterSkill.MonsterSkillType.NormalAttack);
+        Hit(skill, 0, hitAt, 1f, fxPath);
+        return skill;
     }
 
     static Skill Lunge(Transform h, MonsterGameCharacter monster)
@@ -181,13 +184,7 @@ public static class MonsterSkillTemplates
         return lunge;
     }
 
-    static Skill Shot(Transform h, MonsterGameCharacter monster)
-    {
-        var shot = Targeted(h, monster, "Shot", GameCharacter.ACTION_NORMAL_ATTACK, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK, new[] { "Attack" }, 1.6f, 5f);
-        Marker(shot, MonsterSkill.MonsterSkillType.NormalAttack);
-        Hit(shot, 0, 0.45f, 1f, BOLT_FX_PATH);
-        return shot;
-    }
+    static Skill Shot(Transform h, MonsterGameCharacter monster) => NormalAttack(h, monster, "Shot", 1.6f, 5f, 0.45f, BOLT_FX_PATH);
 
     static Skill Volley(Transform h, MonsterGameCharacter monster)
     {
@@ -240,8 +237,7 @@ public static class MonsterSkillTemplates
 
     internal static T SkillObject<T>(Transform holder, MonsterGameCharacter monster, string name, int action, int clip, string[] sections, float cooldown) where T : Skill, new()
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(holder, false);
+        var go = Child(holder, name);
         var skill = go.AddComponent<T>();
         skill.gameCharacter = monster;
         skill.action = action;
@@ -261,8 +257,7 @@ public static class MonsterSkillTemplates
     {
         var trigger = Trigger<SkillTriggerAttackTarget>(skill, "Hit", section, at);
         trigger.damage = new Damage { dmgType = Damage.DamageType.Weapon, multiple = multiple };
-        var attackObject = new GameObject("HitAttack");
-        attackObject.Transform.SetParent(trigger.Transform, false);
+        var attackObject = Child(trigger.Transform, "HitAttack");
         var attack = attackObject.AddComponent<AttackTarget>();
         // the one object is reused at once by the next hit: it never leaves on its own
         attack.deactiveAfterStopAttack = -1f;

@@ -40,15 +40,7 @@ public static class MonsterTemplates
 
     static GameObject Body(string name)
     {
-        var go = new GameObject(name) { Tag = Framework.Tag.TAG_MONSTER, Layer = LayerMask.Enemy };
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.45f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0, 1, 0);
-        go.AddComponent<GameCharacterBaseCombatPower>();
-        go.AddComponent<GameCharacterBuff>();
-        go.AddComponent<MonsterGameCharacterMovement>();
-        go.AddComponent<GameCharacterStunAction>();
+        var go = HeroTemplates.Fighter<MonsterGameCharacterMovement>(name, Framework.Tag.TAG_MONSTER, LayerMask.Enemy, 0.45f, 2f, new Vector3(0, 1, 0));
         go.AddComponent<MonsterGameCharacterTakeAWalkAction>();
         go.AddComponent<MonsterGameCharacter>();
         MonsterSkillTemplates.Equip(go, TreesOfRecordsWearing(name));

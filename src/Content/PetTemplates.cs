@@ -51,12 +51,10 @@ public static class PetTemplates
         var character = go.AddComponent<PetGameCharacter>();
         character.follow = go.AddComponent<PetGameCharacterFollow>();
         go.AddComponent<PetAI>();
-        var model = new GameObject("Model");
-        model.Transform.SetParent(go.Transform, false);
+        var model = Child(go.Transform, "Model");
         var parts = new List<Renderer>();
         float radius = Figure(model.Transform, plan, body, trim, parts);
-        var centre = new GameObject(FighterFigures.MODEL_CENTRE);
-        centre.Transform.SetParent(model.Transform, false);
+        var centre = Child(model.Transform, FighterFigures.MODEL_CENTRE);
         centre.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
         var skin = model.AddComponent<PetGameCharacterSkin>();
         skin.radius = radius;

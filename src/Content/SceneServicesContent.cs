@@ -70,6 +70,14 @@ public static class SceneServicesContent
         return audio;
     }
 
+    /// <summary>The scene's sun: a directional light at that pitch and heading, in degrees.</summary>
+    public static Light BuildLight(float pitch = 50, float heading = 30)
+    {
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.Transform.LocalEulerAngles = new Vector3(pitch, heading, 0);
+        return light;
+    }
+
     /// <summary>The scene camera behind the interface, clearing to <paramref name="background"/>.</summary>
     public static Camera BuildMainCamera(Color background)
     {

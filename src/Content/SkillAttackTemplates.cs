@@ -91,8 +91,7 @@ public static class SkillAttackTemplates
     static GameObject Spinning(string name, float radius, Color color, int repeats, float duration)
     {
         var attack = Blast<RepeatRangeAttack>(name, radius, color, duration, repeats);
-        var spinner = new GameObject("Spinner");
-        spinner.Transform.SetParent(attack.Transform, false);
+        var spinner = Child(attack.Transform, "Spinner");
         spinner.AddComponent<HGAutoRotate>().eulerAngles = new Vector3(0, 540, 0);
         for (int i = 0; i < 3; i++)
         {
@@ -136,8 +135,7 @@ public static class SkillAttackTemplates
         var attack = AttackKindTemplates.Area<GroundThornAttack>("HG_Attack_HeroThorns", 2f, new Color(0.8f, 0.75f, 0.6f));
         attack.duration = 0.3f;
         attack.triggerThornTime = 0.05f;
-        var thorns = new GameObject("Thorns");
-        thorns.Transform.SetParent(attack.Transform, false);
+        var thorns = Child(attack.Transform, "Thorns");
         for (int i = 0; i < 7; i++)
         {
             float a = i * MathF.PI * 2 / 7;
@@ -155,8 +153,7 @@ public static class SkillAttackTemplates
     {
         var go = EffectTemplates.Effect("HG_FX_HeroSpear", Thunder, false, 0.3f, 1f, 0.2f, 40, 30, 1.2f);
         // the effect points its particles up; the spear stays level with the hero's facing
-        var spear = new GameObject("Spear");
-        spear.Transform.SetParent(go.Transform, false);
+        var spear = Child(go.Transform, "Spear");
         spear.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         AttackKindTemplates.Shape(spear.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0.1f, 0.1f, 1.7f), Thunder);
         var mover = spear.AddComponent<AutoTranslate>();
@@ -196,8 +193,7 @@ public static class SkillAttackTemplates
     {
         var go = AttackKindTemplates.Root(name, size);
         go.GetComponent<SphereCollider>()!.Enabled = false;
-        var ball = new GameObject("Ball");
-        ball.Transform.SetParent(go.Transform, false);
+        var ball = Child(go.Transform, "Ball");
         AttackKindTemplates.Shape(ball.Transform, "Core", PrimitiveShape.Sphere, Vector3.One * size, color);
         AttackKindTemplates.Sparks(ball.Transform, color, 40, 40);
         var shot = go.AddComponent<ExplosionBullet>();
@@ -211,8 +207,7 @@ public static class SkillAttackTemplates
     {
         var go = new GameObject("HG_Attack_MageRobotMissile");
         go.SetActive(false);
-        var look = new GameObject("Missile");
-        look.Transform.SetParent(go.Transform, false);
+        var look = Child(go.Transform, "Missile");
         AttackKindTemplates.Shape(look.Transform, "Body", PrimitiveShape.Capsule, new Vector3(0.14f, 0.4f, 0.14f), new Color(0.9f, 0.9f, 0.95f)).GameObject.Transform.LocalRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         AttackKindTemplates.Sparks(look.Transform, Fire, 30, 20);
@@ -229,8 +224,7 @@ public static class SkillAttackTemplates
     {
         var go = new GameObject("HG_Attack_MageRobot");
         go.SetActive(false);
-        var body = new GameObject("Body");
-        body.Transform.SetParent(go.Transform, false);
+        var body = Child(go.Transform, "Body");
         var steel = new Color(0.62f, 0.66f, 0.72f);
         FighterFigures.Part(body.Transform, "Hull", PrimitiveShape.Box, new Vector3(0.7f, 0.45f, 0.6f), Vector3.Zero, steel);
         FighterFigures.Part(body.Transform, "Dome", PrimitiveShape.Sphere, new Vector3(0.42f), new Vector3(0, 0.3f, 0), new Color(0.35f, 0.8f, 1f));

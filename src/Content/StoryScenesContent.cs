@@ -37,8 +37,7 @@ public static class StoryScenesContent
     {
         SceneServicesContent.BuildRunServices();
         SceneServicesContent.BuildPlayerServices();
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        SceneServicesContent.BuildLight();
         var support = new GameObject("CameraSupport");
         var camera = SceneServicesContent.BuildMainCamera(sky);
         camera.Transform.SetParent(support.Transform, false);
@@ -249,8 +248,7 @@ public static class StoryScenesContent
         AddWeaponSlot<MovieItem_Sword>(hero);
         AddWeaponSlot<MovieItem_Wand>(mage);
         // the binding seal that closes over the king
-        var seal = new GameObject("Seal");
-        seal.Transform.SetParent(set, false);
+        var seal = Child(set, "Seal");
         Shape(seal.Transform, "Ring", PrimitiveShape.Cylinder, new Vector3(6, 0.08f, 6), new Vector3(0, 0.05f, 0), new Color(0.55f, 0.9f, 1f));
         Shape(seal.Transform, "Pillar", PrimitiveShape.Cylinder, new Vector3(1.2f, 9, 1.2f), new Vector3(0, 4.5f, 0), new Color(0.7f, 0.95f, 1f));
         seal.Transform.Position = new Vector3(0, 0, 20);

@@ -127,8 +127,7 @@ public static class StoryTemplates
 
     internal static ShapeRenderer Shape(Transform parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Color color)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
+        var go = Child(parent, name);
         go.Transform.LocalPosition = at;
         var r = go.AddComponent<ShapeRenderer>();
         r.Shape = shape;

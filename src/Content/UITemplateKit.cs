@@ -19,13 +19,16 @@ public static class UITemplateKit
     public static readonly Color Gold = new(1f, 0.85f, 0.4f);
     public static readonly Color CoinGold = new(1f, 0.84f, 0.35f);
 
-    /// <summary>A new object named <paramref name="name"/> under <paramref name="parent"/>, carrying a new <typeparamref name="T"/>.</summary>
-    public static T Child<T>(Transform? parent, string name) where T : Component, new()
+    /// <summary>A new empty object named <paramref name="name"/> under <paramref name="parent"/>.</summary>
+    public static GameObject Child(Transform? parent, string name)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
-        return go.AddComponent<T>();
+        return go;
     }
+
+    /// <summary>A new object named <paramref name="name"/> under <paramref name="parent"/>, carrying a new <typeparamref name="T"/>.</summary>
+    public static T Child<T>(Transform? parent, string name) where T : Component, new() => Child(parent, name).AddComponent<T>();
 
     /// <summary>A centred node of a size at an anchored position.</summary>
     public static RectTransform Node(string name, Transform? parent, float x, float y, float w, float h)
