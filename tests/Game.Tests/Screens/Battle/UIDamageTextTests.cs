@@ -139,6 +139,94 @@ public class UIDamageTextTests : GameTestBase
         Assert.Equal(0, (Time.FixedStepCount - made) % 5);
     }
 
+    // shows a number over the origin in one given fixed step, from its own place in the loop
+    sealed class ShowInStep : Behaviour
+    {
+        public UIDamageTextManager? pool;
+        public long step;
+        public UIDamageText? shown;
+
+        protected override void FixedUpdate()
+        {
+            if (Time.FixedStepCount != step || shown is not null) return;
+            shown = pool!.GetUIDamageText();
+            shown.SetDamage(5, UIDamageText.STYLE_MONSTER_DAMAGE);
+            shown.SetPosition(Vector3.Zero);
+            shown.Show();
+        }
+    }
+
+    static float Risen(UIDamageText text) => text.GetShownPosition().Y - text.anchoredPosition.Y;
+
+    // the hidden texts of a pool cost the loop nothing: one member walks the showing ones
+    [Fact]
+    public void APrefilledPoolIsOneMemberOfTheLoopsListsAndStillRunsEachShowingText()
+    {
+        LevelCamera();
+        int fixedBefore = Lifecycle.fixedList.Count, updateBefore = Lifecycle.updateList.Count;
+        pool.Prefill(64);
+        GameLoop.Step();
+        Assert.Equal((fixedBefore + 1, updateBefore + 1), (Lifecycle.fixedList.Count, Lifecycle.updateList.Count));
+        var shown = new[] { 0, 1, 2 }.Select(i => ShowAtTheFighter(10 + i)).ToList();
+        GameLoop.StepSeconds(0.45);
+        Assert.All(shown, t => Assert.True(Risen(t) > 0f));
+        GameLoop.StepSeconds(1.0);
+        Assert.All(shown, t => Assert.False(t.IsShowing()));
+        Assert.Equal(64, pool.pool.Count);
+    }
+
+    // a text not made by a pool frees itself all the same
+    [Fact]
+    public void ATextOfNoPoolFreesItselfAfterItsClip()
+    {
+        LevelCamera();
+        var text = Vondrel.Game.Content.HUDTemplates.BuildDamageText(pool.Transform);
+        GameLoop.Step();
+        text.SetPosition(Vector3.Zero);
+        text.Show();
+        GameLoop.StepSeconds(0.45);
+        Assert.True(Risen(text) > 0f);
+        GameLoop.StepSeconds(1.0);
+        Assert.False(text.IsShowing());
+        Assert.Empty(pool.pool);
+    }
+
+    // a text looks at its clip on the tenths of a second of its own life: a number stands on its
+    // place until the first look after it was shown, then rises, whether the fighter that showed it
+    // had its turn in that step before or after the pool; both free themselves on one later look
+    [Theory]
+    [InlineData(3, 5)]
+    [InlineData(5, 10)]
+    [InlineData(9, 10)]
+    [InlineData(21, 25)]
+    public void ANumberRisesFromTheFirstLookAtItsClipAfterItWasShown(int shownAt, int risesAt)
+    {
+        LevelCamera();
+        var before = new GameObject("before").AddComponent<ShowInStep>();
+        pool.Prefill(4);
+        var after = new GameObject("after").AddComponent<ShowInStep>();
+        long made = Time.FixedStepCount;
+        before.pool = after.pool = pool;
+        before.step = after.step = made + shownAt;
+        GameLoop.StepFixed(shownAt);
+        var shown = new[] { before.shown!, after.shown! };
+        for (int step = shownAt; step < risesAt; step++)
+        {
+            Assert.All(shown, t => Assert.Equal(0f, Risen(t)));
+            GameLoop.StepFixed(1);
+        }
+        Assert.All(shown, t => Assert.True(Risen(t) > 0f, "the number rises from the look after it was shown"));
+        int guard = 200;
+        while (shown[0].IsShowing() && guard-- > 0)
+        {
+            Assert.True(shown[1].IsShowing());
+            GameLoop.StepFixed(1);
+        }
+        Assert.False(shown[1].IsShowing());
+        Assert.Equal(0, (Time.FixedStepCount - made) % 5);
+        Assert.InRange(Time.FixedStepCount - made, risesAt + 45, risesAt + 50);
+    }
+
     [Fact]
     public void ATextFreedAndTakenAgainInTheSameStepStillRisesFadesAndFreesItself()
     {

@@ -44,18 +44,34 @@ public class UIDamageText : IGameBehaviour
     // the pool that made it and its place there
     [NonSerialized] UIDamageTextManager? owner;
     [NonSerialized] int poolIndex = -1;
-    // fixed steps counted while hidden, not yet handed to the interval timer
-    [NonSerialized] int hiddenSteps;
+    // what runs its steps and frames while it shows, and that one's step count when it joined:
+    // the text's own life in fixed steps is the ticker's count since then, hidden or not
+    [NonSerialized] UIDamageTextTicker? ticker;
+    [NonSerialized] int stepsBeforeJoining;
     static long showCount;
 
     public long ShownAt => shownAt;
 
     internal int PoolIndex => poolIndex;
 
-    internal void JoinPool(UIDamageTextManager manager, int index)
+    internal void JoinPool(UIDamageTextManager manager, int index, UIDamageTextTicker ticks)
     {
         owner = manager;
         poolIndex = index;
+        JoinTicker(ticks);
+    }
+
+    void JoinTicker(UIDamageTextTicker ticks)
+    {
+        ticker = ticks;
+        stepsBeforeJoining = ticks.Steps;
+    }
+
+    // one not made by a pool runs on a ticker of its own, from where it stands in the loop
+    public override void IStart()
+    {
+        base.IStart();
+        if (ticker is null) JoinTicker(UIDamageTextTicker.For(this));
     }
 
     public override void IAwake()
@@ -181,25 +197,20 @@ public class UIDamageText : IGameBehaviour
         if (show) Hide();
     }
 
-    protected override void FixedUpdate()
+    /// <summary>A fixed step of a showing text, <paramref name="steps"/> being its ticker's count with this step.</summary>
+    internal void FixedStep(int steps)
     {
         if (followTarget) SetPosition(followTarget!.Position);
         if (timeIntervalUpdater is null) return;
-        // a hidden text's ticks do nothing but count: the pool keeps hundreds of them, so they are
-        // counted here and handed to the timer when the text shows again
-        if (!show) { hiddenSteps++; return; }
-        if (hiddenSteps > 0)
-        {
-            timeIntervalUpdater.frameCount += hiddenSteps;
-            hiddenSteps = 0;
-        }
+        // the timer counts every step of the text's life, those it spent hidden in the pool too
+        timeIntervalUpdater.frameCount = steps - stepsBeforeJoining - 1;
         timeIntervalUpdater.OnFixedUpdate();
     }
 
-    // the clip's lift and fade, read from where the clip is
-    protected override void Update()
+    /// <summary>A frame of a showing text: the clip's lift and fade, read from where the clip is.</summary>
+    internal void FrameStep()
     {
-        if (!show || rectTransform is null || !animator) return;
+        if (rectTransform is null || !animator) return;
         var state = animator!.GetCurrentStateInfo(0);
         float t = state.Name == ANIM_STATE_SHOW && clipRestarted ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
         rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y + RiseCanvasUnits * t);

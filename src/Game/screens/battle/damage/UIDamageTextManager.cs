@@ -27,7 +27,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         foreach (var text in pool)
             if (text && !text.IsShowing()) return text;
         if (maxCount > 0 && pool.Count >= maxCount) return TakeBackOldest();
-        return MakeText();
+        return MakeText(null);
     }
 
     /// <summary>
@@ -107,12 +107,15 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
 
     internal void Hidden(UIDamageText text) => showing.Remove(text);
 
+    /// <summary>The pooled texts showing now, in pool order.</summary>
+    internal List<UIDamageText> ShowingTexts => showing;
+
     UIDamageText TakeBackOldest()
     {
         UIDamageText? oldest = null;
         foreach (var text in pool)
             if (text && (oldest is null || text.ShownAt < oldest.ShownAt)) oldest = text;
-        if (oldest is null) return MakeText();
+        if (oldest is null) return MakeText(null);
         Log.WarnOnce("damage-text-pool-full", $"all {pool.Count} damage texts are showing; the oldest is reused");
         oldest.Hide();
         return oldest;
@@ -121,11 +124,15 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     /// <summary>Makes hidden texts until the pool holds <paramref name="count"/>, so a busy fight finds them made.</summary>
     public void Prefill(int count)
     {
+        if (pool.Count >= count) return;
         pool.EnsureCapacity(count);
-        while (pool.Count < count) MakeText();
+        // one ticker for the block, in the loop where its texts are made
+        var ticker = UIDamageTextTicker.For(this, GameObject, pool.Count, count);
+        while (pool.Count < count) MakeText(ticker);
     }
 
-    UIDamageText MakeText()
+    // a text made alone gets a ticker of its own, where it joins the loop
+    UIDamageText MakeText(UIDamageTextTicker? ticker)
     {
         // a pool placed without its own template takes the game's damage text
         if (!textTemplate) textTemplate = Resources.Load<GameObject>(ResourcesIndex.UI.DamageText);
@@ -137,7 +144,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         var made = go.GetComponent<UIDamageText>() ?? go.AddComponent<UIDamageText>();
         // a fresh copy stays hidden until it is shown
         if (made.uiText) made.uiText!.Enabled = false;
-        made.JoinPool(this, pool.Count);
+        made.JoinPool(this, pool.Count, ticker ?? UIDamageTextTicker.For(this, go, pool.Count, pool.Count + 1));
         pool.Add(made);
         return made;
     }
