@@ -36,6 +36,8 @@ public sealed class Animator : Behaviour
     bool settled;
     // while settled, the first point of the clip at which a move waiting for one becomes possible
     float nextExit;
+    // the place in the animation module's list of animators switched on
+    internal int runSlot = -1;
 
     // ---- set-up (templates) ----
 
@@ -279,8 +281,11 @@ public sealed class Animator : Behaviour
         settled = false;
     }
 
+    protected override void OnEnable() => AnimationModule.Current?.SwitchedOn(this);
+
     protected override void OnDisable()
     {
+        AnimationModule.Current?.SwitchedOff(this);
         if (gameObject.ActiveInHierarchy) return; // only switching the component off keeps its place
         entered = false;
         pendingPlay = -1;

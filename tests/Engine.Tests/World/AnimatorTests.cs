@@ -127,6 +127,44 @@ public class AnimatorTests : EngineTestBase
         Assert.Equal("Run", a.CurrentStateName);
     }
 
+    // the frame's pass walks the animators switched on: those switched off stand still and cost it
+    // nothing, and one switched off and on again, however often in a frame, steps once a frame
+    [Fact]
+    public void Only_animators_switched_on_step_each_once_a_frame()
+    {
+        var module = AnimationModule.Current!;
+        int before = module.RunningCount;
+        var on = Clips();
+        var off = Clips();
+        var copy = EngineObject.Instantiate(on.GameObject).GetComponent<Animator>()!;
+        var hidden = Clips();
+        foreach (var a in new[] { on, off, copy, hidden }) a.Play("Attack");
+        off.Enabled = false;
+        hidden.GameObject.SetActive(false);
+        GameLoop.Step(5);
+        Assert.Equal(before + 2, module.RunningCount);
+        Assert.InRange(on.NormalizedTime, 5 * Frame / 0.6f - 1e-4f, 5 * Frame / 0.6f + 1e-4f);
+        Assert.Equal(on.NormalizedTime, copy.NormalizedTime);
+        Assert.Equal(0f, off.NormalizedTime);
+
+        for (int i = 0; i < 3; i++) { off.Enabled = true; off.Enabled = false; }
+        off.Enabled = true;
+        hidden.GameObject.SetActive(true);
+        hidden.Play("Attack");
+        GameLoop.Step(6);
+        Assert.InRange(off.NormalizedTime, 6 * Frame / 0.6f - 1e-4f, 6 * Frame / 0.6f + 1e-4f);
+        Assert.Equal(off.NormalizedTime, hidden.NormalizedTime);
+        Assert.Equal(11 * Frame / 0.6f, on.NormalizedTime, 4);
+
+        Assert.Equal(before + 4, module.RunningCount);
+
+        EngineObject.Destroy(copy.GameObject);
+        EngineObject.Destroy(on);
+        hidden.GameObject.SetActive(false);
+        GameLoop.Step(1);
+        Assert.Equal(before + 1, module.RunningCount);
+    }
+
     [Fact]
     public void Copies_deactivation_and_bad_names()
     {
