@@ -211,10 +211,15 @@ internal static class Lifecycle
     {
         var go = t.gameObject;
         var old = t.parent;
+        int colliders = t.collidersBelow;
+        for (var p = old; p is not null; p = p.parent) p.collidersBelow -= colliders;
         if (old is not null) old.UnlinkChild(t);
         else go.scene?.RemoveRoot(go);
         t.parent = newParent;
         Transform.hierarchyChanges++;
+        for (var p = newParent; p is not null; p = p.parent) p.collidersBelow += colliders;
+        // what it holds is placed anew under its new parent
+        if (colliders != 0) PhysicsModule.Moved(t);
         if (newParent is not null)
         {
             newParent.LinkChild(t);

@@ -26,6 +26,12 @@ public partial class Transform : Component
     [NonSerialized] long worldMatrixStamp;
     [NonSerialized] bool worldMatrixKept;   // false in a new transform and in a copy
     [NonSerialized] Transform? worldMatrixParent;
+    // the colliders on this object and below it, and those on this object (chained through
+    // Collider.nextOnObject): physics hears of the moves of these transforms only
+    internal int collidersBelow;
+    internal Collider? firstCollider;
+    // the physics round this transform was last listed in as moved
+    internal long movedRound;
 
     // ---- hierarchy ----
 
@@ -70,6 +76,7 @@ public partial class Transform : Component
 
         Lifecycle.Reparent(this, newParent);
         changeStamp = ++changeCounter;
+        if (collidersBelow != 0) PhysicsModule.Moved(this);
 
         if (worldPositionStays)
         {
@@ -171,6 +178,11 @@ public partial class Transform : Component
         localRotation = old.localRotation;
         localScale = old.localScale;
         changeStamp = ++changeCounter;
+        collidersBelow = old.collidersBelow;
+        firstCollider = old.firstCollider;
+        old.collidersBelow = 0;
+        old.firstCollider = null;
+        if (collidersBelow != 0) PhysicsModule.Moved(this);
     }
 
     // ---- space ----
@@ -242,6 +254,7 @@ public partial class Transform : Component
     void Touched()
     {
         changeStamp = ++changeCounter;
+        if (collidersBelow != 0) PhysicsModule.Moved(this);
         SpatialChanged();
     }
 

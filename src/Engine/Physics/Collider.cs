@@ -27,6 +27,8 @@ public abstract partial class Collider : Behaviour
     internal static long changes;
     internal int onSlot = -1; // the place in the physics' list of colliders switched on
     internal int treeIndex = -1; // the place among the tree's items as of its last build
+    internal Collider? nextOnObject; // the next collider of this object, from Transform.firstCollider
+    internal long reshapedRound; // the physics round this collider was last listed in as changed
 
     /// <summary>A trigger reports contacts and is not solid to walkers.</summary>
     public bool IsTrigger
@@ -140,7 +142,7 @@ public abstract partial class Collider : Behaviour
     protected void ShapeChanged()
     {
         shapeStamp = -1;
-        PhysicsModule.Current?.MarkShapesChanged();
+        PhysicsModule.Current?.Reshaped(this);
     }
 
     protected override void OnEnable()

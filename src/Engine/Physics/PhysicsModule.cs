@@ -41,7 +41,102 @@ internal sealed class PhysicsModule : EngineModule
 
     internal void MarkStructureChanged() => structureChanged = true;
 
-    internal void MarkShapesChanged() => shapesChanged = true;
+    // ---- moves ----
+    // The walk that brings shapes up to date visits the colliders below the transforms that moved
+    // and those that changed shape or came back on since the last walk, each listed once a round,
+    // instead of every collider switched on: most of a fight's colliders stand still.
+    readonly List<Transform> movedTransforms = new(ContactCapacity);
+    readonly List<Collider> reshaped = new(ContactCapacity);
+    long round = 1;
+
+    /// <summary>A transform holding colliders (on its object or below) moved or changed its parent.</summary>
+    internal static void Moved(Transform t)
+    {
+        var p = Current;
+        if (p is null || t.movedRound == p.round) return;
+        t.movedRound = p.round;
+        p.movedTransforms.Add(t);
+    }
+
+    /// <summary>A collider's size or centre changed: its shape is worked out anew at the next sync.</summary>
+    internal void Reshaped(Collider c)
+    {
+        shapesChanged = true;
+        ListChanged(c);
+    }
+
+    void ListChanged(Collider c)
+    {
+        if (c.reshapedRound == round) return;
+        c.reshapedRound = round;
+        reshaped.Add(c);
+    }
+
+    // the walk below or a walk over every collider took in everything listed
+    void NextRound()
+    {
+        movedTransforms.Clear();
+        reshaped.Clear();
+        round++;
+    }
+
+    bool RefreshMoved()
+    {
+        bool moved = false;
+        for (int i = 0; i < movedTransforms.Count; i++)
+            if (RefreshBelow(movedTransforms[i])) moved = true;
+        for (int i = 0; i < reshaped.Count; i++)
+        {
+            var c = reshaped[i];
+            if (c.onSlot >= 0 && c.IsLive && c.Refresh()) moved = true;
+        }
+        NextRound();
+        return moved;
+    }
+
+    static bool RefreshBelow(Transform t)
+    {
+        bool moved = false;
+        int own = 0;
+        for (var c = t.firstCollider; c is not null; c = c.nextOnObject)
+        {
+            own++;
+            if (c.onSlot >= 0 && c.IsLive && c.Refresh()) moved = true;
+        }
+        if (t.collidersBelow == own) return moved;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].collidersBelow != 0 && RefreshBelow(kids[i])) moved = true;
+        return moved;
+    }
+
+    // a collider joins the chain of its object's transform and the counts of everything above
+    static void Link(Collider c)
+    {
+        var t = c.gameObject.transform;
+        c.nextOnObject = t.firstCollider;
+        t.firstCollider = c;
+        for (var p = t; p is not null; p = p.parent) p.collidersBelow++;
+    }
+
+    static void Unlink(Collider c)
+    {
+        var t = c.gameObject.transform;
+        if (ReferenceEquals(t.firstCollider, c)) t.firstCollider = c.nextOnObject;
+        else
+            for (var o = t.firstCollider; o is not null; o = o.nextOnObject)
+                if (ReferenceEquals(o.nextOnObject, c)) { o.nextOnObject = c.nextOnObject; break; }
+        c.nextOnObject = null;
+        for (var p = t; p is not null; p = p.parent) p.collidersBelow--;
+    }
+
+    protected internal override bool WatchesActivationOf(Component c) => c is Collider;
+
+    protected internal override void ActiveChanged(GameObject go)
+    {
+        // a collider switched on with its object while its hooks were held back hears no OnEnable
+        for (var c = go.transform.firstCollider; c is not null; c = c.nextOnObject) ListChanged(c);
+    }
 
     internal void MarkTriggersChanged() => triggersChanged = true;
 
@@ -74,6 +169,7 @@ internal sealed class PhysicsModule : EngineModule
         if (c.treeBuild == builds && c.registered) shapesChanged = true;
         else structureChanged = true;
         if (c.registered) switchedOn.Add(c);
+        ListChanged(c);
     }
 
     internal void SwitchedOff(Collider c) => switchedOn.Remove(c);
@@ -91,6 +187,7 @@ internal sealed class PhysicsModule : EngineModule
         if (c is not Collider col) return;
         col.physicsId = nextId++;
         col.registered = true;
+        Link(col);
         all.Add(col);
         structureChanged = true;
     }
@@ -100,6 +197,7 @@ internal sealed class PhysicsModule : EngineModule
         if (c is Rigidbody) structureChanged = bodiesChanged = true;
         if (c is not Collider col) return;
         SwitchedOff(col);
+        if (col.registered) Unlink(col);
         col.registered = false;
         all.Remove(col);
         structureChanged = true;
@@ -121,6 +219,7 @@ internal sealed class PhysicsModule : EngineModule
             bool bodies = bodiesChanged;
             bodiesChanged = false;
             held.Clear();
+            NextRound();
             all.Compact();
             for (int i = 0; i < all.Count; i++)
             {
@@ -147,6 +246,7 @@ internal sealed class PhysicsModule : EngineModule
         if (walkSeenSkipped != Lifecycle.skippedActivationHooks || Lifecycle.wakeSuspended > 0)
         {
             walkSeenSkipped = Lifecycle.skippedActivationHooks;
+            NextRound();
             for (int i = 0; i < held.Count; i++)
             {
                 var c = held[i];
@@ -158,11 +258,7 @@ internal sealed class PhysicsModule : EngineModule
         else
         {
             switchedOn.CompactIfSparse();
-            for (int i = 0; i < switchedOn.Count; i++)
-            {
-                var c = switchedOn[i];
-                if (c is not null && c.IsLive && c.Refresh()) moved = true;
-            }
+            moved = RefreshMoved();
         }
         if (refitsSinceBuild > 200)
         {

@@ -101,4 +101,113 @@ public class ColliderTreeTests : EngineTestBase
             Probe($"round {round}");
         }
     }
+
+    static SphereCollider Ball(string name, Transform? parent, Vector3 local)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = local;
+        var c = go.AddComponent<SphereCollider>();
+        c.Radius = 0.3f;
+        return c;
+    }
+
+    // found by a query at the place its object stands now, and nowhere near where it was
+    static void At(Collider c, string when)
+    {
+        var p = c.Transform.Position;
+        Assert.True(Physics.OverlapSphere(p, 0.01f).Contains(c), $"{when}: {c.Name} not found at {p}");
+    }
+
+    static void NotAt(Collider c, Vector3 p, string when)
+        => Assert.False(Physics.OverlapSphere(p, 0.01f).Contains(c), $"{when}: {c.Name} still found at {p}");
+
+    // every transform's count of the colliders at and below it matches a look at its subtree
+    static void CountsHold(IEnumerable<Transform> all)
+    {
+        static int Below(Transform t) => t.GameObject.GetComponents<Collider>().Count(c => c.registered) + t.Children.Sum(Below);
+        foreach (var t in all) Assert.True(Below(t) == t.collidersBelow, $"{t.Name} counts {t.collidersBelow}, holds {Below(t)}");
+    }
+
+    [Fact]
+    public void Queries_follow_colliders_moved_through_any_ancestor_reparented_switched_resized_copied_or_taken_over()
+    {
+        var r = new GameObject("r").Transform;
+        var q = new GameObject("q").Transform;
+        q.Position = new Vector3(20, 0, 0);
+        var a = Ball("a", r, new Vector3(1, 0, 0));
+        var b = Ball("b", a.Transform, new Vector3(0, 0, 1));
+        var c = Ball("c", q, new Vector3(0, 1, 0));
+        var still = Ball("still", null, new Vector3(-5, 0, 0));
+        var nodes = new List<Transform> { r, q, a.Transform, b.Transform, c.Transform, still.Transform };
+        GameLoop.StepFixed(1);
+        foreach (var x in new[] { a, b, c, still }) At(x, "start");
+
+        // a root with no collider of its own carries its children's
+        var was = b.Transform.Position;
+        r.Position = new Vector3(0, 0, 7);
+        At(a, "root moved"); At(b, "root moved"); NotAt(b, was, "root moved"); At(c, "root moved");
+
+        // across to another parent, world place kept or not, then up to the top
+        b.Transform.SetParent(q, false);
+        At(b, "under q"); CountsHold(nodes);
+        q.Position = new Vector3(30, 0, 0);
+        At(b, "q moved"); At(c, "q moved");
+        b.Transform.SetParent(r, true);
+        q.Position = new Vector3(40, 0, 0);
+        r.Position = new Vector3(0, 0, -7);
+        At(b, "back under r"); At(c, "q moved again"); CountsHold(nodes);
+        a.Transform.SetParent(null, true);
+        r.Position = Vector3.Zero;
+        a.Transform.Position = new Vector3(3, 3, 3);
+        At(a, "a on top"); At(b, "b under r"); CountsHold(nodes);
+
+        // moved while switched off, its object off, then back
+        c.Enabled = false;
+        q.Position = new Vector3(50, 0, 0);
+        GameLoop.StepFixed(1);
+        c.Enabled = true;
+        At(c, "switched back on");
+        q.GameObject.SetActive(false);
+        q.Position = new Vector3(60, 0, 0);
+        GameLoop.StepFixed(1);
+        q.GameObject.SetActive(true);
+        At(c, "object back on");
+
+        // switched off while a scene was built and on again by hand: its own hooks never ran
+        SceneManager.Register("hold", _ => c.GameObject.SetActive(false));
+        SceneManager.LoadNow("hold", LoadSceneMode.Additive);
+        GameLoop.StepFixed(1);
+        q.Position = new Vector3(70, 0, 0);
+        GameLoop.StepFixed(1);
+        c.GameObject.SetActive(true);
+        still.Transform.Position = new Vector3(-5, 0, 1);
+        At(c, "on again after a build"); At(still, "still moved");
+
+        // resized in place, the ball grows to a point it did not reach
+        c.Radius = 2f;
+        Assert.Contains(c, Physics.OverlapSphere(c.Transform.Position + new Vector3(1.5f, 0, 0), 0.01f));
+
+        // a copy of a tree of colliders follows its own root, the original stays
+        var copy = EngineObject.Instantiate(r.GameObject, q, false).Transform;
+        nodes.Add(copy);
+        q.Position = new Vector3(80, 0, 0);
+        var copied = copy.GetComponentsInChildren<SphereCollider>();
+        Assert.Single(copied);
+        At(copied[0], "copy under q"); At(b, "original"); CountsHold(nodes);
+
+        // an object whose transform is taken over by a rectangle one, then moved
+        a.GameObject.AddComponent<RectTransform>();
+        nodes[2] = a.Transform;
+        a.Transform.Position = new Vector3(-9, 0, 0);
+        At(a, "taken over"); CountsHold(nodes);
+
+        // a collider taken off alone, and a subtree destroyed: the counts above let go of them
+        EngineObject.DestroyImmediate(c);
+        EngineObject.DestroyImmediate(b.GameObject);
+        nodes.Remove(b.Transform);
+        nodes.Remove(c.Transform);
+        q.Position = new Vector3(90, 0, 0);
+        At(copied[0], "after the removals"); CountsHold(nodes);
+    }
 }
