@@ -174,11 +174,37 @@ internal static class Lifecycle
         if (now == go.activeInHierarchy) return;
         go.activeInHierarchy = now;
         changed.Add(go);
-        foreach (var child in go.transform.children) Propagate(child.gameObject, now, changed);
+        var kids = go.transform.children;
+        TouchChildren(kids);
+        foreach (var child in kids) Propagate(child.gameObject, now, changed);
+    }
+
+    // Switching a pooled body on or off meets objects long out of the cache. The walks first read
+    // what they will need of every member they know of: those reads do not wait on one another,
+    // so a body waits about once for a row of its parts instead of once per part.
+    static int touched;
+
+    static void TouchChildren(List<Transform> kids)
+    {
+        int x = 0;
+        for (int i = 0; i < kids.Count; i++) x |= kids[i].gameObject.behaviourCount | kids[i].children.Count;
+        touched |= x;
+    }
+
+    static void TouchComponents(List<GameObject> objects)
+    {
+        int x = 0;
+        for (int k = 0; k < objects.Count; k++)
+        {
+            var comps = objects[k].components;
+            for (int i = 0; i < comps.Count; i++) x |= comps[i].registrySlot;
+        }
+        touched |= x;
     }
 
     static void RunActivationHooks(List<GameObject> changed, bool activated)
     {
+        TouchComponents(changed);
         foreach (var obj in changed)
         {
             if (obj.destroyed) continue;
