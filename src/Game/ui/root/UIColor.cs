@@ -33,11 +33,14 @@ public static class UIColor
     };
 
     /// <summary>Writes a name in its rank's colour (white below rank C); nothing without the text.</summary>
-    public static void ShowRankedName(Text? text, string name, int rank)
+    public static void ShowRankedName(Text? text, string name, int rank) => ShowRankedName(text, name, rank, Color.White);
+
+    /// <summary>Writes a name in its rank's colour, <paramref name="belowC"/> below rank C; nothing without the text.</summary>
+    public static void ShowRankedName(Text? text, string name, int rank, Color belowC)
     {
         if (!text) return;
         text!.Value = name;
-        text.Color = GetTextColor(rank, Color.White);
+        text.Color = GetTextColor(rank, belowC);
     }
 
     /// <summary>

@@ -44,8 +44,7 @@ public class UIPlayerDialogBackpackListViewItem : UIListViewItemV2<ItemData>
         }
         GameObject.SetActive(true);
         if (itemIcon) itemIcon!.SetItemData(data);
-        SetText(itemNameText, data.GetItemName());
-        if (itemNameText) itemNameText!.Color = UIColor.GetTextColor(data.GetRank(), Color.White);
+        UIColor.ShowRankedName(itemNameText, data.GetItemName(), data.GetRank());
         int root = data.GetRootCategory();
         if (root == NativeItemData.CATEGORY_EQUIPMENT)
         {

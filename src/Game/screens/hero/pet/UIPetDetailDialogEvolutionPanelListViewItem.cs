@@ -18,11 +18,7 @@ public class UIPetDetailDialogEvolutionPanelListViewItem : UIListViewItemV2<Nati
         var target = game is null ? null : game.GetNativePetData(data.petKdbKey);
         if (target is null) return;
         if (itemIcon) itemIcon!.SetNativePetData(target);
-        if (petNameText)
-        {
-            petNameText!.Value = target.GetPetName();
-            petNameText.Color = UIColor.GetTextColor(target.GetRank(), UIColor.mainTextBlue);
-        }
+        UIColor.ShowRankedName(petNameText, target.GetPetName(), target.GetRank(), UIColor.mainTextBlue);
         if (chanceText) chanceText!.Value = data.chance.ToString(CultureInfo.InvariantCulture) + "%";
         if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(target.GetRank(), 0));
     }

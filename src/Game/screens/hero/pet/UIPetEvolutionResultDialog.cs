@@ -60,11 +60,7 @@ public class UIPetEvolutionResultDialog : UIDialog
                 rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
                 rankImage.Enabled = true;
             }
-            if (itemNameText)
-            {
-                itemNameText!.Value = pet.GetPetName();
-                itemNameText.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlue);
-            }
+            UIColor.ShowRankedName(itemNameText, pet.GetPetName(), rank, UIColor.mainTextBlue);
             if (levelText) levelText!.Value = "LV." + pet.GetLevel().ToString(CultureInfo.InvariantCulture);
         }
         if (parent is not null)

@@ -50,11 +50,7 @@ public class UIMergeDialog : UIDialog
         UpdateUIOwned();
         var target = recipe.GetTargetNativeItemData();
         if (mergeItemIcon) mergeItemIcon!.SetNativeItemData(target);
-        if (itemNameText)
-        {
-            itemNameText!.Value = target is null ? "" : target.GetItemName();
-            itemNameText.Color = UIColor.GetTextColor(target is null ? 0 : target.GetRank(), UIColor.mainTextBlue);
-        }
+        UIColor.ShowRankedName(itemNameText, target is null ? "" : target.GetItemName(), target is null ? 0 : target.GetRank(), UIColor.mainTextBlue);
         LoadNeeds();
     }
 
