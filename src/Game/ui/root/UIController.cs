@@ -78,6 +78,14 @@ public partial class UIController : SceneSingleton<UIController>
     public static T? Open<T>(string dialogResourcePath, bool auto) where T : UIDialog
         => GetInstance() is { } ui ? ui.GenerateDialog(dialogResourcePath, auto) as T : null;
 
+    /// <summary>As <see cref="Open{T}(string, bool)"/>, the new dialog filled by <paramref name="fill"/> before it is handed back.</summary>
+    public static T? Open<T>(string dialogResourcePath, bool auto, Action<T> fill) where T : UIDialog
+    {
+        var dialog = Open<T>(dialogResourcePath, auto);
+        if (dialog is not null) fill(dialog);
+        return dialog;
+    }
+
     /// <summary>
     /// A new dialog from its template, drawn above everything made before it and reporting to
     /// this root. With <paramref name="auto"/> it shows itself next frame and unloads once closed.

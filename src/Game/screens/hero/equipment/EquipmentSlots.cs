@@ -258,14 +258,12 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
     }
 
     IEnumerator PickPet(TSlot slot) => PickRoutines.Await(
-        () =>
+        () => UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false, pick =>
         {
-            if (UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForEquipmentDialog, false) is not { } pick) return null;
             pick.showOnStart = true;
             pick.autoUnloadAfterClosed = true;
             pick.SetDatasForPick(PetCandidates(WornPet(slot)));
-            return pick;
-        },
+        }),
         result =>
         {
             if (result.data is null) return;
@@ -279,10 +277,11 @@ public abstract class EquipmentSlotsPanel<TItem, TSlot> : UITabContent
         {
             var candidates = PieceCandidates(slot);
             if (candidates is null) return null;
-            if (UIController.Open<UIPickSwordmanEquipmentItemDialog>(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true) is not { } pick) return null;
-            pick.SetCompareData(WornPiece(slot));
-            pick.SetDatasForPick(candidates);
-            return pick;
+            return UIController.Open<UIPickSwordmanEquipmentItemDialog>(ResourcesIndex.Dialog.PickEquipmentForMountForSwordmanDialog, true, pick =>
+            {
+                pick.SetCompareData(WornPiece(slot));
+                pick.SetDatasForPick(candidates);
+            });
         },
         result =>
         {

@@ -33,9 +33,7 @@ public class UIPetDetailDialog : UIDialog
     public static UIPetDetailDialog? Show(PetData? petData, bool withUpgrade)
     {
         var path = withUpgrade ? ResourcesIndex.Dialog.PetDetailDialogWithUpgrade : ResourcesIndex.Dialog.PetDetailDialog;
-        if (UIController.Open<UIPetDetailDialog>(path, true) is not { } dialog) return null;
-        dialog.data = petData;
-        return dialog;
+        return UIController.Open<UIPetDetailDialog>(path, true, dialog => dialog.data = petData);
     }
 
     public void SetData(PetData? petData) => data = petData;

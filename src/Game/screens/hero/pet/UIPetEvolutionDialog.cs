@@ -217,13 +217,11 @@ public class UIPetEvolutionDialog : UIDialog
 
     // both picks are asked for an answer before their first wait
     public IEnumerator PickPetCoroutine() => PickRoutines.Await(
-        () =>
+        () => UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true, pick =>
         {
-            if (UIController.Open<UIPickPetDialog>(ResourcesIndex.Dialog.PickPetForEvolutionDialog, true) is not { } pick) return null;
             var pets = PetController.GetInstance();
             pick.SetDatasForPick(pets is null ? new List<PetData>() : pets.GetAllPets());
-            return pick;
-        },
+        }),
         result =>
         {
             if (result.data is not null) OnPick(result.data);

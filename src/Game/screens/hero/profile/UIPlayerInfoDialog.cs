@@ -32,12 +32,7 @@ public class UIPlayerInfoDialog : UIDialog
     [NonSerialized] public RenderTexture? renderTexture;
 
     public static UIPlayerInfoDialog? Show(PlayerInfoData data)
-    {
-        var dialog = UIController.Open<UIPlayerInfoDialog>(ResourcesIndex.Dialog.PlayerInfoDialog, true);
-        if (dialog is null) return null;
-        dialog.SetData(data);
-        return dialog;
-    }
+        => UIController.Open<UIPlayerInfoDialog>(ResourcesIndex.Dialog.PlayerInfoDialog, true, dialog => dialog.SetData(data));
 
     public override void IAwake()
     {

@@ -23,13 +23,11 @@ public class UISkinDisplayDialog : UIDialog
             ResourcesIndex.GetSkinResourcesPath(skinNativeItemData.GetModelPrefab()));
     }
 
-    public static UISkinDisplayDialog? Show(string title, string resPath)
+    public static UISkinDisplayDialog? Show(string title, string resPath) => UIController.Open<UISkinDisplayDialog>(ResourcesIndex.Dialog.SkinDisplayDialog, true, dialog =>
     {
-        if (UIController.Open<UISkinDisplayDialog>(ResourcesIndex.Dialog.SkinDisplayDialog, true) is not { } dialog) return null;
         dialog.SetTitle(title);
         dialog.SetSkinResourcePath(resPath);
-        return dialog;
-    }
+    });
 
     public void SetTitle(string? text)
     {

@@ -32,13 +32,14 @@ public class UIEquipmentDetailDialog : UIDialog
         bool hideEnhancement, bool hideSocket)
     {
         if (itemData is null || itemData.GetNativeData() is null) return null;
-        if (UIController.Open<UIEquipmentDetailDialog>(ResourcesIndex.Dialog.EquipmentDetailDialog, true) is not { } dialog) return null;
-        dialog.hideAccessoryPerk = hideAccessoryPerk;
-        dialog.hideLegendary = hideLegendary;
-        dialog.hideEnhancement = hideEnhancement;
-        dialog.hideSocket = hideSocket;
-        dialog.SetData(itemData, defaultCompareData);
-        return dialog;
+        return UIController.Open<UIEquipmentDetailDialog>(ResourcesIndex.Dialog.EquipmentDetailDialog, true, dialog =>
+        {
+            dialog.hideAccessoryPerk = hideAccessoryPerk;
+            dialog.hideLegendary = hideLegendary;
+            dialog.hideEnhancement = hideEnhancement;
+            dialog.hideSocket = hideSocket;
+            dialog.SetData(itemData, defaultCompareData);
+        });
     }
 
     public override void IAwake()

@@ -10,14 +10,11 @@ public class UIItemDescriptionDialog : UIDialog
     [NonSerialized] public string desc = "";
 
     /// <summary>The dialog over the item, shown at start and unloaded once closed; null without a UI root or template.</summary>
-    public static UIItemDescriptionDialog? Show(ItemData? itemData, string? desc)
+    public static UIItemDescriptionDialog? Show(ItemData? itemData, string? desc) => UIController.Open<UIItemDescriptionDialog>(ResourcesIndex.Dialog.ItemDescriptionDialog, true, dialog =>
     {
-        var dialog = UIController.Open<UIItemDescriptionDialog>(ResourcesIndex.Dialog.ItemDescriptionDialog, true);
-        if (dialog is null) return null;
         dialog.itemData = itemData;
         dialog.desc = desc ?? "";
-        return dialog;
-    }
+    });
 
     public override void Show()
     {

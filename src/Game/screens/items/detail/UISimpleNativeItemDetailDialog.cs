@@ -16,11 +16,7 @@ public class UISimpleNativeItemDetailDialog : UIDialog
 
     /// <summary>Opens the screen on a record; a null record gives a screen that shows nothing.</summary>
     public static UISimpleNativeItemDetailDialog? Show(NativeItemData? nativeItemData)
-    {
-        if (UIController.Open<UISimpleNativeItemDetailDialog>(ResourcesIndex.Dialog.SimpleNativeItemDetailDialog, true) is not { } dialog) return null;
-        dialog.SetData(nativeItemData);
-        return dialog;
-    }
+        => UIController.Open<UISimpleNativeItemDetailDialog>(ResourcesIndex.Dialog.SimpleNativeItemDetailDialog, true, dialog => dialog.SetData(nativeItemData));
 
     public override void IAwake()
     {

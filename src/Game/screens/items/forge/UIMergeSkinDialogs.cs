@@ -300,12 +300,7 @@ public class UIMergeSpecificSkinDialogMaterialItem : IGameBehaviour
     }
 
     IEnumerator Pick() => PickRoutines.Await(
-        () =>
-        {
-            if (UIController.Open<UIPickEquipmentItemDialog>(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog, true) is not { } pick) return null;
-            pick.SetDatasForPick(GetCandidates());
-            return pick;
-        },
+        () => UIController.Open<UIPickEquipmentItemDialog>(ResourcesIndex.Dialog.PickEquipmentForMergeSkinDialog, true, pick => pick.SetDatasForPick(GetCandidates())),
         result =>
         {
             if (result.itemData is null || result.itemData.IsPlayerUsingEquipment()) return;

@@ -35,9 +35,7 @@ public static class PickRoutines
             var list = new List<ItemData>();
             filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
             filter.Unload();
-            if (UIController.Open<UIPickItemDialog>(ResourcesIndex.Dialog.PickItemDialog, true) is not { } pick) return null;
-            pick.SetDatasForPick(list);
-            return pick;
+            return UIController.Open<UIPickItemDialog>(ResourcesIndex.Dialog.PickItemDialog, true, pick => pick.SetDatasForPick(list));
         },
         result =>
         {

@@ -19,12 +19,7 @@ public class UIBuyItemDialog : UIDialog
 
     /// <summary>The dialog over the stock, shown at start and unloaded once closed; null without a UI root or template.</summary>
     public static UIBuyItemDialog? Show(List<ShopItemData>? datas)
-    {
-        var dialog = UIController.Open<UIBuyItemDialog>(ResourcesIndex.Dialog.BuyItemDialog, true);
-        if (dialog is null) return null;
-        dialog.datas = datas;
-        return dialog;
-    }
+        => UIController.Open<UIBuyItemDialog>(ResourcesIndex.Dialog.BuyItemDialog, true, dialog => dialog.datas = datas);
 
     public override void IAwake()
     {
