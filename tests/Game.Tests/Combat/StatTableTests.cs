@@ -45,4 +45,54 @@ public class StatTableTests : CombatTestBase
         // the fallback defence is not in its row, and reads of the static stats leave the perk out
         Assert.Equal((0, 0), (hero.GetFallbackDefence(0), hero.GetStunDefence(1)));
     }
+
+    // every named getter overridden, each giving its stat's number plus a thousand
+    sealed class EveryGetterOwn : CombatPowerComponent
+    {
+        public override long GetMaxHP() => 1000; public override long GetAttack() => 1001; public override long GetDefence() => 1002;
+        public override float GetCrit() => 1003; public override float GetCritDamage() => 1004; public override float GetMoveSpeed() => 1005;
+        public override float GetHit() => 1006; public override float GetDodge() => 1007; public override int GetStunDefence() => 1008;
+        public override int GetPosionDefence() => 1009; public override int GetSealDefence() => 1010; public override int GetFreezeDefence() => 1011;
+        public override int GetBurnDefence() => 1012; public override int GetFallbackDefence() => 1013; public override float GetBossDamageBonus() => 1014;
+        public override float GetStunDamageBonus() => 1015; public override float GetSealDamageBonus() => 1016; public override float GetFreezeDamageBonus() => 1017;
+        public override float GetPosionDamageBonus() => 1018; public override float GetBurnDamageBonus() => 1019; public override float GetDamageReduction() => 1020;
+        public override float GetWeaponDamage() => 1021; public override float GetSkillDamage() => 1022; public override float GetFinalDamage() => 1023;
+        public override float GetAnimSpeed() => 1024; public override float GetSkillCooldownReduction() => 1025;
+    }
+
+    // the block value of every stat is the same awkward double; two getters have their own say
+    sealed class OneGetterOwn : CombatPowerComponent
+    {
+        public double raw = 2.7;
+        protected override double StatValue(Stat stat) => raw;
+        public override float GetDodge() => 42;
+        public override float GetPosionDamageBonus() => 43;
+    }
+
+    [Fact]
+    public void AStatIsReadThroughTheGetterItsKindOverridesAndOtherwiseInTheStatsOwnArithmetic()
+    {
+        var all = new GameObject("all").AddComponent<EveryGetterOwn>();
+        for (int i = 0; i < CombatPower.STAT_COUNT; i++) Assert.Equal(1000d + i, all.GetStat((Stat)i));
+
+        var one = new GameObject("one").AddComponent<OneGetterOwn>();
+        foreach (var (raw, whole, single) in new[] { (2.7, 2d, (double)2.7f), (-3.9, -3d, (double)-3.9f), (0.1, 0d, (double)0.1f) })
+        {
+            one.raw = raw;
+            for (int i = 0; i < CombatPower.STAT_COUNT; i++)
+            {
+                var stat = (Stat)i;
+                double expected = stat == Stat.Dodge ? 42 : stat == Stat.PoisonDamageBonus ? 43 : CombatPower.KindOf(stat) == StatKind.Single ? single : whole;
+                Assert.Equal(expected, one.GetStat(stat));
+            }
+        }
+        // a stat out of the table lends nothing, as before
+        Assert.Equal(0d, one.GetStat((Stat)CombatPower.STAT_COUNT));
+
+        // and a fighter adds up both kinds of component the same way
+        var hero = Fighter("hero", cp => cp.dodge = 1);
+        hero.AddPowerCombatComponent(one);
+        one.raw = 2.7;
+        Assert.Equal((43f, 2L, 2.7f), (hero.GetDodge(0), hero.GetAttack(0), hero.GetCrit(0)));
+    }
 }

@@ -95,11 +95,21 @@ public class CombatPower
     public static StatKind KindOf(Stat stat) => Rows[(int)stat].kind;
 
     /// <summary>The one modifier step: <paramref name="sum"/> plus <paramref name="add"/> in the stat's own arithmetic.</summary>
-    public static double Combine(Stat stat, double sum, double add) => KindOf(stat) switch
+    public static double Combine(Stat stat, double sum, double add) => Combine(KindOf(stat), sum, add);
+
+    public static double Combine(StatKind kind, double sum, double add) => kind switch
     {
         StatKind.Whole64 => (long)sum + (long)add,
         StatKind.Whole32 => unchecked((int)sum + (int)add),
         _ => (float)sum + (float)add,
+    };
+
+    /// <summary><paramref name="value"/> as the stat holds it: truncated to a whole number, or rounded to single precision.</summary>
+    public static double InKind(Stat stat, double value) => KindOf(stat) switch
+    {
+        StatKind.Whole64 => (long)value,
+        StatKind.Whole32 => (int)value,
+        _ => (float)value,
     };
 
     public void Add(Stat stat, double add)

@@ -55,8 +55,19 @@ public class CombatPowerComponent : IGameBehaviour
     public virtual float GetAnimSpeed() => (float)StatValue(Stat.AnimSpeed);
     public virtual float GetSkillCooldownReduction() => (float)StatValue(Stat.SkillCooldownReduction);
 
-    /// <summary>A stat through its named getter, so that every subclass's own getter counts.</summary>
-    public double GetStat(Stat stat) => stat switch
+    /// <summary>
+    /// A stat through its named getter, so that every subclass's own getter counts. A getter no kind
+    /// of component below this one overrides is the stat's own block value in its own arithmetic,
+    /// so that value is read straight, without the walk through the named getter.
+    /// </summary>
+    public double GetStat(Stat stat)
+    {
+        if ((uint)stat < CombatPower.STAT_COUNT && (OverriddenGetters() & (1 << (int)stat)) == 0)
+            return CombatPower.InKind(stat, StatValue(stat));
+        return NamedGetter(stat);
+    }
+
+    double NamedGetter(Stat stat) => stat switch
     {
         Stat.MaxHP => GetMaxHP(),
         Stat.Attack => GetAttack(),
@@ -86,6 +97,39 @@ public class CombatPowerComponent : IGameBehaviour
         Stat.SkillCooldownReduction => GetSkillCooldownReduction(),
         _ => 0,
     };
+
+    // the named getter of each stat, in the order of Stat
+    static readonly string[] GetterNames =
+    {
+        nameof(GetMaxHP), nameof(GetAttack), nameof(GetDefence), nameof(GetCrit), nameof(GetCritDamage),
+        nameof(GetMoveSpeed), nameof(GetHit), nameof(GetDodge), nameof(GetStunDefence), nameof(GetPosionDefence),
+        nameof(GetSealDefence), nameof(GetFreezeDefence), nameof(GetBurnDefence), nameof(GetFallbackDefence),
+        nameof(GetBossDamageBonus), nameof(GetStunDamageBonus), nameof(GetSealDamageBonus), nameof(GetFreezeDamageBonus),
+        nameof(GetPosionDamageBonus), nameof(GetBurnDamageBonus), nameof(GetDamageReduction), nameof(GetWeaponDamage),
+        nameof(GetSkillDamage), nameof(GetFinalDamage), nameof(GetAnimSpeed), nameof(GetSkillCooldownReduction),
+    };
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> overriddenByKind = new();
+    [NonSerialized] int overriddenGetters = -1;
+
+    /// <summary>One bit per stat whose named getter this component's kind overrides.</summary>
+    internal int OverriddenGetters()
+    {
+        if (overriddenGetters < 0) overriddenGetters = overriddenByKind.GetOrAdd(GetType(), OverriddenGettersOf);
+        return overriddenGetters;
+    }
+
+    internal static int OverriddenGettersOf(Type kind)
+    {
+        int mask = 0;
+        for (int i = 0; i < GetterNames.Length; i++)
+        {
+            var getter = kind.GetMethod(GetterNames[i], System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes)
+                ?? throw new InvalidOperationException("no stat getter " + GetterNames[i]);
+            if (getter.DeclaringType != typeof(CombatPowerComponent)) mask |= 1 << i;
+        }
+        return mask;
+    }
 
     public bool IsStaticCombatPower() => isStaticCombatPower;
     public int GetState() => state;

@@ -10,8 +10,11 @@ public partial class GameCharacter
     {
         double value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache[stat];
         if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
+        {
+            var kind = CombatPower.KindOf(stat);
             foreach (var c in combatPowerComponentList)
-                if (IsLiveDynamic(c)) value = CombatPower.Combine(stat, value, c.GetStat(stat));
+                if (IsLiveDynamic(c)) value = CombatPower.Combine(kind, value, c.GetStat(stat));
+        }
         return value;
     }
 
