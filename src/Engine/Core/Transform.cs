@@ -267,6 +267,9 @@ public partial class Transform : Component
         return s;
     }
 
+    /// <summary>Changes whenever the world placement may have: this transform or one above it moved or changed parents.</summary>
+    public long WorldChangeStamp => WorldStamp();
+
     /// <summary>Called whenever this transform's own placement changes.</summary>
     internal protected virtual void SpatialChanged() { }
 

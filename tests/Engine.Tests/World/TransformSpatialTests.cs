@@ -144,6 +144,33 @@ public class TransformSpatialTests : EngineTestBase
     }
 
     [Fact]
+    public void The_world_change_stamp_moves_with_the_object_and_what_is_above_it_only()
+    {
+        var root = Make("root", Vector3.Zero, Vector3.Zero);
+        var mid = Make("mid", Vector3.One, Vector3.Zero, parent: root.Transform);
+        var leaf = Make("leaf", Vector3.One, Vector3.Zero, parent: mid.Transform);
+        var sibling = Make("sibling", Vector3.One, Vector3.Zero, parent: mid.Transform);
+        var other = Make("other", Vector3.Zero, Vector3.Zero);
+        var t = leaf.Transform;
+        var changes = new (string what, Action change, bool moves)[]
+        {
+            ("itself", () => t.LocalPosition = new Vector3(2, 0, 0), true),
+            ("its parent", () => mid.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1), true),
+            ("the root", () => root.Transform.LocalScale = new Vector3(2, 2, 2), true),
+            ("a new parent", () => t.SetParent(other.Transform, false), true),
+            ("the old parent", () => mid.Transform.LocalPosition = new Vector3(5, 0, 0), false),
+            ("a sibling", () => sibling.Transform.LocalPosition = new Vector3(3, 3, 3), false),
+            ("an object elsewhere", () => root.Transform.LocalPosition = new Vector3(1, 1, 1), false),
+        };
+        foreach (var (what, change, moves) in changes)
+        {
+            long before = t.WorldChangeStamp;
+            change();
+            Assert.True(moves == (t.WorldChangeStamp != before), $"{what}: moved {moves}");
+        }
+    }
+
+    [Fact]
     public void Non_finite_input_is_ignored_and_logged_once()
     {
         var t = Make("a", new Vector3(1, 2, 3), Vector3.Zero).Transform;

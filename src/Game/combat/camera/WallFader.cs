@@ -66,19 +66,20 @@ public class FadingWall : IGameBehaviour
     // the look's world box, worked out again only when the look's own box or its placement (its
     // own or that of anything above it) changed: the walls of a map box stand still all fight long
     [NonSerialized] Bounds box, boxOf;
-    [NonSerialized] Matrix4x4 boxPlacement;
+    [NonSerialized] long boxStamp;
     [NonSerialized] bool boxKept;
 
     /// <summary>The same box as the look's <see cref="Renderer.Bounds"/>.</summary>
     internal Bounds Box()
     {
         var local = look!.LocalBounds;
-        var placement = look.Transform.LocalToWorldMatrix;
-        if (!boxKept || local != boxOf || placement != boxPlacement)
+        var placed = look.Transform;
+        long stamp = placed.WorldChangeStamp;
+        if (!boxKept || stamp != boxStamp || local != boxOf)
         {
-            box = Bounds.Transformed(local.Center, local.Size, placement);
+            box = Bounds.Transformed(local.Center, local.Size, placed.LocalToWorldMatrix);
             boxOf = local;
-            boxPlacement = placement;
+            boxStamp = stamp;
             boxKept = true;
         }
         return box;
