@@ -154,26 +154,20 @@ public class WallFader : IGameBehaviour
         if (target is null) return;
         var centre = target.Position;
         var monsters = BattleMonsterController.instance;
-        var alive = Singleton.IsPresent(monsters) ? monsters!.aliveMonsters : null;
-        int most = 1 + (alive is null ? 0 : alive.Count);
-        if (fight.Length < most)
-        {
-            int room = (most + Lanes - 1) / Lanes * Lanes;
-            fight = new Vector3[room];
-            loX = new float[room]; loY = new float[room]; loZ = new float[room];
-            hiX = new float[room]; hiY = new float[room]; hiZ = new float[room];
-        }
         var feet = fight;
         int n = 0;
         feet[n++] = centre;
-        if (alive is not null)
+        if (Singleton.IsPresent(monsters))
         {
+            var alive = monsters!.aliveMonsters;
             for (int i = 0; i < alive.Count; i++)
             {
                 var m = alive[i];
                 if (!m || m.IsDead()) continue;
                 var at = m.Transform.Position;
-                if (Vector3.DistanceSquared(at, centre) <= FIGHT_RADIUS * FIGHT_RADIUS) feet[n++] = at;
+                if (Vector3.DistanceSquared(at, centre) > FIGHT_RADIUS * FIGHT_RADIUS) continue;
+                if (n == feet.Length) feet = Grow();
+                feet[n++] = at;
             }
         }
         fightCount = n;
@@ -196,6 +190,16 @@ public class WallFader : IGameBehaviour
     }
 
     const int Lanes = 8;
+
+    // a crowd bigger than any before: room for twice as many (the lanes' rows stay whole)
+    Vector3[] Grow()
+    {
+        int room = fight.Length * 2;
+        Array.Resize(ref fight, room);
+        loX = new float[room]; loY = new float[room]; loZ = new float[room];
+        hiX = new float[room]; hiY = new float[room]; hiZ = new float[room];
+        return fight;
+    }
 
     // the first `count` of the fight: 1 is the followed fighter alone
     bool HidesTheFight(Vector3 eye, Vector3 min, Vector3 max, int count)
