@@ -91,6 +91,26 @@ public class WallFaderTests : CombatTestBase
     }
 
     [Fact]
+    public void AFightBiggerThanAnyBeforeKeepsTheMonstersGatheredFirst()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var wall = Wall("wall", new Vector3(5, 0, -1), new Vector3(2, 1.2f, 1), grey);
+        hero.Transform.Position = new Vector3(0, 0, 4);
+        var monsters = new GameObject("BattleMonsterController").AddComponent<BattleMonsterController>();
+        // the first of the fight behind the wall, then a crowd in the open round the hero
+        for (int i = 0; i < 150; i++)
+        {
+            var m = new GameObject("monster").AddComponent<MonsterGameCharacter>();
+            m.hp = 100;
+            m.Transform.Position = i == 0 ? new Vector3(5, 0, -0.2f) : new Vector3(-3 + i % 10 * 0.3f, 0, 4 + i / 10 * 0.2f);
+            monsters.aliveMonsters.Add(m);
+        }
+        // from the very frame the fader first makes room for them all
+        GameLoop.Step(1);
+        Assert.InRange(wall.look!.DrawColor.A, WallFader.FADED_ALPHA, 0.99f);
+    }
+
+    [Fact]
     public void APartOfABodyFadesOnlyWhileItHidesTheFollowedFighterNotAMonsterOfTheFight()
     {
         var red = new Color(0.6f, 0.1f, 0.1f);
