@@ -5,16 +5,8 @@ namespace Vondrel.Game.Content;
 /// <summary>The back-street keepers' dialogs: the gold-bar exchange and the tailor's skin merging.</summary>
 public static class BackStreetDialogTemplates
 {
-
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.ExchangeGoldbarDialog, BuildExchangeGoldbarDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MergeSkinListDialog, BuildMergeSkinListDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MergeSkinRequireMaterialDetailDialog, BuildMergeSkinRequireMaterialDetailDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MergeSpecificSkinDialog, BuildMergeSpecificSkinDialog);
-    }
-
     /// <summary>The gold bar over its count row (minus, chosen / owned, plus), the coins they give and the exchange button.</summary>
+    [Template(ResourcesIndex.Dialog.ExchangeGoldbarDialog)]
     static GameObject BuildExchangeGoldbarDialog()
     {
         const float w = 900, h = 680;
@@ -33,6 +25,7 @@ public static class BackStreetDialogTemplates
     }
 
     /// <summary>The tailor's recipe list: a scrolled column of recipes.</summary>
+    [Template(ResourcesIndex.Dialog.MergeSkinListDialog)]
     static GameObject BuildMergeSkinListDialog()
     {
         var (dialog, panel, _) = Dialog<UIMergeSkinDialog>("MergeSkinListDialog", 1500, 900, "dialog_mergeskin_title");
@@ -69,6 +62,7 @@ public static class BackStreetDialogTemplates
     }
 
     /// <summary>What a required piece is: its icon over its name, rank and the count needed.</summary>
+    [Template(ResourcesIndex.Dialog.MergeSkinRequireMaterialDetailDialog)]
     static GameObject BuildMergeSkinRequireMaterialDetailDialog()
     {
         var (dialog, panel, _) = Dialog<UIMergeSkinRequireMaterialDetailDialog>("MergeSkinRequireMaterialDetailDialog", 800, 600, "dialog_mergeskin_material_title");
@@ -80,6 +74,7 @@ public static class BackStreetDialogTemplates
     public const int SKIN_MATERIAL_SLOTS = 4;
 
     /// <summary>One skin's merge: four slots for pieces, the gem price, cancel and merge (off until every slot that needs a piece has one).</summary>
+    [Template(ResourcesIndex.Dialog.MergeSpecificSkinDialog)]
     static GameObject BuildMergeSpecificSkinDialog()
     {
         const float w = 1300, h = 860;

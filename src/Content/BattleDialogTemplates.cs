@@ -12,15 +12,6 @@ public static class BattleDialogTemplates
     static readonly Color BarBack = new(0.06f, 0.07f, 0.1f, 0.9f);
     const int BulletTexts = 6, Fireworks = 3;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.WinDialog, BuildWinDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, BuildChallengeFailedDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainQuestChangeSceneDialog, BuildChangeSceneDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.BossWarnningDialog, BuildBossWarnDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.BossIntroDialog, BuildBossIntroDialog);
-    }
-
     /// <summary>A horizontal bar of a size; the fill stretches over it.</summary>
     public static Slider Bar(string name, Transform parent, float x, float y, float w, float h, Color fillColor, float value, Color? backColor = null)
     {
@@ -35,6 +26,7 @@ public static class BattleDialogTemplates
         return slider;
     }
 
+    [Template(ResourcesIndex.Dialog.WinDialog)]
     static GameObject BuildWinDialog()
     {
         const float w = 1300, h = 880;
@@ -107,6 +99,7 @@ public static class BattleDialogTemplates
         return bullet;
     }
 
+    [Template(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog)]
     static GameObject BuildChallengeFailedDialog()
     {
         const float w = 1200, h = 760;
@@ -136,6 +129,7 @@ public static class BattleDialogTemplates
         return button;
     }
 
+    [Template(ResourcesIndex.Dialog.MainQuestChangeSceneDialog)]
     static GameObject BuildChangeSceneDialog()
     {
         var root = Stretch("MainQuestChangeSceneDialog", null);
@@ -149,6 +143,7 @@ public static class BattleDialogTemplates
         return root.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.BossWarnningDialog)]
     static GameObject BuildBossWarnDialog()
     {
         var root = Stretch("BossWarnningDialog", null);
@@ -163,6 +158,7 @@ public static class BattleDialogTemplates
         return root.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.BossIntroDialog)]
     static GameObject BuildBossIntroDialog()
     {
         var root = Stretch("BossIntroDialog", null);

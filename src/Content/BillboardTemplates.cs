@@ -19,18 +19,13 @@ public static class BillboardTemplates
     const float ListW = W - 80, ListTop = 280, ListBottom = -362;
     const float PagedRowH = 80;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.BillboardDialog, BuildBillboardDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.UpdateUserNameDialog, BuildUpdateUserNameDialog);
-    }
-
     static readonly string[] TabKeys =
     {
         "dialog_billboard_tab_top50", "dialog_billboard_tab_myranking", "dialog_billboard_tab_mainquest",
         "dialog_billboard_tab_skytower", "dialog_billboard_tab_devilrealm",
     };
 
+    [Template(ResourcesIndex.Dialog.BillboardDialog)]
     static GameObject BuildBillboardDialog()
     {
         var (dialog, panel, title) = Dialog<UIBillboardDialog>("BillboardDialog", W, H, "dialog_billboard_title");
@@ -240,6 +235,7 @@ public static class BillboardTemplates
         return node.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.UpdateUserNameDialog)]
     static GameObject BuildUpdateUserNameDialog()
     {
         const float w = 1000, h = 620;

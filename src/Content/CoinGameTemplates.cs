@@ -11,12 +11,7 @@ public static class CoinGameTemplates
     static readonly Color WinMark = new(1f, 0.78f, 0.2f);
     static readonly Color LossMark = new(0.75f, 0.2f, 0.2f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.CoinGameDialog, BuildCoinGameDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Particle.UI.IconLight_A_3, BuildIconLight);
-    }
-
+    [Template(ResourcesIndex.Dialog.CoinGameDialog)]
     static GameObject BuildCoinGameDialog()
     {
         var (dialog, panel, _) = Dialog<UICoinGameDialog>("CoinGameDialog", W, H, "dialog_coingame_title");
@@ -98,6 +93,7 @@ public static class CoinGameTemplates
     }
 
     // a short glow over a settled die
+    [Template(ResourcesIndex.Particle.UI.IconLight_A_3)]
     static GameObject BuildIconLight()
     {
         var (fx, node) = Plate<Vondrel.Game.Combat.FX>("HG_FX_UI_IconLight_A_3", null, 0, 0, 190, 190, new Color(1f, 0.95f, 0.55f, 0.45f), false);

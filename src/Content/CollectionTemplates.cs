@@ -6,13 +6,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The collections book with its four category tabs, and its reward tiers.</summary>
 public static class CollectionTemplates
 {
-
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.CollectionsManualDialog, BuildManual);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.CollectionRewardDialog, BuildReward);
-    }
-
     static readonly string[] TabKeys =
     {
         "dialog_collections_tab_equipmentset", "dialog_collections_tab_accessory", "dialog_collections_tab_mageweapon", "dialog_collections_tab_pet",
@@ -21,6 +14,7 @@ public static class CollectionTemplates
     const float W = 1720, H = 1000, CellW = 230, CellH = 300;
     const int Columns = 6, Rows = 2;
 
+    [Template(ResourcesIndex.Dialog.CollectionsManualDialog)]
     static GameObject BuildManual()
     {
         var (dialog, panel, _) = Dialog<UICollectionsManualDialog>("CollectionsManualDialog", W, H, "dialog_collections_title");
@@ -61,6 +55,7 @@ public static class CollectionTemplates
 
     const float RewardW = 1300, RewardH = 960, TierW = 1200, TierH = 150;
 
+    [Template(ResourcesIndex.Dialog.CollectionRewardDialog)]
     static GameObject BuildReward()
     {
         var (dialog, panel, _) = Dialog<UICollectionRewardDialog>("CollectionRewardDialog", RewardW, RewardH, "dialog_collectionreward_title");

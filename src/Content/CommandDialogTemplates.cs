@@ -6,12 +6,7 @@ namespace Vondrel.Game.Content;
 /// <summary>The hidden command box of the contact dialog and the service screens it opens.</summary>
 public static class CommandDialogTemplates
 {
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.SystemCommandDialog, BuildSystemCommandDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.NetworkTestDialog, BuildNetworkTestDialog);
-    }
-
+    [Template(ResourcesIndex.Dialog.SystemCommandDialog)]
     static GameObject BuildSystemCommandDialog()
     {
         const float w = 1000, h = 520;
@@ -29,6 +24,7 @@ public static class CommandDialogTemplates
     }
 
     // the report in a scrolled label, line under line as the requests come back
+    [Template(ResourcesIndex.Dialog.NetworkTestDialog)]
     static GameObject BuildNetworkTestDialog()
     {
         const float w = 1300, h = 900;

@@ -5,11 +5,6 @@ namespace Vondrel.Game.Content;
 /// <summary>The testers' console: its sixteen battle buttons first, then a command button for every other command.</summary>
 public static class ConsoleDialogTemplates
 {
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.ConsoleDialog, BuildConsoleDialog);
-    }
-
     const int Columns = 8;
     const float CellW = 205, CellH = 94, ButtonW = 195, ButtonH = 84;
 
@@ -28,6 +23,7 @@ public static class ConsoleDialogTemplates
         ("CopySaveDataToSDCard", "Copy save"), ("NewException", "Exception"), ("ShareTest", "Share test"),
     };
 
+    [Template(ResourcesIndex.Dialog.ConsoleDialog)]
     static GameObject BuildConsoleDialog()
     {
         const float w = 1800, h = 1000;

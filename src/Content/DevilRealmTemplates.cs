@@ -10,14 +10,7 @@ public static class DevilRealmTemplates
 {
     static readonly Color Ember = new(1f, 0.45f, 0.25f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DevilRealmGameOverDialog, BuildGameOverDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DevilRealmQuestDialog, BuildQuestDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DevilRealmRewardsDialog, BuildRewardsDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DevilRealmFullLootsListDialog, BuildFullLootsDialog);
-    }
-
+    [Template(ResourcesIndex.Dialog.DevilRealmGameOverDialog)]
     static GameObject BuildGameOverDialog()
     {
         const float w = 1100, h = 760;
@@ -57,6 +50,7 @@ public static class DevilRealmTemplates
         return (dialog, panel);
     }
 
+    [Template(ResourcesIndex.Dialog.DevilRealmQuestDialog)]
     static GameObject BuildQuestDialog()
     {
         const float w = 1800, h = 980;
@@ -98,6 +92,7 @@ public static class DevilRealmTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.DevilRealmRewardsDialog)]
     static GameObject BuildRewardsDialog()
     {
         const float w = 1620, h = 960;
@@ -119,6 +114,7 @@ public static class DevilRealmTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.DevilRealmFullLootsListDialog)]
     static GameObject BuildFullLootsDialog()
     {
         const float w = 1500, h = 960;

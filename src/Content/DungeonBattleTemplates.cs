@@ -10,12 +10,8 @@ public static class DungeonBattleTemplates
     static readonly Color Bone = new(0.92f, 0.9f, 0.82f);
     static readonly Color Blade = new(0.78f, 0.82f, 0.9f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dungeon.Ghost_Red, BuildGhost);
-    }
-
     /// <summary>A hooded reaper hovering over the floor, a skull under the hood and a long scythe in its right hand.</summary>
+    [Template(ResourcesIndex.Dungeon.Ghost_Red)]
     static GameObject BuildGhost()
     {
         var root = BuildReaperBody("DungeonGhostReaper_Red", out var animator, out var slash);

@@ -3,12 +3,7 @@ namespace Vondrel.Game.Content;
 /// <summary>The framework's data templates: each is built from the content file of the same path.</summary>
 public static class FrameworkTemplates
 {
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.UI.SpriteResources, BuildSpriteResources);
-        Resources.RegisterTemplate(ResourcesIndex.GameSoundList, BuildGameSoundList);
-    }
-
+    [Template(ResourcesIndex.UI.SpriteResources)]
     static GameObject BuildSpriteResources()
     {
         var go = new GameObject("SpriteResources");
@@ -17,6 +12,7 @@ public static class FrameworkTemplates
         return go;
     }
 
+    [Template(ResourcesIndex.GameSoundList)]
     static GameObject BuildGameSoundList()
     {
         var go = new GameObject("GameSoundList");

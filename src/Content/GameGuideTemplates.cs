@@ -29,11 +29,7 @@ public static class GameGuideTemplates
         }),
     };
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.GameWikiDialog, BuildGameWikiDialog);
-    }
-
+    [Template(ResourcesIndex.Dialog.GameWikiDialog)]
     static GameObject BuildGameWikiDialog()
     {
         const float w = 1400, h = 940;

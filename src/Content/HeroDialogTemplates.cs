@@ -6,14 +6,8 @@ namespace Vondrel.Game.Content;
 /// <summary>Dialog templates of the hero and progression screens.</summary>
 public static class HeroDialogTemplates
 {
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.FixSaveDataDialog, BuildFixSaveDataDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.OfflineRewardDialog, BuildOfflineRewardDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.TimeMachineDialog, BuildTimeMachineDialog);
-    }
-
     // no close button: the repair runs to its end on its own
+    [Template(ResourcesIndex.Dialog.FixSaveDataDialog)]
     static GameObject BuildFixSaveDataDialog()
     {
         var root = Stretch("FixSaveDataDialog", null);
@@ -29,6 +23,7 @@ public static class HeroDialogTemplates
     public const int OfflineRewardSlots = 10;
 
     // no close button: the reward is left only through its claim
+    [Template(ResourcesIndex.Dialog.OfflineRewardDialog)]
     static GameObject BuildOfflineRewardDialog()
     {
         const float w = 1240, h = 900, cell = 180, gap = 20;
@@ -69,6 +64,7 @@ public static class HeroDialogTemplates
         return slot;
     }
 
+    [Template(ResourcesIndex.Dialog.TimeMachineDialog)]
     static GameObject BuildTimeMachineDialog()
     {
         const float w = 1000, h = 760;

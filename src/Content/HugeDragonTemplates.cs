@@ -22,12 +22,6 @@ public static class HugeDragonTemplates
     static readonly Color Horn = new(0.95f, 0.9f, 0.75f);
     static readonly Color Wing = new(0.42f, 0.08f, 0.1f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN, Skin);
-        Resources.RegisterTemplate(FireBreath, Breath);
-    }
-
     /// <summary>The fighter of a huge dragon record: its hit volume, its four skills, its tree and the head they move.</summary>
     public static GameObject Body(string name)
     {
@@ -147,6 +141,7 @@ public static class HugeDragonTemplates
     }
 
     /// <summary>The body the dragon wears: torso, neck, four legs, tail and spread wings, with the jaw point of its breath.</summary>
+    [Template(MonsterGameCharacter.SKIN_FOLDER + SKIN)]
     static GameObject Skin()
     {
         var body = new GameObject("HugeDragonFigure");
@@ -198,6 +193,7 @@ public static class HugeDragonTemplates
     }
 
     /// <summary>The breath: a repeated blow in a wide ball ahead of the jaw, three hits in just under a second.</summary>
+    [Template(FireBreath)]
     static GameObject Breath()
     {
         var go = new GameObject("HG_Attack_DragonBreath");

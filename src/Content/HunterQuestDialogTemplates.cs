@@ -8,14 +8,8 @@ public static class HunterQuestDialogTemplates
     public const int MainGearImages = 4, RewardSlots = 2, WidgetLootSlots = 11, DialogLootSlots = 8, Stars = 5;
     const float RowW = 700, RowH = 128, LootCell = 120;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestDialog, BuildQuestDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestDetailDialog, BuildDetailDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.HunterQuestLootListDialog, BuildLootListDialog);
-    }
-
     /// <summary>The list of one star level on the left, the picked quest's panel on the right (a hint until a pick).</summary>
+    [Template(ResourcesIndex.Dialog.HunterQuestDialog)]
     static GameObject BuildQuestDialog()
     {
         const float w = 1800, h = 980;
@@ -149,6 +143,7 @@ public static class HunterQuestDialogTemplates
     }
 
     /// <summary>The detail dialog: the same parts as the panel without stars or level, eight loots, and the seal shown on acceptance.</summary>
+    [Template(ResourcesIndex.Dialog.HunterQuestDetailDialog)]
     static GameObject BuildDetailDialog()
     {
         const float w = 1000, h = 900;
@@ -166,6 +161,7 @@ public static class HunterQuestDialogTemplates
     }
 
     /// <summary>Every loot of a quest, ten to a page: icon, name, and the difficulty label.</summary>
+    [Template(ResourcesIndex.Dialog.HunterQuestLootListDialog)]
     static GameObject BuildLootListDialog()
     {
         const float w = 1100, h = 980, listH = 720;

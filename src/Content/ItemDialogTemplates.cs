@@ -17,12 +17,7 @@ public static class ItemDialogTemplates
 
     const float SheetWidth = 760, SheetHeight = 800, ButtonRow = 110;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.EquipmentDetailDialog, BuildEquipmentDetailDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.SimpleNativeItemDetailDialog, BuildSimpleNativeItemDetailDialog);
-    }
-
+    [Template(ResourcesIndex.Dialog.EquipmentDetailDialog)]
     static GameObject BuildEquipmentDetailDialog()
     {
         var root = Stretch("EquipmentDetailDialogV2", null);
@@ -238,6 +233,7 @@ public static class ItemDialogTemplates
         rt.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
     }
 
+    [Template(ResourcesIndex.Dialog.SimpleNativeItemDetailDialog)]
     static GameObject BuildSimpleNativeItemDetailDialog()
     {
         var (dialog, panel, _) = Dialog<UISimpleNativeItemDetailDialog>("SimpleNativeItemDetailDialogV2", 900, 680, "itemdetail_title");

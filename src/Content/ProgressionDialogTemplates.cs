@@ -12,15 +12,7 @@ public static class ProgressionDialogTemplates
     static readonly Color TickColor = new(0.25f, 0.7f, 0.3f);
     const float W = 1640, H = 960;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DailyMissionDialog, BuildDailyMissionDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.AchievementDialog, BuildAchievementDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DailyMissionAndAchievementDialog, BuildDailyMissionAndAchievementDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.VipDialog, BuildVipDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.VipExtraBonusListDialog, BuildVipExtraBonusListDialog);
-    }
-
+    [Template(ResourcesIndex.Dialog.DailyMissionDialog)]
     static GameObject BuildDailyMissionDialog()
     {
         var (dialog, panel, _) = Dialog<UIDailyMissionDialog>("DailyMissionDialog", W, H, "dialog_mission_title_dailymission");
@@ -32,6 +24,7 @@ public static class ProgressionDialogTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.AchievementDialog)]
     static GameObject BuildAchievementDialog()
     {
         var (dialog, panel, _) = Dialog<UIAchievementDialog>("AchievementDialog", W, H, "dialog_mission_title_achievement");
@@ -39,6 +32,7 @@ public static class ProgressionDialogTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.DailyMissionAndAchievementDialog)]
     static GameObject BuildDailyMissionAndAchievementDialog()
     {
         var (dialog, panel, title) = Dialog<UIDailyMissionAndAchievementDialog>("DailyMissionAndAchievementDialog", W, H + 40, null);
@@ -189,6 +183,7 @@ public static class ProgressionDialogTemplates
     static readonly Color VipColor = new(1.0f, 0.19607843f, 1.0f);
     static readonly Color SectionColor = new(0.16f, 0.18f, 0.24f, 1f);
 
+    [Template(ResourcesIndex.Dialog.VipDialog)]
     static GameObject BuildVipDialog()
     {
         var (dialog, panel, _) = Dialog<UIVipDialog>("VipDialog", W, H, "dialog_vip_title");
@@ -265,6 +260,7 @@ public static class ProgressionDialogTemplates
         return widget;
     }
 
+    [Template(ResourcesIndex.Dialog.VipExtraBonusListDialog)]
     static GameObject BuildVipExtraBonusListDialog()
     {
         const float w = 1400, h = 940;

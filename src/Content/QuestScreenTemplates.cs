@@ -11,16 +11,11 @@ public static class QuestScreenTemplates
     static readonly Color RowInner = new(0.16f, 0.19f, 0.26f, 1f);
     static readonly Color ClearGreen = new(0.2f, 0.62f, 0.32f, 1f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.SkyTowerDialog, BuildSkyTowerDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.TowerRewardDialog, BuildTowerRewardDialog);
-    }
-
     const float FloorRowW = 900, FloorRowH = UISkyTowerDialog.ROW_PITCH - 10;
     // the view that the scroll formula centres the reached floor in: two offsets and a row
     const float FloorViewH = 2 * UISkyTowerDialog.SCROLL_OFFSET + UISkyTowerDialog.ROW_PITCH;
 
+    [Template(ResourcesIndex.Dialog.SkyTowerDialog)]
     static GameObject BuildSkyTowerDialog()
     {
         const float w = 1800, h = 980;
@@ -72,6 +67,7 @@ public static class QuestScreenTemplates
 
     public const float ClaimRowW = 1500, ClaimRowH = 150;
 
+    [Template(ResourcesIndex.Dialog.TowerRewardDialog)]
     static GameObject BuildTowerRewardDialog()
     {
         const float w = 1620, h = 960;

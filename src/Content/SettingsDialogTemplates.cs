@@ -13,17 +13,6 @@ public static class SettingsDialogTemplates
     static readonly Color HandleColor = new(0.55f, 0.7f, 1f);
     static readonly Color CaptionColor = new(0.8f, 0.85f, 0.95f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.GameSettingDialog, BuildGameSettingDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.BattleSettingDialog, BuildBattleSettingDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.JoysticSettingDialog, BuildJoysticSettingDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.StatisticDialog, BuildStatisticDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.FeedbackDialog, BuildFeedbackDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.ContactUsDialog, BuildContactUsDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.DeleteMyGameDataDialog, BuildDeleteMyGameDataDialog);
-    }
-
     static Text Caption(Transform parent, float x, float y, float w, string key)
     {
         var text = Localised(Label("Caption_" + key, parent, x, y, w, 60, "", 34, TextAnchor.MiddleLeft), key);
@@ -91,6 +80,7 @@ public static class SettingsDialogTemplates
     }
 
     // the settings on the left, the screens they lead to in two columns on the right
+    [Template(ResourcesIndex.Dialog.GameSettingDialog)]
     static GameObject BuildGameSettingDialog()
     {
         const float w = 1600, h = 900, left = 900;
@@ -138,6 +128,7 @@ public static class SettingsDialogTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.BattleSettingDialog)]
     static GameObject BuildBattleSettingDialog()
     {
         const float w = 1100, h = 820;
@@ -154,6 +145,7 @@ public static class SettingsDialogTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.JoysticSettingDialog)]
     static GameObject BuildJoysticSettingDialog()
     {
         const float w = 1000, h = 560;
@@ -165,6 +157,7 @@ public static class SettingsDialogTemplates
     }
 
     // two columns of label and value rows
+    [Template(ResourcesIndex.Dialog.StatisticDialog)]
     static GameObject BuildStatisticDialog()
     {
         const float w = 1400, h = 920;
@@ -195,6 +188,7 @@ public static class SettingsDialogTemplates
         return input;
     }
 
+    [Template(ResourcesIndex.Dialog.FeedbackDialog)]
     static GameObject BuildFeedbackDialog()
     {
         const float w = 1200, h = 800;
@@ -208,6 +202,7 @@ public static class SettingsDialogTemplates
     }
 
     // the address under a line of thanks; the studio's mark beside the title is the unmarked control
+    [Template(ResourcesIndex.Dialog.ContactUsDialog)]
     static GameObject BuildContactUsDialog()
     {
         const float w = 1000, h = 560;
@@ -223,6 +218,7 @@ public static class SettingsDialogTemplates
         return dialog.GameObject;
     }
 
+    [Template(ResourcesIndex.Dialog.DeleteMyGameDataDialog)]
     static GameObject BuildDeleteMyGameDataDialog()
     {
         const float w = 1100, h = 640;

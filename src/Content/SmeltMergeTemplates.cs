@@ -10,14 +10,8 @@ public static class SmeltMergeTemplates
     public const int RECIPES_PER_PAGE = 8;
     static readonly Color BarColor = new(0.1f, 0.11f, 0.15f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.SmeltDialog, BuildSmeltDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MergeListDialog, BuildMergeListDialog);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.MergeDialog, BuildMergeDialog);
-    }
-
     /// <summary>The smelt dialog: a paged grid of tickable pieces, the select-page toggle, the filter panel, the powder count and the smelt button.</summary>
+    [Template(ResourcesIndex.Dialog.SmeltDialog)]
     static GameObject BuildSmeltDialog()
     {
         var (dialog, panel, _) = Dialog<UISmeltDialog>("SmeltDialog", 1500, 900, "dialog_smelt_title");
@@ -62,6 +56,7 @@ public static class SmeltMergeTemplates
     static readonly string[] MergeTabKeys = { "dialog_merge_tab_recommend", "dialog_merge_tab_scroll", "dialog_merge_tab_rune" };
 
     /// <summary>The merge recipes: three tabs over a paged list, and the notice of the first tab when nothing can be made.</summary>
+    [Template(ResourcesIndex.Dialog.MergeListDialog)]
     static GameObject BuildMergeListDialog()
     {
         var (dialog, panel, _) = Dialog<UIMergeListDialog>("MergeListDialog", 1500, 900, "dialog_merge_title");
@@ -105,6 +100,7 @@ public static class SmeltMergeTemplates
     }
 
     /// <summary>The merge dialog: the target over its six material slots, the count row, the notice and the merge and cancel buttons.</summary>
+    [Template(ResourcesIndex.Dialog.MergeDialog)]
     static GameObject BuildMergeDialog()
     {
         var (dialog, panel, _) = Dialog<UIMergeDialog>("MergeDialogV2", 1300, 880, "dialog_merge_title");

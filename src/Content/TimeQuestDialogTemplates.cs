@@ -13,13 +13,8 @@ public static class TimeQuestDialogTemplates
     static readonly Color Cell = new(0.1f, 0.12f, 0.17f, 1f);
     static readonly Color TagColor = new(0.2f, 0.55f, 0.3f, 1f);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.TimeQuestDialog, BuildBoard);
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.StartTimeQuestDialog, BuildStartDialog);
-    }
-
     /// <summary>One scrolling column: the running errands' title and rows, then the waiting errands' title and their cards two by two.</summary>
+    [Template(ResourcesIndex.Dialog.TimeQuestDialog)]
     static GameObject BuildBoard()
     {
         var (dialog, panel, _) = Dialog<UITimeQuestDialog>("TimeQuestDialog", BoardW, BoardH, "dialog_timequest_title");
@@ -99,6 +94,7 @@ public static class TimeQuestDialogTemplates
     }
 
     /// <summary>The quest's name, three pet places side by side, the duration under them and the start button.</summary>
+    [Template(ResourcesIndex.Dialog.StartTimeQuestDialog)]
     static GameObject BuildStartDialog()
     {
         const float w = 1400, h = 900, placeW = 400, placeH = 520;

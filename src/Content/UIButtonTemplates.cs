@@ -5,12 +5,7 @@ namespace Vondrel.Game.Content;
 /// <summary>The left-side function button templates under "Prefab/UI/Button/".</summary>
 public static class UIButtonTemplates
 {
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Button.OfflineRewardButton, BuildOfflineRewardButton);
-        Resources.RegisterTemplate(ResourcesIndex.Button.LowExpWarnButton, BuildLowExpWarnButton);
-    }
-
+    [Template(ResourcesIndex.Button.OfflineRewardButton)]
     static GameObject BuildOfflineRewardButton()
     {
         var button = MakeButton("OfflineRewardButton", null, 0, 0, 120, 120, "Offline");
@@ -20,6 +15,7 @@ public static class UIButtonTemplates
         return button.GameObject;
     }
 
+    [Template(ResourcesIndex.Button.LowExpWarnButton)]
     static GameObject BuildLowExpWarnButton()
     {
         var button = MakeButton("LowExpWarnButton", null, 0, 0, 120, 120, "EXP!");

@@ -7,11 +7,7 @@ public static class UseItemTemplates
 {
     const float Width = 760, Height = 640;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(ResourcesIndex.Dialog.UseItemDialog, BuildUseItemDialog);
-    }
-
+    [Template(ResourcesIndex.Dialog.UseItemDialog)]
     static GameObject BuildUseItemDialog()
     {
         var (dialog, panel, _) = Dialog<UIUseItemDialog>("UseItemDialog", Width, Height, "dialog_useitem_title");
