@@ -29,6 +29,12 @@ public partial class RectTransform : Transform
     Vector2 worldOffset, worldScale = Vector2.One;   // node space -> world (screen pixels under a root canvas)
     Vector3 syncedLocal;
     bool syncing;
+    // the interface's pass this node's subtree was last put on the list of marked ones for
+    internal long markedFor;
+    // whether the parent holds a layout group, looked up in that parent at that interface version
+    Transform? groupsLookedUpIn;
+    long groupsLookedUpAt;
+    bool parentHoldsGroups;
 
     /// <summary>Set by a root canvas: it sizes this node to the screen.</summary>
     internal Canvas? drivingCanvas;
@@ -177,7 +183,18 @@ public partial class RectTransform : Transform
     bool PlacedByLayoutGroup()
     {
         if (parent is null) return false;
-        var comps = parent.gameObject.components;
+        var go = parent.gameObject;
+        var comps = go.components;
+        // whether the parent holds a layout group at all changes only as components come and go,
+        // and each of those raises the interface's version (a template's do not: it looks each time)
+        if (go.isTemplate || !ReferenceEquals(groupsLookedUpIn, parent) || groupsLookedUpAt != UISystem.Version)
+        {
+            parentHoldsGroups = false;
+            for (int i = 0; i < comps.Count && !parentHoldsGroups; i++) parentHoldsGroups = comps[i] is LayoutGroup;
+            groupsLookedUpIn = parent;
+            groupsLookedUpAt = UISystem.Version;
+        }
+        if (!parentHoldsGroups) return false;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup g && !g.destroyed && g.Enabled) return true;
         return false;
@@ -371,6 +388,8 @@ public partial class RectTransform : Transform
     {
         base.OnCloned();
         computedAt = 0;
+        markedFor = 0;
+        groupsLookedUpIn = null;
         dirty = true;
         syncedLocal = LocalPosition;
         UISystem.Bump();

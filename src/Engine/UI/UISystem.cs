@@ -16,11 +16,14 @@ public static class UISystem
     internal static readonly List<Canvas> canvases = new();
     internal static readonly List<LayoutGroup> layoutGroups = new();
     static readonly List<(int depth, LayoutGroup group)> scratch = new();
-    // subtrees marked since the last pass; past this many a full walk is cheaper than the list
-    const int MaxMarked = 64;
+    // subtrees marked since the last pass, each once; past this many a full walk is cheaper than
+    // the list (a fight moves a few dozen numbers and bars a frame, the interface holds hundreds)
+    const int MaxMarked = 256;
     static readonly List<RectTransform> marked = new();
     static bool markedOverflow;
     static long computedAllAt;
+    // the pass the marks go to: a node marked again before it is already on the list
+    static long markPass = 1;
 
     internal static void Reset()
     {
@@ -29,6 +32,7 @@ public static class UISystem
         laidOutAt = 0;
         marked.Clear();
         markedOverflow = false;
+        markPass++;
         computedAllAt = 0;
         lastScreenW = lastScreenH = 0;
         inLayout = false;
@@ -131,11 +135,14 @@ public static class UISystem
         }
         marked.Clear();
         markedOverflow = false;
+        markPass++;
     }
 
     /// <summary>A rectangle whose subtree was marked; the next pass computes it without walking every canvas.</summary>
     internal static void Marked(RectTransform rt)
     {
+        if (rt.markedFor == markPass) return;
+        rt.markedFor = markPass;
         if (marked.Count < MaxMarked) marked.Add(rt);
         else markedOverflow = true;
     }

@@ -34,6 +34,32 @@ public class LayoutInvalidationTests : UiTestBase
         Assert.Equal(new Vector3(960 + 30, 540 - 40 + 20, 0), leaf.Transform.Position);
     }
 
+    // what is drawn reads the frame's pass: a crowd of nodes moved in a frame, some more than once,
+    // frame after frame, all stand where they were put, children included
+    [Theory]
+    [InlineData(3)]
+    [InlineData(100)]
+    [InlineData(300)]
+    public void EveryNodeMovedInAFrameIsDrawnWhereItWasPutFrameAfterFrame(int count)
+    {
+        var canvas = MakeCanvas();
+        var bars = Enumerable.Range(0, count).Select(i => Box("Bar" + i, canvas, 0, 0, 40, 8)).ToList();
+        var fills = bars.Select(b => Box("Fill", b, 5, 0, 20, 8)).ToList();
+        GameLoop.Step(1);
+        var start = fills.Select(f => f.ScreenRectCached()).ToList();
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (i % 2 == 0) bars[i].AnchoredPosition = new Vector2(frame * 7, -frame);
+                bars[i].AnchoredPosition = new Vector2(frame * 10, i % 5);
+            }
+            GameLoop.Step(1);
+            for (int i = 0; i < count; i++)
+                AssertRect(new Rect(start[i].X + frame * 10, start[i].Y + i % 5, 20, 8), fills[i].ScreenRectCached());
+        }
+    }
+
     [Fact]
     public void ALaidOutChildThatIsMovedIsPutBackAndAResizedOneMovesItsNeighboursAndFitter()
     {
@@ -60,6 +86,38 @@ public class LayoutInvalidationTests : UiTestBase
         column.AnchoredPosition = new Vector2(100, 0);
         GameLoop.Step(1);
         AssertRect(new Rect(100, 1080 - 150 - 10 - 40, 50, 40), b.ScreenRect);
+    }
+
+    // a moved child goes back to its place while its parent holds a layout group that is on, one
+    // added or switched on after the child was first moved included, and stays where put otherwise
+    [Fact]
+    public void AMovedChildIsPutBackOnlyWhileItsParentHoldsALayoutGroupThatIsOn()
+    {
+        var canvas = MakeCanvas();
+        var column = Node("Column", canvas, new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(300, 0));
+        var a = Box("a", column, 0, 0, 50, 100);
+        GameLoop.Step(1);
+        void MovedTo(Vector2 to, bool putBack, Rect placed)
+        {
+            a.AnchoredPosition = to;
+            GameLoop.Step(1);
+            if (putBack) AssertRect(placed, a.ScreenRect);
+            else Assert.Equal(to, a.AnchoredPosition);
+        }
+        MovedTo(new Vector2(200, -200), false, default);
+        var group = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        GameLoop.Step(1);
+        var placed = a.ScreenRect;
+        MovedTo(new Vector2(300, 300), true, placed);
+        group.Enabled = false;
+        GameLoop.Step(1);
+        MovedTo(new Vector2(5, -5), false, default);
+        group.Enabled = true;
+        GameLoop.Step(1);
+        MovedTo(new Vector2(50, 50), true, placed);
+        EngineObject.Destroy(group);
+        GameLoop.Step(1);
+        MovedTo(new Vector2(7, -7), false, default);
     }
 
     // nodes shown and hidden (fly icons, pooled numbers) are worked out on their own, not by
