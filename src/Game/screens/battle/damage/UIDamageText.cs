@@ -184,9 +184,12 @@ public class UIDamageText : IGameBehaviour
     public float GetLineHeight() => uiText ? uiText!.FontSize : defaultFontSize;
 
     /// <summary>Moves the placed point up by <paramref name="units"/> canvas units, clip and all.</summary>
-    public void Lift(float units)
+    public void Lift(float units) => PlaceAt(anchoredPosition.Y + units);
+
+    /// <summary>Moves the placed point to the canvas height <paramref name="y"/>, clip and all.</summary>
+    internal void PlaceAt(float y)
     {
-        anchoredPosition.Y += units;
+        anchoredPosition.Y = y;
         if (rectTransform is not null) rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
     }
 

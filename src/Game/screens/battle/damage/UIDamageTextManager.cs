@@ -39,10 +39,14 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         // the others stay put meanwhile, so the ones it can cover are those across its column; they
         // are gathered once, and again should the text's column move or the text sink
         float column = float.NaN, risen = float.NaN;
+        // the passes lift the text's placed point one after the other, and the text is moved once,
+        // to where they took it
+        var at = text.GetShownPosition();
+        float placedX = text.anchoredPosition.X, placedY = text.anchoredPosition.Y;
+        bool moved = false;
         // each pass lifts past one text; as many passes as texts shown settle any stack
         for (int pass = 0; pass < pool.Count; pass++)
         {
-            var at = text.GetShownPosition();
             if (at.X != column || at.Y < risen)
             {
                 column = at.X;
@@ -64,12 +68,15 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
                     else before = i;
                     continue;
                 }
-                text.Lift(other.y + other.gap - at.Y);
+                placedY += other.y + other.gap - at.Y;
+                at = new Vector2(placedX, placedY);
                 lifted = true;
                 break;
             }
-            if (!lifted) return;
+            if (!lifted) break;
+            moved = true;
         }
+        if (moved) text.PlaceAt(placedY);
     }
 
     // the shown texts that a text at x overlaps sideways, chained in pool order: their heights and the gap kept from each
