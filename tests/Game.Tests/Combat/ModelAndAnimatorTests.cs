@@ -76,6 +76,36 @@ public class ModelAndAnimatorTests : CombatTestBase
         AtRest();
     }
 
+    // down, a fallen figure lies on its back at a quarter unit, weapon at rest, and stays there: a
+    // part moved meanwhile is put back
+    [Fact]
+    public void AFallenFigureLiesOnItsBackAndStaysThere()
+    {
+        var fighter = FigureFighter();
+        var figure = fighter.GetModel()!.Transform;
+        var weapon = figure.FindDeep(FighterFigures.WEAPON_BONE)!;
+        var rest = weapon.LocalRotation;
+        var animator = fighter.GetAnimator()!;
+        GameLoop.Step();
+        animator.PlayAnimation(GameCharacterAnimator.ANIMATION_DEAD);
+        var down = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
+        void Down()
+        {
+            Assert.Equal(down, figure.LocalRotation);
+            Assert.Equal(new Vector3(0, 0.25f, 0), figure.LocalPosition);
+            Assert.Equal(rest, weapon.LocalRotation);
+        }
+        GameLoop.StepSeconds(1.5);
+        Down();
+        figure.LocalPosition = Vector3.Zero;
+        figure.LocalRotation = Quaternion.Identity;
+        weapon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        GameLoop.Step();
+        Down();
+        GameLoop.StepSeconds(3);
+        Down();
+    }
+
     [Fact]
     public void ABodyInBattleIsToonShadedWithAnOutlineUnlessAScreenGaveItALookFirst()
     {

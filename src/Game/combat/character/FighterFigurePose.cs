@@ -15,6 +15,12 @@ public class FighterFigurePose : IGameBehaviour
     [NonSerialized] bool found;
     [NonSerialized] string? poseOf;
     [NonSerialized] PoseKind pose;
+    // the weapon at rest (no swing): most figures on a field stand, walk or lie fallen
+    [NonSerialized] Quaternion weaponStill = Quaternion.Identity;
+
+    // a fallen body, once down, lies still for the rest of its clip
+    static readonly Quaternion FallenTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2 * 1f);
+    static readonly Vector3 FallenLift = new(0, 0.25f * 1f, 0);
 
     void Find()
     {
@@ -22,6 +28,7 @@ public class FighterFigurePose : IGameBehaviour
         animator = GetComponent<Animator>();
         weaponBone = Transform.FindDeep(WEAPON_BONE_NAME);
         if (weaponBone is not null) weaponRest = weaponBone.LocalRotation;
+        weaponStill = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0) * weaponRest;
     }
 
     protected override void LateUpdate()
@@ -64,6 +71,12 @@ public class FighterFigurePose : IGameBehaviour
                 break;
             case PoseKind.Dead:
                 // falls on its back and stays there
+                if (t * 2f >= 1f)
+                {
+                    bodyTurn = FallenTurn;
+                    lift = FallenLift;
+                    break;
+                }
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2 * MathF.Min(t * 2f, 1f));
                 lift = new Vector3(0, 0.25f * MathF.Min(t * 2f, 1f), 0);
                 break;
@@ -71,7 +84,8 @@ public class FighterFigurePose : IGameBehaviour
         // a pose that holds (standing, walking without a bob) leaves the figure untouched: nothing
         // below it needs placing again
         Pose(Transform, lift, bodyTurn);
-        if (weaponBone is not null) Pose(weaponBone, weaponBone.LocalPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest);
+        if (weaponBone is not null)
+            Pose(weaponBone, weaponBone.LocalPosition, pose is PoseKind.Still or PoseKind.Stun or PoseKind.Dead ? weaponStill : Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest);
     }
 
     enum PoseKind { Still, Attack, Strike, WindUp, Run, Stun, Dead }
