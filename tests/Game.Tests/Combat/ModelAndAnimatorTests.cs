@@ -42,14 +42,19 @@ public class ModelAndAnimatorTests : CombatTestBase
         Assert.Same(head, model.GetModelHead());
     }
 
-    [Fact]
-    public void TheFigureTakesThePoseOfEachStateAndComesBackToRestWhenItEnds()
+    // a figure fighter's posed parts: the figure, its weapon bone and the bone's turn at rest
+    (Transform figure, Transform weapon, Quaternion rest, GameCharacterAnimator animator) PosedFigure()
     {
         var fighter = FigureFighter();
         var figure = fighter.GetModel()!.Transform;
         var weapon = figure.FindDeep(FighterFigures.WEAPON_BONE)!;
-        var rest = weapon.LocalRotation;
-        var animator = fighter.GetAnimator()!;
+        return (figure, weapon, weapon.LocalRotation, fighter.GetAnimator()!);
+    }
+
+    [Fact]
+    public void TheFigureTakesThePoseOfEachStateAndComesBackToRestWhenItEnds()
+    {
+        var (figure, weapon, rest, animator) = PosedFigure();
         void AtRest()
         {
             Assert.Equal(Quaternion.Identity, figure.LocalRotation);
@@ -81,11 +86,7 @@ public class ModelAndAnimatorTests : CombatTestBase
     [Fact]
     public void AFallenFigureLiesOnItsBackAndStaysThere()
     {
-        var fighter = FigureFighter();
-        var figure = fighter.GetModel()!.Transform;
-        var weapon = figure.FindDeep(FighterFigures.WEAPON_BONE)!;
-        var rest = weapon.LocalRotation;
-        var animator = fighter.GetAnimator()!;
+        var (figure, weapon, rest, animator) = PosedFigure();
         GameLoop.Step();
         animator.PlayAnimation(GameCharacterAnimator.ANIMATION_DEAD);
         var down = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
