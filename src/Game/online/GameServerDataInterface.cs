@@ -52,11 +52,13 @@ public abstract class GameServerDataInterface : IGameBehaviour
     /// <summary>
     /// Sends the request and waits a fixed step at a time until it has ended. Yielded from a
     /// routine, the caller goes on in the same fixed step a wait of its own would have seen the end
-    /// in, and at once when the request ended unsent.
+    /// in, and at once when the request ended unsent. <paramref name="afterSending"/> runs between
+    /// sending and the first wait (the waiting dialog, a log line), in the order the caller wrote it.
     /// </summary>
-    public IEnumerator Exchange()
+    public IEnumerator Exchange(Action? afterSending = null)
     {
         Request();
+        afterSending?.Invoke();
         while (requesting) yield return WaitForFixedUpdate.Instance;
     }
 

@@ -203,6 +203,44 @@ public class RequestBaseTests : OnlineTestBase
         Assert.False(unsent.requesting);
     }
 
+    static IEnumerator ExchangingWithAStepBetween(ProbeDataInterface probe, List<string> trace)
+    {
+        yield return probe.Exchange(() => trace.Add($"between {probe.requesting} {Time.FixedStepCount}"));
+        trace.Add($"resumed {Time.FixedStepCount}");
+    }
+
+    static IEnumerator SendingAndWaitingByHand(ProbeDataInterface probe, List<string> trace)
+    {
+        probe.Request();
+        trace.Add($"between {probe.requesting} {Time.FixedStepCount}");
+        while (probe.requesting) yield return WaitForFixedUpdate.Instance;
+        trace.Add($"resumed {Time.FixedStepCount}");
+    }
+
+    [Fact]
+    public void WhatRunsBetweenSendingAndWaitingKeepsItsPlaceAndItsStep()
+    {
+        using var server = new ScriptedServer { Body = """{"respcode":1,"msg":"ok"}""" };
+        Project.ServerBaseAddress = server.BaseAddress;
+        var host = new GameObject("host").AddComponent<Host>();
+        var folded = new List<string>();
+        var byHand = new List<string>();
+        var first = NewProbe<ProbeDataInterface>();
+        var second = NewProbe<ProbeDataInterface>();
+        host.StartRoutine(ExchangingWithAStepBetween(first, folded));
+        host.StartRoutine(SendingAndWaitingByHand(second, byHand));
+        Assert.Equal(new[] { $"between True {Time.FixedStepCount}" }, folded);
+        PumpUntil(() => folded.Count == 2 && byHand.Count == 2);
+        Assert.Equal(byHand, folded);
+
+        // ended unsent: the step between still comes after the request has ended, then the caller goes on
+        var unsent = NewProbe<ProbeDataInterface>();
+        unsent.record = null;
+        var trace = new List<string>();
+        host.StartRoutine(ExchangingWithAStepBetween(unsent, trace));
+        Assert.Equal(new[] { $"between False {Time.FixedStepCount}", $"resumed {Time.FixedStepCount}" }, trace);
+    }
+
     [Fact]
     public void SceneIndependentRequestsOutliveTheirScene()
     {

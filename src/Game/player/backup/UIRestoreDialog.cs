@@ -51,10 +51,8 @@ public class UIRestoreDialog : UIDialog
         var request = new GameObject(nameof(DataInterface.RestoreRequest.RestoreRequestDataInterface))
             .AddComponent<DataInterface.RestoreRequest.RestoreRequestDataInterface>();
         request.ticket = code;
-        request.Request();
-        var ui = UIController.GetInstance();
-        var waiting = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true) : null;
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        UIDialog? waiting = null;
+        yield return request.Exchange(() => waiting = UIController.Open(ResourcesIndex.Dialog.DataInterfaceRequestingDialog, true));
         if (waiting != null) waiting!.Dismiss();
         var response = request.GetResponseData();
         request.Release();

@@ -114,8 +114,7 @@ public class FakeUserBuilder : IGameBehaviour
         deviceID = NewDeviceId();
         var request = new GameObject("FakeUserLoginDataInterface").AddComponent<DataInterface.FakeUserLogin.FakeUserLoginDataInterface>();
         request.deviceID = deviceID;
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         var response = request.GetResponseData();
         request.Release();
         if (response is null || response.respcode != BaseResponseData.RESPONSECODE_OK) yield break;
@@ -128,8 +127,7 @@ public class FakeUserBuilder : IGameBehaviour
     {
         var request = new GameObject("UpdateUserInfoDataInterface").AddComponent<UpdateUserInfoDataInterface>();
         (request.deviceId, request.accountId, request.playerSkin, request.mageSkin) = (deviceID, accountID, playerSkin, mageSkin);
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         request.Release();
     }
 
@@ -137,8 +135,7 @@ public class FakeUserBuilder : IGameBehaviour
     {
         var request = new GameObject("SaveScoreDataInterface").AddComponent<SaveScoreDataInterface>();
         (request.scoreType, request.score, request.deviceId, request.accountId) = (scoreType, score, deviceID, accountID);
-        request.Request();
-        while (request.requesting) yield return WaitForFixedUpdate.Instance;
+        yield return request.Exchange();
         request.Release();
     }
 

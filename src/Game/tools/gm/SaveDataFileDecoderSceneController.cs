@@ -95,9 +95,7 @@ public class SaveDataFileDecoderSceneController : IGameBehaviour
             var go = new GameObject("DecoderRequestDataInterface");
             var request = go.AddComponent<DataInterface.DecoderRequest.DecoderRequestDataInterface>();
             request.autoDestory = true;
-            request.Request();
-            Log("Decoder请求");
-            while (request.requesting) yield return WaitForFixedUpdate.Instance;
+            yield return request.Exchange(() => Log("Decoder请求"));
             Log("Decoder收到响应");
             var response = request.GetResponseData();
             if (response is null)
