@@ -46,9 +46,9 @@ public class MainCityRoomManager : IGameBehaviour
         StandWithWeaponOnBack(mage);
         OnPlayerGameCharacterInPosition();
         SpawnVisitor();
-        if (ui is not null && GetDialogPath().Length > 0)
+        if (GetDialogPath().Length > 0)
         {
-            uMenuDialog = ui.GenerateDialog(GetDialogPath(), true) as UIMainCityRoomMenuDialog;
+            uMenuDialog = UIController.Open<UIMainCityRoomMenuDialog>(GetDialogPath(), true);
             if (uMenuDialog is not null) uMenuDialog.onMenuItemClickListener += OnMenuItemClick;
         }
         yield return new WaitForSeconds(0.5f);

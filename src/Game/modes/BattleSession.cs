@@ -429,8 +429,7 @@ public sealed class BattleSession
     /// <summary>The win dialog with the rewards already granted; it counts down and closes itself when asked.</summary>
     public static UIWinDialog? ShowWinDialog(List<ItemData> rewards, bool autoCountdownDismiss)
     {
-        var ui = UIController.GetInstance();
-        var win = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true) as UIWinDialog;
+        var win = UIController.Open<UIWinDialog>(ResourcesIndex.Dialog.WinDialog, true);
         if (win is null) return null;
         win.SetRewardsDatas(rewards);
         win.autoCountdownDismiss = autoCountdownDismiss;

@@ -165,6 +165,13 @@ public class RequestBaseTests : OnlineTestBase
 
     sealed class Host : Behaviour { }
 
+    static ScriptedServer OkServer()
+    {
+        var server = new ScriptedServer { Body = """{"respcode":1,"msg":"ok"}""" };
+        Project.ServerBaseAddress = server.BaseAddress;
+        return server;
+    }
+
     static IEnumerator Exchanging(ProbeDataInterface probe, List<long> resumedAt)
     {
         yield return probe.Exchange();
@@ -180,8 +187,7 @@ public class RequestBaseTests : OnlineTestBase
     [Fact]
     public void AnExchangeGoesOnInTheStepAWaitOfItsOwnWouldAndAtOnceWhenNothingWasSent()
     {
-        using var server = new ScriptedServer { Body = """{"respcode":1,"msg":"ok"}""" };
-        Project.ServerBaseAddress = server.BaseAddress;
+        using var server = OkServer();
         var host = new GameObject("host").AddComponent<Host>();
         var resumed = new List<long>();
         var probe = NewProbe<ProbeDataInterface>();
@@ -220,8 +226,7 @@ public class RequestBaseTests : OnlineTestBase
     [Fact]
     public void WhatRunsBetweenSendingAndWaitingKeepsItsPlaceAndItsStep()
     {
-        using var server = new ScriptedServer { Body = """{"respcode":1,"msg":"ok"}""" };
-        Project.ServerBaseAddress = server.BaseAddress;
+        using var server = OkServer();
         var host = new GameObject("host").AddComponent<Host>();
         var folded = new List<string>();
         var byHand = new List<string>();

@@ -223,9 +223,7 @@ public class StartPageSceneController : IGameBehaviour
 
     static void OpenFixSaveDataDialog()
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is not null ? ui.GenerateDialog(FIX_SAVE_DATA_DIALOG, true) : null;
-        if (dialog is null) Log.Error($"no save was loaded and the repair dialog {FIX_SAVE_DATA_DIALOG} could not be opened");
+        if (UIController.Open(FIX_SAVE_DATA_DIALOG, true) is null) Log.Error($"no save was loaded and the repair dialog {FIX_SAVE_DATA_DIALOG} could not be opened");
     }
 
     static void SetActive(Component? component, bool active)

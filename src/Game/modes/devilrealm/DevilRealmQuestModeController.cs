@@ -303,8 +303,7 @@ public class DevilRealmQuestModeController : BaseQuestController
         var camera = MainCamera.GetInstance();
         yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 2f));
 
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DevilRealmGameOverDialog, true);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.DevilRealmGameOverDialog, true);
         long finalScore = FinalScore(score, topMonsterLevel, seconds);
         var gameOver = dialog as UIDevilRealmGameOverDialog;
         if (gameOver is not null)

@@ -23,8 +23,7 @@ public partial class DungeonModeController
         var rewards = GetGateGuardianBattleRewards();
         var items = ItemController.GetInstance();
         if (floor <= LAST_FLOOR - 1 && items is not null) items.AddItems(rewards);
-        var ui = UIController.GetInstance();
-        var win = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true) as UIWinDialog;
+        var win = UIController.Open<UIWinDialog>(ResourcesIndex.Dialog.WinDialog, true);
         if (win is not null)
         {
             win.SetRewardsDatas(rewards);
@@ -33,7 +32,7 @@ public partial class DungeonModeController
         while (win && !win!.IsContinueButtonClicked()) yield return WaitForFixedUpdate.Instance;
 
         if (win) win!.AlphaTweenToZero();
-        var chests = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.ThreeOptionChestDialog, true) as UIThreeOptionChestDialog;
+        var chests = UIController.Open<UIThreeOptionChestDialog>(ResourcesIndex.Dialog.ThreeOptionChestDialog, true);
         if (chests is not null)
         {
             chests.SetChestDatas(GetFloorChests());
@@ -218,8 +217,7 @@ public partial class DungeonModeController
         dungeonData = null;
         DungeonController.EndDungeon();
 
-        var ui = UIController.GetInstance();
-        var settle = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonLootsSettleDialog, true) as UIDungeonLootsSettleDialog;
+        var settle = UIController.Open<UIDungeonLootsSettleDialog>(ResourcesIndex.Dialog.DungeonLootsSettleDialog, true);
         if (settle is not null) settle.SetDatas(rows);
         yield return WaitUntilClosedRoutine(settle);
         var audio = AudioController.GetInstance();
@@ -269,16 +267,14 @@ public partial class DungeonModeController
     /// <summary>The exit dialog: back to the city keeping the run, or give the run up with nothing lost.</summary>
     IEnumerator ExitCoroutine()
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonExitDialog, true) as UIDungeonExitDialog;
+        var dialog = UIController.Open<UIDungeonExitDialog>(ResourcesIndex.Dialog.DungeonExitDialog, true);
         while (dialog && dialog!.IsNotClosed())
         {
             switch (dialog.whichButtonClick)
             {
                 case UIDungeonExitDialog.BUTTON_EXIT:
                     dialog.Dismiss();
-                    ui = UIController.GetInstance();
-                    if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.BackToCityDialog, true);
+                    UIController.Open(ResourcesIndex.Dialog.BackToCityDialog, true);
                     yield break;
                 case UIDungeonExitDialog.BUTTON_GAMEOVER:
                     dialog.Dismiss();

@@ -13,8 +13,7 @@ public partial class DungeonModeController
 
     public void ShowDungeonItemDialog()
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.DungeonItemDialog, true) as UIDungeonItemDialog;
+        var dialog = UIController.Open<UIDungeonItemDialog>(ResourcesIndex.Dialog.DungeonItemDialog, true);
         if (dialog is null) return;
         if (dungeonModeWidget) dungeonModeWidget!.HideWhileOpen(dialog);
         dialog.onUseItemListener += OnPlayerUseItem;

@@ -22,8 +22,7 @@ public partial class DungeonModeController
     public void TriggerRoom()
     {
         var room = GetCurrentRoomData();
-        var ui = UIController.GetInstance();
-        var dialog = room is null || ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.StoryDialog, false) as UIStoryDialog;
+        var dialog = room is null ? null : UIController.Open<UIStoryDialog>(ResourcesIndex.Dialog.StoryDialog, false);
         if (dialog is not null)
         {
             dialog.SetStoryScripts(DungeonRoomData.GetRoomStory(room!, dungeonData));

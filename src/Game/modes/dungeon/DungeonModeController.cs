@@ -191,8 +191,7 @@ public partial class DungeonModeController : SceneSingleton<DungeonModeControlle
 
     void OpenDialog(string path)
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(path, true);
+        var dialog = UIController.Open(path, true);
         if (dungeonModeWidget) dungeonModeWidget!.HideWhileOpen(dialog);
     }
 

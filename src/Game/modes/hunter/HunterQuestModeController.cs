@@ -331,7 +331,7 @@ public class HunterQuestModeController : BaseQuestController
         }
         yield return new WaitForSeconds(0.5f);
 
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.BossIntroDialog, false);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.BossIntroDialog, false);
         if (dialog is UIBossIntroDialog intro) intro.SetMonsterName(name);
         if (dialog)
         {
@@ -525,8 +525,7 @@ public class HunterQuestModeController : BaseQuestController
         var rewards = nativeData!.GetWinRewards();
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
-        var ui = UIController.GetInstance();
-        var win = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.WinDialog, false) as UIWinDialog;
+        var win = UIController.Open<UIWinDialog>(ResourcesIndex.Dialog.WinDialog, false);
         if (win is not null)
         {
             win.SetRewardsDatas(rewards);
@@ -537,7 +536,7 @@ public class HunterQuestModeController : BaseQuestController
         while (win && !win!.IsContinueButtonClicked() && win.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
 
         var loot = nativeData.RandomLootItemDatas(LOOT_ITEMS);
-        var pick = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.PickLootDialog, false) as UIPickLootDialog;
+        var pick = UIController.Open<UIPickLootDialog>(ResourcesIndex.Dialog.PickLootDialog, false);
         if (pick is not null)
         {
             pick.autoUnloadAfterClosed = true;
@@ -550,7 +549,7 @@ public class HunterQuestModeController : BaseQuestController
         endResult = null;
         if (nativeData.GetHunterQuestType() == NativeHunterQuestData.HUNTERQUEST_TYPE_EQUIPMENT)
         {
-            var end = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.HunterQuestEndDialog, false) as UIHunterQuestEndDialog;
+            var end = UIController.Open<UIHunterQuestEndDialog>(ResourcesIndex.Dialog.HunterQuestEndDialog, false);
             if (end is not null)
             {
                 end.autoUnloadAfterClosed = true;

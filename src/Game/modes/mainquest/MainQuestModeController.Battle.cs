@@ -150,8 +150,7 @@ public partial class MainQuestModeController
     {
         StopFighting();
         session.SetFightersState(GameCharacter.STATE_WAIT, true);
-        var ui = UIController.GetInstance();
-        var warning = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.BossWarnningDialog, true);
+        var warning = UIController.Open(ResourcesIndex.Dialog.BossWarnningDialog, true);
         if (warning is not null) warning.Transform.SetAsFirstSibling();
         var monsters = BattleMonsterController.GetInstance();
         if (monsters is not null) monsters.KillAllAliveMonsters();
@@ -290,8 +289,7 @@ public partial class MainQuestModeController
         var camera = MainCamera.GetInstance();
         yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 2f));
 
-        var ui = UIController.GetInstance();
-        var failed = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true) as UIMainQuestChallengeFailedDialog;
+        var failed = UIController.Open<UIMainQuestChallengeFailedDialog>(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true);
         while (failed)
         {
             var result = failed!.GetPlayerResult();
@@ -306,7 +304,7 @@ public partial class MainQuestModeController
                 failed = null;
                 break;
             }
-            if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.BackToCityDialog, true);
+            UIController.Open(ResourcesIndex.Dialog.BackToCityDialog, true);
             yield return new WaitForSeconds(10f);
         }
         // a re-challenge, or no failed dialog at all: the cover goes over the interface for the restart

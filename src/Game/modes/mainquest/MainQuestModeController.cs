@@ -126,7 +126,7 @@ public partial class MainQuestModeController : BaseQuestController
                 ui.currencyWidget.gameSettingButton!.GameObject.SetActive(false);
             // a hero low on hit points slowly recovers to half, and the newcomer is shown how to play
             if (hero && !hero!.GetComponent<AutoHealHPWhenHPLow>()) hero.GameObject.AddComponent<AutoHealHPWhenHPLow>();
-            if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.GuideDialog_HowToPlay, true);
+            UIController.Open(ResourcesIndex.Dialog.GuideDialog_HowToPlay, true);
         }
 
         session.ListenToGameSpeed();
@@ -283,8 +283,7 @@ public partial class MainQuestModeController : BaseQuestController
 
     static UIDialog? ChangeSceneDialog(bool win, string titleKey, string message)
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.MainQuestChangeSceneDialog, true);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.MainQuestChangeSceneDialog, true);
         if (dialog is null) return null;
         dialog.Transform.SetAsFirstSibling();
         if (dialog is UIMainQuestChangeSceneDialog change)
@@ -316,8 +315,7 @@ public partial class MainQuestModeController : BaseQuestController
         }
         else if (button == widget.timeMachineButton)
         {
-            var ui = UIController.GetInstance();
-            if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.TimeMachineDialog, true);
+            UIController.Open(ResourcesIndex.Dialog.TimeMachineDialog, true);
         }
         else if (button == widget.thrusterButton)
         {

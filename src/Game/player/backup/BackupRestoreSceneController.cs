@@ -48,8 +48,7 @@ public class BackupRestoreSceneController : IGameBehaviour
 
     public void OnRestoreButtonClick()
     {
-        var ui = UIController.GetInstance();
-        var dialog = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.RestoreDialog, false) as UIRestoreDialog : null;
+        var dialog = UIController.Open<UIRestoreDialog>(ResourcesIndex.Dialog.RestoreDialog, false);
         if (dialog != null) dialog!.controller = this;
     }
 
@@ -134,8 +133,7 @@ public class BackupRestoreSceneController : IGameBehaviour
         if (reply.respcode == BaseResponseData.RESPONSECODE_OK && !string.IsNullOrEmpty(reply.tki))
         {
             DailyData.UpdateBackupToServer();
-            var ui = UIController.GetInstance();
-            var dialog = ui != null ? ui!.GenerateDialog(ResourcesIndex.Dialog.BackupSuccessDialog, true) as UIBackupSuccessDialog : null;
+            var dialog = UIController.Open<UIBackupSuccessDialog>(ResourcesIndex.Dialog.BackupSuccessDialog, true);
             if (dialog != null) dialog!.SetCode(reply.tki);
             else Log.Error("a backup code was issued, but its dialog could not be shown");
             return;
@@ -184,8 +182,7 @@ public class BackupRestoreSceneController : IGameBehaviour
             return;
         }
         DailyData.UpdateBackupToServer();
-        var ui = UIController.GetInstance();
-        if (ui != null) ui!.GenerateDialog(ResourcesIndex.Dialog.RestoreSuccessDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.RestoreSuccessDialog, true);
         var notice = new GameObject(nameof(DataInterface.RestoreCompleted.RestoreCompletedDataInterface))
             .AddComponent<DataInterface.RestoreCompleted.RestoreCompletedDataInterface>();
         notice.ticket = ticket;

@@ -82,8 +82,7 @@ public class OfflineController : SceneSingleton<OfflineController>
     {
         var reward = button ? button!.GetOfflineBattleReward() : null;
         if (reward is null) return;
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.OfflineRewardDialog, false);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.OfflineRewardDialog, false);
         if (dialog)
         {
             dialog!.showOnStart = true;

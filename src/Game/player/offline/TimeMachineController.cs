@@ -27,8 +27,7 @@ public class TimeMachineController : IGameBehaviour
     {
         var reward = new TimeMachine();
         reward.SetDuration(DURATION_MINUTES);
-        var ui = UIController.GetInstance();
-        var dialog = ui is null ? null : ui.GenerateDialog(ResourcesIndex.Dialog.OfflineRewardDialog, true);
+        var dialog = UIController.Open(ResourcesIndex.Dialog.OfflineRewardDialog, true);
         if (dialog)
         {
             var offline = dialog!.GetComponent<Screens.Hero.UIOfflineRewardDialog>();

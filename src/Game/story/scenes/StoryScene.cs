@@ -30,8 +30,7 @@ public class StoryScene : IGameBehaviour
         yield return new WaitForSeconds(1);
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.PlayBGM(bgm);
-        if (ui is null) yield break;
-        if (ui.GenerateDialog(ResourcesIndex.Dialog.StoryDialogNoBlackBackground, true) is not UIStoryDialog dialog) yield break;
+        if (UIController.Open<UIStoryDialog>(ResourcesIndex.Dialog.StoryDialogNoBlackBackground, true) is not { } dialog) yield break;
         dialog.SetStoryScripts(GetStoryScriptDatas());
         dialog.onStoryOverListener += OnStoryOver;
         dialog.onPlayStoryListener += OnPlayStory;

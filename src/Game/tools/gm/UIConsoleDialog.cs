@@ -530,8 +530,7 @@ public partial class UIConsoleDialog : UIDialog
 
     public void OpenRateUsDialog()
     {
-        var ui = UIController.GetInstance();
-        if (ui is not null) ui.GenerateDialog(ResourcesIndex.Dialog.RateUsDialog, true);
+        UIController.Open(ResourcesIndex.Dialog.RateUsDialog, true);
     }
 
     public void ShowGameNoticeDialog() => ServerNoticeController.ShowDialog(ServerNoticeController.GetCurrentServerNoticeDatas());
