@@ -102,13 +102,25 @@ public abstract partial class Collider : Behaviour
         if (bodyAt != Transform.hierarchyChanges)
         {
             bodyAt = Transform.hierarchyChanges;
-            body = gameObject.GetComponentInParent<Rigidbody>(true);
+            body = BodyAbove(gameObject);
         }
         var m = Transform.LocalToWorldMatrix;
         shape = BuildShape(in m, Transform.LossyScale);
         if (!shape.Valid && !destroyed) WarnEmpty();
         bounds = shape.Valid ? Geometry.BoundsOf(in shape) : new Bounds(Transform.Position, Vector3.Zero);
         PhysicsModule.Current?.BoundsChanged(this);
+    }
+
+    // the first body on the object or above it, switched on or not (a sealed type's test is a plain compare)
+    static Rigidbody? BodyAbove(GameObject go)
+    {
+        for (var g = go; g is not null; g = g.Parent)
+        {
+            var comps = g.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody r && !r.destroyed) return r;
+        }
+        return null;
     }
 
     // a body rising from size nothing is refreshed on every rebuild of the tree: its warning, once

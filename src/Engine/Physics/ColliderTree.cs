@@ -232,6 +232,46 @@ internal sealed class ColliderTree
     /// <summary>Adds to <paramref name="into"/> each item whose box meets the box of <paramref name="min"/>..<paramref name="max"/>; only branches holding a layer of <paramref name="layerMask"/> are looked into.</summary>
     public void Overlap(Vector3 min, Vector3 max, List<Collider> into, int layerMask = LayerMask.Everything)
     {
+        var sink = new ListSink { Into = into, Items = items };
+        Overlap(min, max, layerMask, ref sink);
+    }
+
+    /// <summary>The places of the items <see cref="Overlap(Vector3, Vector3, List{Collider}, int)"/> finds, in <paramref name="places"/> (grown when short); how many.</summary>
+    public int OverlapPlaces(Vector3 min, Vector3 max, ref int[] places)
+    {
+        var sink = new PlaceSink { Places = places };
+        Overlap(min, max, LayerMask.Everything, ref sink);
+        places = sink.Places;
+        return sink.Count;
+    }
+
+    interface ISink
+    {
+        void Add(int place);
+    }
+
+    struct ListSink : ISink
+    {
+        public List<Collider> Into;
+        public Collider[] Items;
+        public void Add(int place) => Into.Add(Items[place]);
+    }
+
+    // places go in an array of numbers: a list of colliders tests each collider's type as it stores it
+    struct PlaceSink : ISink
+    {
+        public int[] Places;
+        public int Count;
+
+        public void Add(int place)
+        {
+            if (Count == Places.Length) Array.Resize(ref Places, Math.Max(16, Places.Length * 2));
+            Places[Count++] = place;
+        }
+    }
+
+    void Overlap<TSink>(Vector3 min, Vector3 max, int layerMask, ref TSink sink) where TSink : struct, ISink
+    {
         if (nodeCount == 0) return;
         int sp = 0;
         stack[sp++] = 0;
@@ -242,7 +282,7 @@ internal sealed class ColliderTree
             if (node.Count > 0)
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++)
-                    if (Meets(itemMin[i], itemMax[i], min, max)) into.Add(items[i]);
+                    if (Meets(itemMin[i], itemMax[i], min, max)) sink.Add(i);
             }
             else if (sp + 2 <= stack.Length)
             {

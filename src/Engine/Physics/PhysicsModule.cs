@@ -31,7 +31,7 @@ internal sealed class PhysicsModule : EngineModule
     // that a burst over a crowd of fighters does not grow them in the middle of it
     Dictionary<long, (Collider a, Collider b)> contacts = new(ContactCapacity);
     Dictionary<long, (Collider a, Collider b)> nextContacts = new(ContactCapacity);
-    readonly List<Collider> candidates = new(ContactCapacity);
+    int[] candidates = new int[ContactCapacity];
     readonly List<(Collider a, Collider b, int kind)> events = new(ContactCapacity);
     const int ContactCapacity = 512;
 
@@ -306,11 +306,11 @@ internal sealed class PhysicsModule : EngineModule
         {
             var t = triggers[i];
             if (!t.IsLive || !t.shape.Valid) continue;
-            candidates.Clear();
-            tree.Overlap(t.bounds.Min, t.bounds.Max, candidates);
+            int found = tree.OverlapPlaces(t.bounds.Min, t.bounds.Max, ref candidates);
             bool tStill = t.changedAt <= since;
-            foreach (var o in candidates)
+            for (int k = 0; k < found; k++)
             {
+                var o = tree[candidates[k]];
                 if (ReferenceEquals(o, t) || ReferenceEquals(o.gameObject, t.gameObject) || !o.IsLive || !o.shape.Valid) continue;
                 if (o.IsTrigger && o.physicsId < t.physicsId) continue; // that pair is found from the other side
                 if (o.body is not null && ReferenceEquals(o.body, t.body)) continue; // parts of one body never touch
