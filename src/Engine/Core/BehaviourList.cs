@@ -13,13 +13,19 @@ internal sealed class BehaviourList
     /// <summary>Which callback the loop runs for the members of this list.</summary>
     internal readonly Kind kind;
     // the members by slot, holes as null; the walk reads the array and the count afresh at each
-    // member, since a member may add others (and so grow the array) while it runs
-    internal Behaviour?[] items = new Behaviour?[64];
+    // member, since a member may add others (and so grow the array) while it runs. A member is
+    // held in a struct: storing into an array of a class type tests the stored object's type.
+    internal Member[] items = new Member[64];
     internal int count;
     // the slot the walk is calling, so that it goes on after a member that threw
     internal int walkAt;
     int holes;
     internal int iterating;
+
+    internal struct Member
+    {
+        public Behaviour? Behaviour;
+    }
 
     public BehaviourList(Kind kind) { this.kind = kind; }
 
@@ -39,14 +45,14 @@ internal sealed class BehaviourList
         if (slot >= 0) return;
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         slot = count;
-        items[count++] = b;
+        items[count++].Behaviour = b;
     }
 
     public void Remove(Behaviour b)
     {
         ref int slot = ref Slot(b);
         if (slot < 0) return;
-        items[slot] = null;
+        items[slot].Behaviour = null;
         slot = -1;
         holes++;
         CompactIfSparse();
@@ -64,9 +70,9 @@ internal sealed class BehaviourList
         int w = 0;
         for (int r = 0; r < count; r++)
         {
-            var b = items[r];
+            var b = items[r].Behaviour;
             if (b is null) continue;
-            items[w] = b;
+            items[w].Behaviour = b;
             Slot(b) = w;
             w++;
         }
@@ -77,7 +83,7 @@ internal sealed class BehaviourList
 
     public void Clear()
     {
-        for (int i = 0; i < count; i++) if (items[i] is { } b) Slot(b) = -1;
+        for (int i = 0; i < count; i++) if (items[i].Behaviour is { } b) Slot(b) = -1;
         Array.Clear(items, 0, count);
         count = 0;
         holes = 0;

@@ -118,15 +118,15 @@ public static class GameLoop
         {
             case BehaviourList.Kind.Update:
                 for (int i = from; i < list.count; i++)
-                    if (list.items[i] is { destroyed: false, started: true } b) { list.walkAt = i; b.RunUpdate(); }
+                    if (list.items[i].Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunUpdate(); }
                 break;
             case BehaviourList.Kind.Fixed:
                 for (int i = from; i < list.count; i++)
-                    if (list.items[i] is { destroyed: false, started: true } b) { list.walkAt = i; b.RunFixedUpdate(); }
+                    if (list.items[i].Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunFixedUpdate(); }
                 break;
             default:
                 for (int i = from; i < list.count; i++)
-                    if (list.items[i] is { destroyed: false, started: true } b) { list.walkAt = i; b.RunLateUpdate(); }
+                    if (list.items[i].Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunLateUpdate(); }
                 break;
         }
     }
