@@ -26,6 +26,10 @@ public partial class Transform : Component
     [NonSerialized] long worldMatrixStamp;
     [NonSerialized] bool worldMatrixKept;   // false in a new transform and in a copy
     [NonSerialized] Transform? worldMatrixParent;
+    // the inverse of the kept world matrix, worked out when first asked for after it changed:
+    // tweened parts under a canvas that stands still ask for it every frame
+    [NonSerialized] Matrix4x4 worldInverse;
+    [NonSerialized] bool worldInverseKept;
     // the colliders on this object and below it, and those on this object (chained through
     // Collider.nextOnObject): physics hears of the moves of these transforms only
     internal int collidersBelow;
@@ -217,6 +221,7 @@ public partial class Transform : Component
             if (!worldMatrixKept || stamp != worldMatrixStamp || !ReferenceEquals(worldMatrixParent, parent))
             {
                 worldMatrixKept = true;
+                worldInverseKept = false;
                 worldMatrix = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
                 worldMatrixStamp = stamp;
                 worldMatrixParent = parent;
@@ -225,7 +230,19 @@ public partial class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var world = LocalToWorldMatrix;
+            if (!worldInverseKept)
+            {
+                worldInverse = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                worldInverseKept = true;
+            }
+            return worldInverse;
+        }
+    }
 
     public Vector3 Position
     {

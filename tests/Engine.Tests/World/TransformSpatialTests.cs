@@ -97,6 +97,27 @@ public class TransformSpatialTests : EngineTestBase
         SameRotation(wr, leaf.Transform.Rotation);
         leaf.Transform.SetParent(root.Transform, false);
         Near(root.Transform.TransformPoint(leaf.Transform.LocalPosition), leaf.Transform.Position, 1e-3f);
+
+        // a world place set under a parent lands there however the parent or one above it moved,
+        // turned or grew since the last one (the parent keeps its inverse only while it stands)
+        var target = new Vector3(3, -1, 5);
+        void Lands()
+        {
+            leaf.Transform.Position = target;
+            Near(target, leaf.Transform.Position, 1e-3f);
+            Near(target, mid.Transform.TransformPoint(leaf.Transform.LocalPosition), 1e-3f);
+        }
+        leaf.Transform.SetParent(mid.Transform, false);
+        Lands();
+        Lands();
+        mid.Transform.LocalPosition = new Vector3(0, 4, -2);
+        Lands();   // parent moved
+        root.Transform.LocalEulerAngles = new Vector3(0, -30, 10);
+        Lands();   // grandparent turned
+        root.Transform.LocalScale = new Vector3(1, 0.5f, 3);
+        Lands();   // grandparent grown
+        mid.Transform.SetParent(null, true);
+        Lands();   // parent taken to the top
     }
 
     [Fact]
