@@ -219,6 +219,36 @@ public class ModelAndAnimatorTests : CombatTestBase
     }
 
     [Fact]
+    public void AFlashColoursWhatEachRendererDrawsWithNowAfterItsMaterialsOrTheBodysRenderersChange()
+    {
+        var fighter = FigureFighter();
+        var model = fighter.GetModel()!;
+        var torso = model.modelRenderers[1];
+        model.AddBeAttackedState();
+        GameLoop.StepSeconds(0.4);
+        Assert.Equal(Color.White, torso.SharedMaterial!.Color);
+
+        // the torso is given a material of its own choosing: the next flash tints a copy of it, never it
+        var fresh = new Material("fresh") { Color = Color.Blue };
+        torso.SharedMaterial = fresh;
+        model.AddBeAttackedState();
+        Assert.Equal((Color.Red, Color.Blue), (torso.SharedMaterial!.Color, fresh.Color));
+        Assert.NotSame(fresh, torso.SharedMaterial);
+        GameLoop.StepSeconds(0.4);
+        Assert.Equal(Color.White, BodyColour(fighter));
+
+        // a body whose list of renderers is replaced tints the new ones and leaves the old alone
+        var head = model.modelRenderers[0];
+        var spare = new GameObject("spare").AddComponent<ShapeRenderer>();
+        spare.SharedMaterial = new Material("spare");
+        var twoMaterials = new GameObject("two").AddComponent<ShapeRenderer>();
+        twoMaterials.SharedMaterials = new Material?[] { new Material("a"), new Material("b") };
+        model.modelRenderers = new Renderer[] { spare, twoMaterials };
+        model.AddBeAttackedState();
+        Assert.Equal((Color.Red, Color.Red, Color.Red, Color.White), (spare.SharedMaterial!.Color, twoMaterials.GetMaterial(0).Color, twoMaterials.GetMaterial(1).Color, head.SharedMaterial!.Color));
+    }
+
+    [Fact]
     public void PoisonAndFreezeTintTheBodyButWaitForTheFlashToEnd()
     {
         var fighter = FigureFighter();
@@ -273,5 +303,34 @@ public class ModelAndAnimatorTests : CombatTestBase
         fighter.Transform.Position = new Vector3(8, 0, 5);
         GameLoop.Step();
         Assert.Equal(new Vector3(8, 1, 6), attackObject.Transform.Position);
+    }
+
+    [Fact]
+    public void TheSectionAndAnimationReachTheAnimatorTheBodyHasNowEvenWhenItGainsThemLate()
+    {
+        var go = new GameObject("body");
+        var bare = go.AddComponent<Animator>();
+        bare.AddState("idle", 1f, true);
+        var driver = go.AddComponent<GameCharacterAnimator>();
+        // no such parameters yet: nothing is set, and nothing is kept of the failed look-up
+        driver.SetAnimationSection(3);
+        Assert.Equal(0, driver.GetAnimationSection());
+        bare.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorParameterType.Int);
+        bare.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION, AnimatorParameterType.Int);
+        driver.SetAnimationSection(2);
+        driver.PlayAnimation(7);
+        Assert.Equal((2, 7), (driver.GetAnimationSection(), bare.GetInteger(GameCharacterAnimator.PARAMETER_ANIMATION)));
+
+        // a body given another animator, whose parameters stand in another order
+        var other = new GameObject("other").AddComponent<Animator>();
+        other.AddState("idle", 1f, true);
+        other.AddParameter("speed", AnimatorParameterType.Float);
+        other.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION, AnimatorParameterType.Int);
+        other.AddParameter(GameCharacterAnimator.PARAMETER_ANIMATION, AnimatorParameterType.Int);
+        driver.mAnimator = other;
+        driver.SetAnimationSection(5);
+        driver.PlayAnimation(9);
+        Assert.Equal((5, 9, 0f), (other.GetInteger(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION), other.GetInteger(GameCharacterAnimator.PARAMETER_ANIMATION), other.GetFloat("speed")));
+        Assert.Equal((2, 7), (bare.GetInteger(GameCharacterAnimator.PARAMETER_ANIMATION_SECTION), bare.GetInteger(GameCharacterAnimator.PARAMETER_ANIMATION)));
     }
 }

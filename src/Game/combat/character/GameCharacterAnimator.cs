@@ -26,6 +26,10 @@ public class GameCharacterAnimator : IGameBehaviour
     [NonSerialized] public OnPlayAnimation? onPlayAnimation;
     public int currentAnim;
     [NonSerialized] GameCharacter? subscribed;
+    // the numbers of the two parameters, looked up once on the animator they were found on: a
+    // parameter found keeps its number, one not found yet is looked up by name again
+    [NonSerialized] Animator? idsOf;
+    [NonSerialized] int animationId = -1, sectionId = -1;
 
     public override void IAwake()
     {
@@ -62,7 +66,11 @@ public class GameCharacterAnimator : IGameBehaviour
     public void PlayAnimation(int anim)
     {
         if (anim == currentAnim) return;
-        if (mAnimator) mAnimator!.SetInteger(PARAMETER_ANIMATION, anim);
+        if (mAnimator)
+        {
+            if (IdOf(PARAMETER_ANIMATION, ref animationId) is int id) mAnimator!.SetInteger(id, anim);
+            else mAnimator!.SetInteger(PARAMETER_ANIMATION, anim);
+        }
         currentAnim = anim;
         onPlayAnimation?.Invoke(anim);
     }
@@ -72,14 +80,45 @@ public class GameCharacterAnimator : IGameBehaviour
     public bool IsPlayingThisAnimation(string animationName)
         => mAnimator && mAnimator!.GetCurrentStateInfo(0).IsName(animationName);
 
+    /// <summary>Whether the named state plays and, when it does, how far through it is: one read of the machine for both.</summary>
+    public bool IsPlayingThisAnimation(string animationName, out float normalizedTime)
+    {
+        normalizedTime = 0f;
+        if (!mAnimator) return false;
+        var info = mAnimator!.GetCurrentStateInfo(0);
+        if (!info.IsName(animationName)) return false;
+        normalizedTime = info.NormalizedTime;
+        return true;
+    }
+
     public float GetNormalizedTime() => mAnimator ? mAnimator!.GetCurrentStateInfo(0).NormalizedTime : 0f;
 
     public void SetAnimationSection(int section)
     {
-        if (mAnimator) mAnimator!.SetInteger(PARAMETER_ANIMATION_SECTION, section);
+        if (!mAnimator) return;
+        if (IdOf(PARAMETER_ANIMATION_SECTION, ref sectionId) is int id) mAnimator!.SetInteger(id, section);
+        else mAnimator!.SetInteger(PARAMETER_ANIMATION_SECTION, section);
     }
 
-    public int GetAnimationSection() => mAnimator ? mAnimator!.GetInteger(PARAMETER_ANIMATION_SECTION) : 0;
+    public int GetAnimationSection()
+    {
+        if (!mAnimator) return 0;
+        return IdOf(PARAMETER_ANIMATION_SECTION, ref sectionId) is int id
+            ? mAnimator!.GetInteger(id)
+            : mAnimator!.GetInteger(PARAMETER_ANIMATION_SECTION);
+    }
+
+    // the parameter's number on the current animator, or null while it has none by that name
+    int? IdOf(string parameter, ref int id)
+    {
+        if (!ReferenceEquals(idsOf, mAnimator))
+        {
+            idsOf = mAnimator;
+            animationId = sectionId = -1;
+        }
+        if (id < 0) id = mAnimator!.GetParameterId(parameter);
+        return id >= 0 ? id : null;
+    }
 
     public void SetAnimSpeed(float speed)
     {

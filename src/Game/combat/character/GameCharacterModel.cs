@@ -26,6 +26,7 @@ public class GameCharacterModel : IGameBehaviour
         base.IStart();
         // made with the body, so that a body hit for the first time late in a fight makes nothing either
         removeBeAttackedState ??= RemoveBeAttackedState;
+        KeepTintedMaterialsRoom();
         // bodies in battle get the same toon look the character screens give them, unless a screen set one first
         if (!HasToonLook()) SetScreenShadowColor();
         if (!gameCharacter) gameCharacter = GameObject.Parent is { } parent ? parent.GetComponent<GameCharacter>() : null;
@@ -64,13 +65,39 @@ public class GameCharacterModel : IGameBehaviour
         SetModelMainColor(color);
     }
 
+    // each single-material renderer's own material as found at the last tint, so that the flash of
+    // every hit writes the colours straight; kept while the renderer still draws with it
+    [NonSerialized] Renderer[]? tintedRenderers;
+    [NonSerialized] Material?[]? tintedMaterials;
+
+    // made with the body too, for the same reason as the flash's end; a new list of renderers starts afresh
+    void KeepTintedMaterialsRoom()
+    {
+        var renderers = modelRenderers;
+        if (renderers is null || (ReferenceEquals(tintedRenderers, renderers) && tintedMaterials is not null)) return;
+        tintedRenderers = renderers;
+        tintedMaterials = new Material?[renderers.Length];
+    }
+
     public void SetModelMainColor(Color color)
     {
-        if (modelRenderers is null) return;
-        foreach (var renderer in modelRenderers)
+        var renderers = modelRenderers;
+        if (renderers is null) return;
+        KeepTintedMaterialsRoom();
+        var tinted = tintedMaterials!;
+        for (int r = 0; r < renderers.Length; r++)
         {
+            var renderer = renderers[r];
             if (!renderer) continue;
-            for (int i = 0; i < renderer.MaterialCount; i++) renderer.GetMaterial(i).Color = color;
+            int count = renderer.MaterialCount;
+            if (count == 1)
+            {
+                var own = tinted[r];
+                if (own is null || !ReferenceEquals(renderer.SharedMaterial, own)) tinted[r] = own = renderer.GetMaterial(0);
+                own.Color = color;
+                continue;
+            }
+            for (int i = 0; i < count; i++) renderer.GetMaterial(i).Color = color;
         }
     }
 

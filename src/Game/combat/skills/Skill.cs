@@ -183,8 +183,7 @@ public class Skill : IGameBehaviour
         if (!animator) return;
         int section = animator!.GetAnimationSection();
         if (section >= 0 && section < animationNames.Length) currentPlayingAnimName = animationNames[section];
-        if (!animator.IsPlayingThisAnimation(currentPlayingAnimName)) return;
-        float t = animator.GetNormalizedTime();
+        if (!animator.IsPlayingThisAnimation(currentPlayingAnimName, out float t)) return;
         if (t < SectionFinished) OnSkilling(section, t);
         else if (section + 1 < animationNames.Length) animator.SetAnimationSection(section + 1);
         else OnSkillEnd();
