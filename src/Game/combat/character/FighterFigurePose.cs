@@ -15,11 +15,14 @@ public class FighterFigurePose : IGameBehaviour
     [NonSerialized] bool found;
     [NonSerialized] string? poseOf;
     [NonSerialized] PoseKind pose;
-    // the weapon at rest (no swing): most figures on a field stand, walk or lie fallen
-    [NonSerialized] Quaternion weaponStill = Quaternion.Identity;
+    // the weapon at rest (no swing): most figures on a field stand, walk or lie fallen; with the
+    // turn as the transform keeps it (normalized), to compare against
+    [NonSerialized] Quaternion weaponStill = Quaternion.Identity, weaponStillKept = Quaternion.Identity;
 
     // a fallen body, once down, lies still for the rest of its clip
     static readonly Quaternion FallenTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2 * 1f);
+    static readonly Quaternion FallenTurnKept = Quaternion.Normalize(FallenTurn);
+    static readonly Quaternion UprightKept = Quaternion.Normalize(Quaternion.Identity);
     static readonly Vector3 FallenLift = new(0, 0.25f * 1f, 0);
 
     void Find()
@@ -29,6 +32,7 @@ public class FighterFigurePose : IGameBehaviour
         weaponBone = Transform.FindDeep(WEAPON_BONE_NAME);
         if (weaponBone is not null) weaponRest = weaponBone.LocalRotation;
         weaponStill = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0) * weaponRest;
+        weaponStillKept = Quaternion.Normalize(weaponStill);
     }
 
     protected override void LateUpdate()
@@ -39,6 +43,7 @@ public class FighterFigurePose : IGameBehaviour
         float t = info.NormalizedTime;
         float phase = t - MathF.Floor(t);
         var bodyTurn = Quaternion.Identity;
+        var bodyTurnKept = UprightKept;
         var lift = Vector3.Zero;
         float swing = 0;
         // the state's name is the same string from frame to frame: it is sorted into a pose once
@@ -64,28 +69,37 @@ public class FighterFigurePose : IGameBehaviour
             case PoseKind.Run:
                 lift = new Vector3(0, MathF.Abs(MathF.Sin(phase * MathF.PI * 2)) * 0.12f, 0);
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.18f);
+                bodyTurnKept = Quaternion.Normalize(bodyTurn);
                 swing = MathF.Sin(phase * MathF.PI * 2) * 0.5f;
                 break;
             case PoseKind.Stun:
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(phase * MathF.PI * 2) * 0.2f);
+                bodyTurnKept = Quaternion.Normalize(bodyTurn);
                 break;
             case PoseKind.Dead:
                 // falls on its back and stays there
                 if (t * 2f >= 1f)
                 {
                     bodyTurn = FallenTurn;
+                    bodyTurnKept = FallenTurnKept;
                     lift = FallenLift;
                     break;
                 }
                 bodyTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2 * MathF.Min(t * 2f, 1f));
+                bodyTurnKept = Quaternion.Normalize(bodyTurn);
                 lift = new Vector3(0, 0.25f * MathF.Min(t * 2f, 1f), 0);
                 break;
         }
         // a pose that holds (standing, walking without a bob) leaves the figure untouched: nothing
         // below it needs placing again
-        Pose(Transform, lift, bodyTurn);
-        if (weaponBone is not null)
-            Pose(weaponBone, weaponBone.LocalPosition, pose is PoseKind.Still or PoseKind.Stun or PoseKind.Dead ? weaponStill : Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest);
+        Pose(Transform, lift, bodyTurn, bodyTurnKept);
+        if (weaponBone is null) return;
+        if (pose is PoseKind.Still or PoseKind.Stun or PoseKind.Dead) Pose(weaponBone, weaponBone.LocalPosition, weaponStill, weaponStillKept);
+        else
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest;
+            Pose(weaponBone, weaponBone.LocalPosition, turn, Quaternion.Normalize(turn));
+        }
     }
 
     enum PoseKind { Still, Attack, Strike, WindUp, Run, Stun, Dead }
@@ -101,10 +115,10 @@ public class FighterFigurePose : IGameBehaviour
         _ => PoseKind.Still,
     };
 
-    static void Pose(Transform part, Vector3 position, Quaternion rotation)
+    // the transform keeps its rotation normalized: kept is the rotation as the transform would keep it
+    static void Pose(Transform part, Vector3 position, Quaternion rotation, Quaternion kept)
     {
-        // the transform keeps its rotation normalized
-        if (part.LocalRotation != Quaternion.Normalize(rotation)) part.LocalRotation = rotation;
+        if (part.LocalRotation != kept) part.LocalRotation = rotation;
         if (part.LocalPosition != position) part.LocalPosition = position;
     }
 }
