@@ -124,9 +124,14 @@ public class CombatPower
         for (int i = 0; i < STAT_COUNT; i++) Rows[i].write(this, Rows[i].read(other));
     }
 
+    /// <summary>Every stat back to zero (field by field: a fighter's cache is reset at each change of its static stats).</summary>
     public void Reset()
     {
-        foreach (var row in Rows) row.write(this, 0);
+        maxHP = attack = defence = 0;
+        crit = critDamage = moveSpd = hit = dodge = 0;
+        stunDefence = poisonDefence = sealDefence = freezeDefence = burnDefence = fallbackDefence = 0;
+        bossDamageBonus = stunDamageBonus = sealDamageBonus = freezeDamageBonus = poisonDamageBonus = burnDamageBonus = 0;
+        damageReduction = weaponDamage = skillDamage = finalDamage = animSpeed = skillCooldownReduction = 0;
     }
 
     public void Add(CombatPower other)
