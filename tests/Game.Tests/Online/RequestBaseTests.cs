@@ -215,10 +215,8 @@ public class RequestBaseTests : OnlineTestBase
         trace.Add($"resumed {Time.FixedStepCount}");
     }
 
-    static IEnumerator SendingAndWaitingByHand(ProbeDataInterface probe, List<string> trace)
+    static IEnumerator WaitingByHandAfterTheStepBetween(ProbeDataInterface probe, List<string> trace)
     {
-        probe.Request();
-        trace.Add($"between {probe.requesting} {Time.FixedStepCount}");
         while (probe.requesting) yield return WaitForFixedUpdate.Instance;
         trace.Add($"resumed {Time.FixedStepCount}");
     }
@@ -230,13 +228,13 @@ public class RequestBaseTests : OnlineTestBase
         var host = new GameObject("host").AddComponent<Host>();
         var folded = new List<string>();
         var byHand = new List<string>();
-        var first = NewProbe<ProbeDataInterface>();
-        var second = NewProbe<ProbeDataInterface>();
-        host.StartRoutine(ExchangingWithAStepBetween(first, folded));
-        host.StartRoutine(SendingAndWaitingByHand(second, byHand));
+        var probe = NewProbe<ProbeDataInterface>();
+        host.StartRoutine(ExchangingWithAStepBetween(probe, folded));
         Assert.Equal(new[] { $"between True {Time.FixedStepCount}" }, folded);
-        PumpUntil(() => folded.Count == 2 && byHand.Count == 2);
-        Assert.Equal(byHand, folded);
+        // a hand-written wait on the same request: two requests of their own could be answered in different steps
+        host.StartRoutine(WaitingByHandAfterTheStepBetween(probe, byHand));
+        PumpUntil(() => folded.Count == 2 && byHand.Count == 1);
+        Assert.Equal(byHand[0], folded[1]);
 
         // ended unsent: the step between still comes after the request has ended, then the caller goes on
         var unsent = NewProbe<ProbeDataInterface>();
