@@ -17,9 +17,10 @@ public static class UISystem
     internal static readonly List<LayoutGroup> layoutGroups = new();
     static readonly List<(int depth, LayoutGroup group)> scratch = new();
     // subtrees marked since the last pass, each once; past this many a full walk is cheaper than
-    // the list (a fight moves a few dozen numbers and bars a frame, the interface holds hundreds)
+    // the list (a fight moves a few dozen numbers and bars a frame, the interface holds hundreds);
+    // the list has room for all of them from the start, so a busy frame grows nothing
     const int MaxMarked = 256;
-    static readonly List<RectTransform> marked = new();
+    static readonly List<RectTransform> marked = new(MaxMarked);
     static bool markedOverflow;
     static long computedAllAt;
     // the pass the marks go to: a node marked again before it is already on the list
