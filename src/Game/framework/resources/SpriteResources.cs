@@ -68,6 +68,12 @@ public class SpriteResources : IGameBehaviour
     public static string GetRankSprite(int rank, int spritePacker = SPRITE_PACKER_MAINUI)
         => rank >= 0 && rank < RankSprites.Length ? RankSprites[rank] : "";
 
+    /// <summary>Shows a rank's letter on an image; nothing without the image.</summary>
+    public static void ShowRankSprite(Image? image, int rank)
+    {
+        if (image) image!.Sprite = LoadUISprite(GetRankSprite(rank));
+    }
+
     /// <summary>
     /// Fills the lists from a catalogue text: one array per list, each entry a sprite of the engine's
     /// catalogue format ({"name","color","shape","label","width","height"}). The sprites also go into

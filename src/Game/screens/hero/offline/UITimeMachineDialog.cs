@@ -35,7 +35,7 @@ public class UITimeMachineDialog : UIDialog
             coinsText!.Value = Localization.Get("text_coin") + "+" + StringUtils.FormatShortCurrency((long)reward.GetPerMinuteSpwanCoins())
                 + "/" + Localization.Get("text_min");
         if (expText)
-            expText!.Value = Localization.Get("text_exp") + "+" + ExpPercentPerMinute(reward).ToString("0.00", CultureInfo.InvariantCulture)
+            expText!.Value = Localization.Get("text_exp") + "+" + UIOfflineRewardDialog.ExpPercentPerMinute(reward).ToString("0.00", CultureInfo.InvariantCulture)
                 + "%/" + Localization.Get("text_min");
 
         int[] free = FreeChance();
@@ -53,14 +53,6 @@ public class UITimeMachineDialog : UIDialog
             resetDailyTimeText!.Value = Localization.Get("dialog_timemachine_resettime") + " "
                 + StringUtils.LeftDateTimeToHourMinuteString(SaveDataController.GetInstance().GetNextResetDailyLeftDateTime());
         UIButtonStyle01.UpdatePressable(useButton, uses[0] > 0, UIButtonStyle01.STYLE_PURPLE);
-    }
-
-    static float ExpPercentPerMinute(OfflineBattleReward reward)
-    {
-        var player = PlayerController.GetInstance();
-        var data = player is null ? null : player.GetPlayerData();
-        long need = data is null ? 0 : data.GetNextLevelRequireExp();
-        return need <= 0 ? 0f : reward.GetPerMinuteSpwanExp() / need * 100f;
     }
 
     static string Chance(string text, int[] chance)

@@ -62,7 +62,7 @@ public class UIPetDetailDialog : UIDialog
         if (data is not null)
         {
             UpdateUIWeaponAndSkillDamage();
-            if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(data.GetRank(), 0));
+            SpriteResources.ShowRankSprite(rankImage, data.GetRank());
             UpdateUILevelAndExp();
         }
         if (tabWidget) tabWidget!.SelectTabItem(TAB_INFO);

@@ -20,6 +20,6 @@ public class UIPetDetailDialogEvolutionPanelListViewItem : UIListViewItemV2<Nati
         if (itemIcon) itemIcon!.SetNativePetData(target);
         UIColor.ShowRankedName(petNameText, target.GetPetName(), target.GetRank(), UIColor.mainTextBlue);
         if (chanceText) chanceText!.Value = data.chance.ToString(CultureInfo.InvariantCulture) + "%";
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(target.GetRank(), 0));
+        SpriteResources.ShowRankSprite(rankImage, target.GetRank());
     }
 }

@@ -92,11 +92,8 @@ public class UIPetEvolutionDialog : UIDialog
         }
         int rank = pickedPetData.GetRank();
         if (petIcon) petIcon!.SetPetData(pickedPetData);
-        if (rankImage)
-        {
-            rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
-            rankImage.Enabled = true;
-        }
+        SpriteResources.ShowRankSprite(rankImage, rank);
+        if (rankImage) rankImage!.Enabled = true;
         UIColor.ShowRankedName(itemNameText, pickedPetData.GetPetName(), rank);
         var choices = pickedPetData.GetEvolutionChoices();
         if (evolutionChoiceListView) evolutionChoiceListView!.Fill(choices);

@@ -55,11 +55,8 @@ public class UIPetEvolutionResultDialog : UIDialog
                 iconImage!.Sprite = SpriteResources.LoadItemIconSprite(pet.GetIcon());
                 iconImage.Enabled = true;
             }
-            if (rankImage)
-            {
-                rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
-                rankImage.Enabled = true;
-            }
+            SpriteResources.ShowRankSprite(rankImage, rank);
+            if (rankImage) rankImage!.Enabled = true;
             UIColor.ShowRankedName(itemNameText, pet.GetPetName(), rank, UIColor.mainTextBlue);
             if (levelText) levelText!.Value = "LV." + pet.GetLevel().ToString(CultureInfo.InvariantCulture);
         }

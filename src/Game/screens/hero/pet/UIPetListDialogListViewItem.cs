@@ -14,7 +14,7 @@ public class UIPetListDialogListViewItem : UIListViewItemV2<NativeCollectionData
         if (!ShowWhenData()) return;
         int rank = data.GetRank();
         if (iconImage) iconImage!.Sprite = SpriteResources.LoadPetIconV2Sprite(data.GetIcon() + "_v2");
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
+        SpriteResources.ShowRankSprite(rankImage, rank);
         if (bgImage) bgImage!.Sprite = SpriteResources.LoadUISprite("hg_mainui_petbg_" + rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (notUnlockUI) notUnlockUI!.SetActive(!data.WasGot());
     }

@@ -25,7 +25,7 @@ public class UIPlayerDialogPetPanelPetPageListViewItem : UIListViewItemV2<PetDat
         if (petNameText) petNameText!.Value = data.GetPetName();
         if (petNameBGImage) petNameBGImage!.Color = UIColor.GetTextColor(rank, UIColor.mainTextBlueLight);
         if (levelText) levelText!.Value = "LV. " + data.GetLevel().ToString(CultureInfo.InvariantCulture);
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
+        SpriteResources.ShowRankSprite(rankImage, rank);
         if (workStateImage)
         {
             switch (data.GetWorkState())

@@ -31,7 +31,7 @@ public class UISellPetDialogListViewItem : UIListViewItemV2<PetData>
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetPetData(data);
         UIColor.ShowRankedName(petNameText, data.GetPetName(), rank);
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank, 0));
+        SpriteResources.ShowRankSprite(rankImage, rank);
         if (priceText) priceText!.Value = data.GetSellToShopPrice().ToString(CultureInfo.InvariantCulture);
         int state = data.GetWorkState();
         bool sellable;

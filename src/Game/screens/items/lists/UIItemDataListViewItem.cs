@@ -16,7 +16,7 @@ public class UIItemDataListViewItem : UIListViewItemV2<ItemData>
         var native = data.GetNativeData();
         int rank = data.GetRank();
         if (itemIcon) itemIcon!.SetItemData(data);
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(rank));
+        SpriteResources.ShowRankSprite(rankImage, rank);
         nameInk.Show(nameText, native?.GetItemName() ?? "", rank);
         if (countText)
         {

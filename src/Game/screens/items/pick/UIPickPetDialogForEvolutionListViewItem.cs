@@ -22,7 +22,7 @@ public class UIPickPetDialogForEvolutionListViewItem : UIPickPetListViewItem
         base.UpdateUI();
         if (!ShowWhenData()) return;
         if (itemIcon) itemIcon!.SetPetData(data);
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(data.GetRank(), 0));
+        SpriteResources.ShowRankSprite(rankImage, data.GetRank());
         ShowName(data, petNameText);
         if (levelText) levelText!.Value = data.GetLevel().ToString(CultureInfo.InvariantCulture);
         bool selectable = true;

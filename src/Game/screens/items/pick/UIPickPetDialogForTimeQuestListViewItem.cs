@@ -24,7 +24,7 @@ public class UIPickPetDialogForTimeQuestListViewItem : UIPickPetListViewItem
         GameObject.SetActive(true);
         if (itemIcon) itemIcon!.SetPetData(data);
         ShowName(data, petNameText);
-        if (rankImage) rankImage!.Sprite = SpriteResources.LoadUISprite(SpriteResources.GetRankSprite(data.GetRank(), 0));
+        SpriteResources.ShowRankSprite(rankImage, data.GetRank());
         if (tagText)
         {
             bool saves = data.HaveSaveTimeQuestPerk();

@@ -64,38 +64,25 @@ public class UIUseItemDialog : UIDialog
         if (countText) countText!.Value = useCount.ToString(CultureInfo.InvariantCulture) + "/" + maxCount.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnPlusButtonClick()
+    public void OnPlusButtonClick() => SetUseCount(Math.Min(useCount + 1, maxCount));
+
+    public void OnPlusButtonLongClick() => SetUseCount(maxCount);
+
+    public void OnMinusButtonClick() => StepDown(Math.Max(useCount - 1, 1));
+
+    public void OnMinusButtonLongClick() => StepDown(1);
+
+    void SetUseCount(int count)
     {
-        useCount = Math.Min(useCount + 1, maxCount);
+        useCount = count;
         UpdateCountText();
     }
 
-    public void OnPlusButtonLongClick()
+    // with nothing to use the count only falls to 0, and the text is left as it stands
+    void StepDown(int count)
     {
-        useCount = maxCount;
-        UpdateCountText();
-    }
-
-    public void OnMinusButtonClick()
-    {
-        if (maxCount <= 0)
-        {
-            useCount = 0;
-            return;
-        }
-        useCount = Math.Max(useCount - 1, 1);
-        UpdateCountText();
-    }
-
-    public void OnMinusButtonLongClick()
-    {
-        if (maxCount <= 0)
-        {
-            useCount = 0;
-            return;
-        }
-        useCount = 1;
-        UpdateCountText();
+        if (maxCount <= 0) useCount = 0;
+        else SetUseCount(count);
     }
 
     public void OnConfirmButtonClick()
