@@ -26,7 +26,7 @@ public static class ShopTemplates
         var (dialog, panel, _) = Dialog<UIBuyItemDialog>("BuyItemDialog", 1500, 900, "dialog_buyitem_title");
 
         var listRoot = Node("PageListView", panel.Transform, 0, -40, 1440, 760);
-        var list = listRoot.GameObject.AddComponent<UIShopItemDataListView>();
+        var list = listRoot.GameObject.AddComponent<UIShopItemDataLisView>();
         list.Bind(ListTemplates.BuildScrollGrid(listRoot, 0, 50, 1440, 660, new Vector2(690, 200), new Vector2(20, 16), 2), BuildOfferRow(listRoot));
         var paged = listRoot.GameObject.AddComponent<UIShopItemDataPageLisView>();
         paged.listView = list;

@@ -71,15 +71,15 @@ public class UIBuyItemDialogListViewItem : UIListViewItemV2<ShopItemData>
     }
 }
 
-/// <summary>A list view of shop offers.</summary>
-public class UIShopItemDataListView : UIListViewV2<ShopItemData>
+/// <summary>A list view of shop offers. "Lis" as in its paged list's name: the templates know both by these names.</summary>
+public class UIShopItemDataLisView : UIListViewV2<ShopItemData>
 {
 }
 
 /// <summary>Shop offers a page at a time, through its own offer list view.</summary>
 public class UIShopItemDataPageLisView : UIPageListView<ShopItemData>
 {
-    public UIShopItemDataListView? listView;
+    public UIShopItemDataLisView? listView;
 
     public override UIListViewV2<ShopItemData>? GetListView() => listView;
 }
