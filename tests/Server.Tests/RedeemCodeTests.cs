@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Vondrel.Game.Tools.Builders;
 
@@ -60,6 +61,27 @@ public class RedeemCodeTests
         }
         // every letter of the alphabet turns up somewhere: the draw covers it
         Assert.Equal(GameDatabase.RedeemCodeAlphabet.Length, codes.SelectMany(c => c[2..]).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task TheOperatorsCodeIsTheGeneratorsRowInEveryColumn()
+    {
+        await using var live = await LiveServer.StartAsync();
+        var (added, output, _) = Command(live, "add", "--items", Gems, "--method", "0");
+        Assert.Equal(0, added);
+        var code = output.Trim();
+        Assert.Matches("^hg[abcdefghjkmnpqrstuvwxyz23456789]{12}$", code);
+        using var c = new SqliteConnection("Data Source=" + live.DatabasePath);
+        c.Open();
+        using var read = c.CreateCommand();
+        read.CommandText = "SELECT accountid, code, claimedaccountid, claimedtime, method, items, state FROM redeemcode WHERE code = $code;";
+        read.Parameters.AddWithValue("$code", code);
+        using var r = read.ExecuteReader();
+        Assert.True(r.Read());
+        var stored = Enumerable.Range(0, r.FieldCount).Select(i => (r.GetName(i), Convert.ToString(r.GetValue(i), CultureInfo.InvariantCulture)));
+        var made = RedeemCodeGenerator.Row(GameDatabase.RedeemAnyAccount, code, 0, Gems)
+            .Select(p => (p.column, Convert.ToString(p.value, CultureInfo.InvariantCulture)));
+        Assert.Equal(made, stored);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Vondrel.Server;
@@ -17,10 +16,10 @@ public enum RedeemRefusal { None, TooManyWrongCodes, NoSuchCode, AlreadyClaimed 
 public sealed partial class GameDatabase
 {
     /// <summary>Every code begins so; the game sends only texts that do.</summary>
-    public const string RedeemCodePrefix = "hg";
-    /// <summary>The letters after the prefix: no 0/o, 1/l/i look-alikes, as the design tools draw them.</summary>
-    public const string RedeemCodeAlphabet = "abcdefghjkmnpqrstuvwxyz23456789";
-    public const int RedeemCodeLength = 12;
+    public const string RedeemCodePrefix = RedeemCodeGenerator.Prefix;
+    /// <summary>The letters after the prefix: no 0/o, 1/l/i look-alikes, the design tools' alphabet.</summary>
+    public const string RedeemCodeAlphabet = RedeemCodeGenerator.Alphabet;
+    public const int RedeemCodeLength = RedeemCodeGenerator.CodeLength;
     /// <summary>Anything longer than a code was ever made is refused unread.</summary>
     public const int MaxRedeemCodeText = 64;
 
@@ -29,23 +28,23 @@ public sealed partial class GameDatabase
     /// <summary>The "anyone" of the code's account column.</summary>
     public const string RedeemAnyAccount = "0";
 
-    static string NewRedeemCode() => RedeemCodePrefix + RandomNumberGenerator.GetString(RedeemCodeAlphabet, RedeemCodeLength);
-
-    /// <summary>Makes a live code under a fresh random text; <paramref name="items"/> is a reward-list text (checked by the caller).</summary>
+    /// <summary>
+    /// Makes a live code under a fresh random text; <paramref name="items"/> is a reward-list text (checked by the caller).
+    /// The code and its row come from the generator the design tools use, so both make codes alike.
+    /// </summary>
     public Task<RedeemCode> AddRedeemCodeAsync(int method, string items, string accountId = RedeemAnyAccount)
         => WriteAsync((c, tx) =>
         {
-            // a clash of two random codes is all but impossible; draw again rather than fail
-            for (int attempt = 0; ; attempt++)
+            var code = RedeemCodeGenerator.NewCode(candidate =>
             {
-                var code = NewRedeemCode();
-                using var insert = Command(c, tx, """
-                    INSERT INTO redeemcode (accountid, code, method, items, state) VALUES ($acc, $code, $method, $items, 0)
-                    ON CONFLICT(code) DO NOTHING RETURNING id;
-                    """, ("$acc", accountId), ("$code", code), ("$method", method), ("$items", items));
-                if (insert.ExecuteScalar() is long id) return new RedeemCode(id, code, accountId, method, items, RedeemStateLive, 0);
-                if (attempt >= 8) throw new InvalidOperationException("no free redeem code");
-            }
+                using var find = Command(c, tx, "SELECT 1 FROM redeemcode WHERE code = $code;", ("$code", candidate));
+                return find.ExecuteScalar() is not null;
+            });
+            var row = RedeemCodeGenerator.Row(accountId, code, method, items);
+            using var insert = Command(c, tx, RedeemCodeGenerator.InsertStatement + " RETURNING id;",
+                Array.ConvertAll(row, p => ("@" + p.column, (object?)p.value)));
+            var id = (long)insert.ExecuteScalar()!;
+            return new RedeemCode(id, code, accountId, method, items, RedeemStateLive, 0);
         });
 
     /// <summary>True when a live code of that text was there to withdraw.</summary>

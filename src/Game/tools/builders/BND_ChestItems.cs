@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -46,17 +45,11 @@ public class BND_ChestItems : IGameBehaviour
 
 /// <summary>
 /// Makes a new redeem code for the reward list beside it and logs the server row that makes the code
-/// claimable. The row is handed over as parameters of a prepared insert, never as assembled SQL.
+/// claimable. The row is handed over as parameters of a prepared insert, never as assembled SQL. How
+/// a code is drawn and the row it needs are shared with the server's own command.
 /// </summary>
-public class RedeemCodeGenerator : IGameBehaviour
+public partial class RedeemCodeGenerator : IGameBehaviour
 {
-    /// <summary>The letters a code is drawn from: no 0/o, 1/l/i look-alikes.</summary>
-    public const string Alphabet = "abcdefghjkmnpqrstuvwxyz23456789";
-    public const int CodeLength = 12;
-    public const string InsertStatement =
-        "INSERT INTO redeemcode (accountid, code, claimedaccountid, claimedtime, method, items, state) " +
-        "VALUES (@accountid, @code, @claimedaccountid, @claimedtime, @method, @items, @state)";
-
     public BND_ChestItems? link;
     public string accountId = "";
     public string code = "";
@@ -78,25 +71,11 @@ public class RedeemCodeGenerator : IGameBehaviour
         var json = own is null ? "" : own.ToJson();
         code = NewCode(c => issued.Contains(c));
         issued.Add(code);
-        LastRow = new KeyValuePair<string, string>[]
-        {
-            new("accountid", "0"), new("code", code), new("claimedaccountid", "0"), new("claimedtime", "0"),
-            new("method", "0"), new("items", json), new("state", "0"),
-        };
+        LastRow = Row("0", code, 0, json)
+            .Select(p => new KeyValuePair<string, string>(p.column, Convert.ToString(p.value, CultureInfo.InvariantCulture) ?? ""))
+            .ToArray();
         var sb = new StringBuilder(InsertStatement).Append('\n');
         foreach (var (column, value) in LastRow) sb.Append("  @").Append(column).Append(" = ").Append(JsonSerializer.Serialize(value)).Append('\n');
         Log.Info(sb.Append("\n\n\n\n").ToString());
-    }
-
-    /// <summary>"hg" and twelve letters of the unambiguous alphabet from the system's secure random source; drawn again while taken.</summary>
-    public static string NewCode(Func<string, bool> taken)
-    {
-        while (true)
-        {
-            var chars = new char[CodeLength];
-            for (int i = 0; i < chars.Length; i++) chars[i] = Alphabet[RandomNumberGenerator.GetInt32(Alphabet.Length)];
-            var candidate = "hg" + new string(chars);
-            if (!taken(candidate)) return candidate;
-        }
     }
 }
