@@ -95,6 +95,8 @@ public class MessageAndNoticeTests
         { new[] { "add", "--text", "x", "--url", "javascript:alert(1)" }, "--url must be an absolute http or https address" },
         { new[] { "add", "--text", "x", "--url", "/relative" }, "--url must be an absolute http or https address" },
         { new[] { "add", "--text", "x", "--colour", "red" }, "unknown option --colour" },
+        { new[] { "add", "--text", "x", "--time", "not-a-date" }, "--time must be a date, yyyy-MM-dd or yyyy-MM-dd HH:mm: not-a-date" },
+        { new[] { "add", "--text", "x", "--time", "2026-13-01" }, "--time must be a date" },
         { new[] { "remove", "two" }, "not a notice id" },
         { new[] { "shout" }, "usage:" },
     };

@@ -192,13 +192,15 @@ public class RedeemCodeTests
         Assert.Equal(0, Command(live, "add", "--method", "1").code);
         var ann = await live.Login("ann");
         Assert.Equal(1, Answer(await Claim(live, ann, code)).respcode);
+        Assert.Equal(0, Command(live, "add", "--items", Gems, "--account", ann).code);
 
         var (listed, list, _) = Command(live, "list");
         Assert.Equal(0, listed);
         var lines = list.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         Assert.Equal($"{code}\tmethod 0\tlive\tany account\t1 claims\t{Gems}", lines[0]);
         Assert.Contains("\tmethod 1\tlive\t", lines[1]);
+        Assert.Contains("\taccount " + ann + "\t", lines[2]);
 
         Assert.Equal(0, Command(live, "remove", code).code);
         Assert.Equal(1, Command(live, "remove", code).code);
@@ -215,6 +217,7 @@ public class RedeemCodeTests
         { new[] { "add", "--items", """{"datas":[{"key":"gem","itemType":7,"amount":1}]}""" }, "entry 0 has item type 7" },
         { new[] { "add", "--items", """{"datas":[{"key":"gem","itemType":2,"amount":-5}]}""" }, "entry 0 has a negative number" },
         { new[] { "add", "--account", "" }, "--account needs an account id" },
+        { new[] { "add", "--account", "no-such-account" }, "--account names no account of this database: no-such-account" },
         { new[] { "add", "--colour", "red" }, "unknown option --colour" },
         { new[] { "give" }, "usage:" },
     };

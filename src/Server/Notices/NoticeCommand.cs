@@ -46,6 +46,8 @@ public static class NoticeCommand
         }
     }
 
+    static readonly string[] TimeFormats = ["yyyy-MM-dd", "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss"];
+
     static int Add(GameDatabase db, Dictionary<string, string> options, TextWriter output, TextWriter error, TimeProvider clock)
     {
         if (!options.TryGetValue("text", out var text) || string.IsNullOrWhiteSpace(text))
@@ -74,7 +76,17 @@ public static class NoticeCommand
             error.WriteLine("--type must be a number: " + typeText);
             return 2;
         }
-        var time = options.GetValueOrDefault("time") ?? clock.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var time = clock.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (options.TryGetValue("time", out var timeText))
+        {
+            // the game shows the text as it stands: only a date (and a time of day) is taken
+            if (!DateTime.TryParseExact(timeText, TimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+            {
+                error.WriteLine("--time must be a date, yyyy-MM-dd or yyyy-MM-dd HH:mm: " + timeText);
+                return 2;
+            }
+            time = timeText;
+        }
         var id = db.AddNoticeAsync(type, action, contents, url, time, clock.GetUtcNow()).GetAwaiter().GetResult();
         output.WriteLine("added notice " + id.ToString(CultureInfo.InvariantCulture));
         return 0;

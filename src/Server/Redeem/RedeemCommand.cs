@@ -72,6 +72,12 @@ public static class RedeemCommand
         }
         var db = CommandArgs.OpenDatabase(options, error);
         if (db is null) return 2;
+        // a code for an account nobody has could never be claimed
+        if (account != GameDatabase.RedeemAnyAccount && db.FindAccount(account) is null)
+        {
+            error.WriteLine("--account names no account of this database: " + account);
+            return 2;
+        }
         var code = db.AddRedeemCodeAsync(method, items, account).GetAwaiter().GetResult();
         output.WriteLine(code.Code);
         return 0;
