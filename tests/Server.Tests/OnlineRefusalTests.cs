@@ -70,6 +70,17 @@ public class OnlineRefusalTests
         { "ANN\u200B", MessageEndpoints.UnsafeUserName },   // an invisible space
         { "ZA\u0301\u0301\u0301LGO", MessageEndpoints.UnsafeUserName }, // marks stacked on a letter
         { "FIRE\U0001F525", MessageEndpoints.UnsafeUserName },  // an emoji
+        // Hangul fillers are letters to Unicode that draw nothing, alone, half-width or among letters
+        { "\u3164\u3164\u3164", MessageEndpoints.InvisibleUserName },
+        { "\u115f\u115f\u115f", MessageEndpoints.InvisibleUserName },
+        { "\uffa0\uffa0\uffa0", MessageEndpoints.InvisibleUserName },
+        { "\u1160\u3164 \uffa0", MessageEndpoints.InvisibleUserName },
+        { "ANN\u3164WREN", MessageEndpoints.InvisibleUserName },
+        { "- _ .", MessageEndpoints.InvisibleUserName },
+        { "\u3000\u3000\u3000", "the name is empty" },   // ideographic blanks are blanks
+        { "\u00A0AB\u2003", "the name is shorter than 3 characters" },
+        { "AN\u2028N", MessageEndpoints.UnsafeUserName },  // a line separator
+        { "\u00ADANN", MessageEndpoints.UnsafeUserName },  // a soft hyphen
     };
 
     [Theory]
@@ -85,6 +96,19 @@ public class OnlineRefusalTests
         var reply = await live.PostJson("updateusrname", new { accid = acc, dvcid = "d", usrname = name });
         Assert.Equal(1, reply.GetProperty("respcode").GetInt32());
         Assert.Equal(name.Trim(), live.Server.Database.FindAccount(acc)!.UserName);
+    }
+
+    [Theory]
+    [InlineData("E\u0301LODIE", "\u00C9LODIE")]      // a letter and its accent kept as one
+    [InlineData("\uFF21\uFF2E\uFF2E", "ANN")]        // full-width letters
+    [InlineData("\u3000ANN WREN\u3000", "ANN WREN")]  // ideographic blanks around it
+    public async Task ANameIsKeptInItsCompatibilityForm(string name, string kept)
+    {
+        await using var live = await LiveServer.StartAsync();
+        var acc = await live.Login("phone");
+        var reply = await live.PostJson("updateusrname", new { accid = acc, dvcid = "d", usrname = name });
+        Assert.Equal(1, reply.GetProperty("respcode").GetInt32());
+        Assert.Equal(kept, live.Server.Database.FindAccount(acc)!.UserName);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Vondrel.Server;
 
 /// <summary>
@@ -85,7 +87,13 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
             return;
         }
         // the player reads these refusals in the rename dialog: status 200 and the reason
-        var name = (req.usrname ?? "").Trim();
+        // lengths and characters are counted on the name as the boards keep it
+        var name = NormaliseUserName(req.usrname);
+        if (name is null)
+        {
+            await Requests.Player(ctx, UnsafeUserName);
+            return;
+        }
         if (name.Length == 0)
         {
             await Requests.Player(ctx, "the name is empty");
@@ -106,11 +114,27 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
             await Requests.Player(ctx, UnsafeUserName);
             return;
         }
+        if (!ShowsALetter(name))
+        {
+            await Requests.Player(ctx, InvisibleUserName);
+            return;
+        }
         await db.SetUserNameAsync(account.PlayerNo, name);
         await GameServer.Reply(ctx, new IdReply { respcode = Wire.OK, id = checked((int)account.PlayerNo) });
     }
 
     public const string UnsafeUserName = "a name may hold only letters, digits, blanks and - _ .";
+    public const string InvisibleUserName = "a name needs a letter or a digit that shows; blank letters are not taken";
+
+    /// <summary>
+    /// The name in compatibility form (full-width letters as plain ones, a letter and its accent as
+    /// one), without surrounding blanks; null when it is not text at all (a lone half of a pair).
+    /// </summary>
+    public static string? NormaliseUserName(string? name)
+    {
+        try { return (name ?? "").Normalize(NormalizationForm.FormKC).Trim(); }
+        catch (ArgumentException) { return null; }
+    }
 
     /// <summary>
     /// Letters and digits of any script, blanks, and "-", "_", ".": every board draws a name, so
@@ -119,15 +143,32 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
     /// </summary>
     public static bool IsSafeUserName(string name)
     {
-        foreach (var c in name)
+        foreach (var r in name.EnumerateRunes())
         {
-            if (c is ' ' or '-' or '_' or '.') continue;
-            var category = char.GetUnicodeCategory(c);
-            if (category is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter
+            if (r.Value is ' ' or '-' or '_' or '.') continue;
+            if (Rune.GetUnicodeCategory(r) is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter
                 or UnicodeCategory.OtherLetter or UnicodeCategory.DecimalDigitNumber) continue;
             return false;
         }
         return true;
+    }
+
+    // the Hangul fillers are letters to Unicode but draw as nothing
+    static bool IsFiller(Rune r) => r.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0;
+
+    /// <summary>
+    /// Whether a safe name has a letter or digit that draws, and no filler letter that draws nothing
+    /// (a name of fillers looks empty on the boards, a filler among letters hides a gap).
+    /// </summary>
+    public static bool ShowsALetter(string name)
+    {
+        bool shows = false;
+        foreach (var r in name.EnumerateRunes())
+        {
+            if (IsFiller(r)) return false;
+            if (Rune.IsLetterOrDigit(r)) shows = true;
+        }
+        return shows;
     }
 
     // reports and feedback are what a full database stops taking first; players are served on
