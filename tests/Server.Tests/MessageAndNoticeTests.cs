@@ -55,6 +55,28 @@ public class MessageAndNoticeTests
         Assert.Equal(acc, await live.Login("phone"));
     }
 
+    [Fact]
+    public async Task DeletingMyDataKeepsTheDaysBackupAndScoreCounts()
+    {
+        await using var live = await LiveServer.StartAsync(o => { o.BackupsPerDay = 3; o.ScoresPerAccountPerDay = 2; });
+        var acc = await live.Login("phone");
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 3; i++) await live.Backup(acc, new byte[] { 1, 2, (byte)i });
+            Assert.Equal(1, Code(await live.PostJson("delmygamedata", new { accid = acc })));
+        }
+        Assert.Equal(0, live.Server.Database.CountBackups());
+        var (_, refused) = await live.Backup(acc, new byte[] { 4 });
+        Assert.Equal((-1, BackupEndpoint.DailyLimitReached), (Code(refused), refused.GetProperty("msg").GetString()));
+        for (int i = 0; i < 2; i++) await live.PostJson("saveuserscore", new { accid = acc, dvcid = "d", sctyp = 1, score = 40L + i });
+        await live.PostJson("delmygamedata", new { accid = acc });
+        Assert.Equal(-1, Code(await live.PostJson("saveuserscore", new { accid = acc, dvcid = "d", sctyp = 1, score = 50L })));
+
+        // the next server day has its own allowance
+        live.Clock.Utc = LiveServer.Start.AddSeconds(3);
+        Assert.Equal(1, Code((await live.Backup(acc, new byte[] { 5 })).reply));
+    }
+
     static (int code, string output, string error) Command(LiveServer live, params string[] args)
     {
         var output = new StringWriter();

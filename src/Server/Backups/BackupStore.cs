@@ -35,9 +35,13 @@ public sealed partial class GameDatabase
 
     static BackupRefusal CheckBackup(SqliteConnection c, SqliteTransaction tx, long playerNo, long length, DateTime now, BackupLimits limits)
     {
-        // the day's count takes every backup made today, also those whose file has gone since
-        using (var today = Command(c, tx, "SELECT COUNT(*) FROM backups WHERE player_no = $no AND created >= $day;",
-                   ("$no", playerNo), ("$day", Stamp(now.Date))))
+        // the day's count takes every backup made today, also those whose file or row has gone
+        // since (the player's deletion of their data takes the rows, not the count); the rows
+        // still count for a day begun before the server kept the count
+        using (var today = Command(c, tx, """
+                   SELECT MAX((SELECT COUNT(*) FROM backups WHERE player_no = $no AND created >= $since),
+                              COALESCE((SELECT backups FROM backup_days WHERE day = $day AND player_no = $no), 0));
+                   """, ("$no", playerNo), ("$since", Stamp(now.Date)), ("$day", Day(now))))
             if ((long)today.ExecuteScalar()! >= limits.PerDay) return BackupRefusal.DailyLimit;
         // the room counts the files a live code still points at; the others go when this one comes
         using var live = Command(c, tx, """
@@ -66,6 +70,8 @@ public sealed partial class GameDatabase
                     """, ("$no", playerNo), ("$tki", ticket), ("$data", data), ("$len", (long)data.Length), ("$created", Stamp(now)));
                 if (insert.ExecuteScalar() is long id)
                 {
+                    CountToday(c, tx, "backup_days", "backups", new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Unspecified), TimeSpan.Zero),
+                        ("player_no", playerNo));
                     using var drop = Command(c, tx, """
                         UPDATE backups SET data = zeroblob(0), stored = 0
                         WHERE player_no = $no AND stored = 1 AND id <> $id AND (restored_by IS NOT NULL OR created < $since);

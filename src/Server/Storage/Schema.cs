@@ -235,6 +235,16 @@ public sealed partial class GameDatabase
             PRIMARY KEY (player_no, hour)
         ) WITHOUT ROWID;
         """,
+        // 7: each account's backups of the server day, counted apart from the backups themselves
+        // so that deleting one's data does not give the day's allowance back.
+        """
+        CREATE TABLE backup_days (
+            day TEXT NOT NULL,
+            player_no INTEGER NOT NULL,
+            backups INTEGER NOT NULL,
+            PRIMARY KEY (day, player_no)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     /// <summary>The schema version this server writes and reads.</summary>
