@@ -1,4 +1,5 @@
 using Vondrel.Game.City;
+using Vondrel.Game.Online;
 using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Desktop.Tests;
@@ -37,6 +38,7 @@ public class ProgressionWindowTests
     {
         var city = City(5);
         var day = SaveDataController.GetInstance().GetDailyData();
+        day.loginReward = 1;
         day.passMainQuest = 10;
         day.gearUpgrade = 3;
         day.hunterQuest = 3;
@@ -52,6 +54,51 @@ public class ProgressionWindowTests
         city.RunFrames(10);
         Assert.Contains("x30", UiDriver.VisibleTexts());
         city.Shot("daily-missions-claimed");
+    }
+
+    /// <summary>The login row's percentage in the open missions dialog.</summary>
+    static string LoginMissionPercent()
+    {
+        var dialog = EngineObject.FindFirstObjectOfType<UIDailyMissionDialog>()!;
+        var row = dialog.dailyMissionListView!.GetListViewItems()!.Cast<UINativeDailyMissionDataListViewItem>()
+            .Single(r => r.GameObject.ActiveSelf && r.descText!.Value == "Claim the login reward");
+        return row.progressBarText!.Value;
+    }
+
+    [DisplayFact]
+    public void TheLoginMissionWaitsForTheCalendarsClaim()
+    {
+        var scene = WindowScene.Open(window, SceneController.SCENE_CITY, new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 130 }, gameProgress = 2, playerData = new PlayerData { level = 40 },
+            gameEventDatas = GameEventController.GetInitGameEventDatas(), messageDatas = new List<MessageData>(),
+        }, seed: 8, beforeLoad: () =>
+        {
+            WindowScene.StandLoggedIn();
+            NetworkController.GetInstance().ParseToServerDateTime("2026:12:27:9:0:0");
+            Preferences.SetString(GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,10005,10006,");
+        });
+        scene.RunFor(2.5f);
+        Assert.True(UiDriver.Click("MenuItem_Mission"));
+        scene.RunFrames(10);
+        Assert.Equal("0.0%", LoginMissionPercent());
+        scene.Shot("daily-missions-before-login-claim");
+        EngineObject.FindFirstObjectOfType<UIDailyMissionDialog>()!.Dismiss();
+        scene.RunFor(0.5f);
+
+        Assert.True(UiDriver.Click(UiDriver.Get("GameEventButton")));
+        scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIGameEventDialog>() is { } d && d.IsInteracting(), 2f, "the events dialog");
+        scene.RunFrames(5);
+        var events = EngineObject.FindFirstObjectOfType<UIGameEventDialog>()!;
+        Assert.True(UiDriver.Click(events.loginRewardEventPanel!.claimButton!.GameObject));
+        scene.RunFrames(10);
+        events.Dismiss();
+        scene.RunFor(0.5f);
+
+        Assert.True(UiDriver.Click("MenuItem_Mission"));
+        scene.RunFrames(10);
+        Assert.Equal("100.0%", LoginMissionPercent());
+        scene.Shot("daily-missions-after-login-claim");
     }
 
     [DisplayFact]

@@ -83,7 +83,7 @@ public class NativeDailyMissionData : NativeRecordView<KdbDailyMissionData>
 
     public int GetPoints() => kdbData?.points ?? 0;
 
-    /// <summary>The day's counter over the required count, not clamped; the login mission is always done.</summary>
+    /// <summary>The day's counter over the required count, not clamped; the login mission is done once today's login reward is claimed.</summary>
     public float GetProgress()
     {
         var r = kdbData!;
@@ -91,7 +91,7 @@ public class NativeDailyMissionData : NativeRecordView<KdbDailyMissionData>
         float req = r.reqInt1;
         return r.missionType switch
         {
-            DAILY_MISSION_TYPE_LOGINREWARD => 1f,
+            DAILY_MISSION_TYPE_LOGINREWARD => day.loginReward > 0 ? 1f : 0f,
             DAILY_MISSION_TYPE_VIPBENEFIT => day.vipBenefit != 0 ? 1f : 0f,
             DAILY_MISSION_TYPE_PASSMAINQUEST => day.passMainQuest / req,
             DAILY_MISSION_TYPE_HUNTERQUEST => day.hunterQuest / req,

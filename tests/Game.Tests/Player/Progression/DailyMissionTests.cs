@@ -17,9 +17,22 @@ public class DailyMissionTests : ProgressionTestBase
     }
 
     [Fact]
+    public void TheLoginMissionIsDoneOnceTheDaysLoginRewardIsClaimed()
+    {
+        var login = Missions.GetAllNativeDailyMissionDatas().First(m => m.GetKdbData()!.missionType == NativeDailyMissionData.DAILY_MISSION_TYPE_LOGINREWARD);
+        var events = GameEventController.GetInstance() ?? StartNew<GameEventController>();
+        Assert.Equal((0f, 0), (login.GetProgress(), Missions.GetDailyMissionTotalPoints()));
+        events.ClaimLoginReward();
+        Assert.Equal((1f, 10), (login.GetProgress(), Missions.GetDailyMissionTotalPoints()));
+        Save.GetDailyData().ResetDailyData();
+        Assert.Equal(0f, login.GetProgress());
+    }
+
+    [Fact]
     public void TheTotalSumsTheDoneMissionsAndNamesTheClaimableTiers()
     {
         var day = Save.GetDailyData();
+        day.loginReward = 1;
         day.gearUpgrade = 7; // well past its count: still 15 points once
         day.smelt = 2;
         int total = Missions.GetDailyMissionTotalPoints();
@@ -52,6 +65,7 @@ public class DailyMissionTests : ProgressionTestBase
     [Fact]
     public void TheStartBadgeWaitsForTheNextUnclaimedTier()
     {
+        Save.GetDailyData().loginReward = 1;
         Save.GetDailyData().gearUpgrade = 3;
         Save.GetDailyData().smelt = 2; // 45 points
         StartNew<MissionController>();

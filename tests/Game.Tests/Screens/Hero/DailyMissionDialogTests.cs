@@ -22,10 +22,11 @@ public class DailyMissionDialogTests : PlayerTestBase
         GameLoop.Step(1);
     }
 
-    /// <summary>Counters that make the day's points: log-in 10 is always there.</summary>
+    /// <summary>Counters that make the day's points, the day's login reward claimed first.</summary>
     void Earn(int points)
     {
         // 10 log-in, then the VIP benefit, the main quest, the hunts, the dungeon run, the explorations, 10 each
+        Day.loginReward = 1;
         int left = points - 10;
         void Ten(Action set) { if (left >= 10) { set(); left -= 10; } }
         Ten(() => Day.vipBenefit = 1);
@@ -106,7 +107,8 @@ public class DailyMissionDialogTests : PlayerTestBase
         Earn(45);
         var d = Open();
         Assert.Equal("45", d.totalPointsText!.Value);
-        Day.ResetDailyData(); // midnight passes: only the log-in mission is done again
+        Day.ResetDailyData(); // midnight passes, and the new day's login reward is claimed
+        Day.loginReward = 1;
 
         d.OnClaimButtonClick();
         GameLoop.Step(2);
