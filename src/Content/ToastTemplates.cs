@@ -12,15 +12,14 @@ public static class ToastTemplates
             () => BuildAlphaTextToast("AlphaTextToast_BattleSettingChanged", -300));
         Resources.RegisterTemplate(ResourcesIndex.Toast.TextAndLineToast, () => BuildTextAndLineToast("TextAndLineToast", false));
         Resources.RegisterTemplate(ResourcesIndex.Toast.TextAndLineToastPlus, () => BuildTextAndLineToast("TextAndLineToastPlus", true));
-        Resources.RegisterTemplate(ResourcesIndex.Toast.ExpandToast, BuildExpandToast);
+        Resources.RegisterTemplate(ResourcesIndex.Toast.ExpandToast, () => BuildExpandToast<UIExpandToast>("ExpandToast"));
         Resources.RegisterTemplate(ResourcesIndex.Toast.ExpandToast_PlayerLevelUp, BuildPlayerLevelUpToast);
     }
 
     // the level-up banner: the expanding toast, its letters in gold
     static GameObject BuildPlayerLevelUpToast()
     {
-        var go = BuildExpandToast();
-        go.Name = "ExpandToast_PlayerLevelUp";
+        var go = BuildExpandToast<UIPlayerLevelUpExpandToast>("ExpandToast_PlayerLevelUp");
         var toast = go.GetComponent<UIExpandToast>()!;
         if (toast.text) toast.text!.Color = new Color(1f, 0.84f, 0.25f);
         return go;
@@ -75,12 +74,15 @@ public static class ToastTemplates
         return root.GameObject;
     }
 
-    static GameObject BuildExpandToast()
+    /// <summary>How far above the screen's middle an expanding toast shows.</summary>
+    internal const float ExpandToastY = 200;
+
+    static GameObject BuildExpandToast<T>(string name) where T : UIExpandToast, new()
     {
-        var root = Node("ExpandToast", null, 0, 200, 900, 140);
+        var root = Node(name, null, 0, ExpandToastY, 900, 140);
         AddImage(root, PanelColor, false);
         // closing squeezes the toast flat
-        var toast = root.GameObject.AddComponent<UIExpandToast>();
+        var toast = root.GameObject.AddComponent<T>();
         toast.tween = Tween<UITweenScaleY>(root, 1, 0, 0.2f);
         toast.text = Label("Text", root, 0, 0, 860, 120, "", 44);
         return root.GameObject;

@@ -121,6 +121,7 @@ public static class UIRootContent
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.SmeltFX, point = fxLayer, fxPrefab = Burst(fxLayer, "SmeltFX", SmeltBlue, 0.3f, 2f) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.CloudFX, point = fxLayer, fxPrefab = Clouds(fxLayer) });
         ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.TimeMachineFX, point = fxLayer, fxPrefab = Burst(fxLayer, "TimeMachineFX", TimeMachinePurple, 0.3f, 2.4f) });
+        ui.uiFXController.fXConfigs.Add(new UIFXController.UIFXConfig { fx = UIFXController.UIFX.PlayerLevelUpFX, point = fxLayer, fxPrefab = LevelUpGlow(fxLayer) });
         // development runs only: the switch keeps it off in a player's run
         LogConsoleTemplates.AddTo(canvas.Transform);
         go.SetActive(true);
@@ -153,6 +154,51 @@ public static class UIRootContent
         burst.tweens.AddRange(new UITweenValue[] { fade, wide, tall });
         var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
         fx.expireTime = 0.6f;
+        node.GameObject.SetActive(false);
+        return node.GameObject;
+    }
+
+    static readonly Color LevelUpGold = new(1f, 0.8f, 0.28f, 0.3f);
+    static readonly Color LevelUpLine = new(1f, 0.9f, 0.5f, 0.95f);
+
+    // the stars' places beside the banner's letters: x, y at the start, how far they rise, size
+    static readonly (float x, float y, float rise, float size)[] LevelUpStars =
+    {
+        (-560, -40, 150, 64), (-470, 30, 120, 44), (-390, -60, 170, 36), (-520, 80, 90, 30),
+        (560, -40, 150, 64), (470, 30, 120, 44), (390, -60, 170, 36), (520, 80, 90, 30),
+    };
+
+    /// <summary>
+    /// The hero's level-up, over the expanding banner: a gold glow and two gold lines that open out
+    /// from the middle, and stars that rise from beside the letters; it holds a second, then fades.
+    /// </summary>
+    static GameObject LevelUpGlow(Transform layer)
+    {
+        var node = Node("PlayerLevelUpFX", layer, 0, ToastTemplates.ExpandToastY, 1300, 460);
+        var group = node.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var burst = node.GameObject.AddComponent<UIFXBurst>();
+        // from above 1 so the group stays opaque for the first half
+        burst.tweens.Add(AlphaTween(group, 2f, 0f, 2f));
+        void Opening(Component part)
+        {
+            var wide = part.GameObject.AddComponent<UITweenScaleX>();
+            (wide.from, wide.to, wide.time) = (0.1f, 1f, 0.35f);
+            burst.tweens.Add(wide);
+        }
+        Opening(Picture("Glow", node, 0, 0, 1200, 200, LevelUpGold));
+        Opening(Picture("LineTop", node, 0, 92, 1100, 6, LevelUpLine));
+        Opening(Picture("LineBottom", node, 0, -92, 1100, 6, LevelUpLine));
+        var sprite = SpriteResources.LoadUISprite("hg_mainui_img_star");
+        foreach (var (x, y, rise, size) in LevelUpStars)
+        {
+            var star = Icon("Star", node, x, y, size, size, sprite);
+            var up = star.GameObject.AddComponent<UITweenAnchoredPositionY>();
+            (up.from, up.to, up.time) = (y, y + rise, 1.6f);
+            burst.tweens.Add(up);
+        }
+        var fx = node.GameObject.AddComponent<Vondrel.Game.Combat.FX>();
+        fx.expireTime = 2.1f;
         node.GameObject.SetActive(false);
         return node.GameObject;
     }

@@ -10,7 +10,7 @@ public class BattleScreensWindowTests
 
     public BattleScreensWindowTests(WindowFixture window) => this.window = window;
 
-    (GameHost host, Action<float> run) StartLevel()
+    (GameHost host, Action<float> run) StartLevel(bool guidesRead = false)
     {
         WindowScene.Reset(window, seed: 7);
         var backend = window.Backend;
@@ -18,6 +18,8 @@ public class BattleScreensWindowTests
         var save = new SaveData { mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, playerData = new PlayerData { level = 30, skill01 = "strike", skill02 = "leap", skill03 = "moon", skill04 = "combo" } };
         WindowScene.UseSave(save);
         SceneManager.LoadNow(SceneController.SCENE_GAME);
+        // the time machine's guide, which greets a level above six, read long ago
+        if (guidesRead) Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
         var host = new GameHost(backend);
         // the hero stands by from its first frame (it would fight by itself): the test makes every hit and kill;
         // game time goes by fixed frames, not by the clock, so a busy machine sees the same moment
@@ -73,6 +75,30 @@ public class BattleScreensWindowTests
         run(3.5f);
         Shoot("win-dialog");
         Assert.True(dialog.continueButton!.Interactable);
+    }
+
+    [DisplayFact]
+    public void AHeroLevelUpShowsTheBannerWithItsGoldEffectOverTheFight()
+    {
+        var (_, run) = StartLevel(guidesRead: true);
+        var record = SaveDataController.GetInstance().GetPlayerData()!;
+        PlayerController.GetInstance()!.onPlayerLevelUpListener!.Invoke(record);
+        run(BattlePlayerController.LEVEL_UP_TOAST_DELAY + 0.5f);
+        var toast = Assert.IsType<UIPlayerLevelUpExpandToast>(EngineObject.FindFirstObjectOfType<UIExpandToast>());
+        var fx = EngineObject.FindObjectsOfType<FX>().Single(f => f.GameObject.ActiveInHierarchy && f.GameObject.Name.StartsWith("PlayerLevelUpFX", StringComparison.Ordinal));
+        var png = Shoot("level-up-banner");
+        Assert.Equal(BattlePlayerController.LEVEL_UP_TOAST_TEXT, toast.text!.Value);
+        (int r, int g, int b) At(string part)
+        {
+            var image = fx.GameObject.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == part);
+            var centre = UiDriver.CenterOf(image.GameObject);
+            return png.At((int)centre.X, png.Height - 1 - (int)centre.Y);
+        }
+        // a rising star beside the letters and the line that opened above the banner, both in gold
+        var star = At("Star");
+        Assert.True(star.r > 200 && star.g > 140 && star.b < 130, $"the star looks {star}");
+        var line = At("LineTop");
+        Assert.True(line.r > 200 && line.g > 180 && line.b < 170, $"the line looks {line}");
     }
 
     [DisplayFact]

@@ -53,7 +53,7 @@ public class HeroSpawningTests : BattleHeroTestBase
         GameLoop.StepSeconds(1.1);
         Assert.Null(EngineObject.FindFirstObjectOfType<UIExpandToast>());
         GameLoop.StepSeconds(0.2);
-        var toast = EngineObject.FindFirstObjectOfType<UIExpandToast>()!;
+        var toast = Assert.IsType<UIPlayerLevelUpExpandToast>(EngineObject.FindFirstObjectOfType<UIExpandToast>());
         Assert.Equal(BattlePlayerController.LEVEL_UP_TOAST_TEXT, toast.text!.Value);
         Assert.Equal(2, sounds.Played.Count);
 

@@ -123,6 +123,43 @@ public class ToastTests : UIRootTestBase
         Assert.True(toast == null);
     }
 
+    static List<FX> LevelUpEffects() => EngineObject.FindObjectsOfType<FX>()
+        .Where(f => f.GameObject.ActiveInHierarchy && f.GameObject.Name.StartsWith("PlayerLevelUpFX", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void The_level_up_banner_plays_the_level_up_effect_as_it_shows_and_both_go_when_it_closes()
+    {
+        var plain = UI.GenerateExpandToast("plain", 2.5f, ResourcesIndex.Toast.ExpandToast)!;
+        GameLoop.Step();
+        Assert.Empty(LevelUpEffects());
+
+        var toast = UI.GenerateExpandToast("L E V E L    U P", 2.5f, ResourcesIndex.Toast.ExpandToast_PlayerLevelUp)!;
+        Assert.IsType<UIPlayerLevelUpExpandToast>(toast);
+        Assert.Empty(LevelUpEffects());
+        GameLoop.Step();
+        var fx = Assert.Single(LevelUpEffects());
+        Assert.Equal(FX.STATE_PLAYING, fx.state);
+        Assert.True(fx.Transform.IsChildOf(UI.uiFXController!.fXConfigs.Single(c => c!.fx == UIFXController.UIFX.PlayerLevelUpFX)!.point!));
+        // the banner stays its 2.5 s and closes; the effect has gone by then
+        GameLoop.StepSeconds(2.6);
+        Assert.True(toast != null);
+        Assert.Empty(LevelUpEffects());
+        GameLoop.StepSeconds(0.2);
+        Assert.True(toast == null && plain == null);
+    }
+
+    [Fact]
+    public void Without_the_interface_effects_the_level_up_banner_still_shows_and_closes()
+    {
+        UI.uiFXController = null;
+        var toast = UI.GenerateExpandToast("L E V E L    U P", 1, ResourcesIndex.Toast.ExpandToast_PlayerLevelUp)!;
+        GameLoop.Step();
+        Assert.Contains("L E V E L    U P", UiDriver.VisibleTexts());
+        Assert.Empty(LevelUpEffects());
+        GameLoop.StepSeconds(1.3);
+        Assert.True(toast == null);
+    }
+
     [Fact]
     public void The_connecting_bar_creeps_to_just_above_nine_tenths_and_fills_when_completed()
     {
