@@ -59,6 +59,9 @@ public static class FighterFigures
     /// </summary>
     public static GameObject BuildBody(FigureLook look) => BuildBody<GameCharacterModel>(look, true, true);
 
+    /// <summary>A monster's body of the common figure: as <see cref="BuildBody(FigureLook)"/>, with the monster's model.</summary>
+    public static GameObject BuildMonsterBody(FigureLook look) => BuildBody<MonsterGameCharacterModel>(look, true, true);
+
     /// <summary>
     /// A body with a model of the given kind, each part on an object of its own; without
     /// <paramref name="withWeapon"/> the weapon bone stays empty, for bodies whose weapon is a model
@@ -112,7 +115,7 @@ public static class FighterFigures
     /// <summary>
     /// A body of a plan of its own: <paramref name="build"/> adds the parts under the body and
     /// returns them; the body gets the model centre at <paramref name="centreHeight"/>, the state
-    /// machine of every fighter and a model of <paramref name="radius"/>.
+    /// machine of every fighter and a monster's model of <paramref name="radius"/>.
     /// </summary>
     public static GameObject BuildCustomBody(string name, float radius, float centreHeight, Func<Transform, List<Renderer>> build)
     {
@@ -121,7 +124,7 @@ public static class FighterFigures
         var centre = Child(body.Transform, MODEL_CENTRE);
         centre.Transform.LocalPosition = new Vector3(0, centreHeight, 0);
         AddStates(body.AddComponent<Animator>());
-        var model = body.AddComponent<GameCharacterModel>();
+        var model = body.AddComponent<MonsterGameCharacterModel>();
         model.modelRadius = radius;
         model.modelRenderers = renderers.ToArray();
         model.modelCentre = centre.Transform;

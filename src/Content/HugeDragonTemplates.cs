@@ -175,7 +175,7 @@ public static class HugeDragonTemplates
         centre.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
 
         FighterFigures.AddStates(body.AddComponent<Animator>());
-        var model = body.AddComponent<GameCharacterModel>();
+        var model = body.AddComponent<MonsterGameCharacterModel>();
         model.modelRadius = 2.2f;
         model.modelRenderers = parts.ToArray();
         model.modelCentre = centre.Transform;

@@ -57,7 +57,7 @@ public static class MonsterBodies
         var (plan, look) = KindOf(key);
         return plan switch
         {
-            Plan.Figure => FighterFigures.BuildBody(look),
+            Plan.Figure => FighterFigures.BuildMonsterBody(look),
             Plan.Beast => FighterFigures.BuildCustomBody(look.Name, 0.55f, 0.9f, t => Beast(t, look)),
             Plan.Slime => FighterFigures.BuildCustomBody(look.Name, 0.55f, 0.45f, t => Slime(t, look)),
             Plan.Bat => FighterFigures.BuildCustomBody(look.Name, 0.5f, 1.3f, t => Bat(t, look)),

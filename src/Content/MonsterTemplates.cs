@@ -26,8 +26,8 @@ public static class MonsterTemplates
         }
         // every huge dragon record names the one body of the dragons too large to walk
         Resources.RegisterTemplate(BattleMonsterController.MONSTER_FOLDER + HugeDragonTemplates.PREFAB, () => HugeDragonTemplates.Body(HugeDragonTemplates.PREFAB));
-        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_DEFAULT, () => FighterFigures.BuildBody(FigureLook.Monster));
-        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_BOSS, () => FighterFigures.BuildBody(Boss));
+        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_DEFAULT, () => FighterFigures.BuildMonsterBody(FigureLook.Monster));
+        Resources.RegisterTemplate(MonsterGameCharacter.SKIN_FOLDER + SKIN_BOSS, () => FighterFigures.BuildMonsterBody(Boss));
     }
 
     /// <summary>The keys of the monster records, from the generated key table.</summary>

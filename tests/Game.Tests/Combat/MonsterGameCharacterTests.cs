@@ -88,6 +88,20 @@ public class MonsterGameCharacterTests : MonsterTestBase
         Assert.Equal("Summon,KillBySystem,", m.runtimeTags);
     }
 
+    [Theory]
+    [InlineData(KdbItemKeys.Monster_wolf_blue_minion)]
+    [InlineData(KdbItemKeys.Monster_skeleton_minion)]
+    [InlineData(KdbItemKeys.Monster_slime_minion)]
+    [InlineData(KdbItemKeys.Monster_hugedragon_red_1)]
+    public void EveryKindOfMonsterBodyGivesTheMonsterAMonstersModel(string key)
+    {
+        // the figures, the bodies of a plan of their own and the huge dragon alike
+        var data = key == KdbItemKeys.Monster_hugedragon_red_1 ? Dragon() : Minion(key);
+        var m = Monsters.SpawnMonster(data, MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;
+        Assert.IsType<MonsterGameCharacterModel>(m.GetModel(), exactMatch: false);
+        Assert.Same(m.model, m.skinGameObject!.GetComponent<MonsterGameCharacterModel>());
+    }
+
     [Fact]
     public void HitsAreReportedToTheMonstersListenersWithTheirValue()
     {
