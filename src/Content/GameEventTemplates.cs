@@ -1,5 +1,6 @@
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
 using Color = Vondrel.Engine.Color;
 
 namespace Vondrel.Game.Content;
@@ -197,6 +198,8 @@ public static class GameEventTemplates
         return (button, price);
     }
 
+    const int ChestShines = 3;
+
     /// <summary>The chest opened: the closed and the open chest, the prize under its caption, and the open-again controls at the foot.</summary>
     static GameObject BuildOpenDevilChestDialog()
     {
@@ -207,6 +210,14 @@ public static class GameEventTemplates
         dialog.chestImage = closed;
         var open = Picture("ChestOpenImage", t, 0, 190, 330, 330, new Color(1f, 0.85f, 0.45f, 0.35f));
         var lid = Icon("Chest", open.Transform, 0, 0, 300, 300, SpriteResources.LoadItemIconSprite("icon_devilchest"));
+        // the open chest twinkles at random spots of its glow, each star in its own time
+        for (int i = 0; i < ChestShines; i++)
+        {
+            var star = Icon("ChestShine" + i, open.Transform, 0, 0, 70, 70, SpriteResources.LoadUISprite("hg_mainui_img_star"));
+            star.Color = new Color(1f, 0.97f, 0.8f, 1f);
+            star.RaycastTarget = false;
+            star.GameObject.AddComponent<UIChestShine>().delay = 1.2f;
+        }
         open.GameObject.SetActive(false);
         dialog.chestOpenImage = open;
         dialog.getText = Localised(Label("GetText", t, 0, -5, w - 100, 50, "", 34), "dialog_opendevilchest_get");

@@ -36,7 +36,7 @@ public static class PlayerDialogTemplates
     /// <paramref name="textY"/>.
     /// </summary>
     public static void LitTabs(UITabWidget tabs, string[] keys, Func<int, Image> box, float barH, float textY, float textW, float textH, int size)
-        => TabRow<UIPlayerDialogTabItem>(tabs, keys.Length, box, (item, b, i) =>
+        => TabRow<UIPlayerDialogTabItem, UIPlayerDialogTabItemButton>(tabs, keys.Length, box, (item, b, i) =>
         {
             var rect = b.RectTransform.SizeDelta;
             var highlight = Picture("HighlightImage", b.Transform, 0, -(rect.Y - barH) / 2, rect.X, barH, UIPlayerDialogTabItem.NotSelectedColor);

@@ -100,9 +100,12 @@ public static class UITemplateKit
     public static Button Pressable(Graphic graphic) => Pressable(graphic, graphic);
 
     /// <summary>A button on <paramref name="host"/> that tints <paramref name="graphic"/>, a picture of its own or of a child.</summary>
-    public static Button Pressable(Component host, Graphic? graphic)
+    public static Button Pressable(Component host, Graphic? graphic) => Pressable<Button>(host, graphic);
+
+    /// <summary>A button of kind <typeparamref name="TButton"/> on <paramref name="host"/> that tints <paramref name="graphic"/>.</summary>
+    public static TButton Pressable<TButton>(Component host, Graphic? graphic) where TButton : Button, new()
     {
-        var button = host.GameObject.AddComponent<Button>();
+        var button = host.GameObject.AddComponent<TButton>();
         button.TargetGraphic = graphic;
         return button;
     }
@@ -182,6 +185,11 @@ public static class UITemplateKit
     /// that tab out), and <paramref name="dress"/> hangs the item's picture and caption on it.
     /// </summary>
     public static UITabItem?[] TabRow<T>(UITabWidget tabs, int count, Func<int, Image?> box, Action<T, Image, int> dress) where T : UITabItem, new()
+        => TabRow<T, Button>(tabs, count, box, dress);
+
+    /// <summary>As <see cref="TabRow{T}"/>, each tab pressed through a button of kind <typeparamref name="TButton"/>.</summary>
+    public static UITabItem?[] TabRow<T, TButton>(UITabWidget tabs, int count, Func<int, Image?> box, Action<T, Image, int> dress)
+        where T : UITabItem, new() where TButton : Button, new()
     {
         var items = new UITabItem?[count];
         for (int i = 0; i < count; i++)
@@ -190,7 +198,7 @@ public static class UITemplateKit
             var item = b.GameObject.AddComponent<T>();
             item.index = i;
             item.tabWidget = tabs;
-            item.button = Pressable(b);
+            item.button = Pressable<TButton>(b, b);
             dress(item, b, i);
             items[i] = item;
         }

@@ -1,5 +1,6 @@
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Screens.Hero;
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Tests.Player;
 
 namespace Vondrel.Game.Tests.Screens.Battle;
@@ -145,6 +146,29 @@ public class DevilChestTests : PlayerTestBase
         d.Dismiss();
         GameLoop.StepFixed(3);
         Assert.Equal("x0", p.chestKeyCountText!.Value);
+    }
+
+    [Fact]
+    public void TheOpenChestTwinklesOnlyOnceItIsShown()
+    {
+        GiveKeys(1);
+        var d = OpenChest(Open());
+        var shines = d.chestOpenImage!.GetComponentsInChildren<UIChestShine>(true);
+        Assert.NotEmpty(shines);
+        Assert.False(d.chestOpenImage.GameObject.ActiveSelf);
+        Assert.All(shines, s => Assert.Equal(0f, s.GetScale()));
+
+        // each star waits at most its delay, then swells somewhere on the chest's glow
+        var lit = new HashSet<UIChestShine>();
+        for (int step = 0; step < 200 && lit.Count < shines.Count; step++)
+        {
+            GameLoop.StepFixed();
+            foreach (var s in shines)
+                if (s.GetScale() > 0) lit.Add(s);
+        }
+        Assert.Equal(shines.Count, lit.Count);
+        var glow = (RectTransform)d.chestOpenImage.Transform;
+        Assert.All(shines, s => Assert.Equal((glow.Rect.Width, glow.Rect.Height), (s.width, s.height)));
     }
 
     [Theory]

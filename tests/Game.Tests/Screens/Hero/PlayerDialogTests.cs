@@ -60,6 +60,22 @@ public class PlayerDialogTests : ItemScreenTestBase
         Assert.Equal(UIPlayerDialogTabItem.SelectedColor, ((UIPlayerDialogTabItem)again.tabWidget.GetTabItem(0)!).highlightImage!.Color);
     }
 
+    [Fact]
+    public void EachTabIsPressedThroughItsOwnTabButtonThatSelectsItLikeAPlainButton()
+    {
+        var dialog = Open();
+        for (int tab = UIPlayerDialog.TAB_PLAYER; tab <= UIPlayerDialog.TAB_PET; tab++)
+        {
+            var item = (UIPlayerDialogTabItem)dialog.tabWidget!.GetTabItem(tab)!;
+            var button = Assert.IsType<UIPlayerDialogTabItemButton>(item.button);
+            Assert.Same(item, button.tabItem);
+        }
+        var mage = dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_MAGE)!;
+        Assert.True(UiDriver.Click(mage.GameObject));
+        Assert.Equal(UIPlayerDialog.TAB_MAGE, dialog.tabWidget.GetCurrentTabIndex());
+        Assert.Equal(UIPlayerDialogTabItem.SelectedColor, ((UIPlayerDialogTabItem)mage).highlightImage!.Color);
+    }
+
     [Theory]
     [InlineData(1, 50, 0.5f)]
     [InlineData(200, 10, 1f)]
