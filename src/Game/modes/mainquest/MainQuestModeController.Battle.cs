@@ -51,6 +51,9 @@ public partial class MainQuestModeController
             tick++;
             yield return WaveTick;
             if (gameState != GAME_STATE_FARM_START && gameState != GAME_STATE_FARM) yield break;
+            // a full bar calls the boss whenever the setting is on, not only at the kill that filled it:
+            // the setting may be switched on later, or the bar filled while the level was still starting
+            if (CallBossIfDue()) yield break;
             var monsters = BattleMonsterController.GetInstance();
             int alive = monsters is null ? 0 : monsters.GetAliveMonsterCount();
             // ticks are half seconds: one minion per interval while fewer than five live
@@ -91,12 +94,7 @@ public partial class MainQuestModeController
             if (widget) widget!.SetProgress(progress);
             if (progress >= 1f)
             {
-                var settings = GameSettingController.GetInstance();
-                if (settings is not null && settings.IsAutoBossBattle())
-                {
-                    if (gameState != GAME_STATE_BOSS_BATTLE_WARNNING) SetGameState(GAME_STATE_BOSS_BATTLE_WARNNING);
-                }
-                else
+                if (!CallBossIfDue())
                 {
                     if (widget) widget!.SetBossBattleButtonInteractable(true);
                     if (!bossGuideShown && !UIGuideDialog.WasShowedGuide(ResourcesIndex.Dialog.GuideDialog_BossBattle))
@@ -109,6 +107,16 @@ public partial class MainQuestModeController
         }
         if (gameState == GAME_STATE_BOSS_BATTLE && ReferenceEquals(monster, bossMonsterGameCharacter))
             StartRoutine(BossDeathRoutine());
+    }
+
+    /// <summary>With the kill bar full and the automatic boss battle on, calls the boss; says whether it did.</summary>
+    bool CallBossIfDue()
+    {
+        if (gameState != GAME_STATE_FARM || currentGameMapBoxDeadMonsterCount / 5f < 1f) return false;
+        var settings = GameSettingController.GetInstance();
+        if (settings is null || !settings.IsAutoBossBattle()) return false;
+        SetGameState(GAME_STATE_BOSS_BATTLE_WARNNING);
+        return true;
     }
 
     void MinionDrops(MonsterGameCharacter monster)

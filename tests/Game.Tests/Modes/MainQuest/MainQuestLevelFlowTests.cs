@@ -245,6 +245,42 @@ public class MainQuestLevelFlowTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AutomaticBossBattleComesAfterADefeatToo(int diedAt)
+    {
+        var quest = Load(3);
+        GameSettingController.GetInstance()!.SetAutoBossBattle(1);
+        if (diedAt >= 1) KillUntil(quest, 5);
+        if (diedAt == 2)
+        {
+            Run(3.5f);
+            WalkOut(quest);
+        }
+        var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        BattleController.isBattleDamageEnable = true;
+        hero.LoseHP(hero.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
+        for (int i = 0; i < 60 && MainQuestModeController.GetInstance() == quest; i++) Run(0.5f);
+        var again = MainQuestModeController.GetInstance()!;
+        Assert.NotSame(quest, again);
+        Run(2f);
+        KillUntil(again, 5);
+        Run(0.5f);
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE_WARNNING, again.GetGameState());
+    }
+
+    [Fact]
+    public void AutomaticBossBattleSwitchedOnOverAFullBarCallsTheBoss()
+    {
+        var quest = Load(3);
+        KillUntil(quest, 5);
+        Assert.Equal(MainQuestModeController.GAME_STATE_FARM, quest.GetGameState());
+        GameSettingController.GetInstance()!.SetAutoBossBattle(1);
+        Run(0.6f);
+        Assert.Equal(MainQuestModeController.GAME_STATE_BOSS_BATTLE_WARNNING, quest.GetGameState());
+    }
+
+    [Theory]
     [InlineData(3, 3)]
     [InlineData(35, 30)]
     public void TheHerosDeathReplaysTheLevelOrFallsBackFromTheTower(int level, int next)
