@@ -98,11 +98,22 @@ public sealed class GameServerOptions
     public int ScoresPerAccountPerDay { get; set; } = 50;
 
     /// <summary>
-    /// Reports, player reports and feedback one account (diagnostic reports: one device) may send
-    /// in a server day. The game sends a diagnostic report once per device and allows three
+    /// Player reports and feedback one account may send in a server day. The game allows three
     /// feedbacks a run; a player reporting what a board shows sends a few.
     /// </summary>
     public int MessagesPerDay { get; set; } = 30;
+
+    /// <summary>
+    /// Diagnostic reports one device may send in a server day. The game sends one the first time
+    /// it repairs a save on the device and never again; a reinstall or two brings another.
+    /// </summary>
+    public int DiagnosticReportsPerDevicePerDay { get; set; } = 3;
+
+    /// <summary>
+    /// Diagnostic reports one client address may send in a server day, whatever device ids it
+    /// claims: a few devices' worth, as for the exception reports.
+    /// </summary>
+    public int DiagnosticReportsPerAddressPerDay { get; set; } = 10;
 
     /// <summary>Tries with a backup code (look-up, download, restore notice) one client address may make in <see cref="RestoreTryWindow"/>.</summary>
     public int RestoreTriesPerAddress { get; set; } = 20;

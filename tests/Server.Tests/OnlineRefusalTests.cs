@@ -25,7 +25,6 @@ public class OnlineRefusalTests
         { "getmyrankinglist", """{"accid":"nobody"}""", HttpStatusCode.NotFound },
         { "getrandomtop50userlist", "[]", HttpStatusCode.BadRequest },
         { "svrp", """{"dvcid":"","type":100}""", HttpStatusCode.BadRequest },
-        { "svrp", "{\"dvcid\":\"d\",\"str1\":\"" + new string('x', 9000) + "\"}", HttpStatusCode.BadRequest },
         { "reportcheater", """{"accid":"nobody","type":0,"whichblb":1,"id":"1"}""", HttpStatusCode.NotFound },
         { "reportcheater", """{"accid":"ACC","type":2,"whichblb":1,"id":"1"}""", HttpStatusCode.BadRequest },
         { "reportcheater", """{"accid":"ACC","type":0,"whichblb":6,"id":"1"}""", HttpStatusCode.BadRequest },

@@ -5,7 +5,7 @@ namespace Vondrel.Server.Tests;
 [Collection(RunAloneCollection.Name)]
 public class SchemaTests
 {
-    static long Scalar(string path, string sql)
+    internal static long Scalar(string path, string sql)
     {
         using var c = new SqliteConnection($"Data Source={path};Pooling=False");
         c.Open();

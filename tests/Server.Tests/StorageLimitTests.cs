@@ -127,4 +127,26 @@ public class StorageLimitTests
         live.Clock.Utc = LiveServer.Start.AddSeconds(3);
         Assert.Equal(1, (await Report("made-up-4", "boom 4")).Item1);
     }
+
+    [Fact]
+    public async Task DiagnosticReportsAreBoundedPerAddressAndPerDeviceAndTheirTextsCut()
+    {
+        await using var live = await LiveServer.StartAsync(o => { o.DiagnosticReportsPerDevicePerDay = 2; o.DiagnosticReportsPerAddressPerDay = 4; });
+        live.Clock.Utc = LiveServer.Start.AddSeconds(-60);
+        var list = new string('f', 9000);
+        async Task<(int, string)> Report(string device)
+            => Of(await live.PostJson("svrp", new { accid = "", dvcid = device, type = 100, versionCode = 90, str1 = list, str2 = "", str3 = "x" }));
+
+        Assert.Equal(1, (await Report("phone")).Item1);
+        Assert.Equal(1, (await Report("phone")).Item1);
+        Assert.Equal((-1, MessageEndpoints.TooManyMessages), await Report("phone"));
+        // invented device ids do not buy one address more reports
+        Assert.Equal(1, (await Report("made-up-1")).Item1);
+        Assert.Equal((-1, MessageEndpoints.TooManyMessages), await Report("made-up-2"));
+        Assert.Equal(3, live.Server.Database.CountDiagnosticReports());
+        Assert.Equal(MessageEndpoints.MaxReportText, SchemaTests.Scalar(live.DatabasePath, "SELECT MAX(length(str1)) FROM diagnostic_reports;"));
+
+        live.Clock.Utc = LiveServer.Start.AddSeconds(3);
+        Assert.Equal(1, (await Report("made-up-2")).Item1);
+    }
 }

@@ -25,15 +25,20 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
         var req = await Requests.ReadJson<DiagnosticReportRequest>(ctx, options, log, 4 * 3 * MaxReportText + 1024);
         if (req is null) return;
         var dvcid = req.dvcid ?? "";
-        if (dvcid.Length == 0 || dvcid.Length > MaxDeviceIdLength || Longer(req.str1, req.str2, req.str3, MaxReportText))
+        if (dvcid.Length == 0 || dvcid.Length > MaxDeviceIdLength)
         {
             await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, "not a report");
             return;
         }
-        if (await RefusedForStorage(ctx, (req.str1?.Length ?? 0) + (req.str2?.Length ?? 0) + (req.str3?.Length ?? 0))) return;
+        // texts beyond the limit are cut: a report is a diagnostic, not a store for anything a client sends
+        req.str1 = Cut(req.str1, MaxReportText);
+        req.str2 = Cut(req.str2, MaxReportText);
+        req.str3 = Cut(req.str3, MaxReportText);
+        if (await RefusedForStorage(ctx, req.str1.Length + req.str2.Length + req.str3.Length)) return;
         // the save-repair screen may report before the log-in has answered: the account is optional
         var account = db.FindAccount(req.accid);
-        var id = await db.AddDiagnosticReportAsync(account?.PlayerNo, dvcid, req, options.Clock.GetLocalNow(), options.MessagesPerDay);
+        var id = await db.AddDiagnosticReportAsync(account?.PlayerNo, dvcid, Requests.Address(ctx), req, options.Clock.GetLocalNow(),
+            options.DiagnosticReportsPerDevicePerDay, options.DiagnosticReportsPerAddressPerDay);
         await Answer(ctx, id);
     }
 
@@ -179,7 +184,13 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
         return true;
     }
 
-    static bool Longer(string? a, string? b, string? c, int limit) => (a?.Length ?? 0) > limit || (b?.Length ?? 0) > limit || (c?.Length ?? 0) > limit;
+    /// <summary>The text, or its first <paramref name="limit"/> characters (never half of a pair).</summary>
+    public static string Cut(string? text, int limit)
+    {
+        if (text is null) return "";
+        if (text.Length <= limit) return text;
+        return text[..(char.IsHighSurrogate(text[limit - 1]) ? limit - 1 : limit)];
+    }
 
     static Task Answer(HttpContext ctx, long? id) => id is null
         ? Requests.Player(ctx, TooManyMessages)

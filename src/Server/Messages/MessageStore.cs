@@ -18,11 +18,17 @@ public sealed partial class GameDatabase
 
     static string DeviceSender(string deviceId) => "d" + DeviceKey(deviceId);
 
-    /// <summary>Keeps a diagnostic report; its id, or null beyond the day's limit of the device.</summary>
-    public Task<long?> AddDiagnosticReportAsync(long? playerNo, string deviceId, DiagnosticReportRequest r, DateTimeOffset now, int perDay)
+    /// <summary>
+    /// Keeps a diagnostic report; its id, or null beyond the day's limit of its client address
+    /// (<paramref name="perAddressDay"/>: the device id is whatever the client says it is, the
+    /// address is not) or of the device (<paramref name="perDeviceDay"/>).
+    /// </summary>
+    public Task<long?> AddDiagnosticReportAsync(long? playerNo, string deviceId, string address, DiagnosticReportRequest r, DateTimeOffset now,
+        int perDeviceDay, int perAddressDay)
         => WriteAsync<long?>((c, tx) =>
         {
-            if (!CountMessage(c, tx, DeviceSender(deviceId), now, perDay)) return null;
+            if (AddressCount(c, tx, address, AddressKind.DiagnosticReport, now) > perAddressDay) return null;
+            if (!CountMessage(c, tx, DeviceSender(deviceId), now, perDeviceDay)) return null;
             using var add = Command(c, tx, """
                 INSERT INTO diagnostic_reports (player_no, device_key, type, version_code, str1, str2, str3, int1, int2, int3, created_utc)
                 VALUES ($no, $key, $type, $vcode, $s1, $s2, $s3, $i1, $i2, $i3, $now) RETURNING id;

@@ -21,8 +21,7 @@ sealed class ExceptionEndpoint(GameDatabase db, GameServerOptions options, Stora
             await Requests.Player(ctx, "incomplete report");
             return;
         }
-        static string Cut(string? t) => t is null ? "" : t.Length <= MaxExceptionText ? t : t[..MaxExceptionText];
-        string cond = Cut(req.cond), trace = Cut(req.trace);
+        string cond = MessageEndpoints.Cut(req.cond, MaxExceptionText), trace = MessageEndpoints.Cut(req.trace, MaxExceptionText);
         if (storage.RefusesGrowth(2L * (cond.Length + trace.Length)))
         {
             await Requests.Player(ctx, StorageGuard.StorageFull);

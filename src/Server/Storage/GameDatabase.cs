@@ -125,7 +125,7 @@ public sealed partial class GameDatabase
     static string Day(DateTime t) => t.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>What a client address is counted for in a server day.</summary>
-    enum AddressKind { NewAccount = 1, Report = 2 }
+    enum AddressKind { NewAccount = 1, Report = 2, DiagnosticReport = 3 }
 
     /// <summary>
     /// Counts one more for <paramref name="keys"/> in the per-day counter <paramref name="table"/>
