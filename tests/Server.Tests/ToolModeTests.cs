@@ -29,6 +29,22 @@ public class ToolModeTests
         Assert.NotEqual(player.GetProperty("accid").GetString(), fake.GetProperty("accid").GetString());
     }
 
+    [Theory]
+    [InlineData("abcdfake:X1", "X1")]     // the first servers' test-user key
+    [InlineData("abcdtest:X1", "X1")]
+    [InlineData("abcdX1", "X1")]
+    public async Task NoDeviceIdOfAPlayerNamesATestUserInEitherMode(string playerDevice, string testUser)
+    {
+        // a player in game mode first, then the same file under the design tools, then the player again
+        await using var live = await LiveServer.StartAsync();
+        var player = await live.Login(playerDevice[4..], playerDevice[..4]);
+        await live.RestartAsync(o => o.ToolMode = true);
+        var fake = (await live.PostJson("login", FakeLogin(testUser))).GetProperty("accid").GetString();
+        Assert.NotEqual(player, fake);
+        Assert.Equal(player, await live.Login(playerDevice[4..], "wxyz"));
+        Assert.Equal(2, live.Server.Database.CountAccounts());
+    }
+
     [Fact]
     public async Task ToolModeMakesTestUsersThatPostScores()
     {

@@ -15,14 +15,22 @@ public sealed partial class GameDatabase
         => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
 
     /// <summary>
-    /// The device's account, made on its first log-in with a fresh random 128-bit id. A new account
+    /// The key of a design tools' test user: a player's device key is only ever hex digits, so no
+    /// device id a player sends can name one. The first test users were kept under the key of
+    /// "fake:" and their id, which a player's device can name too; those rows are left as accounts
+    /// of that device id, and the tools' test user of the same id is made afresh in its own space.
+    /// </summary>
+    public static string TestUserKey(string deviceId) => "test:" + DeviceKey(deviceId);
+
+    /// <summary>
+    /// The device's account (with <c>testUser</c>, the test user's), made on its first log-in with a fresh random 128-bit id. A new account
     /// counts against its client address's day (<see cref="AddressCount"/>): null, with nothing
     /// made, when that address has already made <paramref name="newPerAddressDay"/> accounts on the
     /// server's day of <paramref name="now"/>. A device that has its account logs in whatever the count.
     /// </summary>
-    public Task<Account?> LoginAsync(string deviceId, string address, DateTimeOffset now, int newPerAddressDay) => WriteAsync<Account?>((c, tx) =>
+    public Task<Account?> LoginAsync(string deviceId, string address, DateTimeOffset now, int newPerAddressDay, bool testUser = false) => WriteAsync<Account?>((c, tx) =>
     {
-        var key = DeviceKey(deviceId);
+        var key = testUser ? TestUserKey(deviceId) : DeviceKey(deviceId);
         var stamp = Stamp(now.UtcDateTime);
         bool known;
         using (var find = Command(c, tx, "SELECT 1 FROM accounts WHERE device_key = $key;", ("$key", key)))

@@ -12,9 +12,6 @@ sealed class ToolEndpoints(GameDatabase db, GameServerOptions options, ILogger l
     public const int RespWorkDone = 9999;
     const int MaxDeviceIdLength = 64;
 
-    // test users live in a key space of their own, apart from every player's device
-    const string FakeDevicePrefix = "fake:";
-
     readonly object cursorLock = new();
     long lastHandedOut;
 
@@ -30,7 +27,7 @@ sealed class ToolEndpoints(GameDatabase db, GameServerOptions options, ILogger l
             await Requests.Player(ctx, "not a test user");
             return;
         }
-        var account = await db.LoginAsync(FakeDevicePrefix + dvcid, Requests.Address(ctx), options.Clock.GetLocalNow(), options.NewAccountsPerAddressPerDay);
+        var account = await db.LoginAsync(dvcid, Requests.Address(ctx), options.Clock.GetLocalNow(), options.NewAccountsPerAddressPerDay, testUser: true);
         if (account is null)
         {
             await Requests.Player(ctx, LoginEndpoint.TooManyAccounts);
