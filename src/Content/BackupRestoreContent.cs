@@ -84,7 +84,12 @@ public static class BackupRestoreContent
     static (T dialog, Transform panel) NoticeDialog<T>(string name, float height, string titleText) where T : UIDialog, new()
     {
         var (dialog, panel, title) = Dialog<T>(name, 1000, height, null);
+        // a sentence for a title: two lines at most, kept clear of the close button
         title.Value = titleText;
+        title.FontSize = 34;
+        title.Wrap = true;
+        title.RectTransform.SizeDelta = new Vector2(1000 - 240, 100);
+        title.RectTransform.AnchoredPosition = new Vector2(0, height / 2 - 65);
         return (dialog, panel.Transform);
     }
 }

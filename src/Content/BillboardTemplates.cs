@@ -33,7 +33,7 @@ public static class BillboardTemplates
 
         var tabs = panel.GameObject.AddComponent<UIHaveContentTabWidget>();
         dialog.tabWidget = tabs;
-        PlayerDialogTemplates.LitTabs(tabs, TabKeys, i => Panel("Tab" + i, panel.Transform, -W / 2 + 220 + i * 330, 370, 310, 90, TabColor), 12, 4, 300, 80, 34);
+        PlayerDialogTemplates.LitTabs(tabs, TabKeys, i => Panel("Tab" + i, panel.Transform, -W / 2 + 220 + i * 330, 360, 310, 90, TabColor), 12, 4, 300, 80, 34);
         var pages = new UITabContent?[]
         {
             Top50Panel(panel.Transform),

@@ -178,7 +178,7 @@ public static class DungeonBoardTemplates
         var dialog = root.GameObject.AddComponent<UIDungeonMapDialog>();
         Localised(title, "dialog_dungeonmap_title");
         dialog.dismissButton = close;
-        dialog.upButton = PanButton("UpButton", panel.Transform, 0, 300, "^");
+        dialog.upButton = PanButton("UpButton", panel.Transform, 0, 285, "^");
         dialog.downButton = PanButton("DownButton", panel.Transform, 0, -340, "v");
         dialog.leftButton = PanButton("LeftButton", panel.Transform, -610, -20, "<");
         dialog.rightButton = PanButton("RightButton", panel.Transform, 610, -20, ">");

@@ -101,19 +101,20 @@ public static class ForgeDialogTemplates
         var (root, dialog, p) = ForgeFrame<UIEquipmentEnhanceDialog>("EquipmentEnhanceDialog", "dialog_enhance_title");
 
         float right = 250;
-        var material = Picture("PickedMaterial", p, right - 250, 200, 420, 360, SheetColor);
+        var material = Picture("PickedMaterial", p, right - 250, 170, 420, 340, SheetColor);
         var m = material.Transform;
-        var icon = ItemIconTemplates.BuildItemIcon("MaterialItemIcon", m, 0, 60, 160);
+        var icon = ItemIconTemplates.BuildItemIcon("MaterialItemIcon", m, 0, 55, 150);
         icon.bgImage!.RaycastTarget = true;
         dialog.pickedMaterialItemDetailButton = Pressable(icon, icon.bgImage);
         dialog.materialItemIcon = icon;
-        dialog.materialItemNameText = Label("MaterialItemNameText", m, 0, -60, 400, 56, "", 30);
-        Localised(Label("MaterialCountLabel", m, -50, -120, 160, 44, "", 28, TextAnchor.MiddleRight), "text_own");
-        dialog.materialCountText = Label("MaterialCountText", m, 100, -120, 120, 44, "", 28, TextAnchor.MiddleLeft);
-        dialog.pickMaterialButton = MakeLocalisedButton("PickMaterialButton", p, right - 250, -40, 380, 96, "dialog_enhance_btn_pickmaterial");
+        dialog.materialItemNameText = Label("MaterialItemNameText", m, 0, -55, 400, 56, "", 30);
+        Localised(Label("MaterialCountLabel", m, -50, -115, 160, 44, "", 28, TextAnchor.MiddleRight), "text_own");
+        dialog.materialCountText = Label("MaterialCountText", m, 100, -115, 120, 44, "", 28, TextAnchor.MiddleLeft);
+        dialog.pickMaterialButton = MakeLocalisedButton("PickMaterialButton", p, right - 250, -60, 380, 96, "dialog_enhance_btn_pickmaterial");
 
-        var info = Picture("InfoPanel", p, right + 250, 130, 460, 500, ItemDialogTemplates.Paper);
-        dialog.infoText = Label("InfoText", info.Transform, 0, 0, 420, 460, "", 28, TextAnchor.UpperLeft);
+        // below the title row, clear of the close button in its corner
+        var info = Picture("InfoPanel", p, right + 250, 100, 460, 480, ItemDialogTemplates.Paper);
+        dialog.infoText = Label("InfoText", info.Transform, 0, 0, 420, 440, "", 28, TextAnchor.UpperLeft);
         dialog.infoText.Wrap = true;
         dialog.infoText.Color = UIColor.mainTextBlue;
 

@@ -252,7 +252,7 @@ public static class PetScreenTemplates
     static GameObject BuildSellPet()
     {
         var (dialog, panel, _) = Dialog<UISellPetDialog>("SellPetDialog", 1700, 1000, "dialog_sellpet_title");
-        dialog.pageListView = PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -40, 5, 2, SellCellW, SellCellH, BuildSellRow);
+        dialog.pageListView = PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -50, 5, 2, SellCellW, SellCellH, BuildSellRow);
         var notice = Localised(Label("NoOptionsToast", panel.Transform, 0, 0, 1000, 80, "", 36), "dialog_sellpet_nooptions");
         notice.GameObject.SetActive(false);
         dialog.noOptionsToast = notice.GameObject;

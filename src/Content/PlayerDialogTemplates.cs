@@ -269,7 +269,7 @@ public static class PlayerDialogTemplates
         dialog.dismissButton = close;
         dialog.includeNotIdle = includeNotIdle;
         Localised(title, "dialog_pickpet_title");
-        var paged = PetScreenTemplates.PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -40, 5, 2, PetCellW, PetCellH, listRoot => BuildPetRow(listRoot, kind));
+        var paged = PetScreenTemplates.PagedPetGrid<UIPetDataPageListView>(panel.Transform, "PageListView", -50, 5, 2, PetCellW, PetCellH, listRoot => BuildPetRow(listRoot, kind));
         dialog.pageListView = paged;
         // in the title row, left of the close button
         dialog.filterButton = MakeLocalisedButton("FilterButton", panel.Transform, 1700 / 2 - 270, 1000 / 2 - 50, 240, 80, "dialog_pickequipment_btn_filter");

@@ -198,7 +198,8 @@ public static class ProgressionDialogTemplates
         Localised(Label("NextCaption", p, 420, top, 140, 60, "", 30, TextAnchor.MiddleRight), "dialog_vip_next");
         dialog.nextLevelText = Label("NextLevelText", p, 540, top, 110, 70, "", 48);
         dialog.nextLevelText.Color = VipColor;
-        dialog.topupButton = Styled(MakeLocalisedButton("TopupButton", p, W / 2 - 130, top, 200, 86, "dialog_vip_topup"), UIButtonStyle01.STYLE_GREEN);
+        // a little under the header line, clear of the close button above it
+        dialog.topupButton = Styled(MakeLocalisedButton("TopupButton", p, W / 2 - 130, top - 10, 200, 86, "dialog_vip_topup"), UIButtonStyle01.STYLE_GREEN);
 
         // the levels on the left, one row on at a time
         const float listH = H - 280;

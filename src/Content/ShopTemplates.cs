@@ -183,19 +183,28 @@ public static class ShopTemplates
         return root.GameObject;
     }
 
-    /// <summary>A menu's frame, title, close button and a row of entry buttons named "ShopEntry" and their place, under "Entries".</summary>
+    /// <summary>
+    /// A menu's dialog body (the street dimmed behind an opaque panel), its title, close button and a
+    /// row of entry buttons named "ShopEntry" and their place, under "Entries".
+    /// </summary>
     static (RectTransform root, RectTransform entries) MenuBody<T>(string name, string titleKey, int count, Action<Button, int> dress) where T : UIMainCityShopMenuDialog, new()
     {
         const float w = 520, entryH = 110, gap = 14;
         float h = 140 + count * (entryH + gap);
-        var root = Node(name, null, 150, 0, w, h);
-        AddImage(root, new Color(0.1f, 0.11f, 0.15f, 0.9f));
-        root.GameObject.AddComponent<CanvasGroup>();
+        var (root, panel, title, close) = DialogFrame(name, w, h);
+        var frame = panel.RectTransform;
+        title.RectTransform.AnchoredPosition = new Vector2(-30, h / 2 - 45);
+        title.RectTransform.SizeDelta = new Vector2(w - 140, 60);
+        title.FontSize = 36;
+        Localised(title, titleKey);
+        var closeNode = (RectTransform)close.Transform;
+        closeNode.AnchoredPosition = new Vector2(w / 2 - 55, h / 2 - 45);
+        closeNode.SizeDelta = new Vector2(76, 76);
+        ((RectTransform)close.Transform.Find("Text")!).SizeDelta = new Vector2(76, 76);
         var dialog = root.GameObject.AddComponent<T>();
-        Localised(Label("Title", root, -30, h / 2 - 45, w - 140, 60, "", 36), titleKey);
-        dialog.dismissButton = MakeButton("DismissButton", root, w / 2 - 55, h / 2 - 45, 76, 76, "X");
+        dialog.dismissButton = close;
         dialog.uItems = new List<UIMainCityShopMenuDialogItem>();
-        var entries = Node("Entries", root, 0, -45, w, h - 90);
+        var entries = Node("Entries", frame, 0, -45, w, h - 90);
         for (int i = 0; i < count; i++)
         {
             float y = (h - 90) / 2 - 20 - entryH / 2 - i * (entryH + gap);
