@@ -30,6 +30,7 @@ public sealed class GameServer : IAsyncDisposable
 
     readonly WebApplication app;
     RestoreEndpoints? restore;
+    WriteLimits? writes;
 
     public GameDatabase Database { get; }
 
@@ -106,6 +107,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         await app.DisposeAsync().ConfigureAwait(false);
         restore?.Dispose();
+        writes?.Dispose();
     }
 
     /// <summary>Plain http is for this machine only; any other address must be https.</summary>
@@ -172,20 +174,21 @@ public sealed class GameServer : IAsyncDisposable
             }
         });
         app.UseRateLimiter();
+        writes = new WriteLimits(Options, log);
         var login = new LoginEndpoint(Database, Options, log);
         var backup = new BackupEndpoint(Database, Options, storage, log);
         restore = new RestoreEndpoints(Database, Options, log);
         var reports = new ExceptionEndpoint(Database, Options, storage, log);
         var scores = new ScoreEndpoint(Database, Options, log);
-        MapPost("loginv2", login.Login);
-        MapPost("backup", backup.Upload);
+        MapWrite("loginv2", login.Login);
+        MapWrite("backup", backup.Upload);
         MapPost("restorereqest", restore.Lookup).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
         MapPost("restore", restore.Download).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
         MapPost("restcpt", restore.Completed).RequireRateLimiting(RestoreEndpoints.AddressPolicy);
-        MapPost("excollect", reports.Collect);
-        MapPost("saveuserscore", scores.Save);
+        MapWrite("excollect", reports.Collect);
+        MapWrite("saveuserscore", scores.Save);
         var snapshots = new SnapshotEndpoints(Database, Options, log);
-        MapPost("upduserinfo", snapshots.Upload);
+        MapWrite("upduserinfo", snapshots.Upload);
         MapPost("getuserinfo", snapshots.ByAccount);
         MapPost("gettop50userinfo", snapshots.ByTextId);
         foreach (var word in new[] { "getmyrankinguserinfo", "gettopmainquestuserinfo", "getskytoweruserinfo", "getdevilrealmuserinfo" })
@@ -198,25 +201,28 @@ public sealed class GameServer : IAsyncDisposable
         MapPost("getdevilrealmlist", boards.DevilRealm);
         MapPost("getrandomtop50userlist", boards.RandomTop50);
         var messages = new MessageEndpoints(Database, Options, storage, log);
-        MapPost("svrp", messages.DiagnosticReport);
-        MapPost("reportcheater", messages.PlayerReport);
-        MapPost("feedback", messages.Feedback);
-        MapPost("delmygamedata", messages.DeleteMyData);
-        MapPost("updateusrname", messages.UserName);
+        MapWrite("svrp", messages.DiagnosticReport);
+        MapWrite("reportcheater", messages.PlayerReport);
+        MapWrite("feedback", messages.Feedback);
+        MapWrite("delmygamedata", messages.DeleteMyData);
+        MapWrite("updateusrname", messages.UserName);
         MapPost("getnotc", new NoticeEndpoint(Database, Options, log).Get);
-        MapPost("clredcode", new RedeemEndpoint(Database, Options, log).Claim);
-        // the game's connection check: any answer at all tells the player the server is reachable
+        MapWrite("clredcode", new RedeemEndpoint(Database, Options, log).Claim);
         if (Options.ToolMode)
         {
             var tools = new ToolEndpoints(Database, Options, log);
-            MapPost("login", tools.FakeUserLogin);
+            MapWrite("login", tools.FakeUserLogin);
             MapPost("manager_decoder_request", tools.DecoderRequest);
             MapPost("manager_decoder_download", tools.DecoderDownload);
             MapPost("manager_decoder_upload", tools.DecoderUpload);
         }
+        // the game's connection check: any answer at all tells the player the server is reachable
         MapPost("clientnetworktest", ctx => Reply(ctx, new PlainReply { respcode = Wire.OK, msg = NetworkTestAnswer }));
         app.MapFallback(ctx => Refuse(ctx, StatusCodes.Status404NotFound, "unknown path"));
     }
+
+    /// <summary>An endpoint that keeps something: its requests count against the write limits.</summary>
+    IEndpointConventionBuilder MapWrite(string word, RequestDelegate handler) => MapPost(word, writes!.Guard(handler));
 
     IEndpointConventionBuilder MapPost(string word, RequestDelegate handler)
         => app.Map(PathPrefix + word, ctx => HttpMethods.IsPost(ctx.Request.Method)

@@ -124,6 +124,21 @@ public sealed class GameServerOptions
     public TimeSpan RestoreTryWindow { get; set; } = TimeSpan.FromMinutes(10);
 
     /// <summary>
+    /// Writes (log-ins, backups, scores, pictures, names, reports, feedback, claims, deletions) one
+    /// account may make in <see cref="WriteWindow"/>. The game makes a handful at its start and a
+    /// few an hour after; 30 a minute leaves room for a player renaming and reporting in a hurry.
+    /// </summary>
+    public int WritesPerAccount { get; set; } = 30;
+
+    /// <summary>
+    /// Writes one client address may make in <see cref="WriteWindow"/>, whatever accounts and
+    /// device ids it names: a household's or an office's few games at once.
+    /// </summary>
+    public int WritesPerAddress { get; set; } = 120;
+
+    public TimeSpan WriteWindow { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>
     /// Wrong redeem codes one account may send in a server hour. A player copying a code makes a
     /// typing error or two; at ten an hour, guessing a code of twelve letters out of 31 would take
     /// longer than the age of the server by a wide margin.

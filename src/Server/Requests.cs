@@ -107,7 +107,8 @@ static class Requests
     /// The body read as a request of an account, with the account it names; null after answering
     /// when the body is not the record or names no account. The unknown account is refused with
     /// <paramref name="unknownStatus"/> and <paramref name="unknownReason"/>: 404 by default,
-    /// 200 where the game shows the reason to the player.
+    /// 200 where the game shows the reason to the player. On a write endpoint the request counts
+    /// against the account's writes (<see cref="WriteLimits"/>), refused with 429 beyond them.
     /// </summary>
     public static async Task<(T request, Account account)?> ReadOfAccount<T>(HttpContext ctx, GameDatabase db, GameServerOptions options, ILogger log,
         Func<T, string?> accid, int limit = GameServer.MaxJsonBytes, int unknownStatus = StatusCodes.Status404NotFound, string unknownReason = UnknownAccount)
@@ -121,6 +122,7 @@ static class Requests
             await GameServer.Refuse(ctx, unknownStatus, unknownReason);
             return null;
         }
+        if (!await WriteLimits.AdmitAccount(ctx, account.AccountId)) return null;
         return (req, account);
     }
 

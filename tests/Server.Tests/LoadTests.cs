@@ -8,7 +8,7 @@ public class LoadTests
     public async Task TwoHundredClientsLogInAndBackUpAtOnce()
     {
         // every client comes from this machine's one address
-        await using var live = await LiveServer.StartAsync(o => o.NewAccountsPerAddressPerDay = Clients);
+        await using var live = await LiveServer.StartAsync(o => { o.NewAccountsPerAddressPerDay = Clients; o.WritesPerAddress = 2 * Clients; });
         // loopback only, a fixed number of clients and a hard limit on the whole run
         Assert.StartsWith("http://127.0.0.1:", live.Server.BaseAddress);
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));

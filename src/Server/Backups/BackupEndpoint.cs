@@ -19,6 +19,7 @@ sealed class BackupEndpoint(GameDatabase db, GameServerOptions options, StorageG
             await Requests.Player(ctx, "unknown account");
             return;
         }
+        if (!await WriteLimits.AdmitAccount(ctx, account.AccountId)) return;
         if (!options.Grants(GameServerOptions.PermissionBackup))
         {
             await Requests.Player(ctx, "backup is not available");

@@ -18,6 +18,8 @@ sealed class LoginEndpoint(GameDatabase db, GameServerOptions options, ILogger l
             await Requests.Player(ctx, "unknown device");
             return;
         }
+        // the account a log-in counts against is the device's, known or not yet made
+        if (!await WriteLimits.AdmitAccount(ctx, "device:" + dvcid[4..])) return;
         var account = await db.LoginAsync(dvcid[4..], Requests.Address(ctx), options.Clock.GetLocalNow(), options.NewAccountsPerAddressPerDay);
         if (account is null)
         {

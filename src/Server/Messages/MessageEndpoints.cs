@@ -37,6 +37,7 @@ sealed class MessageEndpoints(GameDatabase db, GameServerOptions options, Storag
         if (await RefusedForStorage(ctx, req.str1.Length + req.str2.Length + req.str3.Length)) return;
         // the save-repair screen may report before the log-in has answered: the account is optional
         var account = db.FindAccount(req.accid);
+        if (!await WriteLimits.AdmitAccount(ctx, account?.AccountId ?? "device:" + dvcid)) return;
         var id = await db.AddDiagnosticReportAsync(account?.PlayerNo, dvcid, Requests.Address(ctx), req, options.Clock.GetLocalNow(),
             options.DiagnosticReportsPerDevicePerDay, options.DiagnosticReportsPerAddressPerDay);
         await Answer(ctx, id);

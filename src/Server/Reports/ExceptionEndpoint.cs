@@ -21,6 +21,7 @@ sealed class ExceptionEndpoint(GameDatabase db, GameServerOptions options, Stora
             await Requests.Player(ctx, "incomplete report");
             return;
         }
+        if (!await WriteLimits.AdmitAccount(ctx, "device:" + dvcid)) return;
         string cond = MessageEndpoints.Cut(req.cond, MaxExceptionText), trace = MessageEndpoints.Cut(req.trace, MaxExceptionText);
         if (storage.RefusesGrowth(2L * (cond.Length + trace.Length)))
         {

@@ -27,6 +27,7 @@ sealed class ToolEndpoints(GameDatabase db, GameServerOptions options, ILogger l
             await Requests.Player(ctx, "not a test user");
             return;
         }
+        if (!await WriteLimits.AdmitAccount(ctx, "test:" + dvcid)) return;
         var account = await db.LoginAsync(dvcid, Requests.Address(ctx), options.Clock.GetLocalNow(), options.NewAccountsPerAddressPerDay, testUser: true);
         if (account is null)
         {
