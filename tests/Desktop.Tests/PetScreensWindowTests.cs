@@ -75,6 +75,27 @@ public class PetScreensWindowTests
     }
 
     [DisplayFact]
+    public void TheEvolutionTabOfTheShopsEggsNamesWhatTheyHatchInto()
+    {
+        var scene = OpenCity();
+        foreach (var (egg, hatch) in new[] { ("eggniko_01", "Angel Niko"), ("seed_01", "Flower Dryad") })
+        {
+            var pet = new PetData(egg);
+            PetController.GetInstance()!.AddPet(pet);
+            var detail = UIPetDetailDialog.Show(pet, true)!;
+            scene.RunFrames(10);
+            Press(scene, detail.tabWidget!.GetTabItem(UIPetDetailDialog.TAB_EVOLUTION)!.GameObject);
+            scene.RunFrames(5);
+            var tab = EngineObject.FindFirstObjectOfType<UIPetDetailDialogEvolutionPanel>()!;
+            Assert.False(tab.noEvolutionsToast!.ActiveInHierarchy, egg + " says it evolves no further");
+            Assert.Contains(UiDriver.VisibleTexts(), t => t.StartsWith(hatch, StringComparison.Ordinal));
+            scene.Shot("pet-detail-evolution-" + egg);
+            detail.Dismiss();
+            scene.RunFrames(20);
+        }
+    }
+
+    [DisplayFact]
     public void AnEvolutionShowsTheChoicesMaterialsAndItsResult()
     {
         var scene = OpenCity();

@@ -856,9 +856,11 @@ public static class KdbItemKeys
     public const string Item_pet_upgrade_6 = "pet_upgrade_6";
 
     public const string Pet_dragonegg_01 = "dragonegg_01";
+    public const string Pet_eggniko_01 = "eggniko_01";
     public const string Pet_angelniko_01 = "angelniko_01";
     public const string Pet_angelniko_02 = "angelniko_02";
     public const string Pet_angelniko_03 = "angelniko_03";
+    public const string Pet_seed_01 = "seed_01";
     public const string Pet_flowerdryad_01 = "flowerdryad_01";
     public const string Pet_flowerdryad_02 = "flowerdryad_02";
     public const string Pet_flowerdryad_03 = "flowerdryad_03";
@@ -903,8 +905,6 @@ public static class KdbItemKeys
     public const string Pet_darkultimatedragon_03 = "darkultimatedragon_03";
     public const string Pet_goldslime_01 = "goldslime_01";
     public const string Pet_goldslime_02 = "goldslime_02";
-    public const string Pet_eggniko_01 = "eggniko_01";
-    public const string Pet_seed_01 = "seed_01";
 
     public const string Item_pet_dragonegg_01 = "pet_dragonegg_01";
     public const string Item_pet_angelniko_01 = "pet_angelniko_01";
@@ -1029,6 +1029,8 @@ public static class KdbItemKeys
     public const string Collection_collection_bo_lv_200_dungeon = "collection_bo_lv_200_dungeon";
     public const string Collection_collection_ac_lv_200_standard = "collection_ac_lv_200_standard";
     public const string Collection_collection_magewp_lv_200_standard = "collection_magewp_lv_200_standard";
+    public const string Collection_collection_eggniko_01 = "collection_eggniko_01";
+    public const string Collection_collection_seed_01 = "collection_seed_01";
     public const string Collection_collection_frostfox_01 = "collection_frostfox_01";
     public const string Collection_collection_emberhound_01 = "collection_emberhound_01";
     public const string Collection_collection_stonebeetle_01 = "collection_stonebeetle_01";
@@ -1036,8 +1038,6 @@ public static class KdbItemKeys
     public const string Collection_collection_leafsprite_01 = "collection_leafsprite_01";
     public const string Collection_collection_tidecrab_01 = "collection_tidecrab_01";
     public const string Collection_collection_goldslime_01 = "collection_goldslime_01";
-    public const string Collection_collection_eggniko_01 = "collection_eggniko_01";
-    public const string Collection_collection_seed_01 = "collection_seed_01";
     public const string Collection_collection_frostfox_02 = "collection_frostfox_02";
     public const string Collection_collection_emberhound_02 = "collection_emberhound_02";
     public const string Collection_collection_stonebeetle_02 = "collection_stonebeetle_02";
@@ -1050,22 +1050,22 @@ public static class KdbItemKeys
     public const string Collection_collection_thunderhawk_01 = "collection_thunderhawk_01";
     public const string Collection_collection_shadowcat_01 = "collection_shadowcat_01";
     public const string Collection_collection_ironboar_01 = "collection_ironboar_01";
+    public const string Collection_collection_angelniko_02 = "collection_angelniko_02";
+    public const string Collection_collection_flowerdryad_02 = "collection_flowerdryad_02";
     public const string Collection_collection_frostfox_03 = "collection_frostfox_03";
     public const string Collection_collection_emberhound_03 = "collection_emberhound_03";
     public const string Collection_collection_stonebeetle_03 = "collection_stonebeetle_03";
     public const string Collection_collection_mistjelly_03 = "collection_mistjelly_03";
     public const string Collection_collection_leafsprite_03 = "collection_leafsprite_03";
     public const string Collection_collection_tidecrab_03 = "collection_tidecrab_03";
-    public const string Collection_collection_angelniko_02 = "collection_angelniko_02";
-    public const string Collection_collection_flowerdryad_02 = "collection_flowerdryad_02";
     public const string Collection_collection_thunderhawk_02 = "collection_thunderhawk_02";
     public const string Collection_collection_shadowcat_02 = "collection_shadowcat_02";
     public const string Collection_collection_ironboar_02 = "collection_ironboar_02";
     public const string Collection_collection_goldscarab_01 = "collection_goldscarab_01";
     public const string Collection_collection_moonowl_01 = "collection_moonowl_01";
-    public const string Collection_collection_dragonegg_01 = "collection_dragonegg_01";
     public const string Collection_collection_angelniko_03 = "collection_angelniko_03";
     public const string Collection_collection_flowerdryad_03 = "collection_flowerdryad_03";
+    public const string Collection_collection_dragonegg_01 = "collection_dragonegg_01";
     public const string Collection_collection_thunderhawk_03 = "collection_thunderhawk_03";
     public const string Collection_collection_shadowcat_03 = "collection_shadowcat_03";
     public const string Collection_collection_goldscarab_02 = "collection_goldscarab_02";

@@ -6,12 +6,24 @@ public class ShippedPetBuilderTests : ShippedDataTestBase
     [Fact]
     public void ARootKeepsItsOwnPriceAndEachLaterStageSellsForTheRootAndTheMaterialsSpentOnTheWay()
     {
-        // angel niko: 250 gems; its evolutions use 3 stones II + 2 fangs (60 + 60), then 4 stones III + 3 claws (120 + 90)
-        Assert.Equal(new[] { (250, 250, ""), (370, 370, "angelniko_01"), (580, 580, "angelniko_02") },
-            new[] { "angelniko_01", "angelniko_02", "angelniko_03" }.Select(k => (Pet(k).gemPrice, Pet(k).sellPrice, Pet(k).parent)));
+        // the niko egg: 100 gems; it hatches with 2 stones I + 2 fangs (20 + 60), angel niko evolves with 3 stones II + 2 fangs (60 + 60),
+        // then 4 stones III + 3 claws (120 + 90); a stage that may fail no further costs its parent's price and its own materials
+        Assert.Equal(new[] { (100, 100, ""), (220, 180, "eggniko_01"), (300, 300, "angelniko_01"), (510, 510, "angelniko_02") },
+            new[] { "eggniko_01", "angelniko_01", "angelniko_02", "angelniko_03" }.Select(k => (Pet(k).gemPrice, Pet(k).sellPrice, Pet(k).parent)));
         Assert.Equal(("name_pet_angelniko_02", "icon_pet_angelniko_02", "evo_stone_3*4;evomaterial_critdamage*3;", "angelniko_03*100;"),
             (Pet("angelniko_02").name, Pet("angelniko_02").icon, Pet("angelniko_02").evoMaterials, Pet("angelniko_02").evolutions));
         Assert.Equal(("", ""), (Pet("angelniko_03").evoMaterials, Pet("angelniko_03").evolutions));
+    }
+
+    /// <summary>The shop's two eggs hatch into the first stage of a line, so that no bought pet is stuck at rank D.</summary>
+    [Theory]
+    [InlineData("eggniko_01", "angelniko_01*100;")]
+    [InlineData("seed_01", "flowerdryad_01*100;")]
+    public void TheShopsEggsHatchIntoALine(string egg, string evolutions)
+    {
+        Assert.Equal(evolutions, Pet(egg).evolutions);
+        Assert.NotEqual("", Pet(egg).evoMaterials);
+        Assert.False(new PetData(egg).IsFinalEvolutionStatus());
     }
 
     [Theory]
@@ -45,7 +57,8 @@ public class ShippedPetBuilderTests : ShippedDataTestBase
         Assert.Equal((NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_PETCHEST, 3, "name_item_pet_seed_01"), (seed.secCate, seed.int2, seed.name));
         var young = seed.str1.Split(',', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(12, young.Length);
-        Assert.All(young, k => Assert.True(Pet(Item(k).str1).rank <= 1 && Pet(Item(k).str1).parent == "", k));
+        // young: a first stage, or what an egg hatches into
+        Assert.All(young, k => Assert.True(Pet(Item(k).str1) is { rank: <= 1 } p && (p.parent == "" || Pet(p.parent).rank == 0), k));
     }
 
     [Fact]

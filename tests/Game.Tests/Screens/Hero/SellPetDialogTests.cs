@@ -70,7 +70,7 @@ public class SellPetDialogTests : ItemScreenTestBase
         Assert.Same(pets.GetAllPets(), dialog.pageListView!.GetDatas());
 
         var rows = new[] { cheap, missing, worn, away }.Select(p => Row(dialog, p)).ToList();
-        Assert.Equal(new[] { "2", "1", "50", "50" }, rows.Select(r => r.priceText!.Value));   // 12 x 0.2 = 2.4, cut to 2
+        Assert.Equal(new[] { "2", "1", "36", "36" }, rows.Select(r => r.priceText!.Value));   // 12 x 0.2 = 2.4, cut to 2
         Assert.Equal(new[] { true, true, false, false }, rows.Select(r => r.sellButton!.Interactable));
         Assert.Equal(UIButtonStyle01.STYLE_BLUE, rows[0].sellButton!.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(UIButtonStyle01.STYLE_GRAY, rows[2].sellButton!.GetComponent<Image>()!.Sprite!.Name);
@@ -93,11 +93,11 @@ public class SellPetDialogTests : ItemScreenTestBase
         var sold = owned[1];
         TapSell(dialog, sold);
         var question = Question()!;
-        Assert.Equal(Localization.Get("dialog_sellpet_msg_sellconfirm").Replace("#", sold.GetPetName()).Replace("$", "50"), question.messageText!.Value);
+        Assert.Equal(Localization.Get("dialog_sellpet_msg_sellconfirm").Replace("#", sold.GetPetName()).Replace("$", "36"), question.messageText!.Value);
         Assert.True(UiDriver.Click(question.postiveButton!.GameObject));
         Settle();
         Assert.False(question.IsNotClosed());
-        Assert.Equal(gems + 50, Save.GetGems());
+        Assert.Equal(gems + 36, Save.GetGems());
         Assert.False(sold.IsLegal());
         Assert.DoesNotContain(sold, pets.GetAllPets());
         Assert.Contains(sounds.Played, p => p.name == "gem01");
@@ -150,7 +150,7 @@ public class SellPetDialogTests : ItemScreenTestBase
         var again = Open();
         TapSell(again, third);
         Assert.Null(Question());
-        Assert.Equal(gems + 50 + 74 + 2, Save.GetGems());
+        Assert.Equal(gems + 36 + 60 + 2, Save.GetGems());
     }
 
     [Fact]
