@@ -219,6 +219,7 @@ public static class ResourcesIndex
         const string Folder = "Prefab/UI/Dialog/";
         const string MainCityFolder = Folder + "MainCity/";
         public const string ConsoleDialog = Folder + "ConsoleDialog";
+        public const string GMInspectorDialog = Folder + "GMInspectorDialog";
         public const string StoryDialog = Folder + "StoryDialog";
         public const string StoryDialogNoBlackBackground = Folder + "StoryDialogNoBlackBackground";
         public const string OptionDialog_A = Folder + "OptionDialog_A";

@@ -6,6 +6,15 @@ public static class GMTools
     /// <summary>The detail dialogs' GM rows: development mode and the developer tools both on.</summary>
     public static bool ModifiersShown() => Project.IsDevelopMode() && Project.IsDevelopToolsOn();
 
+    /// <summary>A tool's dialog opened outside development mode goes before anyone can press a thing; true when it went.</summary>
+    public static bool ClosedOutsideDevelopMode(UIDialog dialog, string what)
+    {
+        if (Project.IsDevelopMode()) return false;
+        Log.Warning(what + " is a development-mode tool; closed");
+        EngineObject.Destroy(dialog.GameObject);
+        return true;
+    }
+
     public static void HookTap(Component owner, Action tap)
     {
         var button = owner.GetComponent<Button>();

@@ -36,12 +36,7 @@ public partial class UIConsoleDialog : UIDialog
     {
         base.IAwake();
         // a template opened outside development mode goes before anyone can press a thing
-        if (!Project.IsDevelopMode())
-        {
-            Log.Warning("the console is a development-mode tool; closed");
-            Destroy(GameObject);
-            return;
-        }
+        if (GMTools.ClosedOutsideDevelopMode(this, "the console")) return;
         Wire(playerAttackZero, PlayerAttackIsZero);
         Wire(playerDefenceMax, PlayerDefenceMax);
         Wire(killPlayer, KillPlayer);
@@ -127,6 +122,7 @@ public partial class UIConsoleDialog : UIDialog
         [nameof(TimeScale15)] = TimeScale15,
         [nameof(TimeScaleAdd1)] = TimeScaleAdd1,
         [nameof(ShareTest)] = ShareTest,
+        [nameof(OpenInspector)] = OpenInspector,
     };
 
     /// <summary>Runs the command of that name; false for an empty or unknown name, or outside development mode.</summary>
@@ -526,6 +522,13 @@ public partial class UIConsoleDialog : UIDialog
             if (e.eventType == GameEventData.Const.EVENT_TYPE_LIMITED_QUEST && save.GetHunterQuestData(e.GetHunterQuestKdbKey()) is { } quest)
                 quest.complete = 0;
         }
+    }
+
+    /// <summary>The inspector page, which places the GM and debug components on the scene; the console makes way for it.</summary>
+    public void OpenInspector()
+    {
+        UIController.Open(ResourcesIndex.Dialog.GMInspectorDialog, true);
+        Dismiss();
     }
 
     public void OpenRateUsDialog()
