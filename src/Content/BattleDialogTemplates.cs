@@ -50,7 +50,7 @@ public static class BattleDialogTemplates
 
         var rewards = Node("RewardsUIModule", panel.Transform, 0, 20, w - 100, 460);
         var list = rewards.GameObject.AddComponent<UIRewardItemsWidget>();
-        list.Bind(ListTemplates.BuildScrollGrid(rewards, 0, 0, w - 100, 460, new Vector2(180, 200), new Vector2(18, 18), 6), ListTemplates.BuildItemRow(rewards));
+        list.Bind(ListTemplates.BuildScrollGrid(rewards, 0, 0, w - 100, 460, new Vector2(180, 200), new Vector2(18, 18), 6), ListTemplates.BuildRewardItemRow(rewards));
         dialog.rewardsWidget = list;
         dialog.rewardsUIModule = rewards.GameObject;
 

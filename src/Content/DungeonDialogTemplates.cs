@@ -200,10 +200,10 @@ public static class DungeonDialogTemplates
 
     static GameObject BuildItemDescriptionDialog()
     {
-        var (dialog, panel, _) = Dialog<UIItemDescriptionDialog>("ItemDescriptionDialog", 900, 560, "dialog_itemdescription_title");
-        dialog.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", panel.Transform, -300, 40, 180);
-        dialog.nameText = Label("NameText", panel.Transform, 100, 100, 560, 60, "", 34);
-        dialog.descText = Label("DescText", panel.Transform, 100, 0, 560, 160, "", 30, TextAnchor.UpperLeft);
+        var (dialog, panel, _) = Dialog<UIItemDescriptionDialog>("ItemDescriptionDialog", 900, 420, "dialog_itemdescription_title");
+        // the icon is the button to the item's detail
+        (dialog.itemIcon, dialog.button) = ItemIconTemplates.BuildPressableItemIcon("ItemIcon", panel.Transform, -300, -30, 180);
+        dialog.descText = Label("DescText", panel.Transform, 100, -30, 560, 220, "", 32, TextAnchor.MiddleLeft);
         dialog.descText.Wrap = true;
         return dialog.GameObject;
     }

@@ -319,11 +319,11 @@ public static class GameEventTemplates
     static RectTransform GiftCell(Transform parent, float size)
     {
         var node = Node("GiftCell", parent, 0, 0, size, size);
-        var cell = node.GameObject.AddComponent<Screens.Items.UIItemDataListViewItem>();
+        var cell = node.GameObject.AddComponent<Screens.Items.UIRewardItem>();
         cell.button = node.GameObject.AddComponent<Button>();
         cell.button.TargetGraphic = AddImage(node, new Color(0, 0, 0, 0.25f));
         cell.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, 0, 8, size - 24);
-        cell.countText = Label("CountText", node, 0, -size / 2 + 16, size - 8, 32, "", 28, TextAnchor.MiddleRight);
+        cell.text = Label("Text", node, 0, -size / 2 + 16, size - 8, 32, "", 28, TextAnchor.MiddleRight);
         node.GameObject.SetActive(false);
         return node;
     }

@@ -139,6 +139,16 @@ public static class ListTemplates
         return row;
     }
 
+    /// <summary>A received item's slot: its icon with the count under it ("x1.5M", none for gear); a tap opens its detail.</summary>
+    public static UIRewardItem BuildRewardItemRow(Transform parent)
+    {
+        var (row, slot) = Plate<UIRewardItem>("RewardItem", parent, 0, 0, 180, 200, RowColor);
+        row.button = Pressable(slot, slot.GetComponent<Image>());
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 22, 140);
+        row.text = Label("Text", slot, 0, -72, 170, 44, "", 32);
+        return row;
+    }
+
     /// <summary>A paged item list: its scroll grid, its hidden row template and a page widget under the grid.</summary>
     public static UIItemDataPageListView BuildItemDataPageListView(Transform parent, float x, float y, float w, float h, int columns)
     {

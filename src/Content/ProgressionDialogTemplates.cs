@@ -148,9 +148,9 @@ public static class ProgressionDialogTemplates
     /// <summary>A row of small reward icons with their counts; a tap opens the item's detail.</summary>
     internal static UIRewardItemsWidget RewardStrip(Transform parent, float x, float y, int columns = 3)
     {
-        var (widget, row) = IconStrip<UIRewardItemsWidget, ItemData, UIItemDataListViewItem>("RewardItemsWidget", "RewardItem", parent, x, y, columns);
+        var (widget, row) = IconStrip<UIRewardItemsWidget, ItemData, UIRewardItem>("RewardItemsWidget", "RewardItem", parent, x, y, columns);
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", row.Transform, 0, 8, 96);
-        row.countText = Label("CountText", row.Transform, 0, -42, 116, 32, "", 26, TextAnchor.MiddleRight);
+        row.text = Label("Text", row.Transform, 0, -42, 116, 32, "", 26, TextAnchor.MiddleRight);
         return widget;
     }
 

@@ -56,7 +56,7 @@ public static class QuestScreenTemplates
         row.floorText = Label("FloorText", frame.Transform, -FloorRowW / 2 + 110, 0, 180, FloorRowH - 10, "", 54);
         row.floorText.Color = Gold;
         row.rewardItemsWidget = RewardIcons<UIRewardItemsWidget, ItemData>(frame.Transform, 40, 2, 200);
-        row.rewardItemsWidget.itemPrefab = ItemIconRow(row.rewardItemsWidget.Transform).GameObject;
+        row.rewardItemsWidget.itemPrefab = RewardItemRow(row.rewardItemsWidget.Transform).GameObject;
         var clear = Picture("ClearImage", frame.Transform, FloorRowW / 2 - 110, 0, 170, 64, ClearGreen);
         Localised(Label("Text", clear.Transform, 0, 0, 166, 60, "", 30), "dialog_skytower_clear");
         clear.GameObject.SetActive(false);
@@ -134,11 +134,11 @@ public static class QuestScreenTemplates
         return list;
     }
 
-    /// <summary>An item record as an icon with its count beside it; a tap opens its detail.</summary>
-    public static UIItemDataListViewItem ItemIconRow(Transform parent)
+    /// <summary>A received item as an icon with its count beside it; a tap opens its detail.</summary>
+    static UIRewardItem RewardItemRow(Transform parent)
     {
-        var (row, icon, button, count) = IconCell<UIItemDataListViewItem>(parent, "ItemRow", 190, -45, "CountText", 96);
-        (row.itemIcon, row.button, row.countText) = (icon, button, count);
+        var (row, icon, button, count) = IconCell<UIRewardItem>(parent, "RewardItem", 190, -45, "Text", 96);
+        (row.itemIcon, row.button, row.text) = (icon, button, count);
         return row;
     }
 

@@ -1,3 +1,4 @@
+using Vondrel.Game.Screens.Items;
 using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Desktop.Tests;
@@ -68,13 +69,17 @@ public class BattleScreensWindowTests
     {
         var (_, run) = StartLevel();
         var dialog = (UIWinDialog)UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.WinDialog, true)!;
-        var rewards = new[] { ("coin", 12500), ("exp", 8800), ("gem", 10), ("upgrade_stone", 3), ("wp_lv_10_standard", 1) }
+        var rewards = new[] { ("coin", 1_500_000), ("exp", 8800), ("gem", 10), ("upgrade_stone", 3), ("wp_lv_10_standard", 1) }
             .Select(r => { var item = new ItemData(r.Item1); item.SetCount(r.Item2); return item; }).ToList();
         rewards[4].SetRank(3);
         dialog.SetRewardsDatas(rewards);
         run(3.5f);
         Shoot("win-dialog");
         Assert.True(dialog.continueButton!.Interactable);
+        // coins and experience in the short form, stacks as they are, gear without a count
+        Assert.Equal(new[] { "x1.5M", "x8.8K", "x10", "x3", "" },
+            dialog.rewardsWidget!.GetListViewItems()!.Select(r => ((UIRewardItem)r).text!.Value));
+        Assert.Contains("x1.5M", UiDriver.VisibleTexts());
     }
 
     [DisplayFact]

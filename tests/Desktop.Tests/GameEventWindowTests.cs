@@ -50,7 +50,7 @@ public class GameEventWindowTests
         mail.Add(new MessageData
         {
             msgType = MessageData.Const.MESSAGE_TYPE_LIMITED_HUNTERQUEST, strData1 = "limited_hunterquest_lv_35_greendragon",
-            action = MessageData.Const.ACTION_GAMEEVENT, items = "gem*100;", ticks = new DateTime(2026, 12, 26, 9, 0, 0).Ticks,
+            action = MessageData.Const.ACTION_GAMEEVENT, items = "coin*1500000;gem*100;", ticks = new DateTime(2026, 12, 26, 9, 0, 0).Ticks,
         });
         var scene = WindowScene.Open(window, SceneController.SCENE_CITY, new SaveData
         {
@@ -60,6 +60,8 @@ public class GameEventWindowTests
         scene.WaitFor(() => EngineObject.FindFirstObjectOfType<UIMessageDialog>() is { } d && d.IsInteracting(), 4f, "the mailbox");
         scene.RunFrames(5);
         Assert.Contains("The Green Dragon", UiDriver.VisibleTexts());
+        // its gifts in the short form: coins by the million
+        Assert.Contains("x1.5M", UiDriver.VisibleTexts());
         scene.Shot("mailbox");
 
         var dialog = EngineObject.FindFirstObjectOfType<UIMessageDialog>()!;

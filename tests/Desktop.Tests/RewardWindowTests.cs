@@ -71,6 +71,23 @@ public class RewardWindowTests
     }
 
     [DisplayFact]
+    public void TheOneItemNoticeShowsTheItemBesideItsText()
+    {
+        var host = Start(() => { });
+        SaveDataController.GetInstance().InitSaveData();
+        var potion = new ItemData("dg_hppotion");
+        var notice = UIItemDescriptionDialog.Show(potion, potion.GetItemName() + " " + Localization.Get("item_was_stolen"))!;
+        var png = Shoot(host, 20, "item-notice");
+        Assert.True(notice.IsInteracting());
+        Assert.Contains(notice.descText!.Value, UiDriver.VisibleTexts());
+        // the picture is drawn on its frame, not left as the slot's plain colour
+        var centre = UiDriver.CenterOf(notice.itemIcon!.iconImage!.GameObject);
+        var frame = UiDriver.CenterOf(notice.itemIcon.bgImage!.GameObject);
+        Assert.Equal(frame, centre);
+        Assert.True(png.DistinctColours() > 30);
+    }
+
+    [DisplayFact]
     public void AHealthBarFollowsItsFighterAcrossTheScreen()
     {
         Dummy? fighter = null;

@@ -195,8 +195,8 @@ public class DungeonRoomEventTests : DungeonBoardFixture
         Assert.Single(Run.GetLoots()!);
         var notice = EngineObject.FindObjectsOfType<UIItemDescriptionDialog>().Single();
         Assert.Equal("error", notice.showSound);
-        Assert.EndsWith(Vondrel.Game.Framework.Localization.Get("item_was_stolen"), notice.desc, StringComparison.Ordinal);
-        Assert.NotSame(Run.GetLoots()![0], notice.itemData);
+        Assert.EndsWith(Vondrel.Game.Framework.Localization.Get("item_was_stolen"), notice.descText!.Value, StringComparison.Ordinal);
+        Assert.NotSame(Run.GetLoots()![0], notice.data);
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public class BattleDialogTests : UIRootTestBase
         {
             var rows = dialog.rewardsWidget!.GetListViewItems()!;
             Assert.Equal(3, rows.Count);
-            Assert.Equal("x101", ((UIItemDataListViewItem)rows[1]).countText!.Value);
+            Assert.Equal("x101", ((UIRewardItem)rows[1]).text!.Value);
         }
         Assert.Equal(!withRewards, dialog.continueButton.Interactable);
 

@@ -64,7 +64,7 @@ public class MessageDialogTests : PlayerTestBase
         var d = Open();
         var row = Rows(d)[0];
         Assert.Equal(Localization.Get("text_claim"), row.claimButtonText!.Value);
-        Assert.Equal("x1", row.rewardItemsWidget!.GetListViewItems()![0].GetComponent<Vondrel.Game.Screens.Items.UIItemDataListViewItem>()!.countText!.Value);
+        Assert.Equal("x1", row.rewardItemsWidget!.GetListViewItems()![0].GetComponent<Vondrel.Game.Screens.Items.UIRewardItem>()!.text!.Value);
         Assert.True(UiDriver.Click(row.claimButton!.GameObject));
         GameLoop.Step();
 
