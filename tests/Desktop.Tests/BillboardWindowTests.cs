@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Vondrel.Desktop.Platform;
 using Vondrel.Game.Online;
+using Vondrel.Game.Screens.Hero;
 
 namespace Vondrel.Desktop.Tests;
 
@@ -99,5 +100,82 @@ public class BillboardWindowTests
         Assert.True(UiDriver.Click(UiDriver.Get("RandomButton")));
         for (int i = 0; i < 5; i++) host.RunFrame();
         WindowScene.Shoot(window, "rename");
+    }
+
+    /// <summary>The row of the board's list that shows <paramref name="name"/>.</summary>
+    static T RowOf<T>(string name) where T : Component
+        => EngineObject.FindObjectsOfType<T>().Single(r => r.GameObject.ActiveInHierarchy
+            && r.GetComponentsInChildren<Vondrel.Engine.Text>().Any(t => t.Value == name));
+
+    [DisplayFact]
+    public void ANewPlayerIsOnTheBoardsFromTheFirstArrivalAndTheirOwnRowOpensTheirProfile()
+    {
+        WindowScene.Reset(window, seed: 4);
+        using var server = EmbeddedServer.Start(null);
+        Assert.NotNull(server);
+        for (int n = 1; n <= 3; n++) Seed(n, 900000f + 137531f * n);
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        // a new game's hero, far below the seeded players
+        WindowScene.UseSave(new SaveData { mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, playerData = new PlayerData { level = 6 } });
+        var host = new GameHost(window.Backend);
+        var network = NetworkController.GetInstance();
+        network.Login();
+        var clock = Stopwatch.StartNew();
+        while (network.GetLoginStauts() == NetworkController.LOGIN_STATUS_REQUESTING && clock.Elapsed.TotalSeconds < 15) host.RunFrame();
+        Assert.True(NetworkController.IsLogined());
+        string me = NetworkController.GetUserName()!;
+        var calculator = new GameObject("PowerShown").AddComponent<PlayerCombatPowerCalculator>();
+        calculator.AutoSetup();
+        calculator.Calculate();
+        string power = StringUtils.FormatCurrency(calculator.result);
+        Assert.InRange(calculator.result, 1f, 2000f);
+
+        // the arrival itself sends the picture and the main-quest level
+        Preferences.SetString(Vondrel.Game.City.GameTips.KEY_SHOWN, "10000,10001,10002,10003,10004,");
+        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        RunUntil(host, () => UpdateUserInfoDataInterface.GetLastUploadedPower() > 0f && SaveScoreDataInterface.GetLastSavedToGameServerScore(1) == 12
+            && EngineObject.FindFirstObjectOfType<UpdateUserInfoDataInterface>() is null && EngineObject.FindFirstObjectOfType<SaveScoreDataInterface>() is null);
+        Assert.Equal(calculator.result, UpdateUserInfoDataInterface.GetLastUploadedPower());
+
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_Billboard")));
+        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIBillboardDialog>() is not null);
+        for (int i = 0; i < 5; i++) host.RunFrame();
+        RunUntil(host, Settled);
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        var top = RowOf<UIBillboardDialogTop50PanelListViewItem>(me);
+        Assert.Equal(power, top.powerText!.Value);
+        WindowScene.Shoot(window, "leaderboard-new-player");
+
+        // the own row opens the player's own profile
+        Assert.True(UiDriver.Click(top.button!.GameObject));
+        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>() is { } d && d.IsInteracting());
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        var profile = EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>()!;
+        Assert.EndsWith(" " + power, profile.powerText!.Value, StringComparison.Ordinal);
+        Assert.Equal(me, profile.userNameText!.Value);
+        WindowScene.Shoot(window, "leaderboard-own-profile");
+        profile.Dismiss();
+        for (int i = 0; i < 20; i++) host.RunFrame();
+
+        Assert.True(UiDriver.Click(UiDriver.Get("Tab1")));
+        for (int i = 0; i < 5; i++) host.RunFrame();
+        RunUntil(host, Settled);
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        var mine = RowOf<UIBillboardDialogMyRankingPanelListViewItem>(me);
+        Assert.Equal((power, "4"), (mine.powerText!.Value, mine.rankingText!.Value));
+        Assert.True(UiDriver.IsVisible("ModifyDisplayNameButton"));
+        WindowScene.Shoot(window, "my-ranking-new-player");
+        Assert.True(UiDriver.Click(mine.button!.GameObject));
+        RunUntil(host, () => EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>() is { } d && d.IsInteracting());
+        EngineObject.FindFirstObjectOfType<UIPlayerInfoDialog>()!.Dismiss();
+        for (int i = 0; i < 20; i++) host.RunFrame();
+
+        Assert.True(UiDriver.Click(UiDriver.Get("Tab2")));
+        for (int i = 0; i < 5; i++) host.RunFrame();
+        RunUntil(host, Settled);
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        var quest = RowOf<UIBillboardDialogTopMainQuestPanelListViewItem>(me);
+        Assert.Equal((power, "12"), (quest.powerText!.Value, quest.scoreText!.Value));
+        WindowScene.Shoot(window, "main-quest-board-new-player");
     }
 }

@@ -105,9 +105,9 @@ public class MainCityGameController : SceneSingleton<MainCityGameController>
         var audio = AudioController.GetInstance();
         if (audio is not null) audio.PlayBGM("bgm_maincity");
         if (ui is not null) ui.SetInteractable(true);
-        UpdateUserInfoDataInterface.UploadOncePerDay();
-        if (!DailyData.IsDailySaveScoreToServer(DataInterface.SaveScore.SCORETYPE_MAINQUEST))
-            SaveScoreDataInterface.SaveScore(DataInterface.SaveScore.SCORETYPE_MAINQUEST, SaveDataController.GetInstance().GetMainQuestLevel());
+        // the boards show the player as the player is now: a risen power or main-quest level goes up on each arrival
+        UpdateUserInfoDataInterface.UploadIfPowerRose();
+        SaveScoreDataInterface.SaveScore(DataInterface.SaveScore.SCORETYPE_MAINQUEST, SaveDataController.GetInstance().GetMainQuestLevel());
         if (!DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.HasDatas())
             DataInterface.GetRandomTop50UserList.GetRandomTop50UserListDataInterface.Load();
     }

@@ -9,9 +9,6 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
     /// <summary>Preference holding the combat power of the last picture the server took.</summary>
     public const string KEY_LAST_UPDATE_USER_INFO_POWER = "last_update_user_info_power";
 
-    /// <summary>A picture goes up only above this power.</summary>
-    public const float MIN_POWER = 2000f;
-
     public string? deviceId { get; set; }
     public string? accountId { get; set; }
     public string? playerSkin { get; set; }
@@ -94,14 +91,15 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
     public static float GetLastUploadedPower() => Preferences.GetFloat(KEY_LAST_UPDATE_USER_INFO_POWER, 0f);
 
     /// <summary>
-    /// Sends the picture when its power is above 2000 and above the last power the server took;
-    /// true when it sent. The power and the day's flag are kept once the server has taken the
-    /// picture, so a lost upload goes again at the next chance.
+    /// Sends the picture when its power is above the last power the server took (a new hero's
+    /// first picture too, so that the boards list the player from the start); true when it sent.
+    /// The power and the day's flag are kept once the server has taken the picture, so a lost
+    /// upload goes again at the next chance.
     /// </summary>
     public bool UpdateUserInfoDataIfNeed()
     {
         if (GetRequestData() is not DataInterface.UpdateUserInfo.RequestData r) return false;
-        if (!(r.pwer > MIN_POWER && r.pwer > GetLastUploadedPower())) return false;
+        if (!(r.pwer > 0f && r.pwer > GetLastUploadedPower())) return false;
         autoDestory = true;
         Request();
         return true;
@@ -122,13 +120,13 @@ public class UpdateUserInfoDataInterface : GameServerDataInterface<DataInterface
     }
 
     /// <summary>
-    /// The city's daily upload: while today's picture is not with the server, a new upload object
-    /// checks whether the picture is worth sending; one that sends nothing is let go at once.
+    /// The city's upload on each arrival: a level or a piece of gear that raised the power since
+    /// the last picture the server took sends a new one; an upload object that sends nothing is
+    /// let go at once.
     /// </summary>
-    public static bool UploadOncePerDay()
+    public static bool UploadIfPowerRose()
     {
-        var daily = LoadedDailyData();
-        if (daily is null || daily.IsUploadUserInfoToServer()) return false;
+        if (LoadedDailyData() is null) return false;
         var component = new GameObject(nameof(UpdateUserInfoDataInterface)).AddComponent<UpdateUserInfoDataInterface>();
         if (component.UpdateUserInfoDataIfNeed()) return true;
         component.Release();

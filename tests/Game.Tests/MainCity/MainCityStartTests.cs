@@ -259,18 +259,27 @@ public class MainCityStartTests : OnlineTestBase
         => Assert.Equal(worn, MainCityOtherPlayerGameCharacter.SkinFor(skin));
 
     [Fact]
-    public void TheCitySendsTheDaysMainQuestScoreOnce()
+    public void EachArrivalSendsTheMainQuestLevelAndThePictureWhenTheyRose()
     {
         StartServer();
         LogIn();
-        long? Best() => Server!.Database.BestScore(Server.Database.FindAccount(NetworkController.GetAccountID())!.PlayerNo, 1);
+        var db = Server!.Database;
+        long no = db.FindAccount(NetworkController.GetAccountID())!.PlayerNo;
         Arrive(30);
-        PumpUntil(() => Best() is not null);
-        Assert.Equal(30, Best());
-        PumpUntil(() => DailyData.IsDailySaveScoreToServer(1));
+        static bool Answered() => EngineObject.FindFirstObjectOfType<SaveScoreDataInterface>() is null
+            && EngineObject.FindFirstObjectOfType<UpdateUserInfoDataInterface>() is null;
+        PumpUntil(() => Answered() && db.BestScore(no, 1) is not null && db.FindSnapshot(no) is not null);
+        Assert.Equal(30, db.BestScore(no, 1));
+        float power = db.FindSnapshot(no)!.Power;
+        Assert.True(power > 0f);
+        Assert.Equal(power, UpdateUserInfoDataInterface.GetLastUploadedPower());
+        // the same day: a level cleared since goes up at the next arrival
+        Arrive(31);
+        PumpUntil(() => db.BestScore(no, 1) == 31);
         Arrive(31);
         Run(0.5f);
-        Assert.Equal(30, Best());
+        Assert.Null(EngineObject.FindFirstObjectOfType<SaveScoreDataInterface>());
+        Assert.Null(EngineObject.FindFirstObjectOfType<UpdateUserInfoDataInterface>());
     }
 
     [Fact]

@@ -28,28 +28,29 @@ public class PictureUploadTests : OnlineTestBase
     }
 
     [Fact]
-    public void APictureGoesUpOnlyAbove2000AndAboveTheLastPowerTheServerTookAndALostOneGoesAgain()
+    public void APictureGoesUpWheneverThePowerRoseAboveTheLastTheServerTookAndALostOneGoesAgain()
     {
         StartServer();
         NewGame();
         LogIn();
         var daily = Save.GetDailyData();
 
-        Assert.False(OfferPicture(2000f));
+        Assert.False(OfferPicture(0f));
         Assert.Null(ServerPower());
-        Assert.True(OfferPicture(2000.5f));
-        Assert.Equal(2000.5f, UpdateUserInfoDataInterface.GetLastUploadedPower());
-        Assert.Equal(2000.5f, ServerPower());
+        // a new hero's first picture: the boards list the player from the start
+        Assert.True(OfferPicture(843f));
+        Assert.Equal(843f, UpdateUserInfoDataInterface.GetLastUploadedPower());
+        Assert.Equal(843f, ServerPower());
         Assert.True(daily.IsUploadUserInfoToServer());
-        // the same power again (a later day's city) is not worth a picture
-        Assert.False(OfferPicture(2000.5f));
+        // the same power again is not worth a picture; a risen one the same day is
+        Assert.False(OfferPicture(843f));
+        Assert.True(OfferPicture(2000.5f));
+        Assert.Equal(2000.5f, ServerPower());
 
-        daily.ResetDailyData();
         StopServer();
         Assert.True(OfferPicture(2500f));
         // lost on the way: nothing is marked, so the next chance sends it again
         Assert.Equal(2000.5f, UpdateUserInfoDataInterface.GetLastUploadedPower());
-        Assert.False(daily.IsUploadUserInfoToServer());
         StartServer();
         Assert.True(OfferPicture(2500f));
         Assert.Equal(2500f, ServerPower());
