@@ -1,3 +1,4 @@
+using Vondrel.Game.City;
 using Vondrel.Game.Screens.Battle;
 using Vondrel.Game.Story;
 
@@ -89,6 +90,11 @@ public class AfterTheBossWindowTests
         for (int i = 0; i < 200 && !EngineObject.FindObjectsOfType<UIPullDownToast>().Any(t => t.GameObject.ActiveInHierarchy); i++) Run(host, 0.02f);
         Run(host, 0.5f);
         Shoot("hunt-lost");
+        var toast = EngineObject.FindObjectsOfType<UIPullDownToast>().First(t => t.GameObject.ActiveInHierarchy);
+        Assert.Equal(Localization.Get("hunterquest_mode_toast_missionfail"), toast.GetComponentInChildren<Engine.Text>()!.Value);
+        // the way back leads to the city's first room, the centre park; only a won hunt opens on the quest centre
+        host.WaitFor(() => MainCityGameController.GetInstance() is { } c && c.currentRoomManager is not null, 15, "the city");
+        Assert.Same(MainCityGameController.GetInstance()!.centerParkRoomManager, MainCityGameController.GetInstance()!.currentRoomManager);
     }
 
     [DisplayFact]
