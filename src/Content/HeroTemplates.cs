@@ -80,14 +80,20 @@ public static class HeroTemplates
         back.Transform.LocalPosition = mage ? new Vector3(-0.25f, 0.55f, -0.4f) : new Vector3(-0.3f, 0.75f, -0.4f);
         back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
         model.backWeaponPoint = back.Transform;
-        // the mage trails the hero on the camera's side of him: it turns see-through while it hides him
+        // the mage trails the hero, often on the camera's side of him: it turns see-through, all of
+        // it at once, while it hides him
         if (mage)
+        {
+            var whole = body.AddComponent<FadingBody>();
             foreach (var part in body.GetComponentsInChildren<ShapeRenderer>(true))
             {
                 var fade = part.GameObject.AddComponent<FadingWall>();
                 fade.look = part;
                 fade.followedOnly = true;
+                fade.body = whole;
+                whole.parts.Add(fade);
             }
+        }
         return body;
     }
 

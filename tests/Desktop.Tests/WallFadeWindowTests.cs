@@ -48,4 +48,34 @@ public class WallFadeWindowTests
         Run(1.5f);
         Assert.Equal(1f, front.look.DrawColor.A);
     }
+
+    [DisplayFact]
+    public void TheMageBetweenTheCameraAndTheHeroTurnsSeeThroughAsOneBody()
+    {
+        var save = new SaveData { mainQuestData = new MainQuestData { level = 5 }, gameProgress = 2, playerData = new PlayerData { level = 5 }, mageData = new MageData { level = 1 } };
+        var host = BattleSceneStart.MainQuest(window, 5, save);
+        Preferences.SetString(Vondrel.Game.Story.UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
+        void Run(float seconds) { for (int i = 0; i < (int)(seconds * 50); i++) host.RunFrame(); }
+        Run(2f);
+        var hero = BattlePlayerController.CurrentHero()!;
+        var mage = BattleMageController.GetInstance()!.GetCurrentMageGameCharacter()!;
+        BattleController.GetInstance()!.PauseBattleTime();
+        foreach (var m in BattleMonsterController.GetInstance()!.GetAllAliveMonsterGameCharacters()) m.Transform.Position = hero.Transform.Position + new Vector3(30, 0, 30);
+
+        // the mage steps onto the line from the camera to the hero, a little in front of him
+        var toCamera = Camera.Main!.Transform.Position - hero.Transform.Position;
+        toCamera = Vector3.Normalize(new Vector3(toCamera.X, 0, toCamera.Z));
+        mage.Transform.Position = hero.Transform.Position + toCamera * 1.2f;
+        mage.Transform.LookAt(hero.Transform.Position);
+        Run(1f);
+        WindowScene.Shoot(window, "mage-before-hero");
+        var parts = mage.GetComponentsInChildren<FadingWall>(true);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal(WallFader.FADED_ALPHA, p.look!.DrawColor.A, 3));
+
+        // beside the hero it is whole again
+        mage.Transform.Position = hero.Transform.Position + Vector3.Cross(toCamera, Vector3.UnitY) * 1.5f;
+        Run(1f);
+        Assert.All(parts, p => Assert.Equal(1f, p.look!.DrawColor.A, 3));
+    }
 }

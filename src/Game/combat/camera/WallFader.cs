@@ -15,6 +15,8 @@ public class FadingWall : IGameBehaviour
     /// only while it hides the followed fighter, not for the sight lines to the monsters of the
     /// fight, its owner among them; and never while the camera follows the body it belongs to.</summary>
     public bool followedOnly;
+    /// <summary>The body this part belongs to when the parts fade together (the mage): the body decides for all of them.</summary>
+    public FadingBody? body;
     [NonSerialized] internal float alpha = 1;
     // the main colour's own alpha, before any fade
     [NonSerialized] float ownAlpha = -1;
@@ -87,6 +89,51 @@ public class FadingWall : IGameBehaviour
 }
 
 /// <summary>
+/// A fighter's body whose parts fade together, like a wall, while the body stands between the
+/// battle camera and the fighter the camera follows: the mage trailing the hero on the camera's side.
+/// </summary>
+public class FadingBody : IGameBehaviour
+{
+    internal static readonly List<FadingBody> enabledBodies = new();
+
+    public List<FadingWall> parts = new();
+    [NonSerialized] internal float goal = 1;
+
+    internal static void ResetRunState() => enabledBodies.Clear();
+
+    public override void IOnEnable()
+    {
+        base.IOnEnable();
+        if (!enabledBodies.Contains(this)) enabledBodies.Add(this);
+    }
+
+    public override void IOnDisalbe()
+    {
+        base.IOnDisalbe();
+        enabledBodies.Remove(this);
+        goal = 1;
+    }
+
+    /// <summary>The box around the parts that show; false when none does.</summary>
+    internal bool Box(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+        bool any = false;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (!part || !part.look || !part.look!.GameObject.ActiveInHierarchy) continue;
+            var box = part.Box();
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+            any = true;
+        }
+        return any;
+    }
+}
+
+/// <summary>
 /// On the battle camera: fades the walls that hide the followed fighter or a living monster near
 /// it (the sight lines to their feet and to their heads) and brings them back once they are clear,
 /// so a fight behind the front wall of a box stays in view.
@@ -124,11 +171,13 @@ public class WallFader : IGameBehaviour
         // the fight is gathered once, and a wall outside the box around the eye and the fight is
         // passed over at once: the cost grows with the walls plus the monsters, not their product
         CollectFight(target, eye, out var reachLo, out var reachHi);
+        if (FadingBody.enabledBodies.Count > 0) DecideBodies(target, eye);
         var walls = FadingWall.enabledWalls;
         for (int i = walls.Count - 1; i >= 0; i--)
         {
             var wall = walls[i];
             if (!wall || !wall.look) { walls.RemoveAt(i); continue; }
+            if (wall.body) { FadeTo(wall, wall.body!.goal, step); continue; }
             float goal = 1;
             if (fightCount > 0)
             {
@@ -140,9 +189,30 @@ public class WallFader : IGameBehaviour
                     && !(wall.followedOnly && wall.Transform.IsChildOf(target))
                     && HidesTheFight(eye, min, max, wall.followedOnly ? 1 : fightCount)) goal = FADED_ALPHA;
             }
-            if (wall.alpha != goal)
-                wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
-            else if (wall.alpha < 1) wall.Apply();
+            FadeTo(wall, goal, step);
+        }
+    }
+
+    static void FadeTo(FadingWall wall, float goal, float step)
+    {
+        if (wall.alpha != goal)
+            wall.SetAlpha(wall.alpha < goal ? MathF.Min(goal, wall.alpha + step) : MathF.Max(goal, wall.alpha - step));
+        else if (wall.alpha < 1) wall.Apply();
+    }
+
+    // a body fades whole while the box around all its parts hides the followed fighter, and never
+    // while the camera follows the body itself; decided before its parts are stepped
+    void DecideBodies(Transform? target, Vector3 eye)
+    {
+        var bodies = FadingBody.enabledBodies;
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            var body = bodies[i];
+            if (!body) { bodies.RemoveAt(i); continue; }
+            body.goal = 1;
+            if (fightCount == 0 || target is null || body.Transform.IsChildOf(target) || target.IsChildOf(body.Transform)) continue;
+            if (!body.Box(out var min, out var max)) continue;
+            if (HidesTheFight(eye, min, max, 1)) body.goal = FADED_ALPHA;
         }
     }
 

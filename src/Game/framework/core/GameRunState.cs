@@ -28,6 +28,7 @@ public static class GameRunState
         RunState.Register("battle clock", BattleController.ResetRunState);
         RunState.Register("sprite table", SpriteResources.ResetRunState);
         RunState.Register("fading walls", FadingWall.ResetRunState);
+        RunState.Register("fading bodies", FadingBody.ResetRunState);
         RunState.Register("path finders", APlusPathFinderV3.ResetRunState);
         RunState.Register("battle parameters", GameParameters.ResetRunState);
         RunState.Register("low-HP heal perk", HP10ReHPPerkComponent.ResetRunState);
