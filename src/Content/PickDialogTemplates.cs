@@ -120,7 +120,8 @@ public static class PickDialogTemplates
     /// <summary>The pick of a stackable item: the same paged grid, each cell with the owned count.</summary>
     static GameObject BuildItemPick()
     {
-        var (dialog, panel, _) = Dialog<UIPickItemDialog>("PickItemDialog", Width, Height, "dialog_pickitem_title");
+        var (dialog, panel, title) = Dialog<UIPickItemDialog>("PickItemDialog", Width, Height, "dialog_pickitem_title");
+        dialog.titleText = title;
         float gridW = Columns * CellW + (Columns - 1) * 24 + 20, gridH = Rows * CellH + (Rows - 1) * 24 + 20;
         var listRoot = Node("PageListView", panel.Transform, 0, -52, gridW, gridH + 100);
         var list = listRoot.GameObject.AddComponent<UIItemDataListView>();
@@ -141,6 +142,7 @@ public static class PickDialogTemplates
         paged.pageWidget = ListTemplates.BuildPageWidget<UIPickEquipmentItemDialogPageWidget>("PageWidget", listRoot, 0, -(gridH + 100) / 2 + 40);
         dialog.pageListView = paged;
         dialog.noOptionsToast = NoOptionsNotice(panel.Transform);
+        dialog.noOptionsText = dialog.noOptionsToast.GetComponent<Text>();
         return dialog.GameObject;
     }
 

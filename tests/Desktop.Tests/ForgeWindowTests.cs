@@ -175,6 +175,39 @@ public class ForgeWindowTests
     }
 
     [DisplayFact]
+    public void TheForgesItemPicksSayWhatTheyListWhenNothingIsOwned()
+    {
+        var host = OpenCity();
+        Stock();
+        var enhance = FromForgeMenu<UIEquipmentEnhanceDialog>(host, 1);
+        Press(host, enhance.pickMaterialButton!.GameObject);
+        var scrolls = Showing<UIPickItemDialog>();
+        var shown = UiDriver.VisibleTexts();
+        Assert.Contains(Localization.Get("dialog_pickitem_noscrolls"), shown);
+        Assert.Contains(Localization.Get("dialog_pickitem_title_scroll"), shown);
+        Assert.DoesNotContain(Localization.Get("dialog_pickequipment_nooptions"), shown);
+        window.Shoot(host, 5, "forge-enhance-pick-no-scrolls");
+        Press(host, scrolls.dismissButton!.GameObject);
+        RunFrames(host, 30);
+        Press(host, enhance.dismissButton!.GameObject);
+        RunFrames(host, 30);
+
+        // the forge's menu is still open under the page just closed
+        Press(host, UiDriver.Get("ShopEntry2"));
+        var inlay = Showing<UIEquipmentInlayDialog>();
+        var piece = SaveDataController.GetInstance().GetItemDatas().First(i => i.GetRootCategory() == 1);
+        piece.SetSocketCount(1);
+        inlay.pickedItemData = piece;
+        inlay.OnPick(piece);
+        RunFrames(host, 3);
+        Press(host, inlay.uItems[0]!.pickButton!.GameObject);
+        Showing<UIPickItemDialog>();
+        shown = UiDriver.VisibleTexts();
+        Assert.Contains(Localization.Get("dialog_pickitem_norunes"), shown);
+        Assert.Contains(Localization.Get("dialog_pickitem_title_rune"), shown);
+    }
+
+    [DisplayFact]
     public void TheInlayForgeSetsARuneAfterItsPriceQuestionAndTakesItOut()
     {
         var host = OpenCity();

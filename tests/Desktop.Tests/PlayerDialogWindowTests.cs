@@ -130,6 +130,42 @@ public class PlayerDialogWindowTests
     }
 
     [DisplayFact]
+    public void AUseShowsInTheBackpackAtOnceAndTheLastOneClosesTheUseDialog()
+    {
+        var host = OpenCity();
+        var boxes = new ItemData("giftbox_lv1");
+        boxes.SetCount(2);
+        ItemController.GetInstance()!.AddItem(boxes);
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(host, portrait.GameObject);
+        RunFrames(host, 30);
+        Press(host, portrait.playerDialog!.tabWidget!.GetTabItem(UIPlayerDialog.TAB_BACKPACK)!.GameObject);
+        var backpack = EngineObject.FindFirstObjectOfType<UIPlayerDialogBackpackPanel>()!;
+        UIPlayerDialogBackpackListViewItem? BoxRow() => backpack.pageListView!.listView!.GetListViewItems()!.Cast<UIPlayerDialogBackpackListViewItem>()
+            .FirstOrDefault(r => r.GameObject.ActiveSelf && r.GetData()?.GetKdbKey() == "giftbox_lv1");
+        Press(host, BoxRow()!.functionButton!.GameObject);
+        RunFrames(host, 5);
+        var use = EngineObject.FindObjectsOfType<UIUseItemDialog>().Single(d => d.IsNotClosed());
+
+        // one of two: the dialog stays for the other, and the list behind already counts one
+        Press(host, use.confirmButton!.GameObject);
+        RunFrames(host, 10);
+        Assert.True(use.IsNotClosed());
+        Assert.Equal("1/1", use.countText!.Value);
+        Assert.Equal(1, BoxRow()!.GetData()!.GetCount());
+        EngineObject.FindObjectsOfType<UIGetItemDialog>().Single(d => d.IsNotClosed()).Dismiss();
+        RunFrames(host, 30);
+
+        // the last one: the dialog closes over what the box held, and the box has left the list
+        Press(host, use.confirmButton.GameObject);
+        RunFrames(host, 30);
+        Assert.False(use && use.IsNotClosed(), "the use dialog stays open with nothing left to use");
+        Assert.Null(BoxRow());
+        Assert.Single(EngineObject.FindObjectsOfType<UIGetItemDialog>(), d => d.IsNotClosed());
+        window.Shoot(host, 5, "use-item-last-granted");
+    }
+
+    [DisplayFact]
     public void TheHerosSlotsAndAPetsDetailWithItsFeeding()
     {
         var host = OpenCity();

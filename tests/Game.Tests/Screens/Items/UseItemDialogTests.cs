@@ -126,8 +126,8 @@ public class UseItemDialogTests : ItemScreenTestBase
         Assert.Equal(5, Showing<UIGetItemDialog>().datas!.Count);
         Assert.Equal(coins + 45000, Save.GetCoins());
         Assert.Null(Save.GetItem("giftbox_lv3"));
-        Assert.Equal("0/0", dialog.countText!.Value);
-        Assert.False(dialog.confirmButton!.Interactable);
+        // the last box used: the dialog closes rather than wait at 0/0
+        Assert.True(dialog.GetDialogState() >= UIDialog.DIALOG_STATE_DISMISS);
     }
 
     [Theory]

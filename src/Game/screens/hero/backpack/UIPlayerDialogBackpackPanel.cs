@@ -277,6 +277,8 @@ public class UIPlayerDialogBackpackPanel : UITabContent
         }
         if (ui.GenerateDialog(ResourcesIndex.Dialog.UseItemDialog, true) is not UIUseItemDialog dialog) return;
         dialog.SetItemData(item);
+        // each use shows in the list at once, not only once the dialog is closed
+        dialog.onUsedListener += _ => RebuildOnSamePage();
         StartRoutine(WatchUseItemDialog(dialog));
     }
 
@@ -284,7 +286,11 @@ public class UIPlayerDialogBackpackPanel : UITabContent
     IEnumerator WatchUseItemDialog(UIUseItemDialog dialog)
     {
         while (dialog.IsNotClosed()) yield return WaitForFixedUpdate.Instance;
-        if (!dialog.IsUsedSomething()) yield break;
+        if (dialog.IsUsedSomething()) RebuildOnSamePage();
+    }
+
+    void RebuildOnSamePage()
+    {
         var pages = pageListView ? pageListView!.pageWidget : null;
         int page = pages ? pages!.GetCurrentPage() : 1;
         ClearDirtyCacheDatas();

@@ -34,12 +34,25 @@ public static class PickRoutines
         {
             var list = new List<ItemData>();
             filter.Filter(SaveDataController.GetInstance().GetItemDatas(), list);
+            var (title, none) = WhatIsListed(filter);
             filter.Unload();
-            return UIController.Open<UIPickItemDialog>(ResourcesIndex.Dialog.PickItemDialog, true, pick => pick.SetDatasForPick(list));
+            return UIController.Open<UIPickItemDialog>(ResourcesIndex.Dialog.PickItemDialog, true, pick =>
+            {
+                pick.SetWhatIsListed(title, none);
+                pick.SetDatasForPick(list);
+            });
         },
         result =>
         {
             if (result.itemData is not null) onPicked(result.itemData);
         },
         askAtOnce);
+
+    /// <summary>The title and empty-list notice of an item pick over what the filter keeps: enhancement scrolls, runes, or other materials.</summary>
+    public static (string titleKey, string noOptionsKey) WhatIsListed(ItemDataFilter filter) => filter.rootCategory switch
+    {
+        NativeItemData.CATEGORY_ENHANCEMENT => ("dialog_pickitem_title_scroll", "dialog_pickitem_noscrolls"),
+        NativeItemData.CATEGORY_RUNE => ("dialog_pickitem_title_rune", "dialog_pickitem_norunes"),
+        _ => ("dialog_pickitem_title_material", "dialog_pickitem_nomaterials"),
+    };
 }

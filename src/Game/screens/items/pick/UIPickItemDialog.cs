@@ -12,6 +12,23 @@ public class UIPickItemDialog : UIPickFromPagesDialog<ItemData, UIPickItemDialog
     }
 
     public UIItemDataPageListView? pageListView;
+    // the title and the empty list's notice name what the caller lists: scrolls, runes, materials
+    public Text? titleText;
+    public Text? noOptionsText;
+
+    /// <summary>Names what the list holds, in the title and in the notice of an empty list.</summary>
+    public void SetWhatIsListed(string titleKey, string noOptionsKey)
+    {
+        Relabel(titleText, titleKey);
+        Relabel(noOptionsText, noOptionsKey);
+    }
+
+    static void Relabel(Text? text, string key)
+    {
+        if (!text) return;
+        if (text!.GetComponent<UILocalization>() is { } localised) localised.key = key;
+        text.Value = Localization.Get(key);
+    }
 
     protected override UIPageListView<ItemData>? Pages => pageListView;
 

@@ -20,6 +20,8 @@ public class UIUseItemDialog : UIDialog
     [NonSerialized] public int maxCount;
     [NonSerialized] public ItemData? itemData;
     [NonSerialized] public bool usedSomething;
+    /// <summary>Told after each confirmation that took items, so the list behind can show the change at once.</summary>
+    [NonSerialized] public Action<UIUseItemDialog>? onUsedListener;
 
     public override void IAwake()
     {
@@ -91,6 +93,7 @@ public class UIUseItemDialog : UIDialog
         if (item is null || useCount <= 0 || item.GetCount() < useCount) return;
         var items = ItemController.GetInstance();
         if (items is null) return;
+        int owned = item.GetCount();
         if (item.GetRootCategory() == NativeItemData.CATEGORY_ITEM)
         {
             switch (item.GetSecondCategory())
@@ -100,6 +103,13 @@ public class UIUseItemDialog : UIDialog
                 case NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_PETCHEST: UsePetChest(items, item); break;
                 case NativeItemData.SECOND_CATEGORY_CATEGORY_ITEM_MANABOOK: UseManaBook(items, item); break;
             }
+        }
+        if (item.GetCount() != owned) DelegateUtils.SafelyInvoke(onUsedListener, this);
+        // nothing left to use: the dialog has done its work and makes way for what the use granted
+        if (item.GetCount() <= 0 && owned > 0)
+        {
+            Dismiss();
+            return;
         }
         UpdateUI();
     }
