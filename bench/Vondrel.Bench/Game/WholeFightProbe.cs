@@ -27,15 +27,17 @@ public static class WholeFightProbe
         var cpu = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            // the bytes are counted inside the reads of the processor time, which allocate themselves
             TimeSpan cpu0 = CurrentThreadTime();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < steps; i++) WholeFightField.Step();
             clock.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             double perStepCpu = (CurrentThreadTime() - cpu0).TotalMicroseconds / steps;
             cpu.Add(perStepCpu);
             Console.WriteLine(FormattableString.Invariant(
-                $"round {r + 1}: wall {clock.Elapsed.TotalMicroseconds / steps:F1} µs, cpu {perStepCpu:F1} µs, {(double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / steps:F1} B per step, alive {BattleMonsterController.GetInstance()!.GetAliveMonsterCount()}"));
+                $"round {r + 1}: wall {clock.Elapsed.TotalMicroseconds / steps:F1} µs, cpu {perStepCpu:F1} µs, {(double)bytes / steps:F1} B per step, alive {BattleMonsterController.GetInstance()!.GetAliveMonsterCount()}"));
         }
         cpu.Sort();
         Console.WriteLine(FormattableString.Invariant($"monsters {monsters}: median cpu {cpu[cpu.Count / 2]:F1} µs per step"));

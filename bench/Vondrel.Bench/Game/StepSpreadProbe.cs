@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Vondrel.Engine;
+using Vondrel.Game.Combat;
+using Vondrel.Game.Content;
+using Vondrel.Game.Screens.Battle;
+
+namespace Vondrel.Bench.Game;
+
+/// <summary>
+/// How a fight's steps spread, which the averages hide: the median, 99th-percentile and worst step
+/// and the bytes per step of one field at one size, timed step by step outside BenchmarkDotNet, one
+/// field per process so that each starts clean.
+/// `step-spread battle|pets|whole [monsters] [steps] [warm-up steps] [types] [hash]`
+/// battle: the main-quest battle benchmark's field (hero and mage, monsters that never die);
+/// pets: the same with two pets and a special perk of every kind; whole: the whole fight's field
+/// (monsters dying and replaced). Each is warmed as its benchmark warms it unless told otherwise.
+/// Targets: the 99th-percentile step at most 3 times the median, the worst at most 10 times, 0 B per
+/// step. "types" samples what the measured steps allocate; "hash" prints, instead of times, a hash
+/// of the fight after every 1000 steps (fighters' hit points, places, states and targets, the
+/// damage numbers showing, the drops lying), to hold two builds to the same fight step for step.
+/// </summary>
+public static class StepSpreadProbe
+{
+    public const string Argument = "step-spread";
+
+    public static int Run(string[] args)
+    {
+        var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
+        string field = args.Length > 0 && !int.TryParse(args[0], out _) ? args[0] : "battle";
+        int monsters = numbers.Length > 0 ? numbers[0] : 30;
+        int steps = numbers.Length > 1 ? numbers[1] : 20_000;
+        int warm = numbers.Length > 2 ? numbers[2] : -1;
+        bool hash = args.Contains("hash");
+        EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-probe-spread-" + Guid.NewGuid().ToString("N")), Seed = 11 });
+        GameContent.RegisterAll();
+        Action step;
+        int warmedFor;
+        switch (field)
+        {
+            case "battle":
+            case "pets":
+                MainQuestBattleField.SetUp(monsters, petsAndPerks: field == "pets");
+                step = () => GameLoop.StepFixed();
+                warmedFor = warm >= 0 ? warm : 12_000;
+                for (int i = 0; i < warmedFor; i++) step();
+                break;
+            case "whole":
+                WholeFightField.SetUp(monsters);
+                step = WholeFightField.Step;
+                if (warm >= 0)
+                {
+                    for (int i = 0; i < warm; i++) step();
+                    warmedFor = warm;
+                }
+                else warmedFor = WholeFightField.WarmUp(quietSteps: 30_000, maxSteps: 300_000);
+                break;
+            default:
+                Console.Error.WriteLine($"unknown field \"{field}\": battle, pets or whole");
+                return 2;
+        }
+        if (hash) return PrintHashes(step, steps);
+
+        using var sampler = args.Contains("types") ? new AllocationSampler() : null;
+        // the wall clock, and this thread's processor time, which a busy machine's other work does not lengthen
+        var wall = new double[steps];
+        var cpu = new double[steps];
+        int collections = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            double c = ThreadMicroseconds();
+            step();
+            cpu[i] = ThreadMicroseconds() - c;
+            wall[i] = (Stopwatch.GetTimestamp() - t) * 1e6 / Stopwatch.Frequency;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections = GC.CollectionCount(0) - collections;
+        var invariant = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(invariant,
+            $"{field} {monsters}: {(double)bytes / steps:0.0} B per step, gen0 {collections} ({steps} steps after {warmedFor}, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+        Console.WriteLine(Spread("wall", wall));
+        Console.WriteLine(Spread("cpu ", cpu));
+        sampler?.Print();
+
+        return 0;
+    }
+
+    static string Spread(string clock, double[] times)
+    {
+        double mean = times.Average();
+        Array.Sort(times);
+        double median = times[times.Length / 2], p99 = times[times.Length * 99 / 100], worst = times[^1];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"  {clock} median {median:0.0} µs  p99 {p99:0.0} µs ({p99 / median:0.00}x)  worst {worst:0.0} µs ({worst / median:0.0}x)  mean {mean:0.0} µs");
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long seconds, nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    // this thread's processor time (Linux); the wall clock elsewhere
+    static double ThreadMicroseconds()
+    {
+        const int threadClock = 3;
+        if (OperatingSystem.IsLinux() && ClockGetTime(threadClock, out var t) == 0) return t.seconds * 1e6 + t.nanoseconds / 1e3;
+        return Stopwatch.GetTimestamp() * 1e6 / Stopwatch.Frequency;
+    }
+
+    static int PrintHashes(Action step, int steps)
+    {
+        var fighters = new List<GameCharacter>();
+        var drops = new List<PickupItem>();
+        ulong running = 14695981039346656037;
+        for (int i = 1; i <= steps; i++)
+        {
+            step();
+            running = Mix(running, FightHash(fighters, drops));
+            if (i % 1000 == 0 || i == steps) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"step {i}: {running:x16}"));
+        }
+        return 0;
+    }
+
+    static ulong FightHash(List<GameCharacter> fighters, List<PickupItem> drops)
+    {
+        ulong h = 14695981039346656037;
+        EngineObject.FindObjectsOfType(fighters);
+        foreach (var f in fighters)
+        {
+            h = Mix(h, (ulong)f.hp);
+            h = Mix(h, (ulong)f.state);
+            h = Mix(h, Place(f.Transform.Position));
+            var target = f.GetAttackTargetGameCharacter();
+            h = Mix(h, target ? Place(target!.Transform.Position) ^ (ulong)target.hp : 0);
+        }
+        if (UIDamageTextManager.GetInstance() is { } texts)
+            foreach (var text in texts.ShowingTexts)
+            {
+                foreach (char c in text.uiText?.Value ?? "") h = Mix(h, c);
+                h = Mix(h, Place(text.anchoredPosition));
+            }
+        EngineObject.FindObjectsOfType(drops);
+        foreach (var drop in drops)
+        {
+            h = Mix(h, (ulong)drop.itemState);
+            h = Mix(h, Place(drop.Transform.Position));
+        }
+        return h;
+    }
+
+    static ulong Place(System.Numerics.Vector3 v) =>
+        Mix(Mix(BitConverter.SingleToUInt32Bits(v.X), BitConverter.SingleToUInt32Bits(v.Y)), BitConverter.SingleToUInt32Bits(v.Z));
+
+    static ulong Mix(ulong h, ulong value) => (h ^ value) * 1099511628211;
+}
