@@ -40,6 +40,17 @@ public static class Log
         Warning(text);
     }
 
+    /// <summary>
+    /// As <see cref="WarnOnce(string, string)"/>, the text made from <paramref name="format"/> and
+    /// <paramref name="argument"/> only when it is written: a hot path that warns on every call makes no text after the first.
+    /// </summary>
+    public static void WarnOnce<T>(string key, string format, T argument)
+    {
+        lock (onceKeys)
+            if (!onceKeys.Add(key)) return;
+        Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, argument));
+    }
+
     /// <summary>Has the warning of <paramref name="key"/> been written in this run.</summary>
     internal static bool WarnedOnce(string key)
     {

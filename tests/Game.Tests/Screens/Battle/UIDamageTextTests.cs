@@ -303,16 +303,32 @@ public class UIDamageTextTests : GameTestBase
         return text;
     }
 
-    [Fact]
-    public void ANumberClimbsAStackToTheFirstFreeLineAndAGoneNumbersLineIsFreeAgain()
+    // a few numbers, and a crowd such as a blow on a whole field shows
+    [Theory]
+    [InlineData(5)]
+    [InlineData(60)]
+    public void ANumberClimbsAStackToTheFirstFreeLineAndAGoneNumbersLineIsFreeAgain(int numbers)
     {
         LevelCamera();
-        var stack = Enumerable.Range(0, 5).Select(i => ShowAtTheFighter(100 + i)).ToList();
+        var stack = Enumerable.Range(0, numbers).Select(i => ShowAtTheFighter(100 + i)).ToList();
         // each one shown climbs over all those before it, a line (its font size) apart
         for (int i = 0; i < stack.Count; i++) Assert.Equal(540f + 48f * i, stack[i].anchoredPosition.Y, 1);
         stack[2].Hide();
         Assert.Equal(540f + 48f * 2, ShowAtTheFighter(7).anchoredPosition.Y, 1);
-        Assert.Equal(540f + 48f * 5, ShowAtTheFighter(8).anchoredPosition.Y, 1);
+        Assert.Equal(540f + 48f * numbers, ShowAtTheFighter(8).anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void ANumberUnderACrowdShuffledOverItsLinesTakesTheLowestFreeLine()
+    {
+        LevelCamera();
+        // 30 numbers on the lines 0 to 31 but 7 and 19, the pool's order not the lines' order
+        var lines = Enumerable.Range(0, 32).Where(l => l != 7 && l != 19).OrderBy(l => l * 17 % 32).ToList();
+        var crowd = lines.Select(l => ShowAtTheFighter(100 + l)).ToList();
+        for (int i = 0; i < crowd.Count; i++) crowd[i].PlaceAt(540f + 48f * lines[i]);
+        Assert.Equal(540f + 48f * 7, ShowAtTheFighter(7).anchoredPosition.Y, 1);
+        Assert.Equal(540f + 48f * 19, ShowAtTheFighter(19).anchoredPosition.Y, 1);
+        Assert.Equal(540f + 48f * 32, ShowAtTheFighter(32).anchoredPosition.Y, 1);
     }
 
     [Fact]

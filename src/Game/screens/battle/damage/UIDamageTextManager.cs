@@ -16,7 +16,13 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     // the pooled texts showing now, in pool order: making room looks at these, not the whole pool
     [NonSerialized] readonly List<UIDamageText> showing = new();
     [NonSerialized] Room[] across = new Room[32];
-    [NonSerialized] int acrossCount, acrossHead;
+    [NonSerialized] int acrossCount;
+    // the rising text's sweep over the gathered texts: their places in order of the lowest height
+    // each covers, how many it has reached, and those reached and not yet passed, a heap by pool order
+    [NonSerialized] int[] byLowest = new int[32], waiting = new int[32];
+    [NonSerialized] float[] lowests = new float[32];
+    [NonSerialized] int sweepCount, sweepNext, waitingCount;
+    [NonSerialized] bool acrossSwept;
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -44,7 +50,8 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         var at = text.GetShownPosition();
         float placedX = text.anchoredPosition.X, placedY = text.anchoredPosition.Y;
         bool moved = false;
-        // each pass lifts past one text; as many passes as texts shown settle any stack
+        // each pass lifts past one text, the first in pool order that it covers; as many passes as
+        // texts shown settle any stack
         for (int pass = 0; pass < pool.Count; pass++)
         {
             if (at.X != column || at.Y < risen)
@@ -53,37 +60,55 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
                 Across(text, at.X);
             }
             risen = at.Y;
-            bool lifted = false;
-            // one the text has risen clear of stays clear while it rises: it leaves the chain
-            for (int i = acrossHead, before = -1; i < acrossCount; i = across[i].next)
-            {
-                ref var other = ref across[i];
-                if (MathF.Abs(other.y - at.Y) >= other.gap)
-                {
-                    if (at.Y >= other.y)
-                    {
-                        if (before < 0) acrossHead = other.next;
-                        else across[before].next = other.next;
-                    }
-                    else before = i;
-                    continue;
-                }
-                placedY += other.y + other.gap - at.Y;
-                at = new Vector2(placedX, placedY);
-                lifted = true;
-                break;
-            }
-            if (!lifted) break;
+            int covered = FirstCovered(at.Y);
+            if (covered < 0) break;
+            ref var other = ref across[covered];
+            placedY += other.y + other.gap - at.Y;
+            at = new Vector2(placedX, placedY);
             moved = true;
         }
         if (moved) text.PlaceAt(placedY);
     }
 
-    // the shown texts that a text at x overlaps sideways, chained in pool order: their heights and the gap kept from each
+    // The first gathered text, in pool order, that a text at height y covers; -1 if none. Each
+    // gathered text covers the heights between its lowest and highest; as the text rises, those
+    // whose lowest it has reached wait in a heap by pool order, and those whose highest it has
+    // passed leave the heap for good. A text rising through a crowd of n numbers costs n log n,
+    // not n for every one it rises past.
+    int FirstCovered(float y)
+    {
+        if (!acrossSwept || !float.IsFinite(y))
+        {
+            for (int i = 0; i < acrossCount; i++)
+                if (Covers(across[i], y)) return i;
+            return -1;
+        }
+        while (sweepNext < sweepCount && across[byLowest[sweepNext]].lowest <= y) Push(byLowest[sweepNext++]);
+        while (waitingCount > 0 && across[waiting[0]].highest < y) PopFirst();
+        return waitingCount > 0 ? waiting[0] : -1;
+    }
+
+    static bool Covers(in Room other, float y) => !(MathF.Abs(other.y - y) >= other.gap);
+
+    // the lowest and highest heights a text covers, to the last bit of the cover test above
+    static void CoveredHeights(ref Room room)
+    {
+        float low = room.y - room.gap;
+        if (Covers(room, low)) { while (Covers(room, MathF.BitDecrement(low))) low = MathF.BitDecrement(low); }
+        else { do low = MathF.BitIncrement(low); while (!Covers(room, low)); }
+        float high = room.y + room.gap;
+        if (Covers(room, high)) { while (Covers(room, MathF.BitIncrement(high))) high = MathF.BitIncrement(high); }
+        else { do high = MathF.BitDecrement(high); while (!Covers(room, high)); }
+        room.lowest = low;
+        room.highest = high;
+    }
+
+    // the shown texts that a text at x overlaps sideways, in pool order: their heights and the gap
+    // kept from each; with the heights they cover, ordered by the lowest, for the rising text's sweep
     void Across(UIDamageText text, float x)
     {
         acrossCount = 0;
-        acrossHead = 0;
+        bool finite = true;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
         for (int i = 0; i < showing.Count; i++)
         {
@@ -92,15 +117,62 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
             var there = other.GetShownPosition();
             if (MathF.Abs(there.X - x) >= half + other.GetHalfWidth()) continue;
             if (acrossCount == across.Length) Array.Resize(ref across, acrossCount * 2);
-            across[acrossCount] = new Room { y = there.Y, gap = MathF.Max(line, other.GetLineHeight()), next = acrossCount + 1 };
+            across[acrossCount] = new Room { y = there.Y, gap = MathF.Max(line, other.GetLineHeight()) };
+            finite &= float.IsFinite(there.Y) && float.IsFinite(across[acrossCount].gap);
             acrossCount++;
         }
+        // a few are read straight through; so are heights that cannot be ordered
+        acrossSwept = finite && acrossCount > 8;
+        sweepNext = sweepCount = waitingCount = 0;
+        if (!acrossSwept) return;
+        if (byLowest.Length < acrossCount)
+        {
+            byLowest = new int[across.Length];
+            lowests = new float[across.Length];
+            waiting = new int[across.Length];
+        }
+        for (int i = 0; i < acrossCount; i++)
+        {
+            // a text that keeps no gap covers nothing
+            if (!(across[i].gap > 0)) continue;
+            CoveredHeights(ref across[i]);
+            byLowest[sweepCount] = i;
+            lowests[sweepCount++] = across[i].lowest;
+        }
+        Array.Sort(lowests, byLowest, 0, sweepCount);
+    }
+
+    void Push(int i)
+    {
+        int at = waitingCount++;
+        while (at > 0)
+        {
+            int parent = (at - 1) >> 1;
+            if (waiting[parent] <= i) break;
+            waiting[at] = waiting[parent];
+            at = parent;
+        }
+        waiting[at] = i;
+    }
+
+    void PopFirst()
+    {
+        int last = waiting[--waitingCount], at = 0;
+        while (true)
+        {
+            int child = 2 * at + 1;
+            if (child >= waitingCount) break;
+            if (child + 1 < waitingCount && waiting[child + 1] < waiting[child]) child++;
+            if (last <= waiting[child]) break;
+            waiting[at] = waiting[child];
+            at = child;
+        }
+        if (waitingCount > 0) waiting[at] = last;
     }
 
     struct Room
     {
-        public float y, gap;
-        public int next;
+        public float y, gap, lowest, highest;
     }
 
     /// <summary>A pooled text of this manager starts showing: it joins the shown ones at its place in the pool.</summary>
@@ -123,7 +195,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         foreach (var text in pool)
             if (text && (oldest is null || text.ShownAt < oldest.ShownAt)) oldest = text;
         if (oldest is null) return MakeText(null);
-        Log.WarnOnce("damage-text-pool-full", $"all {pool.Count} damage texts are showing; the oldest is reused");
+        Log.WarnOnce("damage-text-pool-full", "all {0} damage texts are showing; the oldest is reused", pool.Count);
         oldest.Hide();
         return oldest;
     }
