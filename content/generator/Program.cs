@@ -7,12 +7,15 @@ namespace Vondrel.ContentGenerator;
 /// <summary>
 /// Writes the game data file, the key table and the generated language texts.
 /// Run from the repository root: dotnet run --project content/generator
+/// (with --export it runs only the data exporters, see <see cref="Exports"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+        // --export runs only the data exporters of content/design/exporters.json, over the shipped data
+        bool export = args.Contains("--export");
+        var root = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? Directory.GetCurrentDirectory();
         if (!File.Exists(Path.Combine(root, "Vondrel.sln")))
         {
             Console.Error.WriteLine($"run from the repository root (no Vondrel.sln in {root})");
@@ -26,6 +29,13 @@ public static class Program
             Seed = 1,
         });
         var utf8 = new UTF8Encoding(false);
+        if (export)
+        {
+            Vondrel.Game.Content.ValueTableTemplates.Register();
+            var path = Exports.Write(root, utf8);
+            Console.WriteLine($"the exporters' texts are in {Path.GetRelativePath(root, path)}");
+            return 0;
+        }
         EquipmentCurves.Write(Path.Combine(root, "content", "LerpValue"), utf8);
         // the builders read the game's value tables, as the game does
         Vondrel.Game.Content.ValueTableTemplates.Register();

@@ -12,12 +12,12 @@ namespace Vondrel.Game.Tools;
 /// </summary>
 /// <remarks>
 /// File form: {"include":[file], "texts":{key:[en,cn]}, "defaults":{Component:{field:value}}, "objects":[{"name", "active",
-/// "components":{Component:{field:value}}, "children":[...]}]}; several components of one type on an object
+/// "components":{Component:{field:value}}, "include":[file], "children":[...]}]}; several components of one type on an object
 /// take an array of field-value objects. A field of a component or object type
 /// takes the name of an object of the scene (the first one made of that name that carries the type).
 /// Lists take arrays; rows of plain records take objects. Enums take a number or a member name.
 /// Included files (beside this one) lay their objects in first, so this file's fields can name them;
-/// their texts and defaults stay theirs.
+/// their texts and defaults stay theirs. An object's own includes lay their files' objects below it, before its children.
 /// </remarks>
 public sealed class ToolScene
 {
@@ -59,30 +59,42 @@ public sealed class ToolScene
     public static ToolScene LoadFile(string path)
         => Load(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path), Path.GetDirectoryName(path));
 
-    void Lay(string json, string? folder, bool withTexts)
+    void Lay(string json, string? folder, bool withTexts) => Lay(json, folder, withTexts, Root);
+
+    /// <summary>Lays a file's objects under <paramref name="parent"/>, its own includes first.</summary>
+    void Lay(string json, string? folder, bool withTexts, GameObject parent)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var top = doc.RootElement;
         if (top.TryGetProperty("include", out var include))
-            foreach (var file in include.EnumerateArray())
-            {
-                var path = Path.Combine(folder ?? throw new InvalidDataException($"{Root.Name}: includes need the scene's folder"), file.GetString() ?? "");
-                var own = new Dictionary<string, JsonElement>(defaults, StringComparer.Ordinal);
-                defaults.Clear();
-                int first = Root.ChildCount;
-                Lay(File.ReadAllText(path), Path.GetDirectoryName(path), withTexts: false);
+        {
+            int first = parent.ChildCount;
+            Include(include, folder, parent);
+            if (parent == Root)
                 for (int i = first; i < Root.ChildCount; i++)
                     if (!included.Contains(Root.GetChild(i))) included.Add(Root.GetChild(i));
-                defaults.Clear();
-                foreach (var (k, v) in own) defaults[k] = v;
-            }
+        }
         if (withTexts && top.TryGetProperty("texts", out var texts))
             foreach (var t in texts.EnumerateObject())
                 Texts[t.Name] = (t.Value[0].GetString() ?? "", t.Value[1].GetString() ?? "");
         if (top.TryGetProperty("defaults", out var defaultValues))
             foreach (var d in defaultValues.EnumerateObject()) defaults[d.Name] = d.Value.Clone();
         if (top.TryGetProperty("objects", out var objects))
-            foreach (var o in objects.EnumerateArray()) Make(o, Root);
+            foreach (var o in objects.EnumerateArray()) Make(o, parent, folder);
+    }
+
+    /// <summary>Lays the objects of other files of <paramref name="folder"/> under <paramref name="parent"/>; their texts and defaults stay theirs.</summary>
+    void Include(JsonElement files, string? folder, GameObject parent)
+    {
+        foreach (var file in files.EnumerateArray())
+        {
+            var path = Path.Combine(folder ?? throw new InvalidDataException($"{Root.Name}: includes need the scene's folder"), file.GetString() ?? "");
+            var own = new Dictionary<string, JsonElement>(defaults, StringComparer.Ordinal);
+            defaults.Clear();
+            Lay(File.ReadAllText(path), Path.GetDirectoryName(path), withTexts: false, parent);
+            defaults.Clear();
+            foreach (var (k, v) in own) defaults[k] = v;
+        }
     }
 
     /// <summary>Switches the tree on: every component's enable hook runs, parents first.</summary>
@@ -132,7 +144,7 @@ public sealed class ToolScene
         return store.Records;
     }
 
-    void Make(JsonElement node, GameObject parent)
+    void Make(JsonElement node, GameObject parent, string? folder)
     {
         var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "GameObject";
         var obj = new GameObject(name);
@@ -152,8 +164,10 @@ public sealed class ToolScene
                 }
             }
         if (node.TryGetProperty("active", out var active) && !active.GetBoolean()) obj.SetActive(false);
+        // an object's own includes lay their files' objects as its first children
+        if (node.TryGetProperty("include", out var include)) Include(include, folder, obj);
         if (node.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray()) Make(child, obj);
+            foreach (var child in children.EnumerateArray()) Make(child, obj, folder);
     }
 
     void Fill(object target, JsonElement fields, string where)

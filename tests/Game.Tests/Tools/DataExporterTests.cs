@@ -1,3 +1,4 @@
+using Vondrel.ContentGenerator;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
 using static Vondrel.Game.Tests.Tools.ToolFixture;
@@ -57,5 +58,28 @@ public class DataExporterTests : GameTestBase
         Assert.Equal(pets.Count, text.Split("list.add(data);").Length - 1);
         var first = pets[0];
         Assert.StartsWith($"{{\nPetData data = new PetData();\ndata.key = \"{first.Key}\";\ndata.rank = {first.rank};\ndata.maxLevel = {ExportPetInfoForJava.PetRankToMaxLevel(first.rank)};\nlist.add(data);\n}}\n", text);
+    }
+
+    [Fact]
+    public void TheExportRunWritesEachExportersTextUnderItsObjectBesideTheDesignData()
+    {
+        var root = Path.Combine(DataDir, "repo");
+        Directory.CreateDirectory(Path.Combine(root, "content", "design"));
+        var path = Exports.Write(root, new System.Text.UTF8Encoding(false));
+        Assert.Equal(Path.Combine(root, "content", "design", Exports.OutputFile), path);
+        var text = File.ReadAllText(path);
+        var sections = text.Split("// ", StringSplitOptions.RemoveEmptyEntries).ToDictionary(s => s[..s.IndexOf('\n')], s => s[(s.IndexOf('\n') + 1)..]);
+        Assert.Equal(new[] { "Text keys", "Hero pet count code", "Pet list for the server" }, sections.Keys);
+
+        // the keys of the builders laid below the key exporter: items with their descriptions, then sets, then monsters
+        var keys = sections["Text keys"].Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(keys, k => Assert.EndsWith("||", k));
+        int gem = Array.IndexOf(keys, "item_name_gem||"), set = Array.FindIndex(keys, k => k.StartsWith("name_eqset_")), monster = Array.IndexOf(keys, "monster_name_wolf_blue_boss_1||");
+        Assert.True(gem >= 0 && gem < set && set < monster, $"{gem} {set} {monster}");
+        Assert.Equal("item_desc_currency||", keys[gem + 1]);
+
+        Assert.Equal("case 1:return 0;\ncase 30:return 1;\ncase 200:return 2;\n\n", sections["Hero pet count code"]);
+        var pets = GameDataController.All<KdbPetData>();
+        Assert.Equal(pets.Select(p => $"data.key = \"{p.Key}\";"), sections["Pet list for the server"].Split('\n').Where(l => l.StartsWith("data.key")));
     }
 }

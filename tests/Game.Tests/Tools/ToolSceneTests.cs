@@ -66,16 +66,20 @@ public class ToolSceneTests : GameTestBase
             File.WriteAllText(Path.Combine(folder, "coins.json"), """{"objects": [{"name": "coin", "components": {"BND_Item": {"key": "coin"}}}]}""");
             File.WriteAllText(Path.Combine(folder, "book.json"), """
                 {"include": ["gear.json"],
-                 "objects": [{"name": "list", "components": {"BND_RewardItems": {"rewardItems": [{"item": "sword", "count": 2}, {"item": "coin", "count": 1}]}}}]}
+                 "objects": [{"name": "list", "components": {"BND_RewardItems": {"rewardItems": [{"item": "sword", "count": 2}, {"item": "coin", "count": 1}]}}},
+                  {"name": "shelf", "include": ["coins.json"], "children": [{"name": "own"}]}]}
                 """);
             var scene = ToolScene.LoadFile(Path.Combine(folder, "book.json"));
-            Assert.Equal(new[] { "coin", "swords", "shields", "list" }, Enumerable.Range(0, scene.Root.ChildCount).Select(i => scene.Root.GetChild(i).Name));
+            Assert.Equal(new[] { "coin", "swords", "shields", "list", "shelf" }, Enumerable.Range(0, scene.Root.ChildCount).Select(i => scene.Root.GetChild(i).Name));
             Assert.Equal(new[] { "coin", "swords", "shields" }, scene.Included.Select(o => o.Name));
+            // an object's own include lays the file's objects below it, before its children
+            var shelf = scene.Object("shelf")!;
+            Assert.Equal(new[] { "coin", "own" }, Enumerable.Range(0, shelf.ChildCount).Select(i => shelf.GetChild(i).Name));
             Assert.Empty(scene.Texts);
             scene.Enable();
             Assert.Equal("sword*2;coin*1", scene.Find<BND_RewardItems>("list")!.GetRewards());
             // switched off, the included builders write nothing
-            var records = scene.BuildRecords(s => { foreach (var o in s.Included) o.SetActive(false); });
+            var records = scene.BuildRecords(s => { foreach (var o in s.Included.Append(shelf)) o.SetActive(false); });
             Assert.Empty(records);
             scene.Destroy();
         }
