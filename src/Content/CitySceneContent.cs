@@ -85,6 +85,25 @@ public static class CitySceneContent
         var mail = FuctionButton(row, "MessageButton", 0, 0, UICityFuctionButton.Fuction.Message, "maincity_button_message", UIController.Badge.New_Message);
         var notice = FuctionButton(row, "NoticeButton", 170, 0, UICityFuctionButton.Fuction.Notice, "maincity_button_notice", UIController.Badge.None);
         row.GameObject.AddComponent<UICityFuctionButtonsWidget>().cityFuctionButtons = new[] { events, mail, notice };
+        BuildMainIcons(ui);
+    }
+
+    /// <summary>
+    /// Two shortcuts under the hero's portrait: the errands board and, shown only in a development
+    /// run, the console.
+    /// </summary>
+    static void BuildMainIcons(UIController ui)
+    {
+        var node = RectTransform.Create("MainIconsWidget", ui.hudLayer!.Transform);
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
+        node.AnchoredPosition = new Vector2(20, -168);
+        node.SizeDelta = new Vector2(180, 80);
+        var widget = node.GameObject.AddComponent<UIMainIconsWidget>();
+        widget.playerCharacterIconWidget = ui.playerCharacterIconWidget;
+        widget.tempTimeQuestButton = MakeLocalisedButton("TimeQuestButton", node, -46, 0, 84, 76, "lefttop_menu_timequest");
+        widget.consoleButton = MakeLocalisedButton("ConsoleButton", node, 46, 0, 84, 76, "lefttop_menu_console");
+        foreach (var button in new[] { widget.tempTimeQuestButton, widget.consoleButton })
+            button.GetComponentInChildren<Text>(true)!.FontSize = 22;
     }
 
     /// <summary>A function button with its caption and, when given, the red dot of its badges.</summary>
@@ -319,7 +338,35 @@ public static class CitySceneContent
             items.Add(item);
         }
         menu.menuItems = items;
+        var move = items.Find(i => i.id == MenuID.Move);
+        if (move) MoveBadge(move!, ids);
         return (root.GameObject, menu, items);
+    }
+
+    // the badge that each kind of entry stands for, where it has one
+    static readonly (MenuID id, UIController.Badge badge)[] EntryBadges =
+    {
+        (MenuID.Achievement, UIController.Badge.AchievementReward),
+        (MenuID.TowerReward, UIController.Badge.TowerReward),
+        (MenuID.MainQuest, UIController.Badge.MainQuest),
+        (MenuID.HunterQuest, UIController.Badge.HunterQuest),
+        (MenuID.DungeonQuest, UIController.Badge.Dungeon),
+        (MenuID.ForgeShop, UIController.Badge.ForgeShop),
+    };
+
+    static readonly Color BadgeRed = new(0.92f, 0.16f, 0.12f);
+
+    /// <summary>A red dot on the move entry, lit while an entry of another room has something waiting; this room's own entries are left out.</summary>
+    static void MoveBadge(UIMainCityRoomMenuDialogMenuItem move, MenuID[] roomIds)
+    {
+        var dot = Picture("MoveBadge", move.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, BadgeRed);
+        dot.Enabled = false;
+        var group = dot.GameObject.AddComponent<UIBadgeGroup>();
+        group.image = dot;
+        var holder = move.GameObject.AddComponent<UIMainCityMoveButtonBadge>();
+        holder.badgeGroup = group;
+        holder.allBades = EntryBadges.Select(e => e.badge).ToArray();
+        holder.excludeBadge = EntryBadges.Where(e => roomIds.Contains(e.id)).Select(e => e.badge).ToArray();
     }
 
     static GameObject BuildBarMenu()
@@ -334,7 +381,7 @@ public static class CitySceneContent
     // a red dot in the entry's top-right corner, lit while a step waits to be claimed
     static void AchievementBadge(UIMainCityRoomMenuDialogMenuItem item)
     {
-        var dot = Picture("AchievementBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
+        var dot = Picture("AchievementBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, BadgeRed);
         var badge = dot.GameObject.AddComponent<Vondrel.Game.Screens.Hero.UIAchievementBadge>();
         badge.item = item;
         badge.image = dot;
@@ -343,7 +390,7 @@ public static class CitySceneContent
     // lit while a passed tower's reward waits to be claimed
     static void TowerRewardBadge(UIMainCityRoomMenuDialogMenuItem item)
     {
-        var dot = Picture("TowerRewardBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, new Color(0.92f, 0.16f, 0.12f));
+        var dot = Picture("TowerRewardBadge", item.Transform, (MenuWidth - 60) / 2 - 18, EntryHeight / 2 - 18, 28, 28, BadgeRed);
         var badge = dot.GameObject.AddComponent<UIBadge>();
         badge.badge = UIController.Badge.TowerReward;
         badge.image = dot;

@@ -11,9 +11,10 @@ public class CityWindowTests
 
     public CityWindowTests(WindowFixture window) => this.window = window;
 
-    GameHost OpenCity(int mainQuestLevel = 200)
+    GameHost OpenCity(int mainQuestLevel = 200, bool dev = false)
     {
         WindowScene.Reset(window, seed: 5);
+        Project.SetDevelopModeForRun(dev);
         // a first load brings the game data in, which the save's hunter quests are read from
         SceneManager.LoadNow(SceneController.SCENE_CITY);
         var quests = new List<HunterQuestData>();
@@ -104,6 +105,27 @@ public class CityWindowTests
         RunFrames(host, 120);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<SkyTowerQuestModeController>());
         WindowScene.Shoot(window, "city-tower");
+    }
+
+    [DisplayFact]
+    public void ADevelopmentRunShowsTheShortcutsUnderThePortraitAndTheMoveEntrysDot()
+    {
+        var host = OpenCity(dev: true);
+        // a tower's reward waits in the tavern, not here in the quest centre
+        UIController.AddBadge(UIController.Badge.TowerReward);
+        RunFrames(host, 2);
+        var png = WindowScene.Shoot(window, "city-shortcuts-dev");
+        var icons = EngineObject.FindFirstObjectOfType<UIMainIconsWidget>()!;
+        Assert.True(UiDriver.IsReachable(icons.consoleButton!.GameObject), "the console's shortcut");
+        Assert.True(UiDriver.IsReachable(icons.tempTimeQuestButton!.GameObject), "the errands' shortcut");
+        var dot = UiDriver.CenterOf(UiDriver.Get("MoveBadge"));
+        var seen = png.At((int)dot.X, png.Height - 1 - (int)dot.Y);
+        // red under the shade that the open menu lays over the street
+        Assert.True(seen.r > 90 && seen.r > 3 * seen.g && seen.r > 3 * seen.b, $"the move entry's dot looks {seen}");
+
+        Press(host, "ConsoleButton");
+        RunFrames(host, 5);
+        Assert.True(EngineObject.FindFirstObjectOfType<Vondrel.Game.Tools.UIConsoleDialog>()!.IsInteracting());
     }
 
     [DisplayFact]

@@ -66,7 +66,8 @@ public class UILeftTopWidget : IGameBehaviour
         _ => null,
     };
 
-    static void OpenDialog(MenuID menuID)
+    /// <summary>Opens the dialog of <paramref name="menuID"/>; the time quests ask for the server first.</summary>
+    public static void OpenDialog(MenuID menuID)
     {
         // the time quests are kept on the server
         if (menuID == MenuID.TimeQuest && !NetworkController.IsLogined())
