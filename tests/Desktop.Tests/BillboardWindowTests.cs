@@ -52,21 +52,35 @@ public class BillboardWindowTests
     static bool Settled() => EngineObject.FindObjectsOfType<GameServerDataInterface>().All(r => !r.GetType().Name.Contains("Billboard", StringComparison.Ordinal))
         && !EngineObject.FindObjectsOfType<Vondrel.Game.UI.UIDialog>().Any(d => d.GameObject.Name.StartsWith("DataInterfaceRequestingDialog", StringComparison.Ordinal));
 
-    [DisplayFact]
-    public void TheCitysEntryOpensTheTop50AndMyRankingFromTheGamesServer()
+    /// <summary>A fresh run with the game's server on this machine, <paramref name="players"/> strong players already on its boards.</summary>
+    EmbeddedServer StartServerWithPlayers(int seed, int players)
     {
-        WindowScene.Reset(window, seed: 3);
-        using var server = EmbeddedServer.Start(null);
+        WindowScene.Reset(window, seed);
+        var server = EmbeddedServer.Start(null);
         Assert.NotNull(server);
-        for (int n = 1; n <= 11; n++) Seed(n, 900000f + 137531f * n);
+        for (int n = 1; n <= players; n++) Seed(n, 900000f + 137531f * n);
+        return server!;
+    }
+
+    /// <summary>The city on <paramref name="save"/>, logged in to the server.</summary>
+    GameHost LogIn(SaveData save)
+    {
         SceneManager.LoadNow(SceneController.SCENE_CITY);
-        WindowScene.UseSave(new SaveData { mainQuestData = new MainQuestData { level = 40 }, gameProgress = 2, playerData = new PlayerData { level = 38 } });
+        WindowScene.UseSave(save);
         var host = new GameHost(window.Backend);
         var network = NetworkController.GetInstance();
         network.Login();
         var clock = Stopwatch.StartNew();
         while (network.GetLoginStauts() == NetworkController.LOGIN_STATUS_REQUESTING && clock.Elapsed.TotalSeconds < 15) host.RunFrame();
         Assert.True(NetworkController.IsLogined());
+        return host;
+    }
+
+    [DisplayFact]
+    public void TheCitysEntryOpensTheTop50AndMyRankingFromTheGamesServer()
+    {
+        using var server = StartServerWithPlayers(3, 11);
+        var host = LogIn(new SaveData { mainQuestData = new MainQuestData { level = 40 }, gameProgress = 2, playerData = new PlayerData { level = 38 } });
         // the player's own picture sits between the others
         var me = new GameObject("UpdateUserInfoDataInterface").AddComponent<UpdateUserInfoDataInterface>();
         ((DataInterface.UpdateUserInfo.RequestData)me.GetRequestData()!).pwer = 1_400_000f;
@@ -110,19 +124,9 @@ public class BillboardWindowTests
     [DisplayFact]
     public void ANewPlayerIsOnTheBoardsFromTheFirstArrivalAndTheirOwnRowOpensTheirProfile()
     {
-        WindowScene.Reset(window, seed: 4);
-        using var server = EmbeddedServer.Start(null);
-        Assert.NotNull(server);
-        for (int n = 1; n <= 3; n++) Seed(n, 900000f + 137531f * n);
-        SceneManager.LoadNow(SceneController.SCENE_CITY);
+        using var server = StartServerWithPlayers(4, 3);
         // a new game's hero, far below the seeded players
-        WindowScene.UseSave(new SaveData { mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, playerData = new PlayerData { level = 6 } });
-        var host = new GameHost(window.Backend);
-        var network = NetworkController.GetInstance();
-        network.Login();
-        var clock = Stopwatch.StartNew();
-        while (network.GetLoginStauts() == NetworkController.LOGIN_STATUS_REQUESTING && clock.Elapsed.TotalSeconds < 15) host.RunFrame();
-        Assert.True(NetworkController.IsLogined());
+        var host = LogIn(new SaveData { mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, playerData = new PlayerData { level = 6 } });
         string me = NetworkController.GetUserName()!;
         var calculator = new GameObject("PowerShown").AddComponent<PlayerCombatPowerCalculator>();
         calculator.AutoSetup();
