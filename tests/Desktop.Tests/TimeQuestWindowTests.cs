@@ -62,4 +62,39 @@ public class TimeQuestWindowTests
         Assert.Equal(3, start.GetPickedPetsList().Count);
         WindowScene.Shoot(window, "time-quest-start");
     }
+
+    [DisplayFact]
+    public void TheAutoPickSaysWhyWhenTheOnlyPetIsWorn()
+    {
+        var scene = WindowScene.Open(window, SceneController.SCENE_GAME, new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2,
+            playerData = new PlayerData { level = 30 },
+            petDatas = new List<PetData> { new("frostfox_01") { id = "pet0", level = 3 } },
+            timeQuestDatas = TimeQuestController.GetAllQuestTypes().Select(t => new TimeQuestData { questType = t }).ToList(),
+        }, seed: 9, () =>
+        {
+            GameSceneController.mode = GameSceneController.Mode.MainQuest;
+            Preferences.SetString(UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
+        });
+        scene.RunFor(2f);
+        WindowScene.StandLoggedIn();
+        var pet = SaveDataController.GetInstance().GetPetDatas()[0];
+        PlayerController.GetInstance()!.MountPet(PlayerData.EquipmentSlot.Pet01, pet);
+        Assert.Equal(PetData.Const.WORK_STATE_MOUNT_ON_PLAYER, pet.GetWorkState());
+
+        var entry = EngineObject.FindObjectsOfType<UILeftTopWidgetMenuItem>().Single(i => i.menuID == UILeftTopWidgetMenuItem.MenuID.TimeQuest);
+        Assert.True(UiDriver.Click(entry.GameObject));
+        scene.RunFor(1f);
+        var board = EngineObject.FindFirstObjectOfType<UITimeQuestDialog>()!;
+        Assert.True(UiDriver.Click(board.questItems[0].button!.GameObject));
+        scene.RunFor(1f);
+        Assert.True(UiDriver.Click(EngineObject.FindFirstObjectOfType<UIOptionDialog>()!.postiveButton!.GameObject));
+        scene.RunFor(0.3f);
+        var start = EngineObject.FindFirstObjectOfType<UIStartTimeQuestDialog>()!;
+        Assert.Empty(start.GetPickedPetsList());
+        string why = Localization.Get("toast_no_available_pet_mounted");
+        Assert.Contains(why, UiDriver.VisibleTexts());
+        WindowScene.Shoot(window, "time-quest-auto-pick-worn-pet");
+    }
 }

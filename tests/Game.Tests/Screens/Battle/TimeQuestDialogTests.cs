@@ -91,13 +91,18 @@ public class TimeQuestDialogTests : ItemScreenTestBase
         Assert.Equal(SpriteResources.LoadUISprite(UIButtonStyle01.STYLE_ORANGE), start.startQuestButton.GetComponent<Image>()!.Sprite);
     }
 
-    [Fact]
-    public void WithoutIdlePetsTheAutomaticPickToastsAndLeavesTheStartDisabled()
+    /// <summary>The toast names why no pet is free: a worn one (it must come off first) before one away; none at all says so.</summary>
+    [Theory]
+    [InlineData(new int[0], "toast_no_available_pet")]
+    [InlineData(new[] { PetData.Const.WORK_STATE_TIME_QUEST }, "toast_no_available_pet_away")]
+    [InlineData(new[] { PetData.Const.WORK_STATE_MOUNT_ON_PLAYER }, "toast_no_available_pet_mounted")]
+    [InlineData(new[] { PetData.Const.WORK_STATE_TIME_QUEST, PetData.Const.WORK_STATE_MOUNT_ON_MAGE }, "toast_no_available_pet_mounted")]
+    public void WithoutIdlePetsTheAutomaticPickSaysWhyAndLeavesTheStartDisabled(int[] states, string why)
     {
-        Pet("goldscarab_03", busy: true);
+        foreach (var state in states) Pet("goldscarab_03").SetWorkState(state);
         var start = OpenStart(Quest(0), auto: true);
 
-        Assert.Contains(Localization.Get("toast_no_available_pet"), UiDriver.VisibleTexts());
+        Assert.Contains(Localization.Get(why), UiDriver.VisibleTexts());
         Assert.All(start.pickedPets, p => Assert.Null(p));
         Assert.False(start.startQuestButton!.Interactable);
         start.OnStartQuestButtonClick();

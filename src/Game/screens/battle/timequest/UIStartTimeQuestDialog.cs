@@ -115,18 +115,31 @@ public class UIStartTimeQuestDialog : UIDialog
         }
     }
 
-    /// <summary>The best idle pets, highest rank then level first, one per place.</summary>
+    /// <summary>The best idle pets, highest rank then level first, one per place; with none, the toast says why.</summary>
     public void AutoPick()
     {
         var idle = PetController.GetInstance()?.GetAllIdlePets() ?? new List<PetData>();
         if (idle.Count == 0)
         {
-            UIPullDownToast.Show(Localization.Get("toast_no_available_pet"), NO_PET_TOAST_SECONDS);
+            UIPullDownToast.Show(Localization.Get(WhyNoPetCanGo()), NO_PET_TOAST_SECONDS);
             return;
         }
         var sorted = new List<PetData>(idle);
         PetData.SortPetDataList(sorted);
         for (int i = 0; i < pickedPets.Length && i < sorted.Count; i++) PickPet(i, sorted[i]);
+    }
+
+    /// <summary>
+    /// The text key of why no pet is free: a worn pet must be taken off first (the likely case of a
+    /// new player's only pet), or every pet is away, or there is none.
+    /// </summary>
+    public static string WhyNoPetCanGo()
+    {
+        var pets = PetController.GetInstance()?.GetAllPets() ?? new List<PetData>();
+        if (pets.Any(p => p != null && p.GetWorkState() is PetData.Const.WORK_STATE_MOUNT_ON_PLAYER or PetData.Const.WORK_STATE_MOUNT_ON_MAGE))
+            return "toast_no_available_pet_mounted";
+        if (pets.Any(p => p != null && p.GetWorkState() == PetData.Const.WORK_STATE_TIME_QUEST)) return "toast_no_available_pet_away";
+        return "toast_no_available_pet";
     }
 
     public List<PetData> GetPickedPetsList()
