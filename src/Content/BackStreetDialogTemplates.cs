@@ -20,8 +20,19 @@ public static class BackStreetDialogTemplates
         var coins = Panel("CoinsBG", p, 0, -120, 420, 76, new Color(0.1f, 0.11f, 0.15f));
         var coin = Icon("CoinImage", coins.Transform, -160, 0, 54, 54, SpriteResources.LoadUISprite(SpriteResources.MainUI.CoinIcon));
         dialog.coinsText = Label("CoinsText", coins.Transform, 30, 0, 320, 66, "???", 34, TextAnchor.MiddleLeft);
+        UnknownMark(dialog.coinsText, coins.Transform, -100, 0, 54);
         dialog.confirmButton = Styled(MakeLocalisedButton("ConfirmButton", p, 0, -245, 320, 96, "dialog_exchangegoldbar_btn_exchange"), UIButtonStyle01.STYLE_ORANGE);
         return dialog.GameObject;
+    }
+
+    /// <summary>The question-mark picture shown in place of the text while the text holds a figure not known yet.</summary>
+    internal static void UnknownMark(Text text, Transform parent, float x, float y, float size)
+    {
+        var mark = Icon("UnknownMark", parent, x, y, size, size, SpriteResources.LoadUISprite("hg_mainui_tinyimg_question"));
+        mark.Enabled = false;
+        var watch = text.GameObject.AddComponent<UIUnknownValueMark>();
+        watch.text = text;
+        watch.mark = mark;
     }
 
     /// <summary>The tailor's recipe list: a scrolled column of recipes.</summary>

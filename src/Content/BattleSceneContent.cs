@@ -56,47 +56,35 @@ public static class BattleSceneContent
         if (withMenu)
             widget.menuItems = new[]
             {
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, CityIconColor, "C", "lefttop_menu_city"),
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.BattleSetting, -60, -96, BattleSettingIconColor, "B", "lefttop_menu_battlesetting"),
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.TimeQuest, 40, -96, TimeQuestIconColor, "T", "lefttop_menu_timequest"),
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.Vip, 140, -96, VipIconColor, "V", "lefttop_menu_vip"),
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.Mission, 240, -96, MissionIconColor, "M", "lefttop_menu_mission"),
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.GemShop, 340, -96, GemShopIconColor, "G", "lefttop_menu_gemshop"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.City, -160, -96, "city", "lefttop_menu_city"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.BattleSetting, -60, -96, "battlesetting", "lefttop_menu_battlesetting"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.TimeQuest, 40, -96, "timequest", "lefttop_menu_timequest"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.Vip, 140, -96, "vip", "lefttop_menu_vip"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.Mission, 240, -96, "mission", "lefttop_menu_mission"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.GemShop, 340, -96, "gemshop", "lefttop_menu_gemshop"),
                 // the console's entry, last so that hiding it leaves no gap: the widget hides it outside development mode
-                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.More, 440, -96, ConsoleIconColor, "GM", "lefttop_menu_console"),
+                BuildMenuItem(node, UILeftTopWidgetMenuItem.MenuID.More, 440, -96, "console", "lefttop_menu_console"),
             };
         return widget;
     }
 
-    static readonly Color CityIconColor = new(0.35f, 0.62f, 0.95f);
-    static readonly Color BattleSettingIconColor = new(0.9f, 0.55f, 0.2f);
-    static readonly Color TimeQuestIconColor = new(0.35f, 0.75f, 0.45f);
-    static readonly Color MissionIconColor = new(0.95f, 0.72f, 0.2f);
-    static readonly Color VipIconColor = new(0.85f, 0.3f, 0.85f);
-    static readonly Color GemShopIconColor = new(0.3f, 0.75f, 0.95f);
-    static readonly Color ConsoleIconColor = new(0.45f, 0.45f, 0.5f);
-
-    /// <summary>One left-top entry: a pressable square whose icon is a lettered swatch, with its name under it.</summary>
+    /// <summary>One left-top entry: a pressable square with its picture ("hg_mainui_menuicon_" and <paramref name="icon"/>) and its name under it.</summary>
     internal static UILeftTopWidgetMenuItem BuildMenuItem(Transform parent, UILeftTopWidgetMenuItem.MenuID id, float x, float y,
-        Color iconColor, string glyph, string labelKey)
+        string icon, string labelKey)
     {
         const float Size = 92;
         // white plates, as a pressable entry shows them; a locked one fades them
         var bg = UITemplateKit.Panel("MenuItem_" + id, parent, x, y, Size, Size, Color.White);
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;
-        var icon = UITemplateKit.Panel("Icon", bg.Transform, 0, 12, 64, 60, Color.White);
-        icon.RaycastTarget = false;
-        var swatch = UITemplateKit.Panel("Swatch", icon.Transform, 0, 0, 56, 52, iconColor);
-        swatch.RaycastTarget = false;
-        UITemplateKit.Label("Glyph", swatch.Transform, 0, 0, 56, 52, glyph, 40).Color = Color.White;
+        var picture = UITemplateKit.Icon("Icon", bg.Transform, 0, 12, 62, 62, SpriteResources.LoadUISprite("hg_mainui_menuicon_" + icon));
         var label = UITemplateKit.Localised(UITemplateKit.Label("Label", bg.Transform, 0, -32, Size, 26, "", 22), labelKey);
         label.Color = new Color(0.1f, 0.1f, 0.16f);
         var item = bg.GameObject.AddComponent<UILeftTopWidgetMenuItem>();
         item.menuID = id;
         item.button = button;
         item.bgImage = bg;
-        item.iconImage = icon;
+        item.iconImage = picture;
         return item;
     }
 

@@ -421,7 +421,7 @@ public static class CitySceneContent
         var hint = Localised(Label("UnlockDesc", item.Transform, (iconRight + entryRight) / 2, -32, entryRight - iconRight, 34, "", 24), hintKey);
         hint.Color = new Color(1f, 0.75f, 0.45f);
         item.unlockDescText = hint;
-        var padlock = Picture("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 40, 48, new Color(0.75f, 0.72f, 0.66f));
+        var padlock = Icon("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, SpriteResources.LoadUISprite("hg_mainui_img_lock"));
         item.lockImage = padlock;
         return (item, hint);
     }

@@ -132,6 +132,7 @@ public static class HunterQuestDialogTemplates
         quickCaption.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, 22);
         Localised(quickCaption, "dialog_hunterquestdetail_quickcomplete");
         var quickText = Label("QuickCompleteButtonText", quick.Transform, 0, -26, 340, 44, "", 26);
+        BackStreetDialogTemplates.UnknownMark(quickText, quick.Transform, 0, -26, 40);
         var q2 = MakeButton("Question02Button", parent, -440, y + 40, 56, 56, "?");
         var start = Styled(MakeButton("StartButton", parent, 220, y, 360, 110, ""), UIButtonStyle01.STYLE_ORANGE);
         var startCaption = start.GetComponentInChildren<Text>(true)!;

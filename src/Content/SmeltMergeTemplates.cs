@@ -42,8 +42,8 @@ public static class SmeltMergeTemplates
         var background = AddImage(slot, RowColor);
         var toggle = slot.GameObject.AddComponent<UISmeltDialogListViewItemToggle>();
         toggle.TargetGraphic = background;
-        var check = Picture("Checkmark", slot, 0, -95, 212, 50, new Color(0.1f, 0.55f, 0.15f));
-        Label("Tick", check.Transform, 0, 0, 60, 50, "V", 34).RaycastTarget = false;
+        // the tick is the toggle's own picture: it shows only while the piece is ticked
+        var check = Icon("Checkmark", slot, 0, -95, 56, 56, SpriteResources.LoadUISprite("hg_mainui_img_tick"));
         toggle.Graphic = check;
         row.toggle = toggle;
         row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", slot, 0, 25, 170);

@@ -203,17 +203,23 @@ public static class UIRootContent
         return node.GameObject;
     }
 
-    static readonly Color CloudWhite = new(1f, 1f, 1f, 0.22f);
+    static readonly Color CloudWhite = new(1f, 1f, 1f, 0.6f);
 
-    /// <summary>Soft clouds along the screen's upper and lower edges that fade in and stay until the effect is stopped.</summary>
+    /// <summary>
+    /// Soft clouds drifting in the screen's upper and lower margins, outside the dialog they frame,
+    /// that fade in and stay until the effect is stopped.
+    /// </summary>
     static GameObject Clouds(Transform layer)
     {
         var node = Stretch("CloudFX", layer);
         var group = node.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        foreach (var (x, y, w, h) in new (float, float, float, float)[]
-                 { (-760, 500, 520, 120), (-420, 520, 380, 90), (640, 505, 600, 130), (-700, -510, 560, 110), (560, -520, 480, 100), (120, -530, 360, 80) })
-            AddImage(Node("Cloud", node, x, y, w, h), CloudWhite, false);
+        var cloud = SpriteResources.LoadUISprite("hg_ui_cloud");
+        foreach (var (x, y, w) in new (float, float, float)[] { (-780, 522, 170), (-430, 528, 130), (700, 520, 180), (-700, -522, 160), (540, -526, 140), (120, -528, 120) })
+        {
+            var puff = Icon("Cloud", node, x, y, w, w / 2, cloud);
+            puff.Color = CloudWhite;
+        }
         var burst = node.GameObject.AddComponent<UIFXBurst>();
         var fade = AlphaTween(group, 0f, 1f, 1f);
         burst.tweens.Add(fade);

@@ -259,7 +259,14 @@ public class ForgeWindowTests
         foreach (var rank in smelt.rankToggles!.Skip(4)) Press(host, rank!.GameObject);
         Press(host, smelt.dismissFilterButton!.GameObject);
         Assert.Equal(8, smelt.GetDatas().Count);
+        // a card shows its tick only while ticked: none yet
+        var cards = smelt.pageListView!.listView!.GetListViewItems()!.OfType<UISmeltDialogListViewItem>().Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.Equal(8, cards.Count);
+        Assert.All(cards, c => Assert.False(c.toggle!.Graphic!.Enabled));
+        Assert.DoesNotContain("V", UiDriver.VisibleTexts());
+        window.Shoot(host, 5, "forge-smelt-unticked");
         Press(host, smelt.toggeAll!.GameObject);
+        Assert.All(cards, c => Assert.True(c.toggle!.Graphic!.Enabled));
         int powder = smelt.GetManaPowderCount();
         Assert.True(powder >= 40);
         window.Shoot(host, 5, "forge-smelt-ticked");

@@ -32,6 +32,11 @@ public static partial class SpriteSheets
         ("16", "#5C6BC0", "Shop"), ("17", "#EC407A", "Tailor"),
     }.Select(p => ("hg_mainui_portrait_" + p.Item1, p.Item2, "RoundedRectangle", p.Item3)).ToArray();
 
+    internal static readonly (string name, string colour)[] MenuIcons =
+    {
+        ("city", "#5A9EF2"), ("battlesetting", "#E68C33"), ("timequest", "#59BF73"), ("vip", "#D94DD9"), ("mission", "#F2B833"), ("gemshop", "#4DBFF2"), ("console", "#73737F"),
+    };
+
     static readonly string[] Scenes = { "Grass Street", "Cave", "Desert", "Ice Field", "Volcano", "Tower" };
     static readonly string[] SceneColours = { "#5E9E4A", "#6B5B4A", "#C9A35A", "#7FB3D5", "#B5472F", "#6A5ACD" };
     static readonly string[] ButtonColours = { "#F2994A", "#3D7FD9", "#8C8C8C", "#5DA85D", "#9B51E0" };
@@ -116,6 +121,11 @@ public static partial class SpriteSheets
             if (Icon(record) is { } icon) Add(new Entry("petIconV2Sprites", icon + "_v2", "#4E9A4A", "Circle", Label(icon)));
         // the events dialog: the tick of a day taken, and one banner per kind of event
         Add(new Entry("uiSprites", "hg_mainui_img_tick", "#2BB43A", "Circle", ""));
+        // a door that opens later, and the main quest's clouds
+        Add(new Entry("uiSprites", "hg_mainui_img_lock", "#C9A227", "RoundedRectangle", "lock"));
+        Add(new Entry("uiSprites", "hg_ui_cloud", "#F4F6FA", "Circle", "", 256, 128));
+        // the entries of the fight's top-left menu
+        foreach (var (menu, colour) in MenuIcons) Add(new Entry("uiSprites", "hg_mainui_menuicon_" + menu, colour, "RoundedRectangle", menu));
         for (int b = 0; b < BannerColours.Length; b++)
             Add(new Entry("bannerSprites", "hg_ui_other_eventbanner_" + (b + 1).ToString(CultureInfo.InvariantCulture), BannerColours[b], "RoundedRectangle", "", 512, 160));
 

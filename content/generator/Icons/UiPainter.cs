@@ -32,6 +32,7 @@ public static class UiPainter
         // the catalogue's picture of a pet is its item icon drawn large
         if (name.StartsWith("icon_pet_", StringComparison.Ordinal) && name.EndsWith("_v2", StringComparison.Ordinal)) return ItemPainter.Draw(pen, name[..^3]);
         if (name.StartsWith("hg_ui_other_eventbanner_", StringComparison.Ordinal)) { Banner(pen, Tail(name), width, height); return true; }
+        if (name.StartsWith("hg_mainui_menuicon_", StringComparison.Ordinal) && MenuIcon(pen, name[19..])) return true;
         switch (name)
         {
             case "hg_itemicon_xmark": XMark(pen); return true;
@@ -54,6 +55,8 @@ public static class UiPainter
                 pen.Orb(64, 64, 52, Hex("#2BB43A"));
                 using (var tick = Poly(36, 66, 56, 86, 94, 44)) pen.Stroke(tick, Hex("#F4F0E0"), 14);
                 return true;
+            case "hg_mainui_img_lock": Padlock(pen); return true;
+            case "hg_ui_cloud": Cloud(pen, width, height); return true;
             case "hg_mainui_tinyimg_question": pen.Orb(64, 64, 52, Hex("#6B7280")); pen.Text("?", 64, 92, 80, Hex("#F4F0E0"), Hex("#2A3140")); return true;
         }
         return false;
@@ -356,6 +359,96 @@ public static class UiPainter
         using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
             pen.Canvas.DrawPath(knob, paint);
         pen.Stroke(knob, Alpha(SKColors.White, 0.9f), 3);
+    }
+
+    /// <summary>A closed padlock: a steel shackle over a brass body with its keyhole.</summary>
+    static void Padlock(Pen pen)
+    {
+        using (var shackle = new SKPath())
+        {
+            shackle.MoveTo(38, 64);
+            shackle.LineTo(38, 44);
+            shackle.ArcTo(new SKRect(38, 18, 90, 70), 180, 180, false);
+            shackle.LineTo(90, 64);
+            pen.Stroke(shackle, Hex("#4A505A"), 17);
+            pen.Stroke(shackle, Hex("#B8C0CC"), 10);
+        }
+        using (var body = Round(24, 56, 104, 118, 12))
+        {
+            pen.Body(body, Hex("#D9A62B"));
+            pen.Gloss(body, 0.35f);
+        }
+        using (var hole = Circle(64, 80, 9)) pen.Flat(hole, Hex("#3A2A10"));
+        using (var slot = Poly(59, 84, 69, 84, 72, 104, 56, 104)) pen.Flat(slot, Hex("#3A2A10"));
+    }
+
+    /// <summary>A soft cloud of overlapping puffs, white above and faintly blue-grey below, its edge blurred.</summary>
+    static void Cloud(Pen pen, float width, float height)
+    {
+        float u = height / 128f;
+        using var puffs = new SKPath();
+        foreach (var (x, y, r) in new (float, float, float)[] { (0.22f, 78, 34), (0.4f, 58, 44), (0.6f, 52, 48), (0.78f, 72, 36), (0.5f, 86, 34) })
+            puffs.AddCircle(width * x, y * u, r * u);
+        using var body = new SKPath();
+        puffs.Op(Round(width * 0.14f, 70 * u, width * 0.86f, 112 * u, 20 * u), SKPathOp.Union, body);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 10 * u), new SKPoint(0, 112 * u),
+            new[] { SKColors.White, Hex("#F2F4F8"), Hex("#C9D2E0") }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3 * u);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = blur };
+        pen.Canvas.DrawPath(body, paint);
+    }
+
+    /// <summary>The pictures of the fight's top-left menu: the city, the battle settings, the errands, VIP, missions, the gem shop, the console.</summary>
+    static bool MenuIcon(Pen pen, string menu)
+    {
+        switch (menu)
+        {
+            case "city":
+                using (var walls = Round(28, 58, 100, 112, 6)) pen.Body(walls, Hex("#F1E3C6"));
+                using (var roof = Poly(18, 62, 64, 20, 110, 62)) pen.Body(roof, Hex("#D2503A"));
+                using (var door = Round(54, 78, 74, 112, 4)) pen.Body(door, Hex("#7A4A26"), 2.5f);
+                using (var window = Round(80, 70, 94, 84, 2)) pen.Body(window, Hex("#8FD0FF"), 2);
+                return true;
+            case "battlesetting":
+                using (var gear = Star(64, 64, 52, 40, 8))
+                {
+                    pen.Body(gear, Hex("#E68C33"));
+                    pen.Gloss(gear, 0.3f);
+                }
+                using (var hub = Circle(64, 64, 18)) pen.Body(hub, Hex("#FFF2DC"), 3);
+                return true;
+            case "timequest":
+                pen.Orb(64, 64, 50, Hex("#59BF73"));
+                using (var face = Circle(64, 64, 38)) pen.Body(face, Hex("#F6F3E8"), 3);
+                pen.Line(64, 64, 64, 38, Hex("#2A3140"), 7);
+                pen.Line(64, 64, 84, 72, Hex("#2A3140"), 6);
+                return true;
+            case "vip":
+                using (var crown = Poly(20, 96, 14, 42, 42, 66, 64, 30, 86, 66, 114, 42, 108, 96))
+                {
+                    pen.Body(crown, Hex("#F5C33B"));
+                    pen.Gloss(crown, 0.35f);
+                }
+                using (var band = Round(20, 92, 108, 110, 4)) pen.Body(band, Hex("#D94DD9"), 2.5f);
+                return true;
+            case "mission":
+                using (var board = Round(28, 18, 100, 118, 10)) pen.Body(board, Hex("#F6F3E8"));
+                using (var clip = Round(48, 10, 80, 28, 5)) pen.Body(clip, Hex("#F2B833"), 2.5f);
+                for (int i = 0; i < 3; i++)
+                {
+                    using var tick = Poly(38, 50 + i * 22, 44, 56 + i * 22, 54, 44 + i * 22);
+                    pen.Stroke(tick, Hex("#2BB43A"), 5);
+                    pen.Line(62, 50 + i * 22, 90, 50 + i * 22, Hex("#7A8090"), 5);
+                }
+                return true;
+            case "gemshop": return ItemPainter.Draw(pen, "icon_gem");
+            case "console":
+                using (var screen = Round(14, 24, 114, 104, 12)) pen.Body(screen, Hex("#2A3140"));
+                using (var prompt = Poly(30, 48, 50, 64, 30, 80)) pen.Stroke(prompt, Hex("#6BE08A"), 7);
+                pen.Line(58, 82, 86, 82, Hex("#6BE08A"), 7);
+                return true;
+        }
+        return false;
     }
 
     static void Medal(Pen pen)

@@ -16,7 +16,7 @@ public class LeftTopWidgetTests : UIRootTestBase
         var node = RectTransform.Create("Fixture", UI.hudLayer!.Transform);
         // wired while inactive, as a template is, so the widget wakes with its items
         node.GameObject.SetActive(false);
-        var items = ids.Select((id, i) => BattleSceneContent.BuildMenuItem(node, id, i * 100, 0, Color.Red, "X", "lefttop_menu_city")).ToArray();
+        var items = ids.Select((id, i) => BattleSceneContent.BuildMenuItem(node, id, i * 100, 0, "city", "lefttop_menu_city")).ToArray();
         var widget = node.GameObject.AddComponent<UILeftTopWidget>();
         widget.menuItems = items;
         node.GameObject.SetActive(true);

@@ -75,6 +75,8 @@ public class UIMergeSkinDialogListViewItem : UIListViewItemV2<NativeMergeSkinDat
             if (!slot) continue;
             var material = materials is not null && i < materials.Length ? materials[i] : null;
             slot!.SetItemData(material?.GetItemData());
+            // a recipe of fewer pieces leaves the icons past them out, not standing as empty frames
+            slot.GameObject.SetActive(material is not null);
         }
         bool owned = data.IsPlayerOwned();
         UIButtonStyle01.UpdatePressable(button, !owned, UIButtonStyle01.STYLE_ORANGE);
