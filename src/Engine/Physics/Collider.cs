@@ -105,8 +105,11 @@ public abstract partial class Collider : Behaviour
             body = BodyAbove(gameObject);
         }
         var m = Transform.LocalToWorldMatrix;
-        shape = BuildShape(in m, Transform.LossyScale);
-        if (!shape.Valid && !destroyed) WarnEmpty();
+        var scale = Transform.LossyScale;
+        shape = BuildShape(in m, scale);
+        // an object scaled to nothing (a body growing out of the ground, a shrunk effect) has no
+        // shape for a while by design; only a collider whose own size is nothing is a mistake
+        if (!shape.Valid && !destroyed && scale.X != 0 && scale.Y != 0 && scale.Z != 0) WarnEmpty();
         bounds = shape.Valid ? Geometry.BoundsOf(in shape) : new Bounds(Transform.Position, Vector3.Zero);
         PhysicsModule.Current?.BoundsChanged(this);
     }

@@ -14,6 +14,20 @@ public class PhysicsQueryTests : EngineTestBase
         return b;
     }
 
+    [Theory]
+    [InlineData(0f, 1f, true)]   // its own size is nothing: a mistake, told once
+    [InlineData(1f, 0f, false)]  // scaled to nothing, as a body growing out of the ground starts
+    [InlineData(1f, 1f, false)]
+    public void Only_a_collider_of_no_size_of_its_own_is_warned_about(float size, float scale, bool warned)
+    {
+        var warnings = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Warning) warnings.Add(text); };
+        var body = Box("body", Vector3.Zero, new Vector3(size));
+        body.Transform.LocalScale = new Vector3(scale);
+        Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, 10);
+        Assert.Equal(warned, warnings.Any(w => w.Contains("has no size")));
+    }
+
     [Fact]
     public void A_ray_hits_the_nearer_box_and_skips_masked_layers()
     {

@@ -268,7 +268,8 @@ public static class GameMapBoxLoader
             }
             var go = Child(parent, $"SpawnPoint {s.row},{s.col}", new Vector3(s.col, 0, s.row));
             if (s.yaw != 0) go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, s.yaw * MathF.PI / 180f);
-            go.AddComponent<SphereCollider>().Radius = s.radius;
+            // the sphere only marks the area monsters are placed in: a point of radius 0 places them on itself and needs none
+            if (s.radius > 0) go.AddComponent<SphereCollider>().Radius = s.radius;
             var point = go.AddComponent<GameMapBoxMonsterSpawnPoint>();
             point.isHugeBossSpawnPoint = s.isHugeBossSpawnPoint;
             point.maxMonsterCount = s.maxMonsterCount;
