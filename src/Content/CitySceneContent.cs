@@ -290,11 +290,17 @@ public static class CitySceneContent
 
     static GameObject BuildBackStreet()
     {
+        // the menu stands over the right of the street: the master's workshop is on the left, and
+        // the keepers of the menu's four services stand at the sides, clear of the hero, the mage and a visitor
         var (root, _, t) = Street("Room_BackStreet", new Color(0.26f, 0.26f, 0.3f),
-            ("Tailor", -5f, 5.5f, 4.4f, new Color(0.42f, 0.32f, 0.45f), "TAILOR"),
-            ("Exchange", 1f, 5f, 3.8f, new Color(0.45f, 0.4f, 0.3f), "GOLD"),
-            ("Workshop", 6.6f, 5.2f, 4.6f, new Color(0.3f, 0.3f, 0.36f), "MASTER"));
-        Shape(t, "Crates", PrimitiveShape.Box, new Vector3(1.2f, 1f, 1f), new Vector3(-2.4f, 0.5f, 2.8f), new Color(0.5f, 0.36f, 0.2f));
+            ("Workshop", -6.6f, 4.8f, 4.6f, new Color(0.3f, 0.3f, 0.36f), "MASTER"),
+            ("TailorShop", -1.2f, 5.4f, 4.4f, new Color(0.42f, 0.32f, 0.45f), "TAILOR"),
+            ("Exchange", 4.2f, 4.6f, 3.8f, new Color(0.45f, 0.4f, 0.3f), "GOLD"));
+        Shape(t, "Crates", PrimitiveShape.Box, new Vector3(1.2f, 1f, 1f), new Vector3(-2.2f, 0.5f, 4.6f), new Color(0.5f, 0.36f, 0.2f));
+        Keeper(t, "Seller", new Vector3(-8.6f, 0, 3.2f), new Color(0.3f, 0.3f, 0.3f), "Seller");
+        Keeper(t, "Master", new Vector3(-6.4f, 0, 3.2f), new Color(0.25f, 0.25f, 0.45f), "Master");
+        Keeper(t, "Tailor", new Vector3(-3.95f, 0, 3.2f), new Color(0.55f, 0.3f, 0.6f), "Tailor");
+        Keeper(t, "Changer", new Vector3(4.2f, 0, 3.2f), new Color(0.6f, 0.5f, 0.2f), "Changer");
         return root;
     }
 

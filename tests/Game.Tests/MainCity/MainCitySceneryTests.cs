@@ -45,6 +45,25 @@ public class MainCitySceneryTests : GameTestBase
         Assert.True(turn.i > PetFollowPointSupporter.STEPS_BEFORE_REST, "still resting after 10 s");
     }
 
+    static readonly string[] Keepers = { "Barkeeper", "Smith", "Marshal", "Seller", "Tailor", "Changer", "Master" };
+
+    [Theory]
+    [InlineData(ResourcesIndex.MainCity.Bar, "Barkeeper")]
+    [InlineData(ResourcesIndex.MainCity.Shop, "Smith")]
+    [InlineData(ResourcesIndex.MainCity.QuestCenter, "Marshal")]
+    [InlineData(ResourcesIndex.MainCity.BackStreet, "Seller,Tailor,Changer,Master")]
+    public void EveryKeeperTheRoomsMenuNamesStandsAtACounterWithTheirTitleOverThem(string path, string keepers)
+    {
+        var room = EngineObject.Instantiate(Resources.Load<GameObject>(path)!).GetComponent<MainCityRoom>()!;
+        foreach (var keeper in keepers.Split(','))
+        {
+            var t = room.Transform.Find(keeper);
+            Assert.True(t is not null, $"no {keeper} in {path}");
+            Assert.NotNull(t!.Find("Counter"));
+            Assert.Equal(keeper, t.Find("Title")!.GetComponent<ShapeRenderer>()!.Text);
+        }
+    }
+
     [Theory]
     [InlineData(ResourcesIndex.MainCity.CenterPark)]
     [InlineData(ResourcesIndex.MainCity.Bar)]
@@ -60,7 +79,7 @@ public class MainCitySceneryTests : GameTestBase
         var marks = room.otherPlayerPoints!;
         Assert.NotEmpty(marks);
         var others = new List<(string name, float x)> { ("hero", room.playerPoint!.Position.X), ("mage", room.magePoint!.Position.X) };
-        foreach (var keeper in new[] { "Barkeeper", "Smith", "Marshal" })
+        foreach (var keeper in Keepers)
             if (room.Transform.Find(keeper) is { } t) others.Add((keeper, t.Position.X));
         foreach (var mark in marks)
             foreach (var (name, x) in others)
