@@ -165,10 +165,20 @@ public static class PlayerDialogTemplates
         return (scroll, content);
     }
 
+    // the hero's detail buttons can also be held, which empties the slot
     static UITabContent BuildHeroEquipment(Transform parent, float x, float y, float w, float h)
-        => EquipmentPage<UIPlayerDialogPlayerCharacterPanelEquipmentPanel, UIPlayerCharacterEquipmentSlotItem, Vondrel.Game.Player.PlayerData.EquipmentSlot>(
+    {
+        var panel = EquipmentPage<UIPlayerDialogPlayerCharacterPanelEquipmentPanel, UIPlayerCharacterEquipmentSlotItem, Vondrel.Game.Player.PlayerData.EquipmentSlot>(
             "EquipmentPanel", "Slot", parent, x, y, w, h, Vondrel.Game.Player.PlayerData.EquipmentSlot.Pet02,
             i => (UIController.Badge)(UIPlayerDialogPlayerCharacterPanelEquipmentPanel.BADGE_FIRST + i));
+        foreach (var item in panel.equipmentSlotItems)
+        {
+            var detail = item.detailButton!.GameObject;
+            detail.AddComponent<EventTrigger>();
+            detail.AddComponent<UILongClickButton>().button = item.detailButton;
+        }
+        return panel;
+    }
 
     // only the mage's weapon row tells of a better weapon
     static UITabContent BuildMageEquipment(Transform parent, float x, float y, float w, float h)

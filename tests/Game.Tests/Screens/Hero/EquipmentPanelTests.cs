@@ -151,6 +151,30 @@ public class EquipmentPanelTests : ItemScreenTestBase
     }
 
     [Fact]
+    public void HoldingTheDetailButtonEmptiesTheSlotAndOpensNothingWhileAShortPressStillShowsTheDetail()
+    {
+        var helmet = Owned("hm_fix");
+        Player.MountItem(helmet);
+        var panel = OpenHero();
+        var slot = SlotOf(panel, Slot.Helmet);
+
+        UiDriver.Hold(slot.detailButton!.GameObject, 1.2);
+        GameLoop.Step(2);
+        Assert.Null(Player.GetPlayerData()!.GetEquipment(Slot.Helmet));
+        Assert.False(helmet.IsPlayerUsingEquipment());
+        Assert.Equal((Localization.Get("text_helmet"), ""), (slot.itemNameText!.Value, slot.valueText!.Value));
+        // the release that ended the hold neither shows a detail nor offers a pick for the now empty slot
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<UIDialog>(), d => d.IsNotClosed() && d is UIEquipmentDetailDialog or UIPickSwordmanEquipmentItemDialog);
+
+        // a short press after it is an ordinary click again
+        Player.MountItem(helmet);
+        UiDriver.Hold(slot.detailButton.GameObject, 0.3);
+        GameLoop.Step(2);
+        Assert.Same(helmet, Showing<UIEquipmentDetailDialog>().equipmentItemData);
+        Assert.Same(helmet, Player.GetPlayerData()!.GetEquipment(Slot.Helmet));
+    }
+
+    [Fact]
     public void PetSlotsOfferIdlePetsOnlyAndABusyPetIsRefused()
     {
         var idle = new PetData("angelniko_01");

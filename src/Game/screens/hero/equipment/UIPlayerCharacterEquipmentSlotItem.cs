@@ -6,6 +6,25 @@ public class UIPlayerCharacterEquipmentSlotItem : EquipmentSlotItem<PlayerData.E
     public delegate void OnButtonItemClickListener(UIPlayerCharacterEquipmentSlotItem slotItem, Button button);
 
     [NonSerialized] public OnButtonItemClickListener? onButtonItemClickListener;
+    /// <summary>Told when the detail button is held long; the release that ends that press is no click.</summary>
+    [NonSerialized] public OnButtonItemClickListener? onButtonItemLongClickListener;
+    [NonSerialized] bool pressHeldLong;
+
+    public override void IAwake()
+    {
+        base.IAwake();
+        if (!detailButton) return;
+        var held = detailButton!.GetComponent<UILongClickButton>();
+        if (held) held!.onButtonLongClickListener += OnDetailButtonLongClick;
+        var trigger = detailButton.GetComponent<EventTrigger>();
+        if (trigger) trigger!.Add(EventTriggerType.PointerDown, _ => pressHeldLong = false);
+    }
+
+    void OnDetailButtonLongClick(Button? button)
+    {
+        pressHeldLong = true;
+        if (detailButton) onButtonItemLongClickListener?.Invoke(this, detailButton!);
+    }
 
     public override bool IsPetSlot() => slot is PlayerData.EquipmentSlot.Pet01 or PlayerData.EquipmentSlot.Pet02;
 
@@ -46,5 +65,13 @@ public class UIPlayerCharacterEquipmentSlotItem : EquipmentSlotItem<PlayerData.E
         Line(PlayerData.EquipmentSlotToString(slot), Color.White, key, "");
     }
 
-    protected override void Report(Button button) => onButtonItemClickListener?.Invoke(this, button);
+    protected override void Report(Button button)
+    {
+        if (pressHeldLong && ReferenceEquals(button, detailButton))
+        {
+            pressHeldLong = false;
+            return;
+        }
+        onButtonItemClickListener?.Invoke(this, button);
+    }
 }

@@ -15,7 +15,17 @@ public class UIPlayerDialogPlayerCharacterPanelEquipmentPanel : EquipmentSlotsPa
 
     protected override UIController.Badge BadgeOf(PlayerData.EquipmentSlot slot) => (UIController.Badge)(BADGE_FIRST + (int)slot);
 
-    protected override void ListenToRow(UIPlayerCharacterEquipmentSlotItem item) => item.onButtonItemClickListener += OnItemButtonClick;
+    protected override void ListenToRow(UIPlayerCharacterEquipmentSlotItem item)
+    {
+        item.onButtonItemClickListener += OnItemButtonClick;
+        item.onButtonItemLongClickListener += OnItemButtonLongClick;
+    }
+
+    /// <summary>Holding a slot's detail button empties the slot.</summary>
+    public void OnItemButtonLongClick(UIPlayerCharacterEquipmentSlotItem slotItem, Button button)
+    {
+        if (slotItem) Unmount(slotItem.slot);
+    }
 
     protected override void ListenToWearer(bool listen)
     {
