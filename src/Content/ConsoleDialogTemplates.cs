@@ -21,6 +21,8 @@ public static class ConsoleDialogTemplates
         ("Skip2Hours", "Skip 2 h"), ("Skip2HoursQuit", "Skip 2 h, quit"), ("Skip4HoursTimeMachine", "Skip 4 h + TM"), ("Skip100HoursTimeMachine", "Skip 100 h"),
         ("ActiveAllGameEvent", "All events"), ("ShowGameNoticeDialog", "Notices"), ("OpenRateUsDialog", "Rate us"), ("RateUsReady", "Rate-us ready"),
         ("CopySaveDataToSDCard", "Copy save"), ("NewException", "Exception"), ("ShareTest", "Share test"), ("OpenInspector", "Inspector"),
+        ("OpenPlayerCharacterDialog", "Hero sheet"), ("MainQuestThrusterCheck", "Thruster check"), ("OpenSellItemDialog", "Sell items"),
+        ("OpenPickSkinListDialog", "Skin list"), ("PlayStory006", "Story 006"),
     };
 
     [Template(ResourcesIndex.Dialog.ConsoleDialog)]

@@ -2,7 +2,7 @@ using Vondrel.Game.Screens.Battle;
 
 namespace Vondrel.Game.Content;
 
-/// <summary>The main-quest maps, one template per shipped map file, and the dialog the main quest starts from.</summary>
+/// <summary>The main-quest maps, one template per shipped map file, the dialog the main quest starts from and the testers' strength check.</summary>
 public static class MainQuestTemplates
 {
     public static void Register()
@@ -10,6 +10,15 @@ public static class MainQuestTemplates
         foreach (var name in MainQuestGameMapLoader.ShippedNames())
             Resources.RegisterTemplate(MainQuestGameMapLoader.TemplateFolder + name, () => BuildMap(name));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainQuestStartDialog, BuildStartDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.MainQuestThrusterDialog, BuildThrusterDialog);
+    }
+
+    // the testers' strength check writes to the log only: nothing to draw
+    static GameObject BuildThrusterDialog()
+    {
+        var node = Stretch("MainQuestThrusterDialog", null);
+        node.GameObject.AddComponent<UIMainQuestThrusterDialog>();
+        return node.GameObject;
     }
 
     public const int StartDialogLevelTiles = 7, StartDialogTowers = 9;

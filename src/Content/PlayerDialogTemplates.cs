@@ -19,6 +19,8 @@ public static class PlayerDialogTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PlayerDialog, BuildPlayerDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PlayerCharacterDialog, BuildPlayerCharacterDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.PickSkinListDialog, BuildPickSkinList);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPetForEquipmentDialog, () => BuildPickPet("PickPetForEquipmentDialog", PetRow.Equipment, true));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPetForTimeQuestDialog, () => BuildPickPet("PickPetForTimeQuestDialog", PetRow.TimeQuest, false));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.PickPetForEvolutionDialog, () => BuildPickPet("PickPetForEvolutionDialog", PetRow.Evolution, true));
@@ -156,6 +158,29 @@ public static class PlayerDialogTemplates
         var badge = dot.GameObject.AddComponent<UIBadge>();
         badge.image = dot;
         return (row, icon, label, key, value, detail, pick, badge);
+    }
+
+    /// <summary>The hero at a glance: the model on the left, the nine worn slots on the right, shown only (their buttons are left out).</summary>
+    static GameObject BuildPlayerCharacterDialog()
+    {
+        const float w = 1640, h = 960;
+        var (dialog, panel, _) = Dialog<UIPlayerCharacterDialog>("PlayerCharacterDialog", w, h, "dialog_player_dialog_title");
+        var t = panel.Transform;
+        Picture("ModelFrame", t, -w / 2 + 340, -30, 600, 820, CardColor);
+        var raw = Node("RawImage", t, -w / 2 + 340, -30, 560, 780).GameObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        dialog.rawImage = raw;
+        var (_, column) = SlotColumn(t, w / 2 - SlotW / 2 - 50, -30, SlotW + 20, 820);
+        for (int i = 0; i < 9; i++)
+        {
+            var (row, icon, itemName, key, value, detail, pick, badge) = SlotRow("Slot" + i, column);
+            var item = row.GameObject.AddComponent<UIPlayerCharacterEquipmentSlotItem>();
+            (item.itemIcon, item.itemNameText, item.valueKeyText, item.valueText) = (icon, itemName, key, value);
+            detail.GameObject.SetActive(false);
+            pick.GameObject.SetActive(false);
+            dialog.equipmentSlotItems.Add(item);
+        }
+        return dialog.GameObject;
     }
 
     internal static (ScrollRect scroll, RectTransform column) SlotColumn(Transform page, float x, float y, float w, float h)
@@ -383,5 +408,44 @@ public static class PlayerDialogTemplates
         cell.button = button;
         cell.buttonText = button.Transform.Find("Text")!.GameObject.GetComponent<Text>();
         return cell;
+    }
+
+    const float SkinRowW = 1020, SkinRowH = 130;
+
+    /// <summary>The older skin list: the owned skins in a column, each with its toggle, the notice when there are none, and the default-look button at the foot.</summary>
+    static GameObject BuildPickSkinList()
+    {
+        const float w = 1140, h = 940;
+        var (dialog, panel, _) = Dialog<UIPickSkinDialog>("PickSkinDialog", w, h, "dialog_pickskinv2_title");
+        var t = panel.Transform;
+        var group = panel.GameObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        dialog.toggleGroup = group;
+        var list = panel.GameObject.AddComponent<UIItemDataListView>();
+        list.Bind(ListTemplates.BuildScrollColumn(t, 0, 10, SkinRowW + 40, 640, 14, new RectOffset(20, 20, 10, 10)), BuildSkinListRow(t));
+        dialog.listView = list;
+        var none = Localised(Label("NoOptionToast", t, 0, 10, w - 100, 80, "", 34), "dialog_pickskin_nooptions");
+        none.Color = new Color(1, 1, 1, 0.7f);
+        none.GameObject.SetActive(false);
+        dialog.noOptionToast = none.GameObject;
+        var foot = Node("ResetToDefault", t, 0, -h / 2 + 80, 420, 100);
+        dialog.resetToDefaultButton = Styled(MakeLocalisedButton("ResetToDefaultButton", foot, 0, 0, 400, 90, "dialog_pickskinv2_default"), UIButtonStyle01_86.STYLE_GREEN);
+        return dialog.GameObject;
+    }
+
+    static UIPickSkinDialogListViewItem BuildSkinListRow(Transform parent)
+    {
+        var (row, node) = Plate<UIPickSkinDialogListViewItem>("SkinRow", parent, 0, 0, SkinRowW, SkinRowH, RowColor, false);
+        node.GameObject.AddComponent<LayoutElement>().PreferredHeight = SkinRowH;
+        row.itemIcon = ItemIconTemplates.BuildItemIcon("ItemIcon", node, -SkinRowW / 2 + 70, 0, 110);
+        row.itemNameText = Label("ItemNameText", node, -60, 0, 620, 80, "", 34, TextAnchor.MiddleLeft);
+        var box = Panel("Toggle", node, SkinRowW / 2 - 80, 0, 90, 90, ToggleOffColor);
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        var tick = Icon("Checkmark", box.Transform, 0, 0, 80, 80, SpriteResources.LoadUISprite("hg_mainui_img_tick"));
+        toggle.Graphic = tick;
+        toggle.SetIsOnWithoutNotify(false);
+        row.toggle = toggle;
+        return row;
     }
 }

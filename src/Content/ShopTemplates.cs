@@ -12,6 +12,7 @@ public static class ShopTemplates
     {
         Resources.RegisterTemplate(ResourcesIndex.Dialog.BuyItemDialog, BuildBuyItemDialog);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.SellEquipmentDialog, BuildSellEquipmentDialog);
+        Resources.RegisterTemplate(ResourcesIndex.Dialog.SellItemDialog, () => Dialog<UISellItemDialog>("SellItemDialog", 1100, 640, "dialog_sellitem_title").dialog.GameObject);
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityItemShopDialog,
             () => ShopMenu<UIMainCityItemShopMenuDialog>("MainCityItemShopDialog", "maincity_shopmenu_itemshop_title", "maincity_shopmenu_buy", "maincity_shopmenu_sell"));
         Resources.RegisterTemplate(ResourcesIndex.Dialog.MainCityPetShopDialog,

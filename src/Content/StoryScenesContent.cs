@@ -26,6 +26,7 @@ public static class StoryScenesContent
         SceneManager.Register(SceneController.SCENE_STORY_003, _ => Build003());
         SceneManager.Register(SceneController.SCENE_STORY_004, _ => Build004());
         SceneManager.Register(SceneController.SCENE_STORY_005, _ => Build005());
+        SceneManager.Register(SceneController.SCENE_STORY_006, _ => Build006());
         SceneManager.Register(SceneController.SCENE_STORY_FINALBATTLE, _ => BuildFinalBattle());
         SceneManager.Register(SceneController.SCENE_STORY_FINALSTORY, _ => BuildEnding());
     }
@@ -171,6 +172,17 @@ public static class StoryScenesContent
         var king = Figure(set, Kuloke, new Vector3(2.6f, 0.2f, -1.4f), -60, 1.5f);
         king.Name = "Kuloke";
         Cast<Number005StoryScene>(set, new Vector3(-2.2f, 0, 0.6f), new Vector3(-0.8f, 0, 1.2f), 60, 60, AudioController.BGM_BOSSBATTLE);
+    }
+
+    static void Build006()
+    {
+        // the road home at noon: a milestone and an old oak
+        var (_, set, _) = Stage(new Color(0.55f, 0.7f, 0.85f), new Vector3(0, 2.4f, 7.5f), 10);
+        Ground(set, new Color(0.36f, 0.52f, 0.28f));
+        Shape(set, "Road", PrimitiveShape.Box, new Vector3(30, 0.05f, 2.2f), new Vector3(0, 0.01f, -3), new Color(0.55f, 0.45f, 0.32f));
+        Rock(set, "Milestone", new Vector3(-3.5f, 0, -1.6f), new Vector3(0.6f, 1.2f, 0.4f), new Color(0.6f, 0.6f, 0.58f));
+        Tree(set, "Oak", new Vector3(4.5f, 0, -5), 1.3f);
+        Cast<Number006StoryScene>(set, new Vector3(-1, 0, 0.6f), new Vector3(1, 0, 0.6f), 25, -25);
     }
 
     // ---- the crawls ----

@@ -161,6 +161,7 @@ public class StorySceneTests : GameTestBase, IDisposable
     [InlineData(SceneController.SCENE_STORY_003, Number003StoryScene.PREFERENCE_KEY, SceneController.SCENE_GAME)]
     [InlineData(SceneController.SCENE_STORY_004, Number004StoryScene.PREFERENCE_KEY, SceneController.SCENE_GAME)]
     [InlineData(SceneController.SCENE_STORY_005, Number005StoryScene.PREFERENCE_KEY, SceneController.SCENE_GAME)]
+    [InlineData(SceneController.SCENE_STORY_006, Number006StoryScene.PREFERENCE_KEY, SceneController.SCENE_CITY)]
     public void LeavingAOnceOnlyStoryMarksItPlayedForGood(string scene, string key, string next)
     {
         Screen.SetSize(1920, 1080);
@@ -172,6 +173,17 @@ public class StorySceneTests : GameTestBase, IDisposable
         Preferences.Save();
         Restart();
         Assert.True(PlayedStory.IsPlayed(key));
+    }
+
+    [Fact]
+    public void TheHeroAloneSpeaksTheOneLineOfStorySixWithoutAPortrait()
+    {
+        Screen.SetSize(1920, 1080);
+        Enter(SceneController.SCENE_STORY_006, 2, 40);
+        var dialog = StoryDriver.WaitForDialog()!;
+        var line = Assert.Single(dialog.storyScriptDatas!)!;
+        Assert.Equal((Localization.Get("actor_name_player"), "", Localization.Get("story_002_0")), (line.actorName, line.actorPhoto, line.text));
+        Assert.Equal(StoryScene.ANIMATION_STANCE_POSE_2, EngineObject.FindFirstObjectOfType<Number006StoryScene>()!.player!.GetComponentInChildren<GameCharacterAnimator>(true)!.currentAnim);
     }
 
     [Fact]

@@ -357,6 +357,9 @@ public static class ResourcesIndex
         public const string PetEvolutionResultDialog = Folder + "PetEvolutionResultDialogV2";
         public const string DungeonEntranceDialog = Folder + "DungeonEntranceDialogV2";
         public const string PickSkinDialog = Folder + "PickSkinDialogV2";
+        // the older skin list: owned skins only, each with a toggle
+        public const string PickSkinListDialog = Folder + "PickSkinDialog";
+        public const string SellItemDialog = Folder + "SellItemDialog";
         public const string SkyTowerDialog = Folder + "SkyTowerDialogV2";
         public const string AlertDialog_GameTips = Folder + "AlertDialog_GameTips_V2";
         public const string DevilRealmQuestDialog = Folder + "DevilRealmQuestDialogV2";

@@ -19,6 +19,8 @@ public class SceneController : IGameBehaviour
     public const string SCENE_STORY_003 = "SCENE_STORY_003";
     public const string SCENE_STORY_004 = "SCENE_STORY_004";
     public const string SCENE_STORY_005 = "SCENE_STORY_005";
+    // told by the hero alone; only the testers' console opens it
+    public const string SCENE_STORY_006 = "SCENE_STORY_006";
     public const string SCENE_STORY_FINALBATTLE = "SCENE_STORY_FINALBATTLE";
     public const string SCENE_STORY_FINALSTORY = "SCENE_STORY_FINALSTORY";
 
@@ -31,7 +33,7 @@ public class SceneController : IGameBehaviour
     {
         SCENE_STARTPAGE, SCENE_CITY, SCENE_GAME, SCENE_DUNGEON, SCENE_DUNGEONBATTLE, SCENE_THRUSTER,
         SCENE_BACKUPRESTORE, SCENE_STORY_000, SCENE_STORY_001, SCENE_STORY_002, SCENE_STORY_003,
-        SCENE_STORY_004, SCENE_STORY_005, SCENE_STORY_FINALBATTLE, SCENE_STORY_FINALSTORY,
+        SCENE_STORY_004, SCENE_STORY_005, SCENE_STORY_006, SCENE_STORY_FINALBATTLE, SCENE_STORY_FINALSTORY,
     };
 
     public const int LOAD_SCENE_MODE_SINGLE = 0;

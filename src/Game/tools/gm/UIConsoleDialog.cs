@@ -123,6 +123,11 @@ public partial class UIConsoleDialog : UIDialog
         [nameof(TimeScaleAdd1)] = TimeScaleAdd1,
         [nameof(ShareTest)] = ShareTest,
         [nameof(OpenInspector)] = OpenInspector,
+        [nameof(OpenPlayerCharacterDialog)] = OpenPlayerCharacterDialog,
+        [nameof(MainQuestThrusterCheck)] = MainQuestThrusterCheck,
+        [nameof(OpenSellItemDialog)] = OpenSellItemDialog,
+        [nameof(OpenPickSkinListDialog)] = OpenPickSkinListDialog,
+        [nameof(PlayStory006)] = PlayStory006,
     };
 
     /// <summary>Runs the command of that name; false for an empty or unknown name, or outside development mode.</summary>

@@ -25,7 +25,7 @@ public class SceneControllerTests : GameTestBase
     [Fact]
     public void EveryNamedSceneIsDistinctAndTheOnesTheGameEntersAreRegistered()
     {
-        Assert.Equal(15, SceneController.AllScenes.Distinct().Count());
+        Assert.Equal(16, SceneController.AllScenes.Distinct().Count());
         foreach (var scene in new[] { SceneController.SCENE_STARTPAGE, SceneController.SCENE_GAME, SceneController.SCENE_STORY_000, SceneController.SCENE_CITY })
             Assert.True(SceneManager.IsRegistered(scene), scene);
     }

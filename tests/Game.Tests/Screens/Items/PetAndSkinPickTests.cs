@@ -127,13 +127,16 @@ public class PetAndSkinPickTests : ItemScreenTestBase
         Assert.False(only.GameObject.ActiveSelf);
     }
 
-    UIPickSkinDialogV2 OpenSkins(UIPickSkinDialogV2.Skin skin)
+    /// <summary>A skin pick from its template, told whose skins it lists, and shown.</summary>
+    T OpenPick<T>(string template, Action<T> choose) where T : UIDialog
     {
-        var dialog = (UIPickSkinDialogV2)UI.GenerateDialog(ResourcesIndex.Dialog.PickSkinDialog, true)!;
-        dialog.SetSkin(skin);
+        var dialog = (T)UI.GenerateDialog(template, true)!;
+        choose(dialog);
         GameLoop.Step(2);
         return dialog;
     }
+
+    UIPickSkinDialogV2 OpenSkins(UIPickSkinDialogV2.Skin skin) => OpenPick<UIPickSkinDialogV2>(ResourcesIndex.Dialog.PickSkinDialog, d => d.SetSkin(skin));
 
     static List<UIPickSkinDialogListViewItemV2> Cells(UIPickSkinDialogV2 dialog)
         => dialog.listView!.GetListViewItems()!.Cast<UIPickSkinDialogListViewItemV2>().ToList();
@@ -180,5 +183,54 @@ public class PetAndSkinPickTests : ItemScreenTestBase
         Assert.Equal(8, Cells(dialog).Count);
         Assert.False(UI.HasBadge(UIController.Badge.Mage_NewSkin));
         Assert.True(UI.HasBadge(UIController.Badge.Player_NewSkin));
+    }
+
+    // ---- the older list of owned skins ----
+
+    UIPickSkinDialog OpenSkinList(UIPickSkinDialog.Skin skin) => OpenPick<UIPickSkinDialog>(ResourcesIndex.Dialog.PickSkinListDialog, d => d.SetSkin(skin));
+
+    static List<UIPickSkinDialogListViewItem> Entries(UIPickSkinDialog dialog)
+        => dialog.listView!.GetListViewItems()!.Cast<UIPickSkinDialogListViewItem>().Where(e => e.GameObject.ActiveSelf).ToList();
+
+    [Fact]
+    public void TheOlderListOffersTheOwnedSkinsWithTheWornOneOnAndAToggleOnlyPicks()
+    {
+        var worn = Owned("skin_player_samurai01");
+        var other = Owned("skin_player_dragon01");
+        Owned("skin_mage_dragon01");
+        Player.GetPlayerData()!.SetSkinId(worn.id);
+        UIController.AddBadge(UIController.Badge.Player_NewSkin);
+        var dialog = OpenSkinList(UIPickSkinDialog.Skin.Player);
+
+        var entries = Entries(dialog);
+        Assert.Equal(new[] { worn, other }, entries.Select(e => e.GetData()));
+        Assert.Equal(new[] { true, false }, entries.Select(e => e.toggle!.IsOn));
+        Assert.Equal(worn.GetItemName(), entries[0].itemNameText!.Value);
+        Assert.False(dialog.IsSkinChanged());
+        Assert.False(dialog.noOptionToast!.activeSelf);
+        Assert.True(dialog.resetToDefaultButton!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(UI.HasBadge(UIController.Badge.Player_NewSkin));
+
+        // a toggle is a pick only: the worn skin stays
+        Assert.True(UiDriver.Click(entries[1].toggle!.GameObject));
+        Assert.Equal(new[] { false, true }, entries.Select(e => e.toggle!.IsOn));
+        Assert.True(dialog.IsSkinChanged());
+        Assert.Same(other, dialog.GetPicked());
+        Assert.Equal(worn.id, Player.GetPlayerData()!.skinId);
+
+        Assert.True(UiDriver.Click(dialog.resetToDefaultButton.GameObject));
+        GameLoop.Step();
+        Assert.Equal("", Player.GetPlayerData()!.skinId);
+        Assert.False(dialog.IsNotClosed());
+    }
+
+    [Fact]
+    public void WithoutOwnedSkinsTheOlderListSaysSoAndHidesTheDefaultButton()
+    {
+        Owned("skin_player_samurai01");
+        var dialog = OpenSkinList(UIPickSkinDialog.Skin.Mage);
+        Assert.Empty(Entries(dialog));
+        Assert.True(dialog.noOptionToast!.activeSelf);
+        Assert.False(dialog.resetToDefaultButton!.Transform.Parent!.GameObject.ActiveSelf);
     }
 }

@@ -6,13 +6,7 @@ namespace Vondrel.Game.Tests.Tools.GM;
 /// <summary>The console's commands on the current fight: deaths, hit points, points and effects on the hero.</summary>
 public class ConsoleBattleCommandTests : BattleHeroTestBase
 {
-    UIConsoleDialog Console()
-    {
-        Project.SetDevelopModeForRun(true);
-        var dialog = Assert.IsType<UIConsoleDialog>(UIController.GetInstance()!.GenerateDialog(ResourcesIndex.Dialog.ConsoleDialog, true));
-        GameLoop.Step(2);
-        return dialog;
-    }
+    static UIConsoleDialog Console() => ConsoleFixture.Open();
 
     [Fact]
     public void KillAllTakesEveryLiveMonsterAlthoughTheDeathsEmptyTheList()

@@ -98,17 +98,15 @@ public class UIPickSkinDialogV2 : UIDialog
     public void UpdateSkin(string skinId)
     {
         skinChanged = true;
-        if (skin == Skin.Mage)
-        {
-            var mage = MageController.GetInstance()?.GetMageData();
-            mage?.SetSkinId(skinId);
-        }
-        else
-        {
-            var hero = PlayerController.GetInstance()?.GetPlayerData();
-            hero?.SetSkinId(skinId);
-        }
+        WriteSkinId(skin == Skin.Mage, skinId);
         onSkinChangeListener?.Invoke();
+    }
+
+    /// <summary>The skin id into the mage's record or the hero's.</summary>
+    public static void WriteSkinId(bool mage, string skinId)
+    {
+        if (mage) MageController.GetInstance()?.GetMageData()?.SetSkinId(skinId);
+        else PlayerController.GetInstance()?.GetPlayerData()?.SetSkinId(skinId);
     }
 
     public override void Dismiss()
