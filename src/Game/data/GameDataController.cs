@@ -27,15 +27,50 @@ public partial class GameDataController : SceneSingleton<GameDataController>
 
     public bool IsInited() => init;
 
+    bool? playable;
+
+    /// <summary>
+    /// The data was read and holds what a new game's first fight spawns: a readable file without
+    /// those records starts no game either, and the start page says the data is missing. Worked
+    /// out once, when the start page first asks.
+    /// </summary>
+    public bool IsPlayable()
+    {
+        if (playable is { } known) return known;
+        playable = init;
+        if (init && MissingFirstFightRecord() is { } missing)
+        {
+            Log.Error($"game data {DATA_RESOURCE}: no record \"{missing}\", which the first main-quest fight needs; no game starts on it");
+            playable = false;
+        }
+        return playable.Value;
+    }
+
     public override void IAwake()
     {
         base.IAwake();
         if (!init)
         {
             init = KdbDataLoader.Init(DATA_RESOURCE);
+            playable = null;
             if (Project.IsDevelopMode()) Log.Info($"[LOG] game data {DATA_RESOURCE} init={init} records={KdbDataLoader.RecordCount}");
         }
         KeepAcrossScenes(GameObject);
+    }
+
+    /// <summary>
+    /// The first record a new game's first fight needs that the loaded data lacks: the monsters of
+    /// the first main-quest level; null when all are there.
+    /// </summary>
+    public static string? MissingFirstFightRecord()
+    {
+        var first = new Modes.MainQuestData { level = 1 };
+        first.LoadMetadata();
+        var keys = new List<string?>(first.minions ?? new List<string>()) { first.GetBoss() };
+        if (first.minions is not { Count: > 0 }) keys.Add(first.GetMinion());
+        foreach (var key in keys)
+            if (Get<KdbMonsterData>(key) is null) return string.IsNullOrEmpty(key) ? "the first level's boss" : key;
+        return null;
     }
 
     // ---- one generic form for every record kind; each record class carries its presence test ----

@@ -52,4 +52,12 @@ public class SaveData
     }
 
     public SaveData() { }
+
+    /// <summary>
+    /// The first record every save of this game holds that this one lacks (the main quest and the
+    /// hero; the others are made when first asked for); null when it has them all. A save without
+    /// one is damaged: played on, it would start over from level 1 and be written over the
+    /// player's progress.
+    /// </summary>
+    public string? MissingRecord() => mainQuestData is null ? "mainQuestData" : playerData is null ? "playerData" : null;
 }

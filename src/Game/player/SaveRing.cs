@@ -241,8 +241,18 @@ internal sealed class SaveRing
         try
         {
             var record = SaveFile.Read(file);
-            if (record.dataVersion >= 1) return record;
-            if (!quiet) Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
+            if (record.dataVersion < 1)
+            {
+                if (!quiet) Log.Warning($"save slot {index} holds no save (data version {record.dataVersion})");
+                return null;
+            }
+            // a newer game's save is kept as it is, whatever it holds
+            if (record.dataVersion <= Project.DATA_VERSION && record.MissingRecord() is { } missing)
+            {
+                if (!quiet) Log.Warning($"save slot {index} is damaged: it holds no {missing}");
+                return null;
+            }
+            return record;
         }
         catch (Exception e) when (!quiet)
         {
@@ -275,6 +285,8 @@ internal sealed class SaveRing
         {
             var record = SaveFile.Parse(bytes, "the downloaded save");
             if (record.dataVersion < 1) throw new FileStoreException("the downloaded save holds no save");
+            if (record.dataVersion <= Project.DATA_VERSION && record.MissingRecord() is { } missing)
+                throw new FileStoreException("the downloaded save is damaged: it holds no " + missing);
         }
         catch (FileStoreException e)
         {

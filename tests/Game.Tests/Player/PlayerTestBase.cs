@@ -56,7 +56,14 @@ public abstract class PlayerTestBase : GameTestBase
 
     /// <summary>Writes a slot file by hand, in the store's layout.</summary>
     protected static void WriteSlot(int n, long coin, long saveTicks, int dataVersion = 1)
-        => SaveFile.Write(SlotFile(n), SaveFile.Serialize(new SaveData { dataVersion = dataVersion, coin = coin, saveTimeTicks = saveTicks }));
+        => SaveFile.Write(SlotFile(n), SaveFile.Serialize(SoundSave(dataVersion, coin, saveTicks)));
+
+    /// <summary>A save that holds every record a save must: a level 1 hero at the first main-quest level.</summary>
+    protected static SaveData SoundSave(int dataVersion, long coin, long saveTicks) => new()
+    {
+        dataVersion = dataVersion, coin = coin, saveTimeTicks = saveTicks,
+        mainQuestData = new Vondrel.Game.Modes.MainQuestData { level = 1 }, playerData = new PlayerData { level = 1 },
+    };
 
     protected static long SlotCoins(int n) => SaveFile.Read(SlotFile(n)).coin;
 

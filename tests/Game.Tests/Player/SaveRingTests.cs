@@ -307,9 +307,32 @@ public class SaveRingTests : PlayerTestBase
         Assert.True(Logged("save slot 2 cannot be read"));
     }
 
+    [Theory]
+    [InlineData("mainQuestData")]
+    [InlineData("playerData")]
+    public void ACurrentSaveWithoutARecordEverySaveHoldsIsDamagedAndTheNewestSoundOneIsLoaded(string missing)
+    {
+        var save = NewGame();
+        save.GetMainQuestData().level = 89;
+        save.GetPlayerData()!.SetLevel(90);
+        save.SaveCurrentData(); // slot 1: sound, at level 89
+        Advance(TimeSpan.FromMinutes(1));
+        save.GetMainQuestData().level = 90;
+        save.SaveCurrentData(); // slot 2: current, about to lose a record
+        var record = SaveFile.Read(SlotFile(2));
+        typeof(SaveData).GetField(missing)!.SetValue(record, null);
+        SaveFile.Write(SlotFile(2), SaveFile.Serialize(record));
+
+        NewRun();
+        var loaded = Save.LoadSaveData();
+        Assert.True(Save.IsLoadedSaveData());
+        Assert.Equal((89, 1), (loaded!.mainQuestData!.level, Sdidx));
+        Assert.True(Logged($"save slot 2 is damaged: it holds no {missing}"));
+    }
+
     static string Sha(byte[] bytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
 
-    static readonly byte[] RestoredSave = SaveFile.Serialize(new SaveData { dataVersion = 1, coin = 777, saveTimeTicks = 1 });
+    static readonly byte[] RestoredSave = SaveFile.Serialize(SoundSave(1, 777, 1));
 
     public static TheoryData<string, byte[], long, string> UninstallableDownloads() => new()
     {
@@ -320,6 +343,8 @@ public class SaveRingTests : PlayerTestBase
         { "not a save", "{\"0\":{\"dataVersion\":1,\"co"u8.ToArray(), "{\"0\":{\"dataVersion\":1,\"co"u8.Length, Sha("{\"0\":{\"dataVersion\":1,\"co"u8.ToArray()) },
         { "another record", "{\"0\":[1,2,3]}"u8.ToArray(), "{\"0\":[1,2,3]}"u8.Length, Sha("{\"0\":[1,2,3]}"u8.ToArray()) },
         { "no save in it", "{\"0\":{\"dataVersion\":0}}"u8.ToArray(), "{\"0\":{\"dataVersion\":0}}"u8.Length, Sha("{\"0\":{\"dataVersion\":0}}"u8.ToArray()) },
+        { "no main quest", "{\"0\":{\"dataVersion\":1,\"mainQuestData\":null}}"u8.ToArray(), "{\"0\":{\"dataVersion\":1,\"mainQuestData\":null}}"u8.Length,
+            Sha("{\"0\":{\"dataVersion\":1,\"mainQuestData\":null}}"u8.ToArray()) },
     };
 
     [Theory]

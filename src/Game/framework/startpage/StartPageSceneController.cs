@@ -77,7 +77,10 @@ public class StartPageSceneController : IGameBehaviour
             ui.ScreenFade(UIController.SCREEN_FADE_IN, true);
             ui.UIFade(false);
         }
-        if (!IsInitedGame())
+        // a data file read whole but without the first fight's records makes no game, as a missing one makes none
+        var gameData = GameDataController.GetInstance();
+        bool unplayable = gameData is not null && gameData.IsInited() && !gameData.IsPlayable();
+        if (!IsInitedGame() && !unplayable)
         {
             SetActive(initGameDataText, true);
             yield return WaitForFixedUpdate.Instance;
@@ -201,7 +204,7 @@ public class StartPageSceneController : IGameBehaviour
     static string? WhyNoFight(SaveDataController save)
     {
         var data = GameDataController.GetInstance();
-        if (data is not null && !data.IsInited()) return "start_scene_nogamedata";
+        if (data is not null && !data.IsPlayable()) return "start_scene_nogamedata";
         if (!Modes.MainQuestModeGameMapController.IsLevelMapUsable(save.GetMainQuestLevel())) return "start_scene_mapunusable";
         return null;
     }
@@ -211,7 +214,7 @@ public class StartPageSceneController : IGameBehaviour
     {
         if (dataFolderProblem is not null) return "start_scene_datadir_unwritable";
         var data = GameDataController.GetInstance();
-        if (data is not null && !data.IsInited()) return "start_scene_nogamedata";
+        if (data is not null && !data.IsPlayable()) return "start_scene_nogamedata";
         if (save.NewerSaveKept) return "start_scene_newersave";
         return save.LastNewGame switch
         {

@@ -235,6 +235,8 @@ public class StartPageTests : GameTestBase, IDisposable
     [InlineData(null, "en")]
     [InlineData("{\"wp_lv_1_standard\": {\"_kdbSchema\":\"Item\",\"ca", "en")]
     [InlineData("", "cn")]
+    [InlineData("{}", "en")]   // readable, but without the first fight's monsters
+    [InlineData("{\"wp_lv_1_standard\": {\"_kdbSchema\":\"Item\"}}", "en")]
     public void AFirstRunWithoutGameDataMakesNoGameAndSaysSoUntilTheDataIsMended(string? dataFile, string language)
     {
         NewProcess(content: ContentWithDataFile(dataFile), language: language);
@@ -352,6 +354,23 @@ public class StartPageTests : GameTestBase, IDisposable
         Assert.Equal(2, aside.Count);
         Assert.Equal("{\"0\":{\"dataVersion\":1,\"coin\":98", File.ReadAllText(Path.Combine(DataDir, aside[0]!)));
         Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Path.Combine(DataDir, aside[1]!)));
+    }
+
+    [Fact]
+    public void ASaveWithoutItsMainQuestIsKeptAsideWhenNoSoundSaveIsLeftAndThePlayerIsTold()
+    {
+        var damaged = "{\"0\":{\"dataVersion\":1,\"coin\":6960,\"mainQuestData\":null,\"playerData\":{\"level\":90},\"mageData\":{\"level\":40}}}";
+        File.WriteAllText(Path.Combine(DataDir, "screenimage_2"), damaged);
+        NewProcess();
+        var page = LoadStartPage();
+        Run(4.5);
+
+        var save = SaveDataController.GetInstance();
+        Assert.True(save.IsLoadedSaveData());
+        Assert.Equal(1000, save.GetCoins());
+        Assert.Equal(Localization.Get("start_scene_savesmovedaside"), page.msgText!.Value);
+        var aside = Directory.GetFiles(DataDir, "screenimage_*.damaged");
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(aside)));
     }
 
     [Theory]
