@@ -166,8 +166,9 @@ public static class PlayerDialogTemplates
         const float w = 1640, h = 960;
         var (dialog, panel, _) = Dialog<UIPlayerCharacterDialog>("PlayerCharacterDialog", w, h, "dialog_player_dialog_title");
         var t = panel.Transform;
-        Picture("ModelFrame", t, -w / 2 + 340, -30, 600, 820, CardColor);
-        var raw = Node("RawImage", t, -w / 2 + 340, -30, 560, 780).GameObject.AddComponent<RawImage>();
+        // the model's picture keeps the hero page's proportions, which the model view is framed for
+        Picture("ModelFrame", t, -w / 2 + 350, -30, 660, 780, CardColor);
+        var raw = Node("RawImage", t, -w / 2 + 350, -30, 620, 736).GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         dialog.rawImage = raw;
         var (_, column) = SlotColumn(t, w / 2 - SlotW / 2 - 50, -30, SlotW + 20, 820);
