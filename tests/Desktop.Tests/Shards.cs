@@ -1,0 +1,2 @@
+// the test script runs this assembly in shards side by side (tests/Shards)
+[assembly: Xunit.TestFramework("Vondrel.Tests.Shards.ShardedTestFramework", "Vondrel.Desktop.Tests")]
