@@ -89,7 +89,9 @@ public class AutoSaveProcessTests
             while (SavedLevel(dir) < 3)
             {
                 Assert.False(game.HasExited, "the game ended by itself:\n" + string.Join("\n", output));
-                Assert.True(clock.Elapsed.TotalSeconds < 120, "no won level was saved:\n" + string.Join("\n", output));
+                // a level plays in about real time; on a machine busy with other work the game's
+                // steps fall behind the clock, so the wait leaves room for that
+                Assert.True(clock.Elapsed.TotalSeconds < 240, "no won level was saved:\n" + string.Join("\n", output));
                 Thread.Sleep(100);
             }
             // no quit, no pause: the save is what the game wrote on its own

@@ -27,13 +27,12 @@ public sealed class ShardedTestFramework : XunitTestFramework
 
         protected override void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
-            var shard = TestShards.FromEnvironment();
-            if (shard is { } s)
+            if (TestShards.FromEnvironment() is { } shard)
             {
                 var cases = testCases.ToList();
                 var times = TestShards.ReadTimes(Assembly.Load(assemblyName));
-                var mine = TestShards.Split(cases.Select(c => c.TestMethod.TestClass.Class.Name), times, s.count)[s.index - 1];
-                testCases = cases.Where(c => mine.Contains(c.TestMethod.TestClass.Class.Name)).ToList();
+                var mine = TestShards.Split(cases.Select(c => (c.TestMethod.TestClass.Class.Name, c.UniqueID)), times, shard.count)[shard.index - 1];
+                testCases = cases.Where(c => mine.Contains(c.UniqueID)).ToList();
             }
             base.RunTestCases(testCases, executionMessageSink, executionOptions);
         }
@@ -41,11 +40,12 @@ public sealed class ShardedTestFramework : XunitTestFramework
 }
 
 /// <summary>
-/// How the test classes of an assembly are dealt into shards: the slowest first, each to the shard
-/// with the least work so far, by the seconds the assembly's timing table
-/// (<see cref="TimesResource"/>) gives; a class the table does not know yet weighs the table's
-/// mean seconds per test for each of its tests. Every process deals the same hand, so the shards
-/// together hold every class once whatever classes were added since the table was written.
+/// How the tests of an assembly are dealt into shards: class by class, the slowest first, each to
+/// the shard with the least work so far, by the seconds the assembly's timing table
+/// (<see cref="TimesResource"/>) gives. A class the table does not know yet weighs the table's mean
+/// seconds per test for each of its tests; a class heavier than half a shard's fair share is dealt
+/// test by test, each weighing its share of the class. Every process deals the same hand, so the
+/// shards together hold every test once whatever was added since the table was written.
 /// </summary>
 public static class TestShards
 {
@@ -97,26 +97,38 @@ public static class TestShards
     }
 
     /// <summary>
-    /// Deals the classes of <paramref name="testClasses"/> (one entry per test, so a class counts
-    /// its tests) into <paramref name="count"/> shards.
+    /// Deals <paramref name="tests"/> (each test's class and its id, unique in the assembly) into
+    /// <paramref name="count"/> shards; gives the ids of each shard's tests.
     /// </summary>
-    public static IReadOnlySet<string>[] Split(IEnumerable<string> testClasses, IReadOnlyDictionary<string, ClassTime> times, int count)
+    public static IReadOnlySet<string>[] Split(IEnumerable<(string Class, string Test)> tests, IReadOnlyDictionary<string, ClassTime> times, int count)
     {
-        var tests = testClasses.GroupBy(c => c, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
+        var classes = tests.GroupBy(t => t.Class, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Select(t => t.Test).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList(), StringComparer.Ordinal);
         int knownTests = times.Values.Sum(t => t.Tests);
         double perTest = knownTests > 0 ? times.Values.Sum(t => t.Seconds) / knownTests : 1;
-        double Weight(string cls) => times.TryGetValue(cls, out var t) ? t.Seconds : tests[cls] * perTest;
+        double Weight(string cls) => times.TryGetValue(cls, out var t) ? t.Seconds : classes[cls].Count * perTest;
+
+        double fairShare = classes.Keys.Order(StringComparer.Ordinal).Sum(Weight) / count;
+        var units = new List<(string name, double weight, List<string> tests)>();
+        foreach (var (cls, ids) in classes)
+        {
+            double weight = Weight(cls);
+            if (ids.Count > 1 && weight > fairShare / 2)
+                units.AddRange(ids.Select(id => (cls + " " + id, weight / ids.Count, new List<string> { id })));
+            else
+                units.Add((cls, weight, ids));
+        }
 
         var shards = new HashSet<string>[count];
         var load = new double[count];
         for (int i = 0; i < count; i++) shards[i] = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var cls in tests.Keys.OrderByDescending(Weight).ThenBy(c => c, StringComparer.Ordinal))
+        foreach (var unit in units.OrderByDescending(u => u.weight).ThenBy(u => u.name, StringComparer.Ordinal))
         {
             int least = 0;
             for (int i = 1; i < count; i++)
                 if (load[i] < load[least]) least = i;
-            shards[least].Add(cls);
-            load[least] += Weight(cls);
+            shards[least].UnionWith(unit.tests);
+            load[least] += unit.weight;
         }
         return shards;
     }

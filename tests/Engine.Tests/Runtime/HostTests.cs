@@ -16,7 +16,11 @@ public class HostTests : EngineTestBase
     {
         var probe = new GameObject("probe").AddComponent<QuitProbe>();
         var host = new GameHost(new HeadlessBackend(paced: true));
-        var stopper = new Thread(() => { Thread.Sleep(150); host.RequestStop("asked to end (test)"); });
+        // the stop comes a while after the first frame: on a busy machine the first frame alone
+        // (its code compiled as it first runs) may take longer than that while
+        using var firstFrame = new ManualResetEventSlim();
+        host.FirstFrameDone += firstFrame.Set;
+        var stopper = new Thread(() => { firstFrame.Wait(); Thread.Sleep(150); host.RequestStop("asked to end (test)"); });
         stopper.Start();
         host.Run();
         stopper.Join();
