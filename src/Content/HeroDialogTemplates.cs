@@ -31,16 +31,17 @@ public static class HeroDialogTemplates
         AddImage(root, DimColor);
         root.GameObject.AddComponent<CanvasGroup>();
         var panel = Panel("Panel", root, 0, 0, w, h);
-        Localised(Label("Title", panel.Transform, 0, h / 2 - 50, w - 40, 70, "", 40), "dialog_offlinereward_title");
+        var title = Localised(Label("Title", panel.Transform, 0, h / 2 - 50, w - 40, 70, "", 40), "dialog_offlinereward_title");
         var dialog = root.GameObject.AddComponent<UIOfflineRewardDialog>();
+        dialog.titleText = title;
         var p = panel.Transform;
-        // time away and the stage's rates in one row under the title
-        Caption(p, -460, h / 2 - 130, "dialog_offlinereward_time");
-        dialog.timeText = Label("TimeText", p, -250, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        // time away and the stage's rates in one row under the title, each value with room for "+99.99%/min"
+        dialog.timeCaptionText = Caption(p, -460, h / 2 - 130, "dialog_offlinereward_time");
+        dialog.timeText = Label("TimeText", p, -250, h / 2 - 130, 200, 50, "", 30, TextAnchor.MiddleLeft);
         Caption(p, -60, h / 2 - 130, "item_name_coin");
-        dialog.coinsText = Label("CoinsText", p, 150, h / 2 - 130, 200, 50, "", 34, TextAnchor.MiddleLeft);
+        dialog.coinsText = Label("CoinsText", p, 140, h / 2 - 130, 200, 50, "", 30, TextAnchor.MiddleLeft);
         Caption(p, 310, h / 2 - 130, "item_name_exp");
-        dialog.expText = Label("ExpText", p, 520, h / 2 - 130, 180, 50, "", 34, TextAnchor.MiddleLeft);
+        dialog.expText = Label("ExpText", p, 510, h / 2 - 130, 200, 50, "", 30, TextAnchor.MiddleLeft);
         dialog.rewardItems = new UIRewardItem[OfflineRewardSlots];
         for (int i = 0; i < OfflineRewardSlots; i++)
         {
@@ -85,6 +86,6 @@ public static class HeroDialogTemplates
         return dialog.GameObject;
     }
 
-    static void Caption(Transform parent, float x, float y, string key)
-        => Label(key, parent, x, y, 180, 50, "", 30, TextAnchor.MiddleRight).GameObject.AddComponent<UILocalization>().key = key;
+    static Text Caption(Transform parent, float x, float y, string key)
+        => Localised(Label(key, parent, x, y, 180, 50, "", 30, TextAnchor.MiddleRight), key);
 }

@@ -12,27 +12,34 @@ public class TimeMachineWindowTests
 
     public TimeMachineWindowTests(WindowFixture window) => this.window = window;
 
+    /// <summary>A fresh run in the main quest on <paramref name="save"/>, the time machine's guide read or not.</summary>
+    void OpenMainQuest(int seed, SaveData save, bool guideRead)
+    {
+        WindowScene.Reset(window, seed);
+        if (guideRead) Preferences.SetString(UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        WindowScene.UseSave(save);
+        SceneManager.LoadNow(SceneController.SCENE_GAME);
+        _ = new GameHost(window.Backend);
+    }
+
+    void Run(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 50); i++)
+        {
+            window.Backend.PollEvents();
+            GameLoop.Frame(0.02);
+        }
+    }
+
     [DisplayFact]
     public void TheHUDButtonOpensTheTimeMachineWithItsPaidPrice()
     {
-        WindowScene.Reset(window, seed: 7);
-        GameSceneController.mode = GameSceneController.Mode.MainQuest;
-        WindowScene.UseSave(new SaveData
+        OpenMainQuest(7, new SaveData
         {
             mainQuestData = new MainQuestData { level = 12 }, gameProgress = 2, gem = 500,
             playerData = new PlayerData { level = 30 },
-        });
-        Preferences.SetString(UIGuideDialog.KEY_GUIDE, ResourcesIndex.Dialog.GuideDialog_TimeMachine + ",");
-        SceneManager.LoadNow(SceneController.SCENE_GAME);
-        _ = new GameHost(window.Backend);
-        void Run(float seconds)
-        {
-            for (int i = 0; i < (int)(seconds * 50); i++)
-            {
-                window.Backend.PollEvents();
-                GameLoop.Frame(0.02);
-            }
-        }
+        }, guideRead: true);
         Run(2f);
         // today's free use is spent
         SaveDataController.GetInstance().GetDailyData().timeMachine = 1;
@@ -53,5 +60,37 @@ public class TimeMachineWindowTests
         WindowScene.Shoot(window, "time-machine-use");
         Run(1f);
         Assert.NotNull(EngineObject.FindFirstObjectOfType<UIOfflineRewardDialog>());
+    }
+
+    /// <summary>The way a new player meets it: the guide at level 7 opens the machine; the card it opens is the machine's, and its claim pays once.</summary>
+    [DisplayFact]
+    public void AUseOpensTheTimeMachinesOwnRewardAndOneClaimPaysIt()
+    {
+        OpenMainQuest(8, new SaveData
+        {
+            mainQuestData = new MainQuestData { level = 7 }, gameProgress = 2,
+            playerData = new PlayerData { level = 3 },
+        }, guideRead: false);
+        Run(3f);
+        EngineObject.FindFirstObjectOfType<UIGuideDialog>()!.Close();
+        Run(1f);
+        var machine = Assert.Single(EngineObject.FindObjectsOfType<UITimeMachineDialog>(), d => d.IsNotClosed());
+        string rate = machine.expText!.Value;
+        var save = SaveDataController.GetInstance();
+        long coins = save.GetCoins();
+        Assert.True(UiDriver.Click(machine.useButton!.GameObject));
+        Run(1.5f);
+        var card = Assert.Single(EngineObject.FindObjectsOfType<UIOfflineRewardDialog>(), d => d.IsNotClosed());
+        Assert.Equal(("Time Machine", "Time travelled", "120 minutes"), (card.titleText!.Value, card.timeCaptionText!.Value, card.timeText!.Value));
+        // the card's rate is the machine's
+        Assert.EndsWith(card.expText!.Value, rate, StringComparison.Ordinal);
+        WindowScene.Shoot(window, "time-machine-reward");
+
+        Assert.True(UiDriver.Click(card.claimButton!.GameObject));
+        Assert.Equal(coins + 480 * 120, save.GetCoins());
+        card.OnClaimButtonClick();
+        Run(2f);
+        Assert.Equal(coins + 480 * 120, save.GetCoins());
+        WindowScene.Shoot(window, "time-machine-claimed");
     }
 }
