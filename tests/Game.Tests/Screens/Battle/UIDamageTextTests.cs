@@ -318,6 +318,32 @@ public class UIDamageTextTests : GameTestBase
         Assert.Equal(540f + 48f * numbers, ShowAtTheFighter(8).anchoredPosition.Y, 1);
     }
 
+    // the shown numbers' places are read once a frame and kept as numbers are placed: one that
+    // moves, changes its number or is hidden in the same moment is placed against where it is now
+    [Theory]
+    [InlineData("none", 540f + 48f * 12)]
+    [InlineData("moved", 540f)]
+    [InlineData("widened", 540f + 48f * 13)]
+    [InlineData("hidden", 540f)]
+    public void ANumberShownInTheSameMomentAsAnotherChangesSeesItWhereItIsNow(string change, float lands)
+    {
+        LevelCamera();
+        var crowd = Enumerable.Range(0, 12).Select(i => ShowAtTheFighter(100 + i)).ToList();
+        var side = pool.GetUIDamageText();
+        side.SetDamage(5, UIDamageText.STYLE_MONSTER_DAMAGE);
+        side.SetPosition(new Vector3(1.5f, 0, 0));
+        side.Show();
+        Assert.Equal(540f, side.anchoredPosition.Y, 1);                        // clear of the crowd sideways
+        side.PlaceAt(540f + 48f * 12);                                          // on the line over the crowd
+        switch (change)
+        {
+            case "moved": foreach (var text in crowd) text.SetPosition(new Vector3(-4, 0, 0)); break;
+            case "widened": side.SetDamage(123456789, UIDamageText.STYLE_MONSTER_DAMAGE); break;
+            case "hidden": foreach (var text in crowd) text.Hide(); break;
+        }
+        Assert.Equal(lands, ShowAtTheFighter(7).anchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void ANumberUnderACrowdShuffledOverItsLinesTakesTheLowestFreeLine()
     {

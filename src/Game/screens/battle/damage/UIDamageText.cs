@@ -103,6 +103,7 @@ public class UIDamageText : IGameBehaviour
         Span<char> chars = stackalloc char[NumberTextRoom];
         uiText!.SetCharacters(chars[..FormatNumber(chars, dmg, style, IsShortStyle())]);
         ApplyStyle(style);
+        Changed();
     }
 
     /// <summary>Shows a heal, e.g. "+ 120", in the heal style.</summary>
@@ -114,6 +115,7 @@ public class UIDamageText : IGameBehaviour
         amount.TryFormat(chars[HealPrefix.Length..], out int written, default, CultureInfo.InvariantCulture);
         uiText!.SetCharacters(chars[..(HealPrefix.Length + written)]);
         ApplyStyle(STYLE_HEAL);
+        Changed();
     }
 
     public void SetDamage(string text, int style)
@@ -121,6 +123,7 @@ public class UIDamageText : IGameBehaviour
         if (!uiText) return;
         uiText!.Value = text;
         ApplyStyle(style);
+        Changed();
     }
 
     void ApplyStyle(int style)
@@ -191,6 +194,13 @@ public class UIDamageText : IGameBehaviour
     {
         anchoredPosition.Y = y;
         if (rectTransform is not null) rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
+        if (show && owner is not null) owner.Lifted(this);
+    }
+
+    // a showing text moved or changed its characters or size: its pool reads the shown places again
+    void Changed()
+    {
+        if (show && owner is not null) owner.Changed();
     }
 
     // switched off with its canvas, the animator starts over and the clip would never end
@@ -217,6 +227,7 @@ public class UIDamageText : IGameBehaviour
         var state = animator!.GetCurrentStateInfo(0);
         float t = state.Name == ANIM_STATE_SHOW && clipRestarted ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
         rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y + RiseCanvasUnits * t);
+        Changed();
         if (uiText) uiText!.Color = uiText.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
     }
 
@@ -257,6 +268,7 @@ public class UIDamageText : IGameBehaviour
     void Place()
     {
         UIWorldProjection.Place(this, worldPosition + TextLift, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition);
+        Changed();
     }
 
     /// <summary>The number in the plain or the short style with the style's suffix, e.g. "12.35k(CRIT)".</summary>

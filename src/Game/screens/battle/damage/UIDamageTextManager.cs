@@ -19,10 +19,15 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     [NonSerialized] int acrossCount;
     // the rising text's sweep over the gathered texts: their places in order of the lowest height
     // each covers, how many it has reached, and those reached and not yet passed, a heap by pool order
-    [NonSerialized] int[] byLowest = new int[32], waiting = new int[32];
-    [NonSerialized] float[] lowests = new float[32];
+    [NonSerialized] int[] waiting = new int[32];
+    // each one's lowest height in bits that sort as the heights do, above its place in the gathering
+    [NonSerialized] long[] byLowest = new long[32];
     [NonSerialized] int sweepCount, sweepNext, waitingCount;
     [NonSerialized] bool acrossSwept;
+    [NonSerialized] Place[] places = new Place[32];
+    [NonSerialized] bool placesFresh;
+    [NonSerialized] int placesFrame;
+    [NonSerialized] long placesStep;
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -30,8 +35,10 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
 
     public UIDamageText GetUIDamageText()
     {
-        foreach (var text in pool)
-            if (text && !text.IsShowing()) return text;
+        // the shown list holds the pool's showing texts: when it holds the whole pool, none is free
+        if (showing.Count < pool.Count)
+            foreach (var text in pool)
+                if (text && !text.IsShowing()) return text;
         if (maxCount > 0 && pool.Count >= maxCount) return TakeBackOldest();
         return MakeText(null);
     }
@@ -83,7 +90,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
                 if (Covers(across[i], y)) return i;
             return -1;
         }
-        while (sweepNext < sweepCount && across[byLowest[sweepNext]].lowest <= y) Push(byLowest[sweepNext++]);
+        while (sweepNext < sweepCount && across[(int)byLowest[sweepNext]].lowest <= y) Push((int)byLowest[sweepNext++]);
         while (waitingCount > 0 && across[waiting[0]].highest < y) PopFirst();
         return waitingCount > 0 ? waiting[0] : -1;
     }
@@ -110,15 +117,16 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         acrossCount = 0;
         bool finite = true;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
+        KeepPlacesFresh();
         for (int i = 0; i < showing.Count; i++)
         {
             var other = showing[i];
             if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
-            var there = other.GetShownPosition();
-            if (MathF.Abs(there.X - x) >= half + other.GetHalfWidth()) continue;
+            ref var there = ref places[i];
+            if (MathF.Abs(there.x - x) >= half + there.halfWidth) continue;
             if (acrossCount == across.Length) Array.Resize(ref across, acrossCount * 2);
-            across[acrossCount] = new Room { y = there.Y, gap = MathF.Max(line, other.GetLineHeight()) };
-            finite &= float.IsFinite(there.Y) && float.IsFinite(across[acrossCount].gap);
+            across[acrossCount] = new Room { y = there.y, gap = MathF.Max(line, there.lineHeight) };
+            finite &= float.IsFinite(there.y) && float.IsFinite(across[acrossCount].gap);
             acrossCount++;
         }
         // a few are read straight through; so are heights that cannot be ordered
@@ -127,8 +135,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         if (!acrossSwept) return;
         if (byLowest.Length < acrossCount)
         {
-            byLowest = new int[across.Length];
-            lowests = new float[across.Length];
+            byLowest = new long[across.Length];
             waiting = new int[across.Length];
         }
         for (int i = 0; i < acrossCount; i++)
@@ -136,10 +143,16 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
             // a text that keeps no gap covers nothing
             if (!(across[i].gap > 0)) continue;
             CoveredHeights(ref across[i]);
-            byLowest[sweepCount] = i;
-            lowests[sweepCount++] = across[i].lowest;
+            byLowest[sweepCount++] = (long)SortingBits(across[i].lowest) << 32 | (uint)i;
         }
-        Array.Sort(lowests, byLowest, 0, sweepCount);
+        Array.Sort(byLowest, 0, sweepCount);
+    }
+
+    // a finite height's bits as a number in the order of the heights (minus zero just below zero)
+    static int SortingBits(float height)
+    {
+        int bits = BitConverter.SingleToInt32Bits(height);
+        return bits >= 0 ? bits : bits ^ int.MaxValue;
     }
 
     void Push(int i)
@@ -182,9 +195,56 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
+        if (!placesFresh) return;
+        if (places.Length < showing.Count) Array.Resize(ref places, showing.Capacity);
+        Array.Copy(places, at, places, at + 1, showing.Count - 1 - at);
+        places[at] = Place.Of(text);
     }
 
-    internal void Hidden(UIDamageText text) => showing.Remove(text);
+    internal void Hidden(UIDamageText text)
+    {
+        int at = showing.IndexOf(text);
+        if (at < 0) return;
+        showing.RemoveAt(at);
+        if (placesFresh) Array.Copy(places, at + 1, places, at, showing.Count - at);
+    }
+
+    /// <summary>A showing text of this pool was moved or given other characters or size: the shown places are read again before the next text is placed.</summary>
+    internal void Changed() => placesFresh = false;
+
+    /// <summary>A showing text of this pool was lifted to a new height: only its own place is read again.</summary>
+    internal void Lifted(UIDamageText text)
+    {
+        if (!placesFresh) return;
+        int at = showing.IndexOf(text);
+        if (at >= 0) places[at] = Place.Of(text);
+    }
+
+    // The shown texts' places, sizes and line heights, in the order of the shown list: a blow on a
+    // crowd shows a number for each fighter hit, and each of them is placed against all the others.
+    // They are read once a frame (the clips lift every shown text each frame) and kept up to date
+    // with what the placing itself changes: a text shown, lifted or hidden.
+    void KeepPlacesFresh()
+    {
+        if (placesFresh && placesFrame == Time.FrameCount && placesStep == Time.FixedStepCount) return;
+        if (places.Length < showing.Count) places = new Place[showing.Capacity];
+        for (int i = 0; i < showing.Count; i++) places[i] = Place.Of(showing[i]);
+        placesFresh = true;
+        placesFrame = Time.FrameCount;
+        placesStep = Time.FixedStepCount;
+    }
+
+    struct Place
+    {
+        public float x, y, halfWidth, lineHeight;
+
+        public static Place Of(UIDamageText text)
+        {
+            if (!text) return default;
+            var at = text.GetShownPosition();
+            return new Place { x = at.X, y = at.Y, halfWidth = text.GetHalfWidth(), lineHeight = text.GetLineHeight() };
+        }
+    }
 
     /// <summary>The pooled texts showing now, in pool order.</summary>
     internal List<UIDamageText> ShowingTexts => showing;
