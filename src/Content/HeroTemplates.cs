@@ -49,9 +49,12 @@ public static class HeroTemplates
         }
     }
 
-    // a skin keeps its wearer's outfit colour, so the hero stays blue and the mage purple, and changes the trim
+    // a skin of a style wears its outfit and trim, as its gallery picture shows it; the default looks
+    // keep the wearer's outfit colour, the hero blue and the mage purple, and change the trim
     static FigureLook Varied(FigureLook look, string name, int index)
     {
+        var (style, _, variant, known) = SkinPalette.Of(name);
+        if (known) return look with { Name = name, Outfit = SkinPalette.Tone(style.Outfit, variant), Accent = SkinPalette.Tone(style.Accent, variant) };
         if (index == 0) return look with { Name = name };
         float h = index * 0.137f % 1f;
         return look with { Name = name, Accent = FromHue(h), Outfit = Shade(look.Outfit, 0.8f + 0.05f * (index % 5)) };

@@ -400,6 +400,9 @@ public static class PlayerDialogTemplates
         float top = SkinCellH / 2;
         var plate = Picture("SkinPreviewBGImage", slot, 0, top - 130, 240, 240, UIPickSkinDialogListViewItemV2.OtherPlate);
         cell.skinPreviewBGImage = plate;
+        // a tap on the preview, locked skin or not, opens its 3D preview with where it is obtained
+        plate.RaycastTarget = true;
+        cell.detailButton = Pressable(plate, null);
         var preview = Picture("SkinPreviewImage", plate.Transform, 0, 0, 210, 210, new Color(0.55f, 0.6f, 0.75f));
         preview.PreserveAspect = true;
         cell.skinPreviewImage = preview;

@@ -86,6 +86,28 @@ public class BackStreetWindowTests
     }
 
     [DisplayFact]
+    public void TheTailorsPreviewSaysWhereTheSkinIsObtainedAndWearsItsOwnOutfit()
+    {
+        var city = Arrive(window, new SaveData { mainQuestData = new MainQuestData { level = 1000 }, gameProgress = 2, playerData = new PlayerData { level = 60 } });
+        Assert.True(UiDriver.Click(UiDriver.Get("Entrance_MergeSkin")));
+        city.WaitFor(() => EngineObject.FindFirstObjectOfType<UIMergeSkinDialog>() is { } d && d.IsInteracting(), 3, "the tailor's list");
+        city.RunFrames(5);
+        var row = EngineObject.FindFirstObjectOfType<UIMergeSkinDialog>()!.listView!.GetListViewItems()!.Cast<UIMergeSkinDialogListViewItem>()
+            .First(r => r.GetData()!.GetTargetKdbKey() == "skin_player_soldiers01");
+        Assert.True(UiDriver.Click(row.detailButton!.GameObject));
+        city.RunFrames(30);
+        var preview = EngineObject.FindObjectsOfType<Vondrel.Game.Screens.Hero.UISkinDisplayDialog>().Single(d => d.IsNotClosed());
+        Assert.Equal(("How to obtain", NativeItemData.GetSkinObtainWays("skin_player_soldiers01")), (preview.obtainWaysTitleText!.Value, preview.obtainWaysText!.Value));
+        Assert.NotEqual("", preview.obtainWaysText.Value);
+        // the soldier's olive outfit, not the default look's blue
+        var model = preview.snapshot!.modelPoint!.GetChild(0);
+        Assert.StartsWith("skin_player_soldiers01", model.GameObject.Name, StringComparison.Ordinal);
+        var torso = model.GameObject.GetComponentsInChildren<ShapeRenderer>().First(r => r.GameObject.Name == "Torso");
+        Assert.Equal(Vondrel.Game.Content.SkinPalette.Tone("#5A6A3A", 1), torso.Color);
+        city.Shot("tailor-soldier-preview");
+    }
+
+    [DisplayFact]
     public void TheTailorMergesASkinOfTwoChosenPieces()
     {
         var save = new SaveData { mainQuestData = new MainQuestData { level = 1000 }, gameProgress = 2, playerData = new PlayerData { level = 60 }, gem = 500 };

@@ -330,4 +330,30 @@ public class PlayerDialogWindowTests
         Press(host, mage.tabWidget.GetTabItem(UIPlayerDialogCharacterPanelBase.TAB_VALUE)!.GameObject);
         window.Shoot(host, 5, "mage-values");
     }
+
+    /// <summary>The skin on the open preview stage: the name of the model hung under its anchor.</summary>
+    static string? PreviewedModel(UISkinDisplayDialog preview)
+        => preview.snapshot && preview.snapshot!.modelPoint && preview.snapshot.modelPoint!.ChildCount > 0 ? preview.snapshot.modelPoint.GetChild(0).GameObject.Name : null;
+
+    [DisplayFact]
+    public void ALockedSkinOfTheGalleryOpensItsPreviewWithWhereItIsObtained()
+    {
+        var host = OpenCity();
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(host, portrait.GameObject);
+        RunFrames(host, 30);
+        var hero = EngineObject.FindFirstObjectOfType<UIPlayerDialogPlayerCharacterPanel>()!;
+        Press(host, hero.pickSkinButton!.GameObject);
+        RunFrames(host, 5);
+        var skins = EngineObject.FindObjectsOfType<UIPickSkinDialogV2>().Single(d => d.IsNotClosed());
+        var soldier = skins.listView!.GetListViewItems()!.Cast<UIPickSkinDialogListViewItemV2>().Single(c => c.GetData()?.key == "skin_player_soldiers01");
+        Assert.False(soldier.GetData()!.IsUnlocked());
+        Assert.True(UiDriver.Click(soldier.skinPreviewBGImage!.GameObject), "the locked skin's preview cannot be tapped");
+        RunFrames(host, 30);
+        var preview = EngineObject.FindObjectsOfType<UISkinDisplayDialog>().Single(d => d.IsNotClosed());
+        Assert.Equal(NativeItemData.GetSkinObtainWays("skin_player_soldiers01"), preview.obtainWaysText!.Value);
+        Assert.NotEqual("", preview.obtainWaysText.Value);
+        Assert.StartsWith("skin_player_soldiers01", PreviewedModel(preview), StringComparison.Ordinal);
+        window.Shoot(host, 5, "skin-gallery-locked-preview");
+    }
 }

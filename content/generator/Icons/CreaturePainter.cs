@@ -310,19 +310,8 @@ public static class CreaturePainter
     /// <summary>A hero or mage skin: "player_samurai01" or "mage_dragon02".</summary>
     public static void Skin(Pen pen, string key)
     {
-        bool mage = key.StartsWith("mage_", StringComparison.Ordinal);
-        string look = key[(key.IndexOf('_') + 1)..];
-        string style = look.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
-        int variant = int.TryParse(look[style.Length..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 1;
-        var (outfit, accent, head) = style switch
-        {
-            "samurai" => ("#B0283A", "#2A2A30", "helmet"),
-            "deadknight" => ("#2A2A34", "#7A1A2A", "horns"),
-            "lightknight" => ("#F1ECDD", "#E8B923", "helmet"),
-            "dragon" => ("#3A8A4A", "#D83A3A", "horns"),
-            "soldiers" => ("#5A6A3A", "#8A7A5A", "helmet"),
-            _ => mage ? ("#6A3AB0", "#3A2A70", "hat") : ("#3D7FD9", "#A3A7AE", "none"),
-        };
+        // the skin models take their colours from the same palette
+        var ((outfit, accent, head), mage, variant, _) = Vondrel.Game.Content.SkinPalette.Of(key);
         var person = new Person("#F3C9A4", mage ? "#E8D8B0" : "#4A3020", Tone(outfit, variant), head, Tone(accent, variant), Long: mage);
         Bust(pen, person, Shade(Hex(outfit), -0.5f));
     }

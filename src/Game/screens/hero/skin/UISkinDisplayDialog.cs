@@ -15,12 +15,17 @@ public class UISkinDisplayDialog : UIDialog
 
     public override void IAwake() => base.IAwake();
 
-    /// <summary>The preview of a skin item: its name and the word "skin" as the title, its model from the skin folder.</summary>
+    /// <summary>
+    /// The preview of a skin item: its name and the word "skin" as the title, its model from the
+    /// skin folder and where the skin is obtained (the reward lists, the shops and the tailor open it).
+    /// </summary>
     public static UISkinDisplayDialog? Show(NativeItemData? skinNativeItemData)
     {
         if (skinNativeItemData is null) return null;
-        return Show(skinNativeItemData.GetItemName() + " " + Localization.Get("text_skin"),
+        var dialog = Show(skinNativeItemData.GetItemName() + " " + Localization.Get("text_skin"),
             ResourcesIndex.GetSkinResourcesPath(skinNativeItemData.GetModelPrefab()));
+        if (dialog is not null) dialog.SetObtainWays(NativeItemData.GetSkinObtainWays(skinNativeItemData.GetKdbKey()));
+        return dialog;
     }
 
     public static UISkinDisplayDialog? Show(string title, string resPath) => UIController.Open<UISkinDisplayDialog>(ResourcesIndex.Dialog.SkinDisplayDialog, true, dialog =>
