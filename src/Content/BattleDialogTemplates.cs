@@ -114,7 +114,7 @@ public static class BattleDialogTemplates
         tips.Color = new Color(1, 1, 1, 0.8f);
         dialog.text = Label("Text", panel.Transform, 0, 10, w - 120, 90, "", 48);
         dialog.text.Color = CoinGold;
-        dialog.rechallengeButton = FailButton("RechallengeButton", panel.Transform, -380, "dialog_mainquestchallengefailed_rechallenge", new Color(0.25f, 0.55f, 0.3f));
+        dialog.rechallengeButton = FailButton("RechallengeButton", panel.Transform, -380, "dialog_mainquestchallengefailed_rechallenge", new Color(0.2f, 0.46f, 0.25f));
         dialog.backCityButton = FailButton("BackCityButton", panel.Transform, 0, "dialog_mainquestchallengefailed_backcity", ButtonColor);
         dialog.gameGuideButton = FailButton("GameGuideButton", panel.Transform, 380, "dialog_mainquestchallengefailed_gameguide", new Color(0.45f, 0.38f, 0.15f));
         return root.GameObject;

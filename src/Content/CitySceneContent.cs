@@ -425,7 +425,7 @@ public static class CitySceneContent
         // the hint keeps to the right of the icon: from its edge to the entry's
         const float iconRight = -(MenuWidth - 60) / 2 + 44 + 28 + 8, entryRight = (MenuWidth - 60) / 2 - 10;
         var hint = Localised(Label("UnlockDesc", item.Transform, (iconRight + entryRight) / 2, -32, entryRight - iconRight, 34, "", 24), hintKey);
-        hint.Color = new Color(1f, 0.75f, 0.45f);
+        hint.Color = UIColor.Readable(new Color(1f, 0.75f, 0.45f), ButtonColor);
         item.unlockDescText = hint;
         var padlock = Icon("Lock", item.Transform, -(MenuWidth - 60) / 2 + 44, 0, 56, 56, SpriteResources.LoadUISprite("hg_mainui_img_lock"));
         item.lockImage = padlock;

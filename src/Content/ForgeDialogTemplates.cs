@@ -160,8 +160,10 @@ public static class ForgeDialogTemplates
         var band = Picture("CostBand", panel.Transform, 0, -60, 560, 70, ItemDialogTemplates.Paper);
         var coin = Icon("CoinIcon", band.Transform, -230, 0, 50, 50, SpriteResources.LoadItemIconSprite("icon_coin"));
         dialog.costCoinsText = Label("CostCoinsText", band.Transform, -80, 0, 220, 60, "", 32, TextAnchor.MiddleLeft);
+        dialog.costCoinsText.Color = UIColor.mainTextBlue;
         var gem = Icon("GemIcon", band.Transform, 110, 0, 50, 50, SpriteResources.LoadItemIconSprite("icon_gem"));
         dialog.costGemsText = Label("CostGemsText", band.Transform, 220, 0, 140, 60, "", 32, TextAnchor.MiddleLeft);
+        dialog.costGemsText.Color = UIColor.mainTextBlue;
         if (dialog.messageText)
         {
             dialog.messageText!.RectTransform.AnchoredPosition = new Vector2(0, 90);
@@ -204,6 +206,7 @@ public static class ForgeDialogTemplates
         item.lockToggle.TargetGraphic = box;
         item.image = Picture("LockImage", box.Transform, 0, 18, 50, 50, Color.White);
         item.text = Localised(Label("Text", box.Transform, 0, -35, 160, 44, "", 28), "dialog_equipmentreremould_lock");
+        item.text.Color = UIColor.mainTextBlue;
         return item;
     }
 

@@ -224,6 +224,7 @@ public static class PetScreenTemplates
         // the rank colours and the main blue read on a light plate
         var plate = Picture("NamePlate", p, 0, -5, 640, 76, new Color(0.9f, 0.91f, 0.94f));
         dialog.itemNameText = Label("ItemNameText", plate.Transform, 0, 0, 620, 64, "", 42);
+        dialog.itemNameText.Color = UIColor.mainTextBlue;
         dialog.levelText = Label("LevelText", p, 0, -75, 300, 50, "", 34);
         (dialog.fromWeaponDamageText, dialog.toWeaponDamageText) = FromToRow("WeaponDamage", p, -145, "item_param_wpdmg");
         (dialog.fromSkillDamageText, dialog.toSkillDamageText) = FromToRow("SkillDamage", p, -205, "item_param_skdmg");

@@ -191,7 +191,7 @@ public static class ProgressionDialogTemplates
         float top = H / 2 - 130;
         // the header: the level, the points toward the next and the next level
         var badge = Picture("VipBadge", p, -W / 2 + 150, top, 200, 96, new Color(0.35f, 0.1f, 0.38f));
-        Label("Vip", badge.Transform, -40, 0, 90, 90, "VIP", 36).Color = VipColor;
+        Label("Vip", badge.Transform, -40, 0, 90, 90, "VIP", 36).Color = UIColor.Readable(VipColor, badge.Color);
         dialog.myLevelText = Label("MyLevelText", badge.Transform, 50, 0, 90, 90, "", 56);
         dialog.progressBar = BattleDialogTemplates.Bar("ProgressBar", p, -60, top, 760, 44, VipColor, 0);
         dialog.vipPointsText = Label("VipPointsText", dialog.progressBar.Transform, 0, 0, 760, 44, "", 30);

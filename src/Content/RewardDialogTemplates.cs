@@ -56,6 +56,7 @@ public static class RewardDialogTemplates
         // the rank colours and the main blue read on a light plate
         var plate = Picture("NamePlate", panel.Transform, 0, -40, 620, 76, new Color(0.9f, 0.91f, 0.94f));
         dialog.itemNameText = Label("ItemNameText", plate.Transform, 0, 0, 600, 64, "", 44);
+        dialog.itemNameText.Color = UIColor.mainTextBlue;
         dialog.levelText = Label("LevelText", panel.Transform, 0, -105, 300, 50, "", 36);
         Localised(Label("WeaponDamageCaption", panel.Transform, -170, -170, 300, 50, "", 32, TextAnchor.MiddleRight), "item_param_wpdmg");
         dialog.weaponDamageText = Label("WeaponDamageText", panel.Transform, 90, -170, 200, 50, "", 32, TextAnchor.MiddleLeft);

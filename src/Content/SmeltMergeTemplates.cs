@@ -110,7 +110,6 @@ public static class SmeltMergeTemplates
         dialog.mergeItemDetailButton = Pressable(dialog.mergeItemIcon, dialog.mergeItemIcon.bgImage);
         dialog.mergeItemIcon.bgImage!.RaycastTarget = true;
         dialog.itemNameText = Label("ItemNameText", p, 80, 280, 700, 60, "", 36, TextAnchor.MiddleLeft);
-        dialog.itemNameText.Color = UIColor.mainTextBlue;
         Localised(Label("OwnedLabel", p, -180, 215, 200, 50, "", 30, TextAnchor.MiddleLeft), "text_owned");
         dialog.ownedText = Label("OwnedText", p, 80, 215, 300, 50, "", 30, TextAnchor.MiddleLeft);
 

@@ -136,7 +136,8 @@ public static class UITemplateKit
     }
 
     public static readonly Color ToggleOffColor = new(0.22f, 0.25f, 0.32f);
-    public static readonly Color ToggleOnColor = new(0.5f, 0.56f, 0.7f);
+    // lit, yet dark enough that a white caption still reads on it
+    public static readonly Color ToggleOnColor = new(0.32f, 0.42f, 0.62f);
 
     /// <summary>
     /// A choice box of a toggle row: a dark box that lights up while on, its caption in a child

@@ -32,15 +32,82 @@ public static class UIColor
         _ => defaultColor,
     };
 
+    /// <summary>The contrast a text must keep against what it stands on.</summary>
+    public const float READABLE_CONTRAST = 4.5f;
+
+    /// <summary>The relative luminance of a colour (sRGB, its alpha ignored), 0 for black to 1 for white.</summary>
+    public static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(Math.Clamp(c.R, 0, 1)) + 0.7152f * Linear(Math.Clamp(c.G, 0, 1)) + 0.0722f * Linear(Math.Clamp(c.B, 0, 1));
+    }
+
+    /// <summary>The contrast ratio of two colours, from 1 (the same) to 21 (black and white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>
+    /// The text colour as it can be read on <paramref name="background"/>: itself when it already
+    /// stands out enough, otherwise moved towards white on a dark ground or black on a light one,
+    /// only as far as needed, so a rank keeps its hue.
+    /// </summary>
+    public static Color Readable(Color text, Color background)
+    {
+        if (Contrast(text, background) >= READABLE_CONTRAST) return text;
+        var towards = Luminance(background) < 0.18f ? Color.White : Color.Black;
+        for (int step = 1; step <= 20; step++)
+        {
+            var moved = Color.Lerp(text, towards, step / 20f);
+            if (Contrast(moved, background) >= READABLE_CONTRAST) return new Color(moved.R, moved.G, moved.B, text.A);
+        }
+        return new Color(towards.R, towards.G, towards.B, text.A);
+    }
+
     /// <summary>Writes a name in its rank's colour (white below rank C); nothing without the text.</summary>
     public static void ShowRankedName(Text? text, string name, int rank) => ShowRankedName(text, name, rank, Color.White);
 
-    /// <summary>Writes a name in its rank's colour, <paramref name="belowC"/> below rank C; nothing without the text.</summary>
+    /// <summary>
+    /// Writes a name in its rank's colour, <paramref name="belowC"/> below rank C, kept readable on
+    /// what the name stands on; nothing without the text.
+    /// </summary>
     public static void ShowRankedName(Text? text, string name, int rank, Color belowC)
     {
         if (!text) return;
         text!.Value = name;
-        text.Color = GetTextColor(rank, belowC);
+        var colour = GetTextColor(rank, belowC);
+        text.Color = GroundOf(text) is { } ground ? Readable(colour, ground) : colour;
+    }
+
+    /// <summary>
+    /// The plain colour a text stands on: the last solid picture drawn before it under its centre,
+    /// looked for among its nearest parents' pictures; none over the world or a sprite.
+    /// </summary>
+    public static Color? GroundOf(Text text)
+    {
+        var centre = text.RectTransform.ScreenRect.Center;
+        var scope = text.Transform.Parent;
+        for (int level = 0; level < 4 && scope is not null; level++, scope = scope.Parent)
+        {
+            Image? under = null;
+            LastUnder(scope, text.Transform, centre, ref under);
+            if (under is not null) return under.Color;
+        }
+        return null;
+    }
+
+    // walks the node's tree in drawing order up to the text; true once the text is reached
+    static bool LastUnder(Transform node, Transform text, Vector2 centre, ref Image? under)
+    {
+        if (node == text) return true;
+        if (!node.GameObject.ActiveInHierarchy) return false;
+        if (node.GetComponent<Image>() is { Enabled: true } image && image.Color.A >= 0.5f && node is RectTransform rt && rt.ScreenRect.Contains(centre))
+            under = image.Sprite is null ? image : null;
+        for (int i = 0; i < node.ChildCount; i++)
+            if (LastUnder(node.GetChild(i), text, centre, ref under)) return true;
+        return false;
     }
 
     /// <summary>

@@ -69,7 +69,13 @@ public class EquipmentSheetTests : ItemScreenTestBase
         var sheet = Sheet(piece);
         Assert.Equal("name_wp_stats", sheet.itemNameText!.Value);
         Assert.Equal(UIColor.GetTextColor(4, Color.White), sheet.itemNameText.Color);
-        Assert.Equal("<color=#FD7F43>S Weapon</color>\n<color=#282F41>Required level : 10</color>", sheet.baseValueText!.Value);
+        // the rank's orange, darkened as far as the sheet's light paper needs to read it
+        var line = System.Text.RegularExpressions.Regex.Match(sheet.baseValueText!.Value, "^<color=#([0-9A-F]{6})>S Weapon</color>\n<color=#282F41>Required level : 10</color>$");
+        Assert.True(line.Success, sheet.baseValueText.Value);
+        Assert.True(Color.TryParseHex(line.Groups[1].Value, out var rankColour));
+        var paper = UIColor.GroundOf(sheet.baseValueText)!.Value;
+        Assert.True(UIColor.Contrast(rankColour, paper) >= UIColor.READABLE_CONTRAST);
+        Assert.True(rankColour.R > rankColour.G && rankColour.G > rankColour.B, "still an orange: " + line.Groups[1].Value);
         // 12 % of 1200 is 144; the enhancement's weapon damage is added as it stands
         Assert.StartsWith("<color=#282F41>HP : 1200(+144)</color>\n<color=#282F41>Weapon damage : 12.5%(+2.0%)</color>", sheet.powerValueText!.Value);
         Assert.StartsWith("Line", Shown(sheet)[0].Name);

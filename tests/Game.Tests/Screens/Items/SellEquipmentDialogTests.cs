@@ -44,6 +44,22 @@ public class SellEquipmentDialogTests : ItemScreenTestBase
     }
 
     [Fact]
+    public void ANameReadsOnItsCardTickedOrNot()
+    {
+        for (int rank = 0; rank <= 4; rank++) Piece("hm_fix", rank, rank + 1);
+        var dialog = Open();
+        foreach (var row in Rows(dialog))
+            foreach (bool ticked in new[] { true, false })
+            {
+                row.toggle!.IsOn = ticked;
+                var name = row.itemNameText!;
+                var ground = UIColor.GroundOf(name)!.Value;
+                Assert.True(UIColor.Contrast(name.Color, ground) >= UIColor.READABLE_CONTRAST,
+                    $"rank {row.data!.itemData!.GetRank()} {(ticked ? "ticked" : "unticked")}: #{name.Color.ToHex()} on #{ground.ToHex()}");
+            }
+    }
+
+    [Fact]
     public void AnUpgradedWeaponAddsThreeTimesItsLevelTenUpgradePrice()
     {
         var piece = Piece("wp_up_fix", 6, 1, 3);

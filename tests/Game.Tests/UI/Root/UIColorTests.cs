@@ -34,4 +34,33 @@ public class UIColorTests
         Assert.Equal(UIColor.mainTextBlueHex, UIColor.mainTextBlue.ToHex()[..6]);
         Assert.Equal(UIColor.mainTextBlueLightHex, UIColor.mainTextBlueLight.ToHex()[..6]);
     }
+
+    [Theory]
+    [InlineData(0.13f, 0.15f, 0.2f)]     // the dialogs' panel
+    [InlineData(0f, 0.5f, 0f)]           // a ticked card
+    [InlineData(0.93f, 0.9f, 0.83f)]     // the sheets' paper
+    [InlineData(0.24f, 0.42f, 0.7f)]     // a button
+    public void EveryRanksColourIsMadeReadableOnAGroundKeepingItsHue(float r, float g, float b)
+    {
+        var ground = new Color(r, g, b);
+        for (int rank = 0; rank <= 6; rank++)
+        {
+            var colour = UIColor.GetTextColor(rank, Color.White);
+            var shown = UIColor.Readable(colour, ground);
+            Assert.True(UIColor.Contrast(shown, ground) >= UIColor.READABLE_CONTRAST, $"rank {rank}: #{shown.ToHex()} on #{ground.ToHex()}");
+            // already readable, it stays as it is; moved, it keeps its strongest channel
+            if (UIColor.Contrast(colour, ground) >= UIColor.READABLE_CONTRAST) Assert.Equal(colour, shown);
+            else if (rank > 0) Assert.Equal(Strongest(colour), Strongest(shown));
+        }
+    }
+
+    static int Strongest(Color c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+
+    [Fact]
+    public void ContrastRunsFromOneForTheSameColourToTwentyOneForBlackOnWhite()
+    {
+        Assert.Equal(1f, UIColor.Contrast(UIColor.mainTextBlue, UIColor.mainTextBlue), 3);
+        Assert.Equal(21f, UIColor.Contrast(Color.Black, Color.White), 2);
+        Assert.Equal(UIColor.Contrast(Color.White, UIColor.mainTextBlue), UIColor.Contrast(UIColor.mainTextBlue, Color.White));
+    }
 }

@@ -104,6 +104,8 @@ public class UISellEquipmentDialogListViewItem : UIListViewItemV2<SelectableItem
     void OnToggleValueChanged(bool value)
     {
         if (toggleBGImage) toggleBGImage!.Color = value ? TickedColor : UntickedColor;
+        // the name stands on the tick's ground: its rank colour is read again against the new one
+        if (data?.itemData is { } item) UIColor.ShowRankedName(itemNameText, item.GetItemName(), item.GetRank());
         if (data is not null) data.selected = value;
         if (UISellEquipmentDialog.instance) UISellEquipmentDialog.instance!.OnItemToggleValueChanged(this, false);
     }
@@ -112,9 +114,9 @@ public class UISellEquipmentDialogListViewItem : UIListViewItemV2<SelectableItem
     {
         base.UpdateUI();
         if (UIEquipmentTickListDialog.ShowPiece(this, itemIcon, favorTag, toggle) is not { } item) return;
-        UIColor.ShowRankedName(itemNameText, item.GetItemName(), item.GetRank());
         if (levelText) levelText!.Value = item.GetItemLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (toggleBGImage) toggleBGImage!.Color = data!.selected ? TickedColor : UntickedColor;
+        UIColor.ShowRankedName(itemNameText, item.GetItemName(), item.GetRank());
     }
 
     void OnItemDetailButtonClick()

@@ -71,8 +71,12 @@ public class UIEquipmentItemDataDetail : IGameBehaviour
         if (baseValueText)
         {
             string levelKey = second == NativeItemData.SECOND_CATEGORY_MAGE_EQUIPMENT_WEAPON ? "item_param_item_level" : "item_param_require_level";
+            // the rank's colour, kept readable on the sheet's paper
+            string rankHex = UIColor.GetTextColorHex(rank, DefaultColor);
+            if (Color.TryParseHex(rankHex, out var rankColour) && UIColor.GroundOf(baseValueText!) is { } paper)
+                rankHex = UIColor.Readable(rankColour, paper).ToHex();
             baseValueText!.Value =
-                "<color=#" + UIColor.GetTextColorHex(rank, DefaultColor) + ">" + NativeItemData.GetRankDesc(rank) + " " +
+                "<color=#" + rankHex + ">" + NativeItemData.GetRankDesc(rank) + " " +
                 NativeItemData.GetSecondCategoryDesc(second) + "</color>\n" +
                 "<color=#" + DefaultColor + ">" + Localization.Get(levelKey) + " : " +
                 equipmentItemData.GetRequiredLevel().ToString(CultureInfo.InvariantCulture) + "</color>";
