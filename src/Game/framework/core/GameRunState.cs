@@ -27,6 +27,7 @@ public static class GameRunState
         RunState.Register("equipment", PlayerEquipmentManager.ResetRunState);
         RunState.Register("battle clock", BattleController.ResetRunState);
         RunState.Register("sprite table", SpriteResources.ResetRunState);
+        RunState.Register("resources loader", ResourcesLoader.ResetRunState);
         RunState.Register("fading walls", FadingWall.ResetRunState);
         RunState.Register("fading bodies", FadingBody.ResetRunState);
         RunState.Register("path finders", APlusPathFinderV3.ResetRunState);

@@ -13,6 +13,9 @@ public class ResourcesLoader : SceneSingleton<ResourcesLoader>
 
     public static ResourcesLoader GetInstance() => Singleton.SelfCreating(ref instance);
 
+    // the loader belongs to one run: a new run makes its own
+    internal static void ResetRunState() => instance = null;
+
     protected override ref ResourcesLoader? InstanceSlot => ref instance;
 
     public override void IAwake()

@@ -97,9 +97,12 @@ public class EquipmentDetailDialogTests : ItemScreenTestBase
         Assert.True(compare.GameObject.ActiveSelf);
         Assert.Equal("name_wp_strong", compare.itemNameText!.Value);
         Assert.DoesNotContain("↓", compare.powerValueText!.Value);   // the worn sheet is shown alone
-        var main = dialog.equipmentItemDataDetail!.powerValueText!.Value;
-        Assert.Contains("<color=#" + WorseColor + ">HP : 1200 ↓</color>", main);
-        Assert.Contains("<color=#" + BetterColor + ">Weapon damage : 12.5% ↑</color>", main);
+        var sheet = dialog.equipmentItemDataDetail!.powerValueText!;
+        var main = sheet.Value;
+        // the better green and the worse red as they read on the sheet's paper
+        string OnPaper(string hex) => Color.TryParseHex(hex, out var c) && UIColor.GroundOf(sheet) is { } paper ? UIColor.Readable(c, paper).ToHex() : hex;
+        Assert.Contains("<color=#" + OnPaper(WorseColor) + ">HP : 1200 ↓</color>", main);
+        Assert.Contains("<color=#" + OnPaper(BetterColor) + ">Weapon damage : 12.5% ↑</color>", main);
         Assert.Contains("<color=#" + DefaultColor + ">Critical rate : 5.0</color>", main);
         Assert.False(HolderShown(dialog.compareButton));
         Assert.True(HolderShown(dialog.unmountButton!));

@@ -85,10 +85,14 @@ public class UIEquipmentItemDataDetail : IGameBehaviour
         var pairs = new List<PowerKeyValuePair>();
         BuildKeyValuePairs(pairs, equipmentItemData, equipmentItemData.ParseToCombatPower(), BonusOf(equipmentItemData), ParamKeys, compareEquipmentItemData);
         var rows = new StringBuilder();
+        // the better and worse greens and reds, darkened as far as the paper needs
+        var sheetPaper = powerValueText ? UIColor.GroundOf(powerValueText!) : null;
         foreach (var p in pairs)
         {
             if (rows.Length > 0) rows.Append('\n');
-            rows.Append("<color=#").Append(p.color).Append('>');
+            string hex = p.color;
+            if (sheetPaper is { } ground && Color.TryParseHex(hex, out var colour)) hex = UIColor.Readable(colour, ground).ToHex();
+            rows.Append("<color=#").Append(hex).Append('>');
             if (p.key.Length > 0) rows.Append(p.key).Append(" : ");
             rows.Append(p.value).Append("</color>");
         }

@@ -55,6 +55,8 @@ public class UIEquipmentItemDataDetailPerkItem : IGameBehaviour
             case STYLE_GRAY: image!.Color = Gray; break;
             case STYLE_PURPLE: image!.Color = Purple; break;
         }
+        // the text keeps to what reads on the row's colour (dark on the gray one)
+        if (text) text!.Color = UIColor.Readable(Color.White, image!.Color);
     }
 
     // the row is as tall as its text; set again after each fill, since the row is enabled before it is filled
