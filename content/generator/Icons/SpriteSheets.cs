@@ -122,7 +122,7 @@ public static partial class SpriteSheets
         // the events dialog: the tick of a day taken, and one banner per kind of event
         Add(new Entry("uiSprites", "hg_mainui_img_tick", "#2BB43A", "Circle", ""));
         // a door that opens later, and the main quest's clouds
-        Add(new Entry("uiSprites", "hg_mainui_img_lock", "#C9A227", "RoundedRectangle", "lock"));
+        Add(new Entry("uiSprites", "hg_mainui_img_lock", "#8E96A3", "RoundedRectangle", "lock"));
         Add(new Entry("uiSprites", "hg_ui_cloud", "#F4F6FA", "Circle", "", 256, 128));
         // the entries of the fight's top-left menu
         foreach (var (menu, colour) in MenuIcons) Add(new Entry("uiSprites", "hg_mainui_menuicon_" + menu, colour, "RoundedRectangle", menu));

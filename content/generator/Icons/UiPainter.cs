@@ -361,7 +361,7 @@ public static class UiPainter
         pen.Stroke(knob, Alpha(SKColors.White, 0.9f), 3);
     }
 
-    /// <summary>A closed padlock: a steel shackle over a brass body with its keyhole.</summary>
+    /// <summary>A closed padlock, all steel: a shut entry reads as greyed beside the gold of the open ones.</summary>
     static void Padlock(Pen pen)
     {
         using (var shackle = new SKPath())
@@ -375,11 +375,11 @@ public static class UiPainter
         }
         using (var body = Round(24, 56, 104, 118, 12))
         {
-            pen.Body(body, Hex("#D9A62B"));
+            pen.Body(body, Hex("#8E96A3"));
             pen.Gloss(body, 0.35f);
         }
-        using (var hole = Circle(64, 80, 9)) pen.Flat(hole, Hex("#3A2A10"));
-        using (var slot = Poly(59, 84, 69, 84, 72, 104, 56, 104)) pen.Flat(slot, Hex("#3A2A10"));
+        using (var hole = Circle(64, 80, 9)) pen.Flat(hole, Hex("#2A2E35"));
+        using (var slot = Poly(59, 84, 69, 84, 72, 104, 56, 104)) pen.Flat(slot, Hex("#2A2E35"));
     }
 
     /// <summary>A soft cloud of overlapping puffs, white above and faintly blue-grey below, its edge blurred.</summary>
