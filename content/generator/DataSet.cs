@@ -52,6 +52,26 @@ public sealed class DataSet
     /// <summary>The main-quest metadata the main-quest step collected (content/LerpValue/mainquest_metadata.json).</summary>
     public string MainQuestMetadata { get; set; } = "";
 
+    /// <summary>Source files of the game written from what the builders export, by path from the repository root.</summary>
+    public SortedDictionary<string, string> Sources { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>What the analysis builders only log, by design scene in run order (content/design/report.txt).</summary>
+    public List<(string scene, List<string> lines)> Report { get; } = new();
+
+    public const string ReportFile = "report.txt";
+
+    /// <summary>The report: a heading per scene, then its lines.</summary>
+    public string ReportText()
+    {
+        var sb = new StringBuilder("What the design tools report as the content generator runs them (content/design/README.md); written by the generator.\n");
+        foreach (var (scene, lines) in Report)
+        {
+            sb.Append('\n').Append("== ").Append(scene).Append(" ==\n");
+            foreach (var line in lines) sb.Append(line).Append('\n');
+        }
+        return sb.ToString();
+    }
+
     public IReadOnlyList<(int key, float value)> Curve(string id)
         => Curves.FirstOrDefault(c => c.id == id).points ?? throw new InvalidOperationException($"no curve {id} was computed");
 

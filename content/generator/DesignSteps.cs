@@ -50,6 +50,26 @@ public static class DesignSteps
         return scene;
     }
 
+    /// <summary>The plain messages logged while <paramref name="run"/> runs, in order: what a tool logs for the developer.</summary>
+    public static List<string> Logged(Action run)
+    {
+        var texts = new List<string>();
+        void Take(string text, string stack, LogKind kind)
+        {
+            if (kind == LogKind.Message) texts.Add(text);
+        }
+        Log.MessageReceived += Take;
+        try
+        {
+            run();
+        }
+        finally
+        {
+            Log.MessageReceived -= Take;
+        }
+        return texts;
+    }
+
     /// <summary>Adds one record the builders wrote, field by field under its kind's schema.</summary>
     public static void Add(DataSet data, KdbData record)
     {
@@ -130,6 +150,14 @@ public static class DesignSteps
                 GameRandom.Seed(HunterQuestDrawSeed);
                 foreach (var helper in scene.All<BND_HunterQuestStandardEquipmentQuestHelper>()) helper.Run();
                 foreach (var quest in scene.All<BND_HunterQuest>()) quest.UpdateBND();
+                // each limited quest's helper, switched off and on, logs its recommendations
+                var recommended = new List<string>();
+                foreach (var helper in scene.All<BND_HunterQuest_LimitedQuestHelper>())
+                {
+                    var key = helper.GetComponent<BND_HunterQuest>()?.key ?? helper.GameObject.Name;
+                    foreach (var line in Logged(() => { helper.Enabled = false; helper.Enabled = true; })) recommended.Add(key + ": " + line);
+                }
+                data.Report.Add(("hunter_quests.json", recommended));
                 foreach (var config in scene.All<BND_HunterQuestDifficultConfig>()) config.Calculate();
                 foreach (var quest in scene.All<BND_HunterQuest>())
                     if (quest.GetData() is { } record) Add(data, record);

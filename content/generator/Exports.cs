@@ -26,10 +26,10 @@ public static class Exports
             scene.Enable();
             scene.Refresh();
             // the editor frame that acts on the ticked triggers
-            foreach (var keys in scene.All<BND_BuildGameTextKeys>()) Section(sb, keys.GameObject, Logged(keys.Tick));
-            foreach (var code in scene.All<BND_ExportLerpValuesToCode>()) Section(sb, code.GameObject, Logged(code.Tick));
+            foreach (var keys in scene.All<BND_BuildGameTextKeys>()) Section(sb, keys.GameObject, DesignSteps.Logged(keys.Tick));
+            foreach (var code in scene.All<BND_ExportLerpValuesToCode>()) Section(sb, code.GameObject, DesignSteps.Logged(code.Tick));
             // the pet list exports as its object is switched on
-            foreach (var pets in scene.All<ExportPetInfoForJava>()) Section(sb, pets.GameObject, Logged(() => pets.GameObject.SetActive(true)));
+            foreach (var pets in scene.All<ExportPetInfoForJava>()) Section(sb, pets.GameObject, DesignSteps.Logged(() => pets.GameObject.SetActive(true)));
         }
         finally
         {
@@ -53,25 +53,5 @@ public static class Exports
         sb.Append("// ").Append(exporter.Name).Append('\n');
         foreach (var text in texts) sb.Append(text).Append(text.EndsWith('\n') ? "" : "\n");
         sb.Append('\n');
-    }
-
-    /// <summary>The plain messages logged while <paramref name="run"/> runs, in order.</summary>
-    public static List<string> Logged(Action run)
-    {
-        var texts = new List<string>();
-        void Take(string text, string stack, LogKind kind)
-        {
-            if (kind == LogKind.Message) texts.Add(text);
-        }
-        Log.MessageReceived += Take;
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Log.MessageReceived -= Take;
-        }
-        return texts;
     }
 }

@@ -46,6 +46,11 @@ public static class Program
         File.WriteAllText(Path.Combine(root, "src", "Game", "data", "KdbItemKeys.cs"),
             RecordCodeWriter.KeyTable(data.Records.Where(r => r.Kind != KdbMainQuestLerpValueData.Schema).Select(r => (r.Kind, r.Key))), utf8);
 
+        foreach (var (file, text) in data.Sources) File.WriteAllText(Path.Combine(root, file), text, utf8);
+        var report = data.ReportText();
+        File.WriteAllText(Path.Combine(root, "content", "design", DataSet.ReportFile), report, utf8);
+        Console.Write(report);
+
         ValueTables.Write(Path.Combine(root, "content", "LerpValue"), data, utf8);
         MapBoxes.Write(Path.Combine(root, "content", "Maps", "GameMapBox"), utf8);
         MainQuestMaps.Write(Path.Combine(root, "content", "Maps", "MainQuestGameMap"), utf8);
@@ -96,6 +101,9 @@ public static class Program
         DesignSteps.Records(data, "achievements.json");
         DesignSteps.Records(data, "daily_missions.json");
         Progression.Add(data);
+        Scripts.LoginRewards(data);
+        Scripts.Stories(data);
+        Reports.Add(data);
         return data;
     }
 }

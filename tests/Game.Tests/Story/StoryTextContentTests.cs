@@ -7,12 +7,8 @@ public class StoryTextContentTests : GameTestBase
 {
     static IEnumerable<StoryScriptData?> EveryLine()
     {
-        foreach (var (number, speakers) in new[]
-        {
-            ("001", Number001StoryScene.SPEAKERS), ("002", Number002StoryScene.SPEAKERS), ("003", Number003StoryScene.SPEAKERS),
-            ("004", Number004StoryScene.SPEAKERS), ("005", Number005StoryScene.SPEAKERS),
-        })
-            foreach (var l in StoryScene.Lines(number, speakers)) yield return l;
+        foreach (var number in StoryScripts.Numbers)
+            foreach (var l in StoryScene.Lines(number)) yield return l;
         int[][] rooms =
         {
             new[] { 0, 1 }, new[] { 0, 2 }, new[] { 1, 0 }, new[] { 3, 0 }, new[] { 4, 401 }, new[] { 4, 402 }, new[] { 7, 0 },

@@ -21,6 +21,13 @@ public class GeneratorRunTests : GameTestBase
         foreach (var (file, text) in tables)
             Assert.True(text == File.ReadAllText(Path.Combine(DesignSteps.RepoRoot, "content", "LerpValue", file)),
                 $"content/LerpValue/{file} is not what the generator writes: run dotnet run --project content/generator");
+
+        // the game's sources written from the builders' code, and the report of the analysis tools
+        Assert.Equal(new[] { Scripts.LoginRewardFile, Scripts.StoryFile }, firstSet.Sources.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(firstSet.Sources, second.Sources);
+        Assert.Equal(firstSet.ReportText(), second.ReportText());
+        foreach (var (file, text) in firstSet.Sources.Append(new("content/design/" + DataSet.ReportFile, firstSet.ReportText())))
+            Assert.True(text == File.ReadAllText(Path.Combine(DesignSteps.RepoRoot, file)), $"{file} is not what the generator writes: run dotnet run --project content/generator");
     }
 
     [Theory]

@@ -96,26 +96,6 @@ public class GameEventController : SceneSingleton<GameEventController>
 
     public int GetLoginRewardIndex() => SaveDataController.GetInstance().GetSaveData()!.loginRewardIndex;
 
-    static readonly (string key, int count)[] LoginRewards =
-    {
-        ("gem", 50), ("gem", 100), ("evo_stone_1", 1), ("rune_attack_2", 1), ("pet_upgrade_0", 10),
-        ("upgrade_stone", 50), ("pet_upgrade_3", 10), ("gem", 150), ("evo_stone_2", 1), ("pet_seed_01", 1),
-        ("dg_dice_1", 2), ("gem", 150), ("evo_stone_3", 1), ("dg_food_1", 10), ("evo_stone_3", 1),
-        ("vip_chest", 1), ("evo_stone_4", 1), ("evomaterial_skilldamage", 1), ("gem", 100), ("evo_stone_4", 1),
-        ("gem", 100), ("dg_resurrection", 1), ("gem", 100), ("evomaterial_weapondamage", 1), ("pet_upgrade_4", 10),
-        ("gem", 100), ("breakthrough_stone", 10), ("gem", 150), ("vip_chest", 10), ("dungeon_coin", 1),
-    };
-
-    /// <summary>The 30 days of the cycle, in day order, each with a new item.</summary>
-    public static List<LoginRewardData> GetLoginRewardDatas()
-    {
-        var list = new List<LoginRewardData>(LoginRewards.Length);
-        for (int i = 0; i < LoginRewards.Length; i++)
-        {
-            var item = new ItemData(LoginRewards[i].key);
-            item.SetCount(LoginRewards[i].count);
-            list.Add(new LoginRewardData { index = i, itemData = item });
-        }
-        return list;
-    }
+    /// <summary>The 30 days of the cycle, in day order, each with a new item (the table the login-reward builders export).</summary>
+    public static List<LoginRewardData> GetLoginRewardDatas() => LoginRewardTable.Build();
 }

@@ -3,13 +3,11 @@ namespace Vondrel.Game.Story;
 /// <summary>The first talk after the opening crawl; near its end the hero walks off and the view turns to the mage. Then the first battle.</summary>
 public class Number001StoryScene : StagedStoryScene
 {
-    public const string SPEAKERS = "SMMPPPMMPMPPMPMMM";
-
     public Transform? cameraSupport;
     public Transform? cameraSupportPoint01;
     public int index;
 
-    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("001", SPEAKERS);
+    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("001");
 
     public override void OnPlayStory(UIStoryDialog dialog, StoryScriptData? line)
     {

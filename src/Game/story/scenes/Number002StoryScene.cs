@@ -9,7 +9,6 @@ namespace Vondrel.Game.Story;
 /// </summary>
 public class Number002StoryScene : StagedStoryScene
 {
-    public const string SPEAKERS = "LPLMLLLLLLLPMLPMLPLLMPL";
     public const int SHOW_REWARDS_AT = 20;
 
     public string rewardsJson = "";
@@ -17,7 +16,7 @@ public class Number002StoryScene : StagedStoryScene
     public bool gotReward;
     public int index;
 
-    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("002", SPEAKERS);
+    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines("002");
 
     public override void OnPlayStory(UIStoryDialog dialog, StoryScriptData? line)
     {

@@ -19,12 +19,11 @@ public class StagedStoryScene : StoryScene
 
 /// <summary>
 /// A dialogue scene told once per installation before a main-quest level: it tells story
-/// <paramref name="story"/> with its speakers, and leaving it marks <paramref name="key"/> played
-/// and starts the level.
+/// <paramref name="story"/>, and leaving it marks <paramref name="key"/> played and starts the level.
 /// </summary>
-public abstract class OnceStoryScene(string key, string story, string speakers) : StagedStoryScene
+public abstract class OnceStoryScene(string key, string story) : StagedStoryScene
 {
-    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines(story, speakers);
+    public override List<StoryScriptData?>? GetStoryScriptDatas() => Lines(story);
 
     public override void OnStoryOver(UIStoryDialog dialog, PlayerChoiceResults? results)
     {

@@ -52,28 +52,6 @@ public class StoryScene : IGameBehaviour
 
     protected void LeadOn(string scene) => StartRoutine(SceneController.LoadSceneCoroutine(scene, SceneController.LOAD_SCENE_MODE_SINGLE));
 
-    /// <summary>
-    /// The lines "story_" + number + "_0" onwards, one per speaker letter: P hero, M mage, L league
-    /// leader, K Kuloke, S system.
-    /// </summary>
-    public static List<StoryScriptData?> Lines(string number, string speakers)
-    {
-        var list = new List<StoryScriptData?>(speakers.Length);
-        for (int i = 0; i < speakers.Length; i++)
-        {
-            var (name, photo) = Speaker(speakers[i]);
-            list.Add(new StoryScriptData(Localization.Get(name), photo,
-                Localization.Get("story_" + number + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        }
-        return list;
-    }
-
-    static (string name, string photo) Speaker(char code) => code switch
-    {
-        'P' => (StoryScriptData.ACTOR_PLAYER, "hg_mainui_portrait_2"),
-        'M' => (StoryScriptData.ACTOR_MAGE, "hg_mainui_portrait_1"),
-        'L' => ("actor_name_leaderofhunterleague", "hg_mainui_portrait_3"),
-        'K' => ("actor_name_kuloke", "hg_mainui_portrait_9"),
-        _ => (StoryScriptData.ACTOR_SYSTEM, ""),
-    };
+    /// <summary>The lines of story <paramref name="number"/> as the story scripts lay them out; none for a number without a story.</summary>
+    public static List<StoryScriptData?> Lines(string number) => StoryScripts.Get(number) ?? new List<StoryScriptData?>();
 }

@@ -357,22 +357,35 @@ public class BND_StoryScriptData : IGameBehaviour
 
     static string Quoted(string s) => System.Text.Json.JsonSerializer.Serialize(s);
 
+    // the call that localises a key as the list is built
+    static string Localised(string key) => nameof(Localization) + "." + nameof(Localization.Get) + "(" + Quoted(key) + ")";
+
+    /// <summary>Logs a rule and the statements that build the dialogue of this line and its siblings (<see cref="Codes"/>).</summary>
     public void BuildCodes()
     {
         Log.Info(new string('-', 110));
-        var sb = new StringBuilder("var list = new List<StoryScriptData>();\n");
+        Log.Info(Codes());
+    }
+
+    /// <summary>
+    /// Statements that build the list of this line and its siblings, one braced block per line. The
+    /// texts are localised as the list is built, so the game tells them in the player's language.
+    /// </summary>
+    public string Codes()
+    {
+        var sb = new StringBuilder("var list = new List<StoryScriptData?>();\n");
         var parent = GameObject.Parent;
         if (parent is not null)
             for (int i = 0; i < parent.ChildCount; i++)
             {
                 if (parent.GetChild(i).GetComponent<BND_StoryScriptData>() is not { } line) continue;
                 sb.Append("{\n    var data = new StoryScriptData();\n")
-                  .Append("    data.actorName = ").Append(Quoted(Localization.Get(line.actorName))).Append(";\n")
+                  .Append("    data.actorName = ").Append(Localised(line.actorName)).Append(";\n")
                   .Append("    data.actorPhoto = ").Append(Quoted(ToActorPhoto(line.actorName))).Append(";\n")
-                  .Append("    data.text = ").Append(Quoted(Localization.Get(line.text))).Append(";\n");
-                if (!string.IsNullOrEmpty(line.items)) sb.Append("    data.items = ").Append(Quoted(Localization.Get(line.items))).Append(";\n");
+                  .Append("    data.text = ").Append(Localised(line.text)).Append(";\n");
+                if (!string.IsNullOrEmpty(line.items)) sb.Append("    data.items = ").Append(Localised(line.items)).Append(";\n");
                 sb.Append("    list.Add(data);\n}\n");
             }
-        Log.Info(sb.ToString());
+        return sb.ToString();
     }
 }
