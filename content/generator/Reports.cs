@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vondrel.Engine;
 using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
 
@@ -14,21 +15,28 @@ public static class Reports
     public static void Add(DataSet data)
     {
         EvolutionLines(data);
-        foreach (var file in new[] { "devil_realm_pools.json", "dungeon_bosses.json" })
-            WithScene(file, scene => data.Report.Add((file, ToolsLog(scene))));
+        Pools(data, "devil_realm_pools.json", typeof(BND_DevilRealmBossList), typeof(BND_DevilRealmItemKdbKeyList));
+        Pools(data, "dungeon_bosses.json", typeof(BND_DungeonBossConfig));
     }
 
     /// <summary>
-    /// What the scene's own tools log as they are switched on, after the included scenes they name are
-    /// switched on (those builders' own messages are not the tools').
+    /// What the scene's list tools log as their objects are switched on, after the scenes they name are
+    /// (those builders' own messages are not the tools').
     /// </summary>
-    static List<string> ToolsLog(ToolScene scene)
+    static void Pools(DataSet data, string file, params Type[] tools) => WithScene(file, scene =>
     {
-        var own = Enumerable.Range(0, scene.Root.ChildCount).Select(scene.Root.GetChild).Where(o => !scene.Included.Contains(o)).ToList();
-        foreach (var o in own) o.SetActive(false);
+        var objects = new List<GameObject>();
+        for (var stack = new Stack<GameObject>(new[] { scene.Root }); stack.Count > 0;)
+        {
+            var o = stack.Pop();
+            if (o != scene.Root && tools.Any(t => o.GetComponent(t) is not null)) objects.Add(o);
+            for (int i = o.ChildCount - 1; i >= 0; i--) stack.Push(o.GetChild(i));
+        }
+        if (objects.Count == 0) throw new InvalidDataException($"{file} holds none of its list tools");
+        foreach (var o in objects) o.SetActive(false);
         scene.Enable();
-        return DesignSteps.Logged(() => { foreach (var o in own) o.SetActive(true); });
-    }
+        data.Report.Add((file, DesignSteps.Logged(() => { foreach (var o in objects) o.SetActive(true); })));
+    });
 
     /// <summary>Each grade of each line, indented by grade: its name, key, pet, average cost and what one success uses up.</summary>
     static void EvolutionLines(DataSet data) => WithScene("evolution_lines.json", scene =>
