@@ -14,8 +14,8 @@ public class ScoreEndpointTests
         await using var live = await LiveServer.StartAsync();
         var acc = await live.Login("phone");
         var player = live.Server.Database.FindAccount(acc)!.PlayerNo;
-        // beyond both int and float: 2^53 + 1 would come back as 2^53 through a float or a double
-        const long huge = (1L << 53) + 1;
+        // the top devil-realm score less one: beyond an int, and a float would round it
+        const long huge = GameBounds.TopDevilRealmScore - 1;
 
         var first = await Score(live, acc, 3, huge);
         var lower = await Score(live, acc, 3, 12);
@@ -38,6 +38,11 @@ public class ScoreEndpointTests
         { """{"accid":"ACC","dvcid":"d","sctyp":4,"score":5}""", "not a score" },
         { """{"accid":"ACC","dvcid":"d","sctyp":2,"score":-1}""", "not a score" },
         { """{"accid":"ACC","dvcid":"D","sctyp":2,"score":5}""", "not a score" },
+        // above what the game's rules and data let any play reach
+        { """{"accid":"ACC","dvcid":"d","sctyp":3,"score":9223372036854775807}""", ScoreEndpoint.ImpossibleScore },
+        { """{"accid":"ACC","dvcid":"d","sctyp":3,"score":2600000000001}""", ScoreEndpoint.ImpossibleScore },
+        { """{"accid":"ACC","dvcid":"d","sctyp":1,"score":10000}""", ScoreEndpoint.ImpossibleScore },
+        { """{"accid":"ACC","dvcid":"d","sctyp":2,"score":1250}""", ScoreEndpoint.ImpossibleScore },
     };
 
     [Theory]

@@ -42,11 +42,18 @@ public sealed class MainQuestSoak
 
     public void Start()
     {
+        NewGame(heroLevel: 300);
+        Enter();
+    }
+
+    /// <summary>Into the main quest of the run's save, as the watching player: stories seen, boss battles and skills by themselves.</summary>
+    public static void Enter()
+    {
         // the stories between levels were seen before
         foreach (var key in new[] { Number003StoryScene.PREFERENCE_KEY, Number004StoryScene.PREFERENCE_KEY, Number005StoryScene.PREFERENCE_KEY })
             PlayedStory.Played(key);
-        NewGame(heroLevel: 300);
         GameSettingController.GetInstance()!.SetAutoBossBattle(1);
+        GameSettingController.GetInstance()!.SetAutoCastSkill(1);
         SceneManager.LoadNow(SceneController.SCENE_GAME);
     }
 
@@ -56,16 +63,22 @@ public sealed class MainQuestSoak
     /// </summary>
     public static SaveDataController NewGame(int heroLevel)
     {
-        GameSceneController.mode = GameSceneController.Mode.MainQuest;
-        Preferences.SetString(UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_Thruster, ResourcesIndex.Dialog.GuideDialog_HowToPlay, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
-        var save = SaveDataController.GetInstance();
-        SceneServicesContent.BuildRunServices();
-        SceneServicesContent.BuildPlayerServices();
+        var save = Prepare();
         NewGameBuilder.Build(save, GameDataController.GetInstance());
         save.SetGameProgress(SaveData.Const.GAME_PRGRESS_TRUE_START);
         save.GetPlayerData()!.SetLevel(heroLevel);
         GameSettingController.GetInstance()!.SetAutoCastSkill(1);
         return save;
+    }
+
+    /// <summary>The main quest's mode, its guides closed before, and the services a save is loaded into.</summary>
+    public static SaveDataController Prepare()
+    {
+        GameSceneController.mode = GameSceneController.Mode.MainQuest;
+        Preferences.SetString(UIGuideDialog.KEY_GUIDE, string.Join(",", ResourcesIndex.Dialog.GuideDialog_TimeMachine, ResourcesIndex.Dialog.GuideDialog_BossBattle, ResourcesIndex.Dialog.GuideDialog_Thruster, ResourcesIndex.Dialog.GuideDialog_HowToPlay, ResourcesIndex.Dialog.GuideDialog_BattleSceneLeftTop));
+        SceneServicesContent.BuildRunServices();
+        SceneServicesContent.BuildPlayerServices();
+        return SaveDataController.GetInstance();
     }
 
     /// <summary>One frame of the game, and what the watching player does in it.</summary>

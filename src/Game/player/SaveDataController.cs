@@ -160,6 +160,7 @@ public class SaveDataController : SceneSingleton<SaveDataController>
     {
         if (disableSaveData || NewerSaveKept) return true;
         if (saveData == null) return true;
+        sinceWrite = 0f;
         saveData.saveTimeTicks = DeviceClock.NowTicks;
         var failure = ring.Write(saveData, writeStepHook);
         if (failure is null)
@@ -327,6 +328,38 @@ public class SaveDataController : SceneSingleton<SaveDataController>
     public void OnModeEnded()
     {
         if (saveDataLoaded && IsSupportSaveCurrentDataInCurrentScene()) SaveCurrentData();
+    }
+
+    /// <summary>
+    /// A main-quest level, a floor or a hunt was won and its rewards are paid: written at once in
+    /// scenes that allow saving, so that a crash in the win dialog or the next level keeps them.
+    /// </summary>
+    public void OnWinPaid()
+    {
+        if (!saveDataLoaded || !IsSupportSaveCurrentDataInCurrentScene()) return;
+        // the index of the new slot goes out now too: the next start reads the slot it names
+        if (SaveCurrentData()) Preferences.Save();
+    }
+
+    /// <summary>Real seconds of play between two timed writes: a crash loses at most about this much.</summary>
+    public const float AUTOSAVE_SECONDS = 30f;
+
+    // real seconds since the last write (or the last check that found nothing to write)
+    float sinceWrite;
+
+    /// <summary>
+    /// Every <see cref="AUTOSAVE_SECONDS"/> of play in a scene that allows saving, the save is
+    /// written when anything in it changed since the last write; an unchanged one is left alone.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        sinceWrite += Time.UnscaledDeltaTime;
+        if (sinceWrite < AUTOSAVE_SECONDS) return;
+        sinceWrite = 0f;
+        if (!saveDataLoaded || saveData == null || disableSaveData || NewerSaveKept || !IsSupportSaveCurrentDataInCurrentScene()) return;
+        if (ring.IsAsLastWritten(saveData)) return;
+        SaveCurrentData();
     }
 
     static NetworkController? FindNetworkController() => FindFirstObjectOfType<NetworkController>();

@@ -43,6 +43,13 @@ internal sealed class SaveRing
         return next;
     }
 
+    /// <summary>The SHA-256 of the bytes of the last complete write of this run; null before the first.</summary>
+    public byte[]? LastWrittenHash { get; private set; }
+
+    /// <summary>Whether <paramref name="record"/> reads as the bytes last written (and so needs no write).</summary>
+    public bool IsAsLastWritten(SaveData record)
+        => LastWrittenHash is { } hash && hash.AsSpan().SequenceEqual(System.Security.Cryptography.SHA256.HashData(SaveFile.Serialize(record)));
+
     /// <summary>
     /// Writes the record to the next slot. "sdidx" names the slot only once its file is complete;
     /// the failure (logged) when the write failed and the index still names the last complete save,
@@ -58,6 +65,7 @@ internal sealed class SaveRing
             var bytes = SaveFile.Serialize(record);
             step?.Invoke(SaveDataController.WriteStep.WriteFile, file);
             SaveFile.Write(file, bytes);
+            LastWrittenHash = System.Security.Cryptography.SHA256.HashData(bytes);
             if (Framework.Project.IsDevelopMode()) Log.Info("[LOG]SaveDataController.SaveCurrentData | file length=" + bytes.Length);
         }
         catch (Exception e)

@@ -10,6 +10,7 @@ sealed class ScoreEndpoint(GameDatabase db, GameServerOptions options, ILogger l
     const int MaxDeviceIdLength = 256;
 
     public const string TooManyScores = "this account has sent all the scores taken in a day";
+    public const string ImpossibleScore = "not a score the game can reach";
 
     public async Task Save(HttpContext ctx)
     {
@@ -22,6 +23,13 @@ sealed class ScoreEndpoint(GameDatabase db, GameServerOptions options, ILogger l
         if (req.sctyp is < ScoreTypeMainQuest or > ScoreTypeDevilRealm || req.score < 0 || (req.dvcid?.Length ?? 0) > MaxDeviceIdLength)
         {
             await Requests.Player(ctx, "not a score");
+            return;
+        }
+        // a value above what any play can earn never reaches a board
+        if (req.score > GameBounds.TopScore(req.sctyp))
+        {
+            log.LogInformation("score of type {Type} from player {PlayerNo} refused: {Score}", req.sctyp, account.PlayerNo, req.score);
+            await Requests.Player(ctx, ImpossibleScore);
             return;
         }
         var id = await db.SaveScoreAsync(account.PlayerNo, req.sctyp, req.score, options.Clock.GetLocalNow(), options.ScoresPerAccountPerDay);

@@ -12,7 +12,6 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
     // game-data keys and skin names are short; perk, enhancement and socket lists a few dozen entries
     public const int MaxKeyLength = 128;
     public const int MaxSlotTextLength = 4096;
-    public const int MaxLevel = 100_000;
 
     public const string NotASnapshot = "not a player picture";
     public const string NoSuchPlayer = "no such player";
@@ -45,7 +44,8 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
         static bool Key(string? k) => (k?.Length ?? 0) <= MaxKeyLength;
         static bool Text(string? t) => (t?.Length ?? 0) <= MaxSlotTextLength;
         static bool Number(float f) => float.IsFinite(f);
-        if (req.plv is < 0 or > MaxLevel || req.vlv is < 0 or > MaxLevel || req.plyt < 0) return false;
+        // levels above the data's top are no play's
+        if (req.plv is < 0 or > GameBounds.TopHeroLevel || req.vlv is < 0 or > GameBounds.TopVipLevel || req.plyt < 0) return false;
         if (!float.IsFinite(req.pwer) || req.pwer < 0) return false;
         if (!Key(req.pskin) || !Key(req.mskin) || (req.dvcid?.Length ?? 0) > MaxDeviceIdLength) return false;
         foreach (var i in items)
@@ -54,7 +54,7 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
             if (p is not null && (!Key(p.key) || p.lv < 0 || !Number(p.cr) || !Number(p.crdmg) || !Number(p.hit) || !Number(p.bb)
                                   || !Number(p.fd) || !Number(p.wd) || !Number(p.sk))) return false;
         foreach (var k in skills)
-            if (k is not null && (!Key(k.key) || k.lv < 0)) return false;
+            if (k is not null && (!Key(k.key) || k.lv is < 0 or > GameBounds.TopSkillLevel)) return false;
         return true;
     }
 

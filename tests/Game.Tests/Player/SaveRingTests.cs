@@ -307,6 +307,35 @@ public class SaveRingTests : PlayerTestBase
         Assert.True(Logged("save slot 2 cannot be read"));
     }
 
+    static void Play(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / 0.1f); i++) GameLoop.Frame(0.1f);
+    }
+
+    [Fact]
+    public void PlayIsWrittenOnATimerOnlyWhenSomethingChanged()
+    {
+        var save = NewGame();
+        int first = Sdidx;
+        Play(SaveDataController.AUTOSAVE_SECONDS + 1);
+        Assert.Equal(first, Sdidx);
+
+        save.AddCoins(5);
+        Play(SaveDataController.AUTOSAVE_SECONDS - 2);
+        Assert.Equal(first, Sdidx);
+        Play(3);
+        Assert.NotEqual(first, Sdidx);
+        Assert.Equal(1005, SlotCoins(Sdidx));
+
+        // the start page allows no writes, timed ones neither
+        save.AddCoins(5);
+        NewRun(SceneController.SCENE_STARTPAGE);
+        int before = Sdidx;
+        Save.LoadSaveData()!.coin += 5;
+        Play(SaveDataController.AUTOSAVE_SECONDS + 1);
+        Assert.Equal(before, Sdidx);
+    }
+
     [Theory]
     [InlineData("mainQuestData")]
     [InlineData("playerData")]

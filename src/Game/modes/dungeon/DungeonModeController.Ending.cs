@@ -23,6 +23,7 @@ public partial class DungeonModeController
         var rewards = GetGateGuardianBattleRewards();
         var items = ItemController.GetInstance();
         if (floor <= LAST_FLOOR - 1 && items is not null) items.AddItems(rewards);
+        SaveDataController.GetInstance().OnWinPaid();
         var win = UIController.Open<UIWinDialog>(ResourcesIndex.Dialog.WinDialog, true);
         if (win is not null)
         {

@@ -525,6 +525,7 @@ public class HunterQuestModeController : BaseQuestController
         var rewards = nativeData!.GetWinRewards();
         var items = ItemController.GetInstance();
         if (items is not null) items.AddItems(rewards);
+        SaveDataController.GetInstance().OnWinPaid();
         var win = UIController.Open<UIWinDialog>(ResourcesIndex.Dialog.WinDialog, false);
         if (win is not null)
         {

@@ -265,6 +265,7 @@ public partial class MainQuestModeController
         var save = SaveDataController.GetInstance();
         save.SetMainQuestLevel(next);
         StatisticController.GetInstance().AddValue(StatisticData.StatisticValueType.MainQuestComplete, 1);
+        save.OnWinPaid();
         bool tower = mainQuestData.IsTopOfTower();
         if (tower) UIController.AddBadge(UIController.Badge.TowerReward);
 

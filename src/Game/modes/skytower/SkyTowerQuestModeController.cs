@@ -145,6 +145,7 @@ public class SkyTowerQuestModeController : BaseQuestController
         if (items is not null) items.AddItems(rewards);
         // saved before the dialog shows: quitting at the dialog keeps the floor
         SaveDataController.GetInstance().SetSkyTowerFloor(skyTowerData.floor + 1);
+        SaveDataController.GetInstance().OnWinPaid();
 
         yield return StartRoutine(WaitUntilClosedRoutine(ShowWinDialog(rewards, autoCountdownDismiss: true)));
         var monsters = BattleMonsterController.GetInstance();

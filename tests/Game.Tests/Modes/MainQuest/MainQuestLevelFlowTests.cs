@@ -103,23 +103,27 @@ public class MainQuestLevelFlowTests : GameTestBase
     }
 
     [Fact]
-    public void AWonLevelIsOnDiskOnceItEnds()
+    public void AWonLevelIsOnDiskAsSoonAsItsRewardsArePaid()
     {
         var quest = Load(1, fromDisk: true);
         KillAll();
         WalkOut(quest);
         KillAll();
-        var exit = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!;
-        for (int i = 0; i < 30 && !exit.IsOpen(); i++) Run(0.5f);
-        Assert.Equal(2, SaveDataController.GetInstance().GetMainQuestLevel());
-        Assert.Equal(0, Preferences.GetInt("sdidx", -1));
-
-        // leaving the won level ends it: what it won is written before the next level starts
-        WalkOut(quest);
-        for (int i = 0; i < 10 && Preferences.GetInt("sdidx", -1) == 0; i++) Run(0.5f);
+        var save = SaveDataController.GetInstance();
+        for (int i = 0; i < 30 && save.GetMainQuestLevel() == 1; i++) Run(0.5f);
+        Assert.Equal(2, save.GetMainQuestLevel());
+        // the win dialog is still up: a crash now keeps the level and its coins
         int slot = Preferences.GetInt("sdidx", -1);
         Assert.Equal(1, slot);
-        Assert.Equal(2, SaveFile.Read("screenimage_" + slot).mainQuestData!.level);
+        var written = SaveFile.Read("screenimage_" + slot);
+        Assert.Equal((2, save.GetCoins()), (written.mainQuestData!.level, written.coin));
+
+        // leaving the won level writes again before the next level starts
+        var exit = quest.currentGameMapBox!.GetComponent<MainQuestGameMapBox>()!.exit!;
+        for (int i = 0; i < 30 && !exit.IsOpen(); i++) Run(0.5f);
+        WalkOut(quest);
+        for (int i = 0; i < 10 && Preferences.GetInt("sdidx", -1) == 1; i++) Run(0.5f);
+        Assert.Equal(2, SaveFile.Read("screenimage_" + Preferences.GetInt("sdidx", -1)).mainQuestData!.level);
     }
 
     [Fact]
