@@ -14,7 +14,8 @@ public class ScoreUploadTests : OnlineTestBase
     {
         StartServer();
         LogIn();
-        const long huge = (1L << 53) + 1; // a float or a double would send 2^53
+        // the top devil-realm score the server takes, less one: beyond an int, and a float would round it
+        const long huge = Vondrel.Server.GameBounds.TopDevilRealmScore - 1;
 
         SaveScoreDataInterface.SaveScore(2, 8);
         SaveScoreDataInterface.SaveScore(3, huge);
