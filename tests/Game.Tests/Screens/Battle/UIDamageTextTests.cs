@@ -106,6 +106,39 @@ public class UIDamageTextTests : GameTestBase
     }
 
     [Fact]
+    public void AFullPoolKeepsTakingBackTheTextShownLongestAgoThroughManyShowsAndFadings()
+    {
+        pool.maxCount = 4;
+        // the showing texts, shown longest ago first
+        var order = new List<UIDamageText>();
+        for (int i = 0; i < 4; i++)
+        {
+            var text = pool.GetUIDamageText();
+            text.Show();
+            order.Add(text);
+        }
+        for (int round = 0; round < 100; round++)
+        {
+            // now and then one in the middle fades and is shown again: it becomes the newest
+            if (round % 3 == 0)
+            {
+                var faded = order[2];
+                faded.Hide();
+                order.RemoveAt(2);
+                Assert.Same(faded, pool.GetUIDamageText());
+                faded.Show();
+                order.Add(faded);
+            }
+            var taken = pool.GetUIDamageText();
+            Assert.Same(order[0], taken);
+            order.RemoveAt(0);
+            taken.Show();
+            order.Add(taken);
+        }
+        Assert.Equal(4, pool.pool.Count);
+    }
+
+    [Fact]
     public void ATextStandsOverItsWorldPointThroughTheBattleCamera()
     {
         LevelCamera();

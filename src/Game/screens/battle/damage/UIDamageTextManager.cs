@@ -25,6 +25,10 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     [NonSerialized] int sweepCount, sweepNext, waitingCount;
     [NonSerialized] bool acrossSwept;
     [NonSerialized] Place[] places = new Place[32];
+    // the texts of the pool in the order they were shown, each with the show it stands for; an
+    // entry of a text hidden or shown again since is passed over
+    [NonSerialized] Shown[] shownOrder = new Shown[64];
+    [NonSerialized] int shownHead, shownTail;
     [NonSerialized] bool placesFresh;
     [NonSerialized] int placesFrame;
     [NonSerialized] long placesStep;
@@ -195,6 +199,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
+        NoteShown(text);
         if (!placesFresh) return;
         if (places.Length < showing.Count) Array.Resize(ref places, showing.Capacity);
         Array.Copy(places, at, places, at + 1, showing.Count - 1 - at);
@@ -207,6 +212,30 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         if (at < 0) return;
         showing.RemoveAt(at);
         if (placesFresh) Array.Copy(places, at + 1, places, at, showing.Count - at);
+    }
+
+    void NoteShown(UIDamageText text)
+    {
+        if (shownTail == shownOrder.Length)
+        {
+            // the entries of texts hidden or shown again since go; room is made if most still stand
+            int kept = 0;
+            for (int i = shownHead; i < shownTail; i++)
+                if (StillShowing(shownOrder[i])) shownOrder[kept++] = shownOrder[i];
+            Array.Clear(shownOrder, kept, shownTail - kept);
+            shownHead = 0;
+            shownTail = kept;
+            if (kept > shownOrder.Length / 2) Array.Resize(ref shownOrder, shownOrder.Length * 2);
+        }
+        shownOrder[shownTail++] = new Shown { text = text, shownAt = text.ShownAt };
+    }
+
+    static bool StillShowing(in Shown entry) => entry.text && entry.text!.IsShowing() && entry.text.ShownAt == entry.shownAt;
+
+    struct Shown
+    {
+        public UIDamageText? text;
+        public long shownAt;
     }
 
     /// <summary>A showing text of this pool was moved or given other characters or size: the shown places are read again before the next text is placed.</summary>
@@ -249,11 +278,22 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     /// <summary>The pooled texts showing now, in pool order.</summary>
     internal List<UIDamageText> ShowingTexts => showing;
 
+    // called when every live text of the pool is showing: the one shown longest ago is the first
+    // in show order still showing from that show
     UIDamageText TakeBackOldest()
     {
         UIDamageText? oldest = null;
-        foreach (var text in pool)
-            if (text && (oldest is null || text.ShownAt < oldest.ShownAt)) oldest = text;
+        while (shownHead < shownTail)
+        {
+            ref var entry = ref shownOrder[shownHead];
+            if (StillShowing(entry))
+            {
+                oldest = entry.text;
+                break;
+            }
+            entry = default;
+            shownHead++;
+        }
         if (oldest is null) return MakeText(null);
         Log.WarnOnce("damage-text-pool-full", "all {0} damage texts are showing; the oldest is reused", pool.Count);
         oldest.Hide();
