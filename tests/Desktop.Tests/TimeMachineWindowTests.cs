@@ -72,7 +72,7 @@ public class TimeMachineWindowTests
             playerData = new PlayerData { level = 3 },
         }, guideRead: false);
         Run(3f);
-        EngineObject.FindFirstObjectOfType<UIGuideDialog>()!.Close();
+        EngineObject.FindFirstObjectOfType<UIGuideDialog>()!.Dismiss();
         Run(1f);
         var machine = Assert.Single(EngineObject.FindObjectsOfType<UITimeMachineDialog>(), d => d.IsNotClosed());
         string rate = machine.expText!.Value;
@@ -85,6 +85,13 @@ public class TimeMachineWindowTests
         // the card's rate is the machine's
         Assert.EndsWith(card.expText!.Value, rate, StringComparison.Ordinal);
         WindowScene.Shoot(window, "time-machine-reward");
+        // the weak hero falls in the fight behind: the defeat waits for the card instead of covering it
+        var hero = Vondrel.Game.Combat.BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
+        for (int i = 0; i < 30 * 50 && !hero.IsDead(); i++) Run(0.02f);
+        Assert.True(hero.IsDead());
+        Run(5f);
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIMainQuestChallengeFailedDialog>());
+        WindowScene.Shoot(window, "time-machine-reward-hero-fallen");
 
         Assert.True(UiDriver.Click(card.claimButton!.GameObject));
         Assert.Equal(coins + 480 * 120, save.GetCoins());
@@ -92,5 +99,10 @@ public class TimeMachineWindowTests
         Run(2f);
         Assert.Equal(coins + 480 * 120, save.GetCoins());
         WindowScene.Shoot(window, "time-machine-claimed");
+        // with the machine closed too, the defeat comes
+        machine.Dismiss();
+        for (int i = 0; i < 8 * 50 && EngineObject.FindFirstObjectOfType<UIMainQuestChallengeFailedDialog>() is null; i++) Run(0.02f);
+        Assert.NotNull(EngineObject.FindFirstObjectOfType<UIMainQuestChallengeFailedDialog>());
+        WindowScene.Shoot(window, "time-machine-then-defeat");
     }
 }

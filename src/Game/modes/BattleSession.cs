@@ -405,8 +405,9 @@ public sealed class BattleSession
     static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>
-    /// Before a win shows its rewards, the dialogs still open are closed by the player: up to 99
-    /// seconds, with a reminder after <paramref name="firstReminder"/> seconds and every ten after.
+    /// Before a win shows its rewards (or a defeat its choices), the dialogs still open are closed
+    /// by the player: up to 99 seconds, with a reminder after <paramref name="firstReminder"/>
+    /// seconds and every ten after; a negative <paramref name="firstReminder"/> waits without one.
     /// </summary>
     public static IEnumerator WaitForOpenDialogsRoutine(int firstReminder)
     {

@@ -297,6 +297,8 @@ public partial class MainQuestModeController
         StopMusicAndPlay(AudioController.SOUND_GAMEOVER);
         var camera = MainCamera.GetInstance();
         yield return StartRoutine(DeathPictureRoutine(camera, holdSeconds: 2f));
+        // a reward card still open (the time machine's, the offline one) is claimed before the defeat covers it
+        yield return StartRoutine(WaitForOpenDialogsRoutine(firstReminder: -1));
 
         var failed = UIController.Open<UIMainQuestChallengeFailedDialog>(ResourcesIndex.Dialog.MainQuestChallengeFailedDialog, true);
         while (failed)
