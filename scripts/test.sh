@@ -51,7 +51,7 @@ fi
 cores=$(nproc)
 # a window shard keeps about two processors busy (the game's thread and Mesa's drawing threads)
 window_shards=${VONDREL_WINDOW_SHARDS:-$(( cores < 4 ? 2 : cores * 2 / 3 ))}
-game_shards=${VONDREL_GAME_SHARDS:-$(( cores < 8 ? 1 : cores / 5 ))}
+game_shards=${VONDREL_GAME_SHARDS:-$(( cores < 4 ? 1 : cores < 10 ? 2 : cores / 5 ))}
 [ "$displays" = own ] || window_shards=1
 
 out=$(mktemp -d)

@@ -7,8 +7,10 @@ public sealed class WindowFixture : IDisposable
 {
     RaylibBackend? backend;
 
-    // game time moves a nominal frame per drawn frame: a test's fight must not depend on how busy the machine is
-    internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings { FixedFrameDelta = 1.0 / 60 }, out var reason)
+    // game time moves a nominal frame per drawn frame: a test's fight must not depend on how busy the
+    // machine is; the frames come as fast as they are drawn, at the frame rate only while the game
+    // waits on a request
+    internal RaylibBackend Backend => backend ??= RaylibBackend.TryCreate(new WindowSettings { FixedFrameDelta = 1.0 / 60, Unpaced = true }, out var reason)
         ?? throw new InvalidOperationException($"no window: {reason}");
 
     /// <summary>Runs the frames, then saves and reads back the window's screenshot in this run's shot folder.</summary>

@@ -134,6 +134,9 @@ sealed class RaylibBackend : IBackend
 
     internal AudioOutput Audio => audio;
 
+    /// <summary>The frame rate the window keeps to since the last <see cref="PollEvents"/>; 0 when unpaced.</summary>
+    internal int PacedFrameRate => frameRate;
+
     public double NextFrameDelta()
     {
         if (settings.FixedFrameDelta is double fixedDelta) return fixedDelta;
@@ -150,7 +153,8 @@ sealed class RaylibBackend : IBackend
         audio.Update();
         if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             Application.SetPaused(pause.Paused);
-        int wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : settings.DefaultFrameRate;
+        int wanted = settings.Unpaced && MainThread.PendingJobs == 0 ? 0
+            : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : settings.DefaultFrameRate;
         if (wanted != frameRate)
         {
             frameRate = wanted;

@@ -14,4 +14,11 @@ public sealed record WindowSettings
     /// so a run that draws in a window plays the same on a busy machine as on an idle one.
     /// </summary>
     public double? FixedFrameDelta { get; init; }
+    /// <summary>
+    /// When set, frames come as fast as the machine draws them instead of at the frame rate, except
+    /// while the game waits on work off its thread (a request: <see cref="Vondrel.Engine.MainThread.PendingJobs"/>);
+    /// then they keep to the frame rate, so that game time does not run ahead of an answer that
+    /// takes real time. With <see cref="FixedFrameDelta"/>, for runs that only step the game (tests).
+    /// </summary>
+    public bool Unpaced { get; init; }
 }
