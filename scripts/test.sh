@@ -59,7 +59,8 @@ xvfb_pids=()
 cleanup() {
   local pid
   for pid in ${xvfb_pids[@]+"${xvfb_pids[@]}"}; do kill "$pid" 2>/dev/null || true; done
-  rm -rf "$out"
+  # a failed run keeps its logs and results files, for the order the shards ran their tests in
+  if [ "${keep_out:-}" = yes ]; then echo "the runs' logs and results files: $out" >&2; else rm -rf "$out"; fi
 }
 trap cleanup EXIT
 
@@ -183,5 +184,6 @@ set +e
 bash scripts/test-summary.sh "$all"
 summary=$?
 set -e
+[ "$summary" -eq 0 ] && [ "$status" -eq 0 ] || keep_out=yes
 [ "$summary" -eq 0 ] || exit "$summary"
 exit "$status"
