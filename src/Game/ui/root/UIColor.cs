@@ -66,6 +66,26 @@ public static class UIColor
         return new Color(towards.R, towards.G, towards.B, text.A);
     }
 
+    /// <summary>The rich text with each "&lt;color=#RRGGBB&gt;" tag's colour made readable on <paramref name="ground"/>.</summary>
+    public static string ReadableTags(string rich, Color ground)
+    {
+        const string open = "<color=#";
+        var result = new System.Text.StringBuilder(rich.Length);
+        int at = 0;
+        for (int i = rich.IndexOf(open, StringComparison.Ordinal); i >= 0; i = rich.IndexOf(open, at, StringComparison.Ordinal))
+        {
+            int hexAt = i + open.Length;
+            result.Append(rich, at, hexAt - at);
+            at = hexAt;
+            if (hexAt + 7 <= rich.Length && rich[hexAt + 6] == '>' && Color.TryParseHex(rich.Substring(hexAt, 6), out var colour))
+            {
+                result.Append(Readable(colour, ground).ToHex());
+                at = hexAt + 6;
+            }
+        }
+        return result.Append(rich, at, rich.Length - at).ToString();
+    }
+
     /// <summary>Writes a name in its rank's colour (white below rank C); nothing without the text.</summary>
     public static void ShowRankedName(Text? text, string name, int rank) => ShowRankedName(text, name, rank, Color.White);
 

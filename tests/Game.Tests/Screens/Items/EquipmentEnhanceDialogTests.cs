@@ -47,7 +47,20 @@ public class EquipmentEnhanceDialogTests : ItemScreenTestBase
         return stack;
     }
 
-    static string[] Lines(UIEquipmentEnhanceDialog forge) => forge.infoText!.Value.Split('\n');
+    // the lines with their colours named as given, whatever the paper made of them
+    static string[] Lines(UIEquipmentEnhanceDialog forge)
+    {
+        var text = forge.infoText!.Value;
+        var paper = UIColor.GroundOf(forge.infoText)!.Value;
+        foreach (var hex in new[] { "282F41", "FF8000", "FF0000" })
+        {
+            Assert.True(Color.TryParseHex(hex, out var given));
+            var shown = UIColor.Readable(given, paper);
+            Assert.True(UIColor.Contrast(shown, paper) >= UIColor.READABLE_CONTRAST);
+            text = text.Replace("<color=#" + shown.ToHex() + ">", "<color=#" + hex + ">");
+        }
+        return text.Split('\n');
+    }
 
     static string ChanceLine(int n, string colour)
         => (n <= 0 ? Red : Ink) + Localization.Get("dialog_enhance_availablechance") + " : </color>" + colour + n + " >> " + Math.Max(0, n - 1) + "</color>";

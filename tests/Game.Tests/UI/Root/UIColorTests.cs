@@ -63,4 +63,14 @@ public class UIColorTests
         Assert.Equal(21f, UIColor.Contrast(Color.Black, Color.White), 2);
         Assert.Equal(UIColor.Contrast(Color.White, UIColor.mainTextBlue), UIColor.Contrast(UIColor.mainTextBlue, Color.White));
     }
+
+    [Fact]
+    public void ATextsColourTagsAreMadeReadableAndAnythingElseIsLeftAsItStands()
+    {
+        var paper = new Color(0.93f, 0.9f, 0.83f);
+        var orange = UIColor.Readable(Color.FromBytes(255, 128, 0), paper).ToHex();
+        Assert.NotEqual("FF8000", orange);
+        Assert.Equal("<color=#" + orange + ">50%</color> <color=#282F41>ink</color> <color=#xyz>",
+            UIColor.ReadableTags("<color=#FF8000>50%</color> <color=#282F41>ink</color> <color=#xyz>", paper));
+    }
 }

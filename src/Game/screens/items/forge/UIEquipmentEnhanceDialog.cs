@@ -93,7 +93,8 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
         info.Append(Ink);
         NativeItemDataCombatValueDescBuilder.Build(view, info);
         info.Append(End);
-        if (infoText) infoText!.Value = info.ToString();
+        // the given ink, orange and red, each as dark as the paper needs to read it
+        if (infoText) infoText!.Value = UIColor.GroundOf(infoText!) is { } paper ? UIColor.ReadableTags(info.ToString(), paper) : info.ToString();
 
         long price = Rule.Equipment.GetEquipmentEnhancePrice(piece);
         bool coins = SaveDataController.GetInstance().IsCoinsEnough(price);
