@@ -40,13 +40,15 @@ public class FeedbackAndDataDialogTests : OnlineTestBase
         Assert.Null(EngineObject.FindFirstObjectOfType<SaveFeedbackDataInterface>());
 
         for (int i = 1; i <= 4; i++) Send("idea " + i, "");
+        // the thanks are told as each text is confirmed; their toasts last a second of game time,
+        // which the wait on a slow server below may outrun
+        var toasts = ToastTexts();
         PumpUntil(() => EngineObject.FindFirstObjectOfType<SaveFeedbackDataInterface>() is null);
         Assert.Equal(3, scripted.Bodies.Count);
         // the three go out at once; their answers may come in any order
         var bodies = scripted.Bodies.Select(b => Encoding.UTF8.GetString(b)).ToList();
         Assert.Equal(new[] { "idea 1", "idea 2", "idea 3" }, bodies.Select(b => new[] { "idea 1", "idea 2", "idea 3", "idea 4" }.Single(b.Contains)).Order());
         Assert.All(bodies, b => Assert.Contains("\"email\":\"\"", b));
-        var toasts = ToastTexts();
         Assert.Equal(3, toasts.Count(t => t == Localization.Get("dialog_feedback_toast_ok")));
         Assert.Single(toasts, Localization.Get("dialog_feedback_toast_limit"));
     }
