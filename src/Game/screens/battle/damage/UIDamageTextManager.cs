@@ -128,7 +128,6 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
             if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
             ref var there = ref places[i];
             if (MathF.Abs(there.x - x) >= half + there.halfWidth) continue;
-            if (acrossCount == across.Length) Array.Resize(ref across, acrossCount * 2);
             across[acrossCount] = new Room { y = there.y, gap = MathF.Max(line, there.lineHeight) };
             finite &= float.IsFinite(there.y) && float.IsFinite(across[acrossCount].gap);
             acrossCount++;
@@ -137,11 +136,6 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         acrossSwept = finite && acrossCount > 8;
         sweepNext = sweepCount = waitingCount = 0;
         if (!acrossSwept) return;
-        if (byLowest.Length < acrossCount)
-        {
-            byLowest = new long[across.Length];
-            waiting = new int[across.Length];
-        }
         for (int i = 0; i < acrossCount; i++)
         {
             // a text that keeps no gap covers nothing
@@ -199,9 +193,9 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
+        MakeRoom();
         NoteShown(text);
         if (!placesFresh) return;
-        if (places.Length < showing.Count) Array.Resize(ref places, showing.Capacity);
         Array.Copy(places, at, places, at + 1, showing.Count - 1 - at);
         places[at] = Place.Of(text);
     }
@@ -212,6 +206,19 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         if (at < 0) return;
         showing.RemoveAt(at);
         if (placesFresh) Array.Copy(places, at + 1, places, at, showing.Count - at);
+    }
+
+    // The placing's lists hold one entry per shown text (the show order two): they are made once as
+    // big as the pool may grow, so that a fight that shows more numbers than ever before makes no garbage.
+    void MakeRoom()
+    {
+        if (places.Length >= showing.Count) return;
+        int room = Math.Max(showing.Count, Math.Max(maxCount, 32));
+        Array.Resize(ref places, room);
+        Array.Resize(ref across, room);
+        byLowest = new long[room];
+        waiting = new int[room];
+        if (shownOrder.Length < 2 * room) Array.Resize(ref shownOrder, 2 * room);
     }
 
     void NoteShown(UIDamageText text)
@@ -225,6 +232,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
             Array.Clear(shownOrder, kept, shownTail - kept);
             shownHead = 0;
             shownTail = kept;
+            // (at most the whole pool shows: made as big as the pool may grow, this is never needed)
             if (kept > shownOrder.Length / 2) Array.Resize(ref shownOrder, shownOrder.Length * 2);
         }
         shownOrder[shownTail++] = new Shown { text = text, shownAt = text.ShownAt };
@@ -256,7 +264,6 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     void KeepPlacesFresh()
     {
         if (placesFresh && placesFrame == Time.FrameCount && placesStep == Time.FixedStepCount) return;
-        if (places.Length < showing.Count) places = new Place[showing.Capacity];
         for (int i = 0; i < showing.Count; i++) places[i] = Place.Of(showing[i]);
         placesFresh = true;
         placesFrame = Time.FrameCount;
