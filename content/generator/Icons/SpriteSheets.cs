@@ -39,7 +39,8 @@ public static partial class SpriteSheets
 
     static readonly string[] Scenes = { "Grass Street", "Cave", "Desert", "Ice Field", "Volcano", "Tower" };
     static readonly string[] SceneColours = { "#5E9E4A", "#6B5B4A", "#C9A35A", "#7FB3D5", "#B5472F", "#6A5ACD" };
-    static readonly string[] ButtonColours = { "#F2994A", "#3D7FD9", "#8C8C8C", "#5DA85D", "#9B51E0" };
+    // orange, blue, gray, green, purple: deep enough that a white caption reads on each
+    internal static readonly string[] ButtonColours = { "#A8540F", "#2F66B8", "#6E6E6E", "#3A7D3A", "#7D3CC0" };
     // login reward, green dragon, skin event, gold, dungeon, legendary gear, light knight, devil chest
     internal static readonly string[] BannerColours = { "#D9822B", "#2E8B57", "#1F7A8C", "#C9A227", "#2A6F6F", "#8E2C7A", "#3A6EA5", "#5A1A1A" };
     static readonly string[] RankLetters = { "d", "c", "b", "a", "s", "ss", "sss" };

@@ -239,15 +239,17 @@ public static class UiPainter
 
     static void Button(Pen pen, string style, float width, float height)
     {
-        var colour = Hex(style switch { "01" => "#F2994A", "02" => "#3D7FD9", "03" => "#8C8C8C", "04" => "#5DA85D", _ => "#9B51E0" });
+        int index = style switch { "01" => 0, "02" => 1, "03" => 2, "04" => 3, _ => 4 };
+        var colour = Hex(SpriteSheets.ButtonColours[index]);
         float r = MathF.Min(22, height * 0.3f);
         using var body = Round(3, 3, width - 3, height - 3, r);
+        // lit only a little at the top, so the caption across the middle keeps its contrast
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-                   new[] { Shade(colour, 0.3f), colour, Shade(colour, -0.3f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
+                   new[] { Shade(colour, 0.15f), colour, Shade(colour, -0.3f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
             pen.Canvas.DrawPath(body, paint);
-        using var gloss = Round(10, 7, width - 10, height * 0.45f, r * 0.7f);
-        pen.Flat(gloss, Alpha(SKColors.White, 0.22f));
+        using var gloss = Round(10, 7, width - 10, height * 0.3f, r * 0.7f);
+        pen.Flat(gloss, Alpha(SKColors.White, 0.12f));
         pen.Stroke(body, Shade(colour, -0.55f), 4);
     }
 

@@ -3,6 +3,12 @@ namespace Vondrel.Game.Tests.Content;
 /// <summary>Every text of the interface's templates reads against the plain colour it is drawn on.</summary>
 public class TextContrastTests : GameTestBase
 {
+    /// <summary>A caption on a styled button stands on the style's colour, tinted by the button's image.</summary>
+    static Color? ButtonGround(Text text)
+        => text.Transform.Parent?.GetComponent<Image>() is { Sprite: { } sprite } image && sprite.Name.StartsWith("hg_mainui_btn01_", StringComparison.Ordinal)
+            ? image.Color * sprite.Placeholder.Color
+            : null;
+
     [Fact]
     public void EveryTemplateTextStandsOutFromItsGround()
     {
@@ -20,7 +26,8 @@ public class TextContrastTests : GameTestBase
             foreach (var text in root.GetComponentsInChildren<Text>(false))
             {
                 // a tab's box takes its look from the tab widget once shown
-                if (!text.Enabled || text.Color.A < 0.5f || text.GetComponentInParent<UITabItem>() is not null || UIColor.GroundOf(text) is not { } ground) continue;
+                if (!text.Enabled || text.Color.A < 0.5f || text.GetComponentInParent<UITabItem>() is not null) continue;
+                if ((UIColor.GroundOf(text) ?? ButtonGround(text)) is not { } ground) continue;
                 texts++;
                 float contrast = UIColor.Contrast(text.Color, ground);
                 if (contrast < UIColor.READABLE_CONTRAST)
