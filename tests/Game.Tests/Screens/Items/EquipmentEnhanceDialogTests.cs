@@ -120,7 +120,7 @@ public class EquipmentEnhanceDialogTests : ItemScreenTestBase
         Assert.Empty(piece.GetEnhancementNativeItemDatas() ?? new());
         Assert.Equal("0", forge.materialCountText!.Value);
         // the price is now out of reach: red and off
-        Assert.Equal(Color.Red, forge.costCoinsText!.Color);
+        Assert.Equal(UIColor.textRedOnDark, forge.costCoinsText!.Color);
         Assert.False(Usable(forge.enhanceButton));
 
         // the used-up stack raises the alert and costs nothing

@@ -133,7 +133,7 @@ public class EquipmentInlayDialogTests : ItemScreenTestBase
         var forge = Open(piece);
         var confirm = PickRune(forge.uItems[0]!, runes);
         Assert.Equal(!short_, confirm.postiveButton!.Interactable);
-        Assert.Equal(short_ ? Color.Red : UIColor.mainTextBlue, coins < Coins ? confirm.costCoinsText!.Color : confirm.costGemsText!.Color);
+        Assert.Equal(short_ ? UIColor.textRed : UIColor.mainTextBlue, coins < Coins ? confirm.costCoinsText!.Color : confirm.costGemsText!.Color);
         Press(confirm.negativeButton);
         UiDriver.StepSeconds(1);
         Assert.Equal((coins, gems, 1, ""), (Save.GetCoins(), Save.GetGems(), runes.GetCount(), piece.GetSocketDatas()));

@@ -101,7 +101,7 @@ public class UIEquipmentEnhanceDialog : UIEquipmentDoSomethingDialog
         if (costCoinsText)
         {
             costCoinsText!.Value = StringUtils.FormatCurrency(price);
-            costCoinsText.Color = coins ? Color.White : Color.Red;
+            costCoinsText.Color = coins ? Color.White : UIColor.textRedOnDark;
         }
         SetEnhanceButton(coins && n > 0);
     }

@@ -29,12 +29,12 @@ public class UIEquipmentInlayCostConfirmDialog : UIOptionDialog
         if (costCoinsText)
         {
             costCoinsText!.Value = StringUtils.FormatCurrency(coins);
-            costCoinsText.Color = coinsOk ? UIColor.mainTextBlue : Color.Red;
+            costCoinsText.Color = coinsOk ? UIColor.mainTextBlue : UIColor.textRed;
         }
         if (costGemsText)
         {
             costGemsText!.Value = gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            costGemsText.Color = gemsOk ? UIColor.mainTextBlue : Color.Red;
+            costGemsText.Color = gemsOk ? UIColor.mainTextBlue : UIColor.textRed;
         }
         if (postiveButton) postiveButton!.Interactable = coinsOk && gemsOk;
     }
