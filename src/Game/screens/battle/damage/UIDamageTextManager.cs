@@ -193,7 +193,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
-        MakeRoom();
+        MakeRoom(showing.Count);
         NoteShown(text);
         if (!placesFresh) return;
         Array.Copy(places, at, places, at + 1, showing.Count - 1 - at);
@@ -209,11 +209,12 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     }
 
     // The placing's lists hold one entry per shown text (the show order two): they are made once as
-    // big as the pool may grow, so that a fight that shows more numbers than ever before makes no garbage.
-    void MakeRoom()
+    // big as the pool may grow (a prefilled pool makes them with its texts), so that a fight that
+    // shows more numbers than ever before makes no garbage.
+    void MakeRoom(int texts)
     {
-        if (places.Length >= showing.Count) return;
-        int room = Math.Max(showing.Count, Math.Max(maxCount, 32));
+        if (places.Length >= texts) return;
+        int room = Math.Max(texts, Math.Max(maxCount, 32));
         Array.Resize(ref places, room);
         Array.Resize(ref across, room);
         byLowest = new long[room];
@@ -312,6 +313,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     {
         if (pool.Count >= count) return;
         pool.EnsureCapacity(count);
+        MakeRoom(count);
         // one ticker for the block, in the loop where its texts are made
         var ticker = UIDamageTextTicker.For(this, GameObject, pool.Count, count);
         while (pool.Count < count) MakeText(ticker);
