@@ -38,6 +38,8 @@ public static class ToastTemplates
         root.Pivot = new Vector2(0.5f, 1);
         root.SizeDelta = new Vector2(1000, 120);
         var body = Panel("Body", root, 0, 0, 1000, 110);
+        // a toast only tells: the buttons under its strip still answer while it shows
+        body.RaycastTarget = false;
         var bodyRect = body.RectTransform;
         bodyRect.AnchorMin = bodyRect.AnchorMax = bodyRect.Pivot = new Vector2(0.5f, 1);
         var toast = root.GameObject.AddComponent<UIPullDownToast>();

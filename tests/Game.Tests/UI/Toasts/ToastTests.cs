@@ -25,6 +25,38 @@ public class ToastTests : UIRootTestBase
     }
 
     [Fact]
+    public void A_click_on_a_button_under_a_showing_toast_reaches_the_button()
+    {
+        // a button across the screen under the dialogs, then every kind of toast over it
+        var rt = RectTransform.Create("UnderButton", UI.gameUILayer!.Transform);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        var image = rt.GameObject.AddComponent<Image>();
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var toasts = new List<Component?>
+        {
+            UI.GeneratePullDownToast("pulled down", 2f), UI.GenerateTextAndLineToast("a line", 2f),
+            UI.GenerateAlphaTextToast("alpha", 2f, ResourcesIndex.Toast.AlphaTextToast),
+            UI.GenerateExpandToast("expand", 2f, ResourcesIndex.Toast.ExpandToast),
+        };
+        GameLoop.StepSeconds(0.5);
+        foreach (var toast in toasts)
+        {
+            var at = toast!.GetComponentsInChildren<Text>(true)[0].RectTransform!.ScreenRect.Center;
+            int before = clicks;
+            InputFeed.PointerDown(at);
+            GameLoop.Step();
+            InputFeed.PointerUp(at);
+            GameLoop.Step();
+            Assert.True(clicks == before + 1, $"the click at {toast.GameObject.Name}'s text went nowhere");
+        }
+    }
+
+    [Fact]
     public void The_pull_down_toast_slides_between_its_hidden_and_shown_heights()
     {
         var toast = UI.GeneratePullDownToast("hello", 0.5f)!;
