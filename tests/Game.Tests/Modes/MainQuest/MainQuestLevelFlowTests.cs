@@ -230,13 +230,20 @@ public class MainQuestLevelFlowTests : GameTestBase
         boss.LoseHP(boss.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
         Run(0.4f);
         Assert.True(view.FieldOfView < rest);
+        FallAndRetry(quest);
+        Assert.Equal(rest, view.FieldOfView);
+    }
+
+    /// <summary>The hero falls; the failed dialog retries by itself after its countdown: the level's new controller.</summary>
+    static MainQuestModeController FallAndRetry(MainQuestModeController quest)
+    {
         var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
         BattleController.isBattleDamageEnable = true;
         hero.LoseHP(hero.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
         for (int i = 0; i < 60 && MainQuestModeController.GetInstance() == quest; i++) Run(0.5f);
         var again = MainQuestModeController.GetInstance()!;
         Assert.NotSame(quest, again);
-        Assert.Equal(rest, view.FieldOfView);
+        return again;
     }
 
     [Fact]
@@ -261,12 +268,7 @@ public class MainQuestLevelFlowTests : GameTestBase
             Run(3.5f);
             WalkOut(quest);
         }
-        var hero = BattlePlayerController.GetInstance()!.GetCurrentPlayerGameCharacter()!;
-        BattleController.isBattleDamageEnable = true;
-        hero.LoseHP(hero.hp, GameCharacter.LOSE_HP_TYPE_ATTACK, 0);
-        for (int i = 0; i < 60 && MainQuestModeController.GetInstance() == quest; i++) Run(0.5f);
-        var again = MainQuestModeController.GetInstance()!;
-        Assert.NotSame(quest, again);
+        var again = FallAndRetry(quest);
         Run(2f);
         KillUntil(again, 5);
         Run(0.5f);
