@@ -9,6 +9,7 @@ public class OnlineRefusalTests
         { "upduserinfo", """{"accid":"nobody","pwer":3000}""", HttpStatusCode.NotFound },
         { "upduserinfo", """{"accid":"ACC","pwer":-1}""", HttpStatusCode.BadRequest },
         { "upduserinfo", """{"accid":"ACC","pwer":"NaN"}""", HttpStatusCode.BadRequest },
+        { "upduserinfo", """{"accid":"ACC","pwer":3.4e38}""", HttpStatusCode.BadRequest },
         { "upduserinfo", """{"accid":"ACC","pwer":3000,"plv":-4}""", HttpStatusCode.BadRequest },
         { "upduserinfo", """{"accid":"ACC","pwer":3000,"plv":201}""", HttpStatusCode.BadRequest },
         { "upduserinfo", """{"accid":"ACC","pwer":3000,"plv":200,"vlv":16}""", HttpStatusCode.BadRequest },

@@ -98,6 +98,36 @@ public class SnapshotAndBoardTests
     }
 
     [Fact]
+    public async Task APowerAboveWhatAnyHeroReachesIsRefusedAndReachesNeitherBoardNorPicture()
+    {
+        await using var live = await LiveServer.StartAsync();
+        var honest = await live.Login("honest");
+        var cheat = await live.Login("cheat");
+        float top = GameBounds.TopCombatPower;
+        Assert.InRange(top, 1e7f, 1e9f);
+        // the cheat's earlier picture stays as it was
+        await Upload(live, cheat, 2500f);
+
+        // the wire's floats: the next one above the ceiling is the least power refused
+        foreach (var power in new[] { 3.4e38f, MathF.BitIncrement(top) })
+        {
+            var (status, text) = await live.PostText("upduserinfo",
+                $$$"""{"accid":"{{{cheat}}}","plv":200,"pwer":{{{power.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}}},"wp":{"key":"Item_Forged"}}""");
+            var refused = JsonDocument.Parse(text).RootElement;
+            Assert.Equal((HttpStatusCode.BadRequest, -1, SnapshotEndpoints.ImpossiblePower),
+                (status, refused.GetProperty("respcode").GetInt32(), refused.GetProperty("msg").GetString()));
+        }
+        // the ceiling itself is a power the game may reach
+        Assert.Equal(1, (await Upload(live, honest, top)).GetProperty("respcode").GetInt32());
+
+        var rows = (await live.PostJson("gettop50list", new { ofst = 0, count = 8 })).GetProperty("list").EnumerateArray()
+            .Select(r => (r.GetProperty("id").GetString()!, r.GetProperty("pwer").GetSingle()));
+        Assert.Equal(new[] { (No(live, honest).ToString(), top), (No(live, cheat).ToString(), 2500f) }, rows);
+        var picture = await live.PostJson("getuserinfo", new { accid = cheat });
+        Assert.Equal(("2500", "Item_Sword"), (picture.GetProperty("pwer").GetString(), picture.GetProperty("wp").GetProperty("key").GetString()));
+    }
+
+    [Fact]
     public async Task TheTop50BoardEndsAtFifty()
     {
         await using var live = await LiveServer.StartAsync();

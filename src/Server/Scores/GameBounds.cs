@@ -29,6 +29,14 @@ public static class GameBounds
     /// <summary>The top level of a mage skill.</summary>
     public const int TopSkillLevel = 99;
 
+    /// <summary>
+    /// The highest combat power a picture may carry: every source of the game's power rule at its
+    /// largest in the game data the server is built with (see <see cref="CombatPowerCeiling"/>).
+    /// </summary>
+    public static float TopCombatPower => topCombatPower.Value;
+
+    static readonly Lazy<float> topCombatPower = new(CombatPowerCeiling.OfShippedData);
+
     /// <summary>The top score of a score type; -1 for a type the game does not send.</summary>
     public static long TopScore(int scoreType) => scoreType switch
     {

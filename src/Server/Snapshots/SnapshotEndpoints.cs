@@ -15,6 +15,7 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
 
     public const string NotASnapshot = "not a player picture";
     public const string NoSuchPlayer = "no such player";
+    public const string ImpossiblePower = "not a combat power the game can reach";
 
     public async Task Upload(HttpContext ctx)
     {
@@ -25,6 +26,13 @@ sealed class SnapshotEndpoints(GameDatabase db, GameServerOptions options, ILogg
         if (!Valid(req, items, pets, skills))
         {
             await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, NotASnapshot);
+            return;
+        }
+        // a power above what any hero the data allows can reach never reaches a board
+        if (req.pwer > GameBounds.TopCombatPower)
+        {
+            log.LogInformation("picture of player {PlayerNo} refused: power {Power}", account.PlayerNo, req.pwer);
+            await GameServer.Refuse(ctx, StatusCodes.Status400BadRequest, ImpossiblePower);
             return;
         }
         var snapshot = new Snapshot(account.PlayerNo, account.UserName, req.plv, req.vlv, req.pwer, req.pskin ?? "", req.mskin ?? "", items, pets, skills);

@@ -8,8 +8,8 @@ namespace Vondrel.Game.Player;
 public class PlayerCombatPowerCalculator : IGameBehaviour
 {
     // 1/14 in single precision: what one legendary perk adds to a factor
-    const float PERK_SCALE = 0.0714285746f;
-    const float SET_PIECE_SCALE = 0.05f;
+    public const float PERK_SCALE = 0.0714285746f;
+    public const float SET_PIECE_SCALE = 0.05f;
 
     public bool debug;
     public int playerLevel;
