@@ -143,7 +143,7 @@ public sealed class GameServer : IAsyncDisposable
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vondrel.Server");
         var storage = new StorageGuard(Database, Options, log);
         // worked out from the game data at start, so that a fault in it shows before any picture
-        log.LogInformation("a picture's combat power above {Ceiling} is refused", GameBounds.TopCombatPower.ToString("R", CultureInfo.InvariantCulture));
+        log.LogInformation("a picture's combat power above {Ceiling} is refused", ((double)GameBounds.TopCombatPower).ToString("R", CultureInfo.InvariantCulture));
         // nothing a client sends may take the server down: every fault becomes a -1 reply
         app.Use(async (ctx, next) =>
         {
