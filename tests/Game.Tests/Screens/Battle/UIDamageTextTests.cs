@@ -402,4 +402,65 @@ public class UIDamageTextTests : GameTestBase
         var third = ShowAtTheFighter(102);
         Assert.Equal(620f + 48f, third.anchoredPosition.Y, 1);
     }
+
+    // The rule a shown number is placed by, read straight off the shown ones: pass after pass, the
+    // first shown number in pool order that it overlaps sideways and stands less than the taller
+    // of their lines from lifts it to that number's height plus that line, as many passes at most
+    // as the pool holds texts.
+    static float PlacedByTheRule(UIDamageTextManager pool, UIDamageText text)
+    {
+        var at = text.GetShownPosition();
+        float x = text.anchoredPosition.X, y = text.anchoredPosition.Y;
+        float line = text.GetLineHeight(), half = text.GetHalfWidth();
+        var others = pool.ShowingTexts.Where(o => !ReferenceEquals(o, text)).ToList();
+        for (int pass = 0; pass < pool.pool.Count; pass++)
+        {
+            var covered = others.FirstOrDefault(o =>
+                !(MathF.Abs(o.GetShownPosition().X - at.X) >= half + o.GetHalfWidth())
+                && !(MathF.Abs(o.GetShownPosition().Y - at.Y) >= MathF.Max(line, o.GetLineHeight())));
+            if (covered is null) break;
+            y += covered.GetShownPosition().Y + MathF.Max(line, covered.GetLineHeight()) - at.Y;
+            at = new Vector2(x, y);
+        }
+        return y;
+    }
+
+    // Blows on crowds, frame after frame: numbers of every size over a few fighters (many over
+    // the same one, on heights that round), some lifted far over or under the screen, some gone
+    // early, with a pool that fills and takes back its oldest and one that keeps growing. Each
+    // number lands where the rule puts it, to the last bit.
+    [Theory]
+    [InlineData(40, 1)]
+    [InlineData(256, 2)]
+    [InlineData(300, 3)]
+    public void EveryNumberOfACrowdLandsWhereTheRuleOfPlacingPutsIt(int maxCount, int seed)
+    {
+        LevelCamera();
+        pool.maxCount = maxCount;
+        var random = new Random(seed);
+        var fighters = Enumerable.Range(0, 6).Select(_ => new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 0.7f, random.NextSingle() * 2)).ToArray();
+        int[] styles = { UIDamageText.STYLE_MONSTER_DAMAGE, UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, UIDamageText.STYLE_BURN_DAMAGE };
+        int placed = 0, lifted = 0;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            int blows = random.Next(5, 60);
+            for (int i = 0; i < blows; i++)
+            {
+                var text = pool.GetUIDamageText();
+                text.SetDamage(random.Next(1, 3) == 1 ? random.Next(1, 100) : random.Next(1000, 10_000_000), styles[random.Next(styles.Length)]);
+                text.SetPosition(fighters[random.Next(fighters.Length)]);
+                float expected = PlacedByTheRule(pool, text), from = text.anchoredPosition.Y;
+                text.Show();
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(text.anchoredPosition.Y));
+                if (expected != from) lifted++;
+                placed++;
+                // now and then one is moved far off, or goes before its time
+                int odd = random.Next(40);
+                if (odd == 0) text.PlaceAt(random.Next(2) == 0 ? 9000f + random.Next(100) : -3000f - random.Next(100));
+                else if (odd == 1) text.Hide();
+            }
+            GameLoop.Step(random.Next(1, 4));
+        }
+        Assert.True(lifted > placed / 2, $"{lifted} of {placed} numbers lifted: the crowds were no crowds");
+    }
 }

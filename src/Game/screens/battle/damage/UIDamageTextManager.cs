@@ -15,16 +15,22 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     [NonSerialized] public List<UIDamageText> pool = new();
     // the pooled texts showing now, in pool order: making room looks at these, not the whole pool
     [NonSerialized] readonly List<UIDamageText> showing = new();
-    [NonSerialized] Room[] across = new Room[32];
-    [NonSerialized] int acrossCount;
-    // the rising text's sweep over the gathered texts: their places in order of the lowest height
-    // each covers, how many it has reached, and those reached and not yet passed, a heap by pool order
-    [NonSerialized] int[] waiting = new int[32];
-    // each one's lowest height in bits that sort as the heights do, above its place in the gathering
-    [NonSerialized] long[] byLowest = new long[32];
-    [NonSerialized] int sweepCount, sweepNext, waitingCount;
-    [NonSerialized] bool acrossSwept;
-    [NonSerialized] Place[] places = new Place[32];
+    // the same as bits by pool index, so that the first free text is found a word at a time
+    [NonSerialized] ulong[] shownBits = new ulong[1];
+    // the shown texts' places by pool index, and each one filed in the band of canvas height its
+    // place stands in: the bands a rising text reaches hold all that can cover it
+    [NonSerialized] Place[] places = new Place[64];
+    [NonSerialized] int[] bandOf = new int[64];
+    [NonSerialized] ulong[] bands = new ulong[Bands];
+    [NonSerialized] int words = 1;
+    // the shown texts beside the one being placed, for its column besideX
+    [NonSerialized] ulong[] beside = new ulong[1];
+    [NonSerialized] float besideX;
+    // the tallest line among the shown ones (it may have gone since): no text covers heights
+    // further than that from its own
+    [NonSerialized] float tallest;
+    // every shown place is a finite point: otherwise the texts are read one by one
+    [NonSerialized] bool banded;
     // the texts of the pool in the order they were shown, each with the show it stands for; an
     // entry of a text hidden or shown again since is passed over
     [NonSerialized] Shown[] shownOrder = new Shown[64];
@@ -32,6 +38,11 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     [NonSerialized] bool placesFresh;
     [NonSerialized] int placesFrame;
     [NonSerialized] long placesStep;
+
+    // bands of canvas height: the screen and well above and below it, heights beyond falling in
+    // the first or last band
+    const int Bands = 128, BandBelowZero = 32;
+    const double BandHeight = 64;
 
     public static UIDamageTextManager? GetInstance() => Singleton.SceneSearch(ref instance);
 
@@ -41,8 +52,14 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     {
         // the shown list holds the pool's showing texts: when it holds the whole pool, none is free
         if (showing.Count < pool.Count)
-            foreach (var text in pool)
-                if (text && !text.IsShowing()) return text;
+            for (int w = 0; w < words; w++)
+                for (ulong free = ~shownBits[w]; free != 0; free &= free - 1)
+                {
+                    int at = w * 64 + BitOperations.TrailingZeroCount(free);
+                    if (at >= pool.Count) break;
+                    var text = pool[at];
+                    if (text && !text.IsShowing()) return text;
+                }
         if (maxCount > 0 && pool.Count >= maxCount) return TakeBackOldest();
         return MakeText(null);
     }
@@ -53,137 +70,91 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     /// </summary>
     public void MakeRoomFor(UIDamageText text)
     {
-        // the others stay put meanwhile, so the ones it can cover are those across its column; they
-        // are gathered once, and again should the text's column move or the text sink
-        float column = float.NaN, risen = float.NaN;
+        KeepPlacesFresh();
+        besideX = float.NaN;
         // the passes lift the text's placed point one after the other, and the text is moved once,
         // to where they took it
         var at = text.GetShownPosition();
         float placedX = text.anchoredPosition.X, placedY = text.anchoredPosition.Y;
+        float line = text.GetLineHeight(), half = text.GetHalfWidth();
         bool moved = false;
         // each pass lifts past one text, the first in pool order that it covers; as many passes as
         // texts shown settle any stack
         for (int pass = 0; pass < pool.Count; pass++)
         {
-            if (at.X != column || at.Y < risen)
-            {
-                column = at.X;
-                Across(text, at.X);
-            }
-            risen = at.Y;
-            int covered = FirstCovered(at.Y);
+            int covered = FirstCovered(text, at, line, half);
             if (covered < 0) break;
-            ref var other = ref across[covered];
-            placedY += other.y + other.gap - at.Y;
+            ref var other = ref places[covered];
+            float wasX = at.X, wasY = at.Y, was = placedY;
+            placedY += other.y + MathF.Max(line, other.lineHeight) - at.Y;
             at = new Vector2(placedX, placedY);
             moved = true;
+            // one whose lift left it where it was (a height that rounds back under the same text)
+            // would pass the rest the same way
+            if (Same(wasX, at.X) && Same(wasY, at.Y) && Same(was, placedY)) break;
         }
         if (moved) text.PlaceAt(placedY);
     }
 
-    // The first gathered text, in pool order, that a text at height y covers; -1 if none. Each
-    // gathered text covers the heights between its lowest and highest; as the text rises, those
-    // whose lowest it has reached wait in a heap by pool order, and those whose highest it has
-    // passed leave the heap for good. A text rising through a crowd of n numbers costs n log n,
-    // not n for every one it rises past.
-    int FirstCovered(float y)
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    // The pool index of the first shown text, in pool order, that a text of this line and half
+    // width at this point covers: one overlapping it sideways whose height is nearer to it than
+    // the taller of their lines. -1 if none.
+    int FirstCovered(UIDamageText text, Vector2 at, float line, float half)
     {
-        if (!acrossSwept || !float.IsFinite(y))
+        if (!banded || !float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(line) || !float.IsFinite(half))
         {
-            for (int i = 0; i < acrossCount; i++)
-                if (Covers(across[i], y)) return i;
+            for (int i = 0; i < showing.Count; i++)
+                if (Covers(showing[i], text, at, line, half)) return showing[i].PoolIndex;
             return -1;
         }
-        while (sweepNext < sweepCount && across[(int)byLowest[sweepNext]].lowest <= y) Push((int)byLowest[sweepNext++]);
-        while (waitingCount > 0 && across[waiting[0]].highest < y) PopFirst();
-        return waitingCount > 0 ? waiting[0] : -1;
+        // those beside it are marked once for its column; of them, only those filed in the bands
+        // within a line of its height can cover it
+        if (!Same(besideX, at.X)) MarkBeside(text, at.X, half);
+        float reach = MathF.Max(line, tallest);
+        int low = BandOf(at.Y - (double)reach), high = BandOf(at.Y + (double)reach);
+        for (int w = 0; w < words; w++)
+        {
+            ulong near = 0;
+            for (int band = low; band <= high; band++) near |= bands[band * words + w];
+            for (near &= beside[w]; near != 0; near &= near - 1)
+            {
+                int i = w * 64 + BitOperations.TrailingZeroCount(near);
+                ref var there = ref places[i];
+                if (MathF.Abs(there.y - at.Y) >= MathF.Max(line, there.lineHeight)) continue;
+                var other = pool[i];
+                if (!ReferenceEquals(other, text) && other && other.IsShowing()) return i;
+            }
+        }
+        return -1;
     }
 
-    static bool Covers(in Room other, float y) => !(MathF.Abs(other.y - y) >= other.gap);
-
-    // the lowest and highest heights a text covers, to the last bit of the cover test above
-    static void CoveredHeights(ref Room room)
+    // the shown texts that a text of this half width at x overlaps sideways, as bits by pool index
+    void MarkBeside(UIDamageText text, float x, float half)
     {
-        float low = room.y - room.gap;
-        if (Covers(room, low)) { while (Covers(room, MathF.BitDecrement(low))) low = MathF.BitDecrement(low); }
-        else { do low = MathF.BitIncrement(low); while (!Covers(room, low)); }
-        float high = room.y + room.gap;
-        if (Covers(room, high)) { while (Covers(room, MathF.BitIncrement(high))) high = MathF.BitIncrement(high); }
-        else { do high = MathF.BitDecrement(high); while (!Covers(room, high)); }
-        room.lowest = low;
-        room.highest = high;
-    }
-
-    // the shown texts that a text at x overlaps sideways, in pool order: their heights and the gap
-    // kept from each; with the heights they cover, ordered by the lowest, for the rising text's sweep
-    void Across(UIDamageText text, float x)
-    {
-        acrossCount = 0;
-        bool finite = true;
-        float line = text.GetLineHeight(), half = text.GetHalfWidth();
-        KeepPlacesFresh();
+        besideX = x;
+        Array.Clear(beside);
         for (int i = 0; i < showing.Count; i++)
         {
-            var other = showing[i];
-            if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
-            ref var there = ref places[i];
-            if (MathF.Abs(there.x - x) >= half + there.halfWidth) continue;
-            across[acrossCount] = new Room { y = there.y, gap = MathF.Max(line, there.lineHeight) };
-            finite &= float.IsFinite(there.y) && float.IsFinite(across[acrossCount].gap);
-            acrossCount++;
+            int index = showing[i].PoolIndex;
+            ref var there = ref places[index];
+            if (MathF.Abs(there.x - x) < half + there.halfWidth) beside[index >> 6] |= 1UL << index;
         }
-        // a few are read straight through; so are heights that cannot be ordered
-        acrossSwept = finite && acrossCount > 8;
-        sweepNext = sweepCount = waitingCount = 0;
-        if (!acrossSwept) return;
-        for (int i = 0; i < acrossCount; i++)
-        {
-            // a text that keeps no gap covers nothing
-            if (!(across[i].gap > 0)) continue;
-            CoveredHeights(ref across[i]);
-            byLowest[sweepCount++] = (long)SortingBits(across[i].lowest) << 32 | (uint)i;
-        }
-        Array.Sort(byLowest, 0, sweepCount);
     }
 
-    // a finite height's bits as a number in the order of the heights (minus zero just below zero)
-    static int SortingBits(float height)
+    bool Covers(UIDamageText other, UIDamageText text, Vector2 at, float line, float half)
     {
-        int bits = BitConverter.SingleToInt32Bits(height);
-        return bits >= 0 ? bits : bits ^ int.MaxValue;
+        if (ReferenceEquals(other, text) || !other || !other.IsShowing()) return false;
+        ref var there = ref places[other.PoolIndex];
+        if (MathF.Abs(there.x - at.X) >= half + there.halfWidth) return false;
+        return !(MathF.Abs(there.y - at.Y) >= MathF.Max(line, there.lineHeight));
     }
 
-    void Push(int i)
+    static int BandOf(double height)
     {
-        int at = waitingCount++;
-        while (at > 0)
-        {
-            int parent = (at - 1) >> 1;
-            if (waiting[parent] <= i) break;
-            waiting[at] = waiting[parent];
-            at = parent;
-        }
-        waiting[at] = i;
-    }
-
-    void PopFirst()
-    {
-        int last = waiting[--waitingCount], at = 0;
-        while (true)
-        {
-            int child = 2 * at + 1;
-            if (child >= waitingCount) break;
-            if (child + 1 < waitingCount && waiting[child + 1] < waiting[child]) child++;
-            if (last <= waiting[child]) break;
-            waiting[at] = waiting[child];
-            at = child;
-        }
-        if (waitingCount > 0) waiting[at] = last;
-    }
-
-    struct Room
-    {
-        public float y, gap, lowest, highest;
+        double band = Math.Floor(height / BandHeight) + BandBelowZero;
+        return band >= Bands - 1 ? Bands - 1 : band > 0 ? (int)band : 0;
     }
 
     /// <summary>A pooled text of this manager starts showing: it joins the shown ones at its place in the pool.</summary>
@@ -193,11 +164,9 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
-        MakeRoom(showing.Count);
+        shownBits[text.PoolIndex >> 6] |= 1UL << text.PoolIndex;
         NoteShown(text);
-        if (!placesFresh) return;
-        Array.Copy(places, at, places, at + 1, showing.Count - 1 - at);
-        places[at] = Place.Of(text);
+        if (placesFresh) File(text);
     }
 
     internal void Hidden(UIDamageText text)
@@ -205,20 +174,25 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         int at = showing.IndexOf(text);
         if (at < 0) return;
         showing.RemoveAt(at);
-        if (placesFresh) Array.Copy(places, at + 1, places, at, showing.Count - at);
+        shownBits[text.PoolIndex >> 6] &= ~(1UL << text.PoolIndex);
+        if (placesFresh) Unfile(text.PoolIndex);
     }
 
-    // The placing's lists hold one entry per shown text (the show order two): they are made once as
-    // big as the pool may grow (a prefilled pool makes them with its texts), so that a fight that
-    // shows more numbers than ever before makes no garbage.
+    // The placing's lists hold one entry per text of the pool (the show order two): they are made
+    // once as big as the pool may grow (a prefilled pool makes them with its texts), so that a
+    // fight that shows more numbers than ever before makes no garbage.
     void MakeRoom(int texts)
     {
         if (places.Length >= texts) return;
-        int room = Math.Max(texts, Math.Max(maxCount, 32));
+        int room = Math.Max(texts, Math.Max(maxCount, 64));
         Array.Resize(ref places, room);
-        Array.Resize(ref across, room);
-        byLowest = new long[room];
-        waiting = new int[room];
+        Array.Resize(ref bandOf, room);
+        words = (room + 63) / 64;
+        Array.Resize(ref shownBits, words);
+        beside = new ulong[words];
+        // the bands are filed afresh before the next text is placed
+        bands = new ulong[Bands * words];
+        placesFresh = false;
         if (shownOrder.Length < 2 * room) Array.Resize(ref shownOrder, 2 * room);
     }
 
@@ -253,23 +227,39 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     /// <summary>A showing text of this pool was lifted to a new height: only its own place is read again.</summary>
     internal void Lifted(UIDamageText text)
     {
-        if (!placesFresh) return;
-        int at = showing.IndexOf(text);
-        if (at >= 0) places[at] = Place.Of(text);
+        if (!placesFresh || !text.IsShowing()) return;
+        Unfile(text.PoolIndex);
+        File(text);
     }
 
-    // The shown texts' places, sizes and line heights, in the order of the shown list: a blow on a
-    // crowd shows a number for each fighter hit, and each of them is placed against all the others.
-    // They are read once a frame (the clips lift every shown text each frame) and kept up to date
-    // with what the placing itself changes: a text shown, lifted or hidden.
+    // The shown texts' places, sizes and line heights: a blow on a crowd shows a number for each
+    // fighter hit, and each of them is placed against all the others. They are read once a frame
+    // (the clips lift every shown text each frame) and kept up to date with what the placing
+    // itself changes: a text shown, lifted or hidden.
     void KeepPlacesFresh()
     {
         if (placesFresh && placesFrame == Time.FrameCount && placesStep == Time.FixedStepCount) return;
-        for (int i = 0; i < showing.Count; i++) places[i] = Place.Of(showing[i]);
+        Array.Clear(bands);
+        tallest = 0;
+        banded = true;
+        for (int i = 0; i < showing.Count; i++) File(showing[i]);
         placesFresh = true;
         placesFrame = Time.FrameCount;
         placesStep = Time.FixedStepCount;
     }
+
+    // reads a shown text's place and files it in its band
+    void File(UIDamageText text)
+    {
+        int index = text.PoolIndex;
+        var place = places[index] = Place.Of(text);
+        banded &= float.IsFinite(place.x) && float.IsFinite(place.y) && float.IsFinite(place.halfWidth) && float.IsFinite(place.lineHeight);
+        tallest = MathF.Max(tallest, place.lineHeight);
+        int band = bandOf[index] = BandOf(place.y);
+        bands[band * words + (index >> 6)] |= 1UL << index;
+    }
+
+    void Unfile(int index) => bands[bandOf[index] * words + (index >> 6)] &= ~(1UL << index);
 
     struct Place
     {
@@ -330,6 +320,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         go.Transform.LocalScale = Vector3.One;
         go.SetActive(true);
         var made = go.GetComponent<UIDamageText>() ?? go.AddComponent<UIDamageText>();
+        MakeRoom(pool.Count + 1);
         // a fresh copy stays hidden until it is shown
         if (made.uiText) made.uiText!.Enabled = false;
         made.JoinPool(this, pool.Count, ticker ?? UIDamageTextTicker.For(this, go, pool.Count, pool.Count + 1));
