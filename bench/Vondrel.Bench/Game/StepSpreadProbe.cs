@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
@@ -12,14 +13,20 @@ namespace Vondrel.Bench.Game;
 /// How a fight's steps spread, which the averages hide: the median, 99th-percentile and worst step
 /// and the bytes per step of one field at one size, timed step by step outside BenchmarkDotNet, one
 /// field per process so that each starts clean.
-/// `step-spread battle|pets|whole [monsters] [steps] [warm-up steps] [types] [hash]`
+/// `step-spread battle|pets|whole [monsters] [steps] [warm-up steps] [types] [hash] [unpaced]`
 /// battle: the main-quest battle benchmark's field (hero and mage, monsters that never die);
 /// pets: the same with two pets and a special perk of every kind; whole: the whole fight's field
 /// (monsters dying and replaced). Each is warmed as its benchmark warms it unless told otherwise.
 /// Targets: the 99th-percentile step at most 3 times the median, the worst at most 10 times, 0 B per
-/// step. "types" samples what the measured steps allocate; "hash" prints, instead of times, a hash
-/// of the fight after every 1000 steps (fighters' hit points, places, states and targets, the
-/// damage numbers showing, the drops lying), to hold two builds to the same fight step for step.
+/// step. The warm-up pauses a moment every 500 steps: the runtime compiles the code a fight runs
+/// often into its faster forms in the background, after a delay, which a real fight (where the
+/// warm-up's steps take minutes) always gives it; run back to back, the warm-up ends while much of
+/// the code a hit runs is still in its first, slow form ("unpaced" measures that way all the same).
+/// The code compiled during the measured steps, which only a path taken for the first time needs,
+/// is told beside the slowest steps. "types" samples what the measured steps allocate; "hash"
+/// prints, instead of times, a hash of the fight after every 1000 steps (fighters' hit points,
+/// places, states and targets, the damage numbers showing, the drops lying), to hold two builds to
+/// the same fight step for step.
 /// </summary>
 public static class StepSpreadProbe
 {
@@ -33,6 +40,8 @@ public static class StepSpreadProbe
         int steps = numbers.Length > 1 ? numbers[1] : 20_000;
         int warm = numbers.Length > 2 ? numbers[2] : -1;
         bool hash = args.Contains("hash");
+        // a hash needs no times: its warm-up runs back to back
+        bool paced = !hash && !args.Contains("unpaced");
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-probe-spread-" + Guid.NewGuid().ToString("N")), Seed = 11 });
         GameContent.RegisterAll();
         Action step;
@@ -44,17 +53,25 @@ public static class StepSpreadProbe
                 MainQuestBattleField.SetUp(monsters, petsAndPerks: field == "pets");
                 step = () => GameLoop.StepFixed();
                 warmedFor = warm >= 0 ? warm : 12_000;
-                for (int i = 0; i < warmedFor; i++) step();
+                for (int i = 0; i < warmedFor; i++)
+                {
+                    step();
+                    if (paced) Pace(i + 1);
+                }
                 break;
             case "whole":
                 WholeFightField.SetUp(monsters);
                 step = WholeFightField.Step;
                 if (warm >= 0)
                 {
-                    for (int i = 0; i < warm; i++) step();
+                    for (int i = 0; i < warm; i++)
+                    {
+                        step();
+                        if (paced) Pace(i + 1);
+                    }
                     warmedFor = warm;
                 }
-                else warmedFor = WholeFightField.WarmUp(quietSteps: 30_000, maxSteps: 300_000);
+                else warmedFor = WholeFightField.WarmUp(quietSteps: 30_000, maxSteps: 300_000, paced ? Pace : null);
                 break;
             default:
                 Console.Error.WriteLine($"unknown field \"{field}\": battle, pets or whole");
@@ -66,26 +83,42 @@ public static class StepSpreadProbe
         // the wall clock, and this thread's processor time, which a busy machine's other work does not lengthen
         var wall = new double[steps];
         var cpu = new double[steps];
+        // what the runtime compiled on this thread in each step: code run for the first time
+        var compiled = new int[steps];
+        var compiling = new double[steps];
         int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
+            long methods = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = JitInfo.GetCompilationTime(currentThread: true);
             long t = Stopwatch.GetTimestamp();
             double c = ThreadMicroseconds();
             step();
             cpu[i] = ThreadMicroseconds() - c;
             wall[i] = (Stopwatch.GetTimestamp() - t) * 1e6 / Stopwatch.Frequency;
+            compiled[i] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods);
+            compiling[i] = (JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMicroseconds;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
         var invariant = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(invariant,
-            $"{field} {monsters}: {(double)bytes / steps:0.0} B per step, gen0 {collections} ({steps} steps after {warmedFor}, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+            $"{field} {monsters}: {(double)bytes / steps:0.0} B per step, gen0 {collections} ({steps} steps after {warmedFor}{(paced ? "" : " unpaced")}, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+        var slowest = Enumerable.Range(0, steps).OrderByDescending(i => cpu[i]).Take(3)
+            .Select(i => string.Create(invariant, $"{cpu[i]:0} µs{(compiled[i] > 0 ? $" ({compiled[i]} compiled, {compiling[i]:0} µs)" : "")}"));
+        Console.WriteLine($"  slowest (cpu): {string.Join(", ", slowest)}; compiled in all: {compiled.Sum()}");
         Console.WriteLine(Spread("wall", wall));
         Console.WriteLine(Spread("cpu ", cpu));
         sampler?.Print();
 
         return 0;
+    }
+
+    // a pause after every 500 warm-up steps, for the runtime's background compiler
+    static void Pace(int stepsDone)
+    {
+        if (stepsDone % 500 == 0) Thread.Sleep(100);
     }
 
     static string Spread(string clock, double[] times)

@@ -71,8 +71,9 @@ public static class WholeFightField
     /// how many it took. A fallen body is reused only once it has sunk away, a few seconds after its
     /// death, so the field makes bodies until it holds as many as its busiest moment needs; the
     /// bodies' attack and effect pools and the path searches' lists grow to their own bounds too.
+    /// <paramref name="afterStep"/>, if given, hears how many steps have run after each.
     /// </summary>
-    public static int WarmUp(int quietSteps, int maxSteps)
+    public static int WarmUp(int quietSteps, int maxSteps, Action<int>? afterStep = null)
     {
         var field = BattleMonsterController.GetInstance()!;
         int bodies = field.allMonsters.Count, quiet = 0, steps = 0;
@@ -84,6 +85,7 @@ public static class WholeFightField
             bool grew = field.allMonsters.Count > bodies || GC.GetAllocatedBytesForCurrentThread() != before;
             bodies = field.allMonsters.Count;
             quiet = grew ? 0 : quiet + 1;
+            afterStep?.Invoke(steps);
         }
         return steps;
     }
