@@ -29,6 +29,10 @@ public static class BattleSceneContent
         // 200 at once): no fight makes texts mid-battle
         var texts = numbers.GameObject.AddComponent<UIDamageTextManager>();
         texts.Prefill(texts.maxCount);
+        // so is every icon the coins, experience and items fly to the HUD with
+        var fly = ui.currencyFlyAnimLayer!.GameObject;
+        fly.GetComponent<UICurrencyFlyAnimationPool>()?.FillAhead();
+        fly.GetComponent<Screens.Items.UIItemFlyAnimationPool>()?.FillAhead();
         BattleHUDTemplates.Build(ui);
         ui.leftTopWidget = BuildLeftTopWidget(ui.hudLayer!.Transform);
 

@@ -41,7 +41,7 @@ public static class PickupTemplates
         return go;
     }
 
-    /// <summary>The scene's pool manager with a default pool of every pickup.</summary>
+    /// <summary>The scene's pool manager with a default pool of every pickup, filled.</summary>
     public static PoolManager BuildPools()
     {
         var go = new GameObject("PoolManager");
@@ -57,6 +57,8 @@ public static class PickupTemplates
             manager.defaultPools.Add(pool);
         }
         go.SetActive(true);
+        // every copy is made with the scene, asleep until dropped: no fight makes pickups
+        foreach (var pool in manager.defaultPools) pool.FillAhead();
         return manager;
     }
 }

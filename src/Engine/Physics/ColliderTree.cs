@@ -48,9 +48,11 @@ internal sealed class ColliderTree
             leafOf = new int[items.Length];
         }
         nodeCount = 0;
+        // the nodes grow with the items' room, not the count: a field that adds a few colliders
+        // past its busiest moment so far finds them made
         if (nodes.Length < 2 * itemCount + 1)
         {
-            nodes = new Node[2 * itemCount + 1];
+            nodes = new Node[2 * items.Length + 1];
             parentOf = new int[nodes.Length];
             markedAt = new long[nodes.Length];
         }

@@ -39,6 +39,32 @@ public class Pool : IGameBehaviour
         return taken.GameObject;
     }
 
+    /// <summary>
+    /// Makes the copies still missing up to <see cref="maxCount"/>, free and asleep: each wakes
+    /// when it is first taken, as a copy made then would, so a pool filled ahead hands out the
+    /// same copies in the same order and its busy moments make nothing.
+    /// </summary>
+    public void FillAhead()
+    {
+        list ??= new List<PoolGameObject>();
+        if (list.Count >= maxCount || !prefab) return;
+        // made under an inactive holder, so that nothing of them wakes before it is taken
+        var holder = new GameObject(GameObject.Name + " spares");
+        holder.Transform.SetParent(Transform, false);
+        holder.SetActive(false);
+        while (list.Count < maxCount)
+        {
+            var go = Instantiate(prefab!, holder.Transform, false);
+            go.Name = GameObject.Name + " " + go.Name;
+            go.SetActive(false);
+            go.Transform.SetParent(Transform, false);
+            var spare = go.GetComponent<SimplePoolGameObject>() ?? go.AddComponent<SimplePoolGameObject>();
+            spare.state = PoolGameObject.STATE_IN_THE_POOL;
+            list.Add(spare);
+        }
+        Destroy(holder);
+    }
+
     /// <summary>Ends the pool and, with it, its copies (see <see cref="IOnDestroy"/>).</summary>
     public void Dismiss()
     {

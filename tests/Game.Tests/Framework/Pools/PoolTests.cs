@@ -4,6 +4,12 @@ public class PoolTests : GameTestBase
 {
     sealed class Marker : IGameBehaviour { }
 
+    sealed class Waking : IGameBehaviour
+    {
+        public static readonly List<Waking> woken = new();
+        public override void IAwake() => woken.Add(this);
+    }
+
     sealed class PooledFighter : PoolBattleGameObject
     {
         public int steps;
@@ -150,6 +156,48 @@ public class PoolTests : GameTestBase
         copy.SetActive(false);
         Assert.True(copy != null);
         Assert.Same(copy, second.GetGameObject());
+    }
+
+    [Fact]
+    public void AFilledPoolHandsOutItsSleepingCopiesInOrderEachWakingWhenActivated()
+    {
+        Waking.woken.Clear();
+        var template = new GameObject("Potion");
+        template.AddComponent<Waking>();
+        // a copy made on demand, for its name
+        var onDemand = NewPool(template).GetGameObject()!;
+        var pool = NewPool(template);
+        var taken = pool.GetGameObject()!;
+        Waking.woken.Clear();
+
+        pool.FillAhead();
+        // the copy already taken stays as it was; the other five are made without waking
+        Assert.Equal(6, pool.list!.Count);
+        Assert.Same(taken, pool.list[0].GameObject);
+        Assert.Empty(Waking.woken);
+        Assert.All(pool.list.Skip(1), spare =>
+        {
+            Assert.False(spare.GameObject.ActiveSelf);
+            Assert.Same(pool.Transform, spare.Transform.Parent);
+            Assert.True(spare.IsInPool());
+        });
+        GameLoop.Step();
+        Assert.Equal(6, pool.Transform.ChildCount);
+
+        // handed out in the order a pool filling on demand makes them, each waking when placed
+        for (int i = 1; i < 6; i++)
+        {
+            var go = pool.GetGameObject()!;
+            Assert.Same(pool.list[i].GameObject, go);
+            Assert.Equal(i - 1, Waking.woken.Count);
+            go.SetActive(true);
+            Assert.Same(go.GetComponent<Waking>(), Waking.woken[^1]);
+            Assert.Equal(onDemand.Name, go.Name);
+        }
+        Assert.Null(pool.GetGameObject());
+        Assert.Equal(6, pool.list.Count);
+        pool.FillAhead();
+        Assert.Equal(6, pool.list.Count);
     }
 
     [Fact]

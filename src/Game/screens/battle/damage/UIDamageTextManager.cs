@@ -14,7 +14,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     public int maxCount = 256;
     [NonSerialized] public List<UIDamageText> pool = new();
     // the pooled texts showing now, in pool order: making room looks at these, not the whole pool
-    [NonSerialized] readonly List<UIDamageText> showing = new();
+    [NonSerialized] readonly List<UIDamageText> showing = new(64);
     // the same as bits by pool index, so that the first free text is found a word at a time
     [NonSerialized] ulong[] shownBits = new ulong[1];
     // the shown texts' places by pool index, and each one filed in the band of canvas height its
@@ -178,13 +178,14 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         if (placesFresh) Unfile(text.PoolIndex);
     }
 
-    // The placing's lists hold one entry per text of the pool (the show order two): they are made
-    // once as big as the pool may grow (a prefilled pool makes them with its texts), so that a
-    // fight that shows more numbers than ever before makes no garbage.
+    // The shown list and the placing's lists hold one entry per text of the pool (the show order
+    // two): they are made once as big as the pool may grow (a prefilled pool makes them with its
+    // texts), so that a fight that shows more numbers than ever before makes no garbage.
     void MakeRoom(int texts)
     {
         if (places.Length >= texts) return;
         int room = Math.Max(texts, Math.Max(maxCount, 64));
+        showing.EnsureCapacity(room);
         Array.Resize(ref places, room);
         Array.Resize(ref bandOf, room);
         words = (room + 63) / 64;

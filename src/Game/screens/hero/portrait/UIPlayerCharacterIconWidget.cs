@@ -43,11 +43,13 @@ public class UIPlayerCharacterIconWidget : IGameBehaviour
         listened = player;
     }
 
+    static readonly WaitForSeconds SavePoll = new(0.1f);
+
     IEnumerator WaitForTheSave()
     {
         for (int i = 0; i < SAVE_POLLS; i++)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return SavePoll;
             // the HUD waits for the save the game loads; it never makes one itself
             var save = FindFirstObjectOfType<SaveDataController>();
             if (save is null || !save.IsLoadedSaveData()) continue;
