@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Vondrel.Game.Screens.Battle;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Vondrel.Game.Screens.Battle;
 /// a new copy of the template when every pooled text is in use. The pool never shrinks; it stops
 /// growing at <see cref="maxCount"/>, where the text shown longest ago is taken back instead.
 /// </summary>
-public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
+public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
 {
     public static UIDamageTextManager? instance;
 
@@ -21,6 +23,8 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     // place stands in: the bands a rising text reaches hold all that can cover it
     [NonSerialized] Place[] places = new Place[64];
     [NonSerialized] int[] bandOf = new int[64];
+    // their columns and half widths alone, read eight at a time
+    [NonSerialized] float[] placeX = new float[64], placeHalf = new float[64];
     [NonSerialized] ulong[] bands = new ulong[Bands];
     [NonSerialized] int words = 1;
     // the shown texts beside the one being placed, for its column besideX
@@ -78,68 +82,200 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         float placedX = text.anchoredPosition.X, placedY = text.anchoredPosition.Y;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
         bool moved = false;
+        int own = text.PoolIndex >= 0 && text.PoolIndex < pool.Count && ReferenceEquals(pool[text.PoolIndex], text) ? text.PoolIndex : -1;
+        // the numbers of one blow climb the same stack: the last climb of a number of this line
+        // is followed as far as it holds for this one, and this one's climb is kept for the next
+        var followed = banded ? climbs.Of(line, changeCount, changes.Length) : null;
+        var record = banded ? climbs.Recording(line) : null;
+        if (followed is not null) MarkChanged(followed, line, own);
+        int step = -1, pass = 0;
         // each pass lifts past one text, the first in pool order that it covers; as many passes as
         // texts shown settle any stack
-        for (int pass = 0; pass < pool.Count; pass++)
+        while (pass < pool.Count)
         {
-            int covered = FirstCovered(text, at, line, half);
+            // a pass from the placed point itself is the same for any text of this line that the
+            // same texts stand beside
+            bool fromPlaced = Same(at.X, placedX) && Same(at.Y, placedY);
+            if (followed is not null && fromPlaced)
+            {
+                if (!Same(besideX, at.X)) MarkBeside(at.X, half);
+                step = followed.Find(placedY, step);
+                if (step >= 0)
+                {
+                    // the steps of the climb that hold for this text, one pass each
+                    int from = step;
+                    bool over = false;
+                    while (step < followed.count && pass < pool.Count && !followed.Changed(step) && Follows(followed, step, own))
+                    {
+                        pass++;
+                        int passedText = followed.passed[step++];
+                        if (passedText < 0)
+                        {
+                            over = true;
+                            break;
+                        }
+                        moved = true;
+                        float next = followed.next[step - 1];
+                        bool stays = Same(next, placedY);
+                        placedY = next;
+                        if (stays)
+                        {
+                            over = true;
+                            break;
+                        }
+                    }
+                    if (step > from)
+                    {
+                        record?.CopyRun(followed, from, step);
+                        at = new Vector2(placedX, placedY);
+                        if (over) break;
+                        continue;
+                    }
+                }
+            }
+            pass++;
+            int covered = FirstCovered(text, at, line, half, fromPlaced ? record : null);
             if (covered < 0) break;
             ref var other = ref places[covered];
             float wasX = at.X, wasY = at.Y, was = placedY;
             placedY += other.y + MathF.Max(line, other.lineHeight) - at.Y;
             at = new Vector2(placedX, placedY);
             moved = true;
+            if (fromPlaced) record?.Passed(covered, placedY);
             // one whose lift left it where it was (a height that rounds back under the same text)
             // would pass the rest the same way
             if (Same(wasX, at.X) && Same(wasY, at.Y) && Same(was, placedY)) break;
+        }
+        if (record is not null)
+        {
+            climbs.Keep(record, changeCount);
+            // this text is one more the next climbs meet, where it is put now
+            if (own >= 0) NoteChange(own);
         }
         if (moved) text.PlaceAt(placedY);
     }
 
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
+    // whether this text's pass from a height of the followed climb is the climb's: the text it
+    // passed there stands beside this one too, and none of those of lower pool index covering that
+    // height (beside the climbing text or not) does
+    bool Follows(Climb climb, int step, int own)
+    {
+        int passed = climb.passed[step];
+        if (passed >= 0 && (passed == own || !IsBeside(passed) || !pool[passed])) return false;
+        for (int i = climb.othersFrom[step], end = i + climb.othersCount[step]; i < end; i++)
+        {
+            int o = climb.others[i];
+            if (o != own && IsBeside(o)) return false;
+        }
+        return true;
+    }
+
+    bool IsBeside(int index) => (beside[index >> 6] & 1UL << index) != 0;
+
+    // the steps of a kept climb that the texts changed since it was made may pass otherwise: those
+    // that passed a changed text or saw it under them, and those whose height a changed text covers now
+    void MarkChanged(Climb climb, float line, int own)
+    {
+        climb.ClearChanged();
+        for (long seq = climb.madeAt; seq < changeCount; seq++)
+        {
+            int index = changes[(int)(seq % changes.Length)];
+            if (index == own) continue;
+            if (climb.Meets(index)) climb.MarkMeeting(index);
+            if ((shownBits[index >> 6] & 1UL << index) == 0) continue;
+            ref var there = ref places[index];
+            float gap = MathF.Max(line, there.lineHeight);
+            for (int k = climb.FirstAtOrAbove(there.y - (double)gap); k < climb.count && climb.at[k] <= there.y + (double)gap; k++)
+                if (!(MathF.Abs(there.y - climb.at[k]) >= gap)) climb.MarkChanged(k);
+        }
+    }
+
+    // a shown text of this pool was shown, lifted or hidden while the places hold: the kept climbs
+    // learn of it before they are followed again
+    void NoteChange(int index)
+    {
+        if (!placesFresh) return;
+        changes[(int)(changeCount % changes.Length)] = index;
+        changeCount++;
+    }
+
     // The pool index of the first shown text, in pool order, that a text of this line and half
     // width at this point covers: one overlapping it sideways whose height is nearer to it than
-    // the taller of their lines. -1 if none.
-    int FirstCovered(UIDamageText text, Vector2 at, float line, float half)
+    // the taller of their lines. -1 if none. A climb being recorded is told of the pass, with the
+    // texts of lower pool index covering the point that are not beside it.
+    int FirstCovered(UIDamageText text, Vector2 at, float line, float half, Climb? record)
     {
         if (!banded || !float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(line) || !float.IsFinite(half))
         {
+            // (a climb of such heights is not kept)
+            record?.Close();
             for (int i = 0; i < showing.Count; i++)
                 if (Covers(showing[i], text, at, line, half)) return showing[i].PoolIndex;
             return -1;
         }
         // those beside it are marked once for its column; of them, only those filed in the bands
         // within a line of its height can cover it
-        if (!Same(besideX, at.X)) MarkBeside(text, at.X, half);
+        if (!Same(besideX, at.X)) MarkBeside(at.X, half);
         float reach = MathF.Max(line, tallest);
         int low = BandOf(at.Y - (double)reach), high = BandOf(at.Y + (double)reach);
-        for (int w = 0; w < words; w++)
-        {
-            ulong near = 0;
-            for (int band = low; band <= high; band++) near |= bands[band * words + w];
-            for (near &= beside[w]; near != 0; near &= near - 1)
+        int found = -1;
+        for (int w = 0; w < words && found < 0; w++)
+            for (ulong near = Near(low, high, w) & beside[w]; near != 0; near &= near - 1)
             {
                 int i = w * 64 + BitOperations.TrailingZeroCount(near);
-                ref var there = ref places[i];
-                if (MathF.Abs(there.y - at.Y) >= MathF.Max(line, there.lineHeight)) continue;
+                if (!CoversHeight(i, at.Y, line)) continue;
                 var other = pool[i];
-                if (!ReferenceEquals(other, text) && other && other.IsShowing()) return i;
+                if (ReferenceEquals(other, text) || !other || !other.IsShowing()) continue;
+                found = i;
+                break;
+            }
+        if (record is null) return found;
+        record.Pass(at.Y);
+        for (int w = 0; w < words && (found < 0 || w <= found >> 6); w++)
+        {
+            ulong notBeside = Near(low, high, w) & ~beside[w];
+            if (found >= 0 && w == found >> 6) notBeside &= (1UL << found) - 1;
+            for (; notBeside != 0; notBeside &= notBeside - 1)
+            {
+                int i = w * 64 + BitOperations.TrailingZeroCount(notBeside);
+                if (CoversHeight(i, at.Y, line)) record.Other(i);
             }
         }
-        return -1;
+        return found;
     }
 
-    // the shown texts that a text of this half width at x overlaps sideways, as bits by pool index
-    void MarkBeside(UIDamageText text, float x, float half)
+    ulong Near(int low, int high, int word)
+    {
+        ulong near = 0;
+        for (int band = low; band <= high; band++) near |= bands[band * words + word];
+        return near;
+    }
+
+    bool CoversHeight(int index, float y, float line)
+    {
+        ref var there = ref places[index];
+        return !(MathF.Abs(there.y - y) >= MathF.Max(line, there.lineHeight));
+    }
+
+    // the shown texts that a text of this half width at x overlaps sideways, as bits by pool
+    // index, eight at a time from the shown places' columns and half widths
+    void MarkBeside(float x, float half)
     {
         besideX = x;
-        Array.Clear(beside);
-        for (int i = 0; i < showing.Count; i++)
+        var column = Vector256.Create(x);
+        var own = Vector256.Create(half);
+        for (int w = 0; w < words; w++)
         {
-            int index = showing[i].PoolIndex;
-            ref var there = ref places[index];
-            if (MathF.Abs(there.x - x) < half + there.halfWidth) beside[index >> 6] |= 1UL << index;
+            ulong bits = 0;
+            for (int j = 0; j < 64; j += 8)
+            {
+                var xs = Vector256.LoadUnsafe(ref placeX[0], (nuint)(w * 64 + j));
+                var halves = Vector256.LoadUnsafe(ref placeHalf[0], (nuint)(w * 64 + j));
+                bits |= (ulong)Vector256.LessThan(Vector256.Abs(xs - column), own + halves).ExtractMostSignificantBits() << j;
+            }
+            beside[w] = bits & shownBits[w];
         }
     }
 
@@ -167,6 +303,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         shownBits[text.PoolIndex >> 6] |= 1UL << text.PoolIndex;
         NoteShown(text);
         if (placesFresh) File(text);
+        NoteChange(text.PoolIndex);
     }
 
     internal void Hidden(UIDamageText text)
@@ -176,6 +313,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         showing.RemoveAt(at);
         shownBits[text.PoolIndex >> 6] &= ~(1UL << text.PoolIndex);
         if (placesFresh) Unfile(text.PoolIndex);
+        NoteChange(text.PoolIndex);
     }
 
     // The shown list and the placing's lists hold one entry per text of the pool (the show order
@@ -189,12 +327,16 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         Array.Resize(ref places, room);
         Array.Resize(ref bandOf, room);
         words = (room + 63) / 64;
+        Array.Resize(ref placeX, words * 64);
+        Array.Resize(ref placeHalf, words * 64);
         Array.Resize(ref shownBits, words);
         beside = new ulong[words];
         // the bands are filed afresh before the next text is placed
         bands = new ulong[Bands * words];
         placesFresh = false;
         if (shownOrder.Length < 2 * room) Array.Resize(ref shownOrder, 2 * room);
+        climbs.Size(room);
+        if (changes.Length < 4 * room) changes = new int[4 * room];
     }
 
     void NoteShown(UIDamageText text)
@@ -231,6 +373,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         if (!placesFresh || !text.IsShowing()) return;
         Unfile(text.PoolIndex);
         File(text);
+        NoteChange(text.PoolIndex);
     }
 
     // The shown texts' places, sizes and line heights: a blow on a crowd shows a number for each
@@ -241,6 +384,7 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     {
         if (placesFresh && placesFrame == Time.FrameCount && placesStep == Time.FixedStepCount) return;
         Array.Clear(bands);
+        climbs.DropAll();
         tallest = 0;
         banded = true;
         for (int i = 0; i < showing.Count; i++) File(showing[i]);
@@ -254,6 +398,8 @@ public class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     {
         int index = text.PoolIndex;
         var place = places[index] = Place.Of(text);
+        placeX[index] = place.x;
+        placeHalf[index] = place.halfWidth;
         banded &= float.IsFinite(place.x) && float.IsFinite(place.y) && float.IsFinite(place.halfWidth) && float.IsFinite(place.lineHeight);
         tallest = MathF.Max(tallest, place.lineHeight);
         int band = bandOf[index] = BandOf(place.y);
