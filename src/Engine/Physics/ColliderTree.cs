@@ -115,7 +115,7 @@ internal sealed class ColliderTree
     Vector3[] centers = Array.Empty<Vector3>();
     SortKey[] keys = Array.Empty<SortKey>();
 
-    struct SortKey
+    internal struct SortKey
     {
         public float Key;
         public int Index;
@@ -143,8 +143,8 @@ internal sealed class ColliderTree
         }
         var ext = cmax - cmin;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        // the keys are sorted by a comparison as the colliders were before, so that equal centres
-        // end up in the same order (a span sorted by a comparison makes no delegate per call)
+        // the keys are sorted as a sort of the colliders by a comparison sorted them before, so
+        // that equal centres end up in the same order
         var span = keys.AsSpan(start, count);
         for (int i = 0; i < count; i++)
         {
@@ -152,7 +152,7 @@ internal sealed class ColliderTree
             var c = centers[k];
             span[i] = new SortKey { Key = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z, Index = k };
         }
-        span.Sort(ByKey);
+        KeyOrder.Sort(span);
         for (int i = 0; i < count; i++) order[start + i] = span[i].Index;
         int half = count / 2;
         int left = BuildRange(start, half, index);
@@ -161,7 +161,124 @@ internal sealed class ColliderTree
         return index;
     }
 
-    static readonly Comparison<SortKey> ByKey = (a, b) => a.Key.CompareTo(b.Key);
+    /// <summary>
+    /// Sorts keys by their key with the steps of the runtime's introspective sort of a span by a
+    /// comparison (median-of-three partitions, insertion sort at 16 keys or fewer, heap sort past
+    /// twice the depth of a balanced split), the comparison written out in place of a call through
+    /// a delegate: equal keys end in the order such a sort leaves them, and a build over a crowd's
+    /// colliders, which sorts each branch's keys again, takes a fraction of the time.
+    /// </summary>
+    internal static class KeyOrder
+    {
+        const int InsertionLimit = 16;
+
+        public static void Sort(Span<SortKey> keys)
+        {
+            if (keys.Length > 1) IntroSort(keys, 2 * (System.Numerics.BitOperations.Log2((uint)keys.Length) + 1));
+        }
+
+        static bool Less(in SortKey a, in SortKey b) => a.Key.CompareTo(b.Key) < 0;
+
+        static void IntroSort(Span<SortKey> keys, int depthLimit)
+        {
+            int size = keys.Length;
+            while (size > 1)
+            {
+                if (size <= InsertionLimit)
+                {
+                    if (size == 2)
+                    {
+                        SwapIfGreater(keys, 0, 1);
+                        return;
+                    }
+                    if (size == 3)
+                    {
+                        SwapIfGreater(keys, 0, 1);
+                        SwapIfGreater(keys, 0, 2);
+                        SwapIfGreater(keys, 1, 2);
+                        return;
+                    }
+                    InsertionSort(keys[..size]);
+                    return;
+                }
+                if (depthLimit == 0)
+                {
+                    HeapSort(keys[..size]);
+                    return;
+                }
+                depthLimit--;
+                int pivot = Partition(keys[..size]);
+                IntroSort(keys[(pivot + 1)..size], depthLimit);
+                size = pivot;
+            }
+        }
+
+        static void SwapIfGreater(Span<SortKey> keys, int i, int j)
+        {
+            if (Less(keys[j], keys[i])) (keys[i], keys[j]) = (keys[j], keys[i]);
+        }
+
+        // the middle of the first, middle and last as the pivot, put before the last
+        static int Partition(Span<SortKey> keys)
+        {
+            int hi = keys.Length - 1, middle = hi >> 1;
+            SwapIfGreater(keys, 0, middle);
+            SwapIfGreater(keys, 0, hi);
+            SwapIfGreater(keys, middle, hi);
+            var pivot = keys[middle];
+            (keys[middle], keys[hi - 1]) = (keys[hi - 1], keys[middle]);
+            int left = 0, right = hi - 1;
+            while (left < right)
+            {
+                while (Less(keys[++left], pivot)) { }
+                while (Less(pivot, keys[--right])) { }
+                if (left >= right) break;
+                (keys[left], keys[right]) = (keys[right], keys[left]);
+            }
+            if (left != hi - 1) (keys[left], keys[hi - 1]) = (keys[hi - 1], keys[left]);
+            return left;
+        }
+
+        static void InsertionSort(Span<SortKey> keys)
+        {
+            for (int i = 0; i < keys.Length - 1; i++)
+            {
+                var t = keys[i + 1];
+                int j = i;
+                while (j >= 0 && Less(t, keys[j]))
+                {
+                    keys[j + 1] = keys[j];
+                    j--;
+                }
+                keys[j + 1] = t;
+            }
+        }
+
+        static void HeapSort(Span<SortKey> keys)
+        {
+            int n = keys.Length;
+            for (int i = n >> 1; i >= 1; i--) DownHeap(keys, i, n);
+            for (int i = n; i > 1; i--)
+            {
+                (keys[0], keys[i - 1]) = (keys[i - 1], keys[0]);
+                DownHeap(keys, 1, i - 1);
+            }
+        }
+
+        static void DownHeap(Span<SortKey> keys, int i, int n)
+        {
+            var d = keys[i - 1];
+            while (i <= n >> 1)
+            {
+                int child = 2 * i;
+                if (child < n && Less(keys[child - 1], keys[child])) child++;
+                if (!Less(d, keys[child - 1])) break;
+                keys[i - 1] = keys[child - 1];
+                i = child;
+            }
+            keys[i - 1] = d;
+        }
+    }
 
     // the leaf of each item and the parent of each node (-1 at the root), as of the last build
     int[] leafOf = Array.Empty<int>();

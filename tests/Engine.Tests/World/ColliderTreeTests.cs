@@ -129,6 +129,37 @@ public class ColliderTreeTests : EngineTestBase
         foreach (var t in all) Assert.True(Below(t) == t.collidersBelow, $"{t.Name} counts {t.collidersBelow}, holds {Below(t)}");
     }
 
+    // keys in patterns that take every branch of the sort: a few equal values in many, runs up and
+    // down, a saw, all the same, and (past 16 keys) sizes whose splits run out of depth
+    static IEnumerable<float[]> KeyPatterns()
+    {
+        var rng = new Random(7);
+        foreach (int n in new[] { 2, 3, 5, 16, 17, 40, 130, 391, 1000 })
+        {
+            for (int r = 0; r < 20; r++) yield return Enumerable.Range(0, n).Select(_ => (float)rng.Next(1 + r)).ToArray();
+            yield return Enumerable.Range(0, n).Select(i => (float)i).ToArray();
+            yield return Enumerable.Range(0, n).Select(i => (float)(n - i)).ToArray();
+            yield return Enumerable.Range(0, n).Select(i => (float)(i % 7)).ToArray();
+            yield return Enumerable.Range(0, n).Select(i => (float)Math.Min(i, n - i)).ToArray();
+            yield return new float[n];
+            yield return Enumerable.Range(0, n).Select(i => i % 5 == 0 ? float.NaN : rng.Next(4) - 0f).ToArray();
+        }
+    }
+
+    [Fact]
+    public void The_builds_key_sort_leaves_equal_keys_in_the_order_a_sort_by_a_comparison_leaves_them()
+    {
+        Comparison<ColliderTree.SortKey> byKey = (a, b) => a.Key.CompareTo(b.Key);
+        foreach (var values in KeyPatterns())
+        {
+            var expected = values.Select((v, i) => new ColliderTree.SortKey { Key = v, Index = i }).ToArray();
+            var actual = (ColliderTree.SortKey[])expected.Clone();
+            expected.AsSpan().Sort(byKey);
+            ColliderTree.KeyOrder.Sort(actual);
+            Assert.Equal(expected.Select(k => k.Index), actual.Select(k => k.Index));
+        }
+    }
+
     [Fact]
     public void Queries_follow_colliders_moved_through_any_ancestor_reparented_switched_resized_copied_or_taken_over()
     {
