@@ -24,14 +24,16 @@ sealed class TextDrawer
     float sizeForAdvance;
     readonly Func<int, float> advance;
     readonly Dictionary<Engine.Text, KeptLayout> kept = new(ReferenceEqualityComparer.Instance);
-    readonly List<Engine.Text> forget = new();
-    readonly Stack<KeptLayout> spare = new();
+    // as many as a fight's damage numbers, which come and go together
+    readonly List<Engine.Text> forget = new(256);
+    readonly Stack<KeptLayout> spare = new(256);
     int frame, lastSweep;
 
     /// <summary>One text's glyphs and what they were laid out for.</summary>
     sealed class KeptLayout
     {
-        public readonly List<PlacedGlyph> Glyphs = new();
+        // room for a line of a label or a number: a text that grows a few characters lays out in place
+        public readonly List<PlacedGlyph> Glyphs = new(32);
         // the markup runs the glyphs point into; null when the text has no markup (one untagged run)
         public IReadOnlyList<TextRun>? Runs;
         public int TextVersion = -1;

@@ -77,6 +77,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine RestartRoutine(Routine? ended, IEnumerator routine) => RoutineScheduler.Restart(this, ended, routine);
 
+    /// <summary>
+    /// An ended handle of this object's for <see cref="RestartRoutine"/>: made with the object, its
+    /// routine's first start makes nothing.
+    /// </summary>
+    public Routine EndedRoutine() => RoutineScheduler.Ended(this);
+
     public void StopRoutine(Routine? routine) => RoutineScheduler.Stop(routine);
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

@@ -31,6 +31,17 @@ internal static class RoutineScheduler
 
     internal static int Count => routines.Count(r => !r.IsDone);
 
+    /// <summary>A handle of <paramref name="owner"/>'s that has ended without running: <see cref="Restart"/> starts in it.</summary>
+    internal static Routine Ended(Behaviour owner) => new(owner, NoSteps.Instance) { IsDone = true };
+
+    sealed class NoSteps : IEnumerator
+    {
+        public static readonly NoSteps Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
+    }
+
     internal static Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);

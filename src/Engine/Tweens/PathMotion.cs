@@ -14,6 +14,9 @@ internal sealed class PathMotion(Vector3[] points) : ITweenMotion
 
     public bool Orient { get; set; }
 
+    /// <summary>A motion with its arrays made for paths of <paramref name="points"/> points that start at their first.</summary>
+    public static PathMotion Reserved(int points) => new(new Vector3[points]) { lengths = new float[(points - 1) * SamplesPerSegment + 1] };
+
     /// <summary>New points for a tween that is used again, copied into the motion's own arrays (kept while the counts stay).</summary>
     public void Set(Vector3[] newPoints)
     {

@@ -29,6 +29,9 @@ public sealed class Tween
         duration = durationOrSpeed;
     }
 
+    /// <summary>A tween that has ended without running, for a helper of <see cref="Tweens"/> to take up.</summary>
+    internal static Tween Ended(ITweenMotion motion) => new(null!, motion, 0) { IsComplete = true };
+
     /// <summary>Sets an ended tween up as new: begins on the next frame, no delay, no speed, no completion.</summary>
     internal void StartOver(Transform on, float durationOrSpeed)
     {

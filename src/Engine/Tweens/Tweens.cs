@@ -25,6 +25,13 @@ public static class Tweens
         return StartAgain(again, target, durationOrSpeed);
     }
 
+    /// <summary>
+    /// An ended path tween for <see cref="MovePath(Transform, Vector3[], float, Tween?)"/> to take up,
+    /// with room for paths of <paramref name="points"/> points that start at their first: made ahead,
+    /// the first move along such a path makes nothing.
+    /// </summary>
+    public static Tween EndedPath(int points) => Tween.Ended(PathMotion.Reserved(Math.Max(points, 1)));
+
     public static Tween Move(Transform target, Vector3 to, float durationOrSpeed) => Start(target, new MoveMotion(to, false), durationOrSpeed);
 
     public static Tween MoveLocal(Transform target, Vector3 to, float durationOrSpeed) => Start(target, new MoveMotion(to, true), durationOrSpeed);

@@ -311,6 +311,19 @@ public class TimeAndRoutineTests : EngineTestBase
         host.StopRoutine(again);
         Assert.NotSame(again, other.RestartRoutine(again, Forever(() => { })));
         Assert.NotNull(host.RestartRoutine(null, Forever(() => { })));
+
+        // a handle made ended ahead: the first start of its routine makes nothing either
+        var ahead = host.EndedRoutine();
+        Assert.True(ahead.IsDone);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var started = host.RestartRoutine(ahead, body.Begin("d", 1));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(ahead, started);
+        Assert.False(started.IsDone);
+        GameLoop.StepFixed(2);
+        Assert.True(started.IsDone);
+        Assert.Equal(new[] { "a", "b", "c", "d" }, body.log);
+        Assert.NotSame(ahead, other.RestartRoutine(ahead, Forever(() => { })));
     }
 
     [Fact]

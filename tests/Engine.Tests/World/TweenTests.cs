@@ -69,6 +69,28 @@ public class TweenTests : EngineTestBase
     }
 
     [Fact]
+    public void A_path_tween_made_ended_ahead_flies_its_first_path_without_making_anything()
+    {
+        var t = Thing(Corner[0]);
+        // the module's lists are warm after one flight
+        Tweens.MovePath(t, Corner, 0.5f);
+        GameLoop.StepSeconds(1);
+        t.Position = Corner[0];
+
+        var ahead = Tweens.EndedPath(Corner.Length);
+        Assert.False(ahead.IsActive);
+        int landed = 0;
+        Action land = () => landed++;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var flight = Tweens.MovePath(t, Corner, 0.5f, ahead).OnComplete(land);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(ahead, flight);
+        Assert.Equal(1, landed);
+        Near(Corner[^1], t.Position);
+    }
+
+    [Fact]
     public void A_speed_based_path_keeps_a_constant_speed_along_the_curve()
     {
         var t = Thing(Vector3.Zero);

@@ -106,6 +106,8 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         monster!.onActionChangeListener += actionListener ??= OnMonsterActionChange;
         monster.onStateChangeListener += stateListener ??= OnMonsterStateChange;
         allMonsters.Add(monster);
+        // every body may lie sunk at once: the queue is made as big with the body
+        dismissMonsters.EnsureCapacity(allMonsters.Count);
         return monster;
     }
 

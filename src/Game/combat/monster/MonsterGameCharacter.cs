@@ -369,6 +369,16 @@ public class MonsterGameCharacter : GameCharacter
     [NonSerialized] DeathSteps? deathSteps;
     [NonSerialized] SinkSteps? sinkSteps;
 
+    // the death and the sink are made with the body, and run in handles made with it: a body's
+    // first death makes nothing
+    public MonsterGameCharacter()
+    {
+        deathSteps = new DeathSteps(this);
+        sinkSteps = new SinkSteps(this);
+        deadRun = EndedRoutine();
+        sinkRun = EndedRoutine();
+    }
+
     static bool Running(Routine? run) => run is not null && !run.IsDone;
 
     IEnumerator DeadRoutine()

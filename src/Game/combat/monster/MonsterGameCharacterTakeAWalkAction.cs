@@ -20,6 +20,7 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
     public override void IAwake()
     {
         base.IAwake();
+        stopStand = StopStand;
         if (!pathFinder) pathFinder = CreatePathFinder(PATH_FINDER_NAME);
     }
 

@@ -31,11 +31,22 @@ public class PickupItem : BattleGameBehaviour
     readonly Vector3[] flight = new Vector3[3];
     [NonSerialized] Tween? flightTween;
     Action? playing;
-    // the twinkling of a copy, kept and run again in its ended handle: a pooled pickup costs no garbage
-    [NonSerialized] Twinkle? twinkle;
+    // the twinkling of a copy, made with it, kept and run again in its ended handle: a pooled
+    // pickup costs no garbage
+    readonly Twinkle twinkle;
     [NonSerialized] Routine? twinkleRun;
     static readonly WaitForSeconds TwinkleWait = new(TWINKLE_INTERVAL);
     static readonly HashSet<string> emptyPools = new();
+
+    // what a flight and a twinkle run in is made with the copy (its pool makes it with the scene):
+    // the first drop of a copy makes nothing either
+    public PickupItem()
+    {
+        twinkle = new Twinkle(this);
+        twinkleRun = EndedRoutine();
+        flightTween = Tweens.EndedPath(3);
+        playing = Playing;
+    }
 
     public override void IAwake()
     {
@@ -122,7 +133,7 @@ public class PickupItem : BattleGameBehaviour
         if (late > -TWINKLE_SECONDS && twinklingCoroutine is null)
         {
             // the last twinkling may not have seen its end yet: this one gets steps of its own
-            if (twinkleRun is null || twinkleRun.IsDone) twinklingCoroutine = twinkleRun = RestartRoutine(twinkleRun, twinkle ??= new Twinkle(this));
+            if (twinkleRun is null || twinkleRun.IsDone) twinklingCoroutine = twinkleRun = RestartRoutine(twinkleRun, twinkle);
             else twinklingCoroutine = StartRoutine(new Twinkle(this));
         }
     }

@@ -11,14 +11,10 @@ public class PoolGameObject : IGameBehaviour
     public const int STATE_DISMISS = 3;
 
     public int state;
-    // made once: a copy goes back to its pool again and again
-    [NonSerialized] Action? dismissCall;
+    // made with the copy: a copy goes back to its pool again and again
+    [NonSerialized] readonly Action dismissCall;
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        dismissCall = Dismiss;
-    }
+    public PoolGameObject() => dismissCall = Dismiss;
 
     public virtual void Dismiss() => Destroy(GameObject);
 
@@ -26,7 +22,7 @@ public class PoolGameObject : IGameBehaviour
 
     public void OutPool() => state = STATE_OUT_OF_THE_POOL;
 
-    public void InPool() => state = PoolStates.Returned(state, dismissCall ??= Dismiss);
+    public void InPool() => state = PoolStates.Returned(state, dismissCall);
 
-    public void SendDismissMessage() => state = PoolStates.Dismissed(state, dismissCall ??= Dismiss);
+    public void SendDismissMessage() => state = PoolStates.Dismissed(state, dismissCall);
 }
