@@ -77,6 +77,17 @@ internal static class Cloner
         return (T)map[original];
     }
 
+    /// <summary>Compiles the copying of each kind of component in the tree of <paramref name="original"/>, as its first copy would.</summary>
+    internal static void Prepare(GameObject original)
+    {
+        foreach (var c in original.components)
+            if (!c.destroyed) CopierOf(c.GetType());
+        foreach (var child in original.transform.children)
+            if (!child.destroyed) Prepare(child.gameObject);
+    }
+
+    internal static bool HasCopier(Type type) => copiers.ContainsKey(type);
+
     static GameObject CreateTree(GameObject src, GameObject? parentCopy, Scene? scene, bool asTemplate, Dictionary<object, object> map)
     {
         bool rect = src.transform is RectTransform;

@@ -57,6 +57,22 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays = false) where T : EngineObject
         => Cloner.Instantiate(original, parent, worldPositionStays);
 
+    /// <summary>
+    /// Works out ahead what the first copy of <paramref name="original"/> (an object, or the object
+    /// of a component) would work out as it is made, the copying of each kind of component in its
+    /// tree: a copy first made in the middle of play then costs what any later one costs.
+    /// </summary>
+    public static void PrepareCopies(EngineObject? original)
+    {
+        var tree = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => null,
+        };
+        if (tree is not null && !tree.destroyed) Cloner.Prepare(tree);
+    }
+
     /// <summary>Keeps the object's root alive through every later single scene load.</summary>
     public static void KeepAcrossScenes(EngineObject? obj) => SceneManager.KeepAcrossScenes(obj);
 

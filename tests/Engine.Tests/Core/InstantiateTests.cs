@@ -117,6 +117,44 @@ public class InstantiateTests : EngineTestBase
         Assert.Equal(1, copy.GetComponent<Cell>()!.awakeCount);
     }
 
+    // kinds no other test copies, so that what is made ready is this test's doing
+    public sealed class ReadiedRoot : Behaviour
+    {
+        public ReadiedPart? part;
+        public int level;
+    }
+
+    public sealed class ReadiedPart : Behaviour
+    {
+        public ReadiedRoot? root;
+    }
+
+    [Fact]
+    public void PreparingATemplateCompilesTheCopyingOfEveryKindInItsTreeAndCopiesThenCopyAsBefore()
+    {
+        var root = new GameObject("Root");
+        var child = new GameObject("Part");
+        child.Transform.SetParent(root.Transform, false);
+        var r = root.AddComponent<ReadiedRoot>();
+        var p = child.AddComponent<ReadiedPart>();
+        r.part = p;
+        r.level = 4;
+        p.root = r;
+        EngineObject.PrepareCopies(null);
+        Assert.False(Cloner.HasCopier(typeof(ReadiedRoot)));
+
+        // a component stands for its object's whole tree, its children's kinds included
+        EngineObject.PrepareCopies(r);
+        Assert.True(Cloner.HasCopier(typeof(ReadiedRoot)));
+        Assert.True(Cloner.HasCopier(typeof(ReadiedPart)));
+
+        var copy = EngineObject.Instantiate(root).GetComponent<ReadiedRoot>()!;
+        Assert.NotSame(r, copy);
+        Assert.Equal(4, copy.level);
+        Assert.Same(copy.GameObject.FindChild("Part")!.GetComponent<ReadiedPart>(), copy.part);
+        Assert.Same(copy, copy.part!.root);
+    }
+
     [Fact]
     public void UnknownPathsGiveNull()
     {

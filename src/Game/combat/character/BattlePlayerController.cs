@@ -40,6 +40,23 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
         player.onPlayerSkillChangedListener += OnPlayerSkillChanged;
     }
 
+    public override void IStart()
+    {
+        base.IStart();
+        PrepareLevelUp();
+    }
+
+    // A level-up is celebrated with a toast, an interface effect and an effect at the hero's feet,
+    // each copied from a template nothing else in a fight copies: the templates are made and their
+    // first copies made ready as the battle starts, not at the first level-up in the middle of it.
+    static void PrepareLevelUp()
+    {
+        PrepareCopies(Resources.Load<GameObject>(ResourcesIndex.Toast.ExpandToast_PlayerLevelUp));
+        PrepareCopies(Resources.Load<GameObject>(BattleFXController.LEVEL_UP_FX_PATH));
+        var ui = UIController.GetInstance();
+        if (ui && ui!.uiFXController) ui.uiFXController!.PrepareFX(UIFXController.UIFX.PlayerLevelUpFX);
+    }
+
     public override void IOnDestroy()
     {
         base.IOnDestroy();

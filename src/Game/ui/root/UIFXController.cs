@@ -25,6 +25,13 @@ public class UIFXController : IGameBehaviour
     public List<UIFXConfig?> fXConfigs = new();
 
     /// <summary>Starts the effect of the first configuration of that kind; null when none has it.</summary>
+    /// <summary>Makes ready ahead the first copy of the effect's template (see <see cref="EngineObject.PrepareCopies"/>).</summary>
+    public void PrepareFX(UIFX uFX)
+    {
+        foreach (var config in fXConfigs)
+            if (config is not null && config.fx == uFX && config.fxPrefab) PrepareCopies(config.fxPrefab);
+    }
+
     public FX? PlayFX(UIFX uFX)
     {
         foreach (var config in fXConfigs)
