@@ -32,7 +32,7 @@ sealed unsafe class WorldDrawer : IDisposable
     readonly int locToonShadow;
     readonly Texture2D particleTexture;
     readonly List<ShapeRenderer> shapes = new();
-    readonly List<ParticleEffect> effects = new();
+    readonly List<ParticleEffect> effects = new(64);
     readonly List<ShapeRenderer> transparent = new();
     readonly List<ShapeRenderer> labels = new();
     readonly List<ParticleEffect.Particle> particles = new();

@@ -18,6 +18,8 @@ internal sealed class ColliderTree
     }
 
     const int LeafSize = 4;
+    // the room made at the first build: a field of a few dozen fighters with their blows never grows it
+    const int FirstRoom = 256;
     Node[] nodes = Array.Empty<Node>();
     int nodeCount;
     Collider[] items = Array.Empty<Collider>();
@@ -36,7 +38,7 @@ internal sealed class ColliderTree
     public void Build(List<Collider> live)
     {
         itemCount = live.Count;
-        if (items.Length < itemCount) items = new Collider[Math.Max(itemCount, items.Length * 2)];
+        if (items.Length < itemCount) items = new Collider[Math.Max(itemCount, Math.Max(items.Length * 2, FirstRoom))];
         if (itemLayers.Length < items.Length)
         {
             itemLayers = new int[items.Length];
