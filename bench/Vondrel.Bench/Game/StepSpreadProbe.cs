@@ -56,7 +56,7 @@ public static class StepSpreadProbe
                 for (int i = 0; i < warmedFor; i++)
                 {
                     step();
-                    if (paced) Pace(i + 1);
+                    if (paced) Pace(i + 1, warmedFor - i - 1);
                 }
                 break;
             case "whole":
@@ -67,7 +67,7 @@ public static class StepSpreadProbe
                     for (int i = 0; i < warm; i++)
                     {
                         step();
-                        if (paced) Pace(i + 1);
+                        if (paced) Pace(i + 1, warm - i - 1);
                     }
                     warmedFor = warm;
                 }
@@ -86,6 +86,9 @@ public static class StepSpreadProbe
         // what the runtime compiled on this thread in each step: code run for the first time
         var compiled = new int[steps];
         var compiling = new double[steps];
+        // the clocks' first calls compile them, which is no step's doing
+        ThreadMicroseconds();
+        JitInfo.GetCompilationTime(currentThread: true);
         int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
@@ -115,10 +118,11 @@ public static class StepSpreadProbe
         return 0;
     }
 
-    // a pause after every 500 warm-up steps, for the runtime's background compiler
-    static void Pace(int stepsDone)
+    // a pause after every 500 warm-up steps, for the runtime's background compiler; none in the
+    // last 500, so that the first measured steps do not find the caches cold after a pause
+    static void Pace(int stepsDone, int stepsLeft)
     {
-        if (stepsDone % 500 == 0) Thread.Sleep(100);
+        if (stepsDone % 500 == 0 && stepsLeft >= 500) Thread.Sleep(100);
     }
 
     static string Spread(string clock, double[] times)

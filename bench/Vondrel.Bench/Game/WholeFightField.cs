@@ -71,9 +71,10 @@ public static class WholeFightField
     /// how many it took. A fallen body is reused only once it has sunk away, a few seconds after its
     /// death, so the field makes bodies until it holds as many as its busiest moment needs; the
     /// bodies' attack and effect pools and the path searches' lists grow to their own bounds too.
-    /// <paramref name="afterStep"/>, if given, hears how many steps have run after each.
+    /// <paramref name="afterStep"/>, if given, hears after each step how many have run and how many
+    /// at least are still to come.
     /// </summary>
-    public static int WarmUp(int quietSteps, int maxSteps, Action<int>? afterStep = null)
+    public static int WarmUp(int quietSteps, int maxSteps, Action<int, int>? afterStep = null)
     {
         var field = BattleMonsterController.GetInstance()!;
         int bodies = field.allMonsters.Count, quiet = 0, steps = 0;
@@ -85,7 +86,7 @@ public static class WholeFightField
             bool grew = field.allMonsters.Count > bodies || GC.GetAllocatedBytesForCurrentThread() != before;
             bodies = field.allMonsters.Count;
             quiet = grew ? 0 : quiet + 1;
-            afterStep?.Invoke(steps);
+            afterStep?.Invoke(steps, Math.Min(quietSteps - quiet, maxSteps - steps));
         }
         return steps;
     }
