@@ -296,8 +296,7 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     /// <summary>A pooled text of this manager starts showing: it joins the shown ones at its place in the pool.</summary>
     internal void Showing(UIDamageText text)
     {
-        int at = showing.Count;
-        while (at > 0 && showing[at - 1].PoolIndex > text.PoolIndex) at--;
+        int at = FirstShownFrom(text.PoolIndex + 1);
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
         shownBits[text.PoolIndex >> 6] |= 1UL << text.PoolIndex;
@@ -306,10 +305,23 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         NoteChange(text.PoolIndex);
     }
 
+    // the place in the shown list of the first text at or after this pool index (the list is in pool order)
+    internal int FirstShownFrom(int index)
+    {
+        int lo = 0, hi = showing.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (showing[mid].PoolIndex < index) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
     internal void Hidden(UIDamageText text)
     {
-        int at = showing.IndexOf(text);
-        if (at < 0) return;
+        int at = FirstShownFrom(text.PoolIndex);
+        if (at == showing.Count || !ReferenceEquals(showing[at], text)) return;
         showing.RemoveAt(at);
         shownBits[text.PoolIndex >> 6] &= ~(1UL << text.PoolIndex);
         if (placesFresh) Unfile(text.PoolIndex);

@@ -44,7 +44,7 @@ public sealed class UIDamageTextTicker : Behaviour
         if (pool is null) return;
         var showing = pool.ShowingTexts;
         // a text that frees itself leaves the list: the next one moves into its place
-        for (int i = StartOf(showing); i < showing.Count;)
+        for (int i = pool.FirstShownFrom(first); i < showing.Count;)
         {
             var text = showing[i];
             if (text.PoolIndex >= end) break;
@@ -62,25 +62,11 @@ public sealed class UIDamageTextTicker : Behaviour
         }
         if (pool is null) return;
         var showing = pool.ShowingTexts;
-        for (int i = StartOf(showing); i < showing.Count; i++)
+        for (int i = pool.FirstShownFrom(first); i < showing.Count; i++)
         {
             var text = showing[i];
             if (text.PoolIndex >= end) break;
             if (text && text.IsShowing()) text.FrameStep();
         }
-    }
-
-    // the first showing text of the block: the list is in pool order
-    int StartOf(List<UIDamageText> showing)
-    {
-        if (first == 0) return 0;
-        int lo = 0, hi = showing.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (showing[mid].PoolIndex < first) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
     }
 }
