@@ -412,38 +412,40 @@ public class UIDamageTextTests : GameTestBase
         var at = text.GetShownPosition();
         float x = text.anchoredPosition.X, y = text.anchoredPosition.Y;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
-        var others = pool.ShowingTexts.Where(o => !ReferenceEquals(o, text)).ToList();
+        var others = pool.ShowingTexts.Where(o => !ReferenceEquals(o, text))
+            .Select(o => (at: o.GetShownPosition(), half: o.GetHalfWidth(), line: o.GetLineHeight())).ToArray();
         for (int pass = 0; pass < pool.pool.Count; pass++)
         {
-            var covered = others.FirstOrDefault(o =>
-                !(MathF.Abs(o.GetShownPosition().X - at.X) >= half + o.GetHalfWidth())
-                && !(MathF.Abs(o.GetShownPosition().Y - at.Y) >= MathF.Max(line, o.GetLineHeight())));
-            if (covered is null) break;
-            y += covered.GetShownPosition().Y + MathF.Max(line, covered.GetLineHeight()) - at.Y;
+            int covered = Array.FindIndex(others, o =>
+                !(MathF.Abs(o.at.X - at.X) >= half + o.half) && !(MathF.Abs(o.at.Y - at.Y) >= MathF.Max(line, o.line)));
+            if (covered < 0) break;
+            y += others[covered].at.Y + MathF.Max(line, others[covered].line) - at.Y;
             at = new Vector2(x, y);
         }
         return y;
     }
 
     // Blows on crowds, frame after frame: numbers of every size over a few fighters (many over
-    // the same one, on heights that round), some lifted far over or under the screen, some gone
+    // the same one, on heights that round; or a crowd standing close, whose numbers stack into
+    // tall towers half beside each other), some lifted far over or under the screen, some gone
     // early, with a pool that fills and takes back its oldest and one that keeps growing. Each
     // number lands where the rule puts it, to the last bit.
     [Theory]
-    [InlineData(40, 1)]
-    [InlineData(256, 2)]
-    [InlineData(300, 3)]
-    public void EveryNumberOfACrowdLandsWhereTheRuleOfPlacingPutsIt(int maxCount, int seed)
+    [InlineData(40, 1, 6, 3f, 60)]
+    [InlineData(256, 2, 6, 3f, 60)]
+    [InlineData(300, 3, 6, 3f, 60)]
+    [InlineData(256, 4, 16, 1f, 320)]
+    public void EveryNumberOfACrowdLandsWhereTheRuleOfPlacingPutsIt(int maxCount, int seed, int fighterCount, float spread, int mostBlows)
     {
         LevelCamera();
         pool.maxCount = maxCount;
         var random = new Random(seed);
-        var fighters = Enumerable.Range(0, 6).Select(_ => new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 0.7f, random.NextSingle() * 2)).ToArray();
+        var fighters = Enumerable.Range(0, fighterCount).Select(_ => new Vector3((random.NextSingle() * 2 - 1) * spread, random.NextSingle() * 0.7f, random.NextSingle() * 2)).ToArray();
         int[] styles = { UIDamageText.STYLE_MONSTER_DAMAGE, UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, UIDamageText.STYLE_BURN_DAMAGE };
         int placed = 0, lifted = 0;
         for (int frame = 0; frame < 40; frame++)
         {
-            int blows = random.Next(5, 60);
+            int blows = random.Next(5, mostBlows);
             for (int i = 0; i < blows; i++)
             {
                 var text = pool.GetUIDamageText();

@@ -16,6 +16,10 @@ public partial class UIDamageTextManager
 
     internal sealed class Climb
     {
+        // the steps in blocks: what the steps of each block passed and saw, as bits by pool index
+        public const int Block = 16;
+        public ulong[] blockPassed = new ulong[8], blockOthers = new ulong[8];
+        int words = 1;
         public float line;
         public int count;
         public float[] at = new float[64];
@@ -35,6 +39,13 @@ public partial class UIDamageTextManager
 
         public void Size(int room)
         {
+            words = (room + 63) / 64;
+            int blocks = (room + Block) / Block + 1;
+            if (blockPassed.Length < blocks * words)
+            {
+                blockPassed = new ulong[blocks * words];
+                blockOthers = new ulong[blocks * words];
+            }
             if (at.Length < room + 1)
             {
                 Array.Resize(ref at, room + 1);
@@ -68,6 +79,11 @@ public partial class UIDamageTextManager
                 closed = true;
                 return;
             }
+            if (count % Block == 0)
+            {
+                Array.Clear(blockPassed, count / Block * words, words);
+                Array.Clear(blockOthers, count / Block * words, words);
+            }
             at[count] = y;
             passed[count] = -1;
             next[count] = y;
@@ -82,6 +98,7 @@ public partial class UIDamageTextManager
             passed[count - 1] = index;
             next[count - 1] = to;
             Meet(index);
+            blockPassed[(count - 1) / Block * words + (index >> 6)] |= 1UL << index;
         }
 
         public void Other(int index)
@@ -97,6 +114,7 @@ public partial class UIDamageTextManager
             others[othersTotal++] = index;
             othersCount[count - 1]++;
             Meet(index);
+            blockOthers[(count - 1) / Block * words + (index >> 6)] |= 1UL << index;
         }
 
         // the steps [first, end) of another climb, as they stand there
@@ -110,12 +128,25 @@ public partial class UIDamageTextManager
                 closed = true;
                 return;
             }
+            for (int k = count / Block; k <= (count + steps - 1) / Block; k++)
+                if (k * Block >= count)
+                {
+                    Array.Clear(blockPassed, k * words, words);
+                    Array.Clear(blockOthers, k * words, words);
+                }
             Array.Copy(from.at, first, at, count, steps);
             Array.Copy(from.next, first, next, count, steps);
             Array.Copy(from.passed, first, passed, count, steps);
             Array.Copy(from.othersCount, first, othersCount, count, steps);
             Array.Copy(from.others, othersFirst, others, othersTotal, othersEnd - othersFirst);
             for (int k = 0; k < steps; k++) othersFrom[count + k] = from.othersFrom[first + k] - othersFirst + othersTotal;
+            for (int k = 0; k < steps; k++)
+            {
+                int block = (count + k) / Block * words, index = passed[count + k];
+                if (index >= 0) blockPassed[block + (index >> 6)] |= 1UL << index;
+                for (int i = othersFrom[count + k], last = i + othersCount[count + k]; i < last; i++)
+                    blockOthers[block + (others[i] >> 6)] |= 1UL << others[i];
+            }
             count += steps;
             othersTotal += othersEnd - othersFirst;
             // (it may meet more of the texts than these steps do: that only costs a look)
@@ -148,6 +179,11 @@ public partial class UIDamageTextManager
         }
 
         public void ClearChanged() => Array.Clear(changed, 0, Math.Min(changed.Length, (count + 63) / 64 + 1));
+
+        // whether a whole block starts at this step and ends before the last step
+        public bool BlockAt(int step) => step % Block == 0 && step + Block < count;
+
+        public bool ChangedInBlock(int step) => (changed[step >> 6] >> (step & 63) & 0xFFFF) != 0;
 
         public void MarkChanged(int step) => changed[step >> 6] |= 1UL << step;
 

@@ -107,6 +107,15 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
                     bool over = false;
                     while (step < followed.count && pass < pool.Count && !followed.Changed(step) && Follows(followed, step, own))
                     {
+                        // a whole block of steps that hold is passed at once
+                        if (followed.BlockAt(step) && pass + Climb.Block <= pool.Count && FollowsBlock(followed, step, own))
+                        {
+                            step += Climb.Block;
+                            pass += Climb.Block;
+                            moved = true;
+                            placedY = followed.next[step - 1];
+                            continue;
+                        }
                         pass++;
                         int passedText = followed.passed[step++];
                         if (passedText < 0)
@@ -169,6 +178,23 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
             int o = climb.others[i];
             if (o != own && IsBeside(o)) return false;
         }
+        return true;
+    }
+
+    // Follows for each of the block of steps from this one: the texts they passed all stand
+    // beside this one, none of those they saw under them does, and none of them has changed
+    bool FollowsBlock(Climb climb, int step, int own)
+    {
+        if (climb.ChangedInBlock(step)) return false;
+        int block = step / Climb.Block * words;
+        for (int w = 0; w < words; w++)
+        {
+            ulong ownBit = own >> 6 == w ? 1UL << own : 0;
+            if ((climb.blockPassed[block + w] & (~beside[w] | ownBit)) != 0) return false;
+            if ((climb.blockOthers[block + w] & beside[w] & ~ownBit) != 0) return false;
+        }
+        for (int k = step; k < step + Climb.Block; k++)
+            if (!pool[climb.passed[k]]) return false;
         return true;
     }
 
