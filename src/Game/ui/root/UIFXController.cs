@@ -24,7 +24,6 @@ public class UIFXController : IGameBehaviour
 
     public List<UIFXConfig?> fXConfigs = new();
 
-    /// <summary>Starts the effect of the first configuration of that kind; null when none has it.</summary>
     /// <summary>Makes ready ahead the first copy of the effect's template (see <see cref="EngineObject.PrepareCopies"/>).</summary>
     public void PrepareFX(UIFX uFX)
     {
@@ -32,6 +31,7 @@ public class UIFXController : IGameBehaviour
             if (config is not null && config.fx == uFX && config.fxPrefab) PrepareCopies(config.fxPrefab);
     }
 
+    /// <summary>Starts the effect of the first configuration of that kind; null when none has it.</summary>
     public FX? PlayFX(UIFX uFX)
     {
         foreach (var config in fXConfigs)
