@@ -11,4 +11,12 @@ public class UILocalization : IGameBehaviour
         var text = GetComponent<Text>();
         if (text is not null) text.Value = Localization.Get(key);
     }
+
+    /// <summary>Points the text at another language key and shows that key's text at once; nothing without the text.</summary>
+    public static void Relabel(Text? text, string key)
+    {
+        if (!text) return;
+        if (text!.GetComponent<UILocalization>() is { } localised) localised.key = key;
+        text.Value = Localization.Get(key);
+    }
 }

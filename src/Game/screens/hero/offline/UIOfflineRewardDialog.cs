@@ -41,8 +41,8 @@ public class UIOfflineRewardDialog : UIDialog
         offlineBattle ??= OfflineController.GetOfflineBattle();
         base.Show();
         bool machine = offlineBattle is TimeMachine;
-        Relabel(titleText, machine ? "dialog_timemachine_title" : "dialog_offlinereward_title");
-        Relabel(timeCaptionText, machine ? "dialog_timemachine_time" : "dialog_offlinereward_time");
+        UILocalization.Relabel(titleText, machine ? "dialog_timemachine_title" : "dialog_offlinereward_title");
+        UILocalization.Relabel(timeCaptionText, machine ? "dialog_timemachine_time" : "dialog_offlinereward_time");
         int minutes = Math.Max(0, offlineBattle.GetOfflineMintes());
         if (timeText) timeText!.Value = minutes.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get("text_minutes");
         if (coinsText)
@@ -58,13 +58,6 @@ public class UIOfflineRewardDialog : UIDialog
         }
         int more = rewardDatas.Count - rewardItems.Length;
         if (moreItemCountText) moreItemCountText!.Value = more > 0 ? "+" + more.ToString(CultureInfo.InvariantCulture) : "";
-    }
-
-    static void Relabel(Text? text, string key)
-    {
-        if (!text) return;
-        if (text!.GetComponent<UILocalization>() is { } localised) localised.key = key;
-        text.Value = Localization.Get(key);
     }
 
     /// <summary>Experience a minute as a share of what the hero needs for the next level, in percent.</summary>

@@ -19,15 +19,8 @@ public class UIPickItemDialog : UIPickFromPagesDialog<ItemData, UIPickItemDialog
     /// <summary>Names what the list holds, in the title and in the notice of an empty list.</summary>
     public void SetWhatIsListed(string titleKey, string noOptionsKey)
     {
-        Relabel(titleText, titleKey);
-        Relabel(noOptionsText, noOptionsKey);
-    }
-
-    static void Relabel(Text? text, string key)
-    {
-        if (!text) return;
-        if (text!.GetComponent<UILocalization>() is { } localised) localised.key = key;
-        text.Value = Localization.Get(key);
+        UILocalization.Relabel(titleText, titleKey);
+        UILocalization.Relabel(noOptionsText, noOptionsKey);
     }
 
     protected override UIPageListView<ItemData>? Pages => pageListView;
