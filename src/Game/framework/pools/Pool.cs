@@ -26,11 +26,7 @@ public class Pool : IGameBehaviour
         }
         if (taken is null && list.Count < maxCount && prefab)
         {
-            var go = Instantiate(prefab!, Transform, false);
-            go.Name = GameObject.Name + " " + go.Name;
-            // a template that is itself a pooled copy brings its marker along; a second marker
-            // with the old copy's state would answer for it, so the copied one is reused
-            taken = go.GetComponent<SimplePoolGameObject>() ?? go.AddComponent<SimplePoolGameObject>();
+            taken = MakeCopy(Transform);
             taken.state = 0;
             list.Add(taken);
         }
@@ -54,15 +50,23 @@ public class Pool : IGameBehaviour
         holder.SetActive(false);
         while (list.Count < maxCount)
         {
-            var go = Instantiate(prefab!, holder.Transform, false);
-            go.Name = GameObject.Name + " " + go.Name;
-            go.SetActive(false);
-            go.Transform.SetParent(Transform, false);
-            var spare = go.GetComponent<SimplePoolGameObject>() ?? go.AddComponent<SimplePoolGameObject>();
+            var spare = MakeCopy(holder.Transform);
+            spare.GameObject.SetActive(false);
+            spare.Transform.SetParent(Transform, false);
             spare.state = PoolGameObject.STATE_IN_THE_POOL;
             list.Add(spare);
         }
         Destroy(holder);
+    }
+
+    // a copy of the template under this parent, named after the pool, with its pool marker
+    PoolGameObject MakeCopy(Transform parent)
+    {
+        var go = Instantiate(prefab!, parent, false);
+        go.Name = GameObject.Name + " " + go.Name;
+        // a template that is itself a pooled copy brings its marker along; a second marker
+        // with the old copy's state would answer for it, so the copied one is reused
+        return go.GetComponent<SimplePoolGameObject>() ?? go.AddComponent<SimplePoolGameObject>();
     }
 
     /// <summary>Ends the pool and, with it, its copies (see <see cref="IOnDestroy"/>).</summary>
