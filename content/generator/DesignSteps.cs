@@ -50,6 +50,20 @@ public static class DesignSteps
         return scene;
     }
 
+    /// <summary>Loads the design scene <paramref name="file"/>, runs <paramref name="run"/> on it and destroys it, whatever happens.</summary>
+    public static void WithScene(string file, Action<ToolScene> run)
+    {
+        var scene = ToolScene.LoadFile(DesignFile(file));
+        try
+        {
+            run(scene);
+        }
+        finally
+        {
+            scene.Destroy();
+        }
+    }
+
     /// <summary>The plain messages logged while <paramref name="run"/> runs, in order: what a tool logs for the developer.</summary>
     public static List<string> Logged(Action run)
     {

@@ -18,9 +18,8 @@ public static class Exports
     /// <summary>Runs every exporter of the scene and returns what they logged. The pet list reads the loaded game data.</summary>
     public static string Run()
     {
-        var scene = ToolScene.LoadFile(DesignSteps.DesignFile(SceneFile));
         var sb = new StringBuilder();
-        try
+        DesignSteps.WithScene(SceneFile, scene =>
         {
             using var _ = DesignDataStore.Open(out var store);
             scene.Enable();
@@ -30,11 +29,7 @@ public static class Exports
             foreach (var code in scene.All<BND_ExportLerpValuesToCode>()) Section(sb, code.GameObject, DesignSteps.Logged(code.Tick));
             // the pet list exports as its object is switched on
             foreach (var pets in scene.All<ExportPetInfoForJava>()) Section(sb, pets.GameObject, DesignSteps.Logged(() => pets.GameObject.SetActive(true)));
-        }
-        finally
-        {
-            scene.Destroy();
-        }
+        });
         return sb.ToString();
     }
 

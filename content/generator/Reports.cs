@@ -60,17 +60,9 @@ public static class Reports
 
     static string F(float x) => x.ToString("0.##", CultureInfo.InvariantCulture);
 
-    static void WithScene(string file, Action<ToolScene> run)
+    static void WithScene(string file, Action<ToolScene> run) => DesignSteps.WithScene(file, scene =>
     {
-        var scene = ToolScene.LoadFile(DesignSteps.DesignFile(file));
-        try
-        {
-            using var _ = DesignDataStore.Open(out var store);
-            run(scene);
-        }
-        finally
-        {
-            scene.Destroy();
-        }
-    }
+        using var _ = DesignDataStore.Open(out var store);
+        run(scene);
+    });
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using Vondrel.Game.Tools;
 using Vondrel.Game.Tools.Builders;
 
 namespace Vondrel.ContentGenerator;
@@ -18,8 +17,7 @@ public static class Scripts
     /// <summary>The login-reward days: the ticked day exports the list as the scene is switched on.</summary>
     public static void LoginRewards(DataSet data)
     {
-        var scene = ToolScene.LoadFile(DesignSteps.DesignFile("login_rewards.json"));
-        try
+        DesignSteps.WithScene("login_rewards.json", scene =>
         {
             foreach (var day in scene.All<BND_LoginRewardData>())
                 if (day.item is null || !data.Has(day.item.key)) throw new InvalidOperationException($"login reward {day.GameObject.Name} names an item without a record");
@@ -41,18 +39,13 @@ public static class Scripts
                 }
 
                 """.Replace("\r", "");
-        }
-        finally
-        {
-            scene.Destroy();
-        }
+        });
     }
 
     /// <summary>The story dialogues: each story object's first line builds the code of its story.</summary>
     public static void Stories(DataSet data)
     {
-        var scene = ToolScene.LoadFile(DesignSteps.DesignFile("story_scripts.json"));
-        try
+        DesignSteps.WithScene("story_scripts.json", scene =>
         {
             scene.Enable();
             var stories = scene.Object("Stories") ?? throw new InvalidDataException("story_scripts.json has no Stories");
@@ -81,11 +74,7 @@ public static class Scripts
             foreach (var n in numbers) sb.Append("        \"").Append(n).Append("\" => Story").Append(n).Append("(),\n");
             sb.Append("        _ => null,\n    };\n}\n");
             data.Sources[StoryFile] = sb.ToString();
-        }
-        finally
-        {
-            scene.Destroy();
-        }
+        });
     }
 
     static string Indent(string code, int spaces)
