@@ -101,19 +101,24 @@ public class PlayerDialogWindowTests
         window.Shoot(host, 5, "pick-pet-equipment");
     }
 
+    /// <summary>Gives the hero <paramref name="count"/> of the item, then opens the hero's dialog on its backpack.</summary>
+    static UIPlayerDialogBackpackPanel OpenBackpackHolding(GameHost host, string key, int count)
+    {
+        var item = new ItemData(key);
+        item.SetCount(count);
+        ItemController.GetInstance()!.AddItem(item);
+        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
+        Press(host, portrait.GameObject);
+        RunFrames(host, 30);
+        Press(host, portrait.playerDialog!.tabWidget!.GetTabItem(UIPlayerDialog.TAB_BACKPACK)!.GameObject);
+        return EngineObject.FindFirstObjectOfType<UIPlayerDialogBackpackPanel>()!;
+    }
+
     [DisplayFact]
     public void TheBackpacksUseOpensChestsAndListsWhatTheyHeld()
     {
         var host = OpenCity();
-        var chests = new ItemData("devilchest");
-        chests.SetCount(5);
-        ItemController.GetInstance()!.AddItem(chests);
-        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
-        Press(host, portrait.GameObject);
-        RunFrames(host, 30);
-        var dialog = portrait.playerDialog!;
-        Press(host, dialog.tabWidget!.GetTabItem(UIPlayerDialog.TAB_BACKPACK)!.GameObject);
-        var backpack = EngineObject.FindFirstObjectOfType<UIPlayerDialogBackpackPanel>()!;
+        var backpack = OpenBackpackHolding(host, "devilchest", 5);
         var row = backpack.pageListView!.listView!.GetListViewItems()!.Cast<UIPlayerDialogBackpackListViewItem>()
             .First(r => r.GetData()?.GetKdbKey() == "devilchest");
         Press(host, row.functionButton!.GameObject);
@@ -133,14 +138,7 @@ public class PlayerDialogWindowTests
     public void AUseShowsInTheBackpackAtOnceAndTheLastOneClosesTheUseDialog()
     {
         var host = OpenCity();
-        var boxes = new ItemData("giftbox_lv1");
-        boxes.SetCount(2);
-        ItemController.GetInstance()!.AddItem(boxes);
-        var portrait = UIController.GetInstance()!.playerCharacterIconWidget!;
-        Press(host, portrait.GameObject);
-        RunFrames(host, 30);
-        Press(host, portrait.playerDialog!.tabWidget!.GetTabItem(UIPlayerDialog.TAB_BACKPACK)!.GameObject);
-        var backpack = EngineObject.FindFirstObjectOfType<UIPlayerDialogBackpackPanel>()!;
+        var backpack = OpenBackpackHolding(host, "giftbox_lv1", 2);
         UIPlayerDialogBackpackListViewItem? BoxRow() => backpack.pageListView!.listView!.GetListViewItems()!.Cast<UIPlayerDialogBackpackListViewItem>()
             .FirstOrDefault(r => r.GameObject.ActiveSelf && r.GetData()?.GetKdbKey() == "giftbox_lv1");
         Press(host, BoxRow()!.functionButton!.GameObject);
