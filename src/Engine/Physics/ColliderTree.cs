@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vondrel.Engine;
 
@@ -35,6 +36,11 @@ internal sealed class ColliderTree
 
     public Collider this[int i] => items[i];
 
+    // A build comes every few hundred steps, too seldom for the runtime's tiering to reach its
+    // optimised form before minutes of play, and the loops of a half-tiered build are then
+    // compiled again in the middle of a step: the build and its sort are compiled optimised at
+    // their first call, while the scene loads.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(List<Collider> live)
     {
         itemCount = live.Count;
@@ -87,6 +93,7 @@ internal sealed class ColliderTree
     }
 
     // rearranges a box corner per item to the build's order, the centres serving as scratch
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place(Vector3[] values)
     {
         Array.Copy(values, centers, itemCount);
@@ -123,6 +130,7 @@ internal sealed class ColliderTree
         public int Index;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int BuildRange(int start, int count, int parent)
     {
         int index = nodeCount++;
@@ -181,6 +189,7 @@ internal sealed class ColliderTree
 
         static bool Less(in SortKey a, in SortKey b) => a.Key.CompareTo(b.Key) < 0;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         static void IntroSort(Span<SortKey> keys, int depthLimit)
         {
             int size = keys.Length;
@@ -221,6 +230,7 @@ internal sealed class ColliderTree
         }
 
         // the middle of the first, middle and last as the pivot, put before the last
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         static int Partition(Span<SortKey> keys)
         {
             int hi = keys.Length - 1, middle = hi >> 1;
@@ -241,6 +251,7 @@ internal sealed class ColliderTree
             return left;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         static void InsertionSort(Span<SortKey> keys)
         {
             for (int i = 0; i < keys.Length - 1; i++)
@@ -256,6 +267,7 @@ internal sealed class ColliderTree
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         static void HeapSort(Span<SortKey> keys)
         {
             int n = keys.Length;
@@ -267,6 +279,7 @@ internal sealed class ColliderTree
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         static void DownHeap(Span<SortKey> keys, int i, int n)
         {
             var d = keys[i - 1];

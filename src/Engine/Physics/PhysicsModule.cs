@@ -280,6 +280,8 @@ internal sealed class PhysicsModule : EngineModule
 
     protected internal override void AfterFixedUpdate() => RunTriggerPass();
 
+    // comes with a tree build, as seldom: compiled optimised at its first call as the build is
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void ListTriggers()
     {
         triggersChanged = false;
