@@ -77,13 +77,54 @@ internal static class Cloner
         return (T)map[original];
     }
 
-    /// <summary>Compiles the copying of each kind of component in the tree of <paramref name="original"/>, as its first copy would.</summary>
-    internal static void Prepare(GameObject original)
+    /// <summary>
+    /// Compiles the copying of each kind of component in the tree of <paramref name="original"/>
+    /// and of each kind of plain data its fields hold (in lists, arrays and other plain data too),
+    /// as its first copy would.
+    /// </summary>
+    internal static void Prepare(GameObject original) => Prepare(original, new HashSet<object>(ReferenceEqualityComparer.Instance));
+
+    static void Prepare(GameObject tree, HashSet<object> seen)
     {
-        foreach (var c in original.components)
-            if (!c.destroyed) CopierOf(c.GetType());
-        foreach (var child in original.transform.children)
-            if (!child.destroyed) Prepare(child.gameObject);
+        foreach (var c in tree.components)
+            if (!c.destroyed) PrepareFields(c, c.GetType(), seen);
+        foreach (var child in tree.transform.children)
+            if (!child.destroyed) Prepare(child.gameObject, seen);
+    }
+
+    static void PrepareFields(object o, Type type, HashSet<object> seen)
+    {
+        CopierOf(type);
+        foreach (var f in CopiedFields(type))
+            if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !f.IsDefined(typeof(SharedReferenceAttribute)))
+                PrepareValue(f.GetValue(o), seen);
+    }
+
+    // what CopyValue would compile on meeting the value
+    static void PrepareValue(object? v, HashSet<object> seen)
+    {
+        if (v is null or string or EngineObject or Delegate or Type) return;
+        var type = v.GetType();
+        if (type.IsValueType || !seen.Add(v)) return;
+        switch (v)
+        {
+            case Array arr:
+                if (!type.GetElementType()!.IsValueType)
+                    foreach (var item in arr) PrepareValue(item, seen);
+                return;
+            case IList list when ListFactory(type) is not null:
+                if (!type.GetGenericArguments()[0].IsValueType)
+                    foreach (var item in list) PrepareValue(item, seen);
+                return;
+            case IDictionary dict when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>):
+                foreach (DictionaryEntry kv in dict)
+                {
+                    PrepareValue(kv.Key, seen);
+                    PrepareValue(kv.Value, seen);
+                }
+                return;
+        }
+        if (CtorOf(type) is not null) PrepareFields(v, type, seen);
     }
 
     internal static bool HasCopier(Type type) => copiers.ContainsKey(type);

@@ -127,6 +127,37 @@ public class InstantiateTests : EngineTestBase
     public sealed class ReadiedPart : Behaviour
     {
         public ReadiedRoot? root;
+        public List<ReadiedStep> steps = new();
+        public ReadiedMark[] marks = Array.Empty<ReadiedMark>();
+        public Dictionary<string, ReadiedCost> costs = new();
+        [SharedReference] public ReadiedShared? shared;
+    }
+
+    // plain data held by a part, which each copy copies
+    public sealed class ReadiedStep
+    {
+        public ReadiedStep? next;
+        public ReadiedNote? note;
+    }
+
+    public sealed class ReadiedNote
+    {
+        public string text = "";
+    }
+
+    public sealed class ReadiedMark
+    {
+        public int at;
+    }
+
+    public sealed class ReadiedCost
+    {
+        public int gold;
+    }
+
+    public sealed class ReadiedShared
+    {
+        public ReadiedNote? note;
     }
 
     [Fact]
@@ -140,19 +171,34 @@ public class InstantiateTests : EngineTestBase
         r.part = p;
         r.level = 4;
         p.root = r;
+        // a chain that comes back on itself, reached through a list only
+        var first = new ReadiedStep();
+        first.next = new ReadiedStep { next = first, note = new ReadiedNote { text = "far" } };
+        p.steps.Add(first);
+        p.marks = new[] { new ReadiedMark { at = 2 } };
+        p.costs["boots"] = new ReadiedCost { gold = 9 };
+        p.shared = new ReadiedShared();
         EngineObject.PrepareCopies(null);
-        Assert.False(Cloner.HasCopier(typeof(ReadiedRoot)));
+        var kinds = new[] { typeof(ReadiedRoot), typeof(ReadiedPart), typeof(ReadiedStep), typeof(ReadiedNote), typeof(ReadiedMark), typeof(ReadiedCost) };
+        Assert.All(kinds, kind => Assert.False(Cloner.HasCopier(kind)));
 
-        // a component stands for its object's whole tree, its children's kinds included
+        // a component stands for its object's whole tree, its children's kinds included, and the
+        // plain data their fields hold however deep; what a copy shares is not copied
         EngineObject.PrepareCopies(r);
-        Assert.True(Cloner.HasCopier(typeof(ReadiedRoot)));
-        Assert.True(Cloner.HasCopier(typeof(ReadiedPart)));
+        Assert.All(kinds, kind => Assert.True(Cloner.HasCopier(kind), kind.Name));
+        Assert.False(Cloner.HasCopier(typeof(ReadiedShared)));
 
         var copy = EngineObject.Instantiate(root).GetComponent<ReadiedRoot>()!;
         Assert.NotSame(r, copy);
         Assert.Equal(4, copy.level);
         Assert.Same(copy.GameObject.FindChild("Part")!.GetComponent<ReadiedPart>(), copy.part);
         Assert.Same(copy, copy.part!.root);
+        var steps = copy.part.steps;
+        Assert.NotSame(first, steps[0]);
+        Assert.Same(steps[0], steps[0].next!.next);
+        Assert.Equal("far", steps[0].next!.note!.text);
+        Assert.Equal((2, 9), (copy.part.marks[0].at, copy.part.costs["boots"].gold));
+        Assert.Same(p.shared, copy.part.shared);
     }
 
     [Fact]

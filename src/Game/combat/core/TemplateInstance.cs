@@ -12,6 +12,9 @@ public abstract class TemplateInstance : IGameBehaviour
     public Vector3 localScale = Vector3.One;
     [NonSerialized] public Pool? pool;
 
+    /// <summary>Works out ahead the copying of the template (see <see cref="EngineObject.PrepareCopies"/>), for a front first taken late in a fight.</summary>
+    public void PrepareTemplateCopies() => PrepareCopies(target);
+
     /// <summary>A copy of its own that goes when it is switched off.</summary>
     protected GameObject NewCopy()
     {

@@ -68,6 +68,7 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
             var skill = Transform.GetChild(i).GameObject.GetComponent<PlayerSkill>();
             if (!skill || skill!.key != skillKdbKey) continue;
             skill.Setup(record);
+            PrepareCasts(skill);
             switch (whichSkill)
             {
                 case SKILL_SKILL_C: skillC = skill; break;
@@ -89,9 +90,17 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
             var skill = Transform.GetChild(i).GameObject.GetComponent<PlayerSuperSkill>();
             if (!skill || skill!.key != skillKdbKey) continue;
             skill.Setup(record);
+            PrepareCasts(skill);
             superSkill = skill;
             return;
         }
+    }
+
+    // a skill in a slot may first be cast long into the fight (the auto-cast takes the first slot
+    // ready): the copying of what it sends out is worked out as it takes the slot
+    static void PrepareCasts(Skill skill)
+    {
+        foreach (var front in skill.GetComponentsInChildren<TemplateInstance>(true)) front.PrepareTemplateCopies();
     }
 
     /// <summary>A slot changed during the battle: a new skill must cool down first, a new super skill need not.</summary>
