@@ -88,7 +88,29 @@ public sealed class Animator : Behaviour
             Log.WarnOnce("animator-state-" + stateName, $"animator on {Name} has no state \"{stateName}\"");
             return;
         }
-        pendingPlay = id;
+        PlayNext(id, normalizedTime);
+    }
+
+    /// <summary>
+    /// The number of a state, for <see cref="Play(int, float)"/>: a caller that plays the same state
+    /// often looks its name up once. -1 when there is none; the same in every copy.
+    /// </summary>
+    public int GetStateId(string name) => Resolved().StateId(name);
+
+    /// <summary>As <see cref="Play(string, float)"/>, the state given by its number.</summary>
+    public void Play(int stateId, float normalizedTime = 0f)
+    {
+        if ((uint)stateId >= (uint)Resolved().states.Length)
+        {
+            Log.WarnOnce("animator-state-id", $"animator on {Name} has no state number {stateId}");
+            return;
+        }
+        PlayNext(stateId, normalizedTime);
+    }
+
+    void PlayNext(int state, float normalizedTime)
+    {
+        pendingPlay = state;
         pendingTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
     }
 

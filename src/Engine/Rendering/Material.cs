@@ -12,6 +12,9 @@ public sealed class Material : EngineObject
     /// <summary>The colour of the surface itself, standing in for a texture: the main colour tints it.</summary>
     public const string AlbedoProperty = "_Albedo";
 
+    // the main colour is kept apart from the other colours: a body's hit flash writes it on every
+    // renderer of the body, and every drawn renderer reads it each frame
+    Color mainColor = Color.White;
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, System.Numerics.Vector2> offsets = new(StringComparer.Ordinal);
@@ -19,7 +22,6 @@ public sealed class Material : EngineObject
     public Material(string name = "Material")
     {
         Name = name;
-        colors[MainColorProperty] = Color.White;
     }
 
     /// <summary>A copy of <paramref name="source"/> with every property.</summary>
@@ -27,6 +29,7 @@ public sealed class Material : EngineObject
     {
         Name = source.Name;
         Shader = source.Shader;
+        mainColor = source.mainColor;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.offsets) offsets[kv.Key] = kv.Value;
@@ -37,8 +40,8 @@ public sealed class Material : EngineObject
 
     public Color Color
     {
-        get => GetColor(MainColorProperty);
-        set => SetColor(MainColorProperty, value);
+        get => mainColor;
+        set => mainColor = value;
     }
 
     /// <summary>The surface colour that the main colour tints; white when the material has none.</summary>
@@ -49,15 +52,17 @@ public sealed class Material : EngineObject
     }
 
     /// <summary>What the surface shows: the main colour times the surface colour.</summary>
-    public Color DrawColor => colors.TryGetValue(AlbedoProperty, out var albedo) ? Color * albedo : Color;
+    public Color DrawColor => colors.TryGetValue(AlbedoProperty, out var albedo) ? mainColor * albedo : mainColor;
 
     public void SetColor(string property, Color value)
     {
-        if (!string.IsNullOrEmpty(property)) colors[property] = value;
+        if (property == MainColorProperty) mainColor = value;
+        else if (!string.IsNullOrEmpty(property)) colors[property] = value;
     }
 
     /// <summary>The colour property, or clear black when the material has none.</summary>
-    public Color GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Color.Clear;
+    public Color GetColor(string property)
+        => property == MainColorProperty ? mainColor : colors.TryGetValue(property, out var c) ? c : Color.Clear;
 
     public void SetFloat(string property, float value)
     {
@@ -74,9 +79,7 @@ public sealed class Material : EngineObject
 
     public System.Numerics.Vector2 GetTextureOffset(string property) => offsets.TryGetValue(property, out var o) ? o : default;
 
-    public bool HasProperty(string property) => colors.ContainsKey(property) || floats.ContainsKey(property);
-
-    public IReadOnlyDictionary<string, Color> Colors => colors;
+    public bool HasProperty(string property) => property == MainColorProperty || colors.ContainsKey(property) || floats.ContainsKey(property);
 
     public IReadOnlyDictionary<string, float> Floats => floats;
 }

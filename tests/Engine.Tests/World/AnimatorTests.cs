@@ -237,4 +237,29 @@ public class AnimatorTests : EngineTestBase
         copy.SetInteger(99, 1);
         Assert.Equal(1, Logs.Count(l => l.text.Contains("number 99")));
     }
+
+    [Fact]
+    public void State_numbers_play_as_their_names_do_in_every_copy()
+    {
+        var template = Clips();
+        int attack = template.GetStateId("Attack");
+        Assert.Equal(-1, template.GetStateId("Fly"));
+        var copy = EngineObject.Instantiate(template.GameObject).GetComponent<Animator>()!;
+        Assert.Equal(attack, copy.GetStateId("Attack"));
+        copy.Play(attack, 0.5f);
+        GameLoop.Step(1);
+        Assert.Equal("Attack", copy.CurrentStateName);
+        Assert.InRange(copy.NormalizedTime, 0.5f, 0.55f);
+
+        // a state added after the start is reached by its number too; a number it lacks plays nothing
+        copy.AddState("Jump", 0.4f);
+        copy.Play(copy.GetStateId("Jump"));
+        GameLoop.Step(1);
+        Assert.Equal("Jump", copy.CurrentStateName);
+        copy.Play(-1);
+        copy.Play(99);
+        GameLoop.Step(1);
+        Assert.Equal("Jump", copy.CurrentStateName);
+        Assert.Equal(1, Logs.Count(l => l.text.Contains("state number")));
+    }
 }

@@ -157,6 +157,29 @@ public class RenderingAndEffectsTests : EngineTestBase
         return n;
     }
 
+    // the main colour is kept apart from the other colours: each way of reading or writing it
+    // meets the same value, and a copy takes it along
+    [Fact]
+    public void The_main_colour_reads_the_same_by_name_and_as_the_colour()
+    {
+        var m = new Material("Body");
+        Assert.True(m.HasProperty(Material.MainColorProperty));
+        Assert.Equal(Color.White, m.GetColor(Material.MainColorProperty));
+        m.SetColor(Material.MainColorProperty, Color.Red);
+        Assert.Equal(Color.Red, m.Color);
+        m.Color = Color.Gray;
+        Assert.Equal(Color.Gray, m.GetColor(Material.MainColorProperty));
+        m.Albedo = Color.Green;
+        Assert.Equal(Color.Gray * Color.Green, m.DrawColor);
+        m.SetColor("", Color.Blue);
+        Assert.Equal(Color.Gray, m.Color);
+        var copy = new Material(m);
+        Assert.Equal(Color.Gray, copy.Color);
+        Assert.Equal(Color.Green, copy.Albedo);
+        copy.Color = Color.Black;
+        Assert.Equal(Color.Gray, m.Color);
+    }
+
     [Fact]
     public void Renderers_own_their_material_copies_and_report_world_bounds()
     {

@@ -48,6 +48,9 @@ public class UIDamageText : IGameBehaviour
     // the text's own life in fixed steps is the ticker's count since then, hidden or not
     [NonSerialized] UIDamageTextTicker? ticker;
     [NonSerialized] int stepsBeforeJoining;
+    // the clip's parameter and state by number, looked up once for the animator they belong to
+    [NonSerialized] Animator? numbered;
+    [NonSerialized] int clipParameter = -1, showState = -1;
     static long showCount;
 
     public long ShownAt => shownAt;
@@ -166,10 +169,11 @@ public class UIDamageText : IGameBehaviour
         if (animator)
         {
             animator!.Enabled = true;
-            animator.SetInteger(ANIM_PARAMETER, 1);
+            SetClipParameter(1);
             // a text taken back in the same step it was freed is still at the end of its last clip,
             // with nothing to send it through the clip again: start the clip over
-            animator.Play(ANIM_STATE_SHOW);
+            if (showState >= 0) animator.Play(showState);
+            else animator.Play(ANIM_STATE_SHOW);
         }
         if (uiText) uiText!.Enabled = true;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
@@ -256,11 +260,24 @@ public class UIDamageText : IGameBehaviour
         show = false;
         if (animator)
         {
-            animator!.SetInteger(ANIM_PARAMETER, 0);
+            SetClipParameter(0);
             // one switched off with its canvas starts over by itself
-            if (GameObject.ActiveInHierarchy) animator.Enabled = false;
+            if (GameObject.ActiveInHierarchy) animator!.Enabled = false;
         }
         if (uiText) uiText!.Enabled = false;
+    }
+
+    // (an animator without the parameter or the state is told by name, and says so)
+    void SetClipParameter(int value)
+    {
+        if (!ReferenceEquals(numbered, animator))
+        {
+            numbered = animator;
+            clipParameter = animator!.GetParameterId(ANIM_PARAMETER);
+            showState = animator!.GetStateId(ANIM_STATE_SHOW);
+        }
+        if (clipParameter >= 0) animator!.SetInteger(clipParameter, value);
+        else animator!.SetInteger(ANIM_PARAMETER, value);
     }
 
     bool IsShortStyle() => gameSettingController && gameSettingController!.GetDamageTextStyle() == DAMAGE_TEXT_STYLE_SHORT;
