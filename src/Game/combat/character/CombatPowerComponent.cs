@@ -62,7 +62,7 @@ public class CombatPowerComponent : IGameBehaviour
     /// </summary>
     public double GetStat(Stat stat)
     {
-        if ((uint)stat < CombatPower.STAT_COUNT && (OverriddenGetters() & (1 << (int)stat)) == 0)
+        if ((uint)stat < CombatPower.STAT_COUNT && !GetterOverridden(stat))
             return CombatPower.InKind(stat, StatValue(stat));
         return NamedGetter(stat);
     }
@@ -131,6 +131,23 @@ public class CombatPowerComponent : IGameBehaviour
         return mask;
     }
 
+    /// <summary>Whether this component's kind has its own named getter for <paramref name="stat"/>.</summary>
+    internal bool GetterOverridden(Stat stat) => (OverriddenGetters() & (1 << (int)stat)) != 0;
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type> statValueByKind = new();
+
+    /// <summary>The kind whose <see cref="StatValue"/> this component's kind runs.</summary>
+    internal Type StatValueFrom() => statValueByKind.GetOrAdd(GetType(), static kind
+        => kind.GetMethod(nameof(StatValue), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, new[] { typeof(Stat) })!.DeclaringType!);
+
+    /// <summary>
+    /// How a holder's full read may take <paramref name="stat"/> from this component and get what
+    /// <see cref="GetStat"/> gives. A kind that runs a StatValue of its own says so for it; a kind
+    /// that overrides it again without saying gets <see cref="StatLend.Call"/>.
+    /// </summary>
+    internal virtual StatLend LendOf(Stat stat)
+        => !GetterOverridden(stat) && StatValueFrom() == typeof(CombatPowerComponent) ? StatLend.Block : StatLend.Call;
+
     public bool IsStaticCombatPower() => isStaticCombatPower;
     public int GetState() => state;
     public void SetState(int newState) => state = newState;
@@ -141,4 +158,17 @@ public class CombatPowerComponent : IGameBehaviour
     {
         for (int i = 0; i < CombatPower.STAT_COUNT; i++) sum.Add((Stat)i, GetStat((Stat)i));
     }
+}
+
+/// <summary>How a holder's full stat read takes one stat of one component.</summary>
+internal enum StatLend : byte
+{
+    /// <summary>Through the component's <see cref="CombatPowerComponent.GetStat"/>.</summary>
+    Call,
+    /// <summary>The component's block value in the stat's own arithmetic, as GetStat gives it, with none of the kind's code run.</summary>
+    Block,
+    /// <summary>+0 while the block holds zero for the stat; otherwise through GetStat.</summary>
+    Gated,
+    /// <summary>Always +0, whatever the component's state.</summary>
+    Never,
 }

@@ -9,13 +9,132 @@ public partial class GameCharacter
     public double Sum(Stat stat, int type)
     {
         double value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache[stat];
-        if (type == COMBAT_POWER_TYPE_ALL && combatPowerComponentList is not null)
+        var list = combatPowerComponentList;
+        if (type != COMBAT_POWER_TYPE_ALL || list is null) return value;
+        var kind = CombatPower.KindOf(stat);
+        if (list.Count < LENDERS_FROM)
         {
-            var kind = CombatPower.KindOf(stat);
-            foreach (var c in combatPowerComponentList)
+            foreach (var c in list)
                 if (IsLiveDynamic(c)) value = CombatPower.Combine(kind, value, c.GetStat(stat));
+            return value;
         }
+        ref var lenders = ref LendersOf(stat, list);
+        var block = CombatPower.Rows[(int)stat].read;
+        // a +0 is not added: adding +0 changes a sum only from -0 to +0 (and a sum that is not -0
+        // never comes back to it), so the end puts that right
+        bool lentZero = false;
+        for (int i = 0; i < lenders.count; i++)
+        {
+            var c = lenders.items[i];
+            if (!IsLiveDynamic(c)) continue;
+            double lent;
+            switch (lenders.ways[i])
+            {
+                case StatLend.Block:
+                    double held = block(c.combatPower);
+                    if (held == 0)
+                    {
+                        // whole stats hold no -0; a single's -0 adds nothing at all
+                        lentZero |= !double.IsNegative(held);
+                        continue;
+                    }
+                    lent = CombatPower.InKind(stat, held);
+                    break;
+                case StatLend.Gated:
+                    if (block(c.combatPower) == 0)
+                    {
+                        lentZero = true;
+                        continue;
+                    }
+                    lent = c.GetStat(stat);
+                    break;
+                default:
+                    lent = c.GetStat(stat);
+                    break;
+            }
+            value = CombatPower.Combine(kind, value, lent);
+        }
+        // the ones left out of the list lend +0 too
+        if (value == 0 && double.IsNegative(value) && (lentZero || AnyLive(lenders.never, lenders.neverCount))) value = CombatPower.Combine(kind, value, 0);
         return value;
+    }
+
+    // A fighter with many components (the hero with his perks) reads a stat through a list made for
+    // it from the component list: in list order, the components that may lend it other than +0 and
+    // how; the ones that never can are kept apart. The lists are made again after any change of the
+    // component list; whether a component is live, and its block, are read at every read.
+    const int LENDERS_FROM = 8;
+
+    struct Lenders
+    {
+        public CombatPowerComponent[] items;
+        public StatLend[] ways;
+        public int count;
+        public CombatPowerComponent[] never;
+        public int neverCount;
+        public int madeAt;
+    }
+
+    sealed class StatLenders
+    {
+        public readonly Lenders[] byStat = new Lenders[CombatPower.STAT_COUNT];
+        public List<CombatPowerComponent>? from;
+        public int fromCount, fromVersion, made;
+    }
+
+    [NonSerialized] StatLenders? statLenders;
+    [NonSerialized] int componentsVersion;
+
+    ref Lenders LendersOf(Stat stat, List<CombatPowerComponent> list)
+    {
+        var all = statLenders ??= new StatLenders();
+        if (!ReferenceEquals(all.from, list) || all.fromCount != list.Count || all.fromVersion != componentsVersion)
+        {
+            all.from = list;
+            all.fromCount = list.Count;
+            all.fromVersion = componentsVersion;
+            all.made++;
+        }
+        ref var lenders = ref all.byStat[(int)stat];
+        if (lenders.madeAt != all.made)
+        {
+            Make(ref lenders, stat, list);
+            lenders.madeAt = all.made;
+        }
+        return ref lenders;
+    }
+
+    static void Make(ref Lenders lenders, Stat stat, List<CombatPowerComponent> list)
+    {
+        if (lenders.items is null || lenders.items.Length < list.Count)
+        {
+            lenders.items = new CombatPowerComponent[list.Count];
+            lenders.ways = new StatLend[list.Count];
+            lenders.never = new CombatPowerComponent[list.Count];
+        }
+        lenders.count = lenders.neverCount = 0;
+        foreach (var c in list)
+        {
+            if (c is null) continue;
+            var way = c.LendOf(stat);
+            if (way == StatLend.Never)
+            {
+                lenders.never[lenders.neverCount++] = c;
+                continue;
+            }
+            lenders.items[lenders.count] = c;
+            lenders.ways[lenders.count++] = way;
+        }
+        // the slots past the counts keep no component alive
+        Array.Clear(lenders.items, lenders.count, lenders.items.Length - lenders.count);
+        Array.Clear(lenders.never, lenders.neverCount, lenders.never.Length - lenders.neverCount);
+    }
+
+    static bool AnyLive(CombatPowerComponent[] components, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (IsLiveDynamic(components[i])) return true;
+        return false;
     }
 
     public virtual long GetMaxHP(int type) => (long)Sum(Stat.MaxHP, type);
@@ -82,6 +201,7 @@ public partial class GameCharacter
         combatPowerComponentList ??= new List<CombatPowerComponent>();
         if (combatPowerComponentList.Contains(component!)) return;
         combatPowerComponentList.Add(component!);
+        componentsVersion++;
         component!.OnAddedToGameCharacter(this);
         if (component.isStaticCombatPower) UpdateStaticCombatPowerCache();
         TellComponentListeners(onAddPowerCombatComponent, component);
@@ -98,6 +218,7 @@ public partial class GameCharacter
             if (!combatPowerComponentList.Contains(component!))
             {
                 combatPowerComponentList.Add(component!);
+                componentsVersion++;
                 component!.OnAddedToGameCharacter(this);
             }
             TellComponentListeners(onAddPowerCombatComponent, component!);
@@ -108,6 +229,7 @@ public partial class GameCharacter
     public void RemovePowerCombatComponent(CombatPowerComponent? component)
     {
         if (!component || combatPowerComponentList is null || !combatPowerComponentList.Remove(component!)) return;
+        componentsVersion++;
         component!.OnRemovedFromGameCharacter(this);
         if (component.isStaticCombatPower) UpdateStaticCombatPowerCache();
         TellComponentListeners(onRemovePowerCombatComponent, component);

@@ -29,6 +29,10 @@ public class ConditionSpecialPerkCombatPowerComponent : SpecialPerkCombatPowerCo
         return value != 0 && IsConditionSatisfied() ? value : 0;
     }
 
+    internal override StatLend LendOf(Stat stat)
+        => !GetterOverridden(stat) && StatValueFrom() == typeof(ConditionSpecialPerkCombatPowerComponent) && effect is null
+            ? StatLend.Gated : StatLend.Call;
+
     /// <summary>The row's value as its stats hold it (the first one's; they all hold the same).</summary>
     protected double Bonus
     {

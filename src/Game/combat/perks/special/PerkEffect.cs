@@ -80,7 +80,10 @@ public sealed class PerkEffect
 
     /// <summary>What the effect lends of a stat right now: only a rising stat, only in its window.</summary>
     public double StatValue(Stat asked)
-        => kind == Kind.RiseStat && asked == stat && Time.GameTime < riseUntil ? value : 0;
+        => Raises(asked) && Time.GameTime < riseUntil ? value : 0;
+
+    /// <summary>Whether <see cref="StatValue"/> can ever give <paramref name="asked"/> other than +0.</summary>
+    public bool Raises(Stat asked) => kind == Kind.RiseStat && asked == stat;
 
     public static void AddSuperSkillPoint(int points)
     {

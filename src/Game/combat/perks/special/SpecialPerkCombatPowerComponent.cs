@@ -22,8 +22,14 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     protected float Value1 => perkData?.GetFloatValue1() ?? 0f;
     protected float Value2 => perkData?.GetFloatValue2() ?? 0f;
 
-    /// <summary>An event perk's effect row, set by its constructor; null for a perk that only behaves.</summary>
-    [NonSerialized] protected PerkEffect? effect;
+    [NonSerialized] readonly PerkEffect? effectRow;
+
+    /// <summary>An event perk's effect row, set by its constructor only; null for a perk that only behaves.</summary>
+    protected PerkEffect? effect
+    {
+        get => effectRow;
+        init => effectRow = value;
+    }
 
     /// <summary>What the perk's listeners hang on while it is worn; null when it listens to nothing.</summary>
     [NonSerialized] EngineObject? listenedTo;
@@ -55,6 +61,14 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
     protected void FireEffect(GameCharacter? character) => effect?.Fire(this, character);
 
     protected override double StatValue(Stat stat) => effect is null ? base.StatValue(stat) : effect.StatValue(stat);
+
+    // an effect row's value stands for the block: it lends its rising stat and +0 for every other
+    internal override StatLend LendOf(Stat stat)
+    {
+        if (GetterOverridden(stat) || StatValueFrom() != typeof(SpecialPerkCombatPowerComponent)) return StatLend.Call;
+        if (effect is null) return StatLend.Block;
+        return effect.Raises(stat) ? StatLend.Call : StatLend.Never;
+    }
 
     static readonly Dictionary<string, Func<GameObject, SpecialPerkCombatPowerComponent>> Kinds = new()
     {
