@@ -106,11 +106,12 @@ public partial class GameCharacter
 
     static void Make(ref Lenders lenders, Stat stat, List<CombatPowerComponent> list)
     {
+        // room as the list's own: made again only when the list itself had to grow
         if (lenders.items is null || lenders.items.Length < list.Count)
         {
-            lenders.items = new CombatPowerComponent[list.Count];
-            lenders.ways = new StatLend[list.Count];
-            lenders.never = new CombatPowerComponent[list.Count];
+            lenders.items = new CombatPowerComponent[list.Capacity];
+            lenders.ways = new StatLend[list.Capacity];
+            lenders.never = new CombatPowerComponent[list.Capacity];
         }
         lenders.count = lenders.neverCount = 0;
         foreach (var c in list)
