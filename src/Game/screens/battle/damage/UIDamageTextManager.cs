@@ -27,6 +27,10 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     [NonSerialized] float[] placeX = new float[64], placeHalf = new float[64];
     [NonSerialized] ulong[] bands = new ulong[Bands];
     [NonSerialized] int words = 1;
+    // the words of pool indices, from the first, that hold a text shown since the places were
+    // read: the pool is made as big as it may grow, but the first free text is taken, so a fight
+    // of a few dozen numbers looks at one word where the pool has four
+    [NonSerialized] int inUse = 1;
     // the shown texts beside the one being placed, for its column besideX
     [NonSerialized] ulong[] beside = new ulong[1];
     [NonSerialized] float besideX;
@@ -187,7 +191,7 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     {
         if (climb.ChangedInBlock(step)) return false;
         int block = step / Climb.Block * words;
-        for (int w = 0; w < words; w++)
+        for (int w = 0; w < inUse; w++)
         {
             ulong ownBit = own >> 6 == w ? 1UL << own : 0;
             if ((climb.blockPassed[block + w] & (~beside[w] | ownBit)) != 0) return false;
@@ -247,7 +251,7 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         float reach = MathF.Max(line, tallest);
         int low = BandOf(at.Y - (double)reach), high = BandOf(at.Y + (double)reach);
         int found = -1;
-        for (int w = 0; w < words && found < 0; w++)
+        for (int w = 0; w < inUse && found < 0; w++)
             for (ulong near = Near(low, high, w) & beside[w]; near != 0; near &= near - 1)
             {
                 int i = w * 64 + BitOperations.TrailingZeroCount(near);
@@ -259,7 +263,7 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
             }
         if (record is null) return found;
         record.Pass(at.Y);
-        for (int w = 0; w < words && (found < 0 || w <= found >> 6); w++)
+        for (int w = 0; w < inUse && (found < 0 || w <= found >> 6); w++)
         {
             ulong notBeside = Near(low, high, w) & ~beside[w];
             if (found >= 0 && w == found >> 6) notBeside &= (1UL << found) - 1;
@@ -275,7 +279,8 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     ulong Near(int low, int high, int word)
     {
         ulong near = 0;
-        for (int band = low; band <= high; band++) near |= bands[band * words + word];
+        int first = word * Bands;
+        for (int band = low; band <= high; band++) near |= bands[first + band];
         return near;
     }
 
@@ -292,7 +297,7 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         besideX = x;
         var column = Vector256.Create(x);
         var own = Vector256.Create(half);
-        for (int w = 0; w < words; w++)
+        for (int w = 0; w < inUse; w++)
         {
             ulong bits = 0;
             for (int j = 0; j < 64; j += 8)
@@ -326,6 +331,7 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
         shownBits[text.PoolIndex >> 6] |= 1UL << text.PoolIndex;
+        inUse = Math.Max(inUse, (text.PoolIndex >> 6) + 1);
         NoteShown(text);
         if (placesFresh) File(text);
         NoteChange(text.PoolIndex);
@@ -421,7 +427,15 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     void KeepPlacesFresh()
     {
         if (placesFresh && placesFrame == Time.FrameCount && placesStep == Time.FixedStepCount) return;
-        Array.Clear(bands);
+        // the words filed since the last reading are cleared; those in use now are filed
+        Array.Clear(bands, 0, inUse * Bands);
+        inUse = 1;
+        for (int w = words - 1; w > 0; w--)
+            if (shownBits[w] != 0)
+            {
+                inUse = w + 1;
+                break;
+            }
         climbs.DropAll();
         tallest = 0;
         banded = true;
@@ -441,10 +455,10 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         banded &= float.IsFinite(place.x) && float.IsFinite(place.y) && float.IsFinite(place.halfWidth) && float.IsFinite(place.lineHeight);
         tallest = MathF.Max(tallest, place.lineHeight);
         int band = bandOf[index] = BandOf(place.y);
-        bands[band * words + (index >> 6)] |= 1UL << index;
+        bands[(index >> 6) * Bands + band] |= 1UL << index;
     }
 
-    void Unfile(int index) => bands[bandOf[index] * words + (index >> 6)] &= ~(1UL << index);
+    void Unfile(int index) => bands[(index >> 6) * Bands + bandOf[index]] &= ~(1UL << index);
 
     struct Place
     {
