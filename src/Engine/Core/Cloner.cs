@@ -25,7 +25,7 @@ internal static class Cloner
         public object? Copy(object? v) => CopyValue(v, this);
     }
 
-    internal static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
+    internal static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, bool asleep = false) where T : EngineObject
     {
         if (original is null || original.destroyed) throw new ArgumentException("cannot instantiate a missing or destroyed object", nameof(original));
         GameObject source = original switch
@@ -43,6 +43,8 @@ internal static class Cloner
             var targetScene = asTemplate ? null : (parent is not null ? parent.gameObject.scene : SceneManager.ActiveSceneOrDefault);
             copy = CreateTree(source, null, targetScene, asTemplate, map);
             copy.Name = source.Name + "(Clone)";
+            // switched off before anything of it wakes: it wakes when it is first switched on
+            if (asleep && !asTemplate) copy.activeSelf = false;
             var pairs = new List<(Component src, Component dst)>();
             foreach (var kv in map)
                 if (kv.Key is Component s) pairs.Add((s, (Component)kv.Value));

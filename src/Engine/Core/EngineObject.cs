@@ -58,6 +58,13 @@ public abstract class EngineObject
         => Cloner.Instantiate(original, parent, worldPositionStays);
 
     /// <summary>
+    /// A copy made switched off, before any of its components wakes: they wake when it is first
+    /// switched on, so a copy needed in the middle of play can be made ahead and only woken then.
+    /// </summary>
+    public static T InstantiateAsleep<T>(T original, Transform? parent = null) where T : EngineObject
+        => Cloner.Instantiate(original, parent, false, asleep: true);
+
+    /// <summary>
     /// Works out ahead what the first copy of <paramref name="original"/> (an object, or the object
     /// of a component) would work out as it is made, the copying of each kind of component in its
     /// tree: a copy first made in the middle of play then costs what any later one costs.

@@ -117,6 +117,29 @@ public class InstantiateTests : EngineTestBase
         Assert.Equal(1, copy.GetComponent<Cell>()!.awakeCount);
     }
 
+    [Fact]
+    public void AnAsleepCopyOfAnActiveTreeWakesOnlyWhenFirstSwitchedOn()
+    {
+        var template = BuildTemplate(new GameObject("outsider"));
+        var spares = new GameObject("spares");
+        var copy = EngineObject.InstantiateAsleep(template, spares.Transform);
+        var cells = copy.GetComponentsInChildren<Cell>(includeInactive: true);
+        Assert.Equal(2, cells.Count);
+        Assert.All(cells, c => Assert.Equal(0, c.awakeCount));
+        Assert.False(copy.ActiveSelf);
+        // copied as any copy, its children keeping their own switches
+        Assert.Same(spares.Transform, copy.Transform.Parent);
+        Assert.Same(copy.FindChild("Icon"), cells[0].icon);
+        Assert.True(copy.FindChild("Icon")!.ActiveSelf);
+        Assert.True(template.ActiveSelf);
+
+        copy.SetActive(true);
+        Assert.All(cells, c => Assert.Equal(1, c.awakeCount));
+        copy.SetActive(false);
+        copy.SetActive(true);
+        Assert.All(cells, c => Assert.Equal(1, c.awakeCount));
+    }
+
     // kinds no other test copies, so that what is made ready is this test's doing
     public sealed class ReadiedRoot : Behaviour
     {

@@ -47,14 +47,16 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
     }
 
     // A level-up is celebrated with a toast, an interface effect and an effect at the hero's feet,
-    // each copied from a template nothing else in a fight copies: the templates are made and their
-    // first copies made ready as the battle starts, not at the first level-up in the middle of it.
+    // each copied from a template nothing else in a fight copies: a copy of each is made asleep as
+    // the battle starts, and the first level-up in the middle of the fight only wakes them.
     static void PrepareLevelUp()
     {
-        PrepareCopies(Resources.Load<GameObject>(ResourcesIndex.Toast.ExpandToast_PlayerLevelUp));
-        PrepareCopies(Resources.Load<GameObject>(BattleFXController.LEVEL_UP_FX_PATH));
+        var effects = BattleFXController.GetInstance();
+        if (effects) effects!.PrepareLevelUpFX();
         var ui = UIController.GetInstance();
-        if (ui && ui!.uiFXController) ui.uiFXController!.PrepareFX(UIFXController.UIFX.PlayerLevelUpFX);
+        if (!ui) return;
+        ui!.PrepareToast(ResourcesIndex.Toast.ExpandToast_PlayerLevelUp);
+        if (ui.uiFXController) ui.uiFXController!.PrepareFX(UIFXController.UIFX.PlayerLevelUpFX);
     }
 
     public override void IOnDestroy()

@@ -20,6 +20,10 @@ public class BattleFXController : IGameBehaviour
     [NonSerialized] int sweepAt = MinSweep;
     const int MinSweep = 64;
 
+    // the hero's level-up effect: one copy made with the battle, asleep, and played again at each
+    // level-up that finds it done; a level-up while it still plays gets a copy of its own
+    [NonSerialized] FX? levelUpFX;
+
     public static BattleFXController? GetInstance() => Singleton.SceneSearch(ref instance);
 
     /// <summary>Keeps <paramref name="front"/>'s shared copy in mind, so that it goes when the front does.</summary>
@@ -61,15 +65,36 @@ public class BattleFXController : IGameBehaviour
         return copy ? copy!.GetComponent<FX>() : null;
     }
 
+    /// <summary>Makes the level-up effect's copy ahead, asleep, so that a level-up in the middle of a fight only wakes it.</summary>
+    public void PrepareLevelUpFX()
+    {
+        if (levelUpFX) return;
+        var template = ResourcesLoader.GetInstance().Load(LEVEL_UP_FX_PATH);
+        var fx = template ? InstantiateAsleep(template!).GetComponent<FX>() : null;
+        if (!fx) return;
+        fx!.GameObject.AddComponent<FollowGameCharacter>().followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+        levelUpFX = fx;
+    }
+
     public void PlayLevelUpFX(GameCharacter? character)
     {
         if (!character) return;
-        var fx = Create(LEVEL_UP_FX_PATH);
-        if (!fx) return;
-        var follow = fx!.GameObject.AddComponent<FollowGameCharacter>();
-        follow.followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+        FollowGameCharacter follow;
+        var fx = levelUpFX;
+        if (fx && fx!.state != FX.STATE_PLAYING)
+        {
+            follow = fx.GameObject.GetComponent<FollowGameCharacter>()!;
+            fx.whenNotAlive = FX.WhenNotAlive.Deactivate;
+        }
+        else
+        {
+            fx = Create(LEVEL_UP_FX_PATH);
+            if (!fx) return;
+            follow = fx!.GameObject.AddComponent<FollowGameCharacter>();
+            follow.followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+            fx.whenNotAlive = FX.WhenNotAlive.Destory;
+        }
         follow.SetGameCharacter(character);
-        fx.whenNotAlive = FX.WhenNotAlive.Destory;
         fx.Play();
     }
 

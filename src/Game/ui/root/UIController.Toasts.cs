@@ -48,9 +48,28 @@ public partial class UIController
         return null;
     }
 
+    // copies made ahead, asleep, of toasts first shown in the middle of play, by template path
+    [NonSerialized] readonly Dictionary<string, GameObject> spareToasts = new(StringComparer.Ordinal);
+
+    /// <summary>Makes a copy of the toast at <paramref name="path"/> ahead, asleep: the next toast of that template only wakes it.</summary>
+    public void PrepareToast(string path)
+    {
+        if (spareToasts.TryGetValue(path, out var spare) && spare) return;
+        var template = ResourcesLoader.GetInstance().Load(path);
+        if (template is not null) spareToasts[path] = InstantiateAsleep(template);
+    }
+
+    // the spare wakes where a new copy would, at the scene's top, before it moves to the layer
+    GameObject? TakeSpareToast(string path)
+    {
+        if (!spareToasts.Remove(path, out var spare) || !spare) return null;
+        spare.SetActive(true);
+        return spare;
+    }
+
     GameObject? InstantiateUnderDialogLayer(string path)
     {
-        var go = ResourcesLoader.GetInstance().Instantiate(path);
+        var go = TakeSpareToast(path) ?? ResourcesLoader.GetInstance().Instantiate(path);
         if (go is null) return null;
         // last child: drawn above every dialog and toast made before it
         if (dialogLayer) go.Transform.SetParent(dialogLayer!.Transform, false);

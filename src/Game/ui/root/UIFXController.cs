@@ -20,33 +20,43 @@ public class UIFXController : IGameBehaviour
         public UIFX fx;
         public Transform? point;
         public GameObject? fxPrefab;
+        // a copy made ahead, asleep on the point, that the next play wakes instead of making one
+        [NonSerialized] public GameObject? spare;
     }
 
     public List<UIFXConfig?> fXConfigs = new();
 
-    /// <summary>Makes ready ahead the first copy of the effect's template (see <see cref="EngineObject.PrepareCopies"/>).</summary>
-    public void PrepareFX(UIFX uFX)
+    UIFXConfig? First(UIFX uFX)
     {
         foreach (var config in fXConfigs)
-            if (config is not null && config.fx == uFX && config.fxPrefab) PrepareCopies(config.fxPrefab);
+            if (config is not null && config.fx == uFX) return config;
+        return null;
+    }
+
+    /// <summary>Makes a copy of the effect ahead, asleep on its point: its next play only wakes it.</summary>
+    public void PrepareFX(UIFX uFX)
+    {
+        var config = First(uFX);
+        if (config is null || !config.fxPrefab || config.spare) return;
+        config.spare = InstantiateAsleep(config.fxPrefab!, config.point ? config.point : null);
     }
 
     /// <summary>Starts the effect of the first configuration of that kind; null when none has it.</summary>
     public FX? PlayFX(UIFX uFX)
     {
-        foreach (var config in fXConfigs)
-        {
-            if (config is null || config.fx != uFX) continue;
-            if (!config.fxPrefab) return null;
-            // hung on its point: an interface effect is drawn by the canvas that holds the point
-            var go = config.point ? Instantiate(config.fxPrefab!, config.point!, false) : Instantiate(config.fxPrefab!);
-            go.SetActive(true);
-            var fx = go.GetComponent<FX>();
-            if (!fx) return null;
-            fx!.whenNotAlive = FX.WhenNotAlive.Destory;
-            fx.Play();
-            return fx;
-        }
-        return null;
+        var config = First(uFX);
+        if (config is null || !config.fxPrefab) return null;
+        var go = config.spare;
+        config.spare = null;
+        // hung on its point: an interface effect is drawn by the canvas that holds the point, over
+        // what was hung there before
+        if (go) go!.Transform.SetAsLastSibling();
+        else go = config.point ? Instantiate(config.fxPrefab!, config.point!, false) : Instantiate(config.fxPrefab!);
+        go.SetActive(true);
+        var fx = go.GetComponent<FX>();
+        if (!fx) return null;
+        fx!.whenNotAlive = FX.WhenNotAlive.Destory;
+        fx.Play();
+        return fx;
     }
 }

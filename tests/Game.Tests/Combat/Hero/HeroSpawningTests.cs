@@ -65,6 +65,55 @@ public class HeroSpawningTests : BattleHeroTestBase
         Assert.True(hero);
     }
 
+    static List<FX> Effects(string name, bool includeInactive = false) => EngineObject.FindObjectsOfType<FX>(includeInactive)
+        .Where(f => f.GameObject.Name.StartsWith(name, StringComparison.Ordinal) && (f.GameObject.ActiveInHierarchy || includeInactive)).ToList();
+
+    [Fact]
+    public void ALevelUpWakesTheCelebrationMadeAsleepAtTheBattlesStartAndPlaysTheEffectAtTheFeetAgainAtTheNext()
+    {
+        // the battle's start made the banner and the glow; this scene's effects shop comes later
+        new GameObject("BattleFXController").AddComponent<BattleFXController>().PrepareLevelUpFX();
+        var hero = HeroInPlay();
+        var feet = Assert.Single(Effects("HG_FX_LevelUp", includeInactive: true));
+        var banner = Assert.Single(EngineObject.FindObjectsOfType<UIPlayerLevelUpExpandToast>(includeInactive: true));
+        var glow = Assert.Single(Effects("PlayerLevelUpFX(Clone)", includeInactive: true));
+        Assert.All(new Component[] { feet, banner, glow }, part => Assert.False(part.GameObject.ActiveInHierarchy));
+
+        var record = Save.GetPlayerData()!;
+        var levelUp = PlayerController.GetInstance()!.onPlayerLevelUpListener!;
+        levelUp.Invoke(record);
+        Assert.Equal(new[] { feet }, Effects("HG_FX_LevelUp"));
+        Assert.Equal(FX.STATE_PLAYING, feet.state);
+        GameLoop.StepFixed();
+        Assert.Equal(hero.GetModel()!.GetModelBottom().Position, feet.Transform.Position);
+        GameLoop.StepSeconds(BattlePlayerController.LEVEL_UP_TOAST_DELAY + 0.1);
+        // the banner that shows is the one made ahead, on top of the dialogs, with the glow over it
+        Assert.Same(banner, EngineObject.FindFirstObjectOfType<UIExpandToast>());
+        var layer = UIController.GetInstance()!.dialogLayer!.Transform;
+        Assert.Same(layer, banner.Transform.Parent);
+        Assert.Equal(layer.ChildCount - 1, banner.Transform.GetSiblingIndex());
+        Assert.Equal(BattlePlayerController.LEVEL_UP_TOAST_TEXT, banner.text!.Value);
+        Assert.Equal(new[] { glow }, Effects("PlayerLevelUpFX(Clone)"));
+        Assert.Equal(FX.STATE_PLAYING, glow.state);
+
+        // all done: the effect at the feet is put away for the next level-up, the banner and glow go
+        GameLoop.StepSeconds(BattlePlayerController.LEVEL_UP_TOAST_SECONDS + 1);
+        Assert.True(feet && !feet.GameObject.ActiveSelf);
+        Assert.True(banner == null && glow == null);
+
+        levelUp.Invoke(record);
+        Assert.Equal(new[] { feet }, Effects("HG_FX_LevelUp"));
+        // a level-up while it still plays has an effect of its own, which goes when it is done
+        levelUp.Invoke(record);
+        var own = Assert.Single(Effects("HG_FX_LevelUp"), f => f != feet);
+        Assert.Equal(FX.STATE_PLAYING, own.state);
+        GameLoop.StepSeconds(BattlePlayerController.LEVEL_UP_TOAST_SECONDS + 1);
+        Assert.True(own == null);
+        Assert.True(feet && !feet.GameObject.ActiveSelf);
+        // the later banners are made when they are shown, each above the last
+        Assert.Equal(2, EngineObject.FindObjectsOfType<UIPlayerLevelUpExpandToast>(includeInactive: true).Count);
+    }
+
     [Fact]
     public void LevelUpsAndSkillChangesWithoutAHeroAreIgnored()
     {
