@@ -150,9 +150,28 @@ public sealed class Camera : Behaviour
         }
     }
 
+    // the view's place and turn, read from the camera's object until it or one above it moves or
+    // changes parents: a fight puts every damage number and health bar through the camera
+    Transform? viewOf, viewParent;
+    long viewStamp;
+    Vector3 viewPosition;
+    Quaternion viewTurn;
+
     /// <summary>World to view space: x right, y up, z the distance ahead. Scale of the camera's object is ignored.</summary>
     public Vector3 WorldToCameraPoint(Vector3 world)
-        => Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+    {
+        var t = Transform;
+        long stamp = t.WorldStamp();
+        if (!ReferenceEquals(viewOf, t) || stamp != viewStamp || !ReferenceEquals(viewParent, t.parent))
+        {
+            viewOf = t;
+            viewStamp = stamp;
+            viewParent = t.parent;
+            viewPosition = t.Position;
+            viewTurn = Quaternion.Inverse(t.Rotation);
+        }
+        return Vector3.Transform(world - viewPosition, viewTurn);
+    }
 
     /// <summary>The pixel a world point is drawn at; z is its distance in front of the camera (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -29,6 +29,44 @@ public class CameraTests : EngineTestBase
         Near(new Vector3(400, 300, 10), cam.WorldToScreenPoint(Vector3.Zero));
     }
 
+    // the camera keeps its view's placement between moves: a camera on a rig projects as one
+    // standing free where it stands now, after each of its own moves, its rig's and their parents'
+    [Fact]
+    public void A_camera_on_a_rig_projects_from_where_it_stands_after_every_move()
+    {
+        Screen.SetSize(1920, 1080);
+        var root = new GameObject("root").Transform;
+        var rig = new GameObject("rig").Transform;
+        rig.SetParent(root, false);
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.Transform.SetParent(rig, false);
+        cam.Transform.LocalPosition = new Vector3(0, 6, -8);
+        cam.Transform.LocalEulerAngles = new Vector3(30, 0, 0);
+        var other = new GameObject("other").Transform;
+        other.Position = new Vector3(5, 0, 5);
+        var point = new Vector3(1, 0, 2);
+        var moves = new (string, Action)[]
+        {
+            ("first look", () => { }),
+            ("root turned", () => root.EulerAngles = new Vector3(0, 45, 0)),
+            ("rig moved", () => rig.LocalPosition = new Vector3(2, 0, -1)),
+            ("camera tilted", () => cam.Transform.LocalEulerAngles = new Vector3(50, 10, 0)),
+            ("moved under another", () => cam.Transform.SetParent(other, false)),
+            ("that one turned", () => other.Rotation = Quaternion.CreateFromYawPitchRoll(1f, 0.2f, 0)),
+        };
+        foreach (var (move, apply) in moves)
+        {
+            apply();
+            cam.WorldToScreenPoint(point);
+            var free = MakeCamera(cam.Transform.Position, Vector3.Zero);
+            free.Transform.Rotation = cam.Transform.Rotation;
+            free.FieldOfView = cam.FieldOfView;
+            var expected = free.WorldToScreenPoint(point);
+            var got = cam.WorldToScreenPoint(point);
+            Assert.True(Vector3.Distance(expected, got) < 1e-2f, $"{move}: {got} where {expected}");
+        }
+    }
+
     [Fact]
     public void A_tilted_camera_and_its_screen_rays_agree()
     {
