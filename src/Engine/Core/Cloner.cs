@@ -41,7 +41,7 @@ internal static class Cloner
         using (Lifecycle.WakeSuspension.Enter())
         {
             var targetScene = asTemplate ? null : (parent is not null ? parent.gameObject.scene : SceneManager.ActiveSceneOrDefault);
-            copy = CreateTree(source, null, targetScene, asTemplate, map);
+            copy = CreateTree(source, null, targetScene, asTemplate, asleep && !asTemplate, map);
             copy.Name = source.Name + "(Clone)";
             // switched off before anything of it wakes: it wakes when it is first switched on
             if (asleep && !asTemplate) copy.activeSelf = false;
@@ -131,11 +131,12 @@ internal static class Cloner
 
     internal static bool HasCopier(Type type) => copiers.ContainsKey(type);
 
-    static GameObject CreateTree(GameObject src, GameObject? parentCopy, Scene? scene, bool asTemplate, Dictionary<object, object> map)
+    static GameObject CreateTree(GameObject src, GameObject? parentCopy, Scene? scene, bool asTemplate, bool heldBack, Dictionary<object, object> map)
     {
         bool rect = src.transform is RectTransform;
         var go = new GameObject(src.Name, rect, scene, asTemplate, asRoot: parentCopy is null)
         {
+            heldBack = heldBack,
             Tag = src.Tag,
             Layer = src.Layer,
         };
@@ -158,7 +159,7 @@ internal static class Cloner
         foreach (var child in src.transform.children)
         {
             if (child.destroyed) continue;
-            CreateTree(child.gameObject, go, scene, asTemplate, map);
+            CreateTree(child.gameObject, go, scene, asTemplate, heldBack, map);
         }
         return go;
     }

@@ -9,6 +9,10 @@ public sealed class GameObject : EngineObject
     internal bool activeSelf = true;
     internal bool activeInHierarchy;
     internal bool isTemplate;
+    // part of a copy made asleep whose top was never switched on since: the engine's modules hear
+    // of its components when it first is, so that to them (the colliders' order above all) the
+    // copy is made then
+    internal bool heldBack;
     internal bool finished;
     // routines running on its behaviours, so that switching it off looks for them only when there are some
     internal int runningRoutines;
@@ -74,8 +78,9 @@ public sealed class GameObject : EngineObject
         {
             if (layer == value) return;
             layer = value;
-            // the collider tree knows which layers each of its branches holds
-            PhysicsModule.Current?.MarkLayersChanged();
+            // the collider tree knows which layers each of its branches holds (an object held back
+            // from it brings its layer along when it joins)
+            if (!heldBack) PhysicsModule.Current?.MarkLayersChanged();
         }
     }
 

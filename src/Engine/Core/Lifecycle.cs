@@ -44,7 +44,7 @@ internal static class Lifecycle
     {
         try { c.OnAttached(); } catch (Exception e) { Log.Exception(e); }
         if (c.gameObject.isTemplate) return;
-        EngineRuntime.NotifyComponentAdded(c);
+        if (!c.gameObject.heldBack) EngineRuntime.NotifyComponentAdded(c);
         if (c is Behaviour b)
         {
             b.callbacks = MaskOf(b.GetType());
@@ -168,10 +168,25 @@ internal static class Lifecycle
 
     static readonly Stack<List<GameObject>> spareChangeLists = new();
 
+    // a copy made asleep is switched on for the first time: the modules hear of the components of
+    // its whole tree (its parts switched off too) now, in the order a copy made at this moment
+    // would have told them, still switched off
+    static void Release(GameObject go)
+    {
+        go.heldBack = false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is not Transform) EngineRuntime.NotifyComponentAdded(comps[i]);
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].gameObject.heldBack) Release(kids[i].gameObject);
+    }
+
     static void Propagate(GameObject go, bool parentActive, List<GameObject> changed)
     {
         bool now = go.activeSelf && parentActive;
         if (now == go.activeInHierarchy) return;
+        if (now && go.heldBack) Release(go);
         go.activeInHierarchy = now;
         changed.Add(go);
         var kids = go.transform.children;
@@ -359,7 +374,10 @@ internal static class Lifecycle
             foreach (var c in o.components)
             {
                 if (c is Behaviour b) RoutineScheduler.CancelDelays(b);
-                if (!o.isTemplate) { ObjectRegistry.Unregister(c); EngineRuntime.NotifyComponentRemoved(c); }
+                if (o.isTemplate) continue;
+                ObjectRegistry.Unregister(c);
+                // the modules never heard of the components of an object that never woke
+                if (!o.heldBack) EngineRuntime.NotifyComponentRemoved(c);
             }
             o.activeInHierarchy = false;
             o.finished = true;
@@ -394,7 +412,9 @@ internal static class Lifecycle
             go.behaviourCount--;
             if ((gone.callbacks & CallbackMask.Triggers) != 0) go.triggerReceivers--;
         }
-        if (!go.isTemplate) { ObjectRegistry.Unregister(c); EngineRuntime.NotifyComponentRemoved(c); }
+        if (go.isTemplate) return;
+        ObjectRegistry.Unregister(c);
+        if (!go.heldBack) EngineRuntime.NotifyComponentRemoved(c);
     }
 
     // ---- application-wide broadcasts ----

@@ -73,6 +73,51 @@ public class TriggerAndWalkerTests : EngineTestBase
         Assert.Equal(builds + 1, physics.Builds);
     }
 
+    // a pool filled ahead: its copies must meet the fight as the copies made when first taken would
+    [Fact]
+    public void A_copy_made_asleep_joins_the_colliders_only_when_first_switched_on_as_a_copy_made_then()
+    {
+        Resources.RegisterTemplate("T/Blade", () =>
+        {
+            var go = new GameObject("blade");
+            go.AddComponent<ContactLog>();
+            go.AddComponent<SphereCollider>().IsTrigger = true;
+            // a part switched off until a late moment of the blow
+            var edge = new GameObject("edge");
+            edge.AddComponent<BoxCollider>();
+            edge.Transform.SetParent(go.Transform, false);
+            edge.SetActive(false);
+            return go;
+        });
+        var template = Resources.Load<GameObject>("T/Blade")!;
+        GameObject Copy(string name, bool asleep)
+        {
+            var go = asleep ? EngineObject.InstantiateAsleep(template) : EngineObject.Instantiate(template);
+            go.Name = name;
+            return go;
+        }
+        var ahead = Copy("ahead", asleep: true);
+        var unused = Copy("unused", asleep: true);
+        Shape<SphereCollider>("body", Vector3.Zero);
+        Step();
+        var physics = PhysicsModule.Current!;
+        Assert.Equal(1, physics.Tree.Count);
+        int builds = physics.Builds;
+        // one that never wakes goes without the colliders hearing of it
+        EngineObject.DestroyImmediate(unused);
+        Step();
+        Assert.Equal(builds, physics.Builds);
+
+        var now = Copy("now", asleep: false);
+        ahead.SetActive(true);
+        int Id(GameObject copy, string part) => (part == "edge" ? copy.FindChild("edge")! : copy).GetComponent<Collider>()!.physicsId;
+        Assert.True(Id(now, "edge") < Id(ahead, "blade") && Id(ahead, "blade") < Id(ahead, "edge"));
+        // the body hears of them in the order they were made as the fight sees it
+        Assert.Equal(new[] { "body enter now", "body enter ahead" }, Step().Where(l => l.StartsWith("body", StringComparison.Ordinal)));
+        // the edges switched off are held as any copy's
+        Assert.Equal(5, physics.Tree.Count);
+    }
+
     // a fighter's body falls and rises all through a fight
     [Fact]
     public void A_body_switched_off_and_on_with_its_parts_leaves_and_rejoins_contacts_without_a_new_tree()

@@ -16,6 +16,8 @@ public class AttackInstance : TemplateInstance
     }
 
     public InstanceType instanceType = InstanceType.PoolInstance;
+
+    protected override bool HasOwnPool => instanceType == InstanceType.PoolInstance;
     public bool overrideHitFX;
     public FXInstance? hitFX;
     // an empty pool is told once per spell, not on every request of a busy fight

@@ -13,6 +13,8 @@ public class FXInstance : TemplateInstance
     }
 
     public InstanceType instanceType = InstanceType.Singletone;
+
+    protected override bool HasOwnPool => instanceType == InstanceType.PoolInstance;
     [NonSerialized] public FX? fxSingletone;
 
     public override void IAwake()

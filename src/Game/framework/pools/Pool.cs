@@ -26,7 +26,7 @@ public class Pool : IGameBehaviour
         }
         if (taken is null && list.Count < maxCount && prefab)
         {
-            taken = MakeCopy(Transform);
+            taken = MakeCopy();
             taken.state = 0;
             list.Add(taken);
         }
@@ -37,32 +37,26 @@ public class Pool : IGameBehaviour
 
     /// <summary>
     /// Makes the copies still missing up to <see cref="maxCount"/>, free and asleep: each wakes
-    /// when it is first taken, as a copy made then would, so a pool filled ahead hands out the
-    /// same copies in the same order and its busy moments make nothing.
+    /// when it is first taken, as a copy made then would (its colliders join the fight's only
+    /// then), so a pool filled ahead hands out the same copies in the same order and its busy
+    /// moments make nothing.
     /// </summary>
     public void FillAhead()
     {
         list ??= new List<PoolGameObject>();
-        if (list.Count >= maxCount || !prefab) return;
-        // made under an inactive holder, so that nothing of them wakes before it is taken
-        var holder = new GameObject(GameObject.Name + " spares");
-        holder.Transform.SetParent(Transform, false);
-        holder.SetActive(false);
+        if (!prefab) return;
         while (list.Count < maxCount)
         {
-            var spare = MakeCopy(holder.Transform);
-            spare.GameObject.SetActive(false);
-            spare.Transform.SetParent(Transform, false);
+            var spare = MakeCopy(asleep: true);
             spare.state = PoolGameObject.STATE_IN_THE_POOL;
             list.Add(spare);
         }
-        Destroy(holder);
     }
 
-    // a copy of the template under this parent, named after the pool, with its pool marker
-    PoolGameObject MakeCopy(Transform parent)
+    // a copy of the template under the pool, named after the pool, with its pool marker
+    PoolGameObject MakeCopy(bool asleep = false)
     {
-        var go = Instantiate(prefab!, parent, false);
+        var go = asleep ? InstantiateAsleep(prefab!, Transform) : Instantiate(prefab!, Transform, false);
         go.Name = GameObject.Name + " " + go.Name;
         // a template that is itself a pooled copy brings its marker along; a second marker
         // with the old copy's state would answer for it, so the copied one is reused

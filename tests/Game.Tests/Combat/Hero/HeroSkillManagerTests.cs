@@ -36,6 +36,31 @@ public class HeroSkillManagerTests : BattleHeroTestBase
         Assert.Equal(strike.GetIcon(), m.skillA.GetIcon());
     }
 
+    static List<AttackInstance> OwnPools(Skill skill) =>
+        skill.GetComponentsInChildren<AttackInstance>(includeInactive: true).Where(a => a.instanceType == AttackInstance.InstanceType.PoolInstance).ToList();
+
+    [Fact]
+    public void TheSlottedSkillsAndTheNormalAttacksHaveTheirPoolsFilledWithCopiesAsleepAndATakeHandsOutTheFirst()
+    {
+        var hero = HeroInPlay();
+        var m = hero.skillManager!;
+        var filled = OwnPools(m.skillB!).Concat(OwnPools(m.normalAttackSkill03!)).ToList();
+        Assert.Equal(2, filled.Count);
+        Assert.All(filled, front =>
+        {
+            Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, front.pool!.list!.Count);
+            Assert.All(front.pool.list, spare => Assert.True(spare.IsInPool() && !spare.GameObject.ActiveSelf));
+        });
+        // a skill in no slot waits for its first cast
+        var leap = m.GetComponentsInChildren<PlayerSkill>(includeInactive: true).Single(s => s.key == "leap");
+        Assert.All(OwnPools(leap), front => Assert.Null(front.pool));
+
+        var sonic = filled[0];
+        var first = sonic.pool!.list![0];
+        Assert.Same(first.GameObject, sonic.GetAttack<Attack>()!.GameObject);
+        Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, sonic.pool.list.Count);
+    }
+
     [Theory]
     // the draw of 0 to 3 and the normal attack it picks: the first one half of the time
     [InlineData(0, 2)]

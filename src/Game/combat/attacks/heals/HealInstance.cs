@@ -12,6 +12,8 @@ public class HealInstance : TemplateInstance
 
     public InstanceType instanceType = InstanceType.PoolInstance;
 
+    protected override bool HasOwnPool => instanceType == InstanceType.PoolInstance;
+
     public T? Get<T>() where T : class
     {
         if (!target) return null;

@@ -46,6 +46,8 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
     {
         var record = SaveDataController.GetInstance().GetPlayerData();
         if (record is null) return;
+        foreach (var normal in new[] { normalAttackSkill01, normalAttackSkill02, normalAttackSkill03 })
+            if (normal) PrepareCasts(normal!);
         SetupSkill(record.skill01, SKILL_SKILL_A);
         SetupSkill(record.skill02, SKILL_SKILL_B);
         SetupSkill(record.skill03, SKILL_SKILL_C);
@@ -96,8 +98,9 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
         }
     }
 
-    // a skill in a slot may first be cast long into the fight (the auto-cast takes the first slot
-    // ready): the copying of what it sends out is worked out as it takes the slot
+    // a skill may first be cast long into the fight (the auto-cast takes the first slot ready),
+    // and its pools would grow to their full count in the middle of busy moments: the copies of
+    // what it sends out are made ahead, asleep, as it takes its slot
     static void PrepareCasts(Skill skill)
     {
         foreach (var front in skill.GetComponentsInChildren<TemplateInstance>(true)) front.PrepareTemplateCopies();
