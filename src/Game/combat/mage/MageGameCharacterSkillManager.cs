@@ -64,7 +64,9 @@ public class MageGameCharacterSkillManager : IGameBehaviour
 
     static MageSkillV2? SetUp(MageSkillV2? skill)
     {
-        if (skill) skill!.Setup();
+        if (!skill) return skill;
+        skill!.Setup();
+        skill.PrepareCasts();
         return skill;
     }
 
@@ -80,8 +82,7 @@ public class MageGameCharacterSkillManager : IGameBehaviour
     public void OnMageSkillChanged(MageData.SkillSlot slot, MageSkillData mageSkillData)
     {
         var skill = FindMageSkill(mageSkillData?.key);
-        if (!skill) return;
-        skill!.Setup();
+        if (!SetUp(skill)) return;
         switch (slot)
         {
             case MageData.SkillSlot.NormalAttack: normalAttackSkill = skill; return;
@@ -90,7 +91,7 @@ public class MageGameCharacterSkillManager : IGameBehaviour
             case MageData.SkillSlot.SuperSkill: skill03 = skill; break;
             default: return;
         }
-        skill.Cooldown();
+        skill!.Cooldown();
     }
 
     /// <summary>

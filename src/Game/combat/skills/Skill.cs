@@ -120,6 +120,16 @@ public class Skill : IGameBehaviour
 
     public bool IsReadyToCast() => !isCooldowning && state == STATE_RESET;
 
+    /// <summary>
+    /// Makes ready ahead what the skill sends out (see <see cref="TemplateInstance.PrepareTemplateCopies"/>),
+    /// as it is put to use: a skill may first be cast long into a fight (an auto-cast takes the first
+    /// one ready), and its pools would grow to their full count in the middle of busy moments.
+    /// </summary>
+    public void PrepareCasts()
+    {
+        foreach (var front in GetComponentsInChildren<TemplateInstance>(includeInactive: true)) front.PrepareTemplateCopies();
+    }
+
     public bool IsCooldowning() => isCooldowning;
 
     public int GetState() => state;

@@ -43,6 +43,17 @@ public abstract class BattleHeroTestBase : PlayerTestBase
         UseBox(OpenField);
     }
 
+    /// <summary>The fronts under the skill that hand out copies from a pool of their own.</summary>
+    protected static List<AttackInstance> OwnPools(Skill skill) =>
+        skill.GetComponentsInChildren<AttackInstance>(includeInactive: true).Where(a => a.instanceType == AttackInstance.InstanceType.PoolInstance).ToList();
+
+    /// <summary>The front's pool holds its full count of copies, all free and asleep.</summary>
+    protected static void AssertFilledAsleep(AttackInstance front)
+    {
+        Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, front.pool!.list!.Count);
+        Assert.All(front.pool.list, spare => Assert.True(spare.IsInPool() && !spare.GameObject.ActiveSelf));
+    }
+
     /// <summary>The drawing's box in place of the current one: a battle never keeps two.</summary>
     protected GameMapBox UseBox(params string[] drawing)
     {

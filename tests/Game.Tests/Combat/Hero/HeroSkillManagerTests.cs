@@ -36,9 +36,6 @@ public class HeroSkillManagerTests : BattleHeroTestBase
         Assert.Equal(strike.GetIcon(), m.skillA.GetIcon());
     }
 
-    static List<AttackInstance> OwnPools(Skill skill) =>
-        skill.GetComponentsInChildren<AttackInstance>(includeInactive: true).Where(a => a.instanceType == AttackInstance.InstanceType.PoolInstance).ToList();
-
     [Fact]
     public void TheSlottedSkillsAndTheNormalAttacksHaveTheirPoolsFilledWithCopiesAsleepAndATakeHandsOutTheFirst()
     {
@@ -46,11 +43,7 @@ public class HeroSkillManagerTests : BattleHeroTestBase
         var m = hero.skillManager!;
         var filled = OwnPools(m.skillB!).Concat(OwnPools(m.normalAttackSkill03!)).ToList();
         Assert.Equal(2, filled.Count);
-        Assert.All(filled, front =>
-        {
-            Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, front.pool!.list!.Count);
-            Assert.All(front.pool.list, spare => Assert.True(spare.IsInPool() && !spare.GameObject.ActiveSelf));
-        });
+        Assert.All(filled, AssertFilledAsleep);
         // a skill in no slot waits for its first cast
         var leap = m.GetComponentsInChildren<PlayerSkill>(includeInactive: true).Single(s => s.key == "leap");
         Assert.All(OwnPools(leap), front => Assert.Null(front.pool));

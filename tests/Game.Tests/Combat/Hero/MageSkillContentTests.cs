@@ -25,6 +25,25 @@ public class MageSkillContentTests : BattleHeroTestBase
         return skill;
     }
 
+    [Fact]
+    public void TheSkillsInTheMagesSlotsHaveTheirPoolsFilledAheadAsTheyAreSetUpAndOthersWait()
+    {
+        var mage = MageAt(3, 4);
+        var m = mage.skillManager!;
+        var inUse = new[] { m.normalAttackSkill, m.skill01, m.skill02, m.skill03 }.Where(s => s).Select(s => s!).ToList();
+        var fronts = inUse.SelectMany(OwnPools).ToList();
+        Assert.NotEmpty(fronts);
+        Assert.All(fronts, AssertFilledAsleep);
+        var idle = m.mageSkillList.Where(s => !inUse.Contains(s)).SelectMany(OwnPools).ToList();
+        Assert.NotEmpty(idle);
+        Assert.All(idle, front => Assert.Null(front.pool));
+
+        // a skill put in a slot in the middle of the fight fills its own as it comes
+        var late = m.mageSkillList.First(s => !inUse.Contains(s) && OwnPools(s).Count > 0);
+        m.OnMageSkillChanged(MageData.SkillSlot.Skill01, new MageSkillData { key = late.kdbKey });
+        Assert.All(OwnPools(late), AssertFilledAsleep);
+    }
+
     [Theory]
     [InlineData("mageskill_0_0_0", typeof(ExplosionBullet))]
     [InlineData("mageskill_0_0_1", typeof(AttackTarget))]

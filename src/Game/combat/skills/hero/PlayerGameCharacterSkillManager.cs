@@ -47,7 +47,7 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
         var record = SaveDataController.GetInstance().GetPlayerData();
         if (record is null) return;
         foreach (var normal in new[] { normalAttackSkill01, normalAttackSkill02, normalAttackSkill03 })
-            if (normal) PrepareCasts(normal!);
+            if (normal) normal!.PrepareCasts();
         SetupSkill(record.skill01, SKILL_SKILL_A);
         SetupSkill(record.skill02, SKILL_SKILL_B);
         SetupSkill(record.skill03, SKILL_SKILL_C);
@@ -70,7 +70,7 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
             var skill = Transform.GetChild(i).GameObject.GetComponent<PlayerSkill>();
             if (!skill || skill!.key != skillKdbKey) continue;
             skill.Setup(record);
-            PrepareCasts(skill);
+            skill.PrepareCasts();
             switch (whichSkill)
             {
                 case SKILL_SKILL_C: skillC = skill; break;
@@ -92,18 +92,10 @@ public class PlayerGameCharacterSkillManager : IGameBehaviour
             var skill = Transform.GetChild(i).GameObject.GetComponent<PlayerSuperSkill>();
             if (!skill || skill!.key != skillKdbKey) continue;
             skill.Setup(record);
-            PrepareCasts(skill);
+            skill.PrepareCasts();
             superSkill = skill;
             return;
         }
-    }
-
-    // a skill may first be cast long into the fight (the auto-cast takes the first slot ready),
-    // and its pools would grow to their full count in the middle of busy moments: the copies of
-    // what it sends out are made ahead, asleep, as it takes its slot
-    static void PrepareCasts(Skill skill)
-    {
-        foreach (var front in skill.GetComponentsInChildren<TemplateInstance>(true)) front.PrepareTemplateCopies();
     }
 
     /// <summary>A slot changed during the battle: a new skill must cool down first, a new super skill need not.</summary>
