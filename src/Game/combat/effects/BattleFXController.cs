@@ -59,20 +59,28 @@ public class BattleFXController : IGameBehaviour
     /// <summary>Fronts with a shared copy under this controller (for checks of what a long fight keeps).</summary>
     public int AdoptedCount => adopted.Count;
 
-    static FX? Create(string path)
+    static FX? Create(string path, bool asleep = false)
     {
-        var copy = ResourcesLoader.GetInstance().Instantiate(path);
+        var loader = ResourcesLoader.GetInstance();
+        var copy = asleep ? loader.InstantiateAsleep(path) : loader.Instantiate(path);
         return copy ? copy!.GetComponent<FX>() : null;
+    }
+
+    // the level-up effect stands at the hero's feet
+    static FollowGameCharacter AtTheFeet(FX fx)
+    {
+        var follow = fx.GameObject.AddComponent<FollowGameCharacter>();
+        follow.followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+        return follow;
     }
 
     /// <summary>Makes the level-up effect's copy ahead, asleep, so that a level-up in the middle of a fight only wakes it.</summary>
     public void PrepareLevelUpFX()
     {
         if (levelUpFX) return;
-        var template = ResourcesLoader.GetInstance().Load(LEVEL_UP_FX_PATH);
-        var fx = template ? InstantiateAsleep(template!).GetComponent<FX>() : null;
+        var fx = Create(LEVEL_UP_FX_PATH, asleep: true);
         if (!fx) return;
-        fx!.GameObject.AddComponent<FollowGameCharacter>().followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
+        AtTheFeet(fx!);
         levelUpFX = fx;
     }
 
@@ -90,9 +98,8 @@ public class BattleFXController : IGameBehaviour
         {
             fx = Create(LEVEL_UP_FX_PATH);
             if (!fx) return;
-            follow = fx!.GameObject.AddComponent<FollowGameCharacter>();
-            follow.followPoint = FollowGameCharacter.FollowPoint.ModelBottom;
-            fx.whenNotAlive = FX.WhenNotAlive.Destory;
+            follow = AtTheFeet(fx!);
+            fx!.whenNotAlive = FX.WhenNotAlive.Destory;
         }
         follow.SetGameCharacter(character);
         fx.Play();

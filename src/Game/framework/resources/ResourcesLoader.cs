@@ -34,6 +34,13 @@ public class ResourcesLoader : SceneSingleton<ResourcesLoader>
         return template is null ? null : Instantiate(template);
     }
 
+    /// <summary>As <see cref="Instantiate(string)"/>, the copy made asleep (see <see cref="EngineObject.InstantiateAsleep"/>): it wakes when it is first switched on.</summary>
+    public GameObject? InstantiateAsleep(string path)
+    {
+        var template = Load(path);
+        return template is null ? null : InstantiateAsleep(template);
+    }
+
     /// <summary>Records <paramref name="template"/> under <paramref name="path"/>; a path already recorded keeps its first template.</summary>
     public void AddLoaded(string path, GameObject template)
     {

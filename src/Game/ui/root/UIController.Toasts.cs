@@ -55,8 +55,8 @@ public partial class UIController
     public void PrepareToast(string path)
     {
         if (spareToasts.TryGetValue(path, out var spare) && spare) return;
-        var template = ResourcesLoader.GetInstance().Load(path);
-        if (template is not null) spareToasts[path] = InstantiateAsleep(template);
+        var copy = ResourcesLoader.GetInstance().InstantiateAsleep(path);
+        if (copy is not null) spareToasts[path] = copy;
     }
 
     // the spare wakes where a new copy would, at the scene's top, before it moves to the layer
