@@ -42,16 +42,29 @@ public static class WindowFightProbe
 
         // around the window's drawing: one handler before the backend's, one after
         long drawStartBytes = 0, drawBytes = 0, drawStartTicks = 0, drawTicks = 0;
-        GameLoop.Rendering += () => { drawStartBytes = GC.GetAllocatedBytesForCurrentThread(); drawStartTicks = Stopwatch.GetTimestamp(); };
+        double drawStartCpu = 0, drawCpu = 0;
+        GameLoop.Rendering += () =>
+        {
+            drawStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            drawStartTicks = Stopwatch.GetTimestamp();
+            drawStartCpu = Game.StepSpreadProbe.ThreadMicroseconds();
+        };
         var host = new GameHost(backend);
-        GameLoop.Rendering += () => { drawTicks += Stopwatch.GetTimestamp() - drawStartTicks; drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStartBytes; };
+        GameLoop.Rendering += () =>
+        {
+            drawCpu += Game.StepSpreadProbe.ThreadMicroseconds() - drawStartCpu;
+            drawTicks += Stopwatch.GetTimestamp() - drawStartTicks;
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStartBytes;
+        };
 
         for (int i = 0; i < warm; i++) Frame(host);
         drawBytes = drawTicks = 0;
+        drawCpu = 0;
         using var sampler = types ? new AllocationSampler() : null;
         var times = new double[frames];
         using var self = Process.GetCurrentProcess();
         var cpuBefore = self.TotalProcessorTime;
+        double mainBefore = Game.StepSpreadProbe.ThreadMicroseconds();
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
@@ -61,6 +74,7 @@ public static class WindowFightProbe
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         long all = GC.GetAllocatedBytesForCurrentThread() - before;
+        double main = (Game.StepSpreadProbe.ThreadMicroseconds() - mainBefore) / 1000 / frames;
         self.Refresh();
         double cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         Array.Sort(times);
@@ -68,6 +82,7 @@ public static class WindowFightProbe
         Console.WriteLine(string.Create(c, $"frames {frames} after {warm} warm-up frames, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}"));
         Console.WriteLine(string.Create(c, $"frame  mean {times.Average():0.00} ms  median {times[frames / 2]:0.00} ms  p95 {times[frames * 95 / 100]:0.00} ms  ({1000 / times.Average():0.0} fps)"));
         Console.WriteLine(string.Create(c, $"processor time {cpu:0.00} ms per frame, all threads (the software renderer's included): steadier than the wall clock on a busy machine"));
+        Console.WriteLine(string.Create(c, $"main thread processor time {main:0.00} ms per frame, of it in drawing {drawCpu / 1000 / frames:0.00} ms (the renderer's own threads excluded)"));
         Console.WriteLine(string.Create(c, $"drawing mean {Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / frames:0.00} ms"));
         Console.WriteLine(string.Create(c, $"bytes per frame {(double)all / frames:0.0}  drawing {(double)drawBytes / frames:0.0}  rest {(double)(all - drawBytes) / frames:0.0}  gen0 collections {GC.CollectionCount(0) - collections}"));
         sampler?.Print();

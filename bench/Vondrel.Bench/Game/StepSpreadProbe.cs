@@ -144,7 +144,7 @@ public static class StepSpreadProbe
     static extern int ClockGetTime(int clock, out TimeSpec time);
 
     // this thread's processor time (Linux); the wall clock elsewhere
-    static double ThreadMicroseconds()
+    internal static double ThreadMicroseconds()
     {
         const int threadClock = 3;
         if (OperatingSystem.IsLinux() && ClockGetTime(threadClock, out var t) == 0) return t.seconds * 1e6 + t.nanoseconds / 1e3;
