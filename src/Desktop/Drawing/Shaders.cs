@@ -6,7 +6,9 @@ static class Shaders
     /// <summary>Shapes lit by one directional light and a flat ambient term.</summary>
     /// <remarks>
     /// Shapes are drawn instanced, one call per mesh. The bottom row of an affine transform is
-    /// always (0, 0, 0, 1), so each instance carries its colour there.
+    /// always (0, 0, 0, 1), so each instance carries its colour there. A shape is of one colour:
+    /// it goes to the fragments as it is, not blended across each triangle, which a software
+    /// renderer would set up for every triangle and work out again for every pixel.
     /// </remarks>
     public const string LitVertex = """
         #version 330
@@ -15,7 +17,7 @@ static class Shaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         void main()
         {
             mat4 model = instanceTransform;
@@ -24,14 +26,16 @@ static class Shaders
             // for rotation times scale the inverse transpose is the matrix itself over the squared scales
             mat3 m = mat3(model);
             fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            // the vertex through one matrix and then the other: multiplying the matrices first would
+            // cost every vertex two and a half times the arithmetic
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
     /// <summary>What a lit fragment stage reads: the vertex stage's normal and colour, and the light.</summary>
     const string LitInputs = """
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -71,7 +75,7 @@ static class Shaders
     public const string FlatFragment = """
         #version 330
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
