@@ -227,4 +227,19 @@ public class AreaAttackTests : AttackKindTestBase
         GameLoop.StepSeconds(1);
         Assert.False(wall.ActiveSelf);
     }
+
+    [Fact]
+    public void ABlowsHitSetGrowsToTwiceItsRoomSoAFieldMakingAFewBodiesAtATimeRegrowsItRarely()
+    {
+        var set = new HashSet<GameCharacter>();
+        AreaVolumes.MakeRoom(set, 72);
+        int room = set.EnsureCapacity(0);
+        Assert.InRange(room, 144, 200);
+        // the field makes its bodies one by one: no blow grows its set again until it holds twice as many
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int bodies = 1; bodies <= room; bodies++) AreaVolumes.MakeRoom(set, bodies);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AreaVolumes.MakeRoom(set, room + 1);
+        Assert.True(set.EnsureCapacity(0) >= 2 * (room + 1), $"room for {set.EnsureCapacity(0)}");
+    }
 }

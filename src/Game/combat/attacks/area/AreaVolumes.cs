@@ -17,20 +17,32 @@ static class AreaVolumes
         int room = Room(attack);
         var list = colliders.GetAttackColliders();
         for (int i = 0; i < list.Count; i++)
-            if (list[i]) list[i].targetGameCharacters.EnsureCapacity(room);
+            if (list[i]) MakeRoom(list[i].targetGameCharacters, room);
         return colliders;
     }
 
     /// <summary>
     /// How many fighters a blow on monsters may meet: every monster body on the field. Its sets are
-    /// sized for that when it opens, so a crowd bigger than any before costs no growth in the middle
-    /// of a blow and a blow on a field of a size seen before costs none at all.
+    /// sized for that when it opens (<see cref="MakeRoom{T}"/>), so a crowd bigger than any before
+    /// costs no growth in the middle of a blow and a blow on a field of a size seen before costs
+    /// none at all.
     /// </summary>
     public static int Room(Attack attack)
     {
         if (attack.GetTargetTag() != Framework.Tag.TAG_MONSTER) return 0;
         var monsters = BattleMonsterController.GetInstance();
         return monsters ? monsters!.allMonsters.Count : 0;
+    }
+
+    /// <summary>
+    /// Makes room in a blow's set for <paramref name="room"/> fighters. A set too small takes twice
+    /// the room: a field keeps making bodies while its dead still sink, a few at a time, and each
+    /// few would otherwise grow every blow's sets once more.
+    /// </summary>
+    public static void MakeRoom<T>(HashSet<T> set, int room)
+    {
+        // asking for no room tells the room there is, and makes none
+        if (set.EnsureCapacity(0) < room) set.EnsureCapacity(2 * room);
     }
 
     /// <summary>Switches the volumes off and forgets who stood in them.</summary>

@@ -17,7 +17,7 @@ public class RangeAttack : Attack
         base.StartAttack();
         if (duration <= 0) duration = 0.1f;
         colliders = AreaVolumes.Open(this);
-        attackedGameCharacters.EnsureCapacity(AreaVolumes.Room(this));
+        AreaVolumes.MakeRoom(attackedGameCharacters, AreaVolumes.Room(this));
         sweepRoutine = AreaVolumes.Rerun(this, sweepRoutine, (sweep ??= new Sweep(this)).Begun());
     }
 
