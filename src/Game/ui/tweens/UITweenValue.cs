@@ -38,7 +38,9 @@ public class UITweenValue : IGameBehaviour
     public void SetState(int state)
     {
         this.state = state;
-        DelegateUtils.SafelyInvoke(onStateChangeListener, this, state);
+        // the call's arguments are boxed into an array: made only for a tween somebody listens to,
+        // not at every start and end of the many nobody does
+        if (onStateChangeListener is not null) DelegateUtils.SafelyInvoke(onStateChangeListener, this, state);
     }
 
     public void ResetToFromPosition()

@@ -22,6 +22,19 @@ public class UITweenValueTests : GameTestBase
 
     public UITweenValueTests() => Time.FixedDeltaTime = 0.25f;
 
+    // an interface effect plays a dozen tweens at once, and nobody listens to most of them
+    [Fact]
+    public void A_tween_nobody_listens_to_starts_turns_and_ends_without_making_anything()
+    {
+        var tween = new GameObject("Tween").AddComponent<UITweenValue>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tween.Play();
+        tween.PlayReverse();
+        tween.SetState(UITweenValue.STATE_PLAY_REVERSE_FINISHED);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(UITweenValue.STATE_PLAY_REVERSE_FINISHED, tween.state);
+    }
+
     [Fact]
     public void A_run_applies_one_increment_per_fixed_step_and_ends_only_past_its_end()
     {
