@@ -98,6 +98,19 @@ public class PickupTests : GameTestBase
     }
 
     [Fact]
+    public void AFreshCopysFirstDropAndItsTimerMakeNothing()
+    {
+        // one drop and its steps first, so that only what a fresh copy of the pool makes is counted
+        CoinPickupItem.Spawn(Vector3.Zero, Landing, 10);
+        Run(1.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var pile = CoinPickupItem.Spawn(Vector3.Zero, Landing, 10)!;
+        Run(1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(PickupItem.ITEM_STATE_PLAYING, pile.GetState());
+    }
+
+    [Fact]
     public void PoolsHoldFortyOfEachAndAPileThatCannotSpawnIsLogged()
     {
         var piles = new List<CoinPickupItem?>();

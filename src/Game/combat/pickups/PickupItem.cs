@@ -38,14 +38,15 @@ public class PickupItem : BattleGameBehaviour
     static readonly WaitForSeconds TwinkleWait = new(TWINKLE_INTERVAL);
     static readonly HashSet<string> emptyPools = new();
 
-    // what a flight and a twinkle run in is made with the copy (its pool makes it with the scene):
-    // the first drop of a copy makes nothing either
+    // what a flight, a twinkle and its timer run in is made with the copy (its pool makes it with
+    // the scene, asleep): the first drop of a copy makes nothing either
     public PickupItem()
     {
         twinkle = new Twinkle(this);
         twinkleRun = EndedRoutine();
         flightTween = Tweens.EndedPath(3);
         playing = Playing;
+        timeIntervalUpdater = new TimeIntervalUpdater { onUpdate = IntervalUpdate };
     }
 
     public override void IAwake()
@@ -53,9 +54,7 @@ public class PickupItem : BattleGameBehaviour
         base.IAwake();
         // pickups age while the battle is paused
         ignoreBattleTimeScale = true;
-        timeIntervalUpdater = new TimeIntervalUpdater();
-        timeIntervalUpdater.SetInterval(0.1f);
-        timeIntervalUpdater.onUpdate = IntervalUpdate;
+        timeIntervalUpdater!.SetInterval(0.1f);
         AddToAliveList();
     }
 
