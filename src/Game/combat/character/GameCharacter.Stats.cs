@@ -19,44 +19,78 @@ public partial class GameCharacter
             return value;
         }
         ref var lenders = ref LendersOf(stat, list);
-        var block = CombatPower.Rows[(int)stat].read;
-        // a +0 is not added: adding +0 changes a sum only from -0 to +0 (and a sum that is not -0
-        // never comes back to it), so the end puts that right
-        bool lentZero = false;
+        value = stat switch
+        {
+            Stat.MaxHP => SumOfLenders<StatFields.MaxHP>(ref lenders, stat, kind, value),
+            Stat.Attack => SumOfLenders<StatFields.Attack>(ref lenders, stat, kind, value),
+            Stat.Defence => SumOfLenders<StatFields.Defence>(ref lenders, stat, kind, value),
+            Stat.Crit => SumOfLenders<StatFields.Crit>(ref lenders, stat, kind, value),
+            Stat.CritDamage => SumOfLenders<StatFields.CritDamage>(ref lenders, stat, kind, value),
+            Stat.MoveSpeed => SumOfLenders<StatFields.MoveSpeed>(ref lenders, stat, kind, value),
+            Stat.Hit => SumOfLenders<StatFields.Hit>(ref lenders, stat, kind, value),
+            Stat.Dodge => SumOfLenders<StatFields.Dodge>(ref lenders, stat, kind, value),
+            Stat.StunDefence => SumOfLenders<StatFields.StunDefence>(ref lenders, stat, kind, value),
+            Stat.PoisonDefence => SumOfLenders<StatFields.PoisonDefence>(ref lenders, stat, kind, value),
+            Stat.SealDefence => SumOfLenders<StatFields.SealDefence>(ref lenders, stat, kind, value),
+            Stat.FreezeDefence => SumOfLenders<StatFields.FreezeDefence>(ref lenders, stat, kind, value),
+            Stat.BurnDefence => SumOfLenders<StatFields.BurnDefence>(ref lenders, stat, kind, value),
+            Stat.FallbackDefence => SumOfLenders<StatFields.FallbackDefence>(ref lenders, stat, kind, value),
+            Stat.BossDamageBonus => SumOfLenders<StatFields.BossDamageBonus>(ref lenders, stat, kind, value),
+            Stat.StunDamageBonus => SumOfLenders<StatFields.StunDamageBonus>(ref lenders, stat, kind, value),
+            Stat.SealDamageBonus => SumOfLenders<StatFields.SealDamageBonus>(ref lenders, stat, kind, value),
+            Stat.FreezeDamageBonus => SumOfLenders<StatFields.FreezeDamageBonus>(ref lenders, stat, kind, value),
+            Stat.PoisonDamageBonus => SumOfLenders<StatFields.PoisonDamageBonus>(ref lenders, stat, kind, value),
+            Stat.BurnDamageBonus => SumOfLenders<StatFields.BurnDamageBonus>(ref lenders, stat, kind, value),
+            Stat.DamageReduction => SumOfLenders<StatFields.DamageReduction>(ref lenders, stat, kind, value),
+            Stat.WeaponDamage => SumOfLenders<StatFields.WeaponDamage>(ref lenders, stat, kind, value),
+            Stat.SkillDamage => SumOfLenders<StatFields.SkillDamage>(ref lenders, stat, kind, value),
+            Stat.FinalDamage => SumOfLenders<StatFields.FinalDamage>(ref lenders, stat, kind, value),
+            Stat.AnimSpeed => SumOfLenders<StatFields.AnimSpeed>(ref lenders, stat, kind, value),
+            Stat.SkillCooldownReduction => SumOfLenders<StatFields.SkillCooldownReduction>(ref lenders, stat, kind, value),
+            _ => throw new ArgumentOutOfRangeException(nameof(stat)),
+        };
+        if (value == 0 && double.IsNegative(value) && AnyLendsPlusZero(ref lenders, CombatPower.Rows[(int)stat].read)) value = CombatPower.Combine(kind, value, 0);
+        return value;
+    }
+
+    // The lenders of one stat added to value, the stat's field of each block read straight (one
+    // copy of the loop per stat). A block or threshold perk holding 0 lends +0 or nothing, and a +0
+    // is not added: adding +0 changes a sum only from -0 to +0 (and a sum that is not -0 never
+    // comes back to it), so such a lender is passed over without asking whether it is live, and
+    // the caller puts a -0 right.
+    static double SumOfLenders<TField>(ref Lenders lenders, Stat stat, StatKind kind, double value) where TField : struct, StatFields.IField
+    {
+        var items = lenders.items;
+        var ways = lenders.ways;
+        for (int i = 0; i < lenders.count; i++)
+        {
+            var c = items[i];
+            var way = ways[i];
+            double held = 0;
+            if (way != StatLend.Call && c.combatPower is { } own)
+            {
+                held = TField.Of(own);
+                if (held == 0) continue;
+            }
+            if (!IsLiveDynamic(c)) continue;
+            double lent = way == StatLend.Block ? CombatPower.InKind(stat, held) : c.GetStat(stat);
+            value = CombatPower.Combine(kind, value, lent);
+        }
+        return value;
+    }
+
+    // whether a live lender passed over lent +0: a block holding +0 (a single's -0 adds nothing at
+    // all, and whole stats hold no -0), a threshold perk holding either zero, or one left out of the list
+    static bool AnyLendsPlusZero(ref Lenders lenders, Func<CombatPower, double> block)
+    {
         for (int i = 0; i < lenders.count; i++)
         {
             var c = lenders.items[i];
-            if (!IsLiveDynamic(c)) continue;
-            double lent;
-            switch (lenders.ways[i])
-            {
-                case StatLend.Block:
-                    double held = block(c.combatPower);
-                    if (held == 0)
-                    {
-                        // whole stats hold no -0; a single's -0 adds nothing at all
-                        lentZero |= !double.IsNegative(held);
-                        continue;
-                    }
-                    lent = CombatPower.InKind(stat, held);
-                    break;
-                case StatLend.Gated:
-                    if (block(c.combatPower) == 0)
-                    {
-                        lentZero = true;
-                        continue;
-                    }
-                    lent = c.GetStat(stat);
-                    break;
-                default:
-                    lent = c.GetStat(stat);
-                    break;
-            }
-            value = CombatPower.Combine(kind, value, lent);
+            if (lenders.ways[i] == StatLend.Call || c.combatPower is not { } own || !IsLiveDynamic(c)) continue;
+            double held = block(own);
+            if (held == 0 && (lenders.ways[i] == StatLend.Gated || !double.IsNegative(held))) return true;
         }
-        // the ones left out of the list lend +0 too
-        if (value == 0 && double.IsNegative(value) && (lentZero || AnyLive(lenders.never, lenders.neverCount))) value = CombatPower.Combine(kind, value, 0);
-        return value;
+        return AnyLive(lenders.never, lenders.neverCount);
     }
 
     // A fighter with many components (the hero with his perks) reads a stat through a list made for
@@ -256,4 +290,36 @@ public partial class GameCharacter
             catch (Exception e) { DelegateUtils.LogFailure(callback, e); }
         }
     }
+}
+
+// each stat's field of a block, for loops made once per stat that read it without a call
+static class StatFields
+{
+    public interface IField { static abstract double Of(CombatPower c); }
+    public struct MaxHP : IField { public static double Of(CombatPower c) => c.maxHP; }
+    public struct Attack : IField { public static double Of(CombatPower c) => c.attack; }
+    public struct Defence : IField { public static double Of(CombatPower c) => c.defence; }
+    public struct Crit : IField { public static double Of(CombatPower c) => c.crit; }
+    public struct CritDamage : IField { public static double Of(CombatPower c) => c.critDamage; }
+    public struct MoveSpeed : IField { public static double Of(CombatPower c) => c.moveSpd; }
+    public struct Hit : IField { public static double Of(CombatPower c) => c.hit; }
+    public struct Dodge : IField { public static double Of(CombatPower c) => c.dodge; }
+    public struct StunDefence : IField { public static double Of(CombatPower c) => c.stunDefence; }
+    public struct PoisonDefence : IField { public static double Of(CombatPower c) => c.poisonDefence; }
+    public struct SealDefence : IField { public static double Of(CombatPower c) => c.sealDefence; }
+    public struct FreezeDefence : IField { public static double Of(CombatPower c) => c.freezeDefence; }
+    public struct BurnDefence : IField { public static double Of(CombatPower c) => c.burnDefence; }
+    public struct FallbackDefence : IField { public static double Of(CombatPower c) => c.fallbackDefence; }
+    public struct BossDamageBonus : IField { public static double Of(CombatPower c) => c.bossDamageBonus; }
+    public struct StunDamageBonus : IField { public static double Of(CombatPower c) => c.stunDamageBonus; }
+    public struct SealDamageBonus : IField { public static double Of(CombatPower c) => c.sealDamageBonus; }
+    public struct FreezeDamageBonus : IField { public static double Of(CombatPower c) => c.freezeDamageBonus; }
+    public struct PoisonDamageBonus : IField { public static double Of(CombatPower c) => c.poisonDamageBonus; }
+    public struct BurnDamageBonus : IField { public static double Of(CombatPower c) => c.burnDamageBonus; }
+    public struct DamageReduction : IField { public static double Of(CombatPower c) => c.damageReduction; }
+    public struct WeaponDamage : IField { public static double Of(CombatPower c) => c.weaponDamage; }
+    public struct SkillDamage : IField { public static double Of(CombatPower c) => c.skillDamage; }
+    public struct FinalDamage : IField { public static double Of(CombatPower c) => c.finalDamage; }
+    public struct AnimSpeed : IField { public static double Of(CombatPower c) => c.animSpeed; }
+    public struct SkillCooldownReduction : IField { public static double Of(CombatPower c) => c.skillCooldownReduction; }
 }

@@ -81,6 +81,20 @@ public class PerkStatSumTests : BattleHeroTestBase
         var threshold = hero.combatPowerComponentList.OfType<HPIsFullSkillDamageSPPerkComponent>().Single();
         threshold.combatPower.hit = 3.5f;
         StatSumCheck.SameAsFullWalk(hero, "with blocks written");
+        // every stat of a block a value of its own: each stat's read takes its own field
+        var each = hero.combatPowerComponentList.OfType<NormalAttackBurnSPPerkComponent>().Single();
+        var other = hero.combatPowerComponentList.OfType<HP50HitSPPerkComponent>().Single();
+        for (int i = 0; i < CombatPower.STAT_COUNT; i++)
+        {
+            each.combatPower[(Stat)i] = i + 1.25;
+            other.combatPower[(Stat)i] = 40 + i;
+        }
+        StatSumCheck.SameAsFullWalk(hero, "with every stat of a block its own value");
+        hero.SetHP(max / 3);
+        StatSumCheck.SameAsFullWalk(hero, "with every stat of a block its own value, below half");
+        hero.SetToMaxHP();
+        for (int i = 0; i < CombatPower.STAT_COUNT; i++) each.combatPower[(Stat)i] = other.combatPower[(Stat)i] = 0;
+        other.combatPower.hit = 10;
         Assert.Equal(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC) + 17, hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_ALL));
         hero.SetHP(max / 2);
         StatSumCheck.SameAsFullWalk(hero, "with blocks written, off full");
