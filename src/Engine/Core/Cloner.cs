@@ -149,6 +149,7 @@ internal static class Cloner
         {
             go.transform.parent = parentCopy.transform;
             parentCopy.transform.children.Add(go.transform);
+            GameObject.treeChanges++;
         }
         foreach (var c in src.components)
         {

@@ -20,6 +20,9 @@ public sealed class GameObject : EngineObject
     // needed; -1 (none yet) whenever its components change
     internal ulong activationWatchers;
     internal int activationWatchersGeneration = -1;
+    // bumped whenever a component comes or goes or an object changes its parent, anywhere: what
+    // is gathered from a tree stays right while it stands
+    internal static long treeChanges;
     // behaviours among its components: switching a body on and off passes over its many plain parts
     internal int behaviourCount;
     // behaviours that hear trigger contacts: most objects with a collider have none
@@ -119,6 +122,7 @@ public sealed class GameObject : EngineObject
         c.gameObject = this;
         components.Add(c);
         activationWatchersGeneration = -1;
+        treeChanges++;
         if (c is Behaviour) behaviourCount++;
         if (!isTemplate) ObjectRegistry.Register(c);
         Lifecycle.OnComponentAdded(c);
@@ -135,6 +139,7 @@ public sealed class GameObject : EngineObject
         if (!isTemplate) ObjectRegistry.Unregister(transform);
         components[i] = fresh;
         activationWatchersGeneration = -1;
+        treeChanges++;
         transform = fresh;
         if (!isTemplate) ObjectRegistry.Register(fresh);
         return fresh;

@@ -258,6 +258,7 @@ internal static class Lifecycle
         else go.scene?.RemoveRoot(go);
         t.parent = newParent;
         Transform.hierarchyChanges++;
+        GameObject.treeChanges++;
         for (var p = newParent; p is not null; p = p.parent) p.collidersBelow += colliders;
         // what it holds is placed anew under its new parent
         if (colliders != 0) PhysicsModule.Moved(t);
@@ -385,6 +386,7 @@ internal static class Lifecycle
         var parent = go.transform.parent;
         if (parent is not null) parent.UnlinkChild(go.transform);
         else go.scene?.RemoveRoot(go);
+        GameObject.treeChanges++;
     }
 
     static void Collect(GameObject go, List<GameObject> all)
@@ -407,6 +409,7 @@ internal static class Lifecycle
         }
         go.components.Remove(c);
         go.activationWatchersGeneration = -1;
+        GameObject.treeChanges++;
         if (c is Behaviour gone)
         {
             go.behaviourCount--;

@@ -72,24 +72,31 @@ public sealed class ParticleEffect : Behaviour
     {
         if (SelfAlive) return true;
         if (!withChildren) return false;
-        var list = RentList();
-        gameObject.GetComponentsInChildren(list, true);
-        bool alive = false;
-        foreach (var c in list)
-            if (!ReferenceEquals(c, this) && c.SelfAlive) { alive = true; break; }
-        ReturnList(list);
-        return alive;
+        var tree = Tree();
+        for (int i = 0; i < tree.Count; i++)
+        {
+            var c = tree[i];
+            if (!ReferenceEquals(c, this) && !c.destroyed && c.SelfAlive) return true;
+        }
+        return false;
     }
 
-    // effects ask about their children every step: the lists they gather are kept for reuse
-    static readonly Stack<List<ParticleEffect>> freeLists = new();
+    // The effects of its tree, itself among them, as a walk down it finds them: effects are played
+    // at every hit and asked about their children every step, and their trees hardly ever change.
+    // Gathered again once any tree changed; one destroyed since is passed over where it is used.
+    // Made with the effect, so that a copy made ahead plays the first time without garbage.
+    readonly List<ParticleEffect> tree = new(4);
+    long treeAt = -1;
 
-    static List<ParticleEffect> RentList() => freeLists.TryPop(out var list) ? list : new List<ParticleEffect>();
-
-    static void ReturnList(List<ParticleEffect> list)
+    List<ParticleEffect> Tree()
     {
-        list.Clear();
-        freeLists.Push(list);
+        if (treeAt != GameObject.treeChanges)
+        {
+            tree.Clear();
+            gameObject.GetComponentsInChildren(tree, true);
+            treeAt = GameObject.treeChanges;
+        }
+        return tree;
     }
 
     bool SelfAlive => (playing || paused) && (emitting || LiveParticles() > 0);
@@ -112,10 +119,9 @@ public sealed class ParticleEffect : Behaviour
     {
         if (destroyed) return;
         if (!withChildren) { Apply(control); return; }
-        var list = RentList();
-        gameObject.GetComponentsInChildren(list, true);
-        foreach (var p in list) p.Apply(control);
-        ReturnList(list);
+        var tree = Tree();
+        for (int i = 0; i < tree.Count; i++)
+            if (!tree[i].destroyed) tree[i].Apply(control);
     }
 
     void Apply(Control control)

@@ -150,6 +150,63 @@ public class RenderingAndEffectsTests : EngineTestBase
         Assert.Equal(0, Walked(module));
     }
 
+    // an effect keeps the effects of its tree between plays: whatever changed in the tree since
+    // the last play, the next play, stop and question reach the effects it holds now, and no others
+    [Theory]
+    [InlineData("nothing", "root kept leaving")]
+    [InlineData("an effect added below", "root kept leaving added")]
+    [InlineData("an effect added to a grandchild", "root kept leaving grandchild")]
+    [InlineData("a child moved out", "root kept")]
+    [InlineData("an outside effect moved in", "root kept leaving outside")]
+    [InlineData("a child's effect destroyed", "root kept")]
+    [InlineData("a child destroyed at once", "root kept")]
+    [InlineData("a child's object destroyed", "root kept")]
+    public void An_effect_reaches_the_effects_its_tree_holds_at_each_play_whatever_changed_since_the_last(string change, string reached)
+    {
+        var root = Effect("root");
+        var kept = Effect("kept", root.Transform);
+        var leaving = Effect("leaving", root.Transform);
+        var outside = Effect("outside");
+        var bare = new GameObject("bare");
+        bare.Transform.SetParent(kept.Transform, false);
+        root.Play();                                           // the tree is gathered and kept
+        Assert.True(leaving.IsPlaying);
+        foreach (var e in new[] { root, kept, leaving, outside }) e.Stop(withChildren: false, clear: true);
+
+        ParticleEffect? added = null;
+        switch (change)
+        {
+            case "an effect added below":
+                added = kept.GameObject.AddComponent<ParticleEffect>();
+                break;
+            case "an effect added to a grandchild":
+                added = bare.AddComponent<ParticleEffect>();
+                break;
+            case "a child moved out": leaving.Transform.SetParent(null); break;
+            case "an outside effect moved in": outside.Transform.SetParent(root.Transform); break;
+            case "a child's effect destroyed": EngineObject.Destroy(leaving); break;
+            case "a child destroyed at once": EngineObject.DestroyImmediate(leaving.GameObject); break;
+            case "a child's object destroyed": EngineObject.Destroy(leaving.GameObject); break;
+        }
+        if (added is not null) { added.PlayOnAwake = false; added.Stop(clear: true); }
+        var named = new Dictionary<string, ParticleEffect> { ["root"] = root, ["kept"] = kept, ["leaving"] = leaving, ["outside"] = outside };
+        if (added is not null) named[change == "an effect added below" ? "added" : "grandchild"] = added;
+        var expected = reached.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+
+        root.Play();
+        Assert.Equal(expected.Order(), named.Where(n => n.Value.IsPlaying).Select(n => n.Key).Order());
+        root.Stop(clear: true);
+        Assert.Equal(expected.Order(), named.Where(n => !n.Value.IsPlaying).Select(n => n.Key).Intersect(expected).Order());
+        // each alone keeps the tree alive, when it is in it
+        foreach (var (name, effect) in named)
+        {
+            if (ReferenceEquals(effect, root)) continue;
+            foreach (var e in named.Values) e.Stop(withChildren: false, clear: true);
+            effect.Play(withChildren: false);
+            Assert.True(expected.Contains(name) == root.IsAlive(), $"{name} keeps the root alive after {change}");
+        }
+    }
+
     static int Walked(EffectsModule module)
     {
         int n = 0;
