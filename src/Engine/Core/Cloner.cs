@@ -19,11 +19,26 @@ internal static class Cloner
 
     internal sealed class CopyContext
     {
-        public readonly Dictionary<object, object> map;
+        // the objects of the tree and their copies, in the order they were made
+        public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+        // plain data met so far and its copy, so data shared inside the tree stays shared
         public readonly Dictionary<object, object> visited = new(ReferenceEqualityComparer.Instance);
-        public CopyContext(Dictionary<object, object> map) { this.map = map; }
+        public readonly List<(Component src, Component dst)> pairs = new();
         public object? Copy(object? v) => CopyValue(v, this);
+
+        // emptied, its room kept; it holds nothing of the copy it served
+        public void Clear()
+        {
+            map.Clear();
+            visited.Clear();
+            pairs.Clear();
+        }
     }
+
+    // the maps and list of a copy are kept for the next one: a field making bodies all fight long
+    // then makes only the bodies. A copy made while another is being made (from a hook of its
+    // parts) takes one of its own.
+    static readonly Stack<CopyContext> spareContexts = new();
 
     internal static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, bool asleep = false) where T : EngineObject
     {
@@ -35,7 +50,8 @@ internal static class Cloner
             _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated", nameof(original)),
         };
 
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var ctx = spareContexts.Count > 0 ? spareContexts.Pop() : new CopyContext();
+        var map = ctx.map;
         bool asTemplate = TemplateScope.Active;
         GameObject copy;
         using (Lifecycle.WakeSuspension.Enter())
@@ -45,10 +61,9 @@ internal static class Cloner
             copy.Name = source.Name + "(Clone)";
             // switched off before anything of it wakes: it wakes when it is first switched on
             if (asleep && !asTemplate) copy.activeSelf = false;
-            var pairs = new List<(Component src, Component dst)>();
+            var pairs = ctx.pairs;
             foreach (var kv in map)
                 if (kv.Key is Component s) pairs.Add((s, (Component)kv.Value));
-            var ctx = new CopyContext(map);
             foreach (var (s, d) in pairs) CopierOf(s.GetType())(s, d, ctx);
             foreach (var (_, d) in pairs)
                 try { d.OnCloned(); } catch (Exception e) { Log.Exception(e); }
@@ -73,10 +88,11 @@ internal static class Cloner
                 Lifecycle.Recompute(copy);
             }
         }
+        var made = original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+        ctx.Clear();
+        spareContexts.Push(ctx);
         if (!asTemplate && Lifecycle.wakeSuspended == 0) Lifecycle.WakeTree(copy);
-
-        if (original is GameObject) return (T)(EngineObject)copy;
-        return (T)map[original];
+        return made;
     }
 
     /// <summary>

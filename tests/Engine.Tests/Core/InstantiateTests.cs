@@ -224,6 +224,89 @@ public class InstantiateTests : EngineTestBase
         Assert.Same(p.shared, copy.part.shared);
     }
 
+    // copies another tree as each copy of it is made, from the copying's own hook
+    public sealed class CopiesWhileCopied : Behaviour
+    {
+        public GameObject? other;
+        [NonSerialized] public GameObject? made;
+        protected internal override void OnCloned() => made = Instantiate(other!);
+    }
+
+    public sealed class CountsCopies : Behaviour
+    {
+        [NonSerialized] public int copied;
+        protected internal override void OnCloned() => copied++;
+    }
+
+    [Fact]
+    public void ACopyMadeWhileAnotherIsBeingMadeLeavesBothWholeAndTheFirstStillFinishes()
+    {
+        var cells = BuildTemplate(new GameObject("outsider"));
+        Resources.RegisterTemplate("T/Nest", () =>
+        {
+            var root = new GameObject("Nest");
+            root.AddComponent<CopiesWhileCopied>().other = cells;
+            var leaf = new GameObject("Leaf");
+            leaf.Transform.SetParent(root.Transform, false);
+            var cell = root.AddComponent<Cell>();
+            cell.icon = leaf;
+            cell.slots.Add(leaf.Transform);
+            leaf.AddComponent<CountsCopies>();
+            return root;
+        });
+        var nest = Resources.Load<GameObject>("T/Nest")!;
+
+        // asked by a component, the copy hands back its own: looked up after the other copy was made
+        var copy = EngineObject.Instantiate(nest.GetComponent<Cell>()!);
+        Assert.Equal("Nest(Clone)", copy.GameObject.Name);
+        var leaf = copy.GameObject.FindChild("Leaf")!;
+        Assert.Same(leaf, copy.icon);
+        Assert.Same(leaf.Transform, Assert.Single(copy.slots));
+        // the parts after the one that made the other copy were told of their copying too
+        Assert.Equal(1, leaf.GetComponent<CountsCopies>()!.copied);
+
+        var made = copy.GetComponent<CopiesWhileCopied>()!.made!;
+        var inner = made.GetComponent<Cell>()!;
+        Assert.Equal("Cell(Clone)", made.Name);
+        Assert.Same(made.FindChild("Icon"), inner.icon);
+        Assert.Same(made.FindChild("Other")!.GetComponent<Cell>(), inner.sibling);
+        Assert.Same(inner, inner.sibling!.sibling);
+        Assert.Same(made.FindChild("Icon"), inner.data.target);
+    }
+
+    [Fact]
+    public void OnceTheCopyingHasMetABigTreeACopyCostsOnlyWhatItMakes()
+    {
+        static GameObject Chain(int links)
+        {
+            var top = new GameObject("Link");
+            for (var at = top; links-- > 0; )
+            {
+                var next = new GameObject("Link");
+                next.Transform.SetParent(at.Transform, false);
+                next.AddComponent<CountsCopies>();
+                at = next;
+            }
+            return top;
+        }
+
+        // made as templates, the copies stay out of the scene's lists, whose growth is not the copying's
+        static long Cost(GameObject tree)
+        {
+            using var _ = TemplateScope.Enter();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineObject.Instantiate(tree);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var chains = new[] { Chain(10), Chain(55), Chain(100) };
+        foreach (var chain in chains) Cost(chain);
+        long small = Cost(chains[0]), middle = Cost(chains[1]), big = Cost(chains[2]);
+        // 45 links more cost the same from 10 as from 55: the links themselves and nothing that grows
+        Assert.Equal(middle - small, big - middle);
+        Assert.True(middle > small);
+    }
+
     [Fact]
     public void UnknownPathsGiveNull()
     {
