@@ -301,7 +301,9 @@ public class InstantiateTests : EngineTestBase
 
         var chains = new[] { Chain(10), Chain(55), Chain(100) };
         foreach (var chain in chains) Cost(chain);
-        long small = Cost(chains[0]), middle = Cost(chains[1]), big = Cost(chains[2]);
+        // the least of a few, as the runtime's own first-time work may land in one of them
+        long Least(GameObject chain) => Enumerable.Range(0, 3).Min(_ => Cost(chain));
+        long small = Least(chains[0]), middle = Least(chains[1]), big = Least(chains[2]);
         // 45 links more cost the same from 10 as from 55: the links themselves and nothing that grows
         Assert.Equal(middle - small, big - middle);
         Assert.True(middle > small);
