@@ -107,8 +107,7 @@ public partial class GameCharacter
             if (text)
             {
                 text!.SetDamage(loseHP, damageTextStyle);
-                text.SetPosition(Transform.Position);
-                text.Show();
+                text.ShowAt(Transform.Position);
             }
         }
         if (hp <= 0) Dead();
@@ -144,8 +143,7 @@ public partial class GameCharacter
             if (text)
             {
                 text!.SetHeal(amount);
-                text.SetPosition(Transform.Position);
-                text.Show();
+                text.ShowAt(Transform.Position);
             }
         }
     }
@@ -184,8 +182,7 @@ public partial class GameCharacter
         var damageText = TakeDamageText();
         if (!damageText) return;
         damageText!.SetDamage(text, style);
-        damageText.SetPosition(Transform.Position);
-        damageText.Show();
+        damageText.ShowAt(Transform.Position);
     }
 
     static UIDamageText? TakeDamageText()

@@ -22,8 +22,7 @@ public class StarPickupItem : PickupItem
         {
             var text = texts.GetUIDamageText();
             text.SetDamage(PointsText, UIDamageText.STYLE_MONSTER_DAMAGE);
-            text.SetPosition(Transform.Position);
-            text.Show();
+            text.ShowAt(Transform.Position);
         }
         return true;
     }

@@ -42,6 +42,17 @@ public static class UIWorldProjection
     public static void Place(Component element, Vector3 worldPosition, ref Camera? mainCamera, ref RectTransform? rectTransform,
         ref float heightScale, ref Vector3 anchoredPosition)
     {
+        if (Aim(element, worldPosition, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition))
+            rectTransform!.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
+    }
+
+    /// <summary>
+    /// <see cref="Place"/> but for moving the rectangle: the anchored position is worked out, and
+    /// true is returned when the rectangle is to be moved there (false without a camera or a rectangle).
+    /// </summary>
+    public static bool Aim(Component element, Vector3 worldPosition, ref Camera? mainCamera, ref RectTransform? rectTransform,
+        ref float heightScale, ref Vector3 anchoredPosition)
+    {
         if (heightScale == -1)
         {
             rectTransform = element.Transform as RectTransform;
@@ -51,8 +62,8 @@ public static class UIWorldProjection
         // the battle camera may come after the element
         if (!mainCamera) mainCamera = MainCameraOf();
         var p = ToCanvas(mainCamera, worldPosition, heightScale);
-        if (p is null || rectTransform is null) return;
+        if (p is null || rectTransform is null) return false;
         anchoredPosition = new Vector3(p.Value, 0);
-        rectTransform.AnchoredPosition = p.Value;
+        return true;
     }
 }

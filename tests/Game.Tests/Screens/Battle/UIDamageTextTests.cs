@@ -407,10 +407,9 @@ public class UIDamageTextTests : GameTestBase
     // first shown number in pool order that it overlaps sideways and stands less than the taller
     // of their lines from lifts it to that number's height plus that line, as many passes at most
     // as the pool holds texts.
-    static float PlacedByTheRule(UIDamageTextManager pool, UIDamageText text)
+    static float PlacedByTheRule(UIDamageTextManager pool, UIDamageText text, Vector2 at)
     {
-        var at = text.GetShownPosition();
-        float x = text.anchoredPosition.X, y = text.anchoredPosition.Y;
+        float x = at.X, y = at.Y;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
         var others = pool.ShowingTexts.Where(o => !ReferenceEquals(o, text))
             .Select(o => (at: o.GetShownPosition(), half: o.GetHalfWidth(), line: o.GetLineHeight())).ToArray();
@@ -429,13 +428,16 @@ public class UIDamageTextTests : GameTestBase
     // the same one, on heights that round; or a crowd standing close, whose numbers stack into
     // tall towers half beside each other), some lifted far over or under the screen, some gone
     // early, with a pool that fills and takes back its oldest and one that keeps growing. Each
-    // number lands where the rule puts it, to the last bit.
+    // number lands where the rule puts it, to the last bit, and its rectangle stands there: also
+    // when every other one is placed and shown in one (its rectangle still where it last stood).
     [Theory]
-    [InlineData(40, 1, 6, 3f, 60)]
-    [InlineData(256, 2, 6, 3f, 60)]
-    [InlineData(300, 3, 6, 3f, 60)]
-    [InlineData(256, 4, 16, 1f, 320)]
-    public void EveryNumberOfACrowdLandsWhereTheRuleOfPlacingPutsIt(int maxCount, int seed, int fighterCount, float spread, int mostBlows)
+    [InlineData(40, 1, 6, 3f, 60, false)]
+    [InlineData(256, 2, 6, 3f, 60, false)]
+    [InlineData(300, 3, 6, 3f, 60, false)]
+    [InlineData(256, 4, 16, 1f, 320, false)]
+    [InlineData(40, 1, 6, 3f, 60, true)]
+    [InlineData(256, 4, 16, 1f, 320, true)]
+    public void EveryNumberOfACrowdLandsWhereTheRuleOfPlacingPutsIt(int maxCount, int seed, int fighterCount, float spread, int mostBlows, bool showAtOnce)
     {
         LevelCamera();
         pool.maxCount = maxCount;
@@ -450,10 +452,21 @@ public class UIDamageTextTests : GameTestBase
             {
                 var text = pool.GetUIDamageText();
                 text.SetDamage(random.Next(1, 3) == 1 ? random.Next(1, 100) : random.Next(1000, 10_000_000), styles[random.Next(styles.Length)]);
-                text.SetPosition(fighters[random.Next(fighters.Length)]);
-                float expected = PlacedByTheRule(pool, text), from = text.anchoredPosition.Y;
-                text.Show();
+                var world = fighters[random.Next(fighters.Length)];
+                var rect = (RectTransform)text.Transform;
+                var before = rect.AnchoredPosition;
+                text.SetPosition(world);
+                var point = new Vector2(text.anchoredPosition.X, text.anchoredPosition.Y);
+                float expected = PlacedByTheRule(pool, text, point), from = point.Y;
+                if (showAtOnce && placed % 2 == 0)
+                {
+                    rect.AnchoredPosition = before;
+                    text.ShowAt(world);
+                }
+                else text.Show();
                 Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(text.anchoredPosition.Y));
+                Assert.Equal(BitConverter.SingleToInt32Bits(point.X), BitConverter.SingleToInt32Bits(rect.AnchoredPosition.X));
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(rect.AnchoredPosition.Y));
                 if (expected != from) lifted++;
                 placed++;
                 // now and then one is moved far off, or goes before its time

@@ -51,6 +51,9 @@ public class UIDamageText : IGameBehaviour
     // the clip's parameter and state by number, looked up once for the animator they belong to
     [NonSerialized] Animator? numbered;
     [NonSerialized] int clipParameter = -1, showState = -1;
+    // shown over a point, the text's rectangle is moved once, to where making room leaves it: till
+    // then the text reads as standing at its placed point
+    [NonSerialized] bool movePending;
     static long showCount;
 
     public long ShownAt => shownAt;
@@ -160,6 +163,30 @@ public class UIDamageText : IGameBehaviour
 
     public Vector3 GetWorldPosition() => worldPosition;
 
+    /// <summary>
+    /// <see cref="SetPosition(Vector3)"/> and then <see cref="Show"/>, in one move of the rectangle
+    /// for a text that was not showing: a number lifted over others is not moved twice.
+    /// </summary>
+    public void ShowAt(Vector3 world)
+    {
+        if (show)
+        {
+            SetPosition(world);
+            return;
+        }
+        worldPosition = world;
+        if (UIWorldProjection.Aim(this, worldPosition + TextLift, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition))
+        {
+            // a point off any screen is left to the rectangle to refuse, as when placed at once
+            if (float.IsFinite(anchoredPosition.X) && float.IsFinite(anchoredPosition.Y)) movePending = true;
+            else rectTransform!.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
+        }
+        Show();
+        if (!movePending) return;
+        movePending = false;
+        rectTransform!.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
+    }
+
     public void Show()
     {
         if (show) return;
@@ -183,7 +210,7 @@ public class UIDamageText : IGameBehaviour
     }
 
     /// <summary>Where the text reads on the canvas now: its placed point lifted by its clip so far.</summary>
-    public Vector2 GetShownPosition() => rectTransform is not null ? rectTransform.AnchoredPosition : new Vector2(anchoredPosition.X, anchoredPosition.Y);
+    public Vector2 GetShownPosition() => rectTransform is not null && !movePending ? rectTransform.AnchoredPosition : new Vector2(anchoredPosition.X, anchoredPosition.Y);
 
     /// <summary>Half the canvas width the text takes, from its length and size.</summary>
     public float GetHalfWidth() => uiText ? uiText!.Length * uiText.FontSize * 0.3f : 0f;
@@ -197,6 +224,7 @@ public class UIDamageText : IGameBehaviour
     internal void PlaceAt(float y)
     {
         anchoredPosition.Y = y;
+        movePending = false;
         if (rectTransform is not null) rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
         if (show && owner is not null) owner.Lifted(this);
     }
