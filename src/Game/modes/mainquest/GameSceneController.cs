@@ -29,6 +29,9 @@ public class GameSceneController : SceneSingleton<GameSceneController>
     public override void IStart()
     {
         base.IStart();
+        // the game's code and the engine's are got ready beside the first battle, so that what a
+        // fight first does late (a level-up, a rare perk, a first drop) compiles nothing mid-step
+        CodeAhead.Prepare(typeof(GameSceneController).Assembly, typeof(GameLoop).Assembly);
         StartRoutine(SceneStart());
     }
 
