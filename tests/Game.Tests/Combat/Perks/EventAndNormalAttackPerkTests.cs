@@ -321,6 +321,26 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
         Assert.Equal(1, counter.normalAttackCounter);
     }
 
+    [Fact]
+    public void AThunderPerkPutOnMakesItsStrikesAsleepAndAStrikeWakesTheFirstAtTheTarget()
+    {
+        var hero = HeroInPlay();
+        var monster = MonsterAt(3, 2);
+        hero.SetAttackTargetGameCharacter(monster);
+        var thunder = On<NormalAttackThunderSPPerkComponent>(hero, "noratk_thunder", 100);
+        var strikes = PoolManager.GetInstance()!.GetComponentsInChildren<Pool>().Single(p => p.prefab == thunder.thunderPrefab);
+        Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, strikes.list!.Count);
+        Assert.All(strikes.list, spare => Assert.True(spare.IsInPool() && !spare.GameObject.ActiveSelf));
+
+        thunder.OnNormalAttackSkill();
+        var first = strikes.list[0];
+        Assert.False(first.IsInPool());
+        Assert.True(first.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(3, 0, 2), first.Transform.Position);
+        Assert.All(strikes.list.Skip(1), spare => Assert.True(spare.IsInPool() && !spare.GameObject.ActiveSelf));
+        Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, strikes.list.Count);
+    }
+
     [Theory]
     // the perk, how many finished normal attacks make one strike, the strike's template
     [InlineData("noratk_thunder", 1, "HG_Attack_Thunder_A")]
@@ -332,18 +352,22 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
         var monster = MonsterAt(4, 2, maxHP: 1_000_000_000);
         hero.SetAttackTargetGameCharacter(monster);
         hero.equipmentManager!.SetupPerk(Special(code, 100));
+        var struck = new List<RepeatRangeAttack>();
         for (int round = 0; round < 4; round++)
         {
             long before = monster.hp;
             for (int i = 0; i < attacksPerStrike; i++) FinishNormalAttack(hero);
+            struck.Add(Assert.Single(Copies(strike), a => a.GameObject.ActiveSelf));
             // the strike runs, then is switched off and goes back to its pool
             GameLoop.StepSeconds(4);
             Assert.True(monster.hp < before, $"strike {round + 1} did not hit");
         }
-        var copies = EngineObject.FindObjectsOfType<RepeatRangeAttack>(true).Where(a => a.GameObject.Name.Contains(strike)).ToList();
-        Assert.Single(copies);
-        Assert.False(copies[0].GameObject.ActiveSelf);
+        Assert.Single(struck.Distinct());
+        Assert.All(Copies(strike), a => Assert.False(a.GameObject.ActiveSelf));
     }
+
+    static List<RepeatRangeAttack> Copies(string strike)
+        => EngineObject.FindObjectsOfType<RepeatRangeAttack>(true).Where(a => a.GameObject.Name.Contains(strike)).ToList();
 
     [Fact]
     public void SuperSkillPointsComeWithEveryNormalAttack()

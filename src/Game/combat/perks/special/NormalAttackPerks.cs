@@ -196,6 +196,26 @@ public class NormalAttackThunderSPPerkComponent : NormalAttackSPPerkComponent
     {
         base.OnAddedToGameCharacter(gameCharacter);
         chance = Value1;
+        // the strikes are made as the perk is put on, asleep: two or three strikes at once late in
+        // a fight then only wake copies
+        if (Strikes() is { } strikes)
+        {
+            PrepareCopies(thunderPrefab);
+            strikes.FillAhead();
+        }
+    }
+
+    // the strikes' pool, made with the first ask; null without the template or a pool manager
+    Pool? Strikes()
+    {
+        if (!thunderPrefab) thunderPrefab = ResourcesLoader.GetInstance().Load(THUNDER_PATH);
+        if (!thunderPrefab) return null;
+        if (!pool)
+        {
+            var manager = PoolManager.GetInstance();
+            pool = manager ? manager!.CreatePool(thunderPrefab) : null;
+        }
+        return pool ? pool : null;
     }
 
     public override void IOnDestroy()
@@ -211,14 +231,7 @@ public class NormalAttackThunderSPPerkComponent : NormalAttackSPPerkComponent
         var target = gameCharacter!.GetAttackTargetGameCharacter();
         if (!target) return;
         damage ??= new Damage { dmgType = Damage.DamageType.Weapon, multiple = 5f };
-        if (!thunderPrefab) thunderPrefab = ResourcesLoader.GetInstance().Load(THUNDER_PATH);
-        if (!thunderPrefab) return;
-        if (!pool)
-        {
-            var manager = PoolManager.GetInstance();
-            pool = manager ? manager!.CreatePool(thunderPrefab) : null;
-        }
-        var go = pool ? pool!.GetGameObject() : null;
+        var go = Strikes()?.GetGameObject();
         var attack = go ? go!.GetComponent<RepeatRangeAttack>() : null;
         if (!attack) return;
         // a strike back from the pool comes switched off: the taker switches it on, as for every attack
