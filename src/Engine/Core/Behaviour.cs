@@ -19,6 +19,8 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
     internal CallbackMask callbacks;
+    // fixed updates passed over asleep before the behaviour left the fixed list
+    internal int fixedStepsSlept;
 
     public bool Enabled
     {
@@ -47,6 +49,21 @@ public abstract class Behaviour : Component
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerStay(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>
+    /// Passes over the next <paramref name="steps"/> fixed updates of this behaviour, in its place in
+    /// the walk, without calling it: for work that only counts steps until something is due (a
+    /// crowd's clocks). A change of <see cref="Time.TimeScale"/> wakes it at the next step; so does
+    /// switching it off, and it starts awake when switched on again. The steps passed over are told
+    /// by <see cref="TakeFixedStepsSlept"/>. Only while it is switched on.
+    /// </summary>
+    protected void SleepFixedSteps(int steps) => Lifecycle.fixedList.Sleep(this, steps);
+
+    /// <summary>The fixed updates passed over asleep since last asked (counted from 0 again), also those before it was switched off.</summary>
+    protected int TakeFixedStepsSlept() => Lifecycle.fixedList.TakeSlept(this);
+
+    /// <summary>As <see cref="TakeFixedStepsSlept"/>, leaving the count as it is.</summary>
+    protected int FixedStepsSleptSoFar => Lifecycle.fixedList.PeekSlept(this);
 
     internal void CallAwake() { try { Awake(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e); } }

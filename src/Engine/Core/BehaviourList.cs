@@ -25,6 +25,12 @@ internal sealed class BehaviourList
     internal struct Member
     {
         public Behaviour? Behaviour;
+        // a member of the fixed list asleep (see Behaviour.SleepFixedSteps): the walks it is still
+        // to be passed over, the time scale it fell asleep at, and the walks passed over so far; all
+        // here, so that passing a sleeper over reads the list alone and not the sleeper itself
+        public int sleepLeft;
+        public float sleepScale;
+        public int slept;
     }
 
     public BehaviourList(Kind kind) { this.kind = kind; }
@@ -45,14 +51,16 @@ internal sealed class BehaviourList
         if (slot >= 0) return;
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         slot = count;
-        items[count++].Behaviour = b;
+        items[count++] = new Member { Behaviour = b };
     }
 
     public void Remove(Behaviour b)
     {
         ref int slot = ref Slot(b);
         if (slot < 0) return;
-        items[slot].Behaviour = null;
+        // the walks it slept through stay counted while it is out of the list
+        b.fixedStepsSlept += items[slot].slept;
+        items[slot] = default;
         slot = -1;
         holes++;
         CompactIfSparse();
@@ -72,7 +80,7 @@ internal sealed class BehaviourList
         {
             var b = items[r].Behaviour;
             if (b is null) continue;
-            items[w].Behaviour = b;
+            items[w] = items[r];
             Slot(b) = w;
             w++;
         }
@@ -88,6 +96,32 @@ internal sealed class BehaviourList
         count = 0;
         holes = 0;
         iterating = 0;
+    }
+
+    /// <summary>Puts the member to sleep for the next <paramref name="walks"/> walks that reach it, while the time scale stays as it is.</summary>
+    public void Sleep(Behaviour b, int walks)
+    {
+        int slot = Slot(b);
+        if (slot < 0) return;
+        ref var m = ref items[slot];
+        m.sleepLeft = Math.Max(walks, 0);
+        m.sleepScale = Time.TimeScale;
+    }
+
+    /// <summary>The walks that passed the member over since it was last asked, out of the list too; counted from 0 again.</summary>
+    public int TakeSlept(Behaviour b)
+    {
+        int n = PeekSlept(b);
+        b.fixedStepsSlept = 0;
+        int slot = Slot(b);
+        if (slot >= 0) items[slot].slept = 0;
+        return n;
+    }
+
+    public int PeekSlept(Behaviour b)
+    {
+        int slot = Slot(b);
+        return b.fixedStepsSlept + (slot >= 0 ? items[slot].slept : 0);
     }
 
     public int Count => count - holes;

@@ -122,7 +122,21 @@ public static class GameLoop
                 break;
             case BehaviourList.Kind.Fixed:
                 for (int i = from; i < list.count; i++)
-                    if (list.items[i].Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunFixedUpdate(); }
+                {
+                    ref var m = ref list.items[i];
+                    // a sleeper is passed over without looking at it; a change of the time scale wakes it
+                    if (m.sleepLeft > 0)
+                    {
+                        if (m.sleepScale == Time.TimeScale)
+                        {
+                            m.sleepLeft--;
+                            m.slept++;
+                            continue;
+                        }
+                        m.sleepLeft = 0;
+                    }
+                    if (m.Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunFixedUpdate(); }
+                }
                 break;
             default:
                 for (int i = from; i < list.count; i++)

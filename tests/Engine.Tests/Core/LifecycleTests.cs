@@ -114,6 +114,57 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(rest.Append(back).Select(b => b.Name), Walk('u'));
     }
 
+    sealed class Sleeper : Behaviour
+    {
+        public int sleepFor;
+        public readonly List<(long step, int slept)> woke = new();
+        protected override void FixedUpdate()
+        {
+            woke.Add((Time.FixedStepCount, TakeFixedStepsSlept()));
+            SleepFixedSteps(sleepFor);
+        }
+        public int SleptSoFar => FixedStepsSleptSoFar;
+    }
+
+    // a sleeper is passed over in its place for the steps it asked, and tells them when it wakes;
+    // a change of the time scale wakes it at the next walk, and being switched off ends the sleep
+    // but keeps the count
+    [Fact]
+    public void ASleeperIsPassedOverInItsPlaceForTheStepsItAskedAndCountsThemWhenItWakes()
+    {
+        var all = Enumerable.Range(0, 60).Select(i => Make("b" + i).AddComponent<OrderLog>()).ToList();
+        var sleeper = all[10].GameObject.AddComponent<Sleeper>();
+        sleeper.sleepFor = 4;
+        var after = Make("after").AddComponent<OrderLog>();
+        GameLoop.StepFixed(1);
+        long first = sleeper.woke[0].step;
+        OrderLog.Calls.Clear();
+        GameLoop.StepFixed(10);
+        Assert.Equal(new[] { (first, 0), (first + 5, 4), (first + 10, 4) }, sleeper.woke);
+        // everyone else was called at every step, in the order they had
+        var fixedCalls = OrderLog.Calls.Where(c => c[0] == 'f').Select(c => c[1..]).ToList();
+        Assert.Equal(Enumerable.Repeat(all.Select(b => b.Name).Append("after"), 10).SelectMany(n => n), fixedCalls);
+
+        // switched off asleep, its slept steps stay counted; switched on it is called at once
+        GameLoop.StepFixed(2);
+        sleeper.Enabled = false;
+        Assert.Equal(2, sleeper.SleptSoFar);
+        GameLoop.StepFixed(3);
+        sleeper.Enabled = true;
+        sleeper.woke.Clear();
+        GameLoop.StepFixed(1);
+        // many holes in the list: it is closed up, and the sleeper keeps its sleep
+        for (int i = 20; i < 60; i++) all[i].Enabled = false;
+        GameLoop.StepFixed(2);
+        Assert.Equal(new[] { (first + 16, 2) }, sleeper.woke);
+        Assert.Equal(2, sleeper.SleptSoFar);
+
+        // a new time scale wakes it at the next walk
+        Time.TimeScale = 1.5f;
+        GameLoop.StepFixed(1);
+        Assert.Equal((first + 19, 2), sleeper.woke[^1]);
+    }
+
     sealed class Switcher : Behaviour
     {
         public Behaviour? target;

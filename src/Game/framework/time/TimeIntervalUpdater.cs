@@ -41,6 +41,23 @@ public class TimeIntervalUpdater
         if (onUpdate is not null) Fire();
     }
 
+    /// <summary>
+    /// How many of the owner's next fixed steps are sure to pass without the interval coming up, at
+    /// the time scale of now: the owner may leave them uncalled and count them with
+    /// <see cref="CountSteps"/>. 0 when that cannot be told.
+    /// </summary>
+    public int StepsBeforeNextUpdate()
+    {
+        int n = (int)(float)(frameInterval * Time.TimeScale);
+        if (n <= 0 || frameCount < 0) return 0;
+        // it comes up at the first count that n divides
+        long next = ((long)frameCount / n + 1) * n;
+        return next > int.MaxValue ? 0 : (int)(next - frameCount - 1);
+    }
+
+    /// <summary>Counts fixed steps that passed without a call, none of which brought the interval up (see <see cref="StepsBeforeNextUpdate"/>).</summary>
+    public void CountSteps(int steps) => frameCount += steps;
+
     // the phase worked out afresh from the count; true when the interval is up now
     bool Rephase(int n, int count)
     {

@@ -38,6 +38,57 @@ public class MonsterAITests : MonsterTestBase
 
     void HeroAt(MonsterGameCharacter m, float distance) => hero.Transform.Position = m.Transform.Position + new Vector3(distance, 0, 0);
 
+    // a clock ticked at every fixed step, to hold the clocks that sleep between their moments to
+    sealed class TickedEveryStep : IGameBehaviour
+    {
+        public readonly TimeIntervalUpdater clock = new();
+        public readonly List<long> cameUp = new();
+        public TickedEveryStep() => clock.onUpdate = () => cameUp.Add(Time.FixedStepCount);
+        protected override void FixedUpdate() => clock.OnFixedUpdate();
+    }
+
+    // a mind looks for the hero, and an interval of its tree comes up, at the steps a clock ticked
+    // at every step would have them, although both sleep in between: through changes of the battle
+    // speed, a pause of the interval below one step, and both switched off and on again
+    [Fact]
+    public void AMindsLooksAndItsTreesIntervalsComeAtTheStepsOfAClockTickedAtEveryStep()
+    {
+        var m = Thinking(out var ai);
+        HeroAt(m, 50f);
+        var looks = new List<long>();
+        ai.scanPlayerTimeIntervalUpdater!.onUpdate += () => looks.Add(Time.FixedStepCount);
+        var looksHeld = new GameObject("looks held").AddComponent<TickedEveryStep>();
+        looksHeld.clock.SetInterval(0.2f);
+        looksHeld.clock.frameCount = ai.ScanStepsCounted;
+
+        var node = new GameObject("interval");
+        node.SetActive(false);
+        var interval = node.AddComponent<NodeConditionTimeInterval>();
+        interval.interval = 0.3f;
+        node.SetActive(true);
+        var intervalHeld = node.AddComponent<TickedEveryStep>();
+        intervalHeld.clock.SetInterval(0.3f);
+        var intervals = new List<long>();
+
+        var rng = new Random(84);
+        var scales = new[] { 1f, 1.4f, 0.5f, 2f, 0.03f, 1f };
+        for (int i = 0; i < 4000; i++)
+        {
+            switch (rng.Next(60))
+            {
+                case 0: Time.TimeScale = scales[rng.Next(scales.Length)]; break;
+                case 1: ai.Enabled = looksHeld.Enabled = !ai.Enabled; break;
+                case 2: interval.Enabled = intervalHeld.Enabled = !interval.Enabled; break;
+            }
+            GameLoop.StepFixed(1);
+            if (interval.IsSatisfied()) intervals.Add(Time.FixedStepCount);
+        }
+        Assert.True(looks.Count > 100 && intervals.Count > 50, $"{looks.Count} looks, {intervals.Count} intervals");
+        Assert.Equal(looksHeld.cameUp, looks);
+        Assert.Equal(intervalHeld.cameUp, intervals);
+        Assert.Equal(looksHeld.clock.frameCount, ai.ScanStepsCounted);
+    }
+
     [Fact]
     public void TheRecordPicksItsTreeAmongTheOnesTheBodyCarries()
     {
@@ -224,8 +275,7 @@ public class MonsterAITests : MonsterTestBase
         }
         Assert.NotNull(casting);
 
-        var clock = ai.scanPlayerTimeIntervalUpdater!;
-        int looks = clock.frameCount;
+        int looks = ai.ScanStepsCounted;
         long step = Time.FixedStepCount;
         Kill(m);
         Assert.Equal(Skill.STATE_INTERRUPT, casting!.state);
@@ -251,7 +301,7 @@ public class MonsterAITests : MonsterTestBase
         // put away, everything is on again; the scan clock counted every step it was off
         Assert.All(skills, s => Assert.True(s.Enabled, s.Name));
         Assert.True(ai.Enabled && walk.Enabled && finder.Enabled);
-        Assert.Equal(Time.FixedStepCount - step, clock.frameCount - looks);
+        Assert.Equal(Time.FixedStepCount - step, ai.ScanStepsCounted - looks);
         Assert.All(skills, s => Assert.Equal(s.isCooldowning, (float)(Time.GameTimeAsDouble - s.startCooldownTime) < s.totalCooldownTime));
 
         var again = Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;

@@ -98,11 +98,19 @@ public class MonsterAI : IGameBehaviour
     // steps it missed: a dead monster's looks find nothing, but their clock runs on
     [NonSerialized] long scannedAtStep = -1;
 
+    // between looks the mind sleeps through the fixed steps, and counts them when it wakes
     protected override void FixedUpdate()
     {
         scannedAtStep = Time.FixedStepCount;
-        scanPlayerTimeIntervalUpdater?.OnFixedUpdate();
+        var clock = scanPlayerTimeIntervalUpdater;
+        if (clock is null) return;
+        clock.CountSteps(TakeFixedStepsSlept());
+        clock.OnFixedUpdate();
+        SleepFixedSteps(clock.StepsBeforeNextUpdate());
     }
+
+    /// <summary>The steps the scan clock has counted, those slept through included.</summary>
+    public int ScanStepsCounted => (scanPlayerTimeIntervalUpdater?.frameCount ?? 0) + FixedStepsSleptSoFar;
 
     /// <summary>Whether it has looked at least once, so that missed looks can be counted from then.</summary>
     public bool HasScanned => scannedAtStep >= 0;
@@ -111,6 +119,10 @@ public class MonsterAI : IGameBehaviour
     public void CatchUpScans()
     {
         if (scannedAtStep < 0 || scanPlayerTimeIntervalUpdater is null) return;
+        // the steps it slept through before it was switched off were looks too
+        int slept = TakeFixedStepsSlept();
+        scannedAtStep += slept;
+        scanPlayerTimeIntervalUpdater.CountSteps(slept);
         scanPlayerTimeIntervalUpdater.frameCount += (int)(Time.FixedStepCount - scannedAtStep);
         scannedAtStep = Time.FixedStepCount;
     }

@@ -17,7 +17,16 @@ public class NodeConditionTimeInterval : NodeCondition
 
     void OnInterval() => conditionSatisfied = true;
 
-    protected override void FixedUpdate() => timeIntervalUpdater?.OnFixedUpdate();
+    // a field has a clock like this in every monster's mind, and each comes up once in seconds: in
+    // between it sleeps through the steps and counts them when it wakes
+    protected override void FixedUpdate()
+    {
+        var clock = timeIntervalUpdater;
+        if (clock is null) return;
+        clock.CountSteps(TakeFixedStepsSlept());
+        clock.OnFixedUpdate();
+        SleepFixedSteps(clock.StepsBeforeNextUpdate());
+    }
 
     public override bool IsSatisfied()
     {
