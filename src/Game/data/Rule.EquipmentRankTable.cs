@@ -64,7 +64,9 @@ public static partial class Rule
         {
             float roll = GameRandom.Range(0f, 100f);
             float sum = 0f;
-            ReadOnlySpan<float> chances = [SSS, SS, S, A, B, C, D];
+            // on the stack rather than a collection expression, whose inline array needs generic
+            // helpers made for it at the first roll of the run, in the middle of a fight
+            Span<float> chances = stackalloc float[] { SSS, SS, S, A, B, C, D };
             for (int i = 0; i < chances.Length; i++)
             {
                 sum += chances[i];
