@@ -10,6 +10,13 @@ public abstract class Renderer : Behaviour
     [SerializeField] Material?[] sharedMaterials = Array.Empty<Material?>();
     // copies made for this renderer; fresh in every Instantiate copy, which then makes its own
     Material?[]? ownCopies;
+    static long materialChanges;
+
+    /// <summary>
+    /// Raised whenever any renderer is given other materials or makes its own copy of one: while it
+    /// stands, every renderer draws with the materials it drew with.
+    /// </summary>
+    public static long MaterialChanges => materialChanges;
 
     /// <summary>Drawn this frame: enabled on an active object.</summary>
     public bool IsVisible => IsActiveAndEnabled;
@@ -22,6 +29,7 @@ public abstract class Renderer : Behaviour
             if (sharedMaterials.Length == 0) sharedMaterials = new Material?[1];
             sharedMaterials[0] = value;
             if (ownCopies is { Length: > 0 }) ownCopies[0] = null;
+            materialChanges++;
         }
     }
 
@@ -32,6 +40,7 @@ public abstract class Renderer : Behaviour
         {
             sharedMaterials = value is null ? Array.Empty<Material?>() : (Material?[])value.Clone();
             ownCopies = null;
+            materialChanges++;
         }
     }
 
@@ -76,6 +85,7 @@ public abstract class Renderer : Behaviour
         own = shared is null ? new Material() : new Material(shared) { Name = shared.Name + " (Instance)" };
         ownCopies[i] = own;
         sharedMaterials[i] = own;
+        materialChanges++;
         return own;
     }
 

@@ -248,6 +248,50 @@ public class ModelAndAnimatorTests : CombatTestBase
         Assert.Equal((Color.Red, Color.Red, Color.Red, Color.White), (spare.SharedMaterial!.Color, twoMaterials.GetMaterial(0).Color, twoMaterials.GetMaterial(1).Color, head.SharedMaterial!.Color));
     }
 
+    // tint after tint, each change to what the renderers draw with (here or on any renderer
+    // elsewhere) is seen by the next tint: every live renderer of the list draws the colour, with
+    // every material it has, and a renderer destroyed or swapped out keeps the colour it had
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a renderer elsewhere given a material")]
+    [InlineData("a body renderer given another material")]
+    [InlineData("a body renderer given two materials")]
+    [InlineData("a body renderer swapped in the list")]
+    [InlineData("a body renderer destroyed")]
+    public void EachTintReachesWhatEveryLiveRendererOfTheBodyDrawsWithNow(string change)
+    {
+        var fighter = FigureFighter();
+        var model = fighter.GetModel()!;
+        var renderers = model.modelRenderers;
+        var changed = renderers[1];
+        var elsewhere = new GameObject("elsewhere").AddComponent<ShapeRenderer>();
+        Color[] tints = { Color.Red, Color.Blue, Color.Green, Color.Gray };
+        model.SetModelMainColor(tints[0]);
+        model.SetModelMainColor(tints[1]);                        // the same materials, written straight
+        var before = changed.SharedMaterial!;
+        switch (change)
+        {
+            case "a renderer elsewhere given a material": elsewhere.SharedMaterial = new Material("elsewhere"); break;
+            case "a body renderer given another material": changed.SharedMaterial = new Material("other"); break;
+            case "a body renderer given two materials": changed.SharedMaterials = new Material?[] { new Material("a"), new Material("b") }; break;
+            case "a body renderer swapped in the list":
+                var spare = new GameObject("spare").AddComponent<ShapeRenderer>();
+                spare.SharedMaterial = new Material("spare");
+                renderers[1] = spare;
+                break;
+            case "a body renderer destroyed": EngineObject.Destroy(changed); break;
+        }
+        foreach (var tint in tints[2..])
+        {
+            model.SetModelMainColor(tint);
+            foreach (var renderer in renderers)
+                for (int i = 0; i < renderer.MaterialCount; i++)
+                    if (renderer) Assert.Equal(tint, renderer.SharedMaterials[i]!.Color);
+        }
+        if (change is "a body renderer swapped in the list" or "a body renderer destroyed") Assert.Equal(tints[1], before.Color);
+        else Assert.Equal(change == "nothing" || change.StartsWith("a renderer elsewhere") ? tints[^1] : tints[1], before.Color);
+    }
+
     [Fact]
     public void PoisonAndFreezeTintTheBodyButWaitForTheFlashToEnd()
     {

@@ -69,6 +69,12 @@ public class GameCharacterModel : IGameBehaviour
     // every hit writes the colours straight; kept while the renderer still draws with it
     [NonSerialized] Renderer[]? tintedRenderers;
     [NonSerialized] Material?[]? tintedMaterials;
+    // the renderer each entry was found on, and the renderers' material count when a tint last
+    // found every live renderer drawing with one material of its own: until a renderer anywhere is
+    // given another material, the next tint writes the kept materials straight, without asking the
+    // renderers again (a hit in a big fight finds few of them in the processor's caches)
+    [NonSerialized] Renderer?[]? tintedOwners;
+    [NonSerialized] long tintedAt = -1;
 
     // made with the body too, for the same reason as the flash's end; a new list of renderers starts afresh
     void KeepTintedMaterialsRoom()
@@ -77,6 +83,8 @@ public class GameCharacterModel : IGameBehaviour
         if (renderers is null || (ReferenceEquals(tintedRenderers, renderers) && tintedMaterials is not null)) return;
         tintedRenderers = renderers;
         tintedMaterials = new Material?[renderers.Length];
+        tintedOwners = new Renderer?[renderers.Length];
+        tintedAt = -1;
     }
 
     public void SetModelMainColor(Color color)
@@ -84,10 +92,14 @@ public class GameCharacterModel : IGameBehaviour
         var renderers = modelRenderers;
         if (renderers is null) return;
         KeepTintedMaterialsRoom();
+        if (tintedAt == Renderer.MaterialChanges && TintKept(renderers, color)) return;
         var tinted = tintedMaterials!;
+        var owners = tintedOwners!;
+        bool single = true;
         for (int r = 0; r < renderers.Length; r++)
         {
             var renderer = renderers[r];
+            owners[r] = renderer;
             if (!renderer) continue;
             int count = renderer.MaterialCount;
             if (count == 1)
@@ -97,8 +109,25 @@ public class GameCharacterModel : IGameBehaviour
                 own.Color = color;
                 continue;
             }
+            single = false;
             for (int i = 0; i < count; i++) renderer.GetMaterial(i).Color = color;
         }
+        tintedAt = single ? Renderer.MaterialChanges : -1;
+    }
+
+    // the kept materials take the colour, unless a renderer of the list was swapped since (then the
+    // whole list is looked at again); one destroyed since is passed over as before
+    bool TintKept(Renderer[] renderers, Color color)
+    {
+        var tinted = tintedMaterials!;
+        var owners = tintedOwners!;
+        for (int r = 0; r < renderers.Length; r++)
+        {
+            var renderer = renderers[r];
+            if (!ReferenceEquals(renderer, owners[r])) return false;
+            if (renderer) tinted[r]!.Color = color;
+        }
+        return true;
     }
 
     public void AddBeAttackedState()
