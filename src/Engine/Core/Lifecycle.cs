@@ -170,13 +170,18 @@ internal static class Lifecycle
 
     // a copy made asleep is switched on for the first time: the modules hear of the components of
     // its whole tree (its parts switched off too) now, in the order a copy made at this moment
-    // would have told them, still switched off
+    // would have told them, still switched off; and its components take their places among those
+    // of their kind now (what the drawing walks), after everything made while it slept
     static void Release(GameObject go)
     {
         go.heldBack = false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
+        {
+            ObjectRegistry.Unregister(comps[i]);
+            ObjectRegistry.Register(comps[i]);
             if (comps[i] is not Transform) EngineRuntime.NotifyComponentAdded(comps[i]);
+        }
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].gameObject.heldBack) Release(kids[i].gameObject);

@@ -140,6 +140,30 @@ public class InstantiateTests : EngineTestBase
         Assert.All(cells, c => Assert.Equal(1, c.awakeCount));
     }
 
+    [Fact]
+    public void AnAsleepCopyTakesItsPlaceAmongItsKindWhenFirstSwitchedOnAsACopyMadeThen()
+    {
+        var template = BuildTemplate(new GameObject("outsider"));
+        var ahead = EngineObject.InstantiateAsleep(template);
+        ahead.Name = "ahead";
+        var now = EngineObject.Instantiate(template);
+        now.Name = "now";
+        string Order() => string.Join(" ", EngineObject.FindObjectsOfType<Cell>().Select(c => c.GameObject.Name));
+        Assert.Equal("now Other", Order());
+
+        ahead.SetActive(true);
+        // the drawing and every search by kind walk the copy made ahead after the one made meanwhile
+        Assert.Equal("now Other ahead Other", Order());
+        var transforms = EngineObject.FindObjectsOfType<Transform>();
+        Assert.True(transforms.IndexOf(ahead.Transform) > transforms.IndexOf(now.FindChild("Other")!.Transform));
+        // switching on and off later moves nobody
+        ahead.SetActive(false);
+        now.SetActive(false);
+        now.SetActive(true);
+        ahead.SetActive(true);
+        Assert.Equal("now Other ahead Other", Order());
+    }
+
     // kinds no other test copies, so that what is made ready is this test's doing
     public sealed class ReadiedRoot : Behaviour
     {

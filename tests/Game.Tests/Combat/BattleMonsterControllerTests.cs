@@ -203,6 +203,45 @@ public class BattleMonsterControllerTests : MonsterTestBase
     }
 
     [Fact]
+    public void ABodyMadeAheadWhileTheDeadAllStillSinkRisesAsABodyMadeThenWouldAndGoesWithTheLevel()
+    {
+        MonsterGameCharacter[] Bodies() => EngineObject.FindObjectsOfType<MonsterGameCharacter>(includeInactive: true).ToArray();
+        // the first had to be made: the field makes a skin and a body ahead with the next monsters it is asked for
+        var first = InPlay(Minion());
+        var second = InPlay(Minion());
+        var ahead = Assert.Single(Bodies().Except(new[] { first, second }));
+        Assert.False(ahead.GameObject.ActiveSelf);
+        var between = new GameObject("made while it slept");
+
+        var third = InPlay(Minion());
+        Assert.Same(ahead, third);
+        Assert.Equal(new[] { first, second, third }, Bodies());
+        Assert.Equal(new[] { first, second, third }, Monsters.allMonsters);
+        Assert.Same(third.Transform, third.skinGameObject!.Transform.Parent);
+        Assert.Same(third.skinGameObject.GetComponent<GameCharacterModel>(), third.model);
+        Assert.Equal(500, third.hp);
+        Assert.True(third.iAnimator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_IDLE));
+        Assert.Contains(third, Monsters.GetAllAliveMonsterGameCharacters());
+        // the drawing and every search by kind walk it after what was made while it slept
+        var transforms = EngineObject.FindObjectsOfType<Transform>();
+        Assert.True(transforms.IndexOf(between.Transform) < transforms.IndexOf(third.Transform));
+
+        // it dies and is reused as any other
+        Kill(third);
+        GameLoop.StepSeconds(4);
+        Assert.Equal(new[] { third }, Monsters.dismissMonsters);
+        Assert.Same(third, Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION));
+
+        // the next two: one made, and a body made ahead again; the level's end takes that too
+        InPlay(Minion());
+        InPlay(Minion());
+        Assert.Contains(Bodies(), b => !b.GameObject.ActiveSelf);
+        Monsters.UnloadAllMonsters(0);
+        GameLoop.Step();
+        Assert.Empty(Bodies());
+    }
+
+    [Fact]
     public void ABodyDismissedTwiceIsQueuedOnce()
     {
         var m = InPlay(Minion());

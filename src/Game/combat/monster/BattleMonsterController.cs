@@ -25,6 +25,15 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
     GameCharacter.OnActionChangeListener? actionListener;
     GameCharacter.OnStateChangeListener? stateListener;
 
+    // Bodies (and skins) made ahead, asleep, by template path. A new body is made only when all
+    // the dead still sink, and the field's busiest moments come back a little busier all fight
+    // long. So when it has to make one it also plans a quarter as many again as it holds, one made
+    // with each monster it is asked for from then on; the next busy moments wake those where new
+    // bodies would have been made, and a copy woken joins the fight as one made then would.
+    const int SpareShare = 4;
+    [NonSerialized] readonly Dictionary<string, Queue<GameObject>> spares = new();
+    [NonSerialized] readonly Queue<string> sparesToMake = new();
+
     public static BattleMonsterController? GetInstance() => Singleton.SceneSearch(ref instance);
 
     protected override ref BattleMonsterController? InstanceSlot => ref instance;
@@ -47,10 +56,13 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
             return null;
         }
 
+        bool made = false;
         var monster = monsterData.IsMinionMonster() && dismissMonsters.Count > 0
             ? dismissMonsters.Dequeue()
-            : InstantiateMonsterGameCharacter(monsterData.GetPrefab());
+            : InstantiateMonsterGameCharacter(monsterData.GetPrefab(), out made);
         if (!monster) return null;
+        // none had sunk nor was ready: the field plans bodies for its next busy moments
+        if (made && sparesToMake.Count == 0 && monsterData.IsMinionMonster()) PlanSpares(monsterData);
 
         point!.AddMonster(monster!);
         monster!.Transform.Position = point.GetPosition();
@@ -62,13 +74,15 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         monster.SetSpawnMethod(spawnMethod);
         // a reused body keeps the record (and the look) it had
         if (monster.GetMonsterData() is null) monster.SetMonsterData(monsterData);
-        return Enter(monster);
+        Enter(monster);
+        MakeASpare();
+        return monster;
     }
 
     /// <summary>A new body (never a reused one) rising at <paramref name="position"/>, summoned by a skill.</summary>
     public MonsterGameCharacter? SpawnSummonMonster(MonsterData monsterData, Vector3 position)
     {
-        var monster = InstantiateMonsterGameCharacter(monsterData.GetPrefab());
+        var monster = InstantiateMonsterGameCharacter(monsterData.GetPrefab(), out _);
         if (!monster) return null;
         monster!.Transform.Position = position;
         monster.SetFromSpawnPoint(null);
@@ -87,15 +101,19 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         return monster;
     }
 
-    MonsterGameCharacter? InstantiateMonsterGameCharacter(string prefab)
+    /// <summary>A body woken from the spares, else a new one (<paramref name="made"/>).</summary>
+    MonsterGameCharacter? InstantiateMonsterGameCharacter(string prefab, out bool made)
     {
+        made = false;
         var template = ResourcesLoader.GetInstance().Load(MONSTER_FOLDER + prefab);
         if (template is null)
         {
             Log.Error("no monster template " + MONSTER_FOLDER + prefab);
             return null;
         }
-        var body = Instantiate(template);
+        var body = TakeSpare(MONSTER_FOLDER + prefab, null);
+        made = body is null;
+        body ??= Instantiate(template);
         var monster = body.GetComponent<MonsterGameCharacter>();
         if (!monster)
         {
@@ -109,6 +127,60 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         // every body may lie sunk at once: the queue is made as big with the body
         dismissMonsters.EnsureCapacity(allMonsters.Count);
         return monster;
+    }
+
+    // ---- bodies made ahead ----
+
+    /// <summary>
+    /// A copy of the template at <paramref name="path"/> made ahead, woken now under
+    /// <paramref name="parent"/> (at the top of the scene when null) as a copy made now would be;
+    /// null when there is none.
+    /// </summary>
+    public GameObject? TakeSpare(string path, Transform? parent)
+    {
+        if (!spares.TryGetValue(path, out var shelf)) return null;
+        while (shelf.Count > 0)
+        {
+            var copy = shelf.Dequeue();
+            if (!copy) continue;
+            if (parent is null) copy.Transform.SetAsLastSibling();
+            else copy.Transform.SetParent(parent, false);
+            copy.SetActive(true);
+            return copy;
+        }
+        return null;
+    }
+
+    void PlanSpares(MonsterData record)
+    {
+        int count = (allMonsters.Count + SpareShare - 1) / SpareShare;
+        string body = MONSTER_FOLDER + record.GetPrefab(), skin = MonsterGameCharacter.SKIN_FOLDER + record.GetSkin();
+        sparesToMake.EnsureCapacity(sparesToMake.Count + 2 * count);
+        for (int i = 0; i < count; i++)
+        {
+            // the skin first: a body taken finds its skin ready
+            sparesToMake.Enqueue(skin);
+            sparesToMake.Enqueue(body);
+        }
+    }
+
+    // one copy a call, so that a plan spreads over the steps that follow
+    void MakeASpare()
+    {
+        if (sparesToMake.Count == 0) return;
+        var path = sparesToMake.Dequeue();
+        var template = ResourcesLoader.GetInstance().Load(path);
+        // a template switched off makes copies switched off, which a woken spare would not be
+        if (template is null || !template.ActiveSelf) return;
+        if (!spares.TryGetValue(path, out var shelf)) spares[path] = shelf = new Queue<GameObject>();
+        shelf.Enqueue(InstantiateAsleep(template));
+    }
+
+    void DropSpares()
+    {
+        sparesToMake.Clear();
+        foreach (var shelf in spares.Values)
+            while (shelf.Count > 0) Destroy(shelf.Dequeue());
     }
 
     // ---- the living ----
@@ -194,6 +266,8 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         }
         dismissMonsters.Clear();
         foreach (var monster in allMonsters.ToArray()) Unload(monster);
+        // the next level's monsters may be of other kinds
+        DropSpares();
     }
 
     public void Unload(MonsterGameCharacter monster)

@@ -64,13 +64,16 @@ public class MonsterGameCharacter : GameCharacter
         var ai = GetMonsterAI();
         if (ai) ai!.SelectTree(data.GetAI());
         if (skinGameObject) return;
-        var template = ResourcesLoader.GetInstance().Load(SKIN_FOLDER + data.GetSkin());
+        var path = SKIN_FOLDER + data.GetSkin();
+        var template = ResourcesLoader.GetInstance().Load(path);
         if (template is null)
         {
             Log.Error("ERROR skin is null");
             return;
         }
-        var skin = Instantiate(template, Transform);
+        // the field may have made one ahead
+        var field = BattleMonsterController.GetInstance();
+        var skin = (field ? field!.TakeSpare(path, Transform) : null) ?? Instantiate(template, Transform);
         skin.Transform.LocalPosition = Vector3.Zero;
         skin.Transform.LocalRotation = Quaternion.Identity;
         skin.Transform.LocalScale = Vector3.One;
