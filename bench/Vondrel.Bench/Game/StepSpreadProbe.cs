@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Vondrel.Engine;
 using Vondrel.Game.Combat;
@@ -42,6 +44,15 @@ public static class StepSpreadProbe
         bool hash = args.Contains("hash");
         // a hash needs no times: its warm-up runs back to back
         bool paced = !hash && !args.Contains("unpaced");
+        // what the measuring needs is made and compiled before the warm-up, whose last 500 steps
+        // then bring the caches back: the first measured step used to follow the arrays' making
+        // and the clocks' first compiling, and a loop started in its first tier was compiled
+        // again on the fly some thousands of steps in, both just before a measured step
+        var times = new Times(steps);
+        RuntimeHelpers.PrepareMethod(typeof(StepSpreadProbe).GetMethod(nameof(Measure), BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
+        ThreadMicroseconds();
+        JitInfo.GetCompiledMethodCount(currentThread: true);
+        JitInfo.GetCompilationTime(currentThread: true);
         EngineRuntime.Reset(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vondrel-probe-spread-" + Guid.NewGuid().ToString("N")), Seed = 11 });
         GameContent.RegisterAll();
         Action step;
@@ -80,31 +91,12 @@ public static class StepSpreadProbe
         if (hash) return PrintHashes(step, steps);
 
         using var sampler = args.Contains("types") ? new AllocationSampler() : null;
-        // the wall clock, and this thread's processor time, which a busy machine's other work does not lengthen
-        var wall = new double[steps];
-        var cpu = new double[steps];
-        // what the runtime compiled on this thread in each step: code run for the first time
-        var compiled = new int[steps];
-        var compiling = new double[steps];
-        // the clocks' first calls compile them, which is no step's doing
-        ThreadMicroseconds();
-        JitInfo.GetCompilationTime(currentThread: true);
         int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++)
-        {
-            long methods = JitInfo.GetCompiledMethodCount(currentThread: true);
-            var jitTime = JitInfo.GetCompilationTime(currentThread: true);
-            long t = Stopwatch.GetTimestamp();
-            double c = ThreadMicroseconds();
-            step();
-            cpu[i] = ThreadMicroseconds() - c;
-            wall[i] = (Stopwatch.GetTimestamp() - t) * 1e6 / Stopwatch.Frequency;
-            compiled[i] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods);
-            compiling[i] = (JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMicroseconds;
-        }
+        Measure(step, times);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
+        var (wall, cpu, compiled, compiling) = (times.wall, times.cpu, times.compiled, times.compiling);
         var invariant = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(invariant,
             $"{field} {monsters}: {(double)bytes / steps:0.0} B per step, gen0 {collections} ({steps} steps after {warmedFor}{(paced ? "" : " unpaced")}, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
@@ -116,6 +108,31 @@ public static class StepSpreadProbe
         sampler?.Print();
 
         return 0;
+    }
+
+    // the wall clock, and this thread's processor time, which a busy machine's other work does not
+    // lengthen; and what the runtime compiled on this thread in each step: code run for the first time
+    sealed class Times(int steps)
+    {
+        public readonly double[] wall = new double[steps], cpu = new double[steps], compiling = new double[steps];
+        public readonly int[] compiled = new int[steps];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Measure(Action step, Times times)
+    {
+        for (int i = 0; i < times.cpu.Length; i++)
+        {
+            long methods = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = JitInfo.GetCompilationTime(currentThread: true);
+            long t = Stopwatch.GetTimestamp();
+            double c = ThreadMicroseconds();
+            step();
+            times.cpu[i] = ThreadMicroseconds() - c;
+            times.wall[i] = (Stopwatch.GetTimestamp() - t) * 1e6 / Stopwatch.Frequency;
+            times.compiled[i] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods);
+            times.compiling[i] = (JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMicroseconds;
+        }
     }
 
     // a pause after every 500 warm-up steps, for the runtime's background compiler; none in the
