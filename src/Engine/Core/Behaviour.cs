@@ -59,6 +59,9 @@ public abstract class Behaviour : Component
     /// </summary>
     protected void SleepFixedSteps(int steps) => Lifecycle.fixedList.Sleep(this, steps);
 
+    /// <summary>Ends a sleep at once: the walk calls the behaviour again from its next pass over its place, in this step if that is still to come.</summary>
+    protected void WakeFixed() => Lifecycle.fixedList.Sleep(this, 0);
+
     /// <summary>The fixed updates passed over asleep since last asked (counted from 0 again), also those before it was switched off.</summary>
     protected int TakeFixedStepsSlept() => Lifecycle.fixedList.TakeSlept(this);
 

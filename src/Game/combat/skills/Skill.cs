@@ -138,7 +138,11 @@ public class Skill : IGameBehaviour
     public virtual void Cast(SkillCastParams? skillLaunchParams)
     {
         if (!IsReadyToCast() || !gameCharacter) return;
-        if (gameCharacter!.CastSkill(this)) state = STATE_CAST;
+        if (gameCharacter!.CastSkill(this))
+        {
+            state = STATE_CAST;
+            WakeFixed();
+        }
     }
 
     public virtual int OnSkillPrepare() => SKILL_PREPARE_OK;
@@ -176,6 +180,9 @@ public class Skill : IGameBehaviour
         if ((state == STATE_END || state == STATE_INTERRUPT) && HasLeftLastAnimation()) ResetState();
 
         StepCooldown();
+        // at rest and cooled down its step does nothing until it is cast or put on cooldown, which
+        // wake it: a crowd's skills mostly wait so
+        if (state == STATE_RESET && !isCooldowning) SleepFixedSteps(int.MaxValue);
     }
 
     /// <summary>The cooldown's share of a fixed step: it runs on the game's clock, so one step catches up any number missed.</summary>
@@ -218,6 +225,7 @@ public class Skill : IGameBehaviour
     {
         // set first, so that the owner's return to idle is not taken for an interrupt
         state = STATE_END;
+        WakeFixed();
         var owner = gameCharacter;
         if (owner)
         {
@@ -231,6 +239,7 @@ public class Skill : IGameBehaviour
     public virtual void OnSkillInterrupt()
     {
         state = STATE_INTERRUPT;
+        WakeFixed();
         onSkillInterruptListener?.Invoke();
     }
 
@@ -243,6 +252,7 @@ public class Skill : IGameBehaviour
     public void Cooldown()
     {
         isCooldowning = true;
+        WakeFixed();
         onSkillCooldownStartListener?.Invoke();
         startCooldownTime = Time.GameTimeAsDouble;
         totalCooldownTime = GetSkillCooldownTime();

@@ -48,6 +48,23 @@ public class SkillTests : SkillTestBase
         Assert.Equal("ready", events[^1]);
     }
 
+    // a skill at rest is passed over by the fixed steps until something wakes it: an end or an
+    // interrupt told from outside must still bring it back to rest at its next step
+    [Fact]
+    public void ASkillAtRestToldOfAnEndOrAnInterruptFromOutsideIsBackAtRestAfterTheNextStep()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 0f);
+        GameLoop.StepFixed(5);
+        foreach (var tell in new Action[] { skill.OnSkillEnd, skill.OnSkillInterrupt })
+        {
+            tell();
+            Assert.False(skill.IsReadyToCast());
+            GameLoop.StepFixed(1);
+            Assert.True(skill.IsReadyToCast());
+        }
+    }
+
     public static TheoryData<float, float> Reductions() => new()
     {
         { 0f, 10f },
