@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vondrel.Engine;
 
@@ -209,8 +210,15 @@ public partial class Transform : Component
         set { if (IsFinite(value)) { localScale = value; Touched(); } else WarnNaN(); }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    // Never folded into its callers: a caller compiled with it folded in may keep the matrix
+    // parts as calls on a branch its profile calls cold, and the first time that branch runs,
+    // minutes into a fight, they are compiled then, on the fight's thread. Kept apart, they are
+    // folded into this one place, which runs from the first step on.
+    public Matrix4x4 LocalMatrix
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        get => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    }
 
     /// <summary>Kept until this transform or one above it moves (their change stamps say so).</summary>
     public Matrix4x4 LocalToWorldMatrix
