@@ -363,9 +363,24 @@ internal static class Lifecycle
 
     internal static bool HasPendingDestroys => destroyQueue.Count > 0;
 
+    // the objects of the tree being finished, kept from one destruction to the next; a tree
+    // destroyed at once from a hook of another's takes a list of its own
+    static List<GameObject>? spareTree = new(64);
+
     static void Finish(GameObject go)
     {
-        var all = new List<GameObject>();
+        var all = spareTree ?? new List<GameObject>();
+        spareTree = null;
+        try { Finish(go, all); }
+        finally
+        {
+            all.Clear();
+            spareTree = all;
+        }
+    }
+
+    static void Finish(GameObject go, List<GameObject> all)
+    {
         Collect(go, all);
         if (all.Count == 0) return;
         foreach (var o in all)

@@ -1,10 +1,14 @@
 namespace Vondrel.Engine;
 
-/// <summary>Yield inside a routine to resume after this many seconds of game time (never while time is paused).</summary>
+/// <summary>
+/// Yield inside a routine to resume after this many seconds of game time (never while time is
+/// paused). The time is read as the wait begins, so a routine may keep one and set it anew before
+/// each yield.
+/// </summary>
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; }
+    public float Seconds { get; set; }
 }
 
 /// <summary>Yield to resume after this many seconds of real time, whatever the time scale.</summary>

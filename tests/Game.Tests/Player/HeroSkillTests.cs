@@ -50,6 +50,26 @@ public class HeroSkillTests : HeroTestBase
     }
 
     [Fact]
+    public void WhetherASkillCanBeImprovedFollowsEveryChangeOfItsLevelItsKeyAndTheHerosLevel()
+    {
+        HeroRecord.level = 4;
+        var skill = Skill("strike", 1);
+        Assert.False(skill.IsUpgradable());
+        HeroRecord.level = 5;
+        Assert.True(skill.IsUpgradable());
+        // written straight into the field, as a loaded save does: level 3 has no record
+        skill.level = 2;
+        Assert.False(skill.IsUpgradable());
+        skill.SetLevel(9);
+        HeroRecord.level = 3;
+        Assert.True(skill.IsUpgradable());
+        skill.key = "no_such_skill";
+        Assert.False(skill.IsUpgradable());
+        skill.key = "strike";
+        Assert.True(skill.IsUpgradable());
+    }
+
+    [Fact]
     public void LookingASkillUpCreatesALockedRecordOnceAndNeverForAnEmptyKey()
     {
         var list = Save.GetPlayerSkillDatas();

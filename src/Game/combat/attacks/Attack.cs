@@ -151,12 +151,9 @@ public class Attack : BattleGameBehaviour
         fx.Play();
     }
 
-    public override void IAwake()
-    {
-        base.IAwake();
-        // made with the object: its first stop in a busy fight costs no garbage
-        deactiveSelf = DeactiveSelf;
-    }
+    // made with the object, not as it wakes: a copy made ahead, asleep, wakes at its first take in
+    // the middle of a fight, and neither that nor its first stop makes anything
+    public Attack() => deactiveSelf = DeactiveSelf;
 
     public override void IOnEnable()
     {

@@ -51,6 +51,7 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
     // the battle starts, and the first level-up in the middle of the fight only wakes them.
     static void PrepareLevelUp()
     {
+        PlayerController.PrepareNewSkillCheck();
         var effects = BattleFXController.GetInstance();
         if (effects) effects!.PrepareLevelUpFX();
         var ui = UIController.GetInstance();
@@ -98,7 +99,7 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
         var hero = GetCurrentPlayerGameCharacter();
         if (!hero) return;
         hero!.OnPlayerLevelUp();
-        StartRoutine(LevelUpRoutine(hero));
+        levelUpRun = RestartRoutine(levelUpRun, LevelUpRoutine(hero));
     }
 
     public void OnPlayerSkillChanged(PlayerData.SkillSlot slot, PlayerSkillData playerSkillData)
@@ -110,24 +111,82 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
         if (hud) hud!.UpdatePlayerSkillButton(slot);
     }
 
-    IEnumerator LevelUpRoutine(PlayerGameCharacter hero)
+    // the celebration runs in steps and a handle made with the controller, started again at each
+    // level-up; one still running when the next level comes keeps its own steps
+    [NonSerialized] LevelUpSteps? levelUpSteps;
+    [NonSerialized] Routine? levelUpRun;
+    static readonly WaitForSeconds ToastDelay = new(LEVEL_UP_TOAST_DELAY);
+    static readonly WaitForSeconds VoiceDelay = new(LEVEL_UP_VOICE_DELAY);
+
+    public BattlePlayerController()
     {
-        var effects = BattleFXController.GetInstance();
-        if (effects) effects!.PlayLevelUpFX(hero);
-        var audio = AudioController.GetInstance();
-        if (audio)
+        levelUpSteps = new LevelUpSteps();
+        levelUpRun = EndedRoutine();
+    }
+
+    IEnumerator LevelUpRoutine(PlayerGameCharacter hero)
+        => (levelUpSteps = levelUpRun is { IsDone: false } || levelUpSteps is null ? new LevelUpSteps() : levelUpSteps).Begun(hero);
+
+    /// <summary>The effect at the hero's feet, the fanfare and the confetti; a moment later the banner, and then a cheer.</summary>
+    sealed class LevelUpSteps : IEnumerator
+    {
+        const int Begin = 0, Toast = 1, Voice = 2, Over = 3;
+        int phase = Over;
+        PlayerGameCharacter? hero;
+
+        public object? Current { get; private set; }
+
+        public LevelUpSteps Begun(PlayerGameCharacter hero)
         {
-            audio!.PlaySFXSound("victory", true, 1.5f, 1f);
-            audio.PlaySFXSound("launchskill");
+            this.hero = hero;
+            phase = Begin;
+            Current = null;
+            return this;
         }
-        var camera = MainCamera.GetInstance();
-        var cameraFX = camera ? camera!.GetMainCameraFX() : null;
-        if (cameraFX) cameraFX!.PlayConfettiFX();
-        yield return new WaitForSeconds(LEVEL_UP_TOAST_DELAY);
-        var ui = UIController.GetInstance();
-        if (ui) ui!.GenerateExpandToast(LEVEL_UP_TOAST_TEXT, LEVEL_UP_TOAST_SECONDS, ResourcesIndex.Toast.ExpandToast_PlayerLevelUp);
-        yield return new WaitForSeconds(LEVEL_UP_VOICE_DELAY);
-        audio = AudioController.GetInstance();
-        if (audio) audio!.PlaySFXSound(GameRandom.Range(0, 2) == 0 ? "female_win" : "male_yeah");
+
+        public bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Begin:
+                {
+                    var effects = BattleFXController.GetInstance();
+                    if (effects) effects!.PlayLevelUpFX(hero!);
+                    var audio = AudioController.GetInstance();
+                    if (audio)
+                    {
+                        audio!.PlaySFXSound("victory", true, 1.5f, 1f);
+                        audio.PlaySFXSound("launchskill");
+                    }
+                    var camera = MainCamera.GetInstance();
+                    var cameraFX = camera ? camera!.GetMainCameraFX() : null;
+                    if (cameraFX) cameraFX!.PlayConfettiFX();
+                    hero = null;
+                    phase = Toast;
+                    Current = ToastDelay;
+                    return true;
+                }
+                case Toast:
+                {
+                    var ui = UIController.GetInstance();
+                    if (ui) ui!.GenerateExpandToast(LEVEL_UP_TOAST_TEXT, LEVEL_UP_TOAST_SECONDS, ResourcesIndex.Toast.ExpandToast_PlayerLevelUp);
+                    phase = Voice;
+                    Current = VoiceDelay;
+                    return true;
+                }
+                case Voice:
+                {
+                    phase = Over;
+                    Current = null;
+                    var audio = AudioController.GetInstance();
+                    if (audio) audio!.PlaySFXSound(GameRandom.Range(0, 2) == 0 ? "female_win" : "male_yeah");
+                    return false;
+                }
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

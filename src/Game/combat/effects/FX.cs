@@ -25,20 +25,21 @@ public class FX : BattleGameBehaviour
     public float expireTime = -1f;
     public WhenNotAlive whenNotAlive = WhenNotAlive.Deactivate;
     [NonSerialized] ParticleEffect? mParticleSystem;
-    [NonSerialized] TimeIntervalUpdater? timeIntervalUpdater;
+    [NonSerialized] readonly TimeIntervalUpdater timeIntervalUpdater;
     // the effect's clock runs from its first play on
     [NonSerialized] bool played;
     [NonSerialized] public float playDuration;
     [NonSerialized] public OnStateChangeListener? onStateChangeListener;
 
+    // made with the effect, not as it wakes: a copy made ahead, asleep, wakes at its first play
+    // in the middle of a fight, and that play makes nothing
+    public FX() => timeIntervalUpdater = new TimeIntervalUpdater { onUpdate = IntervalUpdate };
+
     public override void IAwake()
     {
         base.IAwake();
         mParticleSystem = GetComponent<ParticleEffect>();
-        // made with the effect, so that its first play in a fight makes nothing
-        timeIntervalUpdater ??= new TimeIntervalUpdater { onUpdate = IntervalUpdate };
     }
-
 
     public void Play()
     {
@@ -48,7 +49,6 @@ public class FX : BattleGameBehaviour
         if (mParticleSystem) mParticleSystem!.Play();
         foreach (var sound in sounds)
             if (sound) sound.Play();
-        timeIntervalUpdater ??= new TimeIntervalUpdater { onUpdate = IntervalUpdate };
         played = true;
     }
 
@@ -60,7 +60,7 @@ public class FX : BattleGameBehaviour
 
     public override void BattleFixedUpdate()
     {
-        if (!played || timeIntervalUpdater is null) return;
+        if (!played) return;
         playDuration += Time.FixedDeltaTime;
         timeIntervalUpdater.OnFixedUpdate();
     }

@@ -93,10 +93,13 @@ public class AudioController : SceneSingleton<AudioController>
             if (sound is not null && sound.name is not null) dictionary.TryAdd(sound.name, sound);
     }
 
+    // what a name the table lacks plays: nothing, from one entry that is never changed
+    static readonly GameSound NoSound = new();
+
     /// <summary>The table entry of that name, or an empty sound.</summary>
     public GameSound GetGameSound(string? gameSound)
     {
-        if (dictionary is null || string.IsNullOrEmpty(gameSound) || !dictionary.TryGetValue(gameSound, out var s)) return new GameSound();
+        if (dictionary is null || string.IsNullOrEmpty(gameSound) || !dictionary.TryGetValue(gameSound, out var s)) return NoSound;
         return s;
     }
 

@@ -98,7 +98,7 @@ public class PlayerController : SceneSingleton<PlayerController>
         if (record.exp >= Rule.Player.GetPlayerLevelRequireExp(record.level + 1))
         {
             record.LevelUp();
-            StartRoutine(CheckNewSkillCoroutine());
+            newSkillCheckRun = RestartRoutine(newSkillCheckRun, CheckNewSkillCoroutine());
             onPlayerLevelUpListener?.Invoke(record);
         }
         onPlayerExpChangeListener?.Invoke(record);
@@ -243,20 +243,72 @@ public class PlayerController : SceneSingleton<PlayerController>
 
     /// <summary>After a level-up: one skill record per fixed step; the first that can now be improved raises the skill badge.</summary>
     public IEnumerator CheckNewSkillCoroutine()
+        => (newSkillCheck = Running(newSkillCheckRun) || newSkillCheck is null ? new NewSkillCheck() : newSkillCheck).Begun();
+
+    /// <summary>
+    /// Reads ahead, for every skill record of the save, what a level-up's check asks of it, so that
+    /// a level-up in the middle of a fight makes nothing.
+    /// </summary>
+    public static void PrepareNewSkillCheck()
     {
-        var save = SaveDataController.GetInstance().GetSaveData();
-        var list = save?.playerSkillDatas;
-        if (list == null || list.Count == 0) yield break;
-        for (int i = 0; i < list.Count; i++)
+        var list = SaveDataController.GetInstance().GetSaveData()?.playerSkillDatas;
+        if (list is null) return;
+        foreach (var skill in list) skill?.NextUnlockLevel();
+    }
+
+    // the check runs in steps and a handle made with the controller, started again at each
+    // level-up; a check still running when the next level comes keeps its own steps
+    [NonSerialized] NewSkillCheck? newSkillCheck;
+    [NonSerialized] Routine? newSkillCheckRun;
+
+    public PlayerController()
+    {
+        newSkillCheck = new NewSkillCheck();
+        newSkillCheckRun = EndedRoutine();
+    }
+
+    static bool Running(Routine? run) => run is not null && !run.IsDone;
+
+    sealed class NewSkillCheck : IEnumerator
+    {
+        List<PlayerSkillData>? list;
+        int next;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public NewSkillCheck Begun()
         {
-            yield return WaitForFixedUpdate.Instance;
-            if (i >= list.Count) yield break;
-            var skill = list[i];
-            if (skill != null && skill.IsUpgradable())
-            {
-                UIController.AddBadge(UIController.Badge.PlayerSkillLevelUp);
-                yield break;
-            }
+            list = SaveDataController.GetInstance().GetSaveData()?.playerSkillDatas;
+            next = 0;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (list is null) return false;
+            // the first call only waits for the fixed step before the first record
+            if (next > 0)
+            {
+                int at = next - 1;
+                if (at >= list.Count) return Done();
+                var skill = list[at];
+                if (skill != null && skill.IsUpgradable())
+                {
+                    UIController.AddBadge(UIController.Badge.PlayerSkillLevelUp);
+                    return Done();
+                }
+            }
+            if (next >= list.Count) return Done();
+            next++;
+            return true;
+        }
+
+        bool Done()
+        {
+            list = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

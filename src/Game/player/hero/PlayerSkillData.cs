@@ -53,10 +53,25 @@ public class PlayerSkillData
     public NativePlayerSkillData? GetNextLevelNativePlayerSkillData()
         => Lookup(key, Math.Min(level + 1, NativePlayerSkillData.MAX_LEVEL));
 
-    public bool IsUpgradable()
+    public bool IsUpgradable() => PlayerController.GetPlayerLevel() >= NextUnlockLevel();
+
+    // every hero level-up asks each skill whether it can now be improved: the hero level that
+    // unlocks the next level is read from its record once per key and level, not by building the
+    // record's key and view again at every ask
+    int unlockReadAt = -1;
+    string? unlockReadFor;
+    int nextUnlockLevel;
+
+    /// <summary>The hero level that unlocks the next level; int.MaxValue when that level has no record.</summary>
+    public int NextUnlockLevel()
     {
-        var next = GetNextLevelNativePlayerSkillData();
-        return next != null && PlayerController.GetPlayerLevel() >= next.GetUnlockLevel();
+        if (unlockReadAt != level || !ReferenceEquals(unlockReadFor, key))
+        {
+            nextUnlockLevel = GetNextLevelNativePlayerSkillData()?.GetUnlockLevel() ?? int.MaxValue;
+            unlockReadAt = level;
+            unlockReadFor = key;
+        }
+        return nextUnlockLevel;
     }
 
     public float GetCooldown() => GetNativeData()?.GetCooldown() ?? 0f;

@@ -14,8 +14,13 @@ public class UIBadge : UIBadgeListenerBehaviour
         {
             lit = badge != UIController.Badge.None && ui.HasBadge(badge);
             // only a child's own badge counts, not the child's children
-            if (!lit && childBadges is { Count: > 0 })
-                lit = childBadges.Any(c => c && c.badge != UIController.Badge.None && ui.HasBadge(c.badge));
+            if (!lit && childBadges is not null)
+                foreach (var c in childBadges)
+                    if (c && c.badge != UIController.Badge.None && ui.HasBadge(c.badge))
+                    {
+                        lit = true;
+                        break;
+                    }
         }
         if (image) image!.Enabled = lit;
     }

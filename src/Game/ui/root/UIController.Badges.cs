@@ -53,18 +53,25 @@ public partial class UIController
     [NonSerialized] public HashSet<string>? badges;
     [NonSerialized] public List<IBadgeChangedListener?>? badgeListeners;
 
+    // the enumerators' names, read once with the class: a badge raised or looked at in the
+    // middle of a fight (a level-up's) neither boxes its enumerator nor reads the names then
+    static readonly Dictionary<Badge, string> BadgeNames = Enum.GetValues<Badge>().ToDictionary(b => b, b => b.ToString());
+
+    /// <summary>The key a badge is kept by: its enumerator's name.</summary>
+    public static string KeyOf(Badge badge) => BadgeNames.TryGetValue(badge, out var name) ? name : badge.ToString();
+
     /// <summary>Raises a badge on the current UI root; dropped when the scene has none.</summary>
     public static void AddBadge(Badge badge)
     {
         var ui = GetInstance();
-        if (ui is not null) ui.AddBadge(badge.ToString());
+        if (ui is not null) ui.AddBadge(KeyOf(badge));
     }
 
     /// <summary>Clears a badge on the current UI root; dropped when the scene has none.</summary>
     public static void RemoveBadge(Badge badge)
     {
         var ui = GetInstance();
-        if (ui is not null) ui.RemoveBadge(badge.ToString());
+        if (ui is not null) ui.RemoveBadge(KeyOf(badge));
     }
 
     public void AddBadge(string badgeKey)
@@ -81,7 +88,7 @@ public partial class UIController
         OnBadgeChanged();
     }
 
-    public bool HasBadge(Badge badge) => HasBadge(badge.ToString());
+    public bool HasBadge(Badge badge) => HasBadge(KeyOf(badge));
 
     public bool HasBadge(string? badgeKey)
     {
@@ -93,7 +100,8 @@ public partial class UIController
     public void LoadBadges()
     {
         if (badges is not null) return;
-        badges = new HashSet<string>(StringComparer.Ordinal);
+        // room for every badge: the first raised in the middle of a fight grows nothing
+        badges = new HashSet<string>(BadgeNames.Count, StringComparer.Ordinal);
         // names from older data that are no longer enumerators are kept and saved back as well
         foreach (var name in Preferences.GetString(KEY_BADGES, "").Split(','))
             if (name.Length > 0) badges.Add(name);
@@ -106,18 +114,37 @@ public partial class UIController
         Preferences.SetString(KEY_BADGES, string.Concat(badges.Select(b => b + ",")));
     }
 
-    public void AddBadgeListener(IBadgeChangedListener listener) => (badgeListeners ??= new()).Add(listener);
+    public void AddBadgeListener(IBadgeChangedListener listener)
+    {
+        (badgeListeners ??= new()).Add(listener);
+        tellingBadgeListeners?.EnsureCapacity(badgeListeners.Count);
+    }
 
     public void RemoveBadgeListener(IBadgeChangedListener listener) => badgeListeners?.Remove(listener);
+
+    // the listeners being told, kept from one change to the next with room for all of them; a
+    // change told from inside another takes a list of its own
+    [NonSerialized] List<IBadgeChangedListener?>? tellingBadgeListeners = new();
 
     public void OnBadgeChanged()
     {
         if (badgeListeners is null || badgeListeners.Count == 0) return;
-        // a listener may register or leave while being told
-        foreach (var listener in badgeListeners.ToArray())
+        // a listener may register or leave while being told: they are told from a copy
+        var telling = tellingBadgeListeners ?? new List<IBadgeChangedListener?>(badgeListeners.Count);
+        tellingBadgeListeners = null;
+        try
         {
-            if (listener is null || (listener is EngineObject o && !o)) continue;
-            listener.OnBadgeChanged();
+            telling.AddRange(badgeListeners);
+            foreach (var listener in telling)
+            {
+                if (listener is null || (listener is EngineObject o && !o)) continue;
+                listener.OnBadgeChanged();
+            }
+        }
+        finally
+        {
+            telling.Clear();
+            tellingBadgeListeners = telling;
         }
     }
 }

@@ -14,19 +14,71 @@ public class UIExpandToast : IGameBehaviour
         Show();
     }
 
-    public virtual void Show() => StartRoutine(Run());
+    public virtual void Show() => run = RestartRoutine(run, Run());
 
-    IEnumerator Run()
+    // the run, its waits and its handle are made with the toast: a banner made ahead, asleep,
+    // shows and goes without making anything; a run still going when shown again keeps its own
+    [NonSerialized] RunSteps? steps;
+    [NonSerialized] Routine? run;
+
+    public UIExpandToast()
     {
-        yield return new WaitForSeconds(duration);
-        if (tween)
+        steps = new RunSteps(this);
+        run = EndedRoutine();
+    }
+
+    IEnumerator Run() => (steps = run is { IsDone: false } || steps is null ? new RunSteps(this) : steps).Begun();
+
+    /// <summary>Rests for the duration, plays the closing tween, and goes a fixed step after it ends.</summary>
+    sealed class RunSteps(UIExpandToast toast) : IEnumerator
+    {
+        const int Rest = 0, Close = 1, Last = 2, End = 3, Over = 4;
+        readonly WaitForSeconds wait = new(0);
+        int phase = Over;
+
+        public object? Current { get; private set; }
+
+        public RunSteps Begun()
         {
-            tween!.time = tweenAnimTime;
-            tween.Play();
+            phase = Rest;
+            Current = null;
+            return this;
         }
-        yield return new WaitForSeconds(tweenAnimTime);
-        yield return WaitForFixedUpdate.Instance;
-        Destroy(GameObject);
+
+        public bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Rest:
+                    wait.Seconds = toast.duration;
+                    Current = wait;
+                    phase = Close;
+                    return true;
+                case Close:
+                    if (toast.tween)
+                    {
+                        toast.tween!.time = toast.tweenAnimTime;
+                        toast.tween.Play();
+                    }
+                    wait.Seconds = toast.tweenAnimTime;
+                    Current = wait;
+                    phase = Last;
+                    return true;
+                case Last:
+                    Current = WaitForFixedUpdate.Instance;
+                    phase = End;
+                    return true;
+                case End:
+                    Current = null;
+                    phase = Over;
+                    Destroy(toast.GameObject);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public void SetText(string text)

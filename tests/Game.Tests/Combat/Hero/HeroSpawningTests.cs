@@ -114,6 +114,52 @@ public class HeroSpawningTests : BattleHeroTestBase
         Assert.Equal(2, EngineObject.FindObjectsOfType<UIPlayerLevelUpExpandToast>(includeInactive: true).Count);
     }
 
+    /// <summary>
+    /// A level-up in the middle of a fight, from the kill's experience landing to the banner's end:
+    /// the check of every skill, the effect at the feet, the banner and its glow, the sounds, the
+    /// badge and the banner's going make nothing once the battle's start has made what they need.
+    /// </summary>
+    [Fact]
+    public void ALevelUpFromTheKillToTheBannersEndMakesNothingOnceTheBattleIsSetUp()
+    {
+        new GameObject("BattleFXController").AddComponent<BattleFXController>().PrepareLevelUpFX();
+        HeroInPlay();
+        // a fight's engine has room for the crowds it has seen: a hundred stepped parts come and go
+        var crowd = Enumerable.Range(0, 100).Select(i => new GameObject("part " + i).AddComponent<UITweenValue>()).ToList();
+        GameLoop.StepFixed();
+        foreach (var part in crowd) EngineObject.Destroy(part.GameObject);
+        GameLoop.StepFixed();
+        var players = PlayerController.GetInstance()!;
+        var record = Save.GetPlayerData()!;
+        var ui = UIController.GetInstance()!;
+        // a skill the next level lets improve, and one it does not, so the check walks and raises the badge
+        players.GetPlayerSkillData("strike")!.SetLevel(9);
+        players.GetPlayerSkillData("sonic")!.SetLevel(0);
+        void LevelUp()
+        {
+            players.AddPlayerExp(Rule.Player.GetPlayerLevelRequireExp(record.level + 1) - record.exp, null);
+            GameLoop.StepSeconds(1 + BattlePlayerController.LEVEL_UP_TOAST_DELAY + BattlePlayerController.LEVEL_UP_TOAST_SECONDS + 1);
+        }
+        // the first runs every path once (the runtime's first run of a method is not the game's
+        // doing); then the battle's start is made again: a banner and its glow asleep, the skills read
+        LevelUp();
+        ui.PrepareToast(ResourcesIndex.Toast.ExpandToast_PlayerLevelUp);
+        ui.uiFXController!.PrepareFX(UIFXController.UIFX.PlayerLevelUpFX);
+        PlayerController.PrepareNewSkillCheck();
+        ui.RemoveBadge(UIController.KeyOf(UIController.Badge.PlayerSkillLevelUp));
+        int level = record.level;
+        Logs.Capacity = Logs.Count + 64;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        LevelUp();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(level + 1, record.level);
+        Assert.True(ui.HasBadge(UIController.Badge.PlayerSkillLevelUp));
+        Assert.Null(EngineObject.FindFirstObjectOfType<UIExpandToast>(includeInactive: true));
+        Assert.Equal(0, made);
+    }
+
     [Fact]
     public void LevelUpsAndSkillChangesWithoutAHeroAreIgnored()
     {

@@ -7,10 +7,17 @@ public class RangeAttack : Attack
     public float delay;
     [NonSerialized] public AttackColliders? colliders;
     [NonSerialized] public HashSet<GameCharacter> attackedGameCharacters = new();
-    // one sweep and one handle per attack object, reused at each start: a pooled blow costs no garbage
-    [NonSerialized] Sweep? sweep;
+    // one sweep, its wait, its call and its handle per attack object, made with it and reused at
+    // each start: a pooled blow costs no garbage, its first one included
+    [NonSerialized] readonly Sweep sweep;
     [NonSerialized] Routine? sweepRoutine;
-    [NonSerialized] Action<GameCharacter>? hitOnce;
+    [NonSerialized] readonly Action<GameCharacter> hitOnce;
+
+    public RangeAttack()
+    {
+        sweep = new Sweep(this);
+        hitOnce = HitOnce;
+    }
 
     public override void StartAttack()
     {
@@ -18,7 +25,7 @@ public class RangeAttack : Attack
         if (duration <= 0) duration = 0.1f;
         colliders = AreaVolumes.Open(this);
         AreaVolumes.MakeRoom(attackedGameCharacters, AreaVolumes.Room(this));
-        sweepRoutine = AreaVolumes.Rerun(this, sweepRoutine, (sweep ??= new Sweep(this)).Begun());
+        sweepRoutine = AreaVolumes.Rerun(this, sweepRoutine, sweep.Begun());
     }
 
     public override void StopAttack()
@@ -28,7 +35,7 @@ public class RangeAttack : Attack
         attackedGameCharacters.Clear();
     }
 
-    public void AttackGameCharacters() => AreaVolumes.ForEachLivingInside(colliders, hitOnce ??= HitOnce);
+    public void AttackGameCharacters() => AreaVolumes.ForEachLivingInside(colliders, hitOnce);
 
     // each character once per blow, however many looks find it
     void HitOnce(GameCharacter character)
@@ -46,7 +53,7 @@ public class RangeAttack : Attack
 
         readonly RangeAttack attack;
         float swept, look;
-        WaitForSeconds? wait;
+        readonly WaitForSeconds wait = new(0);
 
         public Sweep(RangeAttack attack) : base(() => attack.delay, attack.Counting) => this.attack = attack;
 
@@ -56,7 +63,7 @@ public class RangeAttack : Attack
             if (phase == AfterDelay)
             {
                 look = attack.duration / 10f;
-                if (wait is null || wait.Seconds != look) wait = new WaitForSeconds(look);
+                wait.Seconds = look;
                 swept = 0;
                 phase = SweepCheck;
             }

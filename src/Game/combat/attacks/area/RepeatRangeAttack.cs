@@ -9,10 +9,17 @@ public class RepeatRangeAttack : Attack
     [NonSerialized] public AttackColliders? colliders;
     // one record serves every hit: a hit reads it at once and keeps nothing of it
     [NonSerialized] readonly Damage share = new();
-    // one run of repeats and one handle per attack object, reused at each start
-    [NonSerialized] Repeats? repeats;
+    // one run of repeats, its wait, its call and its handle per attack object, made with it and
+    // reused at each start
+    [NonSerialized] readonly Repeats repeats;
     [NonSerialized] Routine? repeatRoutine;
-    [NonSerialized] Action<GameCharacter>? hit;
+    [NonSerialized] readonly Action<GameCharacter> hit;
+
+    public RepeatRangeAttack()
+    {
+        repeats = new Repeats(this);
+        hit = AttackGameCharacter;
+    }
 
     public override void IAwake()
     {
@@ -31,7 +38,7 @@ public class RepeatRangeAttack : Attack
         base.StartAttack();
         ReadRepeatTimes();
         colliders = AreaVolumes.Open(this);
-        repeatRoutine = AreaVolumes.Rerun(this, repeatRoutine, (repeats ??= new Repeats(this)).Begun());
+        repeatRoutine = AreaVolumes.Rerun(this, repeatRoutine, repeats.Begun());
     }
 
     public override void StopAttack()
@@ -59,7 +66,7 @@ public class RepeatRangeAttack : Attack
 
         readonly RepeatRangeAttack attack;
         int count;
-        WaitForSeconds? wait;
+        readonly WaitForSeconds wait = new(0);
 
         public Repeats(RepeatRangeAttack attack) : base(() => attack.delay, attack.Counting) => this.attack = attack;
 
@@ -70,7 +77,7 @@ public class RepeatRangeAttack : Attack
             {
                 case AfterDelay:
                     float interval = attack.duration / attack.repeatTimes;
-                    if (wait is null || wait.Seconds != interval) wait = new WaitForSeconds(interval);
+                    wait.Seconds = interval;
                     count = 0;
                     phase = RepeatCheck;
                     return false;
@@ -99,5 +106,5 @@ public class RepeatRangeAttack : Attack
         }
     }
 
-    void HitEveryoneInside() => AreaVolumes.ForEachLivingInside(colliders, hit ??= AttackGameCharacter);
+    void HitEveryoneInside() => AreaVolumes.ForEachLivingInside(colliders, hit);
 }

@@ -18,6 +18,8 @@ public class UISkillButton : UIBaseSkillButton
         currentPlayerSkill.onSkillCooldownFinishedListener += OnSkillCooldownFinished;
         if (button) button!.Interactable = !currentPlayerSkill.IsCooldowning();
         SetCooldownText("");
+        // room for the seconds written every step, so that the skill's first cooldown in a fight makes nothing
+        if (cooldownText) cooldownText!.ReserveCharacters(16);
         // a skill bound while cooling shows the full shade until its next report
         SetSweep(currentPlayerSkill.IsCooldowning() ? 1 : 0);
     }
