@@ -39,8 +39,25 @@ internal static class ObjectRegistry
             byType[t] = list;
             typesVersion++;
         }
+        // a full list closes its holes before it grows: a copy made asleep leaves its place and
+        // takes a new one at the end as it first wakes, which would otherwise grow its kind's list
+        if (list.Count == list.Capacity && holes.GetValueOrDefault(t) > 0) Compact(t, list);
         c.registrySlot = list.Count;
         list.Add(c);
+    }
+
+    static void Compact(Type t, List<Component?> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var x = list[r];
+            if (x is null) continue;
+            list[w] = x;
+            x.registrySlot = w++;
+        }
+        list.RemoveRange(w, list.Count - w);
+        holes[t] = 0;
     }
 
     internal static void Unregister(Component c)
@@ -52,20 +69,8 @@ internal static class ObjectRegistry
         c.registrySlot = -1;
         var t = c.GetType();
         int h = holes.GetValueOrDefault(t) + 1;
-        if (h > 32 && h > list.Count / 2)
-        {
-            int w = 0;
-            for (int r = 0; r < list.Count; r++)
-            {
-                var x = list[r];
-                if (x is null) continue;
-                list[w] = x;
-                x.registrySlot = w++;
-            }
-            list.RemoveRange(w, list.Count - w);
-            h = 0;
-        }
         holes[t] = h;
+        if (h > 32 && h > list.Count / 2) Compact(t, list);
     }
 
     static Type[] TypesMatching(Type query)
