@@ -10,20 +10,34 @@ public class Pool : IGameBehaviour
     // every copy ever made, in creation order; it never shrinks, so lost copies still count
     [NonSerialized] public List<PoolGameObject>? list;
     public int maxCount;
+    // none of the copies before this place of the list was free at the last take, and no copy of
+    // any pool has come back since then: a blow on a crowd takes its hit effects one after the
+    // other without looking again at every copy it took before
+    [NonSerialized] List<PoolGameObject>? noneFreeIn;
+    [NonSerialized] int noneFreeBelow;
+    [NonSerialized] long noneFreeSince = -1;
 
     /// <summary>A free or new copy, marked taken; null when the pool is exhausted. The caller places and activates it.</summary>
     public GameObject? GetGameObject()
     {
         list ??= new List<PoolGameObject>();
+        long returns = PoolStates.Returns;
+        int from = ReferenceEquals(noneFreeIn, list) && noneFreeSince == returns && noneFreeBelow <= list.Count ? noneFreeBelow : 0;
         PoolGameObject? taken = null;
-        foreach (var copy in list)
+        int at = list.Count;
+        for (int i = from; i < list.Count; i++)
         {
+            var copy = list[i];
             if (copy && copy.state == PoolGameObject.STATE_IN_THE_POOL)
             {
                 taken = copy;
+                at = i;
                 break;
             }
         }
+        noneFreeIn = list;
+        noneFreeBelow = at;
+        noneFreeSince = returns;
         if (taken is null && list.Count < maxCount && prefab)
         {
             taken = MakeCopy();
@@ -32,6 +46,8 @@ public class Pool : IGameBehaviour
         }
         if (taken is null) return null;
         taken.OutPool();
+        // the one taken is not free either
+        if (noneFreeBelow < list.Count && ReferenceEquals(list[noneFreeBelow], taken)) noneFreeBelow++;
         return taken.GameObject;
     }
 

@@ -80,6 +80,62 @@ public class PoolTests : GameTestBase
         Assert.Same(taken[4], pool.GetGameObject());
     }
 
+    // A long run of takes, returns (of this pool and of another), copies destroyed and the limit
+    // raised, in a shuffled order: every take hands out the first free copy in creation order,
+    // a new copy when none is free and there is room, or nothing, as a look at every copy would.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryTakeHandsOutTheFirstFreeCopyWhateverCameBackOrWentSinceTheLastTake(int seed)
+    {
+        var template = Template();
+        var pool = NewPool(template, maxCount: 5);
+        var other = NewPool(template, maxCount: 3);
+        var random = new Random(seed);
+        var out_ = new List<GameObject>();
+        var otherOut = new List<GameObject>();
+        int made = 0, takes = 0;
+        for (int op = 0; op < 400; op++)
+        {
+            switch (random.Next(10))
+            {
+                case < 5:
+                    var copies = pool.list ?? new List<PoolGameObject>();
+                    var free = copies.FirstOrDefault(c => c && c.state == PoolGameObject.STATE_IN_THE_POOL);
+                    bool room = free is null && copies.Count < pool.maxCount;
+                    var taken = pool.GetGameObject();
+                    if (free is not null) Assert.Same(free.GameObject, taken);
+                    else if (room) Assert.Same(pool.list![^1].GameObject, taken);
+                    else Assert.Null(taken);
+                    if (room) made++;
+                    if (taken is null) break;
+                    takes++;
+                    taken.SetActive(true);
+                    out_.Add(taken);
+                    break;
+                case 5 or 6 when out_.Count > 0:
+                    int back = random.Next(out_.Count);
+                    out_[back].SetActive(false);
+                    out_.RemoveAt(back);
+                    break;
+                case 7:
+                    if (other.GetGameObject() is { } o) { o.SetActive(true); otherOut.Add(o); }
+                    else if (otherOut.Count > 0) { otherOut[0].SetActive(false); otherOut.RemoveAt(0); }
+                    break;
+                case 8 when out_.Count > 0 && random.Next(4) == 0:
+                    int gone = random.Next(out_.Count);
+                    EngineObject.DestroyImmediate(out_[gone]);
+                    out_.RemoveAt(gone);
+                    break;
+                case 9 when random.Next(8) == 0:
+                    pool.maxCount++;
+                    break;
+            }
+        }
+        Assert.True(takes > 60 && made > 5, $"{takes} takes, {made} copies made: the run took too little");
+    }
+
     [Fact]
     public void CopiesDestroyedElsewhereStillCountTowardsTheLimit()
     {
