@@ -206,34 +206,32 @@ public class BattleMonsterControllerTests : MonsterTestBase
     public void ABodyMadeAheadWhileTheDeadAllStillSinkRisesAsABodyMadeThenWouldAndGoesWithTheLevel()
     {
         MonsterGameCharacter[] Bodies() => EngineObject.FindObjectsOfType<MonsterGameCharacter>(includeInactive: true).ToArray();
-        // the first had to be made: the field makes a skin and a body ahead with the next monsters it is asked for
+        // the first had to be made: the field makes a skin and a body ahead, one a step
         var first = InPlay(Minion());
-        var second = InPlay(Minion());
-        var ahead = Assert.Single(Bodies().Except(new[] { first, second }));
+        var ahead = Assert.Single(Bodies().Except(new[] { first }));
         Assert.False(ahead.GameObject.ActiveSelf);
         var between = new GameObject("made while it slept");
 
-        var third = InPlay(Minion());
-        Assert.Same(ahead, third);
-        Assert.Equal(new[] { first, second, third }, Bodies());
-        Assert.Equal(new[] { first, second, third }, Monsters.allMonsters);
-        Assert.Same(third.Transform, third.skinGameObject!.Transform.Parent);
-        Assert.Same(third.skinGameObject.GetComponent<GameCharacterModel>(), third.model);
-        Assert.Equal(500, third.hp);
-        Assert.True(third.iAnimator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_IDLE));
-        Assert.Contains(third, Monsters.GetAllAliveMonsterGameCharacters());
+        var second = InPlay(Minion());
+        Assert.Same(ahead, second);
+        Assert.Equal(new[] { first, second }, Bodies());
+        Assert.Equal(new[] { first, second }, Monsters.allMonsters);
+        Assert.Same(second.Transform, second.skinGameObject!.Transform.Parent);
+        Assert.Same(second.skinGameObject.GetComponent<GameCharacterModel>(), second.model);
+        Assert.Equal(500, second.hp);
+        Assert.True(second.iAnimator!.IsPlayingThisAnimation(GameCharacterAnimator.ANIMATION_IDLE));
+        Assert.Equal(new[] { first, second }, Monsters.GetAllAliveMonsterGameCharacters());
         // the drawing and every search by kind walk it after what was made while it slept
         var transforms = EngineObject.FindObjectsOfType<Transform>();
-        Assert.True(transforms.IndexOf(between.Transform) < transforms.IndexOf(third.Transform));
+        Assert.True(transforms.IndexOf(between.Transform) < transforms.IndexOf(second.Transform));
 
         // it dies and is reused as any other
-        Kill(third);
+        Kill(second);
         GameLoop.StepSeconds(4);
-        Assert.Equal(new[] { third }, Monsters.dismissMonsters);
-        Assert.Same(third, Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION));
+        Assert.Equal(new[] { second }, Monsters.dismissMonsters);
+        Assert.Same(second, Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION));
 
-        // the next two: one made, and a body made ahead again; the level's end takes that too
-        InPlay(Minion());
+        // the next is made, with a body ahead again; the level's end takes that too
         InPlay(Minion());
         Assert.Contains(Bodies(), b => !b.GameObject.ActiveSelf);
         Monsters.UnloadAllMonsters(0);

@@ -27,9 +27,9 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
 
     // Bodies (and skins) made ahead, asleep, by template path. A new body is made only when all
     // the dead still sink, and the field's busiest moments come back a little busier all fight
-    // long. So when it has to make one it also plans a quarter as many again as it holds, one made
-    // with each monster it is asked for from then on; the next busy moments wake those where new
-    // bodies would have been made, and a copy woken joins the fight as one made then would.
+    // long. So when it has to make one it also plans a quarter as many again as it holds, one copy
+    // made at each fixed step from then on; the next busy moments wake those where new bodies
+    // would have been made, and a copy woken joins the fight as one made then would.
     const int SpareShare = 4;
     [NonSerialized] readonly Dictionary<string, Queue<GameObject>> spares = new();
     [NonSerialized] readonly Queue<string> sparesToMake = new();
@@ -74,9 +74,7 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         monster.SetSpawnMethod(spawnMethod);
         // a reused body keeps the record (and the look) it had
         if (monster.GetMonsterData() is null) monster.SetMonsterData(monsterData);
-        Enter(monster);
-        MakeASpare();
-        return monster;
+        return Enter(monster);
     }
 
     /// <summary>A new body (never a reused one) rising at <paramref name="position"/>, summoned by a skill.</summary>
@@ -164,7 +162,9 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         }
     }
 
-    // one copy a call, so that a plan spreads over the steps that follow
+    // one copy a step, so that a plan spreads over the steps that follow
+    protected override void FixedUpdate() => MakeASpare();
+
     void MakeASpare()
     {
         if (sparesToMake.Count == 0) return;
