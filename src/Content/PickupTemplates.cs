@@ -59,6 +59,7 @@ public static class PickupTemplates
         go.SetActive(true);
         // every copy is made with the scene, asleep until dropped: no fight makes pickups
         foreach (var pool in manager.defaultPools) pool.FillAhead();
+        PickupItem.PrepareForEmptyPools(Paths);
         // and the list of those lying on the map has room for all of them
         ItemController.GetInstance()?.GetAllAlivePickupItems().EnsureCapacity(Paths.Length * DEFAULT_POOL_SIZE);
         return manager;

@@ -111,6 +111,21 @@ public class PickupTests : GameTestBase
     }
 
     [Fact]
+    public void APoolRunningDryForTheFirstTimeTellsSoWithoutMakingAnything()
+    {
+        // the coins run dry first: the runtime's first run of the way is not what is counted
+        for (int i = 0; i <= PickupTemplates.DEFAULT_POOL_SIZE; i++) CoinPickupItem.Spawn(Vector3.Zero, Landing, 10);
+        for (int i = 0; i < PickupTemplates.DEFAULT_POOL_SIZE; i++) Assert.NotNull(PotionPickupItem.Spawn(Vector3.Zero, Landing, 1f));
+        Logs.Capacity = Logs.Count + 8;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var none = PotionPickupItem.Spawn(Vector3.Zero, Landing, 1f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Null(none);
+        Assert.Contains(Logs, l => l.text.Contains("pickup not spawned", StringComparison.Ordinal) && l.text.Contains(ResourcesIndex.PickupItem.Potion_A, StringComparison.Ordinal));
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void PoolsHoldFortyOfEachAndAPileThatCannotSpawnIsLogged()
     {
         var piles = new List<CoinPickupItem?>();

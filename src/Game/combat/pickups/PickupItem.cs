@@ -196,6 +196,16 @@ public class PickupItem : BattleGameBehaviour
     // the pool of a busy fight runs dry again and again: its warning is written once per template
     static readonly Dictionary<(string, bool), string> emptyPoolTexts = new();
 
+    /// <summary>
+    /// Makes ahead what the pools of these templates write when they first run dry, so that a fight
+    /// dropping more than a pool holds makes nothing then either.
+    /// </summary>
+    public static void PrepareForEmptyPools(IReadOnlyCollection<string> templatePaths)
+    {
+        foreach (var path in templatePaths) EmptyPoolText(path, noPools: false);
+        emptyPools.EnsureCapacity(templatePaths.Count);
+    }
+
     static string EmptyPoolText(string templatePath, bool noPools)
     {
         if (!emptyPoolTexts.TryGetValue((templatePath, noPools), out var text))
