@@ -65,6 +65,23 @@ public class SkillTests : SkillTestBase
         }
     }
 
+    // put on cooldown from outside while at rest (as the skill managers do when a fight starts),
+    // a sleeping skill must count its cooldown down and be castable again once it has passed
+    [Fact]
+    public void ASkillAtRestPutOnCooldownFromOutsideIsReadyAgainOnceItsCooldownHasPassed()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 1f);
+        GameLoop.StepFixed(5);
+        Assert.True(skill.IsReadyToCast());
+        double putOn = Time.GameTimeAsDouble;
+        skill.Cooldown();
+        Assert.False(skill.IsReadyToCast());
+        StepUntil(() => !skill.IsCooldowning(), 200);
+        Assert.InRange(Time.GameTimeAsDouble - putOn, 1.0, 1.1);
+        Assert.True(skill.IsReadyToCast());
+    }
+
     public static TheoryData<float, float> Reductions() => new()
     {
         { 0f, 10f },
