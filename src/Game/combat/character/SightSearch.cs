@@ -41,14 +41,25 @@ public static class SightSearch
     /// <summary>The nearest live monster the fighter sees; none without a fighter or a fight.</summary>
     public static MonsterGameCharacter? NearestInSight(GameCharacter? seer, float range, string wallLayer, bool findableOnly = false)
     {
-        var list = AliveMonsters();
-        if (!seer || list is null) return null;
-        return NearestInSight(seer!, list, range, wallLayer, findableOnly);
+        var controller = BattleMonsterController.GetInstance();
+        if (!seer || !controller) return null;
+        // room for every body of the field: a crowd risen nearer than any before grows nothing
+        MakeRoom(controller!.allMonsters.Count);
+        return NearestInSight(seer!, controller.GetAllAliveMonsterGameCharacters(), range, wallLayer, findableOnly);
+    }
+
+    static void MakeRoom(int candidates)
+    {
+        if (places.Length >= candidates) return;
+        int room = Math.Max(candidates, places.Length * 2);
+        distances = new float[room];
+        places = new int[room];
     }
 
     public static MonsterGameCharacter? NearestInSight(GameCharacter seer, List<MonsterGameCharacter> monsters, float range, string wallLayer, bool findableOnly = false)
     {
         var at = seer.Transform.Position;
+        MakeRoom(monsters.Count);
         int count = 0;
         for (int i = 0; i < monsters.Count; i++)
         {
@@ -56,11 +67,6 @@ public static class SightSearch
             if (!m || m.hp <= 0 || !m.IsAttackable() || (findableOnly && !m.IsFindable())) continue;
             float d = Vector3.Distance(at, m.Transform.Position);
             if (d > range) continue;
-            if (count == places.Length)
-            {
-                Array.Resize(ref distances, count * 2);
-                Array.Resize(ref places, count * 2);
-            }
             distances[count] = d;
             places[count] = i;
             count++;

@@ -118,6 +118,33 @@ public class MageCompanionTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void TheMagesSearchThroughACrowdInSightBiggerThanAnyBeforeFindsTheNearestAndMakesNothing()
+    {
+        HeroInPlay(2, 4);
+        var mage = MageInPlay(6, 4);
+        // a hundred monsters within its sight, on rings around it
+        var crowd = new List<MonsterGameCharacter>();
+        for (int i = 0; i < 100; i++)
+        {
+            float radius = 1f + i / 25, turn = i * MathF.Tau / 25;
+            crowd.Add(MonsterAt(6 + radius * MathF.Cos(turn), 4 + radius * MathF.Sin(turn)));
+        }
+        var ai = mage.GetComponent<MageAI>()!;
+        // first searched while none of them is alive to be found
+        var hp = crowd.Select(m => m.hp).ToList();
+        crowd.ForEach(m => m.hp = 0);
+        Assert.Null(ai.FindAttackTarget());
+        for (int i = 0; i < crowd.Count; i++) crowd[i].hp = hp[i];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var found = ai.FindAttackTarget();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var at = mage.Transform.Position;
+        float nearest = crowd.Min(m => Vector3.Distance(at, m.Transform.Position));
+        Assert.Equal(nearest, Vector3.Distance(at, found!.Transform.Position));
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void TheMageAttacksOnlyMonstersWithinFiveUnitsInSightWhileNearTheHero()
     {
         var hero = HeroInPlay(2, 4);
