@@ -41,14 +41,16 @@ public static class SightSearch
     /// <summary>The nearest live monster the fighter sees; none without a fighter or a fight.</summary>
     public static MonsterGameCharacter? NearestInSight(GameCharacter? seer, float range, string wallLayer, bool findableOnly = false)
     {
-        var controller = BattleMonsterController.GetInstance();
-        if (!seer || !controller) return null;
-        // room for every body of the field: a crowd risen nearer than any before grows nothing
-        MakeRoom(controller!.allMonsters.Count);
-        return NearestInSight(seer!, controller.GetAllAliveMonsterGameCharacters(), range, wallLayer, findableOnly);
+        var list = AliveMonsters();
+        if (!seer || list is null) return null;
+        return NearestInSight(seer!, list, range, wallLayer, findableOnly);
     }
 
-    static void MakeRoom(int candidates)
+    /// <summary>
+    /// Room for a search among this many monsters, made as the field makes its bodies: a search
+    /// through a crowd nearer than any before (or a first search late in a fight) grows nothing.
+    /// </summary>
+    public static void MakeRoom(int candidates)
     {
         if (places.Length >= candidates) return;
         int room = Math.Max(candidates, places.Length * 2);

@@ -124,6 +124,8 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
         allMonsters.Add(monster);
         // every body may lie sunk at once: the queue is made as big with the body
         dismissMonsters.EnsureCapacity(allMonsters.Count);
+        // and the searches for the nearest in sight have room for it
+        SightSearch.MakeRoom(allMonsters.Count);
         return monster;
     }
 

@@ -118,7 +118,7 @@ public class MageCompanionTests : BattleHeroTestBase
     }
 
     [Fact]
-    public void TheMagesSearchThroughACrowdInSightBiggerThanAnyBeforeFindsTheNearestAndMakesNothing()
+    public void TheMagesFirstSearchThroughACrowdInSightBiggerThanAnyBeforeFindsTheNearestAndMakesNothing()
     {
         HeroInPlay(2, 4);
         var mage = MageInPlay(6, 4);
@@ -130,11 +130,6 @@ public class MageCompanionTests : BattleHeroTestBase
             crowd.Add(MonsterAt(6 + radius * MathF.Cos(turn), 4 + radius * MathF.Sin(turn)));
         }
         var ai = mage.GetComponent<MageAI>()!;
-        // first searched while none of them is alive to be found
-        var hp = crowd.Select(m => m.hp).ToList();
-        crowd.ForEach(m => m.hp = 0);
-        Assert.Null(ai.FindAttackTarget());
-        for (int i = 0; i < crowd.Count; i++) crowd[i].hp = hp[i];
         long before = GC.GetAllocatedBytesForCurrentThread();
         var found = ai.FindAttackTarget();
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
