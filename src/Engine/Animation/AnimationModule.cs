@@ -40,6 +40,9 @@ internal sealed class AnimationModule : EngineModule
         float dt = Time.DeltaTime;
         running.CompactIfSparse();
         for (int i = 0; i < running.Count; i++)
-            if (running[i] is { } a && a.IsActiveAndEnabled) a.Advance(dt);
+            // an animator in the list is switched on and its object is active (both take it out at
+            // once); only one destroyed in this frame is still in it until the frame's end. Asked
+            // so, the step reads the animator alone, not its object too: a crowd has hundreds
+            if (running[i] is { destroyed: false } a) a.Advance(dt);
     }
 }

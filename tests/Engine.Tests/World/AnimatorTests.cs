@@ -158,11 +158,23 @@ public class AnimatorTests : EngineTestBase
 
         Assert.Equal(before + 4, module.RunningCount);
 
+        // destroyed during a frame, an animator stays listed until the frame's end, yet does not step in it
+        var reader = new GameObject("reader").AddComponent<LateReader>();
+        reader.watched = on;
+        float onAt = on.NormalizedTime;
         EngineObject.Destroy(copy.GameObject);
         EngineObject.Destroy(on);
         hidden.GameObject.SetActive(false);
         GameLoop.Step(1);
         Assert.Equal(before + 1, module.RunningCount);
+        Assert.Equal(onAt, reader.seen);
+    }
+
+    sealed class LateReader : Behaviour
+    {
+        public Animator? watched;
+        public float seen = -1;
+        protected override void LateUpdate() => seen = watched!.NormalizedTime;
     }
 
     [Fact]
