@@ -39,9 +39,15 @@ public static class CodeAhead
         var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
+            // the pass is only a head start: a kind or method it cannot get ready is left to be
+            // compiled at its first call, as it would have been, and never takes the game down
             int count = 0;
             foreach (var type in TypesOf(assembly))
-                if (!type.IsNested) count += PrepareType(type);
+            {
+                if (type.IsNested) continue;
+                try { count += PrepareType(type); }
+                catch (Exception) { }
+            }
             done.SetResult(count);
         })
         {
@@ -93,7 +99,7 @@ public static class CodeAhead
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or NotSupportedException)
+        catch (Exception)
         {
             return 0;
         }
