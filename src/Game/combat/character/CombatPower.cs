@@ -55,36 +55,39 @@ public class CombatPower
         }
     }
 
-    /// <summary>The stats' table, in the order of <see cref="Stat"/>.</summary>
+    /// <summary>The stats' table, in the order of <see cref="Stat"/>; where each stat lives is <see cref="StatFields"/>.</summary>
     public static readonly StatRow[] Rows =
     {
-        new(StatKind.Whole64, static c => c.maxHP, static (c, v) => c.maxHP = (long)v),
-        new(StatKind.Whole64, static c => c.attack, static (c, v) => c.attack = (long)v),
-        new(StatKind.Whole64, static c => c.defence, static (c, v) => c.defence = (long)v),
-        new(StatKind.Single, static c => c.crit, static (c, v) => c.crit = (float)v),
-        new(StatKind.Single, static c => c.critDamage, static (c, v) => c.critDamage = (float)v),
-        new(StatKind.Single, static c => c.moveSpd, static (c, v) => c.moveSpd = (float)v),
-        new(StatKind.Single, static c => c.hit, static (c, v) => c.hit = (float)v),
-        new(StatKind.Single, static c => c.dodge, static (c, v) => c.dodge = (float)v),
-        new(StatKind.Whole32, static c => c.stunDefence, static (c, v) => c.stunDefence = (int)v),
-        new(StatKind.Whole32, static c => c.poisonDefence, static (c, v) => c.poisonDefence = (int)v),
-        new(StatKind.Whole32, static c => c.sealDefence, static (c, v) => c.sealDefence = (int)v),
-        new(StatKind.Whole32, static c => c.freezeDefence, static (c, v) => c.freezeDefence = (int)v),
-        new(StatKind.Whole32, static c => c.burnDefence, static (c, v) => c.burnDefence = (int)v),
-        new(StatKind.Whole32, static c => c.fallbackDefence, static (c, v) => c.fallbackDefence = (int)v),
-        new(StatKind.Single, static c => c.bossDamageBonus, static (c, v) => c.bossDamageBonus = (float)v),
-        new(StatKind.Single, static c => c.stunDamageBonus, static (c, v) => c.stunDamageBonus = (float)v),
-        new(StatKind.Single, static c => c.sealDamageBonus, static (c, v) => c.sealDamageBonus = (float)v),
-        new(StatKind.Single, static c => c.freezeDamageBonus, static (c, v) => c.freezeDamageBonus = (float)v),
-        new(StatKind.Single, static c => c.poisonDamageBonus, static (c, v) => c.poisonDamageBonus = (float)v),
-        new(StatKind.Single, static c => c.burnDamageBonus, static (c, v) => c.burnDamageBonus = (float)v),
-        new(StatKind.Single, static c => c.damageReduction, static (c, v) => c.damageReduction = (float)v),
-        new(StatKind.Single, static c => c.weaponDamage, static (c, v) => c.weaponDamage = (float)v),
-        new(StatKind.Single, static c => c.skillDamage, static (c, v) => c.skillDamage = (float)v),
-        new(StatKind.Single, static c => c.finalDamage, static (c, v) => c.finalDamage = (float)v),
-        new(StatKind.Single, static c => c.animSpeed, static (c, v) => c.animSpeed = (float)v),
-        new(StatKind.Single, static c => c.skillCooldownReduction, static (c, v) => c.skillCooldownReduction = (float)v),
+        Row<StatFields.MaxHP>(StatKind.Whole64),
+        Row<StatFields.Attack>(StatKind.Whole64),
+        Row<StatFields.Defence>(StatKind.Whole64),
+        Row<StatFields.Crit>(StatKind.Single),
+        Row<StatFields.CritDamage>(StatKind.Single),
+        Row<StatFields.MoveSpeed>(StatKind.Single),
+        Row<StatFields.Hit>(StatKind.Single),
+        Row<StatFields.Dodge>(StatKind.Single),
+        Row<StatFields.StunDefence>(StatKind.Whole32),
+        Row<StatFields.PoisonDefence>(StatKind.Whole32),
+        Row<StatFields.SealDefence>(StatKind.Whole32),
+        Row<StatFields.FreezeDefence>(StatKind.Whole32),
+        Row<StatFields.BurnDefence>(StatKind.Whole32),
+        Row<StatFields.FallbackDefence>(StatKind.Whole32),
+        Row<StatFields.BossDamageBonus>(StatKind.Single),
+        Row<StatFields.StunDamageBonus>(StatKind.Single),
+        Row<StatFields.SealDamageBonus>(StatKind.Single),
+        Row<StatFields.FreezeDamageBonus>(StatKind.Single),
+        Row<StatFields.PoisonDamageBonus>(StatKind.Single),
+        Row<StatFields.BurnDamageBonus>(StatKind.Single),
+        Row<StatFields.DamageReduction>(StatKind.Single),
+        Row<StatFields.WeaponDamage>(StatKind.Single),
+        Row<StatFields.SkillDamage>(StatKind.Single),
+        Row<StatFields.FinalDamage>(StatKind.Single),
+        Row<StatFields.AnimSpeed>(StatKind.Single),
+        Row<StatFields.SkillCooldownReduction>(StatKind.Single),
     };
+
+    static StatRow Row<TField>(StatKind kind) where TField : struct, StatFields.IField
+        => new(kind, static c => TField.Of(c), static (c, v) => TField.Set(c, v));
 
     public double this[Stat stat]
     {
@@ -139,4 +142,42 @@ public class CombatPower
         if (other is null) return;
         for (int i = 0; i < STAT_COUNT; i++) Add((Stat)i, Rows[i].read(other));
     }
+}
+
+// each stat's field of a block, the one place that says where a stat lives: the stats' table reads
+// and writes through it, and loops made once per stat read it without a call
+static class StatFields
+{
+    public interface IField
+    {
+        static abstract double Of(CombatPower c);
+        static abstract void Set(CombatPower c, double value);
+    }
+
+    public struct MaxHP : IField { public static double Of(CombatPower c) => c.maxHP; public static void Set(CombatPower c, double v) => c.maxHP = (long)v; }
+    public struct Attack : IField { public static double Of(CombatPower c) => c.attack; public static void Set(CombatPower c, double v) => c.attack = (long)v; }
+    public struct Defence : IField { public static double Of(CombatPower c) => c.defence; public static void Set(CombatPower c, double v) => c.defence = (long)v; }
+    public struct Crit : IField { public static double Of(CombatPower c) => c.crit; public static void Set(CombatPower c, double v) => c.crit = (float)v; }
+    public struct CritDamage : IField { public static double Of(CombatPower c) => c.critDamage; public static void Set(CombatPower c, double v) => c.critDamage = (float)v; }
+    public struct MoveSpeed : IField { public static double Of(CombatPower c) => c.moveSpd; public static void Set(CombatPower c, double v) => c.moveSpd = (float)v; }
+    public struct Hit : IField { public static double Of(CombatPower c) => c.hit; public static void Set(CombatPower c, double v) => c.hit = (float)v; }
+    public struct Dodge : IField { public static double Of(CombatPower c) => c.dodge; public static void Set(CombatPower c, double v) => c.dodge = (float)v; }
+    public struct StunDefence : IField { public static double Of(CombatPower c) => c.stunDefence; public static void Set(CombatPower c, double v) => c.stunDefence = (int)v; }
+    public struct PoisonDefence : IField { public static double Of(CombatPower c) => c.poisonDefence; public static void Set(CombatPower c, double v) => c.poisonDefence = (int)v; }
+    public struct SealDefence : IField { public static double Of(CombatPower c) => c.sealDefence; public static void Set(CombatPower c, double v) => c.sealDefence = (int)v; }
+    public struct FreezeDefence : IField { public static double Of(CombatPower c) => c.freezeDefence; public static void Set(CombatPower c, double v) => c.freezeDefence = (int)v; }
+    public struct BurnDefence : IField { public static double Of(CombatPower c) => c.burnDefence; public static void Set(CombatPower c, double v) => c.burnDefence = (int)v; }
+    public struct FallbackDefence : IField { public static double Of(CombatPower c) => c.fallbackDefence; public static void Set(CombatPower c, double v) => c.fallbackDefence = (int)v; }
+    public struct BossDamageBonus : IField { public static double Of(CombatPower c) => c.bossDamageBonus; public static void Set(CombatPower c, double v) => c.bossDamageBonus = (float)v; }
+    public struct StunDamageBonus : IField { public static double Of(CombatPower c) => c.stunDamageBonus; public static void Set(CombatPower c, double v) => c.stunDamageBonus = (float)v; }
+    public struct SealDamageBonus : IField { public static double Of(CombatPower c) => c.sealDamageBonus; public static void Set(CombatPower c, double v) => c.sealDamageBonus = (float)v; }
+    public struct FreezeDamageBonus : IField { public static double Of(CombatPower c) => c.freezeDamageBonus; public static void Set(CombatPower c, double v) => c.freezeDamageBonus = (float)v; }
+    public struct PoisonDamageBonus : IField { public static double Of(CombatPower c) => c.poisonDamageBonus; public static void Set(CombatPower c, double v) => c.poisonDamageBonus = (float)v; }
+    public struct BurnDamageBonus : IField { public static double Of(CombatPower c) => c.burnDamageBonus; public static void Set(CombatPower c, double v) => c.burnDamageBonus = (float)v; }
+    public struct DamageReduction : IField { public static double Of(CombatPower c) => c.damageReduction; public static void Set(CombatPower c, double v) => c.damageReduction = (float)v; }
+    public struct WeaponDamage : IField { public static double Of(CombatPower c) => c.weaponDamage; public static void Set(CombatPower c, double v) => c.weaponDamage = (float)v; }
+    public struct SkillDamage : IField { public static double Of(CombatPower c) => c.skillDamage; public static void Set(CombatPower c, double v) => c.skillDamage = (float)v; }
+    public struct FinalDamage : IField { public static double Of(CombatPower c) => c.finalDamage; public static void Set(CombatPower c, double v) => c.finalDamage = (float)v; }
+    public struct AnimSpeed : IField { public static double Of(CombatPower c) => c.animSpeed; public static void Set(CombatPower c, double v) => c.animSpeed = (float)v; }
+    public struct SkillCooldownReduction : IField { public static double Of(CombatPower c) => c.skillCooldownReduction; public static void Set(CombatPower c, double v) => c.skillCooldownReduction = (float)v; }
 }

@@ -291,35 +291,3 @@ public partial class GameCharacter
         }
     }
 }
-
-// each stat's field of a block, for loops made once per stat that read it without a call
-static class StatFields
-{
-    public interface IField { static abstract double Of(CombatPower c); }
-    public struct MaxHP : IField { public static double Of(CombatPower c) => c.maxHP; }
-    public struct Attack : IField { public static double Of(CombatPower c) => c.attack; }
-    public struct Defence : IField { public static double Of(CombatPower c) => c.defence; }
-    public struct Crit : IField { public static double Of(CombatPower c) => c.crit; }
-    public struct CritDamage : IField { public static double Of(CombatPower c) => c.critDamage; }
-    public struct MoveSpeed : IField { public static double Of(CombatPower c) => c.moveSpd; }
-    public struct Hit : IField { public static double Of(CombatPower c) => c.hit; }
-    public struct Dodge : IField { public static double Of(CombatPower c) => c.dodge; }
-    public struct StunDefence : IField { public static double Of(CombatPower c) => c.stunDefence; }
-    public struct PoisonDefence : IField { public static double Of(CombatPower c) => c.poisonDefence; }
-    public struct SealDefence : IField { public static double Of(CombatPower c) => c.sealDefence; }
-    public struct FreezeDefence : IField { public static double Of(CombatPower c) => c.freezeDefence; }
-    public struct BurnDefence : IField { public static double Of(CombatPower c) => c.burnDefence; }
-    public struct FallbackDefence : IField { public static double Of(CombatPower c) => c.fallbackDefence; }
-    public struct BossDamageBonus : IField { public static double Of(CombatPower c) => c.bossDamageBonus; }
-    public struct StunDamageBonus : IField { public static double Of(CombatPower c) => c.stunDamageBonus; }
-    public struct SealDamageBonus : IField { public static double Of(CombatPower c) => c.sealDamageBonus; }
-    public struct FreezeDamageBonus : IField { public static double Of(CombatPower c) => c.freezeDamageBonus; }
-    public struct PoisonDamageBonus : IField { public static double Of(CombatPower c) => c.poisonDamageBonus; }
-    public struct BurnDamageBonus : IField { public static double Of(CombatPower c) => c.burnDamageBonus; }
-    public struct DamageReduction : IField { public static double Of(CombatPower c) => c.damageReduction; }
-    public struct WeaponDamage : IField { public static double Of(CombatPower c) => c.weaponDamage; }
-    public struct SkillDamage : IField { public static double Of(CombatPower c) => c.skillDamage; }
-    public struct FinalDamage : IField { public static double Of(CombatPower c) => c.finalDamage; }
-    public struct AnimSpeed : IField { public static double Of(CombatPower c) => c.animSpeed; }
-    public struct SkillCooldownReduction : IField { public static double Of(CombatPower c) => c.skillCooldownReduction; }
-}
