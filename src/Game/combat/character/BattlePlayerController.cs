@@ -99,7 +99,8 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
         var hero = GetCurrentPlayerGameCharacter();
         if (!hero) return;
         hero!.OnPlayerLevelUp();
-        levelUpRun = RestartRoutine(levelUpRun, LevelUpRoutine(hero));
+        levelUp.Next.hero = hero;
+        levelUp.Start();
     }
 
     public void OnPlayerSkillChanged(PlayerData.SkillSlot slot, PlayerSkillData playerSkillData)
@@ -113,42 +114,25 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
 
     // the celebration runs in steps and a handle made with the controller, started again at each
     // level-up; one still running when the next level comes keeps its own steps
-    [NonSerialized] LevelUpSteps? levelUpSteps;
-    [NonSerialized] Routine? levelUpRun;
+    [NonSerialized] readonly RoutineRun<LevelUpSteps> levelUp;
     static readonly WaitForSeconds ToastDelay = new(LEVEL_UP_TOAST_DELAY);
     static readonly WaitForSeconds VoiceDelay = new(LEVEL_UP_VOICE_DELAY);
 
     public BattlePlayerController()
     {
-        levelUpSteps = new LevelUpSteps();
-        levelUpRun = EndedRoutine();
+        levelUp = new(this, static () => new LevelUpSteps());
     }
 
-    IEnumerator LevelUpRoutine(PlayerGameCharacter hero)
-        => (levelUpSteps = levelUpRun is { IsDone: false } || levelUpSteps is null ? new LevelUpSteps() : levelUpSteps).Begun(hero);
-
     /// <summary>The effect at the hero's feet, the fanfare and the confetti; a moment later the banner, and then a cheer.</summary>
-    sealed class LevelUpSteps : IEnumerator
+    sealed class LevelUpSteps : RoutineSteps
     {
-        const int Begin = 0, Toast = 1, Voice = 2, Over = 3;
-        int phase = Over;
-        PlayerGameCharacter? hero;
+        public PlayerGameCharacter? hero;
 
-        public object? Current { get; private set; }
-
-        public LevelUpSteps Begun(PlayerGameCharacter hero)
+        protected override bool Step(int step)
         {
-            this.hero = hero;
-            phase = Begin;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (phase)
+            switch (step)
             {
-                case Begin:
+                case 0:
                 {
                     var effects = BattleFXController.GetInstance();
                     if (effects) effects!.PlayLevelUpFX(hero!);
@@ -162,31 +146,21 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
                     var cameraFX = camera ? camera!.GetMainCameraFX() : null;
                     if (cameraFX) cameraFX!.PlayConfettiFX();
                     hero = null;
-                    phase = Toast;
-                    Current = ToastDelay;
-                    return true;
+                    return WaitFor(ToastDelay);
                 }
-                case Toast:
+                case 1:
                 {
                     var ui = UIController.GetInstance();
                     if (ui) ui!.GenerateExpandToast(LEVEL_UP_TOAST_TEXT, LEVEL_UP_TOAST_SECONDS, ResourcesIndex.Toast.ExpandToast_PlayerLevelUp);
-                    phase = Voice;
-                    Current = VoiceDelay;
-                    return true;
+                    return WaitFor(VoiceDelay);
                 }
-                case Voice:
+                default:
                 {
-                    phase = Over;
-                    Current = null;
                     var audio = AudioController.GetInstance();
                     if (audio) audio!.PlaySFXSound(GameRandom.Range(0, 2) == 0 ? "female_win" : "male_yeah");
                     return false;
                 }
-                default:
-                    return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -98,7 +98,7 @@ public class PlayerController : SceneSingleton<PlayerController>
         if (record.exp >= Rule.Player.GetPlayerLevelRequireExp(record.level + 1))
         {
             record.LevelUp();
-            newSkillCheckRun = RestartRoutine(newSkillCheckRun, CheckNewSkillCoroutine());
+            newSkillCheck.Start();
             onPlayerLevelUpListener?.Invoke(record);
         }
         onPlayerExpChangeListener?.Invoke(record);
@@ -242,8 +242,7 @@ public class PlayerController : SceneSingleton<PlayerController>
     }
 
     /// <summary>After a level-up: one skill record per fixed step; the first that can now be improved raises the skill badge.</summary>
-    public IEnumerator CheckNewSkillCoroutine()
-        => (newSkillCheck = Running(newSkillCheckRun) || newSkillCheck is null ? new NewSkillCheck() : newSkillCheck).Begun();
+    public IEnumerator CheckNewSkillCoroutine() => newSkillCheck.Begun();
 
     /// <summary>
     /// Reads ahead, for every skill record of the save, what a level-up's check asks of it, so that
@@ -258,38 +257,25 @@ public class PlayerController : SceneSingleton<PlayerController>
 
     // the check runs in steps and a handle made with the controller, started again at each
     // level-up; a check still running when the next level comes keeps its own steps
-    [NonSerialized] NewSkillCheck? newSkillCheck;
-    [NonSerialized] Routine? newSkillCheckRun;
+    [NonSerialized] readonly RoutineRun<NewSkillCheck> newSkillCheck;
 
     public PlayerController()
     {
-        newSkillCheck = new NewSkillCheck();
-        newSkillCheckRun = EndedRoutine();
+        newSkillCheck = new(this, static () => new NewSkillCheck());
     }
 
-    static bool Running(Routine? run) => run is not null && !run.IsDone;
-
-    sealed class NewSkillCheck : IEnumerator
+    sealed class NewSkillCheck : RoutineSteps
     {
         List<PlayerSkillData>? list;
-        int next;
 
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public NewSkillCheck Begun()
+        // the first step only waits for the fixed step before the first record
+        protected override bool Step(int step)
         {
-            list = SaveDataController.GetInstance().GetSaveData()?.playerSkillDatas;
-            next = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
+            if (step == 0) list = SaveDataController.GetInstance().GetSaveData()?.playerSkillDatas;
             if (list is null) return false;
-            // the first call only waits for the fixed step before the first record
-            if (next > 0)
+            if (step > 0)
             {
-                int at = next - 1;
+                int at = step - 1;
                 if (at >= list.Count) return Done();
                 var skill = list[at];
                 if (skill != null && skill.IsUpgradable())
@@ -298,9 +284,8 @@ public class PlayerController : SceneSingleton<PlayerController>
                     return Done();
                 }
             }
-            if (next >= list.Count) return Done();
-            next++;
-            return true;
+            if (step >= list.Count) return Done();
+            return WaitFor(WaitForFixedUpdate.Instance);
         }
 
         bool Done()
@@ -308,7 +293,5 @@ public class PlayerController : SceneSingleton<PlayerController>
             list = null;
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -14,71 +14,44 @@ public class UIExpandToast : IGameBehaviour
         Show();
     }
 
-    public virtual void Show() => run = RestartRoutine(run, Run());
+    public virtual void Show() => run.Start();
 
     // the run, its waits and its handle are made with the toast: a banner made ahead, asleep,
     // shows and goes without making anything; a run still going when shown again keeps its own
-    [NonSerialized] RunSteps? steps;
-    [NonSerialized] Routine? run;
+    [NonSerialized] readonly RoutineRun<RunSteps> run;
 
     public UIExpandToast()
     {
-        steps = new RunSteps(this);
-        run = EndedRoutine();
+        run = new(this, () => new RunSteps(this));
     }
 
-    IEnumerator Run() => (steps = run is { IsDone: false } || steps is null ? new RunSteps(this) : steps).Begun();
-
     /// <summary>Rests for the duration, plays the closing tween, and goes a fixed step after it ends.</summary>
-    sealed class RunSteps(UIExpandToast toast) : IEnumerator
+    sealed class RunSteps(UIExpandToast toast) : RoutineSteps
     {
-        const int Rest = 0, Close = 1, Last = 2, End = 3, Over = 4;
         readonly WaitForSeconds wait = new(0);
-        int phase = Over;
 
-        public object? Current { get; private set; }
-
-        public RunSteps Begun()
+        protected override bool Step(int step)
         {
-            phase = Rest;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (phase)
+            switch (step)
             {
-                case Rest:
+                case 0:
                     wait.Seconds = toast.duration;
-                    Current = wait;
-                    phase = Close;
-                    return true;
-                case Close:
+                    return WaitFor(wait);
+                case 1:
                     if (toast.tween)
                     {
                         toast.tween!.time = toast.tweenAnimTime;
                         toast.tween.Play();
                     }
                     wait.Seconds = toast.tweenAnimTime;
-                    Current = wait;
-                    phase = Last;
-                    return true;
-                case Last:
-                    Current = WaitForFixedUpdate.Instance;
-                    phase = End;
-                    return true;
-                case End:
-                    Current = null;
-                    phase = Over;
-                    Destroy(toast.GameObject);
-                    return false;
+                    return WaitFor(wait);
+                case 2:
+                    return WaitFor(WaitForFixedUpdate.Instance);
                 default:
+                    Destroy(toast.GameObject);
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     public void SetText(string text)
