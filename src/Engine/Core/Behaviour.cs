@@ -53,9 +53,10 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Passes over the next <paramref name="steps"/> fixed updates of this behaviour, in its place in
     /// the walk, without calling it: for work that only counts steps until something is due (a
-    /// crowd's clocks). A change of <see cref="Time.TimeScale"/> wakes it at the next step; so does
-    /// switching it off, and it starts awake when switched on again. The steps passed over are told
-    /// by <see cref="TakeFixedStepsSlept"/>. Only while it is switched on.
+    /// crowd's clocks). A change of <see cref="Time.TimeScale"/> or <see cref="Time.FixedDeltaTime"/>
+    /// wakes it at the next step; so does switching it off, and it starts awake when switched on
+    /// again. The steps passed over are told by <see cref="TakeFixedStepsSlept"/>. Only while it is
+    /// switched on.
     /// </summary>
     protected void SleepFixedSteps(int steps) => Lifecycle.fixedList.Sleep(this, steps);
 

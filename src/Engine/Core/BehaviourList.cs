@@ -26,10 +26,11 @@ internal sealed class BehaviourList
     {
         public Behaviour? Behaviour;
         // a member of the fixed list asleep (see Behaviour.SleepFixedSteps): the walks it is still
-        // to be passed over, the time scale it fell asleep at, and the walks passed over so far; all
-        // here, so that passing a sleeper over reads the list alone and not the sleeper itself
+        // to be passed over, the clocks it fell asleep by (Time.ClockChanges), and the walks passed
+        // over so far; all here, so that passing a sleeper over reads the list alone and not the
+        // sleeper itself
         public int sleepLeft;
-        public float sleepScale;
+        public int sleepClocks;
         public int slept;
     }
 
@@ -98,14 +99,14 @@ internal sealed class BehaviourList
         iterating = 0;
     }
 
-    /// <summary>Puts the member to sleep for the next <paramref name="walks"/> walks that reach it, while the time scale stays as it is.</summary>
+    /// <summary>Puts the member to sleep for the next <paramref name="walks"/> walks that reach it, while the time scale and the fixed step length stay as they are.</summary>
     public void Sleep(Behaviour b, int walks)
     {
         int slot = Slot(b);
         if (slot < 0) return;
         ref var m = ref items[slot];
         m.sleepLeft = Math.Max(walks, 0);
-        m.sleepScale = Time.TimeScale;
+        m.sleepClocks = Time.ClockChanges;
     }
 
     /// <summary>The walks that passed the member over since it was last asked, out of the list too; counted from 0 again.</summary>

@@ -124,10 +124,10 @@ public static class GameLoop
                 for (int i = from; i < list.count; i++)
                 {
                     ref var m = ref list.items[i];
-                    // a sleeper is passed over without looking at it; a change of the time scale wakes it
+                    // a sleeper is passed over without looking at it; a new time scale or step length wakes it
                     if (m.sleepLeft > 0)
                     {
-                        if (m.sleepScale == Time.TimeScale)
+                        if (m.sleepClocks == Time.ClockChanges)
                         {
                             m.sleepLeft--;
                             m.slept++;

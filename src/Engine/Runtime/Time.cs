@@ -18,6 +18,7 @@ public static class Time
         inFixedStep = false;
         timeScale = 1f;
         fixedDeltaTime = 0.02f;
+        ClockChanges++;
         FrameCount = 0;
         FixedStepCount = 0;
         MaximumDeltaTime = 1f / 3f;
@@ -31,14 +32,24 @@ public static class Time
     /// <summary>Game time of the last fixed step.</summary>
     public static float FixedTime => (float)fixedTime;
 
+    public static double FixedTimeAsDouble => fixedTime;
+
     /// <summary>Game seconds of this frame, or the fixed step length inside a fixed step.</summary>
     public static float DeltaTime => inFixedStep ? fixedDeltaTime : (float)frameDelta;
 
     public static float FixedDeltaTime
     {
         get => fixedDeltaTime;
-        set { if (float.IsFinite(value) && value > 0.0001f) fixedDeltaTime = value; }
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0.0001f || value == fixedDeltaTime) return;
+            fixedDeltaTime = value;
+            ClockChanges++;
+        }
     }
+
+    /// <summary>Counts the changes of the time scale and of the fixed step length: a count of steps worked out from them holds while it stays.</summary>
+    internal static int ClockChanges { get; private set; }
 
     /// <summary>Multiplies game time; 0 pauses it. Negative or non-finite values are refused.</summary>
     public static float TimeScale
@@ -47,7 +58,9 @@ public static class Time
         set
         {
             if (!float.IsFinite(value) || value < 0) { Log.WarnOnce("timescale", $"ignored time scale {value}"); return; }
+            if (value == timeScale) return;
             timeScale = value;
+            ClockChanges++;
         }
     }
 

@@ -127,8 +127,8 @@ public class LifecycleTests : EngineTestBase
     }
 
     // a sleeper is passed over in its place for the steps it asked, and tells them when it wakes;
-    // a change of the time scale wakes it at the next walk, and being switched off ends the sleep
-    // but keeps the count
+    // a change of the time scale or of the step length wakes it at the next walk, and being
+    // switched off ends the sleep but keeps the count
     [Fact]
     public void ASleeperIsPassedOverInItsPlaceForTheStepsItAskedAndCountsThemWhenItWakes()
     {
@@ -159,10 +159,13 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(new[] { (first + 16, 2) }, sleeper.woke);
         Assert.Equal(2, sleeper.SleptSoFar);
 
-        // a new time scale wakes it at the next walk
+        // a new time scale wakes it at the next walk, and so does a new step length
         Time.TimeScale = 1.5f;
         GameLoop.StepFixed(1);
         Assert.Equal((first + 19, 2), sleeper.woke[^1]);
+        Time.FixedDeltaTime = 0.01f;
+        GameLoop.StepFixed(1);
+        Assert.Equal((first + 20, 0), sleeper.woke[^1]);
     }
 
     sealed class Switcher : Behaviour

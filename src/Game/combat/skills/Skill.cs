@@ -56,7 +56,7 @@ public class Skill : IGameBehaviour
     [NonSerialized] public OnSkillListener? onSkillEndListener;
     [NonSerialized] public OnSkillListener? onSkillInterruptListener;
     [NonSerialized] public OnSkillListener? onSkillCooldownStartListener;
-    [NonSerialized] public OnSkillCooldowningListener? onSkillCooldowningListener;
+    [NonSerialized] OnSkillCooldowningListener? cooldowningListener;
     [NonSerialized] public OnSkillListener? onSkillCooldownFinishedListener;
     public int state = STATE_RESET;
     public string currentPlayingAnimName = "";
@@ -67,10 +67,29 @@ public class Skill : IGameBehaviour
     [NonSerialized] GameCharacter? subscribedOwner;
     [NonSerialized] bool holdsBattleTimePause;
 
+    // asleep through the rest of its cooldown (see FixedUpdate): the countdown is read off the clock
+    [NonSerialized] bool coolingAsleep;
+
+    /// <summary>The cooldown's time run so far, as of the last fixed step.</summary>
     public float currentCooldownTime
     {
-        get => cooldownElapsed;
-        set => cooldownElapsed = value;
+        get => coolingAsleep ? (float)(Time.FixedTimeAsDouble - startCooldownTime) : cooldownElapsed;
+        set
+        {
+            coolingAsleep = false;
+            cooldownElapsed = value;
+        }
+    }
+
+    /// <summary>Told the countdown at every fixed step of a cooldown; a skill with one does not sleep through its cooldown.</summary>
+    public OnSkillCooldowningListener? onSkillCooldowningListener
+    {
+        get => cooldowningListener;
+        set
+        {
+            cooldowningListener = value;
+            if (value is not null) WakeCooling();
+        }
     }
 
     public override void IAwake()
@@ -83,6 +102,7 @@ public class Skill : IGameBehaviour
     public override void IOnDisalbe()
     {
         base.IOnDisalbe();
+        WakeCooling();
         // a skill taken away in mid-cast (its fighter dismissed, its object destroyed) must not
         // leave the battle frozen: buffs, bullets, bodies and the level's end would wait for ever
         ReleaseBattleTimePause();
@@ -181,15 +201,45 @@ public class Skill : IGameBehaviour
 
         StepCooldown();
         // at rest and cooled down its step does nothing until it is cast or put on cooldown, which
-        // wake it: a crowd's skills mostly wait so
-        if (state == STATE_RESET && !isCooldowning) SleepFixedSteps(int.MaxValue);
+        // wake it: a crowd's skills mostly wait so. At rest and cooling, it only counts down: with
+        // nobody told of the countdown, it sleeps to the steps just before the cooldown can end
+        if (state != STATE_RESET) return;
+        if (!isCooldowning) SleepFixedSteps(int.MaxValue);
+        else if (cooldowningListener is null)
+        {
+            int steps = StepsSureToCool();
+            if (steps <= 0) return;
+            coolingAsleep = true;
+            SleepFixedSteps(steps);
+        }
+    }
+
+    /// <summary>
+    /// The next fixed steps through which the cooldown surely goes on: two steps short of the time
+    /// left, so that the step that ends it is a step the skill takes, as it would when stepping
+    /// through. The game's clock runs one step length a step, and a new length wakes a sleeper.
+    /// </summary>
+    int StepsSureToCool()
+    {
+        double steps = (totalCooldownTime - (double)cooldownElapsed) / Time.FixedDeltaTime - 2;
+        return steps >= 1 ? (int)Math.Min(steps, int.MaxValue / 2) : 0;
+    }
+
+    // ends a sleep through the cooldown, the countdown as of the last fixed step kept again
+    void WakeCooling()
+    {
+        if (!coolingAsleep) return;
+        cooldownElapsed = currentCooldownTime;
+        coolingAsleep = false;
+        WakeFixed();
     }
 
     /// <summary>The cooldown's share of a fixed step: it runs on the game's clock, so one step catches up any number missed.</summary>
     public void StepCooldown()
     {
+        WakeCooling();
         if (!isCooldowning) return;
-        onSkillCooldowningListener?.Invoke(currentCooldownTime, totalCooldownTime);
+        cooldowningListener?.Invoke(cooldownElapsed, totalCooldownTime);
         currentCooldownTime = (float)(Time.GameTimeAsDouble - startCooldownTime);
         if (totalCooldownTime <= currentCooldownTime) CooldownCompleted();
     }
@@ -251,6 +301,7 @@ public class Skill : IGameBehaviour
 
     public void Cooldown()
     {
+        WakeCooling();
         isCooldowning = true;
         WakeFixed();
         onSkillCooldownStartListener?.Invoke();
@@ -267,6 +318,7 @@ public class Skill : IGameBehaviour
 
     public virtual void CooldownCompleted()
     {
+        WakeCooling();
         if (!isCooldowning) return;
         isCooldowning = false;
         onSkillCooldownFinishedListener?.Invoke();

@@ -82,6 +82,52 @@ public class SkillTests : SkillTestBase
         Assert.True(skill.IsReadyToCast());
     }
 
+    // (cooldown s, step length after a third of it, time scale after a half, listener put on after two thirds)
+    public static TheoryData<float, float, float, bool> CoolingCases() => new()
+    {
+        { 0.05f, 0.02f, 1f, false },
+        { 1f, 0.02f, 1f, false },
+        { 2.37f, 0.02f, 1.4f, false },
+        { 7.5f, 0.05f, 1f, false },
+        { 7.5f, 0.01f, 0.6f, false },
+        { 3f, 0.02f, 1f, true },
+    };
+
+    // a skill at rest whose countdown nobody is told of sleeps through its cooldown; it must end
+    // it at the very fixed step a skill told of every step does, whatever the step length and the
+    // time scale turned to meanwhile, and read the same countdown after every step; a listener put
+    // on in mid-cooldown hears what the other's hears from then on
+    [Theory]
+    [MemberData(nameof(CoolingCases))]
+    public void ASkillCoolingUntoldEndsItsCooldownAtTheStepOneToldEveryStepDoesAndReadsTheSameCountdown(float cooldown, float laterStep, float laterScale, bool listenLater)
+    {
+        var untold = TwoSectionSkill<TargetIsSelfSkill>(FigureFighter("hero"), cooldown);
+        var told = TwoSectionSkill<TargetIsSelfSkill>(FigureFighter("twin"), cooldown);
+        var heard = new List<(float now, float total)>();
+        var heardLater = new List<(float now, float total)>();
+        told.onSkillCooldowningListener += (now, total) => heard.Add((now, total));
+        GameLoop.StepFixed(3);
+        untold.Cooldown();
+        told.Cooldown();
+        int steps = 0, shown = 0;
+        while (told.IsCooldowning())
+        {
+            Assert.True(++steps < 2000, "cooldown never ended");
+            GameLoop.StepFixed(1);
+            if (steps == (int)(cooldown / 0.02f / 3)) Time.FixedDeltaTime = laterStep;
+            if (steps == (int)(cooldown / 0.02f / 2)) Time.TimeScale = laterScale;
+            if (listenLater && steps == (int)(cooldown / 0.02f * 2 / 3))
+            {
+                untold.onSkillCooldowningListener += (now, total) => heardLater.Add((now, total));
+                shown = heard.Count;
+            }
+            Assert.Equal(told.IsCooldowning(), untold.IsCooldowning());
+            Assert.Equal(told.currentCooldownTime, untold.currentCooldownTime);
+        }
+        Assert.True(untold.IsReadyToCast());
+        if (listenLater) Assert.Equal(heard.Skip(shown), heardLater);
+    }
+
     public static TheoryData<float, float> Reductions() => new()
     {
         { 0f, 10f },
