@@ -16,6 +16,10 @@ public static class GameLoop
     public const int MaxFixedStepsPerFrame = 32;
 
     static double accumulator;
+    static int framesRunning;
+
+    /// <summary>Whether a frame of the loop is running now (its fixed steps, updates, routines or drawing).</summary>
+    public static bool InFrame => framesRunning > 0;
 
     /// <summary>Called once per frame after late updates; the window backend draws here.</summary>
     public static event Action? Rendering;
@@ -28,6 +32,13 @@ public static class GameLoop
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public static void Frame(double realDelta)
+    {
+        framesRunning++;
+        try { RunFrame(realDelta); }
+        finally { framesRunning--; }
+    }
+
+    static void RunFrame(double realDelta)
     {
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;

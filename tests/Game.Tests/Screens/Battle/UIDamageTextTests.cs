@@ -407,12 +407,15 @@ public class UIDamageTextTests : GameTestBase
     // first shown number in pool order that it overlaps sideways and stands less than the taller
     // of their lines from lifts it to that number's height plus that line, as many passes at most
     // as the pool holds texts.
-    static float PlacedByTheRule(UIDamageTextManager pool, UIDamageText text, Vector2 at)
+    static float PlacedByTheRule(UIDamageTextManager pool, UIDamageText text, Vector2 at) =>
+        PlacedByTheRule(pool, text, at, pool.ShowingTexts.Where(o => !ReferenceEquals(o, text))
+            .Select(o => (at: o.GetShownPosition(), half: o.GetHalfWidth(), line: o.GetLineHeight())).ToArray());
+
+    // the same against the given shown texts, in pool order
+    static float PlacedByTheRule(UIDamageTextManager pool, UIDamageText text, Vector2 at, (Vector2 at, float half, float line)[] others)
     {
         float x = at.X, y = at.Y;
         float line = text.GetLineHeight(), half = text.GetHalfWidth();
-        var others = pool.ShowingTexts.Where(o => !ReferenceEquals(o, text))
-            .Select(o => (at: o.GetShownPosition(), half: o.GetHalfWidth(), line: o.GetLineHeight())).ToArray();
         for (int pass = 0; pass < pool.pool.Count; pass++)
         {
             int covered = Array.FindIndex(others, o =>
@@ -477,5 +480,219 @@ public class UIDamageTextTests : GameTestBase
             GameLoop.Step(random.Next(1, 4));
         }
         Assert.True(lifted > placed / 2, $"{lifted} of {placed} numbers lifted: the crowds were no crowds");
+    }
+    // A fight's blows, from inside the loop's fixed steps: in each step the numbers asked for it,
+    // over the fighters in turn. Each number handed out is noted with its step, its point, where
+    // the rule puts it if it shows at once and where it landed.
+    sealed class Blows : Behaviour
+    {
+        public UIDamageTextManager? pool;
+        public Func<long, int> numbersIn = _ => 0;
+        public Vector3[] fighters = { Vector3.Zero };
+        public readonly List<Blow> handedOut = new();
+
+        protected override void FixedUpdate()
+        {
+            for (int n = numbersIn(Time.FixedStepCount); n > 0; n--)
+            {
+                var text = pool!.GetUIDamageText();
+                text.SetDamage(1000 + handedOut.Count, UIDamageText.STYLE_MONSTER_DAMAGE);
+                var world = fighters[handedOut.Count % fighters.Length];
+                text.SetPosition(world);
+                var point = new Vector2(text.anchoredPosition.X, text.anchoredPosition.Y);
+                float atOnce = PlacedByTheRule(pool, text, point);
+                text.ShowAt(world);
+                handedOut.Add(new Blow(text, Time.FixedStepCount, point, atOnce));
+            }
+        }
+    }
+
+    sealed class Blow(UIDamageText text, long step, Vector2 point, float atOnce)
+    {
+        public readonly UIDamageText text = text;
+        public readonly long stamp = text.ShownAt, step = step;
+        public readonly Vector2 point = point;
+        public readonly bool waited = text.IsWaiting;
+        public readonly float atOnce = atOnce, landed = text.anchoredPosition.Y, rectLanded = ((RectTransform)text.Transform).AnchoredPosition.Y;
+        // the step it showed in, and where the rule put it at the start of that step
+        public long turn = text.IsWaiting ? -1 : step;
+        public float atTurn = float.NaN;
+        public bool takenBack;
+
+        public bool Stands => text.ShownAt == stamp;
+    }
+
+    // At the start of each fixed step, before the pool: where the rule puts each waiting number if
+    // its turn comes in this step, one after the other in the order they wait, each against the
+    // texts showing now and the waiting ones before it.
+    sealed class TurnsAhead : Behaviour
+    {
+        public UIDamageTextManager? pool;
+        public Blows? blows;
+
+        protected override void FixedUpdate()
+        {
+            var others = pool!.ShowingTexts.Select(o => (index: o.PoolIndex, at: o.GetShownPosition(), half: o.GetHalfWidth(), line: o.GetLineHeight())).ToList();
+            foreach (var blow in blows!.handedOut.Where(b => b.Stands && b.text.IsWaiting))
+            {
+                blow.atTurn = PlacedByTheRule(pool, blow.text, blow.point, others.Select(o => (o.at, o.half, o.line)).ToArray());
+                int at = others.FindIndex(o => o.index > blow.text.PoolIndex);
+                others.Insert(at < 0 ? others.Count : at, (blow.text.PoolIndex, new Vector2(blow.point.X, blow.atTurn), blow.text.GetHalfWidth(), blow.text.GetLineHeight()));
+            }
+        }
+    }
+
+    // the blows and their look-ahead run before the pool's texts in each step, the look-ahead first
+    Blows BlowsBeforeThePool(int texts)
+    {
+        var ahead = new GameObject("turns ahead").AddComponent<TurnsAhead>();
+        var blows = new GameObject("blows").AddComponent<Blows>();
+        ahead.pool = blows.pool = pool;
+        ahead.blows = blows;
+        pool.Prefill(texts);
+        GameLoop.StepFixed(1);
+        return blows;
+    }
+
+    // a fixed step, after which the numbers that showed in it are told so
+    static void StepAndNoteTurns(Blows blows)
+    {
+        GameLoop.StepFixed(1);
+        foreach (var blow in blows.handedOut.Where(b => b.turn < 0 && !b.takenBack))
+        {
+            if (!blow.Stands) blow.takenBack = true;
+            else if (!blow.text.IsWaiting && blow.text.IsShowing()) blow.turn = Time.FixedStepCount;
+        }
+    }
+
+    static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+
+    [Fact]
+    public void ABlowOfMoreNumbersThanAStepShowsShowsTheRestInOrderInTheNextStepsEachWhereTheRulePutsItThen()
+    {
+        LevelCamera();
+        var blows = BlowsBeforeThePool(64);
+        // numbers already rising over the fighters: those waiting meet them where they are at their turn
+        var standing = Enumerable.Range(0, 5).Select(i => ShowAtTheFighter(10 + i)).ToList();
+        GameLoop.StepSeconds(0.3);
+        blows.fighters = new[] { Vector3.Zero, new Vector3(0.25f, 0, 0) };
+        long blowStep = Time.FixedStepCount + 1;
+        blows.numbersIn = step => step == blowStep ? 14 : 0;
+        StepAndNoteTurns(blows);
+        var handed = blows.handedOut;
+        Assert.Equal(14, handed.Count);
+        int few = UIDamageTextManager.NumbersPerStep;
+        // the step's own few land at once where the rule puts them; the rest are in use but hidden
+        Assert.All(handed.Take(few), b => Assert.Equal((false, Bits(b.atOnce), Bits(b.atOnce)), (b.waited, Bits(b.landed), Bits(b.rectLanded))));
+        Assert.All(handed.Skip(few), b => Assert.True(b.waited && b.text.IsShowing() && !b.text.uiText!.Enabled && !pool.ShowingTexts.Contains(b.text)));
+        while (handed.Any(b => b.turn < 0))
+        {
+            int waiting = handed.Count(b => b.turn < 0);
+            StepAndNoteTurns(blows);
+            var now = handed.Where(b => b.turn == Time.FixedStepCount).ToList();
+            // the ones waiting longest come first, at least the step's few of them
+            Assert.Equal(Math.Min(few, waiting), now.Count);
+            Assert.Equal(handed.Where(b => b.turn < 0 || b.turn == Time.FixedStepCount).Take(now.Count), now);
+            Assert.All(now, b => Assert.Equal((Bits(b.atTurn), Bits(b.point.X)), (Bits(b.text.anchoredPosition.Y), Bits(b.text.anchoredPosition.X))));
+            Assert.All(now, b => Assert.True(b.text.uiText!.Enabled && pool.ShowingTexts.Contains(b.text)));
+        }
+        Assert.True(handed.Max(b => b.turn) <= blowStep + UIDamageTextManager.MostStepsWaited);
+        Assert.True(handed.Count(b => b.atTurn != b.point.Y) > handed.Count / 2, "the waiting numbers met no stack");
+        // each plays its whole clip from its turn: it rises, and frees itself a clip's length after
+        var freed = new Dictionary<UIDamageText, long>();
+        bool rose = false;
+        for (int step = 0; step < 120 && freed.Count < handed.Count; step++)
+        {
+            GameLoop.StepFixed(1);
+            rose |= handed.Any(b => b.text.IsShowing() && Risen(b.text) > 0f);
+            foreach (var b in handed) if (!b.text.IsShowing()) freed.TryAdd(b.text, Time.FixedStepCount);
+        }
+        Assert.True(rose);
+        Assert.All(handed, b => Assert.InRange(freed[b.text] - b.turn, 45, 55));
+        Assert.All(standing, t => Assert.False(t.IsShowing()));
+    }
+
+    // a fight's blows that show no more than a step's few in any step: each number lands at once,
+    // where the rule puts it, to the last bit, its rectangle too
+    [Fact]
+    public void TheNumbersOfStepsThatShowNoMoreThanAStepsFewLandAtOnceWhereTheRulePutsThem()
+    {
+        LevelCamera();
+        var blows = BlowsBeforeThePool(256);
+        var random = new Random(3);
+        blows.fighters = Enumerable.Range(0, 5).Select(_ => new Vector3((random.NextSingle() * 2 - 1) * 1.5f, random.NextSingle() * 0.7f, random.NextSingle() * 2)).ToArray();
+        blows.numbersIn = _ => random.Next(UIDamageTextManager.NumbersPerStep + 1);
+        GameLoop.StepFixed(300);
+        var handed = blows.handedOut;
+        Assert.All(handed, b => Assert.Equal((false, Bits(b.atOnce), Bits(b.atOnce)), (b.waited, Bits(b.landed), Bits(b.rectLanded))));
+        Assert.True(handed.Count(b => b.atOnce != b.point.Y) > handed.Count / 2, "the crowds were no crowds");
+    }
+
+    // whole fields hit in one step and again and again, with a pool that takes back its oldest:
+    // every number handed out shows within a few steps of its blow, or is taken back before for a
+    // later one as a full pool does; no text is lost or shown twice, and nothing waits on
+    [Theory]
+    [InlineData(256, 200, 0)]
+    [InlineData(256, 200, 40)]
+    [InlineData(32, 60, 45)]
+    public void EveryNumberShowsWithinAFewStepsOfItsBlowWhateverTheFlood(int maxCount, int first, int then)
+    {
+        LevelCamera();
+        pool.maxCount = maxCount;
+        var blows = BlowsBeforeThePool(maxCount);
+        long start = Time.FixedStepCount + 1;
+        blows.numbersIn = step => step == start ? first : step < start + 20 ? then : 0;
+        for (int step = 0; step < 30; step++)
+        {
+            StepAndNoteTurns(blows);
+            Assert.All(blows.handedOut.Where(b => b.turn < 0 && !b.takenBack),
+                b => Assert.True(Time.FixedStepCount - b.step < UIDamageTextManager.MostStepsWaited, "a number waits too long"));
+            // the pool stays whole: each text in use once, showing or waiting
+            Assert.Equal(maxCount, pool.pool.Count);
+            Assert.Equal(pool.ShowingTexts.Count, pool.ShowingTexts.Distinct().Count());
+            Assert.Equal(pool.pool.Count(t => t.IsShowing()), pool.ShowingTexts.Count + pool.pool.Count(t => t.IsWaiting));
+            Assert.All(pool.pool.Where(t => t.IsWaiting), t => Assert.False(t.uiText!.Enabled));
+        }
+        Assert.All(blows.handedOut, b => Assert.True(b.takenBack || b.turn - b.step <= UIDamageTextManager.MostStepsWaited));
+        Assert.DoesNotContain(pool.pool, t => t.IsWaiting);
+        if (then == 0) Assert.DoesNotContain(blows.handedOut, b => b.takenBack);
+        // (a blow of more numbers than the pool holds takes back its own waiting ones)
+        if (first > maxCount) Assert.Contains(blows.handedOut, b => b.takenBack && b.waited);
+    }
+
+    // a full pool takes back its oldest text while it still waits for its turn: the text takes its
+    // new number's turn, once, and the pool keeps each of its texts
+    [Fact]
+    public void AWaitingTextTakenBackByAFullPoolShowsOnceWithItsNewNumber()
+    {
+        LevelCamera();
+        pool.maxCount = 8;
+        var blows = BlowsBeforeThePool(8);
+        long blowStep = Time.FixedStepCount + 1;
+        blows.numbersIn = step => step == blowStep ? 16 : 0;
+        StepAndNoteTurns(blows);
+        var handed = blows.handedOut;
+        int few = UIDamageTextManager.NumbersPerStep;
+        // the second eight took back the first eight: the step's few that showed, then those waiting
+        for (int i = 0; i < 8; i++) Assert.Same(handed[i].text, handed[8 + i].text);
+        Assert.All(handed.Take(8), b => Assert.False(b.Stands));
+        Assert.All(handed.Skip(8), b => Assert.True(b.waited && b.text.IsWaiting));
+        Assert.Empty(pool.ShowingTexts);
+        for (int step = 0; step < UIDamageTextManager.MostStepsWaited; step++) StepAndNoteTurns(blows);
+        Assert.All(handed.Skip(8), b => Assert.True(b.turn > blowStep));
+        // shown in the order they were handed out, each once, each with its number
+        Assert.Equal(handed.Skip(8).Select(b => b.text.PoolIndex).Order(), pool.ShowingTexts.Select(t => t.PoolIndex));
+        Assert.Equal(handed.Skip(8).OrderBy(b => b.turn).ThenBy(b => b.stamp).Select(b => b.stamp), handed.Skip(8).Select(b => b.stamp));
+        Assert.Equal(Enumerable.Range(1008, 8).Select(n => n.ToString(CultureInfo.InvariantCulture)), handed.Skip(8).Select(b => b.text.uiText!.Value));
+        Assert.Equal(few, handed.Skip(8).Count(b => b.turn == blowStep + 1));
+        GameLoop.StepSeconds(1.5);
+        Assert.DoesNotContain(pool.pool, t => t.IsShowing());
+        Assert.Equal(8, pool.pool.Count);
+        Assert.Equal(8, Enumerable.Range(0, 8).Select(_ =>
+        {
+            var text = pool.GetUIDamageText();
+            text.Show();
+            return text;
+        }).Distinct().Count());
     }
 }

@@ -54,6 +54,9 @@ public class UIDamageText : IGameBehaviour
     // shown over a point, the text's rectangle is moved once, to where making room leaves it: till
     // then the text reads as standing at its placed point
     [NonSerialized] bool movePending;
+    // shown in a step that had shown its pool's share of numbers already, it is in use but waits,
+    // hidden, for its turn in a later step; shown over a point, it is put over it at its turn
+    [NonSerialized] bool waiting, placeAtTurn;
     static long showCount;
 
     public long ShownAt => shownAt;
@@ -158,7 +161,8 @@ public class UIDamageText : IGameBehaviour
     public void SetPosition(Vector3 world)
     {
         worldPosition = world;
-        Place();
+        if (waiting) placeAtTurn = true;
+        else Place();
     }
 
     public Vector3 GetWorldPosition() => worldPosition;
@@ -175,13 +179,20 @@ public class UIDamageText : IGameBehaviour
             return;
         }
         worldPosition = world;
+        if (WaitsForTurn(placeOver: true)) return;
+        BeginOver(stamped: false);
+    }
+
+    // projects the world point, shows the text and moves its rectangle once
+    void BeginOver(bool stamped)
+    {
         if (UIWorldProjection.Aim(this, worldPosition + TextLift, ref mainCamera, ref rectTransform, ref heightScale, ref anchoredPosition))
         {
             // a point off any screen is left to the rectangle to refuse, as when placed at once
             if (float.IsFinite(anchoredPosition.X) && float.IsFinite(anchoredPosition.Y)) movePending = true;
             else rectTransform!.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
         }
-        Show();
+        Begin(stamped);
         if (!movePending) return;
         movePending = false;
         rectTransform!.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
@@ -189,9 +200,39 @@ public class UIDamageText : IGameBehaviour
 
     public void Show()
     {
-        if (show) return;
-        show = true;
+        if (show || WaitsForTurn(placeOver: false)) return;
+        Begin(stamped: false);
+    }
+
+    // In use from now on, but shown only at its turn when its pool has shown all it shows in this
+    // step: the numbers of a blow on a crowd are placed and started over the next few steps
+    bool WaitsForTurn(bool placeOver)
+    {
+        if (owner is null || !owner.MakesWait()) return false;
+        show = waiting = true;
+        placeAtTurn = placeOver;
         shownAt = ++showCount;
+        owner.Waits(this);
+        return true;
+    }
+
+    internal bool IsWaiting => waiting;
+
+    /// <summary>A waiting text's turn: it is placed among the texts showing now and plays its clip from here.</summary>
+    internal void TakeTurn()
+    {
+        if (!waiting) return;
+        waiting = false;
+        // it counts as shown when it was handed its number, for the pool's taking back
+        show = false;
+        if (placeAtTurn) BeginOver(stamped: true);
+        else Begin(stamped: true);
+    }
+
+    void Begin(bool stamped)
+    {
+        show = true;
+        if (!stamped) shownAt = ++showCount;
         clipRestarted = false;
         if (animator)
         {
@@ -204,7 +245,7 @@ public class UIDamageText : IGameBehaviour
         }
         if (uiText) uiText!.Enabled = true;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
-        if (owner is not null) owner.Showing(this);
+        if (owner is not null) owner.Showing(this, noted: stamped);
         var manager = UIDamageTextManager.GetInstance();
         if (manager is not null) manager.MakeRoomFor(this);
     }
@@ -226,13 +267,13 @@ public class UIDamageText : IGameBehaviour
         anchoredPosition.Y = y;
         movePending = false;
         if (rectTransform is not null) rectTransform.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
-        if (show && owner is not null) owner.Lifted(this);
+        if (show && !waiting && owner is not null) owner.Lifted(this);
     }
 
     // a showing text moved or changed its characters or size: its pool reads the shown places again
     void Changed()
     {
-        if (show && owner is not null) owner.Changed();
+        if (show && !waiting && owner is not null) owner.Changed();
     }
 
     // switched off with its canvas, the animator starts over and the clip would never end
@@ -284,8 +325,12 @@ public class UIDamageText : IGameBehaviour
     /// <summary>Back to the pool: not in use, clip parameter cleared, text hidden.</summary>
     public void Hide()
     {
-        if (show && owner is not null) owner.Hidden(this);
-        show = false;
+        if (show && owner is not null)
+        {
+            if (waiting) owner.LeftWaiting(this);
+            else owner.Hidden(this);
+        }
+        show = waiting = false;
         if (animator)
         {
             SetClipParameter(0);

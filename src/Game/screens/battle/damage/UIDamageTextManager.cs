@@ -58,10 +58,11 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
 
     public UIDamageText GetUIDamageText()
     {
-        // the shown list holds the pool's showing texts: when it holds the whole pool, none is free
-        if (showing.Count < pool.Count)
+        // the shown list and the waiting ones are the pool's texts in use: when they are the whole
+        // pool, none is free
+        if (showing.Count + waitingCount < pool.Count)
             for (int w = 0; w < words; w++)
-                for (ulong free = ~shownBits[w]; free != 0; free &= free - 1)
+                for (ulong free = ~(shownBits[w] | waitingBits[w]); free != 0; free &= free - 1)
                 {
                     int at = w * 64 + BitOperations.TrailingZeroCount(free);
                     if (at >= pool.Count) break;
@@ -325,14 +326,15 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
     }
 
     /// <summary>A pooled text of this manager starts showing: it joins the shown ones at its place in the pool.</summary>
-    internal void Showing(UIDamageText text)
+    internal void Showing(UIDamageText text, bool noted)
     {
         int at = FirstShownFrom(text.PoolIndex + 1);
         if (at > 0 && ReferenceEquals(showing[at - 1], text)) return;
         showing.Insert(at, text);
         shownBits[text.PoolIndex >> 6] |= 1UL << text.PoolIndex;
         inUse = Math.Max(inUse, (text.PoolIndex >> 6) + 1);
-        NoteShown(text);
+        // one that waited for its turn is in the show order since it was handed its number
+        if (!noted) NoteShown(text);
         if (placesFresh) File(text);
         NoteChange(text.PoolIndex);
     }
@@ -374,38 +376,51 @@ public partial class UIDamageTextManager : SceneSingleton<UIDamageTextManager>
         Array.Resize(ref placeX, words * 64);
         Array.Resize(ref placeHalf, words * 64);
         Array.Resize(ref shownBits, words);
+        Array.Resize(ref waitingBits, words);
         beside = new ulong[words];
         // the bands are filed afresh before the next text is placed
         bands = new ulong[Bands * words];
         placesFresh = false;
         if (shownOrder.Length < 2 * room) Array.Resize(ref shownOrder, 2 * room);
+        if (turns.Length < 2 * room) Array.Resize(ref turns, 2 * room);
         climbs.Size(room);
         if (changes.Length < 4 * room) changes = new int[4 * room];
     }
 
     void NoteShown(UIDamageText text)
     {
-        if (shownTail == shownOrder.Length)
-        {
-            // the entries of texts hidden or shown again since go; room is made if most still stand
-            int kept = 0;
-            for (int i = shownHead; i < shownTail; i++)
-                if (StillShowing(shownOrder[i])) shownOrder[kept++] = shownOrder[i];
-            Array.Clear(shownOrder, kept, shownTail - kept);
-            shownHead = 0;
-            shownTail = kept;
-            // (at most the whole pool shows: made as big as the pool may grow, this is never needed)
-            if (kept > shownOrder.Length / 2) Array.Resize(ref shownOrder, shownOrder.Length * 2);
-        }
+        // the entries of texts hidden or shown again since go (at most the whole pool shows: made
+        // as big as the pool may grow, the list never needs more room)
+        if (shownTail == shownOrder.Length) shownTail = KeepStanding(ref shownOrder, ref shownHead, shownTail);
         shownOrder[shownTail++] = new Shown { text = text, shownAt = text.ShownAt };
+    }
+
+    // Moves the entries of [head, tail) that still stand to the start of the list, in order, and
+    // clears the rest; the list is given more room if most still stand. Returns the new end.
+    static int KeepStanding<T>(ref T[] entries, ref int head, int tail) where T : struct, IStanding
+    {
+        int kept = 0;
+        for (int i = head; i < tail; i++)
+            if (entries[i].Stands) entries[kept++] = entries[i];
+        Array.Clear(entries, kept, tail - kept);
+        head = 0;
+        if (kept > entries.Length / 2) Array.Resize(ref entries, entries.Length * 2);
+        return kept;
     }
 
     static bool StillShowing(in Shown entry) => entry.text && entry.text!.IsShowing() && entry.text.ShownAt == entry.shownAt;
 
-    struct Shown
+    interface IStanding
+    {
+        bool Stands { get; }
+    }
+
+    struct Shown : IStanding
     {
         public UIDamageText? text;
         public long shownAt;
+
+        public readonly bool Stands => StillShowing(this);
     }
 
     /// <summary>A showing text of this pool was moved or given other characters or size: the shown places are read again before the next text is placed.</summary>

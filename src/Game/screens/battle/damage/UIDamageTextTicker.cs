@@ -42,6 +42,8 @@ public sealed class UIDamageTextTicker : Behaviour
             return;
         }
         if (pool is null) return;
+        // the texts waiting for their turn take it first, and step with the others from then on
+        pool.GiveTurns();
         var showing = pool.ShowingTexts;
         // a text that frees itself leaves the list: the next one moves into its place
         for (int i = pool.FirstShownFrom(first); i < showing.Count;)
