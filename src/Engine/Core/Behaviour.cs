@@ -63,6 +63,16 @@ public abstract class Behaviour : Component
     /// <summary>Ends a sleep at once: the walk calls the behaviour again from its next pass over its place, in this step if that is still to come.</summary>
     protected void WakeFixed() => Lifecycle.fixedList.Sleep(this, 0);
 
+    /// <summary>
+    /// Passes over this behaviour's update, in its place in the walk, until <see cref="WakeUpdates"/>:
+    /// for an update that has nothing to do until something it is told of happens (a crowd's minds
+    /// waiting on their bodies). Switching it off ends the sleep; it starts awake when switched on again.
+    /// </summary>
+    protected void SleepUpdates() => Lifecycle.updateList.Sleep(this, int.MaxValue);
+
+    /// <summary>Ends <see cref="SleepUpdates"/>: the walk calls the update again from its next pass over its place, in this frame if that is still to come.</summary>
+    protected void WakeUpdates() => Lifecycle.updateList.Sleep(this, 0);
+
     /// <summary>The fixed updates passed over asleep since last asked (counted from 0 again), also those before it was switched off.</summary>
     protected int TakeFixedStepsSlept() => Lifecycle.fixedList.TakeSlept(this);
 

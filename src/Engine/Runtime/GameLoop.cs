@@ -129,7 +129,12 @@ public static class GameLoop
         {
             case BehaviourList.Kind.Update:
                 for (int i = from; i < list.count; i++)
-                    if (list.items[i].Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunUpdate(); }
+                {
+                    ref var m = ref list.items[i];
+                    // asleep until woken: passed over without looking at it
+                    if (m.sleepLeft > 0) continue;
+                    if (m.Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunUpdate(); }
+                }
                 break;
             case BehaviourList.Kind.Fixed:
                 for (int i = from; i < list.count; i++)

@@ -168,6 +168,54 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal((first + 20, 0), sleeper.woke[^1]);
     }
 
+    sealed class UpdateSleeper : Behaviour
+    {
+        public int updates;
+        public Behaviour? wakes;
+        protected override void Update()
+        {
+            updates++;
+            SleepUpdates();
+            if (wakes is UpdateSleeper other) other.WakeUpdates();
+        }
+        public new void WakeUpdates() => base.WakeUpdates();
+    }
+
+    // a member asleep in the update list is passed over in its place, frame after frame, until it
+    // is woken: by a member before it in the walk it is called in that same walk, after it from
+    // the next; switched off and on again it starts awake; everyone else keeps being called in order
+    [Fact]
+    public void AnUpdateSleeperIsPassedOverInItsPlaceUntilWokenInTheWalkThatReachesItNext()
+    {
+        var before = Make("before").AddComponent<UpdateSleeper>();
+        var all = Enumerable.Range(0, 40).Select(i => Make("b" + i).AddComponent<OrderLog>()).ToList();
+        var sleeper = all[5].GameObject.AddComponent<UpdateSleeper>();
+        var after = Make("after").AddComponent<UpdateSleeper>();
+        GameLoop.Step();
+        OrderLog.Calls.Clear();
+        GameLoop.Step(4);
+        Assert.Equal((1, 1, 1), (before.updates, sleeper.updates, after.updates));
+        Assert.Equal(Enumerable.Repeat(all.Select(b => b.Name), 4).SelectMany(n => n), OrderLog.Calls.Where(c => c[0] == 'u').Select(c => c[1..]));
+
+        sleeper.WakeUpdates();
+        GameLoop.Step(3);
+        Assert.Equal(2, sleeper.updates);
+        before.WakeUpdates();
+        before.wakes = sleeper;
+        after.WakeUpdates();
+        after.wakes = sleeper;
+        GameLoop.Step();
+        // woken by the one before it in this walk, and again by the one after it for the next
+        Assert.Equal(3, sleeper.updates);
+        GameLoop.Step();
+        Assert.Equal(4, sleeper.updates);
+
+        sleeper.Enabled = false;
+        sleeper.Enabled = true;
+        GameLoop.Step(2);
+        Assert.Equal(5, sleeper.updates);
+    }
+
     sealed class Switcher : Behaviour
     {
         public Behaviour? target;

@@ -89,6 +89,50 @@ public class MonsterAITests : MonsterTestBase
         Assert.Equal(looksHeld.clock.frameCount, ai.ScanStepsCounted);
     }
 
+    // a mind sleeps through the frames' updates while its thinking would return at once (its body
+    // busy, not in play, or strolling calm); whatever gives it something to do again must have it
+    // think in that very frame: the body idle again, the body back in play, the fight found or a hit
+    public static TheoryData<string> ThingsToDoAgain() => new() { "idle", "in play", "fight", "hit" };
+
+    [Theory]
+    [MemberData(nameof(ThingsToDoAgain))]
+    public void AMindAsleepThroughTheUpdatesThinksInTheFrameItIsGivenSomethingToDo(string given)
+    {
+        var m = Thinking(out var ai);
+        HeroAt(m, 40f);
+        GameLoop.StepSeconds(0.3);
+        Assert.Equal(MonsterGameCharacter.ACTION_TAKE_A_WALK, m.GetAction());
+        switch (given)
+        {
+            case "idle":
+                m.Stun(true);
+                GameLoop.Step(5);
+                m.Stun(false);
+                break;
+            case "in play":
+                m.Idle();
+                m.SetState(GameCharacter.STATE_WAIT);
+                GameLoop.Step(5);
+                Assert.Equal(GameCharacter.ACTION_IDLE, m.GetAction());
+                m.SetState(GameCharacter.STATE_PLAYING);
+                break;
+            case "fight":
+                GameLoop.Step(5);
+                HeroAt(m, 1f);
+                ai.battleState = true;
+                break;
+            default:
+                GameLoop.Step(5);
+                HeroAt(m, 1f);
+                BattleController.isBattleDamageEnable = true;
+                m.BeAttacked(hero, new Damage());
+                break;
+        }
+        int before = m.GetAction();
+        GameLoop.Step();
+        Assert.NotEqual(before, m.GetAction());
+    }
+
     [Fact]
     public void TheRecordPicksItsTreeAmongTheOnesTheBodyCarries()
     {

@@ -11,7 +11,7 @@ public class MonsterAI : IGameBehaviour
 
     public MonsterGameCharacter? monsterGameCharacter;
     public MonsterAINodeRoot? nodeRoot;
-    public bool battleState;
+    [SerializeField] bool inBattle;
     [NonSerialized] public MonsterAINode? currentMonsterAINode;
     [NonSerialized] public TimeIntervalUpdater? scanPlayerTimeIntervalUpdater;
     // one request reused for every cast: thinking runs every frame
@@ -26,6 +26,7 @@ public class MonsterAI : IGameBehaviour
         {
             subscribed = monsterGameCharacter;
             subscribed!.onStateChangeListener += OnMonsterStateChange;
+            subscribed.onActionChangeListener += OnMonsterActionChange;
             subscribed.onBeAttacked += OnMonsterBeAttacked;
         }
         scanPlayerTimeIntervalUpdater = new TimeIntervalUpdater();
@@ -38,16 +39,32 @@ public class MonsterAI : IGameBehaviour
         base.IOnDestroy();
         if (subscribed is null) return;
         subscribed.onStateChangeListener -= OnMonsterStateChange;
+        subscribed.onActionChangeListener -= OnMonsterActionChange;
         subscribed.onBeAttacked -= OnMonsterBeAttacked;
         subscribed = null;
     }
 
     void OnMonsterStateChange(GameCharacter monster, int state)
     {
+        WakeUpdates();
         if (state == GameCharacter.STATE_SPAWN) battleState = false;
     }
 
+    void OnMonsterActionChange(GameCharacter monster, int action) => WakeUpdates();
+
     void OnMonsterBeAttacked(GameCharacter attacker, long damage) => battleState = true;
+
+    /// <summary>Whether it fights the hero rather than strolling calm.</summary>
+    public bool battleState
+    {
+        get => inBattle;
+        set
+        {
+            if (inBattle == value) return;
+            inBattle = value;
+            WakeUpdates();
+        }
+    }
 
     public bool IsBattleState() => battleState;
 
@@ -139,7 +156,24 @@ public class MonsterAI : IGameBehaviour
         else if (!battleState && seen) battleState = true;
     }
 
-    protected override void Update() => Think();
+    // a mind whose thinking returns at once sleeps through the frames' updates until its body's
+    // state or action, or its own battle state, change: a crowd's bodies are mostly busy
+    protected override void Update()
+    {
+        Think();
+        if (ThinksNothing()) SleepUpdates();
+    }
+
+    // what the first lines of Think return at once on, for the body it follows the changes of
+    bool ThinksNothing()
+    {
+        var monster = monsterGameCharacter;
+        if (monster is null || !ReferenceEquals(monster, subscribed)) return false;
+        if (monster.GetState() != GameCharacter.STATE_PLAYING) return true;
+        int action = monster.GetAction();
+        if (action == MonsterGameCharacter.ACTION_TAKE_A_WALK) return !battleState;
+        return action != GameCharacter.ACTION_IDLE;
+    }
 
     /// <summary>One decision; only a playing monster that is idle or strolling decides anything.</summary>
     public void Think()
