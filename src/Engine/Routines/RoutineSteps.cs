@@ -5,7 +5,7 @@ namespace Vondrel.Engine;
 /// <summary>
 /// A routine written as numbered steps in an object that can run it again and again: each run
 /// begins at step 0, <see cref="Step"/> does one step's work and, through <see cref="WaitFor"/>,
-/// says what to wait for before the next. Kept in a <see cref="RoutineRun{TSteps}"/>, a routine
+/// says what to wait for before the next. Kept in a <see cref="RoutineRun"/>, a routine
 /// started again and again makes nothing once its owner is made.
 /// </summary>
 public abstract class RoutineSteps : IEnumerator
@@ -47,19 +47,20 @@ public abstract class RoutineSteps : IEnumerator
 /// <summary>
 /// One routine of an object's, started again and again in steps and a handle made once: a run
 /// started after the last one ended takes both again. A run started while the last one still
-/// goes leaves it its steps and handle, and goes on in new ones.
+/// goes leaves it its steps and handle, and goes on in new ones. Not generic: the pass that gets
+/// code ready ahead leaves generic kinds out, and a run first started late in play compiles nothing.
 /// </summary>
-public sealed class RoutineRun<TSteps> where TSteps : RoutineSteps
+public sealed class RoutineRun
 {
     readonly Behaviour owner;
-    readonly Func<TSteps> make;
-    TSteps steps;
+    readonly Func<RoutineSteps> make;
+    RoutineSteps steps;
     Routine run;
     // the steps are run's body, or were handed out to be started by hand (never taken again)
     bool inRun, handedOut;
 
     /// <summary><paramref name="make"/> makes the steps: once here, and again for each run that overlaps the last.</summary>
-    public RoutineRun(Behaviour owner, Func<TSteps> make)
+    public RoutineRun(Behaviour owner, Func<RoutineSteps> make)
     {
         this.owner = owner;
         this.make = make;
@@ -68,7 +69,7 @@ public sealed class RoutineRun<TSteps> where TSteps : RoutineSteps
     }
 
     /// <summary>The steps the next run takes, to be told what it needs before it starts: the last run's, or new ones while that run still goes.</summary>
-    public TSteps Next
+    public RoutineSteps Next
     {
         get
         {

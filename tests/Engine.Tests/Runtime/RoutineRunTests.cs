@@ -25,17 +25,21 @@ public class RoutineRunTests : EngineTestBase
     }
 
     readonly List<(string steps, int step, int at)> log = new(64);
-
-    IEnumerable<string> Seen(int from = 0) => log.Skip(from).Select(l => $"{l.steps}:{l.step}@{l.at}");
     readonly List<Journal> made = new();
     Host host = null!;
+    RoutineRun runs = null!;
 
-    RoutineRun<Journal> MakeRun()
+    IEnumerable<string> Seen(int from = 0) => log.Skip(from).Select(l => $"{l.steps}:{l.step}@{l.at}");
+
+    // the steps the next run takes, as the owner tells them what the run needs
+    Journal Next => (Journal)runs.Next;
+
+    void MakeRun()
     {
         fixedSteps = 0;
         new GameObject("clock").AddComponent<FixedCount>();
         host = new GameObject("h").AddComponent<Host>();
-        return new RoutineRun<Journal>(host, () =>
+        runs = new RoutineRun(host, () =>
         {
             var steps = new Journal(log, "s" + made.Count);
             made.Add(steps);
@@ -46,7 +50,7 @@ public class RoutineRunTests : EngineTestBase
     [Fact]
     public void ARunStartedAfterTheLastEndedTakesItsStepsAndHandleFromTheFirstStepAndMakesNothing()
     {
-        var runs = MakeRun();
+        MakeRun();
         var first = runs.Start();
         Assert.Equal(new[] { "s0:0@0" }, Seen());
         GameLoop.StepFixed(3);
@@ -66,10 +70,10 @@ public class RoutineRunTests : EngineTestBase
         host.GameObject.SetActive(false);
         host.GameObject.SetActive(true);
         GameLoop.StepFixed(1);
-        runs.Next.failAtOne = true;
+        Next.failAtOne = true;
         runs.Start();
         GameLoop.StepFixed(1);
-        runs.Next.failAtOne = false;
+        Next.failAtOne = false;
         Assert.Same(first, runs.Start());
         GameLoop.StepFixed(2);
         Assert.Equal(new[] { "s0:0@5", "s0:0@6", "s0:1@7", "s0:0@7", "s0:1@8", "s0:2@9" }, Seen(6));
@@ -80,12 +84,12 @@ public class RoutineRunTests : EngineTestBase
     [Fact]
     public void ARunStartedWhileTheLastStillGoesLeavesItItsStepsAndGoesOnInNewOnesThatTheNextRunTakesAgain()
     {
-        var runs = MakeRun();
-        runs.Next.run = "a";
+        MakeRun();
+        Next.run = "a";
         var first = runs.Start();
         GameLoop.StepFixed(1);
         // told before it starts: the new steps, not the running ones
-        runs.Next.run = "b";
+        Next.run = "b";
         var second = runs.Start();
         Assert.NotSame(first, second);
         Assert.Equal(2, made.Count);

@@ -99,7 +99,7 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
         var hero = GetCurrentPlayerGameCharacter();
         if (!hero) return;
         hero!.OnPlayerLevelUp();
-        levelUp.Next.hero = hero;
+        ((LevelUpSteps)levelUp.Next).hero = hero;
         levelUp.Start();
     }
 
@@ -114,7 +114,7 @@ public class BattlePlayerController : SceneSingleton<BattlePlayerController>
 
     // the celebration runs in steps and a handle made with the controller, started again at each
     // level-up; one still running when the next level comes keeps its own steps
-    [NonSerialized] readonly RoutineRun<LevelUpSteps> levelUp;
+    [NonSerialized] readonly RoutineRun levelUp;
     static readonly WaitForSeconds ToastDelay = new(LEVEL_UP_TOAST_DELAY);
     static readonly WaitForSeconds VoiceDelay = new(LEVEL_UP_VOICE_DELAY);
 

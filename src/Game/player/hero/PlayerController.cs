@@ -257,7 +257,7 @@ public class PlayerController : SceneSingleton<PlayerController>
 
     // the check runs in steps and a handle made with the controller, started again at each
     // level-up; a check still running when the next level comes keeps its own steps
-    [NonSerialized] readonly RoutineRun<NewSkillCheck> newSkillCheck;
+    [NonSerialized] readonly RoutineRun newSkillCheck;
 
     public PlayerController()
     {

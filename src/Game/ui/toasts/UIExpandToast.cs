@@ -18,7 +18,7 @@ public class UIExpandToast : IGameBehaviour
 
     // the run, its waits and its handle are made with the toast: a banner made ahead, asleep,
     // shows and goes without making anything; a run still going when shown again keeps its own
-    [NonSerialized] readonly RoutineRun<RunSteps> run;
+    [NonSerialized] readonly RoutineRun run;
 
     public UIExpandToast()
     {
