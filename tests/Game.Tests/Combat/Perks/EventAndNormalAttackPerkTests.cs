@@ -341,6 +341,31 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
         Assert.Equal(PoolManager.DEFAULT_MAX_COUNT, strikes.list.Count);
     }
 
+    [Fact]
+    public void AStrikeCopysFirstStartMakesNothingAndItsVolumeReadiedAheadStillHitsEveryoneUnderIt()
+    {
+        var hero = HeroInPlay();
+        var monsters = new[] { MonsterAt(3, 2), MonsterAt(6, 2), MonsterAt(9, 2) };
+        var thunder = On<NormalAttackThunderSPPerkComponent>(hero, "noratk_thunder", 100);
+        long[] before = monsters.Select(m => m.hp).ToArray();
+        // the first strike runs every path of a start for the first time; each later one wakes a
+        // copy never started, while the earlier ones still run
+        hero.SetAttackTargetGameCharacter(monsters[0]);
+        thunder.OnNormalAttackSkill();
+        long made = 0;
+        foreach (var target in monsters.Skip(1))
+        {
+            hero.SetAttackTargetGameCharacter(target);
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            thunder.OnNormalAttackSkill();
+            made += GC.GetAllocatedBytesForCurrentThread() - at;
+        }
+        Assert.Equal(0, made);
+        Assert.Equal(3, Copies("HG_Attack_Thunder_A").Count(a => a.GameObject.ActiveSelf));
+        GameLoop.StepSeconds(2);
+        for (int i = 0; i < monsters.Length; i++) Assert.True(monsters[i].hp < before[i], $"the strike on monster {i} did not hit");
+    }
+
     [Theory]
     // the perk, how many finished normal attacks make one strike, the strike's template
     [InlineData("noratk_thunder", 1, "HG_Attack_Thunder_A")]

@@ -22,6 +22,21 @@ static class AreaVolumes
     }
 
     /// <summary>
+    /// Readies the volumes of an attack made ahead, asleep, as its first run would: the volume its
+    /// template leaves to be added, and room for <paramref name="room"/> fighters in each. Added to
+    /// a copy that never woke, the volume joins the engine's modules with the rest of the copy when
+    /// it first wakes, so its first run only switches it on.
+    /// </summary>
+    public static void Ready(Attack attack, int room)
+    {
+        var colliders = Find(attack);
+        colliders.Init();
+        var list = colliders.GetAttackColliders();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i]) MakeRoom(list[i].targetGameCharacters, room);
+    }
+
+    /// <summary>
     /// How many fighters a blow on monsters may meet: every monster body on the field. Its sets are
     /// sized for that when it opens (<see cref="MakeRoom{T}"/>), so a crowd bigger than any before
     /// costs no growth in the middle of a blow and a blow on a field of a size seen before costs

@@ -16,6 +16,7 @@ public class RangeAttack : Attack
     public RangeAttack()
     {
         sweep = new Sweep(this);
+        sweepRoutine = EndedRoutine();
         hitOnce = HitOnce;
     }
 

@@ -18,6 +18,7 @@ public class RepeatRangeAttack : Attack
     public RepeatRangeAttack()
     {
         repeats = new Repeats(this);
+        repeatRoutine = EndedRoutine();
         hit = AttackGameCharacter;
     }
 

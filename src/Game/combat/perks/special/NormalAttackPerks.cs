@@ -196,12 +196,16 @@ public class NormalAttackThunderSPPerkComponent : NormalAttackSPPerkComponent
     {
         base.OnAddedToGameCharacter(gameCharacter);
         chance = Value1;
-        // the strikes are made as the perk is put on, asleep: two or three strikes at once late in
-        // a fight then only wake copies
+        // the strikes are made as the perk is put on, asleep, their volumes ready for the field's
+        // monsters: two or three strikes at once late in a fight then only wake copies
         if (Strikes() is { } strikes)
         {
             PrepareCopies(thunderPrefab);
             strikes.FillAhead();
+            var monsters = BattleMonsterController.GetInstance();
+            int room = monsters ? monsters!.allMonsters.Count : 0;
+            foreach (var copy in strikes.list!)
+                if (copy && copy.GetComponent<RepeatRangeAttack>() is { } strike && strike) AreaVolumes.Ready(strike, room);
         }
     }
 
