@@ -14,7 +14,28 @@ public partial class GameCharacter
     public virtual long BeAttacked(GameCharacter attacker, Damage damage)
     {
         if (state != STATE_PLAYING) return 0;
+        // up to the critical hit's listeners or the end of the damage formula, nothing here can
+        // change either fighter's stats: both hold them, and each reads his in one walk
+        attacker.HoldStats();
+        HoldStats();
+        try
+        {
+            return Struck(attacker, damage);
+        }
+        finally
+        {
+            LetBothGoOfStats(attacker);
+        }
+    }
 
+    void LetBothGoOfStats(GameCharacter attacker)
+    {
+        attacker.LetGoOfStats();
+        LetGoOfStats();
+    }
+
+    long Struck(GameCharacter attacker, Damage damage)
+    {
         float dodge = GetDodge(COMBAT_POWER_TYPE_ALL);
         float dodgePart = dodge > CombatPower.MAX_DODGE ? 50f : dodge * 0.5f;
         float hitChance = attacker.GetHit(COMBAT_POWER_TYPE_ALL) - dodgePart;
@@ -22,6 +43,7 @@ public partial class GameCharacter
         int hitRoll = GameRandom.Range(0, 100);
         if (!(hitChance > hitRoll))
         {
+            LetBothGoOfStats(attacker);
             OnDodge();
             ShowDamageText(MissText, UIDamageText.STYLE_MONSTER_DAMAGE);
             return -1;
@@ -49,6 +71,7 @@ public partial class GameCharacter
         if (crit > critRoll)
         {
             critMultiple = attacker.GetCritDamage(COMBAT_POWER_TYPE_ALL);
+            LetBothGoOfStats(attacker);
             attacker.OnCritAttack();
         }
 
@@ -56,6 +79,7 @@ public partial class GameCharacter
         float multiple = damage.multiple;
         float formula = multiple * delta * typeMultiple * bonus + multiple * delta * typeMultiple * critMultiple;
         float total = formula * (1f - reduction * 0.01f * 0.5f) + attacker.CalculateActualFinalDamage();
+        LetBothGoOfStats(attacker);
 
         if (debugBeAttacked)
         {

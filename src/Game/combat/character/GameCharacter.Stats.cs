@@ -8,6 +8,7 @@ public partial class GameCharacter
     /// <summary>A stat: the static cache, plus every live dynamic component when all are asked for, through the one modifier step.</summary>
     public double Sum(Stat stat, int type)
     {
+        if (holdingStats && type == COMBAT_POWER_TYPE_ALL && HeldSum(stat, out double held)) return held;
         double value = staticCombatPowerCache is null ? 0 : staticCombatPowerCache[stat];
         var list = combatPowerComponentList;
         if (type != COMBAT_POWER_TYPE_ALL || list is null) return value;
@@ -112,14 +113,177 @@ public partial class GameCharacter
     sealed class StatLenders
     {
         public readonly Lenders[] byStat = new Lenders[CombatPower.STAT_COUNT];
+        public readonly BlowLenders blow = new();
         public List<CombatPowerComponent>? from;
         public int fromCount, fromVersion, made;
+    }
+
+    // ---- a blow's reads ----
+    // A blow reads its attacker's and its target's stats one after another with nothing in
+    // between that could change them (its rolls, the other fighter's stats). While a fighter holds
+    // his stats for it (HoldStats to LetGoOfStats), his first read of one of the stats a blow
+    // reads walks his lenders once for all of them, and his next reads of them come from that
+    // walk: each is the sum its own read makes, added in the same order, to the bit. A sum that
+    // comes out -0 is left to its own read, which puts it right.
+    static readonly Stat[] BlowStats =
+    {
+        Stat.Hit, Stat.Attack, Stat.WeaponDamage, Stat.SkillDamage, Stat.BossDamageBonus, Stat.Crit, Stat.CritDamage, Stat.FinalDamage,
+        Stat.Dodge, Stat.Defence, Stat.DamageReduction,
+    };
+    static readonly sbyte[] BlowSlots = SlotsOf(BlowStats);
+
+    static sbyte[] SlotsOf(Stat[] stats)
+    {
+        var slots = new sbyte[CombatPower.STAT_COUNT];
+        Array.Fill(slots, (sbyte)-1);
+        for (int i = 0; i < stats.Length; i++) slots[(int)stats[i]] = (sbyte)i;
+        return slots;
+    }
+
+    // the components that may lend any of the blow's stats, in list order, with how they lend
+    // each (two bits a stat, in the order of BlowStats); and the sums of the walk of the blow held now
+    sealed class BlowLenders
+    {
+        public CombatPowerComponent[] items = Array.Empty<CombatPowerComponent>();
+        public uint[] ways = Array.Empty<uint>();
+        public int count, madeAt = -1;
+        public readonly double[] sums = new double[BlowStats.Length];
+        public int summed;
+        public bool walked;
+    }
+
+    [NonSerialized] bool holdingStats;
+
+    /// <summary>
+    /// A blow's reads of this fighter's stats begin, with nothing in between that could change
+    /// them until <see cref="LetGoOfStats"/>; only a fighter who reads through lender lists holds.
+    /// </summary>
+    internal void HoldStats()
+    {
+        if (combatPowerComponentList is not { Count: >= LENDERS_FROM } list) return;
+        LendersFor(list).blow.walked = false;
+        holdingStats = true;
+    }
+
+    /// <summary>The blow's reads are over, or something that could change a stat comes next.</summary>
+    internal void LetGoOfStats() => holdingStats = false;
+
+    bool HeldSum(Stat stat, out double sum)
+    {
+        sum = 0;
+        int slot = BlowSlots[(int)stat];
+        if (slot < 0) return false;
+        var blow = statLenders!.blow;
+        if (!blow.walked)
+        {
+            WalkForBlow(blow);
+            blow.walked = true;
+        }
+        if ((blow.summed >> slot & 1) == 0) return false;
+        sum = blow.sums[slot];
+        return true;
+    }
+
+    void WalkForBlow(BlowLenders blow)
+    {
+        var list = combatPowerComponentList!;
+        var all = LendersFor(list);
+        if (blow.madeAt != all.made)
+        {
+            MakeBlow(blow, list);
+            blow.madeAt = all.made;
+        }
+        var cache = staticCombatPowerCache;
+        bool none = cache is null;
+        double hit = none ? 0 : StatFields.Hit.Of(cache!);
+        double attack = none ? 0 : StatFields.Attack.Of(cache!);
+        double weapon = none ? 0 : StatFields.WeaponDamage.Of(cache!);
+        double skill = none ? 0 : StatFields.SkillDamage.Of(cache!);
+        double boss = none ? 0 : StatFields.BossDamageBonus.Of(cache!);
+        double crit = none ? 0 : StatFields.Crit.Of(cache!);
+        double critDamage = none ? 0 : StatFields.CritDamage.Of(cache!);
+        double final = none ? 0 : StatFields.FinalDamage.Of(cache!);
+        double dodge = none ? 0 : StatFields.Dodge.Of(cache!);
+        double defence = none ? 0 : StatFields.Defence.Of(cache!);
+        double reduction = none ? 0 : StatFields.DamageReduction.Of(cache!);
+        var items = blow.items;
+        var ways = blow.ways;
+        for (int i = 0; i < blow.count; i++)
+        {
+            var c = items[i];
+            uint w = ways[i];
+            var own = c.combatPower;
+            int live = -1;
+            Lend<StatFields.Hit>(c, own, w, 0, Stat.Hit, ref live, ref hit);
+            Lend<StatFields.Attack>(c, own, w, 1, Stat.Attack, ref live, ref attack);
+            Lend<StatFields.WeaponDamage>(c, own, w, 2, Stat.WeaponDamage, ref live, ref weapon);
+            Lend<StatFields.SkillDamage>(c, own, w, 3, Stat.SkillDamage, ref live, ref skill);
+            Lend<StatFields.BossDamageBonus>(c, own, w, 4, Stat.BossDamageBonus, ref live, ref boss);
+            Lend<StatFields.Crit>(c, own, w, 5, Stat.Crit, ref live, ref crit);
+            Lend<StatFields.CritDamage>(c, own, w, 6, Stat.CritDamage, ref live, ref critDamage);
+            Lend<StatFields.FinalDamage>(c, own, w, 7, Stat.FinalDamage, ref live, ref final);
+            Lend<StatFields.Dodge>(c, own, w, 8, Stat.Dodge, ref live, ref dodge);
+            Lend<StatFields.Defence>(c, own, w, 9, Stat.Defence, ref live, ref defence);
+            Lend<StatFields.DamageReduction>(c, own, w, 10, Stat.DamageReduction, ref live, ref reduction);
+        }
+        var sums = blow.sums;
+        (sums[0], sums[1], sums[2], sums[3], sums[4], sums[5], sums[6], sums[7]) = (hit, attack, weapon, skill, boss, crit, critDamage, final);
+        (sums[8], sums[9], sums[10]) = (dodge, defence, reduction);
+        int summed = 0;
+        for (int k = 0; k < sums.Length; k++)
+            if (!(sums[k] == 0 && double.IsNegative(sums[k]))) summed |= 1 << k;
+        blow.summed = summed;
+    }
+
+    // one lender's part of one stat (slot k of the blow's) in the blow's walk, as SumOfLenders adds
+    // it; whether the lender is live is asked once for all the stats
+    static void Lend<TField>(CombatPowerComponent c, CombatPower? own, uint ways, int k, Stat stat, ref int live, ref double value) where TField : struct, StatFields.IField
+    {
+        var way = (StatLend)(ways >> (2 * k) & 3);
+        if (way == StatLend.Never) return;
+        double held = 0;
+        if (way != StatLend.Call && own is not null)
+        {
+            held = TField.Of(own);
+            if (held == 0) return;
+        }
+        if (live < 0) live = IsLiveDynamic(c) ? 1 : 0;
+        if (live == 0) return;
+        double lent = way == StatLend.Block ? CombatPower.InKind(stat, held) : c.GetStat(stat);
+        value = CombatPower.Combine(CombatPower.KindOf(stat), value, lent);
+    }
+
+    static void MakeBlow(BlowLenders blow, List<CombatPowerComponent> list)
+    {
+        if (blow.items.Length < list.Count)
+        {
+            blow.items = new CombatPowerComponent[list.Capacity];
+            blow.ways = new uint[list.Capacity];
+        }
+        blow.count = 0;
+        foreach (var c in list)
+        {
+            if (c is null) continue;
+            uint w = 0;
+            bool lends = false;
+            for (int k = 0; k < BlowStats.Length; k++)
+            {
+                var way = c.LendOf(BlowStats[k]);
+                lends |= way != StatLend.Never;
+                w |= (uint)way << (2 * k);
+            }
+            if (!lends) continue;
+            blow.items[blow.count] = c;
+            blow.ways[blow.count++] = w;
+        }
+        Array.Clear(blow.items, blow.count, blow.items.Length - blow.count);
     }
 
     [NonSerialized] StatLenders? statLenders;
     [NonSerialized] int componentsVersion;
 
-    ref Lenders LendersOf(Stat stat, List<CombatPowerComponent> list)
+    // the lists, told of any change of the component list since they were last asked for
+    StatLenders LendersFor(List<CombatPowerComponent> list)
     {
         var all = statLenders ??= new StatLenders();
         if (!ReferenceEquals(all.from, list) || all.fromCount != list.Count || all.fromVersion != componentsVersion)
@@ -129,6 +293,12 @@ public partial class GameCharacter
             all.fromVersion = componentsVersion;
             all.made++;
         }
+        return all;
+    }
+
+    ref Lenders LendersOf(Stat stat, List<CombatPowerComponent> list)
+    {
+        var all = LendersFor(list);
         ref var lenders = ref all.byStat[(int)stat];
         if (lenders.madeAt != all.made)
         {

@@ -17,14 +17,28 @@ static class StatSumCheck
         return value;
     }
 
+    // each stat read on its own, and every stat read in turn while the holder holds his stats for
+    // a blow (its first read walks for all the blow's stats, the others come from that walk)
     public static void SameAsFullWalk(GameCharacter holder, string when)
     {
+        var walked = new double[CombatPower.STAT_COUNT];
         for (int i = 0; i < CombatPower.STAT_COUNT; i++)
         {
             var stat = (Stat)i;
-            double walked = FullWalk(holder, stat), read = holder.Sum(stat, GameCharacter.COMBAT_POWER_TYPE_ALL);
-            Assert.True(BitConverter.DoubleToInt64Bits(walked) == BitConverter.DoubleToInt64Bits(read), $"{stat} {when}: read {read}, walked {walked}");
+            walked[i] = FullWalk(holder, stat);
+            double read = holder.Sum(stat, GameCharacter.COMBAT_POWER_TYPE_ALL);
+            Assert.True(BitConverter.DoubleToInt64Bits(walked[i]) == BitConverter.DoubleToInt64Bits(read), $"{stat} {when}: read {read}, walked {walked[i]}");
         }
+        holder.HoldStats();
+        try
+        {
+            for (int i = 0; i < CombatPower.STAT_COUNT; i++)
+            {
+                double held = holder.Sum((Stat)i, GameCharacter.COMBAT_POWER_TYPE_ALL);
+                Assert.True(BitConverter.DoubleToInt64Bits(walked[i]) == BitConverter.DoubleToInt64Bits(held), $"{(Stat)i} {when}, held for a blow: read {held}, walked {walked[i]}");
+            }
+        }
+        finally { holder.LetGoOfStats(); }
     }
 
     /// <summary>Components that lend nothing at all (inactive), enough to make the holder read through its lists.</summary>
@@ -124,6 +138,58 @@ public class PerkStatSumTests : BattleHeroTestBase
         Assert.Equal(hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_STATIC) + 9, hero.GetAttack(GameCharacter.COMBAT_POWER_TYPE_ALL));
     }
 
+    [Theory]
+    // the hero strikes and his crit raises his final damage; a monster strikes the hero and its
+    // crit raises the hero's damage reduction
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStatTheCriticalHitsListenersChangeCountsInTheBlowThatSetThemOff(bool heroStrikes)
+    {
+        var hero = HeroInPlay();
+        StatSumCheck.PadWithInactive(hero);
+        var raised = new GameObject("raised").AddComponent<CombatPowerComponent>();
+        hero.AddPowerCombatComponent(raised);
+        var monster = MonsterAt(3, 2, maxHP: 1_000_000_000);
+        hero.SetHP(1_000_000_000L);
+        GameCharacter attacker = heroStrikes ? hero : monster, target = heroStrikes ? monster : hero;
+        if (heroStrikes)
+        {
+            var sure = new GameObject("sure").AddComponent<CombatPowerComponent>();
+            sure.combatPower.hit = 1000;
+            hero.AddPowerCombatComponent(sure);
+        }
+        else
+        {
+            monster.staticCombatPowerCache!.hit = 1000;
+            monster.staticCombatPowerCache.crit = 1000;
+            monster.staticCombatPowerCache.attack = 1_000_000;
+        }
+        void Raise(float by)
+        {
+            if (heroStrikes) raised.combatPower.finalDamage = by;
+            else raised.combatPower.damageReduction = by;
+        }
+        long Blow()
+        {
+            GameRandom.Seed(5);
+            hero.AddMustCritChance();
+            long before = target.hp;
+            target.BeAttacked(attacker, new Damage { dmgType = Damage.DamageType.Weapon, multiple = 1 });
+            return before - target.hp;
+        }
+        try
+        {
+            long plain = Blow();
+            Raise(30);
+            long raisedBefore = Blow();
+            Assert.NotEqual(plain, raisedBefore);
+            Raise(0);
+            attacker.onCritListener += _ => Raise(30);
+            Assert.Equal(raisedBefore, Blow());
+        }
+        finally { GameRandom.Seed(1); }
+    }
+
     public class OwnCrit : CombatPowerComponent
     {
         public override float GetCrit() => 7.5f;
@@ -152,6 +218,13 @@ public class PerkStatSumZeroTests : CombatTestBase
     [InlineData(Lender.Nothing, true)]
     public void ANegativeZeroInTheCacheStaysOnlyWhenNothingLendsPlusZero(Lender lender, bool staysNegative)
     {
+        // dodge, which a blow's attacker never holds, and crit, which he does
+        ZeroStaysOnlyWhenNothingLendsPlusZero(lender, staysNegative, Stat.Dodge, NativeItemPerkData.TYPE_HP50_DODGE);
+        ZeroStaysOnlyWhenNothingLendsPlusZero(lender, staysNegative, Stat.Crit, NativeItemPerkData.TYPE_HP50_CRIT);
+    }
+
+    void ZeroStaysOnlyWhenNothingLendsPlusZero(Lender lender, bool staysNegative, Stat stat, string threshold)
+    {
         var hero = Fighter("hero", cp => cp.Reset());
         StatSumCheck.PadWithInactive(hero);
         CombatPowerComponent? perk = lender switch
@@ -159,7 +232,7 @@ public class PerkStatSumZeroTests : CombatTestBase
             Lender.NeverLendsIt or Lender.NeverLendsItButInactive or Lender.NeverLendsItButStatic
                 => SpecialPerkCombatPowerComponent.Generate(Special(NativeItemPerkData.TYPE_KILLMONSTER_HIT, 10)),
             Lender.BlockHoldingPlusZero or Lender.BlockHoldingMinusZero => new GameObject("block").AddComponent<CombatPowerComponent>(),
-            Lender.ThresholdHoldingZero or Lender.ThresholdHoldingMinusZero => SpecialPerkCombatPowerComponent.Generate(Special(NativeItemPerkData.TYPE_HP50_DODGE, 10)),
+            Lender.ThresholdHoldingZero or Lender.ThresholdHoldingMinusZero => SpecialPerkCombatPowerComponent.Generate(Special(threshold, 10)),
             _ => null,
         };
         if (perk is not null)
@@ -167,17 +240,17 @@ public class PerkStatSumZeroTests : CombatTestBase
             perk.isStaticCombatPower = lender == Lender.NeverLendsItButStatic;
             if (lender == Lender.NeverLendsItButInactive) perk.SetState(CombatPowerComponent.STATE_DEACTIVE);
             hero.AddPowerCombatComponent(perk);
-            if (lender is Lender.BlockHoldingMinusZero or Lender.ThresholdHoldingMinusZero) perk.combatPower.dodge = -0f;
-            if (lender == Lender.ThresholdHoldingZero) perk.combatPower.dodge = 0f;
+            if (lender is Lender.BlockHoldingMinusZero or Lender.ThresholdHoldingMinusZero) perk.combatPower[stat] = -0f;
+            if (lender == Lender.ThresholdHoldingZero) perk.combatPower[stat] = 0f;
         }
-        hero.staticCombatPowerCache!.dodge = -0f;
-        var dodge = hero.Sum(Stat.Dodge, GameCharacter.COMBAT_POWER_TYPE_ALL);
-        Assert.Equal(staysNegative, double.IsNegative(dodge));
-        StatSumCheck.SameAsFullWalk(hero, lender.ToString());
+        hero.staticCombatPowerCache![stat] = -0f;
+        var read = hero.Sum(stat, GameCharacter.COMBAT_POWER_TYPE_ALL);
+        Assert.Equal(staysNegative, double.IsNegative(read));
+        StatSumCheck.SameAsFullWalk(hero, lender + " " + stat);
 
         // the flag flips after the lists were made
         if (perk is null) return;
         perk.isStaticCombatPower = !perk.isStaticCombatPower;
-        StatSumCheck.SameAsFullWalk(hero, lender + " after its flag flipped");
+        StatSumCheck.SameAsFullWalk(hero, lender + " " + stat + " after its flag flipped");
     }
 }
