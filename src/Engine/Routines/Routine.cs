@@ -16,6 +16,8 @@ public sealed class Routine
     internal List<Routine>? waiters;
     // counted among its owner's object's running routines
     internal bool counted;
+    // its place in the scheduler's list, -1 while it is not in it
+    internal int slot = -1;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {

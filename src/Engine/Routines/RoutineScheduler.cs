@@ -22,6 +22,7 @@ internal static class RoutineScheduler
 
     internal static void Reset()
     {
+        foreach (var r in routines) r.slot = -1;
         routines.Clear();
         delays.Clear();
         dueScratch.Clear();
@@ -53,10 +54,32 @@ internal static class RoutineScheduler
             return r;
         }
         r.start = ++starts;
-        routines.Add(r);
+        Append(r);
         CountIn(r);
         Advance(r);
         return r;
+    }
+
+    // An ended run started again goes last in the resume order. Its old place is found from the
+    // place it was put in, not by a search through every routine (a crowd keeps hundreds, and its
+    // blows start runs again all the time), and is left to an ended stand-in that the next sweep
+    // takes out with the other ended runs.
+    static readonly Routine Vacated = new(null, NoSteps.Instance) { IsDone = true };
+
+    static void Append(Routine r)
+    {
+        r.slot = routines.Count;
+        routines.Add(r);
+    }
+
+    static void Vacate(Routine ended)
+    {
+        int at = ended.slot;
+        // a sweep took it out already
+        if (at < 0) return;
+        ended.slot = -1;
+        if ((uint)at < (uint)routines.Count && ReferenceEquals(routines[at], ended)) routines[at] = Vacated;
+        else if (routines.Remove(ended) && sweepNeeded > 0) sweepNeeded--;
     }
 
     /// <summary>
@@ -68,10 +91,10 @@ internal static class RoutineScheduler
         if (ended is null || !ended.IsDone || !ReferenceEquals(ended.owner, owner) || body is null
             || owner.destroyed || !owner.gameObject.ActiveInHierarchy)
             return Start(owner, body!);
-        if (routines.Remove(ended) && sweepNeeded > 0) sweepNeeded--;
+        Vacate(ended);
         ended.Reuse(body);
         ended.start = ++starts;
-        routines.Add(ended);
+        Append(ended);
         CountIn(ended);
         Advance(ended);
         return ended;
@@ -265,7 +288,19 @@ internal static class RoutineScheduler
     static void Sweep()
     {
         if (sweepNeeded < 64 && sweepNeeded * 2 < routines.Count) return;
-        routines.RemoveAll(r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone)
+            {
+                r.slot = -1;
+                continue;
+            }
+            r.slot = kept;
+            routines[kept++] = r;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
         sweepNeeded = 0;
     }
 

@@ -326,6 +326,76 @@ public class TimeAndRoutineTests : EngineTestBase
         Assert.NotSame(ahead, other.RestartRoutine(ahead, Forever(() => { })));
     }
 
+    /// <summary>A body that logs its name at each resume and ends after its given number of fixed steps.</summary>
+    sealed class Ticker : IEnumerator
+    {
+        readonly List<int> log;
+        readonly int name;
+        int left;
+
+        public Ticker(int name, List<int> log) => (this.name, this.log) = (name, log);
+
+        public Ticker Begin(int ticks)
+        {
+            left = ticks;
+            return this;
+        }
+
+        public object Current => WaitForFixedUpdate.Instance;
+
+        public bool MoveNext()
+        {
+            log.Add(name);
+            return left-- > 0;
+        }
+
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void HandlesStartedOverAgainAndAgainResumeInTheOrderOfTheirStartsWhateverTheSweepsBetween()
+    {
+        // a crowd's blows: many handles end at different steps and start over at once, so that
+        // ended runs are swept out between some starts and still waiting in the list at others
+        var host = new GameObject("h").AddComponent<Host>();
+        var other = new GameObject("o").AddComponent<Host>();
+        var log = new List<int>(512);
+        var rng = new Random(84);
+        const int Count = 160;
+        var bodies = new Ticker[Count];
+        var handles = new Routine?[Count];
+        var left = new int[Count];
+        // what the scheduler should do: the live runs in the order of their (latest) starts
+        var order = new List<int>();
+        for (int i = 0; i < Count; i++) bodies[i] = new Ticker(i, log);
+        // another owner's routines between them, ending and starting as well
+        var others = new Routine?[8];
+
+        for (int pass = 0; pass < 120; pass++)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                if (handles[i] is { IsDone: false } || rng.Next(3) != 0) continue;
+                int ticks = rng.Next(1, 6);
+                log.Clear();
+                handles[i] = host.RestartRoutine(handles[i], bodies[i].Begin(ticks));
+                Assert.Equal(new[] { i }, log);
+                left[i] = ticks - 1;
+                order.Add(i);
+            }
+            for (int k = 0; k < others.Length; k++)
+                if (others[k] is null or { IsDone: true }) others[k] = other.RestartRoutine(others[k], FixedLoop(() => { }));
+            if (pass % 7 == 0) other.StopRoutine(others[pass % others.Length]);
+
+            log.Clear();
+            GameLoop.StepFixed(1);
+            Assert.Equal(order, log);
+            for (int n = order.Count - 1; n >= 0; n--)
+                if (left[order[n]]-- <= 0) order.RemoveAt(n);
+            foreach (int i in order) Assert.False(handles[i]!.IsDone);
+        }
+    }
+
     [Fact]
     public void AHandleStoppedAndStartedOverDuringAPassWaitsForTheNextOne()
     {

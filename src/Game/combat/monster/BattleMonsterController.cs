@@ -203,13 +203,17 @@ public class BattleMonsterController : SceneSingleton<BattleMonsterController>
 
     public void SetNoMoreMonsters(bool value) => noMoreMonsters = value;
 
+    [NonSerialized] StatisticController? statistics;
+
     void OnMonsterActionChange(GameCharacter gameCharacter, int action)
     {
         if (action != GameCharacter.ACTION_DEAD) return;
         aliveMonsterCount--;
         var monster = gameCharacter.GetMonsterGameCharacter();
         if (!monster) return;
-        var statistics = FindFirstObjectOfType<StatisticController>();
+        // the count keeper found is kept while it stays in play, not looked for through the scene
+        // at every kill
+        if (!statistics || !statistics!.GameObject.ActiveInHierarchy) statistics = FindFirstObjectOfType<StatisticController>();
         if (statistics)
             statistics!.AddValue(monster!.IsBossMonster() ? StatisticData.StatisticValueType.Kill_Boss : StatisticData.StatisticValueType.Kill_Monion, 1);
         var point = monster!.GetSpawnPoint();
