@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vondrel.Engine;
 
 /// <summary>An object of the scene tree: a name, tag, layer, active flag, a transform and components.</summary>
@@ -147,10 +149,26 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
+        if (askedAt == treeChanges && ReferenceEquals(askedKind, typeof(T)) && askedFound is { destroyed: false } kept)
+            return Unsafe.As<T>(kept);
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.destroyed)
+            {
+                askedKind = typeof(T);
+                askedFound = c;
+                askedAt = treeChanges;
+                return t;
+            }
         return null;
     }
+
+    // The last kind asked for and the part found for it, while no part was added, swapped or
+    // removed anywhere: a fight asks the same bodies for the same part at every hit and every
+    // contact of a blow's volumes. While it lives it is still the first of its kind here: the parts
+    // before it were of other kinds or destroyed, and new parts only ever come after it.
+    Type? askedKind;
+    Component? askedFound;
+    long askedAt = -1;
 
     public Component? GetComponent(Type type)
     {

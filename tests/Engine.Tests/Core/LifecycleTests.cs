@@ -305,6 +305,59 @@ public class LifecycleTests : EngineTestBase
         Assert.True(go != null);
     }
 
+    sealed class LateHost : Host { }
+
+    [Fact]
+    public void AnObjectAskedForAPartAgainAndAgainAnswersItsFirstLivePartOfThatKindWhateverCameOrWentBetween()
+    {
+        // parts of several kinds come and go on two objects, destroyed at once or at the frame's
+        // end, while each is asked again and again, by kind and by the kinds they derive from
+        var objects = new[] { Make("a"), Make("b") };
+        var rng = new Random(84);
+        int asked = 0;
+        for (int op = 0; op < 3000; op++)
+        {
+            // halfway, each object's transform is swapped for a rectangle in its place
+            if (op == 1500)
+                foreach (var o in objects)
+                {
+                    Ask<Transform>(o);
+                    o.AddComponent<RectTransform>();
+                    Ask<Transform>(o);
+                }
+            var go = objects[rng.Next(objects.Length)];
+            switch (rng.Next(10))
+            {
+                case 0: go.AddComponent<Host>(); break;
+                case 1: go.AddComponent<LateHost>(); break;
+                case 2: go.AddComponent<Counter>(); break;
+                case 3:
+                case 4:
+                    var parts = go.Components.Where(c => c is not Transform && !c.destroyed).ToList();
+                    if (parts.Count == 0) break;
+                    var gone = parts[rng.Next(parts.Count)];
+                    if (rng.Next(2) == 0) EngineObject.Destroy(gone);
+                    else EngineObject.DestroyImmediate(gone);
+                    break;
+                case 5: GameLoop.Step(); break;
+                default:
+                    asked++;
+                    Ask<Host>(go);
+                    Ask<LateHost>(go);
+                    Ask<Counter>(go);
+                    Ask<Behaviour>(go);
+                    Ask<Component>(go);
+                    Ask<Transform>(go);
+                    Ask<Host>(go);
+                    break;
+            }
+        }
+        Assert.True(asked > 1000);
+
+        static void Ask<T>(GameObject go) where T : class
+            => Assert.Same(go.Components.FirstOrDefault(c => c is T && !c.destroyed), go.GetComponent<T>());
+    }
+
     [Fact]
     public void InANewSceneEveryComponentWakesBeforeAnyStarts()
     {
