@@ -378,4 +378,49 @@ public class WindowDrawingTests
         // the coarse mesh of a ball this small stays within a pixel of its outline
         Assert.InRange(red, disc * 0.7f, disc * 1.25f);
     }
+
+    [DisplayFact]
+    public void ACrowdHandedToTheRendererADrawAtATimeLooksTheSameAsHandedOverWhole()
+    {
+        PngImage Crowd(int trianglesPerHandOver)
+        {
+            Drawing.WorldDrawer.TrianglesPerHandOver = trianglesPerHandOver;
+            try
+            {
+                return Shoot(() =>
+                {
+                    var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+                    cam.BackgroundColor = Sky;
+                    cam.Transform.Position = new Vector3(0, 4, -9);
+                    cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 0.4f, 0);
+                    new GameObject("Light").AddComponent<Light>().Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.9f, 0.3f, 0);
+                    var ground = new GameObject("Ground").AddComponent<ShapeRenderer>();
+                    ground.Shape = PrimitiveShape.Box;
+                    ground.Size = new Vector3(16, 0.2f, 16);
+                    ground.Color = new Engine.Color(0.3f, 0.7f, 0.3f);
+                    // overlapping outlined bodies of every round shape, some of them see-through
+                    var shapes = new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Box };
+                    for (int i = 0; i < 120; i++)
+                    {
+                        var body = new GameObject("Body" + i).AddComponent<ShapeRenderer>();
+                        body.Shape = shapes[i % shapes.Length];
+                        body.Size = new Vector3(0.8f, 1.4f, 0.8f);
+                        body.Transform.Position = new Vector3(i % 12 - 5.5f, 0.7f + i % 3 * 0.3f, i / 12 - 4f);
+                        body.SharedMaterial = new Engine.Material("Body") { Color = new Engine.Color(i % 5 / 4f, 0.5f, 1 - i % 7 / 6f, i % 9 == 0 ? 0.5f : 1) };
+                        body.SharedMaterial.SetFloat("_OutlineSize", 0.016f);
+                        body.SharedMaterial.SetColor("_ShadowColor", new Engine.Color(0.86f, 0.86f, 0.86f));
+                    }
+                    Panel("Plate", new Vector2(40, 40), new Vector2(600, 200), new Engine.Color(0.1f, 0.1f, 0.2f, 0.8f), Canvas());
+                });
+            }
+            finally { Drawing.WorldDrawer.TrianglesPerHandOver = 10_000; }
+        }
+
+        var whole = Crowd(int.MaxValue);
+        var pieces = Crowd(1);
+        // the renderer was handed the crowd piece by piece: the library's entry point was found
+        Assert.True(Drawing.RendererFlush.Found);
+        Assert.True(whole.DistinctColours() > 40, "the crowd shows");
+        Assert.Equal(whole.Pixels, pieces.Pixels);
+    }
 }

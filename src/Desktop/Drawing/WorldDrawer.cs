@@ -171,6 +171,7 @@ sealed unsafe class WorldDrawer : IDisposable
         var image = Raylib.GenImageGradientRadial(32, 32, 0.3f, RColor.White, new RColor(255, 255, 255, 0));
         particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        RendererFlush.Find();
     }
 
     /// <summary>The pixels <paramref name="camera"/>'s viewport covers in a target of <paramref name="width"/> x <paramref name="height"/>, rows from the bottom; false when none.</summary>
@@ -240,6 +241,8 @@ sealed unsafe class WorldDrawer : IDisposable
 
         SetLight();
         DrawShapes(view);
+        // what is left of the shapes goes while the particles, the labels and the interface are made
+        HandOver();
         DrawParticles(camera);
 
         Rlgl.SetCullFace(CullBack);
@@ -379,11 +382,26 @@ sealed unsafe class WorldDrawer : IDisposable
         for (int i = 0; i < PartCount; i++) Draw(meshes[i], set.Of[i], with);
     }
 
-    static void Draw(Mesh mesh, Batch batch, Material with)
+    /// <summary>Triangles drawn before the renderer is handed them (see <see cref="RendererFlush"/>).</summary>
+    internal static int TrianglesPerHandOver { get; set; } = 10_000;
+
+    // triangles drawn since the renderer was last handed its work
+    int unflushed;
+
+    void Draw(Mesh mesh, Batch batch, Material with)
     {
         if (batch.Count == 0) return;
         fixed (Matrix4x4* m = batch.Transforms) Raylib.DrawMeshInstanced(mesh, with, m, batch.Count);
+        unflushed += mesh.TriangleCount * batch.Count;
         batch.Count = 0;
+        if (unflushed >= TrianglesPerHandOver) HandOver();
+    }
+
+    void HandOver()
+    {
+        if (unflushed == 0) return;
+        unflushed = 0;
+        RendererFlush.Now();
     }
 
     Vector3 shadowOfToons;
