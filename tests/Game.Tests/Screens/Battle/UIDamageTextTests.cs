@@ -172,6 +172,50 @@ public class UIDamageTextTests : GameTestBase
         Assert.Equal(0, (Time.FixedStepCount - made) % 5);
     }
 
+    // the pool's texts look at their clips at the same steps, the interval scaled as time is: each
+    // frees itself on the first of those looks after its clip has run through; one following a
+    // fighter moves with it at every step
+    [Theory]
+    [InlineData(1f, 5)]
+    [InlineData(1.4f, 7)]
+    [InlineData(0.6f, 3)]
+    public void ThePoolsTextsFreeThemselvesOnTheFirstLookOfTheirScaledIntervalAfterTheirClipAndAFollowerMovesEachStep(float timeScale, int interval)
+    {
+        LevelCamera();
+        pool.Prefill(8);
+        long made = Time.FixedStepCount;
+        Time.TimeScale = timeScale;
+        var texts = new List<UIDamageText>();
+        for (int i = 0; i < 3; i++)
+        {
+            GameLoop.StepFixed(2 + i);
+            texts.Add(ShowAtTheFighter(5 + i));
+        }
+        // the step after which each clip had run through, and the one the text freed itself in
+        var ran = new long[texts.Count];
+        var freed = new long[texts.Count];
+        for (int step = 0; step < 400 && freed.Contains(0); step++)
+        {
+            GameLoop.StepFixed(1);
+            for (int i = 0; i < texts.Count; i++)
+            {
+                if (freed[i] == 0 && !texts[i].IsShowing()) freed[i] = Time.FixedStepCount - made;
+                if (ran[i] == 0 && texts[i].animator!.GetCurrentStateInfo(0).NormalizedTime > 1f) ran[i] = Time.FixedStepCount - made;
+            }
+        }
+        for (int i = 0; i < texts.Count; i++) Assert.Equal((ran[i] / interval + 1) * interval, freed[i]);
+
+        var fighter = new GameObject("fighter").Transform;
+        var follower = ShowAtTheFighter(9);
+        follower.followTarget = fighter;
+        for (int step = 0; step < 12; step++)
+        {
+            fighter.Position = new Vector3(step * 0.01f, 0, 0);
+            GameLoop.StepFixed(1);
+            Assert.Equal(fighter.Position, follower.GetWorldPosition());
+        }
+    }
+
     // shows a number over the origin in one given fixed step, from its own place in the loop
     sealed class ShowInStep : Behaviour
     {

@@ -26,7 +26,7 @@ public class UIDamageText : IGameBehaviour
 
     public Text? uiText;
     [NonSerialized] public Animator? animator;
-    [NonSerialized] public Transform? followTarget;
+    [NonSerialized] Transform? follows;
     [NonSerialized] public bool show;
     [NonSerialized] public TimeIntervalUpdater? timeIntervalUpdater;
     [NonSerialized] public GameSettingController? gameSettingController;
@@ -60,6 +60,27 @@ public class UIDamageText : IGameBehaviour
     static long showCount;
 
     public long ShownAt => shownAt;
+
+    /// <summary>A point the text moves with at each fixed step while it shows.</summary>
+    public Transform? followTarget
+    {
+        get => follows;
+        set
+        {
+            follows = value;
+            // its ticker walks it at every step from now on
+            if (value is not null && ticker is not null) ticker.WalkEveryStep();
+        }
+    }
+
+    // whether it looks at its clip at the steps of a ticker whose texts look every given number of
+    // steps, from a given count of its steps on, and does nothing at the steps between
+    internal bool LooksAt(int fromStep, int interval) => stepsBeforeJoining == fromStep && follows is null &&
+        timeIntervalUpdater is not null && timeIntervalUpdater.frameInterval == interval && timeIntervalUpdater.onUpdate is not null;
+
+    internal int StepsBeforeJoining => stepsBeforeJoining;
+
+    internal int LookInterval => timeIntervalUpdater?.frameInterval ?? 0;
 
     internal int PoolIndex => poolIndex;
 
@@ -246,6 +267,7 @@ public class UIDamageText : IGameBehaviour
         if (uiText) uiText!.Enabled = true;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         if (owner is not null) owner.Showing(this, noted: stamped);
+        if (ticker is not null) ticker.Showing(this);
         var manager = UIDamageTextManager.GetInstance();
         if (manager is not null) manager.MakeRoomFor(this);
     }
@@ -286,7 +308,7 @@ public class UIDamageText : IGameBehaviour
     /// <summary>A fixed step of a showing text, <paramref name="steps"/> being its ticker's count with this step.</summary>
     internal void FixedStep(int steps)
     {
-        if (followTarget) SetPosition(followTarget!.Position);
+        if (follows) SetPosition(follows!.Position);
         if (timeIntervalUpdater is null) return;
         // the timer counts every step of the text's life, those it spent hidden in the pool too
         timeIntervalUpdater.frameCount = steps - stepsBeforeJoining - 1;
