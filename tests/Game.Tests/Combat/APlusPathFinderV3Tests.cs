@@ -36,6 +36,32 @@ public class APlusPathFinderV3Tests : GameTestBase
         Assert.All(route, p => Assert.Equal(GameMapCubeData.CubeType.Path, box.GetGameMapCubeData(p)!.cubeType));
     }
 
+    // a finder with no search asked for by hand sleeps through the updates; asking wakes it, and
+    // it searches from one mark to the other at the next update, as often as it is asked
+    [Fact]
+    public void ASearchAskedForByHandRunsAtTheNextUpdateWhateverTheFinderSleptThrough()
+    {
+        var finder = FinderOn(
+            "#########",
+            "#.......#",
+            "#########");
+        finder.testFrom = new GameObject("from").Transform;
+        finder.testTo = new GameObject("to").Transform;
+        finder.testFrom.Position = new Vector3(1, 0, 1);
+        finder.testTo.Position = new Vector3(7, 0, 1);
+        for (int ask = 0; ask < 2; ask++)
+        {
+            GameLoop.Step(3);
+            Assert.NotEqual(APlusPathFinderV3.STATE_FINDING, finder.state);
+            finder.test = true;
+            GameLoop.Step();
+            Assert.False(finder.test);
+            RunToEnd(finder);
+            Assert.Equal(APlusPathFinderV3.STATE_SUCCESS, finder.state);
+            Assert.Equal(new[] { new Vector3(1, 0, 1), new Vector3(7, 0, 1) }, finder.GetPath());
+        }
+    }
+
     [Fact]
     public void AStraightCorridorTakesOneFixedStepPerCellAndLeavesStartAndTarget()
     {

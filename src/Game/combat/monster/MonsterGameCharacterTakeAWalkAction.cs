@@ -52,9 +52,11 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
             return;
         }
         state = STATE_FIND_PATH;
+        WakeFixed();
         pathFinder!.Find(Transform.Position, point.GetPosition());
     }
 
+    // standing or not strolling, its step has nothing to do until a walk begins, which wakes it
     protected override void FixedUpdate()
     {
         if (state == STATE_FIND_PATH)
@@ -66,6 +68,7 @@ public class MonsterGameCharacterTakeAWalkAction : GameCharacterPathMoveAction
         {
             PathMove();
         }
+        if (state != STATE_FIND_PATH && state != STATE_MOVING) SleepFixedSteps(int.MaxValue);
     }
 
     public override void OnPathMoveFinished()

@@ -27,7 +27,19 @@ public class APlusPathFinderV3 : IGameBehaviour
     [NonSerialized] public GameMapCubeData? toCube;
     [NonSerialized] public int state;
     [NonSerialized] public GameMapBox? currentGameMapBox;
-    public bool test;
+    // a search asked for by hand (a debugging aid), from testFrom to testTo at the next update
+    [SerializeField] bool testAsked;
+
+    public bool test
+    {
+        get => testAsked;
+        set
+        {
+            testAsked = value;
+            if (value) WakeUpdates();
+        }
+    }
+
     public Transform? testFrom;
     public Transform? testTo;
 
@@ -219,9 +231,14 @@ public class APlusPathFinderV3 : IGameBehaviour
         }
     }
 
+    // every fighter's walks have a finder: with no search asked for by hand it sleeps through the updates
     protected override void Update()
     {
-        if (!test) return;
+        if (!testAsked)
+        {
+            SleepUpdates();
+            return;
+        }
         test = false;
         if (testFrom && testTo) Find(testFrom!.Position, testTo!.Position);
     }

@@ -133,4 +133,36 @@ public class SkillTriggerTests : SkillTestBase
         Assert.Equal(Quaternion.Identity, q);
         if (centre) Assert.True(p.Y > 0);
     }
+
+    // a lunge slides its owner forward while it is open and sleeps through the steps while closed:
+    // it must open and slide again at every cast, and never slide outside its range
+    [Fact]
+    public void ALungeSlidesItsOwnerOnlyWhileOpenAtEveryCast()
+    {
+        var hero = FigureFighter("hero");
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(hero, cooldown: 0f);
+        var lunge = AddTrigger<SkillTriggerMovement>(skill, 0, 0.5f);
+        lunge.stopAnimStep = 1;
+        lunge.stopNormalizedTime = 0.5f;
+        lunge.moveSpd = 2f;
+        for (int cast = 0; cast < 2; cast++)
+        {
+            GameLoop.StepFixed(10);
+            var start = hero.Transform.Position;
+            skill.Cast(new Skill.SkillCastParams());
+            float slid = 0, slidClosed = 0;
+            while (skill.state != Skill.STATE_RESET)
+            {
+                bool open = lunge.IsOpen();
+                var at = hero.Transform.Position;
+                GameLoop.StepFixed(1);
+                float moved = Vector3.Distance(at, hero.Transform.Position);
+                if (open) slid += moved;
+                else slidClosed += moved;
+            }
+            Assert.True(slid > 0.5f, $"cast {cast} slid {slid}");
+            Assert.True(slidClosed < 2 * 2f * Time.FixedDeltaTime, $"cast {cast} slid {slidClosed} while closed");
+            Assert.InRange(Vector3.Distance(start, hero.Transform.Position), slid - 0.01f, slid + slidClosed + 0.01f);
+        }
+    }
 }
