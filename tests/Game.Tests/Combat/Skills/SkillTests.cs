@@ -128,6 +128,42 @@ public class SkillTests : SkillTestBase
         if (listenLater) Assert.Equal(heard.Skip(shown), heardLater);
     }
 
+    // put on cooldown inside a fixed step (as a cast does), with a step length and a cooldown a
+    // float holds exactly, the time left is a whole number of steps: the skill sleeping through it
+    // must still take the step at which the time is up, not the one after
+    [Theory]
+    [InlineData(0.25f, 3f)]
+    [InlineData(0.125f, 1f)]
+    [InlineData(0.5f, 2.5f)]
+    public void ASkillPutOnCooldownInAStepIsReadyAtTheStepItsTimeIsUpWhenThatIsAWholeNumberOfSteps(float step, float cooldown)
+    {
+        Time.FixedDeltaTime = step;
+        var skill = TwoSectionSkill<TargetIsSelfSkill>(FigureFighter("hero"), cooldown);
+        GameLoop.StepFixed(3);
+        new GameObject("putter").AddComponent<CooldownInAStep>().skill = skill;
+        GameLoop.StepFixed(1);
+        Assert.True(skill.IsCooldowning());
+        int steps = 0;
+        while (skill.IsCooldowning() && steps < 100)
+        {
+            GameLoop.StepFixed(1);
+            steps++;
+        }
+        Assert.Equal((int)(cooldown / step), steps);
+    }
+
+    sealed class CooldownInAStep : Behaviour
+    {
+        public Skill? skill;
+
+        protected override void FixedUpdate()
+        {
+            if (skill is null) return;
+            skill.Cooldown();
+            skill = null;
+        }
+    }
+
     public static TheoryData<float, float> Reductions() => new()
     {
         { 0f, 10f },
