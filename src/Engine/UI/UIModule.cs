@@ -13,17 +13,28 @@ internal sealed class UIModule : EngineModule
 
     public override int Order => 100;
 
+    // only a part of an interface tree can move what the layout pass places: the bodies, attacks
+    // and debuffs a fight makes and wakes all the time, out in the world, leave the next pass to
+    // the rectangles marked
     internal protected override void ComponentAdded(Component c)
     {
         if (c is Canvas canvas) UISystem.canvases.Add(canvas);
-        UISystem.Bump();
+        if (OfInterface(c)) UISystem.Bump();
     }
 
     internal protected override void ComponentRemoved(Component c)
     {
         if (c is Canvas canvas) UISystem.canvases.Remove(canvas);
         if (c is LayoutGroup g) UISystem.layoutGroups.Remove(g);
-        UISystem.Bump();
+        if (OfInterface(c)) UISystem.Bump();
+    }
+
+    static bool OfInterface(Component c)
+    {
+        if (c is Canvas) return true;
+        for (var t = c.gameObject.transform; t is not null; t = t.parent)
+            if (t is RectTransform) return true;
+        return false;
     }
 
     internal protected override bool WatchesActivationOf(Component c) => c is RectTransform;

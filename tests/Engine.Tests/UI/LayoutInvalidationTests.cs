@@ -157,4 +157,40 @@ public class LayoutInvalidationTests : UiTestBase
         GameLoop.Step(1);
         AssertRect(new Rect(0, 1080 - 100 - 10 - 40, 50, 40), b.ScreenRect);
     }
+
+    sealed class Part : Behaviour { }
+
+    // a fight adds and takes away parts of bodies, attacks and debuffs out in the world all the
+    // time: only a part within an interface tree (a plain object below a rectangle too) makes the
+    // next pass lay out every canvas again
+    [Theory]
+    [InlineData("world object", false)]
+    [InlineData("world object's child", false)]
+    [InlineData("rectangle", true)]
+    [InlineData("plain object below a rectangle", true)]
+    public void OnlyAPartComingOrGoingWithinAnInterfaceTreeLaysEveryCanvasOutAgain(string where, bool laysOut)
+    {
+        var canvas = MakeCanvas();
+        var box = Box("Box", canvas, 0, 0, 10, 10);
+        var world = new GameObject("World");
+        var child = new GameObject("Child");
+        child.Transform.SetParent(world.Transform, false);
+        var plain = new GameObject("Plain");
+        plain.Transform.SetParent(box, false);
+        var holder = where switch
+        {
+            "world object" => world,
+            "world object's child" => child,
+            "rectangle" => box.GameObject,
+            _ => plain,
+        };
+        GameLoop.Step(1);
+        long before = UISystem.Version;
+        var part = holder.AddComponent<Part>();
+        Assert.Equal(laysOut, UISystem.Version != before);
+        GameLoop.Step(1);
+        before = UISystem.Version;
+        EngineObject.DestroyImmediate(part);
+        Assert.Equal(laysOut, UISystem.Version != before);
+    }
 }
