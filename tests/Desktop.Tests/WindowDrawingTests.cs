@@ -332,6 +332,25 @@ public class WindowDrawingTests
     }
 
     [DisplayFact]
+    public void ACameraOnPartOfTheWindowClearsAndDrawsOnlyInsideItsViewport()
+    {
+        var png = Shoot(() =>
+        {
+            BoxScene().CullingMask = 1;
+            // the right half: its own background, and a ball across the half's left edge
+            var half = new GameObject("Half").AddComponent<Camera>();
+            (half.Depth, half.CullingMask, half.BackgroundColor) = (1, 1 << 5, new Engine.Color(0, 1, 0));
+            half.Viewport = new ViewportRect(0.5f, 0, 0.5f, 1);
+            half.Transform.Position = new Vector3(0, 0, -5);
+            Ball("Ball", new Vector3(-2.6f, 0, 0), 2, new Engine.Color(1, 1, 0), layer: 5);
+        });
+        Near(png.At(png.Width * 3 / 4, 20), (0, 255, 0), "the half's own background");
+        Near(png.At(png.Width / 2 + 10, png.Height / 2), (255, 255, 0), "the half's ball at its edge");
+        Near(png.At(png.Width / 2 - 10, png.Height / 2), (255, 0, 0), "the box just left of the half, where the ball would go on");
+        Near(png.At(10, 10), (0, 0, 255), "the first camera's sky");
+    }
+
+    [DisplayFact]
     public void SeeThroughShapesBlendFarToNearWhereTheyOverlap()
     {
         var png = Shoot(() =>

@@ -202,32 +202,24 @@ sealed unsafe class WorldDrawer : IDisposable
         bool anyDepthTested = Gather(camera, view, projection, h) | GatherParticleEffects(camera);
 
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearColor)
-        {
-            // a clear of the whole target is far cheaper than one cut to a scissor rectangle
-            if (x == 0 && y == 0 && w == width && h == height) Rlgl.DisableScissorTest();
-            else
-            {
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, y, w, h);
-            }
-            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-            Rlgl.EnableScissorTest();
-        }
+        // the scissor keeps the camera to its viewport; over the whole target it would cut nothing,
+        // and a software renderer tests every triangle crossing its edges against four edges more
+        // (a clear of the whole target is also far cheaper than one cut to a scissor rectangle)
+        if (x == 0 && y == 0 && w == width && h == height) Rlgl.DisableScissorTest();
         else
         {
             Rlgl.EnableScissorTest();
-            if (anyDepthTested)
-            {
-                // the depth of the cameras below goes; their colours stay
-                Rlgl.Scissor(x, y, w, h);
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-            }
+            // the target's pixel rows run bottom to top, like the engine's screen points and viewports
+            Rlgl.Scissor(x, y, w, h);
         }
-        // the target's pixel rows run bottom to top, like the engine's screen points and viewports
-        Rlgl.Scissor(x, y, w, h);
+        if (camera.ClearColor) Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        else if (anyDepthTested)
+        {
+            // the depth of the cameras below goes; their colours stay
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
         Rlgl.Viewport(x, y, w, h);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
