@@ -176,8 +176,11 @@ public partial class GameCharacter
         var blow = statLenders!.blow;
         if (!blow.walked)
         {
-            WalkForBlow(blow);
+            // a read from inside the walk (a lender asking for another of its holder's stats)
+            // finds no sums yet and is made on its own, as the plain walk makes it
             blow.walked = true;
+            blow.summed = 0;
+            WalkForBlow(blow);
         }
         if ((blow.summed >> slot & 1) == 0) return false;
         sum = blow.sums[slot];

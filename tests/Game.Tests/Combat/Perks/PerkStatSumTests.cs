@@ -190,6 +190,44 @@ public class PerkStatSumTests : BattleHeroTestBase
         finally { GameRandom.Seed(1); }
     }
 
+    // a lender may read another of its holder's stats: while the holder holds his stats for a
+    // blow, that read is made on its own, as the walk makes it, and does not walk for the blow again
+    [Fact]
+    public void ALenderReadingAnotherOfItsHoldersStatsReadsLikeTheWalkWhileHeHoldsThemForABlow()
+    {
+        var hero = HeroInPlay();
+        StatSumCheck.PadWithInactive(hero);
+        var dodge = new GameObject("dodge").AddComponent<CombatPowerComponent>();
+        dodge.combatPower.dodge = 12;
+        hero.AddPowerCombatComponent(dodge);
+        var fromDodge = new GameObject("crit from dodge").AddComponent<CritFromDodge>();
+        fromDodge.holder = hero;
+        hero.AddPowerCombatComponent(fromDodge);
+        StatSumCheck.SameAsFullWalk(hero, "with a crit read from the dodge");
+        Assert.True(hero.GetCrit(GameCharacter.COMBAT_POWER_TYPE_ALL) >= 6);
+        Assert.Equal(1, fromDodge.deepest);
+    }
+
+    // lends half its holder's dodge as crit; a read that came back to it from its own read is cut
+    // short and counted, so that such a loop fails the test rather than the run
+    public class CritFromDodge : CombatPowerComponent
+    {
+        public GameCharacter? holder;
+        public int deepest;
+        int depth;
+
+        protected override double StatValue(Stat stat)
+        {
+            if (stat != Stat.Crit || holder is null) return base.StatValue(stat);
+            deepest = Math.Max(deepest, ++depth);
+            try
+            {
+                return depth > 3 ? 0 : holder.GetDodge(GameCharacter.COMBAT_POWER_TYPE_ALL) / 2;
+            }
+            finally { depth--; }
+        }
+    }
+
     public class OwnCrit : CombatPowerComponent
     {
         public override float GetCrit() => 7.5f;
