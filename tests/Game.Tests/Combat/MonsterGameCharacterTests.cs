@@ -49,6 +49,13 @@ public class MonsterGameCharacterTests : MonsterTestBase
         Assert.Contains(m, Monsters.GetAllAliveMonsterGameCharacters());
         Assert.Equal(GameCharacter.ACTION_IDLE, m.action);
         Assert.Equal(1, Monsters.GetAliveMonsterCount());
+
+        // in play its steps have nothing to do and pass it over; put back to spawn while in the
+        // field, it grows again from its next step
+        GameLoop.StepFixed(20);
+        m.SetState(GameCharacter.STATE_SPAWN);
+        GameLoop.StepFixed(1);
+        Assert.Equal(GameCharacter.STATE_SPAWNING, m.state);
     }
 
     [Fact]

@@ -191,6 +191,7 @@ public class MonsterGameCharacter : GameCharacter
     void BeginSettling()
     {
         settling = true;
+        WakeFixed();
         settleBegun = false;
     }
 
@@ -265,11 +266,14 @@ public class MonsterGameCharacter : GameCharacter
 
     // ---- life cycle ----
 
-    public override void BattleFixedUpdate()
+    // sealed: a body in play, or fallen and settled, sleeps through its steps until it falls or is
+    // put back to spawn, which wake it; a kind of body with steps of its own would sleep through them too
+    public sealed override void BattleFixedUpdate()
     {
         base.BattleFixedUpdate();
         if (settling && action == ACTION_DEAD) Settle();
         if (monsterData is not null && state == STATE_SPAWN) Spawn();
+        if (!settling && state != STATE_SPAWN) SleepFixedSteps(int.MaxValue);
     }
 
     void Spawn()
@@ -349,7 +353,11 @@ public class MonsterGameCharacter : GameCharacter
     public override void SetState(int newState)
     {
         // a body that was not put away by its sink (the pool's own steps do) must not rise half asleep
-        if (newState == STATE_SPAWN) Wake();
+        if (newState == STATE_SPAWN)
+        {
+            Wake();
+            WakeFixed();
+        }
         base.SetState(newState);
         if (newState == STATE_DISMISS)
         {
