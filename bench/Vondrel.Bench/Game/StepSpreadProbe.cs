@@ -15,7 +15,7 @@ namespace Vondrel.Bench.Game;
 /// How a fight's steps spread, which the averages hide: the median, 99th-percentile and worst step
 /// and the bytes per step of one field at one size, timed step by step outside BenchmarkDotNet, one
 /// field per process so that each starts clean.
-/// `step-spread battle|pets|whole [monsters] [steps] [warm-up steps] [types] [hash] [unpaced]`
+/// `step-spread battle|pets|whole [monsters] [steps] [warm-up steps] [types] [hash [fight]] [unpaced]`
 /// battle: the main-quest battle benchmark's field (hero and mage, monsters that never die);
 /// pets: the same with two pets and a special perk of every kind; whole: the whole fight's field
 /// (monsters dying and replaced). Each is warmed as its benchmark warms it unless told otherwise.
@@ -28,7 +28,8 @@ namespace Vondrel.Bench.Game;
 /// is told beside the slowest steps. "types" samples what the measured steps allocate; "hash"
 /// prints, instead of times, a hash of the fight after every 1000 steps (fighters' hit points,
 /// places, states and targets, the damage numbers showing, the drops lying), to hold two builds to
-/// the same fight step for step.
+/// the same fight step for step; "hash fight" leaves the numbers out, to hold builds that show the
+/// same fight's numbers at other steps to the same fight.
 /// </summary>
 public static class StepSpreadProbe
 {
@@ -88,7 +89,7 @@ public static class StepSpreadProbe
                 Console.Error.WriteLine($"unknown field \"{field}\": battle, pets or whole");
                 return 2;
         }
-        if (hash) return PrintHashes(step, steps);
+        if (hash) return PrintHashes(step, steps, numbersToo: !args.Contains("fight"));
 
         using var sampler = args.Contains("types") ? new AllocationSampler() : null;
         int collections = GC.CollectionCount(0);
@@ -168,7 +169,7 @@ public static class StepSpreadProbe
         return Stopwatch.GetTimestamp() * 1e6 / Stopwatch.Frequency;
     }
 
-    static int PrintHashes(Action step, int steps)
+    static int PrintHashes(Action step, int steps, bool numbersToo)
     {
         var fighters = new List<GameCharacter>();
         var drops = new List<PickupItem>();
@@ -176,13 +177,13 @@ public static class StepSpreadProbe
         for (int i = 1; i <= steps; i++)
         {
             step();
-            running = Mix(running, FightHash(fighters, drops));
+            running = Mix(running, FightHash(fighters, drops, numbersToo));
             if (i % 1000 == 0 || i == steps) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"step {i}: {running:x16}"));
         }
         return 0;
     }
 
-    static ulong FightHash(List<GameCharacter> fighters, List<PickupItem> drops)
+    static ulong FightHash(List<GameCharacter> fighters, List<PickupItem> drops, bool numbersToo)
     {
         ulong h = 14695981039346656037;
         EngineObject.FindObjectsOfType(fighters);
@@ -194,7 +195,7 @@ public static class StepSpreadProbe
             var target = f.GetAttackTargetGameCharacter();
             h = Mix(h, target ? Place(target!.Transform.Position) ^ (ulong)target.hp : 0);
         }
-        if (UIDamageTextManager.GetInstance() is { } texts)
+        if (numbersToo && UIDamageTextManager.GetInstance() is { } texts)
             foreach (var text in texts.ShowingTexts)
             {
                 foreach (char c in text.uiText?.Value ?? "") h = Mix(h, c);
