@@ -18,7 +18,7 @@ internal sealed class PhysicsModule : EngineModule
     bool bodiesChanged = true;
     // the triggers among the held colliders, in the tree's order, which is the order the pass
     // tells of their contacts in
-    readonly List<Collider> triggers = new();
+    readonly List<Collider> triggers = new(ContactCapacity);
     bool triggersChanged = true;
     // the collider change count as the last pass found the colliders (see Collider.changedAt)
     long passedAt = -1;
