@@ -18,10 +18,13 @@ static unsafe class RendererFlush
     /// <summary>True once the entry point was found: work is handed over as it is drawn.</summary>
     public static bool Found => flush != null;
 
-    /// <summary>Finds the entry point; called once the window is open. Without it nothing is handed early.</summary>
+    /// <summary>
+    /// Finds the entry point; called whenever a window is open, as the library loads its entry
+    /// points with each window's context. Without it nothing is handed early.
+    /// </summary>
     public static void Find()
     {
-        if (flush != null) return;
+        flush = null;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return;
         if (NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot))
             flush = *(delegate* unmanaged<void>*)slot;
