@@ -174,15 +174,18 @@ public class UIDamageTextTests : GameTestBase
 
     // the pool's texts look at their clips at the same steps, the interval scaled as time is: each
     // frees itself on the first of those looks after its clip has run through; one following a
-    // fighter moves with it at every step
+    // fighter moves with it at every step; one whose timer counts another interval (the second
+    // text, when given) looks at its own steps
     [Theory]
-    [InlineData(1f, 5)]
-    [InlineData(1.4f, 7)]
-    [InlineData(0.6f, 3)]
-    public void ThePoolsTextsFreeThemselvesOnTheFirstLookOfTheirScaledIntervalAfterTheirClipAndAFollowerMovesEachStep(float timeScale, int interval)
+    [InlineData(1f, 5, 0)]
+    [InlineData(1.4f, 7, 0)]
+    [InlineData(0.6f, 3, 0)]
+    [InlineData(1f, 5, 3)]
+    public void ThePoolsTextsFreeThemselvesOnTheFirstLookOfTheirScaledIntervalAfterTheirClipAndAFollowerMovesEachStep(float timeScale, int interval, int secondTextsInterval)
     {
         LevelCamera();
         pool.Prefill(8);
+        if (secondTextsInterval > 0) pool.pool[1].timeIntervalUpdater!.frameInterval = secondTextsInterval;
         long made = Time.FixedStepCount;
         Time.TimeScale = timeScale;
         var texts = new List<UIDamageText>();
@@ -203,7 +206,11 @@ public class UIDamageTextTests : GameTestBase
                 if (ran[i] == 0 && texts[i].animator!.GetCurrentStateInfo(0).NormalizedTime > 1f) ran[i] = Time.FixedStepCount - made;
             }
         }
-        for (int i = 0; i < texts.Count; i++) Assert.Equal((ran[i] / interval + 1) * interval, freed[i]);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            int looks = i == 1 && secondTextsInterval > 0 ? secondTextsInterval : interval;
+            Assert.Equal((ran[i] / looks + 1) * looks, freed[i]);
+        }
 
         var fighter = new GameObject("fighter").Transform;
         var follower = ShowAtTheFighter(9);
