@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Vondrel.Game.Tests.Combat;
 
 /// <summary>The battle camera sees through the walls that hide the fighter it follows.</summary>
@@ -243,18 +245,37 @@ public class WallFaderTests : CombatTestBase
     {
         // points on a coarse grid, so that lines along a side, through a corner, straight down from
         // the eye or starting inside the box come up often
+        // the one box and eye, eight feet at once
         var rng = new Random(3);
         float Grid(float range) => MathF.Round((rng.NextSingle() * 2 - 1) * range * 2) / 2;
         int hidden = 0, cases = 20000;
-        for (int i = 0; i < cases; i++)
+        var x = new float[8];
+        var y = new float[8];
+        var z = new float[8];
+        for (int i = 0; i < cases; i += 8)
         {
             var eye = new Vector3(Grid(4), Grid(3) + 2, Grid(4));
-            var foot = rng.Next(8) == 0 ? eye with { Y = Grid(1) } : new Vector3(Grid(4), Grid(1), Grid(4));
             var min = new Vector3(Grid(3), Grid(1), Grid(3));
             var box = Bounds.FromMinMax(min, min + new Vector3(rng.Next(5) * 0.5f, rng.Next(1, 5) * 0.5f, rng.Next(5) * 0.5f));
-            bool lines = WallFader.Hides(eye, foot, box);
-            Assert.True(lines == WallFader.HidesBetween(eye, foot, box.Min, box.Max), $"eye {eye} foot {foot} box {box}");
-            if (lines) hidden++;
+            for (int lane = 0; lane < 8; lane++)
+            {
+                // straight below the eye, or a hair off its x (a line all but level with that side)
+                var foot = rng.Next(8) switch
+                {
+                    0 => eye with { Y = Grid(1) },
+                    1 => new Vector3(eye.X + 4e-7f, Grid(1), Grid(4)),
+                    _ => new Vector3(Grid(4), Grid(1), Grid(4)),
+                };
+                (x[lane], y[lane], z[lane]) = (foot.X, foot.Y, foot.Z);
+            }
+            uint lanes = WallFader.HidesBetween(eye, Vector256.Create(x), Vector256.Create(y), Vector256.Create(z), box.Min, box.Max);
+            for (int lane = 0; lane < 8; lane++)
+            {
+                var foot = new Vector3(x[lane], y[lane], z[lane]);
+                bool lines = WallFader.Hides(eye, foot, box);
+                Assert.True(lines == ((lanes >> lane & 1) != 0), $"eye {eye} foot {foot} box {box}");
+                if (lines) hidden++;
+            }
         }
         Assert.InRange(hidden, cases / 20, cases - cases / 20);
     }

@@ -158,6 +158,8 @@ public class WallFader : IGameBehaviour
     // places hold empty boxes that meet nothing.
     float[] loX = new float[64], loY = new float[64], loZ = new float[64];
     float[] hiX = new float[64], hiY = new float[64], hiZ = new float[64];
+    // the feet again, axis by axis, for the sight lines of a row's eight at once
+    float[] footX = new float[64], footY = new float[64], footZ = new float[64];
 
     // wider than any rounding of the lines' crossing points, far narrower than a wall
     const float SightMargin = 1e-3f;
@@ -250,12 +252,14 @@ public class WallFader : IGameBehaviour
             hi = Vector3.Max(hi, high);
             loX[i] = low.X; loY[i] = low.Y; loZ[i] = low.Z;
             hiX[i] = high.X; hiY[i] = high.Y; hiZ[i] = high.Z;
+            footX[i] = feet[i].X; footY[i] = feet[i].Y; footZ[i] = feet[i].Z;
         }
         int rows = (n + Lanes - 1) / Lanes * Lanes;
         for (int i = n; i < rows; i++)
         {
             loX[i] = loY[i] = loZ[i] = float.PositiveInfinity;
             hiX[i] = hiY[i] = hiZ[i] = float.NegativeInfinity;
+            footX[i] = footY[i] = footZ[i] = 0;
         }
     }
 
@@ -268,6 +272,7 @@ public class WallFader : IGameBehaviour
         Array.Resize(ref fight, room);
         loX = new float[room]; loY = new float[room]; loZ = new float[room];
         hiX = new float[room]; hiY = new float[room]; hiZ = new float[room];
+        footX = new float[room]; footY = new float[room]; footZ = new float[room];
         return fight;
     }
 
@@ -285,39 +290,48 @@ public class WallFader : IGameBehaviour
                 & Vector256.LessThanOrEqual(Vector256.Create(loZ, row), maxZ)
                 & Vector256.GreaterThanOrEqual(Vector256.Create(hiZ, row), minZ);
             uint lanes = meets.ExtractMostSignificantBits();
-            while (lanes != 0)
-            {
-                int i = row + BitOperations.TrailingZeroCount(lanes);
-                lanes &= lanes - 1;
-                if (i < count && HidesBetween(eye, fight[i], min, max)) return true;
-            }
+            if (count - row < Lanes) lanes &= (1u << (count - row)) - 1;
+            if (lanes != 0 && (HidesBetween(eye, Vector256.Create(footX, row), Vector256.Create(footY, row), Vector256.Create(footZ, row), min, max) & lanes) != 0)
+                return true;
         }
         return false;
     }
 
     /// <summary>
-    /// <see cref="Hides"/> for a box given by its corners: the feet and head lines rise from the same
-    /// ground point, so they share their crossing of the box's x and z sides and differ only in y.
+    /// <see cref="Hides"/> for a box given by its corners, for eight feet at once (a bit a foot): the
+    /// feet and head lines rise from the same ground point, so they share their crossing of the
+    /// box's x and z sides and differ only in y.
     /// </summary>
-    internal static bool HidesBetween(Vector3 eye, Vector3 foot, Vector3 min, Vector3 max)
+    internal static uint HidesBetween(Vector3 eye, Vector256<float> footX, Vector256<float> footY, Vector256<float> footZ, Vector3 min, Vector3 max)
     {
-        float enter = 0, leave = 1;
-        if (!Slab(eye.X, foot.X - eye.X, min.X, max.X, ref enter, ref leave)
-            || !Slab(eye.Z, foot.Z - eye.Z, min.Z, max.Z, ref enter, ref leave)) return false;
-        float feetEnter = enter, feetLeave = leave;
-        if (Slab(eye.Y, foot.Y + Feet.Y - eye.Y, min.Y, max.Y, ref feetEnter, ref feetLeave)) return true;
-        return Slab(eye.Y, foot.Y + Head.Y - eye.Y, min.Y, max.Y, ref enter, ref leave);
+        var enter = Vector256<float>.Zero;
+        var leave = Vector256<float>.One;
+        var crosses = Slab(eye.X, footX - Vector256.Create(eye.X), min.X, max.X, ref enter, ref leave)
+            & Slab(eye.Z, footZ - Vector256.Create(eye.Z), min.Z, max.Z, ref enter, ref leave);
+        var feetEnter = enter;
+        var feetLeave = leave;
+        var feet = Slab(eye.Y, footY + Vector256.Create(Feet.Y) - Vector256.Create(eye.Y), min.Y, max.Y, ref feetEnter, ref feetLeave);
+        var head = Slab(eye.Y, footY + Vector256.Create(Head.Y) - Vector256.Create(eye.Y), min.Y, max.Y, ref enter, ref leave);
+        return (crosses & (feet | head)).ExtractMostSignificantBits();
     }
 
-    // narrows [enter, leave] of a line o + t v to the part between lo and hi on one axis; false once nothing is left
-    static bool Slab(float o, float v, float lo, float hi, ref float enter, ref float leave)
+    // narrows [enter, leave] of the lines o + t v to their part between lo and hi on one axis; the
+    // lanes where something is left. A line (nearly) level with the axis keeps its range and is
+    // left whole when o lies between lo and hi.
+    static Vector256<float> Slab(float o, Vector256<float> v, float lo, float hi, ref Vector256<float> enter, ref Vector256<float> leave)
     {
-        if (MathF.Abs(v) < 1e-6f) return o >= lo && o <= hi;
-        float t0 = (lo - o) / v, t1 = (hi - o) / v;
-        if (t0 > t1) (t0, t1) = (t1, t0);
-        enter = MathF.Max(enter, t0);
-        leave = MathF.Min(leave, t1);
-        return enter <= leave;
+        var level = Vector256.LessThan(Vector256.Abs(v), Vector256.Create(1e-6f));
+        var between = o >= lo && o <= hi ? Vector256<float>.AllBitsSet : Vector256<float>.Zero;
+        var t0 = Vector256.Create(lo - o) / v;
+        var t1 = Vector256.Create(hi - o) / v;
+        var swap = Vector256.GreaterThan(t0, t1);
+        var near = Vector256.ConditionalSelect(swap, t1, t0);
+        var far = Vector256.ConditionalSelect(swap, t0, t1);
+        var narrowedEnter = Vector256.ConditionalSelect(Vector256.GreaterThan(near, enter), near, enter);
+        var narrowedLeave = Vector256.ConditionalSelect(Vector256.LessThan(far, leave), far, leave);
+        enter = Vector256.ConditionalSelect(level, enter, narrowedEnter);
+        leave = Vector256.ConditionalSelect(level, leave, narrowedLeave);
+        return Vector256.ConditionalSelect(level, between, Vector256.LessThanOrEqual(narrowedEnter, narrowedLeave));
     }
 
     internal static bool Hides(Vector3 eye, Vector3 foot, Bounds wall) => Crosses(eye, foot + Feet, wall) || Crosses(eye, foot + Head, wall);
