@@ -351,6 +351,29 @@ public class WindowDrawingTests
     }
 
     [DisplayFact]
+    public void APlainBallIsLitAsAloneBesideOutlinedBallsDrawnWithItsMesh()
+    {
+        PngImage Balls(bool outlined) => Shoot(() =>
+        {
+            var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.BackgroundColor = Sky;
+            cam.Transform.Position = new Vector3(0, 0, -5);
+            new GameObject("Light").AddComponent<Light>().Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.9f, 0.3f, 0);
+            Ball("Plain", new Vector3(-1.2f, 0, 0), 2, new Engine.Color(1, 0.6f, 0.2f));
+            if (!outlined) return;
+            var body = Ball("Outlined", new Vector3(1.2f, 0, 0), 2, new Engine.Color(1, 1, 1));
+            body.SharedMaterial = new Engine.Material("Body") { Color = new Engine.Color(0.2f, 0.6f, 1) };
+            body.SharedMaterial.SetFloat("_OutlineSize", 0.016f);
+        });
+        var alone = Balls(false);
+        // frames of outlines drawn with the ball's mesh between: the plain ball must not change
+        var beside = Balls(true);
+        for (int y = 0; y < alone.Height; y++)
+            for (int x = 0; x < alone.Width / 2 - 40; x++)
+                Assert.True(alone.At(x, y) == beside.At(x, y), $"the plain ball at {(x, y)}: {alone.At(x, y)} alone, {beside.At(x, y)} beside");
+    }
+
+    [DisplayFact]
     public void SeeThroughShapesBlendFarToNearWhereTheyOverlap()
     {
         var png = Shoot(() =>

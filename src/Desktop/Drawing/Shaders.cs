@@ -10,27 +10,57 @@ static class Shaders
     /// it goes to the fragments as it is, not blended across each triangle, which a software
     /// renderer would set up for every triangle and work out again for every pixel.
     /// </remarks>
-    public const string LitVertex = """
+    public const string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
+        {{InstanceInputs}}
         out vec3 fragNormal;
-        flat out vec4 fragColor;
         void main()
         {
-            mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            {{InstanceModel}}
             // for rotation times scale the inverse transpose is the matrix itself over the squared scales
             mat3 m = mat3(model);
             fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-            // the vertex through one matrix and then the other: multiplying the matrices first would
-            // cost every vertex two and a half times the arithmetic
-            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+            {{InstancePosition}}
         }
         """;
+
+    /// <summary>
+    /// The instanced vertex stage of a shape in one flat colour (an outline): the same place and
+    /// colour as <see cref="LitVertex"/> gives, without the normal, which a software renderer would
+    /// work out for every vertex whether or not the fragments read it.
+    /// </summary>
+    public const string FlatVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        {{InstanceInputs}}
+        void main()
+        {
+            {{InstanceModel}}
+            {{InstancePosition}}
+        }
+        """;
+
+    // the instance's transform takes slots of its own, past the library's mesh attributes (place,
+    // uvs, normal, colour, ...): the library sets it on each mesh's vertex array, and left to the
+    // compiler, a stage without a normal would put it over the normal's slot for every later draw
+    const string InstanceInputs = """
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        flat out vec4 fragColor;
+        """;
+
+    // the colour out of the transform's bottom row, and the transform made whole again
+    const string InstanceModel = """
+        mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+        """;
+
+    // the vertex through one matrix and then the other: multiplying the matrices first would cost
+    // every vertex two and a half times the arithmetic
+    const string InstancePosition = "gl_Position = mvp * (model * vec4(vertexPosition, 1.0));";
 
     /// <summary>What a lit fragment stage reads: the vertex stage's normal and colour, and the light.</summary>
     const string LitInputs = """
@@ -74,7 +104,6 @@ static class Shaders
     /// <summary>The outline around a toon body: its grown hull in one flat colour.</summary>
     public const string FlatFragment = """
         #version 330
-        in vec3 fragNormal;
         flat in vec4 fragColor;
         out vec4 finalColor;
         void main()

@@ -162,12 +162,12 @@ sealed unsafe class WorldDrawer : IDisposable
         meshes[(int)Part.Bottom] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(4, 12, upper: false));
         meshes[(int)Part.TopSmall] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(2, 8, upper: true));
         meshes[(int)Part.BottomSmall] = ShapeMeshes.Upload(ShapeMeshes.Hemisphere(2, 8, upper: false));
-        (lit, material) = LoadInstanced(Shaders.LitFragment);
+        (lit, material) = LoadInstanced(Shaders.LitVertex, Shaders.LitFragment);
         litLight = LightUniforms.Of(lit);
-        (toon, toonMaterial) = LoadInstanced(Shaders.ToonFragment);
+        (toon, toonMaterial) = LoadInstanced(Shaders.LitVertex, Shaders.ToonFragment);
         toonLight = LightUniforms.Of(toon);
         locToonShadow = Raylib.GetShaderLocation(toon, "shadowColor");
-        (flat, flatMaterial) = LoadInstanced(Shaders.FlatFragment);
+        (flat, flatMaterial) = LoadInstanced(Shaders.FlatVertex, Shaders.FlatFragment);
         var image = Raylib.GenImageGradientRadial(32, 32, 0.3f, RColor.White, new RColor(255, 255, 255, 0));
         particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -260,10 +260,10 @@ sealed unsafe class WorldDrawer : IDisposable
         toonLight.Set(toon, dir, color, Ambient);
     }
 
-    /// <summary>A shader over the instanced vertex stage (each instance's transform from its attribute) and a material drawing with it.</summary>
-    static (Shader shader, Material material) LoadInstanced(string fragment)
+    /// <summary>A shader over an instanced vertex stage (each instance's transform from its attribute) and a material drawing with it.</summary>
+    static (Shader shader, Material material) LoadInstanced(string vertex, string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         var with = Raylib.LoadMaterialDefault();
         with.Shader = shader;
