@@ -8,7 +8,7 @@ public static class Program
     // dotnet run -c Release --project bench/Vondrel.Bench -- soak [minutes] (the long main-quest run)
     // dotnet run -c Release --project bench/Vondrel.Bench -- crash-probe [kills] [seconds] (the play a kill -9 loses)
     // dotnet run -c Release --project bench/Vondrel.Bench -- whole-fight [monsters] [steps] (the whole fight's step, wall and processor time)
-    // dotnet run -c Release --project bench/Vondrel.Bench -- step-spread battle|pets|whole [monsters] [steps] (median, p99 and worst step, bytes per step)
+    // dotnet run -c Release --project bench/Vondrel.Bench -- step-spread battle|pets|whole|steady [monsters] [steps] [runs N] (median, p99 and worst step, bytes per step)
     //   add -p:AheadOfTime=true after -c Release to run the game's code compiled ahead of time, as a player's Release build does
     // dotnet run -c Release --project bench/Vondrel.Bench -- window-fight [frames] (a fight's window frames, under Xvfb)
     public static int Main(string[] args)

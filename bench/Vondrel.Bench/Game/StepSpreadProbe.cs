@@ -15,10 +15,16 @@ namespace Vondrel.Bench.Game;
 /// How a fight's steps spread, which the averages hide: the median, 99th-percentile and worst step
 /// and the bytes per step of one field at one size, timed step by step outside BenchmarkDotNet, one
 /// field per process so that each starts clean.
-/// `step-spread battle|pets|whole [monsters] [steps] [warm-up steps] [types] [hash [fight]] [unpaced]`
+/// `step-spread battle|pets|whole|steady [monsters] [steps] [warm-up steps] [types] [hash [fight]] [unpaced] [runs N]`
 /// battle: the main-quest battle benchmark's field (hero and mage, monsters that never die);
 /// pets: the same with two pets and a special perk of every kind; whole: the whole fight's field
 /// (monsters dying and replaced). Each is warmed as its benchmark warms it unless told otherwise.
+/// steady: no game at all, a step of the same work every time (a walk round a cycle of cache lines
+/// of "monsters" KB): the spread this machine itself gives a step of that length.
+/// "runs N" plays the same fight in N processes one after another and prints, beside each run's
+/// spread, the spread of every step's least time over the runs. The fight is the same step for
+/// step in every run, while what the machine adds (interrupts, the host's other guests, caches
+/// others emptied) falls on other steps each run: a step slow in every run is slow by its own work.
 /// Targets: the 99th-percentile step at most 3 times the median, the worst at most 10 times, 0 B per
 /// step. The warm-up pauses a moment every 500 steps: the runtime compiles the code a fight runs
 /// often into its faster forms in the background, after a delay, which a real fight (where the
@@ -37,6 +43,11 @@ public static class StepSpreadProbe
 
     public static int Run(string[] args)
     {
+        int runsAt = Array.IndexOf(args, "runs");
+        if (runsAt >= 0) return RunMany(args, runsAt);
+        int dumpAt = Array.IndexOf(args, "dump");
+        string? dump = dumpAt >= 0 && dumpAt + 1 < args.Length ? args[dumpAt + 1] : null;
+        if (dumpAt >= 0) args = args.Where((_, i) => i != dumpAt && i != dumpAt + 1).ToArray();
         var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
         string field = args.Length > 0 && !int.TryParse(args[0], out _) ? args[0] : "battle";
         int monsters = numbers.Length > 0 ? numbers[0] : 30;
@@ -71,6 +82,15 @@ public static class StepSpreadProbe
                     if (paced) Pace(i + 1, warmedFor - i - 1);
                 }
                 break;
+            case "steady":
+                step = SteadyWork(kilobytes: numbers.Length > 0 ? monsters : 128);
+                warmedFor = warm >= 0 ? warm : 12_000;
+                for (int i = 0; i < warmedFor; i++)
+                {
+                    step();
+                    if (paced) Pace(i + 1, warmedFor - i - 1);
+                }
+                break;
             case "whole":
                 WholeFightField.SetUp(monsters);
                 step = WholeFightField.Step;
@@ -86,7 +106,7 @@ public static class StepSpreadProbe
                 else warmedFor = WholeFightField.WarmUp(quietSteps: 30_000, maxSteps: 300_000, paced ? Pace : null);
                 break;
             default:
-                Console.Error.WriteLine($"unknown field \"{field}\": battle, pets or whole");
+                Console.Error.WriteLine($"unknown field \"{field}\": battle, pets, whole or steady");
                 return 2;
         }
         if (hash) return PrintHashes(step, steps, numbersToo: !args.Contains("fight"));
@@ -98,6 +118,12 @@ public static class StepSpreadProbe
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
         var (wall, cpu, compiled, compiling) = (times.wall, times.cpu, times.compiled, times.compiling);
+        if (dump != null)
+        {
+            var raw = new byte[steps * sizeof(double)];
+            Buffer.BlockCopy(cpu, 0, raw, 0, raw.Length);
+            File.WriteAllBytes(dump, raw);
+        }
         var invariant = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(invariant,
             $"{field} {monsters}: {(double)bytes / steps:0.0} B per step, gen0 {collections} ({steps} steps after {warmedFor}{(paced ? "" : " unpaced")}, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
@@ -109,6 +135,87 @@ public static class StepSpreadProbe
         sampler?.Print();
 
         return 0;
+    }
+
+    // the same fight in child processes one after another (the machine's share of a step differs
+    // from run to run, the fight's own does not), then the spread of each step's least time
+    static int RunMany(string[] args, int runsAt)
+    {
+        if (runsAt + 1 >= args.Length || !int.TryParse(args[runsAt + 1], out int runs) || runs < 1)
+        {
+            Console.Error.WriteLine("runs needs a count of runs, 1 or more");
+            return 2;
+        }
+        if (args.Contains("hash") || args.Contains("types") || args.Contains("dump"))
+        {
+            Console.Error.WriteLine("runs times steps; it does not go with hash, types or dump");
+            return 2;
+        }
+        var rest = args.Where((_, i) => i != runsAt && i != runsAt + 1).ToList();
+        var self = typeof(StepSpreadProbe).Assembly.Location;
+        var dir = Directory.CreateTempSubdirectory("vondrel-probe-runs-");
+        try
+        {
+            double[]? least = null;
+            for (int run = 1; run <= runs; run++)
+            {
+                var file = Path.Combine(dir.FullName, run.ToString(CultureInfo.InvariantCulture));
+                var info = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+                if (!Environment.ProcessPath!.EndsWith(Path.GetFileNameWithoutExtension(self), StringComparison.Ordinal)) info.ArgumentList.Add(self);
+                info.ArgumentList.Add(Argument);
+                foreach (var a in rest) info.ArgumentList.Add(a);
+                info.ArgumentList.Add("dump");
+                info.ArgumentList.Add(file);
+                Console.WriteLine($"run {run} of {runs}:");
+                using (var child = Process.Start(info)!)
+                {
+                    child.WaitForExit();
+                    if (child.ExitCode != 0) return child.ExitCode;
+                }
+                var raw = File.ReadAllBytes(file);
+                var cpu = new double[raw.Length / sizeof(double)];
+                Buffer.BlockCopy(raw, 0, cpu, 0, raw.Length);
+                if (least == null) least = cpu;
+                else if (least.Length != cpu.Length)
+                {
+                    Console.Error.WriteLine($"run {run} timed {cpu.Length} steps, run 1 {least.Length}");
+                    return 1;
+                }
+                else for (int i = 0; i < cpu.Length; i++) least[i] = Math.Min(least[i], cpu[i]);
+            }
+            Console.WriteLine($"each step's least processor time over the {runs} runs:");
+            Console.WriteLine(Spread("least", least!));
+            return 0;
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // the same work every step: one walk round a shuffled cycle of cache lines, each read waiting
+    // for the one before, so that the step can neither be overlapped nor skipped
+    static Action SteadyWork(int kilobytes)
+    {
+        const int line = 64 / sizeof(int);
+        int lines = Math.Max(2, kilobytes * 1024 / 64);
+        var next = new int[lines * line];
+        var order = Enumerable.Range(1, lines - 1).ToArray();
+        new Random(11).Shuffle(order);
+        int at = 0;
+        foreach (int to in order)
+        {
+            next[at * line] = to;
+            at = to;
+        }
+        next[at * line] = 0;
+        int sink = 0;
+        return () =>
+        {
+            int i = 0;
+            for (int n = 0; n < lines; n++) i = next[i * line];
+            sink += i;
+        };
     }
 
     // the wall clock, and this thread's processor time, which a busy machine's other work does not
