@@ -67,6 +67,7 @@ internal sealed class ColliderTree
         pending++;
         allMoved = false;
         // each collider is read once, here: the build sorts and splits its copies of the boxes
+        Vector3 cmin = new(float.PositiveInfinity), cmax = new(float.NegativeInfinity);
         for (int i = 0; i < itemCount; i++)
         {
             var c = live[i];
@@ -74,11 +75,13 @@ internal sealed class ColliderTree
             var b = c.bounds;
             itemMin[i] = b.Min;
             itemMax[i] = b.Max;
-            centers[i] = b.Center;
+            var center = b.Center;
+            centers[i] = center;
+            cmin = Vector3.Min(cmin, center); cmax = Vector3.Max(cmax, center);
             itemLayers[i] = LayerMask.MaskOf(c.gameObject.Layer);
         }
         if (itemCount == 0) return;
-        BuildRange(0, itemCount, -1);
+        BuildRange(0, itemCount, -1, cmin, cmax);
         // put the items and their copies in the order the build left them in
         for (int i = 0; i < itemCount; i++)
         {
@@ -90,6 +93,8 @@ internal sealed class ColliderTree
         for (int i = 0; i < itemCount; i++) itemLayers[i] = keys[order[i]].Index;
         Place(itemMin);
         Place(itemMax);
+        // the boxes and layers, from the leaves up, as a refit of every branch works them out
+        Fit(all: true, due: 0);
     }
 
     // rearranges a box corner per item to the build's order, the centres serving as scratch
@@ -130,25 +135,18 @@ internal sealed class ColliderTree
         public int Index;
     }
 
+    // Splits a branch at the median of its items' centres along the axis they spread most on,
+    // given the centres' extent. Only the shape is made here: the boxes follow from the leaves up
+    // once every item has its place, and each half's extent is taken as the half is written back.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    int BuildRange(int start, int count, int parent)
+    int BuildRange(int start, int count, int parent, Vector3 cmin, Vector3 cmax)
     {
         int index = nodeCount++;
         parentOf[index] = parent;
-        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
-        Vector3 cmin = min, cmax = max;
-        int layers = 0;
-        for (int i = start; i < start + count; i++)
-        {
-            int k = order[i];
-            min = Vector3.Min(min, itemMin[k]); max = Vector3.Max(max, itemMax[k]);
-            cmin = Vector3.Min(cmin, centers[k]); cmax = Vector3.Max(cmax, centers[k]);
-            layers |= itemLayers[k];
-        }
         if (count <= LeafSize)
         {
             for (int i = start; i < start + count; i++) leafOf[i] = index;
-            nodes[index] = new Node { Min = min, Max = max, Start = start, Count = count, Layers = layers };
+            nodes[index] = new Node { Start = start, Count = count };
             return index;
         }
         var ext = cmax - cmin;
@@ -162,12 +160,28 @@ internal sealed class ColliderTree
             var c = centers[k];
             span[i] = new SortKey { Key = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z, Index = k };
         }
-        KeyOrder.Sort(span);
-        for (int i = 0; i < count; i++) order[start + i] = span[i].Index;
+        // a half split along the axis its parent was split along comes in order already; such a
+        // sort would move nothing when no two keys are equal, nor, being an insertion sort, at
+        // sixteen keys or fewer
+        if (!KeyOrder.InOrder(span)) KeyOrder.Sort(span);
         int half = count / 2;
-        int left = BuildRange(start, half, index);
-        int right = BuildRange(start + half, count - half, index);
-        nodes[index] = new Node { Min = min, Max = max, Left = left, Right = right, Axis = axis, Layers = layers };
+        Vector3 lmin = new(float.PositiveInfinity), lmax = new(float.NegativeInfinity);
+        Vector3 rmin = lmin, rmax = lmax;
+        for (int i = 0; i < half; i++)
+        {
+            int k = span[i].Index;
+            order[start + i] = k;
+            lmin = Vector3.Min(lmin, centers[k]); lmax = Vector3.Max(lmax, centers[k]);
+        }
+        for (int i = half; i < count; i++)
+        {
+            int k = span[i].Index;
+            order[start + i] = k;
+            rmin = Vector3.Min(rmin, centers[k]); rmax = Vector3.Max(rmax, centers[k]);
+        }
+        int left = BuildRange(start, half, index, lmin, lmax);
+        int right = BuildRange(start + half, count - half, index, rmin, rmax);
+        nodes[index] = new Node { Left = left, Right = right, Axis = axis };
         return index;
     }
 
@@ -181,6 +195,20 @@ internal sealed class ColliderTree
     internal static class KeyOrder
     {
         const int InsertionLimit = 16;
+
+        /// <summary>True when <see cref="Sort"/> would leave <paramref name="keys"/> as they are: rising, and with no two equal past sixteen keys.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public static bool InOrder(ReadOnlySpan<SortKey> keys)
+        {
+            bool ties = false;
+            for (int i = 1; i < keys.Length; i++)
+            {
+                int order = keys[i - 1].Key.CompareTo(keys[i].Key);
+                if (order > 0) return false;
+                ties |= order == 0;
+            }
+            return !ties || keys.Length <= InsertionLimit;
+        }
 
         public static void Sort(Span<SortKey> keys)
         {
@@ -309,7 +337,11 @@ internal sealed class ColliderTree
     {
         bool all = allMoved;
         allMoved = false;
-        long due = pending++;
+        Fit(all, pending++);
+    }
+
+    void Fit(bool all, long due)
+    {
         for (int n = nodeCount - 1; n >= 0; n--)
         {
             if (!all && markedAt[n] != due) continue;

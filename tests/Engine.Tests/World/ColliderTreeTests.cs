@@ -3,14 +3,21 @@ namespace Vondrel.Engine.Tests.World;
 public class ColliderTreeTests : EngineTestBase
 {
     // a crowd standing on a coarse grid, several on the very same spot: many equal centres on
-    // every axis, as pooled bodies parked at one place make them
-    static List<SphereCollider> Crowd(Random rng, int count)
+    // every axis, as pooled bodies parked at one place make them; or strung out along a road, so
+    // that the halves of a branch are split along its axis again and come to the sort in order,
+    // with or without equal places among them
+    static List<SphereCollider> Crowd(Random rng, int count, string shape = "grid")
     {
         var list = new List<SphereCollider>();
         for (int i = 0; i < count; i++)
         {
             var go = new GameObject("c" + i) { Layer = rng.Next(3) };
-            go.Transform.Position = new Vector3(rng.Next(4) * 2, rng.Next(2), rng.Next(3) * 2);
+            go.Transform.Position = shape switch
+            {
+                "road" => new Vector3(i * 3 + rng.Next(3), 0, rng.Next(2)),
+                "road with stops" => new Vector3(rng.Next(count / 6) * 3, 0, rng.Next(2) * 0.5f),
+                _ => new Vector3(rng.Next(4) * 2, rng.Next(2), rng.Next(3) * 2),
+            };
             var c = go.AddComponent<SphereCollider>();
             c.Radius = 0.5f + rng.Next(3) * 0.25f;
             _ = c.Bounds;
@@ -50,12 +57,16 @@ public class ColliderTreeTests : EngineTestBase
                 .Cast<Collider>().OrderBy(c => c.physicsId).ToList();
 
     [Theory]
-    [InlineData(1, 37)]
-    [InlineData(2, 130)]
-    public void A_build_orders_equal_centres_as_a_sort_of_the_colliders_does_and_refits_find_each_item_where_it_moved(int seed, int count)
+    [InlineData(1, 37, "grid")]
+    [InlineData(2, 130, "grid")]
+    [InlineData(3, 391, "grid")]
+    [InlineData(4, 130, "road")]
+    [InlineData(5, 391, "road with stops")]
+    [InlineData(6, 70, "road with stops")]
+    public void A_build_orders_equal_centres_as_a_sort_of_the_colliders_does_and_refits_find_each_item_where_it_moved(int seed, int count, string shape)
     {
         var rng = new Random(seed);
-        var crowd = Crowd(rng, count);
+        var crowd = Crowd(rng, count, shape);
         var tree = new ColliderTree();
         tree.Build(crowd.Cast<Collider>().ToList());
 
@@ -65,11 +76,12 @@ public class ColliderTreeTests : EngineTestBase
         Assert.Equal(expected, Enumerable.Range(0, tree.Count).Select(i => tree[i]));
 
         var found = new List<Collider>();
+        int reach = Math.Max(10, (int)crowd.Max(c => c.Transform.Position.X) + 3);
         void Probe(string when)
         {
             for (int q = 0; q < 60; q++)
             {
-                var at = new Vector3(rng.Next(-2, 10), rng.Next(-1, 3), rng.Next(-2, 7));
+                var at = new Vector3(rng.Next(-2, reach), rng.Next(-1, 3), rng.Next(-2, 7));
                 var half = new Vector3(rng.Next(1, 4) * 0.5f);
                 int mask = q % 3 == 0 ? LayerMask.Everything : 1 << rng.Next(3);
                 found.Clear();
