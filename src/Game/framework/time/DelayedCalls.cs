@@ -12,13 +12,16 @@ public sealed class DelayedCalls<T> where T : class
     readonly Behaviour owner;
     readonly WaitForSeconds wait;
     readonly Action<T> call;
-    readonly List<Steps> kept = new();
+    readonly List<Steps> kept;
 
-    public DelayedCalls(Behaviour owner, float seconds, Action<T> call)
+    /// <summary>Calls of <paramref name="owner"/>'s; <paramref name="ready"/> of them kept from the start, each with its handle.</summary>
+    public DelayedCalls(Behaviour owner, float seconds, Action<T> call, int ready = 0)
     {
         this.owner = owner;
         wait = new WaitForSeconds(seconds);
         this.call = call;
+        kept = new List<Steps>(ready);
+        for (int i = 0; i < ready; i++) kept.Add(new Steps(this) { run = owner.EndedRoutine() });
     }
 
     /// <summary>Calls back with <paramref name="subject"/> once the delay has passed.</summary>

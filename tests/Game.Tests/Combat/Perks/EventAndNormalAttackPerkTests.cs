@@ -114,6 +114,24 @@ public class EventAndNormalAttackPerkTests : BattleHeroTestBase
     }
 
     [Fact]
+    public void AChanceHealPutOnHasItsFirstHealsOnTheWayTogetherMakeNothingAndEachLands()
+    {
+        var hero = HeroInPlay();
+        long max = hero.GetMaxHP(GameCharacter.COMBAT_POWER_TYPE_ALL);
+        // a first perk runs the paths of a heal on the way for the first time
+        On<OnCritHealHPSPPerkComponent>(hero, "crit_hp", 0.01f, 100);
+        hero.OnCritAttack();
+        GameLoop.StepSeconds(1);
+        On<OnCritHealHPSPPerkComponent>(hero, "crit_hp", 0.02f, 100);
+        hero.SetHP(max / 4);
+        long at = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 6; i++) hero.OnCritAttack();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - at);
+        GameLoop.StepSeconds(1);
+        Assert.Equal(max / 4 + 6 * (long)(max * 0.01f) + 6 * (long)(max * 0.02f), hero.hp);
+    }
+
+    [Fact]
     public void ADodgeKillTakesTheTargetOfItsOwnDodgeASecondLater()
     {
         var hero = HeroInPlay();

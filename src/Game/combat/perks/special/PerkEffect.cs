@@ -56,6 +56,16 @@ public sealed class PerkEffect
         medicine.hpPercent = value;
     }
 
+    // a chance heal on every critical hit of a blow on a crowd has several heals on the way at
+    // once: the calls for as many are made as the effect is put on with its perk
+    const int HEALS_READY = 8;
+
+    /// <summary>The effect is put on with <paramref name="perk"/>, which runs what it sets off.</summary>
+    public void Ready(SpecialPerkCombatPowerComponent perk)
+    {
+        if (kind == Kind.ChanceHealHero) delayedHeals ??= new DelayedCalls<GameCharacter>(perk, HEAL_DELAY_SECONDS, HealLater, HEALS_READY);
+    }
+
     /// <summary>The event came to <paramref name="perk"/>; <paramref name="character"/> is the one it came from (its holder).</summary>
     public void Fire(SpecialPerkCombatPowerComponent perk, GameCharacter? character)
     {

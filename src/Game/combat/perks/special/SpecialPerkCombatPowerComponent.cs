@@ -39,6 +39,7 @@ public class SpecialPerkCombatPowerComponent : CombatPowerComponent
         base.OnAddedToGameCharacter(gameCharacter);
         this.gameCharacter = gameCharacter;
         effect?.Read(Value1, Value2);
+        effect?.Ready(this);
         listenedTo = ListenedSource(gameCharacter);
         if (listenedTo) Listen(listenedTo!, true);
     }
