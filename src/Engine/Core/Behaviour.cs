@@ -64,6 +64,18 @@ public abstract class Behaviour : Component
     protected void WakeFixed() => Lifecycle.fixedList.Sleep(this, 0);
 
     /// <summary>
+    /// Takes this behaviour's turn in the fixed walk to the end of the walk, awake, as switching it
+    /// off and on again would (called inside the walk, it is still walked in this step): for one
+    /// that rests switched on where it used to be switched off and on, and keeps the turns of then.
+    /// </summary>
+    protected void RejoinFixedWalk()
+    {
+        if (fixedSlot < 0) return;
+        Lifecycle.fixedList.Remove(this);
+        Lifecycle.fixedList.Add(this);
+    }
+
+    /// <summary>
     /// Passes over this behaviour's update, in its place in the walk, until <see cref="WakeUpdates"/>:
     /// for an update that has nothing to do until something it is told of happens (a crowd's minds
     /// waiting on their bodies). Switching it off ends the sleep; it starts awake when switched on again.

@@ -45,11 +45,98 @@ public class EffectFrontTests : CombatTestBase
         Assert.NotSame(a, fresh.GetFX());
         Assert.Equal(FX.WhenNotAlive.Destory, a.whenNotAlive);
         Assert.Equal(new Vector3(2, 2, 2), a.Transform.LocalScale);
-        Assert.Equal(FX.WhenNotAlive.Deactivate, first.whenNotAlive);
+        // a shared copy of particles alone rests, switched on, between its plays
+        Assert.Equal(FX.WhenNotAlive.Rest, first.whenNotAlive);
 
         shared.Dismiss();
         GameLoop.Step();
         Assert.True(first == null);
+    }
+
+    // an effect that plays once its holder's turn in the fixed walk comes, at the steps it is given
+    sealed class Player : Behaviour
+    {
+        public readonly List<(FXInstance front, FX other)> plays = new();
+        public Func<long, bool> playsAt = _ => false;
+
+        protected override void FixedUpdate()
+        {
+            if (playsAt(Time.FixedStepCount)) PlayAll(plays);
+        }
+
+        public static void PlayAll(List<(FXInstance front, FX other)> plays)
+        {
+            foreach (var (front, other) in plays)
+            {
+                front.GetFX()!.Play();
+                other.Play();
+            }
+        }
+    }
+
+    // A shared copy of particles alone is switched on once and rests between its plays. Played
+    // again and again, from before and after its turn in the fixed walk and from outside the walk,
+    // it shows the same particles, ticks the same clock and ends at the same steps as a copy
+    // switched off at its end and on again at its next play.
+    [Fact]
+    public void ASharedEffectOfParticlesAloneRestsBetweenPlaysAndShowsAndEndsAsOneSwitchedOffAndOnWould()
+    {
+        new GameObject("BattleFXController").AddComponent<BattleFXController>();
+        var template = EffectTemplate("claw");
+        var particles = template.GetComponent<ParticleEffect>()!;
+        particles.Loop = false;
+        particles.Duration = 0.5f;
+        particles.StartLifetime = 0.35f;
+        particles.EmissionRate = 150;
+        template.GetComponent<FX>()!.expireTime = 0.45f;
+        var front = Front(FXInstance.InstanceType.Singletone, template);
+        var other = Instantiate(template).GetComponent<FX>()!;
+        other.GameObject.SetActive(false);
+        var plays = new List<(FXInstance, FX)> { (front, other) };
+        var rests = front.GetFX()!;
+        Assert.Equal(FX.WhenNotAlive.Rest, rests.whenNotAlive);
+
+        // the first plays put both last in the walk; the later player's turn comes after theirs
+        var early = new GameObject("early").AddComponent<Player>();
+        early.plays.AddRange(plays);
+        long start = Time.FixedStepCount;
+        early.playsAt = step => step == start + 1 || step == start + 95;
+        GameLoop.StepFixed(1);
+        var late = new GameObject("late").AddComponent<Player>();
+        late.plays.AddRange(plays);
+        var lateSteps = new[] { 40, 41, 77, 150, 151, 152, 230 };
+        late.playsAt = step => lateSteps.Contains((int)(step - start));
+        var p1 = rests.GetComponent<ParticleEffect>()!;
+        var p2 = other.GetComponent<ParticleEffect>()!;
+        bool restedOn = false;
+        for (int step = 2; step < 320; step++)
+        {
+            if (step is 120 or 200) Player.PlayAll(plays);
+            GameLoop.StepFixed(1);
+            Assert.True(rests.GameObject.ActiveSelf);
+            Assert.Equal((other.state, other.playDuration, p2.LiveParticles(), p2.IsPlaying ? p2.Time : 0f),
+                (rests.state, rests.playDuration, p1.LiveParticles(), p1.IsPlaying ? p1.Time : 0f));
+            restedOn |= rests.state == FX.STATE_IDLE && !other.GameObject.ActiveSelf;
+        }
+        Assert.True(restedOn);
+    }
+
+    // only an effect that shows nothing once ended rests switched on
+    [Theory]
+    [InlineData("particles", FX.WhenNotAlive.Rest)]
+    [InlineData("sound", FX.WhenNotAlive.Deactivate)]
+    [InlineData("other part", FX.WhenNotAlive.Deactivate)]
+    public void ASharedEffectRestsBetweenPlaysOnlyWhenItIsParticlesAlone(string holds, FX.WhenNotAlive expected)
+    {
+        new GameObject("BattleFXController").AddComponent<BattleFXController>();
+        var template = EffectTemplate();
+        var burst = new GameObject("burst");
+        burst.Transform.SetParent(template.Transform, false);
+        burst.AddComponent<ParticleEffect>();
+        if (holds == "sound") template.GetComponent<FX>()!.sounds.Add(template.AddComponent<PlayGameSound>());
+        if (holds == "other part") burst.AddComponent<Billboard>();
+        var fx = Front(FXInstance.InstanceType.Singletone, template).GetFX()!;
+        Assert.Equal(expected, fx.whenNotAlive);
     }
 
     [Theory]

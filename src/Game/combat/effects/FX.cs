@@ -11,6 +11,9 @@ public class FX : BattleGameBehaviour
         None = 0,
         Destory = 1,
         Deactivate = 2,
+        // stays switched on, shows nothing and waits for its next play: for a shared effect played
+        // again and again, which would otherwise be switched on anew at every play
+        Rest = 3,
     }
 
     public delegate void OnStateChangeListener(FX fx, int state);
@@ -30,6 +33,8 @@ public class FX : BattleGameBehaviour
     [NonSerialized] bool played;
     [NonSerialized] public float playDuration;
     [NonSerialized] public OnStateChangeListener? onStateChangeListener;
+    // ended into rest: switched on, its particles gone and its clock asleep until it plays again
+    [NonSerialized] bool resting;
 
     // made with the effect, not as it wakes: a copy made ahead, asleep, wakes at its first play
     // in the middle of a fight, and that play makes nothing
@@ -43,6 +48,12 @@ public class FX : BattleGameBehaviour
 
     public void Play()
     {
+        if (resting)
+        {
+            // its clock runs from here as it would from being switched on now: walked last
+            resting = false;
+            RejoinFixedWalk();
+        }
         SetState(STATE_PLAYING);
         playDuration = 0;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
@@ -60,6 +71,12 @@ public class FX : BattleGameBehaviour
 
     public override void BattleFixedUpdate()
     {
+        // a resting effect's clock stands, as a switched-off one's would (a clock change wakes it)
+        if (resting)
+        {
+            SleepFixedSteps(int.MaxValue);
+            return;
+        }
         if (!played) return;
         playDuration += Time.FixedDeltaTime;
         timeIntervalUpdater.OnFixedUpdate();
@@ -87,7 +104,37 @@ public class FX : BattleGameBehaviour
             case WhenNotAlive.Deactivate:
                 GameObject.SetActive(false);
                 break;
+            case WhenNotAlive.Rest:
+                // what it shows goes as it would with the effect switched off
+                if (mParticleSystem) mParticleSystem!.Stop(clear: true);
+                resting = true;
+                SleepFixedSteps(int.MaxValue);
+                break;
         }
+    }
+
+    /// <summary>
+    /// Whether the effect is particles alone: its tree holds nothing but particle emitters and this
+    /// effect, and it plays no sounds and tells no one of its states. Ended, such an effect shows
+    /// nothing while switched on, so it can rest instead of being switched off and on again. Walks
+    /// the tree: asked once, as a shared copy is made.
+    /// </summary>
+    public bool IsParticlesAlone() => sounds.Count == 0 && onStateChangeListener is null && OnlyParticles(Transform);
+
+    bool OnlyParticles(Transform t)
+    {
+        foreach (var c in t.GameObject.GetComponents<Component>())
+            if (c is not Vondrel.Engine.Transform && c is not ParticleEffect && !ReferenceEquals(c, this)) return false;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (!OnlyParticles(t.GetChild(i))) return false;
+        return true;
+    }
+
+    public override void IOnDisalbe()
+    {
+        base.IOnDisalbe();
+        // switched off while resting, it is as an ended effect switched off: its next play shows it
+        resting = false;
     }
 
     public void Interrupt()

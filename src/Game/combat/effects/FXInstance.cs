@@ -16,6 +16,8 @@ public class FXInstance : TemplateInstance
 
     protected override bool HasOwnPool => instanceType == InstanceType.PoolInstance;
     [NonSerialized] public FX? fxSingletone;
+    // the shared copy is particles alone: ended, it rests switched on for its next play
+    [NonSerialized] bool singletonRests;
 
     public override void IAwake()
     {
@@ -40,6 +42,7 @@ public class FXInstance : TemplateInstance
         var copy = controller ? Instantiate(target!, controller!.Transform, false) : Instantiate(target!);
         copy.Name = "Singleton-" + copy.Name;
         fxSingletone = copy.GetComponent<FX>();
+        singletonRests = fxSingletone && fxSingletone!.IsParticlesAlone();
         // the copy lives under the controller, not under us: it must learn when we go
         if (controller) controller!.Adopt(this);
         return copy;
@@ -72,7 +75,12 @@ public class FXInstance : TemplateInstance
         }
         if (!fx) return null;
         if (overrideLocalScale) fx!.Transform.LocalScale = localScale;
-        fx!.whenNotAlive = instanceType == InstanceType.NewInstance ? FX.WhenNotAlive.Destory : FX.WhenNotAlive.Deactivate;
+        fx!.whenNotAlive = instanceType switch
+        {
+            InstanceType.NewInstance => FX.WhenNotAlive.Destory,
+            InstanceType.Singletone when singletonRests => FX.WhenNotAlive.Rest,
+            _ => FX.WhenNotAlive.Deactivate,
+        };
         return fx;
     }
 
