@@ -19,6 +19,10 @@ public class UIGameCharacterHPBar : IGameBehaviour
     [NonSerialized] public float heightScale = -1;
     // made once: the target bar moves from monster to monster all fight long
     [NonSerialized] GameCharacter.OnHPValueChangedListener? hpListener;
+    // the fill of the fighter's last change in this frame, put on the bar once, before the
+    // interface is laid out: the hero struck by a pack in one step moved the bar at every blow
+    [NonSerialized] float pendingFill;
+    [NonSerialized] bool fillPending;
 
     public void SetGameCharacter(GameCharacter? gameCharacter)
     {
@@ -62,10 +66,26 @@ public class UIGameCharacterHPBar : IGameBehaviour
 
     public void SetValue(float value)
     {
+        fillPending = false;
         if (slider) slider!.Value = value;
     }
 
-    public void OnHPValueChange(GameCharacter gameCharacter, long curHP, long maxHP) => SetValue(Fill(curHP, maxHP));
+    // outside the loop's frames (no late pass to come) the bar fills at once
+    public void OnHPValueChange(GameCharacter gameCharacter, long curHP, long maxHP)
+    {
+        if (!GameLoop.InFrame)
+        {
+            SetValue(Fill(curHP, maxHP));
+            return;
+        }
+        pendingFill = Fill(curHP, maxHP);
+        fillPending = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (fillPending) SetValue(pendingFill);
+    }
 
     protected override void FixedUpdate()
     {

@@ -104,6 +104,53 @@ public class HUDTests : UIRootTestBase
         Assert.True(p.X < 700 && p.Y > 600, $"bar at {p}");
     }
 
+    // blows landing inside a step of the loop, and the bar given another fighter in the same step
+    sealed class Blows : Behaviour
+    {
+        public Action? inStep;
+
+        protected override void FixedUpdate()
+        {
+            inStep?.Invoke();
+            inStep = null;
+        }
+    }
+
+    // in the loop's frames the bar takes its fighter's last change of the frame, once, before the
+    // interface is laid out for drawing; one given another fighter in that frame shows the other's
+    [Fact]
+    public void InAFrameTheBarTakesItsFightersLastChangeOnceBeforeTheInterfaceIsLaidOut()
+    {
+        var bar = Bar();
+        var fighter = Fighter(new Vector3(0, 0, 10));
+        var other = Fighter(new Vector3(1, 0, 10), hp: 700);
+        bar.SetGameCharacter(fighter);
+        var told = new List<float>();
+        bar.slider!.OnValueChanged.AddListener(told.Add);
+        var fill = bar.slider.FillRect!;
+        var blows = new GameObject("Blows").AddComponent<Blows>();
+
+        blows.inStep = () =>
+        {
+            fighter.SetHP(800);
+            fighter.SetHP(450);
+            fighter.SetHP(300);
+        };
+        GameLoop.StepFixed(1);
+        Assert.Equal(new[] { 0.3f }, told);
+        var area = ((RectTransform)fill.Parent!).ScreenRect;
+        Assert.Equal(0.3f * area.Width, fill.ScreenRect.Width, 2);
+
+        blows.inStep = () =>
+        {
+            fighter.SetHP(100);
+            bar.SetGameCharacter(other);
+        };
+        GameLoop.StepFixed(1);
+        Assert.Equal(new[] { 0.3f, 0.7f }, told);
+        Assert.Equal(0.7f * area.Width, fill.ScreenRect.Width, 2);
+    }
+
     [Fact]
     public void ABossGetsAWideBarAndItsNameAnOrdinaryMonsterNeither()
     {
