@@ -713,6 +713,56 @@ public class UIDamageTextTests : GameTestBase
 
     // a full pool takes back its oldest text while it still waits for its turn: the text takes its
     // new number's turn, once, and the pool keeps each of its texts
+    // numbers handed out in a step as a hit hands them out, told nothing else till they show
+    sealed class Hits : Behaviour
+    {
+        public UIDamageTextManager? pool;
+        public (long damage, int style, Vector3 world)[] numbers = [];
+        public readonly List<UIDamageText> texts = new();
+
+        protected override void FixedUpdate()
+        {
+            foreach (var (damage, style, world) in numbers)
+            {
+                var text = pool!.GetUIDamageText();
+                text.SetDamage(damage, style);
+                text.ShowAt(world);
+                texts.Add(text);
+            }
+            numbers = [];
+        }
+    }
+
+    // In the loop's frames a number's text is written as it first shows, a waiting one's at its
+    // turn: each reads its own number in its own style and is placed by its own width, not by the
+    // one it had before. The wide crit waits and meets the number beside it at its turn.
+    [Fact]
+    public void ANumberHandedOutInAStepReadsAndIsPlacedAsItsOwnWhenItFirstShows()
+    {
+        LevelCamera();
+        pool.Prefill(8);
+        var hits = new GameObject("hits").AddComponent<Hits>();
+        hits.pool = pool;
+        var beside = new Vector3(1.2f, 0, 0);
+        int few = UIDamageTextManager.NumbersPerStep;
+        hits.numbers = Enumerable.Range(0, few - 1).Select(i => (7L + i, UIDamageText.STYLE_MONSTER_DAMAGE, new Vector3(-6 + 2 * i, 0, 0)))
+            .Append((5L, UIDamageText.STYLE_MONSTER_DAMAGE, beside))
+            .Append((123_456_789L, UIDamageText.STYLE_MONSTER_CRIT_DAMAGE, Vector3.Zero)).ToArray();
+        GameLoop.StepFixed(1);
+        var texts = hits.texts;
+        var crit = texts[^1];
+        Assert.True(crit.IsWaiting);
+        Assert.All(texts.Take(few), t => Assert.True(t.IsShowing() && !t.IsWaiting));
+        GameLoop.StepFixed(1);
+        Assert.False(crit.IsWaiting);
+        Assert.Equal(new[] { "7", "8", "9", "5", "123456789(CRIT)" }, texts.Select(t => t.uiText!.Value));
+        Assert.Equal((62, new Color(0f, 0.5f, 1f)), (crit.uiText!.FontSize, crit.uiText.Color));
+        // by its own width it covers the number beside it, and stands on that number's line
+        var five = texts[few - 1];
+        Assert.True(crit.GetHalfWidth() + five.GetHalfWidth() > MathF.Abs(five.anchoredPosition.X - crit.anchoredPosition.X));
+        Assert.Equal(five.GetShownPosition().Y + 62, crit.anchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void AWaitingTextTakenBackByAFullPoolShowsOnceWithItsNewNumber()
     {

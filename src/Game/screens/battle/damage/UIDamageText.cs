@@ -57,7 +57,15 @@ public class UIDamageText : IGameBehaviour
     // shown in a step that had shown its pool's share of numbers already, it is in use but waits,
     // hidden, for its turn in a later step; shown over a point, it is put over it at its turn
     [NonSerialized] bool waiting, placeAtTurn;
+    // handed its number in the loop's frames, the text is written as it first shows (a waiting
+    // number's at its turn): what it is to read, by kind, till then
+    [NonSerialized] Pending pending;
+    [NonSerialized] long pendingAmount;
+    [NonSerialized] int pendingStyle;
+    [NonSerialized] string? pendingWords;
     static long showCount;
+
+    enum Pending : byte { None, Number, Heal, Words }
 
     public long ShownAt => shownAt;
 
@@ -129,7 +137,12 @@ public class UIDamageText : IGameBehaviour
     /// <summary>Shows a number in the setting's style with the style's suffix; the text takes its characters, no string is made.</summary>
     public void SetDamage(long dmg, int style)
     {
-        if (!uiText) return;
+        if (!uiText || Pends(Pending.Number, dmg, style, null)) return;
+        WriteNumber(dmg, style);
+    }
+
+    void WriteNumber(long dmg, int style)
+    {
         Span<char> chars = stackalloc char[NumberTextRoom];
         uiText!.SetCharacters(chars[..FormatNumber(chars, dmg, style, IsShortStyle())]);
         ApplyStyle(style);
@@ -139,7 +152,12 @@ public class UIDamageText : IGameBehaviour
     /// <summary>Shows a heal, e.g. "+ 120", in the heal style.</summary>
     public void SetHeal(long amount)
     {
-        if (!uiText) return;
+        if (!uiText || Pends(Pending.Heal, amount, STYLE_HEAL, null)) return;
+        WriteHeal(amount);
+    }
+
+    void WriteHeal(long amount)
+    {
         Span<char> chars = stackalloc char[NumberTextRoom];
         HealPrefix.CopyTo(chars);
         amount.TryFormat(chars[HealPrefix.Length..], out int written, default, CultureInfo.InvariantCulture);
@@ -150,10 +168,46 @@ public class UIDamageText : IGameBehaviour
 
     public void SetDamage(string text, int style)
     {
-        if (!uiText) return;
+        if (!uiText || Pends(Pending.Words, 0, style, text)) return;
+        WriteWords(text, style);
+    }
+
+    void WriteWords(string text, int style)
+    {
         uiText!.Value = text;
         ApplyStyle(style);
         Changed();
+    }
+
+    // a text not showing yet, handed its number in a frame of the loop, keeps it for its first
+    // show; otherwise it is written now and any kept one is dropped
+    bool Pends(Pending kind, long amount, int style, string? words)
+    {
+        if ((show && !waiting) || !GameLoop.InFrame)
+        {
+            pending = Pending.None;
+            pendingWords = null;
+            return false;
+        }
+        pending = kind;
+        pendingAmount = amount;
+        pendingStyle = style;
+        pendingWords = words;
+        return true;
+    }
+
+    void WritePending()
+    {
+        var kind = pending;
+        var words = pendingWords;
+        pending = Pending.None;
+        pendingWords = null;
+        switch (kind)
+        {
+            case Pending.Number: WriteNumber(pendingAmount, pendingStyle); break;
+            case Pending.Heal: WriteHeal(pendingAmount); break;
+            case Pending.Words: WriteWords(words!, pendingStyle); break;
+        }
     }
 
     void ApplyStyle(int style)
@@ -252,6 +306,8 @@ public class UIDamageText : IGameBehaviour
 
     void Begin(bool stamped)
     {
+        // written before it counts as showing, so that it is placed by its own width and size
+        if (pending != Pending.None) WritePending();
         show = true;
         if (!stamped) shownAt = ++showCount;
         clipRestarted = false;
@@ -275,10 +331,18 @@ public class UIDamageText : IGameBehaviour
     /// <summary>Where the text reads on the canvas now: its placed point lifted by its clip so far.</summary>
     public Vector2 GetShownPosition() => rectTransform is not null && !movePending ? rectTransform.AnchoredPosition : new Vector2(anchoredPosition.X, anchoredPosition.Y);
 
-    /// <summary>Half the canvas width the text takes, from its length and size.</summary>
-    public float GetHalfWidth() => uiText ? uiText!.Length * uiText.FontSize * 0.3f : 0f;
+    /// <summary>Half the canvas width the text takes, from its length and size (a number it keeps for its first show is written for it).</summary>
+    public float GetHalfWidth()
+    {
+        if (pending != Pending.None) WritePending();
+        return uiText ? uiText!.Length * uiText.FontSize * 0.3f : 0f;
+    }
 
-    public float GetLineHeight() => uiText ? uiText!.FontSize : defaultFontSize;
+    public float GetLineHeight()
+    {
+        if (pending != Pending.None) WritePending();
+        return uiText ? uiText!.FontSize : defaultFontSize;
+    }
 
     /// <summary>Moves the placed point up by <paramref name="units"/> canvas units, clip and all.</summary>
     public void Lift(float units) => PlaceAt(anchoredPosition.Y + units);
