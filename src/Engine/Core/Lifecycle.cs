@@ -363,6 +363,9 @@ internal static class Lifecycle
 
     internal static bool HasPendingDestroys => destroyQueue.Count > 0;
 
+    // objects marked destroyed whose parts the engine's modules have not all let go of yet
+    internal static bool DestroysUnfinished => destroyQueue.Count > 0 || destroyInWork.Count > 0;
+
     // the objects of the tree being finished, kept from one destruction to the next; a tree
     // destroyed at once from a hook of another's takes a list of its own
     static List<GameObject>? spareTree = new(64);

@@ -20,13 +20,14 @@ public abstract partial class Collider : Behaviour
     internal Rigidbody? body; // the attached body as of the last refresh
     internal long bodyAt = -1; // the hierarchy change count it was looked up at
     internal bool registered;
-    internal int treeBuild = -1; // the tree build that holds this collider
+    internal int treeBuild = -1; // the tree build that took this collider in (not one over the same colliders)
     // when this collider last moved, changed its shape, was switched on or turned trigger or solid
     // (on the count below): two colliders unchanged since a pass touch as they did in that pass
     internal long changedAt;
     internal static long changes;
     internal int onSlot = -1; // the place in the physics' list of colliders switched on
-    internal int treeIndex = -1; // the place among the tree's items as of its last build
+    internal int treeIndex = -1; // the place among the colliders the tree's last build was given
+    internal bool movedUnseen; // listed as moved or changed while out of the walks that refresh shapes
     internal Collider? nextOnObject; // the next collider of this object, from Transform.firstCollider
     internal long reshapedRound; // the physics round this collider was last listed in as changed
 

@@ -28,8 +28,14 @@ internal sealed class ColliderTree
     int[] itemLayers = Array.Empty<int>();
     // each item's world box, kept beside the items so a refit or a query reads no collider: the
     // physics hands a collider's new box in whenever the collider works it out
-    Vector3[] itemMin = Array.Empty<Vector3>(), itemMax = Array.Empty<Vector3>();
+    Vector3[] itemMin = Array.Empty<Vector3>(), itemMax = Array.Empty<Vector3>(), itemCenter = Array.Empty<Vector3>();
     int itemCount;
+    // the colliders in the order the last build was given them (each collider's treeIndex is its
+    // place there), each one's item, and room to lay the kept copies out in that order again
+    Collider[] given = Array.Empty<Collider>();
+    int[] itemOf = Array.Empty<int>();
+    Vector3[] givenMin = Array.Empty<Vector3>(), givenMax = Array.Empty<Vector3>();
+    int[] givenLayers = Array.Empty<int>();
     readonly int[] stack = new int[128];
 
     public int Count => itemCount;
@@ -50,12 +56,17 @@ internal sealed class ColliderTree
             itemLayers = new int[items.Length];
             itemMin = new Vector3[items.Length];
             itemMax = new Vector3[items.Length];
+            itemCenter = new Vector3[items.Length];
             order = new int[items.Length];
             centers = new Vector3[items.Length];
             keys = new SortKey[items.Length];
             leafOf = new int[items.Length];
+            given = new Collider[items.Length];
+            itemOf = new int[items.Length];
+            givenMin = new Vector3[items.Length];
+            givenMax = new Vector3[items.Length];
+            givenLayers = new int[items.Length];
         }
-        nodeCount = 0;
         // the nodes grow with the items' room, not the count: a field that adds a few colliders
         // past its busiest moment so far finds them made
         if (nodes.Length < 2 * itemCount + 1)
@@ -64,14 +75,13 @@ internal sealed class ColliderTree
             parentOf = new int[nodes.Length];
             markedAt = new long[nodes.Length];
         }
-        pending++;
-        allMoved = false;
         // each collider is read once, here: the build sorts and splits its copies of the boxes
         Vector3 cmin = new(float.PositiveInfinity), cmax = new(float.NegativeInfinity);
         for (int i = 0; i < itemCount; i++)
         {
             var c = live[i];
-            order[i] = i;
+            given[i] = c;
+            c.treeIndex = i;
             var b = c.bounds;
             itemMin[i] = b.Min;
             itemMax[i] = b.Max;
@@ -80,14 +90,52 @@ internal sealed class ColliderTree
             cmin = Vector3.Min(cmin, center); cmax = Vector3.Max(cmax, center);
             itemLayers[i] = LayerMask.MaskOf(c.gameObject.Layer);
         }
+        Shape(cmin, cmax);
+    }
+
+    /// <summary>
+    /// Builds the tree again over the colliders of the last <see cref="Build"/>, from the boxes and
+    /// layers it keeps of them, and in the order it was given them: the tree a build from their
+    /// boxes now would make, without reading a collider. The boxes kept are each item's as the
+    /// physics last handed it in (<see cref="Moved"/>), the layers as last read.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Rebuild()
+    {
+        Vector3 cmin = new(float.PositiveInfinity), cmax = new(float.NegativeInfinity);
+        for (int k = 0; k < itemCount; k++)
+        {
+            int i = itemOf[k];
+            givenMin[k] = itemMin[i];
+            givenMax[k] = itemMax[i];
+            givenLayers[k] = itemLayers[i];
+            var center = itemCenter[i];
+            centers[k] = center;
+            cmin = Vector3.Min(cmin, center); cmax = Vector3.Max(cmax, center);
+        }
+        (itemMin, givenMin) = (givenMin, itemMin);
+        (itemMax, givenMax) = (givenMax, itemMax);
+        (itemLayers, givenLayers) = (givenLayers, itemLayers);
+        Shape(cmin, cmax);
+    }
+
+    // the build proper, over the boxes, centres and layers laid out in the order the colliders were given
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Shape(Vector3 cmin, Vector3 cmax)
+    {
+        nodeCount = 0;
+        pending++;
+        allMoved = false;
         if (itemCount == 0) return;
+        for (int i = 0; i < itemCount; i++) order[i] = i;
         BuildRange(0, itemCount, -1, cmin, cmax);
         // put the items and their copies in the order the build left them in
         for (int i = 0; i < itemCount; i++)
         {
-            var c = live[order[i]];
-            items[i] = c;
-            c.treeIndex = i;
+            int k = order[i];
+            items[i] = given[k];
+            itemOf[k] = i;
+            itemCenter[i] = centers[k];
         }
         for (int i = 0; i < itemCount; i++) keys[i].Index = itemLayers[i];
         for (int i = 0; i < itemCount; i++) itemLayers[i] = keys[order[i]].Index;
@@ -105,13 +153,18 @@ internal sealed class ColliderTree
         for (int i = 0; i < itemCount; i++) values[i] = centers[order[i]];
     }
 
+    /// <summary>The place in the colliders given to the last <see cref="Build"/> of the item at <paramref name="i"/>.</summary>
+    public int GivenPlace(int i) => order[i];
+
     /// <summary>Takes in an item's new world box, when <paramref name="c"/> is an item; true if it is.</summary>
     public bool Moved(Collider c)
     {
-        int i = c.treeIndex;
-        if ((uint)i >= (uint)itemCount || !ReferenceEquals(items[i], c)) return false;
+        int k = c.treeIndex;
+        if ((uint)k >= (uint)itemCount || !ReferenceEquals(given[k], c)) return false;
+        int i = itemOf[k];
         itemMin[i] = c.bounds.Min;
         itemMax[i] = c.bounds.Max;
+        itemCenter[i] = c.bounds.Center;
         // its leaf and the branches above it are worked out again at the next refit
         for (int n = leafOf[i]; n >= 0 && markedAt[n] != pending; n = parentOf[n]) markedAt[n] = pending;
         return true;

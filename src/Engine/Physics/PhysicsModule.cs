@@ -88,26 +88,46 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < reshaped.Count; i++)
         {
             var c = reshaped[i];
-            if (c.onSlot >= 0 && c.IsLive && c.Refresh()) moved = true;
+            if (c.onSlot >= 0 && c.IsLive) { if (c.Refresh()) moved = true; }
+            else Unseen(c);
         }
         NextRound();
         return moved;
     }
 
-    static bool RefreshBelow(Transform t)
+    bool RefreshBelow(Transform t)
     {
         bool moved = false;
         int own = 0;
         for (var c = t.firstCollider; c is not null; c = c.nextOnObject)
         {
             own++;
-            if (c.onSlot >= 0 && c.IsLive && c.Refresh()) moved = true;
+            if (c.onSlot >= 0 && c.IsLive) { if (c.Refresh()) moved = true; }
+            else Unseen(c);
         }
         if (t.collidersBelow == own) return moved;
         var kids = t.children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].collidersBelow != 0 && RefreshBelow(kids[i])) moved = true;
         return moved;
+    }
+
+    // The held colliders the walks above passed over (switched off, or on while their hooks were
+    // held back) though they moved or changed: a build reads their shapes anew, the one over the
+    // same colliders included.
+    readonly List<Collider> unseen = new(ContactCapacity);
+
+    void Unseen(Collider c)
+    {
+        if (c.movedUnseen || !c.registered) return;
+        c.movedUnseen = true;
+        unseen.Add(c);
+    }
+
+    void ForgetUnseen()
+    {
+        for (int i = 0; i < unseen.Count; i++) unseen[i].movedUnseen = false;
+        unseen.Clear();
     }
 
     // a collider joins the chain of its object's transform and the counts of everything above
@@ -164,9 +184,12 @@ internal sealed class PhysicsModule : EngineModule
     /// <summary>How many times the tree was built from scratch.</summary>
     internal int Builds => builds;
 
+    // the builds that took in the colliders as they are now (not those over the same colliders)
+    int takings;
+
     internal void SwitchedOn(Collider c)
     {
-        if (c.treeBuild == builds && c.registered) shapesChanged = true;
+        if (c.treeBuild == takings && c.registered) shapesChanged = true;
         else structureChanged = true;
         if (c.registered) switchedOn.Add(c);
         ListChanged(c);
@@ -220,6 +243,7 @@ internal sealed class PhysicsModule : EngineModule
             bodiesChanged = false;
             held.Clear();
             NextRound();
+            ForgetUnseen();
             all.Compact();
             for (int i = 0; i < all.Count; i++)
             {
@@ -232,8 +256,9 @@ internal sealed class PhysicsModule : EngineModule
             }
             tree.Build(held);
             builds++;
+            takings++;
             triggersChanged = true;
-            for (int i = 0; i < held.Count; i++) held[i].treeBuild = builds;
+            for (int i = 0; i < held.Count; i++) held[i].treeBuild = takings;
             refitsSinceBuild = 0;
             boundsMoved = false;
             return;
@@ -246,7 +271,8 @@ internal sealed class PhysicsModule : EngineModule
         if (walkSeenSkipped != Lifecycle.skippedActivationHooks || Lifecycle.wakeSuspended > 0)
         {
             walkSeenSkipped = Lifecycle.skippedActivationHooks;
-            NextRound();
+            // the listed ones first, so that those the walk below passes over are known
+            moved = RefreshMoved();
             for (int i = 0; i < held.Count; i++)
             {
                 var c = held[i];
@@ -262,6 +288,14 @@ internal sealed class PhysicsModule : EngineModule
         }
         if (refitsSinceBuild > 200)
         {
+            // now and then the tree is built again from the boxes as they are, so that its
+            // branches stay tight; over the same colliders it needs none of them read, unless
+            // one is destroyed and not yet taken off (a build leaves it out)
+            if (!Lifecycle.DestroysUnfinished)
+            {
+                RebuildOverTheSame();
+                return;
+            }
             structureChanged = true;
             Sync();
             return;
@@ -276,6 +310,29 @@ internal sealed class PhysicsModule : EngineModule
         }
     }
 
+    // what a build over every held collider would do when none came or went: their shapes read
+    // anew where the walks passed them over, the layers read if they changed, and the tree built
+    // from its copies of the boxes
+    void RebuildOverTheSame()
+    {
+        for (int i = 0; i < unseen.Count; i++)
+        {
+            var c = unseen[i];
+            if (c.destroyed || !c.registered) continue;
+            c.Refresh();
+            if (c.IsLive) switchedOn.Add(c);
+        }
+        ForgetUnseen();
+        if (layersChanged) tree.ReadLayers();
+        layersChanged = false;
+        NextRound();
+        tree.Rebuild();
+        builds++;
+        triggersReordered = true;
+        refitsSinceBuild = 0;
+        boundsMoved = false;
+    }
+
     // ---- triggers ----
 
     protected internal override void AfterFixedUpdate() => RunTriggerPass();
@@ -284,16 +341,37 @@ internal sealed class PhysicsModule : EngineModule
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void ListTriggers()
     {
-        triggersChanged = false;
+        triggersChanged = triggersReordered = false;
+        triggers.Clear();
+        if (givenTrigger.Length < tree.Count) givenTrigger = new bool[Math.Max(tree.Count, 2 * givenTrigger.Length)];
+        for (int i = 0; i < tree.Count; i++)
+        {
+            var c = tree[i];
+            bool trigger = c.IsTrigger;
+            givenTrigger[tree.GivenPlace(i)] = trigger;
+            if (trigger) triggers.Add(c);
+        }
+    }
+
+    // after a build over the same colliders, none of which turned trigger or solid since they were listed
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    void ListTriggersAgain()
+    {
+        triggersReordered = false;
         triggers.Clear();
         for (int i = 0; i < tree.Count; i++)
-            if (tree[i].IsTrigger) triggers.Add(tree[i]);
+            if (givenTrigger[tree.GivenPlace(i)]) triggers.Add(tree[i]);
     }
+
+    // whether each collider given to the tree's last build is a trigger, as the last listing found
+    bool[] givenTrigger = new bool[ContactCapacity];
+    bool triggersReordered;
 
     internal void RunTriggerPass()
     {
         Sync();
         if (triggersChanged) ListTriggers();
+        else if (triggersReordered) ListTriggersAgain();
         // a pair neither of whose colliders changed since the last pass touches as it did then
         long since = passedAt;
         passedAt = Collider.changes;

@@ -73,6 +73,92 @@ public class TriggerAndWalkerTests : EngineTestBase
         Assert.Equal(builds + 1, physics.Builds);
     }
 
+    // A crowd milling on a coarse grid (equal places on every axis), a row of zones drifting over
+    // it, balls switched off, moved while off and back on, layers changed, one destroyed: every
+    // step's contacts, a masked query's finds and the tree's order after each build. The colliders
+    // never come or go until the destroy, so each of the tree's periodic builds is one over the
+    // same colliders, unless told that the structure changed. Just before the build at "around",
+    // one ball switched off is moved and another has its centre shifted, an object is switched on
+    // with its hooks held back, and a ball takes a layer of its own at that build's step.
+    List<string> Milling(ICollection<int> fullBuildsAt, int around = -1, int destroyAt = -1, List<int>? buildsAt = null)
+    {
+        Restart();
+        SceneManager.Register("test", _ => { });
+        SceneManager.LoadNow("test");
+        ContactLog.Lines.Clear();
+        var rng = new Random(5);
+        var zones = Enumerable.Range(0, 5).Select(i => Shape<BoxCollider>("zone" + i, new Vector3(i * 6, 0, 3), trigger: true)).ToList();
+        foreach (var z in zones) z.Size = new Vector3(4, 2, 4);
+        var balls = Enumerable.Range(0, 60).Select(i => Shape<SphereCollider>("b" + i, new Vector3(rng.Next(10) * 3, 0, rng.Next(4) * 2))).ToList();
+        foreach (var b in balls) b.GameObject.Layer = rng.Next(3);
+        var sleeper = Shape<SphereCollider>("sleeper", new Vector3(9, 0, 3));
+        sleeper.GameObject.SetActive(false);
+        var parked = new[] { Shape<SphereCollider>("p0", new Vector3(12, 0, 2)), Shape<SphereCollider>("p1", new Vector3(15, 0, 4)) };
+        var log = new List<string>();
+        SphereCollider? off = null;
+        for (int step = 1; step <= 450; step++)
+        {
+            for (int k = 0; k < 4; k++)
+                balls[rng.Next(balls.Count)].Transform.Position += new Vector3(rng.Next(-1, 2) * 3, 0, rng.Next(-1, 2) * 2);
+            var zone = zones[step % zones.Count].Transform;
+            zone.Position += new Vector3(step / 40 % 2 == 0 ? 1 : -1, 0, 0);
+            switch (step % 37)
+            {
+                case 0:
+                    off = balls[rng.Next(balls.Count)];
+                    if (step % 2 == 0) off.Enabled = false; else off.GameObject.SetActive(false);
+                    break;
+                case 11 when off is not null:
+                    off.Transform.Position = new Vector3(rng.Next(10) * 3, 0, rng.Next(4) * 2);
+                    break;
+                case 23 when off is not null:
+                    off.Enabled = true;
+                    off.GameObject.SetActive(true);
+                    break;
+            }
+            if (step % 90 == 45) balls[rng.Next(balls.Count)].GameObject.Layer = rng.Next(3);
+            if (step == around - 8) parked[0].Enabled = parked[1].Enabled = false;
+            if (step == around - 4)
+            {
+                parked[0].Transform.Position = new Vector3(27, 0, 6);
+                parked[1].Center = new Vector3(0, 0, 5);
+                using (Lifecycle.WakeSuspension.Enter()) sleeper.GameObject.SetActive(true);
+            }
+            if (step == around) balls[3].GameObject.Layer = 5;
+            if (step == around + 3) parked[0].Enabled = parked[1].Enabled = true;
+            if (fullBuildsAt.Contains(step)) PhysicsModule.Current!.MarkStructureChanged();
+            if (step == destroyAt)
+            {
+                EngineObject.Destroy(balls[^1].GameObject);
+                balls.RemoveAt(balls.Count - 1);
+            }
+            int builds = PhysicsModule.Current!.Builds;
+            log.AddRange(Step().Select(l => $"{step}: {l}"));
+            if (PhysicsModule.Current.Builds > builds)
+            {
+                if (step > 1) buildsAt?.Add(step);
+                var tree = PhysicsModule.Current.Tree;
+                log.Add($"{step}: tree {string.Join(" ", Enumerable.Range(0, tree.Count).Select(i => tree[i].Name))}");
+            }
+            var found = Physics.OverlapSphere(new Vector3(step % 30, 0, 3), 5, (1 << 1) | (1 << 2));
+            log.Add($"{step}: found {string.Join(" ", found.Select(c => c.Name))}");
+            if (Physics.OverlapSphere(balls[3].Transform.Position, 0.5f, 1 << 5).Length > 0) log.Add($"{step}: b3 on its own layer");
+        }
+        return log;
+    }
+
+    [Fact]
+    public void The_trees_periodic_build_over_the_same_colliders_tells_contacts_and_finds_in_the_order_a_build_reading_every_collider_does()
+    {
+        var periodic = new List<int>();
+        Milling(Array.Empty<int>(), buildsAt: periodic);
+        Assert.True(periodic.Count >= 2, $"builds at {string.Join(", ", periodic)}");
+        // the second comes with a destroy not yet carried out, which a build leaves out
+        var overTheSame = Milling(Array.Empty<int>(), around: periodic[0], destroyAt: periodic[1]);
+        var readingAll = Milling(periodic, around: periodic[0], destroyAt: periodic[1]);
+        Assert.Equal(readingAll, overTheSame);
+    }
+
     // a pool filled ahead: its copies must meet the fight as the copies made when first taken would
     [Fact]
     public void A_copy_made_asleep_joins_the_colliders_only_when_first_switched_on_as_a_copy_made_then()
