@@ -37,6 +37,8 @@ public partial class Transform : Component
     internal Collider? firstCollider;
     // the physics round this transform was last listed in as moved
     internal long movedRound;
+    // a sleeper of the update list to wake at this transform's next change of placement or parent
+    [NonSerialized] Behaviour? wakeOnMove;
 
     // ---- hierarchy ----
 
@@ -82,6 +84,7 @@ public partial class Transform : Component
         Lifecycle.Reparent(this, newParent);
         changeStamp = ++changeCounter;
         if (collidersBelow != 0) PhysicsModule.Moved(this);
+        WakeMoveSleeper();
 
         if (worldPositionStays)
         {
@@ -183,6 +186,10 @@ public partial class Transform : Component
         localRotation = old.localRotation;
         localScale = old.localScale;
         changeStamp = ++changeCounter;
+        // a sleeper waiting on the old one is woken: it looks again at the new one
+        wakeOnMove = old.wakeOnMove;
+        old.wakeOnMove = null;
+        WakeMoveSleeper();
         collidersBelow = old.collidersBelow;
         firstCollider = old.firstCollider;
         old.collidersBelow = 0;
@@ -280,7 +287,23 @@ public partial class Transform : Component
     {
         changeStamp = ++changeCounter;
         if (collidersBelow != 0) PhysicsModule.Moved(this);
+        WakeMoveSleeper();
         SpatialChanged();
+    }
+
+    /// <summary>
+    /// Ends the update sleep of <paramref name="sleeper"/> (see <see cref="Behaviour.SleepUpdates"/>)
+    /// at the next change of this transform's own placement or of its parent, whoever makes it:
+    /// for a sleeper whose work depends on where this object stands. Once: it is forgotten when
+    /// told. One sleeper at a time; a moving parent is not such a change.
+    /// </summary>
+    public void WakeUpdatesOnMove(Behaviour sleeper) => wakeOnMove = sleeper;
+
+    void WakeMoveSleeper()
+    {
+        if (wakeOnMove is not { } sleeper) return;
+        wakeOnMove = null;
+        Lifecycle.updateList.Sleep(sleeper, 0);
     }
 
     /// <summary>The newest change stamp of this transform and its ancestors.</summary>

@@ -216,6 +216,45 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(5, sleeper.updates);
     }
 
+    // a sleeper waiting on a transform is woken by the next change of that transform's placement
+    // or parent, whoever makes it, and only once; a move of the parent is no such change
+    public static TheoryData<string, bool> ChangesOfAWatchedTransform() => new()
+    {
+        { "local position", true }, { "local rotation", true }, { "scale", true }, { "world rotation", true },
+        { "new parent", true }, { "to the top", true }, { "its parent moves", false }, { "a sibling moves", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesOfAWatchedTransform))]
+    public void ASleeperWaitingOnATransformWakesAtTheNextChangeOfItsPlacementOrParentOnce(string change, bool wakes)
+    {
+        var parent = Make("parent");
+        var watched = Make("watched", parent.Transform).Transform;
+        var sibling = Make("sibling", parent.Transform).Transform;
+        var sleeper = Make("sleeper").AddComponent<UpdateSleeper>();
+        GameLoop.Step();
+        watched.WakeUpdatesOnMove(sleeper);
+        switch (change)
+        {
+            case "local position": watched.LocalPosition += Vector3.UnitX; break;
+            case "local rotation": watched.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f); break;
+            case "scale": watched.LocalScale = new Vector3(2f); break;
+            case "world rotation": watched.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f); break;
+            case "new parent": watched.SetParent(sibling, false); break;
+            case "to the top": watched.SetParent(null); break;
+            case "its parent moves": parent.Transform.Position += Vector3.UnitZ; break;
+            default: sibling.LocalPosition += Vector3.UnitZ; break;
+        }
+        GameLoop.Step();
+        Assert.Equal(wakes ? 2 : 1, sleeper.updates);
+        // told once: after its wake the next move leaves it asleep; before it, the move wakes it
+        watched.LocalPosition += Vector3.UnitY;
+        GameLoop.Step();
+        watched.LocalPosition += Vector3.UnitY;
+        GameLoop.Step();
+        Assert.Equal(2, sleeper.updates);
+    }
+
     sealed class Switcher : Behaviour
     {
         public Behaviour? target;

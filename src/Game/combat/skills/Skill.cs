@@ -69,6 +69,8 @@ public class Skill : IGameBehaviour
 
     // asleep through the rest of its cooldown (see FixedUpdate): the countdown is read off the clock
     [NonSerialized] bool coolingAsleep;
+    // a monster's mind that sleeps until this skill can be cast again (see MonsterAI)
+    [NonSerialized] MonsterAI? waitingMind;
 
     /// <summary>The cooldown's time run so far, as of the last fixed step.</summary>
     public float currentCooldownTime
@@ -139,6 +141,16 @@ public class Skill : IGameBehaviour
     }
 
     public bool IsReadyToCast() => !isCooldowning && state == STATE_RESET;
+
+    /// <summary>Has <paramref name="mind"/> told, once, when this skill comes to rest or ends its cooldown: the moments it may become ready to cast.</summary>
+    public void WaitWith(MonsterAI mind) => waitingMind = mind;
+
+    void TellWaitingMind()
+    {
+        var mind = waitingMind;
+        waitingMind = null;
+        mind?.ThinkAgain();
+    }
 
     /// <summary>
     /// Makes ready ahead what the skill sends out (see <see cref="TemplateInstance.PrepareTemplateCopies"/>),
@@ -297,6 +309,7 @@ public class Skill : IGameBehaviour
     {
         state = STATE_RESET;
         currentPlayingAnimName = "";
+        TellWaitingMind();
     }
 
     public void Cooldown()
@@ -321,6 +334,7 @@ public class Skill : IGameBehaviour
         WakeCooling();
         if (!isCooldowning) return;
         isCooldowning = false;
+        TellWaitingMind();
         onSkillCooldownFinishedListener?.Invoke();
     }
 

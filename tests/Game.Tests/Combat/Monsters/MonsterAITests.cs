@@ -133,6 +133,99 @@ public class MonsterAITests : MonsterTestBase
         Assert.NotEqual(before, m.GetAction());
     }
 
+    // wakes the mind of another body before that mind's place in each frame's updates: a mind that
+    // thinks at every frame, to hold a sleeping one to
+    sealed class WakesEveryFrame : IGameBehaviour
+    {
+        public MonsterAI? mind;
+        protected override void Update() => mind?.ThinkAgain();
+    }
+
+    static MonsterAINodeRoot Tree(MonsterGameCharacter m, string nodes)
+    {
+        var skills = new Dictionary<string, Skill>();
+        var holder = m.GameObject.FindChild(MonsterSkillTemplates.SKILLS_OBJECT)!.Transform;
+        for (int i = 0; i < holder.ChildCount; i++)
+            skills[holder.GetChild(i).Name] = holder.GetChild(i).GameObject.GetComponent<Skill>()!;
+        var file = EngineJson.TryDeserialize<MonsterAITreeFile>("{\"name\":\"test tree\",\"nodes\":" + nodes + "}")!;
+        var root = MonsterAITreeLoader.Build(file, m.Transform, skills)!;
+        root.GameObject.SetActive(true);
+        return root;
+    }
+
+    static Skill SkillOf(MonsterGameCharacter m, string name) => m.GetComponentsInChildren<Skill>(true).First(s => s.Name == name);
+
+    // in battle, a mind whose tree finds a skill it cannot cast yet sleeps until something may
+    // change that; it must act at the very frames of a mind that thinks at every frame, beside it:
+    // as the skill cools down, or comes to rest after its cooldown ended, as a clock of the tree
+    // comes up, when its body is pushed out of its spawn point's reach, when its tree is swapped;
+    // and it must not sleep where each thought may go otherwise: a tree taking turns, a body out
+    // of its spawn point's reach (where the hero going away makes it stray)
+    public static TheoryData<string> WhatEndsAWaitForASkill() => new() { "cooled", "rests", "clock", "pushed", "tree", "turns", "away" };
+
+    [Theory]
+    [MemberData(nameof(WhatEndsAWaitForASkill))]
+    public void AMindWaitingInBattleForItsSkillActsAtTheFramesOfAMindThinkingEveryFrame(string what)
+    {
+        var waker = new GameObject("waker").AddComponent<WakesEveryFrame>();
+        // room to fight in around the spawn point: out of its reach, a mind looks at the hero at each thought
+        Point.radius = 6f;
+        // in play at the same step, so that the two look for the hero at the same steps
+        var sleeper = Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;
+        var twin = Monsters.SpawnMonster(Minion(), MonsterGameCharacter.SPAWN_METHOD_IMMEDIATION)!;
+        GameLoop.StepFixed(2);
+        var (ai, twinAi) = (sleeper.GetMonsterAI()!, twin.GetMonsterAI()!);
+        Assert.Equal((GameCharacter.STATE_PLAYING, GameCharacter.STATE_PLAYING), (sleeper.state, twin.state));
+        waker.mind = twinAi;
+        sleeper.Transform.Position = twin.Transform.Position = Point.Transform.Position + (what == "away" ? new Vector3(7f, 0, 0) : Vector3.Zero);
+        twin.Transform.Rotation = sleeper.Transform.Rotation;
+        HeroAt(sleeper, 3f);
+        foreach (var m in new[] { sleeper, twin })
+        {
+            var mind = m.GetMonsterAI()!;
+            mind.battleState = true;
+            // a claw that cools down before its strike has played out
+            if (what == "rests") SkillOf(m, "Claw").cooldownTime = 0.05f;
+            // a long wait for the claw after its first strike
+            if (what is "clock" or "pushed" or "tree" or "turns" or "away") SkillOf(m, "Claw").cooldownTime = 30f;
+            if (what == "turns") SkillOf(m, "Lunge").cooldownTime = 1f;
+            if (what == "turns")
+                mind.SetMonsterAINodeRoot(Tree(m, "[{\"kind\":\"sequence\",\"children\":[{\"kind\":\"leaf\",\"skill\":\"Claw\"},{\"kind\":\"leaf\",\"skill\":\"Lunge\"}]}]"));
+            if (what == "clock")
+                mind.SetMonsterAINodeRoot(Tree(m, "[{\"kind\":\"node\",\"children\":[{\"kind\":\"leaf\",\"condition\":\"TimeInterval\",\"value\":2.5,\"skill\":\"Lunge\"},{\"kind\":\"leaf\",\"skill\":\"Claw\"}]}]"));
+        }
+
+        var acts = (sleeper: new List<string>(), twin: new List<string>());
+        int asleep = 0, waited = 0, told = -1;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            bool waits = Lifecycle.updateList.items[ai.updateSlot].sleepLeft > 0 && sleeper.GetAction() == GameCharacter.ACTION_IDLE;
+            if (waits) waited++;
+            // told in the middle of its wait for the claw
+            if (told < 0 && (what is "pushed" or "tree" ? waited == 10 : what == "away" && frame == 100))
+            {
+                told = frame;
+                if (what == "away") hero.Transform.Position += new Vector3(20f, 0, 0);
+                foreach (var m in new[] { sleeper, twin })
+                    if (what == "pushed") m.Transform.Position += new Vector3(-12f, 0, 0);
+                    else if (what == "tree") m.GetMonsterAI()!.SetMonsterAINodeRoot(Tree(m, "[{\"kind\":\"leaf\",\"skill\":\"Lunge\"}]"));
+            }
+            int before = sleeper.GetAction(), twinBefore = twin.GetAction();
+            GameLoop.Step();
+            if (sleeper.GetAction() != before) acts.sleeper.Add(frame + ": " + sleeper.GetAction());
+            if (twin.GetAction() != twinBefore) acts.twin.Add(frame + ": " + twin.GetAction());
+            if (Lifecycle.updateList.items[ai.updateSlot].sleepLeft > 0) asleep++;
+            // a stroll home picks its points by draws, which the two bodies take in turn
+            if (told >= 0 && what is "pushed" or "away" && acts.twin.Count > 0 && acts.twin[^1].EndsWith(": " + MonsterGameCharacter.ACTION_TAKE_A_WALK)) break;
+        }
+        Assert.True(acts.twin.Count >= 3, string.Join(", ", acts.twin));
+        Assert.Equal(acts.twin, acts.sleeper);
+        if (what is not ("turns" or "away")) Assert.True(waited > 0, $"waited {waited} frames, asleep {asleep}");
+        if (what is "pushed" or "tree" or "away") Assert.Equal(told + ": " + (what != "tree" ? MonsterGameCharacter.ACTION_TAKE_A_WALK : SkillOf(twin, "Lunge").action), acts.twin.First(a => int.Parse(a.Split(':')[0]) >= told));
+        if (what == "clock") Assert.Contains(acts.twin, a => a.EndsWith(": " + SkillOf(twin, "Lunge").action));
+        if (what == "turns") Assert.True(acts.twin.Count(a => a.EndsWith(": " + SkillOf(twin, "Lunge").action)) >= 2, string.Join(", ", acts.twin));
+    }
+
     [Fact]
     public void TheRecordPicksItsTreeAmongTheOnesTheBodyCarries()
     {

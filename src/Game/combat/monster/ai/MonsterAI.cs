@@ -17,6 +17,9 @@ public class MonsterAI : IGameBehaviour
     // one request reused for every cast: thinking runs every frame
     [NonSerialized] readonly Skill.SkillCastParams castParams = new();
     [NonSerialized] MonsterGameCharacter? subscribed;
+    // whether the last thinking searched the tree, and the leaf it found (see WaitsOnItsSkill)
+    [NonSerialized] bool searched;
+    [NonSerialized] MonsterAINode? lastFound;
 
     public override void IAwake()
     {
@@ -72,7 +75,11 @@ public class MonsterAI : IGameBehaviour
     {
         nodeRoot = root;
         if (root) root!.ResetState();
+        WakeUpdates();
     }
+
+    /// <summary>Ends a sleep through the updates: it thinks at the next pass over its place, in this frame if that is still to come.</summary>
+    public void ThinkAgain() => WakeUpdates();
 
     /// <summary>Builds under a monster a tree it does not carry yet, or none when no such tree can be made for it; the game's content sets it.</summary>
     public static Func<MonsterAI, string, MonsterAINodeRoot?>? treeMaker;
@@ -157,11 +164,12 @@ public class MonsterAI : IGameBehaviour
     }
 
     // a mind whose thinking returns at once sleeps through the frames' updates until its body's
-    // state or action, or its own battle state, change: a crowd's bodies are mostly busy
+    // state or action, or its own battle state, change: a crowd's bodies are mostly busy. So does
+    // one that waits in battle for the skill its tree finds to cool down
     protected override void Update()
     {
         Think();
-        if (ThinksNothing()) SleepUpdates();
+        if (ThinksNothing() || WaitsOnItsSkill()) SleepUpdates();
     }
 
     // what the first lines of Think return at once on, for the body it follows the changes of
@@ -175,9 +183,44 @@ public class MonsterAI : IGameBehaviour
         return action != GameCharacter.ACTION_IDLE;
     }
 
+    // Thinking again in battle would find the same leaf as now, whose skill it cannot cast yet,
+    // and change nothing: a refused cast only takes the same target again. That holds until the
+    // skill comes to rest or cools down, a test of the tree comes to answer otherwise (a clock
+    // comes up), the body is moved or its state or action or the battle state change, or the tree
+    // is swapped: each of these wakes it. A body under a parent could be moved by the parent, unseen.
+    bool WaitsOnItsSkill()
+    {
+        if (!searched) return false;
+        var monster = monsterGameCharacter;
+        var root = nodeRoot;
+        if (monster is null || !ReferenceEquals(monster, subscribed) || !root || !battleState) return false;
+        if (monster.GetState() != GameCharacter.STATE_PLAYING) return false;
+        int action = monster.GetAction();
+        if (action != GameCharacter.ACTION_IDLE && action != MonsterGameCharacter.ACTION_TAKE_A_WALK) return false;
+        var body = monster.Transform;
+        if (body.Parent is not null || monster.IsOutOfSpawnPoint()) return false;
+        if (!root!.FindsAlike(out var leaf) || !ReferenceEquals(leaf, lastFound)) return false;
+        var monsterSkill = leaf ? leaf!.GetMonsterSkill() : null;
+        if (monsterSkill)
+        {
+            // a sealed body casts no skill but its normal attack, and says so at each try
+            if (!monsterSkill!.IsNormalAttackSkill()) return false;
+            var skill = monsterSkill.skill;
+            if (skill)
+            {
+                if (skill!.IsReadyToCast()) return false;
+                skill.WaitWith(this);
+            }
+        }
+        root.WaitWith(this);
+        body.WakeUpdatesOnMove(this);
+        return true;
+    }
+
     /// <summary>One decision; only a playing monster that is idle or strolling decides anything.</summary>
     public void Think()
     {
+        searched = false;
         var monster = monsterGameCharacter;
         if (!monster || monster!.GetState() != GameCharacter.STATE_PLAYING) return;
         int action = monster.GetAction();
@@ -195,6 +238,8 @@ public class MonsterAI : IGameBehaviour
             return;
         }
         var leaf = nodeRoot ? nodeRoot!.Find() : null;
+        searched = true;
+        lastFound = leaf;
         var monsterSkill = leaf ? leaf!.GetMonsterSkill() : null;
         if (!monsterSkill) return;
         if (!monsterSkill!.IsNormalAttackSkill() && monster.IsSealing())

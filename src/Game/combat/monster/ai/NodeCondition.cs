@@ -13,6 +13,18 @@ public class NodeCondition : IGameBehaviour
 
     public virtual bool IsSatisfied() => false;
 
+    /// <summary>
+    /// Whether asking <see cref="IsSatisfied"/> again would use nothing up and answer
+    /// <paramref name="holds"/>, and go on so until the tree's mind is told (see
+    /// <see cref="MonsterAINodeRoot.TellWaitingMind"/>); false for a test whose answer may change
+    /// unseen, as this base says of every test.
+    /// </summary>
+    public virtual bool HoldsAlike(out bool holds)
+    {
+        holds = false;
+        return false;
+    }
+
     public virtual string GetDesc() => "Not Extends";
 
     protected MonsterGameCharacter? Monster()

@@ -12,5 +12,12 @@ public class NodeConditionOneshot : NodeCondition
         return true;
     }
 
+    // once used up, it says no for good
+    public override bool HoldsAlike(out bool holds)
+    {
+        holds = false;
+        return shot;
+    }
+
     public override string GetDesc() => "Oneshot";
 }

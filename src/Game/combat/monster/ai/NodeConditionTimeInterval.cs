@@ -15,7 +15,13 @@ public class NodeConditionTimeInterval : NodeCondition
         timeIntervalUpdater.onUpdate = OnInterval;
     }
 
-    void OnInterval() => conditionSatisfied = true;
+    // come up: a mind waiting while this said no is told
+    void OnInterval()
+    {
+        conditionSatisfied = true;
+        var node = GetMonsterAINode();
+        if (node && node!.nodeRoot) node.nodeRoot!.TellWaitingMind();
+    }
 
     // a field has a clock like this in every monster's mind, and each comes up once in seconds: in
     // between it sleeps through the steps and counts them when it wakes
@@ -33,6 +39,13 @@ public class NodeConditionTimeInterval : NodeCondition
         if (!conditionSatisfied) return false;
         conditionSatisfied = false;
         return true;
+    }
+
+    // no until its interval comes up, which tells the tree's waiting mind
+    public override bool HoldsAlike(out bool holds)
+    {
+        holds = false;
+        return !conditionSatisfied;
     }
 
     public override string GetDesc() => interval.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " Interval";

@@ -23,6 +23,13 @@ public class RandomMonsterAINode : MonsterAINode
     [NonSerialized] public List<Interval>? intervals;
     [NonSerialized] public int totalWeight;
 
+    // every search draws
+    public override bool FindsAlike(out MonsterAINode? found)
+    {
+        found = null;
+        return nodeType == NodeType.Leaf && base.FindsAlike(out found);
+    }
+
     public override MonsterAINode? FindChildNodes()
     {
         if (weighNodes.Count == 0) return null;

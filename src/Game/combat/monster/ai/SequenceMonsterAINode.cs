@@ -11,6 +11,13 @@ public class SequenceMonsterAINode : MonsterAINode
         currentIndex = -1;
     }
 
+    // every search moves the turn on
+    public override bool FindsAlike(out MonsterAINode? found)
+    {
+        found = null;
+        return nodeType == NodeType.Leaf && base.FindsAlike(out found);
+    }
+
     public override MonsterAINode? FindChildNodes()
     {
         int count = Transform.ChildCount;
