@@ -10,6 +10,19 @@ public class EffectFrontTests : CombatTestBase
         return go;
     }
 
+    // a monster's claw hit: a burst whose effect ends before its last particles would
+    static GameObject ClawTemplate()
+    {
+        var template = EffectTemplate("claw");
+        var particles = template.GetComponent<ParticleEffect>()!;
+        particles.Loop = false;
+        particles.Duration = 0.5f;
+        particles.StartLifetime = 0.35f;
+        particles.EmissionRate = 150;
+        template.GetComponent<FX>()!.expireTime = 0.45f;
+        return template;
+    }
+
     static FXInstance Front(FXInstance.InstanceType type, GameObject template)
     {
         var go = new GameObject("front");
@@ -82,13 +95,7 @@ public class EffectFrontTests : CombatTestBase
     public void ASharedEffectOfParticlesAloneRestsBetweenPlaysAndShowsAndEndsAsOneSwitchedOffAndOnWould()
     {
         new GameObject("BattleFXController").AddComponent<BattleFXController>();
-        var template = EffectTemplate("claw");
-        var particles = template.GetComponent<ParticleEffect>()!;
-        particles.Loop = false;
-        particles.Duration = 0.5f;
-        particles.StartLifetime = 0.35f;
-        particles.EmissionRate = 150;
-        template.GetComponent<FX>()!.expireTime = 0.45f;
+        var template = ClawTemplate();
         var front = Front(FXInstance.InstanceType.Singletone, template);
         var other = Instantiate(template).GetComponent<FX>()!;
         other.GameObject.SetActive(false);
@@ -121,15 +128,49 @@ public class EffectFrontTests : CombatTestBase
         Assert.True(restedOn);
     }
 
+    // A freeze of battle time is told to the effects switched on when it starts: one switched off
+    // then, played inside the freeze, runs its clock and ends on time. A shared copy resting
+    // through the start of a freeze stands for one switched off, and must end as it does.
+    [Fact]
+    public void ASharedEffectRestingWhenBattleTimeFreezesPlaysAndEndsInTheFreezeAsOneSwitchedOffThen()
+    {
+        new GameObject("BattleFXController").AddComponent<BattleFXController>();
+        var battle = new GameObject("battle").AddComponent<BattleController>();
+        var template = ClawTemplate();
+        var rests = Front(FXInstance.InstanceType.Singletone, template).GetFX()!;
+        var other = Instantiate(template).GetComponent<FX>()!;
+        other.GameObject.SetActive(false);
+        var p1 = rests.GetComponent<ParticleEffect>()!;
+        var p2 = other.GetComponent<ParticleEffect>()!;
+        for (int step = 0; step < 160; step++)
+        {
+            if (step is 0 or 60 or 110) { rests.Play(); other.Play(); }
+            if (step == 40) battle.PauseBattleTime();
+            if (step == 100) battle.ResumeBattleTime();
+            GameLoop.StepFixed(1);
+            Assert.Equal((other.state, other.playDuration, p2.LiveParticles()), (rests.state, rests.playDuration, p1.LiveParticles()));
+        }
+        Assert.Equal(FX.WhenNotAlive.Rest, rests.whenNotAlive);
+        Assert.True(rests.GameObject.ActiveSelf);
+    }
+
     // only an effect that shows nothing once ended rests switched on
     [Theory]
     [InlineData("particles", FX.WhenNotAlive.Rest)]
     [InlineData("sound", FX.WhenNotAlive.Deactivate)]
     [InlineData("other part", FX.WhenNotAlive.Deactivate)]
+    [InlineData("particles below alone", FX.WhenNotAlive.Deactivate)]
     public void ASharedEffectRestsBetweenPlaysOnlyWhenItIsParticlesAlone(string holds, FX.WhenNotAlive expected)
     {
         new GameObject("BattleFXController").AddComponent<BattleFXController>();
-        var template = EffectTemplate();
+        // an effect without an emitter of its own stops and plays none of those below it
+        GameObject template;
+        if (holds == "particles below alone")
+        {
+            template = new GameObject("spark");
+            template.AddComponent<FX>();
+        }
+        else template = EffectTemplate();
         var burst = new GameObject("burst");
         burst.Transform.SetParent(template.Transform, false);
         burst.AddComponent<ParticleEffect>();

@@ -114,12 +114,13 @@ public class FX : BattleGameBehaviour
     }
 
     /// <summary>
-    /// Whether the effect is particles alone: its tree holds nothing but particle emitters and this
-    /// effect, and it plays no sounds and tells no one of its states. Ended, such an effect shows
-    /// nothing while switched on, so it can rest instead of being switched off and on again. Walks
-    /// the tree: asked once, as a shared copy is made.
+    /// Whether the effect is particles alone: its object holds the emitter it plays and stops (with
+    /// the emitters below it), its tree holds nothing but particle emitters and this effect, and it
+    /// plays no sounds and tells no one of its states. Ended, such an effect shows nothing while
+    /// switched on, so it can rest instead of being switched off and on again. Walks the tree:
+    /// asked once, as a shared copy is made.
     /// </summary>
-    public bool IsParticlesAlone() => sounds.Count == 0 && onStateChangeListener is null && OnlyParticles(Transform);
+    public bool IsParticlesAlone() => sounds.Count == 0 && onStateChangeListener is null && GetComponent<ParticleEffect>() is not null && OnlyParticles(Transform);
 
     bool OnlyParticles(Transform t)
     {
@@ -144,14 +145,18 @@ public class FX : BattleGameBehaviour
         OnComplete();
     }
 
+    // a resting effect stands for one switched off, which a freeze of battle time is not told of
+    // as it starts or ends: played inside a freeze, its clock runs and it ends on time as that one does
     public override void OnBattleTimePause()
     {
+        if (resting) return;
         base.OnBattleTimePause();
         if (state == STATE_PLAYING && mParticleSystem && mParticleSystem!.IsPlaying) mParticleSystem.Pause();
     }
 
     public override void OnBattleTimeResume()
     {
+        if (resting) return;
         base.OnBattleTimeResume();
         if (state == STATE_PLAYING && mParticleSystem && mParticleSystem!.IsPaused) mParticleSystem.Play();
     }
