@@ -165,4 +165,48 @@ public class SkillTriggerTests : SkillTestBase
             Assert.InRange(Vector3.Distance(start, hero.Transform.Position), slid - 0.01f, slid + slidClosed + 0.01f);
         }
     }
+    // a trigger that turns its owner to the target keeps it facing the target at each step while
+    // open and in its section, however the target moves, and leaves the owner's turn alone while
+    // closed, though it sleeps through those steps: at every cast again
+    [Fact]
+    public void ATurnToTheTargetFollowsItOnlyWhileOpenInItsSectionAtEveryCast()
+    {
+        var hero = FigureFighter("hero");
+        var target = FigureFighter("target", "Monster");
+        var skill = TwoSectionSkill<TargetIsGameCharacterSkill>(hero, cooldown: 0f);
+        // cast from where it stands
+        skill.minCastDistance = 100f;
+        var turn = AddTrigger<SkillTriggerLootAtTarget>(skill, 0, 0.3f);
+        turn.stopAnimStep = 1;
+        turn.stopNormalizedTime = 0.5f;
+        for (int cast = 0; cast < 2; cast++)
+        {
+            GameLoop.StepFixed(10);
+            Place(target, 3f, 0f);
+            skill.Cast(new Skill.SkillCastParams(target));
+            int followed = 0, closed = 0;
+            float angle = 0;
+            while (skill.state != Skill.STATE_RESET)
+            {
+                bool skilling = skill.GetState() == Skill.STATE_SKILLING;
+                bool openInSection = turn.IsOpen() && skilling && hero.GetAnimator()!.GetAnimationSection() == 0;
+                angle += 0.15f;
+                Place(target, 3f * MathF.Cos(angle), 3f * MathF.Sin(angle));
+                var facing = hero.Transform.Rotation;
+                GameLoop.StepFixed(1);
+                var towards = Vector3.Normalize(target.Transform.Position - hero.Transform.Position);
+                if (openInSection && turn.IsOpen())
+                {
+                    followed++;
+                    Assert.True(Vector3.Dot(hero.Transform.Forward, towards) > 0.999f, $"cast {cast}: not facing the target while open");
+                }
+                else if (!turn.IsOpen() && skilling && skill.GetState() == Skill.STATE_SKILLING)
+                {
+                    closed++;
+                    Assert.Equal(facing, hero.Transform.Rotation);
+                }
+            }
+            Assert.True(followed > 3 && closed > 3, $"cast {cast}: followed {followed}, closed {closed}");
+        }
+    }
 }

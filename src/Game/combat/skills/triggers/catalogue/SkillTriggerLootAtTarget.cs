@@ -18,10 +18,22 @@ public class SkillTriggerLootAtTarget : TimeRangesSkillTrigger
         base.OnSkilling(animStep, normalizedTime);
     }
 
+    // closed, its step has nothing to do until it opens, which wakes it
     protected override void FixedUpdate()
     {
-        if (step != STEP_TRIGGER || currentSection != animStep || !target) return;
+        if (step != STEP_TRIGGER)
+        {
+            SleepFixedSteps(int.MaxValue);
+            return;
+        }
+        if (currentSection != animStep || !target) return;
         var owner = GetOwner();
         if (owner && owner!.movement) owner.movement!.LookAt(target);
+    }
+
+    public override void OnTrigger(int animStep, float normalizedTime)
+    {
+        base.OnTrigger(animStep, normalizedTime);
+        WakeFixed();
     }
 }
