@@ -16,8 +16,8 @@ public partial class GameCharacter
         if (state != STATE_PLAYING) return 0;
         // up to the critical hit's listeners or the end of the damage formula, nothing here can
         // change either fighter's stats: both hold them, and each reads his in one walk
-        attacker.HoldStats();
-        HoldStats();
+        attacker.HoldStats(BlowSide.Striking);
+        HoldStats(BlowSide.Struck);
         try
         {
             return Struck(attacker, damage);

@@ -124,12 +124,19 @@ public partial class GameCharacter
     // his stats for it (HoldStats to LetGoOfStats), his first read of one of the stats a blow
     // reads walks his lenders once for all of them, and his next reads of them come from that
     // walk: each is the sum its own read makes, added in the same order, to the bit. A sum that
-    // comes out -0 is left to its own read, which puts it right.
+    // comes out -0 is left to its own read, which puts it right. The striker reads the first eight
+    // of these and the one struck the last three, so a fighter's walk takes only the side he holds
+    // his stats for (both when he strikes himself), and passes over a lender of the other side's
+    // stats alone: a read of the other side's stats is made on its own, as outside a blow.
     static readonly Stat[] BlowStats =
     {
         Stat.Hit, Stat.Attack, Stat.WeaponDamage, Stat.SkillDamage, Stat.BossDamageBonus, Stat.Crit, Stat.CritDamage, Stat.FinalDamage,
         Stat.Dodge, Stat.Defence, Stat.DamageReduction,
     };
+    const int STRUCK_FROM = 8, BLOW_STATS = 11;
+    // the ways of the striker's stats, and of the struck one's, all Never (StatLend.Never is both bits)
+    const uint STRIKER_NEVER = (1u << 2 * STRUCK_FROM) - 1;
+    const uint STRUCK_NEVER = ((1u << 2 * (BLOW_STATS - STRUCK_FROM)) - 1) << 2 * STRUCK_FROM;
     static readonly sbyte[] BlowSlots = SlotsOf(BlowStats);
 
     static sbyte[] SlotsOf(Stat[] stats)
@@ -150,6 +157,15 @@ public partial class GameCharacter
         public readonly double[] sums = new double[BlowStats.Length];
         public int summed;
         public bool walked;
+        public BlowSide sides;
+    }
+
+    /// <summary>Which side of a blow a fighter holds his stats for.</summary>
+    [Flags]
+    internal enum BlowSide
+    {
+        Striking = 1,
+        Struck = 2,
     }
 
     [NonSerialized] bool holdingStats;
@@ -158,10 +174,12 @@ public partial class GameCharacter
     /// A blow's reads of this fighter's stats begin, with nothing in between that could change
     /// them until <see cref="LetGoOfStats"/>; only a fighter who reads through lender lists holds.
     /// </summary>
-    internal void HoldStats()
+    internal void HoldStats(BlowSide side)
     {
         if (combatPowerComponentList is not { Count: >= LENDERS_FROM } list) return;
-        LendersFor(list).blow.walked = false;
+        var blow = LendersFor(list).blow;
+        blow.walked = false;
+        blow.sides = holdingStats ? blow.sides | side : side;
         holdingStats = true;
     }
 
@@ -211,30 +229,41 @@ public partial class GameCharacter
         double reduction = none ? 0 : StatFields.DamageReduction.Of(cache!);
         var items = blow.items;
         var ways = blow.ways;
+        bool striking = (blow.sides & BlowSide.Striking) != 0, struck = (blow.sides & BlowSide.Struck) != 0;
         for (int i = 0; i < blow.count; i++)
         {
-            var c = items[i];
             uint w = ways[i];
+            bool forStriker = striking && (w & STRIKER_NEVER) != STRIKER_NEVER;
+            bool forStruck = struck && (w & STRUCK_NEVER) != STRUCK_NEVER;
+            if (!forStriker && !forStruck) continue;
+            var c = items[i];
             var own = c.combatPower;
             int live = -1;
-            Lend<StatFields.Hit>(c, own, w, 0, Stat.Hit, ref live, ref hit);
-            Lend<StatFields.Attack>(c, own, w, 1, Stat.Attack, ref live, ref attack);
-            Lend<StatFields.WeaponDamage>(c, own, w, 2, Stat.WeaponDamage, ref live, ref weapon);
-            Lend<StatFields.SkillDamage>(c, own, w, 3, Stat.SkillDamage, ref live, ref skill);
-            Lend<StatFields.BossDamageBonus>(c, own, w, 4, Stat.BossDamageBonus, ref live, ref boss);
-            Lend<StatFields.Crit>(c, own, w, 5, Stat.Crit, ref live, ref crit);
-            Lend<StatFields.CritDamage>(c, own, w, 6, Stat.CritDamage, ref live, ref critDamage);
-            Lend<StatFields.FinalDamage>(c, own, w, 7, Stat.FinalDamage, ref live, ref final);
-            Lend<StatFields.Dodge>(c, own, w, 8, Stat.Dodge, ref live, ref dodge);
-            Lend<StatFields.Defence>(c, own, w, 9, Stat.Defence, ref live, ref defence);
-            Lend<StatFields.DamageReduction>(c, own, w, 10, Stat.DamageReduction, ref live, ref reduction);
+            if (forStriker)
+            {
+                Lend<StatFields.Hit>(c, own, w, 0, Stat.Hit, ref live, ref hit);
+                Lend<StatFields.Attack>(c, own, w, 1, Stat.Attack, ref live, ref attack);
+                Lend<StatFields.WeaponDamage>(c, own, w, 2, Stat.WeaponDamage, ref live, ref weapon);
+                Lend<StatFields.SkillDamage>(c, own, w, 3, Stat.SkillDamage, ref live, ref skill);
+                Lend<StatFields.BossDamageBonus>(c, own, w, 4, Stat.BossDamageBonus, ref live, ref boss);
+                Lend<StatFields.Crit>(c, own, w, 5, Stat.Crit, ref live, ref crit);
+                Lend<StatFields.CritDamage>(c, own, w, 6, Stat.CritDamage, ref live, ref critDamage);
+                Lend<StatFields.FinalDamage>(c, own, w, 7, Stat.FinalDamage, ref live, ref final);
+            }
+            if (forStruck)
+            {
+                Lend<StatFields.Dodge>(c, own, w, 8, Stat.Dodge, ref live, ref dodge);
+                Lend<StatFields.Defence>(c, own, w, 9, Stat.Defence, ref live, ref defence);
+                Lend<StatFields.DamageReduction>(c, own, w, 10, Stat.DamageReduction, ref live, ref reduction);
+            }
         }
         var sums = blow.sums;
         (sums[0], sums[1], sums[2], sums[3], sums[4], sums[5], sums[6], sums[7]) = (hit, attack, weapon, skill, boss, crit, critDamage, final);
         (sums[8], sums[9], sums[10]) = (dodge, defence, reduction);
+        int walkedSlots = (striking ? (1 << STRUCK_FROM) - 1 : 0) | (struck ? ((1 << BLOW_STATS - STRUCK_FROM) - 1) << STRUCK_FROM : 0);
         int summed = 0;
         for (int k = 0; k < sums.Length; k++)
-            if (!(sums[k] == 0 && double.IsNegative(sums[k]))) summed |= 1 << k;
+            if ((walkedSlots >> k & 1) != 0 && !(sums[k] == 0 && double.IsNegative(sums[k]))) summed |= 1 << k;
         blow.summed = summed;
     }
 

@@ -18,7 +18,8 @@ static class StatSumCheck
     }
 
     // each stat read on its own, and every stat read in turn while the holder holds his stats for
-    // a blow (its first read walks for all the blow's stats, the others come from that walk)
+    // a blow as its striker, as the one struck, or as both when he strikes himself (the first read
+    // walks for all the stats of his side, the others come from that walk or are read on their own)
     public static void SameAsFullWalk(GameCharacter holder, string when)
     {
         var walked = new double[CombatPower.STAT_COUNT];
@@ -29,16 +30,22 @@ static class StatSumCheck
             double read = holder.Sum(stat, GameCharacter.COMBAT_POWER_TYPE_ALL);
             Assert.True(BitConverter.DoubleToInt64Bits(walked[i]) == BitConverter.DoubleToInt64Bits(read), $"{stat} {when}: read {read}, walked {walked[i]}");
         }
-        holder.HoldStats();
-        try
+        var striking = GameCharacter.BlowSide.Striking;
+        var struck = GameCharacter.BlowSide.Struck;
+        foreach (var sides in new[] { new[] { striking }, new[] { struck }, new[] { striking, struck } })
         {
-            for (int i = 0; i < CombatPower.STAT_COUNT; i++)
+            foreach (var side in sides) holder.HoldStats(side);
+            try
             {
-                double held = holder.Sum((Stat)i, GameCharacter.COMBAT_POWER_TYPE_ALL);
-                Assert.True(BitConverter.DoubleToInt64Bits(walked[i]) == BitConverter.DoubleToInt64Bits(held), $"{(Stat)i} {when}, held for a blow: read {held}, walked {walked[i]}");
+                for (int i = 0; i < CombatPower.STAT_COUNT; i++)
+                {
+                    double held = holder.Sum((Stat)i, GameCharacter.COMBAT_POWER_TYPE_ALL);
+                    Assert.True(BitConverter.DoubleToInt64Bits(walked[i]) == BitConverter.DoubleToInt64Bits(held),
+                        $"{(Stat)i} {when}, held for a blow ({string.Join(" and ", sides)}): read {held}, walked {walked[i]}");
+                }
             }
+            finally { holder.LetGoOfStats(); }
         }
-        finally { holder.LetGoOfStats(); }
     }
 
     /// <summary>Components that lend nothing at all (inactive), enough to make the holder read through its lists.</summary>
