@@ -38,6 +38,8 @@ public sealed class Animator : Behaviour
     float nextExit;
     // the place in the animation module's list of animators switched on
     internal int runSlot = -1;
+    // a sleeper to wake when the state playing next changes (see WakeOnNewState)
+    [NonSerialized] Behaviour? wakeOnNewState;
 
     // ---- set-up (templates) ----
 
@@ -281,8 +283,27 @@ public sealed class Animator : Behaviour
         return g;
     }
 
+    /// <summary>
+    /// Ends the update or late-update sleep of <paramref name="sleeper"/> (see <see cref="Behaviour.SleepLateUpdates"/>)
+    /// when the state playing next changes, or is entered again: for a sleeper that follows the
+    /// state. Once: it is forgotten when told. One sleeper at a time: another one waiting is woken at once.
+    /// </summary>
+    public void WakeOnNewState(Behaviour sleeper)
+    {
+        if (!ReferenceEquals(wakeOnNewState, sleeper)) WakeStateSleeper();
+        wakeOnNewState = sleeper;
+    }
+
+    void WakeStateSleeper()
+    {
+        if (wakeOnNewState is not { } sleeper) return;
+        wakeOnNewState = null;
+        sleeper.WakeFrameSleeps();
+    }
+
     void Playing(int s)
     {
+        WakeStateSleeper();
         current = s;
         if (s < 0)
         {

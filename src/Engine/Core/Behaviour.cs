@@ -85,6 +85,19 @@ public abstract class Behaviour : Component
     /// <summary>Ends <see cref="SleepUpdates"/>: the walk calls the update again from its next pass over its place, in this frame if that is still to come.</summary>
     protected void WakeUpdates() => Lifecycle.updateList.Sleep(this, 0);
 
+    /// <summary>As <see cref="SleepUpdates"/>, for the late update: passed over in its place until <see cref="WakeLateUpdates"/>.</summary>
+    protected void SleepLateUpdates() => Lifecycle.lateList.Sleep(this, int.MaxValue);
+
+    /// <summary>Ends <see cref="SleepLateUpdates"/>: called again from the late walk's next pass over its place, in this frame if that is still to come.</summary>
+    protected void WakeLateUpdates() => Lifecycle.lateList.Sleep(this, 0);
+
+    // ends a sleep through the updates and the late updates, whichever it sleeps
+    internal void WakeFrameSleeps()
+    {
+        Lifecycle.updateList.Sleep(this, 0);
+        Lifecycle.lateList.Sleep(this, 0);
+    }
+
     /// <summary>The fixed updates passed over asleep since last asked (counted from 0 again), also those before it was switched off.</summary>
     protected int TakeFixedStepsSlept() => Lifecycle.fixedList.TakeSlept(this);
 

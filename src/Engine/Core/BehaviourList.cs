@@ -28,7 +28,7 @@ internal sealed class BehaviourList
         // a member of the fixed list asleep (see Behaviour.SleepFixedSteps): the walks it is still
         // to be passed over, the clocks it fell asleep by (Time.ClockChanges), and the walks passed
         // over so far; all here, so that passing a sleeper over reads the list alone and not the
-        // sleeper itself. In the update list any sleep lasts until woken (Behaviour.SleepUpdates).
+        // sleeper itself. In the update and late lists any sleep lasts until woken (Behaviour.SleepUpdates).
         public int sleepLeft;
         public int sleepClocks;
         public int slept;
@@ -99,7 +99,7 @@ internal sealed class BehaviourList
         iterating = 0;
     }
 
-    /// <summary>Puts the member to sleep for the next <paramref name="walks"/> walks that reach it, while the time scale and the fixed step length stay as they are (in the update list: until woken, by 0).</summary>
+    /// <summary>Puts the member to sleep for the next <paramref name="walks"/> walks that reach it, while the time scale and the fixed step length stay as they are (in the update and late lists: until woken, by 0).</summary>
     public void Sleep(Behaviour b, int walks)
     {
         int slot = Slot(b);

@@ -37,7 +37,7 @@ public partial class Transform : Component
     internal Collider? firstCollider;
     // the physics round this transform was last listed in as moved
     internal long movedRound;
-    // a sleeper of the update list to wake at this transform's next change of placement or parent
+    // a sleeper of the update or late list to wake at this transform's next change of placement or parent
     [NonSerialized] Behaviour? wakeOnMove;
 
     // ---- hierarchy ----
@@ -292,18 +292,23 @@ public partial class Transform : Component
     }
 
     /// <summary>
-    /// Ends the update sleep of <paramref name="sleeper"/> (see <see cref="Behaviour.SleepUpdates"/>)
+    /// Ends the update or late-update sleep of <paramref name="sleeper"/> (see <see cref="Behaviour.SleepUpdates"/>)
     /// at the next change of this transform's own placement or of its parent, whoever makes it:
     /// for a sleeper whose work depends on where this object stands. Once: it is forgotten when
-    /// told. One sleeper at a time; a moving parent is not such a change.
+    /// told. One sleeper at a time: another one waiting is woken at once. A moving parent is not
+    /// such a change.
     /// </summary>
-    public void WakeUpdatesOnMove(Behaviour sleeper) => wakeOnMove = sleeper;
+    public void WakeUpdatesOnMove(Behaviour sleeper)
+    {
+        if (!ReferenceEquals(wakeOnMove, sleeper)) WakeMoveSleeper();
+        wakeOnMove = sleeper;
+    }
 
     void WakeMoveSleeper()
     {
         if (wakeOnMove is not { } sleeper) return;
         wakeOnMove = null;
-        Lifecycle.updateList.Sleep(sleeper, 0);
+        sleeper.WakeFrameSleeps();
     }
 
     /// <summary>The newest change stamp of this transform and its ancestors.</summary>

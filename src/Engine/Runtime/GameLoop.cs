@@ -156,7 +156,12 @@ public static class GameLoop
                 break;
             default:
                 for (int i = from; i < list.count; i++)
-                    if (list.items[i].Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunLateUpdate(); }
+                {
+                    ref var m = ref list.items[i];
+                    // asleep until woken, as in the update list
+                    if (m.sleepLeft > 0) continue;
+                    if (m.Behaviour is { destroyed: false, started: true } b) { list.walkAt = i; b.RunLateUpdate(); }
+                }
                 break;
         }
     }

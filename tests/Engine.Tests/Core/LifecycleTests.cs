@@ -255,6 +255,26 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(2, sleeper.updates);
     }
 
+    // a transform wakes one sleeper at a time: a second asking to be woken wakes the first at once
+    [Fact]
+    public void ASecondSleeperWaitingOnATransformWakesTheFirstAtOnce()
+    {
+        var watched = Make("watched").Transform;
+        var first = Make("first").AddComponent<UpdateSleeper>();
+        var second = Make("second").AddComponent<UpdateSleeper>();
+        GameLoop.Step();
+        watched.WakeUpdatesOnMove(first);
+        watched.WakeUpdatesOnMove(first);
+        GameLoop.Step();
+        Assert.Equal((1, 1), (first.updates, second.updates));
+        watched.WakeUpdatesOnMove(second);
+        GameLoop.Step();
+        Assert.Equal((2, 1), (first.updates, second.updates));
+        watched.LocalPosition = Vector3.One;
+        GameLoop.Step();
+        Assert.Equal((2, 2), (first.updates, second.updates));
+    }
+
     sealed class Switcher : Behaviour
     {
         public Behaviour? target;

@@ -81,6 +81,62 @@ public class ModelAndAnimatorTests : CombatTestBase
         AtRest();
     }
 
+    // a figure standing still sleeps through the late updates; it must look at every frame as a
+    // figure posed at every frame does, beside it, through whatever comes: the states of a fight
+    // one after another, pauses of the clip, the figure or its weapon moved by someone else,
+    // the body switched off and on
+    [Fact]
+    public void AFigureAsleepWhileItStandsLooksAtEveryFrameAsOnePosedAtEveryFrame()
+    {
+        var (figure, weapon, _, animator) = PosedFigure();
+        var (twinFigure, twinWeapon, _, twinAnimator) = PosedFigure();
+        var twinPose = twinFigure.GameObject.GetComponent<FighterFigurePose>()!;
+        var pose = figure.GameObject.GetComponent<FighterFigurePose>()!;
+        int[] anims = [GameCharacterAnimator.ANIMATION_IDLE, GameCharacterAnimator.ANIMATION_RUN, GameCharacterAnimator.ANIMATION_NORMAL_ATTACK,
+            GameCharacterAnimator.ANIMATION_DEAD, GameCharacterAnimator.ANIMATION_STUN, FighterFigures.ANIMATION_SKILL_1];
+        var rng = new Random(84);
+        int asleep = 0;
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            switch (rng.Next(40))
+            {
+                case 0:
+                case 1:
+                    int anim = anims[rng.Next(anims.Length)];
+                    animator.PlayAnimation(anim);
+                    twinAnimator.PlayAnimation(anim);
+                    break;
+                case 2:
+                    float speed = rng.Next(3) == 0 ? 0f : 1f;
+                    animator.SetAnimSpeed(speed);
+                    twinAnimator.SetAnimSpeed(speed);
+                    break;
+                case 3:
+                    var lifted = new Vector3(0, (float)rng.NextDouble(), 0);
+                    figure.LocalPosition = twinFigure.LocalPosition = lifted;
+                    break;
+                case 4:
+                    var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (float)rng.NextDouble());
+                    weapon.LocalRotation = twinWeapon.LocalRotation = turned;
+                    break;
+                case 5:
+                    figure.LocalRotation = twinFigure.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+                    break;
+                case 6:
+                    bool on = rng.Next(2) == 0;
+                    figure.GameObject.SetActive(on);
+                    twinFigure.GameObject.SetActive(on);
+                    break;
+            }
+            twinPose.WakeFrameSleeps();
+            GameLoop.Step();
+            Assert.Equal((twinFigure.LocalPosition, twinFigure.LocalRotation, twinWeapon.LocalPosition, twinWeapon.LocalRotation),
+                (figure.LocalPosition, figure.LocalRotation, weapon.LocalPosition, weapon.LocalRotation));
+            if (pose.lateSlot >= 0 && Lifecycle.lateList.items[pose.lateSlot].sleepLeft > 0) asleep++;
+        }
+        Assert.True(asleep > 300, $"asleep {asleep} frames");
+    }
+
     // down, a fallen figure lies on its back at a quarter unit, weapon at rest, and stays there: a
     // part moved meanwhile is put back
     [Fact]

@@ -93,13 +93,27 @@ public class FighterFigurePose : IGameBehaviour
         // a pose that holds (standing, walking without a bob) leaves the figure untouched: nothing
         // below it needs placing again
         Pose(Transform, lift, bodyTurn, bodyTurnKept);
-        if (weaponBone is null) return;
-        if (pose is PoseKind.Still or PoseKind.Stun or PoseKind.Dead) Pose(weaponBone, weaponBone.LocalPosition, weaponStill, weaponStillKept);
-        else
+        if (weaponBone is not null)
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest;
-            Pose(weaponBone, weaponBone.LocalPosition, turn, Quaternion.Normalize(turn));
+            if (pose is PoseKind.Still or PoseKind.Stun or PoseKind.Dead) Pose(weaponBone, weaponBone.LocalPosition, weaponStill, weaponStillKept);
+            else
+            {
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing) * weaponRest;
+                Pose(weaponBone, weaponBone.LocalPosition, turn, Quaternion.Normalize(turn));
+            }
         }
+        if (pose == PoseKind.Still) HoldStill();
+    }
+
+    // Standing still, the pose is the same at every frame whatever the clip's time: it sleeps
+    // through the late updates until the animator enters a state, or the figure or its weapon is
+    // placed anew by anyone, which wake it; a crowd mostly stands or walks
+    void HoldStill()
+    {
+        animator!.WakeOnNewState(this);
+        Transform.WakeUpdatesOnMove(this);
+        weaponBone?.WakeUpdatesOnMove(this);
+        SleepLateUpdates();
     }
 
     enum PoseKind { Still, Attack, Strike, WindUp, Run, Stun, Dead }
