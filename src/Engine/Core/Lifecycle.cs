@@ -174,6 +174,16 @@ internal static class Lifecycle
     // of their kind now (what the drawing walks), after everything made while it slept
     static void Release(GameObject go)
     {
+        releasing++;
+        try { ReleaseTree(go); }
+        finally { releasing--; }
+    }
+
+    // a copy made asleep is being told to the modules as it is first switched on (see Release)
+    internal static int releasing;
+
+    static void ReleaseTree(GameObject go)
+    {
         go.heldBack = false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
@@ -184,7 +194,7 @@ internal static class Lifecycle
         }
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++)
-            if (kids[i].gameObject.heldBack) Release(kids[i].gameObject);
+            if (kids[i].gameObject.heldBack) ReleaseTree(kids[i].gameObject);
     }
 
     static void Propagate(GameObject go, bool parentActive, List<GameObject> changed)

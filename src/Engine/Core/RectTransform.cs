@@ -371,17 +371,21 @@ public partial class RectTransform : Transform
         MarkSubtree(resizes: false);
     }
 
+    // a node moved to another parent, or among its siblings, changes no rectangle but its own
+    // subtree's and what layout groups place: those are worked out again, not every canvas
     internal protected override void OnTransformParentChanged()
     {
         base.OnTransformParentChanged();
-        UISystem.Bump();
+        MarkDown(this);
+        UISystem.Marked(this);
+        UISystem.LayoutChanged();
         ComputeTree();
     }
 
     internal protected override void SiblingOrderChanged()
     {
         base.SiblingOrderChanged();
-        UISystem.Bump();
+        UISystem.LayoutChanged();
     }
 
     internal protected override void OnCloned()

@@ -19,7 +19,13 @@ internal sealed class UIModule : EngineModule
     internal protected override void ComponentAdded(Component c)
     {
         if (c is Canvas canvas) UISystem.canvases.Add(canvas);
-        if (OfInterface(c)) UISystem.Bump();
+        if (!OfInterface(c)) return;
+        // a copy made asleep and switched on for the first time: its nodes were never worked out
+        // and each one switched on now is worked out by the next pass on its own, as a node shown
+        // again is; the layout groups run again for what it adds to them. A canvas or a layout
+        // group still lays everything out again as it comes on
+        if (Lifecycle.releasing > 0 && Lifecycle.wakeSuspended == 0 && c is not (Canvas or LayoutGroup)) UISystem.LayoutChanged();
+        else UISystem.Bump();
     }
 
     internal protected override void ComponentRemoved(Component c)

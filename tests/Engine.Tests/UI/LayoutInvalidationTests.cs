@@ -193,4 +193,88 @@ public class LayoutInvalidationTests : UiTestBase
         EngineObject.DestroyImmediate(part);
         Assert.Equal(laysOut, UISystem.Version != before);
     }
+
+    // a toast or an effect moved onto its layer, put last among its siblings, or made ahead asleep
+    // and first switched on, is worked out with its own subtree and the layout groups it joins or
+    // leaves: the next pass puts every node (plain transforms below them too) where laying out
+    // every canvas again would, without doing that; a canvas coming with a copy still does
+    [Theory]
+    [InlineData("moved to another panel", false)]
+    [InlineData("moved into a column", false)]
+    [InlineData("moved out of a column", false)]
+    [InlineData("put first in a column", false)]
+    [InlineData("asleep copy switched on", false)]
+    [InlineData("asleep copy switched on in a column", false)]
+    [InlineData("asleep copy holding a canvas switched on", true)]
+    public void ANodeMovedOrAnAsleepCopyFirstSwitchedOnStandsWhereLayingOutEverythingPutsIt(string change, bool laysOutAll)
+    {
+        var canvas = MakeCanvas();
+        var left = Box("Left", canvas, -400, 0, 400, 300);
+        var right = Box("Right", canvas, 300, 100, 500, 200);
+        var column = Node("Column", canvas, new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(300, 0));
+        column.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 10;
+        column.GameObject.AddComponent<ContentSizeFitter>();
+        var a = Box("a", column, 0, 0, 50, 100);
+        var b = Box("b", column, 0, 0, 50, 40);
+        // pinned to its parent's top right: where it stands depends on the parent it is under
+        var card = Node("Card", left, new(1, 1), new(1, 1), new(1, 1), new(-10, -10), new(120, 60));
+        Node("Label", card, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 5), new(-20, 20)).GameObject.AddComponent<Image>();
+        var plain = new GameObject("Plain");
+        plain.Transform.SetParent(card, false);
+        plain.AddComponent<Part>();
+        GameObject? spare = null;
+        if (change.StartsWith("asleep"))
+        {
+            if (change.Contains("canvas")) card.GameObject.AddComponent<Canvas>();
+            spare = EngineObject.InstantiateAsleep(card.GameObject, change.Contains("column") ? column : right);
+        }
+        GameLoop.Step(1);
+
+        long version = UISystem.Version;
+        switch (change)
+        {
+            case "moved to another panel": card.SetParent(right, false); break;
+            case "moved into a column": card.SetParent(column, false); break;
+            case "moved out of a column": a.SetParent(left, false); break;
+            case "put first in a column": b.SetAsFirstSibling(); break;
+            default: spare!.SetActive(true); break;
+        }
+        GameLoop.Step(1);
+        Assert.Equal(laysOutAll, UISystem.Version != version);
+        var placed = Placed(canvas.Transform);
+
+        UISystem.Bump();
+        GameLoop.Step(1);
+        var laidOutAll = Placed(canvas.Transform);
+        Assert.Equal(laidOutAll.Count, placed.Count);
+        foreach (var (node, (rect, position)) in laidOutAll)
+        {
+            if (rect is { } r) AssertRect(r, placed[node].rect!.Value);
+            Assert.Equal(position, placed[node].position);
+        }
+        // and where it was looked for: under its new parent, or laid out in its column
+        if (change == "moved to another panel") AssertRect(new Rect(960 + 300 + 250 - 10 - 120, 540 + 100 + 100 - 10 - 60, 120, 60), card.ScreenRectCached());
+        if (change == "moved out of a column") AssertRect(new Rect(0, 1080 - 40, 50, 40), b.ScreenRectCached());
+        if (change == "put first in a column") AssertRect(new Rect(0, 1080 - 40 - 10 - 100, 50, 100), a.ScreenRectCached());
+    }
+
+    // every node switched on below the transform, by its path: its rectangle as the pass left it
+    // (none for a plain transform) and its place
+    static Dictionary<string, (Rect? rect, Vector3 position)> Placed(Transform root)
+    {
+        var all = new Dictionary<string, (Rect?, Vector3)>();
+        void Walk(Transform t, string path)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (!c.GameObject.ActiveInHierarchy) continue;
+                var at = path + "/" + i + c.Name;
+                all[at] = (c is RectTransform rt ? rt.ScreenRectCached() : null, c.Position);
+                Walk(c, at);
+            }
+        }
+        Walk(root, "");
+        return all;
+    }
 }
