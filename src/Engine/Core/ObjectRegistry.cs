@@ -101,7 +101,13 @@ internal static class ObjectRegistry
     internal static void CollectAll<T>(List<T> into, bool includeInactive) where T : class
     {
         into.Clear();
-        foreach (var t in TypesMatching(typeof(T)))
+        var types = TypesMatching(typeof(T));
+        // room for every one there is, switched on or not: a reader's list then grows only as
+        // components are made, never in a frame that merely switches more of them on
+        int room = 0;
+        foreach (var t in types) room += byType[t].Count;
+        if (room > into.Capacity) into.EnsureCapacity(room);
+        foreach (var t in types)
             foreach (var c in byType[t])
                 if (c is not null && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy) && c is T x) into.Add(x);
     }

@@ -76,6 +76,20 @@ public class ObjectModelTests : EngineTestBase
     }
 
     [Fact]
+    public void ACollectingListGrowsWhenComponentsAreMadeNotWhenMoreOfThemAreSwitchedOn()
+    {
+        var into = new List<Counter>(4);
+        var objects = Enumerable.Range(0, 100).Select(i => { var o = new GameObject("c" + i); o.AddComponent<Counter>(); o.SetActive(i < 2); return o; }).ToList();
+        EngineObject.FindObjectsOfType(into);
+        Assert.Equal(2, into.Count);
+        foreach (var o in objects) o.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.FindObjectsOfType(into);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, into.Count);
+    }
+
+    [Fact]
     public void ParentingUnderOwnDescendantIsRefused()
     {
         var a = new GameObject("a");
