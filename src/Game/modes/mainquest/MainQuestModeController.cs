@@ -95,6 +95,9 @@ public partial class MainQuestModeController : BaseQuestController
             lootMageWeaponTime = new IntervalTime(60f / Rule.MainQuest.GetPerMinuteSpwanMageWeapon());
             lootMageWeaponTime.Update();
         }
+        // the loot's rank table is read once as the level starts: its first reading in a run sets
+        // up every table, which took the step of the level's first shop drop a good half millisecond
+        Rule.EquipmentRankTable.Get(Rule.EquipmentRankTable.MainQuestShop);
 
         // a level starts at once: hero, mage and the monsters' deaths in the same frame
         session.SpawnHero(OnPlayerActionChange);
