@@ -39,7 +39,7 @@ public sealed class Animator : Behaviour
     // the place in the animation module's list of animators switched on
     internal int runSlot = -1;
     // a sleeper to wake when the state playing next changes (see WakeOnNewState)
-    [NonSerialized] Behaviour? wakeOnNewState;
+    [NonSerialized] WakeOnChange wakeOnNewState;
 
     // ---- set-up (templates) ----
 
@@ -288,22 +288,11 @@ public sealed class Animator : Behaviour
     /// when the state playing next changes, or is entered again: for a sleeper that follows the
     /// state. Once: it is forgotten when told. One sleeper at a time: another one waiting is woken at once.
     /// </summary>
-    public void WakeOnNewState(Behaviour sleeper)
-    {
-        if (!ReferenceEquals(wakeOnNewState, sleeper)) WakeStateSleeper();
-        wakeOnNewState = sleeper;
-    }
-
-    void WakeStateSleeper()
-    {
-        if (wakeOnNewState is not { } sleeper) return;
-        wakeOnNewState = null;
-        sleeper.WakeFrameSleeps();
-    }
+    public void WakeOnNewState(Behaviour sleeper) => wakeOnNewState.Wait(sleeper);
 
     void Playing(int s)
     {
-        WakeStateSleeper();
+        wakeOnNewState.Changed();
         current = s;
         if (s < 0)
         {

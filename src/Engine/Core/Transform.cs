@@ -38,7 +38,7 @@ public partial class Transform : Component
     // the physics round this transform was last listed in as moved
     internal long movedRound;
     // a sleeper of the update or late list to wake at this transform's next change of placement or parent
-    [NonSerialized] Behaviour? wakeOnMove;
+    [NonSerialized] WakeOnChange wakeOnMove;
 
     // ---- hierarchy ----
 
@@ -84,7 +84,7 @@ public partial class Transform : Component
         Lifecycle.Reparent(this, newParent);
         changeStamp = ++changeCounter;
         if (collidersBelow != 0) PhysicsModule.Moved(this);
-        WakeMoveSleeper();
+        wakeOnMove.Changed();
 
         if (worldPositionStays)
         {
@@ -188,8 +188,8 @@ public partial class Transform : Component
         changeStamp = ++changeCounter;
         // a sleeper waiting on the old one is woken: it looks again at the new one
         wakeOnMove = old.wakeOnMove;
-        old.wakeOnMove = null;
-        WakeMoveSleeper();
+        old.wakeOnMove = default;
+        wakeOnMove.Changed();
         collidersBelow = old.collidersBelow;
         firstCollider = old.firstCollider;
         old.collidersBelow = 0;
@@ -287,7 +287,7 @@ public partial class Transform : Component
     {
         changeStamp = ++changeCounter;
         if (collidersBelow != 0) PhysicsModule.Moved(this);
-        WakeMoveSleeper();
+        wakeOnMove.Changed();
         SpatialChanged();
     }
 
@@ -298,18 +298,7 @@ public partial class Transform : Component
     /// told. One sleeper at a time: another one waiting is woken at once. A moving parent is not
     /// such a change.
     /// </summary>
-    public void WakeUpdatesOnMove(Behaviour sleeper)
-    {
-        if (!ReferenceEquals(wakeOnMove, sleeper)) WakeMoveSleeper();
-        wakeOnMove = sleeper;
-    }
-
-    void WakeMoveSleeper()
-    {
-        if (wakeOnMove is not { } sleeper) return;
-        wakeOnMove = null;
-        sleeper.WakeFrameSleeps();
-    }
+    public void WakeUpdatesOnMove(Behaviour sleeper) => wakeOnMove.Wait(sleeper);
 
     /// <summary>The newest change stamp of this transform and its ancestors.</summary>
     internal long WorldStamp()
